@@ -1,0 +1,42 @@
+namespace Engine.Storage;
+
+/// <summary>The per-user folder where the game keeps its files, and safe writes into it.</summary>
+public static class PersistentStorage
+{
+    static string? _path;
+
+    /// <summary>$XDG_DATA_HOME/bubble-shooter (default ~/.local/share/bubble-shooter); tests set their own.</summary>
+    public static string DataPath
+    {
+        get
+        {
+            if (_path != null) return _path;
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(xdg))
+                xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            _path = System.IO.Path.Combine(xdg, "bubble-shooter");
+            return _path;
+        }
+        set => _path = value;
+    }
+
+    /// <summary>
+    /// Writes a file so that a crash leaves either the old or the new content, never half of it:
+    /// write a temporary sibling, flush it to disk, then rename over the target.
+    /// </summary>
+    public static void WriteAllBytesAtomic(string file, ReadOnlySpan<byte> data)
+    {
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var temp = file + ".tmp";
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(data);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(temp, file, overwrite: true);
+    }
+
+    public static void WriteAllTextAtomic(string file, string text)
+        => WriteAllBytesAtomic(file, System.Text.Encoding.UTF8.GetBytes(text));
+}
