@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>Options for scripted desktop runs.</summary>
+public sealed class DesktopOptions
+{
+    public int WindowWidth = 540;
+    public int WindowHeight = 960;
+    public string Title = "Bubble Shooter";
+    /// <summary>Quit after this many frames (0: run until closed).</summary>
+    public int Frames;
+    /// <summary>Save the last frame as PNG here.</summary>
+    public string? ScreenshotPath;
+    /// <summary>Clicks in design pixels (origin top-left of the logical screen) at a frame.</summary>
+    public List<(Vector2 point, int frame)> Clicks = new();
+    /// <summary>Print frame-time statistics at exit.</summary>
+    public bool Stats;
+    /// <summary>Called each frame with the frame number (scripted runs add their own checks).</summary>
+    public Action<int>? OnFrame;
+}
+
+/// <summary>A resizable portrait window through Raylib: real time, mouse as touch, Escape as the back key.</summary>
+public sealed class DesktopHost : HostBase
+{
+    static readonly (KeyCode code, int key)[] KeyMap = BuildKeyMap();
+    readonly DesktopOptions _options;
+    RaylibDrawContext? _ctx;
+    Font _font;
+    bool _hasFont;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        Application.Platform = RuntimePlatform.Desktop;
+    }
+
+    /// <summary>Per-frame work in milliseconds (update and drawing, not the wait for the display).</summary>
+    public List<double> FrameMillis { get; } = new();
+
+    public int Run(string firstScene)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        Raylib_cs.Raylib.SetWindowMinSize(270, 480);
+        // Escape is the game's back key, never a quit.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+        LoadFont();
+        _ctx = new RaylibDrawContext(_font, _hasFont);
+        Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+        Boot(firstScene);
+        var appliedFps = int.MinValue;
+        var frame = 0;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var scriptedFrame = -10;
+        Vector2 scripted = default;
+        try
+        {
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
+            {
+                frame++;
+                if (Time.TargetFrameRate != appliedFps)
+                {
+                    appliedFps = Time.TargetFrameRate;
+                    Raylib_cs.Raylib.SetTargetFPS(appliedFps <= 0 ? 0 : appliedFps);
+                }
+                if (Raylib_cs.Raylib.IsWindowResized())
+                    Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+                foreach (var (p, f) in _options.Clicks)
+                    if (f == frame) { scripted = p; scriptedFrame = frame; }
+                var mouse = Raylib_cs.Raylib.GetMousePosition();
+                var pointer = Screen.WindowToScreen(mouse.X, mouse.Y);
+                var held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+                // A scripted click presses on its frame and releases on the next.
+                if (frame - scriptedFrame is 0 or 1)
+                {
+                    pointer = new Vector2(scripted.X, Screen.Height - scripted.Y);
+                    held = frame == scriptedFrame;
+                }
+                Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(clock.Elapsed.TotalSeconds - last));
+
+                var now = clock.Elapsed.TotalSeconds;
+                var delta = Math.Max(0, now - last);
+                last = now;
+                var work = Stopwatch.StartNew();
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(10, 12, 24, 255));
+                RunOneFrame(delta, realClock: true, () => RenderSystem.Render(_ctx));
+                var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
+                if (lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+                FrameMillis.Add(work.Elapsed.TotalMilliseconds);
+                Raylib_cs.Raylib.EndDrawing();
+                _options.OnFrame?.Invoke(frame);
+                if (lastFrame) break;
+            }
+        }
+        finally
+        {
+            Shutdown();
+            _ctx.Dispose();
+            if (_hasFont) Raylib_cs.Raylib.UnloadFont(_font);
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        if (_options.Stats) Console.WriteLine(FrameStats.Format(FrameMillis));
+        return 0;
+    }
+
+    void LoadFont()
+    {
+        var path = SystemFont.Find();
+        if (path != null)
+        {
+            // Latin-1 plus the few symbols the interface uses.
+            var codepoints = Enumerable.Range(32, 224).Concat(new[] { 0x2022, 0x2026, 0x2190, 0x2192, 0x00D7, 0x2605 }).ToArray();
+            _font = Raylib_cs.Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
+            _hasFont = _font.Texture.Id != 0;
+            if (_hasFont)
+            {
+                Raylib_cs.Raylib.GenTextureMipmaps(ref _font.Texture);
+                Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+            }
+        }
+        if (!_hasFont) Log.Warning("No TrueType font found; using the built-in font");
+        var font = _font;
+        var has = _hasFont;
+        TextMetrics.Measurer = (text, size) => RaylibDrawContext.Measure(font, has, text, size);
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib_cs.Raylib.ExportImage(img, path)) Log.Error($"could not save screenshot to {path}");
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(img); }
+    }
+
+    static IEnumerable<KeyCode> HeldKeys()
+    {
+        foreach (var (code, key) in KeyMap)
+            if (Raylib_cs.Raylib.IsKeyDown((KeyboardKey)key)) yield return code;
+    }
+
+    static string TypedText()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+            sb.Append(char.ConvertFromUtf32(c));
+        return sb.ToString();
+    }
+
+    static (KeyCode, int)[] BuildKeyMap()
+    {
+        // Raylib uses the GLFW key numbers.
+        var map = new List<(KeyCode, int)>
+        {
+            (KeyCode.Escape, 256), (KeyCode.Return, 257), (KeyCode.Tab, 258), (KeyCode.Backspace, 259),
+            (KeyCode.Delete, 261), (KeyCode.RightArrow, 262), (KeyCode.LeftArrow, 263), (KeyCode.DownArrow, 264),
+            (KeyCode.UpArrow, 265), (KeyCode.Space, 32), (KeyCode.LeftShift, 340), (KeyCode.LeftControl, 341),
+        };
+        for (var i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, 290 + i));
+        for (var i = 0; i < 26; i++) map.Add((KeyCode.A + i, 65 + i));
+        for (var i = 0; i < 10; i++) map.Add((KeyCode.Alpha0 + i, 48 + i));
+        return map.ToArray();
+    }
+}
+
+/// <summary>Frame-time summary for scripted runs.</summary>
+public static class FrameStats
+{
+    public static string Format(IReadOnlyList<double> millis)
+    {
+        if (millis.Count == 0) return "frames: 0";
+        var sorted = millis.OrderBy(x => x).ToArray();
+        double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1)))];
+        return $"frames: {sorted.Length}  frame ms: min {sorted[0]:0.00}  median {At(0.5):0.00}  p99 {At(0.99):0.00}  max {sorted[^1]:0.00}";
+    }
+}

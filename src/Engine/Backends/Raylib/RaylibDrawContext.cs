@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>Draws through Raylib: sprites become textures on first use, points map from logical screen to window.</summary>
+internal sealed class RaylibDrawContext : IDrawContext, IDisposable
+{
+    readonly List<Texture2D> _textures = new();
+    readonly Stack<Rect> _clips = new();
+    readonly Font _font;
+    readonly bool _hasFont;
+
+    public RaylibDrawContext(Font font, bool hasFont)
+    {
+        _font = font;
+        _hasFont = hasFont;
+    }
+
+    static Vector2 W(Vector2 screen) => Screen.ScreenToWindow(screen.X, screen.Y);
+
+    static RlColor C(Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    Texture2D TextureOf(Sprite sprite)
+    {
+        if (sprite.Texture is Texture2D t) return t;
+        var px = sprite.Pixels;
+        var handle = GCHandle.Alloc(px.Data, GCHandleType.Pinned);
+        try
+        {
+            unsafe
+            {
+                var img = new Image
+                {
+                    Data = (void*)handle.AddrOfPinnedObject(),
+                    Width = px.Width,
+                    Height = px.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                t = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            }
+        }
+        finally { handle.Free(); }
+        Raylib_cs.Raylib.GenTextureMipmaps(ref t);
+        Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        sprite.Texture = t;
+        _textures.Add(t);
+        return t;
+    }
+
+    public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
+    {
+        var tex = TextureOf(sprite);
+        var c = C(tint);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var (wtl, wbl, wbr, wtr) = (W(tl), W(bl), W(br), W(tr));
+        Rlgl.TexCoord2f(uv.X, uv.Y); Rlgl.Vertex2f(wtl.X, wtl.Y);
+        Rlgl.TexCoord2f(uv.X, uv.W); Rlgl.Vertex2f(wbl.X, wbl.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.W); Rlgl.Vertex2f(wbr.X, wbr.Y);
+        Rlgl.TexCoord2f(uv.Z, uv.Y); Rlgl.Vertex2f(wtr.X, wtr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Engine.Color color)
+        => DrawQuad(Sprites.White, bl, br, tr, tl, new Vector4(0.25f, 0.25f, 0.75f, 0.75f), color);
+
+    public void FillCircle(Vector2 center, float radius, Engine.Color color)
+    {
+        var r = new Vector2(radius, radius);
+        DrawQuad(SoftCircle, center - r, center + new Vector2(radius, -radius), center + r, center + new Vector2(-radius, radius), new Vector4(0, 0, 1, 1), color);
+    }
+
+    // An anti-aliased disc, so circles are smooth without multisampling.
+    static readonly Sprite SoftCircle = new("__circle__", 128, 128, img => img.FillCircle(64, 64, 63, Engine.Color.White));
+
+    public void DrawLine(Vector2 a, Vector2 b, float width, Engine.Color color)
+        => Raylib_cs.Raylib.DrawLineEx(W(a), W(b), MathF.Max(1f, width * Screen.Scale), C(color));
+
+    public void DrawText(string text, Vector2 topLeft, float sizePx, Engine.Color color, float rotationDegrees = 0f)
+    {
+        var pos = W(topLeft);
+        var size = sizePx * Screen.Scale;
+        if (_hasFont)
+            Raylib_cs.Raylib.DrawTextPro(_font, text, pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color));
+        else
+            Raylib_cs.Raylib.DrawText(text, (int)pos.X, (int)pos.Y, (int)size, C(color));
+    }
+
+    public Vector2 MeasureText(string text, float sizePx) => Measure(_font, _hasFont, text, sizePx);
+
+    internal static Vector2 Measure(Font font, bool hasFont, string text, float sizePx)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, sizePx);
+        if (hasFont) return Raylib_cs.Raylib.MeasureTextEx(font, text, sizePx, sizePx * 0.02f);
+        return new Vector2(Raylib_cs.Raylib.MeasureText(text, (int)sizePx), sizePx);
+    }
+
+    public void PushClip(Rect screenRect)
+    {
+        var r = _clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect;
+        _clips.Push(r);
+        ApplyClip(r);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    static void ApplyClip(Rect r)
+    {
+        var tl = Screen.ScreenToWindow(r.X, r.YMax);
+        var br = Screen.ScreenToWindow(r.XMax, r.Y);
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(tl.X), (int)MathF.Floor(tl.Y),
+            Math.Max(0, (int)MathF.Ceiling(br.X - tl.X)), Math.Max(0, (int)MathF.Ceiling(br.Y - tl.Y)));
+    }
+
+    public void Clear(Rect screenRect, Engine.Color color)
+    {
+        var tl = Screen.ScreenToWindow(screenRect.X, screenRect.YMax);
+        var br = Screen.ScreenToWindow(screenRect.XMax, screenRect.Y);
+        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y), C(color));
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures) Raylib_cs.Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Reflection;
+
+namespace Engine;
+
+public enum StartupPhase { BeforeFirstScene, AfterFirstScene }
+
+/// <summary>
+/// Marks a static parameterless method to run at start-up. Inside a phase hooks run by <see cref="Order"/>,
+/// then by full type and method name, so the order is fixed from run to run.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class StartupHookAttribute : Attribute
+{
+    public StartupHookAttribute(StartupPhase phase) => Phase = phase;
+    public StartupPhase Phase { get; }
+    public int Order { get; set; }
+}
+
+public enum RuntimePlatform { Desktop, Headless }
+
+/// <summary>Application-wide facts and start-up hooks.</summary>
+public static class Application
+{
+    sealed record Hook(StartupPhase Phase, int Order, string Key, Action Run);
+
+    static readonly List<Hook> CodeHooks = new();
+
+    public static RuntimePlatform Platform { get; internal set; } = RuntimePlatform.Headless;
+    public static bool IsHeadless => Platform == RuntimePlatform.Headless;
+    public static string PersistentDataPath => Storage.PersistentStorage.DataPath;
+    public static bool IsQuitting => Runtime.IsQuitting;
+    public static bool IsFocused { get; internal set; } = true;
+    public static string Version { get; set; } = "1.0.0";
+
+    public static int TargetFrameRate
+    {
+        get => Time.TargetFrameRate;
+        set => Time.TargetFrameRate = value;
+    }
+
+    /// <summary>Raised once at shutdown, after every OnApplicationQuit.</summary>
+    public static event Action? Quitting;
+
+    public static void Quit() => Runtime.RequestQuit();
+
+    /// <summary>Opens a web address in the system browser; only http and https are opened.</summary>
+    public static Action<string> OpenUrlHandler { get; set; } = DefaultOpenUrl;
+    public static void OpenURL(string url) => OpenUrlHandler(url);
+
+    static void DefaultOpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"OpenURL: refusing \"{url}\"");
+            return;
+        }
+        if (IsHeadless) { Log.Info($"OpenURL: {uri}"); return; }
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            System.Diagnostics.Process.Start(psi);
+        }
+        catch (Exception e) { Log.Warning($"OpenURL: {e.Message}"); }
+    }
+
+    /// <summary>Registers a start-up hook from code (besides <see cref="StartupHookAttribute"/> methods).</summary>
+    public static void RegisterStartupHook(StartupPhase phase, Action hook, int order = 0, string? key = null)
+        => CodeHooks.Add(new Hook(phase, order, key ?? $"~code{CodeHooks.Count:D4}", hook));
+
+    internal static void RunStartupHooks(StartupPhase phase)
+    {
+        var hooks = new List<Hook>(CodeHooks.Where(h => h.Phase == phase));
+        foreach (var asm in GameAssemblies())
+        {
+            Type[] types;
+            try { types = asm.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+            foreach (var t in types)
+                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    var attr = m.GetCustomAttribute<StartupHookAttribute>();
+                    if (attr == null || attr.Phase != phase || m.GetParameters().Length != 0) continue;
+                    var method = m;
+                    hooks.Add(new Hook(phase, attr.Order, $"{t.FullName}.{m.Name}", () => method.Invoke(null, null)));
+                }
+        }
+        foreach (var h in hooks.OrderBy(h => h.Order).ThenBy(h => h.Key, StringComparer.Ordinal))
+        {
+            try { h.Run(); }
+            catch (Exception e) { Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e, $"start-up hook {h.Key}"); }
+        }
+    }
+
+    /// <summary>Loaded assemblies and those the entry assembly references (loaded here, so their hooks are found).</summary>
+    static IEnumerable<Assembly> GameAssemblies()
+    {
+        var seen = new HashSet<string>();
+        var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
+        var entry = Assembly.GetEntryAssembly();
+        if (entry != null) queue.Enqueue(entry);
+        while (queue.Count > 0)
+        {
+            var asm = queue.Dequeue();
+            if (!seen.Add(asm.FullName ?? asm.GetName().Name ?? "")) continue;
+            if (!ReferencesEngine(asm)) continue;
+            yield return asm;
+            foreach (var r in asm.GetReferencedAssemblies())
+            {
+                if (seen.Contains(r.FullName)) continue;
+                Assembly? loaded = null;
+                try { loaded = Assembly.Load(r); } catch { /* not ours to load */ }
+                if (loaded != null) queue.Enqueue(loaded);
+            }
+        }
+    }
+
+    static bool ReferencesEngine(Assembly asm)
+    {
+        if (asm == typeof(Application).Assembly) return true;
+        if (asm.IsDynamic) return false;
+        var engine = typeof(Application).Assembly.GetName().Name;
+        return asm.GetReferencedAssemblies().Any(r => r.Name == engine);
+    }
+
+    internal static void RaiseQuitting()
+    {
+        try { Quitting?.Invoke(); } catch (Exception e) { Log.Exception(e, "application quitting"); }
+    }
+
+    internal static void Reset()
+    {
+        Quitting = null;
+        IsFocused = true;
+    }
+
+    /// <summary>Forgets hooks registered from code (tests).</summary>
+    public static void ClearCodeHooks() => CodeHooks.Clear();
+}

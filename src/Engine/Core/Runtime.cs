@@ -1,0 +1,356 @@
+namespace Engine;
+
+/// <summary>When an engine system steps inside the frame.</summary>
+public enum FramePhase
+{
+    /// <summary>After coroutines and delayed calls: tweens.</summary>
+    Tweens,
+    /// <summary>After LateUpdate: skeletons, clips, particles, audio.</summary>
+    Animation,
+    Particles,
+    Audio,
+    /// <summary>Last step before drawing (layout, physics sync).</summary>
+    PreDraw,
+}
+
+/// <summary>A module that steps once per frame in a phase and is cleared when the world resets.</summary>
+public interface IEngineSystem
+{
+    FramePhase Phase { get; }
+    int Order => 0;
+    void Step();
+    void Reset();
+}
+
+/// <summary>
+/// The world: lifecycle of behaviours, the frame loop and deferred destruction.
+/// Frame order: input, time, scene loads, main-thread posts, Start, Update, coroutines and delayed calls,
+/// tweens, LateUpdate, animation, particles, audio, pre-draw, drawing, end-of-frame coroutines, destruction.
+/// </summary>
+public static class Runtime
+{
+    static readonly List<Behaviour> StartQueue = new();
+    static readonly List<Behaviour> Updaters = new();
+    static readonly List<Behaviour> LateUpdaters = new();
+    static readonly List<(EngineObject obj, float due)> DelayedDestroys = new();
+    static readonly List<EngineObject> PendingDestroys = new();
+    static readonly List<IEngineSystem> Systems = new();
+    static bool _updatersDirty;
+
+    public static bool IsQuitting { get; private set; }
+    public static bool QuitRequested { get; private set; }
+    internal static bool InFrame { get; private set; }
+
+    /// <summary>Adds a per-frame system once (by type).</summary>
+    public static void AddSystem(IEngineSystem system)
+    {
+        if (Systems.Any(s => s.GetType() == system.GetType())) return;
+        Systems.Add(system);
+        Systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+    }
+
+    public static T? GetSystem<T>() where T : class, IEngineSystem => Systems.OfType<T>().FirstOrDefault();
+
+    // ---- lifecycle ----
+
+    internal static void OnComponentAdded(Component c)
+    {
+        if (c is not Behaviour b) return;
+        var go = c.GameObject;
+        if (go.IsTemplate || !go.ActiveInHierarchy) return;
+        Awake(b);
+        if (b.Enabled && !b.IsDestroyed && go.ActiveInHierarchy) Enable(b);
+    }
+
+    internal static void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.Awoken || !b.GameObject.ActiveInHierarchy) return;
+        if (b.Enabled) Enable(b); else Disable(b);
+    }
+
+    static void Awake(Behaviour b)
+    {
+        if (b.Awoken) return;
+        b.Awoken = true;
+        Call(b, static x => x.CallAwake(), "Awake");
+    }
+
+    static void Enable(Behaviour b)
+    {
+        if (b.LiveEnabled || b.IsDestroyed) return;
+        b.LiveEnabled = true;
+        Call(b, static x => x.CallOnEnable(), "OnEnable");
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            StartQueue.Add(b);
+        }
+    }
+
+    static void Disable(Behaviour b)
+    {
+        if (!b.LiveEnabled) return;
+        b.LiveEnabled = false;
+        Call(b, static x => x.CallOnDisable(), "OnDisable");
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below an object and runs the hooks of what changed.</summary>
+    internal static void RefreshActive(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        var parentActive = parent == null ? !go.IsTemplate : parent.GameObject.ActiveCache;
+        Apply(go, parentActive);
+    }
+
+    static void Apply(GameObject go, bool parentActive)
+    {
+        if (go.IsDestroyed) return;
+        var now = parentActive && go.ActiveSelf && !go.IsTemplate;
+        var was = go.ActiveCache;
+        go.ActiveCache = now;
+        if (now && !was)
+        {
+            // Awake and OnEnable per component, object by object, parent first.
+            foreach (var c in go.ComponentList.ToArray())
+                if (c is Behaviour b && !b.IsDestroyed)
+                {
+                    Awake(b);
+                    if (b.Enabled && go.ActiveCache) Enable(b);
+                }
+        }
+        else if (!now && was)
+        {
+            Coroutines.StopAllOf(go);
+            foreach (var c in go.ComponentList.ToArray())
+                if (c is Behaviour b) Disable(b);
+        }
+        foreach (var child in go.Transform.ChildList.ToArray())
+            Apply(child.GameObject, now);
+    }
+
+    // ---- destruction ----
+
+    internal static void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f) { DelayedDestroys.Add((obj, Time.Elapsed + delay)); return; }
+        if (!PendingDestroys.Contains(obj)) PendingDestroys.Add(obj);
+    }
+
+    internal static void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyObject(go); break;
+            case Transform t: Log.Error($"Destroying the transform of '{t.Name}' is not permitted; destroy the object instead"); break;
+            case Component c: DestroyComponent(c); break;
+        }
+    }
+
+    static void DestroyObject(GameObject go)
+    {
+        // OnDisable for the whole subtree, then OnDestroy for the whole subtree, parent first.
+        var all = new List<GameObject>();
+        Gather(go, all);
+        foreach (var o in all)
+        {
+            Coroutines.StopAllOf(o);
+            foreach (var c in o.ComponentList.ToArray())
+                if (c is Behaviour b) Disable(b);
+        }
+        foreach (var o in all)
+            foreach (var c in o.ComponentList.ToArray())
+                if (c is Behaviour { Awoken: true } b) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+        var parent = go.Transform.Parent;
+        if (parent != null) parent.ChildList.Remove(go.Transform);
+        else go.OwnScene?.RemoveRoot(go);
+        foreach (var o in all)
+        {
+            o.ActiveCache = false;
+            foreach (var c in o.ComponentList) c.IsDestroyed = true;
+            o.IsDestroyed = true;
+        }
+        _updatersDirty = true;
+    }
+
+    static void Gather(GameObject go, List<GameObject> into)
+    {
+        if (go.IsDestroyed) return;
+        into.Add(go);
+        foreach (var c in go.Transform.ChildList) Gather(c.GameObject, into);
+    }
+
+    static void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            Disable(b);
+            if (b.Awoken) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+            Coroutines.StopAll(b);
+        }
+        c.IsDestroyed = true;
+        if (c.IsAttached) c.GameObject.RemoveComponentInternal(c);
+        _updatersDirty = true;
+    }
+
+    // ---- frame ----
+
+    /// <summary>Runs one frame. The host polls input before and draws through <paramref name="draw"/>.</summary>
+    internal static void RunFrame(double realDelta, bool realClock, Action? draw)
+    {
+        InFrame = true;
+        try
+        {
+            Time.Advance(realDelta, realClock);
+            SceneManager.ProcessPendingLoads();
+            MainThread.Drain();
+            RunStarts();
+            RunUpdates(Updaters, static b => b.CallUpdate(), "Update");
+            Coroutines.Step(endOfFrame: false);
+            Invokes.Step();
+            StepSystems(FramePhase.Tweens);
+            RunUpdates(LateUpdaters, static b => b.CallLateUpdate(), "LateUpdate");
+            StepSystems(FramePhase.Animation);
+            StepSystems(FramePhase.Particles);
+            StepSystems(FramePhase.Audio);
+            StepSystems(FramePhase.PreDraw);
+            if (draw != null)
+            {
+                try { draw(); } catch (Exception e) { Log.Exception(e, "drawing"); }
+            }
+            Coroutines.Step(endOfFrame: true);
+            ProcessDestroys();
+        }
+        finally { InFrame = false; }
+    }
+
+    static void RunStarts()
+    {
+        if (StartQueue.Count == 0) return;
+        var batch = StartQueue.ToArray();
+        StartQueue.Clear();
+        foreach (var b in batch)
+        {
+            b.StartQueued = false;
+            if (b.IsDestroyed || b.Started) continue;
+            if (!b.IsActiveAndEnabled) continue; // queued again when enabled
+            b.Started = true;
+            Call(b, static x => x.CallStart(), "Start");
+            if (b.Hooks.Update) Updaters.Add(b);
+            if (b.Hooks.LateUpdate) LateUpdaters.Add(b);
+        }
+    }
+
+    static void RunUpdates(List<Behaviour> list, Action<Behaviour> hook, string name)
+    {
+        if (_updatersDirty)
+        {
+            Updaters.RemoveAll(b => b.IsDestroyed);
+            LateUpdaters.RemoveAll(b => b.IsDestroyed);
+            _updatersDirty = false;
+        }
+        // Behaviours started later this frame join next frame; a count snapshot keeps the walk stable.
+        var count = list.Count;
+        for (var i = 0; i < count && i < list.Count; i++)
+        {
+            var b = list[i];
+            if (b.IsDestroyed || !b.LiveEnabled) continue;
+            try { hook(b); }
+            catch (Exception e) { Log.Exception(e, $"{name} of {b.GetType().Name} on '{b.Name}'"); }
+        }
+    }
+
+    static void StepSystems(FramePhase phase)
+    {
+        foreach (var s in Systems)
+        {
+            if (s.Phase != phase) continue;
+            try { s.Step(); }
+            catch (Exception e) { Log.Exception(e, $"system {s.GetType().Name}"); }
+        }
+    }
+
+    static void ProcessDestroys()
+    {
+        if (DelayedDestroys.Count > 0)
+        {
+            var now = Time.Elapsed;
+            for (var i = DelayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (DelayedDestroys[i].due > now) continue;
+                ScheduleDestroy(DelayedDestroys[i].obj, 0f);
+                DelayedDestroys.RemoveAt(i);
+            }
+        }
+        // Hooks may destroy more; keep going until the list is empty.
+        while (PendingDestroys.Count > 0)
+        {
+            var batch = PendingDestroys.ToArray();
+            PendingDestroys.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    static void Call(Behaviour b, Action<Behaviour> hook, string name)
+    {
+        try { hook(b); }
+        catch (Exception e) { Log.Exception(e, $"{name} of {b.GetType().Name} on '{b.Name}'"); }
+    }
+
+    // ---- application ----
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public static void RequestQuit() => QuitRequested = true;
+
+    /// <summary>OnApplicationQuit to every behaviour, then every object, persistent ones too, is destroyed.</summary>
+    internal static void Shutdown()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        var all = AllBehaviours().ToList();
+        foreach (var b in all) Call(b, static x => x.CallOnApplicationQuit(), "OnApplicationQuit");
+        Application.RaiseQuitting();
+        foreach (var scene in SceneManager.AllLoaded().ToArray())
+            foreach (var root in scene.RootObjectsSnapshot()) DestroyNow(root);
+    }
+
+    internal static void BroadcastPause(bool paused)
+    {
+        foreach (var b in AllBehaviours()) Call(b, x => x.CallOnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    internal static void BroadcastFocus(bool focused)
+    {
+        foreach (var b in AllBehaviours()) Call(b, x => x.CallOnApplicationFocus(focused), "OnApplicationFocus");
+    }
+
+    static IEnumerable<Behaviour> AllBehaviours()
+    {
+        foreach (var scene in SceneManager.AllLoaded().ToArray())
+            foreach (var root in scene.RootObjectsSnapshot())
+                foreach (var b in root.GetComponentsInChildren<Behaviour>(includeInactive: true))
+                    if (b.Awoken && !b.IsDestroyed) yield return b;
+    }
+
+    /// <summary>Clears the whole world (hosts call this before starting; tests get a fresh one each time).</summary>
+    public static void Reset(bool keepSceneRegistrations = false)
+    {
+        StartQueue.Clear();
+        Updaters.Clear();
+        LateUpdaters.Clear();
+        DelayedDestroys.Clear();
+        PendingDestroys.Clear();
+        Coroutines.Reset();
+        Invokes.Reset();
+        MainThread.Reset();
+        foreach (var s in Systems) s.Reset();
+        SceneManager.Reset(keepSceneRegistrations);
+        Time.Reset();
+        Input.Reset();
+        Application.Reset();
+        IsQuitting = false;
+        QuitRequested = false;
+        _updatersDirty = false;
+        Log.ResetOnce();
+    }
+}

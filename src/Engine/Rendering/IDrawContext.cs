@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>
+/// What a renderer may ask of the backend. Every point is in logical screen pixels with the origin at the
+/// bottom-left (the same space as <see cref="Camera.WorldToScreenPoint"/>); the backend maps it to the window.
+/// </summary>
+public interface IDrawContext
+{
+    /// <summary>A textured quad: corners bottom-left, bottom-right, top-right, top-left; uv in 0..1 from the picture's top-left.</summary>
+    void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint);
+    void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color);
+    void FillCircle(Vector2 center, float radius, Color color);
+    void DrawLine(Vector2 a, Vector2 b, float width, Color color);
+    /// <summary>Text with its baseline box's top-left at <paramref name="topLeft"/>, rotated about that point.</summary>
+    void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f);
+    Vector2 MeasureText(string text, float sizePx);
+    /// <summary>Clips later drawing to a screen rectangle (nested clips intersect).</summary>
+    void PushClip(Rect screenRect);
+    void PopClip();
+    void Clear(Rect screenRect, Color color);
+}
+
+/// <summary>Something drawn by cameras in sorting order.</summary>
+public interface IDrawable
+{
+    int SortingLayerIndex { get; }
+    int SortingOrder { get; }
+    /// <summary>World z; farther from the camera (larger z) draws first.</summary>
+    float SortDepth { get; }
+    bool IsVisibleTo(Camera camera);
+    void Draw(IDrawContext ctx, Camera camera);
+}
+
+/// <summary>Something drawn over every camera (screen-overlay canvases), lowest order first.</summary>
+public interface IOverlayDrawable
+{
+    int SortingOrder { get; }
+    bool IsVisible { get; }
+    void DrawOverlay(IDrawContext ctx);
+}
+
+/// <summary>Text measuring without a window: a steady estimate per character so layout stays close to the desktop.</summary>
+public static class TextMetrics
+{
+    /// <summary>Set by the desktop host when a real font is loaded.</summary>
+    public static Func<string, float, Vector2>? Measurer { get; set; }
+
+    public static Vector2 Measure(string text, float sizePx)
+    {
+        if (Measurer != null) return Measurer(text, sizePx);
+        var lines = text.Split('\n');
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            var w = 0f;
+            foreach (var ch in line) w += ch == ' ' ? 0.28f : char.IsUpper(ch) || char.IsDigit(ch) ? 0.62f : 0.52f;
+            widest = MathF.Max(widest, w * sizePx);
+        }
+        return new Vector2(widest, lines.Length * sizePx * 1.15f);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Engine;
+
+/// <summary>Base of scene renderers: sorting layer and order, registered for drawing while enabled.</summary>
+public abstract class Renderer : Behaviour, IDrawable
+{
+    static long _sequence;
+    [SerializeField] string _sortingLayerName = "Default";
+    [SerializeField] int _sortingOrder;
+    int _layerIndex;
+    internal long Sequence = Interlocked.Increment(ref _sequence);
+
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set { _sortingLayerName = string.IsNullOrEmpty(value) ? "Default" : value; _layerIndex = SortingLayers.IndexOf(_sortingLayerName); }
+    }
+
+    /// <summary>Index of the sorting layer in drawing order.</summary>
+    public int SortingLayerID
+    {
+        get => _layerIndex;
+        set { _layerIndex = Math.Clamp(value, 0, SortingLayers.All.Count - 1); _sortingLayerName = SortingLayers.NameOf(_layerIndex); }
+    }
+
+    public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
+    public int SortingLayerIndex => _layerIndex;
+    public float SortDepth => Transform.Position.Z;
+
+    /// <summary>Per-renderer material property values by name ("_Color", "_EmissionColor", ...).</summary>
+    public MaterialProperties Properties { get; } = new();
+
+    protected override void Awake() => _layerIndex = SortingLayers.IndexOf(_sortingLayerName);
+    protected override void OnEnable() => RenderSystem.Add(this);
+    protected override void OnDisable() => RenderSystem.Remove(this);
+
+    protected internal override void OnCloned() => Sequence = Interlocked.Increment(ref _sequence);
+
+    public virtual bool IsVisibleTo(Camera camera) => (camera.CullingMask & (1 << GameObject.Layer)) != 0;
+    public abstract void Draw(IDrawContext ctx, Camera camera);
+
+    /// <summary>Screen point of a world point for a camera.</summary>
+    protected static System.Numerics.Vector2 ToScreen(Camera cam, System.Numerics.Vector3 world)
+    {
+        var s = cam.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(s.X, s.Y);
+    }
+}
+
+/// <summary>Named colour and float overrides on one renderer, leaving shared materials alone.</summary>
+public sealed class MaterialProperties
+{
+    readonly Dictionary<string, Color> _colors = new();
+    readonly Dictionary<string, float> _floats = new();
+
+    public void SetColor(string name, Color c) => _colors[name] = c;
+    public void SetFloat(string name, float v) => _floats[name] = v;
+    public bool TryGetColor(string name, out Color c) => _colors.TryGetValue(name, out c);
+    public bool TryGetFloat(string name, out float v) => _floats.TryGetValue(name, out v);
+    public Color GetColor(string name, Color fallback) => _colors.TryGetValue(name, out var c) ? c : fallback;
+    public float GetFloat(string name, float fallback) => _floats.TryGetValue(name, out var v) ? v : fallback;
+    public void Clear() { _colors.Clear(); _floats.Clear(); }
+}

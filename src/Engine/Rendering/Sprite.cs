@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A named picture with a pixel size, a pivot (0..1 from the bottom-left) and nine-slice borders
+/// (left, bottom, right, top, in pixels). Its pixels are painted by code on first use.
+/// </summary>
+public sealed class Sprite
+{
+    readonly Action<PixelImage>? _painter;
+    PixelImage? _pixels;
+
+    public Sprite(string name, int width, int height, Action<PixelImage>? painter, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Screen.PixelsPerUnit)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _painter = painter;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        Border = border;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public Vector2 Pivot { get; }
+    public Vector4 Border { get; }
+    public float PixelsPerUnit { get; }
+    public bool IsPlaceholder { get; internal init; }
+    /// <summary>Size in world units.</summary>
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+    public Rect Rect => new(0, 0, Width, Height);
+
+    /// <summary>The painted pixels (made once, on first request).</summary>
+    public PixelImage Pixels
+    {
+        get
+        {
+            if (_pixels != null) return _pixels;
+            var img = new PixelImage(Width, Height);
+            try { _painter?.Invoke(img); }
+            catch (Exception e) { Log.Exception(e, $"painting sprite '{Name}'"); }
+            img.BleedEdges();
+            return _pixels = img;
+        }
+    }
+
+    /// <summary>Backend texture handle, set by the desktop host when first drawn.</summary>
+    internal object? Texture;
+
+    public override string ToString() => $"Sprite {Name} {Width}x{Height}";
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Sprites by name. Game code registers painters for every name it uses; an unknown name answers a
+/// visible placeholder and is logged once, so nothing breaks for a missing picture.
+/// </summary>
+public static class Sprites
+{
+    static readonly Dictionary<string, Sprite> Registered = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Func<string, Sprite?>> Families = new(StringComparer.Ordinal);
+
+    public static Sprite Register(Sprite sprite)
+    {
+        Registered[sprite.Name] = sprite;
+        return sprite;
+    }
+
+    public static Sprite Register(string name, int width, int height, Action<PixelImage> painter, Vector2? pivot = null, Vector4 border = default)
+        => Register(new Sprite(name, width, height, painter, pivot, border));
+
+    /// <summary>Names starting with a prefix are made on demand by a factory ("font_digit_7" and the like).</summary>
+    public static void RegisterFamily(string prefix, Func<string, Sprite?> factory) => Families[prefix] = factory;
+
+    public static bool Exists(string? name) => name != null && (Registered.ContainsKey(name) || FromFamily(name) != null);
+
+    /// <summary>The sprite of that name, or null (no log) when unknown.</summary>
+    public static Sprite? Find(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        return Registered.TryGetValue(name, out var s) ? s : FromFamily(name);
+    }
+
+    /// <summary>The sprite of that name, or the placeholder for unknown names.</summary>
+    public static Sprite Get(string? name)
+    {
+        var s = Find(name);
+        if (s != null) return s;
+        Log.Once(LogLevel.Warning, "sprite:" + name, $"Sprite \"{name}\" is not known; drawing a placeholder");
+        return Placeholder;
+    }
+
+    static Sprite? FromFamily(string name)
+    {
+        foreach (var (prefix, factory) in Families)
+        {
+            if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var s = factory(name);
+            if (s != null) { Registered[name] = s; return s; }
+        }
+        return null;
+    }
+
+    /// <summary>A pink-and-grey checker with a question mark: obviously missing, never invisible.</summary>
+    public static readonly Sprite Placeholder = new("__placeholder__", 64, 64, img =>
+    {
+        img.FillRoundedRect(2, 2, 60, 60, 10, (x, y) => ((int)(x / 16) + (int)(y / 16)) % 2 == 0 ? new Color(1f, 0.3f, 0.7f) : new Color(0.55f, 0.55f, 0.6f));
+        img.StrokeCircle(32, 26, 10, 5, Color.White);
+        img.FillRoundedRect(29, 34, 6, 10, 2, Color.White);
+        img.FillCircle(32, 50, 3.5f, Color.White);
+    }) { IsPlaceholder = true };
+
+    /// <summary>A plain white square for tinted fills.</summary>
+    public static readonly Sprite White = Register("__white__", 8, 8, img => img.FillRect(0, 0, 8, 8, Color.White));
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Text drawn in the world: size in design pixels at 100 pixels per unit, scaled with its object.</summary>
+public sealed class WorldText : Renderer
+{
+    public string Text = "";
+    public float FontSize = 32f;
+    public Color Color = Color.White;
+    public TextAlign Alignment = TextAlign.Center;
+    public float OutlineWidth;
+    public Color OutlineColor = Color.Black;
+
+    /// <summary>Size of the text in world units.</summary>
+    public Vector2 WorldSize
+    {
+        get
+        {
+            var px = TextMetrics.Measure(Text, FontSize);
+            var s = Transform.LossyScale;
+            return new Vector2(px.X / Screen.PixelsPerUnit * MathF.Abs(s.X), px.Y / Screen.PixelsPerUnit * MathF.Abs(s.Y));
+        }
+    }
+
+    public override void Draw(IDrawContext ctx, Camera camera)
+    {
+        if (string.IsNullOrEmpty(Text) || Color.A <= 0f) return;
+        var scale = MathF.Abs(Transform.LossyScale.Y);
+        var sizePx = FontSize / Screen.PixelsPerUnit * scale / camera.UnitsPerPixel;
+        if (sizePx < 1f) return;
+        var centre = ToScreen(camera, Transform.Position);
+        var rotation = -Transform.EulerAngles.Z;
+        var outline = OutlineWidth / Screen.PixelsPerUnit * scale / camera.UnitsPerPixel;
+        foreach (var (line, offsetY) in Lines(ctx, sizePx))
+        {
+            var size = ctx.MeasureText(line, sizePx);
+            var x = Alignment switch { TextAlign.Left => 0f, TextAlign.Right => -size.X, _ => -size.X * 0.5f };
+            var local = new Vector2(x, offsetY);
+            var rad = rotation * Mathf.Deg2Rad;
+            var rotated = new Vector2(local.X * MathF.Cos(rad) + local.Y * MathF.Sin(rad), -local.X * MathF.Sin(rad) + local.Y * MathF.Cos(rad));
+            var topLeft = centre + rotated;
+            var a = Color.A;
+            if (outline > 0.3f)
+            {
+                var oc = OutlineColor.WithAlpha(OutlineColor.A * a);
+                for (var k = 0; k < 8; k++)
+                {
+                    var ang = k * MathF.PI / 4f;
+                    ctx.DrawText(line, topLeft + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * outline, sizePx, oc, rotation);
+                }
+            }
+            ctx.DrawText(line, topLeft, sizePx, Color, rotation);
+        }
+    }
+
+    IEnumerable<(string line, float offsetY)> Lines(IDrawContext ctx, float sizePx)
+    {
+        var lines = Text.Split('\n');
+        var lineHeight = sizePx * 1.15f;
+        var top = lines.Length * lineHeight * 0.5f;
+        for (var i = 0; i < lines.Length; i++) yield return (lines[i], top - i * lineHeight);
+    }
+}

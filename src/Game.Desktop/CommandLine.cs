@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Backends.Raylib;
+
+namespace Game.Desktop;
+
+/// <summary>The executable's options for scripted runs.</summary>
+public static class CommandLine
+{
+    public const string DefaultScene = "EngineDemo";
+
+    public const string Usage =
+        "usage: Game.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--click X,Y@FRAME]... [--stats] [--size WxH]\n" +
+        "  --click takes design pixels, origin at the top-left of the 720-wide screen";
+
+    /// <summary>Parses the arguments; null with an error text when they are wrong.</summary>
+    public static DesktopOptions? Parse(string[] args, out string scene, out string error)
+    {
+        var o = new DesktopOptions();
+        scene = DefaultScene;
+        error = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Length) throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--scene": scene = Next(); break;
+                    case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); if (o.Frames < 1) throw new FormatException("--frames must be at least 1"); break;
+                    case "--screenshot": o.ScreenshotPath = Next(); break;
+                    case "--stats": o.Stats = true; break;
+                    case "--click": o.Clicks.Add(ParseClick(Next())); break;
+                    case "--size":
+                        {
+                            var parts = Next().Split('x');
+                            if (parts.Length != 2) throw new FormatException("--size takes WxH");
+                            o.WindowWidth = int.Parse(parts[0], CultureInfo.InvariantCulture);
+                            o.WindowHeight = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                            break;
+                        }
+                    case "--help": case "-h": error = ""; return null;
+                    default: throw new FormatException($"unknown option {a}");
+                }
+            }
+            catch (FormatException e) { error = e.Message; return null; }
+            catch (OverflowException) { error = $"{a}: number out of range"; return null; }
+        }
+        return o;
+    }
+
+    static (Vector2, int) ParseClick(string text)
+    {
+        var at = text.Split('@');
+        var xy = at[0].Split(',');
+        if (at.Length != 2 || xy.Length != 2) throw new FormatException($"--click takes X,Y@FRAME, not \"{text}\"");
+        var x = float.Parse(xy[0], CultureInfo.InvariantCulture);
+        var y = float.Parse(xy[1], CultureInfo.InvariantCulture);
+        var frame = int.Parse(at[1], CultureInfo.InvariantCulture);
+        return (new Vector2(x, y), frame);
+    }
+}

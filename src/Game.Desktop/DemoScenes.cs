@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine;
+using Game.Art;
+
+namespace Game.Desktop;
+
+/// <summary>A first scene that shows the engine at work until the game's own scenes arrive.</summary>
+public static class DemoScenes
+{
+    public static void Register()
+    {
+        SceneManager.Register("EngineDemo", BuildEngineDemo);
+    }
+
+    static void BuildEngineDemo(Scene scene)
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.09f, 0.14f, 0.32f);
+        cam.Transform.Position = new Vector3(0, 0, -10);
+
+        // A soft vertical gradient as the backdrop.
+        for (var i = 0; i < 8; i++)
+        {
+            var band = new GameObject("Backdrop" + i).AddComponent<ShapeRenderer>();
+            band.Size = new Vector2(7.2f, 2.3f);
+            band.Transform.Position = new Vector3(0, 8 - i * 2.2f, 5);
+            band.Color = Color.Lerp(new Color(0.16f, 0.24f, 0.52f), new Color(0.05f, 0.08f, 0.2f), i / 7f);
+        }
+
+        var title = new GameObject("Title").AddComponent<WorldText>();
+        title.Text = "Bubble Shooter";
+        title.FontSize = 72;
+        title.Color = new Color(1f, 0.9f, 0.35f);
+        title.OutlineWidth = 4;
+        title.OutlineColor = new Color(0.35f, 0.12f, 0.05f);
+        title.SortingLayerName = "Top";
+        title.Transform.Position = new Vector3(0, 4.6f, 0);
+
+        var subtitle = new GameObject("Subtitle").AddComponent<WorldText>();
+        subtitle.Text = "engine demo";
+        subtitle.FontSize = 34;
+        subtitle.Color = new Color(0.85f, 0.9f, 1f, 0.9f);
+        subtitle.SortingLayerName = "Top";
+        subtitle.Transform.Position = new Vector3(0, 3.8f, 0);
+
+        // A small hexagonal cluster: odd rows sit half a cell to the right and hold one fewer.
+        var board = new GameObject("Board");
+        board.AddComponent<Bob>();
+        const float cell = 0.76f;
+        for (var row = 0; row < 7; row++)
+        {
+            var count = row % 2 == 0 ? 9 : 8;
+            for (var col = 0; col < count; col++)
+            {
+                var go = new GameObject($"Bubble {row},{col}");
+                go.Transform.SetParent(board.Transform, false);
+                var x = (col - 4f + (row % 2) * 0.5f) * cell;
+                var y = 2.6f - row * cell * 0.866f;
+                go.Transform.LocalPosition = new Vector3(x, y, 0);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.SpriteName = GameSprites.BubbleColors[(row * 3 + col * 2 + col / 3) % 6].name;
+                sr.SortingLayerName = "BubbleLayer";
+            }
+        }
+
+        var shooter = new GameObject("Shooter");
+        shooter.Transform.Position = new Vector3(0, -4.6f, 0);
+        var sp = shooter.AddComponent<SpriteRenderer>();
+        sp.SpriteName = "red";
+        sp.SortingLayerName = "ShootBubbleLayer";
+        shooter.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
+        shooter.AddComponent<Pulse>();
+
+        var hint = new GameObject("Hint").AddComponent<WorldText>();
+        hint.Text = "click anywhere";
+        hint.FontSize = 30;
+        hint.Color = new Color(1, 1, 1, 0.75f);
+        hint.SortingLayerName = "Top";
+        hint.Transform.Position = new Vector3(0, -5.7f, 0);
+        hint.GameObject.AddComponent<ClickCounter>().Label = hint;
+    }
+
+    /// <summary>Gently floats the board.</summary>
+    sealed class Bob : Behaviour
+    {
+        protected override void Update()
+            => Transform.LocalPosition = new Vector3(0, MathF.Sin(Time.Elapsed * 1.6f) * 0.06f, 0);
+    }
+
+    sealed class Pulse : Behaviour
+    {
+        protected override void Update()
+        {
+            var s = 1.15f + MathF.Sin(Time.Elapsed * 4f) * 0.04f;
+            Transform.LocalScale = new Vector3(s, s, 1);
+        }
+    }
+
+    /// <summary>Counts clicks so scripted runs can see that input arrived.</summary>
+    sealed class ClickCounter : Behaviour
+    {
+        public WorldText? Label;
+        int _clicks;
+
+        protected override void Update()
+        {
+            if (!Input.GetMouseButtonDown(0) || Label == null) return;
+            _clicks++;
+            Label.Text = _clicks == 1 ? "1 click" : $"{_clicks} clicks";
+            Log.Info($"demo click {_clicks} at {Input.MousePosition}");
+        }
+    }
+}
