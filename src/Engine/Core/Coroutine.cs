@@ -143,13 +143,13 @@ internal static class Coroutines
                 return true;
             case WaitForSeconds w:
                 {
-                    var until = Time.Elapsed + w.Seconds;
-                    co.Wait = () => Time.Elapsed < until;
+                    var until = Time.ElapsedAsDouble + w.Seconds - Time.Tolerance;
+                    co.Wait = () => Time.ElapsedAsDouble < until;
                     return true;
                 }
             case WaitForSecondsRealtime w:
                 {
-                    var until = Time.RealtimeSinceStartupAsDouble + w.Seconds;
+                    var until = Time.RealtimeSinceStartupAsDouble + w.Seconds - Time.Tolerance;
                     co.Wait = () => Time.RealtimeSinceStartupAsDouble < until;
                     return true;
                 }

@@ -8,7 +8,7 @@ internal static class Invokes
         public required Behaviour Owner;
         public required string Name;
         public required Action? Action;
-        public float Due;
+        public double Due;
         public float Rate;
         public bool Cancelled;
     }
@@ -18,7 +18,7 @@ internal static class Invokes
     internal static void Add(Behaviour owner, string name, Action? action, float delay, float rate)
     {
         if (action == null) return;
-        Entries.Add(new Entry { Owner = owner, Name = name, Action = action, Due = Time.Elapsed + Math.Max(0f, delay), Rate = rate });
+        Entries.Add(new Entry { Owner = owner, Name = name, Action = action, Due = Time.ElapsedAsDouble + Math.Max(0f, delay) - Time.Tolerance, Rate = rate });
     }
 
     internal static void Cancel(Behaviour owner, string? name)
@@ -32,7 +32,7 @@ internal static class Invokes
 
     internal static void Step()
     {
-        var now = Time.Elapsed;
+        var now = Time.ElapsedAsDouble;
         var count = Entries.Count;
         for (var i = 0; i < count && i < Entries.Count; i++)
         {

@@ -32,7 +32,7 @@ public static class Runtime
     static readonly List<Behaviour> StartQueue = new();
     static readonly List<Behaviour> Updaters = new();
     static readonly List<Behaviour> LateUpdaters = new();
-    static readonly List<(EngineObject obj, float due)> DelayedDestroys = new();
+    static readonly List<(EngineObject obj, double due)> DelayedDestroys = new();
     static readonly List<EngineObject> PendingDestroys = new();
     static readonly List<IEngineSystem> Systems = new();
     static bool _updatersDirty;
@@ -132,7 +132,7 @@ public static class Runtime
 
     internal static void ScheduleDestroy(EngineObject obj, float delay)
     {
-        if (delay > 0f) { DelayedDestroys.Add((obj, Time.Elapsed + delay)); return; }
+        if (delay > 0f) { DelayedDestroys.Add((obj, Time.ElapsedAsDouble + delay - Time.Tolerance)); return; }
         if (!PendingDestroys.Contains(obj)) PendingDestroys.Add(obj);
     }
 
@@ -274,7 +274,7 @@ public static class Runtime
     {
         if (DelayedDestroys.Count > 0)
         {
-            var now = Time.Elapsed;
+            var now = Time.ElapsedAsDouble;
             for (var i = DelayedDestroys.Count - 1; i >= 0; i--)
             {
                 if (DelayedDestroys[i].due > now) continue;

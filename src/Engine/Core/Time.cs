@@ -12,8 +12,12 @@ public static class Time
     public static float DeltaTime { get; private set; }
     public static float UnscaledDeltaTime { get; private set; }
     /// <summary>Scaled seconds since start-up, at the start of this frame.</summary>
-    public static float Elapsed { get; private set; }
-    public static float UnscaledElapsed { get; private set; }
+    public static float Elapsed => (float)ElapsedAsDouble;
+    public static float UnscaledElapsed => (float)UnscaledElapsedAsDouble;
+    public static double ElapsedAsDouble { get; private set; }
+    public static double UnscaledElapsedAsDouble { get; private set; }
+    /// <summary>Timers count as due this close to their time, so sums of fixed steps land on the frame expected.</summary>
+    internal const double Tolerance = 1e-6;
     /// <summary>Real seconds since start-up (headless: the sum of fixed steps).</summary>
     public static float RealtimeSinceStartup => (float)RealtimeSinceStartupAsDouble;
     public static double RealtimeSinceStartupAsDouble { get; private set; }
@@ -41,13 +45,14 @@ public static class Time
         var clamped = (float)Math.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = clamped;
         DeltaTime = clamped * _timeScale;
-        UnscaledElapsed += clamped;
-        Elapsed += DeltaTime;
+        UnscaledElapsedAsDouble += Math.Min(realDelta, MaximumDeltaTime);
+        ElapsedAsDouble += Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
     }
 
     internal static void Reset()
     {
-        DeltaTime = UnscaledDeltaTime = Elapsed = UnscaledElapsed = 0f;
+        DeltaTime = UnscaledDeltaTime = 0f;
+        ElapsedAsDouble = UnscaledElapsedAsDouble = 0;
         RealtimeSinceStartupAsDouble = 0;
         FrameCount = 0;
         _timeScale = 1f;

@@ -1,0 +1,85 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public class SceneTests
+{
+    sealed class Marker : Behaviour
+    {
+        public static int Destroyed;
+        protected override void OnDestroy() => Destroyed++;
+    }
+
+    [Fact]
+    public void A_single_load_replaces_the_scene_but_keeps_persistent_objects()
+    {
+        var events = new List<string>();
+        SceneManager.Register("First", _ =>
+        {
+            new GameObject("level thing").AddComponent<Marker>();
+            var keep = new GameObject("manager");
+            EngineObject.DontDestroyOnLoad(keep);
+        });
+        SceneManager.Register("Second", _ => new GameObject("menu"));
+        using var host = new HeadlessHost();
+        host.Boot("First");
+        SceneManager.SceneLoaded += (s, m) => events.Add($"loaded {s.Name} {m}");
+        SceneManager.SceneUnloaded += s => events.Add($"unloaded {s.Name}");
+        SceneManager.ActiveSceneChanged += (a, b) => events.Add($"active {a?.Name} -> {b.Name}");
+        Marker.Destroyed = 0;
+        var manager = GameObject.Find("manager")!;
+        var thing = GameObject.Find("level thing")!;
+
+        SceneManager.LoadScene("Second");
+        Assert.False(thing.IsDestroyed); // loads happen at the start of the next frame
+        host.Step();
+
+        Assert.True(thing.IsDestroyed);
+        Assert.Equal(1, Marker.Destroyed);
+        Assert.False(manager.IsDestroyed);
+        Assert.Same(manager, GameObject.Find("manager"));
+        Assert.Equal("Second", SceneManager.ActiveScene.Name);
+        Assert.Equal(new[] { "unloaded First", "loaded Second Single", "active  -> Second" }, events);
+        Assert.NotNull(GameObject.Find("menu"));
+    }
+
+    [Fact]
+    public void An_additive_load_keeps_the_active_scene_and_unknown_names_fail_softly()
+    {
+        SceneManager.Register("Base", _ => new GameObject("base"));
+        SceneManager.Register("Extra", _ => new GameObject("extra"));
+        using var host = new HeadlessHost();
+        host.Boot("Base");
+        var op = SceneManager.LoadSceneAsync("Extra", LoadSceneMode.Additive);
+        Assert.False(op.IsDone);
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("Base", SceneManager.ActiveScene.Name);
+        Assert.NotNull(GameObject.Find("base"));
+        Assert.NotNull(GameObject.Find("extra"));
+
+        var bad = SceneManager.LoadSceneAsync("Nowhere");
+        Assert.True(bad.IsDone);
+        host.Step();
+        Assert.Equal("Base", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Startup_hooks_run_around_the_first_scene_in_a_fixed_order()
+    {
+        var order = new List<string>();
+        Application.ClearCodeHooks();
+        Application.RegisterStartupHook(StartupPhase.AfterFirstScene, () => order.Add($"after sees {GameObject.Find("first")?.Name}"));
+        Application.RegisterStartupHook(StartupPhase.BeforeFirstScene, () => order.Add("before 2"), order: 2);
+        Application.RegisterStartupHook(StartupPhase.BeforeFirstScene, () => order.Add("before 1"), order: 1);
+        SceneManager.Register("Hooked", _ => { order.Add("scene"); new GameObject("first"); });
+        try
+        {
+            using var host = new HeadlessHost();
+            host.Boot("Hooked");
+            Assert.Equal(new[] { "before 1", "before 2", "scene", "after sees first" }, order);
+        }
+        finally { Application.ClearCodeHooks(); }
+    }
+}
