@@ -332,6 +332,12 @@ public static class Runtime
                     if (b.Awoken && !b.IsDestroyed) yield return b;
     }
 
+    /// <summary>
+    /// Raised when the world is cleared, so static state that lives "for the rest of the process" (singleton
+    /// holders, quit switches) starts over with the new world. Handlers stay subscribed.
+    /// </summary>
+    public static event Action? WorldReset;
+
     /// <summary>Clears the whole world (hosts call this before starting; tests get a fresh one each time).</summary>
     public static void Reset(bool keepSceneRegistrations = false)
     {
@@ -352,5 +358,6 @@ public static class Runtime
         QuitRequested = false;
         _updatersDirty = false;
         Log.ResetOnce();
+        try { WorldReset?.Invoke(); } catch (Exception e) { Log.Exception(e, "world reset"); }
     }
 }
