@@ -1,0 +1,10 @@
+namespace QmxKit.Utils;
+
+/// <summary>One standard-library generator per thread, created on first use.</summary>
+public static class ThreadSafeRandom
+{
+    [ThreadStatic] static Random? Local;
+
+    public static Random ThisThreadsRandom
+        => Local ??= new Random(unchecked(31 * Environment.TickCount + Environment.CurrentManagedThreadId));
+}

@@ -1,0 +1,26 @@
+/// <summary>A haptic pulse with a minimum interval of game time between pulses.</summary>
+public static class VibrateUtil
+{
+    static float lastTime;
+
+    /// <summary>
+    /// Where pulses go. The desktop has no haptics, so by default a pulse does nothing;
+    /// a platform with haptics (or a test) puts its player here.
+    /// </summary>
+    internal static Action<HapticTypes> Player = _ => { };
+
+    /// <summary>Game time in seconds (scaled).</summary>
+    internal static Func<float> Clock = () => Engine.Time.Elapsed;
+
+    /// <summary>Plays <paramref name="types"/> when more than <paramref name="interval"/> seconds of game time
+    /// have passed since the last pulse; interval 0 gives at most one pulse per frame time.</summary>
+    public static void Haptic(HapticTypes types, float interval)
+    {
+        var now = Clock();
+        if (now - lastTime > interval)
+        {
+            Player(types);
+            lastTime = now;
+        }
+    }
+}
