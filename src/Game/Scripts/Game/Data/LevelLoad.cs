@@ -48,6 +48,13 @@ public class LevelLoad
     {
         var bytes = Resources.LoadBytes(file);
         if (bytes == null) return false;
+        LoadFrom(bytes, file);
+        return true;
+    }
+
+    /// <summary>Reads a level file that is already in memory; name is only for log lines.</summary>
+    internal void LoadFrom(byte[] bytes, string file)
+    {
         path = file;
         content = bytes;
         try
@@ -64,7 +71,6 @@ public class LevelLoad
             stars = Array.Empty<byte>();
             difficulties = Array.Empty<byte>();
         }
-        return true;
     }
 
     public int GetLevelCount() => buffIndex.Count;
