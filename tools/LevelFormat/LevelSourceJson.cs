@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace LevelFormat;
@@ -95,5 +96,8 @@ public static class LevelSourceJson
         return sb.ToString();
     }
 
-    static string Quote(string s) => JsonSerializer.Serialize(s);
+    // Cell codes hold '+'; the default encoder would write it as \u002B.
+    static readonly JsonSerializerOptions Plain = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    static string Quote(string s) => JsonSerializer.Serialize(s, Plain);
 }
