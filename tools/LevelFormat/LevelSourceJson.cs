@@ -44,12 +44,12 @@ public static class LevelSourceJson
             {
                 source.Columns = root.GetProperty("columns").GetInt32();
                 foreach (var row in root.GetProperty("grid").EnumerateArray())
-                    source.Grid.Add(row.GetString()!.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList());
+                    source.Grid.Add(Text(row).Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList());
                 if (root.TryGetProperty("shots", out var shots)) source.Shots = shots.GetInt32();
                 if (root.TryGetProperty("time", out var time)) source.Time = time.GetInt32();
                 if (root.TryGetProperty("stars", out var stars)) source.Stars = stars.EnumerateArray().Select(e => e.GetUInt32()).ToArray();
                 if (root.TryGetProperty("weights", out var weights)) source.Weights = weights.EnumerateArray().Select(e => e.GetUInt32()).ToArray();
-                if (root.TryGetProperty("magazine", out var magazine)) source.Magazine = magazine.EnumerateArray().Select(e => e.GetString()!).ToList();
+                if (root.TryGetProperty("magazine", out var magazine)) source.Magazine = magazine.EnumerateArray().Select(Text).ToList();
                 if (root.TryGetProperty("randomColors", out var random)) source.RandomColors = random.EnumerateArray().Select(e => e.GetInt32()).ToList();
                 if (root.TryGetProperty("doubleRandom", out var dbl)) source.DoubleRandom = dbl.GetBoolean();
                 if (root.TryGetProperty("difficulty", out var diff)) source.Difficulty = diff.GetInt32();
@@ -65,6 +65,10 @@ public static class LevelSourceJson
             return source;
         }
     }
+
+    // GetString gives null for a JSON null; a level needs real text there.
+    static string Text(JsonElement e)
+        => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException($"expected text, found {e.ValueKind}");
 
     /// <summary>Canonical text: cells padded to one width, odd rows indented half a cell to show the offset.</summary>
     public static string Write(LevelSource source)

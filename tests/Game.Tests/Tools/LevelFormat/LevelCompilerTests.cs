@@ -51,6 +51,8 @@ public class LevelCompilerTests
         { With("\"grid\": [", "\"randomColors\": [2, 2], \"grid\": ["), "listed twice" },
         { With("\"grid\": [", "\"difficulty\": 3, \"grid\": ["), "difficulty is 0" },
         { With("\"shots\": 20", "\"shots\": \"twenty\""), "wrong type" },
+        { With("\" 1 2 . . . . . . . .\"", "null"), "expected text, found Null" },
+        { With("\"grid\": [", "\"magazine\": [null], \"grid\": ["), "expected text, found Null" },
         { "[1, 2]", "a level is a JSON object" },
         { "{ \"columns\": 11", "not valid JSON" },
         { With("\"1 1 2 2 3 3 . . . . .\",\n    \" 1 2 . . . . . . . .\"", string.Join(", ", Enumerable.Repeat(Row10, 51))), "102 rows; at most 100" },

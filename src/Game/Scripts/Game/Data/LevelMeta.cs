@@ -1,8 +1,8 @@
 /// <summary>One decoded level record. Shared by every request for the level, so callers treat it as read-only.</summary>
 public class LevelMeta
 {
-    public static int MAX_ROW = 100;
-    public static int MAX_COL = 11;
+    public static readonly int MAX_ROW = 100;
+    public static readonly int MAX_COL = 11;
 
     public LevelType levelType = LevelType.eNormal;
     public uint version;
