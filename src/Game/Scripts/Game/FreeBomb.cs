@@ -1,0 +1,5 @@
+/// <summary>A plain remote on/off switch.</summary>
+public class FreeBomb : RemoteBase
+{
+    public bool show;
+}

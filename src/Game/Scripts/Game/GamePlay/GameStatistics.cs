@@ -1,0 +1,27 @@
+/// <summary>What left the board in one level and how often its shots bounced; never cleared within a level.</summary>
+public class GameStatistics
+{
+    public class Data
+    {
+        public BallType type;
+        public Property cover;
+        public IntCoord location = IntCoord.NPOS;
+
+        public Data()
+        {
+        }
+
+        public Data(BallType type, Property cover, IntCoord location)
+        {
+            this.type = type;
+            this.cover = cover;
+            this.location = location;
+        }
+    }
+
+    public List<Data> dies = new();
+    public List<Data> falls = new();
+    public List<int> bounces = new();
+
+    public int AccumulateBounces() => bounces.Sum();
+}

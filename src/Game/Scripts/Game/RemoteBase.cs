@@ -1,0 +1,4 @@
+/// <summary>Base of every remote configuration record.</summary>
+public class RemoteBase
+{
+}

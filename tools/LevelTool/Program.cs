@@ -1,0 +1,132 @@
+using LevelFormat;
+
+namespace LevelTool;
+
+/// <summary>
+/// Level sources (content/Stage/src/&lt;set&gt;/*.json) to level files (content/Stage/&lt;set&gt;.bytes) and back.
+/// </summary>
+public static class Program
+{
+    const string Usage = """
+        usage: LevelTool build [stageDir]              compile every set under stageDir/src into stageDir/<set>.bytes
+               LevelTool --check [stageDir]            validate every source and that each compiled file matches it
+               LevelTool compile <sourceDir> <file>    compile one set
+               LevelTool decompile <file> <outputDir>  write one source per level
+        stageDir defaults to the repository's content/Stage.
+        """;
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return args switch
+            {
+                ["build", .. var rest] when rest.Length <= 1 => Build(StageDir(rest)),
+                ["--check" or "check", .. var rest] when rest.Length <= 1 => Check(StageDir(rest)),
+                ["compile", var source, var output] => Compile(source, output),
+                ["decompile", var file, var output] => Decompile(file, output),
+                _ => Fail(Usage),
+            };
+        }
+        catch (Exception e) when (e is LevelSourceException or IOException or UnauthorizedAccessException)
+        {
+            return Fail(e.Message);
+        }
+    }
+
+    static int Build(string stageDir)
+    {
+        foreach (var set in Sets(stageDir))
+        {
+            var output = Path.Combine(stageDir, Path.GetFileName(set) + ".bytes");
+            File.WriteAllBytes(output, LevelCompiler.CompileSet(set));
+            Console.WriteLine($"{output}: {LevelCompiler.SourceFiles(set).Count()} levels");
+        }
+        return 0;
+    }
+
+    static int Check(string stageDir)
+    {
+        var problems = 0;
+        foreach (var set in Sets(stageDir))
+        {
+            var name = Path.GetFileName(set);
+            var sources = new List<string>();
+            foreach (var file in LevelCompiler.SourceFiles(set))
+            {
+                try
+                {
+                    var source = LevelSourceJson.Parse(File.ReadAllText(file));
+                    var errors = LevelCompiler.Validate(source);
+                    foreach (var error in errors) Report(ref problems, $"{file}: {error}");
+                    sources.Add(LevelSourceJson.Write(source));
+                }
+                catch (LevelSourceException e)
+                {
+                    Report(ref problems, $"{file}: {e.Message}");
+                }
+            }
+            var compiled = Path.Combine(stageDir, name + ".bytes");
+            if (!File.Exists(compiled))
+            {
+                Report(ref problems, $"{compiled}: missing; run the build command");
+                continue;
+            }
+            try
+            {
+                var shipped = LevelDecompiler.Decompile(File.ReadAllBytes(compiled), compiled).Select(LevelSourceJson.Write).ToList();
+                if (!shipped.SequenceEqual(sources)) Report(ref problems, $"{compiled}: out of date with {set}; run the build command");
+            }
+            catch (LevelSourceException e)
+            {
+                Report(ref problems, e.Message);
+            }
+        }
+        Console.WriteLine(problems == 0 ? "level sources: all sound" : $"level sources: {problems} problem(s)");
+        return problems == 0 ? 0 : 1;
+    }
+
+    static int Compile(string source, string output)
+    {
+        File.WriteAllBytes(output, LevelCompiler.CompileSet(source));
+        return 0;
+    }
+
+    static int Decompile(string file, string output)
+    {
+        Directory.CreateDirectory(output);
+        var levels = LevelDecompiler.Decompile(File.ReadAllBytes(file), file);
+        for (var i = 0; i < levels.Count; i++)
+            File.WriteAllText(Path.Combine(output, $"level_{i + 1:D3}.json"), LevelSourceJson.Write(levels[i]));
+        Console.WriteLine($"{file}: {levels.Count} levels written to {output}");
+        return 0;
+    }
+
+    static void Report(ref int problems, string message)
+    {
+        problems++;
+        Console.Error.WriteLine(message);
+    }
+
+    static IEnumerable<string> Sets(string stageDir)
+    {
+        var src = Path.Combine(stageDir, "src");
+        if (!Directory.Exists(src)) throw new LevelSourceException($"no level sources at {src}");
+        return Directory.EnumerateDirectories(src).OrderBy(d => d, StringComparer.Ordinal);
+    }
+
+    static string StageDir(string[] rest)
+    {
+        if (rest.Length == 1) return rest[0];
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "BubbleShooter.slnx")))
+                return Path.Combine(dir.FullName, "content", "Stage");
+        throw new LevelSourceException("not inside the repository; give the stage folder");
+    }
+
+    static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 1;
+    }
+}
