@@ -1,7 +1,7 @@
 using Game.Tests.Support;
 using LevelFormat;
 
-namespace Game.Tests.Tools.LevelFormat;
+namespace Game.Tests.LevelAuthoring;
 
 public class LevelCompilerTests
 {

@@ -1,7 +1,7 @@
 using Game.Tests.Support;
 using LevelFormat;
 
-namespace Game.Tests.Tools.LevelFormat;
+namespace Game.Tests.LevelAuthoring;
 
 /// <summary>The level files the game ships, and the sources they are built from.</summary>
 public class ShippedLevelsTests
