@@ -4,18 +4,8 @@ namespace LevelFormat;
 public static class CellPacking
 {
     /// <summary>(slot, first bit, width) of every stored slot of the long form.</summary>
-    public static readonly IReadOnlyList<(Property Slot, int Shift, int Width)> Fields = new[]
-    {
-        (Property.eBall, 0, 8), (Property.eColor, 8, 3), (Property.eSlime, 11, 1), (Property.eBlock, 12, 2),
-        (Property.eWater, 14, 1), (Property.eFire, 15, 1), (Property.eFly, 16, 1), (Property.eLock, 17, 2),
-        (Property.eCountdown, 19, 4), (Property.eIce, 23, 1), (Property.eLaser, 24, 4), (Property.eFlip, 28, 2),
-        (Property.eGoldFly, 30, 1), (Property.eFairy, 31, 1), (Property.eIronLockOld, 32, 1),
-        (Property.eIronChains, 33, 2), (Property.eCobweb, 35, 3), (Property.eChameleon, 38, 3),
-        (Property.eMask, 41, 1), (Property.eWool, 42, 1), (Property.eCloak, 43, 2), (Property.ePrism, 45, 1),
-        (Property.eIronLock, 46, 2), (Property.eLamber, 49, 1), (Property.eBat, 50, 1), (Property.eUFO, 51, 1),
-        (Property.eBombEnergy, 52, 1), (Property.eUFOSite, 53, 2), (Property.eDandelion, 55, 1),
-        (Property.ePrismGroup, 56, 3),
-    };
+    public static readonly IReadOnlyList<(Property Slot, int Shift, int Width)> Fields =
+        LevelLoad.Fields.Select(f => (f.slot, f.shift, f.width)).ToArray();
 
     /// <summary>Highest value a slot can hold in a level file; 0 for slots a file never stores.</summary>
     public static int MaxValue(Property slot)

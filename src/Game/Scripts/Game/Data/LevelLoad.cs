@@ -18,7 +18,7 @@ public class LevelLoad
     const int MaxReadBuffer = 64 << 10;
 
     // (slot, first bit, width) of the long form; bit 48 and bits 59-63 are unused, slots 30-33 never stored.
-    static readonly (Property slot, int shift, int width)[] Fields =
+    internal static readonly (Property slot, int shift, int width)[] Fields =
     {
         (Property.eBall, 0, 8), (Property.eColor, 8, 3), (Property.eSlime, 11, 1), (Property.eBlock, 12, 2),
         (Property.eWater, 14, 1), (Property.eFire, 15, 1), (Property.eFly, 16, 1), (Property.eLock, 17, 2),
