@@ -90,8 +90,16 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
                 element.CurrentActionSalvaged = true;
             list.Clear();
         }
-        if (ReferenceEquals(currentTarget, element)) currentTargetSalvaged = true;
-        else DeleteHashElement(element);
+        if (ReferenceEquals(currentTarget, element))
+        {
+            currentTargetSalvaged = true;
+            // The walk resumes at the start of the emptied list, so states appended after the stop run this pass.
+            element.ActionIndex = -1;
+        }
+        else
+        {
+            DeleteHashElement(element);
+        }
     }
 
     public void RemoveAllActions()
