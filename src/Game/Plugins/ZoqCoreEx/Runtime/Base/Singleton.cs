@@ -16,7 +16,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 
     // Each world (a host boot, a test) starts clean; without this a previous world's teardown would
     // leave the accessor switched off for good.
-    static Singleton() => Runtime.AddSystem(new WorldReset());
+    static Singleton() => Runtime.WorldReset += ResetStatics;
 
     public static T? GetInstance()
     {
@@ -52,19 +52,13 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         else applicationIsQuitting = true;
     }
 
-    sealed class WorldReset : IEngineSystem
+    static void ResetStatics()
     {
-        public FramePhase Phase => FramePhase.PreDraw;
-        public void Step() { }
-
-        public void Reset()
+        lock (_lock)
         {
-            lock (_lock)
-            {
-                _instance = null;
-                applicationIsQuitting = false;
-                _activeDestory = false;
-            }
+            _instance = null;
+            applicationIsQuitting = false;
+            _activeDestory = false;
         }
     }
 }
