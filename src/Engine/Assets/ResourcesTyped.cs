@@ -8,6 +8,8 @@ public static partial class Resources
     static readonly Dictionary<Type, Func<string, string, object?>> Loaders = new();
     static readonly Dictionary<(string path, Type type), object> Cache = new();
 
+    static Resources() => RegisterLoader<AudioClip>(SoundSynth.Load);
+
     /// <summary>
     /// Lets a module make assets of a type from content files (audio clips from sound descriptions):
     /// the loader gets the resource path and the file and answers the asset or null.
