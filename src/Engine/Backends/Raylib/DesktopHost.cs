@@ -53,8 +53,10 @@ public sealed class DesktopHost : HostBase
         LoadFont();
         _ctx = new RaylibDrawContext(_font, _hasFont);
         Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        var audio = RaylibAudioOutput.TryOpen();
 
         Boot(firstScene);
+        AudioMixer.Output = audio;
         var appliedFps = int.MinValue;
         var frame = 0;
         var clock = Stopwatch.StartNew();
@@ -105,6 +107,8 @@ public sealed class DesktopHost : HostBase
         finally
         {
             Shutdown();
+            AudioMixer.Output = null;
+            audio?.Dispose();
             _ctx.Dispose();
             if (_hasFont) Raylib_cs.Raylib.UnloadFont(_font);
             Raylib_cs.Raylib.CloseWindow();

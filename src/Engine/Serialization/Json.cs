@@ -1,0 +1,131 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine.Serialization;
+
+/// <summary>
+/// JSON into typed records and back, for designer data and server replies: public fields and properties,
+/// missing members keep their defaults, unknown ones are ignored, enums by name or number (also as
+/// dictionary keys), numbers also from strings, {x, y} pairs. Bad text logs an error and answers the default.
+/// </summary>
+public static class Json
+{
+    public static readonly JsonSerializerOptions ReadOptions = CreateOptions(enumNames: true);
+    /// <summary>Compact output; enum values as integers, dictionary enum keys as names, null lists as null.</summary>
+    public static readonly JsonSerializerOptions WriteOptions = CreateOptions(enumNames: false);
+    /// <summary>Compact output with enum values written by name.</summary>
+    public static readonly JsonSerializerOptions WriteOptionsEnumNames = CreateOptions(enumNames: true);
+
+    static JsonSerializerOptions CreateOptions(bool enumNames)
+    {
+        var o = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = true,
+            AllowTrailingCommas = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+            WriteIndented = false,
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        };
+        o.Converters.Add(new Vector2Converter());
+        if (enumNames) o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
+        else o.Converters.Add(new LenientEnumConverterFactory());
+        o.MakeReadOnly(populateMissingResolver: true);
+        return o;
+    }
+
+    /// <summary>The record in the text, or default (logged) when the text is empty or not valid for the type.</summary>
+    public static T? FromJson<T>(string? text, string? source = null)
+    {
+        var value = FromJson(text, typeof(T), source);
+        return value is T t ? t : default;
+    }
+
+    public static object? FromJson(string? text, Type type, string? source = null)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Log.Error($"JSON: empty text for {type.Name}{Where(source)}");
+            return null;
+        }
+        try { return JsonSerializer.Deserialize(text, type, ReadOptions); }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"JSON: cannot read {type.Name}{Where(source)}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Compact JSON of a value; enum values as integers unless asked for names.</summary>
+    public static string ToJson(object? value, bool enumNames = false)
+    {
+        if (value == null) return "null";
+        return JsonSerializer.Serialize(value, value.GetType(), enumNames ? WriteOptionsEnumNames : WriteOptions);
+    }
+
+    static string Where(string? source) => source == null ? "" : $" (\"{source}\")";
+
+    sealed class Vector2Converter : JsonConverter<Vector2>
+    {
+        public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("expected {x, y}");
+            var v = Vector2.Zero;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+            {
+                var name = reader.GetString();
+                reader.Read();
+                var n = reader.TokenType == JsonTokenType.String && float.TryParse(reader.GetString(), System.Globalization.CultureInfo.InvariantCulture, out var s) ? s
+                    : reader.TokenType == JsonTokenType.Number ? reader.GetSingle() : 0f;
+                if (string.Equals(name, "x", StringComparison.OrdinalIgnoreCase)) v.X = n;
+                else if (string.Equals(name, "y", StringComparison.OrdinalIgnoreCase)) v.Y = n;
+                else reader.Skip();
+            }
+            return v;
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("x", value.X);
+            writer.WriteNumber("y", value.Y);
+            writer.WriteEndObject();
+        }
+    }
+
+    /// <summary>Writes enums as integers, reads integers or names.</summary>
+    sealed class LenientEnumConverterFactory : JsonConverterFactory
+    {
+        public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
+
+        public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
+            => (JsonConverter)Activator.CreateInstance(typeof(LenientEnumConverter<>).MakeGenericType(typeToConvert))!;
+    }
+
+    sealed class LenientEnumConverter<T> : JsonConverter<T> where T : struct, Enum
+    {
+        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Number)
+                return (T)Enum.ToObject(typeof(T), reader.GetInt64());
+            if (reader.TokenType == JsonTokenType.String && Enum.TryParse<T>(reader.GetString(), true, out var v)) return v;
+            throw new JsonException($"not a {typeof(T).Name}");
+        }
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+            => writer.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+
+        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var s = reader.GetString();
+            if (Enum.TryParse<T>(s, true, out var v)) return v;
+            throw new JsonException($"not a {typeof(T).Name} key: {s}");
+        }
+
+        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+            => writer.WritePropertyName(value.ToString());
+    }
+}

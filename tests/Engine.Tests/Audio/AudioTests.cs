@@ -1,0 +1,95 @@
+using Engine.Hosting;
+using Engine.Tests.Assets;
+
+namespace Engine.Tests.Audio;
+
+public sealed class AudioTests : IDisposable
+{
+    readonly ContentFixture _content = new();
+    readonly HeadlessHost _host = new();
+
+    public AudioTests()
+    {
+        _content.Write("sounds/ui/btn_click.json", """{"volume":0.6,"layers":[{"wave":"sine","freq":880,"freqEnd":520,"duration":0.1,"decay":0.03}]}""");
+        _content.Write("sounds/gameplay/pop.json", """{"layers":[{"wave":"noise","duration":0.05}]}""");
+        _content.Write("Music/loop.json", """{"length":2,"volume":0.5,"layers":[{"wave":"triangle","freq":440,"duration":2,"decay":0}]}""");
+        _content.Write("sounds/broken.json", """{"layers":[{"wave":""");
+        _host.BootEmpty();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _content.Dispose();
+    }
+
+    [Fact]
+    public void Clips_are_made_from_descriptions_by_path_and_folder()
+    {
+        var click = Resources.Load<AudioClip>("sounds/ui/btn_click")!;
+        Assert.Equal("btn_click", click.Name);
+        Assert.Equal(0.1f, click.Length, 2);
+        Assert.Equal(0.6f, click.Samples.Max(MathF.Abs), 3);
+        Assert.Equal(2f, Resources.Load<AudioClip>("Music/loop")!.Length, 3);
+        Assert.Equal(new[] { "pop", "btn_click" }, Resources.LoadAll<AudioClip>("sounds").Select(c => c.Name));
+        Assert.Null(Resources.Load<AudioClip>("sounds/broken"));
+        Assert.Null(Resources.Load<AudioClip>("sounds/none"));
+    }
+
+    [Fact]
+    public void Sources_play_in_real_time_loop_stop_and_record_what_played()
+    {
+        var go = new GameObject("SoundManager");
+        var music = go.AddComponent<AudioSource>();
+        var effects = go.AddComponent<AudioSource>();
+        music.Clip = Resources.Load<AudioClip>("Music/loop");
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.Play();
+        var click = Resources.Load<AudioClip>("sounds/ui/btn_click");
+        effects.PlayOneShot(click);
+        effects.PlayOneShot(click, 0.5f);
+        Assert.True(effects.IsPlaying);
+
+        Time.TimeScale = 0f; // game time frozen: sound goes on
+        try { _host.StepSeconds(0.2); }
+        finally { Time.TimeScale = 1f; }
+        Assert.False(effects.IsPlaying);
+        _host.StepSeconds(2.5);
+        Assert.True(music.IsPlaying);
+        Assert.InRange(music.Time, 0.6f, 0.8f);
+
+        music.Pause();
+        Assert.False(music.IsPlaying);
+        music.UnPause();
+        Assert.True(music.IsPlaying);
+        music.Enabled = false; // a disabled source is silent
+        Assert.False(music.IsPlaying);
+
+        var log = AudioMixer.PlayedLog;
+        Assert.Equal(new[] { ("loop", false, 0.5f), ("btn_click", true, 1f), ("btn_click", true, 0.5f) },
+            log.Select(r => (r.Clip, r.OneShot, r.Volume)));
+        Assert.All(log, r => Assert.Equal("SoundManager", r.Source));
+    }
+
+    [Fact]
+    public void Mute_silences_what_plays_and_a_non_looping_clip_ends_after_its_length()
+    {
+        var source = new GameObject("single").AddComponent<AudioSource>();
+        source.Clip = Resources.Load<AudioClip>("sounds/ui/btn_click");
+        source.Play();
+        var buffer = new float[512];
+        AudioMixer.Mix(buffer);
+        Assert.Contains(buffer, s => MathF.Abs(s) > 0.05f);
+        source.Mute = true;
+        AudioMixer.Mix(buffer);
+        Assert.All(buffer, s => Assert.Equal(0f, s));
+        _host.StepSeconds(0.12);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, AudioMixer.ActiveVoiceCount);
+
+        source.Clip = null;
+        source.Play(); // no clip: nothing happens
+        Assert.False(source.IsPlaying);
+    }
+}

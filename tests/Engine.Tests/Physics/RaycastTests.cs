@@ -1,0 +1,176 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+
+namespace Engine.Tests.Physics;
+
+public sealed class RaycastTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    readonly int _bubbleAndWall;
+
+    // Side walls with inner faces at x = ±3.5, ceiling face at y = 6.4, floor face at y = -6.4.
+    // Bubbles (radius 0.38): a row at y = 3 with x = -1.5, -0.5, 0.5, 1.5 and one at (0, 4).
+    public RaycastTests()
+    {
+        _host.BootEmpty();
+        Box("Left", new Vector2(-3.6f, 0), new Vector2(0.2f, 20));
+        Box("Right", new Vector2(3.6f, 0), new Vector2(0.2f, 20));
+        Box("Top", new Vector2(0, 6.5f), new Vector2(8, 0.2f));
+        Box("Bottom", new Vector2(0, -6.5f), new Vector2(8, 0.2f));
+        foreach (var x in new[] { -1.5f, -0.5f, 0.5f, 1.5f }) Circle($"b{x}", new Vector2(x, 3), 0.38f);
+        Circle("b-top", new Vector2(0, 4), 0.38f);
+        _bubbleAndWall = LayerMask.GetMask("Bubble", "Wall");
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    static GameObject Box(string name, Vector2 at, Vector2 size, string layer = "Wall")
+    {
+        var go = new GameObject(name) { Layer = LayerMask.NameToLayer(layer) };
+        go.Transform.Position = new Vector3(at, 0);
+        go.AddComponent<BoxCollider2D>().Size = size;
+        return go;
+    }
+
+    static CircleCollider2D Circle(string name, Vector2 at, float r, string layer = "Bubble", Transform? parent = null)
+    {
+        var go = new GameObject(name) { Layer = LayerMask.NameToLayer(layer) };
+        if (parent != null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(at, 0);
+        var c = go.AddComponent<CircleCollider2D>();
+        c.Radius = r;
+        return c;
+    }
+
+    public static IEnumerable<object?[]> Cases => new[]
+    {
+        // name, origin, direction, length, expected collider, point, normal, distance
+        new object?[] { "gap between bubbles reaches the upper one", 0, -5, 0, 1, 20, "b-top", 0, 3.62f, 0, -1, 8.62f },
+        new object?[] { "sideways to the right wall", 0, -5, 1, 0, 20, "Right", 3.5f, -5, -1, 0, 3.5f },
+        new object?[] { "sideways to the left wall", 0, -5, -1, 0, 20, "Left", -3.5f, -5, 1, 0, 3.5f },
+        new object?[] { "straight into a bubble", 0.5f, -5, 0, 1, 20, "b0.5", 0.5f, 2.62f, 0, -1, 7.62f },
+        new object?[] { "too short to reach", 0.5f, -5, 0, 1, 7.5f, null, 0, 0, 0, 0, 0 },
+        new object?[] { "unnormalised direction", 0.5f, -5, 0, 7, 20, "b0.5", 0.5f, 2.62f, 0, -1, 7.62f },
+        new object?[] { "start inside a bubble hits it at 0", 0.5f, 3.1f, 0, 1, 20, "b0.5", 0.5f, 3.1f, 0, -1, 0 },
+        new object?[] { "start inside a wall hits it at 0", 3.55f, 0, -1, 0, 20, "Right", 3.55f, 0, 1, 0, 0 },
+        new object?[] { "diagonal meets a side wall", 0, 0, 1, 1, 20, "Right", 3.5f, 3.5f, -1, 0, 4.9497476f },
+        new object?[] { "downwards to the floor", 2.5f, 0, 0, -1, 20, "Bottom", 2.5f, -6.4f, 0, 1, 6.4f },
+        new object?[] { "zero direction inside a bubble", -1.5f, 3.2f, 0, 0, 20, "b-1.5", -1.5f, 3.2f, 0, 0, 0 },
+        new object?[] { "zero direction in empty space", 0, 0, 0, 0, 20, null, 0, 0, 0, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void First_hit_is_the_nearest_with_exact_point(string name, float ox, float oy, float dx, float dy, float length,
+        string? expected, float px, float py, float nx, float ny, float distance)
+    {
+        var hit = Physics2D.Raycast(new Vector2(ox, oy), new Vector2(dx, dy), length, _bubbleAndWall);
+        Assert.True(expected == null ? !hit : hit, name);
+        if (expected == null) return;
+        Assert.Equal(expected, hit.Collider!.Name);
+        Assert.Equal(px, hit.Point.X, 5);
+        Assert.Equal(py, hit.Point.Y, 5);
+        Assert.Equal(nx, hit.Normal.X, 5);
+        Assert.Equal(ny, hit.Normal.Y, 5);
+        Assert.Equal(distance, hit.Distance, 5);
+    }
+
+    [Fact]
+    public void Ray_cast_all_is_sorted_nearest_first_and_non_alloc_keeps_the_nearest()
+    {
+        var hits = Physics2D.RaycastAll(new Vector2(0.5f, -5), Vector2.UnitY, 20, _bubbleAndWall);
+        Assert.Equal(new[] { "b0.5", "Top" }, hits.Select(h => h.Collider!.Name));
+        Assert.Equal(new[] { 7.62f, 11.4f }, hits.Select(h => MathF.Round(h.Distance, 4)));
+
+        var walls = Physics2D.RaycastAll(new Vector2(-5, 0), Vector2.UnitX, 20, LayerMask.GetMask("Wall"));
+        Assert.Equal(new[] { "Left", "Right" }, walls.Select(h => h.Collider!.Name));
+        Assert.Equal(new[] { 1.3f, 8.5f }, walls.Select(h => MathF.Round(h.Distance, 4)));
+
+        var one = new RaycastHit2D[1];
+        Assert.Equal(1, Physics2D.RaycastNonAlloc(new Vector2(-5, 0), Vector2.UnitX, one, 20, LayerMask.GetMask("Wall")));
+        Assert.Equal("Left", one[0].Collider!.Name);
+
+        // The bubble row at y = 3 along its centre line: all four, left to right, then the right wall.
+        var row = Physics2D.RaycastAll(new Vector2(-3, 3), Vector2.UnitX, 20, _bubbleAndWall);
+        Assert.Equal(new[] { "b-1.5", "b-0.5", "b0.5", "b1.5", "Right" }, row.Select(h => h.Collider!.Name));
+        Assert.Equal(1.12f, row[0].Distance, 5);
+    }
+
+    [Fact]
+    public void Ignore_raycast_layer_is_outside_the_default_mask_and_disabled_colliders_are_skipped()
+    {
+        Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));
+        Assert.Equal(0, Physics2D.DefaultRaycastLayers & LayerMask.GetMask("Ignore Raycast"));
+        var b = GameObject.Find("b0.5")!;
+        b.Layer = LayerMask.NameToLayer("Ignore Raycast");
+        Assert.Equal("Top", Physics2D.Raycast(new Vector2(0.5f, -5), Vector2.UnitY, 20).Collider!.Name);
+        b.Layer = LayerMask.NameToLayer("Bubble");
+        b.GetComponent<CircleCollider2D>()!.Enabled = false;
+        Assert.Equal("Top", Physics2D.Raycast(new Vector2(0.5f, -5), Vector2.UnitY, 20, _bubbleAndWall).Collider!.Name);
+        b.GetComponent<CircleCollider2D>()!.Enabled = true;
+        b.SetActive(false);
+        Assert.Equal("Top", Physics2D.Raycast(new Vector2(0.5f, -5), Vector2.UnitY, 20, _bubbleAndWall).Collider!.Name);
+        b.SetActive(true);
+        Assert.Equal("b0.5", Physics2D.Raycast(new Vector2(0.5f, -5), Vector2.UnitY, 20, _bubbleAndWall).Collider!.Name);
+    }
+
+    [Fact]
+    public void Colliders_follow_moves_and_scale_within_the_same_frame()
+    {
+        var right = GameObject.Find("Right")!;
+        right.Transform.Position = new Vector3(2.6f, 0, 0);
+        Assert.Equal(2.5f, Physics2D.Raycast(new Vector2(0, -5), Vector2.UnitX, 20, _bubbleAndWall).Point.X, 5);
+
+        // A scaled layer shrinks its bubbles' world radius and moves their centres.
+        var layer = new GameObject("layer");
+        layer.Transform.Position = new Vector3(0, -3, 0);
+        layer.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        Circle("scaled", new Vector2(2, 0), 0.38f, parent: layer.Transform);
+        var hit = Physics2D.Raycast(new Vector2(1, -5), Vector2.UnitY, 20, _bubbleAndWall);
+        Assert.Equal("scaled", hit.Collider!.Name);
+        Assert.Equal(-3.19f, hit.Point.Y, 5);
+    }
+
+    [Fact]
+    public void Rotated_box_is_hit_on_its_turned_face()
+    {
+        var box = Box("diamond", new Vector2(0, -3), new Vector2(1, 1), "Default");
+        box.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        var hit = Physics2D.Raycast(new Vector2(0, -6), Vector2.UnitY, 20, LayerMask.GetMask("Default"));
+        Assert.Equal("diamond", hit.Collider!.Name);
+        Assert.Equal(-3 - MathF.Sqrt(0.5f), hit.Point.Y, 4);
+        Assert.Equal(-MathF.Sqrt(0.5f), hit.Normal.Y, 4);
+    }
+
+    [Fact]
+    public void Overlap_point_answers_in_enabling_order()
+    {
+        var a = Circle("first", new Vector2(-2.5f, -2), 0.5f, "Default");
+        var b = Circle("second", new Vector2(-2.3f, -2), 0.5f, "Default");
+        var mask = LayerMask.GetMask("Default");
+        Assert.Same(a, Physics2D.OverlapPoint(new Vector2(-2.4f, -2), mask));
+        var buffer = new Collider2D[4];
+        Assert.Equal(2, Physics2D.OverlapPointNonAlloc(new Vector2(-2.4f, -2), buffer, mask));
+        Assert.Same(b, buffer[1]);
+        a.Enabled = false;
+        a.Enabled = true; // re-enabled: now the latest
+        Assert.Same(b, Physics2D.OverlapPoint(new Vector2(-2.4f, -2), mask));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(-2.4f, -2), LayerMask.GetMask("Bubble")));
+    }
+
+    [Fact]
+    public void Aim_queries_allocate_nothing()
+    {
+        var buffer = new RaycastHit2D[8];
+        Physics2D.Raycast(new Vector2(0, -5), Vector2.UnitY, 20, _bubbleAndWall);
+        Physics2D.RaycastNonAlloc(new Vector2(0, -5), Vector2.UnitY, buffer, 20, _bubbleAndWall);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Physics2D.Raycast(new Vector2(0, -5), new Vector2(MathF.Cos(i), 1), 20, _bubbleAndWall);
+            Physics2D.RaycastNonAlloc(new Vector2(0, -5), new Vector2(MathF.Sin(i), 1), buffer, 20, _bubbleAndWall);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Text;
+using Engine.Hosting;
+using Engine.Web;
+
+namespace Engine.Tests.Web;
+
+public sealed class WebRequestTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    readonly LocalServer _server;
+    readonly int _mainThread = Environment.CurrentManagedThreadId;
+
+    public WebRequestTests()
+    {
+        _host.BootEmpty();
+        _server = new LocalServer(r => r.Path switch
+        {
+            "/api/index/getTime" => (200, "1700000000"u8.ToArray()),
+            "/echo" => (200, r.Body),
+            "/fail" => (500, """{"code":7,"errMsg":"","data":"x"}"""u8.ToArray()),
+            "/binary" => (200, new byte[] { 0xFF, 0xFE, 0x00, 0xC3 }),
+            "/silent" => null,
+            _ => (404, Array.Empty<byte>()),
+        });
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _host.Dispose();
+    }
+
+    WebRequest Run(WebRequest request, int maxMilliseconds = 10_000)
+    {
+        var calls = 0;
+        var onMain = false;
+        request.Completed += r => { calls++; onMain = Environment.CurrentManagedThreadId == _mainThread; };
+        request.Send();
+        var until = DateTime.UtcNow.AddMilliseconds(maxMilliseconds);
+        while (!request.IsDone && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(2);
+            _host.Step();
+        }
+        _host.Step(3);
+        Assert.True(request.IsDone, "request never completed");
+        Assert.Equal(1, calls);
+        Assert.True(onMain);
+        return request;
+    }
+
+    [Fact]
+    public void Form_post_sends_fields_in_order_url_encoded()
+    {
+        var fields = new List<KeyValuePair<string, string>> { new("appid", "7"), new("name", "sing & dance"), new("version", "1.0/2") };
+        var r = Run(WebRequest.PostForm(_server.Url("/echo"), fields, timeout: 5));
+        Assert.Equal(WebResult.Success, r.Result);
+        Assert.Equal(200, r.ResponseCode);
+        Assert.Equal("appid=7&name=sing%20%26%20dance&version=1.0%2F2", r.Text);
+        Assert.StartsWith("application/x-www-form-urlencoded", _server.Received.Single().Headers["Content-Type"]);
+    }
+
+    [Fact]
+    public void Get_answers_the_body_as_text_and_bytes()
+    {
+        var r = Run(WebRequest.Get(_server.Url("/api/index/getTime"), timeout: 5));
+        Assert.Equal(WebResult.Success, r.Result);
+        Assert.Equal("1700000000", r.Text);
+        Assert.Equal("1700000000"u8.ToArray(), r.Bytes);
+        Assert.Equal("GET", _server.Received.Single().Method);
+    }
+
+    [Theory]
+    [InlineData("raw", null)]
+    [InlineData("json", "application/json")]
+    public void Raw_post_has_no_content_type_and_json_post_has_one(string kind, string? contentType)
+    {
+        const string body = "{\"a\":\"é=1&b\"}";
+        var request = kind == "raw" ? WebRequest.PostRaw(_server.Url("/echo"), body, 5) : WebRequest.PostJson(_server.Url("/echo"), body, 10);
+        var r = Run(request);
+        Assert.Equal(body, r.Text);
+        var headers = _server.Received.Single().Headers;
+        Assert.Equal(contentType, headers.TryGetValue("Content-Type", out var ct) ? ct : null);
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_times_out_as_a_connection_error()
+    {
+        var started = DateTime.UtcNow;
+        var r = Run(WebRequest.Get(_server.Url("/silent"), timeout: 1), 8000);
+        Assert.Equal(WebResult.ConnectionError, r.Result);
+        Assert.Equal("Request timeout", r.Error);
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.9, 6);
+    }
+
+    [Fact]
+    public void Error_status_is_a_protocol_error_that_keeps_the_body()
+    {
+        var r = Run(WebRequest.PostJson(_server.Url("/fail"), "{}", 5));
+        Assert.Equal(WebResult.ProtocolError, r.Result);
+        Assert.Equal(500, r.ResponseCode);
+        Assert.Contains("\"code\":7", r.Text);
+    }
+
+    [Fact]
+    public void A_reply_that_is_not_valid_text_is_a_data_error_with_its_bytes()
+    {
+        var r = Run(WebRequest.Get(_server.Url("/binary"), 5));
+        Assert.Equal(WebResult.DataProcessingError, r.Result);
+        Assert.Null(r.Text);
+        Assert.Equal(4, r.Bytes!.Length);
+
+        var bin = Run(new Func<WebRequest>(() => { var q = WebRequest.Get(_server.Url("/binary"), 5); q.ExpectText = false; return q; })());
+        Assert.Equal(WebResult.Success, bin.Result);
+    }
+
+    [Fact]
+    public void No_server_gives_a_connection_error_without_throwing()
+    {
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        var r = Run(WebRequest.Get($"http://127.0.0.1:{port}/", 5));
+        Assert.Equal(WebResult.ConnectionError, r.Result);
+        Assert.False(string.IsNullOrEmpty(r.Error));
+        Assert.Equal(WebResult.ConnectionError, Run(WebRequest.Get("not a url")).Result);
+    }
+
+    [Fact]
+    public void File_addresses_and_downloads_go_through_the_same_request()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "web-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var file = Path.Combine(dir, "local.txt");
+            File.WriteAllText(file, "local text");
+            var r = Run(WebRequest.Get(new Uri(file).AbsoluteUri));
+            Assert.Equal("local text", r.Text);
+            Assert.Equal(WebResult.ConnectionError, Run(WebRequest.Get(new Uri(Path.Combine(dir, "none")).AbsoluteUri)).Result);
+
+            var target = Path.Combine(dir, "filecache", "pic.bin");
+            var d = Run(WebRequest.DownloadFile(_server.Url("/binary"), target, 5));
+            Assert.Equal(WebResult.Success, d.Result);
+            Assert.Equal(new byte[] { 0xFF, 0xFE, 0x00, 0xC3 }, File.ReadAllBytes(target));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    sealed class Runner : Behaviour { }
+
+    [Fact]
+    public void A_coroutine_waits_for_the_reply()
+    {
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        string? text = null;
+        IEnumerator Go()
+        {
+            var r = WebRequest.Get(_server.Url("/api/index/getTime"), 5).Send();
+            yield return r;
+            text = r.Text;
+        }
+        runner.StartCoroutine(Go());
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (text == null && DateTime.UtcNow < until) { Thread.Sleep(2); _host.Step(); }
+        Assert.Equal("1700000000", text);
+    }
+}
