@@ -3,11 +3,8 @@ public static class VibrateUtil
 {
     static float lastTime;
 
-    /// <summary>
-    /// Where pulses go. The desktop has no haptics, so by default a pulse does nothing;
-    /// a platform with haptics (or a test) puts its player here.
-    /// </summary>
-    internal static Action<HapticTypes> Player = _ => { };
+    /// <summary>Where pulses go: the engine's haptics (a recorder on the desktop); tests may put their own here.</summary>
+    internal static Action<HapticTypes> Player = t => Engine.Haptics.Haptics.Haptic((Engine.Haptics.HapticKind)(int)t);
 
     /// <summary>Game time in seconds (scaled).</summary>
     internal static Func<float> Clock = () => Engine.Time.Elapsed;
