@@ -10,6 +10,7 @@ public static class DemoScenes
     public static void Register()
     {
         SceneManager.Register("EngineDemo", BuildEngineDemo);
+        SceneManager.Register(FxDemoScene.Name, FxDemoScene.Build);
     }
 
     static void BuildEngineDemo(Scene scene)

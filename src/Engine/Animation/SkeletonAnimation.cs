@@ -120,7 +120,8 @@ public sealed class SkeletonAnimation : Renderer
     protected override void Awake()
     {
         base.Awake();
-        EnsureBuilt();
+        // Create sets the name right after adding; build then, not with no name at all.
+        if (!string.IsNullOrEmpty(_skeletonName)) EnsureBuilt();
     }
 
     protected override void OnEnable()
