@@ -11,6 +11,7 @@ public static class DemoScenes
     {
         SceneManager.Register("EngineDemo", BuildEngineDemo);
         SceneManager.Register("actions-demo", ActionsDemoScene.Build);
+        SceneManager.Register(FxDemoScene.Name, FxDemoScene.Build);
     }
 
     static void BuildEngineDemo(Scene scene)

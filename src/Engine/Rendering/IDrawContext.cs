@@ -22,6 +22,21 @@ public interface IDrawContext
     void PushClip(Rect screenRect);
     void PopClip();
     void Clear(Rect screenRect, Color color);
+
+    /// <summary>
+    /// Indexed triangles with per-vertex uv (0..1 from the picture's top-left) and colour; no texture draws
+    /// plain colour. Backends without triangles fall back to flat-coloured degenerate quads.
+    /// </summary>
+    void DrawTriangles(Sprite? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, ReadOnlySpan<int> indices)
+    {
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            if ((uint)a >= (uint)points.Length || (uint)b >= (uint)points.Length || (uint)c >= (uint)points.Length) continue;
+            var col = colors.Length == points.Length ? Color.Lerp(Color.Lerp(colors[a], colors[b], 0.5f), colors[c], 1f / 3f) : Color.White;
+            FillQuad(points[a], points[b], points[c], points[c], col);
+        }
+    }
 }
 
 /// <summary>Something drawn by cameras in sorting order.</summary>

@@ -72,6 +72,36 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    public void DrawTriangles(Sprite? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Engine.Color> colors, ReadOnlySpan<int> indices)
+    {
+        if (indices.Length < 3) return;
+        var tex = TextureOf(texture ?? Sprites.White);
+        var hasUv = uvs.Length == points.Length;
+        var hasColor = colors.Length == points.Length;
+        Rlgl.SetTexture(tex.Id);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            if ((uint)a >= (uint)points.Length || (uint)b >= (uint)points.Length || (uint)c >= (uint)points.Length) continue;
+            // Keeping each batch small lets rlgl flush between triangles without splitting one.
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var k = 0; k < 3; k++)
+            {
+                var v = k == 0 ? a : k == 1 ? b : c;
+                var col = hasColor ? C(colors[v]) : new RlColor(255, 255, 255, 255);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                var uv = hasUv ? uvs[v] : new Vector2(0.5f, 0.5f);
+                if (texture == null) uv = new Vector2(0.5f, 0.5f);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
+                var p = W(points[v]);
+                Rlgl.Vertex2f(p.X, p.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
     public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Engine.Color color)
         => DrawQuad(Sprites.White, bl, br, tr, tl, new Vector4(0.25f, 0.25f, 0.75f, 0.75f), color);
 

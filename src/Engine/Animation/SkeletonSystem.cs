@@ -1,0 +1,31 @@
+namespace Engine.Animation;
+
+/// <summary>Steps every enabled skeleton once per frame, after LateUpdate.</summary>
+public sealed class SkeletonSystem : IEngineSystem
+{
+    static readonly SkeletonSystem Instance = new();
+    static readonly List<SkeletonAnimation> Live = new();
+    static bool _registered;
+
+    public FramePhase Phase => FramePhase.Animation;
+
+    internal static void Add(SkeletonAnimation s)
+    {
+        if (!_registered) { _registered = true; Runtime.AddSystem(Instance); }
+        if (!Live.Contains(s)) Live.Add(s);
+    }
+
+    internal static void Remove(SkeletonAnimation s) => Live.Remove(s);
+
+    public void Step()
+    {
+        foreach (var s in Live.ToArray())
+        {
+            if (s.IsDestroyed || !s.IsActiveAndEnabled) continue;
+            try { s.Step(); }
+            catch (Exception e) { Log.Exception(e, $"skeleton '{s.Name}'"); }
+        }
+    }
+
+    public void Reset() => Live.Clear();
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Skeleton data by name, read once from "Skeletons/&lt;name&gt;" in the content folder (JSON) or registered
+/// by code. Unknown names answer a placeholder (logged once), so nothing waits forever.
+/// Positions in the file are design pixels; a skeleton unit is a world unit (100 pixels).
+/// </summary>
+public static class Skeletons
+{
+    static readonly Dictionary<string, SkeletonData?> Cache = new(StringComparer.Ordinal);
+
+    public static void Register(SkeletonData data) => Cache[data.Name] = data;
+
+    /// <summary>Forgets cached data (content reloads, tests).</summary>
+    public static void Clear() => Cache.Clear();
+
+    /// <summary>The data of that name, or null when there is none (no log).</summary>
+    public static SkeletonData? Find(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (Cache.TryGetValue(name, out var d)) return d;
+        d = null;
+        var text = Resources.Exists("Skeletons/" + name) ? Resources.LoadText("Skeletons/" + name) : null;
+        if (text != null)
+        {
+            try { d = Parse(name, text); }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IndexOutOfRangeException)
+            {
+                Log.Error($"Skeleton \"{name}\": bad data ({e.Message}); using a placeholder");
+            }
+        }
+        Cache[name] = d;
+        return d;
+    }
+
+    /// <summary>The data of that name, or a placeholder skeleton (logged once).</summary>
+    public static SkeletonData Get(string? name)
+    {
+        var d = Find(name);
+        if (d != null) return d;
+        Log.Once(LogLevel.Warning, "skel:" + name, $"Skeleton \"{name}\" is not known; drawing a placeholder");
+        return SkeletonData.Placeholder(name ?? "");
+    }
+
+    public static bool Exists(string? name) => Find(name) != null;
+    public static bool Exists(string? name, string animation) => Find(name)?.FindAnimation(animation) != null;
+    public static bool ExistsSound(string? name, string audioPath) => Find(name)?.HasEventWithAudio(audioPath) ?? false;
+
+    const float PixelsToUnits = 1f / Screen.PixelsPerUnit;
+
+    /// <summary>Reads skeleton JSON; throws <see cref="JsonException"/> or <see cref="FormatException"/> on bad input.</summary>
+    public static SkeletonData Parse(string name, string json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level must be an object");
+        var data = new SkeletonData { Name = name };
+        if (root.TryGetProperty("skins", out var skins))
+            foreach (var s in skins.EnumerateArray()) data.Skins.Add(s.GetString() ?? "");
+        if (data.Skins.Count == 0) data.Skins.Add("default");
+
+        if (root.TryGetProperty("bones", out var bones))
+            foreach (var b in bones.EnumerateArray())
+            {
+                var parentName = Str(b, "parent");
+                var parent = parentName == null ? null : data.FindBone(parentName) ?? throw new FormatException($"bone parent \"{parentName}\" must come first");
+                data.Bones.Add(new BoneData
+                {
+                    Name = Str(b, "name") ?? throw new FormatException("a bone needs a name"),
+                    Index = data.Bones.Count,
+                    Parent = parent,
+                    X = Num(b, "x", 0) * PixelsToUnits,
+                    Y = Num(b, "y", 0) * PixelsToUnits,
+                    Rotation = Num(b, "rotation", 0),
+                    ScaleX = Num(b, "scaleX", 1),
+                    ScaleY = Num(b, "scaleY", 1),
+                });
+            }
+        if (data.Bones.Count == 0) data.Bones.Add(new BoneData { Name = "root" });
+
+        if (root.TryGetProperty("slots", out var slots))
+            foreach (var s in slots.EnumerateArray())
+            {
+                var boneName = Str(s, "bone");
+                var bone = boneName == null ? data.Bones[0] : data.FindBone(boneName) ?? throw new FormatException($"slot bone \"{boneName}\" is not defined");
+                var color = Col(s, "color") ?? Color.White;
+                color.A *= Num(s, "alpha", 1);
+                var slot = new SlotData { Name = Str(s, "name") ?? throw new FormatException("a slot needs a name"), Index = data.Slots.Count, Bone = bone, Sprite = Str(s, "sprite"), Color = color };
+                if (s.TryGetProperty("skins", out var per))
+                    foreach (var p in per.EnumerateObject()) slot.SkinSprites[p.Name] = p.Value.ValueKind == JsonValueKind.Null ? null : p.Value.GetString();
+                data.Slots.Add(slot);
+            }
+
+        if (root.TryGetProperty("animations", out var anims))
+            foreach (var a in anims.EnumerateObject())
+                data.Animations[a.Name] = ParseAnimation(a.Name, a.Value);
+        return data;
+    }
+
+    static AnimationData ParseAnimation(string name, JsonElement a)
+    {
+        var anim = new AnimationData { Name = name, Duration = Math.Max(0f, Num(a, "duration", 0)), Loop = a.TryGetProperty("loop", out var l) && l.ValueKind == JsonValueKind.True };
+        if (a.TryGetProperty("events", out var events))
+            foreach (var e in events.EnumerateArray())
+                anim.Events.Add(new EventData
+                {
+                    Name = Str(e, "name") ?? throw new FormatException($"an event of \"{name}\" needs a name"),
+                    Time = Math.Clamp(Num(e, "time", 0), 0f, anim.Duration),
+                    AudioPath = Str(e, "audio"),
+                    Int = (int)Num(e, "int", 0),
+                    Float = Num(e, "float", 0),
+                    String = Str(e, "string"),
+                });
+        anim.Events.Sort((x, y) => x.Time.CompareTo(y.Time));
+        if (a.TryGetProperty("bones", out var bones))
+            foreach (var b in bones.EnumerateObject())
+                anim.Bones[b.Name] = (Keys(b.Value, "translate", PixelsToUnits), Keys(b.Value, "rotate", 1), Keys(b.Value, "scale", 1));
+        if (a.TryGetProperty("slots", out var slots))
+            foreach (var s in slots.EnumerateObject())
+            {
+                ColorTrack? color = null;
+                if (s.Value.TryGetProperty("color", out var c))
+                {
+                    color = new ColorTrack();
+                    foreach (var k in c.EnumerateArray())
+                    {
+                        if (!Color.TryParseHex(k[1].GetString(), out var col)) throw new FormatException($"bad colour in \"{name}\"");
+                        color.Keys.Add((k[0].GetSingle(), col));
+                    }
+                }
+                anim.Slots[s.Name] = (color, Keys(s.Value, "alpha", 1));
+            }
+        return anim;
+    }
+
+    /// <summary>Keys as [time, value] (both axes alike) or [time, x, y].</summary>
+    static KeyTrack? Keys(JsonElement owner, string prop, float unit)
+    {
+        if (!owner.TryGetProperty(prop, out var arr)) return null;
+        var track = new KeyTrack();
+        foreach (var k in arr.EnumerateArray())
+        {
+            var n = k.GetArrayLength();
+            if (n < 2) throw new FormatException($"a {prop} key needs a time and a value");
+            var x = k[1].GetSingle() * unit;
+            var y = n >= 3 ? k[2].GetSingle() * unit : x;
+            track.Keys.Add((k[0].GetSingle(), new Vector2(x, y)));
+        }
+        track.Keys.Sort((p, q) => p.time.CompareTo(q.time));
+        return track;
+    }
+
+    static string? Str(JsonElement e, string prop)
+        => e.TryGetProperty(prop, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    static float Num(JsonElement e, string prop, float fallback)
+        => e.TryGetProperty(prop, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+
+    static Color? Col(JsonElement e, string prop)
+    {
+        var s = Str(e, prop);
+        if (s == null) return null;
+        return Color.TryParseHex(s, out var c) ? c : throw new FormatException($"bad colour \"{s.ToString(CultureInfo.InvariantCulture)}\"");
+    }
+}

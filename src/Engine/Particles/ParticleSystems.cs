@@ -1,0 +1,31 @@
+namespace Engine.Particles;
+
+/// <summary>Steps every playing effect once per frame, after skeletons.</summary>
+public sealed class ParticleSystems : IEngineSystem
+{
+    static readonly ParticleSystems Instance = new();
+    static readonly List<ParticleEmitter> Live = new();
+    static bool _registered;
+
+    public FramePhase Phase => FramePhase.Particles;
+
+    internal static void Add(ParticleEmitter e)
+    {
+        if (!_registered) { _registered = true; Runtime.AddSystem(Instance); }
+        if (!Live.Contains(e)) Live.Add(e);
+    }
+
+    internal static void Remove(ParticleEmitter e) => Live.Remove(e);
+
+    public void Step()
+    {
+        foreach (var e in Live.ToArray())
+        {
+            if (e.IsDestroyed || !e.IsActiveAndEnabled) continue;
+            try { e.Step(); }
+            catch (Exception ex) { Log.Exception(ex, $"particles '{e.Name}'"); }
+        }
+    }
+
+    public void Reset() => Live.Clear();
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Engine.Particles;
+
+/// <summary>Effect templates by name: read once from "Particles/&lt;name&gt;" (JSON) or registered by code.</summary>
+public static class ParticleTemplates
+{
+    static readonly Dictionary<string, ParticleTemplate?> Cache = new(StringComparer.Ordinal);
+
+    public static void Register(ParticleTemplate template) => Cache[template.Name] = template;
+    public static void Clear() => Cache.Clear();
+
+    /// <summary>The template, or null (logged once) when there is none or its file is bad.</summary>
+    public static ParticleTemplate? Get(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (Cache.TryGetValue(name, out var t)) return t;
+        t = null;
+        var path = "Particles/" + name;
+        if (Resources.Exists(path))
+        {
+            var text = Resources.LoadText(path);
+            try { if (text != null) t = Parse(name, text); }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                Log.Error($"Particle effect \"{name}\": bad data ({e.Message})");
+            }
+        }
+        if (t == null) Log.Once(LogLevel.Warning, "fx:" + name, $"Particle effect \"{name}\" is not known");
+        Cache[name] = t;
+        return t;
+    }
+
+    public static bool Exists(string? name) => Get(name) != null;
+
+    public static ParticleTemplate Parse(string name, string json)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var r = doc.RootElement;
+        if (r.ValueKind != JsonValueKind.Object) throw new FormatException("the top level must be an object");
+        var shape = r.TryGetProperty("shape", out var s) ? s : default;
+        var kind = shape.ValueKind == JsonValueKind.Object ? Str(shape, "kind") : null;
+        var t = new ParticleTemplate
+        {
+            Name = name,
+            Duration = Math.Max(0.01f, Num(r, "duration", 1f)),
+            Looping = Bool(r, "looping"),
+            Rate = Math.Max(0f, Num(r, "rate", 0f)),
+            Lifetime = Range(r, "lifetime", new Vector2(1, 1)),
+            Speed = Range(r, "speed", new Vector2(1, 1)),
+            Gravity = Num(r, "gravity", 0f),
+            Drag = Math.Max(0f, Num(r, "drag", 0f)),
+            Size = Range(r, "size", new Vector2(0.2f, 0.2f)),
+            SizeOverLife = Curve(r, "sizeOverLife") ?? AnimationCurve.Constant(0, 1, 1),
+            StartColor = Col(r, "color") ?? Color.White,
+            RotationSpeed = Range(r, "rotationSpeed", Vector2.Zero),
+            Shape = kind == null ? EmitShape.Point : Enum.TryParse<EmitShape>(kind, true, out var k) ? k : throw new FormatException($"unknown shape \"{kind}\""),
+            Radius = shape.ValueKind == JsonValueKind.Object ? Num(shape, "radius", 0f) : 0f,
+            ConeAngle = shape.ValueKind == JsonValueKind.Object ? Num(shape, "angle", 30f) : 30f,
+            BoxSize = shape.ValueKind == JsonValueKind.Object ? Range(shape, "box", Vector2.Zero) : Vector2.Zero,
+            MaxParticles = Math.Clamp((int)Num(r, "maxParticles", 500), 1, 10000),
+            Sprite = Str(r, "sprite"),
+            StopAction = Str(r, "stopAction") is { } sa ? (Enum.TryParse<StopAction>(sa, true, out var a) ? a : throw new FormatException($"unknown stop action \"{sa}\"")) : StopAction.None,
+            WorldSpace = !r.TryGetProperty("worldSpace", out var ws) || ws.ValueKind != JsonValueKind.False,
+        };
+        if (r.TryGetProperty("bursts", out var bursts))
+            foreach (var b in bursts.EnumerateArray())
+                t.Bursts.Add(new Burst(Math.Max(0f, Num(b, "time", 0f)), Math.Max(0, (int)Num(b, "count", 0))));
+        if (r.TryGetProperty("colorOverLife", out var col))
+            foreach (var key in col.EnumerateArray())
+            {
+                if (!Color.TryParseHex(key[1].GetString(), out var c)) throw new FormatException("bad colour in colorOverLife");
+                t.ColorOverLife.Add((key[0].GetSingle(), c));
+            }
+        t.ColorOverLife.Sort((x, y) => x.t.CompareTo(y.t));
+        return t;
+    }
+
+    static string? Str(JsonElement e, string p) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+    static float Num(JsonElement e, string p, float f) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : f;
+    static bool Bool(JsonElement e, string p) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.True;
+
+    /// <summary>A number or a [min, max] pair.</summary>
+    static Vector2 Range(JsonElement e, string p, Vector2 f)
+    {
+        if (!e.TryGetProperty(p, out var v)) return f;
+        if (v.ValueKind == JsonValueKind.Number) { var x = v.GetSingle(); return new Vector2(x, x); }
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2) return new Vector2(v[0].GetSingle(), v[1].GetSingle());
+        throw new FormatException($"\"{p}\" takes a number or [min, max]");
+    }
+
+    static Color? Col(JsonElement e, string p)
+    {
+        var s = Str(e, p);
+        if (s == null) return null;
+        return Color.TryParseHex(s, out var c) ? c : throw new FormatException($"bad colour \"{s}\"");
+    }
+
+    /// <summary>[[time, value], ...] with straight lines between keys.</summary>
+    static AnimationCurve? Curve(JsonElement e, string p)
+    {
+        if (!e.TryGetProperty(p, out var v)) return null;
+        var pts = v.EnumerateArray().Select(k => (t: k[0].GetSingle(), v: k[1].GetSingle())).OrderBy(k => k.t).ToList();
+        var curve = new AnimationCurve();
+        for (var i = 0; i < pts.Count; i++)
+        {
+            var inT = i > 0 ? Slope(pts[i - 1], pts[i]) : 0f;
+            var outT = i + 1 < pts.Count ? Slope(pts[i], pts[i + 1]) : 0f;
+            curve.AddKey(new Keyframe(pts[i].t, pts[i].v, inT, outT));
+        }
+        return curve;
+    }
+
+    static float Slope((float t, float v) a, (float t, float v) b) => b.t == a.t ? 0f : (b.v - a.v) / (b.t - a.t);
+}

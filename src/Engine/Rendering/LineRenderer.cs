@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A polyline of a given width through its points (world space, or the object's space), coloured from start
+/// to end and tinted by its material's "_Color".
+/// </summary>
+public sealed class LineRenderer : Renderer
+{
+    readonly List<Vector3> _positions = new();
+
+    public bool UseWorldSpace = true;
+    public float StartWidth = 0.1f;
+    public float EndWidth = 0.1f;
+    public float WidthMultiplier = 1f;
+    public Color StartColor = Color.White;
+    public Color EndColor = Color.White;
+    /// <summary>Shared by default; <see cref="Material"/> gives this line its own copy.</summary>
+    public Material? SharedMaterial { get; set; }
+    bool _ownMaterial;
+
+    public Material Material
+    {
+        get
+        {
+            if (!_ownMaterial || SharedMaterial == null)
+            {
+                SharedMaterial = SharedMaterial == null ? new Material() : new Material(SharedMaterial);
+                _ownMaterial = true;
+            }
+            return SharedMaterial;
+        }
+        set { SharedMaterial = value; _ownMaterial = false; }
+    }
+
+    public int PositionCount
+    {
+        get => _positions.Count;
+        set
+        {
+            var n = Math.Max(0, value);
+            while (_positions.Count < n) _positions.Add(_positions.Count > 0 ? _positions[^1] : Vector3.Zero);
+            if (_positions.Count > n) _positions.RemoveRange(n, _positions.Count - n);
+        }
+    }
+
+    public void SetPosition(int index, Vector3 p)
+    {
+        if (index >= 0 && index < _positions.Count) _positions[index] = p;
+    }
+
+    public Vector3 GetPosition(int index) => index >= 0 && index < _positions.Count ? _positions[index] : Vector3.Zero;
+
+    public void SetPositions(IEnumerable<Vector3> points)
+    {
+        _positions.Clear();
+        _positions.AddRange(points);
+    }
+
+    public override void Draw(IDrawContext ctx, Camera camera)
+    {
+        if (_positions.Count < 2) return;
+        var tint = (SharedMaterial?.Color ?? Color.White) * Properties.GetColor("_Color", Color.White);
+        var m = Transform.LocalToWorldMatrix;
+        var pts = new Vector2[_positions.Count];
+        for (var i = 0; i < pts.Length; i++)
+            pts[i] = ToScreen(camera, UseWorldSpace ? _positions[i] : Vector3.Transform(_positions[i], m));
+        StripBuilder.Draw(ctx, camera, pts,
+            f => Mathf.LerpUnclamped(StartWidth, EndWidth, f) * WidthMultiplier,
+            f => Color.Lerp(StartColor, EndColor, f) * tint, SharedMaterial?.MainTexture);
+    }
+}
+
+/// <summary>Turns a screen polyline into a triangle strip with mitred joins (capped at sharp corners).</summary>
+internal static class StripBuilder
+{
+    public static void Draw(IDrawContext ctx, Camera camera, Vector2[] pts, Func<float, float> width, Func<float, Color> color, Sprite? texture)
+    {
+        var n = pts.Length;
+        if (n < 2) return;
+        var total = 0f;
+        var along = new float[n];
+        for (var i = 1; i < n; i++) { total += Vector2.Distance(pts[i - 1], pts[i]); along[i] = total; }
+        if (total <= 0f) return;
+        var verts = new Vector2[n * 2];
+        var uvs = new Vector2[n * 2];
+        var cols = new Color[n * 2];
+        for (var i = 0; i < n; i++)
+        {
+            var f = along[i] / total;
+            var dPrev = i > 0 ? Dir(pts[i - 1], pts[i]) : Dir(pts[0], pts[1]);
+            var dNext = i < n - 1 ? Dir(pts[i], pts[i + 1]) : dPrev;
+            var normal = Perp(dPrev + dNext);
+            if (normal == Vector2.Zero) normal = Perp(dPrev);
+            var miter = Vector2.Dot(normal, Perp(dPrev));
+            var half = width(f) * 0.5f / camera.UnitsPerPixel / Math.Max(0.5f, miter);
+            verts[i * 2] = pts[i] + normal * half;
+            verts[i * 2 + 1] = pts[i] - normal * half;
+            uvs[i * 2] = new Vector2(f, 0);
+            uvs[i * 2 + 1] = new Vector2(f, 1);
+            cols[i * 2] = cols[i * 2 + 1] = color(f);
+        }
+        var idx = new int[(n - 1) * 6];
+        for (var i = 0; i < n - 1; i++)
+        {
+            var a = i * 2;
+            idx[i * 6] = a; idx[i * 6 + 1] = a + 1; idx[i * 6 + 2] = a + 2;
+            idx[i * 6 + 3] = a + 1; idx[i * 6 + 4] = a + 3; idx[i * 6 + 5] = a + 2;
+        }
+        ctx.DrawTriangles(texture, verts, uvs, cols, idx);
+    }
+
+    static Vector2 Dir(Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        var l = d.Length();
+        return l > 0f ? d / l : Vector2.Zero;
+    }
+
+    static Vector2 Perp(Vector2 d)
+    {
+        var l = d.Length();
+        return l > 0f ? new Vector2(-d.Y, d.X) / l : Vector2.Zero;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Engine.Tweening;
+
+/// <summary>Steps every standalone tween once per frame, after coroutines and delayed calls.</summary>
+public sealed class TweenSystem : IEngineSystem
+{
+    static readonly TweenSystem Instance = new();
+    static readonly List<Tween> Active = new();
+    static readonly List<Tween> Scratch = new();
+    static bool _registered;
+
+    public FramePhase Phase => FramePhase.Tweens;
+
+    /// <summary>Standalone tweens alive now (pieces of sequences are counted through their sequence).</summary>
+    public static int ActiveCount => Active.Count(t => t.IsActive);
+
+    internal static void Add(Tween tween)
+    {
+        if (!_registered)
+        {
+            _registered = true;
+            Runtime.AddSystem(Instance);
+        }
+        tween.Registered = true;
+        Active.Add(tween);
+    }
+
+    internal static void Detach(Tween tween)
+    {
+        if (!tween.Registered) return;
+        tween.Registered = false;
+        Active.Remove(tween);
+    }
+
+    internal static IEnumerable<Tween> Snapshot() => Active.ToArray();
+
+    public void Step()
+    {
+        if (Active.Count == 0) return;
+        Scratch.Clear();
+        Scratch.AddRange(Active);
+        foreach (var t in Scratch)
+        {
+            if (!t.IsActive) continue;
+            if (!t.TargetAlive || !t.LinkAlive) { t.Kill(); continue; }
+            if (!t.IsPlaying) continue;
+            var delta = t.IsUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
+            t.Advance(delta);
+            if (t.IsComplete && t.AutoKill) t.Kill();
+        }
+        Active.RemoveAll(t => !t.IsActive);
+    }
+
+    public void Reset()
+    {
+        Active.Clear();
+        Scratch.Clear();
+    }
+}

@@ -1,0 +1,234 @@
+using Engine.Animation;
+using Engine.Tests.Tweening;
+
+namespace Engine.Tests.Animation;
+
+public class SkeletonTests
+{
+    const string Json = """
+    {
+      "skins": ["default", "blue"],
+      "bones": [ { "name": "root" }, { "name": "star", "parent": "root", "x": 100, "y": 50 } ],
+      "slots": [ { "name": "glow", "bone": "star", "sprite": "glow", "skins": { "blue": "glow_blue" } } ],
+      "animations": {
+        "show": { "duration": 0.5, "events": [ { "name": "boom", "time": 0.25, "audio": "sounds/fx/boom.mp3" } ],
+                  "bones": { "star": { "scale": [[0, 0], [0.5, 2]], "translate": [[0, 0, 0], [0.5, 0, 100]] } },
+                  "slots": { "glow": { "alpha": [[0, 0], [0.5, 1]] } } },
+        "idle": { "duration": 0.25, "loop": true, "events": [ { "name": "tick", "time": 0 }, { "name": "end", "time": 0.25 } ] },
+        "hide": { "duration": 0.25 }
+      }
+    }
+    """;
+
+    static SkeletonAnimation Make(TweenWorld w)
+    {
+        Skeletons.Register(Skeletons.Parse("test_star", Json));
+        return SkeletonAnimation.Create("test_star");
+    }
+
+    static void Listen(AnimationState state, List<string> log, TweenWorld w)
+    {
+        state.Start += e => log.Add($"{w.Frame} start {e.AnimationName}");
+        state.Complete += e => log.Add($"{w.Frame} complete {e.AnimationName}");
+        state.End += e => log.Add($"{w.Frame} end {e.AnimationName}");
+        state.Event += (e, ev) => log.Add($"{w.Frame} event {ev.Name}");
+    }
+
+    [Fact]
+    public void Queued_entries_start_when_due_and_complete_in_order()
+    {
+        using var w = new TweenWorld();
+        var sa = Make(w);
+        var log = new List<string>();
+        Listen(sa.AnimationState, log, w);
+        sa.SetAnimation(0, "show", false);
+        sa.AddAnimation(0, "hide", false, 0f);
+        var idle = sa.AddAnimation(0, "idle", true, 0f);
+        var last = sa.AddAnimation(0, "hide", false, 0.5f);
+        var entryCompletes = 0;
+        last.Complete += _ => entryCompletes++;
+        w.Seconds(2f);
+        Assert.Equal(new[]
+        {
+            "0 start show", "16 event boom", "32 complete show", "32 end show", "32 start hide",
+            "48 complete hide", "48 end hide", "48 start idle", "48 event tick",
+            "64 event end", "64 complete idle", "64 event tick",
+            "80 event end", "80 complete idle", "80 end idle", "80 start hide",
+            "96 complete hide",
+        }, log);
+        Assert.Equal(1, entryCompletes);
+        Assert.Same(last, sa.GetCurrent(0));
+        Assert.Equal(0.5f, idle.TrackTime, 4);
+    }
+
+    [Fact]
+    public void Looping_entry_fires_each_event_once_per_pass_with_the_end_event_before_completion()
+    {
+        using var w = new TweenWorld();
+        var sa = Make(w);
+        var log = new List<string>();
+        sa.SetAnimation(0, "idle", true);
+        Listen(sa.AnimationState, log, w);
+        w.Seconds(0.75f);
+        Assert.Equal(new[]
+        {
+            "1 event tick", "16 event end", "16 complete idle", "16 event tick",
+            "32 event end", "32 complete idle", "32 event tick", "48 event end", "48 complete idle", "48 event tick",
+        }, log);
+    }
+
+    [Fact]
+    public void Large_step_fires_every_pass_in_time_order()
+    {
+        using var w = new TweenWorld();
+        var sa = Make(w);
+        var log = new List<string>();
+        sa.SetAnimation(0, "idle", true);
+        Listen(sa.AnimationState, log, w);
+        sa.SetTime(0.6f);
+        Assert.Equal(new[] { "0 event tick", "0 event end", "0 complete idle", "0 event tick", "0 event end", "0 complete idle", "0 event tick" }, log);
+    }
+
+    [Fact]
+    public void Set_time_fires_what_it_passes_and_poses_at_once_while_track_time_jumps_silently()
+    {
+        using var w = new TweenWorld();
+        var sa = Make(w);
+        var events = new List<string>();
+        var entry = sa.SetAnimation(0, "show", false);
+        entry.Event += (_, ev) => events.Add($"{ev.Name} {ev.AudioPath}");
+        sa.SetTime(0.3f);
+        Assert.Equal(new[] { "boom sounds/fx/boom.mp3" }, events);
+        var bone = sa.Skeleton.FindSlot("glow")!.Bone;
+        Assert.Equal(1.2f, bone.ScaleX, 4);
+        Assert.Equal(1f, bone.X, 4);
+        Assert.Equal(0.5f + 0.6f, bone.WorldY, 4);
+        Assert.Equal(0.6f, sa.Skeleton.FindSlot("glow")!.Alpha, 4);
+
+        var again = sa.SetAnimation(0, "show", false);
+        again.Event += (_, ev) => events.Add("again " + ev.Name);
+        again.TrackTime = 0.4f;
+        w.Step(2);
+        Assert.Single(events);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_the_state_and_the_component()
+    {
+        using var w = new TweenWorld();
+        var sa = Make(w);
+        var completes = 0;
+        sa.SetAnimation(0, "hide", false).Complete += _ => completes++;
+        sa.TimeScale = 0f;
+        w.Seconds(1f);
+        Assert.Equal(0, completes);
+        Assert.Equal(0f, sa.GetCurrent()!.TrackTime);
+        sa.TimeScale = 1f;
+        sa.AnimationState.TimeScale = 0f;
+        w.Seconds(1f);
+        Assert.Equal(0, completes);
+        sa.AnimationState.TimeScale = 1f;
+        w.Seconds(0.25f);
+        Assert.Equal(1, completes);
+    }
+
+    [Fact]
+    public void Missing_skeleton_or_animation_still_completes_and_fires_waited_events()
+    {
+        using var w = new TweenWorld();
+        SkeletonData.PlaceholderEvents.Add("boom");
+        try
+        {
+            var ghost = SkeletonAnimation.Create("no_such_skeleton");
+            var known = Make(w);
+            var log = new List<string>();
+            var a = ghost.SetAnimation(0, "die", false);
+            a.Event += (e, ev) => log.Add($"{w.Frame} ghost {ev.Name}");
+            a.Complete += _ => log.Add($"{w.Frame} ghost done");
+            var b = known.SetAnimation(0, "no_such_animation", false);
+            b.Complete += _ => log.Add($"{w.Frame} known done");
+            w.Seconds(1f);
+            Assert.True(ghost.IsPlaceholder && a.IsPlaceholder && b.IsPlaceholder);
+            Assert.Equal(SkeletonData.DefaultDuration, a.Duration);
+            Assert.Equal(new[] { "16 ghost boom", "32 ghost done", "32 known done" }, log);
+            Assert.False(Skeletons.Exists("no_such_skeleton"));
+            Assert.True(Skeletons.Exists("test_star", "idle"));
+            Assert.True(Skeletons.ExistsSound("test_star", "sounds/fx/boom.mp3"));
+        }
+        finally { SkeletonData.PlaceholderEvents.Remove("boom"); }
+    }
+
+    [Fact]
+    public void Skins_flip_and_followers_track_their_slot_every_frame()
+    {
+        using var w = new TweenWorld();
+        var sa = Make(w);
+        Assert.Equal("glow", sa.Skeleton.FindSlot("glow")!.SpriteName);
+        Assert.True(sa.SetSkin("blue"));
+        Assert.Equal("glow_blue", sa.Skeleton.FindSlot("glow")!.SpriteName);
+        Assert.False(sa.SetSkin("purple"));
+        Assert.Equal("blue", sa.Skeleton.Skin);
+
+        var child = new GameObject("spark");
+        child.Transform.SetParent(sa.Transform, false);
+        var f = child.AddComponent<BoneFollower>();
+        f.SlotName = "glow";
+        f.SkeletonAnimation = sa;
+        sa.SetAnimation(0, "show", false);
+        w.Seconds(0.25f);
+        Assert.Equal(1f, child.Transform.LocalPosition.X, 4);
+        Assert.Equal(1f, child.Transform.LocalPosition.Y, 4);
+        Assert.Equal(1f, child.Transform.LocalScale.X, 4);
+        sa.FlipY = true;
+        w.Step();
+        Assert.True(child.Transform.LocalPosition.Y < -1f);
+    }
+
+    [Fact]
+    public void Clearing_a_track_ends_without_completion()
+    {
+        using var w = new TweenWorld();
+        var sa = Make(w);
+        var log = new List<string>();
+        var e = sa.SetAnimation(0, "show", false);
+        e.Complete += _ => log.Add("complete");
+        e.End += _ => log.Add("end");
+        w.Step(4);
+        sa.AnimationState.ClearTrack(0);
+        w.Seconds(1f);
+        Assert.Equal(new[] { "end" }, log);
+        Assert.Null(sa.GetCurrent());
+    }
+
+    [Theory]
+    [InlineData("{ \"bones\": [ { \"name\": \"a\", \"parent\": \"missing\" } ] }")]
+    [InlineData("{ \"animations\": { \"x\": { \"events\": [ { \"time\": 1 } ] } } }")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"skins\": ")]
+    public void Bad_skeleton_files_give_a_placeholder_and_a_log_line(string text)
+    {
+        using var w = new TweenWorld();
+        var dir = Directory.CreateTempSubdirectory();
+        var old = Resources.ContentRoot;
+        var errors = new List<string>();
+        void OnLog(LogLevel l, string m) { if (l == LogLevel.Error) errors.Add(m); }
+        Log.Message += OnLog;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir.FullName, "Skeletons"));
+            File.WriteAllText(Path.Combine(dir.FullName, "Skeletons", "broken.json"), text);
+            Resources.ContentRoot = dir.FullName;
+            Skeletons.Clear();
+            var sa = SkeletonAnimation.Create("broken", animation: "idle");
+            Assert.True(sa.IsPlaceholder);
+            Assert.Contains(errors, m => m.Contains("broken"));
+        }
+        finally
+        {
+            Log.Message -= OnLog;
+            Resources.ContentRoot = old;
+            Skeletons.Clear();
+            dir.Delete(true);
+        }
+    }
+}

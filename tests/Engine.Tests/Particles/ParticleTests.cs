@@ -1,0 +1,97 @@
+using Engine.Particles;
+using Engine.Tests.Tweening;
+
+namespace Engine.Tests.Particles;
+
+public class ParticleTests
+{
+    static void Define(string name, string json) => ParticleTemplates.Register(ParticleTemplates.Parse(name, json));
+
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("disable")]
+    [InlineData("callback")]
+    public void Burst_effect_stops_once_after_its_last_particle_and_applies_its_stop_action(string action)
+    {
+        using var w = new TweenWorld();
+        Define("pop", $$"""{ "duration": 0.25, "bursts": [ { "time": 0, "count": 12 } ], "lifetime": 0.5, "speed": [1, 2], "stopAction": "{{action}}" }""");
+        var fx = ParticleEmitter.Create("pop")!;
+        var stops = new List<int>();
+        fx.Stopped += () => stops.Add(w.Frame);
+        w.Step();
+        Assert.Equal(12, fx.ParticleCount);
+        w.Seconds(1f);
+        Assert.Equal(new[] { 32 }, stops);
+        fx.Stop();
+        w.Step();
+        Assert.Single(stops);
+        switch (action)
+        {
+            case "destroy": Assert.True(fx.GameObject.IsDestroyed); break;
+            case "disable": Assert.False(fx.GameObject.ActiveSelf); break;
+            default: Assert.True(fx.GameObject.ActiveInHierarchy); break;
+        }
+    }
+
+    [Fact]
+    public void Looping_effect_runs_until_stopped_and_reports_each_stop_once()
+    {
+        using var w = new TweenWorld();
+        Define("smoke", """{ "duration": 0.5, "looping": true, "rate": 32, "lifetime": 0.25, "shape": { "kind": "circle", "radius": 0.5 } }""");
+        var fx = ParticleEmitter.Create("smoke")!;
+        var stops = 0;
+        fx.Stopped += () => stops++;
+        w.Seconds(3f);
+        Assert.True(fx.IsPlaying);
+        Assert.InRange(fx.ParticleCount, 6, 10);
+        fx.Stop();
+        Assert.Equal(0, stops);
+        w.Seconds(0.5f);
+        Assert.Equal(1, stops);
+        Assert.False(fx.IsAlive);
+
+        fx.Play();
+        w.Seconds(0.25f);
+        fx.Stop(clear: true);
+        fx.Stop(clear: true);
+        Assert.Equal(2, stops);
+        Assert.Equal(0, fx.ParticleCount);
+    }
+
+    [Fact]
+    public void Rate_emits_that_many_per_second_and_start_colour_overrides()
+    {
+        using var w = new TweenWorld();
+        Define("sparkle", """{ "duration": 1, "rate": 20, "lifetime": 5, "color": "#ff0000" }""");
+        var fx = ParticleEmitter.Create("sparkle")!;
+        fx.StartColor = Color.Blue;
+        w.Seconds(2f);
+        Assert.Equal(20, fx.ParticleCount);
+        Assert.False(fx.IsEmitting);
+        Assert.True(fx.IsPlaying);
+    }
+
+    [Fact]
+    public void Unknown_effect_answers_none_and_logs_once()
+    {
+        using var w = new TweenWorld();
+        var warnings = 0;
+        void OnLog(LogLevel l, string m) { if (m.Contains("no_such_fx")) warnings++; }
+        Log.Message += OnLog;
+        try
+        {
+            Assert.Null(ParticleEmitter.Create("no_such_fx"));
+            Assert.Null(ParticleEmitter.Create("no_such_fx"));
+            Assert.Equal(1, warnings);
+        }
+        finally { Log.Message -= OnLog; }
+    }
+
+    [Theory]
+    [InlineData("""{ "shape": { "kind": "hexagon" } }""")]
+    [InlineData("""{ "lifetime": [1, 2, 3] }""")]
+    [InlineData("""{ "colorOverLife": [[0, "nope"]] }""")]
+    [InlineData("""[]""")]
+    public void Bad_templates_are_refused_with_a_clear_error(string json)
+        => Assert.ThrowsAny<Exception>(() => ParticleTemplates.Parse("bad", json));
+}
