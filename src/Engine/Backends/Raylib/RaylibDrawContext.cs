@@ -72,6 +72,23 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    public void DrawTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Engine.Color tint)
+    {
+        var tex = TextureOf(sprite);
+        var col = C(tint);
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        var (wa, wb, wc) = (W(a), W(b), W(c));
+        // Window y runs down, so the screen's counter-clockwise order becomes clockwise; culling is off anyway.
+        Rlgl.TexCoord2f(uvA.X, uvA.Y); Rlgl.Vertex2f(wa.X, wa.Y);
+        Rlgl.TexCoord2f(uvB.X, uvB.Y); Rlgl.Vertex2f(wb.X, wb.Y);
+        Rlgl.TexCoord2f(uvC.X, uvC.Y); Rlgl.Vertex2f(wc.X, wc.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Engine.Color color)
         => DrawQuad(Sprites.White, bl, br, tr, tl, new Vector4(0.25f, 0.25f, 0.75f, 0.75f), color);
 
