@@ -10,6 +10,7 @@ public static class DemoScenes
     public static void Register()
     {
         SceneManager.Register("EngineDemo", BuildEngineDemo);
+        SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
 
     static void BuildEngineDemo(Scene scene)
