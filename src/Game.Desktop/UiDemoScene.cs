@@ -117,7 +117,7 @@ public static class UiDemoScene
         {
             "<color=#d9480f>New!</color> Weekly challenge opens on Friday",
             "Collect <b>three stars</b> on every level of a chapter",
-            "<#2f9e44>Tip:</#2f9e44> bank shots off the wall reach far corners",
+            "<#2f9e44>Tip:</color> bank shots off the wall reach far corners",
             "Daily reward streak: <size=34>7</size> days",
             "Chapter 12 arrives next month",
             "Invite a friend and both get <color=#1c7ed6>50 coins</color>",

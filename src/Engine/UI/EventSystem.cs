@@ -94,6 +94,8 @@ public sealed class EventSystem : IEngineSystem
         Data.EligibleForClick = true;
         Data.Dragging = false;
         Data.IsPressed = true;
+        // Each press starts with the threshold; a slider's potential-drag handler may waive it for that press.
+        Data.UseDragThreshold = true;
         var hit = Raycast(pos, out var cam);
         var go = hit?.GameObject;
         Data.PointerPressRaycast = go;
