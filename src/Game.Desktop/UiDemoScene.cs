@@ -260,8 +260,17 @@ public static class UiDemoScene
         protected override void Start()
         {
             List!.ReloadData();
-            List.JumpToDataIndex(499, 0.5f, 0.5f, tweenType: TweenType.EaseInOutSine, tweenTime: 1.5f,
-                jumpComplete: () => Log.Info("ui-demo: list at level 500"));
+            // Once the window is up, glide to the player's level.
+            Invoke(JumpToCurrentLevel, 0.5f);
+        }
+
+        void JumpToCurrentLevel()
+        {
+            // What the scroll allocated, for frame-statistics runs (the host's own per-frame work included).
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var frame = Time.FrameCount;
+            List!.JumpToDataIndex(499, 0.5f, 0.5f, tweenType: TweenType.EaseInOutSine, tweenTime: 1.5f,
+                jumpComplete: () => Log.Info($"ui-demo: list at level 500 ({GC.GetAllocatedBytesForCurrentThread() - bytes} bytes over {Time.FrameCount - frame} frames of scrolling)"));
         }
 
         public int GetNumberOfCells(RecyclingScroller s) => Levels;

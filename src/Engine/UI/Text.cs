@@ -28,7 +28,8 @@ public sealed class Text : Graphic
     /// <summary>Draws every run bold.</summary>
     public bool Bold;
 
-    readonly TextLayout _layout = new();
+    readonly TextLayout _own = new();
+    TextLayout _layout = null!;
     bool _layoutValid;
     float _layoutWidth = -1f, _layoutHeight = -1f;
 
@@ -68,9 +69,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var probe = new TextLayout();
-            probe.Build(_text, _richText, _fontSize, float.PositiveInfinity, LineSpacing, Bold);
-            return probe.Width;
+            return TextLayout.Cached(_text, _richText, _fontSize, float.PositiveInfinity, LineSpacing, Bold).Width;
         }
     }
 
@@ -79,9 +78,8 @@ public sealed class Text : Graphic
     {
         get
         {
-            var probe = new TextLayout();
-            probe.Build(_text, _richText, _fontSize, HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity, LineSpacing, Bold);
-            return probe.Height;
+            var wrap = HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+            return TextLayout.Cached(_text, _richText, _fontSize, wrap, LineSpacing, Bold).Height;
         }
     }
 
@@ -102,7 +100,7 @@ public sealed class Text : Graphic
         var wrap = HorizontalOverflow == HorizontalWrapMode.Wrap ? r.Width : float.PositiveInfinity;
         if (!_bestFit)
         {
-            _layout.Build(_text, _richText, _fontSize, wrap, LineSpacing, Bold);
+            _layout = _own.For(_text, _richText, _fontSize, wrap, LineSpacing, Bold);
             return;
         }
         // The largest whole size in range that fits, found by halving.
@@ -110,11 +108,11 @@ public sealed class Text : Graphic
         while (lo <= hi)
         {
             var mid = (lo + hi) / 2;
-            _layout.Build(_text, _richText, mid, wrap, LineSpacing, Bold);
+            _layout = _own.For(_text, _richText, mid, wrap, LineSpacing, Bold);
             if (_layout.Height <= r.Height + 0.01f && _layout.Width <= r.Width + 0.01f) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
-        _layout.Build(_text, _richText, best, wrap, LineSpacing, Bold);
+        _layout = _own.For(_text, _richText, best, wrap, LineSpacing, Bold);
     }
 
     protected internal override void Draw(UIDrawContext dc)

@@ -38,6 +38,35 @@ internal sealed class TextLayout
     bool _lastRich, _lastBold;
     float _lastSize = -1, _lastWrap = -1, _lastSpacing = -1;
 
+    // Rich or wrapped texts parse into many runs; the same text (a row's stars, a repeated caption) is parsed once.
+    static readonly Dictionary<(string, bool, float, float, float, bool), TextLayout> Shared = new();
+
+    /// <summary>A layout of the text: this one rebuilt for a plain line, or a shared parsed one otherwise.</summary>
+    public TextLayout For(string text, bool rich, float fontSize, float wrapWidth, float lineSpacing, bool bold)
+    {
+        if (IsSimple(text, rich, fontSize, wrapWidth))
+        {
+            Build(text, rich, fontSize, wrapWidth, lineSpacing, bold);
+            return this;
+        }
+        return Cached(text, rich, fontSize, wrapWidth, lineSpacing, bold);
+    }
+
+    /// <summary>The shared layout of a text (made once; layout queries each frame do not allocate).</summary>
+    public static TextLayout Cached(string text, bool rich, float fontSize, float wrapWidth, float lineSpacing, bool bold)
+    {
+        var key = (text, rich, fontSize, wrapWidth, lineSpacing, bold);
+        if (Shared.TryGetValue(key, out var layout)) return layout;
+        if (Shared.Count >= 4096) Shared.Clear();
+        layout = new TextLayout();
+        layout.Build(text, rich, fontSize, wrapWidth, lineSpacing, bold);
+        Shared[key] = layout;
+        return layout;
+    }
+
+    static bool IsSimple(string text, bool rich, float fontSize, float wrapWidth)
+        => (!rich || text.IndexOf('<') < 0) && text.IndexOf('\n') < 0 && (float.IsPositiveInfinity(wrapWidth) || Measure(text, fontSize) <= wrapWidth + 0.01f);
+
     public void Build(string text, bool rich, float fontSize, float wrapWidth, float lineSpacing, bool bold)
     {
         if (ReferenceEquals(text, _lastText) && rich == _lastRich && fontSize == _lastSize && wrapWidth == _lastWrap && lineSpacing == _lastSpacing && bold == _lastBold && Lines.Count > 0)

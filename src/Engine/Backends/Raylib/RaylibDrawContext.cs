@@ -109,9 +109,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         var pos = W(topLeft);
         var size = sizePx * Screen.Scale;
         if (_hasFont)
-            Raylib_cs.Raylib.DrawTextPro(_font, text, pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color));
+            unsafe { Raylib_cs.Raylib.DrawTextPro(_font, Utf8(text), pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color)); }
         else
-            Raylib_cs.Raylib.DrawText(text, (int)pos.X, (int)pos.Y, (int)size, C(color));
+            unsafe { Raylib_cs.Raylib.DrawText(Utf8(text), (int)pos.X, (int)pos.Y, (int)size, C(color)); }
     }
 
     public Vector2 MeasureText(string text, float sizePx) => Measure(_font, _hasFont, text, sizePx);
@@ -119,8 +119,28 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     internal static Vector2 Measure(Font font, bool hasFont, string text, float sizePx)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, sizePx);
-        if (hasFont) return Raylib_cs.Raylib.MeasureTextEx(font, text, sizePx, sizePx * 0.02f);
-        return new Vector2(Raylib_cs.Raylib.MeasureText(text, (int)sizePx), sizePx);
+        unsafe
+        {
+            if (hasFont) return Raylib_cs.Raylib.MeasureTextEx(font, Utf8(text), sizePx, sizePx * 0.02f);
+            return new Vector2(Raylib_cs.Raylib.MeasureText(Utf8(text), (int)sizePx), sizePx);
+        }
+    }
+
+    // Zero-terminated UTF-8 copies of the strings drawn, pinned and kept, so drawing the same labels
+    // every frame does not convert (and allocate) again. Cleared when it grows large.
+    static readonly Dictionary<string, byte[]> Utf8Cache = new(StringComparer.Ordinal);
+
+    static unsafe sbyte* Utf8(string text)
+    {
+        if (!Utf8Cache.TryGetValue(text, out var bytes))
+        {
+            if (Utf8Cache.Count >= 8192) Utf8Cache.Clear();
+            var n = System.Text.Encoding.UTF8.GetByteCount(text);
+            bytes = GC.AllocateArray<byte>(n + 1, pinned: true);
+            System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            Utf8Cache[text] = bytes;
+        }
+        return (sbyte*)System.Runtime.CompilerServices.Unsafe.AsPointer(ref bytes[0]);
     }
 
     public void PushClip(Rect screenRect)
