@@ -18,6 +18,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public Func<string, int, char, char>? OnValidateInput;
     bool _focused;
     float _caretTime;
+    string? _caretFor;
+    string _caretText = "|";
 
     public UIEvent<string> OnValueChanged { get; } = new();
     public UIEvent<string> OnEndEdit { get; } = new();
@@ -127,7 +129,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
         {
             // A blinking bar after the text while editing.
             var caret = _focused && ((int)(_caretTime * 2f) & 1) == 0;
-            TextComponent!.Content = caret ? _text + "|" : _text;
+            // The caret text is made once per edit, not every frame it blinks.
+            if (!ReferenceEquals(_caretFor, _text)) { _caretFor = _text; _caretText = _text + "|"; }
+            TextComponent!.Content = caret ? _caretText : _text;
         }
         if (Placeholder.IsAlive()) Placeholder!.Enabled = _text.Length == 0 && !_focused;
     }

@@ -106,3 +106,30 @@ public class RaycastTests
         Assert.Null(EventSystem.Raycast(new Vector2(360 - 81, 1040), out _));
     }
 }
+
+public class CameraCanvasTests
+{
+    [Fact]
+    public void A_camera_canvas_lies_in_the_world_one_unit_per_hundred_pixels_and_under_overlays()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var camGo = new GameObject("Cam");
+        var cam = camGo.AddComponent<Camera>();
+        camGo.Transform.Position = new System.Numerics.Vector3(2, 1, -10);
+        var worldCanvas = UIFixture.Canvas("World");
+        worldCanvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        worldCanvas.WorldCamera = cam;
+        var image = UIFixture.Image("InWorld", worldCanvas.Transform, 100, 100, x: 100);
+        host.Step();
+        // 100 canvas units right of the screen centre is one world unit right of the camera.
+        Assert.Equal(3f, image.Transform.Position.X, 3);
+        Assert.Equal(1f, image.Transform.Position.Y, 3);
+        Assert.Same(image, EventSystem.Raycast(new System.Numerics.Vector2(460, 640), out var eventCam));
+        Assert.Same(cam, eventCam);
+
+        var overlay = UIFixture.Canvas("Overlay", order: -50);
+        var cover = UIFixture.Image("Cover", overlay.Transform, 100, 100, x: 100);
+        Assert.Same(cover, EventSystem.Raycast(new System.Numerics.Vector2(460, 640), out _));
+    }
+}
