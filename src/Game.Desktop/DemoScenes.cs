@@ -12,6 +12,7 @@ public static class DemoScenes
         SceneManager.Register("EngineDemo", BuildEngineDemo);
         SceneManager.Register("actions-demo", ActionsDemoScene.Build);
         SceneManager.Register(FxDemoScene.Name, FxDemoScene.Build);
+        SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
 
     static void BuildEngineDemo(Scene scene)

@@ -50,7 +50,7 @@ public sealed class GameObject : EngineObject
     }
 
     internal static Func<Transform>? RectTransformFactory;
-    static Transform CreateRectTransform() => RectTransformFactory?.Invoke() ?? new Transform();
+    static Transform CreateRectTransform() => RectTransformFactory?.Invoke() ?? new UI.RectTransform();
 
     /// <summary>Replaces a plain transform by a rect transform (interface code adds one to a fresh object).</summary>
     internal void ReplaceTransform(Transform t)

@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>When an engine system steps inside the frame.</summary>
 public enum FramePhase
 {
+    /// <summary>After Start, before Update: interface pointer events, so handlers see this frame's input.</summary>
+    EarlyUpdate,
     /// <summary>After coroutines and delayed calls: tweens.</summary>
     Tweens,
     /// <summary>After LateUpdate: skeletons, clips, particles, audio.</summary>
@@ -111,22 +113,51 @@ public static class Runtime
         if (now && !was)
         {
             // Awake and OnEnable per component, object by object, parent first.
-            foreach (var c in go.ComponentList.ToArray())
+            var comps = RentComponents(go.ComponentList);
+            foreach (var c in comps)
                 if (c is Behaviour b && !b.IsDestroyed)
                 {
                     Awake(b);
                     if (b.Enabled && go.ActiveCache) Enable(b);
                 }
+            ReturnComponents(comps);
         }
         else if (!now && was)
         {
             Coroutines.StopAllOf(go);
-            foreach (var c in go.ComponentList.ToArray())
+            var comps = RentComponents(go.ComponentList);
+            foreach (var c in comps)
                 if (c is Behaviour b) Disable(b);
+            ReturnComponents(comps);
         }
-        foreach (var child in go.Transform.ChildList.ToArray())
+        if (go.Transform.ChildList.Count == 0) return;
+        var children = RentTransforms(go.Transform.ChildList);
+        foreach (var child in children)
             Apply(child.GameObject, now);
+        ReturnTransforms(children);
     }
+
+    // Snapshots for activation walks come from pools, so showing and hiding objects (recycled list rows) does not allocate.
+    static readonly Stack<List<Component>> ComponentPool = new();
+    static readonly Stack<List<Transform>> TransformPool = new();
+
+    static List<Component> RentComponents(List<Component> source)
+    {
+        var list = ComponentPool.Count > 0 ? ComponentPool.Pop() : new List<Component>();
+        list.AddRange(source);
+        return list;
+    }
+
+    static void ReturnComponents(List<Component> list) { list.Clear(); ComponentPool.Push(list); }
+
+    static List<Transform> RentTransforms(List<Transform> source)
+    {
+        var list = TransformPool.Count > 0 ? TransformPool.Pop() : new List<Transform>();
+        list.AddRange(source);
+        return list;
+    }
+
+    static void ReturnTransforms(List<Transform> list) { list.Clear(); TransformPool.Push(list); }
 
     // ---- destruction ----
 
@@ -205,6 +236,7 @@ public static class Runtime
             SceneManager.ProcessPendingLoads();
             MainThread.Drain();
             RunStarts();
+            StepSystems(FramePhase.EarlyUpdate);
             RunUpdates(Updaters, static b => b.CallUpdate(), "Update");
             Coroutines.Step(endOfFrame: false);
             Invokes.Step();

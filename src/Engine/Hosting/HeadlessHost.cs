@@ -12,6 +12,7 @@ public sealed class HeadlessHost : HostBase
     bool _pointerHeld;
     Vector2 _pointer;
     string _typed = "";
+    Action? _draw;
 
     public HeadlessHost(int windowWidth = Screen.DesignWidth, int windowHeight = Screen.DesignHeight, double step = 1.0 / 120.0)
     {
@@ -31,8 +32,9 @@ public sealed class HeadlessHost : HostBase
         {
             Input.Feed(_pointerHeld, _pointer, _keys, _typed, (float)FrameStep);
             _typed = "";
-            var ctx = DrawContext;
-            RunOneFrame(FrameStep, realClock: false, ctx == null ? null : () => RenderSystem.Render(ctx));
+            // One cached delegate: stepping frames does not allocate.
+            _draw ??= () => { if (DrawContext != null) RenderSystem.Render(DrawContext); };
+            RunOneFrame(FrameStep, realClock: false, DrawContext == null ? null : _draw);
         }
     }
 

@@ -37,6 +37,8 @@ public enum KeyCode
 public static class Input
 {
     static readonly HashSet<KeyCode> Held = new(), Down = new(), Up = new();
+    // Reused each frame so polling the keys does not allocate.
+    static readonly HashSet<KeyCode> Scratch = new();
     static readonly List<Touch> Touches = new();
     static bool _pointerHeld, _pointerDown, _pointerUp;
     static Vector2 _pointer, _lastPointer;
@@ -74,7 +76,10 @@ public static class Input
 
         Down.Clear();
         Up.Clear();
-        var now = new HashSet<KeyCode>(keysHeld);
+        var now = Scratch;
+        now.Clear();
+        if (keysHeld is HashSet<KeyCode> set) foreach (var k in set) now.Add(k);
+        else foreach (var k in keysHeld) now.Add(k);
         foreach (var k in now) if (!Held.Contains(k)) Down.Add(k);
         foreach (var k in Held) if (!now.Contains(k)) Up.Add(k);
         Held.Clear();

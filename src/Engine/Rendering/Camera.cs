@@ -46,6 +46,12 @@ public sealed class Camera : Behaviour
     public static IReadOnlyList<Camera> AllCameras => EnabledCameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
     public static int AllCamerasCount => EnabledCameras.Count;
 
+    /// <summary>Adds the enabled cameras, in enabling order, without allocating.</summary>
+    internal static void CollectEnabled(List<Camera> into)
+    {
+        foreach (var c in EnabledCameras) if (c.IsActiveAndEnabled) into.Add(c);
+    }
+
     public static Camera? FindByName(string name) => EnabledCameras.FirstOrDefault(c => c.Name == name && c.IsActiveAndEnabled);
 
     protected override void OnEnable() { if (!EnabledCameras.Contains(this)) EnabledCameras.Add(this); }

@@ -12,6 +12,10 @@ public interface IDrawContext
 {
     /// <summary>A textured quad: corners bottom-left, bottom-right, top-right, top-left; uv in 0..1 from the picture's top-left.</summary>
     void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint);
+    /// <summary>A textured triangle with its own uv per corner (radial fills); backends without it draw the bounding quad.</summary>
+    void DrawTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
+        => DrawQuad(sprite, a, b, c, c, new Vector4(MathF.Min(uvA.X, MathF.Min(uvB.X, uvC.X)), MathF.Min(uvA.Y, MathF.Min(uvB.Y, uvC.Y)),
+            MathF.Max(uvA.X, MathF.Max(uvB.X, uvC.X)), MathF.Max(uvA.Y, MathF.Max(uvB.Y, uvC.Y))), tint);
     void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color);
     void FillCircle(Vector2 center, float radius, Color color);
     void DrawLine(Vector2 a, Vector2 b, float width, Color color);

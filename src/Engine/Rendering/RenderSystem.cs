@@ -11,6 +11,11 @@ public sealed class RenderSystem : IEngineSystem
     static readonly List<IOverlayDrawable> Overlays = new();
     static long _next;
     static readonly List<IDrawable> Scratch = new();
+    // Reused each frame so drawing does not allocate.
+    static readonly List<Camera> CameraScratch = new();
+    static readonly List<IOverlayDrawable> OverlayScratch = new();
+    static readonly Comparison<IDrawable> DrawOrder = Compare;
+    static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
 
     static RenderSystem() => Runtime.AddSystem(new RenderSystem());
 
@@ -66,21 +71,39 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Draws every camera's list and then the overlays.</summary>
     public static void Render(IDrawContext ctx)
     {
-        foreach (var cam in Camera.AllCameras)
+        CameraScratch.Clear();
+        Camera.CollectEnabled(CameraScratch);
+        // A stable sort: cameras of equal depth keep their enabling order.
+        for (var i = 1; i < CameraScratch.Count; i++)
+        {
+            var c = CameraScratch[i];
+            var j = i - 1;
+            while (j >= 0 && ByDepth(CameraScratch[j], c) > 0) { CameraScratch[j + 1] = CameraScratch[j]; j--; }
+            CameraScratch[j + 1] = c;
+        }
+        foreach (var cam in CameraScratch)
         {
             var vp = new Rect(cam.ViewportRect.X * Screen.Width, cam.ViewportRect.Y * Screen.Height, cam.PixelWidth, cam.PixelHeight);
             if (cam.ClearFlags == CameraClearFlags.SolidColor) ctx.Clear(vp, cam.BackgroundColor);
             Scratch.Clear();
             foreach (var d in Drawables) if (d.IsVisibleTo(cam)) Scratch.Add(d);
-            Scratch.Sort(Compare);
+            Scratch.Sort(DrawOrder);
             foreach (var d in Scratch)
             {
                 try { d.Draw(ctx, cam); }
                 catch (Exception e) { Log.Once(LogLevel.Error, "draw:" + d.GetType().Name, $"drawing {d.GetType().Name}: {e.Message}"); }
             }
         }
-        var overlays = Overlays.Where(o => o.IsVisible).OrderBy(o => o.SortingOrder).ToList();
-        foreach (var o in overlays)
+        OverlayScratch.Clear();
+        foreach (var o in Overlays)
+        {
+            if (!o.IsVisible) continue;
+            // Insertion keeps equal orders in registration order, as a stable sort would.
+            var k = OverlayScratch.Count;
+            while (k > 0 && OverlayScratch[k - 1].SortingOrder > o.SortingOrder) k--;
+            OverlayScratch.Insert(k, o);
+        }
+        foreach (var o in OverlayScratch)
         {
             try { o.DrawOverlay(ctx); }
             catch (Exception e) { Log.Once(LogLevel.Error, "overlay:" + o.GetType().Name, $"drawing {o.GetType().Name}: {e.Message}"); }

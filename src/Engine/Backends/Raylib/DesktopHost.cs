@@ -88,17 +88,18 @@ public sealed class DesktopHost : HostBase
                     held = frame == scriptedFrame;
                 }
                 Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(clock.Elapsed.TotalSeconds - last));
+                _draw ??= () => RenderSystem.Render(_ctx!);
 
                 var now = clock.Elapsed.TotalSeconds;
                 var delta = Math.Max(0, now - last);
                 last = now;
-                var work = Stopwatch.StartNew();
+                var workStart = Stopwatch.GetTimestamp();
                 Raylib_cs.Raylib.BeginDrawing();
                 Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(10, 12, 24, 255));
-                RunOneFrame(delta, realClock: true, () => RenderSystem.Render(_ctx));
+                RunOneFrame(delta, realClock: true, _draw);
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
                 if (lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
-                FrameMillis.Add(work.Elapsed.TotalMilliseconds);
+                FrameMillis.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
                 Raylib_cs.Raylib.EndDrawing();
                 _options.OnFrame?.Invoke(frame);
                 if (lastFrame) break;
@@ -151,15 +152,23 @@ public sealed class DesktopHost : HostBase
         finally { Raylib_cs.Raylib.UnloadImage(img); }
     }
 
-    static IEnumerable<KeyCode> HeldKeys()
+    // Polled into one set each frame; nothing is allocated when no key is typed.
+    readonly HashSet<KeyCode> _held = new();
+    Action? _draw;
+
+    HashSet<KeyCode> HeldKeys()
     {
+        _held.Clear();
         foreach (var (code, key) in KeyMap)
-            if (Raylib_cs.Raylib.IsKeyDown((KeyboardKey)key)) yield return code;
+            if (Raylib_cs.Raylib.IsKeyDown((KeyboardKey)key)) _held.Add(code);
+        return _held;
     }
 
     static string TypedText()
     {
-        var sb = new System.Text.StringBuilder();
+        var first = Raylib_cs.Raylib.GetCharPressed();
+        if (first == 0) return "";
+        var sb = new System.Text.StringBuilder(char.ConvertFromUtf32(first));
         for (var c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             sb.Append(char.ConvertFromUtf32(c));
         return sb.ToString();

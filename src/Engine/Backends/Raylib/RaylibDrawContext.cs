@@ -102,6 +102,23 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    public void DrawTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Engine.Color tint)
+    {
+        var tex = TextureOf(sprite);
+        var col = C(tint);
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        var (wa, wb, wc) = (W(a), W(b), W(c));
+        // Window y runs down, so the screen's counter-clockwise order becomes clockwise; culling is off anyway.
+        Rlgl.TexCoord2f(uvA.X, uvA.Y); Rlgl.Vertex2f(wa.X, wa.Y);
+        Rlgl.TexCoord2f(uvB.X, uvB.Y); Rlgl.Vertex2f(wb.X, wb.Y);
+        Rlgl.TexCoord2f(uvC.X, uvC.Y); Rlgl.Vertex2f(wc.X, wc.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Engine.Color color)
         => DrawQuad(Sprites.White, bl, br, tr, tl, new Vector4(0.25f, 0.25f, 0.75f, 0.75f), color);
 
@@ -122,9 +139,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         var pos = W(topLeft);
         var size = sizePx * Screen.Scale;
         if (_hasFont)
-            Raylib_cs.Raylib.DrawTextPro(_font, text, pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color));
+            unsafe { Raylib_cs.Raylib.DrawTextPro(_font, Utf8(text), pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color)); }
         else
-            Raylib_cs.Raylib.DrawText(text, (int)pos.X, (int)pos.Y, (int)size, C(color));
+            unsafe { Raylib_cs.Raylib.DrawText(Utf8(text), (int)pos.X, (int)pos.Y, (int)size, C(color)); }
     }
 
     public Vector2 MeasureText(string text, float sizePx) => Measure(_font, _hasFont, text, sizePx);
@@ -132,8 +149,28 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     internal static Vector2 Measure(Font font, bool hasFont, string text, float sizePx)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, sizePx);
-        if (hasFont) return Raylib_cs.Raylib.MeasureTextEx(font, text, sizePx, sizePx * 0.02f);
-        return new Vector2(Raylib_cs.Raylib.MeasureText(text, (int)sizePx), sizePx);
+        unsafe
+        {
+            if (hasFont) return Raylib_cs.Raylib.MeasureTextEx(font, Utf8(text), sizePx, sizePx * 0.02f);
+            return new Vector2(Raylib_cs.Raylib.MeasureText(Utf8(text), (int)sizePx), sizePx);
+        }
+    }
+
+    // Zero-terminated UTF-8 copies of the strings drawn, pinned and kept, so drawing the same labels
+    // every frame does not convert (and allocate) again. Cleared when it grows large.
+    static readonly Dictionary<string, byte[]> Utf8Cache = new(StringComparer.Ordinal);
+
+    static unsafe sbyte* Utf8(string text)
+    {
+        if (!Utf8Cache.TryGetValue(text, out var bytes))
+        {
+            if (Utf8Cache.Count >= 8192) Utf8Cache.Clear();
+            var n = System.Text.Encoding.UTF8.GetByteCount(text);
+            bytes = GC.AllocateArray<byte>(n + 1, pinned: true);
+            System.Text.Encoding.UTF8.GetBytes(text, bytes);
+            Utf8Cache[text] = bytes;
+        }
+        return (sbyte*)System.Runtime.CompilerServices.Unsafe.AsPointer(ref bytes[0]);
     }
 
     public void PushClip(Rect screenRect)

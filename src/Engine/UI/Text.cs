@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Engine.UI;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+public enum HorizontalWrapMode { Wrap, Overflow }
+
+/// <summary>
+/// A label in its rect: font size, colour, alignment, an outline, word wrapping and optional best-fit sizing.
+/// Rich text understands <c>&lt;color=#rrggbb&gt;</c>, <c>&lt;#rrggbb&gt;</c>, <c>&lt;/color&gt;</c>,
+/// <c>&lt;size=N&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;br&gt;</c>; an unknown tag is shown as written.
+/// The laid-out runs are kept until the text, size or rect width changes, so drawing does not allocate.
+/// </summary>
+public sealed class Text : Graphic
+{
+    [SerializeField] string _text = "";
+    [SerializeField] float _fontSize = 32f;
+    [SerializeField] TextAnchor _alignment = TextAnchor.UpperLeft;
+    [SerializeField] bool _richText = true;
+    [SerializeField] bool _bestFit;
+    public float MinFontSize = 10f;
+    public float MaxFontSize = 40f;
+    public HorizontalWrapMode HorizontalOverflow = HorizontalWrapMode.Wrap;
+    public float LineSpacing = 1f;
+    public float OutlineWidth;
+    public Color OutlineColor = new(0, 0, 0, 0.85f);
+    /// <summary>Draws every run bold.</summary>
+    public bool Bold;
+
+    readonly TextLayout _own = new();
+    TextLayout _layout = null!;
+    bool _layoutValid;
+    float _layoutWidth = -1f, _layoutHeight = -1f;
+
+    public string Content
+    {
+        get => _text;
+        set { value ??= ""; if (value == _text) return; _text = value; SetVerticesDirty(); }
+    }
+
+    public float FontSize { get => _fontSize; set { if (value == _fontSize) return; _fontSize = MathF.Max(1f, value); SetVerticesDirty(); } }
+    public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
+    public bool SupportRichText { get => _richText; set { _richText = value; SetVerticesDirty(); } }
+    /// <summary>Shrinks (or grows) the font between the min and max sizes so the text fits its rect.</summary>
+    public bool ResizeTextForBestFit { get => _bestFit; set { _bestFit = value; SetVerticesDirty(); } }
+
+    /// <summary>Formats the text from a pattern ("{0} coins"); a bad pattern is logged and shown as it stands.</summary>
+    public void SetText(string format, params object?[] args)
+    {
+        try { Content = string.Format(CultureInfo.InvariantCulture, format, args); }
+        catch (FormatException)
+        {
+            Log.Once(LogLevel.Warning, "textformat:" + format, $"Text '{Name}': bad format pattern \"{format}\"");
+            Content = format;
+        }
+    }
+
+    /// <summary>Formats with the label's own current text as the pattern.</summary>
+    public void FormatOwnText(params object?[] args) => SetText(_text, args);
+
+    protected override void OnDirty() => _layoutValid = false;
+
+    /// <summary>The font size used after best fit.</summary>
+    public float EffectiveFontSize { get { EnsureLayout(); return _layout.FontSize; } }
+
+    /// <summary>Width of the widest line without wrapping, at the set font size.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            return TextLayout.Cached(_text, _richText, _fontSize, float.PositiveInfinity, LineSpacing, Bold).Width;
+        }
+    }
+
+    /// <summary>Height when wrapped to the current width, at the set font size.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            var wrap = HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+            return TextLayout.Cached(_text, _richText, _fontSize, wrap, LineSpacing, Bold).Height;
+        }
+    }
+
+    public override Vector2 PreferredSize => new(PreferredWidth, PreferredHeight);
+
+    /// <summary>The text without tags, lines joined by "\n" (what a player reads).</summary>
+    public string PlainText { get { EnsureLayout(); return _layout.Plain(); } }
+
+    public int LineCount { get { EnsureLayout(); return _layout.Lines.Count; } }
+
+    void EnsureLayout()
+    {
+        var r = RectTransform.Rect;
+        if (_layoutValid && r.Width == _layoutWidth && (!_bestFit || r.Height == _layoutHeight)) return;
+        _layoutWidth = r.Width;
+        _layoutHeight = r.Height;
+        _layoutValid = true;
+        var wrap = HorizontalOverflow == HorizontalWrapMode.Wrap ? r.Width : float.PositiveInfinity;
+        if (!_bestFit)
+        {
+            _layout = _own.For(_text, _richText, _fontSize, wrap, LineSpacing, Bold);
+            return;
+        }
+        // The largest whole size in range that fits, found by halving.
+        int lo = (int)MathF.Max(1, MathF.Floor(MinFontSize)), hi = (int)MathF.Max(lo, MathF.Floor(MaxFontSize)), best = lo;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            _layout = _own.For(_text, _richText, mid, wrap, LineSpacing, Bold);
+            if (_layout.Height <= r.Height + 0.01f && _layout.Width <= r.Width + 0.01f) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        _layout = _own.For(_text, _richText, best, wrap, LineSpacing, Bold);
+    }
+
+    protected internal override void Draw(UIDrawContext dc)
+    {
+        if (_text.Length == 0) return;
+        var color = DrawColor(dc);
+        if (color.A <= 0f) return;
+        var rt = RectTransform;
+        if (dc.IsCulled(UIUtil.ScreenRect(rt, dc.Camera))) return;
+        EnsureLayout();
+        var r = rt.Rect;
+        var m = rt.LocalToWorldMatrix;
+        var px = dc.PixelScale(rt);
+        var rotation = -rt.EulerAngles.Z;
+        var h = (int)_alignment % 3;
+        var v = (int)_alignment / 3;
+        var top = v switch { 0 => r.YMax, 1 => r.Center.Y + _layout.Height * 0.5f, _ => r.YMin + _layout.Height };
+        var outline = OutlineWidth * px;
+        var oc = OutlineColor.WithAlpha(OutlineColor.A * color.A);
+        var lines = _layout.Lines;
+        var runs = _layout.Runs;
+        for (var li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            var x0 = h switch { 0 => r.XMin, 1 => r.Center.X - line.Width * 0.5f, _ => r.XMax - line.Width };
+            for (var ri = line.FirstRun; ri < line.FirstRun + line.RunCount; ri++)
+            {
+                var run = runs[ri];
+                if (run.Text.Length == 0) continue;
+                // Smaller runs sit on the line's baseline.
+                var y = top - line.Top - (line.Height - run.Size * TextLayout.LineFactor * LineSpacing);
+                var tl = dc.ToScreen(m, x0 + run.X, y);
+                var size = run.Size * px;
+                if (size < 1f) continue;
+                var c = run.HasColor ? run.Color.WithAlpha(run.Color.A * color.A) : color;
+                if (outline > 0.3f)
+                    for (var k = 0; k < 8; k++)
+                    {
+                        var ang = k * MathF.PI / 4f;
+                        dc.Target.DrawText(run.Text, tl + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * outline, size, oc, rotation);
+                    }
+                dc.Target.DrawText(run.Text, tl, size, c, rotation);
+                if (run.Bold) dc.Target.DrawText(run.Text, tl + new Vector2(MathF.Max(1f, size * 0.04f), 0), size, c, rotation);
+            }
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class ScrollRectTests
+{
+    // A 400-tall viewport at the screen centre (y 440..840) over 1000-tall content pinned to its top.
+    static ScrollRect Build(MovementType movement)
+    {
+        var canvas = UIFixture.Canvas("Canvas");
+        var view = UIFixture.Image("View", canvas.Transform, 400, 400);
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var content = UIUtil.CreateChild("Content", view.Transform, new Vector2(0, 1000));
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.AnchoredPosition = Vector2.Zero;
+        content.GameObject.AddComponent<Image>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = movement;
+        return scroll;
+    }
+
+    static void Drag(HeadlessHost host, float fromY, float toY, int steps = 6)
+    {
+        host.PointerDown(360, fromY);
+        host.Step();
+        for (var i = 1; i <= steps; i++) { host.PointerMove(360, fromY + (toY - fromY) * i / steps); host.Step(); }
+        host.PointerUp();
+        host.Step();
+    }
+
+    [Fact]
+    public void Clamped_content_never_passes_the_edges()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var scroll = Build(MovementType.Clamped);
+        host.Step();
+        // Dragging down at the top: nothing to show above.
+        Drag(host, 800, 600);
+        Assert.Equal(0f, scroll.Content!.AnchoredPosition.Y, 3);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        // A long fling upward stops exactly at the bottom edge (600 = 1000 − 400).
+        Drag(host, 450, 830, steps: 3);
+        host.Step(600);
+        Assert.Equal(600f, scroll.Content.AnchoredPosition.Y, 2);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+    }
+
+    [Fact]
+    public void Elastic_content_overshoots_with_resistance_and_springs_back()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var scroll = Build(MovementType.Elastic);
+        host.Step();
+        host.PointerDown(360, 500);
+        host.Step();
+        for (var i = 1; i <= 6; i++) { host.PointerMove(360, 500 - 50 * i); host.Step(); }
+        // 300 pixels of pull give less than 300 of overshoot.
+        var overshoot = -scroll.Content!.AnchoredPosition.Y;
+        Assert.InRange(overshoot, 20f, 299f);
+        host.PointerUp();
+        host.Step();
+        host.Step(240);
+        Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 1);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+    }
+
+    [Fact]
+    public void Normalised_position_can_be_set()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var scroll = Build(MovementType.Elastic);
+        host.Step();
+        scroll.VerticalNormalizedPosition = 0.25f;
+        Assert.Equal(450f, scroll.Content!.AnchoredPosition.Y, 2);
+        Assert.Equal(0.25f, scroll.VerticalNormalizedPosition, 3);
+    }
+}
