@@ -113,51 +113,44 @@ public static class Runtime
         if (now && !was)
         {
             // Awake and OnEnable per component, object by object, parent first.
-            var comps = RentComponents(go.ComponentList);
+            var comps = SnapshotPool<Component>.Rent(go.ComponentList);
             foreach (var c in comps)
                 if (c is Behaviour b && !b.IsDestroyed)
                 {
                     Awake(b);
                     if (b.Enabled && go.ActiveCache) Enable(b);
                 }
-            ReturnComponents(comps);
+            SnapshotPool<Component>.Return(comps);
         }
         else if (!now && was)
         {
             Coroutines.StopAllOf(go);
-            var comps = RentComponents(go.ComponentList);
+            var comps = SnapshotPool<Component>.Rent(go.ComponentList);
             foreach (var c in comps)
                 if (c is Behaviour b) Disable(b);
-            ReturnComponents(comps);
+            SnapshotPool<Component>.Return(comps);
         }
         if (go.Transform.ChildList.Count == 0) return;
-        var children = RentTransforms(go.Transform.ChildList);
+        var children = SnapshotPool<Transform>.Rent(go.Transform.ChildList);
         foreach (var child in children)
             Apply(child.GameObject, now);
-        ReturnTransforms(children);
+        SnapshotPool<Transform>.Return(children);
     }
 
     // Snapshots for activation walks come from pools, so showing and hiding objects (recycled list rows) does not allocate.
-    static readonly Stack<List<Component>> ComponentPool = new();
-    static readonly Stack<List<Transform>> TransformPool = new();
-
-    static List<Component> RentComponents(List<Component> source)
+    static class SnapshotPool<T>
     {
-        var list = ComponentPool.Count > 0 ? ComponentPool.Pop() : new List<Component>();
-        list.AddRange(source);
-        return list;
+        static readonly Stack<List<T>> Free = new();
+
+        public static List<T> Rent(List<T> source)
+        {
+            var list = Free.Count > 0 ? Free.Pop() : new List<T>();
+            list.AddRange(source);
+            return list;
+        }
+
+        public static void Return(List<T> list) { list.Clear(); Free.Push(list); }
     }
-
-    static void ReturnComponents(List<Component> list) { list.Clear(); ComponentPool.Push(list); }
-
-    static List<Transform> RentTransforms(List<Transform> source)
-    {
-        var list = TransformPool.Count > 0 ? TransformPool.Pop() : new List<Transform>();
-        list.AddRange(source);
-        return list;
-    }
-
-    static void ReturnTransforms(List<Transform> list) { list.Clear(); TransformPool.Push(list); }
 
     // ---- destruction ----
 
