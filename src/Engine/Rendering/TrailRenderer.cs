@@ -20,21 +20,15 @@ public sealed class TrailRenderer : Renderer
     /// <summary>World distance the object must move before a new point is kept.</summary>
     public float MinVertexDistance = 0.05f;
     public bool Emitting = true;
-    public Material? SharedMaterial { get; set; }
-    bool _ownMaterial;
+    [SerializeField] MaterialSlot _material = new();
 
+    public Material? SharedMaterial { get => _material.Shared; set => _material.Shared = value; }
+
+    /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
     public Material Material
     {
-        get
-        {
-            if (!_ownMaterial || SharedMaterial == null)
-            {
-                SharedMaterial = SharedMaterial == null ? new Material() : new Material(SharedMaterial);
-                _ownMaterial = true;
-            }
-            return SharedMaterial;
-        }
-        set { SharedMaterial = value; _ownMaterial = false; }
+        get => _material.Own;
+        set => _material.Shared = value;
     }
 
     public int PositionCount => _points.Count;
