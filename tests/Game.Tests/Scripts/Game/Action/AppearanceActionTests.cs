@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using QmxKit.Actions;
 using QmxKit.Utils;
 using static Game.Tests.Scripts.Game.Action.ActionTestWorld;
@@ -8,11 +9,6 @@ namespace Game.Tests.Scripts.Game.Action;
 
 public class AppearanceActionTests
 {
-    sealed class FakeCanvasGroup : Component, IActionCanvasGroup
-    {
-        public float Alpha { get; set; } = 1f;
-    }
-
     static SpriteRenderer Sprite(string name, Transform? parent = null)
     {
         var go = new GameObject(name);
@@ -29,7 +25,7 @@ public class AppearanceActionTests
         var parent = Sprite("parent");
         var child = Sprite("child", parent.Transform);
         var grouped = new GameObject("grouped");
-        var group = grouped.AddComponent<FakeCanvasGroup>();
+        var group = grouped.AddComponent<CanvasGroup>();
         var under = Sprite("under", grouped.Transform);
 
         new QzFadeOut(1f).StartAction(parent.GameObject).Update(0.75f);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace QmxKit.Actions;
 
@@ -16,7 +17,7 @@ public class QzFontFadeTo : QzFiniteTimeAction
 
 public class QzFontFadeToState : QzFiniteTimeActionState
 {
-    readonly IActionUIText? _text;
+    readonly Text? _text;
     readonly WorldText? _textMesh;
 
     public float FromOpacity { get; }
@@ -26,7 +27,7 @@ public class QzFontFadeToState : QzFiniteTimeActionState
     {
         ToOpacity = action.ToOpacity;
         if (!target.IsAlive()) return;
-        _text = target.GetComponent<IActionUIText>();
+        _text = target.GetComponent<Text>();
         if (_text != null)
         {
             FromOpacity = _text.Color.A;
@@ -39,7 +40,7 @@ public class QzFontFadeToState : QzFiniteTimeActionState
     public override void Update(float time)
     {
         var a = FromOpacity + (ToOpacity - FromOpacity) * time;
-        if (_text != null && (_text is not EngineObject o || o.IsAlive())) _text.Color = _text.Color.WithAlpha(a);
+        if (_text.IsAlive()) _text!.Color = _text.Color.WithAlpha(a);
         else if (_textMesh.IsAlive()) _textMesh!.Color = _textMesh.Color.WithAlpha(a);
     }
 }

@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Animation;
+using Engine.UI;
 
 namespace QmxKit.Actions;
 
@@ -51,11 +53,11 @@ static class SkeletonAlpha
 
     static void Set(GameObject go, float a, bool groupSetAbove)
     {
-        var skeleton = go.GetComponent<IActionSkeleton>();
-        if (skeleton != null) skeleton.Color = skeleton.Color.WithAlpha(a);
+        var skeleton = go.GetComponent<SkeletonAnimation>();
+        if (skeleton != null) skeleton.Alpha = a;
         else if (go.GetComponent<SpriteRenderer>() is { } sr) sr.Color = sr.Color.WithAlpha(a);
         else if (go.GetComponent<WorldText>() is { } text) text.Color = text.Color.WithAlpha(a);
-        if (!groupSetAbove && go.GetComponent<IActionCanvasGroup>() is { } group)
+        if (!groupSetAbove && go.GetComponent<CanvasGroup>() is { } group)
         {
             group.Alpha = a;
             groupSetAbove = true;

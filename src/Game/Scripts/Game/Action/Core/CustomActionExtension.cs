@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Particles;
+using Engine.UI;
 
 namespace QmxKit.Actions;
 
@@ -96,9 +98,9 @@ public static class CustomActionExtension
     public static float getOpacity(GameObject? target)
     {
         if (!target.IsAlive()) return 0f;
-        var group = target!.GetComponent<IActionCanvasGroup>();
+        var group = target!.GetComponent<CanvasGroup>();
         if (group != null) return group.Alpha;
-        var image = target.GetComponent<IActionUIImage>();
+        var image = target.GetComponent<Image>();
         if (image != null) return image.Color.A;
         var r = target.GetComponent<Renderer>();
         return r != null && TryGetRendererColor(r, out var c) ? c.A : 0f;
@@ -106,14 +108,14 @@ public static class CustomActionExtension
 
     public static float getOpacity(Transform? curTransform) => curTransform.IsAlive() ? getOpacity(curTransform!.GameObject) : 0f;
 
-    public static float getOpacity(IActionUIText? curT) => curT is EngineObject o && !o.IsAlive() || curT == null ? 0f : curT.Color.A;
+    public static float getOpacity(Text? curT) => curT.IsAlive() ? curT!.Color.A : 0f;
 
     public static void setOpacity(GameObject? target, float curA)
     {
         if (!target.IsAlive()) return;
-        var group = target!.GetComponent<IActionCanvasGroup>();
+        var group = target!.GetComponent<CanvasGroup>();
         if (group != null) { group.Alpha = curA; return; }
-        var image = target.GetComponent<IActionUIImage>();
+        var image = target.GetComponent<Image>();
         if (image != null) { image.Color = image.Color.WithAlpha(curA); return; }
         var r = target.GetComponent<Renderer>();
         if (r != null && TryGetRendererColor(r, out var c)) SetRendererColor(r, c.WithAlpha(curA));
@@ -125,27 +127,39 @@ public static class CustomActionExtension
         if (curTransform.IsAlive()) setOpacity(curTransform!.GameObject, curA);
     }
 
-    public static void setTextOpacity(IActionUIText? target, float curA)
+    public static void setTextOpacity(Text? target, float curA)
     {
-        if (target == null || target is EngineObject o && !o.IsAlive()) return;
-        target.Color = target.Color.WithAlpha(curA);
+        if (target.IsAlive()) target!.Color = target.Color.WithAlpha(curA);
     }
 
     public static void setTextOpacity(GameObject? obj, float curA)
     {
-        if (obj.IsAlive()) setTextOpacity(obj!.GetComponent<IActionUIText>(), curA);
+        if (obj.IsAlive()) setTextOpacity(obj!.GetComponent<Text>(), curA);
     }
 
-    /// <summary>The renderer's material colour; clear when object or renderer is missing.</summary>
+    /// <summary>
+    /// The renderer's material colour, else an interface image's colour; clear when the object has neither.
+    /// </summary>
     public static Color getColor(GameObject? target)
     {
-        var r = RendererOf(target);
-        return r == null ? Color.Clear : r.Properties.GetColor(ColorProperty, Color.White);
+        if (!target.IsAlive()) return Color.Clear;
+        var r = target!.GetComponent<Renderer>();
+        if (r != null) return r.Properties.GetColor(ColorProperty, Color.White);
+        var image = target.GetComponent<Image>();
+        return image != null ? image.Color : Color.Clear;
     }
 
+    /// <summary>
+    /// Writes the renderer's material colour. An interface image has no material colour of its own, so it
+    /// takes red, green and blue and keeps its alpha for the fades.
+    /// </summary>
     public static void setColor(GameObject? target, Color curColor)
     {
-        RendererOf(target)?.Properties.SetColor(ColorProperty, curColor);
+        if (!target.IsAlive()) return;
+        var r = target!.GetComponent<Renderer>();
+        if (r != null) { r.Properties.SetColor(ColorProperty, curColor); return; }
+        var image = target.GetComponent<Image>();
+        if (image != null) image.Color = curColor.WithAlpha(image.Color.A);
     }
 
     public static void Hide(GameObject? target)
@@ -159,8 +173,8 @@ public static class CustomActionExtension
     public static float GetParticleStartSize(GameObject? target)
     {
         if (!target.IsAlive()) return -1f;
-        var ps = target!.GetComponent<IActionParticleSystem>();
-        if (ps != null) return ps.StartSize;
+        var ps = target!.GetComponent<ParticleEmitter>();
+        if (ps != null) return StartSizeOf(ps);
         foreach (var child in target.Transform.Children)
         {
             var size = GetParticleStartSize(child.GameObject);
@@ -172,10 +186,14 @@ public static class CustomActionExtension
     public static void SetParticleSize(GameObject? target, float size)
     {
         if (!target.IsAlive()) return;
-        var ps = target!.GetComponent<IActionParticleSystem>();
-        if (ps != null) ps.StartSize = size;
+        var ps = target!.GetComponent<ParticleEmitter>();
+        if (ps != null) ps.StartSize = new System.Numerics.Vector2(size, size);
         foreach (var child in target.Transform.Children) SetParticleSize(child.GameObject, size);
     }
+
+    // An emitter's start size is a range (its own override, else its template's); the upper end stands for
+    // it, and none at all reads as 0 so that a search goes on to the children.
+    static float StartSizeOf(ParticleEmitter ps) => (ps.StartSize ?? ps.Template?.Size)?.Y ?? 0f;
 
     static Renderer? RendererOf(GameObject? target) => target.IsAlive() ? target!.GetComponent<Renderer>() : null;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace QmxKit.Actions;
 
@@ -19,7 +20,7 @@ public class QzUIAnchorPositionChangeTo : QzFiniteTimeAction
 
 public class QzUIAnchorPositionChangeToState : QzFiniteTimeActionState
 {
-    public IActionRectTransform? trans;
+    public RectTransform? trans;
     public Vector2 PositionDelta, EndPosition, StartPosition, PreviousPosition;
 
     public QzUIAnchorPositionChangeToState(QzUIAnchorPositionChangeTo action, GameObject target) : base(action, target)
@@ -33,9 +34,9 @@ public class QzUIAnchorPositionChangeToState : QzFiniteTimeActionState
 
     public override void Update(float time)
     {
-        if (!HasLiveTarget || trans == null) return;
+        if (!HasLiveTarget || !trans.IsAlive()) return;
         var p = StartPosition + PositionDelta * time;
-        trans.AnchoredPosition = p;
+        trans!.AnchoredPosition = p;
         PreviousPosition = p;
     }
 }
@@ -56,7 +57,7 @@ public class QzUISizeChangeTo : QzFiniteTimeAction
 
 public class QzUISizeChangeToState : QzFiniteTimeActionState
 {
-    public IActionRectTransform? trans;
+    public RectTransform? trans;
     public Vector2 SizeDelta, EndSize, StartSize, PreviousSize;
 
     public QzUISizeChangeToState(QzUISizeChangeTo action, GameObject target) : base(action, target)
@@ -70,15 +71,15 @@ public class QzUISizeChangeToState : QzFiniteTimeActionState
 
     public override void Update(float time)
     {
-        if (!HasLiveTarget || trans == null) return;
+        if (!HasLiveTarget || !trans.IsAlive()) return;
         var s = StartSize + SizeDelta * time;
-        trans.SizeDelta = s;
+        trans!.SizeDelta = s;
         PreviousSize = s;
     }
 }
 
 static class UIRect
 {
-    /// <summary>The object's own transform when it is an interface rectangle, else a component that is one.</summary>
-    public static IActionRectTransform? Of(GameObject go) => go.Transform as IActionRectTransform ?? go.GetComponent<IActionRectTransform>();
+    /// <summary>The object's transform when it is an interface rectangle; a plain transform has no anchors to move.</summary>
+    public static RectTransform? Of(GameObject go) => go.Transform as RectTransform;
 }
