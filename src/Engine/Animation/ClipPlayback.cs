@@ -68,12 +68,19 @@ internal sealed class ClipPlayback
             while (to >= length && passes < MaxPassesPerStep)
             {
                 if (!Fire(clip, from, length, go, gen)) return false;
-                to = length > 0f ? to - length : 0f;
+                if (length <= 0f)
+                {
+                    // A zero-length loop makes one pass a step.
+                    Time = 0f;
+                    _fresh = true;
+                    clip.SampleOnto(go, 0f);
+                    return false;
+                }
+                to -= length;
                 from = -1f;
                 passes++;
-                if (length <= 0f) break;
             }
-            if (length > 0f && to >= length) to %= length;
+            if (to >= length) to %= length;
             Time = to;
             clip.SampleOnto(go, Time);
             Fire(clip, from, Time, go, gen);

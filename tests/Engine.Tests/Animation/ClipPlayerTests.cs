@@ -218,4 +218,16 @@ public class ClipPlayerTests
         player.Play("x");
         Assert.False(cp.IsPlaying);
     }
+
+    [Fact]
+    public void A_zero_length_loop_fires_its_events_once_a_frame()
+    {
+        using var w = new TweenWorld();
+        var clip = new AnimationClip("blink") { WrapMode = ClipWrapMode.Loop, Length = 0f };
+        clip.AddEvent(0f, "Begin");
+        var (_, player, log) = Make(w, clip);
+        player.Play();
+        w.Step(3);
+        Assert.Equal(new[] { "1 begin", "2 begin", "3 begin" }, log.Lines);
+    }
 }
