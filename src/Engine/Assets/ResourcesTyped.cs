@@ -8,7 +8,11 @@ public static partial class Resources
     static readonly Dictionary<Type, Func<string, string, object?>> Loaders = new();
     static readonly Dictionary<(string path, Type type), object> Cache = new();
 
-    static Resources() => RegisterLoader<AudioClip>(SoundSynth.Load);
+    static Resources()
+    {
+        RegisterLoader<AudioClip>(SoundSynth.Load);
+        RegisterLoader<Engine.Animation.AnimationClip>(Engine.Animation.AnimationClips.Load);
+    }
 
     /// <summary>
     /// Lets a module make assets of a type from content files (audio clips from sound descriptions):

@@ -1,0 +1,39 @@
+namespace Engine.Animation;
+
+/// <summary>Something stepped by <see cref="ClipSystem"/>.</summary>
+internal interface IClipStepped
+{
+    void Step();
+}
+
+/// <summary>Steps clip players, animators and timeline directors once per frame, after LateUpdate.</summary>
+public sealed class ClipSystem : IEngineSystem
+{
+    static readonly ClipSystem Instance = new();
+    static readonly List<Behaviour> Live = new();
+    static bool _registered;
+
+    public FramePhase Phase => FramePhase.Animation;
+    // After skeletons, which register first.
+    public int Order => 1;
+
+    internal static void Add<T>(T b) where T : Behaviour, IClipStepped
+    {
+        if (!_registered) { _registered = true; Runtime.AddSystem(Instance); }
+        if (!Live.Contains(b)) Live.Add(b);
+    }
+
+    internal static void Remove(Behaviour b) => Live.Remove(b);
+
+    public void Step()
+    {
+        foreach (var b in Live.ToArray())
+        {
+            if (b.IsDestroyed || !b.IsActiveAndEnabled) continue;
+            try { ((IClipStepped)b).Step(); }
+            catch (Exception e) { Log.Exception(e, $"{b.GetType().Name} on '{b.Name}'"); }
+        }
+    }
+
+    public void Reset() => Live.Clear();
+}
