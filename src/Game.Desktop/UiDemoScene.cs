@@ -34,9 +34,10 @@ public static class UiDemoScene
 
         var band = Sliced("TitleBand", wt, UISprites.TitleBand, new Vector2(420, 88), new Vector2(0, 556));
         var title = Label("Title", band.RectTransform, "Settings", 46, TextAnchor.MiddleCenter, Color.White);
-        title.Bold = true;
-        title.OutlineWidth = 2.5f;
-        title.OutlineColor = new Color(0.45f, 0.18f, 0.04f);
+        title.Preset = FontPresets.Get(FontPresets.TitleOrange);
+        var titleShadow = title.GameObject.AddComponent<Shadow>();
+        titleShadow.EffectColor = new Color(0.25f, 0.08f, 0f, 0.6f);
+        titleShadow.EffectDistance = new Vector2(3f, -4f);
         UIUtil.Stretch(title.RectTransform);
 
         var close = MakeButton("Close", wt, UISprites.ButtonRed, new Vector2(64, 64), new Vector2(282, 522), "X", 34);

@@ -37,7 +37,20 @@ public abstract class Graphic : Behaviour
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
     protected override void Awake() => UIUtil.EnsureRect(GameObject);
-    protected override void OnEnable() => SetVerticesDirty();
+
+    protected override void OnEnable()
+    {
+        SetVerticesDirty();
+        SetLayoutDirty();
+    }
+
+    protected override void OnDisable() => SetLayoutDirty();
+
+    /// <summary>Tells the layout groups above that this graphic's preferred size may have changed.</summary>
+    protected void SetLayoutDirty()
+    {
+        if (IsAttached && Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
+    }
 
     /// <summary>Asks for the look to be rebuilt; mesh modifiers on the object hear of it before the next draw.</summary>
     public void SetVerticesDirty()

@@ -14,22 +14,71 @@ public struct RectOffset
 /// <summary>Overrides the sizes a layout group reads from a child; a negative value means "not set".</summary>
 public sealed class LayoutElement : Behaviour
 {
-    public bool IgnoreLayout;
-    public float MinWidth = -1, MinHeight = -1, PreferredWidth = -1, PreferredHeight = -1, FlexibleWidth = -1, FlexibleHeight = -1;
+    [SerializeField] bool _ignoreLayout;
+    [SerializeField] float _minWidth = -1, _minHeight = -1, _preferredWidth = -1, _preferredHeight = -1, _flexibleWidth = -1, _flexibleHeight = -1;
+
+    public bool IgnoreLayout { get => _ignoreLayout; set => Set(ref _ignoreLayout, value); }
+    public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }
+    public float MinHeight { get => _minHeight; set => Set(ref _minHeight, value); }
+    public float PreferredWidth { get => _preferredWidth; set => Set(ref _preferredWidth, value); }
+    public float PreferredHeight { get => _preferredHeight; set => Set(ref _preferredHeight, value); }
+    public float FlexibleWidth { get => _flexibleWidth; set => Set(ref _flexibleWidth, value); }
+    public float FlexibleHeight { get => _flexibleHeight; set => Set(ref _flexibleHeight, value); }
+
+    protected override void OnEnable() => MarkParentLayout();
+    protected override void OnDisable() => MarkParentLayout();
+
+    void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        MarkParentLayout();
+    }
+
+    void MarkParentLayout()
+    {
+        if (IsAttached && Transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
+    }
 }
 
-/// <summary>Something the layout pass runs: fitters bottom-up, then groups top-down.</summary>
+/// <summary>
+/// Something the layout pass runs: fitters bottom-up, then groups top-down. It runs only when marked dirty:
+/// by a change of its own settings, of its rect or of a child's rect, text or layout element, or of its
+/// children (added, removed, reordered, shown or hidden).
+/// </summary>
 public abstract class LayoutController : Behaviour
 {
     internal int Depth;
+    internal bool IsDirty = true;
     public RectTransform RectTransform => UIUtil.EnsureRect(GameObject);
     protected override void OnEnable()
     {
         Depth = 0;
         for (var t = Transform.Parent; t != null; t = t.Parent) Depth++;
         LayoutRebuilder.Register(this);
+        SetDirty();
     }
-    protected override void OnDisable() => LayoutRebuilder.Unregister(this);
+    protected override void OnDisable()
+    {
+        LayoutRebuilder.Unregister(this);
+        // What it controlled no longer counts towards the groups above.
+        if (IsAttached) LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+    }
+
+    /// <summary>Asks for this controller (and the groups above that depend on it) to run before the next draw.</summary>
+    public void SetDirty()
+    {
+        IsDirty = true;
+        if (IsAttached) LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+    }
+
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetDirty();
+    }
+
     internal abstract bool IsFitter { get; }
     internal abstract void Apply();
 
@@ -68,12 +117,31 @@ public abstract class LayoutController : Behaviour
 
 public abstract class LayoutGroup : LayoutController
 {
-    public RectOffset Padding;
-    public TextAnchor ChildAlignment = TextAnchor.UpperLeft;
+    [SerializeField] RectOffset _padding;
+    [SerializeField] TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    readonly List<Transform> _seenChildren = new();
+    readonly List<bool> _seenActive = new();
+
+    public RectOffset Padding { get => _padding; set => Set(ref _padding, value); }
+    public TextAnchor ChildAlignment { get => _childAlignment; set => Set(ref _childAlignment, value); }
     internal override bool IsFitter => false;
     /// <summary>The size the group wants along an axis for its children.</summary>
     public abstract float PreferredSize(int axis);
     protected readonly List<RectTransform> Children = new();
+
+    /// <summary>Whether its children were added, removed, reordered, shown or hidden since the last look.</summary>
+    internal bool ChildrenChanged()
+    {
+        var list = Transform.ChildList;
+        var changed = list.Count != _seenChildren.Count;
+        for (var i = 0; !changed && i < list.Count; i++)
+            changed = _seenChildren[i] != list[i] || _seenActive[i] != list[i].GameObject.ActiveSelf;
+        if (!changed) return false;
+        _seenChildren.Clear();
+        _seenActive.Clear();
+        for (var i = 0; i < list.Count; i++) { _seenChildren.Add(list[i]); _seenActive.Add(list[i].GameObject.ActiveSelf); }
+        return true;
+    }
 
     protected void Gather()
     {
@@ -87,9 +155,15 @@ public abstract class LayoutGroup : LayoutController
 /// <summary>Stacks children in a row or a column with spacing, optionally stretching them across.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing;
-    public bool ChildControlWidth = true, ChildControlHeight = true;
-    public bool ChildForceExpandWidth = true, ChildForceExpandHeight = true;
+    [SerializeField] float _spacing;
+    [SerializeField] bool _childControlWidth = true, _childControlHeight = true;
+    [SerializeField] bool _childForceExpandWidth = true, _childForceExpandHeight = true;
+
+    public float Spacing { get => _spacing; set => Set(ref _spacing, value); }
+    public bool ChildControlWidth { get => _childControlWidth; set => Set(ref _childControlWidth, value); }
+    public bool ChildControlHeight { get => _childControlHeight; set => Set(ref _childControlHeight, value); }
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set => Set(ref _childForceExpandWidth, value); }
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set => Set(ref _childForceExpandHeight, value); }
     protected abstract bool Vertical { get; }
 
     public override float PreferredSize(int axis)
@@ -148,10 +222,14 @@ public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup { pr
 /// <summary>Places children in cells of a fixed size, row by row from the top-left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize = new(100, 100);
-    public Vector2 Spacing;
+    [SerializeField] Vector2 _cellSize = new(100, 100);
+    [SerializeField] Vector2 _spacing;
+    [SerializeField] int _constraintCount;
+
+    public Vector2 CellSize { get => _cellSize; set => Set(ref _cellSize, value); }
+    public Vector2 Spacing { get => _spacing; set => Set(ref _spacing, value); }
     /// <summary>Columns; 0 fits as many as the width allows.</summary>
-    public int ConstraintCount;
+    public int ConstraintCount { get => _constraintCount; set => Set(ref _constraintCount, value); }
 
     int Columns(float innerWidth)
     {
@@ -185,8 +263,11 @@ public enum FitMode { Unconstrained, PreferredSize }
 /// <summary>Sizes its rect to the preferred size of its content (a layout group or text on the same object).</summary>
 public sealed class ContentSizeFitter : LayoutController
 {
-    public FitMode HorizontalFit = FitMode.Unconstrained;
-    public FitMode VerticalFit = FitMode.PreferredSize;
+    [SerializeField] FitMode _horizontalFit = FitMode.Unconstrained;
+    [SerializeField] FitMode _verticalFit = FitMode.PreferredSize;
+
+    public FitMode HorizontalFit { get => _horizontalFit; set => Set(ref _horizontalFit, value); }
+    public FitMode VerticalFit { get => _verticalFit; set => Set(ref _verticalFit, value); }
     internal override bool IsFitter => true;
 
     internal override void Apply()
@@ -205,39 +286,81 @@ public sealed class ContentSizeFitter : LayoutController
     }
 }
 
-/// <summary>Runs the layout controllers: fitters deepest first, then groups shallowest first.</summary>
+/// <summary>
+/// Runs the layout controllers that are dirty: fitters deepest first, then groups shallowest first. A layout
+/// that does not change costs one look at each group's child list per frame.
+/// </summary>
 public static class LayoutRebuilder
 {
     static readonly List<LayoutController> Controllers = new();
     static readonly Comparison<LayoutController> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
     static bool _sorted;
+    static LayoutController? _running;
 
     /// <summary>Raised after a rebuild that <see cref="ForceRebuildLayoutImmediate"/> asked for.</summary>
     public static event Action<RectTransform>? Rebuilt;
 
+    /// <summary>Controller runs since the world started (what tests and statistics read).</summary>
+    internal static int RunCount { get; private set; }
+
     internal static void Register(LayoutController c) { if (!Controllers.Contains(c)) { Controllers.Add(c); _sorted = false; } }
     internal static void Unregister(LayoutController c) => Controllers.Remove(c);
-    internal static void ResetAll() => Controllers.Clear();
+    internal static void ResetAll() { Controllers.Clear(); _running = null; RunCount = 0; }
+
+    /// <summary>
+    /// Marks the controllers on a rect and on the parents whose layout depends on it. Changes a controller
+    /// makes to its own children while it runs do not travel past it: it has just accounted for them.
+    /// </summary>
+    public static void MarkLayoutForRebuild(RectTransform rect)
+    {
+        if (Controllers.Count == 0) return;
+        MarkOn(rect.GameObject);
+        for (var p = rect.Parent; p != null; p = p.Parent)
+        {
+            if (_running != null && p == _running.Transform) return;
+            if (!MarkOn(p.GameObject)) return;
+        }
+    }
+
+    static bool MarkOn(GameObject go)
+    {
+        var any = false;
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is LayoutController c) { c.IsDirty = true; any = true; }
+        return any;
+    }
 
     internal static void RebuildAll()
     {
         if (Controllers.Count == 0) return;
         if (!_sorted) { Controllers.Sort(ByDepth); _sorted = true; }
-        for (var i = Controllers.Count - 1; i >= 0; i--)
-            if (i < Controllers.Count && Controllers[i].IsFitter && Controllers[i].IsActiveAndEnabled) Run(Controllers[i]);
         for (var i = 0; i < Controllers.Count; i++)
-            if (!Controllers[i].IsFitter && Controllers[i].IsActiveAndEnabled) Run(Controllers[i]);
+            if (Controllers[i] is LayoutGroup g && g.IsActiveAndEnabled && g.ChildrenChanged()) g.SetDirty();
+        for (var i = Controllers.Count - 1; i >= 0; i--)
+            if (i < Controllers.Count && Controllers[i] is { IsFitter: true, IsDirty: true } f && f.IsActiveAndEnabled) Run(f);
+        for (var i = 0; i < Controllers.Count; i++)
+            if (Controllers[i] is { IsFitter: false, IsDirty: true } g && g.IsActiveAndEnabled) Run(g);
     }
 
     static void Run(LayoutController c)
     {
+        _running = c;
+        RunCount++;
         try { c.Apply(); }
         catch (Exception e) { Log.Exception(e, $"layout of '{c.Name}'"); }
+        finally
+        {
+            _running = null;
+            c.IsDirty = false;
+        }
     }
 
-    /// <summary>Lays out now instead of before the next draw.</summary>
+    /// <summary>Lays out now instead of before the next draw: everything under the root (all, without one) is redone.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform? root)
     {
+        for (var i = 0; i < Controllers.Count; i++)
+            if (root == null || Controllers[i].Transform.IsChildOf(root)) Controllers[i].IsDirty = true;
         RebuildAll();
         if (root != null) Rebuilt?.Invoke(root);
     }

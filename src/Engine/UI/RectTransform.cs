@@ -189,7 +189,10 @@ public sealed class RectTransform : Transform
         }
         var resized = newRect != _rect;
         _rect = newRect;
-        if (notify && (moved || resized)) RectChanged?.Invoke(this);
+        if (!notify || !(moved || resized)) return;
+        // Only a new size changes what layout groups read; a move alone does not.
+        if (resized && IsAttached) LayoutRebuilder.MarkLayoutForRebuild(this);
+        RectChanged?.Invoke(this);
     }
 
     Vector2 ParentSize()
@@ -206,6 +209,7 @@ public sealed class RectTransform : Transform
         AnchoredPosition = ap;
         foreach (var c in ChildList)
             if (c is RectTransform rt) rt.RefreshLayout();
+        if (IsAttached) LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
     internal override void CopyFrom(Transform other)

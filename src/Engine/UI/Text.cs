@@ -11,6 +11,8 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 /// Rich text understands <c>&lt;color=#rrggbb&gt;</c>, <c>&lt;#rrggbb&gt;</c>, <c>&lt;/color&gt;</c>,
 /// <c>&lt;size=N&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;br&gt;</c>; an unknown tag is shown as written.
 /// The laid-out runs are kept until the text, size or rect width changes, so drawing does not allocate.
+/// The face colour, outline colour and outline width come from the font material when it holds them
+/// ("_FaceColor", "_OutlineColor", "_OutlineWidth"; a <see cref="FontPreset"/> gives one), else from the label.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -21,12 +23,13 @@ public sealed class Text : Graphic
     [SerializeField] bool _bestFit;
     public float MinFontSize = 10f;
     public float MaxFontSize = 40f;
-    public HorizontalWrapMode HorizontalOverflow = HorizontalWrapMode.Wrap;
-    public float LineSpacing = 1f;
-    public float OutlineWidth;
-    public Color OutlineColor = new(0, 0, 0, 0.85f);
-    /// <summary>Draws every run bold.</summary>
-    public bool Bold;
+    [SerializeField] HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    [SerializeField] float _lineSpacing = 1f;
+    [SerializeField] float _outlineWidth;
+    [SerializeField] Color _outlineColor = new(0, 0, 0, 0.85f);
+    [SerializeField] bool _bold;
+    [SerializeField] string _font = FontPreset.DefaultFont;
+    FontPreset? _preset;
 
     readonly TextLayout _own = new();
     TextLayout _layout = null!;
@@ -36,14 +39,89 @@ public sealed class Text : Graphic
     public string Content
     {
         get => _text;
-        set { value ??= ""; if (value == _text) return; _text = value; SetVerticesDirty(); }
+        set { value ??= ""; if (value == _text) return; _text = value; SizeChanged(); }
     }
 
-    public float FontSize { get => _fontSize; set { if (value == _fontSize) return; _fontSize = MathF.Max(1f, value); SetVerticesDirty(); } }
+    public float FontSize { get => _fontSize; set { if (value == _fontSize) return; _fontSize = MathF.Max(1f, value); SizeChanged(); } }
     public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
-    public bool SupportRichText { get => _richText; set { _richText = value; SetVerticesDirty(); } }
+    public bool SupportRichText { get => _richText; set { if (_richText == value) return; _richText = value; SizeChanged(); } }
     /// <summary>Shrinks (or grows) the font between the min and max sizes so the text fits its rect.</summary>
-    public bool ResizeTextForBestFit { get => _bestFit; set { _bestFit = value; SetVerticesDirty(); } }
+    public bool ResizeTextForBestFit { get => _bestFit; set { if (_bestFit == value) return; _bestFit = value; SizeChanged(); } }
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set { if (_horizontalOverflow == value) return; _horizontalOverflow = value; SizeChanged(); } }
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing == value) return; _lineSpacing = value; SizeChanged(); } }
+    /// <summary>Draws every run bold.</summary>
+    public bool Bold { get => _bold; set { if (_bold == value) return; _bold = value; SizeChanged(); } }
+
+    /// <summary>The font's name (see <see cref="FontPreset.Font"/>).</summary>
+    public string Font { get => _font; set => _font = string.IsNullOrEmpty(value) ? FontPreset.DefaultFont : value; }
+
+    /// <summary>
+    /// The look last applied: font, weight and a copy of its material (so this label's colours can change
+    /// alone). None, as an unknown preset name answers, keeps the current look.
+    /// </summary>
+    public FontPreset? Preset
+    {
+        get => _preset;
+        set
+        {
+            if (value == null) return;
+            _preset = value;
+            _font = value.Font;
+            Bold = value.Bold;
+            Material = value.Material.Clone();
+        }
+    }
+
+    /// <summary>Applies a preset by name; false (and the look kept) when the name is unknown.</summary>
+    public bool SetPreset(string name)
+    {
+        var p = FontPresets.Get(name);
+        Preset = p;
+        return p != null;
+    }
+
+    /// <summary>Multiplies the text colour; white unless the font material sets "_FaceColor".</summary>
+    public Color FaceColor
+    {
+        get => Material != null && Material.Properties.TryGetColor(FontPreset.FaceColorProperty, out var c) ? c : Color.White;
+        set { OwnMaterial().SetColor(FontPreset.FaceColorProperty, value); SetVerticesDirty(); }
+    }
+
+    /// <summary>The outline colour: the font material's "_OutlineColor" when it has one, else the label's own.</summary>
+    public Color OutlineColor
+    {
+        get => Material != null && Material.Properties.TryGetColor(FontPreset.OutlineColorProperty, out var c) ? c : _outlineColor;
+        set
+        {
+            if (Material != null && Material.Properties.TryGetColor(FontPreset.OutlineColorProperty, out _)) Material.SetColor(FontPreset.OutlineColorProperty, value);
+            else _outlineColor = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>Outline width in canvas units: the font material's "_OutlineWidth" when it has one, else the label's own.</summary>
+    public float OutlineWidth
+    {
+        get => Material != null && Material.Properties.TryGetFloat(FontPreset.OutlineWidthProperty, out var w) ? w : _outlineWidth;
+        set
+        {
+            if (Material != null && Material.Properties.TryGetFloat(FontPreset.OutlineWidthProperty, out _)) Material.SetFloat(FontPreset.OutlineWidthProperty, value);
+            else _outlineWidth = value;
+            SetVerticesDirty();
+        }
+    }
+
+    UIMaterial OwnMaterial()
+    {
+        if (Material == null) Material = new UIMaterial("Font/" + Name);
+        return Material;
+    }
+
+    void SizeChanged()
+    {
+        SetVerticesDirty();
+        SetLayoutDirty();
+    }
 
     /// <summary>Formats the text from a pattern ("{0} coins"); a bad pattern is logged and shown as it stands.</summary>
     public void SetText(string format, params object?[] args)
@@ -119,6 +197,8 @@ public sealed class Text : Graphic
     {
         if (_text.Length == 0) return;
         var color = DrawColor(dc);
+        var face = FaceColor;
+        color *= face;
         if (color.A <= 0f) return;
         var rt = RectTransform;
         if (dc.IsCulled(UIUtil.ScreenRect(rt, dc.Camera))) return;
@@ -131,7 +211,8 @@ public sealed class Text : Graphic
         var v = (int)_alignment / 3;
         var top = v switch { 0 => r.YMax, 1 => r.Center.Y + _layout.Height * 0.5f, _ => r.YMin + _layout.Height };
         var outline = OutlineWidth * px;
-        var oc = OutlineColor.WithAlpha(OutlineColor.A * color.A);
+        var outlineColor = OutlineColor;
+        var oc = outlineColor.WithAlpha(outlineColor.A * color.A);
         var lines = _layout.Lines;
         var runs = _layout.Runs;
         for (var li = 0; li < lines.Count; li++)
@@ -147,7 +228,7 @@ public sealed class Text : Graphic
                 var tl = dc.ToScreen(m, x0 + run.X, y);
                 var size = run.Size * px;
                 if (size < 1f) continue;
-                var c = run.HasColor ? run.Color.WithAlpha(run.Color.A * color.A) : color;
+                var c = run.HasColor ? (run.Color * face).WithAlpha(run.Color.A * color.A) : color;
                 if (outline > 0.3f)
                     for (var k = 0; k < 8; k++)
                     {

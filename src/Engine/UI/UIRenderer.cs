@@ -55,8 +55,13 @@ internal static class UIRenderer
             var c = list[i];
             if (c is Graphic g && !g.IsDestroyed && g.Enabled && !hideGraphics)
             {
-                try { g.Draw(dc); }
+                try
+                {
+                    DrawShadows(g, list, dc);
+                    g.Draw(dc);
+                }
                 catch (Exception e) { Log.Once(LogLevel.Error, "uidraw:" + g.GetType().Name, $"drawing {g.GetType().Name} '{g.Name}': {e.Message}"); }
+                finally { dc.EndShadow(); }
             }
             if (clipper == null && c is IClipper { IsClipping: true } cl && c is Behaviour { Enabled: true, IsDestroyed: false }) clipper = cl;
         }
@@ -65,6 +70,24 @@ internal static class UIRenderer
         for (var i = 0; i < children.Count; i++) Draw(children[i], dc, false);
         if (clipper != null) dc.PopClip();
         dc.Alpha = alpha;
+    }
+
+    /// <summary>Each enabled shadow on the object draws the graphic once, moved and tinted, before the graphic itself.</summary>
+    static void DrawShadows(Graphic g, List<Component> list, UIDrawContext dc)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Shadow { Enabled: true, IsDestroyed: false } s) continue;
+            var m = g.RectTransform.LocalToWorldMatrix;
+            var d = s.EffectDistance;
+            var offset = dc.ToScreen(m, d.X, d.Y) - dc.ToScreen(m, 0f, 0f);
+            var color = s.EffectColor;
+            // With the graphic's alpha the groups' alpha is already in it.
+            if (!s.UseGraphicAlpha) color.A *= dc.Alpha;
+            dc.BeginShadow(offset, color, s.UseGraphicAlpha);
+            g.Draw(dc);
+            dc.EndShadow();
+        }
     }
 
     static bool IsSeparateUnit(GameObject go)

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Engine.Tests.UI;
+
+/// <summary>Records quads and texts drawn through it (screen points and colours); the rest is ignored.</summary>
+internal sealed class DrawRecorder : IDrawContext
+{
+    public readonly List<(Vector2 bl, Vector2 tr, Color tint)> Quads = new();
+    public readonly List<(string text, Vector2 topLeft, Color color)> Texts = new();
+
+    public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint) => Quads.Add((bl, tr, tint));
+    public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color) => Quads.Add((bl, tr, color));
+    public void FillCircle(Vector2 center, float radius, Color color) { }
+    public void DrawLine(Vector2 a, Vector2 b, float width, Color color) { }
+    public void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0) => Texts.Add((text, topLeft, color));
+    public Vector2 MeasureText(string text, float sizePx) => TextMetrics.Measure(text, sizePx);
+    public void PushClip(Rect screenRect) { }
+    public void PopClip() { }
+    public void Clear(Rect screenRect, Color color) { }
+
+    public void Reset() { Quads.Clear(); Texts.Clear(); }
+}
