@@ -131,6 +131,8 @@ public static class Runtime
             SnapshotPool<Component>.Return(comps);
         }
         if (go.Transform.ChildList.Count == 0) return;
+        // A hook above may have switched this object off again (or destroyed it); children follow what holds now.
+        now = go.ActiveCache && !go.IsDestroyed;
         var children = SnapshotPool<Transform>.Rent(go.Transform.ChildList);
         foreach (var child in children)
             Apply(child.GameObject, now);

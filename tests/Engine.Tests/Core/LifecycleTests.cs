@@ -143,4 +143,32 @@ public class LifecycleTests
         Assert.True(journal.IndexOf("keep:OnDestroy") > journal.IndexOf("plain:Quit"));
         Assert.True(keep.IsDestroyed);
     }
+
+    sealed class HideSelfOnAwake : Behaviour
+    {
+        protected override void Awake() => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void An_object_that_hides_itself_in_awake_keeps_its_children_asleep()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var journal = new List<string>();
+        var template = GameObject.CreateTemplate("panel");
+        template.AddComponent<HideSelfOnAwake>();
+        var child = new GameObject("kid", false, null);
+        child.Transform.SetParent(template.Transform, false);
+        Add(child, journal, "kid");
+
+        var copy = EngineObject.Instantiate(template);
+        var copiedChild = copy.Transform.Find("kid")!.GameObject;
+        Assert.False(copy.ActiveSelf);
+        Assert.False(copiedChild.ActiveInHierarchy);
+        Assert.Empty(journal);
+
+        copy.SetActive(true);
+        Assert.True(copiedChild.ActiveInHierarchy);
+        Assert.Equal(new[] { "kid:Awake", "kid:OnEnable" }, journal);
+    }
 }
