@@ -13,6 +13,7 @@ public static class DemoScenes
         SceneManager.Register("actions-demo", ActionsDemoScene.Build);
         SceneManager.Register(FxDemoScene.Name, FxDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
+        SceneManager.Register(WindowDemoScene.Name, WindowDemoScene.Build);
     }
 
     static void BuildEngineDemo(Scene scene)

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using ZoqCoreEx;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The window manager at work: a button opens a pop-up window into the "Popup" layer, and the pop-up's
+/// buttons (or Escape) close it again.
+/// </summary>
+public static class WindowDemoScene
+{
+    public const string Name = "window-demo";
+    const string TemplateName = "Demo/UIFormDemo";
+
+    static readonly Color Ink = new(0.32f, 0.2f, 0.12f);
+
+    // The shipped window register has no windows yet; the demo adds its own before the manager reads it.
+    [StartupHook(StartupPhase.BeforeFirstScene, Order = -1)]
+    static void RegisterDemoWindow()
+    {
+        Templates.Register(TemplateName, BuildPopUpTemplate);
+        UI_WindowRegisterData.getData()?.AddNewAtomData(nameof(UIFormDemo), "window demo pop-up", TemplateName);
+    }
+
+    public static void Build(Scene scene)
+    {
+        UISprites.EnsureRegistered();
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.07f, 0.1f, 0.26f);
+        cam.Transform.Position = new Vector3(0, 0, -10);
+
+        var canvasGo = GameObject.CreateUI("WindowDemoCanvas");
+        // Below every window, which take their orders from the manager's counter.
+        canvasGo.AddComponent<Canvas>().SortingOrder = -100;
+        canvasGo.AddComponent<CanvasScaler>();
+        var root = canvasGo.Transform;
+
+        var backdrop = UIUtil.CreateChild("Backdrop", root, Vector2.Zero).GameObject.AddComponent<Image>();
+        UIUtil.Stretch(backdrop.RectTransform);
+        backdrop.SpriteName = UISprites.Backdrop;
+        backdrop.RaycastTarget = false;
+
+        var title = Label("Title", root, "Window demo", 60, Color.White, new Vector2(600, 90), new Vector2(0, 380));
+        title.Bold = true;
+        title.OutlineWidth = 3f;
+        title.OutlineColor = new Color(0.1f, 0.12f, 0.35f);
+        Label("Hint", root, "The button opens a pop-up window", 30, new Color(0.85f, 0.9f, 1f), new Vector2(600, 50), new Vector2(0, 290));
+
+        var open = MakeButton("OpenButton", root, UISprites.Button, new Vector2(320, 100), new Vector2(0, -300), "Open pop-up", 36);
+        open.OnClick.AddListener(() =>
+        {
+            var window = UI_Manager.GetInstance()?.PopUpForm<UIFormDemo>();
+            Console.WriteLine(window != null ? $"window-demo: opened {nameof(UIFormDemo)}" : "window-demo: the pop-up could not open");
+        });
+    }
+
+    static GameObject BuildPopUpTemplate()
+    {
+        var t = GameObject.CreateTemplate(nameof(UIFormDemo), rect: true);
+        t.AddComponent<Canvas>();
+        t.AddComponent<CanvasScaler>();
+        var window = t.AddComponent<UI_Window>();
+        window.registerLayerName_ = UI_ManagerEx.PopupLayerName;
+        window.mRegisterBackKeyEvent_ = true;
+        window.mUIWindowBackKeyEventType_ = UI_Window.UIWindowBackKeyEventType.eCloseDirect;
+        var form = t.AddComponent<UIFormDemo>();
+        t.AddComponent<UI_Base>();
+        var rt = (RectTransform)t.Transform;
+
+        // A dim layer over the scene that also takes the clicks meant for what lies below.
+        var dim = UIUtil.CreateChild("Dim", rt, Vector2.Zero).GameObject.AddComponent<Image>();
+        UIUtil.Stretch(dim.RectTransform);
+        dim.Color = new Color(0f, 0f, 0.05f, 0.6f);
+
+        var panel = Sliced("Panel", rt, UISprites.Window, new Vector2(560, 520), Vector2.Zero);
+        var pt = panel.RectTransform;
+        var band = Sliced("TitleBand", pt, UISprites.TitleBand, new Vector2(360, 84), new Vector2(0, 260));
+        var caption = Label("Title", band.RectTransform, "Pop-up", 42, Color.White, Vector2.Zero, Vector2.Zero);
+        UIUtil.Stretch(caption.RectTransform);
+        caption.Bold = true;
+        caption.OutlineWidth = 2.5f;
+        caption.OutlineColor = new Color(0.45f, 0.18f, 0.04f);
+
+        Label("Body", pt, "Opened by the window manager\ninto the \"Popup\" layer.", 28, Ink, new Vector2(520, 140), new Vector2(0, 60));
+        Label("Hint", pt, "Escape closes it too", 26, new Color(0.55f, 0.45f, 0.38f), new Vector2(480, 40), new Vector2(0, -60));
+
+        form.CloseButton = MakeButton("CloseButton", pt, UISprites.ButtonGreen, new Vector2(240, 84), new Vector2(0, -180), "Close", 34);
+        form.CornerButton = MakeButton("CornerClose", pt, UISprites.ButtonRed, new Vector2(64, 64), new Vector2(250, 230), "X", 34);
+        return t;
+    }
+
+    static Image Sliced(string name, Transform parent, string sprite, Vector2 size, Vector2 pos)
+    {
+        var img = UIUtil.CreateChild(name, parent, size, pos).GameObject.AddComponent<Image>();
+        img.SpriteName = sprite;
+        img.Type = ImageType.Sliced;
+        return img;
+    }
+
+    static Text Label(string name, Transform parent, string text, float size, Color color, Vector2 box, Vector2 pos)
+    {
+        var t = UIUtil.CreateChild(name, parent, box, pos).GameObject.AddComponent<Text>();
+        t.Content = text;
+        t.FontSize = size;
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Color = color;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    static Button MakeButton(string name, Transform parent, string sprite, Vector2 size, Vector2 pos, string caption, float fontSize)
+    {
+        var img = Sliced(name, parent, sprite, size, pos);
+        var b = img.GameObject.AddComponent<Button>();
+        var label = Label("Label", img.RectTransform, caption, fontSize, Color.White, Vector2.Zero, Vector2.Zero);
+        UIUtil.Stretch(label.RectTransform, 0, 4, 0, 0);
+        label.Bold = true;
+        label.OutlineWidth = 2f;
+        label.OutlineColor = new Color(0, 0, 0, 0.35f);
+        return b;
+    }
+
+    /// <summary>The demo pop-up: both buttons close it.</summary>
+    sealed class UIFormDemo : UI_WindowBase
+    {
+        public Button? CloseButton, CornerButton;
+
+        public override void Init()
+        {
+            CloseButton?.OnClick.AddListener(() => Close(false));
+            CornerButton?.OnClick.AddListener(() => Close(false));
+        }
+
+        public override void OnClose() => Console.WriteLine($"window-demo: closed {nameof(UIFormDemo)}");
+    }
+}

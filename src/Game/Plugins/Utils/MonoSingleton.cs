@@ -1,0 +1,42 @@
+using Engine;
+
+namespace Zoq.Utils;
+
+/// <summary>
+/// A utility component found on, or put on, the object named by T's full type name plus "_holder".
+/// A holder made here survives scene loads; one that already stood in the scene is used as it is.
+/// </summary>
+public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, new()
+{
+    static T? _sInst;
+
+    public static T I
+    {
+        get
+        {
+            if (!_sInst.IsAlive())
+            {
+                var holderName = typeof(T).FullName + "_holder";
+                var holder = GameObject.Find(holderName);
+                if (holder == null)
+                {
+                    holder = new GameObject(holderName);
+                    DontDestroyOnLoad(holder);
+                }
+                _sInst = holder.GetComponent<T>() ?? holder.AddComponent<T>();
+            }
+            return _sInst!;
+        }
+    }
+
+    public abstract void Init();
+
+    public virtual void DeInit() { }
+
+    /// <summary>Never called by the base; a derived class that wants per-frame work uses its own Update.</summary>
+    public virtual void OnUpdate() { }
+
+    protected override void Start() => Init();
+
+    protected override void OnDestroy() => DeInit();
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+
+namespace ZoqCoreEx;
+
+/// <summary>
+/// Takes its window into a layer when it starts (with a sorting order), keeps the window's back-key behaviour
+/// on the back-key stack while it lives, and plays the whole window's enter and out animations.
+/// </summary>
+public sealed class UI_Window : Behaviour
+{
+    public enum UIWindowBackKeyEventType
+    {
+        eDoNoThing = 0,
+        eCloseDirect = 1,
+        eCloseWithOutAction = 2,
+        eCreateOtherWindow = 3,
+        eCallCustomFunction = 4,
+    }
+
+    public const string BackKeyCreateLayerName = "PopUp";
+
+    public bool autoRegister_ = true;
+    public string? registerLayerName_;
+    public bool autoSortingOrder_ = true;
+    public bool canvasRenderModeUseCamera_;
+    public bool mRegisterBackKeyEvent_;
+    public UIWindowBackKeyEventType mUIWindowBackKeyEventType_ = UIWindowBackKeyEventType.eDoNoThing;
+    public string? mUIWindowBackKeyEventCreateOtherWindowName_;
+    // Read-only, so every copy of a template gets its own list.
+    public readonly UIEvent<PointerEventData?> mCustomCallback = new();
+
+    protected override void Start()
+    {
+        if (mRegisterBackKeyEvent_) GameBackKeyManager.GetInstance()?.PushBackKeyAction(GameObject, BackKeyActionFor(mUIWindowBackKeyEventType_));
+        RunEnterAction();
+        if (!autoRegister_) return;
+        if (string.IsNullOrEmpty(registerLayerName_))
+        {
+            Log.Error(string.Format("窗体 {0} 未选择将注册的UI层级", GameObject.Name));
+            return;
+        }
+        UI_Manager.Available?.AddWindowToLayer(GameObject, registerLayerName_, UI_Manager.UIAddType.eNone, autoSortingOrder_);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!mRegisterBackKeyEvent_ || Application.IsQuitting) return;
+        GameBackKeyManager.GetInstance()?.PopBackKeyAction();
+    }
+
+    Action BackKeyActionFor(UIWindowBackKeyEventType type) => type switch
+    {
+        UIWindowBackKeyEventType.eCloseDirect => () => GetComponent<UI_WindowBase>()?.Close(false),
+        UIWindowBackKeyEventType.eCloseWithOutAction => RunOutAction,
+        UIWindowBackKeyEventType.eCreateOtherWindow => () =>
+        {
+            if (!string.IsNullOrEmpty(mUIWindowBackKeyEventCreateOtherWindowName_))
+                UI_Manager.Available?.CreateAndAddWindowByName<UI_WindowBase>(mUIWindowBackKeyEventCreateOtherWindowName_,
+                    BackKeyCreateLayerName, UI_Manager.UIAddType.eSuperposition, null);
+        },
+        UIWindowBackKeyEventType.eCallCustomFunction => () => mCustomCallback.Invoke(null),
+        // The key is swallowed while this window lives.
+        _ => static () => { },
+    };
+
+    /// <summary>Every element of the window (its own first, active ones only) plays its enter animation.</summary>
+    public void RunEnterAction()
+    {
+        foreach (var element in GameObject.GetComponentsInChildren<UI_Base>())
+            element.RunAction(UI_Base.UIActionType.eEnter, false, element.mEnterActionPreCallBack_, element.mEnterActionEndCallBack_);
+    }
+
+    public void RunOutAction()
+    {
+        foreach (var element in GameObject.GetComponentsInChildren<UI_Base>())
+            element.RunAction(UI_Base.UIActionType.eOut, false, element.mOutActionPreCallBack_, element.mOutActionEndCallBack_);
+    }
+
+    /// <summary>Waits a frame at a time for as long as the object runs it.</summary>
+    public IEnumerator WaitForClose()
+    {
+        while (true) yield return null;
+    }
+
+    public List<string> GetAllRegisterLayerName() => UI_Manager.Available?.GetRegisterLayerNames() ?? new List<string>();
+}
