@@ -3,11 +3,15 @@ using Engine;
 using Engine.Animation;
 using Engine.Particles;
 using Engine.Tweening;
+using Engine.UI;
 using Game.Art;
 
 namespace Game.Desktop;
 
-/// <summary>Effects at work: tweens and sequences, a skeleton with events, particles, a trail, lines and a mesh.</summary>
+/// <summary>
+/// Effects at work: tweens and sequences, a skeleton with events, particles, a trail, lines and a mesh, and a
+/// small interface panel with a canvas skeleton and canvas sparkles drawn between its images.
+/// </summary>
 public static class FxDemoScene
 {
     public const string Name = "fx-demo";
@@ -27,6 +31,7 @@ public static class FxDemoScene
         Comet();
         AimLine();
         ShakyBubble();
+        CanvasPanel();
     }
 
     static void RegisterSprites()
@@ -244,5 +249,65 @@ public static class FxDemoScene
             .Join(sr.TweenColor(new Color(1f, 0.6f, 0.6f), 0.25f).SetLoops(2, LoopType.Yoyo))
             .AppendInterval(0.7f)
             .SetLoops(-1);
+    }
+
+    static void CanvasPanel()
+    {
+        UISprites.EnsureRegistered();
+        var canvasGo = GameObject.CreateUI("FxDemoCanvas");
+        canvasGo.AddComponent<Canvas>().SortingOrder = 10;
+        canvasGo.AddComponent<CanvasScaler>();
+
+        var panel = UIUtil.CreateChild("Panel", canvasGo.Transform, new Vector2(250, 300), new Vector2(215, 300)).GameObject.AddComponent<Image>();
+        panel.SpriteName = UISprites.Window;
+        panel.Type = ImageType.Sliced;
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
+        var pt = panel.RectTransform;
+
+        // Drawn in hierarchy order: a night window, sparkles over it, the skeleton, the title band in front.
+        var sky = UIUtil.CreateChild("Sky", pt, new Vector2(206, 180), new Vector2(0, 12)).GameObject.AddComponent<Image>();
+        sky.Color = new Color(0.1f, 0.1f, 0.3f);
+        var sparkles = ParticleEmitter.Create("fx_demo_sparkle", UIUtil.CreateChild("Sparkles", pt, Vector2.Zero, new Vector2(0, 10)));
+        if (sparkles != null) sparkles.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        var star = SkeletonGraphic.Create("fx_demo_star", pt);
+        star.RectTransform.AnchoredPosition = new Vector2(0, 10);
+        star.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        star.RaycastTarget = false;
+        star.SetAnimation(0, "show", false);
+        star.AddAnimation(0, "idle", true);
+
+        var band = UIUtil.CreateChild("Band", pt, new Vector2(200, 56), new Vector2(0, 130)).GameObject.AddComponent<Image>();
+        band.SpriteName = UISprites.TitleBand;
+        band.Type = ImageType.Sliced;
+        var title = UIUtil.CreateChild("Title", band.RectTransform, new Vector2(200, 56)).GameObject.AddComponent<Text>();
+        title.Content = "Canvas";
+        title.FontSize = 30;
+        title.Bold = true;
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Color = Color.White;
+
+        var track = UIUtil.CreateChild("Bar", pt, new Vector2(190, 22), new Vector2(0, -115)).GameObject.AddComponent<Image>();
+        track.SpriteName = UISprites.SliderTrack;
+        track.Type = ImageType.Sliced;
+        var fillArea = UIUtil.CreateChild("FillArea", track.RectTransform, Vector2.Zero);
+        UIUtil.Stretch(fillArea);
+        var fill = UIUtil.CreateChild("Fill", fillArea, Vector2.Zero).GameObject.AddComponent<Image>();
+        fill.SpriteName = UISprites.SliderFill;
+        fill.Type = ImageType.Sliced;
+        UIUtil.Stretch(fill.RectTransform);
+        var bar = track.GameObject.AddComponent<Slider>();
+        bar.FillRect = fill.RectTransform;
+        // A display bar: no touch, no disabled look.
+        bar.DisabledColor = Color.White;
+        bar.Interactable = false;
+        bar.Value = 0.05f;
+
+        // The panel slides and fades in, then the bar fills back and forth and the star pulses its colour.
+        group.Alpha = 0f;
+        Tweens.Sequence().SetLink(panel.GameObject)
+            .Append(pt.TweenAnchorPosX(420f, 0.5f).From().SetEase(Ease.OutBack))
+            .Join(group.TweenFade(1f, 0.4f));
+        bar.TweenValue(1f, 1.2f).SetDelay(0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        star.TweenSkeletonColor(new Color(1f, 0.7f, 0.9f), 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 }

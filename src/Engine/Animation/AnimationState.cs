@@ -67,7 +67,7 @@ public sealed class AnimationState
     public TrackEntry SetEmptyAnimation(int track) => SetEntry(track, Empty, false);
     public TrackEntry AddEmptyAnimation(int track, float delay = 0f) => AddEntry(track, Empty, false, delay);
 
-    static readonly AnimationData Empty = new() { Name = "<empty>", Duration = 0f };
+    internal static readonly AnimationData Empty = new() { Name = "<empty>", Duration = 0f };
 
     /// <summary>Stops a track without completing it; its entries report their end.</summary>
     public void ClearTrack(int track)

@@ -7,7 +7,7 @@ namespace Engine.Animation;
 /// per frame (after LateUpdate) and drawn slot by slot with its renderer's sorting. A missing skeleton draws
 /// the placeholder picture and still completes its animations.
 /// </summary>
-public sealed class SkeletonAnimation : Renderer
+public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, ISteppedSkeleton
 {
     [SerializeField] string? _skeletonName;
     public string? InitialSkinName;
@@ -21,19 +21,20 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>Holds the pose without advancing.</summary>
     public bool Freeze;
 
-    Skeleton? _skeleton;
-    AnimationState? _state;
-    readonly List<BoneFollower> _followers = new();
+    readonly SkeletonCore _core = new();
+    SkeletonData? _data;
 
     public string? SkeletonName
     {
         get => _skeletonName;
-        set { _skeletonName = value; _skeleton = null; _state = null; }
+        set { _skeletonName = value; _data = null; _core.Reset(); }
     }
 
-    public Skeleton Skeleton { get { EnsureBuilt(); return _skeleton!; } }
-    public AnimationState AnimationState { get { EnsureBuilt(); return _state!; } }
+    public Skeleton Skeleton { get { EnsureBuilt(); return _core.Skeleton!; } }
+    public AnimationState AnimationState { get { EnsureBuilt(); return _core.State!; } }
     public SkeletonData SkeletonData => Skeleton.Data;
+    float ISkeletonComponent.UnitsPerSkeletonUnit => 1f;
+    internal SkeletonCore Core => _core;
     public bool IsPlaceholder => Skeleton.Data.IsPlaceholder;
 
     /// <summary>Multiplies every slot; shortcut for the skeleton's colour.</summary>
@@ -58,21 +59,24 @@ public sealed class SkeletonAnimation : Renderer
     public void Initialize(string? skeletonName)
     {
         _skeletonName = skeletonName;
-        _skeleton = null;
-        _state = null;
+        _data = null;
+        _core.Reset();
+        EnsureBuilt();
+    }
+
+    /// <summary>(Re)builds the skeleton from data that need not be registered (taken from another skeleton).</summary>
+    public void Initialize(SkeletonData data)
+    {
+        _skeletonName = data.Name;
+        _data = data;
+        _core.Reset();
         EnsureBuilt();
     }
 
     void EnsureBuilt()
     {
-        if (_skeleton != null) return;
-        var data = Skeletons.Get(_skeletonName);
-        _skeleton = new Skeleton(data);
-        _state = new AnimationState(data);
-        if (!string.IsNullOrEmpty(InitialSkinName)) _skeleton.SetSkin(InitialSkinName);
-        else if (data.Skins.Count > 0) _skeleton.SetSkin(data.Skins[0]);
-        if (!string.IsNullOrEmpty(AnimationName)) _state.SetAnimation(0, AnimationName, Loop);
-        _state.Apply(_skeleton);
+        if (_core.IsBuilt) return;
+        _core.Build(_data ?? Skeletons.Get(_skeletonName), InitialSkinName, AnimationName, Loop);
     }
 
     public TrackEntry SetAnimation(int track, string name, bool loop) => AnimationState.SetAnimation(track, name, loop);
@@ -98,24 +102,15 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>Poses the bones from the current entries without advancing time.</summary>
     public void ApplyPose()
     {
-        AnimationState.Apply(Skeleton);
-        for (var i = _followers.Count - 1; i >= 0; i--)
-        {
-            if (_followers[i].IsDestroyed) { _followers.RemoveAt(i); continue; }
-            _followers[i].Sync();
-        }
+        EnsureBuilt();
+        _core.ApplyPose();
     }
 
-    internal void Step()
+    void ISteppedSkeleton.Step()
     {
-        if (Freeze) return;
-        var dt = (UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * TimeScale;
-        if (dt > 0f) AnimationState.Update(dt);
-        ApplyPose();
+        EnsureBuilt();
+        _core.Step(Freeze, UnscaledTime, TimeScale);
     }
-
-    internal void AddFollower(BoneFollower f) { if (!_followers.Contains(f)) _followers.Add(f); }
-    internal void RemoveFollower(BoneFollower f) => _followers.Remove(f);
 
     protected override void Awake()
     {
@@ -140,8 +135,7 @@ public sealed class SkeletonAnimation : Renderer
     {
         base.OnCloned();
         // A copy plays on its own state.
-        _skeleton = null;
-        _state = null;
+        _core.Reset();
     }
 
     public override void Draw(IDrawContext ctx, Camera camera)

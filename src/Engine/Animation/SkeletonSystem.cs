@@ -1,28 +1,34 @@
 namespace Engine.Animation;
 
-/// <summary>Steps every enabled skeleton once per frame, after LateUpdate.</summary>
+/// <summary>A skeleton component the system steps: either variant.</summary>
+internal interface ISteppedSkeleton
+{
+    void Step();
+}
+
+/// <summary>Steps every enabled skeleton, scene or canvas, once per frame, after LateUpdate.</summary>
 public sealed class SkeletonSystem : IEngineSystem
 {
     static readonly SkeletonSystem Instance = new();
-    static readonly List<SkeletonAnimation> Live = new();
+    static readonly List<Behaviour> Live = new();
     static bool _registered;
 
     public FramePhase Phase => FramePhase.Animation;
 
-    internal static void Add(SkeletonAnimation s)
+    internal static void Add<T>(T s) where T : Behaviour, ISteppedSkeleton
     {
         if (!_registered) { _registered = true; Runtime.AddSystem(Instance); }
         if (!Live.Contains(s)) Live.Add(s);
     }
 
-    internal static void Remove(SkeletonAnimation s) => Live.Remove(s);
+    internal static void Remove(Behaviour s) => Live.Remove(s);
 
     public void Step()
     {
         foreach (var s in Live.ToArray())
         {
             if (s.IsDestroyed || !s.IsActiveAndEnabled) continue;
-            try { s.Step(); }
+            try { ((ISteppedSkeleton)s).Step(); }
             catch (Exception e) { Log.Exception(e, $"skeleton '{s.Name}'"); }
         }
     }

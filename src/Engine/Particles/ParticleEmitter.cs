@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.UI;
 
 namespace Engine.Particles;
 
@@ -6,10 +7,14 @@ namespace Engine.Particles;
 /// A particle effect made from a template: emits while playing, simulates after LateUpdate and draws each
 /// particle as a tinted sprite (a soft round dot unless the template names one). It stops once emission
 /// has ended and the last particle is gone; then it raises <see cref="Stopped"/> once and applies its
-/// <see cref="StopAction"/>.
+/// <see cref="StopAction"/>. Under a canvas it is drawn by the canvas in hierarchy order instead of by the
+/// cameras, and its template's units become canvas points at 100 per unit.
 /// </summary>
-public sealed class ParticleEmitter : Renderer
+public sealed class ParticleEmitter : Renderer, ICanvasDrawable
 {
+    /// <summary>Canvas points per template (world) unit for effects inside a canvas.</summary>
+    public const float CanvasUnitsPerUnit = 100f;
+
     struct Particle
     {
         public Vector3 Position, Velocity;
@@ -135,13 +140,17 @@ public sealed class ParticleEmitter : Renderer
         var dt = (UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * SimulationSpeed;
         if (dt <= 0f) return;
         var origin = Transform.Position;
-        if (_emitting) Emit(t, dt, origin);
+        var canvas = CanvasAbove();
+        // Inside a canvas one template unit is 100 canvas points; speeds and gravity follow the canvas's scale.
+        var unit = canvas == null ? 1f : CanvasUnitsPerUnit;
+        var k = canvas == null ? 1f : CanvasUnitsPerUnit * MathF.Abs(canvas.Transform.LossyScale.X);
+        if (_emitting) Emit(t, dt, origin, unit, k);
         for (var i = _particles.Count - 1; i >= 0; i--)
         {
             var p = _particles[i];
             p.Age += dt;
             if (p.Age >= p.Life) { _particles.RemoveAt(i); continue; }
-            p.Velocity.Y -= t.Gravity * dt;
+            p.Velocity.Y -= t.Gravity * k * dt;
             if (t.Drag > 0f) p.Velocity *= MathF.Max(0f, 1f - t.Drag * dt);
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
@@ -150,7 +159,7 @@ public sealed class ParticleEmitter : Renderer
         if (_playing && !_emitting && _particles.Count == 0) Finish();
     }
 
-    void Emit(ParticleTemplate t, float dt, Vector3 origin)
+    void Emit(ParticleTemplate t, float dt, Vector3 origin, float unit, float k)
     {
         var before = _time;
         _time += dt;
@@ -158,13 +167,13 @@ public sealed class ParticleEmitter : Renderer
         {
             if (_burstsDone.Contains(b) || t.Bursts[b].Time > _time) continue;
             _burstsDone.Add(b);
-            for (var n = 0; n < t.Bursts[b].Count; n++) Spawn(t, origin);
+            for (var n = 0; n < t.Bursts[b].Count; n++) Spawn(t, origin, unit, k);
         }
         var end = Math.Min(_time, t.Duration);
         if (t.Rate > 0f && end > before)
         {
             _emitDebt += (end - before) * t.Rate;
-            while (_emitDebt >= 1f) { _emitDebt -= 1f; Spawn(t, origin); }
+            while (_emitDebt >= 1f) { _emitDebt -= 1f; Spawn(t, origin, unit, k); }
         }
         if (_time < t.Duration) return;
         if (IsLooping)
@@ -177,7 +186,7 @@ public sealed class ParticleEmitter : Renderer
 
     float Draw(Vector2 range) => range.X + (float)_random.NextDouble() * (range.Y - range.X);
 
-    void Spawn(ParticleTemplate t, Vector3 origin)
+    void Spawn(ParticleTemplate t, Vector3 origin, float unit, float k)
     {
         if (_particles.Count >= t.MaxParticles) return;
         var angle = (float)(_random.NextDouble() * MathF.PI * 2);
@@ -201,13 +210,13 @@ public sealed class ParticleEmitter : Renderer
                 break;
         }
         var world = Transform.TransformDirection(new Vector3(dir, 0));
-        var pos = Transform.TransformPoint(new Vector3(offset, 0));
+        var pos = Transform.TransformPoint(new Vector3(offset * unit, 0));
         var local = t.WorldSpace ? pos : pos - origin;
         var size = StartSize ?? t.Size;
         _particles.Add(new Particle
         {
             Position = local,
-            Velocity = world * Draw(t.Speed),
+            Velocity = world * (Draw(t.Speed) * k),
             Life = MathF.Max(0.01f, Draw(t.Lifetime)),
             Size = Draw(size),
             Rotation = (float)_random.NextDouble() * 360f,
@@ -233,14 +242,31 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    public override void Draw(IDrawContext ctx, Camera camera)
+    /// <summary>The canvas this effect lies in (on its object or above), if any.</summary>
+    Canvas? CanvasAbove()
+    {
+        for (var x = Transform; x != null; x = x.Parent)
+            if (x.GameObject.GetComponent<Canvas>() is { } c) return c;
+        return null;
+    }
+
+    public override bool IsVisibleTo(Camera camera) => base.IsVisibleTo(camera) && CanvasAbove() == null;
+
+    public override void Draw(IDrawContext ctx, Camera camera) => DrawParticles(ctx, null, camera, 1f, 1f);
+
+    void ICanvasDrawable.DrawInCanvas(UIDrawContext dc) => DrawParticles(dc.Target, dc, dc.Camera, dc.Alpha, CanvasUnitsPerUnit);
+
+    /// <summary>Draws through the world pass (no <paramref name="dc"/>) or a canvas's pass (overlay canvases have no camera).</summary>
+    void DrawParticles(IDrawContext ctx, UIDrawContext? dc, Camera? camera, float alpha, float unit)
     {
         var t = _template;
         if (t == null || _particles.Count == 0) return;
         var sprite = t.Sprite == null ? SoftDot : Sprites.Get(t.Sprite);
         var tint = Properties.GetColor("_Color", Color.White);
+        tint.A *= alpha;
         var origin = t.WorldSpace ? Vector3.Zero : Transform.Position;
-        var scale = MathF.Abs(Transform.LossyScale.X);
+        var scale = MathF.Abs(Transform.LossyScale.X) * unit;
+        var pixelsPerUnit = 1f / (camera?.UnitsPerPixel ?? 1f);
         foreach (var p in _particles)
         {
             var life = p.Age / p.Life;
@@ -248,8 +274,8 @@ public sealed class ParticleEmitter : Renderer
             if (c.A <= 0f) continue;
             var half = p.Size * 0.5f * t.SizeOverLife.Evaluate(life) * scale;
             if (half <= 0f) continue;
-            var center = ToScreen(camera, origin + p.Position);
-            var r = half / camera.UnitsPerPixel;
+            var center = dc != null ? dc.ToScreen(origin + p.Position) : ToScreen(camera!, origin + p.Position);
+            var r = half * pixelsPerUnit;
             var rad = p.Rotation * Mathf.Deg2Rad;
             var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * r;
             var ay = new Vector2(-ax.Y, ax.X);

@@ -63,6 +63,11 @@ internal static class UIRenderer
                 catch (Exception e) { Log.Once(LogLevel.Error, "uidraw:" + g.GetType().Name, $"drawing {g.GetType().Name} '{g.Name}': {e.Message}"); }
                 finally { dc.EndShadow(); }
             }
+            else if (c is ICanvasDrawable d && c is Behaviour { Enabled: true, IsDestroyed: false })
+            {
+                try { d.DrawInCanvas(dc); }
+                catch (Exception e) { Log.Once(LogLevel.Error, "uidraw:" + c.GetType().Name, $"drawing {c.GetType().Name} '{c.Name}': {e.Message}"); }
+            }
             if (clipper == null && c is IClipper { IsClipping: true } cl && c is Behaviour { Enabled: true, IsDestroyed: false }) clipper = cl;
         }
         if (clipper != null) dc.PushClip(clipper.GetScreenClipRect());
