@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Tests.Rendering;
 using Engine.Tests.Tweening;
 using Engine.Tests.UI;
 using Engine.UI;
@@ -62,7 +61,7 @@ public class SkeletonGraphicTests
     public void Drawn_in_hierarchy_order_between_two_images_at_100_canvas_units_per_unit()
     {
         using var w = new TweenWorld();
-        var rec = new RecordingDrawContext();
+        var rec = new DrawRecorder();
         w.Host.DrawContext = rec;
         new GameObject("cam").AddComponent<Camera>();
         Register();
@@ -76,12 +75,12 @@ public class SkeletonGraphicTests
         follower.SkeletonGraphic = sg;
         UIFixture.Image("front", canvas.Transform, 50, 50).Color = Color.Blue;
         w.Step();
-        rec.Calls.Clear();
+        rec.Quads.Clear();
         w.Step();
 
-        Assert.Equal(new[] { Color.Red, Color.Green, Color.Blue }, rec.Calls.Select(c => c.Tint));
+        Assert.Equal(new[] { Color.Red, Color.Green, Color.Blue }, rec.Quads.Select(c => c.Tint));
         // Canvas centre (360, 640), the skeleton 100 to the left, its tip bone at (1, 0.5) units.
-        var dot = rec.Calls[1];
+        var dot = rec.Quads[1];
         Assert.Equal(360f - 100f + 100f, dot.Center.X, 3);
         Assert.Equal(640f + 50f, dot.Center.Y, 3);
         Assert.Equal(4f, dot.HalfSize, 3); // an 8-pixel sprite, 0.08 units
@@ -91,9 +90,9 @@ public class SkeletonGraphicTests
         sg.SetTime(0.25f);
         Assert.Equal(new Vector3(200, 50, 0), follower.Transform.LocalPosition);
         sg.Enabled = false;
-        rec.Calls.Clear();
+        rec.Quads.Clear();
         w.Step();
-        Assert.Equal(new[] { Color.Red, Color.Blue }, rec.Calls.Select(c => c.Tint));
+        Assert.Equal(new[] { Color.Red, Color.Blue }, rec.Quads.Select(c => c.Tint));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Particles;
-using Engine.Tests.Rendering;
 using Engine.Tests.Tweening;
 using Engine.Tests.UI;
 using Engine.UI;
@@ -15,7 +14,7 @@ public class CanvasParticleTests
     public void Canvas_effect_moves_in_canvas_points_draws_once_in_hierarchy_order_and_stops_once()
     {
         using var w = new TweenWorld();
-        var rec = new RecordingDrawContext();
+        var rec = new DrawRecorder();
         w.Host.DrawContext = rec;
         new GameObject("cam").AddComponent<Camera>();
         ParticleTemplates.Register(ParticleTemplates.Parse("ui_rise", Rise));
@@ -28,10 +27,10 @@ public class CanvasParticleTests
         fx.Stopped += () => stops.Add(w.Frame);
 
         w.Step(31);
-        rec.Calls.Clear();
+        rec.Quads.Clear();
         w.Step(); // half a second of rising at 1 unit/s
-        Assert.Equal(new[] { "__white__", "__particle_soft__", "__particle_soft__", "__particle_soft__", "__white__" }, rec.Calls.Select(c => c.Sprite));
-        foreach (var p in rec.Calls.Where(c => c.Sprite != "__white__"))
+        Assert.Equal(new[] { "__white__", "__particle_soft__", "__particle_soft__", "__particle_soft__", "__white__" }, rec.Quads.Select(c => c.Sprite));
+        foreach (var p in rec.Quads.Where(c => c.Sprite != "__white__"))
         {
             Assert.Equal(160f, p.Center.X, 2);
             Assert.Equal(740f + 50f, p.Center.Y, 2);
@@ -50,7 +49,7 @@ public class CanvasParticleTests
     public void Effect_taken_out_of_the_canvas_goes_back_to_world_units_and_the_camera_pass()
     {
         using var w = new TweenWorld();
-        var rec = new RecordingDrawContext();
+        var rec = new DrawRecorder();
         w.Host.DrawContext = rec;
         var cam = new GameObject("cam").AddComponent<Camera>();
         ParticleTemplates.Register(ParticleTemplates.Parse("ui_rise", Rise));
@@ -59,7 +58,7 @@ public class CanvasParticleTests
         fx.Transform.SetParent(null, false);
         fx.Transform.Position = Vector3.Zero;
         w.Step(32);
-        var dots = rec.Calls.Where(c => c.Sprite == "__particle_soft__").TakeLast(3).ToList();
+        var dots = rec.Quads.Where(c => c.Sprite == "__particle_soft__").TakeLast(3).ToList();
         var origin = cam.WorldToScreenPoint(Vector3.Zero);
         var up = cam.WorldToScreenPoint(new Vector3(0, 0.5f, 0));
         Assert.All(dots, d => Assert.Equal(up.Y, d.Center.Y, 2));

@@ -64,11 +64,11 @@ public class ShadowTests
         image.Color = image.Color.WithAlpha(0.5f);
         rec.Reset();
         host.Step();
-        Assert.Equal(0.25f, rec.Quads[0].tint.A, 3);
+        Assert.Equal(0.25f, rec.Quads[0].Tint.A, 3);
         shadow.UseGraphicAlpha = false;
         rec.Reset();
         host.Step();
-        Assert.Equal(0.5f, rec.Quads[0].tint.A, 3);
+        Assert.Equal(0.5f, rec.Quads[0].Tint.A, 3);
 
         shadow.Enabled = false;
         rec.Reset();
