@@ -97,6 +97,7 @@ public sealed class DesktopHost : HostBase
                 Raylib_cs.Raylib.BeginDrawing();
                 Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(10, 12, 24, 255));
                 RunOneFrame(delta, realClock: true, _draw);
+                _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
                 if (lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
                 FrameMillis.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);

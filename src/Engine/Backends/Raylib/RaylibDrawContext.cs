@@ -5,10 +5,10 @@ using RlColor = Raylib_cs.Color;
 
 namespace Engine.Backends.Raylib;
 
-/// <summary>Draws through Raylib: sprites become textures on first use, points map from logical screen to window.</summary>
+/// <summary>Draws through Raylib: sprites are packed into atlas pages on first use, points map from logical screen to window.</summary>
 internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 {
-    readonly List<Texture2D> _textures = new();
+    readonly SpriteAtlas _atlas = new();
     readonly Stack<Rect> _clips = new();
     readonly Font _font;
     readonly bool _hasFont;
@@ -27,47 +27,24 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    Texture2D TextureOf(Sprite sprite)
-    {
-        if (sprite.Texture is Texture2D t) return t;
-        var px = sprite.Pixels;
-        var handle = GCHandle.Alloc(px.Data, GCHandleType.Pinned);
-        try
-        {
-            unsafe
-            {
-                var img = new Image
-                {
-                    Data = (void*)handle.AddrOfPinnedObject(),
-                    Width = px.Width,
-                    Height = px.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                t = Raylib_cs.Raylib.LoadTextureFromImage(img);
-            }
-        }
-        finally { handle.Free(); }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref t);
-        Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        sprite.Texture = t;
-        _textures.Add(t);
-        return t;
-    }
+    /// <summary>Makes the pages' smaller levels match what was packed this frame.</summary>
+    public void BeforePresent() => _atlas.BeforePresent();
 
     public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
     {
-        var tex = TextureOf(sprite);
+        var slot = _atlas.SlotOf(sprite);
         var c = C(tint);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(slot.TextureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var (wtl, wbl, wbr, wtr) = (W(tl), W(bl), W(br), W(tr));
-        Rlgl.TexCoord2f(uv.X, uv.Y); Rlgl.Vertex2f(wtl.X, wtl.Y);
-        Rlgl.TexCoord2f(uv.X, uv.W); Rlgl.Vertex2f(wbl.X, wbl.Y);
-        Rlgl.TexCoord2f(uv.Z, uv.W); Rlgl.Vertex2f(wbr.X, wbr.Y);
-        Rlgl.TexCoord2f(uv.Z, uv.Y); Rlgl.Vertex2f(wtr.X, wtr.Y);
+        var a = slot.Map(uv.X, uv.Y);
+        var b = slot.Map(uv.Z, uv.W);
+        Rlgl.TexCoord2f(a.X, a.Y); Rlgl.Vertex2f(wtl.X, wtl.Y);
+        Rlgl.TexCoord2f(a.X, b.Y); Rlgl.Vertex2f(wbl.X, wbl.Y);
+        Rlgl.TexCoord2f(b.X, b.Y); Rlgl.Vertex2f(wbr.X, wbr.Y);
+        Rlgl.TexCoord2f(b.X, a.Y); Rlgl.Vertex2f(wtr.X, wtr.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -75,10 +52,10 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public void DrawTriangles(Sprite? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Engine.Color> colors, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 3) return;
-        var tex = TextureOf(texture ?? Sprites.White);
+        var slot = _atlas.SlotOf(texture ?? Sprites.White);
         var hasUv = uvs.Length == points.Length;
         var hasColor = colors.Length == points.Length;
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(slot.TextureId);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -91,9 +68,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
                 var v = k == 0 ? a : k == 1 ? b : c;
                 var col = hasColor ? C(colors[v]) : new RlColor(255, 255, 255, 255);
                 Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                var uv = hasUv ? uvs[v] : new Vector2(0.5f, 0.5f);
-                if (texture == null) uv = new Vector2(0.5f, 0.5f);
-                Rlgl.TexCoord2f(uv.X, uv.Y);
+                var uv = hasUv && texture != null ? uvs[v] : new Vector2(0.5f, 0.5f);
+                var t = slot.Map(uv.X, uv.Y);
+                Rlgl.TexCoord2f(t.X, t.Y);
                 var p = W(points[v]);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
@@ -104,17 +81,18 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void DrawTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Engine.Color tint)
     {
-        var tex = TextureOf(sprite);
+        var slot = _atlas.SlotOf(sprite);
         var col = C(tint);
         Rlgl.CheckRenderBatchLimit(3);
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(slot.TextureId);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         var (wa, wb, wc) = (W(a), W(b), W(c));
+        var (ta, tb, tc) = (slot.Map(uvA.X, uvA.Y), slot.Map(uvB.X, uvB.Y), slot.Map(uvC.X, uvC.Y));
         // Window y runs down, so the screen's counter-clockwise order becomes clockwise; culling is off anyway.
-        Rlgl.TexCoord2f(uvA.X, uvA.Y); Rlgl.Vertex2f(wa.X, wa.Y);
-        Rlgl.TexCoord2f(uvB.X, uvB.Y); Rlgl.Vertex2f(wb.X, wb.Y);
-        Rlgl.TexCoord2f(uvC.X, uvC.Y); Rlgl.Vertex2f(wc.X, wc.Y);
+        Rlgl.TexCoord2f(ta.X, ta.Y); Rlgl.Vertex2f(wa.X, wa.Y);
+        Rlgl.TexCoord2f(tb.X, tb.Y); Rlgl.Vertex2f(wb.X, wb.Y);
+        Rlgl.TexCoord2f(tc.X, tc.Y); Rlgl.Vertex2f(wc.X, wc.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -205,7 +183,6 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures) Raylib_cs.Raylib.UnloadTexture(t);
-        _textures.Clear();
+        _atlas.Dispose();
     }
 }
