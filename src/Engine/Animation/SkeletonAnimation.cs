@@ -86,17 +86,15 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, ISteppedSk
     /// <summary>Shows a skin by name and goes back to the setup pose's slots.</summary>
     public bool SetSkin(string? skin)
     {
-        var ok = Skeleton.SetSkin(skin);
-        Skeleton.SetSlotsToSetupPose();
-        ApplyPose();
-        return ok;
+        EnsureBuilt();
+        return _core.SetSkin(skin);
     }
 
     /// <summary>Advances the state by <paramref name="seconds"/> and applies the pose at once.</summary>
     public void SetTime(float seconds)
     {
-        AnimationState.Update(seconds);
-        ApplyPose();
+        EnsureBuilt();
+        _core.SetTime(seconds);
     }
 
     /// <summary>Poses the bones from the current entries without advancing time.</summary>

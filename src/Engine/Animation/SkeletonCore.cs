@@ -46,6 +46,22 @@ internal sealed class SkeletonCore
         ApplyPose();
     }
 
+    /// <summary>Shows a skin by name and goes back to the setup pose's slots.</summary>
+    public bool SetSkin(string? skin)
+    {
+        var ok = Skeleton!.SetSkin(skin);
+        Skeleton.SetSlotsToSetupPose();
+        ApplyPose();
+        return ok;
+    }
+
+    /// <summary>Advances the state by <paramref name="seconds"/> and applies the pose at once.</summary>
+    public void SetTime(float seconds)
+    {
+        State!.Update(seconds);
+        ApplyPose();
+    }
+
     public void AddFollower(BoneFollower f) { if (!_followers.Contains(f)) _followers.Add(f); }
     public void RemoveFollower(BoneFollower f) => _followers.Remove(f);
 }
