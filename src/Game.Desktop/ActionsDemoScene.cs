@@ -11,18 +11,7 @@ public static class ActionsDemoScene
 {
     public static void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cam.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.07f, 0.1f, 0.24f);
-        cam.Transform.Position = new Vector3(0, 0, -10);
-
-        for (var i = 0; i < 8; i++)
-        {
-            var band = new GameObject("Backdrop" + i).AddComponent<ShapeRenderer>();
-            band.Size = new Vector2(7.2f, 2.3f);
-            band.Transform.Position = new Vector3(0, 8 - i * 2.2f, 5);
-            band.Color = Color.Lerp(new Color(0.2f, 0.18f, 0.5f), new Color(0.05f, 0.07f, 0.18f), i / 7f);
-        }
+        DemoStage.Build(new Color(0.07f, 0.1f, 0.24f), new Color(0.2f, 0.18f, 0.5f), new Color(0.05f, 0.07f, 0.18f));
 
         var title = new GameObject("Title").AddComponent<WorldText>();
         title.Text = "Actions";

@@ -18,19 +18,7 @@ public static class DemoScenes
 
     static void BuildEngineDemo(Scene scene)
     {
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cam.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.09f, 0.14f, 0.32f);
-        cam.Transform.Position = new Vector3(0, 0, -10);
-
-        // A soft vertical gradient as the backdrop.
-        for (var i = 0; i < 8; i++)
-        {
-            var band = new GameObject("Backdrop" + i).AddComponent<ShapeRenderer>();
-            band.Size = new Vector2(7.2f, 2.3f);
-            band.Transform.Position = new Vector3(0, 8 - i * 2.2f, 5);
-            band.Color = Color.Lerp(new Color(0.16f, 0.24f, 0.52f), new Color(0.05f, 0.08f, 0.2f), i / 7f);
-        }
+        DemoStage.Build(new Color(0.09f, 0.14f, 0.32f), new Color(0.16f, 0.24f, 0.52f), new Color(0.05f, 0.08f, 0.2f));
 
         var title = new GameObject("Title").AddComponent<WorldText>();
         title.Text = "Bubble Shooter";

@@ -19,12 +19,8 @@ public static class FxDemoScene
     public static void Build(Scene scene)
     {
         RegisterSprites();
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var camera = cam.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.05f, 0.06f, 0.16f);
-        cam.Transform.Position = new Vector3(0, 0, -10);
-
-        Backdrop();
+        DemoStage.Build(new Color(0.05f, 0.06f, 0.16f), new Color(0.18f, 0.12f, 0.42f), new Color(0.03f, 0.05f, 0.14f));
+        Halo();
         Title();
         StarSkeleton(new Vector3(0, 2.6f, 0));
         BouncingRow(-0.6f);
@@ -64,15 +60,8 @@ public static class FxDemoScene
         img.FillEllipse(74, 70, 22, 14, light.WithAlpha(0.7f));
     }
 
-    static void Backdrop()
+    static void Halo()
     {
-        for (var i = 0; i < 10; i++)
-        {
-            var band = new GameObject("Backdrop" + i).AddComponent<ShapeRenderer>();
-            band.Size = new Vector2(7.4f, 1.5f);
-            band.Transform.Position = new Vector3(0, 6.8f - i * 1.45f, 5);
-            band.Color = Color.Lerp(new Color(0.18f, 0.12f, 0.42f), new Color(0.03f, 0.05f, 0.14f), i / 9f);
-        }
         // A soft halo mesh behind the star: a fan with bright centre and clear rim, two submeshes tinted apart.
         var halo = new GameObject("Halo mesh");
         halo.Transform.Position = new Vector3(0, 2.6f, 1);

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Desktop;
+
+/// <summary>What every world-space demo starts with: the main camera and a banded vertical gradient.</summary>
+internal static class DemoStage
+{
+    public static Camera Build(Color clear, Color top, Color bottom, int bands = 32)
+    {
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        camera.BackgroundColor = clear;
+        cam.Transform.Position = new Vector3(0, 0, -10);
+
+        // Bands overlap a little so no seam shows between them.
+        var height = 13.2f / bands;
+        for (var i = 0; i < bands; i++)
+        {
+            var band = new GameObject("Backdrop" + i).AddComponent<ShapeRenderer>();
+            band.Size = new Vector2(7.4f, height + 0.05f);
+            band.Transform.Position = new Vector3(0, 6.6f - height * (i + 0.5f), 5);
+            band.Color = Color.Lerp(top, bottom, i / (float)(bands - 1));
+        }
+        return camera;
+    }
+}
