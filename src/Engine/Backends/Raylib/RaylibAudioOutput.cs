@@ -15,6 +15,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public static RaylibAudioOutput? TryOpen()
     {
+        if (!MayHaveSoundDevice())
+        {
+            Log.Warning("audio: no sound device; running silent");
+            return null;
+        }
         try
         {
             Raylib_cs.Raylib.InitAudioDevice();
@@ -54,5 +59,19 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _open = false;
         Raylib_cs.Raylib.UnloadAudioStream(_stream);
         Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>
+    /// On Linux a machine with neither sound hardware nor a sound server (a CI box, a container) would only
+    /// fill the log with the audio library's probing; skip opening the device there.
+    /// </summary>
+    static bool MayHaveSoundDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (Directory.Exists(Path.Combine(runtime, "pulse")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 }
