@@ -45,6 +45,23 @@ public sealed class WebRequest : IYieldWait
     public byte[]? Bytes { get; private set; }
     public string? Text { get; private set; }
     public bool KeepWaiting => !IsDone;
+
+    Sprite? _picture;
+    bool _pictureTried;
+
+    /// <summary>The body decoded as a PNG or JPEG picture (made once, on first request); null when it is not one.</summary>
+    public Sprite? Picture
+    {
+        get
+        {
+            if (!_pictureTried && IsDone && Bytes != null)
+            {
+                _pictureTried = true;
+                _picture = PictureDecoder.Decode(Url, Bytes);
+            }
+            return _picture;
+        }
+    }
     public bool Succeeded => Result == WebResult.Success;
 
     /// <summary>Runs on the main thread when the request completes; at once if it already has.</summary>
