@@ -30,6 +30,8 @@ public static class Application
     public static string PersistentDataPath => Storage.PersistentStorage.DataPath;
     public static bool IsQuitting => Runtime.IsQuitting;
     public static bool IsFocused { get; internal set; } = true;
+    /// <summary>True while the window is minimised (the phone's "in the background").</summary>
+    public static bool IsPaused { get; internal set; }
     public static string Version { get; set; } = "1.0.0";
 
     public static int TargetFrameRate
@@ -132,6 +134,7 @@ public static class Application
     {
         Quitting = null;
         IsFocused = true;
+        IsPaused = false;
     }
 
     /// <summary>Forgets hooks registered from code (tests).</summary>

@@ -81,4 +81,10 @@ public sealed class HeadlessHost : HostBase
     }
 
     public void Type(string text) => _typed += text;
+
+    /// <summary>Simulates the window losing or gaining focus.</summary>
+    public void Focus(bool focused) => SetFocused(focused);
+
+    /// <summary>Simulates the application going to the background and back.</summary>
+    public void Pause(bool paused) => SetPaused(paused);
 }

@@ -40,6 +40,30 @@ public abstract class HostBase : IDisposable
         finally { SynchronizationContext.SetSynchronizationContext(previous); }
     }
 
+    /// <summary>Tells every behaviour that the application gained or lost focus (only on a change).</summary>
+    protected void SetFocused(bool focused)
+    {
+        if (Application.IsFocused == focused) return;
+        Application.IsFocused = focused;
+        OnMainThread(() => Runtime.BroadcastFocus(focused));
+    }
+
+    /// <summary>Tells every behaviour that the application was paused (minimised) or resumed (only on a change).</summary>
+    protected void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused) return;
+        Application.IsPaused = paused;
+        OnMainThread(() => Runtime.BroadcastPause(paused));
+    }
+
+    void OnMainThread(Action a)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread.SynchronizationContext);
+        try { a(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
     protected void RunOneFrame(double realDelta, bool realClock, Action? draw)
     {
         var previous = SynchronizationContext.Current;

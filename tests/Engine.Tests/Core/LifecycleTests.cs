@@ -171,4 +171,29 @@ public class LifecycleTests
         Assert.True(copiedChild.ActiveInHierarchy);
         Assert.Equal(new[] { "kid:Awake", "kid:OnEnable" }, journal);
     }
+
+    sealed class AppWatcher : Behaviour
+    {
+        public readonly List<string> Seen = new();
+        protected override void OnApplicationFocus(bool focused) => Seen.Add(focused ? "focus" : "blur");
+        protected override void OnApplicationPause(bool paused) => Seen.Add(paused ? "pause" : "resume");
+    }
+
+    [Fact]
+    public void Focus_and_pause_changes_reach_behaviours_once_per_change()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var w = new GameObject("w").AddComponent<AppWatcher>();
+        host.Step();
+        host.Focus(true);   // already focused: no notice
+        host.Focus(false);
+        host.Pause(true);
+        host.Pause(true);
+        host.Pause(false);
+        host.Focus(true);
+        Assert.Equal(new[] { "blur", "pause", "resume", "focus" }, w.Seen);
+        Assert.True(Application.IsFocused);
+        Assert.False(Application.IsPaused);
+    }
 }

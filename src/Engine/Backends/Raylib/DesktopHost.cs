@@ -75,6 +75,8 @@ public sealed class DesktopHost : HostBase
                 }
                 if (Raylib_cs.Raylib.IsWindowResized())
                     Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                SetFocused(Raylib_cs.Raylib.IsWindowFocused());
+                SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
 
                 foreach (var (p, f) in _options.Clicks)
                     if (f == frame) { scripted = p; scriptedFrame = frame; }
