@@ -59,4 +59,11 @@ public sealed class MaterialProperties
     public Color GetColor(string name, Color fallback) => _colors.TryGetValue(name, out var c) ? c : fallback;
     public float GetFloat(string name, float fallback) => _floats.TryGetValue(name, out var v) ? v : fallback;
     public void Clear() { _colors.Clear(); _floats.Clear(); }
+
+    /// <summary>Copies every value into another set (values already there with the same names are replaced).</summary>
+    public void CopyTo(MaterialProperties other)
+    {
+        foreach (var (k, v) in _colors) other._colors[k] = v;
+        foreach (var (k, v) in _floats) other._floats[k] = v;
+    }
 }

@@ -26,13 +26,9 @@ public sealed class UIMaterial
     public UIMaterial Clone()
     {
         var m = new UIMaterial(Name, Greyscale);
-        foreach (var name in KnownColors) if (Properties.TryGetColor(name, out var c)) m.Properties.SetColor(name, c);
-        foreach (var name in KnownFloats) if (Properties.TryGetFloat(name, out var f)) m.Properties.SetFloat(name, f);
+        Properties.CopyTo(m.Properties);
         return m;
     }
-
-    static readonly string[] KnownColors = { "_Color", "_OutlineColor", "_FaceColor" };
-    static readonly string[] KnownFloats = { "_OutlineWidth", "_Saturation" };
 
     /// <summary>Draws its graphics desaturated.</summary>
     public static readonly UIMaterial Grey = new("UI/Grey", greyscale: true);
