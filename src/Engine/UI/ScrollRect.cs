@@ -65,6 +65,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
+    // A view hidden in mid-drag never hears the drag end: it must not stay held when shown again.
+    protected override void OnDisable()
+    {
+        _dragging = false;
+        _velocity = Vector2.Zero;
+    }
+
     static float RubberDelta(float overStretching, float viewSize)
         => (1 - 1 / (MathF.Abs(overStretching) * 0.55f / MathF.Max(1f, viewSize) + 1)) * viewSize * MathF.Sign(overStretching);
 

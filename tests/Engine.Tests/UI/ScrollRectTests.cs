@@ -84,4 +84,26 @@ public class ScrollRectTests
         Assert.Equal(450f, scroll.Content!.AnchoredPosition.Y, 2);
         Assert.Equal(0.25f, scroll.VerticalNormalizedPosition, 3);
     }
+
+    [Fact]
+    public void A_view_switched_off_in_mid_drag_springs_back_when_shown_again()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var scroll = Build(MovementType.Elastic);
+        host.Step();
+        // Pull the content down past its top edge, then hide the view before the press ends.
+        host.PointerDown(360, 800);
+        host.Step();
+        for (var i = 1; i <= 6; i++) { host.PointerMove(360, 800 - 40 * i); host.Step(); }
+        Assert.True(scroll.Content!.AnchoredPosition.Y < -10f);
+        scroll.GameObject.SetActive(false);
+        host.Step();
+        host.PointerUp();
+        host.Step();
+        scroll.GameObject.SetActive(true);
+        host.Step(240);
+        Assert.False(scroll.IsDragging);
+        Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 1);
+    }
 }
