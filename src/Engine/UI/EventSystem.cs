@@ -37,6 +37,8 @@ public sealed class EventSystem : IEngineSystem
         if (Input.GetMouseButtonDown(0)) Press(pos);
         else if (Input.GetMouseButton(0) && Data.IsPressed) Move(pos);
         else if (Input.GetMouseButtonUp(0) && Data.IsPressed) { Move(pos); Release(); }
+        // The release came while events were off: end the press without a click.
+        else if (Data.IsPressed && !Input.GetMouseButton(0)) { Data.EligibleForClick = false; Release(); }
     }
 
     public void Reset() => ResetState();
@@ -84,7 +86,8 @@ public sealed class EventSystem : IEngineSystem
 
     static void Press(Vector2 pos)
     {
-        if (Data.IsPressed) Release();
+        // A press still held here missed its release: it ends, and does not click.
+        if (Data.IsPressed) { Data.EligibleForClick = false; Release(); }
         Data.Reset();
         Data.PointerId = 0;
         Data.Button = 0;

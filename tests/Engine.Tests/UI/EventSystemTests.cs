@@ -103,4 +103,30 @@ public class EventSystemTests
         host.Step();
         Assert.False(EventSystem.IsPointerOverUI());
     }
+
+    [Fact]
+    public void A_press_whose_release_came_while_events_were_off_never_clicks_later()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var canvas = UIFixture.Canvas("Canvas");
+        var button = UIFixture.Image("Button", canvas.Transform, 200, 100, x: -200).GameObject.AddComponent<Button>();
+        var clicked = 0;
+        button.OnClick.AddListener(() => clicked++);
+        host.Step();
+
+        host.PointerDown(160, 640);
+        host.Step();
+        EventSystem.IsEnabled = false;
+        host.PointerUp(160, 640);
+        host.Step();
+        EventSystem.IsEnabled = true;
+        host.Step();
+        // The button no longer looks pressed, and a tap elsewhere does not click it.
+        Assert.False(button.IsPressed);
+        host.Click(600, 100);
+        Assert.Equal(0, clicked);
+        host.Click(160, 640);
+        Assert.Equal(1, clicked);
+    }
 }
