@@ -35,7 +35,7 @@ public sealed class RecyclingScroller : Behaviour
     ScrollRect? _scrollRect;
     RectTransform? _container;
     float _contentSize;
-    float _lastPosition = float.NaN;
+    float _lastPosition = float.NaN, _lastViewSize = float.NaN;
     bool _scrolling, _inRefresh;
 
     bool _tweening;
@@ -249,7 +249,8 @@ public sealed class RecyclingScroller : Behaviour
         TweenType tweenType = TweenType.Immediate, float tweenTime = 0f, Action? jumpComplete = null,
         LoopJumpDirection loopJumpDirection = LoopJumpDirection.Closest)
     {
-        FinishTween(runComplete: true);
+        // A replaced jump's handler may start a jump of its own; this one replaces that too.
+        while (_tweening) FinishTween(runComplete: true);
         if (_sizes.Count == 0) { Complete(jumpComplete); return; }
         dataIndex = Math.Clamp(dataIndex, 0, _sizes.Count - 1);
         var start = PaddingTop + _offsets[dataIndex];
@@ -343,14 +344,17 @@ public sealed class RecyclingScroller : Behaviour
     {
         if (_inRefresh || Delegate == null) return;
         var pos = ScrollPosition;
-        if (pos == _lastPosition) return;
+        // A viewport resized by the window or a layout pass shows other rows at the same position.
+        var viewSize = ScrollRectSize;
+        if (pos == _lastPosition && viewSize == _lastViewSize) return;
         _inRefresh = true;
         try
         {
             _lastPosition = pos;
+            _lastViewSize = viewSize;
             if (_sizes.Count == 0) { ClearActive(); return; }
             var first = FirstIndexEndingAfter(pos - LookAheadBefore);
-            var last = LastIndexStartingBefore(pos + ScrollRectSize + LookAheadAfter);
+            var last = LastIndexStartingBefore(pos + viewSize + LookAheadAfter);
             if (last < first) last = first;
             // Drop views outside the new range from either end.
             while (_active.Count > 0 && _active[0].DataIndex < first) { Recycle(_active[0]); _active.RemoveAt(0); }

@@ -174,4 +174,41 @@ public class RecyclingScrollerTests
         Assert.True(list.StartDataIndex > 200, "the list really scrolled");
         Assert.True(allocated <= 0, $"{allocated} bytes allocated while scrolling");
     }
+
+    [Fact]
+    public void A_taller_viewport_gets_views_for_the_rows_it_now_shows()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var (list, _) = Build(host);
+        Assert.Equal(5, list.ActiveCellViews.Count);
+        // A taller window (or a layout pass) grows the viewport without moving the list.
+        UIUtil.EnsureRect(list.GameObject).SizeDelta = new Vector2(600, 900);
+        host.Step();
+        // Row 7 starts at 20 + 7 × 110 = 790 < 900; row 8 at 900 is just out.
+        Assert.Equal(Enumerable.Range(0, 8), list.ActiveCellViews.Select(v => v.DataIndex));
+        UIUtil.EnsureRect(list.GameObject).SizeDelta = new Vector2(600, 300);
+        host.Step();
+        Assert.Equal(Enumerable.Range(0, 3), list.ActiveCellViews.Select(v => v.DataIndex));
+    }
+
+    [Fact]
+    public void A_jump_started_by_a_replaced_jumps_completion_still_completes_once()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var (list, _) = Build(host);
+        var log = new List<string>();
+        list.JumpToDataIndex(10, tweenType: TweenType.Linear, tweenTime: 1f, jumpComplete: () =>
+        {
+            log.Add("first");
+            // The first jump's handler chains a jump of its own, which the newer call then replaces.
+            list.JumpToDataIndex(30, tweenType: TweenType.Linear, tweenTime: 1f, jumpComplete: () => log.Add("chained"));
+        });
+        host.Step(5);
+        list.JumpToDataIndex(20, tweenType: TweenType.Linear, tweenTime: 0.5f, jumpComplete: () => log.Add("last"));
+        host.Step(240);
+        Assert.Equal(new[] { "first", "chained", "last" }, log);
+        Assert.Equal(20 + 20 * 110 - 5, list.ScrollPosition, 2);
+    }
 }
