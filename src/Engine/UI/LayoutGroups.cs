@@ -53,8 +53,7 @@ public abstract class LayoutController : Behaviour
     public RectTransform RectTransform => UIUtil.EnsureRect(GameObject);
     protected override void OnEnable()
     {
-        Depth = 0;
-        for (var t = Transform.Parent; t != null; t = t.Parent) Depth++;
+        UpdateDepth();
         LayoutRebuilder.Register(this);
         SetDirty();
     }
@@ -77,6 +76,12 @@ public abstract class LayoutController : Behaviour
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         SetDirty();
+    }
+
+    internal void UpdateDepth()
+    {
+        Depth = 0;
+        for (var t = Transform.Parent; t != null; t = t.Parent) Depth++;
     }
 
     internal abstract bool IsFitter { get; }
@@ -294,7 +299,7 @@ public static class LayoutRebuilder
 {
     static readonly List<LayoutController> Controllers = new();
     static readonly Comparison<LayoutController> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
-    static bool _sorted;
+    static bool _sorted, _depthsStale;
     static LayoutController? _running;
 
     /// <summary>Raised after a rebuild that <see cref="ForceRebuildLayoutImmediate"/> asked for.</summary>
@@ -305,7 +310,13 @@ public static class LayoutRebuilder
 
     internal static void Register(LayoutController c) { if (!Controllers.Contains(c)) { Controllers.Add(c); _sorted = false; } }
     internal static void Unregister(LayoutController c) => Controllers.Remove(c);
-    internal static void ResetAll() { Controllers.Clear(); _running = null; RunCount = 0; }
+    internal static void ResetAll() { Controllers.Clear(); _running = null; RunCount = 0; _depthsStale = false; }
+
+    /// <summary>An interface object changed parent: the run order by depth is worked out again.</summary>
+    internal static void HierarchyChanged()
+    {
+        if (Controllers.Count > 0) _depthsStale = true;
+    }
 
     /// <summary>
     /// Marks the controllers on a rect and on the parents whose layout depends on it. Changes a controller
@@ -334,6 +345,12 @@ public static class LayoutRebuilder
     internal static void RebuildAll()
     {
         if (Controllers.Count == 0) return;
+        if (_depthsStale)
+        {
+            for (var i = 0; i < Controllers.Count; i++) Controllers[i].UpdateDepth();
+            _depthsStale = false;
+            _sorted = false;
+        }
         if (!_sorted) { Controllers.Sort(ByDepth); _sorted = true; }
         for (var i = 0; i < Controllers.Count; i++)
             if (Controllers[i] is LayoutGroup g && g.IsActiveAndEnabled && g.ChildrenChanged()) g.SetDirty();

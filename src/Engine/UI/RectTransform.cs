@@ -210,6 +210,7 @@ public sealed class RectTransform : Transform
         foreach (var c in ChildList)
             if (c is RectTransform rt) rt.RefreshLayout();
         if (IsAttached) LayoutRebuilder.MarkLayoutForRebuild(this);
+        LayoutRebuilder.HierarchyChanged();
     }
 
     internal override void CopyFrom(Transform other)

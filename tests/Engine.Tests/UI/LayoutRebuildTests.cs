@@ -140,4 +140,28 @@ public class LayoutRebuildTests
         col.Host.Step(3);
         Assert.Equal(1, counter.Count);
     }
+
+    [Fact]
+    public void A_group_moved_under_another_is_laid_out_after_it()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var canvas = UIFixture.Canvas("Canvas");
+        var deep = UIUtil.CreateChild("A", UIUtil.CreateChild("B", canvas.Transform, new Vector2(700, 1200)), new Vector2(700, 1200));
+        var outer = UIUtil.CreateChild("Outer", deep, new Vector2(400, 600));
+        outer.GameObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        // Built loose (as code builders do) and parented afterwards.
+        var inner = UIUtil.EnsureRect(GameObject.CreateUI("Inner"));
+        inner.SizeDelta = new Vector2(100, 100);
+        inner.GameObject.AddComponent<VerticalLayoutGroup>().ChildForceExpandHeight = false;
+        inner.GameObject.AddComponent<LayoutElement>().PreferredHeight = 100;
+        var row = UIUtil.CreateChild("Row", inner, new Vector2(10, 10));
+        row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 20;
+        inner.SetParent(outer, false);
+
+        LayoutRebuilder.ForceRebuildLayoutImmediate(UIUtil.EnsureRect(canvas.GameObject));
+        // The outer column stretched the inner one to its width, and the inner one its row.
+        Assert.Equal(400f, inner.Rect.Width, 2);
+        Assert.Equal(400f, row.Rect.Width, 2);
+    }
 }
