@@ -65,7 +65,9 @@ public abstract class Graphic : Behaviour
 
     internal static void RebuildDirty()
     {
-        for (var i = 0; i < Dirty.Count; i++)
+        // Only what was queued when the pass began: a modifier that changes its graphic is told again next pass.
+        var count = Dirty.Count;
+        for (var i = 0; i < count; i++)
         {
             var g = Dirty[i];
             g._dirtyQueued = false;
@@ -79,7 +81,7 @@ public abstract class Graphic : Behaviour
                 catch (Exception e) { Log.Exception(e, $"mesh modifier on '{g.Name}'"); }
             }
         }
-        Dirty.Clear();
+        Dirty.RemoveRange(0, count);
     }
 
     internal static void ResetAll() => Dirty.Clear();

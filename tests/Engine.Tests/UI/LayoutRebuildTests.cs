@@ -141,6 +141,29 @@ public class LayoutRebuildTests
         Assert.Equal(1, counter.Count);
     }
 
+    /// <summary>Touches its graphic on every notice, which marks it changed again.</summary>
+    sealed class Retinter : Behaviour, IMeshModifier
+    {
+        public int Count;
+        public void ModifyMesh(Graphic graphic)
+        {
+            // Stops by itself so a broken pass fails the test instead of hanging it.
+            if (++Count < 1000) graphic.Material = graphic.Material;
+        }
+    }
+
+    [Fact]
+    public void A_modifier_that_changes_its_graphic_hears_of_it_in_the_next_pass_not_in_a_loop()
+    {
+        using var col = new Column();
+        var modifier = col.Label.GameObject.AddComponent<Retinter>();
+        col.Label.Content = "changed";
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(1, modifier.Count);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(2, modifier.Count);
+    }
+
     [Fact]
     public void A_group_moved_under_another_is_laid_out_after_it()
     {
