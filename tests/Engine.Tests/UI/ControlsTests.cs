@@ -159,6 +159,34 @@ public class ControlsTests
         Assert.Equal(lines, text.LineCount);
     }
 
+    [Theory]
+    [InlineData("<", "<")]
+    [InlineData("a<b", "a<b")]
+    [InlineData("<<b>>", "<>")]
+    [InlineData("<>x</>", "<>x</>")]
+    [InlineData("</color></size></b>end", "end")]
+    [InlineData("<color=>x", "<color=>x")]
+    [InlineData("<color=#zzzzzz>x", "<color=#zzzzzz>x")]
+    [InlineData("<#>x", "<#>x")]
+    [InlineData("<size=>x", "<size=>x")]
+    [InlineData("<size=-3>x", "<size=-3>x")]
+    [InlineData("<size=NaN>x", "<size=NaN>x")]
+    [InlineData("<size=0>x", "<size=0>x")]
+    [InlineData("<color=red><color=blue>x</color></color></color>y", "xy")]
+    [InlineData("a<br", "a<br")]
+    [InlineData("<b><b><b>x</b>", "x")]
+    public void Malformed_rich_text_never_throws_and_shows_what_it_cannot_read(string source, string plain)
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var canvas = UIFixture.Canvas("Canvas");
+        var text = UIUtil.CreateChild("Label", canvas.Transform, new Vector2(120, 200)).GameObject.AddComponent<Text>();
+        text.Content = source;
+        Assert.Equal(plain, text.PlainText.Replace("\n", ""));
+        Assert.True(float.IsFinite(text.PreferredHeight) && float.IsFinite(text.PreferredWidth));
+        host.Step();
+    }
+
     [Fact]
     public void Text_wraps_to_its_width_best_fit_shrinks_it_and_formats_use_patterns()
     {
