@@ -44,10 +44,10 @@ internal static class UIRenderer
         var alpha = dc.Alpha;
         var group = CanvasGroup.GroupOn(t);
         if (group != null) dc.Alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-        if (dc.Alpha <= 0f) { dc.Alpha = alpha; return; }
 
         IClipper? clipper = null;
-        var hideGraphics = false;
+        // Nothing here shows at no alpha, but a group below that ignores its parents still may.
+        var hideGraphics = dc.Alpha <= 0f;
         for (var i = 0; i < list.Count; i++)
             if (list[i] is Mask { Enabled: true, ShowMaskGraphic: false }) hideGraphics = true;
         for (var i = 0; i < list.Count; i++)
@@ -63,7 +63,7 @@ internal static class UIRenderer
                 catch (Exception e) { Log.Once(LogLevel.Error, "uidraw:" + g.GetType().Name, $"drawing {g.GetType().Name} '{g.Name}': {e.Message}"); }
                 finally { dc.EndShadow(); }
             }
-            else if (c is ICanvasDrawable d && c is Behaviour { Enabled: true, IsDestroyed: false })
+            else if (c is ICanvasDrawable d && !hideGraphics && c is Behaviour { Enabled: true, IsDestroyed: false })
             {
                 try { d.DrawInCanvas(dc); }
                 catch (Exception e) { Log.Once(LogLevel.Error, "uidraw:" + c.GetType().Name, $"drawing {c.GetType().Name} '{c.Name}': {e.Message}"); }
@@ -159,10 +159,10 @@ internal static class UIRenderer
         {
             var unit = units[i];
             var t = unit.Transform;
-            if (!CanvasGroup.BlocksRaycastsAt(t)) continue;
+            var blocked = t.Parent != null && !CanvasGroup.BlocksRaycastsAt(t.Parent);
             var cam = unit.EventCamera;
             if (!InsideAncestorClips(t.Parent, screenPoint)) continue;
-            var hit = Hit(t, screenPoint, cam, root: true);
+            var hit = Hit(t, screenPoint, cam, root: true, blocked);
             if (hit != null) { camera = cam; return hit; }
         }
         camera = null;
@@ -179,13 +179,15 @@ internal static class UIRenderer
         return true;
     }
 
-    static Graphic? Hit(Transform t, Vector2 p, Camera? cam, bool root)
+    /// <summary>The top-most hit in a subtree; <paramref name="blocked"/> when the groups above let touches through.</summary>
+    static Graphic? Hit(Transform t, Vector2 p, Camera? cam, bool root, bool blocked)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy) return null;
         if (!root && IsSeparateUnit(go)) return null;
         var group = CanvasGroup.GroupOn(t);
-        if (group != null && !group.BlocksRaycasts) return null;
+        // A group that ignores its parents decides alone; a passive subtree is still searched for one.
+        if (group != null) blocked = group.IgnoreParentGroups ? !group.BlocksRaycasts : blocked || !group.BlocksRaycasts;
         var list = go.ComponentList;
         for (var i = 0; i < list.Count; i++)
             if (list[i] is IClipper { IsClipping: true } cl && list[i] is Behaviour { Enabled: true, IsDestroyed: false } && !cl.GetScreenClipRect().Contains(p))
@@ -193,9 +195,10 @@ internal static class UIRenderer
         var children = t.ChildList;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var h = Hit(children[i], p, cam, false);
+            var h = Hit(children[i], p, cam, false, blocked);
             if (h != null) return h;
         }
+        if (blocked) return null;
         for (var i = list.Count - 1; i >= 0; i--)
             if (list[i] is Graphic { RaycastTarget: true, Enabled: true, IsDestroyed: false } g && g.Raycast(p, cam)) return g;
         return null;

@@ -105,6 +105,31 @@ public class RaycastTests
         Assert.Null(EventSystem.Raycast(new Vector2(360 + 81, 1040), out _));
         Assert.Null(EventSystem.Raycast(new Vector2(360 - 81, 1040), out _));
     }
+
+    [Fact]
+    public void A_group_that_ignores_its_parents_takes_touches_and_shows_under_a_hidden_passive_one()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var rec = new DrawRecorder();
+        host.DrawContext = rec;
+        var canvas = UIFixture.Canvas("Canvas");
+        var window = UIUtil.CreateChild("Window", canvas.Transform, new Vector2(400, 400));
+        var outer = window.GameObject.AddComponent<CanvasGroup>();
+        outer.BlocksRaycasts = false;
+        outer.Alpha = 0f;
+        UIFixture.Image("Hidden", window, 300, 300);
+        var panel = UIUtil.CreateChild("Panel", window, new Vector2(200, 200));
+        panel.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        var shown = UIFixture.Image("Shown", panel, 100, 100);
+        host.Step();
+
+        Assert.Same(shown, EventSystem.Raycast(new Vector2(360, 640), out _));
+        Assert.Null(EventSystem.Raycast(new Vector2(360 + 120, 640), out _));
+        Assert.Equal(1f, CanvasGroup.AlphaAt(shown.Transform));
+        var quad = Assert.Single(rec.Quads);
+        Assert.Equal(1f, quad.Tint.A, 3);
+    }
 }
 
 public class CameraCanvasTests
