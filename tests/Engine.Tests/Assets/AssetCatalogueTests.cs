@@ -53,6 +53,20 @@ public sealed class AssetCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_handle_released_before_its_load_finishes_gives_the_reference_back_when_it_does()
+    {
+        var kept = AssetCatalogue.LoadAssetAsync<GameActionsAsset>("config/Shop");
+        var dropped = AssetCatalogue.LoadAssetAsync<GameActionsAsset>("config/Shop");
+        dropped.Release();
+        _host.Step();
+
+        Assert.True(dropped.IsDone);
+        Assert.Equal(1, AssetCatalogue.GetRefCount("config/Shop"));
+        kept.Release();
+        Assert.False(AssetCatalogue.IsHeld("config/Shop"));
+    }
+
+    [Fact]
     public void Instances_by_address_are_counted_per_live_copy()
     {
         Templates.Register("ScoreLabel", () => GameObject.CreateTemplate("ScoreLabel"));
