@@ -66,6 +66,19 @@ public sealed class AssetCatalogueTests : IDisposable
         Assert.False(AssetCatalogue.IsHeld("config/Shop"));
     }
 
+    [Theory]
+    [InlineData("""{"AssetGuid":"config/Shop","SubObjectName":null}""")]
+    [InlineData("""{"AssetGuid":null,"SubObjectName":null}""")]
+    public void A_reference_read_with_null_members_loads_or_fails_without_throwing(string json)
+    {
+        var reference = Engine.Serialization.Json.FromJson<AssetReference>(json)!;
+        var handle = AssetCatalogue.LoadAssetAsync<GameActionsAsset>(reference);
+        handle.WaitForCompletion();
+        Assert.Equal(reference.AssetGuid == null ? AsyncOperationStatus.Failed : AsyncOperationStatus.Succeeded, handle.Status);
+        Assert.NotNull(reference.ToString());
+        handle.Release();
+    }
+
     [Fact]
     public void Instances_by_address_are_counted_per_live_copy()
     {
