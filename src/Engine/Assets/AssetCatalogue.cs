@@ -118,11 +118,11 @@ public static class AssetCatalogue
 
     public static AssetHandle<T> LoadAssetAsync<T>(AssetReference reference) where T : class
     {
-        if (reference.SubObjectName.Length > 0 && typeof(T) == typeof(Sprite))
+        if (!string.IsNullOrEmpty(reference.SubObjectName) && typeof(T) == typeof(Sprite))
         {
             // An atlas sprite: the atlas is counted, the answer is the named sprite in it.
-            var atlas = LoadAssetAsync<object>(reference.AssetGuid);
-            var h = new AssetHandle<T> { Key = reference.AssetGuid };
+            var atlas = LoadAssetAsync<object>(reference.RuntimeKey);
+            var h = new AssetHandle<T> { Key = reference.RuntimeKey };
             void Run()
             {
                 atlas.WaitForCompletion();
@@ -136,7 +136,7 @@ public static class AssetCatalogue
                 else
                 {
                     atlas.Release();
-                    h.Finish(false, $"no sprite \"{reference.SubObjectName}\" in \"{reference.AssetGuid}\"");
+                    h.Finish(false, $"no sprite \"{reference.SubObjectName}\" in \"{reference.RuntimeKey}\"");
                 }
             }
             h.RunNow = Run;

@@ -44,7 +44,10 @@ public abstract class AssetHandle : IYieldWait
         return ResultObject;
     }
 
-    /// <summary>Gives the handle's reference back; the asset unloads when its last reference goes. Once only.</summary>
+    /// <summary>
+    /// Gives the handle's reference back; the asset unloads when its last reference goes. Once only; on a
+    /// pending handle the reference goes back as soon as the load finishes.
+    /// </summary>
     public void Release()
     {
         if (!IsValid) return;
@@ -66,6 +69,13 @@ public abstract class AssetHandle : IYieldWait
         _completed = null;
         if (cb != null)
             foreach (Action<AssetHandle> d in cb.GetInvocationList()) Safe(d);
+        // Released while pending: the reference the load just took goes straight back.
+        if (!IsValid)
+        {
+            var r = OnRelease;
+            OnRelease = null;
+            r?.Invoke();
+        }
     }
 
     void Safe(Action<AssetHandle> d)

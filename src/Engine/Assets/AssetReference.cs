@@ -14,7 +14,8 @@ public class AssetReference
         SubObjectName = subObjectName ?? "";
     }
 
-    public string RuntimeKey => AssetGuid;
+    // Read from data, either field may hold null.
+    public string RuntimeKey => AssetGuid ?? "";
     public bool RuntimeKeyIsValid() => !string.IsNullOrEmpty(AssetGuid);
-    public override string ToString() => SubObjectName.Length == 0 ? AssetGuid : $"{AssetGuid}[{SubObjectName}]";
+    public override string ToString() => string.IsNullOrEmpty(SubObjectName) ? RuntimeKey : $"{RuntimeKey}[{SubObjectName}]";
 }

@@ -17,6 +17,8 @@ public sealed class WebRequest : IYieldWait
         Timeout = System.Threading.Timeout.InfiniteTimeSpan, // each request has its own
     };
 
+    const int MaxTimerSeconds = 40 * 24 * 3600;
+
     readonly string _method;
     HttpContent? _content;
     Action<WebRequest>? _completed;
@@ -134,7 +136,8 @@ public sealed class WebRequest : IYieldWait
 
     async Task SendHttp(Uri uri)
     {
-        using var cts = Timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout)) : new CancellationTokenSource();
+        // A timer holds at most about 49 days; a longer time-out is no limit (and must not fault the request).
+        using var cts = Timeout > 0 && Timeout < MaxTimerSeconds ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout)) : new CancellationTokenSource();
         try
         {
             using var msg = new HttpRequestMessage(new HttpMethod(_method), uri) { Content = _content };

@@ -53,6 +53,33 @@ public sealed class AssetCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_handle_released_before_its_load_finishes_gives_the_reference_back_when_it_does()
+    {
+        var kept = AssetCatalogue.LoadAssetAsync<GameActionsAsset>("config/Shop");
+        var dropped = AssetCatalogue.LoadAssetAsync<GameActionsAsset>("config/Shop");
+        dropped.Release();
+        _host.Step();
+
+        Assert.True(dropped.IsDone);
+        Assert.Equal(1, AssetCatalogue.GetRefCount("config/Shop"));
+        kept.Release();
+        Assert.False(AssetCatalogue.IsHeld("config/Shop"));
+    }
+
+    [Theory]
+    [InlineData("""{"AssetGuid":"config/Shop","SubObjectName":null}""")]
+    [InlineData("""{"AssetGuid":null,"SubObjectName":null}""")]
+    public void A_reference_read_with_null_members_loads_or_fails_without_throwing(string json)
+    {
+        var reference = Engine.Serialization.Json.FromJson<AssetReference>(json)!;
+        var handle = AssetCatalogue.LoadAssetAsync<GameActionsAsset>(reference);
+        handle.WaitForCompletion();
+        Assert.Equal(reference.AssetGuid == null ? AsyncOperationStatus.Failed : AsyncOperationStatus.Succeeded, handle.Status);
+        Assert.NotNull(reference.ToString());
+        handle.Release();
+    }
+
+    [Fact]
     public void Instances_by_address_are_counted_per_live_copy()
     {
         Templates.Register("ScoreLabel", () => GameObject.CreateTemplate("ScoreLabel"));

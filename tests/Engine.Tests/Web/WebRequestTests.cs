@@ -94,6 +94,17 @@ public sealed class WebRequestTests : IDisposable
         Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.9, 6);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30 * 24 * 3600)] // beyond what a cancellation timer can hold
+    [InlineData(int.MaxValue)]
+    public void Any_time_out_lets_the_reply_complete_the_request(int seconds)
+    {
+        var r = Run(WebRequest.Get(_server.Url("/api/index/getTime"), timeout: seconds));
+        Assert.Equal(WebResult.Success, r.Result);
+        Assert.Equal("1700000000", r.Text);
+    }
+
     [Fact]
     public void Error_status_is_a_protocol_error_that_keeps_the_body()
     {

@@ -114,4 +114,22 @@ public class BackKeyTests
 
         Assert.NotNull(world.Manager.GetWindow<UIFormOther>("UIFormOther", UI_Window.BackKeyCreateLayerName));
     }
+    [Fact]
+    public void A_window_destroyed_before_it_starts_leaves_the_entry_below_it_alone()
+    {
+        using var world = new UiWorld();
+        var below = Open(world, "UIFormTest", UI_Window.UIWindowBackKeyEventType.eCloseDirect);
+        var manager = GameBackKeyManager.GetInstance()!;
+        Assert.Equal(1, manager.Count);
+
+        // Gone before its first frame: it never pushed, so it must not pop.
+        var brief = world.Manager.CreateAndAddWindowByName<UIFormOther>("UIFormOther", "Popup", default, null)!;
+        brief.GetComponent<UI_Window>()!.mRegisterBackKeyEvent_ = true;
+        world.Manager.RemoveWindowByObj(brief.GameObject, releaseObj: false);
+        EngineObject.DestroyImmediate(brief.GameObject);
+
+        Assert.Equal(1, manager.Count);
+        world.Host.PressKey(KeyCode.Escape);
+        Assert.True(below.IsDestroyed);
+    }
 }

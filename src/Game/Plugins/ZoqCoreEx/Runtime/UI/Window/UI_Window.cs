@@ -31,9 +31,19 @@ public sealed class UI_Window : Behaviour
     // Read-only, so every copy of a template gets its own list.
     public readonly UIEvent<PointerEventData?> mCustomCallback = new();
 
+    // Set when Start pushed: a window destroyed before its first frame must not pop another window's entry.
+    bool mBackKeyPushed_;
+
+    // A copy of a live window starts with nothing pushed.
+    protected override void Awake() => mBackKeyPushed_ = false;
+
     protected override void Start()
     {
-        if (mRegisterBackKeyEvent_) GameBackKeyManager.GetInstance()?.PushBackKeyAction(GameObject, BackKeyActionFor(mUIWindowBackKeyEventType_));
+        if (mRegisterBackKeyEvent_)
+        {
+            GameBackKeyManager.GetInstance()?.PushBackKeyAction(GameObject, BackKeyActionFor(mUIWindowBackKeyEventType_));
+            mBackKeyPushed_ = true;
+        }
         RunEnterAction();
         if (!autoRegister_) return;
         if (string.IsNullOrEmpty(registerLayerName_))
@@ -46,7 +56,7 @@ public sealed class UI_Window : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!mRegisterBackKeyEvent_ || Application.IsQuitting) return;
+        if (!mBackKeyPushed_ || Application.IsQuitting) return;
         GameBackKeyManager.GetInstance()?.PopBackKeyAction();
     }
 
