@@ -395,6 +395,9 @@ public class LevelLoad
         BytesUtil.Read(bytes, out ushort rows, ref cursor);
         BytesUtil.Read(bytes, out ushort cols, ref cursor);
         CheckRows(rows);
+        // Each cell takes two bytes: a grid larger than the data left is damaged, refused before allocating it.
+        if ((long)rows * cols * 2 > bytes.LongLength - cursor)
+            throw new InvalidDataException($"grid of {rows} × {cols} cells is larger than the {bytes.LongLength - cursor} bytes left");
         meta.resizeTiles(cols);
         var usedCells = 0;
         for (var r = 0; r < rows; r++)
