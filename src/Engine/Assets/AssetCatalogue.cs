@@ -35,6 +35,7 @@ public static class AssetCatalogue
     static readonly Dictionary<string, Held> HeldAssets = new(StringComparer.Ordinal);
     static readonly List<Download> Downloads = new();
     static bool _initialised;
+    static bool _initFailed;
     static string? _remoteRoot, _cacheRoot;
 
     static AssetCatalogue() => Runtime.AddSystem(new DownloadSystem());
@@ -76,13 +77,15 @@ public static class AssetCatalogue
 
     static bool Initialise()
     {
-        if (_initialised) return true;
+        // A catalogue that failed to read keeps reporting the failure; it is not success the second time.
+        if (_initialised) return !_initFailed;
         _initialised = true;
+        _initFailed = false;
         Entries.Clear();
         var file = Resources.ResolveFile("Catalogue");
         if (file == null) return true;
         var data = Json.FromJson<CatalogueFile>(Resources.LoadText("Catalogue"), "Catalogue");
-        if (data == null) return false;
+        if (data == null) { _initFailed = true; return false; }
         foreach (var e in data.Entries ?? new())
             if (!string.IsNullOrEmpty(e.Address)) Entries[e.Address] = e;
         return true;
@@ -422,6 +425,7 @@ public static class AssetCatalogue
         Downloads.Clear();
         Entries.Clear();
         _initialised = false;
+        _initFailed = false;
         // A new world reads its assets afresh.
         Resources.UnloadUnusedAssets();
     }

@@ -181,4 +181,18 @@ public sealed class AssetCatalogueTests : IDisposable
         size.WaitForCompletion();
         Assert.Equal(AsyncOperationStatus.Failed, size.Status);
     }
+
+    [Fact]
+    public void A_broken_catalogue_file_fails_every_initialisation_not_just_the_first()
+    {
+        _content.Write("Catalogue.json", "{ this is not json");
+        _host.Dispose();
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var first = AssetCatalogue.InitializeAsync();
+        var second = AssetCatalogue.InitializeAsync();
+        host.Step();
+        Assert.Equal(AsyncOperationStatus.Failed, first.Status);
+        Assert.Equal(AsyncOperationStatus.Failed, second.Status);
+    }
 }
