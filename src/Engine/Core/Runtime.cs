@@ -164,7 +164,8 @@ public static class Runtime
 
     internal static void DestroyNow(EngineObject obj)
     {
-        if (obj.IsDestroyed) return;
+        // A hook that destroys what is already being destroyed (its own object, an ancestor) changes nothing.
+        if (obj.IsDestroyed || obj.Destroying) return;
         switch (obj)
         {
             case GameObject go: DestroyObject(go); break;
@@ -178,6 +179,7 @@ public static class Runtime
         // OnDisable for the whole subtree, then OnDestroy for the whole subtree, parent first.
         var all = new List<GameObject>();
         Gather(go, all);
+        foreach (var o in all) o.Destroying = true;
         foreach (var o in all)
         {
             Coroutines.StopAllOf(o);
@@ -186,7 +188,15 @@ public static class Runtime
         }
         foreach (var o in all)
             foreach (var c in o.ComponentList.ToArray())
-                if (c is Behaviour { Awoken: true } b) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+                if (c is Behaviour { Awoken: true, Destroying: false, IsDestroyed: false } b)
+                {
+                    b.Destroying = true;
+                    Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+                }
+        // Children that hooks above attached to the dying tree go with it, hooks included.
+        foreach (var o in all)
+            foreach (var child in o.Transform.ChildList.ToArray())
+                if (!child.GameObject.Destroying) DestroyObject(child.GameObject);
         var parent = go.Transform.Parent;
         if (parent != null) parent.ChildList.Remove(go.Transform);
         else go.OwnScene?.RemoveRoot(go);
@@ -201,13 +211,14 @@ public static class Runtime
 
     static void Gather(GameObject go, List<GameObject> into)
     {
-        if (go.IsDestroyed) return;
+        if (go.IsDestroyed || go.Destroying) return;
         into.Add(go);
         foreach (var c in go.Transform.ChildList) Gather(c.GameObject, into);
     }
 
     static void DestroyComponent(Component c)
     {
+        c.Destroying = true;
         if (c is Behaviour b)
         {
             Disable(b);
