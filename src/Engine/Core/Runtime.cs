@@ -131,11 +131,11 @@ public static class Runtime
             SnapshotPool<Component>.Return(comps);
         }
         if (go.Transform.ChildList.Count == 0) return;
-        // A hook above may have switched this object off again (or destroyed it); children follow what holds now.
-        now = go.ActiveCache && !go.IsDestroyed;
+        // A hook above, or a child's hook on the way, may switch this object off again (or destroy it);
+        // each child follows what holds when its turn comes.
         var children = SnapshotPool<Transform>.Rent(go.Transform.ChildList);
         foreach (var child in children)
-            Apply(child.GameObject, now);
+            Apply(child.GameObject, go.ActiveCache && !go.IsDestroyed);
         SnapshotPool<Transform>.Return(children);
     }
 
