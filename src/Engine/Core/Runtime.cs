@@ -37,6 +37,9 @@ public static class Runtime
     static readonly List<(EngineObject obj, double due)> DelayedDestroys = new();
     static readonly List<EngineObject> PendingDestroys = new();
     static readonly List<IEngineSystem> Systems = new();
+    // What the frame walks: replaced, never changed, so a system that registers from inside another's step
+    // (the first tween started by a particle call-back) does not break the walk; it steps from its phase on.
+    static IEngineSystem[] _systemsToStep = [];
     static bool _updatersDirty;
 
     public static bool IsQuitting { get; private set; }
@@ -49,6 +52,7 @@ public static class Runtime
         if (Systems.Any(s => s.GetType() == system.GetType())) return;
         Systems.Add(system);
         Systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        _systemsToStep = Systems.ToArray();
     }
 
     public static T? GetSystem<T>() where T : class, IEngineSystem => Systems.OfType<T>().FirstOrDefault();
@@ -300,7 +304,7 @@ public static class Runtime
 
     static void StepSystems(FramePhase phase)
     {
-        foreach (var s in Systems)
+        foreach (var s in _systemsToStep)
         {
             if (s.Phase != phase) continue;
             try { s.Step(); }
@@ -387,7 +391,7 @@ public static class Runtime
         Coroutines.Reset();
         Invokes.Reset();
         MainThread.Reset();
-        foreach (var s in Systems) s.Reset();
+        foreach (var s in _systemsToStep) s.Reset();
         SceneManager.Reset(keepSceneRegistrations);
         Time.Reset();
         Input.Reset();
