@@ -98,10 +98,10 @@ internal static class Cloner
         }
     }
 
-    static void CopyFields(object src, object dst, Dictionary<object, object> map)
+    static void CopyFields(object src, object dst, Dictionary<object, object> map, int depth = 0)
     {
         foreach (var f in FieldsOf(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), map, 0));
+            f.SetValue(dst, CopyValue(f.GetValue(src), map, depth));
     }
 
     static object? CopyValue(object? v, Dictionary<object, object> map, int depth)
@@ -126,8 +126,11 @@ internal static class Cloner
         }
         if (t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(Type.EmptyTypes) != null && !typeof(IEnumerable).IsAssignableFrom(t))
         {
+            // Each data object is copied once, so data that points back at itself keeps its shape and ends.
+            if (map.TryGetValue(v, out var done)) return done;
             var copy = Activator.CreateInstance(t)!;
-            CopyFields(v, copy, map);
+            map[v] = copy;
+            CopyFields(v, copy, map, depth + 1);
             return copy;
         }
         return v; // other references are shared

@@ -102,7 +102,7 @@ internal static class Coroutines
             if (co.IsFinished) continue;
             if (co.Owner.IsDestroyed || !co.Owner.GameObject.ActiveInHierarchy) { co.IsFinished = true; continue; }
             if (co.AtEndOfFrame != endOfFrame) continue;
-            if (co.Wait != null && co.Wait()) continue;
+            if (co.Wait != null && StillWaiting(co)) continue;
             co.Wait = null;
             co.AtEndOfFrame = false;
             Advance(co);
@@ -110,13 +110,29 @@ internal static class Coroutines
         Running.RemoveAll(c => c.IsFinished);
     }
 
+    // A wait that throws (a predicate reading a destroyed object) ends its routine, not the frame.
+    static bool StillWaiting(Coroutine co)
+    {
+        try { return co.Wait!(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"coroutine wait on '{co.Owner.Name}'");
+            co.IsFinished = true;
+            return true;
+        }
+    }
+
     static void Advance(Coroutine co)
     {
         while (!co.IsFinished)
         {
             var top = co.Stack.Peek();
-            bool moved;
-            try { moved = top.MoveNext(); }
+            bool moved, scheduled = false;
+            try
+            {
+                moved = top.MoveNext();
+                if (moved) scheduled = Schedule(co, top.Current);
+            }
             catch (Exception e)
             {
                 Log.Exception(e, $"coroutine on '{co.Owner.Name}'");
@@ -129,7 +145,7 @@ internal static class Coroutines
                 if (co.Stack.Count == 0) { co.IsFinished = true; return; }
                 continue; // the parent resumes at once, as a nested routine returns in the same frame
             }
-            if (Schedule(co, top.Current)) return;
+            if (scheduled) return;
         }
     }
 

@@ -13,6 +13,9 @@ public abstract class EngineObject
     /// <summary>True once destruction has run; such an object counts as absent.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Destruction has begun (its hooks are running): a second destroy of it is ignored.</summary>
+    internal bool Destroying;
+
     public abstract string Name { get; set; }
 
     public long GetInstanceId() => InstanceId;

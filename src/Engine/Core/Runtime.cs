@@ -37,6 +37,9 @@ public static class Runtime
     static readonly List<(EngineObject obj, double due)> DelayedDestroys = new();
     static readonly List<EngineObject> PendingDestroys = new();
     static readonly List<IEngineSystem> Systems = new();
+    // What the frame walks: replaced, never changed, so a system that registers from inside another's step
+    // (the first tween started by a particle call-back) does not break the walk; it steps from its phase on.
+    static IEngineSystem[] _systemsToStep = [];
     static bool _updatersDirty;
 
     public static bool IsQuitting { get; private set; }
@@ -49,6 +52,7 @@ public static class Runtime
         if (Systems.Any(s => s.GetType() == system.GetType())) return;
         Systems.Add(system);
         Systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        _systemsToStep = Systems.ToArray();
     }
 
     public static T? GetSystem<T>() where T : class, IEngineSystem => Systems.OfType<T>().FirstOrDefault();
@@ -131,11 +135,11 @@ public static class Runtime
             SnapshotPool<Component>.Return(comps);
         }
         if (go.Transform.ChildList.Count == 0) return;
-        // A hook above may have switched this object off again (or destroyed it); children follow what holds now.
-        now = go.ActiveCache && !go.IsDestroyed;
+        // A hook above, or a child's hook on the way, may switch this object off again (or destroy it);
+        // each child follows what holds when its turn comes.
         var children = SnapshotPool<Transform>.Rent(go.Transform.ChildList);
         foreach (var child in children)
-            Apply(child.GameObject, now);
+            Apply(child.GameObject, go.ActiveCache && !go.IsDestroyed);
         SnapshotPool<Transform>.Return(children);
     }
 
@@ -164,7 +168,8 @@ public static class Runtime
 
     internal static void DestroyNow(EngineObject obj)
     {
-        if (obj.IsDestroyed) return;
+        // A hook that destroys what is already being destroyed (its own object, an ancestor) changes nothing.
+        if (obj.IsDestroyed || obj.Destroying) return;
         switch (obj)
         {
             case GameObject go: DestroyObject(go); break;
@@ -178,6 +183,7 @@ public static class Runtime
         // OnDisable for the whole subtree, then OnDestroy for the whole subtree, parent first.
         var all = new List<GameObject>();
         Gather(go, all);
+        foreach (var o in all) o.Destroying = true;
         foreach (var o in all)
         {
             Coroutines.StopAllOf(o);
@@ -186,7 +192,15 @@ public static class Runtime
         }
         foreach (var o in all)
             foreach (var c in o.ComponentList.ToArray())
-                if (c is Behaviour { Awoken: true } b) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+                if (c is Behaviour { Awoken: true, Destroying: false, IsDestroyed: false } b)
+                {
+                    b.Destroying = true;
+                    Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+                }
+        // Children that hooks above attached to the dying tree go with it, hooks included.
+        foreach (var o in all)
+            foreach (var child in o.Transform.ChildList.ToArray())
+                if (!child.GameObject.Destroying) DestroyObject(child.GameObject);
         var parent = go.Transform.Parent;
         if (parent != null) parent.ChildList.Remove(go.Transform);
         else go.OwnScene?.RemoveRoot(go);
@@ -201,13 +215,14 @@ public static class Runtime
 
     static void Gather(GameObject go, List<GameObject> into)
     {
-        if (go.IsDestroyed) return;
+        if (go.IsDestroyed || go.Destroying) return;
         into.Add(go);
         foreach (var c in go.Transform.ChildList) Gather(c.GameObject, into);
     }
 
     static void DestroyComponent(Component c)
     {
+        c.Destroying = true;
         if (c is Behaviour b)
         {
             Disable(b);
@@ -289,7 +304,7 @@ public static class Runtime
 
     static void StepSystems(FramePhase phase)
     {
-        foreach (var s in Systems)
+        foreach (var s in _systemsToStep)
         {
             if (s.Phase != phase) continue;
             try { s.Step(); }
@@ -376,7 +391,7 @@ public static class Runtime
         Coroutines.Reset();
         Invokes.Reset();
         MainThread.Reset();
-        foreach (var s in Systems) s.Reset();
+        foreach (var s in _systemsToStep) s.Reset();
         SceneManager.Reset(keepSceneRegistrations);
         Time.Reset();
         Input.Reset();

@@ -106,7 +106,9 @@ public static class SceneManager
 
     internal static void ProcessPendingLoads()
     {
-        while (PendingLoads.Count > 0)
+        // Only the loads asked for before this frame: one asked for while loading (a scene's Awake) waits a
+        // frame, so scenes that load each other cannot spin inside one frame.
+        for (var n = PendingLoads.Count; n > 0; n--)
         {
             var p = PendingLoads.Dequeue();
             LoadNow(p.Name, p.Mode);
@@ -147,6 +149,19 @@ public static class SceneManager
     static void Unload(Scene scene)
     {
         foreach (var root in scene.RootObjectsSnapshot()) Runtime.DestroyNow(root);
+        // Destruction hooks may create objects (a singleton looked up from OnDestroy), and they join this
+        // scene; they go too rather than live on in a scene nobody can reach. Bounded, in case each spawns more.
+        for (var pass = 0; ; pass++)
+        {
+            var late = scene.RootObjectsSnapshot().FindAll(r => !r.IsDestroyed && !r.Destroying);
+            if (late.Count == 0) break;
+            if (pass == 8)
+            {
+                Log.Error($"Objects created while unloading scene '{scene.Name}' kept creating more; left behind");
+                break;
+            }
+            foreach (var root in late) Runtime.DestroyNow(root);
+        }
         scene.IsLoaded = false;
         Loaded.Remove(scene);
         Raise(() => SceneUnloaded?.Invoke(scene), "sceneUnloaded");

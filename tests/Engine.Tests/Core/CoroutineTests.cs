@@ -158,6 +158,47 @@ public class CoroutineTests
         c.Invoke("NoSuchMethod", 0f); // logged, not thrown
     }
 
+    sealed class ThrowingWait : IYieldWait
+    {
+        public bool KeepWaiting => throw new InvalidOperationException("wait read a destroyed object");
+    }
+
+    sealed class LateCounter : Behaviour
+    {
+        public int Lates;
+        protected override void LateUpdate() => Lates++;
+    }
+
+    [Theory]
+    [InlineData("predicate that throws after a while")]
+    [InlineData("custom wait that throws when yielded")]
+    public void A_wait_that_throws_ends_its_routine_and_the_frame_goes_on(string which)
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var owner = new GameObject("o").AddComponent<LateCounter>();
+        var broken = false;
+        var ticks = 0;
+        var after = false;
+        IEnumerator Failing()
+        {
+            if (which.StartsWith("predicate")) yield return new WaitUntil(() => broken ? throw new NullReferenceException() : false);
+            else yield return new ThrowingWait();
+            after = true;
+        }
+        IEnumerator Ticking() { while (true) { ticks++; yield return null; } }
+
+        owner.StartCoroutine(Failing());
+        owner.StartCoroutine(Ticking());
+        host.Step(2);
+        broken = true;
+        host.Step(3);
+
+        Assert.False(after);
+        Assert.Equal(6, ticks); // the other routine kept its pace
+        Assert.Equal(5, owner.Lates); // every frame ran to its end
+    }
+
     sealed class Counter : Behaviour
     {
         public int Ticks, Repeats;

@@ -74,6 +74,42 @@ public class InstantiateTests
         Assert.True(template.IsTemplate);
     }
 
+    [Serializable]
+    public sealed class Step
+    {
+        public int Value;
+        public Step? Next;
+    }
+
+    sealed class Route : Behaviour
+    {
+        public Step? First;
+    }
+
+    [Theory]
+    [InlineData(1)] // a step that points at itself
+    [InlineData(3)] // a ring of three
+    public void Data_that_points_back_at_itself_is_copied_with_its_shape(int ringSize)
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var template = GameObject.CreateTemplate("route");
+        var steps = Enumerable.Range(0, ringSize).Select(i => new Step { Value = i }).ToArray();
+        for (var i = 0; i < ringSize; i++) steps[i].Next = steps[(i + 1) % ringSize];
+        template.AddComponent<Route>().First = steps[0];
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Route>()!;
+
+        var s = copy.First!;
+        for (var i = 0; i < ringSize; i++)
+        {
+            Assert.DoesNotContain(s, steps); // nothing shared with the template's data
+            Assert.Equal(i, s.Value);
+            s = s.Next!;
+        }
+        Assert.Same(copy.First, s); // the ring closes on the copy
+    }
+
     [Fact]
     public void Instantiating_a_component_answers_the_copy_of_that_component()
     {

@@ -172,6 +172,34 @@ public class LifecycleTests
         Assert.Equal(new[] { "kid:Awake", "kid:OnEnable" }, journal);
     }
 
+    sealed class HideParentOnEnable : Behaviour
+    {
+        protected override void OnEnable() => Transform.Parent!.GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_child_that_hides_its_parent_while_waking_keeps_the_later_siblings_asleep()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var journal = new List<string>();
+        var panel = new GameObject("panel");
+        panel.SetActive(false);
+        var first = new GameObject("first");
+        first.Transform.SetParent(panel.Transform);
+        first.AddComponent<HideParentOnEnable>();
+        var later = new GameObject("later");
+        later.Transform.SetParent(panel.Transform);
+        Add(later, journal, "later");
+
+        panel.SetActive(true);
+        host.Step(2);
+
+        Assert.False(panel.ActiveSelf);
+        Assert.False(later.ActiveInHierarchy);
+        Assert.Empty(journal);
+    }
+
     sealed class AppWatcher : Behaviour
     {
         public readonly List<string> Seen = new();

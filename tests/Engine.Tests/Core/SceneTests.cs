@@ -44,6 +44,59 @@ public class SceneTests
         Assert.NotNull(GameObject.Find("menu"));
     }
 
+    sealed class LoadOther : Behaviour
+    {
+        public static int Builds;
+        protected override void Awake()
+        {
+            // Guarded so that a loop inside one frame ends for the test to see it.
+            if (++Builds < 50) SceneManager.LoadScene(GameObject.Scene!.Name == "PingScene" ? "PongScene" : "PingScene");
+        }
+    }
+
+    [Fact]
+    public void A_load_asked_for_while_a_scene_builds_waits_for_the_next_frame()
+    {
+        SceneManager.Register("PingScene", _ => new GameObject("ping").AddComponent<LoadOther>());
+        SceneManager.Register("PongScene", _ => new GameObject("pong").AddComponent<LoadOther>());
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        LoadOther.Builds = 0;
+
+        SceneManager.LoadScene("PingScene");
+        host.Step();
+        Assert.Equal(1, LoadOther.Builds);
+        Assert.Equal("PingScene", SceneManager.ActiveScene.Name);
+        host.Step();
+        Assert.Equal(2, LoadOther.Builds);
+        Assert.Equal("PongScene", SceneManager.ActiveScene.Name);
+    }
+
+    sealed class SpawnOnDestroy : Behaviour
+    {
+        public static GameObject? Spawned;
+        protected override void OnDestroy() => Spawned = new GameObject("late effect").AddComponent<Marker>().GameObject;
+    }
+
+    [Fact]
+    public void Objects_created_by_hooks_while_a_scene_unloads_go_with_it()
+    {
+        SceneManager.Register("SpawnerScene", _ => new GameObject("spawner").AddComponent<SpawnOnDestroy>());
+        SceneManager.Register("AfterSpawnerScene", _ => new GameObject("next"));
+        using var host = new HeadlessHost();
+        host.Boot("SpawnerScene");
+        SpawnOnDestroy.Spawned = null;
+        Marker.Destroyed = 0;
+
+        SceneManager.LoadScene("AfterSpawnerScene");
+        host.Step();
+
+        Assert.NotNull(SpawnOnDestroy.Spawned);
+        Assert.True(SpawnOnDestroy.Spawned.IsDestroyed);
+        Assert.Equal(1, Marker.Destroyed); // its hooks ran
+        Assert.Null(GameObject.Find("late effect"));
+    }
+
     [Fact]
     public void An_additive_load_keeps_the_active_scene_and_unknown_names_fail_softly()
     {
