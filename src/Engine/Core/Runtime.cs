@@ -119,11 +119,15 @@ public static class Runtime
             // Awake and OnEnable per component, object by object, parent first.
             var comps = SnapshotPool<Component>.Rent(go.ComponentList);
             foreach (var c in comps)
+            {
+                // A hook that switched this object off again leaves the rest asleep until it wakes.
+                if (!go.ActiveCache) break;
                 if (c is Behaviour b && !b.IsDestroyed)
                 {
                     Awake(b);
                     if (b.Enabled && go.ActiveCache) Enable(b);
                 }
+            }
             SnapshotPool<Component>.Return(comps);
         }
         else if (!now && was)

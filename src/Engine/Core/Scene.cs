@@ -143,7 +143,13 @@ public static class SceneManager
     {
         if (!Loaded.Contains(scene)) return;
         Unload(scene);
-        if (_active == scene) _active = Loaded.LastOrDefault();
+        if (_active != scene) return;
+        _active = Loaded.LastOrDefault();
+        if (_active != null)
+        {
+            var next = _active;
+            Raise(() => ActiveSceneChanged?.Invoke(null, next), "activeSceneChanged");
+        }
     }
 
     static void Unload(Scene scene)

@@ -16,7 +16,8 @@ public abstract class Collider2D : Behaviour
     public Vector2 Offset { get => _offset; set => _offset = value; }
 
     /// <summary>Kept for the data; triggers still take part in ray casts.</summary>
-    public bool IsTrigger { get; set; }
+    // A field, so copies made with Instantiate keep it.
+    public bool IsTrigger;
 
     protected override void OnEnable() => Physics2D.Register(this);
     protected override void OnDisable() => Physics2D.Unregister(this);

@@ -128,4 +128,18 @@ public class InstantiateTests
         Assert.Same(parent.Transform, copy.Transform.Parent);
         Assert.Equal(new Vector3(5, 0, 0), copy.Transform.Position);
     }
+
+    [Fact]
+    public void Copied_colliders_keep_their_shape_and_trigger_flag()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var template = GameObject.CreateTemplate("peg");
+        var c = template.AddComponent<CircleCollider2D>();
+        c.Radius = 0.38f;
+        c.IsTrigger = true;
+        var copy = EngineObject.Instantiate(template).GetComponent<CircleCollider2D>()!;
+        Assert.Equal(0.38f, copy.Radius);
+        Assert.True(copy.IsTrigger);
+    }
 }

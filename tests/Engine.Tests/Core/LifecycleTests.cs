@@ -224,4 +224,20 @@ public class LifecycleTests
         Assert.True(Application.IsFocused);
         Assert.False(Application.IsPaused);
     }
+
+    [Fact]
+    public void Components_after_one_that_hides_its_object_in_awake_wait_for_the_next_activation()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var journal = new List<string>();
+        var template = GameObject.CreateTemplate("panel");
+        template.AddComponent<HideSelfOnAwake>();
+        Add(template, journal, "panel");
+
+        var copy = EngineObject.Instantiate(template);
+        Assert.Empty(journal);
+        copy.SetActive(true);
+        Assert.Equal(new[] { "panel:Awake", "panel:OnEnable" }, journal);
+    }
 }

@@ -135,4 +135,22 @@ public class SceneTests
         }
         finally { Application.ClearCodeHooks(); }
     }
+
+    [Fact]
+    public void Unloading_the_active_scene_announces_the_next_active_one()
+    {
+        SceneManager.Register("Stay", _ => new GameObject("stay"));
+        SceneManager.Register("Go", _ => new GameObject("go"));
+        using var host = new HeadlessHost();
+        host.Boot("Stay");
+        SceneManager.LoadScene("Go", LoadSceneMode.Additive);
+        host.Step();
+        SceneManager.SetActiveScene(SceneManager.GetSceneByName("Go")!);
+        var changes = new List<string>();
+        SceneManager.ActiveSceneChanged += (_, next) => changes.Add(next.Name);
+
+        SceneManager.UnloadScene(SceneManager.GetSceneByName("Go")!);
+        Assert.Equal("Stay", SceneManager.ActiveScene.Name);
+        Assert.Equal(new[] { "Stay" }, changes);
+    }
 }
