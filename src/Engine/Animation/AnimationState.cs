@@ -7,6 +7,8 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class AnimationState
 {
+    const int MaxPassesPerStep = 256;
+
     readonly List<TrackEntry?> _tracks = new();
 
     public AnimationState(SkeletonData data) => Data = data;
@@ -139,19 +141,22 @@ public sealed class AnimationState
         }
         else if (entry.Loop)
         {
-            var first = from < 0 ? 0 : (int)Math.Floor(from / d);
-            var last = (int)Math.Floor(to / d);
-            for (var k = first; k <= last; k++)
+            var first = from < 0 ? 0 : Math.Floor(from / d);
+            var last = Math.Floor(to / d);
+            // A pass far shorter than a frame would loop here without end: only the latest passes fire.
+            if (last - first > MaxPassesPerStep) first = last - MaxPassesPerStep;
+            for (var n = 0; n <= MaxPassesPerStep && first + n <= last; n++)
             {
+                var k = first + n;
                 // A pass that would begin just as the next entry takes over never plays.
                 if (stopsThere && k * d >= to) break;
                 foreach (var e in entry.Animation.Events)
                 {
                     var at = k * d + e.Time;
-                    if (from < at && at <= to) due.Add((at, k, 0, e));
+                    if (from < at && at <= to) due.Add((at, n, 0, e));
                 }
                 var end = (k + 1) * d;
-                if (from < end && end <= to) due.Add((end, k, 1, null));
+                if (from < end && end <= to) due.Add((end, n, 1, null));
             }
         }
         else

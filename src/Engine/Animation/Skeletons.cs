@@ -129,7 +129,7 @@ public static class Skeletons
                     foreach (var k in c.EnumerateArray())
                     {
                         if (!Color.TryParseHex(k[1].GetString(), out var col)) throw new FormatException($"bad colour in \"{name}\"");
-                        color.Keys.Add((k[0].GetSingle(), col));
+                        color.Keys.Add((Finite(k[0]), col));
                     }
                 }
                 anim.Slots[s.Name] = (color, Keys(s.Value, "alpha", 1));
@@ -146,9 +146,9 @@ public static class Skeletons
         {
             var n = k.GetArrayLength();
             if (n < 2) throw new FormatException($"a {prop} key needs a time and a value");
-            var x = k[1].GetSingle() * unit;
-            var y = n >= 3 ? k[2].GetSingle() * unit : x;
-            track.Keys.Add((k[0].GetSingle(), new Vector2(x, y)));
+            var x = Finite(k[1]) * unit;
+            var y = n >= 3 ? Finite(k[2]) * unit : x;
+            track.Keys.Add((Finite(k[0]), new Vector2(x, y)));
         }
         track.Keys.Sort((p, q) => p.time.CompareTo(q.time));
         return track;
@@ -158,7 +158,14 @@ public static class Skeletons
         => e.TryGetProperty(prop, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     static float Num(JsonElement e, string prop, float fallback)
-        => e.TryGetProperty(prop, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : fallback;
+        => e.TryGetProperty(prop, out var v) && v.ValueKind == JsonValueKind.Number ? Finite(v) : fallback;
+
+    // Numbers beyond a float's range read as infinity, which would freeze a pose or never end an animation.
+    static float Finite(JsonElement v)
+    {
+        var f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException($"the number {v.GetRawText()} is out of range");
+    }
 
     static Color? Col(JsonElement e, string prop)
     {

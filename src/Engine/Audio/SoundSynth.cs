@@ -33,6 +33,7 @@ public sealed class SoundDescription
 public static class SoundSynth
 {
     public const int SampleRate = 44100;
+    const int MaxSamples = SampleRate * 120;
     const float Tau = MathF.PI * 2f;
 
     /// <summary>The clip for a description file, or null (logged) when it is not a valid description.</summary>
@@ -48,9 +49,10 @@ public static class SoundSynth
 
     public static AudioClip Render(string name, SoundDescription d)
     {
-        var layers = d.Layers ?? new();
+        // A layer with a number that is not finite would turn every sample it touches into NaN.
+        var layers = (d.Layers ?? new()).Where(l => l != null && IsFinite(l, name)).ToList();
         var length = d.Length > 0 ? d.Length : layers.Count == 0 ? 0.05f : layers.Max(l => l.Start + l.Duration);
-        var n = Math.Clamp((int)(length * SampleRate), 1, SampleRate * 120);
+        var n = Math.Clamp((int)(length * SampleRate), 1, MaxSamples);
         var buf = new float[n];
         var seed = 12345u;
         foreach (var l in layers) RenderLayer(buf, l, length, ref seed);
@@ -59,16 +61,27 @@ public static class SoundSynth
         foreach (var s in buf) peak = MathF.Max(peak, MathF.Abs(s));
         if (peak > 0)
         {
-            var k = Math.Clamp(d.Volume, 0f, 1f) / peak;
+            var volume = float.IsNaN(d.Volume) ? new SoundDescription().Volume : d.Volume;
+            var k = Math.Clamp(volume, 0f, 1f) / peak;
             for (var i = 0; i < n; i++) buf[i] *= k;
         }
         return new AudioClip(name, buf);
     }
 
+    static bool IsFinite(SoundLayer l, string name)
+    {
+        if (float.IsFinite(l.Freq) && float.IsFinite(l.FreqEnd) && float.IsFinite(l.Start) && float.IsFinite(l.Duration)
+            && float.IsFinite(l.Attack) && float.IsFinite(l.Decay) && float.IsFinite(l.Gain)
+            && float.IsFinite(l.Cutoff) && float.IsFinite(l.CutoffEnd)) return true;
+        Log.Warning($"audio: sound \"{name}\" has a layer with a number out of range; leaving it out");
+        return false;
+    }
+
     static void RenderLayer(float[] buf, SoundLayer l, float total, ref uint seed)
     {
         var start = (int)(l.Start * SampleRate);
-        var count = (int)(Math.Max(0.001f, l.Duration) * SampleRate);
+        // No longer than the longest sound: a longer layer would only wrap over itself, for minutes.
+        var count = (int)Math.Min(Math.Max(0.001f, l.Duration) * (double)SampleRate, MaxSamples);
         var phase = 0.0;
         var low = 0f;
         var f0 = Math.Max(1f, l.Freq);

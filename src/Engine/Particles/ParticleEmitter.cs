@@ -167,13 +167,23 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
         {
             if (_burstsDone.Contains(b) || t.Bursts[b].Time > _time) continue;
             _burstsDone.Add(b);
-            for (var n = 0; n < t.Bursts[b].Count; n++) Spawn(t, origin, unit, k);
+            for (var n = 0; n < t.Bursts[b].Count && _particles.Count < t.MaxParticles; n++) Spawn(t, origin, unit, k);
         }
         var end = Math.Min(_time, t.Duration);
         if (t.Rate > 0f && end > before)
         {
             _emitDebt += (end - before) * t.Rate;
-            while (_emitDebt >= 1f) { _emitDebt -= 1f; Spawn(t, origin, unit, k); }
+            while (_emitDebt >= 1f)
+            {
+                if (_particles.Count >= t.MaxParticles)
+                {
+                    // Full: what is owed is dropped (a huge debt would never count down by ones).
+                    _emitDebt = float.IsFinite(_emitDebt) ? _emitDebt % 1f : 0f;
+                    break;
+                }
+                _emitDebt -= 1f;
+                Spawn(t, origin, unit, k);
+            }
         }
         if (_time < t.Duration) return;
         if (IsLooping)
@@ -234,7 +244,8 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
         _stopRaised = true;
         try { Stopped?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "particle stop call-back"); }
-        if (IsDestroyed || !IsAttached) return;
+        // A listener that destroyed the effect, or played it again, has the last word.
+        if (IsDestroyed || !IsAttached || _playing) return;
         switch (StopAction)
         {
             case StopAction.Disable: GameObject.SetActive(false); break;

@@ -71,22 +71,29 @@ public static class ParticleTemplates
             foreach (var key in col.EnumerateArray())
             {
                 if (!Color.TryParseHex(key[1].GetString(), out var c)) throw new FormatException("bad colour in colorOverLife");
-                t.ColorOverLife.Add((key[0].GetSingle(), c));
+                t.ColorOverLife.Add((Finite(key[0]), c));
             }
         t.ColorOverLife.Sort((x, y) => x.t.CompareTo(y.t));
         return t;
     }
 
     static string? Str(JsonElement e, string p) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-    static float Num(JsonElement e, string p, float f) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetSingle() : f;
+    static float Num(JsonElement e, string p, float f) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.Number ? Finite(v) : f;
+
+    // Numbers beyond a float's range read as infinity: endless emission or particles that never die.
+    static float Finite(JsonElement v)
+    {
+        var f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException($"the number {v.GetRawText()} is out of range");
+    }
     static bool Bool(JsonElement e, string p) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.True;
 
     /// <summary>A number or a [min, max] pair.</summary>
     static Vector2 Range(JsonElement e, string p, Vector2 f)
     {
         if (!e.TryGetProperty(p, out var v)) return f;
-        if (v.ValueKind == JsonValueKind.Number) { var x = v.GetSingle(); return new Vector2(x, x); }
-        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2) return new Vector2(v[0].GetSingle(), v[1].GetSingle());
+        if (v.ValueKind == JsonValueKind.Number) { var x = Finite(v); return new Vector2(x, x); }
+        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2) return new Vector2(Finite(v[0]), Finite(v[1]));
         throw new FormatException($"\"{p}\" takes a number or [min, max]");
     }
 
@@ -101,7 +108,7 @@ public static class ParticleTemplates
     static AnimationCurve? Curve(JsonElement e, string p)
     {
         if (!e.TryGetProperty(p, out var v)) return null;
-        var pts = v.EnumerateArray().Select(k => (t: k[0].GetSingle(), v: k[1].GetSingle())).OrderBy(k => k.t).ToList();
+        var pts = v.EnumerateArray().Select(k => (t: Finite(k[0]), v: Finite(k[1]))).OrderBy(k => k.t).ToList();
         var curve = new AnimationCurve();
         for (var i = 0; i < pts.Count; i++)
         {

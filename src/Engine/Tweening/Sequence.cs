@@ -22,6 +22,8 @@ public sealed class Sequence : Tween
     double _lastT = -1;
     int _curLoop;
     bool _sorted = true;
+    // The call-back an outer pass is running; a pass started from inside it must not run it (or those before it) again.
+    int _firing = -1;
 
     public Sequence() => Ease = Ease.Linear;
 
@@ -97,7 +99,9 @@ public sealed class Sequence : Tween
             if (loop > _curLoop)
             {
                 // Finish the loop under way before starting the next one.
+                var move = Moves;
                 Render(_curLoop, Duration);
+                if (IsKilledInternal || move != Moves) return;
                 _curLoop = loop;
                 if (LoopType != LoopType.Yoyo) Rewind();
                 if (LoopType != LoopType.Yoyo || (loop & 1) == 0) _lastT = -1;
@@ -110,24 +114,37 @@ public sealed class Sequence : Tween
     void Render(int loop, double local)
     {
         var t = Duration > 0 ? EaseValue(LoopFraction(loop, local)) * (double)Duration : 0d;
-        if (t >= _lastT) Forward(t); else Backward(t);
-        _lastT = t;
+        var handled = _firing;
+        _firing = -1;
+        var move = Moves;
+        if (t >= _lastT) Forward(t, handled); else Backward(t);
+        if (move == Moves) _lastT = t; // else a call-back moved the sequence on and set it already
     }
 
-    void Forward(double t)
+    void Forward(double t, int handled)
     {
-        foreach (var item in _items)
+        var move = Moves;
+        for (var i = 0; i < _items.Count; i++)
         {
+            if (IsKilledInternal || move != Moves) return; // one of its call-backs killed or completed the sequence
+            var item = _items[i];
             if (item.Callback != null)
             {
-                if (_lastT < item.Start && item.Start <= t) Fire(item.Callback, "sequence");
+                if (i > handled && _lastT < item.Start && item.Start <= t)
+                {
+                    _firing = i;
+                    Fire(item.Callback, "sequence");
+                    _firing = -1;
+                }
                 continue;
             }
             var tw = item.Tween!;
             if (tw.IsKilledInternal || (t < item.Start && !tw.HasStarted)) continue;
             var e = Math.Clamp(t - item.Start, 0, tw.FullDuration);
             if (tw.HasStarted && e == tw.ElapsedExact && (tw.IsComplete || e == 0)) continue;
+            _firing = i; // the piece's own call-backs may complete the sequence
             tw.GotoElapsed(e);
+            _firing = -1;
         }
     }
 

@@ -9,6 +9,10 @@ public abstract class Tween
 {
     double _elapsed;
     bool _started, _completed, _killed, _paused, _skip;
+    // Set while the completion is being run; a kill with completion asked meanwhile waits for it to finish.
+    bool _ending, _killWhenDone;
+    // Counts moves in time; a move made from inside a call-back supersedes the one that ran it.
+    int _moves;
     int _completedLoops;
     int _loops = 1;
 
@@ -64,8 +68,12 @@ public abstract class Tween
     public void Kill(bool complete = false)
     {
         if (_killed) return;
-        if (complete) CompleteCore();
-        if (_killed) return; // a completion call-back may have killed it
+        if (complete)
+        {
+            if (_ending) { _killWhenDone = true; return; }
+            CompleteCore();
+            if (_killed) return; // a completion call-back may have killed it
+        }
         _killed = true;
         Fire(KillCallback, "kill");
     }
@@ -74,17 +82,35 @@ public abstract class Tween
     public void Complete()
     {
         if (_killed) return;
+        if (_ending)
+        {
+            if (AutoKill && Parent == null) _killWhenDone = true;
+            return;
+        }
         CompleteCore();
         if (AutoKill && Parent == null) Kill();
     }
 
     void CompleteCore()
     {
-        if (_completed) return;
-        if (_loops > 0) { GotoElapsed(FullDuration); return; }
-        // Endless loops: finish the loop under way and report completion once.
+        if (_completed || _ending) return;
+        _ending = true;
+        try
+        {
+            if (_loops > 0) GotoElapsed(FullDuration);
+            else FinishEndless();
+        }
+        finally { _ending = false; }
+        if (_killWhenDone) Kill();
+    }
+
+    // Endless loops: finish the loop under way and report completion once.
+    void FinishEndless()
+    {
         if (!_started) GotoElapsed(Delay);
+        if (_killed) return;
         if (!_skip && TargetAlive) Apply(_completedLoops, Duration);
+        if (_killed) return;
         _completed = true;
         Fire(CompleteCallback, "complete");
     }
@@ -105,6 +131,7 @@ public abstract class Tween
     internal void GotoElapsed(double e)
     {
         if (_killed) return;
+        var move = ++_moves;
         if (e < 0) e = 0;
         _elapsed = e;
         if (e < Delay)
@@ -119,7 +146,7 @@ public abstract class Tween
             _started = true;
             if (!TargetAlive || !Startup()) _skip = true;
             Fire(StartCallback, "start");
-            if (_killed) return;
+            if (_killed || move != _moves) return;
         }
         var p = e - Delay;
         var full = _loops < 0 ? double.PositiveInfinity : (double)Duration * _loops;
@@ -137,6 +164,7 @@ public abstract class Tween
         {
             if (TargetAlive) Apply(loop, local);
             else _skip = true; // destroyed mid-way: a sequence carries on without this piece
+            if (_killed || move != _moves) return; // a sequence's own call-back killed or completed it
         }
         var finished = done ? _loops : loop;
         if (finished < _completedLoops) _completedLoops = finished;
@@ -144,13 +172,23 @@ public abstract class Tween
         {
             _completedLoops++;
             if (_completedLoops < _loops || _loops < 0) Fire(StepCompleteCallback, "step complete");
+            if (_killed || move != _moves) return;
         }
         Fire(UpdateCallback, "update");
+        if (_killed || move != _moves) return;
         if (done && !_completed)
         {
             _completed = true;
-            if (_loops > 0) Fire(StepCompleteCallback, "step complete");
-            Fire(CompleteCallback, "complete");
+            var outer = _ending;
+            _ending = true;
+            try
+            {
+                if (_loops > 0) Fire(StepCompleteCallback, "step complete");
+                if (_killed || move != _moves) return;
+                Fire(CompleteCallback, "complete");
+            }
+            finally { _ending = outer; }
+            if (!outer && _killWhenDone) Kill();
         }
         else if (!done) _completed = false;
     }
@@ -187,5 +225,6 @@ public abstract class Tween
     }
 
     internal bool IsKilledInternal => _killed;
+    internal int Moves => _moves;
     internal double ElapsedExact => _elapsed;
 }

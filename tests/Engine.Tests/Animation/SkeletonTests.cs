@@ -201,10 +201,39 @@ public class SkeletonTests
     }
 
     [Theory]
+    [InlineData(1e-30f)]
+    [InlineData(1e-9f)]
+    public void A_loop_far_shorter_than_a_frame_still_steps_in_bounded_time(float duration)
+    {
+        using var w = new TweenWorld();
+        var data = Skeletons.Parse("test_blink", $$"""{ "animations": { "blink": { "duration": {{duration.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}}, "loop": true } } }""");
+        Skeletons.Register(data);
+        var sa = SkeletonAnimation.Create("test_blink");
+        var completes = 0;
+        sa.SetAnimation(0, "blink", true).Complete += _ => completes++;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        w.Step(2);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2);
+        Assert.InRange(completes, 1, 1000);
+    }
+
+    [Theory]
     [InlineData("{ \"bones\": [ { \"name\": \"a\", \"parent\": \"missing\" } ] }")]
     [InlineData("{ \"animations\": { \"x\": { \"events\": [ { \"time\": 1 } ] } } }")]
     [InlineData("[1, 2]")]
     [InlineData("{ \"skins\": ")]
+    [InlineData("{ \"bones\": { \"name\": \"a\" } }")]
+    [InlineData("{ \"bones\": [ 3 ] }")]
+    [InlineData("{ \"skins\": [ 1 ] }")]
+    [InlineData("{ \"slots\": [ { \"name\": \"s\", \"skins\": { \"a\": 5 } } ] }")]
+    [InlineData("{ \"animations\": { \"x\": { \"slots\": { \"s\": { \"color\": [ [ 0, null ] ] } } } } }")]
+    [InlineData("{ \"animations\": { \"x\": { \"slots\": { \"s\": { \"color\": [ [ 0 ] ] } } } } }")]
+    [InlineData("{ \"animations\": { \"x\": { \"bones\": { \"b\": { \"rotate\": [ [ \"0\", 1 ] ] } } } } }")]
+    [InlineData("{ \"animations\": { \"x\": { \"bones\": { \"b\": { \"rotate\": [ 5 ] } } } } }")]
+    [InlineData("{ \"animations\": { \"x\": { \"bones\": { \"b\": 7 } } } }")]
+    [InlineData("{ \"animations\": { \"x\": { \"duration\": 1e39 } } }")]
+    [InlineData("{ \"animations\": { \"x\": { \"bones\": { \"b\": { \"rotate\": [ [ 0, 1e39 ] ] } } } } }")]
+    [InlineData("{ \"animations\": [ 1 ] }")]
     public void Bad_skeleton_files_give_a_placeholder_and_a_log_line(string text)
     {
         using var w = new TweenWorld();

@@ -92,4 +92,21 @@ public sealed class AudioTests : IDisposable
         source.Play(); // no clip: nothing happens
         Assert.False(source.IsPlaying);
     }
+
+    [Theory]
+    [InlineData("""{"layers":[{"freq":"NaN","duration":0.1},{"freq":440,"duration":0.1}]}""")]
+    [InlineData("""{"layers":[{"gain":"Infinity","duration":0.1},{"freq":440,"duration":0.1}]}""")]
+    [InlineData("""{"layers":[{"decay":"NaN","duration":0.1},{"freq":440,"duration":0.1}]}""")]
+    [InlineData("""{"volume":"NaN","layers":[{"freq":440,"duration":0.1}]}""")]
+    [InlineData("""{"length":0.5,"layers":[{"freq":440,"duration":1e9}]}""")]
+    public void Malformed_descriptions_still_give_a_sound_of_finite_samples_quickly(string json)
+    {
+        _content.Write("sounds/odd.json", json);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var clip = Resources.Load<AudioClip>("sounds/odd");
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 5);
+        Assert.NotNull(clip);
+        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+        Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f);
+    }
 }

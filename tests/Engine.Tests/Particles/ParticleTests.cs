@@ -33,6 +33,25 @@ public class ParticleTests
         }
     }
 
+    [Theory]
+    [InlineData("destroy")]
+    [InlineData("disable")]
+    public void An_effect_played_again_from_its_stop_listener_keeps_playing(string action)
+    {
+        using var w = new TweenWorld();
+        Define("again", $$"""{ "duration": 0.25, "bursts": [ { "time": 0, "count": 3 } ], "lifetime": 0.25, "stopAction": "{{action}}" }""");
+        var fx = ParticleEmitter.Create("again")!;
+        var stops = 0;
+        fx.Stopped += () => { if (++stops == 1) fx.Play(); };
+        w.Seconds(0.375f);
+        Assert.Equal(1, stops);
+        Assert.True(fx.IsPlaying);
+        Assert.False(fx.GameObject.IsDestroyed);
+        Assert.True(fx.GameObject.ActiveInHierarchy);
+        w.Seconds(1f);
+        Assert.Equal(2, stops);
+    }
+
     [Fact]
     public void Looping_effect_runs_until_stopped_and_reports_each_stop_once()
     {
@@ -86,6 +105,27 @@ public class ParticleTests
         }
         finally { Log.Message -= OnLog; }
     }
+
+    [Theory]
+    [InlineData("""{ "rate": 1e30, "maxParticles": 50 }""")]
+    [InlineData("""{ "bursts": [ { "time": 0, "count": 1e12 } ], "maxParticles": 50 }""")]
+    public void Huge_emission_fills_up_to_the_cap_without_stalling_the_frame(string json)
+    {
+        using var w = new TweenWorld();
+        Define("flood", json);
+        var fx = ParticleEmitter.Create("flood")!;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        w.Step(3);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 2);
+        Assert.Equal(50, fx.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData("""{ "rate": 1e39 }""")]
+    [InlineData("""{ "lifetime": [1, 1e39] }""")]
+    [InlineData("""{ "sizeOverLife": [[0, 1], [1, 1e39]] }""")]
+    public void Out_of_range_numbers_are_refused(string json)
+        => Assert.Contains("range", Assert.Throws<FormatException>(() => ParticleTemplates.Parse("bad", json)).Message);
 
     [Theory]
     [InlineData("""{ "shape": { "kind": "hexagon" } }""")]
