@@ -8,6 +8,7 @@ namespace Game.Desktop;
 public static class CommandLine
 {
     public const string DefaultScene = "EngineDemo";
+    const int MaxWindowSide = 16384;
 
     public const string Usage =
         "usage: Game.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--click X,Y@FRAME]... [--stats] [--size WxH]\n" +
@@ -33,7 +34,10 @@ public static class CommandLine
                 {
                     case "--scene": scene = Next(); break;
                     case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); if (o.Frames < 1) throw new FormatException("--frames must be at least 1"); break;
-                    case "--screenshot": o.ScreenshotPath = Next(); break;
+                    case "--screenshot":
+                        o.ScreenshotPath = Next();
+                        if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) throw new FormatException("--screenshot needs a file name");
+                        break;
                     case "--stats": o.Stats = true; break;
                     case "--click": o.Clicks.Add(ParseClick(Next())); break;
                     case "--size":
@@ -42,6 +46,9 @@ public static class CommandLine
                             if (parts.Length != 2) throw new FormatException("--size takes WxH");
                             o.WindowWidth = int.Parse(parts[0], CultureInfo.InvariantCulture);
                             o.WindowHeight = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                            // Raylib crashes on a negative size and X refuses anything past its own limits.
+                            if (o.WindowWidth is < 1 or > MaxWindowSide || o.WindowHeight is < 1 or > MaxWindowSide)
+                                throw new FormatException($"--size takes sides from 1 to {MaxWindowSide}");
                             break;
                         }
                     case "--help": case "-h": error = ""; return null;
@@ -51,6 +58,12 @@ public static class CommandLine
             catch (FormatException e) { error = e.Message; return null; }
             catch (OverflowException) { error = $"{a}: number out of range"; return null; }
         }
+        foreach (var (_, frame) in o.Clicks)
+            if (o.Frames > 0 && frame > o.Frames)
+            {
+                error = $"--click at frame {frame} comes after the last frame ({o.Frames})";
+                return null;
+            }
         return o;
     }
 
@@ -62,6 +75,8 @@ public static class CommandLine
         var x = float.Parse(xy[0], CultureInfo.InvariantCulture);
         var y = float.Parse(xy[1], CultureInfo.InvariantCulture);
         var frame = int.Parse(at[1], CultureInfo.InvariantCulture);
+        if (!float.IsFinite(x) || !float.IsFinite(y)) throw new FormatException($"--click takes finite numbers, not \"{text}\"");
+        if (frame < 1) throw new FormatException("--click frames start at 1");
         return (new Vector2(x, y), frame);
     }
 }

@@ -43,9 +43,20 @@ public sealed class DesktopHost : HostBase
 
     public int Run(string firstScene)
     {
+        // Raylib carries on after a failed window and crashes the process; look for a display first.
+        if (!DisplayAvailable())
+        {
+            Log.Error("could not open a window (is a display available?)");
+            return 1;
+        }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("could not open a window (is a display available?)");
+            return 1;
+        }
         Raylib_cs.Raylib.SetWindowMinSize(270, 480);
         // Escape is the game's back key, never a quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -62,6 +73,7 @@ public sealed class DesktopHost : HostBase
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var scriptedFrame = -10;
+        var screenshotSaved = true;
         Vector2 scripted = default;
         try
         {
@@ -101,7 +113,7 @@ public sealed class DesktopHost : HostBase
                 RunOneFrame(delta, realClock: true, _draw);
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
-                if (lastFrame && _options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+                if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
                 FrameMillis.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
                 Raylib_cs.Raylib.EndDrawing();
                 _options.OnFrame?.Invoke(frame);
@@ -118,7 +130,31 @@ public sealed class DesktopHost : HostBase
             Raylib_cs.Raylib.CloseWindow();
         }
         if (_options.Stats) Console.WriteLine(FrameStats.Format(FrameMillis));
-        return 0;
+        return screenshotSaved ? 0 : 1;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>On Linux the window goes through X11 (DISPLAY); elsewhere the platform always has one.</summary>
+    static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     void LoadFont()
@@ -142,7 +178,7 @@ public sealed class DesktopHost : HostBase
         TextMetrics.Measurer = (text, size) => RaylibDrawContext.Measure(font, has, text, size);
     }
 
-    static void SaveScreenshot(string path)
+    static bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var img = Raylib_cs.Raylib.LoadImageFromScreen();
@@ -150,9 +186,15 @@ public sealed class DesktopHost : HostBase
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib_cs.Raylib.ExportImage(img, path)) Log.Error($"could not save screenshot to {path}");
+            if (Raylib_cs.Raylib.ExportImage(img, path)) return true;
+            Log.Error($"could not save screenshot to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"could not save screenshot to {path}: {e.Message}");
         }
         finally { Raylib_cs.Raylib.UnloadImage(img); }
+        return false;
     }
 
     // Polled into one set each frame; nothing is allocated when no key is typed.
