@@ -45,7 +45,9 @@ public static partial class MathUtil
         var sq1 = one.LengthSquared();
         var sq2 = two.LengthSquared();
         if (sq1 <= 0 || sq2 <= 0) return 0;
-        var angle = MathF.Acos(Vector3.Dot(one, two) / MathF.Sqrt(sq1 * sq2)) * 180f / 3.1415927f;
+        // Rounding can push the cosine of parallel vectors just past ±1, where acos gives NaN.
+        var cos = Math.Clamp(Vector3.Dot(one, two) / MathF.Sqrt(sq1 * sq2), -1f, 1f);
+        var angle = MathF.Acos(cos) * 180f / 3.1415927f;
         return one.Z * two.X - one.X * two.Z < 0 ? -angle : angle;
     }
 

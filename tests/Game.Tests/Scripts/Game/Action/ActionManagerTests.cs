@@ -218,6 +218,21 @@ public class ActionManagerTests
     }
 
     [Fact]
+    public void A_throwing_call_back_at_the_head_of_a_sequence_is_tried_once_and_the_sequence_goes_on()
+    {
+        using var host = Boot();
+        var go = new GameObject("t");
+        var calls = 0;
+        var after = new ProbeAction(1f);
+        go.RunActions(new QmxCallFunc(() => { calls++; throw new InvalidOperationException("boom"); }), after);
+
+        host.Step(4);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f }, after.Updates);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_timed_actions_but_instants_and_first_steps_still_happen()
     {
         using var host = Boot();

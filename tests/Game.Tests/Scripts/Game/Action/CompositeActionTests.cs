@@ -133,6 +133,42 @@ public class CompositeActionTests
         Assert.Equal(0, Manager.NumberOfRunningActionsInTarget(go));
     }
 
+    // Times × (inner / total) rounds to just below 1 for these, which must not start a run past the count.
+    [Theory]
+    [InlineData(0.1f, 3u, 0.1)]
+    [InlineData(0.1f, 3u, 0.3)]
+    [InlineData(0.1f, 6u, 0.05)]
+    [InlineData(0.1f, 13u, 0.3)]
+    public void Repeat_runs_its_inner_action_exactly_times_times_even_when_the_last_boundary_rounds_below_one(float inner, uint times, double frame)
+    {
+        using var host = Boot(frame);
+        var go = new GameObject("t");
+        var probe = new ProbeAction(inner);
+        var mover = new GameObject("m");
+        go.RunAction(new QzRepeat(probe, times));
+        mover.RunAction(new QzRepeat(new QzMoveBy(inner, new Vector3(1, 0, 0)), times));
+
+        host.Step((int)Math.Ceiling(inner * times / frame) + 3);
+
+        Assert.Equal((int)times, probe.Starts);
+        Assert.Equal(times, mover.Transform.LocalPosition.X, 4);
+        Assert.Equal(0, Manager.NumberOfRunningActionsInTarget(go));
+    }
+
+    [Fact]
+    public void Repeat_driven_past_one_by_an_overshooting_ease_finishes_its_last_run_without_a_new_one()
+    {
+        using var host = Boot();
+        var go = new GameObject("t");
+        var inner = new ProbeAction(1f);
+        var state = new QzRepeat(inner, 2).StartAction(go);
+
+        state.Update(1.05f);
+
+        Assert.Equal(2, inner.Starts);
+        Assert.True(state.IsDone);
+    }
+
     [Fact]
     public void Repeat_forever_carries_its_overshoot_once_and_never_loops_twice_in_a_frame()
     {

@@ -42,6 +42,9 @@ public class MathUtilTests
     [InlineData(1, 0, 0, 1, 0, 0, 0f)]
     [InlineData(0, 0, 0, 1, 0, 0, 0f)]
     [InlineData(1, 0, 0, -1, 0, 0, 180f)]
+    // Parallel pairs whose rounded cosine lands just past ±1.
+    [InlineData(1.5751891f, -0.672174f, -1.4591622f, 4.6178036f, -1.9705364f, -4.277661f, 0f)]
+    [InlineData(-1.7988987f, 4.8976717f, 1.8212314f, -3.7141209f, 10.112044f, 3.7602303f, 0f)]
     public void AngleBetweenVectors(float ax, float ay, float az, float bx, float by, float bz, float expected)
         => Assert.Equal(expected, MathUtil.AngleBetweenVectors(new Vector3(ax, ay, az), new Vector3(bx, by, bz)), 3);
 

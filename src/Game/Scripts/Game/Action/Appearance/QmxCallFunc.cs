@@ -38,13 +38,13 @@ public class QmxCallFuncState : CustomActionInstantState
 
     public override void Update(float time) => Execute();
 
-    /// <summary>Each call-back runs at most once per run: it is cleared right after the call.</summary>
+    /// <summary>Each call-back runs at most once per run: it is cleared before the call, so one that throws is not retried.</summary>
     public virtual void Execute()
     {
         var f = CallFunction;
         if (f == null) return;
-        f();
         CallFunction = null;
+        f();
     }
 }
 
@@ -70,8 +70,8 @@ public class QmxCallFuncNState : QmxCallFuncState
     {
         var f = CallFunctionN;
         if (f == null) return;
-        f(Target);
         CallFunctionN = null;
+        f(Target);
     }
 }
 
@@ -105,8 +105,8 @@ public class QmxCallFuncNDState : QmxCallFuncState
     {
         var f = CallFunctionND;
         if (f == null) return;
-        f(Target, Data);
         CallFunctionND = null;
+        f(Target, Data);
     }
 }
 
@@ -146,7 +146,7 @@ public class QmxCallFuncOState : QmxCallFuncState
     {
         var f = CallFunctionO;
         if (f == null) return;
-        f(Object);
         CallFunctionO = null;
+        f(Object);
     }
 }

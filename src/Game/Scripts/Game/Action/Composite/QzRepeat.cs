@@ -71,7 +71,9 @@ public class QzRepeatState : QzFiniteTimeActionState
             return;
         }
         var share = InnerAction.Duration / Duration;
-        while (NextDt < time && Total < Times)
+        // A timed run's last repetition is finished below, never restarted: its boundary, Times × share, can
+        // round to just under 1, and an ease may overshoot 1, and either would start a run past the count.
+        while (NextDt < time && Total < Times && (ActionInstant || Total + 1 < Times))
         {
             InnerActionState.Update(1f);
             Total++;

@@ -104,6 +104,7 @@ public class QzSequenceState : QzFiniteTimeActionState
             if (last == -1)
             {
                 actionStates[0] = actionSequences[0].StartAction(PartTarget);
+                last = 0;
                 actionStates[0]!.Update(1f);
                 actionStates[0]!.Stop();
             }
@@ -116,8 +117,9 @@ public class QzSequenceState : QzFiniteTimeActionState
 
         if (found == last && actionStates[found]!.IsDone) return;
         if (found != last) actionStates[found] = actionSequences[found].StartAction(PartTarget);
-        actionStates[found]!.Update(newTime);
+        // Recorded before the update: a part whose update throws is carried on next time, not started again.
         last = found;
+        actionStates[found]!.Update(newTime);
         onUpdate?.Invoke();
     }
 }
