@@ -64,6 +64,14 @@ public static class CommandLine
                 error = $"--click at frame {frame} comes after the last frame ({o.Frames})";
                 return null;
             }
+        // A click presses on its frame and releases on the next, so two clicks need two frames between them.
+        var frames = o.Clicks.Select(c => c.frame).OrderBy(f => f).ToList();
+        for (var i = 1; i < frames.Count; i++)
+            if (frames[i] - frames[i - 1] < 2)
+            {
+                error = $"--click at frames {frames[i - 1]} and {frames[i]}: a click takes two frames (press, release), so clicks must be at least 2 frames apart";
+                return null;
+            }
         return o;
     }
 

@@ -30,6 +30,18 @@ public class CommandLineTests
         Assert.Contains("50", error);
     }
 
+    [Theory]
+    [InlineData("5", "6", false)]
+    [InlineData("6", "5", false)]
+    [InlineData("5", "5", false)]
+    [InlineData("5", "7", true)]
+    public void Clicks_need_a_frame_to_release_before_the_next(string first, string second, bool taken)
+    {
+        var o = CommandLine.Parse(new[] { "--click", $"10,10@{first}", "--click", $"20,20@{second}" }, out _, out var error);
+        Assert.Equal(taken, o != null);
+        if (!taken) Assert.Contains("2 frames apart", error);
+    }
+
     [Fact]
     public void Sensible_values_are_taken()
     {
