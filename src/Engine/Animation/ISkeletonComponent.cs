@@ -11,6 +11,13 @@ public interface ISkeletonComponent
     SkeletonData SkeletonData { get; }
     /// <summary>Units of the component's own space per skeleton unit: 1 in the scene, 100 in a canvas.</summary>
     float UnitsPerSkeletonUnit { get; }
+    /// <summary>Skin shown when the skeleton is built.</summary>
+    string? InitialSkinName { get; set; }
+    /// <summary>Animation played on track 0 when the skeleton is built.</summary>
+    string? AnimationName { get; set; }
+    /// <summary>(Re)builds the skeleton from data that need not be registered.</summary>
+    void Initialize(SkeletonData data);
+    TrackEntry SetAnimation(int track, string name, bool loop);
     /// <summary>Poses the bones from the current entries without advancing time.</summary>
     void ApplyPose();
 }

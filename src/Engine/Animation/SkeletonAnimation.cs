@@ -34,6 +34,8 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent, ISteppedSk
     public AnimationState AnimationState { get { EnsureBuilt(); return _core.State!; } }
     public SkeletonData SkeletonData => Skeleton.Data;
     float ISkeletonComponent.UnitsPerSkeletonUnit => 1f;
+    string? ISkeletonComponent.InitialSkinName { get => InitialSkinName; set => InitialSkinName = value; }
+    string? ISkeletonComponent.AnimationName { get => AnimationName; set => AnimationName = value; }
     internal SkeletonCore Core => _core;
     public bool IsPlaceholder => Skeleton.Data.IsPlaceholder;
 

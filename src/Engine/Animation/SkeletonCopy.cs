@@ -6,19 +6,8 @@ namespace Engine.Animation;
 /// </summary>
 public static class SkeletonCopy
 {
-    public static void CopyDataFrom(this SkeletonGraphic to, SkeletonAnimation from)
-    {
-        var skin = from.Skeleton.Skin;
-        var current = TrackZero(from.AnimationState);
-        to.InitialSkinName = skin ?? "";
-        if (current != null) to.AnimationName = current;
-        to.Initialize(from.SkeletonData);
-        if (current != null) to.SetAnimation(0, current, true);
-        if (skin != null) to.Skeleton.SetSkin(skin);
-        to.ApplyPose();
-    }
-
-    public static void CopyDataFrom(this SkeletonAnimation to, SkeletonGraphic from)
+    /// <summary>Either variant from either variant (scene to canvas, canvas to scene).</summary>
+    public static void CopyDataFrom(this ISkeletonComponent to, ISkeletonComponent from)
     {
         var skin = from.Skeleton.Skin;
         var current = TrackZero(from.AnimationState);

@@ -39,6 +39,8 @@ public sealed class SkeletonGraphic : Graphic, ISkeletonComponent, ISteppedSkele
     public SkeletonData SkeletonData => Skeleton.Data;
     public bool IsPlaceholder => Skeleton.Data.IsPlaceholder;
     float ISkeletonComponent.UnitsPerSkeletonUnit => CanvasUnitsPerUnit;
+    string? ISkeletonComponent.InitialSkinName { get => InitialSkinName; set => InitialSkinName = value; }
+    string? ISkeletonComponent.AnimationName { get => AnimationName; set => AnimationName = value; }
     internal SkeletonCore Core => _core;
 
     public bool FlipY { get => Skeleton.ScaleY < 0; set => Skeleton.ScaleY = value ? -1f : 1f; }
