@@ -15,18 +15,8 @@ public sealed partial class UI_Manager
     public T? CreateAndAddWindowByName<T>(string windowName, string layerName, UIAddType addType, string? cameraName) where T : class
     {
         if (!TryGetLayerNode(layerName, out var node) || !IsWindowRegistered(windowName)) return null;
-        GameObject? template = null;
-        AssetHandle<GameObject>? handle = null;
-        if (uiWindowUseObjectRefDic_.ContainsKey(windowName))
-        {
-            var reference = uiWindowNamePrefabObjRefDic_.GetValueOrDefault(windowName);
-            if (reference != null && reference.RuntimeKeyIsValid())
-            {
-                handle = AssetCatalogue.LoadAssetAsync<GameObject>(reference);
-                template = handle.WaitForCompletion();
-            }
-        }
-        else template = FindDirectTemplate(windowName);
+        var handle = LoadCatalogueTemplate(windowName, out var usesCatalogue);
+        var template = usesCatalogue ? handle?.WaitForCompletion() : FindDirectTemplate(windowName);
         try
         {
             return PlaceWindow<T>(template, windowName, layerName, node, cameraName);
@@ -50,19 +40,9 @@ public sealed partial class UI_Manager
             createdCallBack?.Invoke(null);
             yield break;
         }
-        GameObject? template = null;
-        AssetHandle<GameObject>? handle = null;
-        if (uiWindowUseObjectRefDic_.ContainsKey(windowName))
-        {
-            var reference = uiWindowNamePrefabObjRefDic_.GetValueOrDefault(windowName);
-            if (reference != null && reference.RuntimeKeyIsValid())
-            {
-                handle = AssetCatalogue.LoadAssetAsync<GameObject>(reference);
-                yield return handle;
-                template = handle.Result;
-            }
-        }
-        else template = FindDirectTemplate(windowName);
+        var handle = LoadCatalogueTemplate(windowName, out var usesCatalogue);
+        if (handle != null) yield return handle;
+        var template = usesCatalogue ? handle?.Result : FindDirectTemplate(windowName);
         T? result = null;
         try
         {
@@ -83,6 +63,15 @@ public sealed partial class UI_Manager
 
     bool IsWindowRegistered(string windowName)
         => windowName != null && (uiWindowNamePrefabObjDic_.ContainsKey(windowName) || uiWindowUseObjectRefDic_.ContainsKey(windowName));
+
+    /// <summary>For a window registered by catalogue reference, the started load of its template (none when the reference is unusable).</summary>
+    AssetHandle<GameObject>? LoadCatalogueTemplate(string windowName, out bool usesCatalogue)
+    {
+        usesCatalogue = uiWindowUseObjectRefDic_.ContainsKey(windowName);
+        if (!usesCatalogue) return null;
+        var reference = uiWindowNamePrefabObjRefDic_.GetValueOrDefault(windowName);
+        return reference != null && reference.RuntimeKeyIsValid() ? AssetCatalogue.LoadAssetAsync<GameObject>(reference) : null;
+    }
 
     GameObject? FindDirectTemplate(string windowName)
     {
