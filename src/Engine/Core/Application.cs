@@ -74,7 +74,23 @@ public static class Application
     {
         var hooks = new List<Hook>(CodeHooks.Where(h => h.Phase == phase));
         foreach (var asm in GameAssemblies())
+            hooks.AddRange(AttributeHooks(asm).Where(h => h.Phase == phase));
+        foreach (var h in hooks.OrderBy(h => h.Order).ThenBy(h => h.Key, StringComparer.Ordinal))
         {
+            try { h.Run(); }
+            catch (Exception e) { Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e, $"start-up hook {h.Key}"); }
+        }
+    }
+
+    static readonly Dictionary<Assembly, List<Hook>> HooksByAssembly = new();
+
+    /// <summary>An assembly's marked methods, found once per process (every boot would otherwise scan every type).</summary>
+    static List<Hook> AttributeHooks(Assembly asm)
+    {
+        lock (HooksByAssembly)
+        {
+            if (HooksByAssembly.TryGetValue(asm, out var found)) return found;
+            found = new List<Hook>();
             Type[] types;
             try { types = asm.GetTypes(); }
             catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
@@ -82,15 +98,12 @@ public static class Application
                 foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 {
                     var attr = m.GetCustomAttribute<StartupHookAttribute>();
-                    if (attr == null || attr.Phase != phase || m.GetParameters().Length != 0) continue;
+                    if (attr == null || m.GetParameters().Length != 0) continue;
                     var method = m;
-                    hooks.Add(new Hook(phase, attr.Order, $"{t.FullName}.{m.Name}", () => method.Invoke(null, null)));
+                    found.Add(new Hook(attr.Phase, attr.Order, $"{t.FullName}.{m.Name}", () => method.Invoke(null, null)));
                 }
-        }
-        foreach (var h in hooks.OrderBy(h => h.Order).ThenBy(h => h.Key, StringComparer.Ordinal))
-        {
-            try { h.Run(); }
-            catch (Exception e) { Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e, $"start-up hook {h.Key}"); }
+            HooksByAssembly[asm] = found;
+            return found;
         }
     }
 
