@@ -1,29 +1,52 @@
+using Engine;
+
 namespace LevelFormat;
 
 /// <summary>Turns a level file back into sources, through the game's own reader.</summary>
 public static class LevelDecompiler
 {
-    /// <summary>Every level of the file in order; throws when the reader rejects a level.</summary>
+    /// <summary>
+    /// Every level of the file in order. Throws when the file holds no level or the reader finds any damage:
+    /// the game would offer fewer levels than the file claims, so a partial set is no faithful copy.
+    /// </summary>
     public static List<LevelSource> Decompile(byte[] file, string name)
     {
-        var load = new LevelLoad();
-        load.LoadFrom(file, name);
-        var result = new List<LevelSource>();
-        for (var id = 1; id <= load.GetLevelCount(); id++)
+        var damage = new List<string>();
+        void OnLog(LogLevel level, string text)
         {
-            var meta = load.GetLevelMeta(id) ?? throw new LevelSourceException($"{name}: level {id} cannot be read");
-            result.Add(ToSource(meta));
+            if (level == LogLevel.Error) damage.Add(Printable(text));
         }
+        var load = new LevelLoad();
+        var metas = new List<LevelMeta?>();
+        Log.Message += OnLog;
+        try
+        {
+            load.LoadFrom(file, name);
+            for (var id = 1; id <= load.GetLevelCount(); id++) metas.Add(load.GetLevelMeta(id));
+        }
+        finally
+        {
+            Log.Message -= OnLog;
+        }
+        if (damage.Count > 0) throw new LevelSourceException(string.Join("\n", damage));
+        if (metas.Count == 0) throw new LevelSourceException($"{name}: the file holds no levels");
+        var result = new List<LevelSource>();
+        for (var i = 0; i < metas.Count; i++)
+            result.Add(ToSource(metas[i] ?? throw new LevelSourceException($"{name}: level {i + 1} cannot be read")));
         return result;
     }
 
+    // A file that is not a level file puts its first bytes into the reader's message.
+    static string Printable(string text) => new(text.Select(c => char.IsControl(c) && c != '\n' ? '?' : c).ToArray());
+
+    /// <summary>The source of a level as the reader reads it, down to what lies in the unused last cells.</summary>
     public static LevelSource ToSource(LevelMeta meta)
     {
         var columns = meta.tiles[0].Count;
         var s = new LevelSource
         {
             Columns = columns,
-            Magazine = meta.magazine.Select(m => CellCodes.KindCode((BallType)m)).ToList(),
+            Magazine = meta.magazine.Select(CellCodes.MagazineCode).ToList(),
             RandomColors = Enumerable.Range(1, 6).Where(c => meta.isOpenBallRandom[c - 1] != 0).ToList(),
             DoubleRandom = meta.isOpenDoubleRand,
             Difficulty = (int)meta.levelDiff,
@@ -39,13 +62,13 @@ public static class LevelDecompiler
         else s.Stars = meta.starThreshold.ToArray();
         for (var r = 0; r < meta.mapline_count; r++)
         {
-            var width = r % 2 == 0 ? columns : columns - 1;
+            var width = Math.Max(0, r % 2 == 0 ? columns : columns - 1);
             var row = meta.tiles[r];
-            for (var c = width; c < row.Count; c++)
-                if (row[c] is { } extra && extra[(int)Property.eBall] != 0)
-                    throw new LevelSourceException($"row {r} holds a bubble in its unused last cell");
-            s.Grid.Add(Enumerable.Range(0, width).Select(c => CellCodes.Format(row[c] ?? new byte[(int)Property.eCount])).ToList());
+            s.Grid.Add(Enumerable.Range(0, width).Select(c => CellCodes.Format(Cell(row, c))).ToList());
+            if (width < columns && Cell(row, width).Any(b => b != 0)) s.UnusedCells[r] = CellCodes.Format(Cell(row, width));
         }
         return s;
     }
+
+    static byte[] Cell(List<byte[]?> row, int c) => (c < row.Count ? row[c] : null) ?? new byte[(int)Property.eCount];
 }
