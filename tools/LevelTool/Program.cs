@@ -129,7 +129,8 @@ public static class Program
 
     static int Decompile(string file, string output)
     {
-        var levels = LevelDecompiler.Decompile(File.ReadAllBytes(file), file);
+        var losses = new List<string>();
+        var levels = LevelDecompiler.Decompile(File.ReadAllBytes(file), file, losses);
         // Old sources beside new ones would compile into a different set; never mix or overwrite them.
         if (Directory.Exists(output) && Directory.EnumerateFiles(output, "*.json").Any())
             throw new LevelSourceException($"{output} already holds level sources; decompile into an empty or new folder");
@@ -138,9 +139,8 @@ public static class Program
         {
             var path = Path.Combine(output, $"level_{i + 1:D3}.json");
             SafeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(LevelSourceJson.Write(levels[i])));
-            foreach (var error in LevelCompiler.Validate(levels[i]))
-                Console.Error.WriteLine($"warning: {path}: {error}; the game reads it, but compile refuses it until it is mended");
         }
+        foreach (var loss in losses) Console.Error.WriteLine($"warning: {loss}");
         Console.WriteLine($"{file}: {levels.Count} levels written to {output}");
         return 0;
     }

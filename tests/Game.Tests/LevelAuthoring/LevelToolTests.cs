@@ -222,17 +222,27 @@ public sealed class LevelToolTests : IDisposable
         Assert.Contains("\"magazine\": [\"3\", \"11\", \"15\", \"300\", \"Rock\"]", text);
     }
 
-    [Fact]
-    public void Decompile_warns_about_levels_the_game_reads_but_compile_refuses()
+    public static TheoryData<string, Action<LevelRecord>, string> Untranslatable => new()
     {
-        var level = LevelFiles.Filled(8, 20, shots: 0);
-        var file = WriteBytes("zero.bytes", LevelFileWriter.Write(new[] { level }));
+        { "no shots", l => l.Shots = 0, "shots must be 1-255, not 0; the game reads it, but compile refuses it" },
+        { "a timed level that stores shots too", l => (l.Mode, l.Time) = (1, 60), "cannot hold the shot count" },
+        { "a mode beyond timed", l => l.Mode = 2, "cannot hold the mode" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Untranslatable))]
+    public void Decompile_warns_about_levels_whose_source_cannot_say_what_the_file_holds(string name, Action<LevelRecord> change, string expected)
+    {
+        var level = LevelFiles.Filled(8, 20);
+        change(level);
+        var file = WriteBytes("odd.bytes", LevelFileWriter.Write(new[] { LevelFiles.Filled(8, 30), level }));
 
         var (code, _, err) = Run("decompile", file, Path.Combine(_dir, "out"));
 
-        Assert.Equal(0, code);
-        Assert.Contains("warning:", err);
-        Assert.Contains("shots must be 1-255", err);
+        Assert.True(code == 0, name);
+        Assert.Contains("warning: level 2: ", err);
+        Assert.Contains(expected, err);
+        Assert.DoesNotContain("level 1:", err);
     }
 
     // A write cut short (here by a file-size limit, as a full disk would) must leave the old level file whole.
