@@ -5,7 +5,8 @@ namespace Game.Tests.LevelAuthoring;
 
 public class LevelCompilerTests
 {
-    const string Good = """
+    /// <summary>A small sound level; the bad cases are changes of it.</summary>
+    internal const string Good = """
         {
           "columns": 11,
           "shots": 20,
@@ -17,7 +18,7 @@ public class LevelCompilerTests
         }
         """;
 
-    static string With(string from, string to)
+    internal static string With(string from, string to)
     {
         Assert.Contains(from, Good);
         return Good.Replace(from, to);

@@ -1,24 +1,13 @@
 using System.Diagnostics;
 using Game.Tests.Support;
 using LevelFormat;
+using static Game.Tests.LevelAuthoring.LevelCompilerTests;
 
 namespace Game.Tests.LevelAuthoring;
 
 /// <summary>The level tool as a user runs it: exit codes and messages, through its entry point.</summary>
 public sealed class LevelToolTests : IDisposable
 {
-    const string Good = """
-        {
-          "columns": 11,
-          "shots": 20,
-          "stars": [100, 200, 300],
-          "grid": [
-            "1 1 2 2 3 3 . . . . .",
-            " 1 2 . . . . . . . ."
-          ]
-        }
-        """;
-
     readonly string _dir = Directory.CreateTempSubdirectory("leveltool").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -56,12 +45,6 @@ public sealed class LevelToolTests : IDisposable
         var path = Path.Combine(_dir, relative);
         File.WriteAllBytes(path, bytes);
         return path;
-    }
-
-    static string With(string from, string to)
-    {
-        Assert.Contains(from, Good);
-        return Good.Replace(from, to);
     }
 
     /// <summary>A scenario: lays out files under the test folder and gives the tool's arguments.</summary>
