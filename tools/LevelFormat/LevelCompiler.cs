@@ -24,12 +24,27 @@ public static class LevelCompiler
                 try
                 {
                     if (CellCodes.Parse(code)[(int)Property.eBall] != 0) bubbles++;
-                    else if (code != CellCodes.Empty) errors.Add($"row {r}: \"{code}\" has covers but no bubble");
                 }
                 catch (FormatException e)
                 {
                     errors.Add($"row {r}: {e.Message}");
                 }
+            }
+        }
+        foreach (var (r, code) in s.UnusedCells)
+        {
+            if (r < 0 || r >= s.Grid.Count || r % 2 == 0)
+            {
+                errors.Add($"row {r} has no unused last cell; only odd rows have one");
+                continue;
+            }
+            try
+            {
+                CellCodes.Parse(code);
+            }
+            catch (FormatException e)
+            {
+                errors.Add($"row {r}, unused last cell: {e.Message}");
             }
         }
         if (s.Grid.Count > 0 && bubbles == 0) errors.Add("the grid holds no bubbles");
@@ -44,7 +59,7 @@ public static class LevelCompiler
         {
             try
             {
-                CellCodes.ParseKind(m);
+                CellCodes.ParseMagazineEntry(m);
             }
             catch (FormatException e)
             {
@@ -97,7 +112,7 @@ public static class LevelCompiler
             Thresholds = s.Stars?.ToArray() ?? new uint[3],
             // Zero weights keep the stored thresholds.
             Weights = s.Weights?.ToArray() ?? new uint[3],
-            Magazine = s.Magazine.Select(m => (uint)CellCodes.ParseKind(m)).ToList(),
+            Magazine = s.Magazine.Select(CellCodes.ParseMagazineEntry).ToList(),
             Shots = (byte)(s.Shots ?? 0),
             Mode = (byte)(s.Time != null ? 1 : 0),
             Time = (byte)(s.Time ?? 0),
@@ -109,10 +124,12 @@ public static class LevelCompiler
             Columns = s.Columns,
         };
         foreach (var c in s.RandomColors) record.RandomColors[c - 1] = 1;
-        foreach (var row in s.Grid)
+        for (var r = 0; r < s.Grid.Count; r++)
         {
+            var row = s.Grid[r];
             var cells = new ulong[s.Columns];
             for (var c = 0; c < row.Count; c++) cells[c] = CellPacking.Pack(CellCodes.Parse(row[c]));
+            if (s.UnusedCells.TryGetValue(r, out var unused)) cells[^1] = CellPacking.Pack(CellCodes.Parse(unused));
             record.Rows.Add(cells);
         }
         return record;
@@ -131,7 +148,8 @@ public static class LevelCompiler
             }
             catch (LevelSourceException e)
             {
-                errors.Add($"{Path.GetFileName(file)}: {e.Message}");
+                // The path as found, so the message names the set as well as the file.
+                errors.Add($"{file}: {e.Message}");
             }
         }
         if (errors.Count > 0) throw new LevelSourceException(string.Join("\n", errors));

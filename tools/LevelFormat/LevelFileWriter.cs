@@ -24,6 +24,11 @@ public static class LevelFileWriter
                     if (!(level.Version <= 1 && level.InlineOldCells) && keys.TryAdd(cell, table.Count + firstKey))
                         table.Add(cell);
 
+        // Grids name their cells by 16-bit keys.
+        var maxCells = ushort.MaxValue + 1 - firstKey;
+        if (table.Count > maxCells)
+            throw new LevelSourceException($"the set uses {table.Count} distinct cells; a level file holds at most {maxCells}");
+
         var shortProps = layout == LevelFileLayout.Bin || version <= 2;
         var body = new BinaryWriter(new MemoryStream());
         body.Write(Encoding.ASCII.GetBytes(layout == LevelFileLayout.Bin ? "ZOQBIN" : "ZOQVER"));

@@ -7,6 +7,9 @@ namespace LevelFormat;
 /// <summary>Reads level sources from JSON (every key checked) and writes them in one canonical form.</summary>
 public static class LevelSourceJson
 {
+    /// <summary>Marks an odd row's unused last cell in a grid row.</summary>
+    public const string UnusedCellMark = "|";
+
     static readonly string[] KnownKeys =
     {
         "columns", "grid", "shots", "time", "stars", "weights", "magazine", "randomColors", "doubleRandom",
@@ -29,8 +32,13 @@ public static class LevelSourceJson
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new LevelSourceException("a level is a JSON object");
             var errors = new List<string>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
+            {
                 if (!KnownKeys.Contains(p.Name)) errors.Add($"unknown key \"{p.Name}\"");
+                // The JSON reader keeps the last of two equal keys; a level that says two things is a mistake.
+                else if (!seen.Add(p.Name)) errors.Add($"key \"{p.Name}\" is given twice");
+            }
             foreach (var key in new[] { "columns", "grid" })
                 if (!root.TryGetProperty(key, out _)) errors.Add($"missing key \"{key}\"");
             if (root.TryGetProperty("shots", out _) == root.TryGetProperty("time", out _))
@@ -40,40 +48,111 @@ public static class LevelSourceJson
             if (errors.Count > 0) throw new LevelSourceException(string.Join("; ", errors));
 
             var source = new LevelSource();
-            try
+            var read = new Reader(errors);
+            source.Columns = read.Int(root.GetProperty("columns"), "columns") ?? source.Columns;
+            if (root.TryGetProperty("grid", out var grid))
             {
-                source.Columns = root.GetProperty("columns").GetInt32();
-                foreach (var row in root.GetProperty("grid").EnumerateArray())
-                    source.Grid.Add(Text(row).Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList());
-                if (root.TryGetProperty("shots", out var shots)) source.Shots = shots.GetInt32();
-                if (root.TryGetProperty("time", out var time)) source.Time = time.GetInt32();
-                if (root.TryGetProperty("stars", out var stars)) source.Stars = stars.EnumerateArray().Select(e => e.GetUInt32()).ToArray();
-                if (root.TryGetProperty("weights", out var weights)) source.Weights = weights.EnumerateArray().Select(e => e.GetUInt32()).ToArray();
-                if (root.TryGetProperty("magazine", out var magazine)) source.Magazine = magazine.EnumerateArray().Select(Text).ToList();
-                if (root.TryGetProperty("randomColors", out var random)) source.RandomColors = random.EnumerateArray().Select(e => e.GetInt32()).ToList();
-                if (root.TryGetProperty("doubleRandom", out var dbl)) source.DoubleRandom = dbl.GetBoolean();
-                if (root.TryGetProperty("difficulty", out var diff)) source.Difficulty = diff.GetInt32();
-                if (root.TryGetProperty("difficultyStars", out var diffStars)) source.DifficultyStars = diffStars.GetInt32();
-                if (root.TryGetProperty("teachId", out var teach)) source.TeachId = teach.GetUInt64();
-                if (root.TryGetProperty("serials", out var serials))
-                    source.Serials = serials.EnumerateArray().Select(g => g.EnumerateArray().Select(e => e.GetInt32()).ToArray()).ToList();
+                var r = 0;
+                foreach (var row in read.Array(grid, "grid"))
+                {
+                    if (read.Text(row, $"grid[{r}]") is { } text) ReadRow(source, r, text, errors);
+                    r++;
+                }
             }
-            catch (Exception e) when (e is InvalidOperationException or FormatException)
-            {
-                throw new LevelSourceException($"a value has the wrong type: {e.Message}");
-            }
+            if (root.TryGetProperty("shots", out var shots)) source.Shots = read.Int(shots, "shots");
+            if (root.TryGetProperty("time", out var time)) source.Time = read.Int(time, "time");
+            if (root.TryGetProperty("stars", out var stars)) source.Stars = read.UInts(stars, "stars");
+            if (root.TryGetProperty("weights", out var weights)) source.Weights = read.UInts(weights, "weights");
+            if (root.TryGetProperty("magazine", out var magazine))
+                source.Magazine = read.Array(magazine, "magazine").Select((e, i) => read.Text(e, $"magazine[{i}]")).OfType<string>().ToList();
+            if (root.TryGetProperty("randomColors", out var random))
+                source.RandomColors = read.Array(random, "randomColors").Select((e, i) => read.Int(e, $"randomColors[{i}]")).OfType<int>().ToList();
+            if (root.TryGetProperty("doubleRandom", out var dbl)) source.DoubleRandom = read.Bool(dbl, "doubleRandom");
+            if (root.TryGetProperty("difficulty", out var diff)) source.Difficulty = read.Int(diff, "difficulty") ?? 0;
+            if (root.TryGetProperty("difficultyStars", out var diffStars)) source.DifficultyStars = read.Int(diffStars, "difficultyStars") ?? 0;
+            if (root.TryGetProperty("teachId", out var teach)) source.TeachId = read.ULong(teach, "teachId");
+            if (root.TryGetProperty("serials", out var serials))
+                source.Serials = read.Array(serials, "serials")
+                    .Select((g, i) => read.Array(g, $"serials[{i}]").Select((e, j) => read.Int(e, $"serials[{i}][{j}]") ?? -1).ToArray())
+                    .ToList();
+            if (errors.Count > 0) throw new LevelSourceException(string.Join("; ", errors));
             return source;
         }
     }
 
-    // GetString gives null for a JSON null; a level needs real text there.
-    static string Text(JsonElement e)
-        => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException($"expected text, found {e.ValueKind}");
+    static void ReadRow(LevelSource source, int r, string text, List<string> errors)
+    {
+        var cells = text.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+        var mark = cells.IndexOf(UnusedCellMark);
+        if (mark >= 0)
+        {
+            if (r % 2 == 0) errors.Add($"row {r}: only odd rows have an unused last cell after \"{UnusedCellMark}\"");
+            else if (mark != cells.Count - 2) errors.Add($"row {r}: \"{UnusedCellMark}\" is followed by exactly one cell, the unused last one");
+            else source.UnusedCells[r] = cells[^1];
+            cells = cells.Take(mark).ToList();
+        }
+        source.Grid.Add(cells);
+    }
+
+    /// <summary>Reads values and notes each wrong one with the key it stands under.</summary>
+    sealed class Reader(List<string> errors)
+    {
+        bool Is(JsonElement e, JsonValueKind kind, string key, string what)
+        {
+            if (e.ValueKind == kind) return true;
+            errors.Add($"\"{key}\" has the wrong type: expected {what}, found {e.ValueKind}");
+            return false;
+        }
+
+        public int? Int(JsonElement e, string key)
+        {
+            if (!Is(e, JsonValueKind.Number, key, "a number")) return null;
+            if (e.TryGetInt32(out var v)) return v;
+            errors.Add($"\"{key}\": {e.GetRawText()} is not a whole number in range");
+            return null;
+        }
+
+        public ulong ULong(JsonElement e, string key)
+        {
+            if (!Is(e, JsonValueKind.Number, key, "a number")) return 0;
+            if (e.TryGetUInt64(out var v)) return v;
+            errors.Add($"\"{key}\": {e.GetRawText()} is not a whole number 0-{ulong.MaxValue}");
+            return 0;
+        }
+
+        public uint[] UInts(JsonElement e, string key)
+            => Array(e, key).Select((x, i) =>
+            {
+                var name = $"{key}[{i}]";
+                if (!Is(x, JsonValueKind.Number, name, "a number")) return 0u;
+                if (x.TryGetUInt32(out var v)) return v;
+                errors.Add($"\"{name}\": {x.GetRawText()} is not a whole number 0-{uint.MaxValue}");
+                return 0u;
+            }).ToArray();
+
+        public bool Bool(JsonElement e, string key)
+        {
+            if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
+            errors.Add($"\"{key}\" has the wrong type: expected true or false, found {e.ValueKind}");
+            return false;
+        }
+
+        // GetString gives null for a JSON null; a level needs real text there.
+        public string? Text(JsonElement e, string key)
+        {
+            if (e.ValueKind == JsonValueKind.String) return e.GetString();
+            errors.Add($"\"{key}\": expected text, found {e.ValueKind}");
+            return null;
+        }
+
+        public List<JsonElement> Array(JsonElement e, string key)
+            => Is(e, JsonValueKind.Array, key, "a list") ? e.EnumerateArray().ToList() : new List<JsonElement>();
+    }
 
     /// <summary>Canonical text: cells padded to one width, odd rows indented half a cell to show the offset.</summary>
     public static string Write(LevelSource source)
     {
-        var width = source.Grid.SelectMany(r => r).Select(c => c.Length).DefaultIfEmpty(1).Max();
+        var width = source.Grid.SelectMany(r => r).Concat(source.UnusedCells.Values).Select(c => c.Length).DefaultIfEmpty(1).Max();
         var sb = new StringBuilder();
         sb.Append("{\n");
         sb.Append($"  \"columns\": {source.Columns},\n");
@@ -93,7 +172,9 @@ public static class LevelSourceJson
         for (var r = 0; r < source.Grid.Count; r++)
         {
             var indent = r % 2 == 1 ? new string(' ', (width + 1) / 2) : "";
-            var cells = string.Join(" ", source.Grid[r].Select(c => c.PadRight(width))).TrimEnd();
+            var row = source.Grid[r].Select(c => c.PadRight(width));
+            if (source.UnusedCells.TryGetValue(r, out var unused)) row = row.Append(UnusedCellMark).Append(unused);
+            var cells = string.Join(" ", row).TrimEnd();
             sb.Append("    ").Append(Quote(indent + cells)).Append(r + 1 < source.Grid.Count ? ",\n" : "\n");
         }
         sb.Append("  ]\n}\n");

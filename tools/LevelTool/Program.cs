@@ -1,9 +1,11 @@
+using Engine;
 using LevelFormat;
 
 namespace LevelTool;
 
 /// <summary>
 /// Level sources (content/Stage/src/&lt;set&gt;/*.json) to level files (content/Stage/&lt;set&gt;.bytes) and back.
+/// Every failure is one clear message on the error stream and exit code 1.
 /// </summary>
 public static class Program
 {
@@ -11,16 +13,22 @@ public static class Program
         usage: LevelTool build [stageDir]              compile every set under stageDir/src into stageDir/<set>.bytes
                LevelTool --check [stageDir]            validate every source and that each compiled file matches it
                LevelTool compile <sourceDir> <file>    compile one set
-               LevelTool decompile <file> <outputDir>  write one source per level
+               LevelTool decompile <file> <outputDir>  write one source per level into a folder without sources
+               LevelTool --help                        show this text
         stageDir defaults to the repository's content/Stage.
         """;
 
     public static int Main(string[] args)
     {
+        // The tool reports what the reader finds itself; the engine's own log lines would repeat it.
+        var logWasEnabled = Log.Enabled;
+        Log.Enabled = false;
         try
         {
+            if (args.FirstOrDefault(string.IsNullOrWhiteSpace) != null) return Fail("a path is empty; give a file or folder name");
             return args switch
             {
+                ["--help" or "-h" or "help"] => Help(),
                 ["build", .. var rest] when rest.Length <= 1 => Build(StageDir(rest)),
                 ["--check" or "check", .. var rest] when rest.Length <= 1 => Check(StageDir(rest)),
                 ["compile", var source, var output] => Compile(source, output),
@@ -32,17 +40,44 @@ public static class Program
         {
             return Fail(e.Message);
         }
+        catch (Exception e)
+        {
+            // Still a message, not a trace: whoever runs the tool gets the reason and a failing exit code.
+            return Fail($"unexpected {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            Log.Enabled = logWasEnabled;
+        }
+    }
+
+    static int Help()
+    {
+        Console.WriteLine(Usage);
+        return 0;
     }
 
     static int Build(string stageDir)
     {
+        var broken = new List<string>();
         foreach (var set in Sets(stageDir))
         {
             var output = Path.Combine(stageDir, Path.GetFileName(set) + ".bytes");
-            File.WriteAllBytes(output, LevelCompiler.CompileSet(set));
+            byte[] bytes;
+            try
+            {
+                bytes = LevelCompiler.CompileSet(set);
+            }
+            catch (LevelSourceException e)
+            {
+                broken.Add($"set {Path.GetFileName(set)} ({set}) not built:\n{e.Message}");
+                continue;
+            }
+            SafeFile.Write(output, bytes);
             Console.WriteLine($"{output}: {LevelCompiler.SourceFiles(set).Count()} levels");
         }
-        return 0;
+        if (broken.Count == 0) return 0;
+        return Fail(string.Join("\n", broken));
     }
 
     static int Check(string stageDir)
@@ -88,16 +123,24 @@ public static class Program
 
     static int Compile(string source, string output)
     {
-        File.WriteAllBytes(output, LevelCompiler.CompileSet(source));
+        SafeFile.Write(output, LevelCompiler.CompileSet(source));
         return 0;
     }
 
     static int Decompile(string file, string output)
     {
+        var losses = new List<string>();
+        var levels = LevelDecompiler.Decompile(File.ReadAllBytes(file), file, losses);
+        // Old sources beside new ones would compile into a different set; never mix or overwrite them.
+        if (Directory.Exists(output) && Directory.EnumerateFiles(output, "*.json").Any())
+            throw new LevelSourceException($"{output} already holds level sources; decompile into an empty or new folder");
         Directory.CreateDirectory(output);
-        var levels = LevelDecompiler.Decompile(File.ReadAllBytes(file), file);
         for (var i = 0; i < levels.Count; i++)
-            File.WriteAllText(Path.Combine(output, $"level_{i + 1:D3}.json"), LevelSourceJson.Write(levels[i]));
+        {
+            var path = Path.Combine(output, $"level_{i + 1:D3}.json");
+            SafeFile.Write(path, System.Text.Encoding.UTF8.GetBytes(LevelSourceJson.Write(levels[i])));
+        }
+        foreach (var loss in losses) Console.Error.WriteLine($"warning: {loss}");
         Console.WriteLine($"{file}: {levels.Count} levels written to {output}");
         return 0;
     }
@@ -112,7 +155,7 @@ public static class Program
     {
         var src = Path.Combine(stageDir, "src");
         if (!Directory.Exists(src)) throw new LevelSourceException($"no level sources at {src}");
-        return Directory.EnumerateDirectories(src).OrderBy(d => d, StringComparer.Ordinal);
+        return Directory.EnumerateDirectories(src).OrderBy(d => d, StringComparer.Ordinal).ToList();
     }
 
     static string StageDir(string[] rest)

@@ -8,6 +8,13 @@ public static class ParticleTemplates
 {
     static readonly Dictionary<string, ParticleTemplate?> Cache = new(StringComparer.Ordinal);
 
+    // Beyond these an effect only costs frame time: no effect of the game needs more, and a screen is about
+    // 7 × 13 units, so a larger particle only fills it over and over.
+    public const float MaxRate = 10000f;
+    public const float MaxLifetime = 60f;
+    public const float MaxSize = 16f;
+    public const int MaxParticlesLimit = 10000;
+
     public static void Register(ParticleTemplate template) => Cache[template.Name] = template;
     public static void Clear() => Cache.Clear();
 
@@ -41,17 +48,18 @@ public static class ParticleTemplates
         if (r.ValueKind != JsonValueKind.Object) throw new FormatException("the top level must be an object");
         var shape = r.TryGetProperty("shape", out var s) ? s : default;
         var kind = shape.ValueKind == JsonValueKind.Object ? Str(shape, "kind") : null;
+        var clamped = new List<string>();
         var t = new ParticleTemplate
         {
             Name = name,
             Duration = Math.Max(0.01f, Num(r, "duration", 1f)),
             Looping = Bool(r, "looping"),
-            Rate = Math.Max(0f, Num(r, "rate", 0f)),
-            Lifetime = Range(r, "lifetime", new Vector2(1, 1)),
+            Rate = AtMost(clamped, "rate", Math.Max(0f, Num(r, "rate", 0f)), MaxRate),
+            Lifetime = AtMost(clamped, "lifetime", Range(r, "lifetime", new Vector2(1, 1)), MaxLifetime),
             Speed = Range(r, "speed", new Vector2(1, 1)),
             Gravity = Num(r, "gravity", 0f),
             Drag = Math.Max(0f, Num(r, "drag", 0f)),
-            Size = Range(r, "size", new Vector2(0.2f, 0.2f)),
+            Size = AtMost(clamped, "size", Range(r, "size", new Vector2(0.2f, 0.2f)), MaxSize),
             SizeOverLife = Curve(r, "sizeOverLife") ?? AnimationCurve.Constant(0, 1, 1),
             StartColor = Col(r, "color") ?? Color.White,
             RotationSpeed = Range(r, "rotationSpeed", Vector2.Zero),
@@ -59,7 +67,8 @@ public static class ParticleTemplates
             Radius = shape.ValueKind == JsonValueKind.Object ? Num(shape, "radius", 0f) : 0f,
             ConeAngle = shape.ValueKind == JsonValueKind.Object ? Num(shape, "angle", 30f) : 30f,
             BoxSize = shape.ValueKind == JsonValueKind.Object ? Range(shape, "box", Vector2.Zero) : Vector2.Zero,
-            MaxParticles = Math.Clamp((int)Num(r, "maxParticles", 500), 1, 10000),
+            // Clamped as a float: a cast of a huge value to int is not a large int.
+            MaxParticles = (int)AtMost(clamped, "maxParticles", Math.Max(1f, Num(r, "maxParticles", 500)), MaxParticlesLimit),
             Sprite = Str(r, "sprite"),
             StopAction = Str(r, "stopAction") is { } sa ? (Enum.TryParse<StopAction>(sa, true, out var a) ? a : throw new FormatException($"unknown stop action \"{sa}\"")) : StopAction.None,
             WorldSpace = !r.TryGetProperty("worldSpace", out var ws) || ws.ValueKind != JsonValueKind.False,
@@ -74,8 +83,20 @@ public static class ParticleTemplates
                 t.ColorOverLife.Add((Finite(key[0]), c));
             }
         t.ColorOverLife.Sort((x, y) => x.t.CompareTo(y.t));
+        if (clamped.Count > 0)
+            Log.Warning($"Particle effect \"{name}\": {string.Join(", ", clamped)}; the effect plays with the limits");
         return t;
     }
+
+    static float AtMost(List<string> clamped, string key, float value, float max)
+    {
+        if (value <= max) return value;
+        clamped.Add($"{key} {value:G4} is above {max:G}");
+        return max;
+    }
+
+    static Vector2 AtMost(List<string> clamped, string key, Vector2 value, float max)
+        => new(AtMost(clamped, key, value.X, max), AtMost(clamped, key, value.Y, max));
 
     static string? Str(JsonElement e, string p) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
     static float Num(JsonElement e, string p, float f) => e.TryGetProperty(p, out var v) && v.ValueKind == JsonValueKind.Number ? Finite(v) : f;

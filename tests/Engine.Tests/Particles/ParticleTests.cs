@@ -120,6 +120,46 @@ public class ParticleTests
         Assert.Equal(50, fx.ParticleCount);
     }
 
+    // Absurd but finite values would freeze the frame; they are held to the limits, with one warning per template.
+    [Theory]
+    [InlineData("""{ "rate": 1e9 }""", "rate")]
+    [InlineData("""{ "lifetime": [1, 1e9] }""", "lifetime")]
+    [InlineData("""{ "size": 1e30 }""", "size")]
+    [InlineData("""{ "maxParticles": 2000000000 }""", "maxParticles")]
+    [InlineData("""{ "maxParticles": 1e30 }""", "maxParticles")]
+    [InlineData("""{ "rate": 1e9, "lifetime": 1e9, "size": 1e30, "maxParticles": 2000000000 }""", "rate")]
+    public void Absurd_values_are_clamped_when_read_and_warned_about_once(string json, string key)
+    {
+        var warnings = new List<string>();
+        void OnLog(LogLevel l, string m) { if (l == LogLevel.Warning && m.Contains("absurd")) warnings.Add(m); }
+        Log.Message += OnLog;
+        try
+        {
+            var t = ParticleTemplates.Parse("absurd", json);
+            Assert.InRange(t.Rate, 0, ParticleTemplates.MaxRate);
+            Assert.InRange(t.Lifetime.Y, 0, ParticleTemplates.MaxLifetime);
+            Assert.InRange(t.Size.X, 0, ParticleTemplates.MaxSize);
+            Assert.InRange(t.MaxParticles, 500, ParticleTemplates.MaxParticlesLimit);
+            Assert.Contains(key, Assert.Single(warnings));
+        }
+        finally { Log.Message -= OnLog; }
+    }
+
+    [Fact]
+    public void Values_within_the_limits_are_kept_without_a_warning()
+    {
+        var warned = false;
+        void OnLog(LogLevel l, string m) { if (m.Contains("sane")) warned = true; }
+        Log.Message += OnLog;
+        try
+        {
+            var t = ParticleTemplates.Parse("sane", """{ "rate": 40, "lifetime": [0.5, 2], "size": 0.3, "maxParticles": 80 }""");
+            Assert.Equal((40f, 2f, 0.3f, 80), (t.Rate, t.Lifetime.Y, t.Size.X, t.MaxParticles));
+            Assert.False(warned);
+        }
+        finally { Log.Message -= OnLog; }
+    }
+
     [Theory]
     [InlineData("""{ "rate": 1e39 }""")]
     [InlineData("""{ "lifetime": [1, 1e39] }""")]

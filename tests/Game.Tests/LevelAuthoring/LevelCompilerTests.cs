@@ -5,7 +5,8 @@ namespace Game.Tests.LevelAuthoring;
 
 public class LevelCompilerTests
 {
-    const string Good = """
+    /// <summary>A small sound level; the bad cases are changes of it.</summary>
+    internal const string Good = """
         {
           "columns": 11,
           "shots": 20,
@@ -17,7 +18,7 @@ public class LevelCompilerTests
         }
         """;
 
-    static string With(string from, string to)
+    internal static string With(string from, string to)
     {
         Assert.Contains(from, Good);
         return Good.Replace(from, to);
@@ -43,7 +44,7 @@ public class LevelCompilerTests
         { With("1 1 2 2", "1 Blob 2 2"), "unknown bubble kind \"Blob\"" },
         { With("1 1 2 2", "1 1+Lock4 2 2"), "Lock takes levels 1-3" },
         { With("1 1 2 2", "1 1+Shine 2 2"), "unknown cover \"Shine\"" },
-        { With("1 1 2 2", "1 1:7 2 2"), "second colour must be 1-6" },
+        { With("1 1 2 2", "1 1:8 2 2"), "second colour must be 1-7" },
         { With("1 1 2 2", "1 .+Ice 2 2"), "unknown bubble kind \".\"" },
         { With("1 1 2 2", "1 OldSingleColorBox 2 2"), "old kind" },
         { With("\"grid\": [", "\"serials\": [[0, 0, 9, 1]], \"grid\": ["), "serial cell (column 9, row 1) holds no bubble" },

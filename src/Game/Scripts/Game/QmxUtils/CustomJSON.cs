@@ -401,8 +401,9 @@ public static class CustomJSON
             }
         }
 
-        // A real always carries a decimal point so that it reads back as a real; JSON has no
-        // non-finite numbers, so those are written as null.
+        // The general form: a whole real is written like an integer ("3", read back as a 64-bit integer).
+        // The reader takes a word without a point as an integer, so an exponent form gets a point in its
+        // mantissa ("1.0E+20") and still reads back. JSON has no non-finite numbers; those are written as null.
         void SerializeReal(string text, bool finite)
         {
             if (!finite)
@@ -410,11 +411,8 @@ public static class CustomJSON
                 builder.Append("null");
                 return;
             }
-            if (text.IndexOf('.') < 0)
-            {
-                var e = text.IndexOfAny(['E', 'e']);
-                text = e < 0 ? text + ".0" : text[..e] + ".0" + text[e..];
-            }
+            var e = text.IndexOfAny(['E', 'e']);
+            if (e >= 0 && text.IndexOf('.') < 0) text = text[..e] + ".0" + text[e..];
             builder.Append(text);
         }
 

@@ -249,4 +249,23 @@ public class ActionManagerTests
         Assert.True(called);
         Time.TimeScale = 1f;
     }
+
+    [Fact]
+    public void Manager_run_actions_plays_them_in_order_on_the_manager_holder()
+    {
+        using var host = Boot();
+        var a = new ProbeAction(0.5f);
+        var b = new ProbeAction(0.5f);
+
+        var state = CustomActionManager.RunActions(a, b);
+        var single = CustomActionManager.RunActions(new ProbeAction(0.5f));
+
+        Assert.Same(Manager.GameObject, state!.OriginalTarget);
+        Assert.IsType<QzSequence>(state.Action);
+        Assert.IsType<ProbeAction>(single!.Action);
+        host.Step(5);
+        Assert.Equal(1f, a.Updates[^1]);
+        Assert.Equal(1f, b.Updates[^1]);
+        Assert.Equal(0, Manager.NumberOfRunningActionsInTarget(Manager.GameObject));
+    }
 }

@@ -169,6 +169,35 @@ public class CompositeActionTests
         Assert.True(state.IsDone);
     }
 
+    // A call-back clears itself once called, so each run must be a state of its own.
+    [Theory]
+    [InlineData(1u, false)]
+    [InlineData(2u, false)]
+    [InlineData(3u, false)]
+    [InlineData(5u, false)]
+    [InlineData(3u, true)]
+    public void Repeat_of_a_call_back_calls_it_exactly_times_times(uint times, bool jumpStraightToTheEnd)
+    {
+        using var host = Boot();
+        var go = new GameObject("t");
+        var calls = 0;
+        var callBack = new QmxCallFunc(() => calls++);
+
+        if (jumpStraightToTheEnd)
+        {
+            // As a part of a sequence whose frame skips the repeat's start.
+            new QzRepeat(callBack, times).StartAction(go).Update(1f);
+        }
+        else
+        {
+            go.Repeat(times, callBack);
+            host.Step(4);
+            Assert.Equal(0, Manager.NumberOfRunningActionsInTarget(go));
+        }
+
+        Assert.Equal((int)times, calls);
+    }
+
     [Fact]
     public void Repeat_forever_carries_its_overshoot_once_and_never_loops_twice_in_a_frame()
     {

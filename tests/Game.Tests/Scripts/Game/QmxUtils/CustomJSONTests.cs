@@ -32,7 +32,7 @@ public class CustomJSONTests
         { "[ # first\n 1, / second\n 2]", "[1,2]" },
         { "// lead\n[3]", "[3]" },
         { "{\"a\":1,\"a\":2}", "{\"a\":2}" },
-        { "[1.5, 15, -2, .25, 1.5e3, -0.5]", "[1.5,15,-2,0.25,1500.0,-0.5]" },
+        { "[1.5, 15, -2, .25, 1.5e3, -0.5, 2.0]", "[1.5,15,-2,0.25,1500,-0.5,2]" },
         { "[\"a\\qb\", \"\\u0041\", \"\\/\\\\\\\"\", \"\\t\\n\"]", "[\"ab\",\"A\",\"/\\\\\\\"\",\"\\t\\n\"]" },
         { "[\"open", "null" },
         { "\"unterminated", "\"unterminated\"" },
@@ -123,17 +123,22 @@ public class CustomJSONTests
         map["f"] = new CustomJSONObject(2.5f);
         map["whole"] = new CustomJSONObject(3.0);
         map["big"] = new CustomJSONObject(1e20);
+        map["tiny"] = new CustomJSONObject(1e-7f);
+        map["minus"] = new CustomJSONObject(-4f);
         map["m"] = new CustomJSONObject(1.25m);
         map["n"] = new CustomJSONObject(double.NaN);
         map["u"] = new CustomJSONObject(ulong.MaxValue);
         map["day"] = new CustomJSONObject(DayOfWeek.Friday);
-        const string expected = "{\"k\":0.5,\"f\":2.5,\"whole\":3.0,\"big\":1.0E+20,\"m\":1.25,\"n\":null,\"u\":18446744073709551615,\"day\":\"Friday\"}";
+        const string expected = "{\"k\":0.5,\"f\":2.5,\"whole\":3,\"big\":1.0E+20,\"tiny\":1.0E-07,\"minus\":-4,\"m\":1.25,\"n\":null,\"u\":18446744073709551615,\"day\":\"Friday\"}";
         Assert.Equal(expected, map.ToString());
-        // Reals keep their kind when read back.
+        // Every number written reads back with its value; a whole real comes back as an integer.
         // (The reader takes integers as 64-bit signed, so the unsigned maximum is left out.)
         var back = CustomJSON.Deserialize(expected.Replace(",\"u\":18446744073709551615", ""))!;
-        Assert.IsType<double>(back["whole"]!.o);
+        Assert.Equal(3L, back["whole"]!.o);
+        Assert.Equal(3.0, back.GetDouble("whole"));
         Assert.Equal(1e20, back["big"]!.o);
+        Assert.Equal(1e-7f, back.GetFloat("tiny"));
+        Assert.Equal(-4L, back["minus"]!.o);
 
         var plain = new Dictionary<int, object?> { [1] = new List<object?> { 1, "a", null }, [2] = new byte[] { 7 } };
         Assert.Equal("{\"1\":[1,\"a\",null],\"2\":[7]}", CustomJSON.Serialize(plain));

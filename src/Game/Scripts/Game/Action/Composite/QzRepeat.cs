@@ -44,6 +44,7 @@ public class QzRepeatState : QzFiniteTimeActionState
     protected QzFiniteTimeActionState InnerActionState;
     protected readonly uint Times;
     protected uint Total;
+    bool _instantRan;
 
     public QzRepeatState(QzRepeat action, GameObject target) : base(action, target)
     {
@@ -68,6 +69,7 @@ public class QzRepeatState : QzFiniteTimeActionState
         if (time < NextDt)
         {
             InnerActionState.Update(Fmod1(Times * time));
+            _instantRan = true;
             return;
         }
         var share = InnerAction.Duration / Duration;
@@ -75,10 +77,24 @@ public class QzRepeatState : QzFiniteTimeActionState
         // round to just under 1, and an ease may overshoot 1, and either would start a run past the count.
         while (NextDt < time && Total < Times && (ActionInstant || Total + 1 < Times))
         {
-            InnerActionState.Update(1f);
-            Total++;
-            InnerActionState.Stop();
-            InnerActionState = InnerAction.StartAction(PartTarget);
+            if (ActionInstant)
+            {
+                // Every run of an instant is its own state, updated once: a call-back clears itself when called,
+                // so updating one state twice would lose a run.
+                if (!_instantRan) InnerActionState.Update(1f);
+                InnerActionState.Stop();
+                InnerActionState = InnerAction.StartAction(PartTarget);
+                InnerActionState.Update(1f);
+                _instantRan = true;
+                Total++;
+            }
+            else
+            {
+                InnerActionState.Update(1f);
+                Total++;
+                InnerActionState.Stop();
+                InnerActionState = InnerAction.StartAction(PartTarget);
+            }
             NextDt = share * (Total + 1);
         }
         if (time >= 1f && Total < Times) Total++;

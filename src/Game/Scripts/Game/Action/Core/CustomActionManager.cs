@@ -155,6 +155,13 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
         foreach (var t in targetsToResume) ResumeTarget(t);
     }
 
+    /// <summary>Runs the actions on the manager's own holder, which outlives scene changes.</summary>
+    public static CustomActionState? RunActions(params QzFiniteTimeAction[] actions)
+    {
+        var manager = GetInstance();
+        return manager == null ? null : manager.GameObject.RunActions(actions);
+    }
+
     public static void StopAction(CustomActionState? state)
     {
         var manager = GetInstance();

@@ -132,4 +132,38 @@ public class BackKeyTests
         world.Host.PressKey(KeyCode.Escape);
         Assert.True(below.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_registration_below_that_ends_first_leaves_the_entry_above_working(bool belowIsRegisterComponent)
+    {
+        using var world = new UiWorld();
+        var manager = GameBackKeyManager.GetInstance()!;
+        Action endBelow;
+        if (belowIsRegisterComponent)
+        {
+            var go = new GameObject("back button");
+            go.SetActive(false);
+            var register = go.AddComponent<UI_BackKeyEventRegister>();
+            register.mRegisterBackKeyEvent_ = true;
+            register.mTriggerType_ = UI_BackKeyEventRegister.TriggerType.eEnableAndDisable;
+            go.SetActive(true);
+            endBelow = () => go.SetActive(false);
+        }
+        else
+        {
+            var below = Open(world, "UIFormTest", UI_Window.UIWindowBackKeyEventType.eCloseDirect);
+            endBelow = () => below.Close(false);
+        }
+        var top = Open(world, "UIFormOther", UI_Window.UIWindowBackKeyEventType.eCloseDirect);
+
+        endBelow();
+        world.Host.Step();
+
+        Assert.Equal(1, manager.Count);
+        world.Host.PressKey(KeyCode.Escape);
+        Assert.True(top.IsDestroyed);
+        Assert.Equal(0, manager.Count);
+    }
 }

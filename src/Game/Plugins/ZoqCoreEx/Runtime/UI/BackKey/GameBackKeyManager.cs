@@ -21,13 +21,35 @@ public sealed class BackKeyAction
 /// </summary>
 public sealed class GameBackKeyManager : Singleton<GameBackKeyManager>
 {
-    readonly Stack<BackKeyAction> mRegisteredActionStack_ = new();
+    // The top is the last entry; a list, because an owner may end its entry while others lie above it.
+    readonly List<BackKeyAction> mRegisteredActionStack_ = new();
 
     public int Count => mRegisteredActionStack_.Count;
 
-    public void PushBackKeyAction(GameObject go, Action action) => mRegisteredActionStack_.Push(new BackKeyAction(go, action));
+    /// <summary>Puts a new entry on top; give it back to <see cref="PopBackKeyAction(BackKeyAction)"/> to end it.</summary>
+    public BackKeyAction PushBackKeyAction(GameObject go, Action action)
+    {
+        var entry = new BackKeyAction(go, action);
+        mRegisteredActionStack_.Add(entry);
+        return entry;
+    }
 
-    public void PopBackKeyAction() => mRegisteredActionStack_.TryPop(out _);
+    /// <summary>Removes the top entry, whoever owns it.</summary>
+    public void PopBackKeyAction()
+    {
+        if (mRegisteredActionStack_.Count > 0) mRegisteredActionStack_.RemoveAt(mRegisteredActionStack_.Count - 1);
+    }
+
+    /// <summary>
+    /// Removes that very entry wherever it lies: a window below that closes first must not take the entry of
+    /// the one above it and leave the key dead.
+    /// </summary>
+    public void PopBackKeyAction(BackKeyAction? entry)
+    {
+        if (entry == null) return;
+        var at = mRegisteredActionStack_.LastIndexOf(entry);
+        if (at >= 0) mRegisteredActionStack_.RemoveAt(at);
+    }
 
     public void ClearAllKeyAction() => mRegisteredActionStack_.Clear();
 
@@ -39,14 +61,15 @@ public sealed class GameBackKeyManager : Singleton<GameBackKeyManager>
     void OnBackKey()
     {
         // An entry whose owner is gone would swallow the key for good: drop it and try the next one.
-        while (mRegisteredActionStack_.TryPeek(out var top))
+        while (mRegisteredActionStack_.Count > 0)
         {
+            var top = mRegisteredActionStack_[^1];
             if (top != null && top.mOwner_.IsAlive())
             {
                 top.mAction_?.Invoke();
                 return;
             }
-            mRegisteredActionStack_.Pop();
+            mRegisteredActionStack_.RemoveAt(mRegisteredActionStack_.Count - 1);
         }
     }
 }

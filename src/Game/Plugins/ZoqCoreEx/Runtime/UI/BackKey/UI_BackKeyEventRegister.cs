@@ -18,16 +18,24 @@ public sealed class UI_BackKeyEventRegister : Behaviour
     // Read-only, so every copy of a template gets its own list.
     public readonly UIEvent<PointerEventData?> mCustomCallback = new();
 
+    // The entry this component pushed, so that disabling it ends its own entry and no other.
+    BackKeyAction? mPushed_;
+
+    // A copy of a live component starts with nothing pushed.
+    protected override void Awake() => mPushed_ = null;
+
     bool Registers => mRegisterBackKeyEvent_ && mTriggerType_ == TriggerType.eEnableAndDisable;
 
     protected override void OnEnable()
     {
-        if (Registers) GameBackKeyManager.GetInstance()?.PushBackKeyAction(GameObject, OnBackKey);
+        if (Registers) mPushed_ = GameBackKeyManager.GetInstance()?.PushBackKeyAction(GameObject, OnBackKey);
     }
 
     protected override void OnDisable()
     {
-        if (Registers && !Application.IsQuitting) GameBackKeyManager.GetInstance()?.PopBackKeyAction();
+        var pushed = mPushed_;
+        mPushed_ = null;
+        if (pushed != null && !Application.IsQuitting) GameBackKeyManager.GetInstance()?.PopBackKeyAction(pushed);
     }
 
     void OnBackKey()

@@ -31,18 +31,17 @@ public sealed class UI_Window : Behaviour
     // Read-only, so every copy of a template gets its own list.
     public readonly UIEvent<PointerEventData?> mCustomCallback = new();
 
-    // Set when Start pushed: a window destroyed before its first frame must not pop another window's entry.
-    bool mBackKeyPushed_;
+    // The entry Start pushed: the window ends that one only, so closing out of order leaves the others working.
+    BackKeyAction? mBackKeyPushed_;
 
     // A copy of a live window starts with nothing pushed.
-    protected override void Awake() => mBackKeyPushed_ = false;
+    protected override void Awake() => mBackKeyPushed_ = null;
 
     protected override void Start()
     {
         if (mRegisterBackKeyEvent_)
         {
-            GameBackKeyManager.GetInstance()?.PushBackKeyAction(GameObject, BackKeyActionFor(mUIWindowBackKeyEventType_));
-            mBackKeyPushed_ = true;
+            mBackKeyPushed_ = GameBackKeyManager.GetInstance()?.PushBackKeyAction(GameObject, BackKeyActionFor(mUIWindowBackKeyEventType_));
         }
         RunEnterAction();
         if (!autoRegister_) return;
@@ -56,8 +55,10 @@ public sealed class UI_Window : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!mBackKeyPushed_ || Application.IsQuitting) return;
-        GameBackKeyManager.GetInstance()?.PopBackKeyAction();
+        var pushed = mBackKeyPushed_;
+        mBackKeyPushed_ = null;
+        if (pushed == null || Application.IsQuitting) return;
+        GameBackKeyManager.GetInstance()?.PopBackKeyAction(pushed);
     }
 
     Action BackKeyActionFor(UIWindowBackKeyEventType type) => type switch
