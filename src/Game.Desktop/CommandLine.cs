@@ -19,7 +19,7 @@ public static class CommandLine
         "  --click X,Y@FRAME   click at design pixels, origin at the top-left of the 720-wide screen: press on\n" +
         "                      FRAME, release on the next, so before the last frame; repeatable, 2 frames apart\n" +
         "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit\n" +
-        "  --size WxH          window size in pixels (default 540x960; the picture is letterboxed)\n" +
+        "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
         "  --help              print this text";
 
     /// <summary>Parses the arguments; null with an error text when they are wrong.</summary>
