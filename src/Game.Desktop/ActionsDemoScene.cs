@@ -9,6 +9,8 @@ namespace Game.Desktop;
 /// <summary>Bubbles that pop in with a jelly wobble, fly curved paths into a cluster and breathe there.</summary>
 public static class ActionsDemoScene
 {
+    public const string Name = "actions-demo";
+
     public static void Build(Scene scene)
     {
         DemoStage.Build(new Color(0.07f, 0.1f, 0.24f), new Color(0.2f, 0.18f, 0.5f), new Color(0.05f, 0.07f, 0.18f));

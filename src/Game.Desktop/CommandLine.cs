@@ -7,17 +7,25 @@ namespace Game.Desktop;
 /// <summary>The executable's options for scripted runs.</summary>
 public static class CommandLine
 {
-    public const string DefaultScene = "EngineDemo";
+    public const string DefaultScene = DemoScenes.EngineDemo;
+    public const string GameTitle = "Bubble Shooter";
     const int MaxWindowSide = 16384;
 
-    public const string Usage =
-        "usage: Game.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--click X,Y@FRAME]... [--stats] [--size WxH]\n" +
-        "  --click takes design pixels, origin at the top-left of the 720-wide screen";
+    public static string Usage { get; } =
+        "usage: Game.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--stats] [--size WxH] [--help]\n" +
+        $"  --scene NAME        first scene: {string.Join(", ", DemoScenes.Names.Select(n => n == DefaultScene ? n + " (default)" : n))}\n" +
+        "  --frames N          quit after N frames (without it the game runs until its window is closed)\n" +
+        "  --screenshot FILE   save the last frame as a .png file (needs --frames)\n" +
+        "  --click X,Y@FRAME   click at design pixels, origin at the top-left of the 720-wide screen: press on\n" +
+        "                      FRAME, release on the next, so before the last frame; repeatable, 2 frames apart\n" +
+        "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit\n" +
+        "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
+        "  --help              print this text";
 
     /// <summary>Parses the arguments; null with an error text when they are wrong.</summary>
     public static DesktopOptions? Parse(string[] args, out string scene, out string error)
     {
-        var o = new DesktopOptions();
+        var o = new DesktopOptions { Title = GameTitle };
         scene = DefaultScene;
         error = "";
         for (var i = 0; i < args.Length; i++)
@@ -37,6 +45,9 @@ public static class CommandLine
                     case "--screenshot":
                         o.ScreenshotPath = Next();
                         if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) throw new FormatException("--screenshot needs a file name");
+                        // Only PNG is written; any other name would fail after the whole run.
+                        if (!o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(o.ScreenshotPath).Length <= 4)
+                            throw new FormatException($"--screenshot saves PNG files: give a name ending in .png, not \"{o.ScreenshotPath}\"");
                         break;
                     case "--stats": o.Stats = true; break;
                     case "--click": o.Clicks.Add(ParseClick(Next())); break;
@@ -58,10 +69,16 @@ public static class CommandLine
             catch (FormatException e) { error = e.Message; return null; }
             catch (OverflowException) { error = $"{a}: number out of range"; return null; }
         }
+        if (o.ScreenshotPath != null && o.Frames == 0)
+        {
+            error = "--screenshot saves the last frame of a run: give --frames too";
+            return null;
+        }
+        // The release comes on the frame after the press, which must still run.
         foreach (var (_, frame) in o.Clicks)
-            if (o.Frames > 0 && frame > o.Frames)
+            if (o.Frames > 0 && frame >= o.Frames)
             {
-                error = $"--click at frame {frame} comes after the last frame ({o.Frames})";
+                error = $"--click at frame {frame} needs a later frame to release, but the run ends at frame {o.Frames}";
                 return null;
             }
         // A click presses on its frame and releases on the next, so two clicks need two frames between them.

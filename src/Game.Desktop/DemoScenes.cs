@@ -4,16 +4,26 @@ using Game.Art;
 
 namespace Game.Desktop;
 
-/// <summary>A first scene that shows the engine at work until the game's own scenes arrive.</summary>
+/// <summary>The scenes the executable can start in, showing the engine at work until the game's own scenes arrive.</summary>
 public static class DemoScenes
 {
+    public const string EngineDemo = "EngineDemo";
+
+    // One table feeds both the registration and the usage text, so --help lists exactly what --scene takes.
+    static readonly (string name, SceneBuilder build)[] Scenes =
+    {
+        (EngineDemo, BuildEngineDemo),
+        (ActionsDemoScene.Name, ActionsDemoScene.Build),
+        (FxDemoScene.Name, FxDemoScene.Build),
+        (UiDemoScene.Name, UiDemoScene.Build),
+        (WindowDemoScene.Name, WindowDemoScene.Build),
+    };
+
+    public static IEnumerable<string> Names => Scenes.Select(s => s.name);
+
     public static void Register()
     {
-        SceneManager.Register("EngineDemo", BuildEngineDemo);
-        SceneManager.Register("actions-demo", ActionsDemoScene.Build);
-        SceneManager.Register(FxDemoScene.Name, FxDemoScene.Build);
-        SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
-        SceneManager.Register(WindowDemoScene.Name, WindowDemoScene.Build);
+        foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
     }
 
     static void BuildEngineDemo(Scene scene)
@@ -21,7 +31,7 @@ public static class DemoScenes
         DemoStage.Build(new Color(0.09f, 0.14f, 0.32f), new Color(0.16f, 0.24f, 0.52f), new Color(0.05f, 0.08f, 0.2f));
 
         var title = new GameObject("Title").AddComponent<WorldText>();
-        title.Text = "Bubble Shooter";
+        title.Text = CommandLine.GameTitle;
         title.FontSize = 72;
         title.Color = new Color(1f, 0.9f, 0.35f);
         title.OutlineWidth = 4;
@@ -100,7 +110,9 @@ public static class DemoScenes
             if (!Input.GetMouseButtonDown(0) || Label == null) return;
             _clicks++;
             Label.Text = _clicks == 1 ? "1 click" : $"{_clicks} clicks";
-            Log.Info($"demo click {_clicks} at {Input.MousePosition}");
+            // Printed the way --click takes it: design pixels from the top-left.
+            var p = Input.MousePosition;
+            Log.Info(FormattableString.Invariant($"demo click {_clicks} at {p.X:0},{Screen.Height - p.Y:0}"));
         }
     }
 }

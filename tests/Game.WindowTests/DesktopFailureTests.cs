@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Game.WindowTests;
 
 /// <summary>Runs that cannot do what was asked end with an error message and a non-zero exit, never a crash.</summary>
@@ -36,28 +34,20 @@ public class DesktopFailureTests
     }
 
     [Fact]
-    public async Task No_display_gives_an_error_instead_of_a_crash()
+    public void No_display_gives_an_error_instead_of_a_crash()
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll"));
-        psi.ArgumentList.Add("--frames");
-        psi.ArgumentList.Add("3");
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(psi)!;
-        var stderrRead = p.StandardError.ReadToEndAsync();
-        var stdoutRead = p.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await p.WaitForExitAsync(timeout.Token);
-        var (stdout, stderr) = (await stdoutRead, await stderrRead);
-        Assert.True(p.ExitCode == 1, $"exit {p.ExitCode}\n{stdout}\n{stderr}");
-        Assert.Contains("could not open a window", stderr);
+        var run = DesktopRun.Run(new[] { "--frames", "3" }, 60, env => env.Remove("DISPLAY"));
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("could not open a window", run.Errors);
+    }
+
+    [Fact]
+    public void A_display_without_OpenGL_gives_an_error_instead_of_a_crash()
+    {
+        var run = DesktopRun.Start(new[] { "--frames", "3" }, 60, serverArgs: new[] { "-extension", "GLX" });
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("could not open a window", run.Errors);
+        Assert.Contains("OpenGL", run.Errors);
     }
 
     [Theory]

@@ -8,30 +8,54 @@ public static class DesktopRun
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <summary>
-    /// Runs Game.Desktop with the given arguments. Without a display it goes through xvfb-run, so the test
-    /// works from a plain shell and under CI alike.
+    /// Runs Game.Desktop with the given arguments on a private Xvfb display started for this run, with the given
+    /// extra Xvfb arguments. Without Xvfb installed it falls back to the caller's DISPLAY (a desktop session).
     /// </summary>
-    public static Result Start(IEnumerable<string> args, int timeoutSeconds = 120)
+    public static Result Start(IEnumerable<string> args, int timeoutSeconds = 120, string[]? serverArgs = null)
+    {
+        VirtualDisplay? server = null;
+        string display;
+        if (VirtualDisplay.Installed)
+        {
+            server = VirtualDisplay.Start(serverArgs ?? Array.Empty<string>());
+            display = server.Name;
+        }
+        else
+        {
+            Assert.True(serverArgs == null, "this test needs its own Xvfb server: install xvfb");
+            display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+            Assert.True(display != "", "window tests need Xvfb (install xvfb) or a display");
+        }
+        using (server)
+        {
+            var run = Run(args, timeoutSeconds, env =>
+            {
+                env["DISPLAY"] = display;
+                // The outer session's cookie is for its own display; ours has no access control.
+                if (server != null) env.Remove("XAUTHORITY");
+            });
+            if (run.ExitCode > 128 && server != null)
+                return run with { Errors = run.Errors + $"\n[Xvfb {display}]\n{server.Log}" };
+            return run;
+        }
+    }
+
+    /// <summary>Runs Game.Desktop with the environment as the caller shapes it.</summary>
+    public static Result Run(IEnumerable<string> args, int timeoutSeconds, Action<IDictionary<string, string?>> environment)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll");
         Assert.True(File.Exists(dll), $"desktop build not found at {dll}");
-        var useXvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var psi = new ProcessStartInfo(useXvfb ? "xvfb-run" : "dotnet")
+        var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        if (useXvfb)
-        {
-            psi.ArgumentList.Add("-a");
-            psi.ArgumentList.Add("-s");
-            psi.ArgumentList.Add("-screen 0 1280x1024x24");
-            psi.ArgumentList.Add("dotnet");
-        }
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        environment(psi.Environment);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

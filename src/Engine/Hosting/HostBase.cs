@@ -8,10 +8,8 @@ public abstract class HostBase : IDisposable
     /// <summary>Starts the world on a registered scene: hooks before it, the scene, hooks after it.</summary>
     public void Boot(string firstScene)
     {
-        if (_booted) throw new InvalidOperationException("host already booted");
-        _booted = true;
-        Runtime.Reset(keepSceneRegistrations: true);
-        RenderSystem.EnsureRegistered();
+        StartWorld();
+        using var _ = new OnMainThread();
         Application.RunStartupHooks(StartupPhase.BeforeFirstScene);
         if (SceneManager.IsRegistered(firstScene)) SceneManager.LoadNow(firstScene, LoadSceneMode.Single);
         else Log.Error($"Scene '{firstScene}' couldn't be loaded because it has not been registered");
@@ -19,7 +17,9 @@ public abstract class HostBase : IDisposable
     }
 
     /// <summary>Starts an empty world without a scene (engine tests).</summary>
-    public void BootEmpty()
+    public void BootEmpty() => StartWorld();
+
+    void StartWorld()
     {
         if (_booted) throw new InvalidOperationException("host already booted");
         _booted = true;
@@ -34,10 +34,8 @@ public abstract class HostBase : IDisposable
     {
         if (_shutDown || !_booted) return;
         _shutDown = true;
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread.SynchronizationContext);
-        try { Runtime.Shutdown(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        using var _ = new OnMainThread();
+        Runtime.Shutdown();
     }
 
     /// <summary>Tells every behaviour that the application gained or lost focus (only on a change).</summary>
@@ -45,7 +43,8 @@ public abstract class HostBase : IDisposable
     {
         if (Application.IsFocused == focused) return;
         Application.IsFocused = focused;
-        OnMainThread(() => Runtime.BroadcastFocus(focused));
+        using var _ = new OnMainThread();
+        Runtime.BroadcastFocus(focused);
     }
 
     /// <summary>Tells every behaviour that the application was paused (minimised) or resumed (only on a change).</summary>
@@ -53,28 +52,36 @@ public abstract class HostBase : IDisposable
     {
         if (Application.IsPaused == paused) return;
         Application.IsPaused = paused;
-        OnMainThread(() => Runtime.BroadcastPause(paused));
-    }
-
-    void OnMainThread(Action a)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread.SynchronizationContext);
-        try { a(); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        using var _ = new OnMainThread();
+        Runtime.BroadcastPause(paused);
     }
 
     protected void RunOneFrame(double realDelta, bool realClock, Action? draw)
     {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(MainThread.SynchronizationContext);
-        try { Runtime.RunFrame(realDelta, realClock, draw); }
-        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+        using var _ = new OnMainThread();
+        Runtime.RunFrame(realDelta, realClock, draw);
     }
 
     public virtual void Dispose()
     {
         Shutdown();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// While alive, awaits in game code come back to the main-thread queue instead of the thread pool;
+    /// the caller's own context returns afterwards. A struct, so a frame allocates nothing for it.
+    /// </summary>
+    readonly ref struct OnMainThread
+    {
+        readonly SynchronizationContext? _previous;
+
+        public OnMainThread()
+        {
+            _previous = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(MainThread.SynchronizationContext);
+        }
+
+        public void Dispose() => SynchronizationContext.SetSynchronizationContext(_previous);
     }
 }

@@ -10,7 +10,8 @@ public sealed class DesktopOptions
 {
     public int WindowWidth = 540;
     public int WindowHeight = 960;
-    public string Title = "Bubble Shooter";
+    /// <summary>The window title; the game sets its own name.</summary>
+    public string Title = "Game";
     /// <summary>Quit after this many frames (0: run until closed).</summary>
     public int Frames;
     /// <summary>Save the last frame as PNG here.</summary>
@@ -19,8 +20,6 @@ public sealed class DesktopOptions
     public List<(Vector2 point, int frame)> Clicks = new();
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool Stats;
-    /// <summary>Called each frame with the frame number (scripted runs add their own checks).</summary>
-    public Action<int>? OnFrame;
 }
 
 /// <summary>A resizable portrait window through Raylib: real time, mouse as touch, Escape as the back key.</summary>
@@ -38,15 +37,18 @@ public sealed class DesktopHost : HostBase
         Application.Platform = RuntimePlatform.Desktop;
     }
 
+    /// <summary>Raised after each frame is shown, with its number from 1 (scripted runs add their own checks).</summary>
+    public event Action<int>? FrameEnded;
+
     /// <summary>Per-frame work in milliseconds (update and drawing, not the wait for the display).</summary>
     public List<double> FrameMillis { get; } = new();
 
     public int Run(string firstScene)
     {
-        // Raylib carries on after a failed window and crashes the process; look for a display first.
-        if (!DisplayAvailable())
+        // Raylib carries on after a failed window or GL context and crashes the process; check both first.
+        if (DisplayProbe.Problem() is { } problem)
         {
-            Log.Error("could not open a window (is a display available?)");
+            Log.Error($"could not open a window: {problem}");
             return 1;
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -116,7 +118,7 @@ public sealed class DesktopHost : HostBase
                 if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
                 FrameMillis.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
                 Raylib_cs.Raylib.EndDrawing();
-                _options.OnFrame?.Invoke(frame);
+                FrameEnded?.Invoke(frame);
                 if (lastFrame) break;
             }
         }
@@ -131,30 +133,6 @@ public sealed class DesktopHost : HostBase
         }
         if (_options.Stats) Console.WriteLine(FrameStats.Format(FrameMillis));
         return screenshotSaved ? 0 : 1;
-    }
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(IntPtr display);
-
-    /// <summary>On Linux the window goes through X11 (DISPLAY); elsewhere the platform always has one.</summary>
-    static bool DisplayAvailable()
-    {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
-        {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
     }
 
     void LoadFont()

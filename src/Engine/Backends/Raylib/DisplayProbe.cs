@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>
+/// Checks that a window with an OpenGL context can be made before the window library is asked: on X11 it
+/// carries on after a failed context and the process dies on the first GL call.
+/// </summary>
+internal static class DisplayProbe
+{
+    const int GlxRgba = 4, GlxDoubleBuffer = 5, GlxNone = 0;
+
+    /// <summary>Null when a GL window can open; otherwise why not, for the player.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            return "no display (DISPLAY is not set; a machine without one can run the game under xvfb-run)";
+        IntPtr display;
+        try { display = XOpenDisplay(IntPtr.Zero); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the X11 client library (libX11.so.6) is not installed";
+        }
+        if (display == IntPtr.Zero) return $"cannot connect to the display {name}";
+        try { return GlProblem(display, name); }
+        finally { XCloseDisplay(display); }
+    }
+
+    static string? GlProblem(IntPtr display, string name)
+    {
+        try
+        {
+            if (!glXQueryExtension(display, out _, out _))
+                return $"the display {name} has no OpenGL support (its X server lacks the GLX extension)";
+            var attributes = new[] { GlxRgba, GlxDoubleBuffer, GlxNone };
+            var visual = glXChooseVisual(display, XDefaultScreen(display), attributes);
+            if (visual == IntPtr.Zero) return $"the display {name} offers no double-buffered OpenGL visual";
+            XFree(visual);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "OpenGL (libGL.so.1) is not installed";
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    static extern int XFree(IntPtr data);
+
+    [DllImport("libGL.so.1")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    static extern bool glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
+
+    [DllImport("libGL.so.1")]
+    static extern IntPtr glXChooseVisual(IntPtr display, int screen, int[] attributes);
+}
