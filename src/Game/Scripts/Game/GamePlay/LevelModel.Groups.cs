@@ -153,26 +153,26 @@ public partial class LevelModel
         return n;
     }
 
-    public void FindBubbleIntCoord(BallType p, List<IntCoord> list) => FindBubbleIntCoord(p, list, [0, MAX_ROW]);
+    public void FindBubbleIntCoord(BallType p, List<IntCoord> list) => FindBubbles(p, list, 0, MAX_ROW, false);
 
     /// <summary>Cells of kind p in rows rows[0] to rows[1] - 1.</summary>
     public void FindBubbleIntCoord(BallType p, List<IntCoord> list, ReadOnlySpan<int> rows)
-    {
-        for (var r = Math.Max(rows[0], 0); r < rows[1] && r < MAX_ROW; r++)
-            for (var c = 0; c < ColumnCount(r); c++)
-            {
-                var tile = tiles[r][c];
-                if (tile.IsUsed() && tile.TypeId() == p) list.Add(new IntCoord(r, c));
-            }
-    }
+        => FindBubbles(p, list, rows[0], rows[1], false);
 
     public IntCoord FindFirstBubble(BallType p, ReadOnlySpan<int> rows)
+        => FindBubbles(p, null, rows[0], rows[1], true);
+
+    // Rows first to end - 1, each left to right; the first hit is returned, and with firstOnly the search ends there.
+    IntCoord FindBubbles(BallType p, List<IntCoord>? list, int first, int end, bool firstOnly)
     {
-        for (var r = Math.Max(rows[0], 0); r < rows[1] && r < MAX_ROW; r++)
+        for (var r = Math.Max(first, 0); r < end && r < MAX_ROW; r++)
             for (var c = 0; c < ColumnCount(r); c++)
             {
                 var tile = tiles[r][c];
-                if (tile.IsUsed() && tile.TypeId() == p) return new IntCoord(r, c);
+                if (!tile.IsUsed() || tile.TypeId() != p) continue;
+                var hit = new IntCoord(r, c);
+                if (firstOnly) return hit;
+                list?.Add(hit);
             }
         return IntCoord.NPOS;
     }

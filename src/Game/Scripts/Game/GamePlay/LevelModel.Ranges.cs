@@ -22,7 +22,6 @@ public partial class LevelModel
 
     readonly List<IntCoord> candidates = new();
     readonly List<IntCoord> freeLightning = new();
-    readonly DistanceOrder distanceOrder = new();
 
     // An empty cell joins only when asked for; a bubble when the test accepts it.
     void AppendIfReached(IntCoord cell, List<IntCoord> list, bool containsUnused, bool maskOrLamberToo)
@@ -121,8 +120,7 @@ public partial class LevelModel
             if (c == coord.col) continue;
             AppendIfReached(new IntCoord(coord.row, c), list, containsUnused, false);
         }
-        distanceOrder.centre = coord;
-        list.Sort(distanceOrder);
+        SortByDistance(list, coord);
     }
 
     /// <summary>The other bubbles of coord's row that a booster can take, left to right.</summary>
@@ -216,14 +214,22 @@ public partial class LevelModel
         return weight;
     }
 
-    sealed class DistanceOrder : IComparer<IntCoord>
+    // Insertion sort: a row is short, and List.Sort with a comparer would allocate a delegate on every call.
+    static void SortByDistance(List<IntCoord> list, IntCoord centre)
     {
-        public IntCoord centre;
-
-        public int Compare(IntCoord x, IntCoord y)
+        for (var i = 1; i < list.Count; i++)
         {
-            var byDistance = centre.Hexagonal_distance(x).CompareTo(centre.Hexagonal_distance(y));
-            return byDistance != 0 ? byDistance : x.CompareTo(y);
+            var cell = list[i];
+            var distance = centre.Hexagonal_distance(cell);
+            var j = i - 1;
+            while (j >= 0 && Before(cell, distance, list[j], centre.Hexagonal_distance(list[j])))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = cell;
         }
     }
+
+    static bool Before(IntCoord a, float da, IntCoord b, float db) => da < db || (da == db && a < b);
 }
