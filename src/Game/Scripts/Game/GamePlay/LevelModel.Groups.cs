@@ -100,26 +100,19 @@ public partial class LevelModel
 
     /// <summary>Ring radius (1-3) around location, then the inner rings when solid; off-board cells skipped.</summary>
     public void Circles(IntCoord location, int radius, List<IntCoord> list, Func<IntCoord, bool>? filter, bool solid)
-    {
-        for (var r = Math.Min(radius, 3); r >= 1; r--)
-        {
-            foreach (var offset in Ring(location, r))
-            {
-                var cell = location + offset;
-                if (IsValidCoord(cell) && (filter == null || filter(cell))) list.Add(cell);
-            }
-            if (!solid) break;
-        }
-    }
+        => CirclesInto(location, radius, list, filter, solid);
 
     public void Circles(IntCoord location, int radius, HashSet<IntCoord> set, Func<IntCoord, bool>? filter, bool solid)
+        => CirclesInto(location, radius, set, filter, solid);
+
+    void CirclesInto(IntCoord location, int radius, ICollection<IntCoord> into, Func<IntCoord, bool>? filter, bool solid)
     {
         for (var r = Math.Min(radius, 3); r >= 1; r--)
         {
             foreach (var offset in Ring(location, r))
             {
                 var cell = location + offset;
-                if (IsValidCoord(cell) && (filter == null || filter(cell))) set.Add(cell);
+                if (IsValidCoord(cell) && (filter == null || filter(cell))) into.Add(cell);
             }
             if (!solid) break;
         }

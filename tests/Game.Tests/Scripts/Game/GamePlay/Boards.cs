@@ -69,6 +69,11 @@ internal static class Boards
 
     public static IntCoord At(int row, int col) => new(row, col);
 
+    public static IntCoord[] Cells(params (int row, int col)[] cells) => cells.Select(c => At(c.row, c.col)).ToArray();
+
+    /// <summary>A row of colour 1 in every cell: 11 on even rows, 10 on odd ones.</summary>
+    public static string Full(int row) => string.Join(' ', Enumerable.Repeat("1", row % 2 == 0 ? 11 : 10));
+
     public static void ClearMarks(LevelModel model)
     {
         for (var r = 0; r < LevelModel.MAX_ROW; r++)

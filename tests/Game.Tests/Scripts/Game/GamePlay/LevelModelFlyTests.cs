@@ -4,10 +4,6 @@ namespace Game.Tests.Scripts.Game.GamePlay;
 
 public class LevelModelFlyTests
 {
-    static string Full(int row) => string.Join(' ', Enumerable.Repeat("1", row % 2 == 0 ? 11 : 10));
-
-    static IntCoord[] Cells(params (int row, int col)[] cells) => cells.Select(c => At(c.row, c.col)).ToArray();
-
     static LevelModel FullRows(int count, int total = 0)
     {
         var rows = Enumerable.Range(0, Math.Max(count, total)).Select(r => r < count ? Full(r) : ".").ToArray();

@@ -4,8 +4,6 @@ namespace Game.Tests.Scripts.Game.GamePlay;
 
 public class LevelModelGroupSearchTests
 {
-    static IntCoord[] Cells(params (int row, int col)[] cells) => cells.Select(c => At(c.row, c.col)).ToArray();
-
     [Fact]
     public void A_group_lists_the_start_then_its_cells_depth_first_in_neighbour_order()
     {

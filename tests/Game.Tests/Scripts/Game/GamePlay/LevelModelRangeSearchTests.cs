@@ -4,8 +4,6 @@ namespace Game.Tests.Scripts.Game.GamePlay;
 
 public class LevelModelRangeSearchTests
 {
-    static string Full(int row) => string.Join(' ', Enumerable.Repeat("1", row % 2 == 0 ? 11 : 10));
-
     // Nine full rows; row 4 holds an empty cell, a rock, a rock under amber and a hidden cloak.
     static LevelModel RayBoard()
     {
@@ -13,8 +11,6 @@ public class LevelModelRangeSearchTests
         rows[4] = "1 1 . 1 1 1 1 9 9:eLamber=1 1:eCloak=2 1";
         return Model(rows);
     }
-
-    static IntCoord[] Cells(params (int row, int col)[] cells) => cells.Select(c => At(c.row, c.col)).ToArray();
 
     public static TheoryData<string, BallAlignement, (int, int), int[], bool, (int, int)[]> RayCases => new()
     {
