@@ -121,6 +121,14 @@ public class TileModel
     public bool HasProperty(Property p) => PropertyValue(p) != 0;
     public bool HasProperty(Property p, int value) => PropertyValue(p) == (byte)value;
 
+    // The array form walks by index, so the family tests below allocate no enumerator.
+    public bool HasAnyProperty(Property[] ps)
+    {
+        for (var i = 0; i < ps.Length; i++)
+            if (HasProperty(ps[i])) return true;
+        return false;
+    }
+
     public bool HasAnyProperty(IEnumerable<Property> ps)
     {
         foreach (var p in ps)
