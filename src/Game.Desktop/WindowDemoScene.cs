@@ -96,10 +96,13 @@ public static class WindowDemoScene
         return t;
     }
 
-    /// <summary>An element that fades (and, for the panel, scales) with the window's enter and out.</summary>
+    /// <summary>
+    /// An element that fades (and, for the panel, scales) with the window's enter and out. It starts transparent,
+    /// so the frame between the window's creation and its first animated frame shows nothing.
+    /// </summary>
     static UI_Base Animated(GameObject go, string enter, string @out)
     {
-        go.AddComponent<CanvasGroup>();
+        go.AddComponent<CanvasGroup>().Alpha = 0f;
         var element = go.AddComponent<UI_Base>();
         element.enterActionDescription_ = enter;
         element.outActionDescription_ = @out;
