@@ -6,13 +6,15 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// The window manager at work: a button opens a pop-up window into the "Popup" layer, and the pop-up's
-/// buttons (or Escape) close it again.
+/// The window manager at work: a button opens a pop-up window into the "Popup" layer; it scales and fades in
+/// over a dimming backdrop, and its buttons (or Escape) play it out again before it closes.
 /// </summary>
 public static class WindowDemoScene
 {
     public const string Name = "window-demo";
     const string TemplateName = "Demo/UIFormDemo";
+    // Game actions the pop-up plays, by description.
+    const string PopUpEnter = "PopUpEnter", PopUpOut = "PopUpOut", DimFadeIn = "DimFadeIn", DimFadeOut = "DimFadeOut";
 
     static readonly Color Ink = new(0.32f, 0.2f, 0.12f);
 
@@ -65,7 +67,7 @@ public static class WindowDemoScene
         var window = t.AddComponent<UI_Window>();
         window.registerLayerName_ = UI_ManagerEx.PopupLayerName;
         window.mRegisterBackKeyEvent_ = true;
-        window.mUIWindowBackKeyEventType_ = UI_Window.UIWindowBackKeyEventType.eCloseDirect;
+        window.mUIWindowBackKeyEventType_ = UI_Window.UIWindowBackKeyEventType.eCloseWithOutAction;
         var form = t.AddComponent<UIFormDemo>();
         t.AddComponent<UI_Base>();
         var rt = (RectTransform)t.Transform;
@@ -74,8 +76,10 @@ public static class WindowDemoScene
         var dim = UIUtil.CreateChild("Dim", rt, Vector2.Zero).GameObject.AddComponent<Image>();
         UIUtil.Stretch(dim.RectTransform);
         dim.Color = new Color(0f, 0f, 0.05f, 0.6f);
+        Animated(dim.GameObject, DimFadeIn, DimFadeOut);
 
         var panel = Sliced("Panel", rt, UISprites.Window, new Vector2(560, 520), Vector2.Zero);
+        form.Panel = Animated(panel.GameObject, PopUpEnter, PopUpOut);
         var pt = panel.RectTransform;
         var band = Sliced("TitleBand", pt, UISprites.TitleBand, new Vector2(360, 84), new Vector2(0, 260));
         var caption = Label("Title", band.RectTransform, "Pop-up", 42, Color.White, Vector2.Zero, Vector2.Zero);
@@ -90,6 +94,19 @@ public static class WindowDemoScene
         form.CloseButton = MakeButton("CloseButton", pt, UISprites.ButtonGreen, new Vector2(240, 84), new Vector2(0, -180), "Close", 34);
         form.CornerButton = MakeButton("CornerClose", pt, UISprites.ButtonRed, new Vector2(64, 64), new Vector2(250, 230), "X", 34);
         return t;
+    }
+
+    /// <summary>
+    /// An element that fades (and, for the panel, scales) with the window's enter and out. It starts transparent,
+    /// so the frame between the window's creation and its first animated frame shows nothing.
+    /// </summary>
+    static UI_Base Animated(GameObject go, string enter, string @out)
+    {
+        go.AddComponent<CanvasGroup>().Alpha = 0f;
+        var element = go.AddComponent<UI_Base>();
+        element.enterActionDescription_ = enter;
+        element.outActionDescription_ = @out;
+        return element;
     }
 
     static Image Sliced(string name, Transform parent, string sprite, Vector2 size, Vector2 pos)
@@ -123,16 +140,20 @@ public static class WindowDemoScene
         return b;
     }
 
-    /// <summary>The demo pop-up: both buttons close it.</summary>
+    /// <summary>The demo pop-up: both buttons play it out, and it closes when the panel's out animation ends.</summary>
     sealed class UIFormDemo : UI_WindowBase
     {
         public Button? CloseButton, CornerButton;
+        public UI_Base? Panel;
 
         public override void Init()
         {
-            CloseButton?.OnClick.AddListener(() => Close(false));
-            CornerButton?.OnClick.AddListener(() => Close(false));
+            Panel?.SetOutActionEndCallBack(() => Close(false));
+            CloseButton?.OnClick.AddListener(PlayOut);
+            CornerButton?.OnClick.AddListener(PlayOut);
         }
+
+        void PlayOut() => GetUIWindowComponent()?.RunOutAction();
 
         public override void OnClose() => Console.WriteLine($"window-demo: closed {nameof(UIFormDemo)}");
     }

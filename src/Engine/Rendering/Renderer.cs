@@ -24,7 +24,9 @@ public abstract class Renderer : Behaviour, IDrawable
 
     public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
     public int SortingLayerIndex => _layerIndex;
-    public float SortDepth => Transform.Position.Z;
+    /// <summary>Depth bias among renderers of one layer and order: lower draws later (on top). Particles under a window use it.</summary>
+    public float SortingFudge { get; set; }
+    public float SortDepth => Transform.Position.Z + SortingFudge;
 
     /// <summary>Per-renderer material property values by name ("_Color", "_EmissionColor", ...).</summary>
     public MaterialProperties Properties { get; } = new();

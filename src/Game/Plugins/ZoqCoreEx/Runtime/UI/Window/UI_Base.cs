@@ -8,6 +8,8 @@ namespace ZoqCoreEx;
 /// <summary>
 /// An interface element with its own enter and out animations (designer game actions found by description)
 /// and call-backs before and after each. An element whose action is missing or empty calls both at once.
+/// A window's own pattern: set the descriptions on its template's elements ("PopUpEnter", "PopUpOut", ...)
+/// and close the window from the out end call-back of the element that animates last.
 /// </summary>
 public sealed class UI_Base : Behaviour
 {
@@ -63,25 +65,62 @@ public sealed class UI_Base : Behaviour
         if (recursionChildren)
         {
             // Every element runs its own action with the given call-backs; nothing is stored or cut short.
-            foreach (var _ in GameObject.GetComponentsInChildren<UI_Base>())
-                RunWithoutAction(type, preCallBack, endCallBack);
+            foreach (var element in GameObject.GetComponentsInChildren<UI_Base>())
+            {
+                var steps = element.UsableAction(type);
+                if (steps == null) { preCallBack?.Invoke(); endCallBack?.Invoke(); continue; }
+                element.ResetToInitPosition();
+                steps.Run(element.GameObject, null, preCallBack, endCallBack);
+            }
             return;
         }
-        var overridable = type == UIActionType.eEnter ? mIsEnterActionOverridable_ : mIsOutActionOverridable_;
-        var stored = type == UIActionType.eEnter ? enterAction_ : outAction_;
-        if (!overridable && IsRunning(stored)) return;
-        RunWithoutAction(type, preCallBack, endCallBack);
+        var enter = type == UIActionType.eEnter;
+        var overridable = enter ? mIsEnterActionOverridable_ : mIsOutActionOverridable_;
+        if (!overridable && IsRunning(enter ? enterAction_ : outAction_)) return;
+
+        var description = enter ? enterActionDescription_ : outActionDescription_;
+        var sequence = type is UIActionType.eEnter or UIActionType.eOut
+            ? GameActionManager.GetInstance().GetActionByDescription(description)?.m_Action
+            : null;
+        if (sequence == null || sequence.getActionCount() == 0)
+        {
+            preCallBack?.Invoke();
+            endCallBack?.Invoke();
+            return;
+        }
+        // The run being cut short ends properly: its end call-back fires and its field clears.
+        if (enter) { StopRunEnterAction(); StopRunOutAction(true); }
+        else { StopRunOutAction(true); StopRunEnterAction(); }
+        ResetToInitPosition();
+        var tween = sequence.Run(GameObject, null, preCallBack, null);
+        if (tween == null)
+        {
+            endCallBack?.Invoke();
+            return;
+        }
+        if (enter) enterAction_ = tween;
+        else outAction_ = tween;
+        tween.OnComplete(() =>
+        {
+            endCallBack?.Invoke();
+            // An end call-back that started a new run of the same kind keeps it.
+            if (enter) { if (ReferenceEquals(enterAction_, tween)) enterAction_ = null; }
+            else if (ReferenceEquals(outAction_, tween)) outAction_ = null;
+        });
     }
 
-    /// <summary>
-    /// Designer game actions are not loaded yet, so no description finds a usable one: the request calls its
-    /// call-backs at once, which keeps code that closes a window in the end call-back working.
-    /// </summary>
-    static void RunWithoutAction(UIActionType type, Action? preCallBack, Action? endCallBack)
+    /// <summary>The element's action for the type when it exists and has steps.</summary>
+    ActionSequence? UsableAction(UIActionType type)
     {
-        _ = type;
-        preCallBack?.Invoke();
-        endCallBack?.Invoke();
+        var description = type switch
+        {
+            UIActionType.eEnter => enterActionDescription_,
+            UIActionType.eOut => outActionDescription_,
+            _ => null,
+        };
+        if (description == null) return null;
+        var sequence = GameActionManager.GetInstance().GetActionByDescription(description)?.m_Action;
+        return sequence is { } s && s.getActionCount() > 0 ? s : null;
     }
 
     static bool IsRunning(Tween? t) => t != null && t.IsPlaying && !t.IsComplete;
@@ -106,4 +145,12 @@ public sealed class UI_Base : Behaviour
     public bool IsShowGenerateStandaloneComponent() => GetComponent<UI_Window>() == null && generateMember_;
     public List<string> GetAllComponentsName()
         => new[] { nameof(GameObject) }.Concat(GameObject.Components.Select(c => c.GetType().Name)).ToList();
+
+    /// <summary>A description is set but no game action has it.</summary>
+    public bool isEnterActionInvaild() => IsDangling(enterActionDescription_);
+    public bool isOutActionVaild() => IsDangling(outActionDescription_);
+    public static List<string> GetActionsDescription() => GameActionManager.GetInstance().GetAllActionsDescription();
+
+    static bool IsDangling(string? description)
+        => !string.IsNullOrEmpty(description) && GameActionManager.GetInstance().IsActionDescriptionNotRegisted(description);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 
 namespace ZoqCoreEx;
@@ -25,6 +26,9 @@ public sealed class UI_Window : Behaviour
     public string? registerLayerName_;
     public bool autoSortingOrder_ = true;
     public bool canvasRenderModeUseCamera_;
+    /// <summary>When set, the whole window's enter (out) animation, played instead of its elements' own.</summary>
+    public TimelineAsset? mEnterSceneTimelineAsset_;
+    public TimelineAsset? mOutSceneTimelineAsset_;
     public bool mRegisterBackKeyEvent_;
     public UIWindowBackKeyEventType mUIWindowBackKeyEventType_ = UIWindowBackKeyEventType.eDoNoThing;
     public string? mUIWindowBackKeyEventCreateOtherWindowName_;
@@ -76,17 +80,23 @@ public sealed class UI_Window : Behaviour
         _ => static () => { },
     };
 
-    /// <summary>Every element of the window (its own first, active ones only) plays its enter animation.</summary>
-    public void RunEnterAction()
-    {
-        foreach (var element in GameObject.GetComponentsInChildren<UI_Base>())
-            element.RunAction(UI_Base.UIActionType.eEnter, false, element.mEnterActionPreCallBack_, element.mEnterActionEndCallBack_);
-    }
+    /// <summary>The window's enter timeline, or else every element (its own first, active ones only) plays its enter animation.</summary>
+    public void RunEnterAction() => RunWindowAction(mEnterSceneTimelineAsset_, UI_Base.UIActionType.eEnter);
 
-    public void RunOutAction()
+    public void RunOutAction() => RunWindowAction(mOutSceneTimelineAsset_, UI_Base.UIActionType.eOut);
+
+    void RunWindowAction(TimelineAsset? timeline, UI_Base.UIActionType type)
     {
+        if (timeline != null)
+        {
+            GameObject.GetOrAddComponent<PlayableDirector>().Play(timeline);
+            return;
+        }
+        var enter = type == UI_Base.UIActionType.eEnter;
         foreach (var element in GameObject.GetComponentsInChildren<UI_Base>())
-            element.RunAction(UI_Base.UIActionType.eOut, false, element.mOutActionPreCallBack_, element.mOutActionEndCallBack_);
+            element.RunAction(type, false,
+                enter ? element.mEnterActionPreCallBack_ : element.mOutActionPreCallBack_,
+                enter ? element.mEnterActionEndCallBack_ : element.mOutActionEndCallBack_);
     }
 
     /// <summary>Waits a frame at a time for as long as the object runs it.</summary>
