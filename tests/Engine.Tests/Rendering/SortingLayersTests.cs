@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Hosting;
+using Engine.UI;
 
 namespace Engine.Tests.Rendering;
 
@@ -38,5 +40,51 @@ public sealed class SortingLayersTests : IDisposable
         SortingLayers.Define("Back", "Front");
         Assert.False(SortingLayers.Define(first, second));
         Assert.Equal(["Default", "Back", "Front"], SortingLayers.All);
+    }
+
+    // Renderers and canvases hold their layer the same way; each case runs on both.
+    public static TheoryData<string, string, string?, int?, string, int> Places => new()
+    {
+        // holder, case, name set, id set, name then, rank then
+        { "renderer", "known name", "Front", null, "Front", 2 },
+        { "canvas", "known name", "Front", null, "Front", 2 },
+        { "renderer", "empty name", "", null, "Default", 0 },
+        { "canvas", "empty name", "", null, "Default", 0 },
+        { "renderer", "unknown name keeps its name", "Nowhere", null, "Nowhere", 0 },
+        { "canvas", "unknown name keeps its name", "Nowhere", null, "Nowhere", 0 },
+        { "renderer", "rank past the last", null, 9, "Front", 2 },
+        { "canvas", "rank past the last", null, 9, "Front", 2 },
+        { "renderer", "negative rank", null, -1, "Default", 0 },
+        { "canvas", "negative rank", null, -1, "Default", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_sorting_place_resolves_names_and_ranks_and_a_copy_takes_it_along(string holder, string _, string? name, int? id, string nameThen, int rankThen)
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        SortingLayers.Define("Back", "Front");
+        var (go, get, set) = Holder(holder);
+        set(name, id, 7);
+        Assert.Equal((nameThen, rankThen, 7), get(go));
+
+        var copy = EngineObject.Instantiate(go);
+        Assert.Equal((nameThen, rankThen, 7), get(copy));
+    }
+
+    static (GameObject, Func<GameObject, (string, int, int)>, Action<string?, int?, int>) Holder(string kind)
+    {
+        if (kind == "renderer")
+        {
+            var r = new GameObject("r").AddComponent<SpriteRenderer>();
+            return (r.GameObject,
+                g => g.GetComponent<SpriteRenderer>() is { } x ? (x.SortingLayerName, x.SortingLayerID, x.SortingOrder) : default,
+                (n, i, o) => { if (n != null) r.SortingLayerName = n; if (i != null) r.SortingLayerID = i.Value; r.SortingOrder = o; });
+        }
+        var c = GameObject.CreateUI("c").AddComponent<Canvas>();
+        return (c.GameObject,
+            g => g.GetComponent<Canvas>() is { } x ? (x.SortingLayerName, x.EffectiveSortingLayer, x.EffectiveSortingOrder) : default,
+            (n, i, o) => { if (n != null) c.SortingLayerName = n; if (i != null) c.SortingLayerID = i.Value; c.SortingOrder = o; });
     }
 }
