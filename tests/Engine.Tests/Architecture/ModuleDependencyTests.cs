@@ -34,10 +34,28 @@ public class ModuleDependencyTests
 
     public static TheoryData<string, string[], string> CoreMistakes => new()
     {
-        { "type through the shared namespace", ["Core/Thing.cs", "namespace Engine; public class Thing { Sprite? _s; }", "Rendering/Sprite.cs", "namespace Engine; public class Sprite { }"], "Rendering" },
+        {
+            "type through the shared namespace",
+            ["Core/Thing.cs", "namespace Engine; public class Thing { Sprite? _s; }", "Rendering/Sprite.cs", "namespace Engine; public class Sprite { }"],
+            "Rendering"
+        },
         { "full name", ["Core/Thing.cs", "namespace Engine; public class Thing { int W => UI.Panel.Width; }", "UI/Panel.cs", UiPanel], "UI" },
-        { "extension method", ["Core/Thing.cs", "namespace Engine; public class Thing { void F() => this.Paint(); }", "Rendering/Paint.cs", "namespace Engine; public static class P { public static void Paint(this Thing t) { } }"], "Rendering" },
-        { "target-typed new", ["Core/Thing.cs", "namespace Engine; public class Thing { object O() { Storage.Store s = new(); return s; } }", "Storage/Store.cs", "namespace Engine.Storage; public class Store { }"], "Storage" },
+        {
+            "extension method",
+            [
+                "Core/Thing.cs", "namespace Engine; public class Thing { void F() => this.Paint(); }",
+                "Rendering/Paint.cs", "namespace Engine; public static class P { public static void Paint(this Thing t) { } }",
+            ],
+            "Rendering"
+        },
+        {
+            "target-typed new",
+            [
+                "Core/Thing.cs", "namespace Engine; public class Thing { object O() { Storage.Store s = new(); return s; } }",
+                "Storage/Store.cs", "namespace Engine.Storage; public class Store { }",
+            ],
+            "Storage"
+        },
     };
 
     [Theory]
