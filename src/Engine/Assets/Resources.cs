@@ -15,18 +15,19 @@ public static partial class Resources
     /// </summary>
     public static string ContentRoot
     {
-        get => _root ??= FindContentRoot();
+        get => _root ??= FindContentRoot(AppContext.BaseDirectory);
         set => _root = value;
     }
 
-    static string FindContentRoot()
+    /// <summary>The nearest "content" folder at or above <paramref name="start"/>; the one beside it when there is none.</summary>
+    internal static string FindContentRoot(string start)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "content");
             if (Directory.Exists(candidate)) return candidate;
         }
-        return System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+        return System.IO.Path.Combine(start, "content");
     }
 
     /// <summary>The file behind a resource path, or null. Both "/" and "\" separate folders.</summary>
