@@ -27,6 +27,7 @@ public static class Application
 
     public static RuntimePlatform Platform { get; internal set; } = RuntimePlatform.Headless;
     public static bool IsHeadless => Platform == RuntimePlatform.Headless;
+
     static string? _persistentDataPath;
 
     /// <summary>
@@ -57,6 +58,7 @@ public static class Application
             ? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
             : xdg;
     }
+
     public static bool IsQuitting => Runtime.IsQuitting;
     public static bool IsFocused { get; internal set; } = true;
     /// <summary>True while the window is minimised (the phone's "in the background").</summary>
