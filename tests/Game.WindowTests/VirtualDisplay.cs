@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Game.WindowTests;
 
 /// <summary>
-/// A private Xvfb server for one desktop run. The server picks a free display number itself (-displayfd), so
+/// A private Xvfb server for one desktop run, on a display number no other server holds (Xvfb refuses a taken one), so
 /// runs from other test processes or an outer xvfb-run never share or steal a display, and a run that crashes
 /// its server cannot take the next run down with it.
 /// </summary>
@@ -24,14 +24,30 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Starts a server with a 1280 × 1024 true-colour screen; extra arguments go to Xvfb (e.g. "-extension", "GLX").</summary>
     public static VirtualDisplay Start(params string[] extraArgs)
     {
-        // Xvfb writes the number of the display it took to fd 1 once clients can connect.
+        // Numbers are drawn from a wide range rather than taken lowest-free: a server that another test process is
+        // just stopping can still remove the socket of a new server on its old number, after its lock is gone.
+        var failures = new List<string>();
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var number = Random.Shared.Next(200, 30000);
+            var display = TryStart(number, extraArgs);
+            if (display.Name != "") return display;
+            failures.Add($":{number}: {display.Log}");
+            display.Dispose();
+        }
+        throw new InvalidOperationException("Xvfb did not start:\n" + string.Join('\n', failures));
+    }
+
+    static VirtualDisplay TryStart(int number, string[] extraArgs)
+    {
+        // Xvfb writes the display number to fd 1 once clients can connect; a taken number makes it exit instead.
         var psi = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { ":" + number, "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         var display = new VirtualDisplay(server);
@@ -39,13 +55,9 @@ public sealed class VirtualDisplay : IDisposable
         server.BeginErrorReadLine();
 
         var line = server.StandardOutput.ReadLineAsync();
-        if (line.Wait(TimeSpan.FromSeconds(StartSeconds)) && int.TryParse(line.Result, out var number))
-        {
-            display.Name = ":" + number;
-            return display;
-        }
-        display.Dispose();
-        throw new InvalidOperationException($"Xvfb did not start in {StartSeconds} s:\n{display.Log}");
+        if (line.Wait(TimeSpan.FromSeconds(StartSeconds)) && int.TryParse(line.Result, out var shown))
+            display.Name = ":" + shown;
+        return display;
     }
 
     /// <summary>What the server printed (for failure messages).</summary>

@@ -31,12 +31,7 @@ public sealed class BoneFollower : Behaviour
         set => Follow(value);
     }
 
-    static SkeletonCore? CoreOf(ISkeletonComponent? s) => s switch
-    {
-        SkeletonAnimation sa => sa.Core,
-        SkeletonGraphic sg => sg.Core,
-        _ => null,
-    };
+    static SkeletonCore? CoreOf(ISkeletonComponent? s) => s?.Core;
 
     void Follow(ISkeletonComponent? value)
     {

@@ -1,11 +1,5 @@
 namespace Engine.Animation;
 
-/// <summary>A skeleton component the system steps: either variant.</summary>
-internal interface ISteppedSkeleton
-{
-    void Step();
-}
-
 /// <summary>Steps every enabled skeleton, scene or canvas, once per frame, after LateUpdate.</summary>
 public sealed class SkeletonSystem : IEngineSystem
 {
@@ -15,7 +9,7 @@ public sealed class SkeletonSystem : IEngineSystem
 
     public FramePhase Phase => FramePhase.Animation;
 
-    internal static void Add<T>(T s) where T : Behaviour, ISteppedSkeleton
+    internal static void Add<T>(T s) where T : Behaviour, ISkeletonComponent
     {
         if (!_registered) { _registered = true; Runtime.AddSystem(Instance); }
         if (!Live.Contains(s)) Live.Add(s);
@@ -28,7 +22,7 @@ public sealed class SkeletonSystem : IEngineSystem
         foreach (var s in Live.ToArray())
         {
             if (s.IsDestroyed || !s.IsActiveAndEnabled) continue;
-            try { ((ISteppedSkeleton)s).Step(); }
+            try { ((ISkeletonComponent)s).Core.Step(); }
             catch (Exception e) { Log.Exception(e, $"skeleton '{s.Name}'"); }
         }
     }

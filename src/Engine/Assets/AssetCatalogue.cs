@@ -121,7 +121,7 @@ public static class AssetCatalogue
 
     public static AssetHandle<T> LoadAssetAsync<T>(AssetReference reference) where T : class
     {
-        if (!string.IsNullOrEmpty(reference.SubObjectName) && typeof(T) == typeof(Sprite))
+        if (!string.IsNullOrEmpty(reference.SubObjectName) && Resources.TryFindNamed(reference.SubObjectName, typeof(T), out _))
         {
             // An atlas sprite: the atlas is counted, the answer is the named sprite in it.
             var atlas = LoadAssetAsync<object>(reference.RuntimeKey);
@@ -129,7 +129,7 @@ public static class AssetCatalogue
             void Run()
             {
                 atlas.WaitForCompletion();
-                var sprite = Sprites.Find(reference.SubObjectName);
+                Resources.TryFindNamed(reference.SubObjectName, typeof(T), out var sprite);
                 if (sprite is T s && atlas.Status == AsyncOperationStatus.Succeeded)
                 {
                     h.Result = s;

@@ -9,25 +9,25 @@ public static partial class Resources
     static readonly string[] Extensions = { "", ".bytes", ".json", ".txt" };
     static string? _root;
 
-    /// <summary>The content folder: next to the executable unless set (tests point it elsewhere).</summary>
+    /// <summary>
+    /// The content folder: next to the executable, else the nearest folder above it that holds one (tools and
+    /// tests run from a source checkout), unless set (tests point it elsewhere).
+    /// </summary>
     public static string ContentRoot
     {
-        get => _root ??= FindContentRoot();
+        get => _root ??= FindContentRoot(AppContext.BaseDirectory);
         set => _root = value;
     }
 
-    static string FindContentRoot()
+    /// <summary>The nearest "content" folder at or above <paramref name="start"/>; the one beside it when there is none.</summary>
+    internal static string FindContentRoot(string start)
     {
-        var nextToApp = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
-        if (Directory.Exists(nextToApp)) return nextToApp;
-        // Running from a source checkout (tools, tests): walk up to the repository's content folder.
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {
             var candidate = System.IO.Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate) && File.Exists(System.IO.Path.Combine(dir.FullName, "BubbleShooter.slnx")))
-                return candidate;
+            if (Directory.Exists(candidate)) return candidate;
         }
-        return nextToApp;
+        return System.IO.Path.Combine(start, "content");
     }
 
     /// <summary>The file behind a resource path, or null. Both "/" and "\" separate folders.</summary>

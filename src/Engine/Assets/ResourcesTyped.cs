@@ -6,13 +6,8 @@ namespace Engine;
 public static partial class Resources
 {
     static readonly Dictionary<Type, Func<string, string, object?>> Loaders = new();
+    static readonly Dictionary<Type, Func<string, object?>> Named = new();
     static readonly Dictionary<(string path, Type type), object> Cache = new();
-
-    static Resources()
-    {
-        RegisterLoader<AudioClip>(SoundSynth.Load);
-        RegisterLoader<Engine.Animation.AnimationClip>(Engine.Animation.AnimationClips.Load);
-    }
 
     /// <summary>
     /// Lets a module make assets of a type from content files (audio clips from sound descriptions):
@@ -20,6 +15,21 @@ public static partial class Resources
     /// </summary>
     public static void RegisterLoader<T>(Func<string, string, T?> loader) where T : class
         => Loaders[typeof(T)] = (path, file) => loader(path, file);
+
+    /// <summary>
+    /// Lets a module answer assets of a type that code makes rather than files hold (sprites): a load of that
+    /// type, and a catalogue reference's sub-object of it, ask <paramref name="find"/> by name.
+    /// </summary>
+    public static void RegisterNamed<T>(Func<string, T?> find) where T : class => Named[typeof(T)] = find;
+
+    /// <summary>The named asset of a registered type (see <see cref="RegisterNamed{T}"/>), or null when the type is not one.</summary>
+    internal static bool TryFindNamed(string name, Type type, out object? asset)
+    {
+        asset = null;
+        if (!Named.TryGetValue(type, out var find)) return false;
+        asset = find(name);
+        return true;
+    }
 
     /// <summary>
     /// The asset at a path as T: a template (or a component of one) by its registered name, a sprite by name,
@@ -44,11 +54,10 @@ public static partial class Resources
             }
             return type == typeof(GameObject) ? template : template.GetComponent(type);
         }
-        if (type == typeof(Sprite))
+        if (TryFindNamed(path, type, out var named))
         {
-            var sprite = Sprites.Find(path);
-            if (sprite == null) Log.Once(LogLevel.Warning, "res:" + path, $"Resources: no sprite \"{path}\"");
-            return sprite;
+            if (named == null) Log.Once(LogLevel.Warning, "res:" + path, $"Resources: no {type.Name.ToLowerInvariant()} \"{path}\"");
+            return named;
         }
         var file = ResolveFile(path);
         if (file == null)

@@ -27,7 +27,38 @@ public static class Application
 
     public static RuntimePlatform Platform { get; internal set; } = RuntimePlatform.Headless;
     public static bool IsHeadless => Platform == RuntimePlatform.Headless;
-    public static string PersistentDataPath => Storage.PersistentStorage.DataPath;
+
+    static string? _persistentDataPath;
+
+    /// <summary>
+    /// The per-user folder where the game keeps its files: $XDG_DATA_HOME/<see cref="DataFolderName"/>
+    /// (default ~/.local/share/...), unless set (tests set their own).
+    /// </summary>
+    public static string PersistentDataPath
+    {
+        get => _persistentDataPath ?? System.IO.Path.Combine(DataHome(), DataFolderName);
+        set => _persistentDataPath = value;
+    }
+
+    /// <summary>The folder under the user's data folder; the game names its own at start-up.</summary>
+    public static string DataFolderName
+    {
+        get => _dataFolderName;
+        set => _dataFolderName = string.IsNullOrWhiteSpace(value) ? DefaultDataFolderName() : value;
+    }
+
+    static string _dataFolderName = DefaultDataFolderName();
+
+    static string DefaultDataFolderName() => Assembly.GetEntryAssembly()?.GetName().Name ?? "engine";
+
+    static string DataHome()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return string.IsNullOrEmpty(xdg)
+            ? System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            : xdg;
+    }
+
     public static bool IsQuitting => Runtime.IsQuitting;
     public static bool IsFocused { get; internal set; } = true;
     /// <summary>True while the window is minimised (the phone's "in the background").</summary>

@@ -49,8 +49,15 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Makes the transform of interface objects; the interface module registers it when the engine loads.</summary>
     internal static Func<Transform>? RectTransformFactory;
-    static Transform CreateRectTransform() => RectTransformFactory?.Invoke() ?? new UI.RectTransform();
+
+    static Transform CreateRectTransform()
+    {
+        if (RectTransformFactory != null) return RectTransformFactory();
+        Log.Once(LogLevel.Error, "recttransform", "No rect transform is registered; interface objects get a plain transform");
+        return new Transform();
+    }
 
     /// <summary>Replaces a plain transform by a rect transform (interface code adds one to a fresh object).</summary>
     internal void ReplaceTransform(Transform t)

@@ -398,7 +398,6 @@ public static class Runtime
         foreach (var s in _systemsToStep) s.Reset();
         SceneManager.Reset(keepSceneRegistrations);
         Time.Reset();
-        Input.Reset();
         Application.Reset();
         IsQuitting = false;
         QuitRequested = false;

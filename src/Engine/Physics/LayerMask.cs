@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Named physics layers (32 slots) and masks built from their names. Fixed layers: "Default" 0,
-/// "TransparentFX" 1, "Ignore Raycast" 2, "Water" 4, "UI" 5, "Bubble" 8, "Wall" 9; more can be named with <see cref="Define"/>.
+/// "TransparentFX" 1, "Ignore Raycast" 2, "Water" 4, "UI" 5; the game names its own with <see cref="Define"/>
+/// at start-up (a world reset forgets them).
 /// </summary>
 public struct LayerMask : IEquatable<LayerMask>
 {
@@ -58,8 +59,6 @@ public struct LayerMask : IEquatable<LayerMask>
         Names[2] = "Ignore Raycast";
         Names[4] = "Water";
         Names[5] = "UI";
-        Names[8] = "Bubble";
-        Names[9] = "Wall";
     }
 
     public bool Contains(int layer) => layer is >= 0 and < Count && (Value & (1 << layer)) != 0;

@@ -4,26 +4,16 @@ namespace Engine;
 public abstract class Renderer : Behaviour, IDrawable
 {
     static long _sequence;
-    [SerializeField] string _sortingLayerName = "Default";
-    [SerializeField] int _sortingOrder;
-    int _layerIndex;
+    [SerializeField] SortingPlace _sorting;
     internal long Sequence = Interlocked.Increment(ref _sequence);
 
-    public string SortingLayerName
-    {
-        get => _sortingLayerName;
-        set { _sortingLayerName = string.IsNullOrEmpty(value) ? "Default" : value; _layerIndex = SortingLayers.IndexOf(_sortingLayerName); }
-    }
+    public string SortingLayerName { get => _sorting.LayerName; set => _sorting.LayerName = value; }
 
     /// <summary>Index of the sorting layer in drawing order.</summary>
-    public int SortingLayerID
-    {
-        get => _layerIndex;
-        set { _layerIndex = Math.Clamp(value, 0, SortingLayers.All.Count - 1); _sortingLayerName = SortingLayers.NameOf(_layerIndex); }
-    }
+    public int SortingLayerID { get => _sorting.LayerId; set => _sorting.LayerId = value; }
 
-    public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
-    public int SortingLayerIndex => _layerIndex;
+    public int SortingOrder { get => _sorting.Order; set => _sorting.Order = value; }
+    public int SortingLayerIndex => _sorting.LayerId;
     /// <summary>Depth bias among renderers of one layer and order: lower draws later (on top). Particles under a window use it.</summary>
     public float SortingFudge { get; set; }
     public float SortDepth => Transform.Position.Z + SortingFudge;
@@ -31,7 +21,7 @@ public abstract class Renderer : Behaviour, IDrawable
     /// <summary>Per-renderer material property values by name ("_Color", "_EmissionColor", ...).</summary>
     public MaterialProperties Properties { get; } = new();
 
-    protected override void Awake() => _layerIndex = SortingLayers.IndexOf(_sortingLayerName);
+    protected override void Awake() => _sorting.Refresh();
     protected override void OnEnable() => RenderSystem.Add(this);
     protected override void OnDisable() => RenderSystem.Remove(this);
 

@@ -3,21 +3,11 @@ namespace Engine.Storage;
 /// <summary>The per-user folder where the game keeps its files, and safe writes into it.</summary>
 public static class PersistentStorage
 {
-    static string? _path;
-
-    /// <summary>$XDG_DATA_HOME/bubble-shooter (default ~/.local/share/bubble-shooter); tests set their own.</summary>
+    /// <summary>The application's persistent folder (<see cref="Application.PersistentDataPath"/>); tests set their own.</summary>
     public static string DataPath
     {
-        get
-        {
-            if (_path != null) return _path;
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (string.IsNullOrEmpty(xdg))
-                xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            _path = System.IO.Path.Combine(xdg, "bubble-shooter");
-            return _path;
-        }
-        set => _path = value;
+        get => Application.PersistentDataPath;
+        set => Application.PersistentDataPath = value;
     }
 
     /// <summary>

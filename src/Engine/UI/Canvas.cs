@@ -17,9 +17,7 @@ public sealed class Canvas : Behaviour, IOverlayDrawable, IDrawable
 
     [SerializeField] RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
     [SerializeField] Camera? _worldCamera;
-    [SerializeField] string _sortingLayerName = "Default";
-    [SerializeField] int _sortingLayerIndex;
-    [SerializeField] int _sortingOrder;
+    [SerializeField] SortingPlace _sorting;
     [SerializeField] bool _overrideSorting;
     /// <summary>Distance in front of the camera in camera mode (world units).</summary>
     public float PlaneDistance = 10f;
@@ -28,19 +26,9 @@ public sealed class Canvas : Behaviour, IOverlayDrawable, IDrawable
     public RenderMode RenderMode { get => _renderMode; set { _renderMode = value; UpdateRootPlacement(); } }
     public Camera? WorldCamera { get => _worldCamera; set { _worldCamera = value; UpdateRootPlacement(); } }
 
-    public string SortingLayerName
-    {
-        get => _sortingLayerName;
-        set { _sortingLayerName = string.IsNullOrEmpty(value) ? "Default" : value; _sortingLayerIndex = SortingLayers.IndexOf(_sortingLayerName); }
-    }
-
-    public int SortingLayerID
-    {
-        get => _sortingLayerIndex;
-        set { _sortingLayerIndex = Math.Clamp(value, 0, SortingLayers.All.Count - 1); _sortingLayerName = SortingLayers.NameOf(_sortingLayerIndex); }
-    }
-
-    public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
+    public string SortingLayerName { get => _sorting.LayerName; set => _sorting.LayerName = value; }
+    public int SortingLayerID { get => _sorting.LayerId; set => _sorting.LayerId = value; }
+    public int SortingOrder { get => _sorting.Order; set => _sorting.Order = value; }
     public bool OverrideSorting { get => _overrideSorting; set => _overrideSorting = value; }
 
     public RectTransform RectTransform => UIUtil.EnsureRect(GameObject);
@@ -75,8 +63,8 @@ public sealed class Canvas : Behaviour, IOverlayDrawable, IDrawable
     public bool IsDrawUnit => _overrideSorting || IsRootCanvas;
 
     /// <summary>Sorting layer and order used for drawing: its own when a unit, else its unit's.</summary>
-    public int EffectiveSortingLayer => IsDrawUnit ? _sortingLayerIndex : UnitOf(this)._sortingLayerIndex;
-    public int EffectiveSortingOrder => IsDrawUnit ? _sortingOrder : UnitOf(this)._sortingOrder;
+    public int EffectiveSortingLayer => IsDrawUnit ? _sorting.LayerId : UnitOf(this)._sorting.LayerId;
+    public int EffectiveSortingOrder => IsDrawUnit ? _sorting.Order : UnitOf(this)._sorting.Order;
 
     /// <summary>The camera that draws this canvas, or none when it is drawn over the screen.</summary>
     public Camera? EventCamera
@@ -105,7 +93,7 @@ public sealed class Canvas : Behaviour, IOverlayDrawable, IDrawable
 
     protected override void Awake()
     {
-        _sortingLayerIndex = SortingLayers.IndexOf(_sortingLayerName);
+        _sorting.Refresh();
         UIUtil.EnsureRect(GameObject);
     }
 
@@ -178,12 +166,12 @@ public sealed class Canvas : Behaviour, IOverlayDrawable, IDrawable
 
     // ---- drawing ----
 
-    int IOverlayDrawable.SortingOrder => _sortingOrder;
+    int IOverlayDrawable.SortingOrder => _sorting.Order;
     bool IOverlayDrawable.IsVisible => IsActiveAndEnabled && IsDrawUnit && EventCamera == null;
     void IOverlayDrawable.DrawOverlay(IDrawContext ctx) => UIRenderer.DrawUnit(this, ctx, null);
 
-    int IDrawable.SortingLayerIndex => _sortingLayerIndex;
-    int IDrawable.SortingOrder => _sortingOrder;
+    int IDrawable.SortingLayerIndex => _sorting.LayerId;
+    int IDrawable.SortingOrder => _sorting.Order;
     float IDrawable.SortDepth => Transform.Position.Z;
     bool IDrawable.IsVisibleTo(Camera camera) => IsActiveAndEnabled && IsDrawUnit && EventCamera == camera;
     void IDrawable.Draw(IDrawContext ctx, Camera camera) => UIRenderer.DrawUnit(this, ctx, camera);

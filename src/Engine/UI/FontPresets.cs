@@ -8,10 +8,6 @@ public static class FontPresets
 {
     /// <summary>White with a warm brown outline: titles on orange bands.</summary>
     public const string TitleOrange = "title_orange";
-    /// <summary>White with a deep purple outline: titles of hard levels.</summary>
-    public const string TitlePurple = "title_purple";
-    /// <summary>Cream with a dark red outline: titles of the hardest levels.</summary>
-    public const string TitleRed = "title_red";
     /// <summary>Gold with a brown outline: counters and rewards.</summary>
     public const string NumberGold = "number_gold";
     /// <summary>White with a soft black outline: labels over pictures.</summary>
@@ -46,8 +42,6 @@ public static class FontPresets
     static void RegisterDefaults()
     {
         Register(new FontPreset(TitleOrange, Color.White, new Color(0.45f, 0.18f, 0.04f), 2.5f, bold: true));
-        Register(new FontPreset(TitlePurple, Color.White, new Color(0.33f, 0.1f, 0.5f), 3f, bold: true));
-        Register(new FontPreset(TitleRed, new Color(1f, 0.96f, 0.86f), new Color(0.55f, 0.05f, 0.08f), 3f, bold: true));
         Register(new FontPreset(NumberGold, new Color(1f, 0.86f, 0.3f), new Color(0.4f, 0.22f, 0.02f), 2f, bold: true));
         Register(new FontPreset(WhiteOutline, Color.White, new Color(0f, 0f, 0f, 0.85f), 2f));
         Register(new FontPreset(TextBrown, new Color(0.32f, 0.2f, 0.12f), Color.Clear, 0f));

@@ -38,7 +38,7 @@ public static class UISprites
         Panel(SliderTrack, 48, 24, new Color(0.55f, 0.45f, 0.38f), new Color(0.35f, 0.26f, 0.2f), 11, 2, 11);
         Panel(SliderFill, 48, 24, new Color(0.98f, 0.72f, 0.2f), new Color(0.6f, 0.38f, 0.05f), 11, 2, 11);
         Panel(CheckBox, 48, 48, new Color(1f, 1f, 1f), new Color(0.45f, 0.35f, 0.28f), 10, 3, 14);
-        Sprites.Register(Knob, 48, 48, img => ProceduralArt.ShadedBall(img, new Color(0.98f, 0.98f, 1f)));
+        Sprites.Register(Knob, 48, 48, PaintKnob);
         Sprites.Register(CheckMark, 48, 48, img => img.FillPolygon(new[]
         {
             new Vector2(8, 25), new Vector2(15, 18), new Vector2(21, 26), new Vector2(37, 8), new Vector2(43, 15), new Vector2(21, 39),
@@ -49,6 +49,17 @@ public static class UISprites
                 for (var x = 0; x < 16; x++)
                     img.Blend(x, y, Color.Lerp(new Color(0.22f, 0.35f, 0.68f), new Color(0.07f, 0.1f, 0.26f), y / 63f));
         });
+    }
+
+    // A white disc on a soft shadow, a grey rim and a sheen on its upper half.
+    static void PaintKnob(PixelImage img)
+    {
+        var c = img.Width * 0.5f;
+        var r = c - 1.5f;
+        img.FillCircle(c, c + 1.5f, r, new Color(0f, 0f, 0f, 0.25f));
+        img.FillCircle(c, c, r, new Color(0.7f, 0.72f, 0.78f));
+        img.FillCircle(c, c, r - 2.5f, new Color(0.98f, 0.98f, 1f));
+        img.FillEllipse(c - r * 0.2f, c - r * 0.4f, r * 0.45f, r * 0.28f, new Color(1f, 1f, 1f, 0.8f));
     }
 
     static void Panel(string name, int w, int h, Color fill, Color border, float radius, float borderWidth, int slice)

@@ -158,6 +158,29 @@ public class SkeletonTests
         finally { SkeletonData.PlaceholderEvents.Remove("boom"); }
     }
 
+    [Theory]
+    [InlineData("scene")]
+    [InlineData("canvas")]
+    public void A_copy_keeps_the_settings_and_plays_on_a_state_of_its_own(string kind)
+    {
+        using var w = new TweenWorld();
+        Skeletons.Register(Skeletons.Parse("test_star", Json));
+        ISkeletonComponent original = kind == "scene" ? SkeletonAnimation.Create("test_star") : SkeletonGraphic.Create("test_star");
+        original.InitialSkinName = "blue";
+        original.AnimationName = "idle";
+        original.TimeScale = 2f;
+        original.Initialize("test_star");
+
+        var copyObject = EngineObject.Instantiate(((Component)original).GameObject);
+        var copy = (ISkeletonComponent)copyObject.GetComponent(original.GetType())!;
+        Assert.Equal(("test_star", "blue", "idle", true, 2f), (copy.SkeletonName, copy.InitialSkinName, copy.AnimationName, copy.Loop, copy.TimeScale));
+        Assert.NotSame(original.AnimationState, copy.AnimationState);
+        Assert.Equal("glow_blue", copy.Skeleton.FindSlot("glow")!.SpriteName);
+        original.SetAnimation(0, "hide", false);
+        original.TimeScale = 0f;
+        Assert.Equal(("idle", 2f), (copy.GetCurrent()!.AnimationName, copy.TimeScale));
+    }
+
     [Fact]
     public void Skins_flip_and_followers_track_their_slot_every_frame()
     {

@@ -14,6 +14,9 @@ public sealed class RaycastTests : IDisposable
     public RaycastTests()
     {
         _host.BootEmpty();
+        // The game's layers, as it names them at start-up.
+        LayerMask.Define(8, "Bubble");
+        LayerMask.Define(9, "Wall");
         Box("Left", new Vector2(-3.6f, 0), new Vector2(0.2f, 20));
         Box("Right", new Vector2(3.6f, 0), new Vector2(0.2f, 20));
         Box("Top", new Vector2(0, 6.5f), new Vector2(8, 0.2f));

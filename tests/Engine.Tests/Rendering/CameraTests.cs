@@ -58,6 +58,7 @@ public class CameraTests
     {
         using var host = new HeadlessHost();
         host.BootEmpty();
+        SortingLayers.Define("Default", "BubbleLayer", "Top");
         var cam = new GameObject("cam").AddComponent<Camera>();
         SpriteRenderer Make(string name, string layer, int order, float z = 0)
         {

@@ -15,7 +15,7 @@ public class ShippedRegistersTests
 
         var layers = UI_LayerRegisterData.getData()!;
         Assert.Equal(new[] { "Common", "Popup", "PopUp", "UI_PopUp", "Top", "TopMost" }, layers.dataList_.Select(l => l.registName_));
-        Assert.All(layers.dataList_, l => Assert.Contains(l.sortingLayer_, SortingLayers.All));
+        Assert.All(layers.dataList_, l => Assert.Contains(l.sortingLayer_, GameSetup.SortingLayerNames));
         Assert.NotNull(UI_WindowRegisterData.getData());
         Assert.Contains(UI_SceneRegisterData.getData()!.dataList_, s => s.scenePath_ == "Scenes/mainScene");
     }

@@ -131,9 +131,8 @@ public sealed class UI_CheckBox : Selectable, IPointerClickHandler
 
     void ShowSkeleton()
     {
-        var sg = m_SkeletonGraphic;
-        if (!sg.IsAlive() || m_SkeletonDataAsset == null) return;
-        if (!ReferenceEquals(sg!.SkeletonData, m_SkeletonDataAsset)) sg.Initialize(m_SkeletonDataAsset);
+        if (m_SkeletonGraphic is not { } sg || !sg.IsAlive() || m_SkeletonDataAsset == null) return;
+        if (!ReferenceEquals(sg.SkeletonData, m_SkeletonDataAsset)) sg.Initialize(m_SkeletonDataAsset);
         sg.SetSkin(m_IsChecked ? m_SpineCheckedSkinName : m_SpineUnCheckedSkinName);
         sg.Skeleton.SetToSetupPose();
         var options = m_useSpineAdvanceOptions ? (m_IsChecked ? m_CheckedSpineOptions : m_UnCheckedSpineOptions) : new SpineOptions();
