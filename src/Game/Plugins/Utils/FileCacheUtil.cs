@@ -68,7 +68,15 @@ public static class FileCacheUtil
         if (_isInit) return;
         _isInit = true;
         var indexPath = GETConfigPath();
-        if (!File.Exists(indexPath)) return;
+        if (!File.Exists(indexPath))
+        {
+            // Blobs without an index (the index deleted, or lost between two writes) would be overwritten by the next save.
+            var orphans = BlobFilesInFolder().ToList();
+            if (orphans.Count == 0) return;
+            Log.Error($"FileCacheUtil: the cache index is missing; starting with an empty cache, the {orphans.Count} blob file(s) found are kept as \"*{BadSuffix}\"");
+            foreach (var blob in orphans) KeepAside(blob);
+            return;
+        }
         var plain = ReadFile(indexPath, out var problem);
         FileLister? lister = null;
         if (plain != null)

@@ -123,8 +123,9 @@ public class FileCacheUtilTests
         Assert.Equal(odd, File.ReadAllBytes(world.PathOf("Odd.fbs.bad")));
     }
 
-    public static TheoryData<string, byte[]> DamagedIndexes => new()
+    public static TheoryData<string, byte[]?> DamagedIndexes => new()
     {
+        { "missing", null },
         { "empty file", Array.Empty<byte>() },
         { "not enciphered", Bytes("{\"fileNameArray\":[\"UserConfig\"]}") },
         { "enciphered text that is not JSON", Enciphered("fileNameArray=UserConfig") },
@@ -135,14 +136,15 @@ public class FileCacheUtilTests
 
     [Theory]
     [MemberData(nameof(DamagedIndexes))]
-    public void A_damaged_index_is_kept_aside_with_the_blobs_and_the_game_starts_clean(string what, byte[] index)
+    public void A_damaged_index_is_kept_aside_with_the_blobs_and_the_game_starts_clean(string what, byte[]? index)
     {
         using var world = new CacheWorld();
         world.Start();
         FileCacheUtil.WriteLocal("UserConfig", Bytes("twelve levels won"));
         world.Settle();
         var record = File.ReadAllBytes(world.PathOf("UserConfig.fbs"));
-        File.WriteAllBytes(world.PathOf("FileCache.ini"), index);
+        if (index == null) File.Delete(world.PathOf("FileCache.ini"));
+        else File.WriteAllBytes(world.PathOf("FileCache.ini"), index);
 
         using var log = new LogCapture();
         world.Start();
@@ -150,7 +152,7 @@ public class FileCacheUtilTests
         Assert.True(log.Errors.Count == 1, what);
         Assert.Contains("cache index", log.Errors[0]);
         Assert.Null(FileCacheUtil.ReadLocal("UserConfig"));
-        Assert.Equal(index, File.ReadAllBytes(world.PathOf("FileCache.ini.bad")));
+        if (index != null) Assert.Equal(index, File.ReadAllBytes(world.PathOf("FileCache.ini.bad")));
         Assert.Equal(record, File.ReadAllBytes(world.PathOf("UserConfig.fbs.bad")));
 
         // A fresh save neither touches the kept files nor is refused.
