@@ -23,6 +23,8 @@ public static class Screen
     public static float OffsetX { get; private set; }
     public static float OffsetY { get; private set; }
     public static float Dpi => 160f;
+    /// <summary>The display's refresh rate in Hz (the desktop host reads the monitor's; 60 elsewhere).</summary>
+    public static int RefreshRate { get; internal set; } = 60;
 
     /// <summary>Area not covered by a notch; the whole screen on the desktop.</summary>
     public static Rect SafeArea => new(0, 0, Width, Height);

@@ -66,6 +66,8 @@ public sealed class DesktopHost : HostBase
         LoadFont();
         _ctx = new RaylibDrawContext(_font, _hasFont);
         Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        var refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
+        if (refresh > 0) Screen.RefreshRate = refresh;
         var audio = RaylibAudioOutput.TryOpen();
 
         Boot(firstScene);

@@ -1,0 +1,71 @@
+using System.Collections.Concurrent;
+using Engine;
+
+namespace Zoq.Utils;
+
+/// <summary>
+/// Runs deferred work (the file cache's writes) on the main thread, a few actions a frame: at most
+/// <see cref="MAX_INVOKE_COUNT"/> attempts, and no new action once <see cref="MAX_INVOKE_TICK"/> ms have passed.
+/// Whatever is still queued when the application pauses or quits is run before it goes, so no save is lost.
+/// </summary>
+public sealed class OperatorDispatcher : MonoSingleton<OperatorDispatcher>
+{
+    public const int MAX_INVOKE_COUNT = 50;
+    public const int MAX_INVOKE_TICK = 25;
+
+    /// <summary>Wrapping millisecond tick counter; tests put a clock of their own here.</summary>
+    internal static Func<int> TickCount = () => Environment.TickCount;
+
+    readonly ConcurrentQueue<Action> SaveQueue = new();
+
+    public override void Init() { }
+
+    protected override void Awake() => Application.Quitting += RunAllQueued;
+
+    public void AddActionToQueue(Action action)
+    {
+        // During the quit teardown no frame will run again: do the work now.
+        if (Application.IsQuitting) { Run(action); return; }
+        SaveQueue.Enqueue(action);
+    }
+
+    public bool IsAllSaved() => SaveQueue.IsEmpty;
+
+    protected override void Update()
+    {
+        var start = TickCount();
+        var budget = MAX_INVOKE_COUNT;
+        while (unchecked(TickCount() - start) <= MAX_INVOKE_TICK)
+        {
+            if (SaveQueue.TryDequeue(out var action)) Run(action);
+            if (--budget <= 0) break;
+        }
+    }
+
+    /// <summary>Runs every queued action now, in order (pause and quit).</summary>
+    public void RunAllQueued()
+    {
+        while (SaveQueue.TryDequeue(out var action)) Run(action);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) RunAllQueued();
+    }
+
+    protected override void OnApplicationQuit() => RunAllQueued();
+
+    protected override void OnDestroy()
+    {
+        Application.Quitting -= RunAllQueued;
+        RunAllQueued();
+        base.OnDestroy();
+    }
+
+    static void Run(Action? action)
+    {
+        if (action == null) return;
+        try { action(); }
+        catch (Exception e) { Log.Exception(e, "OperatorDispatcher: queued action"); }
+    }
+}

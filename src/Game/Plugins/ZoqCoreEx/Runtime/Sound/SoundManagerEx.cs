@@ -1,0 +1,69 @@
+using System.Collections;
+using Engine;
+using ZoqCoreEx;
+using ZoqCoreEx.Sound;
+
+namespace extensions;
+
+/// <summary>
+/// Named sounds ("sounds/ui/btn_click"): the clip comes from the resource cache, or else from the asset
+/// catalogue, and a name given an interval stays silent until that much game time has passed.
+/// </summary>
+public static class SoundManagerEx
+{
+    static readonly Dictionary<string, IntervalTime> playAudioClips = new(StringComparer.Ordinal);
+
+    // Names that play alone and duck the other effects.
+    static readonly HashSet<string> SingleSounds = new(StringComparer.Ordinal) { "sounds/boosters/free_rocket", "sounds/bomb_explode" };
+
+    static SoundManagerEx() => Runtime.WorldReset += playAudioClips.Clear;
+
+    /// <summary>Starts the countdown of the intervals on the sound manager; without it a name given an interval never sounds again.</summary>
+    public static void Init(this SoundManager msg) => msg.StartCoroutine(CountDown());
+
+    static IEnumerator CountDown()
+    {
+        yield return null;
+        var expired = new List<string>();
+        while (true)
+        {
+            foreach (var (name, interval) in playAudioClips)
+            {
+                interval.time -= Time.DeltaTime;
+                if (interval.time < 0f) expired.Add(name);
+            }
+            foreach (var name in expired) playAudioClips.Remove(name);
+            expired.Clear();
+            yield return null;
+        }
+    }
+
+    public static void PlaySound(this SoundManager msg, string name, float interval = 0f)
+    {
+        var clip = AssetManager.GetInstance().GetAudioClipAsset(name);
+        if (playAudioClips.TryGetValue(name, out var left))
+        {
+            if (left.time > 0f) return;
+            playAudioClips.Remove(name);
+        }
+        if (interval > 0f) playAudioClips[name] = new IntervalTime(interval);
+        if (clip != null && SingleSounds.Contains(name)) { msg.PlaySingleSound(clip, false); return; }
+        if (clip != null) { msg.PlaySound(clip, true); return; }
+        msg.PlaySoundAsync(name);
+    }
+
+    public static void PlaySoundAsync(this SoundManager msg, string name)
+    {
+        var loader = AddressableManager.GetInstance();
+        if (loader == null) return;
+        msg.StartCoroutine(loader.LoadAssetAsync<AudioClip>(name, clip =>
+        {
+            if (clip != null) msg.PlaySound(clip, true);
+        }));
+    }
+
+    public static AudioSource? PlaySoundIndependent(this SoundManager msg, string name, float volume = 1f, bool loop = false)
+        => msg.PlaySoundIndependent(AssetManager.GetInstance().GetAudioClipAsset(name), volume, loop);
+
+    public static void StopSound(this SoundManager msg) => msg.StopSoundSource();
+}

@@ -1,0 +1,252 @@
+using System.Text;
+using Game.Tests.Support;
+using Google.Protobuf.WellKnownTypes;
+using QmxKit.Utils;
+using Zoq.Utils;
+
+namespace Game.Tests.Plugins.Utils;
+
+public class FileCacheUtilTests
+{
+    static byte[] Bytes(string s) => Encoding.UTF8.GetBytes(s);
+
+    static byte[] Enciphered(string plain) => Crypter.Encrypt(Bytes(plain), GameSettings.CipherKey);
+
+    static string Deciphered(string file) => Encoding.UTF8.GetString(Crypter.Decrypt(File.ReadAllBytes(file), GameSettings.CipherKey)!);
+
+    [Fact]
+    public void Blobs_and_entries_written_in_one_run_are_there_in_the_next()
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        Assert.Null(FileCacheUtil.ReadLocal("UserConfig"));
+
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("level 12"));
+        FileCacheUtil.WriteLocal("volume", "0.5");
+        FileCacheUtil.SaveProto("Profile", new StringValue { Value = "Ada" });
+        FileCacheUtil.WriteContent("Empty", "");
+        // Memory answers at once; the key-value map only once the dispatcher has run.
+        Assert.Equal(Bytes("level 12"), FileCacheUtil.ReadLocal("UserConfig"));
+        Assert.False(FileCacheUtil.ReadLocal("volume", out var before));
+        Assert.Equal("", before);
+        Assert.False(FileCacheUtil.IsAllSaved());
+
+        world.Settle();
+        Assert.True(FileCacheUtil.IsAllSaved());
+        Assert.True(FileCacheUtil.ReadLocal("volume", out var now));
+        Assert.Equal("0.5", now);
+        Assert.Equal(0, new FileInfo(world.PathOf("Empty.fbs")).Length);
+        Assert.Equal("{\"fileNameArray\":[\"UserConfig\",\"Profile\",\"Empty\"],\"keyArray\":[\"volume\"],\"contentArray\":[\"0.5\"]}",
+            Deciphered(world.PathOf("FileCache.ini")));
+
+        world.Start();
+        Assert.Equal(Bytes("level 12"), FileCacheUtil.ReadLocal("UserConfig"));
+        Assert.True(FileCacheUtil.ReadLocal("volume", out var after));
+        Assert.Equal("0.5", after);
+        Assert.Equal("Ada", FileCacheUtil.ReadProto<StringValue>("Profile", out var protoExisted).Value);
+        Assert.True(protoExisted);
+        Assert.Equal("", FileCacheUtil.ReadContent("Empty", out var emptyExisted));
+        Assert.True(emptyExisted);
+        Assert.Null(FileCacheUtil.ReadContent("Never", out var neverExisted));
+        Assert.False(neverExisted);
+        Assert.Equal("", FileCacheUtil.ReadProto<StringValue>("Never", out _).Value);
+    }
+
+    [Fact]
+    public void Empty_bytes_change_nothing_and_a_second_load_does_not_reread_the_folder()
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("kept"));
+        world.Settle();
+        var file = world.PathOf("UserConfig.fbs");
+        var written = File.ReadAllBytes(file);
+
+        FileCacheUtil.WriteLocal("UserConfig", Array.Empty<byte>());
+        FileCacheUtil.WriteLocal("UserConfig", (byte[]?)null);
+        world.Settle();
+        Assert.Equal(Bytes("kept"), FileCacheUtil.ReadLocal("UserConfig"));
+        Assert.Equal(written, File.ReadAllBytes(file));
+
+        File.WriteAllBytes(file, Enciphered("changed behind our back"));
+        FileCacheUtil.LoadCacheFileName();
+        Assert.Equal(Bytes("kept"), FileCacheUtil.ReadLocal("UserConfig"));
+    }
+
+    [Theory]
+    [InlineData(1, 8)]
+    [InlineData(4, 8)]
+    [InlineData(5, 12)]
+    [InlineData(8, 12)]
+    public void A_blob_file_is_its_words_plus_a_length_word(int length, int fileLength)
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        var blob = Enumerable.Range(1, length).Select(i => (byte)i).ToArray();
+        FileCacheUtil.WriteLocal("Blob", blob);
+        world.Settle();
+
+        Assert.Equal(fileLength, new FileInfo(world.PathOf("Blob.fbs")).Length);
+        world.Start();
+        Assert.Equal(blob, FileCacheUtil.ReadLocal("Blob"));
+    }
+
+    // Three words on disk: two of data (N = 8 bytes) and the length word m; only N - 3 <= m <= N reads.
+    [Theory]
+    [InlineData(4u, false)]
+    [InlineData(5u, true)]
+    [InlineData(8u, true)]
+    [InlineData(9u, false)]
+    public void A_length_word_out_of_range_leaves_that_blob_out_and_keeps_its_file(uint lengthWord, bool reads)
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        FileCacheUtil.WriteLocal("Good", Bytes("fine"));
+        FileCacheUtil.WriteLocal("Odd", Bytes("placeholder"));
+        world.Settle();
+        var odd = RawXxtea.EncipherWords(new[] { 0x64636261u, 0x68676665u, lengthWord }, GameSettings.CipherKey);
+        File.WriteAllBytes(world.PathOf("Odd.fbs"), odd);
+
+        using var log = new LogCapture();
+        world.Start();
+
+        Assert.Equal(Bytes("fine"), FileCacheUtil.ReadLocal("Good"));
+        if (reads)
+        {
+            Assert.Equal(Bytes("abcdefgh")[..(int)lengthWord], FileCacheUtil.ReadLocal("Odd"));
+            Assert.Empty(log.Errors);
+            return;
+        }
+        Assert.Null(FileCacheUtil.ReadLocal("Odd"));
+        Assert.Contains(log.Errors, e => e.Contains("\"Odd\""));
+        Assert.False(File.Exists(world.PathOf("Odd.fbs")));
+        Assert.Equal(odd, File.ReadAllBytes(world.PathOf("Odd.fbs.bad")));
+    }
+
+    public static TheoryData<string, byte[]?> DamagedIndexes => new()
+    {
+        { "missing", null },
+        { "empty file", Array.Empty<byte>() },
+        { "not enciphered", Bytes("{\"fileNameArray\":[\"UserConfig\"]}") },
+        { "enciphered text that is not JSON", Enciphered("fileNameArray=UserConfig") },
+        { "a JSON array", Enciphered("[\"UserConfig\"]") },
+        { "a list that is not a list", Enciphered("{\"fileNameArray\":\"UserConfig\"}") },
+        { "a name that is not text", Enciphered("{\"fileNameArray\":[7]}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedIndexes))]
+    public void A_damaged_index_is_kept_aside_with_the_blobs_and_the_game_starts_clean(string what, byte[]? index)
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("twelve levels won"));
+        world.Settle();
+        var record = File.ReadAllBytes(world.PathOf("UserConfig.fbs"));
+        if (index == null) File.Delete(world.PathOf("FileCache.ini"));
+        else File.WriteAllBytes(world.PathOf("FileCache.ini"), index);
+
+        using var log = new LogCapture();
+        world.Start();
+
+        Assert.True(log.Errors.Count == 1, what);
+        Assert.Contains("cache index", log.Errors[0]);
+        Assert.Null(FileCacheUtil.ReadLocal("UserConfig"));
+        if (index != null) Assert.Equal(index, File.ReadAllBytes(world.PathOf("FileCache.ini.bad")));
+        Assert.Equal(record, File.ReadAllBytes(world.PathOf("UserConfig.fbs.bad")));
+
+        // A fresh save neither touches the kept files nor is refused.
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("new player"));
+        world.Settle();
+        Assert.True(FileCacheUtil.IsAllSaved());
+        Assert.Equal(record, File.ReadAllBytes(world.PathOf("UserConfig.fbs.bad")));
+        world.Start();
+        Assert.Equal(Bytes("new player"), FileCacheUtil.ReadLocal("UserConfig"));
+    }
+
+    [Fact]
+    public void Damage_found_twice_never_overwrites_what_was_kept_the_first_time()
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        Directory.CreateDirectory(world.CacheFolder);
+        File.WriteAllBytes(world.PathOf("FileCache.ini"), Bytes("first"));
+        world.Start();
+        File.WriteAllBytes(world.PathOf("FileCache.ini"), Bytes("second"));
+        world.Start();
+
+        Assert.Equal(Bytes("first"), File.ReadAllBytes(world.PathOf("FileCache.ini.bad")));
+        Assert.Equal(Bytes("second"), File.ReadAllBytes(world.PathOf("FileCache.ini.bad.1")));
+    }
+
+    [Fact]
+    public void An_index_is_read_member_by_member_and_a_listed_file_that_is_gone_is_simply_absent()
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        Directory.CreateDirectory(world.CacheFolder);
+        File.WriteAllBytes(world.PathOf("FileCache.ini"), Enciphered(
+            "{\"extra\":{\"a\":1},\"keyArray\":[\"a\",\"b\",\"c\"],\"contentArray\":[\"1\",\"2\"],\"fileNameArray\":[\"Gone\",\"Here\"]}"));
+        File.WriteAllBytes(world.PathOf("Here.fbs"), Enciphered("here"));
+
+        using var log = new LogCapture();
+        world.Start();
+
+        Assert.Empty(log.Errors);
+        Assert.True(FileCacheUtil.ReadLocal("b", out var b));
+        Assert.Equal("2", b);
+        Assert.False(FileCacheUtil.ReadLocal("c", out _));
+        Assert.Null(FileCacheUtil.ReadLocal("Gone"));
+        Assert.Equal(Bytes("here"), FileCacheUtil.ReadLocal("Here"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_the_previous_file_and_is_not_reported_as_saved()
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("version 1"));
+        world.Settle();
+        // A folder where the temporary file must go makes the next write fail half-way.
+        var blocker = world.PathOf("UserConfig.fbs.tmp");
+        Directory.CreateDirectory(blocker);
+
+        using (var log = new LogCapture())
+        {
+            FileCacheUtil.WriteLocal("UserConfig", Bytes("version 2"));
+            world.Settle();
+            Assert.Contains(log.Errors, e => e.Contains("UserConfig.fbs") && e.Contains("not saved"));
+        }
+        Assert.False(FileCacheUtil.IsAllSaved());
+        Assert.Equal("version 1", Deciphered(world.PathOf("UserConfig.fbs")));
+        Assert.Equal(Bytes("version 2"), FileCacheUtil.ReadLocal("UserConfig"));
+
+        Directory.Delete(blocker);
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("version 3"));
+        world.Settle();
+        Assert.True(FileCacheUtil.IsAllSaved());
+        world.Start();
+        Assert.Equal(Bytes("version 3"), FileCacheUtil.ReadLocal("UserConfig"));
+    }
+
+    [Fact]
+    public void Writes_still_queued_reach_the_disk_when_the_game_pauses_or_quits()
+    {
+        using var world = new CacheWorld();
+        var host = world.Start();
+        FileCacheUtil.WriteLocal("BeforePause", Bytes("a"));
+        host.Pause(true);
+        Assert.True(File.Exists(world.PathOf("BeforePause.fbs")));
+        Assert.True(FileCacheUtil.IsAllSaved());
+
+        host.Pause(false);
+        FileCacheUtil.WriteLocal("BeforeQuit", Bytes("b"));
+        FileCacheUtil.WriteLocal("lastKey", "c");
+        world.Start(); // the old world quits without another frame
+
+        Assert.Equal(Bytes("a"), FileCacheUtil.ReadLocal("BeforePause"));
+        Assert.Equal(Bytes("b"), FileCacheUtil.ReadLocal("BeforeQuit"));
+        Assert.True(FileCacheUtil.ReadLocal("lastKey", out var c));
+        Assert.Equal("c", c);
+    }
+}
