@@ -14,6 +14,7 @@ public static class DemoScenes
         SceneManager.Register(FxDemoScene.Name, FxDemoScene.Build);
         SceneManager.Register(UiDemoScene.Name, UiDemoScene.Build);
         SceneManager.Register(WindowDemoScene.Name, WindowDemoScene.Build);
+        SceneManager.Register(ClipDemoScene.Name, ClipDemoScene.Build);
     }
 
     static void BuildEngineDemo(Scene scene)
