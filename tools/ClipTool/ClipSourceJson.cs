@@ -12,8 +12,6 @@ public static class ClipSourceJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        WriteIndented = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
     public static ClipSource Parse(string json, string origin)
@@ -42,6 +40,4 @@ public static class ClipSourceJson
         Need(s.Frames != null && s.Frames.All(f => f != null && f.Sprites != null && f.Sprites.All(p => p != null)), "frames and their sprites");
         Need(s.Actions != null && s.Actions.All(a => a != null && a.Sequences != null && a.Sequences.All(q => q != null)), "actions and their sequences");
     }
-
-    public static string Write(ClipSource source) => JsonSerializer.Serialize(source, Options);
 }

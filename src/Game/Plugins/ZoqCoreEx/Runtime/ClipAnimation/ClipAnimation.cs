@@ -180,9 +180,6 @@ public sealed class ClipAnimation : SerializedBehaviour
         ForceUpdateMesh_ = true;
     }
 
-    /// <summary>Forces a rebuild at the end of this frame even when the frame number stays.</summary>
-    public void ForceUpdateMesh() => ForceUpdateMesh_ = true;
-
     public string GetSortingLayerName() => mMeshRenderer_?.SortingLayerName ?? "";
 
     public void SetSortingLayerName(string name)
@@ -261,14 +258,6 @@ public sealed class ClipAnimation : SerializedBehaviour
         RunningMaterialList_ = new List<Material?>(asset.SourceMaterialList_);
         ForceUpdateMesh_ = true;
         RebuildMesh();
-    }
-
-    /// <summary>Empties the vertex arrays' contents (nothing calls it during play).</summary>
-    public void Begin()
-    {
-        Array.Clear(vertexBuffer);
-        Array.Clear(uvBuffer);
-        Array.Clear(colorBuffer);
     }
 
     protected override void Awake() => Initialize(false);

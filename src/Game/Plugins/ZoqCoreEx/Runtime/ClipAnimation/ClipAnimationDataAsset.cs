@@ -12,7 +12,8 @@ public sealed class ClipAnimationDataAsset
 
     public string Name { get; set; } = "";
     public TextAsset? ClipAnimationBin_;
-    [NonSerialized] public ClipAnimationData? ClipAnimationData_;
+    /// <summary>The decoded model: a cache, empty until first requested.</summary>
+    public ClipAnimationData? ClipAnimationData_;
     public float DefaultScale_ = 0.01f;
     public List<Material?> SourceMaterialList_ = new();
     public Dictionary<int, List<Material?>>? SuitMaterialsDic_;
@@ -73,7 +74,7 @@ public sealed class ClipAnimationDataAsset
             data.DefaultScale_ = DefaultScale_;
             return ClipAnimationData_ = data;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or IndexOutOfRangeException or OverflowException)
+        catch (Exception e)
         {
             if (!quiet)
                 Log.Error("Error reading ClipAnimationBin file for ClipAnimationDataAsset: " + Name + "\n" + e.Message + "\n" + e.StackTrace);
