@@ -260,6 +260,9 @@ public sealed class ClipAnimation : SerializedBehaviour
         RebuildMesh();
     }
 
+    // Copies would otherwise share the template's suit record and change each other's looks.
+    protected override void OnCloned() => SuitChangeDic_ = new Dictionary<int, int>(SuitChangeDic_);
+
     protected override void Awake() => Initialize(false);
 
     protected override void Start()

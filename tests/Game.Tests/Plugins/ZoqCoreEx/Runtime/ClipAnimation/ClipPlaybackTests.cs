@@ -112,4 +112,26 @@ public class ClipPlaybackTests
         Assert.Null(clip.GetComponent<Engine.MeshFilter>()!.Mesh);
         Assert.Single(log.Errors);
     }
+
+    [Fact]
+    public void Copies_of_a_template_play_build_and_wear_suits_on_their_own()
+    {
+        using var host = Boot();
+        var gold = new Engine.Material { Name = "gold", MainTexture = Sheet };
+        var asset = Asset(Steps(1, 1, 1));
+        asset.SuitMaterialsDic_ = new() { [0] = new() { gold } };
+        var template = Player(asset);
+        template.SetSuit(0, -1);
+        var a = Engine.EngineObject.Instantiate(template);
+        var b = Engine.EngineObject.Instantiate(template);
+        a.SetSuit(0, 0);
+        a.PlayAction(0, PlayType.eCircle, false, 2, 0f);
+        host.Step();
+
+        Assert.Equal((0, -1, -1), (a.GetSuit(0), b.GetSuit(0), template.GetSuit(0)));
+        Assert.NotSame(MeshOf(a), MeshOf(b));
+        Assert.Same(gold, MaterialsOf(a)[0]);
+        Assert.NotSame(gold, MaterialsOf(b)[0]);
+        Assert.Equal((0, 1), (a.GetCurrentSequenceID(), b.GetCurrentSequenceID()));
+    }
 }
