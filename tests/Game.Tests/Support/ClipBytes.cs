@@ -46,13 +46,10 @@ public sealed class ClipBytes
 
     public byte[] ToArray() => _bytes.ToArray();
 
-    /// <summary>
-    /// The frame tables from the skipped block to the end for a file with no frames or sprites: an empty
-    /// skipped block, then the given action and sequence tables and no boxes, mechs or transforms.
-    /// </summary>
-    public ClipBytes NoFramesAfterModules()
+    /// <summary>After the modules: an empty skipped block and one frame that draws nothing.</summary>
+    public ClipBytes OneEmptyFrameAfterModules()
         => Section("skipped block").J16(-1, 0)
-            .Section("frames").J16(0).J16(0)
+            .Section("frames").J16(1).U8(0, 0).U8(0).J16(0, 0)
             .Section("sprites").J16(0);
 
     /// <summary>Everything after the sequences of a file without boxes, mechs or transforms.</summary>

@@ -99,7 +99,7 @@ public class ClipDecoderTests
     public void A_sequence_record_takes_21_plus_4e_plus_10f_bytes(int e, int f, int size)
     {
         var b = new ClipBytes().U8(0, 1).Str("t").U8(0).J16(1).U8(0).J16(0, 0, 8, 8)
-            .NoFramesAfterModules()
+            .OneEmptyFrameAfterModules()
             .J16(1).U8(0).U8(2).J16(0, 2)
             .J16(2);
         var start = b.Length;
@@ -110,9 +110,7 @@ public class ClipDecoderTests
         Assert.Equal(size, b.Length - start);
         b.J16(0, 0, 0, 0).U8(3).J16(0).J16(0, 0, 0).J16(0).J16(0).EmptyTail();
 
-        // With no frames the sequences name frame 0, which does not exist: the layout is what is tested here.
-        var d = new ClipAnimationData();
-        Assert.Throws<InvalidDataException>(() => d.ReadData(Reader(b.ToArray())));
+        var d = ClipAnimationDataAsset.ReadClipAnimationData(b.ToArray());
         Assert.Equal(new byte[] { 9, 3 }, d.SequenceDurationArray_);
         Assert.Equal(0, d.MechCount_);
     }
