@@ -17,6 +17,7 @@ public static class DemoScenes
         (FxDemoScene.Name, FxDemoScene.Build),
         (UiDemoScene.Name, UiDemoScene.Build),
         (WindowDemoScene.Name, WindowDemoScene.Build),
+        (ClipDemoScene.Name, ClipDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -49,21 +49,22 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    // rlgl resets the texture when a batch flushes or the draw mode changes, and textures only stick to its
+    // quad draws: so each triangle goes as a quad with its last corner doubled, the texture set right before.
     public void DrawTriangles(Sprite? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Engine.Color> colors, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 3) return;
         var slot = _atlas.SlotOf(texture ?? Sprites.White);
         var hasUv = uvs.Length == points.Length;
         var hasColor = colors.Length == points.Length;
-        Rlgl.SetTexture(slot.TextureId);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
             if ((uint)a >= (uint)points.Length || (uint)b >= (uint)points.Length || (uint)c >= (uint)points.Length) continue;
-            // Keeping each batch small lets rlgl flush between triangles without splitting one.
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var k = 0; k < 3; k++)
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(slot.TextureId);
+            Rlgl.Begin(DrawMode.Quads);
+            for (var k = 0; k < 4; k++)
             {
                 var v = k == 0 ? a : k == 1 ? b : c;
                 var col = hasColor ? C(colors[v]) : new RlColor(255, 255, 255, 255);
@@ -83,15 +84,16 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         var slot = _atlas.SlotOf(sprite);
         var col = C(tint);
-        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(slot.TextureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         var (wa, wb, wc) = (W(a), W(b), W(c));
         var (ta, tb, tc) = (slot.Map(uvA.X, uvA.Y), slot.Map(uvB.X, uvB.Y), slot.Map(uvC.X, uvC.Y));
         // Window y runs down, so the screen's counter-clockwise order becomes clockwise; culling is off anyway.
         Rlgl.TexCoord2f(ta.X, ta.Y); Rlgl.Vertex2f(wa.X, wa.Y);
         Rlgl.TexCoord2f(tb.X, tb.Y); Rlgl.Vertex2f(wb.X, wb.Y);
+        Rlgl.TexCoord2f(tc.X, tc.Y); Rlgl.Vertex2f(wc.X, wc.Y);
         Rlgl.TexCoord2f(tc.X, tc.Y); Rlgl.Vertex2f(wc.X, wc.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
