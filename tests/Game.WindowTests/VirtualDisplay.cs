@@ -41,13 +41,15 @@ public sealed class VirtualDisplay : IDisposable
     static VirtualDisplay TryStart(int number, string[] extraArgs)
     {
         // Xvfb writes the display number to fd 1 once clients can connect; a taken number makes it exit instead.
+        // -noreset: the desktop's display probe connects and leaves first, and a server resetting after its last
+        // client would refuse the window's connection a moment later.
         var psi = new ProcessStartInfo("Xvfb")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { ":" + number, "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { ":" + number, "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
         foreach (var a in extraArgs) psi.ArgumentList.Add(a);
         var server = Process.Start(psi)!;
         var display = new VirtualDisplay(server);

@@ -54,6 +54,7 @@ public sealed class DesktopHost : HostBase
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
+        DisplayProbe.Release();
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             Log.Error("could not open a window (is a display available?)");

@@ -10,7 +10,11 @@ internal static class DisplayProbe
 {
     const int GlxRgba = 4, GlxDoubleBuffer = 5, GlxNone = 0;
 
-    /// <summary>Null when a GL window can open; otherwise why not, for the player.</summary>
+    // The probe's connection stays open until the window has its own: an X server resets when its last client
+    // leaves, and a window opened during that reset is refused.
+    static IntPtr _held;
+
+    /// <summary>Null when a GL window can open; otherwise why not, for the player. Call <see cref="Release"/> once the window is open.</summary>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -24,8 +28,18 @@ internal static class DisplayProbe
             return "the X11 client library (libX11.so.6) is not installed";
         }
         if (display == IntPtr.Zero) return $"cannot connect to the display {name}";
-        try { return GlProblem(display, name); }
-        finally { XCloseDisplay(display); }
+        var problem = GlProblem(display, name);
+        if (problem != null) XCloseDisplay(display);
+        else _held = display;
+        return problem;
+    }
+
+    /// <summary>Closes the connection a successful probe kept open.</summary>
+    public static void Release()
+    {
+        if (_held == IntPtr.Zero) return;
+        XCloseDisplay(_held);
+        _held = IntPtr.Zero;
     }
 
     static string? GlProblem(IntPtr display, string name)
