@@ -9,7 +9,8 @@ namespace ZoqCoreEx;
 /// </summary>
 public static class UI_TutorLayerTemplate
 {
-    /// <summary>Above the windows, whose orders count up from 0, and below the input shield.</summary>
+    /// <summary>On the top sorting layer, above its toasts, whose orders count up from 0.</summary>
+    public const string SortingLayer = "Top";
     public const int SortingOrder = 9000;
     /// <summary>Room round the hole, in screen pixels, so the control does not sit tight against the dimming.</summary>
     public const float HolePadding = 6f;
@@ -23,6 +24,7 @@ public static class UI_TutorLayerTemplate
         var t = GameObject.CreateTemplate("TudorLayer", rect: true);
         var canvas = t.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingLayerName = SortingLayer;
         canvas.SortingOrder = SortingOrder;
         t.AddComponent<CanvasScaler>();
         var layer = t.AddComponent<UI_TutorLayer>();
