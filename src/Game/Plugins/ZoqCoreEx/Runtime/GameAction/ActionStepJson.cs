@@ -33,16 +33,9 @@ public sealed class AnimationCurveKeysConverter : JsonConverter<AnimationCurve?>
 }
 
 /// <summary>A sound clip named by its resource path ("sounds/ui/btn_click"); a path that loads nothing is none.</summary>
-public sealed class AudioClipPathConverter : JsonConverter<AudioClip?>
+public sealed class AudioClipPathConverter : ResourcePathConverter<AudioClip>
 {
-    public override AudioClip? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        => reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: > 0 } path ? Resources.Load<AudioClip>(path) : null;
-
-    public override void Write(Utf8JsonWriter writer, AudioClip? value, JsonSerializerOptions options)
-    {
-        if (value == null) writer.WriteNullValue();
-        else writer.WriteStringValue(value.Name);
-    }
+    protected override string NameOf(AudioClip value) => value.Name;
 }
 
 /// <summary>A list of clips, each named by its resource path.</summary>

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Engine;
-using Engine.UI;
 
 namespace ZoqCoreEx;
 
@@ -76,17 +75,25 @@ public sealed class TutorAtomListConverter : KindTaggedListConverter<UI_TutorAto
     protected override string EntryName => "atom";
 }
 
-/// <summary>A template object named by its resource path; a name that gives no template is none (logged once).</summary>
-public sealed class TemplatePathConverter : JsonConverter<GameObject?>
+/// <summary>An asset named by its resource path; a path that loads nothing is none (logged once).</summary>
+public abstract class ResourcePathConverter<T> : JsonConverter<T?> where T : class
 {
-    public override GameObject? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        => reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: > 0 } path ? Resources.Load<GameObject>(path) : null;
+    protected abstract string NameOf(T value);
 
-    public override void Write(Utf8JsonWriter writer, GameObject? value, JsonSerializerOptions options)
+    public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        => reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: > 0 } path ? Resources.Load<T>(path) : null;
+
+    public override void Write(Utf8JsonWriter writer, T? value, JsonSerializerOptions options)
     {
         if (value == null) writer.WriteNullValue();
-        else writer.WriteStringValue(value.Name);
+        else writer.WriteStringValue(NameOf(value));
     }
+}
+
+/// <summary>A template object named by its resource path.</summary>
+public sealed class TemplatePathConverter : ResourcePathConverter<GameObject>
+{
+    protected override string NameOf(GameObject value) => value.Name;
 }
 
 /// <summary>A sprite named by its registry name; unknown names show the placeholder, empty is none.</summary>
