@@ -55,7 +55,7 @@ public static class WindowDemoScene
         title.Bold = true;
         title.OutlineWidth = 3f;
         title.OutlineColor = new Color(0.1f, 0.12f, 0.35f);
-        Label("Hint", root, "The blue button opens a pop-up window;\nthe green one takes the tour", 30, new Color(0.85f, 0.9f, 1f), new Vector2(600, 90), new Vector2(0, 280));
+        Label("Hint", root, "Blue opens a pop-up window,\ngreen takes a guided tour", 30, new Color(0.85f, 0.9f, 1f), new Vector2(600, 90), new Vector2(0, 280));
 
         var open = MakeButton("OpenButton", root, UISprites.Button, new Vector2(320, 100), new Vector2(0, -300), "Open pop-up", 36);
         open.OnClick.AddListener(() =>
@@ -77,7 +77,7 @@ public static class WindowDemoScene
     static GameObject BuildWelcomeHint()
     {
         var t = HintRoot("TutorWelcome");
-        var panel = Sliced("Panel", t.Transform, UISprites.Window, new Vector2(540, 300), new Vector2(0, 60));
+        var panel = Sliced("Panel", t.Transform, UISprites.Window, new Vector2(540, 300), Vector2.Zero);
         var band = Sliced("TitleBand", panel.RectTransform, UISprites.TitleBand, new Vector2(300, 76), new Vector2(0, 150));
         var caption = Label("Title", band.RectTransform, "Quick tour", 38, Color.White, Vector2.Zero, Vector2.Zero);
         UIUtil.Stretch(caption.RectTransform);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Serialization;
 using Engine.UI;
 using ZoqCoreEx;
 using static Game.Tests.Plugins.ZoqCoreEx.Runtime.UI.Tutor.TutorWorld;
@@ -108,6 +109,27 @@ public class TutorStepTests
         Assert.Equal(2, world.Tutor.GetCurrentRunningDataIndex());
         world.Tutor.GoNextTutor();
         Assert.False(world.Tutor.IsTutoring());
+    }
+
+    [Fact]
+    public void A_hint_with_a_tap_delay_ignores_early_taps_and_one_it_does_not_destroy_plays_its_out_animation()
+    {
+        const string tips = """{ "type": "UI_TutorShowTips", "AutoGoNextTutorTime": 0, "CanTouchGoNextTutor": true, "TouchGoNextTutorDelayTime": 0.5, "PrefabShowObject_": "test/TutorHint", "prefabShowObjectAutoDestory_": false }""";
+        using var world = new TutorWorld("[" + Tutorial("t", Start, tips, """{ "type": "UI_TutorDelayTime", "DelayTime_": 5 }""") + "]");
+        world.Tutor.RunTutorWithName("t", null);
+        world.Host.StepSeconds(0.3);
+        var shown = world.Layer_.Transform.GetChild(world.Layer_.Transform.ChildCount - 1).GameObject;
+        var show = shown.GetComponent<UI_TutorShowObject>()!;
+        show.OutAction_ = Json.FromJson<ActionSequence>("""{ "tweenList_": [ { "type": "ActionScale", "scale_": { "x": 0, "y": 0, "z": 1 }, "duration_": 0.2, "relative_": false } ] }""");
+        world.Host.Click(300, 300);
+        Assert.Equal(1, world.Tutor.GetCurrentRunningDataIndex());
+        world.Host.StepSeconds(0.5);
+        world.Host.Click(300, 300);
+        Assert.Equal(2, world.Tutor.GetCurrentRunningDataIndex());
+
+        world.Host.StepSeconds(0.3);
+        Assert.True(shown.IsAlive());
+        Assert.Equal(Vector3.Zero with { Z = 1 }, shown.Transform.LocalScale);
     }
 
     [Fact]
