@@ -138,6 +138,25 @@ public class TutorRunnerTests
         Assert.Equal(0.8f, world.MaskAlpha, 3);
     }
 
+    [Fact]
+    public void A_missing_tutorial_asset_is_reported_at_each_start_and_a_later_start_finds_it_once_it_is_there()
+    {
+        using var world = new TutorWorld("[" + Tutorial("t", """{ "type": "UI_TutorDelayTime", "DelayTime_": 0.1 }""") + "]");
+        var file = Path.Combine(Resources.ContentRoot, "ZoqCoreExData", "UI_TutorData.json");
+        var text = File.ReadAllText(file);
+        File.Delete(file);
+        var ends = 0;
+        world.Tutor.RunTutorWithName("t", () => ends++);
+        world.Tutor.RunTutorWithName("t", () => ends++);
+        Assert.Equal(2, world.Errors.Count(e => e == "教学数据初始化失败,教学模块将无法正常使用"));
+        Assert.False(world.Tutor.IsTutoring());
+
+        File.WriteAllText(file, text);
+        world.Tutor.RunTutorWithName("t", () => ends++);
+        world.Host.StepSeconds(0.3);
+        Assert.Equal(1, ends);
+    }
+
     [Theory]
     [InlineData(0, 0.5, true)]
     [InlineData(-0.5, 0.5, false)]
