@@ -7,12 +7,16 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The window manager at work: a button opens a pop-up window into the "Popup" layer; it scales and fades in
-/// over a dimming backdrop, and its buttons (or Escape) play it out again before it closes.
+/// over a dimming backdrop, and its buttons (or Escape) play it out again before it closes. A second button
+/// starts a tutorial tour that dims the scene, opens the pop-up and lets only its close button be touched.
 /// </summary>
 public static class WindowDemoScene
 {
     public const string Name = "window-demo";
     const string TemplateName = "Demo/UIFormDemo";
+    public const string TourName = "window_demo_tour";
+    // Hint objects the tour shows, by template name.
+    const string WelcomeHint = "Demo/TutorWelcome", PointerHint = "Demo/TutorPointer";
     // Game actions the pop-up plays, by description.
     const string PopUpEnter = "PopUpEnter", PopUpOut = "PopUpOut", DimFadeIn = "DimFadeIn", DimFadeOut = "DimFadeOut";
 
@@ -23,6 +27,8 @@ public static class WindowDemoScene
     static void RegisterDemoWindow()
     {
         Templates.Register(TemplateName, BuildPopUpTemplate);
+        Templates.Register(WelcomeHint, BuildWelcomeHint);
+        Templates.Register(PointerHint, BuildPointerHint);
         UI_WindowRegisterData.getData()?.AddNewAtomData(nameof(UIFormDemo), "window demo pop-up", TemplateName);
     }
 
@@ -49,7 +55,7 @@ public static class WindowDemoScene
         title.Bold = true;
         title.OutlineWidth = 3f;
         title.OutlineColor = new Color(0.1f, 0.12f, 0.35f);
-        Label("Hint", root, "The button opens a pop-up window", 30, new Color(0.85f, 0.9f, 1f), new Vector2(600, 50), new Vector2(0, 290));
+        Label("Hint", root, "Blue opens a pop-up window,\ngreen takes a guided tour", 30, new Color(0.85f, 0.9f, 1f), new Vector2(600, 90), new Vector2(0, 280));
 
         var open = MakeButton("OpenButton", root, UISprites.Button, new Vector2(320, 100), new Vector2(0, -300), "Open pop-up", 36);
         open.OnClick.AddListener(() =>
@@ -57,6 +63,55 @@ public static class WindowDemoScene
             var window = UI_Manager.GetInstance()?.PopUpForm<UIFormDemo>();
             Console.WriteLine(window != null ? $"window-demo: opened {nameof(UIFormDemo)}" : "window-demo: the pop-up could not open");
         });
+
+        var tour = MakeButton("TourButton", root, UISprites.ButtonGreen, new Vector2(320, 100), new Vector2(0, -440), "Take the tour", 36);
+        tour.OnClick.AddListener(() =>
+        {
+            var tutor = UI_TutorManager.GetInstance();
+            tutor?.RunTutorWithName(TourName, () => Console.WriteLine("window-demo: tour ended"));
+            Console.WriteLine(tutor?.IsTutoring() == true ? "window-demo: tour started" : "window-demo: the tour could not start");
+        });
+    }
+
+    /// <summary>A greeting card in the middle of the dimmed screen; it pops in with the pop-up's enter animation.</summary>
+    static GameObject BuildWelcomeHint()
+    {
+        var t = HintRoot("TutorWelcome");
+        var panel = Sliced("Panel", t.Transform, UISprites.Window, new Vector2(540, 300), Vector2.Zero);
+        var band = Sliced("TitleBand", panel.RectTransform, UISprites.TitleBand, new Vector2(300, 76), new Vector2(0, 150));
+        var caption = Label("Title", band.RectTransform, "Quick tour", 38, Color.White, Vector2.Zero, Vector2.Zero);
+        UIUtil.Stretch(caption.RectTransform);
+        caption.Bold = true;
+        caption.OutlineWidth = 2.5f;
+        caption.OutlineColor = new Color(0.45f, 0.18f, 0.04f);
+        Label("Body", panel.RectTransform, "Windows open above the scene\nand take its touches.", 30, Ink, new Vector2(500, 100), new Vector2(0, 10));
+        Label("Tap", panel.RectTransform, "Tap anywhere to go on", 26, new Color(0.55f, 0.45f, 0.38f), new Vector2(480, 40), new Vector2(0, -95));
+        return t;
+    }
+
+    /// <summary>A speech bubble above the highlighted control, its tail pointing down at it.</summary>
+    static GameObject BuildPointerHint()
+    {
+        var t = HintRoot("TutorPointer");
+        var tail = UIUtil.CreateChild("Tail", t.Transform, new Vector2(34, 34), new Vector2(0, 84)).GameObject.AddComponent<Image>();
+        tail.Color = new Color(0.96f, 0.92f, 0.84f);
+        tail.RaycastTarget = false;
+        tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        var bubble = Sliced("Bubble", t.Transform, UISprites.Window, new Vector2(400, 88), new Vector2(0, 128));
+        Label("Text", bubble.RectTransform, "Tap Close to finish", 32, Ink, new Vector2(380, 60), Vector2.Zero);
+        return t;
+    }
+
+    static GameObject HintRoot(string name)
+    {
+        var t = GameObject.CreateTemplate(name, rect: true);
+        // Hints only show: a tap on one is the overlay's, as anywhere else.
+        var group = t.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        var show = t.AddComponent<UI_TutorShowObject>();
+        show.EnterAction_ = GameActionManager.GetInstance().GetActionByDescription(PopUpEnter)?.m_Action;
+        return t;
     }
 
     static GameObject BuildPopUpTemplate()
