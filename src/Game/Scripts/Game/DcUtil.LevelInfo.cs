@@ -78,9 +78,11 @@ public sealed partial class DcUtil
                 Pair(kind + "_revival_more2", F(count != 0 && r > 2));
             }
             // The country comes from outside; it is written as a JSON string so a quote in it cannot break the record.
-            sb.Append(",\"country\":").Append(System.Text.Json.JsonSerializer.Serialize(countryCode));
+            sb.Append(",\"country\":").Append(System.Text.Json.JsonSerializer.Serialize(countryCode, TextOnly));
             return sb.Append("}]").ToString();
         }
+
+        static readonly System.Text.Json.JsonSerializerOptions TextOnly = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
         static string D(int v) => v.ToString(CultureInfo.InvariantCulture);
     }
