@@ -60,9 +60,8 @@ public class CCSpine : CCNode
     }
 
     /// <summary>An event's audio path, cut at its first "." ("sounds/ui/btn_click.mp3" → "sounds/ui/btn_click"); none without one.</summary>
-    internal static string? SoundKey(SkeletonEvent e)
+    internal static string? SoundKey(string? path)
     {
-        var path = e.AudioPath;
         if (string.IsNullOrEmpty(path)) return null;
         var dot = path.IndexOf('.');
         return dot < 0 ? path : path[..dot];
@@ -70,7 +69,7 @@ public class CCSpine : CCNode
 
     static void PlayEventSound(TrackEntry entry, SkeletonEvent e)
     {
-        var key = SoundKey(e);
+        var key = SoundKey(e.AudioPath);
         if (key != null) SoundManager.GetInstance()?.PlaySound(key, 0f);
     }
 
