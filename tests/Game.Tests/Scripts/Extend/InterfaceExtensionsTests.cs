@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Hosting;
 using Engine.Localization;
 using Engine.UI;
+using Game.Tests.Support;
 using L10n = Engine.Localization.Localization;
 
 namespace Game.Tests.Scripts.Extend;
@@ -12,17 +13,14 @@ namespace Game.Tests.Scripts.Extend;
 public sealed class InterfaceExtensionsTests : IDisposable
 {
     readonly HeadlessHost _host = new();
-    readonly string _root = Path.Combine(Path.GetTempPath(), $"text-ext-{Guid.NewGuid():N}");
-    readonly string _realRoot = Resources.ContentRoot;
+    readonly TempContentRoot _content = new();
 
     public InterfaceExtensionsTests()
     {
         _host.BootEmpty();
-        Directory.CreateDirectory(Path.Combine(_root, "Localization"));
-        File.WriteAllText(Path.Combine(_root, "Localization/English.json"), """
+        _content.Write("Localization/English.json", """
         { "5 coins": "5 Münzen", "two/nlines": "zwei/nZeilen\\nmehr", "gem": "Juwel", "Ends in {0}": "Endet in {0}" }
         """);
-        Resources.ContentRoot = _root;
         L10n.Reload();
         Skeletons.Register(Skeletons.Parse("ui_ext_badge", """
         { "bones": [ { "name": "root" }, { "name": "tip", "parent": "root", "x": 30, "y": 40 } ],
@@ -32,10 +30,9 @@ public sealed class InterfaceExtensionsTests : IDisposable
 
     public void Dispose()
     {
-        Resources.ContentRoot = _realRoot;
+        _content.Dispose();
         L10n.Reload();
         _host.Dispose();
-        Directory.Delete(_root, true);
     }
 
     static Text Label(string text = "")
