@@ -27,31 +27,80 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    /// <summary>Makes the pages' smaller levels match what was packed this frame.</summary>
-    public void BeforePresent() => _atlas.BeforePresent();
+    /// <summary>Closes the open run of quads and makes the pages' smaller levels match what was packed this frame.</summary>
+    public void BeforePresent()
+    {
+        EndQuads();
+        _atlas.BeforePresent();
+    }
+
+    // Consecutive quads of one texture share one open rlgl run: per quad only its colour (when it
+    // changes) and four corners go across, through direct calls that skip the managed-to-native switch.
+    uint _runTexture;
+    int _runRoom;
+    RlColor _runColor;
 
     public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
     {
         var slot = _atlas.SlotOf(sprite);
         var c = C(tint);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(slot.TextureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        if (_runTexture != slot.TextureId || _runRoom == 0)
+        {
+            EndQuads();
+            // Room for a whole run checked once: flushes the batch first when it is nearly full.
+            Rlgl.CheckRenderBatchLimit(RunQuads * 4);
+            Rlgl.SetTexture(slot.TextureId);
+            Rlgl.Begin(DrawMode.Quads);
+            _runTexture = slot.TextureId;
+            _runRoom = RunQuads;
+            Fast.Color4ub(c.R, c.G, c.B, c.A);
+            _runColor = c;
+        }
+        else if (c.R != _runColor.R || c.G != _runColor.G || c.B != _runColor.B || c.A != _runColor.A)
+        {
+            Fast.Color4ub(c.R, c.G, c.B, c.A);
+            _runColor = c;
+        }
+        _runRoom--;
         var (wtl, wbl, wbr, wtr) = (W(tl), W(bl), W(br), W(tr));
         var a = slot.Map(uv.X, uv.Y);
         var b = slot.Map(uv.Z, uv.W);
-        Rlgl.TexCoord2f(a.X, a.Y); Rlgl.Vertex2f(wtl.X, wtl.Y);
-        Rlgl.TexCoord2f(a.X, b.Y); Rlgl.Vertex2f(wbl.X, wbl.Y);
-        Rlgl.TexCoord2f(b.X, b.Y); Rlgl.Vertex2f(wbr.X, wbr.Y);
-        Rlgl.TexCoord2f(b.X, a.Y); Rlgl.Vertex2f(wtr.X, wtr.Y);
+        Fast.TexCoord2f(a.X, a.Y); Fast.Vertex2f(wtl.X, wtl.Y);
+        Fast.TexCoord2f(a.X, b.Y); Fast.Vertex2f(wbl.X, wbl.Y);
+        Fast.TexCoord2f(b.X, b.Y); Fast.Vertex2f(wbr.X, wbr.Y);
+        Fast.TexCoord2f(b.X, a.Y); Fast.Vertex2f(wtr.X, wtr.Y);
+    }
+
+    const int RunQuads = 64;
+
+    /// <summary>Ends the open run of quads; everything that draws another way calls this first.</summary>
+    void EndQuads()
+    {
+        if (_runTexture == 0) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _runTexture = 0;
+        _runRoom = 0;
+    }
+
+    // rlgl's state setters only store numbers, never block and never call back, so they are safe to
+    // call without the switch out of managed code that every ordinary native call pays.
+    static class Fast
+    {
+        [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlColor4ub"), System.Runtime.InteropServices.SuppressGCTransition]
+        public static extern void Color4ub(byte r, byte g, byte b, byte a);
+
+        [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlTexCoord2f"), System.Runtime.InteropServices.SuppressGCTransition]
+        public static extern void TexCoord2f(float x, float y);
+
+        [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlVertex2f"), System.Runtime.InteropServices.SuppressGCTransition]
+        public static extern void Vertex2f(float x, float y);
     }
 
     public void DrawTriangles(Sprite? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Engine.Color> colors, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 3) return;
+        EndQuads();
         var slot = _atlas.SlotOf(texture ?? Sprites.White);
         var hasUv = uvs.Length == points.Length;
         var hasColor = colors.Length == points.Length;
@@ -83,6 +132,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         var slot = _atlas.SlotOf(sprite);
         var col = C(tint);
+        EndQuads();
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.SetTexture(slot.TextureId);
         Rlgl.Begin(DrawMode.Triangles);
@@ -110,10 +160,14 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     static readonly Sprite SoftCircle = new("__circle__", 128, 128, img => img.FillCircle(64, 64, 63, Engine.Color.White));
 
     public void DrawLine(Vector2 a, Vector2 b, float width, Engine.Color color)
-        => Raylib_cs.Raylib.DrawLineEx(W(a), W(b), MathF.Max(1f, width * Screen.Scale), C(color));
+    {
+        EndQuads();
+        Raylib_cs.Raylib.DrawLineEx(W(a), W(b), MathF.Max(1f, width * Screen.Scale), C(color));
+    }
 
     public void DrawText(string text, Vector2 topLeft, float sizePx, Engine.Color color, float rotationDegrees = 0f)
     {
+        EndQuads();
         var pos = W(topLeft);
         var size = sizePx * Screen.Scale;
         if (_hasFont)
@@ -153,6 +207,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void PushClip(Rect screenRect)
     {
+        EndQuads();
         var r = _clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect;
         _clips.Push(r);
         ApplyClip(r);
@@ -161,6 +216,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public void PopClip()
     {
         if (_clips.Count == 0) return;
+        EndQuads();
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
         else Raylib_cs.Raylib.EndScissorMode();
@@ -176,9 +232,24 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void Clear(Rect screenRect, Engine.Color color)
     {
+        EndQuads();
         var tl = Screen.ScreenToWindow(screenRect.X, screenRect.YMax);
         var br = Screen.ScreenToWindow(screenRect.XMax, screenRect.Y);
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y), C(color));
+        if (color.A < 1f)
+        {
+            // A see-through background tints what lies below, so it is painted rather than cleared.
+            Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y), C(color));
+            return;
+        }
+        // A real clear inside the rectangle: the batch so far is drawn, then the scissor limits the clear.
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect;
+        var ctl = Screen.ScreenToWindow(clip.X, clip.YMax);
+        var cbr = Screen.ScreenToWindow(clip.XMax, clip.Y);
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Round(ctl.X), (int)MathF.Round(ctl.Y),
+            Math.Max(0, (int)MathF.Round(cbr.X) - (int)MathF.Round(ctl.X)), Math.Max(0, (int)MathF.Round(cbr.Y) - (int)MathF.Round(ctl.Y)));
+        Raylib_cs.Raylib.ClearBackground(C(color));
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib_cs.Raylib.EndScissorMode();
     }
 
     public void Dispose()
