@@ -78,7 +78,7 @@ public class QzRepeatState : QzFiniteTimeActionState
             InnerActionState.Update(1f);
             Total++;
             InnerActionState.Stop();
-            InnerActionState = InnerAction.StartAction(PartTarget);
+            InnerActionState = Rerun(InnerActionState, InnerAction, PartTarget);
             NextDt = share * (Total + 1);
         }
         if (time >= 1f && Total < Times) Total++;

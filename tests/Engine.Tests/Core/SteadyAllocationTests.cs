@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Tweening;
+
+namespace Engine.Tests.Core;
+
+/// <summary>Frames that repeat the same work allocate nothing once warmed up, so play never feeds the collector.</summary>
+public class SteadyAllocationTests
+{
+    sealed class Spinner : Behaviour
+    {
+        protected override void Update() => Transform.LocalPosition += new Vector3(Time.DeltaTime, 0, 0);
+        protected override void LateUpdate() => Transform.LocalScale = Vector3.One;
+    }
+
+    sealed class NullContext : IDrawContext
+    {
+        public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint) { }
+        public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color) { }
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+        public void DrawLine(Vector2 a, Vector2 b, float width, Color color) { }
+        public void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0) { }
+        public Vector2 MeasureText(string text, float sizePx) => Vector2.Zero;
+        public void PushClip(Rect screenRect) { }
+        public void PopClip() { }
+        public void Clear(Rect screenRect, Color color) { }
+    }
+
+    public static TheoryData<string> Scenes => new() { "sprites", "updates", "tweens", "tweens in a sequence" };
+
+    static void Build(string scene)
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        for (var i = 0; i < 200; i++)
+        {
+            var go = new GameObject("o" + i);
+            go.Transform.Position = new Vector3(i % 20 * 0.3f - 3f, i / 20 * 0.5f - 3f, i % 3);
+            switch (scene)
+            {
+                case "sprites":
+                    var r = go.AddComponent<SpriteRenderer>();
+                    r.SpriteName = "__white__";
+                    r.SortingOrder = i % 4;
+                    if (i % 10 == 0) r.Properties.SetColor("_Color", new Color(1, 1, 1, 0.5f));
+                    go.AddComponent<Spinner>();
+                    break;
+                case "updates":
+                    go.AddComponent<Spinner>();
+                    break;
+                case "tweens":
+                    var t = go.Transform.TweenLocalPosition(new Vector3(1, 0, 0), 0.2f + i % 5 * 0.05f);
+                    t.Loops = -1;
+                    t.LoopType = i % 2 == 0 ? LoopType.Yoyo : LoopType.Restart;
+                    break;
+                case "tweens in a sequence":
+                    var s = Tweens.Sequence();
+                    s.Append(go.Transform.TweenLocalPosition(new Vector3(1, 0, 0), 0.1f));
+                    s.Append(go.Transform.TweenLocalPosition(Vector3.Zero, 0.1f));
+                    s.Loops = -1;
+                    break;
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Repeated_frames_allocate_nothing(string scene)
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        host.DrawContext = new NullContext();
+        Build(scene);
+        // Loops turn over several times during the warm-up, so their first-time set-up is behind us.
+        host.Step(240);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(480);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
