@@ -9,7 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "window") return WindowBench.Run();
+        if (args.Length > 0 && args[0] == "window") return WindowBench.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == StartupBench.PlainWindowArgument) return StartupBench.PlainWindowOnce();
         RunBenchmarks(args);

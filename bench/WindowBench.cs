@@ -15,18 +15,22 @@ public static class WindowBench
 {
     const int Width = 540, Height = 960;
     const int Warmup = 30, Measured = 150, Runs = 3;
+    static readonly int Pace = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FPS"), out var fps) ? fps : 0;
     static readonly int[] Counts = [100, 1_000, 5_000, 20_000];
     // Bubble size, and a few pixels across so the software renderer's fill rate does not hide the CPU cost.
     static readonly (string name, float scale)[] Sizes = [("bubble", 1f), ("tiny", 0.06f)];
 
-    public static int Run()
+    /// <summary>Runs the table, or only the sprite counts given.</summary>
+    public static int Run(string[] counts)
     {
-        // The game's start-up lines would bury the table.
+        var chosen = counts.Length > 0 ? counts.Select(int.Parse).ToArray() : Counts;
+        // The game's start-up lines would bury the table; errors still show.
         Log.Enabled = false;
+        Log.Message += (level, text) => { if (level == LogLevel.Error) Console.Error.WriteLine(text); };
         Console.WriteLine($"CPU ms per frame before present, {Width} x {Height}, median of {Runs} alternating runs of {Measured} frames");
         Console.WriteLine($"{"sprites",-16}{"engine",10}{"plain",10}{"ratio",8}");
         foreach (var (name, scale) in Sizes)
-            foreach (var n in Counts)
+            foreach (var n in chosen)
             {
                 var engine = new List<double>();
                 var plain = new List<double>();
@@ -46,19 +50,30 @@ public static class WindowBench
         const string scene = "bench-sprites";
         SceneManager.Register(scene, _ =>
         {
-            Application.TargetFrameRate = 0;
+            Application.TargetFrameRate = Pace;
             SpriteField.Build(count, scale);
         });
-        var host = new DesktopHost(new DesktopOptions { WindowWidth = Width, WindowHeight = Height, Frames = Warmup + Measured, Title = "engine" });
-        if (host.Run(scene) != 0) throw new InvalidOperationException("the engine window did not run");
-        return Median(host.FrameMillis.Skip(Warmup));
+        // Xvfb now and then refuses a window right after another closed; one more try gets it.
+        for (var attempt = 0; ; attempt++)
+        {
+            var host = new DesktopHost(new DesktopOptions { WindowWidth = Width, WindowHeight = Height, Frames = Warmup + Measured, Title = "engine" });
+            if (host.Run(scene) == 0) return Median(host.FrameMillis.Skip(Warmup));
+            if (attempt == 2) throw new InvalidOperationException("the engine window did not run");
+            Thread.Sleep(500);
+        }
     }
 
     static double PlainRun(int count, float scale)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "plain");
-        Raylib.SetTargetFPS(0);
+        for (var attempt = 0; ; attempt++)
+        {
+            Raylib.InitWindow(Width, Height, "plain");
+            if (Raylib.IsWindowReady()) break;
+            if (attempt == 2) throw new InvalidOperationException("the plain window did not open");
+            Thread.Sleep(500);
+        }
+        Raylib.SetTargetFPS(Pace);
         var sprite = Sprites.Get(SpriteField.SpriteName);
         var texture = Upload(sprite.Pixels);
         // The same picture size and placement as the engine's 720 x 1280 design letterboxed into the window.

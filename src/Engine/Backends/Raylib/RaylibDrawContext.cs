@@ -34,16 +34,28 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         _atlas.BeforePresent();
     }
 
-    // Consecutive quads of one texture share one open rlgl run: per quad only its colour (when it
-    // changes) and four corners go across, through direct calls that skip the managed-to-native switch.
+    // Quads that are not rectangles (skewed by a rotated parent's uneven scale) or show their picture
+    // mirrored go vertex by vertex; consecutive ones of one texture share one open rlgl run.
     uint _runTexture;
     int _runRoom;
-    RlColor _runColor;
+    const int RunQuads = 64;
 
     public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
     {
         var slot = _atlas.SlotOf(sprite);
         var c = C(tint);
+        var (wtl, wbl, wbr, wtr) = (W(tl), W(bl), W(br), W(tr));
+        var a = slot.Map(uv.X, uv.Y);
+        var b = slot.Map(uv.Z, uv.W);
+        if (a.X < b.X && a.Y < b.Y && TryRectangle(wtl, wtr, wbl, wbr, out var dest, out var degrees))
+        {
+            // Most sprites: one native call, like any plain Raylib program drawing a texture.
+            EndQuads();
+            var texture = new Texture2D { Id = slot.TextureId, Width = slot.TextureWidth, Height = slot.TextureHeight, Mipmaps = 1 };
+            var source = new Rectangle(a.X * slot.TextureWidth, a.Y * slot.TextureHeight, (b.X - a.X) * slot.TextureWidth, (b.Y - a.Y) * slot.TextureHeight);
+            Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, degrees, c);
+            return;
+        }
         if (_runTexture != slot.TextureId || _runRoom == 0)
         {
             EndQuads();
@@ -53,25 +65,38 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
             Rlgl.Begin(DrawMode.Quads);
             _runTexture = slot.TextureId;
             _runRoom = RunQuads;
-            Fast.Color4ub(c.R, c.G, c.B, c.A);
-            _runColor = c;
-        }
-        else if (c.R != _runColor.R || c.G != _runColor.G || c.B != _runColor.B || c.A != _runColor.A)
-        {
-            Fast.Color4ub(c.R, c.G, c.B, c.A);
-            _runColor = c;
         }
         _runRoom--;
-        var (wtl, wbl, wbr, wtr) = (W(tl), W(bl), W(br), W(tr));
-        var a = slot.Map(uv.X, uv.Y);
-        var b = slot.Map(uv.Z, uv.W);
-        Fast.TexCoord2f(a.X, a.Y); Fast.Vertex2f(wtl.X, wtl.Y);
-        Fast.TexCoord2f(a.X, b.Y); Fast.Vertex2f(wbl.X, wbl.Y);
-        Fast.TexCoord2f(b.X, b.Y); Fast.Vertex2f(wbr.X, wbr.Y);
-        Fast.TexCoord2f(b.X, a.Y); Fast.Vertex2f(wtr.X, wtr.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(a.X, a.Y); Rlgl.Vertex2f(wtl.X, wtl.Y);
+        Rlgl.TexCoord2f(a.X, b.Y); Rlgl.Vertex2f(wbl.X, wbl.Y);
+        Rlgl.TexCoord2f(b.X, b.Y); Rlgl.Vertex2f(wbr.X, wbr.Y);
+        Rlgl.TexCoord2f(b.X, a.Y); Rlgl.Vertex2f(wtr.X, wtr.Y);
     }
 
-    const int RunQuads = 64;
+    /// <summary>
+    /// The window rectangle, turned about its top-left corner, that has these corners; false for a
+    /// skewed, mirrored or empty quad.
+    /// </summary>
+    internal static bool TryRectangle(Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br, out Rectangle dest, out float degrees)
+    {
+        dest = default;
+        degrees = 0f;
+        var across = tr - tl;
+        var down = bl - tl;
+        var w2 = across.LengthSquared();
+        var h2 = down.LengthSquared();
+        if (w2 <= 0f || h2 <= 0f) return false;
+        var cross = across.X * down.Y - across.Y * down.X;
+        var dot = Vector2.Dot(across, down);
+        // Window y runs down, so an unmirrored picture turns "across" clockwise into "down".
+        if (cross <= 0f || dot * dot > 1e-8f * w2 * h2) return false;
+        if (Vector2.DistanceSquared(tl + across + down, br) > 1e-4f) return false;
+        var w = MathF.Sqrt(w2);
+        dest = new Rectangle(tl.X, tl.Y, w, MathF.Sqrt(h2));
+        if (across.Y != 0f || across.X < 0f) degrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
+        return true;
+    }
 
     /// <summary>Ends the open run of quads; everything that draws another way calls this first.</summary>
     void EndQuads()
@@ -81,20 +106,6 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         Rlgl.SetTexture(0);
         _runTexture = 0;
         _runRoom = 0;
-    }
-
-    // rlgl's state setters only store numbers, never block and never call back, so they are safe to
-    // call without the switch out of managed code that every ordinary native call pays.
-    static class Fast
-    {
-        [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlColor4ub"), System.Runtime.InteropServices.SuppressGCTransition]
-        public static extern void Color4ub(byte r, byte g, byte b, byte a);
-
-        [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlTexCoord2f"), System.Runtime.InteropServices.SuppressGCTransition]
-        public static extern void TexCoord2f(float x, float y);
-
-        [DllImport(Raylib_cs.Raylib.NativeLibName, EntryPoint = "rlVertex2f"), System.Runtime.InteropServices.SuppressGCTransition]
-        public static extern void Vertex2f(float x, float y);
     }
 
     public void DrawTriangles(Sprite? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Engine.Color> colors, ReadOnlySpan<int> indices)

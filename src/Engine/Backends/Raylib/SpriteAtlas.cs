@@ -8,6 +8,8 @@ namespace Engine.Backends.Raylib;
 internal sealed class AtlasSlot
 {
     public uint TextureId;
+    /// <summary>Size of the whole texture in pixels.</summary>
+    public int TextureWidth, TextureHeight;
     public float U0, V0, U1, V1;
 
     /// <summary>A sprite-space coordinate (0..1 from the top-left) in texture space; clamped, as neighbours share the page.</summary>
@@ -75,6 +77,8 @@ internal sealed class SpriteAtlas : IDisposable
         return new AtlasSlot
         {
             TextureId = page.Texture.Id,
+            TextureWidth = PageSize,
+            TextureHeight = PageSize,
             U0 = (x + Pad) / (float)PageSize,
             V0 = (y + Pad) / (float)PageSize,
             U1 = (x + Pad + px.Width) / (float)PageSize,
@@ -101,7 +105,7 @@ internal sealed class SpriteAtlas : IDisposable
         Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         _loose.Add(tex);
-        return new AtlasSlot { TextureId = tex.Id, U0 = 0, V0 = 0, U1 = 1, V1 = 1 };
+        return new AtlasSlot { TextureId = tex.Id, TextureWidth = px.Width, TextureHeight = px.Height, U0 = 0, V0 = 0, U1 = 1, V1 = 1 };
     }
 
     static unsafe void Upload(Texture2D tex, Rectangle rect, byte[] rgba)
