@@ -166,11 +166,7 @@ public sealed class DesktopHost : HostBase
             var codepoints = Enumerable.Range(32, 224).Concat(new[] { 0x2022, 0x2026, 0x2190, 0x2192, 0x00D7, 0x2605 }).ToArray();
             _font = Raylib_cs.Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
             _hasFont = _font.Texture.Id != 0;
-            if (_hasFont)
-            {
-                Raylib_cs.Raylib.GenTextureMipmaps(ref _font.Texture);
-                Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-            }
+            if (_hasFont) _font.Texture = SpriteAtlas.WithMipmaps(_font.Texture);
         }
         if (!_hasFont) Log.Warning("No TrueType font found; using the built-in font");
         var font = _font;
