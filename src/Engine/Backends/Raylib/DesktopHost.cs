@@ -49,6 +49,8 @@ public sealed class DesktopHost : HostBase
             Log.Error("could not open a window (is a display available?)");
             return 1;
         }
+        // Asking fontconfig takes a process start; it runs while the window opens.
+        var fontPath = Task.Run(() => SystemFont.Find());
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
@@ -61,7 +63,7 @@ public sealed class DesktopHost : HostBase
         // Escape is the game's back key, never a quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
-        LoadFont();
+        LoadFont(fontPath.Result);
         _ctx = new RaylibDrawContext(_font, _hasFont);
         Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         var audio = RaylibAudioOutput.TryOpen();
@@ -157,9 +159,8 @@ public sealed class DesktopHost : HostBase
         }
     }
 
-    void LoadFont()
+    void LoadFont(string? path)
     {
-        var path = SystemFont.Find();
         if (path != null)
         {
             // Latin-1 plus the few symbols the interface uses.
