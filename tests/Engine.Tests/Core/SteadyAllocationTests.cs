@@ -14,19 +14,6 @@ public class SteadyAllocationTests
         protected override void LateUpdate() => Transform.LocalScale = Vector3.One;
     }
 
-    sealed class NullContext : IDrawContext
-    {
-        public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint) { }
-        public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void DrawLine(Vector2 a, Vector2 b, float width, Color color) { }
-        public void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0) { }
-        public Vector2 MeasureText(string text, float sizePx) => Vector2.Zero;
-        public void PushClip(Rect screenRect) { }
-        public void PopClip() { }
-        public void Clear(Rect screenRect, Color color) { }
-    }
-
     public static TheoryData<string> Scenes => new() { "sprites", "updates", "tweens", "tweens in a sequence" };
 
     static void Build(string scene)
@@ -70,7 +57,7 @@ public class SteadyAllocationTests
     {
         using var host = new HeadlessHost();
         host.BootEmpty();
-        host.DrawContext = new NullContext();
+        host.DrawContext = new IgnoringDrawContext();
         Build(scene);
         // Loops turn over several times during the warm-up, so their first-time set-up is behind us.
         host.Step(240);

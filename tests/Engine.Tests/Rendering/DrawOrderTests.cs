@@ -105,18 +105,10 @@ public class DrawOrderTests
         Assert.Equal(expected, Math.Sign(RenderSystem.FartherFirst(first).CompareTo(RenderSystem.FartherFirst(second))));
     }
 
-    sealed class NameRecorder : IDrawContext
+    sealed class NameRecorder : IgnoringDrawContext
     {
         public readonly List<string> Names = new();
 
-        public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint) => Names.Add(sprite.Name);
-        public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void DrawLine(Vector2 a, Vector2 b, float width, Color color) { }
-        public void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0) { }
-        public Vector2 MeasureText(string text, float sizePx) => Vector2.Zero;
-        public void PushClip(Rect screenRect) { }
-        public void PopClip() { }
-        public void Clear(Rect screenRect, Color color) { }
+        public override void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint) => Names.Add(sprite.Name);
     }
 }
