@@ -37,4 +37,12 @@ public class MipChainTests
         Assert.Equal(top, chain[..12]);
         Assert.Equal(new byte[] { 75, 255 }, chain[12..]);
     }
+
+    [Theory]
+    [InlineData(1, new byte[] { 90 }, new byte[] { 90, 90, 90, 255 })]
+    [InlineData(2, new byte[] { 90, 40 }, new byte[] { 90, 90, 90, 40 })]
+    [InlineData(3, new byte[] { 1, 2, 3 }, new byte[] { 1, 2, 3, 255 })]
+    [InlineData(4, new byte[] { 1, 2, 3, 4 }, new byte[] { 1, 2, 3, 4 })]
+    public void Fewer_channels_widen_to_rgba_as_gl_shows_them(int bytesPerPixel, byte[] pixel, byte[] rgba)
+        => Assert.Equal(rgba.Concat(rgba), SpriteAtlas.ToRgba(pixel.Concat(pixel).ToArray(), bytesPerPixel));
 }

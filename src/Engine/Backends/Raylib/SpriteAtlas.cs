@@ -200,16 +200,39 @@ internal sealed class SpriteAtlas : IDisposable
         try
         {
             var top = new ReadOnlySpan<byte>(image.Data, texture.Width * texture.Height * bytesPerPixel);
-            var chain = MipChain(top, texture.Width, texture.Height, bytesPerPixel, out var levels);
+            // Colour pictures go up as RGBA like every atlas page, so the renderer samples them all one way
+            // (a software renderer compiles its sampling code once per texture format).
+            var rgba = ToRgba(top, bytesPerPixel);
+            var chain = MipChain(rgba, texture.Width, texture.Height, 4, out var levels);
             uint id;
-            fixed (byte* data = chain) id = Rlgl.LoadTexture(data, texture.Width, texture.Height, texture.Format, levels);
+            fixed (byte* data = chain) id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
             if (id == 0) return texture;
             Raylib_cs.Raylib.UnloadTexture(texture);
-            var result = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = texture.Format };
+            var result = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             Raylib_cs.Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
             return result;
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Grey, grey and alpha, and RGB pixels as RGBA, as GL shows them (grey in all three colours).</summary>
+    internal static byte[] ToRgba(ReadOnlySpan<byte> pixels, int bytesPerPixel)
+    {
+        var n = pixels.Length / bytesPerPixel;
+        var rgba = new byte[n * 4];
+        for (var i = 0; i < n; i++)
+        {
+            var s = i * bytesPerPixel;
+            var d = i * 4;
+            switch (bytesPerPixel)
+            {
+                case 1: rgba[d] = rgba[d + 1] = rgba[d + 2] = pixels[s]; rgba[d + 3] = 255; break;
+                case 2: rgba[d] = rgba[d + 1] = rgba[d + 2] = pixels[s]; rgba[d + 3] = pixels[s + 1]; break;
+                case 3: rgba[d] = pixels[s]; rgba[d + 1] = pixels[s + 1]; rgba[d + 2] = pixels[s + 2]; rgba[d + 3] = 255; break;
+                default: pixels.Slice(s, 4).CopyTo(rgba.AsSpan(d, 4)); break;
+            }
+        }
+        return rgba;
     }
 
     /// <summary>Every level from the full picture down to 1 × 1, one after the other, as GL expects them.</summary>
