@@ -16,6 +16,7 @@ public class RepeatRestartTests
         { "forever there and back", -1f, 1f },
         { "forever move with scale", 4f, 81f },
         { "repeat 3 scale by 2 after a delay", 0f, 8f },
+        { "forever eased scale by 2", 0f, 16f },
     };
 
     static CustomAction Make(string name) => name switch
@@ -25,6 +26,7 @@ public class RepeatRestartTests
         "forever there and back" => new QzRepeatForever(new QzMoveBy(0.5f, new Vector3(1, 0, 0)), new QzMoveBy(0.25f, new Vector3(-2, 0, 0))),
         "forever move with scale" => new QzRepeatForever(new QzSpawn(new QzMoveBy(0.5f, new Vector3(1, 0, 0)), new QzScaleBy(0.25f, 3f))),
         "repeat 3 scale by 2 after a delay" => new QzRepeat(new QzSequence(new QzDelayTime(0.25f), new QzScaleBy(0.25f, 2f)), 3),
+        "forever eased scale by 2" => new QzRepeatForever(new QzEaseSineInOut(new QzScaleBy(0.5f, 2f))),
         _ => throw new ArgumentException(name),
     };
 

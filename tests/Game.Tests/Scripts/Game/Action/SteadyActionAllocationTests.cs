@@ -14,6 +14,7 @@ public class SteadyActionAllocationTests
         "forever move there and back",
         "forever move and scale together",
         "repeat move many times",
+        "forever eased move",
     };
 
     static CustomAction Make(string kind) => kind switch
@@ -22,6 +23,7 @@ public class SteadyActionAllocationTests
         "forever move there and back" => new QzRepeatForever(new QzMoveBy(0.1f, new Vector3(1, 0, 0)), new QzMoveBy(0.05f, new Vector3(-1, 0, 0))),
         "forever move and scale together" => new QzRepeatForever(new QzSpawn(new QzMoveBy(0.1f, new Vector3(1, 0, 0)), new QzScaleTo(0.1f, 2f))),
         "repeat move many times" => new QzRepeat(new QzMoveBy(0.1f, new Vector3(0, 1, 0)), 100_000),
+        "forever eased move" => new QzRepeatForever(new QzEaseSineInOut(new QzMoveBy(0.1f, new Vector3(1, 0, 0)))),
         _ => throw new ArgumentException(kind),
     };
 
