@@ -1,9 +1,22 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 
 namespace Bench;
 
-// Every benchmark class in this assembly; pick with --filter, e.g. --filter '*Board*'.
+// `window` and `startup` run side-by-side window measurements (under a display); anything else goes to
+// BenchmarkDotNet, e.g. --filter '*Render*'.
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "window") return WindowBench.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == StartupBench.PlainWindowArgument) return StartupBench.PlainWindowOnce();
+        RunBenchmarks(args);
+        return 0;
+    }
+
+    // Kept apart so the start-up measurement's plain window never loads BenchmarkDotNet.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void RunBenchmarks(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Metadata;
 
 namespace Engine;
 
@@ -121,22 +122,97 @@ public static class Application
         lock (HooksByAssembly)
         {
             if (HooksByAssembly.TryGetValue(asm, out var found)) return found;
-            found = new List<Hook>();
-            Type[] types;
-            try { types = asm.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
-            foreach (var t in types)
-                foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                {
-                    var attr = m.GetCustomAttribute<StartupHookAttribute>();
-                    if (attr == null || m.GetParameters().Length != 0) continue;
-                    var method = m;
-                    found.Add(new Hook(attr.Phase, attr.Order, $"{t.FullName}.{m.Name}", () => method.Invoke(null, null)));
-                }
+            found = MarkedInMetadata(asm) ?? MarkedByReflection(asm);
             HooksByAssembly[asm] = found;
             return found;
         }
     }
+
+    /// <summary>
+    /// The marked methods read from the assembly's metadata tables: only the few marked types are loaded,
+    /// where walking every type and method through reflection would load them all. Null when the metadata
+    /// is not at hand or not understood; the reflection walk answers then.
+    /// </summary>
+    static unsafe List<Hook>? MarkedInMetadata(Assembly asm)
+    {
+        if (asm.IsDynamic || !asm.TryGetRawMetadata(out var blob, out var length)) return null;
+        try
+        {
+            var reader = new MetadataReader(blob, length);
+            var found = new List<Hook>();
+            foreach (var handle in reader.CustomAttributes)
+            {
+                var attribute = reader.GetCustomAttribute(handle);
+                if (attribute.Parent.Kind != HandleKind.MethodDefinition || !IsStartupHookConstructor(reader, attribute.Constructor)) continue;
+                var definition = reader.GetMethodDefinition((MethodDefinitionHandle)attribute.Parent);
+                var type = asm.GetType(TypeName(reader, definition.GetDeclaringType()), throwOnError: false);
+                var name = reader.GetString(definition.Name);
+                var method = type?.GetMethod(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                var attr = method?.GetCustomAttribute<StartupHookAttribute>();
+                if (method == null || attr == null) continue;
+                found.Add(new Hook(attr.Phase, attr.Order, $"{type!.FullName}.{method.Name}", Runner(method)));
+            }
+            return found;
+        }
+        catch (Exception e) when (e is BadImageFormatException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    static bool IsStartupHookConstructor(MetadataReader reader, EntityHandle constructor)
+    {
+        StringHandle name, ns;
+        switch (constructor.Kind)
+        {
+            case HandleKind.MethodDefinition:
+                var type = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                (name, ns) = (type.Name, type.Namespace);
+                break;
+            case HandleKind.MemberReference:
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                (name, ns) = (reference.Name, reference.Namespace);
+                break;
+            default:
+                return false;
+        }
+        return reader.StringComparer.Equals(name, nameof(StartupHookAttribute)) && reader.StringComparer.Equals(ns, typeof(StartupHookAttribute).Namespace!);
+    }
+
+    /// <summary>The name <see cref="Assembly.GetType(string)"/> takes: namespace, outer types joined by '+'.</summary>
+    static string TypeName(MetadataReader reader, TypeDefinitionHandle handle)
+    {
+        var type = reader.GetTypeDefinition(handle);
+        var name = reader.GetString(type.Name);
+        var outer = type.GetDeclaringType();
+        if (!outer.IsNil) return TypeName(reader, outer) + "+" + name;
+        var ns = reader.GetString(type.Namespace);
+        return ns.Length == 0 ? name : ns + "." + name;
+    }
+
+    static List<Hook> MarkedByReflection(Assembly asm)
+    {
+        var found = new List<Hook>();
+        Type[] types;
+        try { types = asm.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        foreach (var t in types)
+            foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                var attr = m.GetCustomAttribute<StartupHookAttribute>();
+                if (attr == null || m.GetParameters().Length != 0) continue;
+                found.Add(new Hook(attr.Phase, attr.Order, $"{t.FullName}.{m.Name}", Runner(m)));
+            }
+        return found;
+    }
+
+    /// <summary>A direct call where the method returns nothing; an invocation through reflection otherwise.</summary>
+    static Action Runner(MethodInfo method)
+        => method.ReturnType == typeof(void) && !method.ContainsGenericParameters
+            ? method.CreateDelegate<Action>()
+            : () => method.Invoke(null, null);
 
     /// <summary>Loaded assemblies and those the entry assembly references (loaded here, so their hooks are found).</summary>
     static IEnumerable<Assembly> GameAssemblies()

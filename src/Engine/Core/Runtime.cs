@@ -36,6 +36,7 @@ public static class Runtime
     static readonly List<Behaviour> LateUpdaters = new();
     static readonly List<(EngineObject obj, double due)> DelayedDestroys = new();
     static readonly List<EngineObject> PendingDestroys = new();
+    static readonly HashSet<EngineObject> PendingDestroySet = new(ReferenceEqualityComparer.Instance);
     static readonly List<IEngineSystem> Systems = new();
     // What the frame walks: replaced, never changed, so a system that registers from inside another's step
     // (the first tween started by a particle call-back) does not break the walk; it steps from its phase on.
@@ -167,7 +168,7 @@ public static class Runtime
     internal static void ScheduleDestroy(EngineObject obj, float delay)
     {
         if (delay > 0f) { DelayedDestroys.Add((obj, Time.ElapsedAsDouble + delay - Time.Tolerance)); return; }
-        if (!PendingDestroys.Contains(obj)) PendingDestroys.Add(obj);
+        if (PendingDestroySet.Add(obj)) PendingDestroys.Add(obj);
     }
 
     internal static void DestroyNow(EngineObject obj)
@@ -333,6 +334,7 @@ public static class Runtime
         {
             var batch = PendingDestroys.ToArray();
             PendingDestroys.Clear();
+            PendingDestroySet.Clear();
             foreach (var o in batch) DestroyNow(o);
         }
     }
@@ -392,6 +394,7 @@ public static class Runtime
         LateUpdaters.Clear();
         DelayedDestroys.Clear();
         PendingDestroys.Clear();
+        PendingDestroySet.Clear();
         Coroutines.Reset();
         Invokes.Reset();
         MainThread.Reset();

@@ -5,7 +5,11 @@ public enum LoadSceneMode { Single, Additive }
 /// <summary>A loaded scene: a name, a path and its root objects in order.</summary>
 public sealed class Scene
 {
-    readonly List<GameObject> _roots = new();
+    // Roots in order; a removed root leaves a hole that a later compaction closes, so adding and removing a
+    // root cost the same in a scene of any size.
+    readonly List<GameObject?> _roots = new();
+    readonly Dictionary<GameObject, int> _slots = new(ReferenceEqualityComparer.Instance);
+    int _holes;
 
     internal Scene(string name, string path, int buildIndex)
     {
@@ -19,18 +23,68 @@ public sealed class Scene
     public string Path { get; }
     public int BuildIndex { get; }
     public bool IsLoaded { get; internal set; }
-    public int RootCount => _roots.Count;
+    public int RootCount => _slots.Count;
 
-    public GameObject[] GetRootGameObjects() => _roots.Where(r => !r.IsDestroyed).ToArray();
-    internal List<GameObject> RootObjectsSnapshot() => new(_roots);
+    public GameObject[] GetRootGameObjects()
+    {
+        var live = 0;
+        foreach (var r in _roots) if (r is { IsDestroyed: false }) live++;
+        var result = new GameObject[live];
+        var i = 0;
+        foreach (var r in _roots) if (r is { IsDestroyed: false }) result[i++] = r;
+        return result;
+    }
 
-    internal void AddRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
-    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+    internal List<GameObject> RootObjectsSnapshot()
+    {
+        var list = new List<GameObject>(_slots.Count);
+        foreach (var r in _roots) if (r != null) list.Add(r);
+        return list;
+    }
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!_slots.TryAdd(go, _roots.Count)) return;
+        _roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        if (!_slots.Remove(go, out var slot)) return;
+        _roots[slot] = null;
+        if (slot == _roots.Count - 1) _roots.RemoveAt(slot);
+        else _holes++;
+        if (_holes > 16 && _holes > _roots.Count / 2) Compact();
+    }
+
+    internal int RootIndexOf(GameObject go)
+    {
+        Compact();
+        return _slots.TryGetValue(go, out var slot) ? slot : -1;
+    }
+
     internal void SetRootIndex(GameObject go, int index)
     {
-        _roots.Remove(go);
+        if (!_slots.ContainsKey(go)) return;
+        Compact();
+        _roots.RemoveAt(_slots[go]);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+        for (var i = 0; i < _roots.Count; i++) _slots[_roots[i]!] = i;
+    }
+
+    void Compact()
+    {
+        if (_holes == 0) return;
+        var n = 0;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var r = _roots[i];
+            if (r == null) continue;
+            if (i != n) { _roots[n] = r; _slots[r] = n; }
+            n++;
+        }
+        _roots.RemoveRange(n, _roots.Count - n);
+        _holes = 0;
     }
 
     public override string ToString() => Name;

@@ -75,13 +75,33 @@ public sealed class Camera : Behaviour
         return Transform.TransformPointUnscaled(local);
     }
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    public Vector3 WorldToScreenPoint(Vector3 world) => Vector3.Transform(world, WorldToScreenMatrix);
+
+    Matrix4x4 _drawMatrix;
+    bool _drawing;
+
+    /// <summary>
+    /// World to logical screen pixels (x, y) and camera-space depth (z), as a row-vector matrix. Held fixed
+    /// while the camera draws, so every renderer shares one computation per frame.
+    /// </summary>
+    internal Matrix4x4 WorldToScreenMatrix => _drawing ? _drawMatrix : ComputeWorldToScreen();
+
+    internal void BeginDrawing()
     {
-        var local = Transform.InverseTransformPointUnscaled(world);
+        _drawMatrix = ComputeWorldToScreen();
+        _drawing = true;
+    }
+
+    internal void EndDrawing() => _drawing = false;
+
+    Matrix4x4 ComputeWorldToScreen()
+    {
+        // Cameras ignore their scale: undo the position and rotation, then pixels about the viewport centre.
         var upp = UnitsPerPixel;
         var cx = Screen.Width * (ViewportRect.X + ViewportRect.Width * 0.5f);
         var cy = Screen.Height * (ViewportRect.Y + ViewportRect.Height * 0.5f);
-        return new Vector3(cx + local.X / upp, cy + local.Y / upp, local.Z);
+        var view = Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+        return view * Matrix4x4.CreateScale(1f / upp, 1f / upp, 1f) * Matrix4x4.CreateTranslation(cx, cy, 0f);
     }
 
     public Vector3 ViewportToWorldPoint(Vector3 v)

@@ -6,15 +6,41 @@ namespace Engine;
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
 {
-    static readonly List<IDrawable> Drawables = new();
-    static readonly Dictionary<IDrawable, long> Sequence = new(ReferenceEqualityComparer.Instance);
-    static readonly List<IOverlayDrawable> Overlays = new();
+    // A registered drawable, with its registration rank and its place in the drawing order.
+    sealed class Entry(IDrawable drawable, long sequence)
+    {
+        public readonly IDrawable Drawable = drawable;
+        public readonly long Sequence = sequence;
+        public int Slot;
+    }
+
+    // The draw order read once per drawable per frame, so the sort compares plain numbers.
+    struct DrawKey : IComparable<DrawKey>
+    {
+        public ulong Rank;
+        public uint Depth;
+        public Entry Entry;
+
+        public readonly int CompareTo(DrawKey other)
+        {
+            if (Rank != other.Rank) return Rank < other.Rank ? -1 : 1;
+            if (Depth != other.Depth) return Depth < other.Depth ? -1 : 1;
+            return Entry.Sequence.CompareTo(other.Entry.Sequence);
+        }
+    }
+
+    static readonly Dictionary<IDrawable, Entry> Entries = new(ReferenceEqualityComparer.Instance);
+    // Every drawable in the last frame's drawing order; a removed one leaves a hole until the next frame,
+    // and a new one waits at the end, so adding and removing cost the same for any number of drawables.
+    static readonly List<Entry?> Ordered = new();
+    static DrawKey[] _keys = new DrawKey[256];
+    static int _orderedCount;
     static long _next;
-    static readonly List<IDrawable> Scratch = new();
+    static readonly List<IOverlayDrawable> Overlays = new();
+    static readonly HashSet<IOverlayDrawable> OverlaySet = new(ReferenceEqualityComparer.Instance);
     // Reused each frame so drawing does not allocate.
     static readonly List<Camera> CameraScratch = new();
     static readonly List<IOverlayDrawable> OverlayScratch = new();
-    static readonly Comparison<IDrawable> DrawOrder = Compare;
     static readonly Comparison<Camera> ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
 
     static RenderSystem() => Runtime.AddSystem(new RenderSystem());
@@ -24,9 +50,12 @@ public sealed class RenderSystem : IEngineSystem
 
     public void Reset()
     {
-        Drawables.Clear();
-        Sequence.Clear();
+        Entries.Clear();
+        Ordered.Clear();
+        Array.Clear(_keys);
+        _orderedCount = 0;
         Overlays.Clear();
+        OverlaySet.Clear();
         Camera.ResetAll();
     }
 
@@ -35,37 +64,78 @@ public sealed class RenderSystem : IEngineSystem
 
     public static void Add(IDrawable d)
     {
-        if (Sequence.ContainsKey(d)) return;
-        Sequence[d] = _next++;
-        Drawables.Add(d);
+        if (Entries.ContainsKey(d)) return;
+        var e = new Entry(d, _next++) { Slot = Ordered.Count };
+        Entries[d] = e;
+        Ordered.Add(e);
     }
 
     public static void Remove(IDrawable d)
     {
-        if (Sequence.Remove(d)) Drawables.Remove(d);
+        if (Entries.Remove(d, out var e)) Ordered[e.Slot] = null;
     }
 
-    public static void AddOverlay(IOverlayDrawable d) { if (!Overlays.Contains(d)) Overlays.Add(d); }
-    public static void RemoveOverlay(IOverlayDrawable d) => Overlays.Remove(d);
+    public static void AddOverlay(IOverlayDrawable d) { if (OverlaySet.Add(d)) Overlays.Add(d); }
+    public static void RemoveOverlay(IOverlayDrawable d) { if (OverlaySet.Remove(d)) Overlays.Remove(d); }
 
     /// <summary>What a camera draws this frame, in drawing order.</summary>
     public static List<IDrawable> DrawList(Camera camera)
     {
+        Order();
         var list = new List<IDrawable>();
-        foreach (var d in Drawables) if (d.IsVisibleTo(camera)) list.Add(d);
-        list.Sort(Compare);
+        for (var i = 0; i < _orderedCount; i++)
+            if (Ordered[i] is { } e && e.Drawable.IsVisibleTo(camera)) list.Add(e.Drawable);
         return list;
     }
 
-    static int Compare(IDrawable a, IDrawable b)
+    /// <summary>
+    /// Brings <see cref="Ordered"/> into drawing order: keys are read in last frame's order, and the sort runs
+    /// only when one of them moved out of place.
+    /// </summary>
+    static void Order()
     {
-        var c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (c != 0) return c;
-        c = b.SortDepth.CompareTo(a.SortDepth);
-        if (c != 0) return c;
-        return Sequence[a].CompareTo(Sequence[b]);
+        var n = 0;
+        var inOrder = true;
+        if (_keys.Length < Ordered.Count) _keys = new DrawKey[Math.Max(Ordered.Count, _keys.Length * 2)];
+        var keys = _keys;
+        foreach (var e in Ordered)
+        {
+            if (e == null) continue;
+            var d = e.Drawable;
+            ref var k = ref keys[n];
+            k.Rank = ((ulong)(uint)(d.SortingLayerIndex ^ int.MinValue) << 32) | (uint)(d.SortingOrder ^ int.MinValue);
+            k.Depth = FartherFirst(d.SortDepth);
+            k.Entry = e;
+            if (inOrder && n > 0 && keys[n - 1].CompareTo(k) > 0) inOrder = false;
+            n++;
+        }
+        if (!inOrder) Array.Sort(keys, 0, n);
+        if (!inOrder || n != Ordered.Count)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var e = keys[i].Entry;
+                e.Slot = i;
+                Ordered[i] = e;
+            }
+            Ordered.RemoveRange(n, Ordered.Count - n);
+        }
+        // Entries of removed drawables must not stay reachable through the key buffer.
+        if (n < _orderedCount) Array.Clear(keys, n, _orderedCount - n);
+        _orderedCount = n;
+    }
+
+    /// <summary>
+    /// A depth as a number that grows as the depth shrinks, so larger z (farther) sorts first; not-a-number
+    /// compares below every depth, as float comparison does, and draws last.
+    /// </summary>
+    internal static uint FartherFirst(float z)
+    {
+        if (float.IsNaN(z)) return uint.MaxValue;
+        // Adding zero turns -0 into +0, which compare equal as floats.
+        var bits = BitConverter.SingleToUInt32Bits(z + 0f);
+        var ascending = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        return ~ascending;
     }
 
     /// <summary>Draws every camera's list and then the overlays.</summary>
@@ -81,18 +151,24 @@ public sealed class RenderSystem : IEngineSystem
             while (j >= 0 && ByDepth(CameraScratch[j], c) > 0) { CameraScratch[j + 1] = CameraScratch[j]; j--; }
             CameraScratch[j + 1] = c;
         }
+        if (CameraScratch.Count > 0) Order();
         foreach (var cam in CameraScratch)
         {
             var vp = new Rect(cam.ViewportRect.X * Screen.Width, cam.ViewportRect.Y * Screen.Height, cam.PixelWidth, cam.PixelHeight);
             if (cam.ClearFlags == CameraClearFlags.SolidColor) ctx.Clear(vp, cam.BackgroundColor);
-            Scratch.Clear();
-            foreach (var d in Drawables) if (d.IsVisibleTo(cam)) Scratch.Add(d);
-            Scratch.Sort(DrawOrder);
-            foreach (var d in Scratch)
+            cam.BeginDrawing();
+            try
             {
-                try { d.Draw(ctx, cam); }
-                catch (Exception e) { Log.Once(LogLevel.Error, "draw:" + d.GetType().Name, $"drawing {d.GetType().Name}: {e.Message}"); }
+                // Drawables added while drawing wait for the next frame; removed ones leave a hole.
+                for (var i = 0; i < _orderedCount; i++)
+                {
+                    var d = Ordered[i]?.Drawable;
+                    if (d == null || !d.IsVisibleTo(cam)) continue;
+                    try { d.Draw(ctx, cam); }
+                    catch (Exception e) { Log.Once(LogLevel.Error, "draw:" + d.GetType().Name, $"drawing {d.GetType().Name}: {e.Message}"); }
+                }
             }
+            finally { cam.EndDrawing(); }
         }
         OverlayScratch.Clear();
         foreach (var o in Overlays)

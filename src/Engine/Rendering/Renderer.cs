@@ -33,7 +33,7 @@ public abstract class Renderer : Behaviour, IDrawable
     /// <summary>Screen point of a world point for a camera.</summary>
     protected static System.Numerics.Vector2 ToScreen(Camera cam, System.Numerics.Vector3 world)
     {
-        var s = cam.WorldToScreenPoint(world);
+        var s = System.Numerics.Vector3.Transform(world, cam.WorldToScreenMatrix);
         return new System.Numerics.Vector2(s.X, s.Y);
     }
 }
@@ -44,12 +44,27 @@ public sealed class MaterialProperties
     readonly Dictionary<string, Color> _colors = new();
     readonly Dictionary<string, float> _floats = new();
 
+    /// <summary>Whether any colour is set, so renderers without overrides skip the look-up.</summary>
+    public bool HasColors => _colors.Count != 0;
+
     public void SetColor(string name, Color c) => _colors[name] = c;
     public void SetFloat(string name, float v) => _floats[name] = v;
-    public bool TryGetColor(string name, out Color c) => _colors.TryGetValue(name, out c);
-    public bool TryGetFloat(string name, out float v) => _floats.TryGetValue(name, out v);
-    public Color GetColor(string name, Color fallback) => _colors.TryGetValue(name, out var c) ? c : fallback;
-    public float GetFloat(string name, float fallback) => _floats.TryGetValue(name, out var v) ? v : fallback;
+    public bool TryGetColor(string name, out Color c)
+    {
+        if (_colors.Count != 0) return _colors.TryGetValue(name, out c);
+        c = default;
+        return false;
+    }
+
+    public bool TryGetFloat(string name, out float v)
+    {
+        if (_floats.Count != 0) return _floats.TryGetValue(name, out v);
+        v = default;
+        return false;
+    }
+
+    public Color GetColor(string name, Color fallback) => _colors.Count != 0 && _colors.TryGetValue(name, out var c) ? c : fallback;
+    public float GetFloat(string name, float fallback) => _floats.Count != 0 && _floats.TryGetValue(name, out var v) ? v : fallback;
     public void Clear() { _colors.Clear(); _floats.Clear(); }
 
     /// <summary>Copies every value into another set (values already there with the same names are replaced).</summary>

@@ -45,15 +45,19 @@ public sealed class SpriteRenderer : Renderer
     public override void Draw(IDrawContext ctx, Camera camera)
     {
         if (_sprite == null) return;
-        var tint = Color * Properties.GetColor("_Color", Color.White);
+        var tint = Properties.HasColors ? Color * Properties.GetColor("_Color", Color.White) : Color;
         if (tint.A <= 0f) return;
         var w = _sprite.WorldSize.X; var h = _sprite.WorldSize.Y;
         var x0 = -_sprite.Pivot.X * w; var y0 = -_sprite.Pivot.Y * h;
-        var m = Transform.LocalToWorldMatrix;
-        var bl = ToScreen(camera, Vector3.Transform(new Vector3(x0, y0, 0), m));
-        var br = ToScreen(camera, Vector3.Transform(new Vector3(x0 + w, y0, 0), m));
-        var tr = ToScreen(camera, Vector3.Transform(new Vector3(x0 + w, y0 + h, 0), m));
-        var tl = ToScreen(camera, Vector3.Transform(new Vector3(x0, y0 + h, 0), m));
+        // Sprite space straight to screen pixels: one matrix, then each corner is two multiply-adds.
+        var m = Transform.LocalToWorldMatrix * camera.WorldToScreenMatrix;
+        var origin = new Vector2(m.M41, m.M42);
+        var ax = new Vector2(m.M11, m.M12);
+        var ay = new Vector2(m.M21, m.M22);
+        var bl = origin + ax * x0 + ay * y0;
+        var br = bl + ax * w;
+        var tl = bl + ay * h;
+        var tr = br + ay * h;
         var uv = new Vector4(FlipX ? 1 : 0, FlipY ? 1 : 0, FlipX ? 0 : 1, FlipY ? 0 : 1);
         ctx.DrawQuad(_sprite, bl, br, tr, tl, uv, tint);
     }

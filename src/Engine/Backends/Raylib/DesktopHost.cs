@@ -51,6 +51,8 @@ public sealed class DesktopHost : HostBase
             Log.Error($"could not open a window: {problem}");
             return 1;
         }
+        // Asking fontconfig takes a process start; it runs while the window opens.
+        var fontPath = Task.Run(() => SystemFont.Find());
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
@@ -64,7 +66,7 @@ public sealed class DesktopHost : HostBase
         // Escape is the game's back key, never a quit.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
-        LoadFont();
+        LoadFont(fontPath.Result);
         _ctx = new RaylibDrawContext(_font, _hasFont);
         Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         var refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
@@ -138,20 +140,15 @@ public sealed class DesktopHost : HostBase
         return screenshotSaved ? 0 : 1;
     }
 
-    void LoadFont()
+    void LoadFont(string? path)
     {
-        var path = SystemFont.Find();
         if (path != null)
         {
             // Latin-1 plus the few symbols the interface uses.
             var codepoints = Enumerable.Range(32, 224).Concat(new[] { 0x2022, 0x2026, 0x2190, 0x2192, 0x00D7, 0x2605 }).ToArray();
             _font = Raylib_cs.Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
             _hasFont = _font.Texture.Id != 0;
-            if (_hasFont)
-            {
-                Raylib_cs.Raylib.GenTextureMipmaps(ref _font.Texture);
-                Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-            }
+            if (_hasFont) _font.Texture = SpriteAtlas.WithMipmaps(_font.Texture);
         }
         if (!_hasFont) Log.Warning("No TrueType font found; using the built-in font");
         var font = _font;

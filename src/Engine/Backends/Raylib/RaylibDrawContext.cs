@@ -27,26 +27,85 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    /// <summary>Makes the pages' smaller levels match what was packed this frame.</summary>
-    public void BeforePresent() => _atlas.BeforePresent();
+    /// <summary>Closes the open run of quads and makes the pages' smaller levels match what was packed this frame.</summary>
+    public void BeforePresent()
+    {
+        EndQuads();
+        _atlas.BeforePresent();
+    }
+
+    // Quads that are not rectangles (skewed by a rotated parent's uneven scale) or show their picture
+    // mirrored go vertex by vertex; consecutive ones of one texture share one open rlgl run.
+    uint _runTexture;
+    int _runRoom;
+    const int RunQuads = 64;
 
     public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
     {
         var slot = _atlas.SlotOf(sprite);
         var c = C(tint);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(slot.TextureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         var (wtl, wbl, wbr, wtr) = (W(tl), W(bl), W(br), W(tr));
         var a = slot.Map(uv.X, uv.Y);
         var b = slot.Map(uv.Z, uv.W);
+        if (a.X < b.X && a.Y < b.Y && TryRectangle(wtl, wtr, wbl, wbr, out var dest, out var degrees))
+        {
+            // Most sprites: one native call, like any plain Raylib program drawing a texture.
+            EndQuads();
+            var texture = new Texture2D { Id = slot.TextureId, Width = slot.TextureWidth, Height = slot.TextureHeight, Mipmaps = 1 };
+            var source = new Rectangle(a.X * slot.TextureWidth, a.Y * slot.TextureHeight, (b.X - a.X) * slot.TextureWidth, (b.Y - a.Y) * slot.TextureHeight);
+            Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, degrees, c);
+            return;
+        }
+        if (_runTexture != slot.TextureId || _runRoom == 0)
+        {
+            EndQuads();
+            // Room for a whole run checked once: flushes the batch first when it is nearly full.
+            Rlgl.CheckRenderBatchLimit(RunQuads * 4);
+            Rlgl.SetTexture(slot.TextureId);
+            Rlgl.Begin(DrawMode.Quads);
+            _runTexture = slot.TextureId;
+            _runRoom = RunQuads;
+        }
+        _runRoom--;
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(a.X, a.Y); Rlgl.Vertex2f(wtl.X, wtl.Y);
         Rlgl.TexCoord2f(a.X, b.Y); Rlgl.Vertex2f(wbl.X, wbl.Y);
         Rlgl.TexCoord2f(b.X, b.Y); Rlgl.Vertex2f(wbr.X, wbr.Y);
         Rlgl.TexCoord2f(b.X, a.Y); Rlgl.Vertex2f(wtr.X, wtr.Y);
+    }
+
+    /// <summary>
+    /// The window rectangle, turned about its top-left corner, that has these corners; false for a
+    /// skewed, mirrored or empty quad.
+    /// </summary>
+    internal static bool TryRectangle(Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br, out Rectangle dest, out float degrees)
+    {
+        dest = default;
+        degrees = 0f;
+        var across = tr - tl;
+        var down = bl - tl;
+        var w2 = across.LengthSquared();
+        var h2 = down.LengthSquared();
+        if (w2 <= 0f || h2 <= 0f) return false;
+        var cross = across.X * down.Y - across.Y * down.X;
+        var dot = Vector2.Dot(across, down);
+        // Window y runs down, so an unmirrored picture turns "across" clockwise into "down".
+        if (cross <= 0f || dot * dot > 1e-8f * w2 * h2) return false;
+        if (Vector2.DistanceSquared(tl + across + down, br) > 1e-4f) return false;
+        var w = MathF.Sqrt(w2);
+        dest = new Rectangle(tl.X, tl.Y, w, MathF.Sqrt(h2));
+        if (across.Y != 0f || across.X < 0f) degrees = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
+        return true;
+    }
+
+    /// <summary>Ends the open run of quads; everything that draws another way calls this first.</summary>
+    void EndQuads()
+    {
+        if (_runTexture == 0) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
+        _runTexture = 0;
+        _runRoom = 0;
     }
 
     // rlgl resets the texture when a batch flushes or the draw mode changes, and textures only stick to its
@@ -54,6 +113,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public void DrawTriangles(Sprite? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Engine.Color> colors, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 3) return;
+        EndQuads();
         var slot = _atlas.SlotOf(texture ?? Sprites.White);
         var hasUv = uvs.Length == points.Length;
         var hasColor = colors.Length == points.Length;
@@ -84,6 +144,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         var slot = _atlas.SlotOf(sprite);
         var col = C(tint);
+        EndQuads();
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(slot.TextureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -112,10 +173,14 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     static readonly Sprite SoftCircle = new("__circle__", 128, 128, img => img.FillCircle(64, 64, 63, Engine.Color.White));
 
     public void DrawLine(Vector2 a, Vector2 b, float width, Engine.Color color)
-        => Raylib_cs.Raylib.DrawLineEx(W(a), W(b), MathF.Max(1f, width * Screen.Scale), C(color));
+    {
+        EndQuads();
+        Raylib_cs.Raylib.DrawLineEx(W(a), W(b), MathF.Max(1f, width * Screen.Scale), C(color));
+    }
 
     public void DrawText(string text, Vector2 topLeft, float sizePx, Engine.Color color, float rotationDegrees = 0f)
     {
+        EndQuads();
         var pos = W(topLeft);
         var size = sizePx * Screen.Scale;
         if (_hasFont)
@@ -155,6 +220,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void PushClip(Rect screenRect)
     {
+        EndQuads();
         var r = _clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect;
         _clips.Push(r);
         ApplyClip(r);
@@ -163,6 +229,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public void PopClip()
     {
         if (_clips.Count == 0) return;
+        EndQuads();
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
         else Raylib_cs.Raylib.EndScissorMode();
@@ -178,9 +245,24 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void Clear(Rect screenRect, Engine.Color color)
     {
+        EndQuads();
         var tl = Screen.ScreenToWindow(screenRect.X, screenRect.YMax);
         var br = Screen.ScreenToWindow(screenRect.XMax, screenRect.Y);
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y), C(color));
+        if (color.A < 1f)
+        {
+            // A see-through background tints what lies below, so it is painted rather than cleared.
+            Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y), C(color));
+            return;
+        }
+        // A real clear inside the rectangle: the batch so far is drawn, then the scissor limits the clear.
+        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect;
+        var ctl = Screen.ScreenToWindow(clip.X, clip.YMax);
+        var cbr = Screen.ScreenToWindow(clip.XMax, clip.Y);
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Round(ctl.X), (int)MathF.Round(ctl.Y),
+            Math.Max(0, (int)MathF.Round(cbr.X) - (int)MathF.Round(ctl.X)), Math.Max(0, (int)MathF.Round(cbr.Y) - (int)MathF.Round(ctl.Y)));
+        Raylib_cs.Raylib.ClearBackground(C(color));
+        if (_clips.Count > 0) ApplyClip(_clips.Peek());
+        else Raylib_cs.Raylib.EndScissorMode();
     }
 
     public void Dispose()

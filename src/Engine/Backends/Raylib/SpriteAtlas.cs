@@ -8,6 +8,8 @@ namespace Engine.Backends.Raylib;
 internal sealed class AtlasSlot
 {
     public uint TextureId;
+    /// <summary>Size of the whole texture in pixels.</summary>
+    public int TextureWidth, TextureHeight;
     public float U0, V0, U1, V1;
 
     /// <summary>A sprite-space coordinate (0..1 from the top-left) in texture space; clamped, as neighbours share the page.</summary>
@@ -22,13 +24,16 @@ internal sealed class AtlasSlot
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    const int PageSize = 2048;
+    // Small enough that refreshing a page's smaller levels stays cheap on a software renderer.
+    const int PageSize = 1024;
     const int Pad = 8;
     const int MaxPacked = 512;
 
     sealed class Page
     {
         public Texture2D Texture;
+        // What the page holds, kept so its smaller levels are made here instead of by the renderer.
+        public readonly byte[] Pixels = new byte[PageSize * PageSize * 4];
         public int X, Y, ShelfHeight;
         public bool MipsDirty;
     }
@@ -48,14 +53,52 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Refreshes the smaller levels of pages that gained sprites; call before the frame is presented.</summary>
-    public void BeforePresent()
+    public unsafe void BeforePresent()
     {
         foreach (var p in _pages)
         {
             if (!p.MipsDirty) continue;
-            Raylib_cs.Raylib.GenTextureMipmaps(ref p.Texture);
-            Raylib_cs.Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
             p.MipsDirty = false;
+            if (Gl.TexImage2D == null)
+            {
+                Raylib_cs.Raylib.GenTextureMipmaps(ref p.Texture);
+                Raylib_cs.Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
+                continue;
+            }
+            // The same texture gets its levels in place, so what this frame already drew with it stays valid.
+            var chain = MipChain(p.Pixels, PageSize, PageSize, 4, out var levels);
+            Rlgl.EnableTexture(p.Texture.Id);
+            fixed (byte* data = chain)
+            {
+                var offset = PageSize * PageSize * 4;
+                for (int level = 1, size = PageSize / 2; level < levels; level++, size = Math.Max(1, size / 2))
+                {
+                    Gl.TexImage2D(Gl.Texture2D, level, Gl.Rgba8, size, size, 0, Gl.Rgba, Gl.UnsignedByte, data + offset);
+                    offset += size * size * 4;
+                }
+            }
+            Rlgl.DisableTexture();
+            p.Texture.Mipmaps = levels;
+            Raylib_cs.Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
+        }
+    }
+
+    // The one GL entry point rlgl does not offer: uploading a given mip level.
+    static unsafe class Gl
+    {
+        public const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
+        public const int Rgba8 = 0x8058;
+        public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D = Find();
+
+        static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> Find()
+        {
+            string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+                : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+                : ["libGL.so.1", "libGL.so"];
+            foreach (var name in names)
+                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glTexImage2D", out var f))
+                    return (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)f;
+            return null;
         }
     }
 
@@ -71,10 +114,14 @@ internal sealed class SpriteAtlas : IDisposable
 
         var padded = Extrude(px, Pad);
         Upload(page.Texture, new Rectangle(x, y, w, h), padded);
+        for (var row = 0; row < h; row++)
+            Array.Copy(padded, row * w * 4, page.Pixels, ((y + row) * PageSize + x) * 4, w * 4);
         page.MipsDirty = true;
         return new AtlasSlot
         {
             TextureId = page.Texture.Id,
+            TextureWidth = PageSize,
+            TextureHeight = PageSize,
             U0 = (x + Pad) / (float)PageSize,
             V0 = (y + Pad) / (float)PageSize,
             U1 = (x + Pad + px.Width) / (float)PageSize,
@@ -82,26 +129,30 @@ internal sealed class SpriteAtlas : IDisposable
         };
     }
 
-    Page NewPage()
+    unsafe Page NewPage()
     {
-        var img = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(0, 0, 0, 0));
-        var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-        Raylib_cs.Raylib.UnloadImage(img);
-        var page = new Page { Texture = tex, MipsDirty = true };
+        var page = new Page { MipsDirty = true };
+        fixed (byte* data = page.Pixels)
+        {
+            var id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
         _pages.Add(page);
         return page;
     }
 
-    AtlasSlot Loose(PixelImage px)
+    unsafe AtlasSlot Loose(PixelImage px)
     {
-        var img = Raylib_cs.Raylib.GenImageColor(px.Width, px.Height, new Raylib_cs.Color(0, 0, 0, 0));
-        var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-        Raylib_cs.Raylib.UnloadImage(img);
-        Upload(tex, new Rectangle(0, 0, px.Width, px.Height), px.Data);
-        Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+        var chain = MipChain(px.Data, px.Width, px.Height, 4, out var levels);
+        Texture2D tex;
+        fixed (byte* data = chain)
+        {
+            var id = Rlgl.LoadTexture(data, px.Width, px.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+            tex = new Texture2D { Id = id, Width = px.Width, Height = px.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
         Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         _loose.Add(tex);
-        return new AtlasSlot { TextureId = tex.Id, U0 = 0, V0 = 0, U1 = 1, V1 = 1 };
+        return new AtlasSlot { TextureId = tex.Id, TextureWidth = px.Width, TextureHeight = px.Height, U0 = 0, V0 = 0, U1 = 1, V1 = 1 };
     }
 
     static unsafe void Upload(Texture2D tex, Rectangle rect, byte[] rgba)
@@ -127,6 +178,101 @@ internal sealed class SpriteAtlas : IDisposable
             }
         }
         return dst;
+    }
+
+    /// <summary>
+    /// The texture again with its smaller levels made on the CPU (a 2 × 2 average per level) and uploaded
+    /// with it, which costs far less than asking a software renderer to make them. The old texture is freed.
+    /// </summary>
+    internal static unsafe Texture2D WithMipmaps(Texture2D texture)
+    {
+        var bytesPerPixel = texture.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8 => 3,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (bytesPerPixel == 0 || texture.Width <= 0 || texture.Height <= 0) return texture;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+        if (image.Data == null) return texture;
+        try
+        {
+            var top = new ReadOnlySpan<byte>(image.Data, texture.Width * texture.Height * bytesPerPixel);
+            // Colour pictures go up as RGBA like every atlas page, so the renderer samples them all one way
+            // (a software renderer compiles its sampling code once per texture format).
+            var rgba = ToRgba(top, bytesPerPixel);
+            var chain = MipChain(rgba, texture.Width, texture.Height, 4, out var levels);
+            uint id;
+            fixed (byte* data = chain) id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+            if (id == 0) return texture;
+            Raylib_cs.Raylib.UnloadTexture(texture);
+            var result = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
+            return result;
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Grey, grey and alpha, and RGB pixels as RGBA, as GL shows them (grey in all three colours).</summary>
+    internal static byte[] ToRgba(ReadOnlySpan<byte> pixels, int bytesPerPixel)
+    {
+        var n = pixels.Length / bytesPerPixel;
+        var rgba = new byte[n * 4];
+        for (var i = 0; i < n; i++)
+        {
+            var s = i * bytesPerPixel;
+            var d = i * 4;
+            switch (bytesPerPixel)
+            {
+                case 1: rgba[d] = rgba[d + 1] = rgba[d + 2] = pixels[s]; rgba[d + 3] = 255; break;
+                case 2: rgba[d] = rgba[d + 1] = rgba[d + 2] = pixels[s]; rgba[d + 3] = pixels[s + 1]; break;
+                case 3: rgba[d] = pixels[s]; rgba[d + 1] = pixels[s + 1]; rgba[d + 2] = pixels[s + 2]; rgba[d + 3] = 255; break;
+                default: pixels.Slice(s, 4).CopyTo(rgba.AsSpan(d, 4)); break;
+            }
+        }
+        return rgba;
+    }
+
+    /// <summary>Every level from the full picture down to 1 × 1, one after the other, as GL expects them.</summary>
+    internal static byte[] MipChain(ReadOnlySpan<byte> top, int width, int height, int bytesPerPixel, out int levels)
+    {
+        levels = 1;
+        var total = (long)width * height;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h;
+        }
+        var chain = new byte[total * bytesPerPixel];
+        top.CopyTo(chain);
+        var src = 0;
+        var dst = width * height * bytesPerPixel;
+        for (int w = width, h = height; w > 1 || h > 1;)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            for (var y = 0; y < nh; y++)
+            {
+                // A side one pixel long pairs with itself; an odd last row or column is left out, as GL's own levels do.
+                int y0 = Math.Min(y * 2, h - 1), y1 = Math.Min(y * 2 + 1, h - 1);
+                for (var x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(x * 2, w - 1), x1 = Math.Min(x * 2 + 1, w - 1);
+                    int a = src + (y0 * w + x0) * bytesPerPixel, b = src + (y0 * w + x1) * bytesPerPixel;
+                    int c = src + (y1 * w + x0) * bytesPerPixel, d = src + (y1 * w + x1) * bytesPerPixel;
+                    var o = dst + (y * nw + x) * bytesPerPixel;
+                    for (var k = 0; k < bytesPerPixel; k++)
+                        chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            dst += nw * nh * bytesPerPixel;
+            w = nw;
+            h = nh;
+        }
+        return chain;
     }
 
     public void Dispose()

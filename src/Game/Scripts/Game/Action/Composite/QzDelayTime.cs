@@ -16,5 +16,12 @@ public class QzDelayTimeState : QzFiniteTimeActionState
 {
     public QzDelayTimeState(QzDelayTime action, GameObject target) : base(action, target) { }
 
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzDelayTimeState)) return false;
+        RestartTiming();
+        return true;
+    }
+
     public override void Update(float time) { }
 }

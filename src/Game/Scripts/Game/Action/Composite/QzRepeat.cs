@@ -93,7 +93,7 @@ public class QzRepeatState : QzFiniteTimeActionState
                 InnerActionState.Update(1f);
                 Total++;
                 InnerActionState.Stop();
-                InnerActionState = InnerAction.StartAction(PartTarget);
+                InnerActionState = Rerun(InnerActionState, InnerAction, PartTarget);
             }
             NextDt = share * (Total + 1);
         }

@@ -45,7 +45,7 @@ public class QzRepeatForeverState : QzFiniteTimeActionState
         if (!InnerActionState.IsDone) return;
         // The overshoot is carried into the next run once, whole.
         var overshoot = InnerActionState.Elapsed - InnerActionState.Duration;
-        InnerActionState = InnerAction.StartAction(PartTarget);
+        InnerActionState = Rerun(InnerActionState, InnerAction, PartTarget);
         InnerActionState.Step(0f);
         InnerActionState.Step(overshoot);
     }

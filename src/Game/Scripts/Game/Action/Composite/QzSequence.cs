@@ -63,6 +63,16 @@ public class QzSequenceState : QzFiniteTimeActionState
         onUpdate = action.onUpdate;
     }
 
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzSequenceState)) return false;
+        RestartTiming();
+        onUpdate = ((QzSequence)Action).onUpdate;
+        // The part states stay, to be started over when their turn comes.
+        last = -1;
+        return true;
+    }
+
     public QzFiniteTimeAction? Actions(int index) => index is 0 or 1 ? actionSequences[index] : null;
 
     public QzFiniteTimeActionState? ActionStates(int index) => index is 0 or 1 ? actionStates[index] : null;
@@ -103,7 +113,7 @@ public class QzSequenceState : QzFiniteTimeActionState
             newTime = split == 1f ? 1f : (time - split) / (1f - split);
             if (last == -1)
             {
-                actionStates[0] = actionSequences[0].StartAction(PartTarget);
+                actionStates[0] = Rerun(actionStates[0], actionSequences[0], PartTarget);
                 last = 0;
                 actionStates[0]!.Update(1f);
                 actionStates[0]!.Stop();
@@ -116,7 +126,7 @@ public class QzSequenceState : QzFiniteTimeActionState
         }
 
         if (found == last && actionStates[found]!.IsDone) return;
-        if (found != last) actionStates[found] = actionSequences[found].StartAction(PartTarget);
+        if (found != last) actionStates[found] = Rerun(actionStates[found], actionSequences[found], PartTarget);
         // Recorded before the update: a part whose update throws is carried on next time, not started again.
         last = found;
         actionStates[found]!.Update(newTime);

@@ -52,9 +52,9 @@ public class QzSpawn : QzFiniteTimeAction
 public class QzSpawnState : QzFiniteTimeActionState
 {
     public QzFiniteTimeAction ActionOne { get; }
-    public QzFiniteTimeActionState ActionStateOne { get; }
+    public QzFiniteTimeActionState ActionStateOne { get; private set; }
     public QzFiniteTimeAction ActionTwo { get; }
-    public QzFiniteTimeActionState ActionStateTwo { get; }
+    public QzFiniteTimeActionState ActionStateTwo { get; private set; }
 
     public QzSpawnState(QzSpawn action, GameObject target) : base(action, target)
     {
@@ -62,6 +62,15 @@ public class QzSpawnState : QzFiniteTimeActionState
         ActionTwo = action.ActionTwo;
         ActionStateOne = ActionOne.StartAction(target);
         ActionStateTwo = ActionTwo.StartAction(target);
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzSpawnState)) return false;
+        RestartTiming();
+        ActionStateOne = Rerun(ActionStateOne, ActionOne, OriginalTarget);
+        ActionStateTwo = Rerun(ActionStateTwo, ActionTwo, OriginalTarget);
+        return true;
     }
 
     public override void Stop()

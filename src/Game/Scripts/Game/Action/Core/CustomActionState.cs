@@ -31,6 +31,18 @@ public abstract class CustomActionState
     /// <summary>The target to start parts on; a stopped state falls back to where it was started.</summary>
     protected GameObject PartTarget => Target ?? OriginalTarget;
 
+    /// <summary>
+    /// Starts this state over on <paramref name="target"/> as a new state from the same action would, so
+    /// repeats reuse it instead of allocating; false where its type does not know how (start a new one).
+    /// </summary>
+    internal bool TryRestart(GameObject target) => ReferenceEquals(target, OriginalTarget) && Restart();
+
+    /// <summary>
+    /// Puts every field back to what the constructor gives. Only a type that overrides this is reused; an
+    /// override checks the exact type, so a subclass with fields of its own is never half reset.
+    /// </summary>
+    protected virtual bool Restart() => false;
+
     /// <summary>Whether updates may still write to the target.</summary>
     protected bool HasLiveTarget => Target.IsAlive();
 }

@@ -38,4 +38,21 @@ public class QzFiniteTimeActionState : CustomActionState
     }
 
     public override void Update(float time) => onUpdate?.Invoke();
+
+    /// <summary>The timing part of a restart: back to before the first step, on the original target.</summary>
+    protected void RestartTiming()
+    {
+        firstTick = true;
+        Elapsed = 0f;
+        _duration = ((QzFiniteTimeAction)Action).Duration;
+        onUpdate = null;
+        Target = OriginalTarget;
+    }
+
+    /// <summary>
+    /// A new run of <paramref name="action"/> on <paramref name="target"/>: <paramref name="previous"/>, an
+    /// earlier run of the same action, started over where its type allows; otherwise a new state.
+    /// </summary>
+    protected static QzFiniteTimeActionState Rerun(QzFiniteTimeActionState? previous, QzFiniteTimeAction action, GameObject target)
+        => previous != null && ReferenceEquals(previous.Action, action) && previous.TryRestart(target) ? previous : action.StartAction(target);
 }

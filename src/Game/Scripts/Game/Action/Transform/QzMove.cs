@@ -22,10 +22,21 @@ public class QzMoveByState : QzFiniteTimeActionState
     public Vector3 StartPosition;
     public Vector3 PreviousPosition;
 
-    public QzMoveByState(QzMoveBy action, GameObject target) : base(action, target)
+    public QzMoveByState(QzMoveBy action, GameObject target) : base(action, target) => BeginMoveBy(action, target);
+
+    protected void BeginMoveBy(QzMoveBy action, GameObject target)
     {
         PositionDelta = action.PositionDelta;
-        if (target.IsAlive()) StartPosition = PreviousPosition = target.Transform.LocalPosition;
+        EndPosition = default;
+        StartPosition = PreviousPosition = target.IsAlive() ? target.Transform.LocalPosition : default;
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzMoveByState)) return false;
+        RestartTiming();
+        BeginMoveBy((QzMoveBy)Action, OriginalTarget);
+        return true;
     }
 
     public override void Update(float time)
@@ -63,7 +74,9 @@ public class QzMoveToState : QzMoveByState
 {
     public bool IsWorld;
 
-    public QzMoveToState(QzMoveTo action, GameObject target) : base(action, target)
+    public QzMoveToState(QzMoveTo action, GameObject target) : base(action, target) => BeginMoveTo(action, target);
+
+    void BeginMoveTo(QzMoveTo action, GameObject target)
     {
         IsWorld = action.IsWorld;
         EndPosition = action.EndPosition;
@@ -71,6 +84,16 @@ public class QzMoveToState : QzMoveByState
         StartPosition = IsWorld ? target.Transform.Position : target.Transform.LocalPosition;
         PreviousPosition = StartPosition;
         PositionDelta = EndPosition - StartPosition;
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzMoveToState)) return false;
+        RestartTiming();
+        var action = (QzMoveTo)Action;
+        BeginMoveBy(action, OriginalTarget);
+        BeginMoveTo(action, OriginalTarget);
+        return true;
     }
 
     public override void Update(float time)

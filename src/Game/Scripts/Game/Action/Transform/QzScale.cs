@@ -32,8 +32,11 @@ public class QzScaleToState : QzFiniteTimeActionState
     public float EndScaleX, EndScaleY, EndScaleZ;
     public float StartScaleX, StartScaleY, StartScaleZ;
 
-    public QzScaleToState(QzScaleTo action, GameObject target) : base(action, target)
+    public QzScaleToState(QzScaleTo action, GameObject target) : base(action, target) => BeginScaleTo(action, target);
+
+    protected void BeginScaleTo(QzScaleTo action, GameObject target)
     {
+        StartScaleX = StartScaleY = StartScaleZ = 0f;
         EndScaleX = action.EndScaleX;
         EndScaleY = action.EndScaleY;
         EndScaleZ = action.EndScaleZ;
@@ -47,6 +50,14 @@ public class QzScaleToState : QzFiniteTimeActionState
         DeltaX = EndScaleX - StartScaleX;
         DeltaY = EndScaleY - StartScaleY;
         DeltaZ = EndScaleZ - StartScaleZ;
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzScaleToState)) return false;
+        RestartTiming();
+        BeginScaleTo((QzScaleTo)Action, OriginalTarget);
+        return true;
     }
 
     public override void Update(float time)
@@ -70,11 +81,22 @@ public class QzScaleBy : QzScaleTo
 
 public class QzScaleByState : QzScaleToState
 {
-    public QzScaleByState(QzScaleBy action, GameObject target) : base(action, target)
+    public QzScaleByState(QzScaleBy action, GameObject target) : base(action, target) => BeginScaleBy();
+
+    void BeginScaleBy()
     {
         DeltaX = StartScaleX * EndScaleX - StartScaleX;
         DeltaY = StartScaleY * EndScaleY - StartScaleY;
         DeltaZ = StartScaleZ * EndScaleZ - StartScaleZ;
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzScaleByState)) return false;
+        RestartTiming();
+        BeginScaleTo((QzScaleTo)Action, OriginalTarget);
+        BeginScaleBy();
+        return true;
     }
 }
 

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>
+/// Process start to first frame: the game's executable run for one frame against this executable opening
+/// a plain Raylib-cs window for one frame, each started directly (no `dotnet run`), alternating.
+/// </summary>
+public static class StartupBench
+{
+    public const string PlainWindowArgument = "plain-window-once";
+    const int Runs = 7;
+
+    public static int Run(string[] args)
+    {
+        var game = args.Length > 0 ? args[0] : FindGame();
+        if (game == null || !File.Exists(game))
+        {
+            Console.Error.WriteLine("build the game first: dotnet build -c Release src/Game.Desktop (or pass the executable's path)");
+            return 1;
+        }
+        var self = Environment.ProcessPath!;
+        var engine = new List<double>();
+        var plain = new List<double>();
+        for (var i = 0; i < Runs; i++)
+        {
+            engine.Add(Time(game, "--frames", "1"));
+            plain.Add(Time(self, PlainWindowArgument));
+        }
+        var (e, p) = (WindowBench.Median(engine), WindowBench.Median(plain));
+        Console.WriteLine($"process start to first frame, median of {Runs} alternating runs");
+        Console.WriteLine($"{"engine",10}{"plain",10}{"ratio",8}");
+        Console.WriteLine($"{e,10:0.000}{p,10:0.000}{e / p,8:0.00}  (seconds)");
+        return 0;
+    }
+
+    public static int PlainWindowOnce()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "plain");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(10, 12, 24, 255));
+        Raylib.EndDrawing();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static double Time(string exe, params string[] args)
+    {
+        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        var seconds = clock.Elapsed.TotalSeconds;
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{exe} exited with {p.ExitCode}");
+        return seconds;
+    }
+
+    static string? FindGame()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "BubbleShooter.slnx"))) continue;
+            var exe = OperatingSystem.IsWindows() ? "Game.Desktop.exe" : "Game.Desktop";
+            return Path.Combine(dir.FullName, "src", "Game.Desktop", "bin", "Release", "net10.0", exe);
+        }
+        return null;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+using Engine.Tweening;
+
+namespace Engine.Tests.Core;
+
+/// <summary>Frames that repeat the same work allocate nothing once warmed up, so play never feeds the collector.</summary>
+public class SteadyAllocationTests
+{
+    sealed class Spinner : Behaviour
+    {
+        protected override void Update() => Transform.LocalPosition += new Vector3(Time.DeltaTime, 0, 0);
+        protected override void LateUpdate() => Transform.LocalScale = Vector3.One;
+    }
+
+    public static TheoryData<string> Scenes => new() { "sprites", "updates", "tweens", "tweens in a sequence" };
+
+    static void Build(string scene)
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        for (var i = 0; i < 200; i++)
+        {
+            var go = new GameObject("o" + i);
+            go.Transform.Position = new Vector3(i % 20 * 0.3f - 3f, i / 20 * 0.5f - 3f, i % 3);
+            switch (scene)
+            {
+                case "sprites":
+                    var r = go.AddComponent<SpriteRenderer>();
+                    r.SpriteName = "__white__";
+                    r.SortingOrder = i % 4;
+                    if (i % 10 == 0) r.Properties.SetColor("_Color", new Color(1, 1, 1, 0.5f));
+                    go.AddComponent<Spinner>();
+                    break;
+                case "updates":
+                    go.AddComponent<Spinner>();
+                    break;
+                case "tweens":
+                    var t = go.Transform.TweenLocalPosition(new Vector3(1, 0, 0), 0.2f + i % 5 * 0.05f);
+                    t.Loops = -1;
+                    t.LoopType = i % 2 == 0 ? LoopType.Yoyo : LoopType.Restart;
+                    break;
+                case "tweens in a sequence":
+                    var s = Tweens.Sequence();
+                    s.Append(go.Transform.TweenLocalPosition(new Vector3(1, 0, 0), 0.1f));
+                    s.Append(go.Transform.TweenLocalPosition(Vector3.Zero, 0.1f));
+                    s.Loops = -1;
+                    break;
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Repeated_frames_allocate_nothing(string scene)
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        host.DrawContext = new IgnoringDrawContext();
+        Build(scene);
+        // Loops turn over several times during the warm-up, so their first-time set-up is behind us.
+        host.Step(240);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(480);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
