@@ -18,6 +18,7 @@ public static class DemoScenes
         (UiDemoScene.Name, UiDemoScene.Build),
         (WindowDemoScene.Name, WindowDemoScene.Build),
         (ClipDemoScene.Name, ClipDemoScene.Build),
+        (NodesDemoScene.Name, NodesDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);
