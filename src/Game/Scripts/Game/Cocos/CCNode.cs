@@ -100,11 +100,7 @@ public class CCNode : SerializedBehaviour
         _sortingLayer = sortingLayerName;
         var r = GetComponent<Renderer>();
         if (r != null) r.SortingLayerName = sortingLayerName;
-        foreach (var child in Transform.Children)
-        {
-            var node = child.GetComponent<CCNode>();
-            if (node != null && node._cascadeSortingLayerEnabled) node.SetSortingLayerName(sortingLayerName);
-        }
+        foreach (var node in CascadingChildren(n => n._cascadeSortingLayerEnabled)) node.SetSortingLayerName(sortingLayerName);
     }
 
     public virtual void SetSortingOrder(int order)
@@ -112,11 +108,16 @@ public class CCNode : SerializedBehaviour
         _orderInLayer = order;
         var r = GetComponent<Renderer>();
         if (r != null) r.SortingOrder = order;
+        foreach (var node in CascadingChildren(n => n._cascadeOrderInLayerEnabled)) node.SetSortingOrder(order);
+    }
+
+    // Direct child nodes that take the change; a child without a node, or with the flag off, stops it for its branch.
+    List<CCNode> CascadingChildren(Func<CCNode, bool> enabled)
+    {
+        var list = new List<CCNode>();
         foreach (var child in Transform.Children)
-        {
-            var node = child.GetComponent<CCNode>();
-            if (node != null && node._cascadeOrderInLayerEnabled) node.SetSortingOrder(order);
-        }
+            if (child.GetComponent<CCNode>() is { } node && enabled(node)) list.Add(node);
+        return list;
     }
 
     public string GetSortingLayerName() => _sortingLayer;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.Tests.Support;
 
 namespace Game.Tests.Scripts.Game.Utils;
 
@@ -7,19 +8,15 @@ namespace Game.Tests.Scripts.Game.Utils;
 public sealed class AssetManagerTests : IDisposable
 {
     readonly HeadlessHost _host = new();
-    readonly string _root = Path.Combine(Path.GetTempPath(), $"asset-cache-{Guid.NewGuid():N}");
-    readonly string _realRoot = Resources.ContentRoot;
+    readonly TempContentRoot _content = new();
 
     public AssetManagerTests()
     {
         _host.BootEmpty();
-        var sound = File.ReadAllText(Path.Combine(_realRoot, "sounds/ui/btn_click.json"));
-        Directory.CreateDirectory(Path.Combine(_root, "sounds/ui"));
-        Directory.CreateDirectory(Path.Combine(_root, "sounds/other"));
-        File.WriteAllText(Path.Combine(_root, "sounds/ui/btn_click.json"), sound);
-        File.WriteAllText(Path.Combine(_root, "sounds/pop.json"), sound);
-        File.WriteAllText(Path.Combine(_root, "sounds/other/whoosh.json"), sound);
-        Resources.ContentRoot = _root;
+        var sound = _content.Shipped("sounds/ui/btn_click.json");
+        _content.Write("sounds/ui/btn_click.json", sound);
+        _content.Write("sounds/pop.json", sound);
+        _content.Write("sounds/other/whoosh.json", sound);
         Templates.Register("Prefabs/Part/asset_test_box", () =>
         {
             var go = GameObject.CreateTemplate("asset_test_box");
@@ -32,12 +29,11 @@ public sealed class AssetManagerTests : IDisposable
 
     public void Dispose()
     {
-        Resources.ContentRoot = _realRoot;
+        _content.Dispose();
         Templates.Unregister("Prefabs/Part/asset_test_box");
         AssetManager.GetInstance().audioClipCache.Clear();
         AssetManager.GetInstance().partCache.Clear();
         _host.Dispose();
-        Directory.Delete(_root, true);
     }
 
     [Fact]
@@ -51,7 +47,7 @@ public sealed class AssetManagerTests : IDisposable
         Assert.Null(cache.GetAudioClipAsset("sounds/btn_click"));
         Assert.Null(cache.GetAudioClipAsset("sounds/other/whoosh"));
 
-        File.WriteAllText(Path.Combine(_root, "sounds/late.json"), File.ReadAllText(Path.Combine(_root, "sounds/pop.json")));
+        _content.Write("sounds/late.json", _content.Shipped("sounds/ui/btn_click.json"));
         cache.Load();
         Assert.Null(cache.GetAudioClipAsset("sounds/late"));
     }
