@@ -58,8 +58,8 @@ public static class BoardDemoScene
         var lines = model?.mapline_count ?? 0;
         layer.SetPosition(-Screen.DesignWidth / Screen.PixelsPerUnit / 2f, 5.55f - GameLayer.B_HEIGHT * (lines - firstRow));
 
-        Label(model == null ? $"level {levelId} is not in the level file" : $"Level {levelId}", 56, new Vector2(0, 5.95f), new Color(1f, 0.9f, 0.4f));
-        var score = Label("Score 0", 34, new Vector2(0, -2.45f), new Color(0.9f, 0.95f, 1f));
+        NodesDemoScene.Label(model == null ? $"level {levelId} is not in the level file" : $"Level {levelId}", 56, new Vector2(0, 5.95f), new Color(1f, 0.9f, 0.4f));
+        var score = NodesDemoScene.Label("Score 0", 34, new Vector2(0, -2.45f), new Color(0.9f, 0.95f, 1f));
         BuildTray(bubbleLayer);
         var ghost = ProjectionNode.Create(BallType.eRed, new IntCoord(lines, 5));
         bubbleLayer.AddChild(ghost, 50);
@@ -148,17 +148,6 @@ public static class BoardDemoScene
             bubble.SetPosition(x0 + i * step, y);
             if (kinds[i] == BallType.eSingleColorBoxYellow) bubble.Dye(BallType.eYellw);
         }
-    }
-
-    static CCLabel Label(string text, float size, Vector2 at, Color color)
-    {
-        var label = CCLabel.Create(text, size);
-        label.SetOutlineWidth(3);
-        label.mesh!.Color = color;
-        label.mesh.OutlineColor = new Color(0.05f, 0.08f, 0.2f);
-        label.SetSortingLayerName("Top");
-        label.SetPosition(at);
-        return label;
     }
 
     /// <summary>The scripted turn: pops the largest colour group the board shows, recolours a bubble and loads a booster.</summary>
