@@ -4,6 +4,7 @@ using Engine.Hosting;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(SortingLayerCollection.Name)]
 public class CameraTests
 {
     // Window size, logical height, a screen point and the world point the default camera (size 6.4 at z -10) maps it to.

@@ -5,6 +5,7 @@ using Engine.Hosting;
 namespace Engine.Tests.Rendering;
 
 /// <summary>The draw order holds frame after frame while orders, depths and registrations change.</summary>
+[Collection(SortingLayerCollection.Name)]
 public class DrawOrderTests
 {
     static SpriteRenderer Make(string name, string layer = "Default", int order = 0, float z = 0)
@@ -34,6 +35,7 @@ public class DrawOrderTests
     {
         using var host = new HeadlessHost();
         host.BootEmpty();
+        SortingLayers.Define("Default", "BubbleLayer");
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         var a = Make("a");

@@ -4,6 +4,7 @@ using Engine.UI;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(SortingLayerCollection.Name)]
 public sealed class SortingLayersTests : IDisposable
 {
     readonly string[] _before = SortingLayers.All.ToArray();
