@@ -6,4 +6,24 @@ public static class GameSettings
 {
     /// <summary>The 16-character key of the enciphered local files; files written under one key only read back under it.</summary>
     public static string CipherKey { get; set; } = "bS7q2Lm9xR4vT1kZ";
+
+    /// <summary>Application id the desktop SDK bridge reports; sent to the game's servers.</summary>
+    public static string SdkAppId { get; set; } = "bubbleshooter.desktop";
+
+    /// <summary>Version name the desktop SDK bridge reports.</summary>
+    public static string SdkVersionName { get; set; } = "1.0.0";
+
+    /// <summary>Level-statistics server, "http://host[:port]"; empty keeps the statistics in the analytics log.</summary>
+    public static string LevelStatisticsHost { get; set; } = "";
+
+    /// <summary>Developer switch: rewarded videos and interstitials are simulated and complete after <see cref="SimulatedAdSeconds"/>.</summary>
+    public static bool DesktopSimulatedAds { get; set; }
+
+    public static float SimulatedAdSeconds { get; set; } = 1.5f;
+
+    /// <summary>Developer switch: purchases succeed through the store's normal answer instead of failing.</summary>
+    public static bool DesktopTestStore { get; set; }
+
+    /// <summary>The analytics log is moved aside to ".1" when it grows past this many bytes.</summary>
+    public static long AnalyticsLogMaxBytes { get; set; } = 1 << 20;
 }

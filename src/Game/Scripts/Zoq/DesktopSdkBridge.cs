@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Globalization;
+using System.Net.NetworkInformation;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.Storage;
+
+/// <summary>
+/// The SDK on the desktop. It does for real what a desktop can (a local account and cloud documents in the
+/// persistent folder, remote values from a local file, analytics into a log, real device facts) and answers
+/// through the same messages a phone's SDK sends. There is no ad network and no store: ads answer "not
+/// available" and purchases fail, unless the developer switches in <see cref="GameSettings"/> simulate them.
+/// </summary>
+public sealed class DesktopSdkBridge : ISdkBridge
+{
+    /// <summary>Remote, A/B and own remote values: {"remote":{key:value}, "ab":{...}, "zoq":{...}} beside the save.</summary>
+    public const string RemoteValuesFile = "sdk/remote_values.json";
+    public const string AccountFile = "sdk/account.json";
+    public const string DocumentFolder = "sdk/clouddocs";
+
+    static readonly Dictionary<string, string> TrackTargetNames = new()
+    {
+        ["trackEventToZoq"] = "clickhouse", ["trackEventToFirebase"] = "firebase", ["trackEventToAppsflyer"] = "appsflyer",
+        ["trackEventToFacebook"] = "facebook", ["trackEventToConversion"] = "conversion",
+    };
+
+    int _transactions;
+
+    public void CallStatic(string method, params object?[] args) => Answer(method, args);
+
+    public T? CallStatic<T>(string method, params object?[] args) => Answer(method, args) is T t ? t : default;
+
+    static string Arg(object?[] args, int i) => i < args.Length ? Convert.ToString(args[i], CultureInfo.InvariantCulture) ?? "" : "";
+
+    static void Send(string message, string text) => ZoqSdkListener.SendMessage(message, text);
+
+    object? Answer(string method, object?[] args)
+    {
+        if (TrackTargetNames.TryGetValue(method, out var target))
+        {
+            SdkAnalyticsLog.Append(target, Arg(args, 0), Arg(args, 1));
+            return null;
+        }
+        switch (method)
+        {
+            case "onCreate": case "onStart": case "onPause": case "onStop": case "onDestroy":
+            case "enableAbTest": case "startTrackEvent": case "pullAbTestConfigs":
+            case "triggerRewardedAd": case "triggerInterstitialAd": case "triggerBannerAd":
+            case "showBannerAd": case "closeBannerAd":
+                return null;
+
+            case "hasRewardedAd": return GameSettings.DesktopSimulatedAds;
+            case "hasInterstitialAd": return GameSettings.DesktopSimulatedAds;
+            case "showRewardedAd": ShowAd((int)QuolSdk.ADTypes.AD_TYPE_REWARDED, Arg(args, 0)); return null;
+            case "showInterstitialAd": ShowAd((int)QuolSdk.ADTypes.AD_TYPE_INTERSTITIAL, Arg(args, 0)); return null;
+
+            case "pay": Pay(Arg(args, 0)); return null;
+
+            case "isFacebookLoggedIn": return false;
+            case "getFacebookUserInfo": return "";
+            case "login": Send("onReceiveLoginResult", "1"); return null;
+            case "logout": return null;
+
+            case "getFirebaseUserId": return LocalAccount.Load().id;
+            case "isFirebaseLinkedWithChannel": return LocalAccount.Load().linked.Contains(Arg(args, 0));
+            case "isPlayGamesLoggedIn": return LocalAccount.Load().linked.Contains(QuolSdk.FirebaseLinkChannel.PLAY_GAMES);
+            case "loginFBWithPlayGames": LinkAccount(QuolSdk.FirebaseLinkChannel.PLAY_GAMES); return null;
+            case "loginFBWithGoogle": LinkAccount(QuolSdk.FirebaseLinkChannel.GOOGLE); return null;
+            case "loginPlayGames": Send("onLoginSuccess", "play_games"); return null;
+            case "logoutFirebase": LocalAccount.Load().Unlink(); return null;
+            case "readCloudData": ReadDocument(Arg(args, 0), Arg(args, 1)); return null;
+            case "saveCloudData": SaveDocument(Arg(args, 0), Arg(args, 1), Arg(args, 2)); return null;
+            case "deleteCloudData": DeleteDocument(Arg(args, 0), Arg(args, 1)); return null;
+
+            case "getRemoteConfigString": return RemoteValue("remote", Arg(args, 0)) ?? "";
+            case "getAbConfigString": return RemoteValue("ab", Arg(args, 0)) ?? Arg(args, 1);
+            case "getZoqRemoteConfigString": return RemoteValue("zoq", Arg(args, 0)) ?? "";
+
+            case "pushLocalMessage": Log.Info($"SDK: reminder \"{Arg(args, 1)}\" in {Arg(args, 3)} s"); return null;
+            case "cancelLocalMessage": case "requestNotificationPermission": case "openNotificationSettings": return null;
+            case "loadNotificationPermissionState": return 1;
+
+            case "isNetworkConnected": return NetworkInterface.GetIsNetworkAvailable();
+            case "hasNotch": return false;
+            case "getNotchHeight": return 0;
+            case "hasGDPR": return true;
+            case "getConfig": return Config(args.Length > 0 && args[0] is int id ? id : 0);
+
+            case "rate": Log.Info("SDK: the store's rating page has no desktop counterpart"); return null;
+            case "openFacebookPage": Log.Info("SDK: social page " + Arg(args, 0)); return null;
+            default:
+                Log.Once(LogLevel.Warning, "desktop-sdk-" + method, $"SDK: \"{method}\" has no desktop counterpart; it answers its default");
+                return null;
+        }
+    }
+
+    static string Config(int id) => id switch
+    {
+        QuolSdk.CONFIG_KEY_APP_ID => GameSettings.SdkAppId,
+        QuolSdk.CONFIG_KEY_VERSION_NAME => GameSettings.SdkVersionName,
+        QuolSdk.CONFIG_KEY_UUID => LocalAccount.Load().id,
+        QuolSdk.CONFIG_KEY_LANGUAGE => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
+        QuolSdk.CONFIG_KEY_COUNTRY => RegionCode(),
+        _ => "",
+    };
+
+    static string RegionCode()
+    {
+        try { return RegionInfo.CurrentRegion.TwoLetterISORegionName; }
+        catch (ArgumentException) { return ""; }
+    }
+
+    // ---- ads and purchases ----
+
+    static void ShowAd(int kind, string tag)
+    {
+        if (!GameSettings.DesktopSimulatedAds)
+        {
+            Send("onAdShowFailed", $"{kind}|0|{tag}");
+            // An interstitial that never shows still closes, so a flow waiting for its close goes on.
+            if (kind == (int)QuolSdk.ADTypes.AD_TYPE_INTERSTITIAL) Send("onAdClosed", $"{kind}|0|{tag}");
+            return;
+        }
+        Send("onAdShowSuccess", $"{kind}|0|{tag}");
+        ZoqSdkListener.Instance.StartCoroutine(FinishAd(kind, tag));
+    }
+
+    static IEnumerator FinishAd(int kind, string tag)
+    {
+        yield return new WaitForSecondsRealtime(GameSettings.SimulatedAdSeconds);
+        if (kind == (int)QuolSdk.ADTypes.AD_TYPE_REWARDED) Send("onAdRewardUser", "1|0|" + tag);
+        Send("onAdClosed", $"{kind}|0|{tag}");
+    }
+
+    void Pay(string billingId)
+    {
+        if (GameSettings.DesktopTestStore) Send("onPaymentSuccess", $"{billingId}|desktop-{Environment.ProcessId}-{++_transactions}");
+        else Send("onPaymentFail", billingId + "|");
+    }
+
+    // ---- account and cloud documents ----
+
+    static void LinkAccount(string channel)
+    {
+        var account = LocalAccount.Load();
+        account.Link(channel);
+        Send("onFirebaseLoginResult", $"{account.id}|1|{channel}");
+    }
+
+    // Names become file names: anything but letters, digits, '-' and '_' could leave the document folder.
+    static readonly Regex SafeName = new("^[A-Za-z0-9_-]{1,100}$", RegexOptions.CultureInvariant);
+
+    static string? DocumentPath(string collection, string document)
+        => SafeName.IsMatch(collection) && SafeName.IsMatch(document) ? $"{DocumentFolder}/{collection}/{document}.json" : null;
+
+    static void ReadDocument(string collection, string document)
+    {
+        var path = DocumentPath(collection, document);
+        var json = path == null ? null : FileStore.ReadAllText(path);
+        if (json == null) Send("onCDReadFailed", $"{collection}|{document}");
+        else Send("onCDReadSuccess", $"{collection}|{document}|{json}");
+    }
+
+    static void SaveDocument(string collection, string document, string json)
+    {
+        var path = DocumentPath(collection, document);
+        var ok = path != null && FileStore.CreateFolder($"{DocumentFolder}/{collection}") && FileStore.WriteAllText(path, json);
+        if (ok) Send("onCDSaveSuccess", $"{collection}|{document}|1");
+        else Send("onCDSaveFailed", $"{collection}|{document}");
+    }
+
+    static void DeleteDocument(string collection, string document)
+    {
+        var path = DocumentPath(collection, document);
+        if (path != null && FileStore.Delete(path)) Send("onCDDeleteSuccess", $"{collection}|{document}");
+        else Send("onCDDeleteFailed", $"{collection}|{document}");
+    }
+
+    // ---- remote values ----
+
+    /// <summary>The value under group/key as text (a JSON string as its text, anything else as JSON), or null.</summary>
+    static string? RemoteValue(string group, string key)
+    {
+        var text = FileStore.ReadAllText(RemoteValuesFile);
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            if (JsonNode.Parse(text) is not JsonObject root || root[group] is not JsonObject values || values[key] is not { } value) return null;
+            return value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : value.ToJsonString();
+        }
+        catch (JsonException e)
+        {
+            Log.Once(LogLevel.Warning, "desktop-sdk-remote", $"{RemoteValuesFile} is not JSON ({e.Message}); the shipped defaults apply");
+            return null;
+        }
+    }
+}

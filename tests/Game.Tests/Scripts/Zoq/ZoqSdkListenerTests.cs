@@ -1,0 +1,187 @@
+using Engine;
+using Engine.Hosting;
+using static QuolSdk;
+
+namespace Game.Tests.Scripts.Zoq;
+
+/// <summary>Every typed event the receiver raises, written as one line each, in the order raised.</summary>
+public sealed class ZoqSdkListenerTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    readonly List<string> _raised = new();
+    readonly List<string> _warnings = new();
+    readonly Action<PaymentResult, int, string> _pay;
+    readonly Action<PaymentResult, int, string?, string?> _payWithPayload;
+    readonly Action<AdEvents, string> _inter, _rewarded, _banner;
+    readonly Action<NetworkStatus> _network;
+    readonly Action<string, string, string?, bool> _read, _query;
+    readonly Action<string, string, bool> _save;
+    readonly Action<bool> _googleLogin;
+    readonly Action<GoogleEventType, string> _achievement;
+    readonly Action<SnsEventType, int> _sns;
+    readonly Action<bool, int, string> _cacheUrl;
+    readonly Action<string?> _savedGame;
+    readonly Action<LogLevel, string> _log;
+
+    public ZoqSdkListenerTests()
+    {
+        _host.BootEmpty();
+        ZoqSdkListener.OnPaymentEvent += _pay = (r, id, t) => _raised.Add($"pay {r} {id} '{t}'");
+        ZoqSdkListener.OnPaymentWithPayloadEvent += _payWithPayload = (r, id, t, p) => _raised.Add($"payload {r} {id} '{t ?? "none"}' '{p ?? "none"}'");
+        ZoqSdkListener.OnInterstitialAdEvent += _inter = (e, tag) => _raised.Add($"inter {e} {tag}");
+        ZoqSdkListener.OnRewardedAdEvent += _rewarded = (e, tag) => _raised.Add($"rewarded {e} {tag}");
+        ZoqSdkListener.OnBannerAdEvent += _banner = (e, tag) => _raised.Add($"banner {e} {tag}");
+        ZoqSdkListener.OnNetworkChangedEvent += _network = s => _raised.Add($"network {s}");
+        ZoqSdkListener.OnCloudDataReadEvent += _read = (c, d, data, ok) => _raised.Add($"read {c} {d} {data ?? "none"} {ok}");
+        ZoqSdkListener.OnCloudDataQueryEvent += _query = (c, d, data, ok) => _raised.Add($"query {c} {d} {data ?? "none"} {ok}");
+        ZoqSdkListener.OnCloudDataSaveEvent += _save = (c, d, ok) => _raised.Add($"save {c} {d} {ok}");
+        ZoqSdkListener.OnGoogleLoginEvent += _googleLogin = ok => _raised.Add($"google {ok}");
+        ZoqSdkListener.OnUpdateAchievementEvent += _achievement = (t, id) => _raised.Add($"achievement {t} {id}");
+        ZoqSdkListener.OnSNSEvent += _sns = (t, v) => _raised.Add($"sns {t} {v}");
+        ZoqSdkListener.OnCacheUrlResult += _cacheUrl = (ok, id, r) => _raised.Add($"cacheurl {ok} {id} '{r}'");
+        ZoqSdkListener.OnSavedGameRead += _savedGame = t => _raised.Add($"savedgame '{t}'");
+        Log.Message += _log = (level, text) => { if (level == LogLevel.Warning) _warnings.Add(text); };
+    }
+
+    public void Dispose()
+    {
+        ZoqSdkListener.OnPaymentEvent -= _pay;
+        ZoqSdkListener.OnPaymentWithPayloadEvent -= _payWithPayload;
+        ZoqSdkListener.OnInterstitialAdEvent -= _inter;
+        ZoqSdkListener.OnRewardedAdEvent -= _rewarded;
+        ZoqSdkListener.OnBannerAdEvent -= _banner;
+        ZoqSdkListener.OnNetworkChangedEvent -= _network;
+        ZoqSdkListener.OnCloudDataReadEvent -= _read;
+        ZoqSdkListener.OnCloudDataQueryEvent -= _query;
+        ZoqSdkListener.OnCloudDataSaveEvent -= _save;
+        ZoqSdkListener.OnGoogleLoginEvent -= _googleLogin;
+        ZoqSdkListener.OnUpdateAchievementEvent -= _achievement;
+        ZoqSdkListener.OnSNSEvent -= _sns;
+        ZoqSdkListener.OnCacheUrlResult -= _cacheUrl;
+        ZoqSdkListener.OnSavedGameRead -= _savedGame;
+        Log.Message -= _log;
+        ZoqSdkListener.LastPaySuccessData = null;
+        _host.Dispose();
+        QuolSdk._instance = null;
+    }
+
+    [Theory]
+    [InlineData("onPaymentSuccess", "12|abc", "pay Success 12 'abc'")]
+    [InlineData("onPaymentSuccess", "12|", "pay Success 12 ''")]
+    [InlineData("onPaymentSuccess", "12|abc|x", "")]
+    [InlineData("onPaymentSuccess", "12", "")]
+    [InlineData("onPaymentSuccess", "", "")]
+    [InlineData("onPaymentSuccess", "x1|abc", "")]
+    [InlineData("onPaymentSuccess", "99999999999|abc", "")]
+    [InlineData("onPaymentSuccessWithPayload", "3|t|p", "payload Success 3 't' 'p'")]
+    [InlineData("onPaymentFail", "5|t", "pay Failed 5 't'")]
+    [InlineData("onPaymentCanceled", "12", "pay Cancel 12 ''; payload Cancel 12 'none' 'none'")]
+    [InlineData("onPaymentCanceled", "12|abc", "")]
+    [InlineData("onPaymentSystemError", "anything", "pay PaymentSystemError 0 ''")]
+    [InlineData("adLoaded", "2", "rewarded AD_LOADED 0")]
+    [InlineData("adLoaded", "4", "")]
+    [InlineData("onAdLoadFailed", "3", "banner AD_LOAD_FAILED 0")]
+    [InlineData("onAdRewardUser", "1|x|5", "rewarded AD_REWARD_USER 5")]
+    [InlineData("onAdRewardUser", "2|x|5", "")]
+    [InlineData("onAdRewardUser", "1|x", "")]
+    [InlineData("onAdClosed", "1|x|passlevel", "inter AD_CLOSED passlevel")]
+    [InlineData("onAdShowFailed", "2|x|6", "rewarded AD_SHOW_FAILED 6")]
+    [InlineData("onAdShowSuccess", "1|x", "")]
+    [InlineData("onNetworkChanged", "-1", "network StatusNotReachable")]
+    [InlineData("onNetworkChanged", "0", "network StatusNotReachable")]
+    [InlineData("onNetworkChanged", "2", "network StatusReachable")]
+    [InlineData("onNetworkChanged", "wifi", "")]
+    [InlineData("onCDReadSuccess", "userdata|u1|{}", "read userdata u1 {} True")]
+    [InlineData("onCDReadSuccess", "userdata|u1", "")]
+    [InlineData("onCDReadFailed", "userdata|u1", "read userdata u1 none False")]
+    [InlineData("onCDQueryFailed", "a|b|c", "query a|b|c b none False")]
+    [InlineData("onCDSaveSuccess", "userdata|u1|ok", "save userdata u1 True")]
+    [InlineData("onCDSaveSuccess", "userdata|u1", "")]
+    [InlineData("onLoginFailed", "google|cancelled", "google False")]
+    [InlineData("onLoginFailed", "google", "")]
+    [InlineData("onLoginSuccess", "google", "google True")]
+    [InlineData("onLoginSuccess", "Google", "")]
+    [InlineData("onUpdateAchievement", "ach1|0", "achievement UpdateAchievementSuccess ach1")]
+    [InlineData("onUpdateAchievement", "ach1|1", "achievement UpdateAchievementFailed ach1")]
+    [InlineData("onUpdateAchievement", "ach1|", "achievement UpdateAchievementFailed ach1")]
+    [InlineData("onUpdateAchievement", "ach1", "achievement UpdateAchievementFailed -1")]
+    [InlineData("onReceiveChallengeResult", "3", "sns ChallengeSuccess 3")]
+    [InlineData("onReceiveChallengeResult", "-2", "sns ChallengeFailed -2")]
+    [InlineData("onReceiveLoginResult", "0", "sns LoginSuccess 0")]
+    [InlineData("onCacheUrlResult", "7|1", "cacheurl False 7 ''")]
+    [InlineData("onCacheUrlResult", "7|0", "")]
+    [InlineData("onCacheUrlResult", "7|0|/data/x.png", "cacheurl True 7 '/data/x.png'")]
+    [InlineData("onSaveGameFailed", "disk full", "savedgame 'disk full'")]
+    public void A_message_raises_its_typed_event_only_when_its_fields_are_right(string message, string text, string raised)
+    {
+        ZoqSdkListener.Instance.Receive(message, text);
+        Assert.Equal(raised, string.Join("; ", _raised));
+    }
+
+    [Theory]
+    [InlineData("onPaymentSuccess", "12|abc|x")]
+    [InlineData("onAdRewardUser", "1|x")]
+    [InlineData("onNetworkChanged", "wifi")]
+    [InlineData("noSuchMessage", "1")]
+    public void A_malformed_or_unknown_message_is_logged_and_ignored(string message, string text)
+    {
+        ZoqSdkListener.Instance.Receive(message, text);
+        Assert.Empty(_raised);
+        Assert.Contains(_warnings, w => w.Contains(message));
+    }
+
+    [Fact]
+    public void A_message_for_an_event_without_subscribers_is_dropped_and_not_kept_for_later()
+    {
+        var listener = ZoqSdkListener.Instance;
+        ZoqSdkListener.OnPaymentEvent -= _pay;
+        listener.Receive("onPaymentSuccess", "12|abc");
+        ZoqSdkListener.OnPaymentEvent += _pay;
+        listener.CompletedLoadPayData();
+        Assert.Empty(_raised);
+    }
+
+    [Fact]
+    public void A_reward_message_delivered_between_frames_raises_its_event_once()
+    {
+        ZoqSdkListener.SendMessage("onAdRewardUser", "1|x|6");
+        _host.Step(3);
+        Assert.Equal(new[] { "rewarded AD_REWARD_USER 6" }, _raised);
+    }
+
+    [Fact]
+    public void A_subscriber_that_throws_ends_that_message_without_reaching_the_engine()
+    {
+        Action<AdEvents, string> broken = (_, _) => throw new InvalidOperationException("broken subscriber");
+        ZoqSdkListener.OnRewardedAdEvent += broken;
+        try
+        {
+            var ex = Record.Exception(() => ZoqSdkListener.Instance.Receive("onAdRewardUser", "1|x|6"));
+            Assert.Null(ex);
+            Assert.Equal(new[] { "rewarded AD_REWARD_USER 6" }, _raised);
+        }
+        finally { ZoqSdkListener.OnRewardedAdEvent -= broken; }
+    }
+
+    [Fact]
+    public void Held_payment_successes_replay_in_order_and_the_list_is_dropped()
+    {
+        ZoqSdkListener.LastPaySuccessData = ["1|a", "2|b"];
+        ZoqSdkListener.Instance.CompletedLoadPayData();
+        Assert.Equal(new[] { "pay Success 1 'a'", "pay Success 2 'b'" }, _raised);
+        Assert.Null(ZoqSdkListener.LastPaySuccessData);
+    }
+
+    [Fact]
+    public void The_receiver_is_one_persistent_object_named_for_the_sdk_and_is_remade_after_destruction()
+    {
+        var first = ZoqSdkListener.Instance;
+        Assert.Same(first, ZoqSdkListener.Instance);
+        Assert.Equal("ZoqSdkListener", first.GameObject.Name);
+
+        Engine.EngineObject.DestroyImmediate(first.GameObject);
+        var second = ZoqSdkListener.Instance;
+        Assert.NotSame(first, second);
+        Assert.Equal("ZoqSdkListener", second.GameObject.Name);
+    }
+}
