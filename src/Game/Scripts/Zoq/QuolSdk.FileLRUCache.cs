@@ -98,38 +98,35 @@ public sealed partial class QuolSdk
 
         IEnumerator Download(string url, string name, Action<string, WebRequest?>? cb)
         {
-            var path = defFilePath + name;
             var request = WebRequest.Get(url);
             request.ExpectText = false;
             yield return request.Send();
-            set(name, path);
-            if (!request.Succeeded)
-            {
-                Log.Error("Download File error, url: " + url + ", saveName: " + name + " " + request.Error);
-                cb?.Invoke(path, null);
-            }
-            else if (request.Bytes != null && request.Bytes.Length > MinContentBytes)
-            {
-                FileStore.WriteAllBytes(path, request.Bytes);
-                cb?.Invoke(path, request);
-            }
-            else cb?.Invoke(path, null);
+            Finish(request, defFilePath, name, cb, "Download File error, url: " + url, write: true);
         }
 
         IEnumerator LocalLoad(string folder, string? name, Action<string, WebRequest?>? cb)
         {
             name ??= "";
-            var path = folder + name;
-            var request = WebRequest.Get(new Uri(Path.GetFullPath(path)).AbsoluteUri);
+            var request = WebRequest.Get(new Uri(Path.GetFullPath(folder + name)).AbsoluteUri);
             request.ExpectText = false;
             yield return request.Send();
+            Finish(request, folder, name, cb, "LoadLocal File error, filePath: " + folder, write: false);
+        }
+
+        /// <summary>Records the entry whatever the result, then hands on the response only when it has content.</summary>
+        void Finish(WebRequest request, string folder, string name, Action<string, WebRequest?>? cb, string errorLine, bool write)
+        {
+            var path = folder + name;
             set(name, path);
             if (!request.Succeeded)
             {
-                Log.Error("LoadLocal File error, filePath: " + folder + ", saveName: " + name + " " + request.Error);
+                Log.Error(errorLine + ", saveName: " + name + " " + request.Error);
                 cb?.Invoke(path, null);
+                return;
             }
-            else cb?.Invoke(path, request.Bytes != null && request.Bytes.Length > MinContentBytes ? request : null);
+            var content = request.Bytes != null && request.Bytes.Length > MinContentBytes;
+            if (content && write) FileStore.WriteAllBytes(path, request.Bytes);
+            cb?.Invoke(path, content ? request : null);
         }
 
         public void set(string? key, string? value)

@@ -1,6 +1,6 @@
 using System.Net;
-using System.Net.Sockets;
 using Engine.Hosting;
+using Game.Tests.Support;
 using Game.Tests.Scripts.Zoq;
 
 namespace Game.Tests.Scripts.Game;
@@ -132,7 +132,7 @@ public sealed class DcUtilTests : IDisposable
     public void A_hard_level_sends_no_event_but_posts_an_encoded_form_to_the_statistics_server()
     {
         using var server = new HttpListener();
-        var url = $"http://127.0.0.1:{FreePort()}";
+        var url = $"http://127.0.0.1:{LocalServer.FreePort()}";
         server.Prefixes.Add(url + "/");
         server.Start();
         string? seenPath = null, seenBody = null;
@@ -148,13 +148,7 @@ public sealed class DcUtilTests : IDisposable
 
         Dc.StartLevel(9, false, 4);
         Dc.ExitLevel(3);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!serving.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(serving.IsCompletedSuccessfully);
+        Assert.True(LocalServer.StepUntil(_host, () => serving.IsCompleted));
 
         Assert.DoesNotContain(_bridge.Calls, c => c.method.StartsWith("trackEvent"));
         Assert.Equal(DcUtil.UploadPath, seenPath);
@@ -174,14 +168,5 @@ public sealed class DcUtilTests : IDisposable
         _host.Step(2);
         Assert.Contains("\"failed_times\":\"1\"", StartLevelJson());
         Assert.Equal(0, Dc.GetLevelInfo().failCount);
-    }
-
-    static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        var port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
     }
 }

@@ -1,7 +1,6 @@
-using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using Engine.Hosting;
+using Game.Tests.Support;
 using Engine.Storage;
 using WebRequest = Engine.Web.WebRequest;
 using Cache = QuolSdk.FileLRUCache;
@@ -90,7 +89,7 @@ public sealed class FileLRUCacheTests : IDisposable
     public void A_download_of_1000_bytes_or_fewer_counts_as_no_content(int length, bool kept)
     {
         using var server = new HttpListener();
-        var url = $"http://127.0.0.1:{FreePort()}/";
+        var url = $"http://127.0.0.1:{LocalServer.FreePort()}/";
         server.Prefixes.Add(url);
         server.Start();
         var requests = 0;
@@ -129,12 +128,7 @@ public sealed class FileLRUCacheTests : IDisposable
     {
         (string, WebRequest?)? answer = null;
         cache.DownloadFile(url, (p, r) => answer = (p, r));
-        var clock = Stopwatch.StartNew();
-        while (answer == null && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            _host.Step();
-            Thread.Sleep(1);
-        }
+        LocalServer.StepUntil(_host, () => answer != null);
         return answer ?? throw new TimeoutException("no answer");
     }
 
@@ -143,13 +137,4 @@ public sealed class FileLRUCacheTests : IDisposable
     [InlineData("abc", "900150983cd24fb0d6963f7d28e17f72")]
     public void Cached_files_are_named_by_the_lower_case_md5_of_their_url(string url, string name)
         => Assert.Equal(name, QuolSdk.CalculateMD5Hash(url));
-
-    static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        var port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
 }

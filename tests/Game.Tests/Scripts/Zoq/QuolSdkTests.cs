@@ -141,4 +141,40 @@ public sealed class QuolSdkTests : IDisposable
         Assert.Same(cache, sdk.lruCache);
         Assert.Equal(1, bridge.Calls.Count(c => c.method == "onCreate"));
     }
+
+    [Theory]
+    [InlineData(5000, 2000, true)]
+    [InlineData(800, 2000, false)]
+    [InlineData(5000, 800, false)]
+    public void A_back_home_interstitial_needs_a_gap_after_the_last_stamp_and_a_long_enough_pause(int sinceStamp, int inBackground, bool shown)
+    {
+        var bridge = new RecordingBridge();
+        var sdk = new QuolSdk { _class = bridge };
+        sdk.enableBackHomeAd(true);
+        var now = QuolSdk.GetCurrentTimeInMills();
+        sdk.BACK_HOME_AD_TIME = now - sinceStamp;
+        sdk.OnPause();
+        sdk.pauseTime = now - inBackground;
+        sdk.OnResume();
+
+        var shows = bridge.Calls.Where(c => c.method == "showInterstitialAd").Select(c => c.args).ToList();
+        Assert.Equal(shown ? new[] { new object?[] { "custom", "back", null } } : [], shows);
+    }
+
+    [Fact]
+    public void The_receiver_passes_the_application_life_cycle_on_to_the_bridge()
+    {
+        var bridge = new RecordingBridge();
+        bridge.BindAsInstance();
+        var host = new HeadlessHost();
+        host.BootEmpty();
+        _ = ZoqSdkListener.Instance;
+        host.Pause(true);
+        host.Step();
+        host.Focus(true);
+        host.Step();
+        host.Dispose();
+
+        Assert.Equal(new[] { "onStart", "onPause", "onStop", "onDestroy" }, bridge.Calls.Select(c => c.method));
+    }
 }

@@ -8,57 +8,21 @@ namespace Game.Tests.Scripts.Zoq;
 public sealed class ZoqSdkListenerTests : IDisposable
 {
     readonly HeadlessHost _host = new();
-    readonly List<string> _raised = new();
+    readonly SdkEvents _events = new();
+    readonly List<string> _raised;
     readonly List<string> _warnings = new();
-    readonly Action<PaymentResult, int, string> _pay;
-    readonly Action<PaymentResult, int, string?, string?> _payWithPayload;
-    readonly Action<AdEvents, string> _inter, _rewarded, _banner;
-    readonly Action<NetworkStatus> _network;
-    readonly Action<string, string, string?, bool> _read, _query;
-    readonly Action<string, string, bool> _save;
-    readonly Action<bool> _googleLogin;
-    readonly Action<GoogleEventType, string> _achievement;
-    readonly Action<SnsEventType, int> _sns;
-    readonly Action<bool, int, string> _cacheUrl;
-    readonly Action<string?> _savedGame;
     readonly Action<LogLevel, string> _log;
 
     public ZoqSdkListenerTests()
     {
         _host.BootEmpty();
-        ZoqSdkListener.OnPaymentEvent += _pay = (r, id, t) => _raised.Add($"pay {r} {id} '{t}'");
-        ZoqSdkListener.OnPaymentWithPayloadEvent += _payWithPayload = (r, id, t, p) => _raised.Add($"payload {r} {id} '{t ?? "none"}' '{p ?? "none"}'");
-        ZoqSdkListener.OnInterstitialAdEvent += _inter = (e, tag) => _raised.Add($"inter {e} {tag}");
-        ZoqSdkListener.OnRewardedAdEvent += _rewarded = (e, tag) => _raised.Add($"rewarded {e} {tag}");
-        ZoqSdkListener.OnBannerAdEvent += _banner = (e, tag) => _raised.Add($"banner {e} {tag}");
-        ZoqSdkListener.OnNetworkChangedEvent += _network = s => _raised.Add($"network {s}");
-        ZoqSdkListener.OnCloudDataReadEvent += _read = (c, d, data, ok) => _raised.Add($"read {c} {d} {data ?? "none"} {ok}");
-        ZoqSdkListener.OnCloudDataQueryEvent += _query = (c, d, data, ok) => _raised.Add($"query {c} {d} {data ?? "none"} {ok}");
-        ZoqSdkListener.OnCloudDataSaveEvent += _save = (c, d, ok) => _raised.Add($"save {c} {d} {ok}");
-        ZoqSdkListener.OnGoogleLoginEvent += _googleLogin = ok => _raised.Add($"google {ok}");
-        ZoqSdkListener.OnUpdateAchievementEvent += _achievement = (t, id) => _raised.Add($"achievement {t} {id}");
-        ZoqSdkListener.OnSNSEvent += _sns = (t, v) => _raised.Add($"sns {t} {v}");
-        ZoqSdkListener.OnCacheUrlResult += _cacheUrl = (ok, id, r) => _raised.Add($"cacheurl {ok} {id} '{r}'");
-        ZoqSdkListener.OnSavedGameRead += _savedGame = t => _raised.Add($"savedgame '{t}'");
+        _raised = _events.Raised;
         Log.Message += _log = (level, text) => { if (level == LogLevel.Warning) _warnings.Add(text); };
     }
 
     public void Dispose()
     {
-        ZoqSdkListener.OnPaymentEvent -= _pay;
-        ZoqSdkListener.OnPaymentWithPayloadEvent -= _payWithPayload;
-        ZoqSdkListener.OnInterstitialAdEvent -= _inter;
-        ZoqSdkListener.OnRewardedAdEvent -= _rewarded;
-        ZoqSdkListener.OnBannerAdEvent -= _banner;
-        ZoqSdkListener.OnNetworkChangedEvent -= _network;
-        ZoqSdkListener.OnCloudDataReadEvent -= _read;
-        ZoqSdkListener.OnCloudDataQueryEvent -= _query;
-        ZoqSdkListener.OnCloudDataSaveEvent -= _save;
-        ZoqSdkListener.OnGoogleLoginEvent -= _googleLogin;
-        ZoqSdkListener.OnUpdateAchievementEvent -= _achievement;
-        ZoqSdkListener.OnSNSEvent -= _sns;
-        ZoqSdkListener.OnCacheUrlResult -= _cacheUrl;
-        ZoqSdkListener.OnSavedGameRead -= _savedGame;
+        _events.Dispose();
         Log.Message -= _log;
         ZoqSdkListener.LastPaySuccessData = null;
         _host.Dispose();
@@ -134,11 +98,11 @@ public sealed class ZoqSdkListenerTests : IDisposable
     public void A_message_for_an_event_without_subscribers_is_dropped_and_not_kept_for_later()
     {
         var listener = ZoqSdkListener.Instance;
-        ZoqSdkListener.OnPaymentEvent -= _pay;
+        _events.Dispose();
         listener.Receive("onPaymentSuccess", "12|abc");
-        ZoqSdkListener.OnPaymentEvent += _pay;
+        using var later = new SdkEvents();
         listener.CompletedLoadPayData();
-        Assert.Empty(_raised);
+        Assert.Empty(later.Raised);
     }
 
     [Fact]
