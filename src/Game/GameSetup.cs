@@ -12,8 +12,10 @@ public static class GameSetup
     /// <summary>The sorting layers in drawing order, back to front.</summary>
     public static readonly string[] SortingLayerNames =
     [
-        "Default", "AimLineLayer", "BubbleLayer", "TempAimLineLayer", "ShootBubbleLayer", "AboveBubbleLayer",
-        "DropLayer", "EffectLayer", "FlyLayer", "Common", "Popup", "Top",
+        GameSortingLayers.Default, GameSortingLayers.AimLineLayer, GameSortingLayers.BubbleLayer,
+        GameSortingLayers.TempAimLineLayer, GameSortingLayers.ShootBubbleLayer, GameSortingLayers.AboveBubbleLayer,
+        GameSortingLayers.DropLayer, GameSortingLayers.EffectLayer, GameSortingLayers.FlyLayer,
+        GameSortingLayers.Common, GameSortingLayers.Popup, GameSortingLayers.Top,
     ];
 
     /// <summary>Physics layers the board's ray casts use, by slot.</summary>

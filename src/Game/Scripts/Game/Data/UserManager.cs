@@ -59,6 +59,9 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         sound?.SetMusicMute(!user.isMusicCanPlay);
         sound?.SetSoundMute(!user.isSoundCanPlay);
         IsShake = user.isShake;
+        // The board views read these without reaching for the record.
+        PlayerViewSettings.colorBlindMode = user.colorBlindMode;
+        PlayerViewSettings.use2723Sounds = user.use2723Sounds;
 
         var now = Clock();
         RollOverDay(now);

@@ -53,6 +53,25 @@ public sealed class UserManagerLoadTests : IDisposable
     }
 
     [Fact]
+    public void The_board_views_see_the_stored_colour_blind_mode_and_sound_set_after_a_load()
+    {
+        var manager = _world.Start();
+        manager.user.colorBlindMode = 2;
+        manager.user.use2723Sounds = true;
+        manager.Save();
+        (PlayerViewSettings.colorBlindMode, PlayerViewSettings.use2723Sounds) = (0, false);
+        try
+        {
+            _world.Start();
+            Assert.Equal((2, true), (PlayerViewSettings.colorBlindMode, PlayerViewSettings.use2723Sounds));
+        }
+        finally
+        {
+            (PlayerViewSettings.colorBlindMode, PlayerViewSettings.use2723Sounds) = (0, false);
+        }
+    }
+
+    [Fact]
     public void The_starting_grant_raises_no_coin_refresh()
     {
         _world.Begin();
