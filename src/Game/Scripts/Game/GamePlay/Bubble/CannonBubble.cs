@@ -2,7 +2,7 @@ using Engine;
 
 /// <summary>
 /// A cannon (84-89) facing one of six directions. Its death fires along that direction: the caller hears 1
-/// at the "shoot" moment and never 0.
+/// at the "shoot" moment and 0 when the cannon is gone, like every other view.
 /// </summary>
 public class CannonBubble : Bubble
 {
@@ -47,10 +47,12 @@ public class CannonBubble : Bubble
             argument.CallBack(1);
         }
 
-        // The caller waits for the shot; without the art (or its "shoot" moment) it still comes, at the latest when the cannon is gone.
+        // Without the art (or its "shoot" moment) the shot is still reported, at the latest when the cannon is gone.
         base.Die(new Argument().Set(argument.layer).Set(state =>
         {
-            if (state == 0) Fire();
+            if (state != 0) return;
+            Fire();
+            argument.CallBack(0);
         }));
         if (!config.skeleton.node.IsAlive()) return;
         var shot = CCSpine.Create("cannon");

@@ -5,7 +5,8 @@ using QmxKit.Actions;
 
 /// <summary>
 /// A dye cannon (160-196): colour 1-6 and one of six facings. Its death fires a paint shot along the cells it
-/// is given; the caller hears each cell's index as the shot passes it and recolours that cell itself.
+/// is given; the caller hears each cell's index as the shot passes it and recolours that cell itself. A shot
+/// with no cells reports 0 when it is over, as there is no cell index to confuse it with.
 /// </summary>
 public class DyeCannonBubble : Bubble
 {
@@ -67,6 +68,7 @@ public class DyeCannonBubble : Bubble
             // Without the shot's art the cells are still reported, so the board's colours change as the rules say.
             shot?.RemoveFromParent();
             for (var i = 0; i < argument.locations.Count; i++) Paint(layer, argument, i, false);
+            if (argument.locations.Count == 0) argument.CallBack(0);
         }
         else
         {
@@ -98,6 +100,7 @@ public class DyeCannonBubble : Bubble
             var r = (rotation + 90f) * MathF.PI / 180f;
             var end = start + NoTargetDistance * new Vector2(MathF.Cos(r), MathF.Sin(r));
             steps.Add(new QzMoveTo(NoTargetSeconds, new Vector3(end, 0f)));
+            steps.Add(new QmxCallFunc(() => argument.CallBack(0)));
             return steps;
         }
         var previous = start;
