@@ -90,7 +90,6 @@ public static class KindsDemoScene
             layer.bubbleLayer!.AddChild(view, "BubbleLayer");
             view.SetPosition(layer.ConvertToLocalPosition(cell));
             view.SetSortingOrder(1);
-            view.SetTag(1);
             _cells[cell] = (kind, view);
         }
 
