@@ -270,20 +270,23 @@ public static class KindSprites
     }
 
     static void PaintGearArrow(PixelImage img, bool clockwise)
+        => ArcArrow(img, clockwise, R * 0.36f, -MathF.PI * 0.9f, 14, 0.12f, 4f, 8f, new Color(1f, 0.85f, 0.25f));
+
+    /// <summary>A curved arrow round the centre, drawn as short bars along the arc with a head at its end.</summary>
+    static void ArcArrow(PixelImage img, bool clockwise, float radius, float start, int steps, float step, float width, float head, Color color)
     {
         var s = clockwise ? 1f : -1f;
-        var arc = new Color(1f, 0.85f, 0.25f);
-        for (var k = 0; k < 14; k++)
+        Vector2 At(float a) => new(C + s * MathF.Cos(a) * radius, C + MathF.Sin(a) * radius);
+        for (var k = 0; k < steps; k++)
         {
-            var a0 = -MathF.PI * 0.9f + k * 0.12f;
-            var a1 = a0 + 0.13f;
-            Bar(img, new Vector2(C + s * MathF.Cos(a0) * R * 0.36f, C + MathF.Sin(a0) * R * 0.36f), new Vector2(C + s * MathF.Cos(a1) * R * 0.36f, C + MathF.Sin(a1) * R * 0.36f), 4f, arc);
+            var a0 = start + k * step;
+            Bar(img, At(a0), At(a0 + step * 1.08f), width, color);
         }
-        var end = -MathF.PI * 0.9f + 14 * 0.12f;
-        var tip = new Vector2(C + s * MathF.Cos(end) * R * 0.36f, C + MathF.Sin(end) * R * 0.36f);
+        var end = start + steps * step;
+        var tip = At(end);
         var dir = new Vector2(-s * MathF.Sin(end), MathF.Cos(end));
         var n = new Vector2(-dir.Y, dir.X);
-        img.FillPolygon(new List<Vector2> { tip + dir * 8, tip + n * 7, tip - n * 7 }, arc);
+        img.FillPolygon(new List<Vector2> { tip + dir * head, tip + n * (head - 1), tip - n * (head - 1) }, color);
     }
 
     static void PaintSpring(PixelImage img, int level)
@@ -398,21 +401,7 @@ public static class KindSprites
     }
 
     static void PaintTurnSign(PixelImage img, bool clockwise)
-    {
-        var s = clockwise ? 1f : -1f;
-        var col = new Color(1f, 1f, 1f, 0.9f);
-        for (var k = 0; k < 16; k++)
-        {
-            var a0 = -MathF.PI * 0.5f + k * 0.17f;
-            var a1 = a0 + 0.18f;
-            Bar(img, new Vector2(C + s * MathF.Cos(a0) * R * 0.9f, C + MathF.Sin(a0) * R * 0.9f), new Vector2(C + s * MathF.Cos(a1) * R * 0.9f, C + MathF.Sin(a1) * R * 0.9f), 3f, col);
-        }
-        var end = -MathF.PI * 0.5f + 16 * 0.17f;
-        var tip = new Vector2(C + s * MathF.Cos(end) * R * 0.9f, C + MathF.Sin(end) * R * 0.9f);
-        var dir = new Vector2(-s * MathF.Sin(end), MathF.Cos(end));
-        var n = new Vector2(-dir.Y, dir.X);
-        img.FillPolygon(new List<Vector2> { tip + dir * 9, tip + n * 7, tip - n * 7 }, col);
-    }
+        => ArcArrow(img, clockwise, R * 0.9f, -MathF.PI * 0.5f, 16, 0.17f, 3f, 9f, new Color(1f, 1f, 1f, 0.9f));
 
     static void PaintPitcher(PixelImage img)
     {
