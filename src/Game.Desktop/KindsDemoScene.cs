@@ -29,8 +29,8 @@ public static class KindsDemoScene
         fit.RefreshAdjust();
         AssetManager.GetInstance().Load();
 
-        Label("Special bubbles", 64, new Vector2(0, 5.7f), new Color(1f, 0.9f, 0.4f), 0f);
-        Label("tap a bubble to pop it", 28, new Vector2(0, 5.05f), new Color(0.85f, 0.9f, 1f, 0.9f), 0f);
+        NodesDemoScene.Label("Special bubbles", 64, new Vector2(0, 5.7f), new Color(1f, 0.9f, 0.4f));
+        NodesDemoScene.Label("tap a bubble to pop it", 28, new Vector2(0, 5.05f), new Color(0.85f, 0.9f, 1f, 0.9f));
 
         var control = new GameObject("GameControl").AddComponent<GameControl>();
         var layer = new GameObject("GameLayer").AddComponent<GameLayer>();
@@ -43,11 +43,11 @@ public static class KindsDemoScene
         foreach (var (row, caption, kinds) in Rows)
         {
             var at = layer.ConvertToLocalPosition(new IntCoord(row - 1, 0)) + layer.localPosition;
-            Label(caption, 26, new Vector2(-3.4f, at.Y + 0.1f), new Color(0.8f, 0.88f, 1f, 0.85f), 0f, left: true);
+            Caption(caption, at.Y + 0.1f);
             for (var i = 0; i < kinds.Length; i++) board.Place(kinds[i], new IntCoord(row, i + (kinds.Length < 10 ? 1 : 0)));
         }
         board.Place(BallType.eBigGoldCoinCenter, new IntCoord(13, 5));
-        Label("big gold coin", 26, new Vector2(-3.4f, layer.ConvertToLocalPosition(new IntCoord(12, 0)).Y + layer.localPosition.Y + 0.1f), new Color(0.8f, 0.88f, 1f, 0.85f), 0f, left: true);
+        Caption("big gold coin", layer.ConvertToLocalPosition(new IntCoord(12, 0)).Y + layer.localPosition.Y + 0.1f);
 
         var touch = layer.GameObject.AddComponent<TouchSimulator>();
         var box = layer.GameObject.AddComponent<BoxCollider2D>();
@@ -60,15 +60,10 @@ public static class KindsDemoScene
         }, null, null, null);
     }
 
-    static void Label(string text, float size, Vector2 at, Color color, float _, bool left = false)
+    static void Caption(string text, float y)
     {
-        var label = CCLabel.Create(text, size);
-        label.SetOutlineWidth(3);
-        label.mesh!.Color = color;
-        label.mesh.OutlineColor = new Color(0.05f, 0.08f, 0.2f);
-        if (left) label.mesh.Alignment = TextAlign.Left;
-        label.SetSortingLayerName("Top");
-        label.SetPosition(at);
+        var label = NodesDemoScene.Label(text, 26, new Vector2(-3.4f, y), new Color(0.8f, 0.88f, 1f, 0.85f));
+        label.mesh!.Alignment = TextAlign.Left;
     }
 
     /// <summary>Keeps the demo bubbles, plays their hooks in turn and brings popped ones back.</summary>
