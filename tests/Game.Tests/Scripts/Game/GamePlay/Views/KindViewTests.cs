@@ -300,4 +300,51 @@ public sealed class KindViewTests
         world.Host.StepSeconds(1.5);
         Assert.All(shows, s => Assert.True(s!.IsDestroyed));
     }
+
+    [Fact]
+    public void Two_add_step_bubbles_dying_together_land_half_a_unit_apart_at_the_counter()
+    {
+        using var world = World(Art.Full);
+        var layer = new GameObject("layer").AddComponent<GameLayer>();
+        var states = new List<int>();
+        for (var i = 0; i < 2; i++)
+        {
+            var bubble = Bubble.Create(BallType.eAddStepAdd, 3, 2 + i)!;
+            layer.AddChild(bubble);
+            bubble.Die(new TileNode.Argument().Set(layer).Set(i).Set(states.Add));
+        }
+        world.Host.RunUntil(() => states.Count == 2, 600);
+        var signs = layer.Transform.Children.Select(c => c.GetComponent<CCSpine>()).Where(s => s.IsAlive() && s!.GetCurrent(0)?.Animation.Name == "show_zheng_1").ToList();
+        Assert.Equal(new[] { 0, 0 }, states);
+        Assert.Equal(2, signs.Count);
+        var counter = layer.ConvertToNodeSpace(AddStepBubble.DefaultCounterPosition);
+        Assert.Equal(new[] { counter, counter + new Vector2(0, 0.5f) }, signs.Select(s => s!.localPosition).OrderBy(p => p.Y));
+    }
+
+    [Theory]
+    [InlineData((int)BallType.eGear11, -120f)]
+    [InlineData((int)BallType.eGear12, 120f)]
+    public void A_gear_base_turns_a_sixth_each_spin_and_keeps_its_sense(int kind, float afterTwo)
+    {
+        using var world = World(Art.Full);
+        var gear = Bubble.Create((BallType)kind)!;
+        world.Board.AddChild(gear);
+        var bg = gear.config.backgroundSprite.node!;
+        gear.Spin();
+        world.Host.StepSeconds(0.3);
+        gear.Spin();
+        world.Host.StepSeconds(0.3);
+        Assert.True(Math.Abs(Mathf.DeltaAngle(bg.GetRotation(), afterTwo)) < 0.01f, $"the base stands at {bg.GetRotation()}");
+    }
+
+    [Fact]
+    public void A_gears_ring_shrinks_away_when_it_falls()
+    {
+        using var world = World(Art.Full);
+        var gear = Bubble.Create(BallType.eGear21)!;
+        world.Board.AddChild(gear);
+        gear.Fall();
+        world.Host.StepSeconds(0.2);
+        Assert.False(gear.config.foregroundSprite.node!.IsVisible());
+    }
 }
