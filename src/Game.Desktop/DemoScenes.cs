@@ -20,6 +20,7 @@ public static class DemoScenes
         (ClipDemoScene.Name, ClipDemoScene.Build),
         (NodesDemoScene.Name, NodesDemoScene.Build),
         (BoardDemoScene.Name, BoardDemoScene.Build),
+        (KindsDemoScene.Name, KindsDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

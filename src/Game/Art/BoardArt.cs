@@ -15,13 +15,16 @@ public static class BoardArt
     {
         "basic_element", "basic_element_b", "change_color", "jingzi", "ball_effect", "ranseqiu", "paintcannon",
         "bubble_shot", "bomb_dead", "fireball", "lightningball", "free_item_use", "rainbowball", "color_del",
+        "bomb", "fairybomb", "horizontalbomb", "snowflake", "lightningchain", "barrier", "crystalball", "fairy_6",
+        "goldcoin", "bigcoin", "cannon", "archery", "bigmouth", "rotate_sign", "pachinko", "thundercloud", "cyclone",
+        "whirlpool", "lstar", "zhengfuqiu",
     };
 
     /// <summary>The effects the cell views play.</summary>
     public static readonly string[] ParticleNames = BuildParticleNames();
 
     /// <summary>Events whose callers wait: a placeholder animation still fires them.</summary>
-    public static readonly string[] WaitedEvents = { "ranse", "bianse" };
+    public static readonly string[] WaitedEvents = { "ranse", "bianse", "boom", "shoot", "chuandi" };
 
     static string[] BuildParticleNames()
     {
@@ -30,6 +33,8 @@ public static class BoardArt
         for (var i = 1; i <= 6; i++) names.AddRange(new[] { $"dead_{i}", $"dead_{i}_b" });
         foreach (var w in words) names.AddRange(new[] { "dead_" + w, $"dyeing_{w}_boom" });
         names.AddRange(new[] { "shikuai_boom", "dead_fireball", "dead_lave", "ranseqiu_boom", "boom_dead", "show", "item_light", "free_item_gas" });
+        for (var i = 1; i <= 6; i++) names.Add($"blackhole_{i}");
+        names.AddRange(new[] { "zhadanqiu_boom", "rocket_fire", "dead_cloud", "leaf_dead", "cannon_fly", "show_zheng_1", "show_fu_1" });
         return names.ToArray();
     }
 
@@ -38,6 +43,7 @@ public static class BoardArt
     public static void RegisterAll()
     {
         BoardSprites.RegisterAll();
+        KindSprites.RegisterAll();
         foreach (var e in WaitedEvents) SkeletonData.PlaceholderEvents.Add(e);
         foreach (var name in SkeletonNames)
         {
@@ -69,6 +75,7 @@ public static class BoardArt
             });
         }
         Templates.Register("Prefabs/Part/" + ScoreLabel.PartName, BuildScoreLabel);
+        KindArt.RegisterAll();
     }
 
     static GameObject BuildScoreLabel()

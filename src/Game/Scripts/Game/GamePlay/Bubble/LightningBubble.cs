@@ -1,4 +1,20 @@
-/// <summary>A bubble kind; until its family gives it a look it shows nothing and dies through the base.</summary>
+using Engine;
+
+/// <summary>A lightning bubble (62).</summary>
 public class LightningBubble : Bubble
 {
+    public override bool Init()
+    {
+        config.skeleton.name = "lightningchain";
+        config.skeleton.animation = "lightningchain_stand";
+        config.dieSkeleton.animation = "lightningchain_dead_1";
+        return base.Init();
+    }
+
+    public override void Die(Argument argument)
+    {
+        SetTag(-1);
+        HideAll();
+        base.Die(argument);
+    }
 }
