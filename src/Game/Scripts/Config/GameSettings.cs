@@ -26,4 +26,7 @@ public static class GameSettings
 
     /// <summary>The analytics log is moved aside to ".1" when it grows past this many bytes.</summary>
     public static long AnalyticsLogMaxBytes { get; set; } = 1 << 20;
+
+    /// <summary>The well-known page the start-up connectivity probe fetches; only whether it answers is reported.</summary>
+    public static string ConnectivityProbeUrl { get; set; } = "https://www.google.com/generate_204";
 }

@@ -1,0 +1,4 @@
+/// <summary>The avatar part of the player record; its system fills in the fields.</summary>
+public class AvatarRef
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The singing-stars event part of the player record; its system fills in the fields.</summary>
+public class SingRef
+{
+}

@@ -1,0 +1,25 @@
+/// <summary>Item kinds; the values are stored in saves and designer data.</summary>
+public enum ItemType
+{
+    Golds = 0,
+    VortexBall = 1,
+    AddThreeBall = 2,
+    LightingBall = 3,
+    ColourfulBall = 4,
+    SilverCardBag = 5,
+    GoldCardBag = 6,
+    Avatar = 7,
+    BuffDouble = 8,
+    NewTaskCopperGift = 9,
+    NewTaskSilverGift = 10,
+    NewTaskGoldGift = 11,
+    SlotCoin = 12,
+    CardBagBrown = 13,
+    CardBagGreen = 14,
+    CardBagBlue = 15,
+    CardBagPurple = 16,
+    CardBagRed = 17,
+    Badge = 18,
+    Life = 19,
+    InfiniteLife = 20,
+}

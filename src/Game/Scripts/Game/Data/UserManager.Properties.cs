@@ -1,0 +1,156 @@
+using ZoqCoreEx;
+using ZoqCoreEx.Sound;
+
+public sealed partial class UserManager
+{
+    // Settings save at once; flags the caller saves together with other changes do not.
+
+    public bool IsRemoveAds { get => user.isRemoveAds; set => user.isRemoveAds = value; }
+
+    public bool IsRankTeach { get => user.isRankTeach; set => user.isRankTeach = value; }
+
+    public bool IsRankRename { get => user.isRankRename; set => user.isRankRename = value; }
+
+    public bool IsMusicCanPlay
+    {
+        get => user.isMusicCanPlay;
+        set
+        {
+            user.isMusicCanPlay = value;
+            var sound = SoundManager.GetInstance();
+            // Switching music on at volume 0 would still be silence.
+            if (value && user.musicVolume == 0f)
+            {
+                user.musicVolume = 1f;
+                sound?.SetMusicVolume(GameData.Volume);
+            }
+            sound?.SetMusicMute(!user.isMusicCanPlay);
+            Save();
+        }
+    }
+
+    public bool IsSoundCanPlay
+    {
+        get => user.isSoundCanPlay;
+        set
+        {
+            user.isSoundCanPlay = value;
+            var sound = SoundManager.GetInstance();
+            if (value && user.soundVolume == 0f)
+            {
+                user.soundVolume = 1f;
+                sound?.SetSoundVolume(GameData.Volume);
+            }
+            sound?.SetSoundMute(!user.isSoundCanPlay);
+            Save();
+        }
+    }
+
+    public float MusicVolume
+    {
+        get => user.musicVolume;
+        set
+        {
+            user.musicVolume = value;
+            user.isMusicCanPlay = value > 0f;
+            var sound = SoundManager.GetInstance();
+            sound?.SetMusicVolume(GameData.Volume * value);
+            sound?.SetMusicMute(!user.isMusicCanPlay);
+            Save();
+        }
+    }
+
+    public float SoundVolume
+    {
+        get => user.soundVolume;
+        set
+        {
+            user.soundVolume = value;
+            user.isSoundCanPlay = value > 0f;
+            var sound = SoundManager.GetInstance();
+            sound?.SetSoundVolume(GameData.Volume * value);
+            sound?.SetSoundMute(!user.isSoundCanPlay);
+            Save();
+        }
+    }
+
+    public bool IsShake
+    {
+        get => user.isShake;
+        set
+        {
+            user.isShake = value;
+            VibrationHelper.SetVibrationEnable(value);
+            Save();
+        }
+    }
+
+    public bool IsNotice { get => user.isNotice; set { user.isNotice = value; Save(); } }
+
+    public bool IsNewPlayer { get => user.isNewPlayer; set { user.isNewPlayer = value; Save(); } }
+
+    public int LastMaxLv { get => user.lastMaxLv; set { user.lastMaxLv = value; Save(); } }
+
+    public bool IsRateUs { get => user.isRateUs; set { user.isRateUs = value; Save(); } }
+
+    /// <summary>The Play Games id: the first one set stays.</summary>
+    public string GoogleId
+    {
+        get => user.googleID ?? "";
+        set
+        {
+            if (!string.IsNullOrEmpty(user.googleID)) return;
+            user.googleID = value;
+            Save();
+        }
+    }
+
+    public bool IsFirstFail
+    {
+        get => user.isFirstFail;
+        set
+        {
+            if (user.isFirstFail == value) return;
+            user.isFirstFail = value;
+            GameData.isFirstFail = value;
+            Save();
+        }
+    }
+
+    public int NetworkLvGiftState
+    {
+        get => user.networkLvGiftState;
+        set
+        {
+            if (user.networkLvGiftState == value) return;
+            user.networkLvGiftState = value;
+            Save();
+        }
+    }
+
+    public int PasslevelCount { get => Daily.passlevelCount; set => Daily.passlevelCount = value; }
+
+    public int ShopVideoCount { get => Daily.shopVideoCount; set => Daily.shopVideoCount = value; }
+
+    /// <summary>Interstitials shown; the setter adds its value.</summary>
+    public int FullCount { get => Record.fullCount; set { Record.fullCount += value; Save(); } }
+
+    public bool IsLoginGoogle { get => user.isLoginGoogle; set { user.isLoginGoogle = value; Save(); } }
+
+    public int UserEnergy { get => user.userEnergy; set { user.userEnergy = value; Save(); } }
+
+    public string ExitTime { get => user.exitTime ?? ""; set { user.exitTime = value; Save(); } }
+
+    public int FirstTryLevelId { get => user.firstTryLevelId; set { user.firstTryLevelId = value; Save(); } }
+
+    public int CurAbility { get => user.curAbility; set { user.curAbility = value; Save(); } }
+
+    public int RoadCardTime { get => Extend.roadCardTime; set { Extend.roadCardTime = value; Save(); } }
+
+    public int FirstGetStepLvId { get => Extend.firstGetStepLvId; set => Extend.firstGetStepLvId = value; }
+
+    // Sub-records exist once the record has loaded; before that (or for a record set from outside) they are made here.
+    DailyDataRef Daily => user.dailyDataRef ??= new();
+    GameRecordRef Record => user.gameRecordRef ??= new();
+    ExtendData Extend => user.extendData ??= new();
+}

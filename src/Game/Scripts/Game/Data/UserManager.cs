@@ -1,0 +1,352 @@
+using System.Globalization;
+using Engine;
+using Engine.Serialization;
+using Zoq.Utils;
+using ZoqCoreEx;
+using ZoqCoreEx.Sound;
+
+/// <summary>
+/// Sole owner of the player record: loads it once a run, completes and migrates it, runs the once-a-day rollover,
+/// and offers the accessors the rest of the game reads and changes it through. A save writes the whole record to
+/// the file cache, twice: as "UserConfig" and as a backup copy, so a damaged file never costs the progress.
+/// </summary>
+public sealed partial class UserManager : SingletonOdin<UserManager>
+{
+    public const string fileName = "UserConfig";
+    /// <summary>The second copy of every save, read when "UserConfig" is missing or cannot be read.</summary>
+    public const string backupFileName = "UserConfigBackup";
+
+    /// <summary>Local clock of the device; tests set their own.</summary>
+    internal static Func<DateTimeOffset> Clock = () => DateTimeOffset.Now;
+
+    public DataFormat dataFormat = DataFormat.JSON;
+    public UserRef user = new();
+    public bool isLoad;
+    public bool firstEnterGameToday;
+
+    static readonly ItemType[] Boosters = { ItemType.VortexBall, ItemType.AddThreeBall, ItemType.LightingBall, ItemType.ColourfulBall };
+
+    // ---- load and save ----
+
+    public void Load()
+    {
+        if (isLoad) return;
+        isLoad = true;
+        PlayerFacts.Read = ReadFacts;
+
+        var stored = ReadStored();
+        if (stored != null)
+        {
+            user = stored;
+            OnAfterDeserialize();
+        }
+        else
+        {
+            if (GetItemCount(ItemType.Golds) == 0) AddItemCount(ItemType.Golds, 500, false, false, false);
+            foreach (var kind in Boosters)
+                if (GetItemCount(kind) == 0) AddItemCount(kind, 3, false, false, true);
+        }
+
+        Complete(user);
+        if (user.version <= 0)
+        {
+            user.musicVolume = 1f;
+            user.soundVolume = 1f;
+            user.version++;
+        }
+
+        var sound = SoundManager.GetInstance();
+        sound?.SetMusicMute(!user.isMusicCanPlay);
+        sound?.SetSoundMute(!user.isSoundCanPlay);
+        IsShake = user.isShake;
+
+        var now = Clock();
+        RollOverDay(now);
+        if (user.lastMaxLv == 0) user.lastMaxLv = LevelManager.MAX_LEVEL_COUNT;
+        if (string.IsNullOrEmpty(user.firstOpenTime))
+            user.firstOpenTime = string.Format(CultureInfo.InvariantCulture, "{0:D2}/{1}", now.Month, now.Year);
+        SetLvGold(user.topLevelId);
+
+        user.gameRecordRef!.enterGameTimes++;
+        CollectData.TrackEnterGameTimes(user.gameRecordRef.enterGameTimes);
+        CollectData.TrackSettingData(user.isShake, user.isMusicCanPlay, user.isSoundCanPlay, user.isNotice);
+        CollectData.TrackAppOpen();
+        Save();
+    }
+
+    /// <summary>
+    /// The saved record, else its backup copy, else null (a first start, or both copies lost). Bytes the serializer
+    /// cannot read are kept aside as "*.bad" before anything can overwrite them.
+    /// </summary>
+    UserRef? ReadStored()
+    {
+        var main = Decode(fileName, out var mainDamaged);
+        if (main != null) return main;
+        var backup = Decode(backupFileName, out var backupDamaged);
+        // The cache drops a file it cannot decipher; a backup without its main copy means the main one was lost.
+        if (backup != null)
+        {
+            Log.Error($"UserManager: \"{fileName}\" is missing or damaged; the player record is restored from its backup copy");
+            return backup;
+        }
+        if (mainDamaged || backupDamaged)
+            Log.Error($"UserManager: no saved copy of the player record can be read; starting from a fresh record (the damaged copies are kept as \"*{FileCacheUtil.BadSuffix}\")");
+        return null;
+    }
+
+    static UserRef? Decode(string blob, out bool damaged)
+    {
+        damaged = false;
+        var bytes = FileCacheUtil.ReadLocal(blob);
+        if (bytes == null) return null;
+        var record = RecordSerializer.Deserialize<UserRef>(bytes);
+        if (record != null) return record;
+        damaged = true;
+        Log.Error($"UserManager: the saved \"{blob}\" ({bytes.Length} bytes) is not a player record; it is kept as \"{blob}{FileCacheUtil.FileSuffix}{FileCacheUtil.BadSuffix}\"");
+        var path = FileCacheUtil.GETFilePath(blob);
+        if (File.Exists(path)) FileCacheUtil.KeepAside(path);
+        return null;
+    }
+
+    /// <summary>Re-creates the sub-records a record saved by an older version lacks.</summary>
+    static void Complete(UserRef u)
+    {
+        u.dailyTaskRef ??= new DailyTaskRef();
+        u.challengeRef ??= new ChallengeRef { isFirstPlay = true };
+        u.gameRecordRef ??= new GameRecordRef();
+        u.dailyDataRef ??= new DailyDataRef();
+        u.remoteRef ??= new RemoteRef();
+        u.drillRef ??= new DrillRef();
+        u.cardRef ??= new CardRef();
+        u.extraPaymentRef ??= new ExtraPaymentRef();
+        u.avatarRef ??= new AvatarRef();
+        u.newTaskRef ??= new NewTaskRef();
+        u.extendData ??= new ExtendData();
+        u.templeRef ??= new TempleRef();
+        u.endlessGiftRef ??= new EndlessGiftRef();
+        u.luckSpineRef ??= new LuckSpineRef();
+        u.sevenSignRef ??= new SevenSignRef();
+        u.crystalRef ??= new CrystalRef();
+        u.dartsRef ??= new DartsRef();
+        u.streakRef ??= new StreakRef();
+        u.slotRef ??= new SlotRef();
+        u.singRef ??= new SingRef();
+        if (u.weekTaskRef == null) u.weekTaskRef = new WeekTaskRef();
+        else u.weekTaskRef.CheckNull();
+        u.seasonCardRef ??= new SeasonCardRef();
+    }
+
+    /// <summary>Whole days from 1970-01-01 to the given moment, both on its local clock.</summary>
+    public static int LocalDay(DateTimeOffset now) => (now.DateTime.Date - new DateTime(1970, 1, 1)).Days;
+
+    void RollOverDay(DateTimeOffset now)
+    {
+        var today = LocalDay(now);
+        if (user.lastDay < today)
+        {
+            user.lastDay = today;
+            user.openDayCount++;
+            firstEnterGameToday = true;
+            // Reported before the daily counters clear: it tells the previous play day's wins.
+            CollectData.TrackFirstOpen();
+            var extend = user.extendData!;
+            if (extend.nextDay > 0 && today >= extend.nextDay)
+            {
+                extend.nextDay = 0;
+                extend.isNextDayShowNotice = true;
+            }
+            user.dailyDataRef!.passlevelCount = 0;
+            user.dailyDataRef.shopVideoCount = 0;
+            user.remoteRef!.updateFormShowTimes = 0;
+            user.cardRef!.RestData();
+            user.slotRef!.isShowTodayRed = false;
+        }
+        else if (user.openDayCount == 0) user.openDayCount = 2;
+    }
+
+    public void Save()
+    {
+        OnBeforeSerialize();
+        var bytes = RecordSerializer.Serialize(user);
+        FileCacheUtil.WriteLocal(fileName, bytes);
+        FileCacheUtil.WriteLocal(backupFileName, bytes);
+    }
+
+    /// <summary>What the analytics and level statistics read of the record.</summary>
+    PlayerFacts ReadFacts() => new()
+    {
+        topLevelId = user.topLevelId,
+        openDayCount = user.openDayCount,
+        passLevelCountToday = user.dailyDataRef?.passlevelCount ?? 0,
+        payTimes = user.gameRecordRef?.payTimes ?? 0,
+        payment = user.gameRecordRef?.payment ?? 0,
+        coins = GetItemCount(ItemType.Golds),
+        vortexBall = GetItemCount(ItemType.VortexBall),
+        addThreeBall = GetItemCount(ItemType.AddThreeBall),
+        lightingBall = GetItemCount(ItemType.LightingBall),
+        colourfulBall = GetItemCount(ItemType.ColourfulBall),
+        levelEnterTimes = user.lvlEnterTimes?.GetValueOrDefault(GameData.currentLevelId) ?? 0,
+        levelFirstTryMark = GetLvGold(GameData.currentLevelId),
+        isAutoUseFreeProp = user.isAutoUseFreeProp,
+        lives = user.userEnergy,
+        soundsAssigned = user.use2723Sounds,
+        skipReturnMainMenu = user.isSkipReturnMainMenu,
+    };
+
+    // ---- items ----
+
+    public int GetItemCount(ItemType type) => user.items?.GetValueOrDefault(type) ?? 0;
+
+    public Dictionary<ItemType, int> GetItems() => user.items ??= new();
+
+    public void SetItems(Dictionary<ItemType, int> items) => user.items = items;
+
+    static bool IsCardBag(ItemType type)
+        => type is ItemType.SilverCardBag or ItemType.GoldCardBag or (>= ItemType.CardBagBrown and <= ItemType.CardBagRed);
+
+    /// <summary>Adds (or, negative, spends) without bounds: callers check beforehand. Card bags never enter the counts.</summary>
+    public void AddItemCount(ItemType type, int num, bool refresh, bool isSave, bool refreshGolds)
+    {
+        if (IsCardBag(type)) return;
+        var items = GetItems();
+        items[type] = items.GetValueOrDefault(type) + num;
+        if (isSave) Save();
+        if (refresh) Refresh(UI_Base_EventName.RefreshProp);
+        if (type != ItemType.Golds) return;
+        if (refreshGolds) Refresh(UI_Base_EventName.RefreshGolds);
+        WeekTaskSystem.GetInstance()?.Collect(CollectTarget.GoldCoin, num);
+    }
+
+    static void Refresh(string group) => UI_Manager.GetInstance()?.InvokeRefreshEvent("", group);
+
+    // ---- time-limited items ----
+
+    static int NowSeconds() => (int)Clock().ToUnixTimeSeconds();
+
+    Dictionary<ItemType, TimeItemsData> TimeItems() => user.timeItemDatas ??= new();
+
+    public TimeItemsData? GetTimeItem(ItemType type) => user.timeItemDatas?.GetValueOrDefault(type);
+
+    public void AddTimeItemCount(ItemType type, int seconds, bool isRefresh)
+    {
+        var now = NowSeconds();
+        var entry = GetTimeItem(type);
+        if (entry == null) TimeItems()[type] = new TimeItemsData { startTime = now, endTime = now + seconds };
+        else if (entry.endTime < now)
+        {
+            entry.startTime = now;
+            entry.endTime = now + seconds;
+        }
+        else entry.endTime += seconds;
+        if (isRefresh) RefreshItemTimeDisplay(type);
+    }
+
+    /// <summary>Seconds left; an expired entry is removed and answers 0.</summary>
+    public int GetItemRemainingTime(ItemType type)
+    {
+        var entry = GetTimeItem(type);
+        if (entry == null) return 0;
+        var now = NowSeconds();
+        if (entry.endTime >= now) return entry.endTime - now;
+        user.timeItemDatas!.Remove(type);
+        return 0;
+    }
+
+    public void RemoveTimeItemCount(ItemType type, int seconds, bool isRefresh)
+    {
+        var entry = GetTimeItem(type);
+        if (entry == null) return;
+        if (seconds < GetItemRemainingTime(type)) entry.endTime -= seconds;
+        else ClearTimeItem(type, isRefresh);
+        if (isRefresh) RefreshItemTimeDisplay(type);
+    }
+
+    public void ClearTimeItem(ItemType type, bool isRefresh)
+    {
+        user.timeItemDatas?.Remove(type);
+        if (isRefresh) RefreshItemTimeDisplay(type);
+    }
+
+    public void RefreshItemTimeDisplay(ItemType type)
+    {
+        switch (type)
+        {
+            case ItemType.InfiniteLife: Refresh(UI_Base_EventName.RefreshMainMenuEnergy); break;
+            case ItemType.BuffDouble: Refresh(UI_Base_EventName.RefreshMainMenuPlayBtnDouble); break;
+        }
+    }
+
+    // ---- levels ----
+
+    public int GetTopLevelId() => user.topLevelId;
+
+    public void SetTopLevelId(int id) => user.topLevelId = id;
+
+    public int GetLevelStarCount(int level) => user.stars?.GetValueOrDefault(level) ?? 0;
+
+    /// <summary>Keeps the best count ever reached on the level.</summary>
+    public void SetLevelStarCount(int level, int count)
+    {
+        var stars = user.stars ??= new();
+        stars[level] = Math.Max(stars.GetValueOrDefault(level), count);
+    }
+
+    public int GetAllStarCount() => user.stars?.Values.Sum() ?? 0;
+
+    public Dictionary<int, int> GetLevelStars() => user.stars ??= new();
+
+    public void SetLevelStars(Dictionary<int, int> stars) => user.stars = stars;
+
+    public int GetLevelScore(int level) => user.scores?.GetValueOrDefault(level) ?? 0;
+
+    public void AddLvlRecord(LvlRecordType type, int level)
+    {
+        if (type == LvlRecordType.eEnter)
+        {
+            var times = user.lvlEnterTimes ??= new();
+            times[level] = times.GetValueOrDefault(level) + 1;
+        }
+        Save();
+    }
+
+    public int GetLvMovesMinusData(int level) => user.lvMovesMinusData?.GetValueOrDefault(level) ?? 0;
+
+    public void SetLvMovesMinusData(int level, int step) => (user.lvMovesMinusData ??= new())[level] = step;
+
+    public int GetLvGold(int level) => user.lvGold != null && user.lvGold.TryGetValue(level, out var mark) ? mark : -1;
+
+    public void SetLvGold(int level, int state) => (user.lvGold ??= new())[level] = state;
+
+    public int GetLvGoldCount() => user.lvGold?.Values.Count(v => v == 1) ?? 0;
+
+    /// <summary>A record from before the level marks existed: every level below the top one counts as won.</summary>
+    public void SetLvGold(int topLv)
+    {
+        if (topLv < 2 || user.lvGold is { Count: > 0 }) return;
+        var marks = user.lvGold ??= new();
+        for (var level = 1; level < topLv; level++) marks[level] = 1;
+    }
+
+    // ---- one-time flags ----
+
+    public bool IsFirstPopForm(FormType formType) => user.firstPopForm?.GetValueOrDefault(formType) ?? false;
+
+    public void SetFirstPopForm(FormType formType, bool enable)
+    {
+        (user.firstPopForm ??= new())[formType] = enable;
+        Save();
+    }
+
+    // ---- other readers ----
+
+    /// <summary>The display name; "You" (not saved) while the player has none.</summary>
+    public string GetNickName() => user.nickName ??= "You";
+
+    public void SetNickName(string text) => user.nickName = text;
+
+    public int GetColorBlindMode() => user.colorBlindMode;
+
+    public string GetFirstOpenTime() => user.firstOpenTime ?? "";
+
+    public bool IsFirstEnterGameToday() => firstEnterGameToday;
+}

@@ -1,0 +1,5 @@
+/// <summary>Which paid offer the offer windows show.</summary>
+public class PackShow : RemoteBase
+{
+    public int pack;
+}

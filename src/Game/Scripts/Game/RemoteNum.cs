@@ -1,0 +1,5 @@
+/// <summary>A remote count.</summary>
+public class RemoteNum : RemoteBase
+{
+    public int num;
+}

@@ -1,0 +1,239 @@
+using System.Text;
+using Engine;
+using Engine.Serialization;
+using Game.Tests.Support;
+using Zoq.Utils;
+using ZoqCoreEx;
+
+namespace Game.Tests.Scripts.Game.Data;
+
+public sealed class UserManagerLoadTests : IDisposable
+{
+    readonly RecordWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_first_run_gets_the_starting_record_and_the_next_run_reads_it_back()
+    {
+        var manager = _world.Start();
+        var user = manager.user;
+
+        Assert.Equal(500, manager.GetItemCount(ItemType.Golds));
+        Assert.All(new[] { ItemType.VortexBall, ItemType.AddThreeBall, ItemType.LightingBall, ItemType.ColourfulBall },
+            kind => Assert.Equal(3, manager.GetItemCount(kind)));
+        Assert.Equal(1, user.openDayCount);
+        Assert.Equal(1, user.gameRecordRef!.enterGameTimes);
+        Assert.Equal(3600, user.lastMaxLv);
+        Assert.Equal(1, user.version);
+        Assert.Equal("12/2026", manager.GetFirstOpenTime());
+        Assert.True(manager.IsFirstEnterGameToday());
+        Assert.Equal(UserManager.LocalDay(_world.Now), user.lastDay);
+        Assert.NotNull(RecordWorld.Saved);
+        Assert.Contains(_world.Events, e => e.category == "first_open_event");
+
+        manager.SetTopLevelId(12);
+        manager.SetLevelStarCount(11, 2);
+        manager.AddItemCount(ItemType.Golds, -120, refresh: false, isSave: true, refreshGolds: false);
+
+        _world.Now = _world.Now.AddHours(3);
+        var next = _world.Start();
+        Assert.NotSame(manager, next);
+        Assert.Equal(380, next.GetItemCount(ItemType.Golds));
+        Assert.Equal(3, next.GetItemCount(ItemType.ColourfulBall));
+        Assert.Equal(12, next.GetTopLevelId());
+        Assert.Equal(2, next.GetLevelStarCount(11));
+        Assert.Equal(1, next.user.openDayCount);
+        Assert.Equal(2, next.user.gameRecordRef!.enterGameTimes);
+        Assert.Equal(3600, next.user.lastMaxLv);
+        Assert.False(next.IsFirstEnterGameToday());
+        Assert.DoesNotContain(_world.Events, e => e.category == "first_open_event");
+        // Levels below the top one count as won for a record without level marks.
+        Assert.Equal(11, next.GetLvGoldCount());
+    }
+
+    [Fact]
+    public void The_starting_grant_raises_no_coin_refresh()
+    {
+        _world.Begin();
+        var raised = new List<string>();
+        var listener = new GameObject("listener");
+        UI_Manager.GetInstance()!.RegisterRefreshEvent(listener, _ => raised.Add("golds"), UI_Base_EventName.RefreshGolds);
+        UserManager.GetInstance()!.Load();
+
+        Assert.Empty(raised);
+    }
+
+    public static TheoryData<string, DateTimeOffset, DateTimeOffset, bool> Days => new()
+    {
+        { "a second before and at local midnight", At(27, 23, 59, 59, -5), At(28, 0, 0, 0, -5), true },
+        { "midnight to the last second of the day", At(28, 0, 0, 0, -5), At(28, 23, 59, 59, -5), false },
+        // 23:30 behind UTC is already the next day in UTC: the local calendar decides.
+        { "the UTC date changes, the local one does not", At(27, 18, 0, 0, -5), At(27, 23, 30, 0, -5), false },
+        { "the local date changes before the UTC one", At(27, 12, 0, 0, 9), At(28, 1, 0, 0, 9), true },
+    };
+
+    static DateTimeOffset At(int day, int h, int m, int s, int zone) => new(2026, 12, day, h, m, s, TimeSpan.FromHours(zone));
+
+    [Theory]
+    [MemberData(nameof(Days))]
+    public void A_new_local_day_counts_once_and_clears_the_daily_counters(string why, DateTimeOffset first, DateTimeOffset second, bool rolls)
+    {
+        _world.Now = first;
+        var manager = _world.Start();
+        manager.PasslevelCount = 4;
+        manager.ShopVideoCount = 2;
+        manager.user.remoteRef!.updateFormShowTimes = 1;
+        manager.user.cardRef!.isGetFreeCard = true;
+        manager.user.slotRef!.isShowTodayRed = true;
+        manager.Save();
+
+        _world.Now = second;
+        var next = _world.Start();
+        Assert.True(rolls == next.IsFirstEnterGameToday(), why);
+        Assert.Equal(rolls ? 2 : 1, next.user.openDayCount);
+        Assert.Equal(rolls ? 0 : 4, next.PasslevelCount);
+        Assert.Equal(rolls ? 0 : 2, next.ShopVideoCount);
+        Assert.Equal(rolls ? 0 : 1, next.user.remoteRef!.updateFormShowTimes);
+        Assert.Equal(!rolls, next.user.cardRef!.isGetFreeCard);
+        Assert.Equal(!rolls, next.user.slotRef!.isShowTodayRed);
+        // The day's first event still tells the wins of the previous play day.
+        var firstOpen = _world.Events.Where(e => e.category == "first_open_event").ToList();
+        if (rolls) Assert.Contains("\"level_daily\":\"4\"", Assert.Single(firstOpen).data);
+        else Assert.Empty(firstOpen);
+    }
+
+    [Theory]
+    [InlineData(10, 12, 0, true)]
+    [InlineData(10, 10, 0, true)]
+    [InlineData(10, 9, 10, false)]
+    public void The_notification_day_arrives_with_the_first_start_on_or_after_it(int offsetDays, int startDay, int nextDayAfter, bool shows)
+    {
+        var manager = _world.Start();
+        var today = UserManager.LocalDay(_world.Now);
+        manager.user.extendData!.nextDay = today + offsetDays;
+        manager.Save();
+
+        _world.Now = _world.Now.AddDays(startDay);
+        var next = _world.Start();
+        Assert.Equal(shows, next.user.extendData!.isNextDayShowNotice);
+        Assert.Equal(nextDayAfter == 0 ? 0 : today + nextDayAfter, next.user.extendData.nextDay);
+    }
+
+    [Fact]
+    public void A_record_written_before_later_fields_existed_loads_completed_and_migrated()
+    {
+        // What an early version wrote: no sub-records, no version, no volumes, no level marks.
+        var old = "{\"topLevelId\":42,\"isMusicCanPlay\":true,\"isSoundCanPlay\":true,\"isShake\":true,\"items\":{\"0\":77,\"2\":1},\"stars\":{\"5\":3}}";
+        _world.Cache.Start();
+        FileCacheUtil.WriteLocal(UserManager.fileName, Encoding.UTF8.GetBytes(old));
+
+        var manager = _world.Start();
+        var user = manager.user;
+
+        Assert.Equal(42, manager.GetTopLevelId());
+        Assert.Equal(77, manager.GetItemCount(ItemType.Golds));
+        Assert.Equal(1, manager.GetItemCount(ItemType.AddThreeBall));
+        Assert.Equal(0, manager.GetItemCount(ItemType.VortexBall)); // a stored record gets no starting grant
+        Assert.Equal(1, user.version);
+        Assert.Equal(1f, user.musicVolume);
+        Assert.Equal(1f, user.soundVolume);
+        Assert.Equal(3600, user.lastMaxLv);
+        Assert.Equal("12/2026", user.firstOpenTime);
+        Assert.Equal(41, manager.GetLvGoldCount());
+        Assert.Equal(-1, manager.GetLvGold(42));
+        Assert.True(user.challengeRef!.isFirstPlay);
+        Assert.All(new object?[]
+        {
+            user.dailyTaskRef, user.gameRecordRef, user.dailyDataRef, user.remoteRef, user.drillRef, user.cardRef,
+            user.extraPaymentRef, user.avatarRef, user.newTaskRef, user.extendData, user.templeRef, user.endlessGiftRef,
+            user.luckSpineRef, user.sevenSignRef, user.crystalRef, user.dartsRef, user.streakRef, user.slotRef, user.singRef,
+            user.weekTaskRef, user.seasonCardRef,
+        }, Assert.NotNull);
+        Assert.Equal(1, user.gameRecordRef!.enterGameTimes);
+        // Missing collections read as empty, missing texts as their empty defaults.
+        Assert.Equal(0, manager.GetLvMovesMinusData(42));
+        Assert.Null(manager.GetTimeItem(ItemType.InfiniteLife));
+        Assert.False(manager.IsFirstPopForm(FormType.fUserTips));
+        Assert.Equal("You", manager.GetNickName());
+        Assert.Equal(3, manager.GetAllStarCount());
+        manager.GoogleId = "g-1";
+        Assert.Equal("g-1", manager.GoogleId);
+    }
+
+    public enum Damage { Truncated, Garbage }
+
+    /// <summary>Ends the running game (its saves reach the files) and damages the saved record between two runs.</summary>
+    static void Inflict(Damage damage, RecordWorld world)
+    {
+        world.Cache.Start();
+        var path = world.Cache.PathOf(UserManager.fileName + FileCacheUtil.FileSuffix);
+        if (damage == Damage.Truncated)
+        {
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+        }
+        else
+        {
+            // Enciphered properly, so only the record reader can tell.
+            FileCacheUtil.WriteLocal(UserManager.fileName, Encoding.UTF8.GetBytes("{\"topLevelId\":\"\u0001\u0002 not a record"));
+        }
+    }
+
+    [Theory]
+    [InlineData(Damage.Truncated)]
+    [InlineData(Damage.Garbage)]
+    public void A_damaged_save_is_restored_from_its_backup_copy_with_nothing_lost(Damage damage)
+    {
+        var manager = _world.Start();
+        manager.SetTopLevelId(42);
+        manager.AddItemCount(ItemType.Golds, 1000, false, isSave: true, false);
+        Inflict(damage, _world);
+
+        using var log = new LogCapture();
+        var next = _world.Start();
+        Assert.Equal(42, next.GetTopLevelId());
+        Assert.Equal(1500, next.GetItemCount(ItemType.Golds));
+        Assert.Equal(2, next.user.gameRecordRef!.enterGameTimes);
+        Assert.Contains(log.Errors, e => e.Contains("restored from its backup copy"));
+        Assert.True(File.Exists(_world.Cache.PathOf("UserConfig.fbs.bad")));
+
+        // The restored record is saved again as both copies.
+        Assert.Equal(42, _world.Start().GetTopLevelId());
+    }
+
+    [Theory]
+    [InlineData(Damage.Truncated)]
+    [InlineData(Damage.Garbage)]
+    public void A_damaged_save_without_a_backup_starts_a_fresh_record_and_keeps_the_bad_bytes(Damage damage)
+    {
+        var manager = _world.Start();
+        manager.SetTopLevelId(42);
+        manager.Save();
+        Inflict(damage, _world);
+        File.Delete(_world.Cache.PathOf(UserManager.backupFileName + FileCacheUtil.FileSuffix));
+
+        using var log = new LogCapture();
+        var next = _world.Start();
+        Assert.Equal(1, next.GetTopLevelId());
+        Assert.Equal(500, next.GetItemCount(ItemType.Golds));
+        Assert.Contains(log.Errors, e => e.Contains("UserConfig"));
+        Assert.True(File.Exists(_world.Cache.PathOf("UserConfig.fbs.bad")));
+
+        next.SetTopLevelId(3);
+        next.Save();
+        Assert.Equal(3, _world.Start().GetTopLevelId());
+    }
+
+    [Fact]
+    public void A_save_writes_the_record_and_its_backup_as_the_same_bytes()
+    {
+        var manager = _world.Start();
+        manager.SetTopLevelId(7);
+        manager.Save();
+
+        var main = FileCacheUtil.ReadLocal(UserManager.fileName);
+        Assert.Equal(main, FileCacheUtil.ReadLocal(UserManager.backupFileName));
+        Assert.Equal(7, RecordSerializer.Deserialize<UserManager.UserRef>(main)!.topLevelId);
+    }
+}
