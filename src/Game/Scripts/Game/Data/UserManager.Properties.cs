@@ -11,67 +11,52 @@ public sealed partial class UserManager
 
     public bool IsRankRename { get => user.isRankRename; set => user.isRankRename = value; }
 
-    public bool IsMusicCanPlay
+    public bool IsMusicCanPlay { get => user.isMusicCanPlay; set => SetCanPlay(music: true, value); }
+
+    public bool IsSoundCanPlay { get => user.isSoundCanPlay; set => SetCanPlay(music: false, value); }
+
+    public float MusicVolume { get => user.musicVolume; set => SetVolume(music: true, value); }
+
+    public float SoundVolume { get => user.soundVolume; set => SetVolume(music: false, value); }
+
+    void SetCanPlay(bool music, bool value)
     {
-        get => user.isMusicCanPlay;
-        set
+        ref var canPlay = ref music ? ref user.isMusicCanPlay : ref user.isSoundCanPlay;
+        ref var volume = ref music ? ref user.musicVolume : ref user.soundVolume;
+        canPlay = value;
+        // Switching on at volume 0 would still be silence.
+        if (value && volume == 0f)
         {
-            user.isMusicCanPlay = value;
-            var sound = SoundManager.GetInstance();
-            // Switching music on at volume 0 would still be silence.
-            if (value && user.musicVolume == 0f)
-            {
-                user.musicVolume = 1f;
-                sound?.SetMusicVolume(GameData.Volume);
-            }
-            sound?.SetMusicMute(!user.isMusicCanPlay);
-            Save();
+            volume = 1f;
+            ApplyVolume(music, GameData.Volume);
         }
+        ApplyMute(music, !canPlay);
+        Save();
     }
 
-    public bool IsSoundCanPlay
+    void SetVolume(bool music, float value)
     {
-        get => user.isSoundCanPlay;
-        set
-        {
-            user.isSoundCanPlay = value;
-            var sound = SoundManager.GetInstance();
-            if (value && user.soundVolume == 0f)
-            {
-                user.soundVolume = 1f;
-                sound?.SetSoundVolume(GameData.Volume);
-            }
-            sound?.SetSoundMute(!user.isSoundCanPlay);
-            Save();
-        }
+        ref var canPlay = ref music ? ref user.isMusicCanPlay : ref user.isSoundCanPlay;
+        ref var volume = ref music ? ref user.musicVolume : ref user.soundVolume;
+        volume = value;
+        canPlay = value > 0f;
+        ApplyVolume(music, GameData.Volume * value);
+        ApplyMute(music, !canPlay);
+        Save();
     }
 
-    public float MusicVolume
+    static void ApplyVolume(bool music, float volume)
     {
-        get => user.musicVolume;
-        set
-        {
-            user.musicVolume = value;
-            user.isMusicCanPlay = value > 0f;
-            var sound = SoundManager.GetInstance();
-            sound?.SetMusicVolume(GameData.Volume * value);
-            sound?.SetMusicMute(!user.isMusicCanPlay);
-            Save();
-        }
+        var sound = SoundManager.GetInstance();
+        if (music) sound?.SetMusicVolume(volume);
+        else sound?.SetSoundVolume(volume);
     }
 
-    public float SoundVolume
+    static void ApplyMute(bool music, bool mute)
     {
-        get => user.soundVolume;
-        set
-        {
-            user.soundVolume = value;
-            user.isSoundCanPlay = value > 0f;
-            var sound = SoundManager.GetInstance();
-            sound?.SetSoundVolume(GameData.Volume * value);
-            sound?.SetSoundMute(!user.isSoundCanPlay);
-            Save();
-        }
+        var sound = SoundManager.GetInstance();
+        if (music) sound?.SetMusicMute(mute);
+        else sound?.SetSoundMute(mute);
     }
 
     public bool IsShake

@@ -181,48 +181,30 @@ public sealed class UserManagerLoadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Damage.Truncated)]
-    [InlineData(Damage.Garbage)]
-    public void A_damaged_save_is_restored_from_its_backup_copy_with_nothing_lost(Damage damage)
+    [InlineData(Damage.Truncated, true)]
+    [InlineData(Damage.Garbage, true)]
+    [InlineData(Damage.Truncated, false)]
+    [InlineData(Damage.Garbage, false)]
+    public void A_damaged_save_is_restored_from_its_backup_copy_or_else_starts_fresh_keeping_the_bad_bytes(Damage damage, bool backup)
     {
         var manager = _world.Start();
         manager.SetTopLevelId(42);
         manager.AddItemCount(ItemType.Golds, 1000, false, isSave: true, false);
         Inflict(damage, _world);
+        if (!backup) File.Delete(_world.Cache.PathOf(UserManager.backupFileName + FileCacheUtil.FileSuffix));
 
         using var log = new LogCapture();
         var next = _world.Start();
-        Assert.Equal(42, next.GetTopLevelId());
-        Assert.Equal(1500, next.GetItemCount(ItemType.Golds));
-        Assert.Equal(2, next.user.gameRecordRef!.enterGameTimes);
-        Assert.Contains(log.Errors, e => e.Contains("restored from its backup copy"));
+        Assert.Equal(backup ? 42 : 1, next.GetTopLevelId());
+        Assert.Equal(backup ? 1500 : 500, next.GetItemCount(ItemType.Golds));
+        Assert.Equal(backup ? 2 : 1, next.user.gameRecordRef!.enterGameTimes);
+        Assert.Contains(log.Errors, e => e.Contains(backup ? "restored from its backup copy" : "UserConfig"));
         Assert.True(File.Exists(_world.Cache.PathOf("UserConfig.fbs.bad")));
 
-        // The restored record is saved again as both copies.
-        Assert.Equal(42, _world.Start().GetTopLevelId());
-    }
-
-    [Theory]
-    [InlineData(Damage.Truncated)]
-    [InlineData(Damage.Garbage)]
-    public void A_damaged_save_without_a_backup_starts_a_fresh_record_and_keeps_the_bad_bytes(Damage damage)
-    {
-        var manager = _world.Start();
-        manager.SetTopLevelId(42);
-        manager.Save();
-        Inflict(damage, _world);
-        File.Delete(_world.Cache.PathOf(UserManager.backupFileName + FileCacheUtil.FileSuffix));
-
-        using var log = new LogCapture();
-        var next = _world.Start();
-        Assert.Equal(1, next.GetTopLevelId());
-        Assert.Equal(500, next.GetItemCount(ItemType.Golds));
-        Assert.Contains(log.Errors, e => e.Contains("UserConfig"));
-        Assert.True(File.Exists(_world.Cache.PathOf("UserConfig.fbs.bad")));
-
-        next.SetTopLevelId(3);
+        // The record goes on being saved and read as usual.
+        next.SetTopLevelId(next.GetTopLevelId() + 1);
         next.Save();
-        Assert.Equal(3, _world.Start().GetTopLevelId());
+        Assert.Equal(backup ? 43 : 2, _world.Start().GetTopLevelId());
     }
 
     [Fact]
