@@ -21,6 +21,7 @@ public static class DemoScenes
         (NodesDemoScene.Name, NodesDemoScene.Build),
         (BoardDemoScene.Name, BoardDemoScene.Build),
         (KindsDemoScene.Name, KindsDemoScene.Build),
+        (CloudDemoScene.Name, CloudDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -29,4 +29,13 @@ public static class GameSettings
 
     /// <summary>The well-known page the start-up connectivity probe fetches; only whether it answers is reported.</summary>
     public static string ConnectivityProbeUrl { get; set; } = "https://www.google.com/generate_204";
+
+    /// <summary>
+    /// The campaign server every live event asks for its season, "http://host[:port]"; empty means no server:
+    /// every request fails at once and the events stay closed.
+    /// </summary>
+    public static string CampaignServerHost { get; set; } = "";
+
+    /// <summary>Seconds a campaign or server-time request may take before it counts as failed.</summary>
+    public static int CampaignRequestTimeout { get; set; } = 5;
 }

@@ -1,0 +1,2 @@
+/// <summary>The drill's local reward lists.</summary>
+public sealed class DrillRewardsConfig : RewardsDictConfig { }

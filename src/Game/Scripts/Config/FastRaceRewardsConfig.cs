@@ -1,0 +1,2 @@
+/// <summary>The fast race's local reward lists.</summary>
+public sealed class FastRaceRewardsConfig : RewardsDictConfig { }

@@ -1,0 +1,2 @@
+/// <summary>The temple's local reward lists.</summary>
+public sealed class TempleRewardsConfig : RewardsDictConfig { }
