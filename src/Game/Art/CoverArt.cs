@@ -20,22 +20,20 @@ public static class CoverArt
         "dead_stone", "dead_chain1", "slime_bomb", "dead_ice", "dead_raincloud", "ball_halo", "powder", "flower_fly",
     };
 
-    static bool _registered;
-
+    /// <summary>Registers what is not registered yet, so a second call after an emptied cache fills it the same way.</summary>
     [StartupHook(StartupPhase.BeforeFirstScene, Order = -79)]
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
         CoverSprites.RegisterAll();
         foreach (var name in SkeletonNames)
         {
             if (Skeletons.Find(name) == null)
             {
-                Log.Warning($"cover skeleton \"{name}\" has no description; its covers fall back to their sprites");
+                Log.Once(LogLevel.Warning, "cover-skeleton:" + name, $"cover skeleton \"{name}\" has no description; its covers fall back to their sprites");
                 continue;
             }
             var n = name;
+            if (Templates.Exists("Prefabs/Spine/" + n)) continue;
             Templates.Register("Prefabs/Spine/" + n, () =>
             {
                 var go = GameObject.CreateTemplate(n);
@@ -49,9 +47,10 @@ public static class CoverArt
             var template = ParticleTemplates.Get(name);
             if (template == null)
             {
-                Log.Warning($"cover effect \"{name}\" has no description; it is left out");
+                Log.Once(LogLevel.Warning, "cover-effect:" + name, $"cover effect \"{name}\" has no description; it is left out");
                 continue;
             }
+            if (Templates.Exists("Prefabs/Particles/" + name)) continue;
             Templates.Register("Prefabs/Particles/" + name, () =>
             {
                 var go = GameObject.CreateTemplate(template.Name);

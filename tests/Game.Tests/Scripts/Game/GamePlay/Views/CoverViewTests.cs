@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
+using Engine.Particles;
 using Game.Art;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Views;
@@ -13,17 +15,14 @@ public sealed class CoverViewTests
     /// <summary>A board world with the covers' art in the asset cache too, or with every skeleton and effect taken out.</summary>
     static BoardViews World(bool withArt = true)
     {
-        CoverArt.RegisterAll();
-        var world = new BoardViews(withArt);
-        var cache = AssetManager.GetInstance();
-        cache.isLoad = false;
-        cache.Load();
-        if (!withArt)
+        // Other tests may have looked these names up under a content folder of their own.
+        if (CoverArt.SkeletonNames.Any(n => Skeletons.Find(n) == null) || CoverArt.ParticleNames.Any(n => ParticleTemplates.Get(n) == null))
         {
-            cache.spineCache.Clear();
-            cache.particleCache.Clear();
+            Skeletons.Clear();
+            ParticleTemplates.Clear();
         }
-        return world;
+        CoverArt.RegisterAll();
+        return new BoardViews(withArt);
     }
 
     static Cover Place(BoardViews world, Property property, int level)
