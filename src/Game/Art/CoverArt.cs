@@ -1,6 +1,4 @@
 using Engine;
-using Engine.Animation;
-using Engine.Particles;
 
 namespace Game.Art;
 
@@ -25,39 +23,7 @@ public static class CoverArt
     public static void RegisterAll()
     {
         CoverSprites.RegisterAll();
-        foreach (var name in SkeletonNames)
-        {
-            if (Skeletons.Find(name) == null)
-            {
-                Log.Once(LogLevel.Warning, "cover-skeleton:" + name, $"cover skeleton \"{name}\" has no description; its covers fall back to their sprites");
-                continue;
-            }
-            var n = name;
-            if (Templates.Exists("Prefabs/Spine/" + n)) continue;
-            Templates.Register("Prefabs/Spine/" + n, () =>
-            {
-                var go = GameObject.CreateTemplate(n);
-                go.AddComponent<SkeletonAnimation>().Initialize(n);
-                go.AddComponent<CCSpine>();
-                return go;
-            });
-        }
-        foreach (var name in ParticleNames)
-        {
-            var template = ParticleTemplates.Get(name);
-            if (template == null)
-            {
-                Log.Once(LogLevel.Warning, "cover-effect:" + name, $"cover effect \"{name}\" has no description; it is left out");
-                continue;
-            }
-            if (Templates.Exists("Prefabs/Particles/" + name)) continue;
-            Templates.Register("Prefabs/Particles/" + name, () =>
-            {
-                var go = GameObject.CreateTemplate(template.Name);
-                go.AddComponent<ParticleEmitter>().SetTemplate(template);
-                go.AddComponent<CCParticle>().Reset();
-                return go;
-            });
-        }
+        BoardArt.RegisterSkeletons(SkeletonNames, "cover");
+        BoardArt.RegisterParticles(ParticleNames);
     }
 }
