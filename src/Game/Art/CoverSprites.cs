@@ -448,22 +448,34 @@ public static class CoverSprites
         }
     }
 
+    /// <summary>A feathered wing rooted at the cell's centre, reaching out to one side and up: three rounded feathers.</summary>
     static void PaintWing(PixelImage img, Color colour, int side)
     {
-        var root = V(C, C);
-        var pts = new List<Vector2> { root };
-        for (var i = 0; i <= 8; i++)
+        (Vector2 c, float rx, float ry, float a)[] feathers =
         {
-            var t = i / 8f;
-            var a = -MathF.PI * 0.85f + t * MathF.PI * 0.75f;
-            var r = R * (0.95f - 0.25f * MathF.Abs(t - 0.35f));
-            var p = V(MathF.Cos(a) * r, MathF.Sin(a) * r * 0.8f);
-            pts.Add(V(C + (side < 0 ? p.X : -p.X), C + p.Y + 6));
+            (V(C + side * 14, C - 10), 15f, 7f, side * -0.55f),
+            (V(C + side * 16, C - 2), 14f, 6f, side * -0.25f),
+            (V(C + side * 14, C + 6), 11f, 5f, side * 0.05f),
+        };
+        float Shape(float x, float y, float grow)
+        {
+            var d = float.MaxValue;
+            foreach (var (c, rx, ry, a) in feathers)
+            {
+                var q = V(x, y) - c;
+                var cs = MathF.Cos(-a); var sn = MathF.Sin(-a);
+                var r = V(q.X * cs - q.Y * sn, q.X * sn + q.Y * cs);
+                d = MathF.Min(d, (V(r.X / (rx + grow), r.Y / (ry + grow)).Length() - 1f) * MathF.Min(rx, ry));
+            }
+            return d;
         }
-        img.FillPolygon(pts, Outline);
-        var inner = pts.Select(p => root + (p - root) * 0.9f).ToList();
-        img.FillPolygon(inner, colour);
-        for (var k = 1; k <= 2; k++) Line(img, root, root + (pts[3 * k] - root) * 0.75f, 1.2f, ProceduralArt.Shade(colour, 0.3f));
+        img.FillShape((x, y) => Shape(x, y, 1.6f), (_, _) => Outline);
+        img.FillShape((x, y) => Shape(x, y, 0f), (x, y) => Color.Lerp(ProceduralArt.Tint(colour, 0.5f), ProceduralArt.Shade(colour, 0.15f), Math.Clamp((y - C + 16) / 28f, 0f, 1f)));
+        foreach (var (c, rx, _, a) in feathers)
+        {
+            var dir = V(MathF.Cos(a), MathF.Sin(a)) * (rx * 0.7f);
+            Line(img, c - dir, c + dir, 1.1f, ProceduralArt.Shade(colour, 0.3f).WithAlpha(0.8f));
+        }
     }
 
     static void PaintWings(PixelImage img, Color colour, bool rich)
@@ -482,7 +494,7 @@ public static class CoverSprites
                 for (var x = 0; x < P; x++)
                 {
                     // Pushed out to the cell's edge so the wings frame the bubble.
-                    var sx = x + side * (int)(R * 0.55f);
+                    var sx = x - side * (int)(R * 0.38f);
                     if (sx < 0 || sx >= P) continue;
                     var c = sideImg.GetPixel(sx, y);
                     if (c.A > 0) img.Blend(x, y, c, 1f);
