@@ -45,11 +45,20 @@ public static class BoardArt
         BoardSprites.RegisterAll();
         KindSprites.RegisterAll();
         foreach (var e in WaitedEvents) SkeletonData.PlaceholderEvents.Add(e);
-        foreach (var name in SkeletonNames)
+        RegisterSkeletons(SkeletonNames, "board");
+        RegisterParticles(ParticleNames);
+        Templates.Register("Prefabs/Part/" + ScoreLabel.PartName, BuildScoreLabel);
+        KindArt.RegisterAll();
+    }
+
+    /// <summary>A template for every described skeleton not registered yet; a name without a description is logged once.</summary>
+    internal static void RegisterSkeletons(IEnumerable<string> names, string owner)
+    {
+        foreach (var name in names)
         {
             if (Skeletons.Find(name) == null)
             {
-                Log.Once(LogLevel.Warning, "board-skeleton:" + name, $"board skeleton \"{name}\" has no description; its views fall back to their sprites");
+                Log.Once(LogLevel.Warning, owner + "-skeleton:" + name, $"{owner} skeleton \"{name}\" has no description; its views fall back to their sprites");
                 continue;
             }
             var n = name;
@@ -62,7 +71,12 @@ public static class BoardArt
                 return go;
             });
         }
-        foreach (var name in ParticleNames)
+    }
+
+    /// <summary>A template for every described effect not registered yet.</summary>
+    internal static void RegisterParticles(IEnumerable<string> names)
+    {
+        foreach (var name in names)
         {
             var template = ParticleTemplates.Get(name);
             if (template == null || Templates.Exists("Prefabs/Particles/" + name)) continue;
@@ -74,8 +88,6 @@ public static class BoardArt
                 return go;
             });
         }
-        Templates.Register("Prefabs/Part/" + ScoreLabel.PartName, BuildScoreLabel);
-        KindArt.RegisterAll();
     }
 
     static GameObject BuildScoreLabel()

@@ -1,4 +1,17 @@
-/// <summary>A cover kind; until its family gives it a look it shows nothing and dies through the base.</summary>
+using Engine;
+/// <summary>A charge for the free bomb.</summary>
 public class BombEnergyCover : Cover
 {
+    public override bool Init()
+    {
+        config.sprite.name = "bomb_energy";
+        config.zorder = 100;
+        return base.Init();
+    }
+
+    public override void SetBranch(int branch)
+    {
+        this.branch = branch;
+        if (branch == 0) Die();
+    }
 }

@@ -1,4 +1,23 @@
-/// <summary>A cover kind; until its family gives it a look it shows nothing and dies through the base.</summary>
+using Engine;
+/// <summary>The turns left before its bubble acts, as a number badge.</summary>
 public class CountdownCover : Cover
 {
+    public override bool Init()
+    {
+        config.sprite.name = $"countdown_{branch}";
+        config.zorder = 100;
+        return base.Init();
+    }
+
+    public override void SetBranch(int branch)
+    {
+        this.branch = branch;
+        if (branch <= 0)
+        {
+            Die();
+            return;
+        }
+        config.sprite.name = $"countdown_{branch}";
+        UpdateSprite();
+    }
 }

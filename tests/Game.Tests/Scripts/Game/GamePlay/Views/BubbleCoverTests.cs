@@ -83,8 +83,8 @@ public sealed class BubbleCoverTests : IDisposable
     [Fact]
     public void A_new_cover_keeps_its_level_and_sits_above_the_bubble()
     {
-        var cover = Cover.Create(Property.eLock, 2)!;
-        Assert.IsType<LockCover>(cover);
+        var cover = Cover.Create(Property.eColor, 2)!;
+        Assert.IsType<ColorCover>(cover);
         Assert.Equal((2, 0, Cover.ZORDER), (cover.GetBranch(), cover.GetTag(), cover.GetLocalZOrder()));
     }
 
