@@ -1,0 +1,176 @@
+using Engine;
+using QmxKit.Actions;
+
+/// <summary>A plain colour bubble (1-7): the cannon's shots and what pops in groups; grey is a stone look.</summary>
+public class NormalBubble : Bubble
+{
+    public readonly Dictionary<BallType, string[]> NAMES = new()
+    {
+        [BallType.eDarkBlue] = new[] { "blue", "blue_s", "blue_b", "blue_sb" },
+        [BallType.ePurple] = new[] { "purple", "purple_s", "purple_b", "purple_sb" },
+        [BallType.eLightBlue] = new[] { "skyblue", "skyblue_s", "skyblue_b", "skyblue_sb" },
+        [BallType.eYellw] = new[] { "yellow", "yellow_s", "yellow_b", "yellow_sb" },
+        [BallType.eGreen] = new[] { "green", "green_s", "green_b", "green_sb" },
+        [BallType.eRed] = new[] { "red", "red_s", "red_b", "red_sb" },
+        [BallType.eGrey] = new[] { "gray", "gray", "gray_b", "gray_b" },
+    };
+
+    public readonly Dictionary<BallType, string> PARTICLE_OLD_NAMES = new()
+    {
+        [BallType.eDarkBlue] = "dead_blue",
+        [BallType.eRed] = "dead_red",
+        [BallType.eGreen] = "dead_green",
+        [BallType.eYellw] = "dead_yellow",
+        [BallType.ePurple] = "dead_purple",
+        [BallType.eLightBlue] = "dead_skyblue",
+    };
+
+    public readonly string[] PARTICLE_NEW_NAMES = { "dead_%d", "dead_%d", "dead_%d_b", "dead_%d_b" };
+
+    bool IsGrey => _typeId == BallType.eGrey;
+
+    public string GetSpriteName()
+    {
+        if (IsGrey) return string.Format("gray_{0}", RandomSource.Range(1, 4));
+        return NAMES.TryGetValue(_typeId, out var names) ? names[PlayerViewSettings.ColorBlindIndex] : "";
+    }
+
+    /// <summary>The pop effect of this colour under the player's colour-blind mode.</summary>
+    public string PopParticleName()
+        => IsGrey ? "shikuai_boom" : PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex].Replace("%d", ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public override bool Init()
+    {
+        config.sprite.name = GetSpriteName();
+        config.dieSkeleton.name = PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
+        config.showSkeleton.name = "change_color";
+        config.showSkeleton.animation = "boom2";
+        config.showSkeleton.skin = _typeId.ToString();
+        config.showSkeleton.zorder = 2;
+        return base.Init();
+    }
+
+    public override void SetTypeId(BallType type)
+    {
+        base.SetTypeId(type);
+        config.sprite.name = GetSpriteName();
+        config.showSkeleton.SetSkin(_typeId.ToString());
+        UpdateSprite();
+    }
+
+    public override void Dye(BallType color)
+    {
+        _typeId = color;
+        config.sprite.name = GetSpriteName();
+        config.showSkeleton.SetSkin(_typeId.ToString());
+        var spine = CreateSkeleton(config.showSkeleton);
+        if (spine != null)
+        {
+            var d = spine.GetAnimationDuration(config.showSkeleton.animation);
+            config.showSprite.name = config.sprite.name;
+            var temp = CreateSprite(config.showSprite);
+            if (temp != null)
+            {
+                temp.SetOpacity(0);
+                temp.RunAction(new QzSequence(new QzFadeIn(d), new QmxCallFunc(() => config.showSprite.node = null), new QzRemoveSelf()));
+            }
+            spine.SetCompleteListener(_ =>
+            {
+                UpdateSprite();
+                config.showSkeleton.node = null;
+                spine.RemoveFromParent();
+            });
+            var flip = GetCover(Property.eFlip);
+            if (flip != null)
+            {
+                flip.PushToSlot(spine);
+                if (temp != null) flip.PushToSlot(temp);
+            }
+        }
+        else
+        {
+            UpdateSprite();
+        }
+        PlaySound("sounds/pop_colorchange", SoundInterval);
+    }
+
+    public override void OnShoot(Argument argument)
+    {
+        if (PlayerViewSettings.use2723Sounds) PlaySound("sounds/effect/ball_shot_2723", SoundInterval);
+    }
+
+    public override void Die(Argument argument)
+    {
+        SetTag(-1);
+        SetDied(true);
+        var cause = argument.deleteType;
+        if (cause == BallDeleteType.eByLightning) argument.layer?.Shake(BallType.eLightning, TileNodeCall.eDie);
+        else if (cause != BallDeleteType.eByArchery)
+            PlaySound(PlayerViewSettings.use2723Sounds ? "sounds/effect/ball_dead_1_2723" : "sounds/ball_dead_1", SoundInterval);
+        if (IsGrey) PlaySound("sounds/stone_dead", SoundInterval);
+        switch (cause)
+        {
+            case BallDeleteType.eByMatching or BallDeleteType.eByLightning or BallDeleteType.eByBigBomb
+                or BallDeleteType.eByPropLightning or BallDeleteType.eByFreeBomb or BallDeleteType.eByFreeFlame
+                or BallDeleteType.eByHorizontalBomb or BallDeleteType.eByBigCoin or BallDeleteType.eByArchery
+                or BallDeleteType.eByRest:
+                DieByMatching(argument);
+                break;
+            case BallDeleteType.eByBomb when GamePlayConfig.propBombEffect:
+                DieByMatching(argument);
+                break;
+            case BallDeleteType.eByFlame:
+                DieByFlame(argument);
+                break;
+            case BallDeleteType.eByLava:
+                DieByLava(argument);
+                break;
+            default:
+                base.Die(argument);
+                break;
+        }
+    }
+
+    public void DieByMatching(Argument argument)
+    {
+        HideAll();
+        var parent = GetParent();
+        string? effect;
+        var pop = CreateSkeleton(config.dieSkeleton, parent);
+        if (pop != null)
+        {
+            pop.SetSkin(IsGrey ? "0" : ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            pop.worldPosition = worldPosition;
+            pop.SetAnimation(0, string.Format("dead{0}", RandomSource.Range(1, 3)), false);
+            pop.SetSortingLayerName("EffectLayer");
+            pop.AutoRemove();
+            // The pop outlives the bubble; the bubble's own death must not replay it.
+            config.dieSkeleton.node = null;
+            effect = PopParticleName();
+        }
+        else
+        {
+            effect = IsGrey ? null : PARTICLE_OLD_NAMES.GetValueOrDefault(_typeId);
+        }
+        if (effect != null && parent != null) PlayParticle(effect, parent, 0)?.SetSortingLayerName("EffectLayer");
+        base.Die(argument);
+    }
+
+    public void DieByFlame(Argument argument)
+    {
+        HideAll();
+        if (GetParent() is { } parent) PlayParticle("dead_fireball", parent, 0)?.SetSortingLayerName("EffectLayer");
+        base.Die(argument);
+    }
+
+    public void DieByLava(Argument argument)
+    {
+        HideAll();
+        var parent = GetParent();
+        CCParticle? played = null;
+        if (IsGrey && parent != null) played = PlayParticle("shikuai_boom", parent, 0);
+        played?.SetSortingLayerName("EffectLayer");
+        if (played == null && parent != null) PlayParticle("dead_lave", parent, 0)?.SetSortingLayerName("EffectLayer");
+        base.Die(argument);
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>A bubble kind; until its family gives it a look it shows nothing and dies through the base.</summary>
+public class TornadoBubble : Bubble
+{
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine;
+using QmxKit.Actions;
+using ZoqCoreEx.Pool;
+
+/// <summary>A pooled floating score: it pops up at a bubble, rises, fades and goes back to its pool.</summary>
+public class ScoreLabel : CCNode
+{
+    public const string PartName = "ScoreLabel";
+
+    [NonSerialized] public WorldText? label;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        label = GetComponent<WorldText>();
+    }
+
+    /// <summary>A label from the pool, at the world origin with scale 1; none when the part is missing.</summary>
+    public static new ScoreLabel? Create()
+    {
+        var template = AssetManager.GetInstance().GetPartAsset(PartName);
+        var go = template == null ? null : PoolManager.GetInstance()?.GetPoolObject(template);
+        var node = go?.GetComponent<ScoreLabel>();
+        if (node == null) return null;
+        node.worldPosition = Vector2.Zero;
+        node.SetScale(new Vector2(1, 1));
+        node.SetOpacity(255);
+        return node;
+    }
+
+    public void SetString(int text)
+    {
+        if (label != null) label.Text = text.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void RunEnterAction()
+    {
+        StopAllAction();
+        SetScale(0.4f);
+        var pop = new QzSequence(
+            new QzScaleTo(0.12f, 1.25f),
+            new QzScaleTo(0.08f, 1f),
+            new QzSpawn(new QzMoveBy(0.7f, new Vector3(0, 0.45f, 0)), new QzSequence(new QzDelayTime(0.35f), new QzFadeOut(0.35f))),
+            new QmxCallFunc(End));
+        RunAction(pop);
+    }
+
+    void End()
+    {
+        if (PoolManager.GetInstance() is { } pool) pool.StoreObject(GameObject);
+        else Destroy(GameObject);
+    }
+}

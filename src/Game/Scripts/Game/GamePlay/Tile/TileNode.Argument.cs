@@ -1,0 +1,48 @@
+using Engine;
+public partial class TileNode
+{
+    /// <summary>What a hook is told and how it answers: 0 when the effect is over, 1 at its key moment, or a reached cell's index.</summary>
+    public sealed class Argument
+    {
+        public BallDeleteType deleteType = BallDeleteType.eNone;
+        public GameLayer? layer;
+        public Action<int>? callback;
+        public BallType ballType;
+        public int index;
+        public int combo;
+        public float angle;
+        public int branch;
+        public Property property;
+        public List<int> options = new();
+        public List<IntCoord> locations = new();
+        public List<CCNode> nodes = new();
+
+        public Argument Set(BallDeleteType deleteType) { this.deleteType = deleteType; return this; }
+
+        public Argument Set(int index) { this.index = index; return this; }
+
+        public Argument Set(GameLayer? layer) { this.layer = layer; return this; }
+
+        public Argument Set(BallType ballType) { this.ballType = ballType; return this; }
+
+        public Argument Set(Property property) { this.property = property; return this; }
+
+        public Argument Set(Action<int>? callback) { this.callback = callback; return this; }
+
+        public Argument Set(Action? action) { callback = action == null ? null : _ => action(); return this; }
+
+        public Argument SetCombo(int combo) { this.combo = combo; return this; }
+
+        public Argument SetAngle(float angle) { this.angle = angle; return this; }
+
+        public Argument Set(List<int> options) { this.options = options; return this; }
+
+        public Argument Set(List<IntCoord> locations) { this.locations = locations; return this; }
+
+        public Argument Set(List<CCNode> nodes) { this.nodes = nodes; return this; }
+
+        public Argument SetBranch(int branch) { this.branch = branch; return this; }
+
+        public void CallBack(int state) => callback?.Invoke(state);
+    }
+}
