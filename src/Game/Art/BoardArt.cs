@@ -23,8 +23,6 @@ public static class BoardArt
     /// <summary>Events whose callers wait: a placeholder animation still fires them.</summary>
     public static readonly string[] WaitedEvents = { "ranse", "bianse" };
 
-    static bool _registered;
-
     static string[] BuildParticleNames()
     {
         var names = new List<string>();
@@ -35,18 +33,17 @@ public static class BoardArt
         return names.ToArray();
     }
 
+    /// <summary>Registers again on every call, so a cache that was emptied is filled the same way.</summary>
     [StartupHook(StartupPhase.BeforeFirstScene, Order = -80)]
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
         BoardSprites.RegisterAll();
         foreach (var e in WaitedEvents) SkeletonData.PlaceholderEvents.Add(e);
         foreach (var name in SkeletonNames)
         {
             if (Skeletons.Find(name) == null)
             {
-                Log.Warning($"board skeleton \"{name}\" has no description; its views fall back to their sprites");
+                Log.Once(LogLevel.Warning, "board-skeleton:" + name, $"board skeleton \"{name}\" has no description; its views fall back to their sprites");
                 continue;
             }
             var n = name;

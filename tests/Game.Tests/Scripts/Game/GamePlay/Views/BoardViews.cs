@@ -1,0 +1,62 @@
+using Engine;
+using Engine.Hosting;
+using Game.Art;
+
+namespace Game.Tests.Scripts.Game.GamePlay.Views;
+
+/// <summary>
+/// A headless world with the board's art in the asset cache, or with it taken out so every view has to
+/// manage with nothing; a parent node for views, and the states a death reports.
+/// </summary>
+internal sealed class BoardViews : IDisposable
+{
+    public readonly HeadlessHost Host = new();
+    public readonly CCNode Board;
+
+    public BoardViews(bool withArt = true)
+    {
+        Host.BootEmpty();
+        foreach (var (slot, name) in GameSetup.PhysicsLayers) LayerMask.Define(slot, name);
+        BoardArt.RegisterAll();
+        var cache = AssetManager.GetInstance();
+        cache.isLoad = false;
+        cache.Load();
+        if (!withArt)
+        {
+            cache.spineCache.Clear();
+            cache.particleCache.Clear();
+        }
+        Bubble.SKELETON_ENABLE.Clear();
+        Cover.SKELETON_ENABLE.Clear();
+        PlayerViewSettings.colorBlindMode = 0;
+        PlayerViewSettings.use2723Sounds = false;
+        Board = new GameObject("Board").AddComponent<CCNode>();
+    }
+
+    public static IEnumerable<BallType> ViewKinds()
+        => Enumerable.Range(0, 256).Select(v => (BallType)v).Where(t => Bubble.ViewClass(t) != null);
+
+    /// <summary>Runs a death and steps until the node is gone (or a generous time has passed), then a second more.</summary>
+    public List<int> DieAndSettle(TileNode view, TileNode.Argument? argument = null)
+    {
+        var states = new List<int>();
+        argument ??= new TileNode.Argument();
+        argument.Set(states.Add);
+        view.Die(argument);
+        Host.RunUntil(() => view.IsDestroyed, 1200);
+        Host.StepSeconds(1);
+        return states;
+    }
+
+    public void Dispose()
+    {
+        PlayerViewSettings.colorBlindMode = 0;
+        PlayerViewSettings.use2723Sounds = false;
+        Bubble.SKELETON_ENABLE.Clear();
+        Cover.SKELETON_ENABLE.Clear();
+        var cache = AssetManager.GetInstance();
+        cache.isLoad = false;
+        cache.Load();
+        Host.Dispose();
+    }
+}
