@@ -12,8 +12,9 @@ public static class CommandLine
     const int MaxWindowSide = 16384;
 
     public static string Usage { get; } =
-        "usage: Game.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--stats] [--size WxH] [--help]\n" +
+        "usage: Game.Desktop [--scene NAME [VALUE]] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--stats] [--size WxH] [--help]\n" +
         $"  --scene NAME        first scene: {string.Join(", ", DemoScenes.Names.Select(n => n == DefaultScene ? n + " (default)" : n))}\n" +
+        "                      board-demo takes a level number: --scene board-demo 12\n" +
         "  --frames N          quit after N frames (without it the game runs until its window is closed)\n" +
         "  --screenshot FILE   save the last frame as a .png file (needs --frames)\n" +
         "  --click X,Y@FRAME   click at design pixels, origin at the top-left of the 720-wide screen: press on\n" +
@@ -22,11 +23,15 @@ public static class CommandLine
         "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
         "  --help              print this text";
 
+    /// <summary>The value given after the scene's name, or none.</summary>
+    public static string? SceneArgument { get; private set; }
+
     /// <summary>Parses the arguments; null with an error text when they are wrong.</summary>
     public static DesktopOptions? Parse(string[] args, out string scene, out string error)
     {
         var o = new DesktopOptions { Title = GameTitle };
         scene = DefaultScene;
+        SceneArgument = null;
         error = "";
         for (var i = 0; i < args.Length; i++)
         {
@@ -40,7 +45,11 @@ public static class CommandLine
             {
                 switch (a)
                 {
-                    case "--scene": scene = Next(); break;
+                    case "--scene":
+                        scene = Next();
+                        // A scene may take one value of its own ("board-demo 12").
+                        if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) SceneArgument = args[++i];
+                        break;
                     case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); if (o.Frames < 1) throw new FormatException("--frames must be at least 1"); break;
                     case "--screenshot":
                         o.ScreenshotPath = Next();

@@ -19,6 +19,7 @@ public static class DemoScenes
         (WindowDemoScene.Name, WindowDemoScene.Build),
         (ClipDemoScene.Name, ClipDemoScene.Build),
         (NodesDemoScene.Name, NodesDemoScene.Build),
+        (BoardDemoScene.Name, BoardDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

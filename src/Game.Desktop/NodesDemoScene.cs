@@ -106,7 +106,8 @@ public static class NodesDemoScene
         return $"{MathF.Round(screen.X)},{MathF.Round(Screen.Height - screen.Y)}";
     }
 
-    static void Label(string text, float size, Vector2 at, Color color)
+    /// <summary>An outlined scene text on the top layer; the board demo uses it too.</summary>
+    internal static CCLabel Label(string text, float size, Vector2 at, Color color)
     {
         var label = CCLabel.Create(text, size);
         label.SetOutlineWidth(3);
@@ -114,5 +115,6 @@ public static class NodesDemoScene
         label.mesh.OutlineColor = new Color(0.05f, 0.08f, 0.2f);
         label.SetSortingLayerName("Top");
         label.SetPosition(at);
+        return label;
     }
 }

@@ -33,7 +33,7 @@ public static class BoardArt
         return names.ToArray();
     }
 
-    /// <summary>Registers again on every call, so a cache that was emptied is filled the same way.</summary>
+    /// <summary>Registers what is not registered yet, so a second call after an emptied cache fills it the same way.</summary>
     [StartupHook(StartupPhase.BeforeFirstScene, Order = -80)]
     public static void RegisterAll()
     {
@@ -47,6 +47,7 @@ public static class BoardArt
                 continue;
             }
             var n = name;
+            if (Templates.Exists("Prefabs/Spine/" + n)) continue;
             Templates.Register("Prefabs/Spine/" + n, () =>
             {
                 var go = GameObject.CreateTemplate(n);
@@ -58,7 +59,7 @@ public static class BoardArt
         foreach (var name in ParticleNames)
         {
             var template = ParticleTemplates.Get(name);
-            if (template == null) continue;
+            if (template == null || Templates.Exists("Prefabs/Particles/" + name)) continue;
             Templates.Register("Prefabs/Particles/" + name, () =>
             {
                 var go = GameObject.CreateTemplate(template.Name);

@@ -75,7 +75,8 @@ public static class BoardSprites
         Ball("jingzi_shine", PaintMirrorShine);
         Ball("jingzi_shard", img => PaintShard(img, new Color(0.85f, 0.92f, 1f)));
         Ball("guide", img => PaintRing(img, new Color(1f, 1f, 1f, 0.8f)));
-        Ball("bomb", PaintBomb);
+        Ball("bomb", img => PaintBomb(img, new Color(0.2f, 0.22f, 0.28f), new Color(1f, 0.3f, 0.2f)));
+        Ball("bomb_free", img => PaintBomb(img, new Color(0.16f, 0.42f, 0.3f), new Color(1f, 0.85f, 0.25f)));
         Ball("item1", PaintBlackHole);
         Ball("fireball", PaintFireball);
         Ball("lightningball", PaintLightningBall);
@@ -299,15 +300,15 @@ public static class BoardSprites
         img.FillPolygon(new List<Vector2> { new(c - r * 0.2f, c - r), new(c + r * 0.15f, c - r), new(c - r * 0.05f, c + r), new(c - r * 0.4f, c + r) }, new Color(1, 1, 1, 0.65f));
     }
 
-    static void PaintBomb(PixelImage img)
+    static void PaintBomb(PixelImage img, Color body, Color band)
     {
         var c = Centre; var r = Radius * 0.82f;
-        GameSprites.PaintShadedBall(img, new Color(0.2f, 0.22f, 0.28f));
+        GameSprites.PaintShadedBall(img, body);
         img.FillRoundedRect(c + r * 0.2f, c - r * 1.05f, 14, 10, 3, new Color(0.55f, 0.55f, 0.6f));
         Line(img, new Vector2(c + r * 0.45f, c - r * 1.0f), new Vector2(c + r * 0.75f, c - r * 1.15f), 2.5f, new Color(0.75f, 0.6f, 0.35f));
         img.FillCircle(c + r * 0.8f, c - r * 1.15f, 4.5f, new Color(1f, 0.85f, 0.3f));
         img.FillCircle(c + r * 0.8f, c - r * 1.15f, 2.2f, new Color(1f, 1f, 0.9f));
-        img.FillEllipse(c - r * 0.1f, c + r * 0.2f, r * 0.42f, r * 0.12f, new Color(1f, 0.3f, 0.2f, 0.85f));
+        img.FillEllipse(c - r * 0.1f, c + r * 0.2f, r * 0.42f, r * 0.12f, band.WithAlpha(0.85f));
     }
 
     static void PaintBlackHole(PixelImage img)

@@ -160,7 +160,26 @@ public partial class Bubble : TileNode
     /// <summary>A new view of the same kind at the same cell; covers are not copied.</summary>
     public Bubble? Clone() => Create(_typeId, coord, statical);
 
-    public override void Die(Argument argument)
+    public override void Die(Argument argument) => DieBase(argument);
+
+    /// <summary>The bubble's own death, for kinds that hide their parts first.</summary>
+    protected void DieHidden(Argument argument)
+    {
+        SetTag(-1);
+        HideAll();
+        DieBase(argument);
+    }
+
+    /// <summary>Plays one animation on the main skeleton, then loops another; nothing without the skeleton.</summary>
+    protected void PlayThenLoop(string once, string loop)
+    {
+        var spine = config.skeleton.node;
+        if (!spine.IsAlive()) return;
+        spine!.SetAnimation(0, once, false);
+        spine.AddAnimation(0, loop, true);
+    }
+
+    void DieBase(Argument argument)
     {
         var cloak = GetCover(Property.eCloak);
         if (cloak != null)

@@ -23,9 +23,17 @@ public class InkpotBubble : Bubble
         PlaySound("sounds/ranseqiu", SoundInterval);
         var skin = config.skeleton.skin;
         var layer = argument.layer;
+        var splashed = false;
         var inner = new Argument().Set(layer).Set(state =>
         {
-            if (state == 1) Splash(argument, skin);
+            // Without the burst's art its splash moment never fires; the dyeing waits for it, so it comes first.
+            if (state == 1 || !splashed)
+            {
+                splashed = true;
+                Splash(argument, skin);
+                argument.CallBack(1);
+                if (state == 1) return;
+            }
             argument.CallBack(state);
         });
         base.Die(inner);

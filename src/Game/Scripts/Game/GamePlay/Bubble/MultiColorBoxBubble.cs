@@ -23,9 +23,7 @@ public class MultiColorBoxBubble : Bubble
 
     public override void Die(Argument argument)
     {
-        SetTag(-1);
-        HideAll();
         PlaySound("sounds/colorball", SoundInterval);
-        base.Die(argument);
+        DieHidden(argument);
     }
 }

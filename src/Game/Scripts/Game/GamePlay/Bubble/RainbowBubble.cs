@@ -4,25 +4,24 @@ public class RainbowBubble : Bubble
 {
     public override bool Init()
     {
+        FillConfig();
+        return base.Init();
+    }
+
+    protected virtual void FillConfig()
+    {
         config.skeleton.name = "color_del";
         config.skeleton.animation = "stand";
         config.dieParticle.name = "show";
-        return base.Init();
     }
 
     public override void Show() { }
 
-    public override void Hit(Argument argument) => HitSound();
+    public override void Hit(Argument argument) => PlaySound("sounds/boosters/rainbowball_hit", SoundInterval);
 
     public override void Die(Argument argument)
     {
-        SetTag(-1);
-        HideAll();
-        DeadSound();
-        base.Die(argument);
+        PlaySound("sounds/boosters/rainbowball_dead", SoundInterval);
+        DieHidden(argument);
     }
-
-    internal static void HitSound() => PlaySound("sounds/boosters/rainbowball_hit", SoundInterval);
-
-    internal static void DeadSound() => PlaySound("sounds/boosters/rainbowball_dead", SoundInterval);
 }

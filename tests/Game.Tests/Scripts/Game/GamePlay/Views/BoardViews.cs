@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Animation;
 using Engine.Hosting;
+using Engine.Particles;
 using Game.Art;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Views;
@@ -17,10 +19,15 @@ internal sealed class BoardViews : IDisposable
     {
         Host.BootEmpty();
         foreach (var (slot, name) in GameSetup.PhysicsLayers) LayerMask.Define(slot, name);
+        // Other tests may have looked these names up under a content folder of their own.
+        if (BoardArt.SkeletonNames.Any(n => Skeletons.Find(n) == null) || BoardArt.ParticleNames.Any(n => ParticleTemplates.Get(n) == null))
+        {
+            Skeletons.Clear();
+            ParticleTemplates.Clear();
+        }
         BoardArt.RegisterAll();
+        Reload();
         var cache = AssetManager.GetInstance();
-        cache.isLoad = false;
-        cache.Load();
         if (!withArt)
         {
             cache.spineCache.Clear();
@@ -31,6 +38,19 @@ internal sealed class BoardViews : IDisposable
         PlayerViewSettings.colorBlindMode = 0;
         PlayerViewSettings.use2723Sounds = false;
         Board = new GameObject("Board").AddComponent<CCNode>();
+    }
+
+    /// <summary>
+    /// Fills the cache's skeleton, effect and part maps again (for templates registered later, or maps a test
+    /// emptied); the sound map is left alone, since synthesising every sound again is slow.
+    /// </summary>
+    public static void Reload()
+    {
+        var cache = AssetManager.GetInstance();
+        cache.Load();
+        foreach (var s in Resources.LoadAll<CCSpine>("Prefabs/Spine")) cache.spineCache[s.GameObject.Name] = s;
+        foreach (var p in Resources.LoadAll<CCParticle>("Prefabs/Particles")) cache.particleCache[p.GameObject.Name] = p;
+        foreach (var go in Resources.LoadAll<GameObject>("Prefabs/Part")) cache.partCache[go.Name] = go;
     }
 
     public static IEnumerable<BallType> ViewKinds()
@@ -54,9 +74,7 @@ internal sealed class BoardViews : IDisposable
         PlayerViewSettings.use2723Sounds = false;
         Bubble.SKELETON_ENABLE.Clear();
         Cover.SKELETON_ENABLE.Clear();
-        var cache = AssetManager.GetInstance();
-        cache.isLoad = false;
-        cache.Load();
+        Reload();
         Host.Dispose();
     }
 }

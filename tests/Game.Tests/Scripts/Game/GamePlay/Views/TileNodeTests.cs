@@ -14,6 +14,7 @@ public sealed class TileNodeTests : IDisposable
 
     public TileNodeTests()
     {
+        _world = new BoardViews();
         Skeletons.Register(Skeletons.Parse(Skeleton, """
         {
           "slots": [ { "name": "body", "sprite": "red" } ],
@@ -31,7 +32,7 @@ public sealed class TileNodeTests : IDisposable
             go.AddComponent<CCSpine>();
             return go;
         });
-        _world = new BoardViews();
+        BoardViews.Reload();
     }
 
     public void Dispose()

@@ -89,10 +89,12 @@ public sealed class ViewDeathTests
         Assert.Equal(new[] { 0 }, states);
     }
 
-    [Fact]
-    public void An_inkpot_reports_its_splash_moment_before_its_end()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_inkpot_reports_its_splash_moment_once_before_its_end_even_without_its_art(bool withArt)
     {
-        using var world = new BoardViews();
+        using var world = new BoardViews(withArt);
         var inkpot = Bubble.Create(BallType.eInkpotRed, 1, 1)!;
         world.Board.AddChild(inkpot);
         Assert.Equal(new[] { 1, 0 }, world.DieAndSettle(inkpot));

@@ -21,11 +21,7 @@ public class PropBlackHoleBubble : Bubble
 
     public override void Show()
     {
-        if (config.skeleton.node.IsAlive())
-        {
-            config.skeleton.node!.SetAnimation(0, "bomb1_use", false);
-            config.skeleton.node.AddAnimation(0, "bomb1_stand", true);
-        }
+        PlayThenLoop("bomb1_use", "bomb1_stand");
         PlaySound("sounds/ball_change_bomb", SoundInterval);
     }
 
@@ -49,9 +45,7 @@ public class PropBlackHoleBubble : Bubble
                 : new QzEddyIn(SwallowSeconds, centre, 360f);
             node.RunAction(new QzSequence(new QzSpawn(travel, new QzScaleTo(SwallowSeconds, 0f), new QzFadeOut(SwallowSeconds)), new QzRemoveSelf()));
         }
-        SetTag(-1);
-        HideAll();
-        base.Die(argument);
+        DieHidden(argument);
         SetLocalZOrder(GetLocalZOrder() + (int)DieEffectLocalZOrder.k3);
     }
 }

@@ -24,9 +24,7 @@ public class PropBombBubble : Bubble
 
     public override void Die(Argument argument)
     {
-        SetTag(-1);
-        HideAll();
-        base.Die(argument);
+        DieHidden(argument);
         SetLocalZOrder(GetLocalZOrder() + (int)DieEffectLocalZOrder.k3);
     }
 }

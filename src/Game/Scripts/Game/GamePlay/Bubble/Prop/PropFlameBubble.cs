@@ -24,8 +24,6 @@ public class PropFlameBubble : Bubble
 
     public override void Die(Argument argument)
     {
-        SetTag(-1);
-        HideAll();
-        base.Die(argument);
+        DieHidden(argument);
     }
 }

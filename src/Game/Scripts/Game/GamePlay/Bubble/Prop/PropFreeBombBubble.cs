@@ -18,21 +18,15 @@ public class PropFreeBombBubble : Bubble
 
     public override void Show()
     {
-        if (config.skeleton.node.IsAlive())
-        {
-            config.skeleton.node!.SetAnimation(0, "bomb_use", false);
-            config.skeleton.node.AddAnimation(0, "bomb_stand", true);
-        }
+        PlayThenLoop("bomb_use", "bomb_stand");
         PlaySound("sounds/boosters/free_bomb_use", SoundInterval);
         RunAction(new QzSequence(new QzDelayTime(0.43f), new QmxCallFunc(() => PlayParticle("item_light", 0)?.SetSortingOrder(-1))));
     }
 
     public override void Die(Argument argument)
     {
-        SetTag(-1);
-        HideAll();
         PlaySound("sounds/bomb_explode", SoundInterval);
-        base.Die(argument);
+        DieHidden(argument);
         SetLocalZOrder(GetLocalZOrder() + (int)DieEffectLocalZOrder.k3);
     }
 }

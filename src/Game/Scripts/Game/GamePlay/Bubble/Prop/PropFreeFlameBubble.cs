@@ -17,11 +17,7 @@ public class PropFreeFlameBubble : Bubble
 
     public override void Show()
     {
-        if (config.skeleton.node.IsAlive())
-        {
-            config.skeleton.node!.SetAnimation(0, rocketName + "_use", false);
-            config.skeleton.node.AddAnimation(0, rocketName + "_stand", true);
-        }
+        PlayThenLoop(rocketName + "_use", rocketName + "_stand");
         PlaySound("sounds/boosters/free_rocket_use", SoundInterval);
         RunAction(new QzSequence(new QzDelayTime(0.3f), new QmxCallFunc(() => PlayParticle("item_light", 0)?.SetSortingOrder(-1))));
     }

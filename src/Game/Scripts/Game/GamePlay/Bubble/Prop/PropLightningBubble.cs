@@ -12,18 +12,12 @@ public class PropLightningBubble : Bubble
 
     public override void Show()
     {
-        if (config.skeleton.node.IsAlive())
-        {
-            config.skeleton.node!.SetAnimation(0, "show", false);
-            config.skeleton.node.AddAnimation(0, "stand", true);
-        }
+        PlayThenLoop("show", "stand");
         PlaySound("sounds/lighting_launch", SoundInterval);
     }
 
     public override void Die(Argument argument)
     {
-        SetTag(-1);
-        HideAll();
-        base.Die(argument);
+        DieHidden(argument);
     }
 }

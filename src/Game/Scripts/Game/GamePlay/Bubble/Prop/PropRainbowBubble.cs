@@ -1,26 +1,10 @@
-using Engine;
-/// <summary>The rainbow ball booster's shot (208).</summary>
-public class PropRainbowBubble : Bubble
+/// <summary>The rainbow ball booster's shot (208): the board's rainbow bubble with its own skeleton and burst.</summary>
+public class PropRainbowBubble : RainbowBubble
 {
-    public override bool Init()
+    protected override void FillConfig()
     {
         config.skeleton.name = "rainbowball";
         config.skeleton.animation = "stand";
         config.dieParticle.name = "boom_dead";
-        return base.Init();
-    }
-
-    public override void Show() { }
-
-    public override void OnShoot(Argument argument) => base.OnShoot(argument);
-
-    public override void Hit(Argument argument) => RainbowBubble.HitSound();
-
-    public override void Die(Argument argument)
-    {
-        SetTag(-1);
-        HideAll();
-        RainbowBubble.DeadSound();
-        base.Die(argument);
     }
 }
