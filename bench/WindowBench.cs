@@ -16,6 +16,8 @@ public static class WindowBench
     const int Width = 540, Height = 960;
     const int Warmup = 30, Measured = 150, Runs = 3;
     static readonly int Pace = int.TryParse(Environment.GetEnvironmentVariable("BENCH_FPS"), out var fps) ? fps : 0;
+    // "engine" or "plain" runs one side only, so a profiler sees one of them.
+    static readonly string? Side = Environment.GetEnvironmentVariable("BENCH_SIDE");
     static readonly int[] Counts = [100, 1_000, 5_000, 20_000];
     // Bubble size, and a few pixels across so the software renderer's fill rate does not hide the CPU cost.
     static readonly (string name, float scale)[] Sizes = [("bubble", 1f), ("tiny", 0.06f)];
@@ -36,8 +38,8 @@ public static class WindowBench
                 var plain = new List<double>();
                 for (var r = 0; r < Runs; r++)
                 {
-                    engine.Add(EngineRun(n, scale));
-                    plain.Add(PlainRun(n, scale));
+                    if (Side != "plain") engine.Add(EngineRun(n, scale));
+                    if (Side != "engine") plain.Add(PlainRun(n, scale));
                 }
                 var (e, p) = (Median(engine), Median(plain));
                 Console.WriteLine($"{$"{n:N0} {name}",-16}{e,10:0.000}{p,10:0.000}{e / p,8:0.00}");

@@ -18,8 +18,14 @@ public abstract class Renderer : Behaviour, IDrawable
     public float SortingFudge { get; set; }
     public float SortDepth => Transform.Position.Z + SortingFudge;
 
+    // Made on first use: most renderers never set one, and drawing them then reads no extra object.
+    MaterialProperties? _properties;
+
     /// <summary>Per-renderer material property values by name ("_Color", "_EmissionColor", ...).</summary>
-    public MaterialProperties Properties { get; } = new();
+    public MaterialProperties Properties => _properties ??= new();
+
+    /// <summary>Whether any colour override is set, answered without making the property set.</summary>
+    protected bool HasColorOverrides => _properties is { HasColors: true };
 
     protected override void Awake() => _sorting.Refresh();
     protected override void OnEnable() => RenderSystem.Add(this);

@@ -45,7 +45,7 @@ public sealed class SpriteRenderer : Renderer
     public override void Draw(IDrawContext ctx, Camera camera)
     {
         if (_sprite == null) return;
-        var tint = Properties.HasColors ? Color * Properties.GetColor("_Color", Color.White) : Color;
+        var tint = HasColorOverrides ? Color * Properties.GetColor("_Color", Color.White) : Color;
         if (tint.A <= 0f) return;
         var w = _sprite.WorldSize.X; var h = _sprite.WorldSize.Y;
         var x0 = -_sprite.Pivot.X * w; var y0 = -_sprite.Pivot.Y * h;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Serialization;
 
@@ -11,11 +12,40 @@ namespace Engine.Serialization;
 /// </summary>
 public static class Json
 {
+    // Declared first: the options below are made with it.
+    static readonly MetadataSources GeneratedMetadata = new();
+
     public static readonly JsonSerializerOptions ReadOptions = CreateOptions(enumNames: true);
     /// <summary>Compact output; enum values as integers, dictionary enum keys as names, null lists as null.</summary>
     public static readonly JsonSerializerOptions WriteOptions = CreateOptions(enumNames: false);
     /// <summary>Compact output with enum values written by name.</summary>
     public static readonly JsonSerializerOptions WriteOptionsEnumNames = CreateOptions(enumNames: true);
+
+    /// <summary>
+    /// Adds source-generated metadata (a <see cref="JsonSerializerContext"/>) for records read through these
+    /// options. Register before the first read of those types: the options keep what they resolved.
+    /// </summary>
+    public static void AddGeneratedMetadata(IJsonTypeInfoResolver resolver) => GeneratedMetadata.Add(resolver);
+
+    // Asked first for every type; answers null (so reflection takes over) for types no source knows.
+    sealed class MetadataSources : IJsonTypeInfoResolver
+    {
+        volatile IJsonTypeInfoResolver[] _sources = [];
+        readonly Lock _gate = new();
+
+        public void Add(IJsonTypeInfoResolver resolver)
+        {
+            lock (_gate)
+                if (Array.IndexOf(_sources, resolver) < 0) _sources = [.. _sources, resolver];
+        }
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            foreach (var source in _sources)
+                if (source.GetTypeInfo(type, options) is { } info) return info;
+            return null;
+        }
+    }
 
     static JsonSerializerOptions CreateOptions(bool enumNames)
     {
@@ -30,6 +60,8 @@ public static class Json
             WriteIndented = false,
             Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         };
+        // Records with generated metadata skip reflection (the first read of a type is much faster); others fall back to it.
+        o.TypeInfoResolver = JsonTypeInfoResolver.Combine(GeneratedMetadata, new DefaultJsonTypeInfoResolver());
         o.Converters.Add(new Vector2Converter());
         if (enumNames) o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
         else o.Converters.Add(new LenientEnumConverterFactory());

@@ -35,6 +35,7 @@ public class DrawOrderTests
     {
         using var host = new HeadlessHost();
         host.BootEmpty();
+        // Its own layers: what another test defined last must not decide where "d" draws.
         SortingLayers.Define("Default", "BubbleLayer");
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
