@@ -7,19 +7,21 @@ namespace Game.Desktop;
 /// <summary>The executable's options for scripted runs.</summary>
 public static class CommandLine
 {
-    public const string DefaultScene = DemoScenes.EngineDemo;
+    public const string DefaultScene = CoverScene.Name;
     public const string GameTitle = "Bubble Shooter";
     const int MaxWindowSide = 16384;
 
     public static string Usage { get; } =
         "usage: Game.Desktop [--scene NAME [VALUE]] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--stats] [--size WxH] [--help]\n" +
-        $"  --scene NAME        first scene: {string.Join(", ", DemoScenes.Names.Select(n => n == DefaultScene ? n + " (default)" : n))}\n" +
+        "  (no --scene)        start the game: the cover loads it and opens the player's first scene\n" +
+        $"  --scene NAME        start in a demo scene instead: {string.Join(", ", DemoScenes.Names)}\n" +
         "                      board-demo takes a level number: --scene board-demo 12\n" +
         "  --frames N          quit after N frames (without it the game runs until its window is closed)\n" +
         "  --screenshot FILE   save the last frame as a .png file (needs --frames)\n" +
         "  --click X,Y@FRAME   click at design pixels, origin at the top-left of the 720-wide screen: press on\n" +
         "                      FRAME, release on the next, so before the last frame; repeatable, 2 frames apart\n" +
-        "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit\n" +
+        "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit, and the time\n" +
+        "                      from launch to the first scene the cover opens\n" +
         "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
         "  --help              print this text";
 
@@ -113,4 +115,30 @@ public static class CommandLine
         if (frame < 1) throw new FormatException("--click frames start at 1");
         return (new Vector2(x, y), frame);
     }
+}
+
+/// <summary>Measures launch (process start) to the first scene the cover opens, for --stats.</summary>
+sealed class LaunchTimer
+{
+    double? _millis;
+    int _frame;
+
+    public static LaunchTimer? Watch(bool enabled)
+    {
+        if (!enabled) return null;
+        var timer = new LaunchTimer();
+        // The host clears scene listeners when it boots, so the listener goes on after that.
+        Engine.Application.RegisterStartupHook(Engine.StartupPhase.BeforeFirstScene, () =>
+            Engine.SceneManager.SceneLoaded += (scene, _) =>
+            {
+                if (timer._millis != null || !CoverScene.FirstScenes.Contains(scene.Name)) return;
+                timer._millis = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                timer._frame = Engine.Time.FrameCount;
+            }, key: "launch-timer");
+        return timer;
+    }
+
+    public void Report() => Console.WriteLine(_millis is { } ms
+        ? $"launch to first scene: {ms:0} ms (frame {_frame})"
+        : "launch to first scene: not reached");
 }

@@ -15,10 +15,14 @@ if (options == null)
     return 2;
 }
 DemoScenes.Register();
+CoverScene.Register();
+var launch = LaunchTimer.Watch(options.Stats);
 if (!SceneManager.IsRegistered(scene))
 {
     Console.Error.WriteLine($"unknown scene \"{scene}\"");
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
-return new DesktopHost(options).Run(scene);
+var code = new DesktopHost(options).Run(scene);
+launch?.Report();
+return code;

@@ -67,8 +67,10 @@ public class CommandLineTests
     public void The_usage_lists_every_scene_and_each_one_starts()
     {
         var sceneLine = CommandLine.Usage.Split('\n').Single(l => l.TrimStart().StartsWith("--scene"));
-        var listed = sceneLine[(sceneLine.IndexOf(':') + 1)..].Replace("(default)", "").Split(',', StringSplitOptions.TrimEntries);
-        Assert.Contains(CommandLine.DefaultScene, listed);
+        var listed = sceneLine[(sceneLine.IndexOf(':') + 1)..].Split(',', StringSplitOptions.TrimEntries);
+        // Without --scene the game starts in its cover; the demos are what --scene offers.
+        Assert.Equal(CoverScene.Name, CommandLine.DefaultScene);
+        Assert.Equal(DemoScenes.Names, listed);
         DemoScenes.Register();
         foreach (var name in listed)
         {

@@ -26,7 +26,7 @@ public class EngineDemoWindowTests
     public void A_window_narrower_than_the_design_shows_the_whole_width()
     {
         var png = DesktopRun.TempPng("engine-demo-narrow");
-        var run = DesktopRun.Start(new[] { "--frames", "10", "--size", "400x1000", "--screenshot", png });
+        var run = DesktopRun.Start(new[] { "--scene", "EngineDemo", "--frames", "10", "--size", "400x1000", "--screenshot", png });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
 
         var img = PngPixels.Load(png);

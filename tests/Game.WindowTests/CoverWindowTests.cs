@@ -1,0 +1,34 @@
+using System.Text.RegularExpressions;
+
+namespace Game.WindowTests;
+
+public sealed class CoverWindowTests
+{
+    [Fact]
+    public void With_no_options_the_cover_shows_a_partly_filled_bar_at_frame_30()
+    {
+        var png = DesktopRun.TempPng("cover-30");
+        var run = DesktopRun.Start(new[] { "--frames", "30", "--screenshot", png });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Scene Loaded Name = CoverScene", run.Output);
+
+        var img = PngPixels.Load(png);
+        // The bar runs across the lower screen (y 802 of 960): gold where filled, dark blue beyond.
+        var filled = img[95, 802];
+        var empty = img[420, 802];
+        Assert.True(filled.r > 200 && filled.g > 150 && filled.b < 140, $"expected the filled bar at (95, 802), got {filled}");
+        Assert.True(empty.b > empty.r + 40 && empty.r < 100, $"expected the empty bar at (420, 802), got {empty}");
+    }
+
+    [Fact]
+    public void The_cover_reaches_the_first_scene_by_frame_400_and_stats_give_the_launch_time()
+    {
+        var run = DesktopRun.Start(new[] { "--frames", "400", "--stats" });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        // A fresh player without the prologue switch starts at the first level.
+        Assert.Contains("Scene Loaded Name = GameScene", run.Output);
+        var launch = Regex.Match(run.Output, @"launch to first scene: (\d+) ms \(frame (\d+)\)");
+        Assert.True(launch.Success, run.Output);
+        Assert.InRange(int.Parse(launch.Groups[2].Value), 100, 400);
+    }
+}
