@@ -13,7 +13,8 @@ using ZoqCoreEx;
 public sealed class FBArhiveSystem : Singleton<FBArhiveSystem>
 {
     public const string GetUserDataPath = "/api/cloud/getUserData", SetUserDataPath = "/api/cloud/setUserData";
-    public const int PullTimeout = 10, PushTimeout = 5;
+    // Seconds a pull or a push may take before it counts as failed.
+    public static int PullTimeout = 10, PushTimeout = 5;
     public const string RefreshFBLoginFail = "RefreshFBLoginFail", RefreshFBLoginPullFail = "RefreshFBLoginPullFail",
         RefreshFBLoginSucces = "RefreshFBLoginSucces";
 
@@ -28,6 +29,13 @@ public sealed class FBArhiveSystem : Singleton<FBArhiveSystem>
     {
         ZoqSdkListener.OnSNSEvent -= OnSnsEvent;
         ZoqSdkListener.OnSNSEvent += OnSnsEvent;
+    }
+
+    // The listener's event outlives this instance; a destroyed one must not keep answering it.
+    protected override void OnDestroy()
+    {
+        ZoqSdkListener.OnSNSEvent -= OnSnsEvent;
+        base.OnDestroy();
     }
 
     void OnSnsEvent(QuolSdk.SnsEventType kind, int value)

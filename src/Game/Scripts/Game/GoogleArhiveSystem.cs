@@ -23,19 +23,31 @@ public sealed class GoogleArhiveSystem : Singleton<GoogleArhiveSystem>
 
     public void Init()
     {
-        ZoqSdkListener.OnPlayGamesLoginEvent -= OnPlayGamesLogin;
+        Unsubscribe();
         ZoqSdkListener.OnPlayGamesLoginEvent += OnPlayGamesLogin;
-        ZoqSdkListener.OnFirebaseLoginEvent -= OnFirebaseLogin;
         ZoqSdkListener.OnFirebaseLoginEvent += OnFirebaseLogin;
-        ZoqSdkListener.OnGoogleLoginEvent -= OnGoogleLogin;
         ZoqSdkListener.OnGoogleLoginEvent += OnGoogleLogin;
-        ZoqSdkListener.OnGoogleLogoutEvent -= OnGoogleLogout;
         ZoqSdkListener.OnGoogleLogoutEvent += OnGoogleLogout;
-        ZoqSdkListener.OnCloudDataSaveEvent -= OnCloudDataSave;
         ZoqSdkListener.OnCloudDataSaveEvent += OnCloudDataSave;
-        ZoqSdkListener.OnCloudDataReadEvent -= OnCloudDataRead;
         ZoqSdkListener.OnCloudDataReadEvent += OnCloudDataRead;
         if (UserManager.GetInstance()!.IsLoginGoogle) LoginPlaygames(false);
+    }
+
+    // The listener's events outlive this instance; a destroyed one must not keep answering them.
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        base.OnDestroy();
+    }
+
+    void Unsubscribe()
+    {
+        ZoqSdkListener.OnPlayGamesLoginEvent -= OnPlayGamesLogin;
+        ZoqSdkListener.OnFirebaseLoginEvent -= OnFirebaseLogin;
+        ZoqSdkListener.OnGoogleLoginEvent -= OnGoogleLogin;
+        ZoqSdkListener.OnGoogleLogoutEvent -= OnGoogleLogout;
+        ZoqSdkListener.OnCloudDataSaveEvent -= OnCloudDataSave;
+        ZoqSdkListener.OnCloudDataReadEvent -= OnCloudDataRead;
     }
 
     public void LoginPlaygames(bool isPopUp)

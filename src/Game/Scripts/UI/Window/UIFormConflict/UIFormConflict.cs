@@ -32,7 +32,7 @@ public sealed class UIFormConflict : UI_WindowClose
     /// <summary>The panel whose out animation ends the window.</summary>
     public UI_Base? panel;
 
-    // The template texts are the format patterns; kept so a second fill does not format a formatted text.
+    // The template texts are the format patterns; kept so a second copy handed in does not format a formatted text.
     string? _cloudLevel, _cloudCoins;
 
     public override string GetWindowName() => WindowName;
@@ -56,8 +56,6 @@ public sealed class UIFormConflict : UI_WindowClose
         Fill(local_coins, local_coins?.Content, record.GetItemCount(ItemType.Golds));
         local_no?.GameObject.SetActive(!record.IsRemoveAds);
         local_yes?.GameObject.SetActive(record.IsRemoveAds);
-        _cloudLevel = cloud_maxlv?.Content;
-        _cloudCoins = cloud_coins?.Content;
         panel?.SetOutActionEndCallBack(() => Close(false));
         cloud_board?.OnClick.AddListener(() => Select(cloud: true));
         local_board?.OnClick.AddListener(() => Select(cloud: false));
@@ -69,8 +67,8 @@ public sealed class UIFormConflict : UI_WindowClose
     {
         userDefaultInfo = info;
         info.items ??= new();
-        Fill(cloud_maxlv, _cloudLevel, info.topLevelId);
-        Fill(cloud_coins, _cloudCoins, info.items.GetValueOrDefault(ItemType.Golds));
+        Fill(cloud_maxlv, _cloudLevel ??= cloud_maxlv?.Content, info.topLevelId);
+        Fill(cloud_coins, _cloudCoins ??= cloud_coins?.Content, info.items.GetValueOrDefault(ItemType.Golds));
         cloud_no?.GameObject.SetActive(!info.isRemoveAds);
         cloud_yes?.GameObject.SetActive(info.isRemoveAds);
     }
