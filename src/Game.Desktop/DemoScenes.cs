@@ -22,6 +22,7 @@ public static class DemoScenes
         (BoardDemoScene.Name, BoardDemoScene.Build),
         (KindsDemoScene.Name, KindsDemoScene.Build),
         (CloudDemoScene.Name, CloudDemoScene.Build),
+        (CloudSaveDemoScene.Name, CloudSaveDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

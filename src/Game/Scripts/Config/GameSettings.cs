@@ -47,4 +47,7 @@ public static class GameSettings
     }
 
     static string _gameServerHost = "";
+
+    /// <summary>The account-deletion web form the delete-account window opens in the browser; only http and https addresses open.</summary>
+    public static string AccountDeleteUrl { get; set; } = "";
 }

@@ -100,6 +100,7 @@ public sealed class UIFormConflict : UI_WindowClose
         }
         FBArhiveSystem.GetInstance()?.CommitUserDefault();
         GoogleArhiveSystem.GetInstance()?.CommitUserDefault();
+        Log.Info($"[ {WindowName}:] the local progress is kept");
         isClickLocal = true;
         RemoteRunOutAction();
     }

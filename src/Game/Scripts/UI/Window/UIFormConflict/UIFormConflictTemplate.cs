@@ -11,39 +11,17 @@ using ZoqCoreEx;
 public static class UIFormConflictTemplate
 {
     public const string TemplateName = "UI/UIFormConflict";
-    public const string PopUpEnter = "PopUpEnter", PopUpOut = "PopUpOut";
-
-    static readonly Color Ink = new(0.32f, 0.2f, 0.12f);
+    static readonly Color Ink = WindowParts.Ink;
 
     [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()
     {
-        UISprites.EnsureRegistered();
-        var t = GameObject.CreateTemplate(UIFormConflict.WindowName, rect: true);
-        t.AddComponent<Canvas>();
-        t.AddComponent<CanvasScaler>();
-        var window = t.AddComponent<UI_Window>();
-        window.registerLayerName_ = UI_ManagerEx.PopupLayerName;
-        window.mRegisterBackKeyEvent_ = true;
-        window.mUIWindowBackKeyEventType_ = UI_Window.UIWindowBackKeyEventType.eCallCustomFunction;
-        var form = t.AddComponent<UIFormConflict>();
-        var rt = (RectTransform)t.Transform;
-
-        var dim = UIUtil.CreateChild("all", rt, Vector2.Zero).GameObject.AddComponent<Image>();
-        UIUtil.Stretch(dim.RectTransform);
-        dim.Color = new Color(0f, 0f, 0.05f, 0.6f);
+        var (t, form, dim) = WindowParts.PopUpRoot<UIFormConflict>(UIFormConflict.WindowName);
         form.all = dim;
-
-        var panelImage = WindowParts.Sliced("Panel", rt, UISprites.Window, new Vector2(640, 720), Vector2.Zero);
-        panelImage.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        var panel = panelImage.GameObject.AddComponent<UI_Base>();
-        panel.enterActionDescription_ = PopUpEnter;
-        panel.outActionDescription_ = PopUpOut;
+        var (pt, panel) = WindowParts.Panel(t, new Vector2(640, 720), "Choose progress", 360);
         form.panel = panel;
-        var pt = panelImage.RectTransform;
-        WindowParts.TitleBand(pt, "Choose progress", 360);
         WindowParts.Label("Body", pt, "Your progress differs from the cloud.\nWhich one do you want to keep?", 26, Ink, new Vector2(580, 80), new Vector2(0, 240));
 
         var cloud = Side(pt, "cloud", "Cloud", -150);
@@ -56,8 +34,8 @@ public static class UIFormConflictTemplate
             (local.level, local.coins, local.no, local.yes, local.unselected, local.selected);
 
         form.btn_confim = WindowParts.Button("btn_confim", pt, UISprites.ButtonGreen, new Vector2(280, 90), new Vector2(0, -280), "Confirm", 36);
-        var grey = WindowParts.Sliced("btn_confim_grey", pt, UISprites.Button, new Vector2(280, 90), new Vector2(0, -280));
-        grey.Color = new Color(0.6f, 0.6f, 0.6f);
+        var grey = WindowParts.Sliced("btn_confim_grey", pt, UISprites.Field, new Vector2(280, 90), new Vector2(0, -280));
+        grey.Color = new Color(0.62f, 0.62f, 0.64f);
         var greyLabel = WindowParts.Label("Label", grey.RectTransform, "Confirm", 36, new Color(0.92f, 0.92f, 0.92f), Vector2.Zero, Vector2.Zero);
         UIUtil.Stretch(greyLabel.RectTransform, 0, 4, 0, 0);
         greyLabel.Bold = true;
