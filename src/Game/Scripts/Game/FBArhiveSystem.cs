@@ -72,7 +72,9 @@ public sealed class FBArhiveSystem : Singleton<FBArhiveSystem>
             Refresh(RefreshFBLoginPullFail);
             yield break;
         }
-        var reply = RecordSerializer.Deserialize<LoginData.FBUserData>(request.Bytes);
+        // A reply without a status is no answer: read as "no copy" it would push local progress over the server's.
+        var reply = JsonTree.ParseObject(request.Text)?.ContainsKey("status") == true
+            ? RecordSerializer.Deserialize<LoginData.FBUserData>(request.Bytes) : null;
         var why = reply == null ? "the reply is not a pull reply" : reply.status == 1 && reply.data != null ? reply.data.InvalidBecause() : null;
         if (reply?.status == 0)
         {

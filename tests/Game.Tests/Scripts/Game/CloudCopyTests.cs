@@ -114,6 +114,7 @@ public sealed class CloudCopyTests : IDisposable
         { "server error", 500, "{\"status\":1,\"data\":" + Copy(99) + "}", 0 },
         { "garbage", 200, "<html>not json", 0 },
         { "unknown status", 200, "{\"status\":7,\"msg\":\"busy\"}", 0 },
+        { "no status", 200, "{\"msg\":\"ok\"}", 0 },
         { "copy without data", 200, "{\"status\":1}", 0 },
         { "top level out of range", 200, "{\"status\":1,\"data\":" + Copy(99999) + "}", 0 },
         { "negative coins", 200, "{\"status\":1,\"data\":" + Copy(99, golds: -5) + "}", 0 },
