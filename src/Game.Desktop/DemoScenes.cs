@@ -23,6 +23,7 @@ public static class DemoScenes
         (KindsDemoScene.Name, KindsDemoScene.Build),
         (CloudDemoScene.Name, CloudDemoScene.Build),
         (CoversDemoScene.Name, CoversDemoScene.Build),
+        (CloudSaveDemoScene.Name, CloudSaveDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

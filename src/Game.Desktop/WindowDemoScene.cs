@@ -51,20 +51,20 @@ public static class WindowDemoScene
         backdrop.SpriteName = UISprites.Backdrop;
         backdrop.RaycastTarget = false;
 
-        var title = Label("Title", root, "Window demo", 60, Color.White, new Vector2(600, 90), new Vector2(0, 380));
+        var title = WindowParts.Label("Title", root, "Window demo", 60, Color.White, new Vector2(600, 90), new Vector2(0, 380));
         title.Bold = true;
         title.OutlineWidth = 3f;
         title.OutlineColor = new Color(0.1f, 0.12f, 0.35f);
-        Label("Hint", root, "Blue opens a pop-up window,\ngreen takes a guided tour", 30, new Color(0.85f, 0.9f, 1f), new Vector2(600, 90), new Vector2(0, 280));
+        WindowParts.Label("Hint", root, "Blue opens a pop-up window,\ngreen takes a guided tour", 30, new Color(0.85f, 0.9f, 1f), new Vector2(600, 90), new Vector2(0, 280));
 
-        var open = MakeButton("OpenButton", root, UISprites.Button, new Vector2(320, 100), new Vector2(0, -300), "Open pop-up", 36);
+        var open = WindowParts.Button("OpenButton", root, UISprites.Button, new Vector2(320, 100), new Vector2(0, -300), "Open pop-up", 36);
         open.OnClick.AddListener(() =>
         {
             var window = UI_Manager.GetInstance()?.PopUpForm<UIFormDemo>();
             Console.WriteLine(window != null ? $"window-demo: opened {nameof(UIFormDemo)}" : "window-demo: the pop-up could not open");
         });
 
-        var tour = MakeButton("TourButton", root, UISprites.ButtonGreen, new Vector2(320, 100), new Vector2(0, -440), "Take the tour", 36);
+        var tour = WindowParts.Button("TourButton", root, UISprites.ButtonGreen, new Vector2(320, 100), new Vector2(0, -440), "Take the tour", 36);
         tour.OnClick.AddListener(() =>
         {
             var tutor = UI_TutorManager.GetInstance();
@@ -77,15 +77,15 @@ public static class WindowDemoScene
     static GameObject BuildWelcomeHint()
     {
         var t = HintRoot("TutorWelcome");
-        var panel = Sliced("Panel", t.Transform, UISprites.Window, new Vector2(540, 300), Vector2.Zero);
-        var band = Sliced("TitleBand", panel.RectTransform, UISprites.TitleBand, new Vector2(300, 76), new Vector2(0, 150));
-        var caption = Label("Title", band.RectTransform, "Quick tour", 38, Color.White, Vector2.Zero, Vector2.Zero);
+        var panel = WindowParts.Sliced("Panel", t.Transform, UISprites.Window, new Vector2(540, 300), Vector2.Zero);
+        var band = WindowParts.Sliced("TitleBand", panel.RectTransform, UISprites.TitleBand, new Vector2(300, 76), new Vector2(0, 150));
+        var caption = WindowParts.Label("Title", band.RectTransform, "Quick tour", 38, Color.White, Vector2.Zero, Vector2.Zero);
         UIUtil.Stretch(caption.RectTransform);
         caption.Bold = true;
         caption.OutlineWidth = 2.5f;
         caption.OutlineColor = new Color(0.45f, 0.18f, 0.04f);
-        Label("Body", panel.RectTransform, "Windows open above the scene\nand take its touches.", 30, Ink, new Vector2(500, 100), new Vector2(0, 10));
-        Label("Tap", panel.RectTransform, "Tap anywhere to go on", 26, new Color(0.55f, 0.45f, 0.38f), new Vector2(480, 40), new Vector2(0, -95));
+        WindowParts.Label("Body", panel.RectTransform, "Windows open above the scene\nand take its touches.", 30, Ink, new Vector2(500, 100), new Vector2(0, 10));
+        WindowParts.Label("Tap", panel.RectTransform, "Tap anywhere to go on", 26, new Color(0.55f, 0.45f, 0.38f), new Vector2(480, 40), new Vector2(0, -95));
         return t;
     }
 
@@ -97,8 +97,8 @@ public static class WindowDemoScene
         tail.Color = new Color(0.96f, 0.92f, 0.84f);
         tail.RaycastTarget = false;
         tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        var bubble = Sliced("Bubble", t.Transform, UISprites.Window, new Vector2(400, 88), new Vector2(0, 128));
-        Label("Text", bubble.RectTransform, "Tap Close to finish", 32, Ink, new Vector2(380, 60), Vector2.Zero);
+        var bubble = WindowParts.Sliced("Bubble", t.Transform, UISprites.Window, new Vector2(400, 88), new Vector2(0, 128));
+        WindowParts.Label("Text", bubble.RectTransform, "Tap Close to finish", 32, Ink, new Vector2(380, 60), Vector2.Zero);
         return t;
     }
 
@@ -131,68 +131,24 @@ public static class WindowDemoScene
         var dim = UIUtil.CreateChild("Dim", rt, Vector2.Zero).GameObject.AddComponent<Image>();
         UIUtil.Stretch(dim.RectTransform);
         dim.Color = new Color(0f, 0f, 0.05f, 0.6f);
-        Animated(dim.GameObject, DimFadeIn, DimFadeOut);
+        WindowParts.Animated(dim.GameObject, DimFadeIn, DimFadeOut);
 
-        var panel = Sliced("Panel", rt, UISprites.Window, new Vector2(560, 520), Vector2.Zero);
-        form.Panel = Animated(panel.GameObject, PopUpEnter, PopUpOut);
+        var panel = WindowParts.Sliced("Panel", rt, UISprites.Window, new Vector2(560, 520), Vector2.Zero);
+        form.Panel = WindowParts.Animated(panel.GameObject, PopUpEnter, PopUpOut);
         var pt = panel.RectTransform;
-        var band = Sliced("TitleBand", pt, UISprites.TitleBand, new Vector2(360, 84), new Vector2(0, 260));
-        var caption = Label("Title", band.RectTransform, "Pop-up", 42, Color.White, Vector2.Zero, Vector2.Zero);
+        var band = WindowParts.Sliced("TitleBand", pt, UISprites.TitleBand, new Vector2(360, 84), new Vector2(0, 260));
+        var caption = WindowParts.Label("Title", band.RectTransform, "Pop-up", 42, Color.White, Vector2.Zero, Vector2.Zero);
         UIUtil.Stretch(caption.RectTransform);
         caption.Bold = true;
         caption.OutlineWidth = 2.5f;
         caption.OutlineColor = new Color(0.45f, 0.18f, 0.04f);
 
-        Label("Body", pt, "Opened by the window manager\ninto the \"Popup\" layer.", 28, Ink, new Vector2(520, 140), new Vector2(0, 60));
-        Label("Hint", pt, "Escape closes it too", 26, new Color(0.55f, 0.45f, 0.38f), new Vector2(480, 40), new Vector2(0, -60));
+        WindowParts.Label("Body", pt, "Opened by the window manager\ninto the \"Popup\" layer.", 28, Ink, new Vector2(520, 140), new Vector2(0, 60));
+        WindowParts.Label("Hint", pt, "Escape closes it too", 26, new Color(0.55f, 0.45f, 0.38f), new Vector2(480, 40), new Vector2(0, -60));
 
-        form.CloseButton = MakeButton("CloseButton", pt, UISprites.ButtonGreen, new Vector2(240, 84), new Vector2(0, -180), "Close", 34);
-        form.CornerButton = MakeButton("CornerClose", pt, UISprites.ButtonRed, new Vector2(64, 64), new Vector2(250, 230), "X", 34);
+        form.CloseButton = WindowParts.Button("CloseButton", pt, UISprites.ButtonGreen, new Vector2(240, 84), new Vector2(0, -180), "Close", 34);
+        form.CornerButton = WindowParts.Button("CornerClose", pt, UISprites.ButtonRed, new Vector2(64, 64), new Vector2(250, 230), "X", 34);
         return t;
-    }
-
-    /// <summary>
-    /// An element that fades (and, for the panel, scales) with the window's enter and out. It starts transparent,
-    /// so the frame between the window's creation and its first animated frame shows nothing.
-    /// </summary>
-    static UI_Base Animated(GameObject go, string enter, string @out)
-    {
-        go.AddComponent<CanvasGroup>().Alpha = 0f;
-        var element = go.AddComponent<UI_Base>();
-        element.enterActionDescription_ = enter;
-        element.outActionDescription_ = @out;
-        return element;
-    }
-
-    static Image Sliced(string name, Transform parent, string sprite, Vector2 size, Vector2 pos)
-    {
-        var img = UIUtil.CreateChild(name, parent, size, pos).GameObject.AddComponent<Image>();
-        img.SpriteName = sprite;
-        img.Type = ImageType.Sliced;
-        return img;
-    }
-
-    static Text Label(string name, Transform parent, string text, float size, Color color, Vector2 box, Vector2 pos)
-    {
-        var t = UIUtil.CreateChild(name, parent, box, pos).GameObject.AddComponent<Text>();
-        t.Content = text;
-        t.FontSize = size;
-        t.Alignment = TextAnchor.MiddleCenter;
-        t.Color = color;
-        t.RaycastTarget = false;
-        return t;
-    }
-
-    static Button MakeButton(string name, Transform parent, string sprite, Vector2 size, Vector2 pos, string caption, float fontSize)
-    {
-        var img = Sliced(name, parent, sprite, size, pos);
-        var b = img.GameObject.AddComponent<Button>();
-        var label = Label("Label", img.RectTransform, caption, fontSize, Color.White, Vector2.Zero, Vector2.Zero);
-        UIUtil.Stretch(label.RectTransform, 0, 4, 0, 0);
-        label.Bold = true;
-        label.OutlineWidth = 2f;
-        label.OutlineColor = new Color(0, 0, 0, 0.35f);
-        return b;
     }
 
     /// <summary>The demo pop-up: both buttons play it out, and it closes when the panel's out animation ends.</summary>

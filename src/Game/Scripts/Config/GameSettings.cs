@@ -38,4 +38,16 @@ public static class GameSettings
 
     /// <summary>Seconds a campaign or server-time request may take before it counts as failed.</summary>
     public static int CampaignRequestTimeout { get; set; } = 5;
+
+    /// <summary>The game server holding the social-network cloud copy, "http://host[:port]"; empty means the campaign server.</summary>
+    public static string GameServerHost
+    {
+        get => string.IsNullOrWhiteSpace(_gameServerHost) ? CampaignServerHost : _gameServerHost;
+        set => _gameServerHost = value;
+    }
+
+    static string _gameServerHost = "";
+
+    /// <summary>The account-deletion web form the delete-account window opens in the browser; only http and https addresses open.</summary>
+    public static string AccountDeleteUrl { get; set; } = "";
 }

@@ -1,0 +1,139 @@
+using Engine;
+using Engine.Serialization;
+using Zoq.Utils;
+
+/// <summary>The records exchanged with the cloud copies of the player's progress.</summary>
+public class LoginData
+{
+    /// <summary>The part of the player record that travels to the cloud.</summary>
+    public class UserDefaultInfo
+    {
+        /// <summary>Where the record replaced by a cloud copy is kept, so a bad choice can be undone by hand.</summary>
+        public const string ReplacedBackupFileName = "UserConfigBeforeCloud";
+
+        public int topLevelId;
+        public bool isRemoveAds;
+        public Dictionary<ItemType, int>? items = new();
+        public Dictionary<int, int>? stars = new();
+        public ChallengeRef? challengeRef = new();
+        public CardRef? cardRef = new();
+        public AvatarRef? avatarRef = new();
+
+        static UserManager Record => UserManager.GetInstance()!;
+
+        /// <summary>Fills the payload from the player record as it is now and answers its JSON text.</summary>
+        public string GetLocalData()
+        {
+            var user = Record.user;
+            topLevelId = Record.GetTopLevelId();
+            items = Record.GetItems();
+            stars = Record.GetLevelStars();
+            challengeRef ??= new ChallengeRef();
+            var challenge = user.challengeRef;
+            if (challenge != null)
+            {
+                challengeRef.formShowDays = challenge.formShowDays;
+                challengeRef.finishLevelId = challenge.finishLevelId == null ? null : new List<int>(challenge.finishLevelId);
+                challengeRef.videoOverId = challenge.videoOverId;
+            }
+            isRemoveAds = Record.IsRemoveAds;
+            avatarRef = user.avatarRef;
+            return Json.ToJson(this);
+        }
+
+        /// <summary>
+        /// Why this copy cannot replace the local record (a level or count out of range), or null when it can.
+        /// A copy comes from outside the device, so nothing of it is applied before all of it is checked.
+        /// </summary>
+        public string? InvalidBecause()
+        {
+            var max = LevelManager.MAX_LEVEL_COUNT;
+            if (topLevelId < 1 || topLevelId > max) return $"top level {topLevelId} is outside 1..{max}";
+            if (items != null)
+                foreach (var (kind, count) in items)
+                {
+                    if (!Enum.IsDefined(kind)) return $"unknown item kind {(int)kind}";
+                    if (count < 0) return $"item {kind} has a negative count {count}";
+                }
+            if (stars != null)
+                foreach (var (level, count) in stars)
+                    if (level < 1 || level > max || count < 0 || count > 3) return $"stars {count} for level {level} are out of range";
+            if (challengeRef != null)
+                foreach (var id in (challengeRef.finishLevelId ?? []).Concat(challengeRef.videoOverId ?? []))
+                    if (id < 0) return $"challenge level {id} is out of range";
+            return null;
+        }
+
+        /// <summary>
+        /// Replaces local progress with this copy and saves the record, keeping the replaced record aside first.
+        /// A copy that does not pass <see cref="InvalidBecause"/> is refused, logged, and changes nothing.
+        /// </summary>
+        public bool UseCloud()
+        {
+            var why = InvalidBecause();
+            if (why != null)
+            {
+                Log.Error($"UserDefaultInfo: the cloud copy is refused and the local record kept: {why}");
+                return false;
+            }
+            var manager = Record;
+            var user = manager.user;
+            FileCacheUtil.WriteLocal(ReplacedBackupFileName, RecordSerializer.Serialize(user));
+
+            manager.SetTopLevelId(topLevelId);
+            manager.SetLevelStars(stars ?? new());
+            manager.SetItems(items ?? new());
+            if (!manager.IsRemoveAds && isRemoveAds) ADsLogic.CloseBanner(false);
+            manager.IsRemoveAds = isRemoveAds;
+            if (challengeRef != null && user.challengeRef != null)
+            {
+                user.challengeRef.formShowDays = challengeRef.formShowDays;
+                if (challengeRef.finishLevelId != null) user.challengeRef.finishLevelId = new SortedSet<int>(challengeRef.finishLevelId);
+                user.challengeRef.videoOverId = challengeRef.videoOverId;
+            }
+            if (avatarRef != null) user.avatarRef = avatarRef;
+            UseCloudTeachData();
+            manager.Save();
+            return true;
+        }
+
+        /// <summary>The tutorial flags a player this far along has already seen.</summary>
+        public void UseCloudTeachData()
+        {
+            var user = Record.user;
+            var openLevel = RunDataManager.GetInstance()?.GetRunDataAsset<RDChallengeData>()?.openLevel ?? int.MaxValue;
+            if (topLevelId >= openLevel && user.challengeRef != null) user.challengeRef.isTeach = true;
+            if (topLevelId < 40) return;
+            if (topLevelId >= 45) Record.IsRankTeach = true;
+        }
+    }
+
+    /// <summary>The daily-challenge part of the payload.</summary>
+    public class ChallengeRef
+    {
+        public int formShowDays;
+        public List<int>? finishLevelId;
+        public List<int>? videoOverId;
+    }
+
+    /// <summary>The signed-in social-network user as the SDK reports it.</summary>
+    public class FBInfo
+    {
+        public string? id;
+        public string? name;
+        public string? picture;
+
+        public bool IsComplete => !string.IsNullOrEmpty(id) && !string.IsNullOrEmpty(name) && !string.IsNullOrEmpty(picture);
+
+        /// <summary>The user in the SDK's text, or null (logged) when it is not one.</summary>
+        public static FBInfo? Parse(string? text) => Json.FromJson<FBInfo>(text, "social-network user");
+    }
+
+    /// <summary>The game server's answer to a pull.</summary>
+    public class FBUserData
+    {
+        public int status = -1;
+        public UserDefaultInfo? data;
+        public string? msg;
+    }
+}
