@@ -16,7 +16,12 @@ public static partial class Resources
     public static string ContentRoot
     {
         get => _root ??= FindContentRoot(AppContext.BaseDirectory);
-        set => _root = value;
+        set
+        {
+            // Assets kept from another folder would answer for paths the new folder holds differently.
+            if (_root != null && value != _root) UnloadUnusedAssets();
+            _root = value;
+        }
     }
 
     /// <summary>The nearest "content" folder at or above <paramref name="start"/>; the one beside it when there is none.</summary>

@@ -52,6 +52,20 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(Resources.Load<GameActionsAsset>("../outside"));
     }
 
+    [Fact]
+    public void Moving_to_another_content_folder_forgets_the_assets_kept_from_the_old_one()
+    {
+        _content.Write("Tables/shop.txt", "first folder");
+        Assert.Equal("first folder", Resources.Load<TextAsset>("Tables/shop")!.Text);
+
+        var other = Path.Combine(_content.Root, "other");
+        Directory.CreateDirectory(Path.Combine(other, "Tables"));
+        File.WriteAllText(Path.Combine(other, "Tables", "shop.txt"), "second folder");
+        Resources.ContentRoot = other;
+        Assert.Equal("second folder", Resources.Load<TextAsset>("Tables/shop")!.Text);
+        Assert.Equal(new[] { "second folder" }, Resources.LoadAll<TextAsset>("Tables").Select(a => a.Text));
+    }
+
     [Theory]
     [InlineData("sounds/ui")]
     [InlineData("sounds\\ui")]
