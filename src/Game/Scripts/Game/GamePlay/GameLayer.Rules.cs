@@ -10,4 +10,18 @@ public partial class GameLayer
 
     /// <summary>Cells the current shot touched, which a lightning chain starts from.</summary>
     public virtual ICollection<IntCoord>? CollisionCells() => null;
+
+    /// <summary>The cells of one colour in the destroy rows, row by row, that a rainbow can reach.</summary>
+    public virtual void FindSameColorBubble(int color, List<IntCoord> locations)
+    {
+        if (levelModel == null) return;
+        var rows = GetDestroyRows();
+        for (var r = Math.Max(0, rows[0]); r < rows[1] && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (tile.IsUsed() && !tile.isDropping && !tile.IsFlipClose() && !tile.IsCloakHide() && tile.SameColor(color))
+                    locations.Add(new IntCoord(r, c));
+            }
+    }
 }

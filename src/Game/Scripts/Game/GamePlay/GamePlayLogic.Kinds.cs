@@ -232,7 +232,10 @@ public partial class GamePlayLogic
             case (int)BallType.eTornado:
                 return Simple(GameItemActionType.kItemDelete, coord, tile, delay);
             case >= 119 and <= 124:
-                return Simple(GameItemActionType.KItemBombDelete, coord, tile, delay);
+                Simple(GameItemActionType.KItemBombDelete, coord, tile, delay);
+                // The blast size comes from the kind; kept on the action for a bomb without a view.
+                actions.DestroyActions()[^1].ballType = kind;
+                return true;
             case >= 160 and <= 196:
             {
                 DeleteAttachmentAt(tile, coord, delay);

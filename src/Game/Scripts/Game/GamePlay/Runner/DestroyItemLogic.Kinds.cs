@@ -8,13 +8,9 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemColorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemSingleColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemMultiColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemSlimeDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
@@ -67,8 +63,6 @@ public static partial class DestroyItemLogic
     public static void RunGameItemPitcherDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemCoverBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemFairyAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemDandelionAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
 

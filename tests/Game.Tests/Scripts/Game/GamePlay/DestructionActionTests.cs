@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Hosting;
+using static Game.Tests.Scripts.Game.GamePlay.Boards;
+
+namespace Game.Tests.Scripts.Game.GamePlay;
+
+public sealed class DestructionActionTests : IDisposable
+{
+    readonly HeadlessHost _engine = new();
+
+    public DestructionActionTests()
+    {
+        _engine.BootEmpty();
+        RemoteConfig._instance = null;
+    }
+
+    public void Dispose()
+    {
+        RemoteConfig._instance = null;
+        _engine.Dispose();
+    }
+
+    static readonly string[] Field =
+    {
+        "1 1 1 1 1 1 1", "1 1 1 1 1 1", "1 1 1 1 1 1 1", "1 1 1 1 1 1", "1 1 1 1 1 1 1", "1 1 1 1 1 1", "1 1 1 1 1 1 1",
+    };
+
+    static int Left(ViewBoardHost host, int rows) => Snapshot(host.levelModel!, rows).Split(' ', '\n').Count(t => t is not "." and not "");
+
+    [Theory]
+    [InlineData(119, 0)]
+    [InlineData(120, 1)]
+    [InlineData(122, 3)]
+    public void A_bomb_blasts_a_range_of_its_kind_less_119(int kind, int range)
+    {
+        var rows = (string[])Field.Clone();
+        rows[3] = $"1 1 {kind} 1 1 1";
+        var host = ViewBoardHost.Create(rows);
+        var expected = new List<IntCoord>();
+        host.levelModel!.FindBombRangeBubble(At(3, 2), range, expected, false, false);
+
+        host.Rules.DeleteBubbleByMatchAt(At(3, 2), BallDeleteType.eByBomb, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+        Assert.True(host.Drain());
+
+        Assert.All(expected, c => Assert.Equal(".", host.Cell(c.row, c.col)));
+        Assert.Equal(Field.Sum(r => r.Split(' ').Length) - 1 - expected.Count, Left(host, Field.Length));
+    }
+
+    [Theory]
+    [InlineData(BallType.ePurple, 0, 5)]
+    [InlineData(BallType.eNull, 5, 0)]
+    public void A_rainbow_deletes_every_bubble_of_its_colour_or_of_the_commonest_one(BallType source, int purpleLeft, int redLeft)
+    {
+        var host = ViewBoardHost.Create("2 6 2 6 6", "22 2 50 .", "6 . 2 . 6");
+
+        host.Rules.DeleteBubbleByMatchAt(At(1, 0), BallDeleteType.eByMatching, 0, IntCoord.NPOS, source, Vector2.Zero);
+        Assert.True(host.Drain());
+
+        var board = Snapshot(host.levelModel!, 3);
+        // The purple mirror stands for purple, so it goes with the purple bubbles.
+        var tokens = board.Split(' ', '\n');
+        Assert.Equal((purpleLeft, redLeft), (tokens.Count(t => t is "2" or "50"), tokens.Count(t => t == "6")));
+    }
+
+    [Fact]
+    public void A_fairy_whose_target_dies_on_the_way_picks_another_and_strikes_it()
+    {
+        var host = ViewBoardHost.Create("9 9 9 9 9", "1:eFairy=1 7 . 7");
+        host.mapRows = 1;
+        host.Rules.DeleteBubbleByMatchAt(At(1, 0), BallDeleteType.eByBomb, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+        var fairy = Assert.Single(host.Destroy, a => a.actionType == GameItemActionType.kItemFairyAttack);
+
+        var canFalling = true;
+        // The first frame only runs out the start delay.
+        DestroyItemLogic.Update(host, ref canFalling, BoardHost.Frame60);
+        DestroyItemLogic.Update(host, ref canFalling, BoardHost.Frame60);
+        var first = Assert.Single(fairy.attachment.locations);
+        // The first target goes while the fairy is in flight.
+        host.levelModel!.Tile(first).Reset();
+        var other = first == At(1, 1) ? At(1, 3) : At(1, 1);
+
+        Assert.True(host.Drain());
+        Assert.Equal(".", host.Cell(other.row, other.col));
+        Assert.False(host.levelModel.Tile(other).HasTag(Property.eFairy));
+    }
+
+    [Fact]
+    public void A_fairy_with_no_target_ends_without_striking()
+    {
+        var host = ViewBoardHost.Create("9 9", "1:eFairy=1 9");
+        host.mapRows = 1;
+
+        host.Rules.DeleteBubbleByMatchAt(At(1, 0), BallDeleteType.eByBomb, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+
+        Assert.True(host.Drain());
+        Assert.Equal(("9", "9"), (host.Cell(0, 0), host.Cell(0, 1)));
+    }
+}
