@@ -95,4 +95,20 @@ public sealed class DestructionActionTests : IDisposable
         Assert.True(host.Drain());
         Assert.Equal(("9", "9"), (host.Cell(0, 0), host.Cell(0, 1)));
     }
+
+    [Fact]
+    public void A_lightning_chain_goes_on_link_by_link_when_its_strike_event_never_comes()
+    {
+        var host = ViewBoardHost.Create("62 62 62", ". . .");
+        host.Rules.DeleteBubbleByMatchAt(At(0, 0), BallDeleteType.eByMatching, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+        var chain = Assert.Single(host.Destroy, a => a.actionType == GameItemActionType.kItemLightningDelete);
+        Assert.Equal(Cells((0, 1), (0, 2)), chain.attachment.locations);
+
+        // Half a link's wait in, nothing further has been struck.
+        Assert.False(host.Drain((int)(DestroyItemLogic.LightningLinkWait * 30)));
+        Assert.Equal("62", host.Cell(0, 1));
+
+        Assert.True(host.Drain());
+        Assert.Equal(". . .", string.Join(' ', Enumerable.Range(0, 3).Select(c => host.Cell(0, c))));
+    }
 }

@@ -126,4 +126,89 @@ public static partial class DestroyItemLogic
             _ => 0,
         };
     }
+
+    // A link waits this long for its strike event; art without the event must not hold the chain for ever.
+    public const float LightningLinkWait = 1f;
+
+    /// <summary>
+    /// A lightning chain strikes its cells one after another. options holds the next link; while a link plays it
+    /// is empty, addInt names the link and addInt2 counts down the wait for its strike.
+    /// </summary>
+    public static void RunGameItemLightningDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+    {
+        var options = action.attachment.options;
+        switch (action.actionStatus)
+        {
+            case GameActionStatus.kStart:
+                if (action.nodes.Count > 0 && action.nodes[0] is Bubble { } view && !view.IsDied()) view.Die(new TileNode.Argument());
+                options.Add(0);
+                break;
+            case GameActionStatus.kRunning:
+            {
+                if (options.Count == 0)
+                {
+                    action.addInt2 -= 1f / GameBoardActionDataSet.GameBoardAction_Action_FPS;
+                    if (action.addInt2 <= 0) StrikeLink(layer, action, action.addInt);
+                    return;
+                }
+                var i = options[^1];
+                options.RemoveAt(options.Count - 1);
+                var cells = action.attachment.locations;
+                if (i >= cells.Count)
+                {
+                    action.actionStatus = GameActionStatus.kFinish;
+                    return;
+                }
+                var target = i < action.attachment.nodes.Count ? action.attachment.nodes[i] as Bubble : null;
+                if (target == null || target.IsDied() || !target.IsVisible())
+                {
+                    options.Add(i + 1);
+                    return;
+                }
+                var from = i == 0 ? action.ItemPos1 : cells[i - 1];
+                action.addInt = i;
+                action.addInt2 = LightningLinkWait;
+                PlayLink(layer, action, from, cells[i], i);
+                break;
+            }
+        }
+    }
+
+    static void PlayLink(GameLayer layer, GameBoardActionDataSet action, IntCoord from, IntCoord to, int i)
+    {
+        var spine = CCSpine.Create("lightningchain");
+        if (spine == null) return;
+        spine.SetAnimation(0, "lightningchain_show_2", false);
+        layer.bubbleLayer?.AddChild(spine, 100);
+        spine.SetSortingLayerName("EffectLayer");
+        spine.SetPosition(layer.ConvertToLocalPosition(to));
+        spine.SetRotation(from.Alignement(to) switch
+        {
+            BallAlignement.kLeft => 180,
+            BallAlignement.kLeftTop => 120,
+            BallAlignement.kRightTop => 60,
+            BallAlignement.kRightBottom => -60,
+            BallAlignement.kLeftBottom => -120,
+            _ => 0,
+        });
+        spine.onEvent = (_, e) =>
+        {
+            if (e.Name != "chuandi") return;
+            spine.onEvent = null;
+            StrikeLink(layer, action, i);
+        };
+        spine.onComplete = _ => spine.RemoveFromParent();
+    }
+
+    /// <summary>Strikes link i once, whether its event came or its wait ran out, and lets the next one start.</summary>
+    static void StrikeLink(GameLayer layer, GameBoardActionDataSet action, int i)
+    {
+        if (action.attachment.options.Count > 0 || action.addInt != i || action.addInt2 < -1) return;
+        action.addInt2 = -2;
+        var to = action.attachment.locations[i];
+        var tile = layer.levelModel?.Tile(to);
+        if (tile != null && (tile.HasProperty(Property.eMask) || tile.HasProperty(Property.eLamber) || tile.CanDestroyByProp()))
+            layer.playLogic?.DeleteBubbles(to, BallDeleteType.eByLightning, 0, BallType.eNull, new List<IntCoord>());
+        action.attachment.options.Add(i + 1);
+    }
 }

@@ -44,8 +44,6 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemCrystalDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemLightningDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemWoodenCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
