@@ -199,23 +199,21 @@ public partial class GamePlayLogic
     /// <summary>Frees the links either side of an iron lock: 1 ends a chain on the left, 3 on the right.</summary>
     public void DestroyConnectIronChains(List<IntCoord> coords, IntCoord coord)
     {
-        for (var c = coord.col - 1; c >= 0; c--)
+        WalkChain(coords, coord, -1, 1);
+        WalkChain(coords, coord, 1, 3);
+    }
+
+    /// <summary>Frees inner links (2) and the end link of one side, stopping after that end or at anything else.</summary>
+    void WalkChain(List<IntCoord> coords, IntCoord coord, int step, int end)
+    {
+        for (var c = coord.col + step; c >= 0 && c < levelModel.ColumnCount(coord.row); c += step)
         {
             var cell = new IntCoord(coord.row, c);
             var value = ChainValue(cell);
-            if (value is not (1 or 2)) break;
+            if (value != 2 && value != end) break;
             levelModel.Tile(cell).ResetProperty(Property.eIronChains);
             coords.Add(cell);
-            if (value == 1) break;
-        }
-        for (var c = coord.col + 1; c < levelModel.ColumnCount(coord.row); c++)
-        {
-            var cell = new IntCoord(coord.row, c);
-            var value = ChainValue(cell);
-            if (value is not (2 or 3)) break;
-            levelModel.Tile(cell).ResetProperty(Property.eIronChains);
-            coords.Add(cell);
-            if (value == 3) break;
+            if (value == end) break;
         }
     }
 

@@ -18,7 +18,14 @@ public partial class GamePlayLogic
                 BallType.eNull, targets);
     }
 
-    void RemoveEmpty(List<IntCoord> list) => list.RemoveAll(c => !levelModel.Tile(c).IsUsed());
+    /// <summary>A ray or region set off from coord: its used cells go, each a 60th of a second per cell away.</summary>
+    void Strike(Action<List<IntCoord>> find, IntCoord coord, BallDeleteType type, float delay, float extra)
+    {
+        var targets = new List<IntCoord>();
+        find(targets);
+        targets.RemoveAll(c => !levelModel.Tile(c).IsUsed());
+        DeleteAt(targets, coord, type, delay, extra);
+    }
 
     public virtual void DeleteBubbleByMatchAt(IntCoord coord, BallDeleteType type, float delay, IntCoord collision,
         BallType typeColor, Vector2 pos)
@@ -163,10 +170,8 @@ public partial class GamePlayLogic
                 DeleteAttachmentAt(tile, coord, delay);
                 QueueTaking(GameItemActionType.kItemArcheryDelete, coord, false, delay);
                 tile.Reset();
-                var targets = new List<IntCoord>();
-                levelModel.FindArcheryRangeBubble(targets, kind, coord, layer.GetDestroyRows(), false);
-                RemoveEmpty(targets);
-                DeleteAt(targets, coord, BallDeleteType.eByArchery, delay, 0);
+                Strike(t => levelModel.FindArcheryRangeBubble(t, kind, coord, layer.GetDestroyRows(), false), coord,
+                    BallDeleteType.eByArchery, delay, 0);
                 return true;
             }
             case (int)BallType.eLightning:
@@ -200,29 +205,22 @@ public partial class GamePlayLogic
             case (int)BallType.eHexagonalBomb:
             {
                 Simple(GameItemActionType.kItemHexagonalBombDelete, coord, tile, delay);
-                var targets = new List<IntCoord>();
-                levelModel.FindHexagonalBombRegion(coord, layer.GetVisibleRows(), targets, false);
-                RemoveEmpty(targets);
-                DeleteAt(targets, coord, BallDeleteType.eByBomb, delay, 0);
+                Strike(t => levelModel.FindHexagonalBombRegion(coord, layer.GetVisibleRows(), t, false), coord,
+                    BallDeleteType.eByBomb, delay, 0);
                 return true;
             }
             case (int)BallType.eHorizontalBomb:
             {
                 Simple(GameItemActionType.kItemHorizontalBombDelete, coord, tile, delay);
-                var targets = new List<IntCoord>();
-                levelModel.FindHorizontalBombRegion(coord, targets, false);
-                RemoveEmpty(targets);
-                DeleteAt(targets, coord, BallDeleteType.eByHorizontalBomb, delay, 0);
+                Strike(t => levelModel.FindHorizontalBombRegion(coord, t, false), coord, BallDeleteType.eByHorizontalBomb, delay, 0);
                 return true;
             }
             case >= 84 and <= 89:
             {
                 Simple(GameItemActionType.kItemDelete, coord, tile, delay);
-                var targets = new List<IntCoord>();
-                levelModel.FindCannonRangeBubble(targets, kind, coord, layer.GetVisibleRows(), false);
-                RemoveEmpty(targets);
                 // Cannon shots start half a second after the other rays.
-                DeleteAt(targets, coord, BallDeleteType.eByBomb, delay, 0.5f);
+                Strike(t => levelModel.FindCannonRangeBubble(t, kind, coord, layer.GetVisibleRows(), false), coord,
+                    BallDeleteType.eByBomb, delay, 0.5f);
                 return true;
             }
             case (int)BallType.eCloud:

@@ -318,4 +318,24 @@ public sealed class DeletionRuleTests : IDisposable
         Assert.Equal((BallType)6, host.Rules.ColorMostCount(new[] { 0, 1 }));
         Assert.Equal(BallType.eNull, host.Rules.ColorMostCount(new[] { 3, 5 }));
     }
+
+    [Theory]
+    [InlineData(78, 1f, 2f)]
+    [InlineData(202, 5f, 6f)]
+    public void Row_strikes_travel_a_60th_of_a_second_per_cell(int kind, float first, float second)
+    {
+        var host = ViewBoardHost.Create($"{kind} 1 1");
+
+        Delete(host, 0, 0);
+
+        var pops = host.Destroy.Where(a => a.actionType == GameItemActionType.kItemColorDelete).Select(a => a.delay * 60).ToArray();
+        Assert.Equal(new[] { first, second }, pops, new FloatTolerance());
+        Assert.Equal(". . .", string.Join(' ', Enumerable.Range(0, 3).Select(c => host.Cell(0, c))));
+    }
+
+    sealed class FloatTolerance : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+        public int GetHashCode(float f) => 0;
+    }
 }

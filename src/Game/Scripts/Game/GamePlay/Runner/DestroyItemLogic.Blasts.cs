@@ -182,15 +182,7 @@ public static partial class DestroyItemLogic
         layer.bubbleLayer?.AddChild(spine, 100);
         spine.SetSortingLayerName("EffectLayer");
         spine.SetPosition(layer.ConvertToLocalPosition(to));
-        spine.SetRotation(from.Alignement(to) switch
-        {
-            BallAlignement.kLeft => 180,
-            BallAlignement.kLeftTop => 120,
-            BallAlignement.kRightTop => 60,
-            BallAlignement.kRightBottom => -60,
-            BallAlignement.kLeftBottom => -120,
-            _ => 0,
-        });
+        spine.SetRotation(LevelModel.AngleWithXAxis(from.Alignement(to)));
         spine.onEvent = (_, e) =>
         {
             if (e.Name != "chuandi") return;
