@@ -111,4 +111,18 @@ public sealed class DestructionActionTests : IDisposable
         Assert.True(host.Drain());
         Assert.Equal(". . .", string.Join(' ', Enumerable.Range(0, 3).Select(c => host.Cell(0, c))));
     }
+
+    [Fact]
+    public void A_popped_bubble_carrying_two_extra_balls_grants_them_once_and_leaves_the_dying_set()
+    {
+        var host = ViewBoardHost.Create("1:eAdd2Ball=1");
+        var before = host.remainingbubble;
+
+        host.Rules.DeleteBubbleByMatchAt(At(0, 0), BallDeleteType.eByMatching, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+        Assert.Contains(At(0, 0), host.Rules.dyings);
+        Assert.True(host.Drain());
+
+        Assert.Equal(before + 2, host.remainingbubble);
+        Assert.Empty(host.Rules.dyings);
+    }
 }

@@ -6,8 +6,6 @@ public static partial class DestroyItemLogic
 {
     public static void RunGameItemDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemColorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemSingleColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemMultiColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
@@ -85,8 +83,6 @@ public static partial class DestroyItemLogic
     public static void RunGameItemFireEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemBombEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemAdd2BallAddAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemDeleteByFireAction(GameLayer layer, GameBoardActionDataSet action) { }
 }
