@@ -125,4 +125,45 @@ public sealed class DestructionActionTests : IDisposable
         Assert.Equal(before + 2, host.remainingbubble);
         Assert.Empty(host.Rules.dyings);
     }
+
+    [Fact]
+    public void A_honeycomb_sends_a_fairy_a_sixth_of_a_second_apart_to_each_reachable_neighbour_and_they_strike()
+    {
+        var host = ViewBoardHost.Create("9 9 9 9 9", "9 1 43 2 9", "9 9 9 9 9");
+        host.Rules.DeleteBubbleByMatchAt(At(1, 2), BallDeleteType.eByBomb, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+        var canFalling = true;
+        List<GameBoardActionDataSet> fairies = new();
+        // The fairies leave when the honeycomb's short action ends, a few frames on.
+        for (var i = 0; i < 10 && fairies.Count == 0; i++)
+        {
+            DestroyItemLogic.Update(host, ref canFalling, BoardHost.Frame60);
+            fairies = host.Destroy.Where(a => a.actionType == GameItemActionType.kItemFairyAttack).ToList();
+        }
+
+        // Rocks are out of a honeycomb's reach: only the two colour bubbles get a fairy.
+        Assert.Equal(new[] { 0f, 1f / 6 }, fairies.Select(f => f.delay), new FloatTolerance());
+        Assert.Equal(Cells((1, 1), (1, 3)), fairies.Select(f => f.attachment.locations.Single()));
+        Assert.All(fairies, f => Assert.Equal(BallType.eAlveolus, f.ballType));
+
+        Assert.True(host.Drain());
+        Assert.Equal((".", "."), (host.Cell(1, 1), host.Cell(1, 3)));
+    }
+
+    [Fact]
+    public void A_fairy_bomb_lets_out_three_fairies_that_strike_three_different_cells()
+    {
+        var host = ViewBoardHost.Create("9 9 9 9 9", "7 7 71 7 7", "9 9 9 9 9");
+        host.mapRows = 2;
+        host.Rules.DeleteBubbleByMatchAt(At(1, 2), BallDeleteType.eByBomb, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+
+        Assert.True(host.Drain());
+
+        Assert.Equal(3, Enumerable.Range(0, 5).Count(c => host.Cell(1, c) == "."  && c != 2));
+    }
+
+    sealed class FloatTolerance : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+        public int GetHashCode(float f) => 0;
+    }
 }

@@ -203,4 +203,48 @@ public static partial class DestroyItemLogic
             layer.playLogic?.DeleteBubbles(to, BallDeleteType.eByLightning, 0, BallType.eNull, new List<IntCoord>());
         action.attachment.options.Add(i + 1);
     }
+
+    static GameBoardActionDataSet Fairy(IntCoord cell)
+    {
+        var fairy = GameBoardActionDataSet.Create(GameItemActionType.kItemFairyAttack, GameBoardActionDataSet.GameBoardMaxAction_time,
+            new[] { cell });
+        fairy.color = 1;
+        return fairy;
+    }
+
+    /// <summary>A honeycomb sends one fairy to each of its live neighbours, a sixth of a second apart, each starting halfway.</summary>
+    public static void RunGameItemHoneycombDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus == GameActionStatus.kStart) layer.DieBubble(action.ItemPos1);
+        if (action.actionStatus != GameActionStatus.kFinish || layer.playLogic == null || layer.levelModel == null) return;
+        var n = 0;
+        var origin = layer.ConvertToLocalPosition(action.ItemPos1);
+        foreach (var target in action.attachment.locations)
+        {
+            var tile = layer.levelModel.Tile(target);
+            if (!tile.IsUsed() || tile.isDropping) continue;
+            var fairy = Fairy(action.ItemPos1);
+            fairy.delay = n++ / 6f;
+            fairy.addInt2 = 0.3f;
+            fairy.ballType = BallType.eAlveolus;
+            fairy.attachment.locations.Add(target);
+            fairy.attachment.positions.Add((layer.ConvertToLocalPosition(target) - origin) / 2);
+            layer.playLogic.Queue(fairy);
+        }
+    }
+
+    /// <summary>A fairy bomb lets out three fairies that each pick their own target.</summary>
+    public static void RunGameItemFairyBombDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus == GameActionStatus.kStart) layer.DieBubble(action.ItemPos1);
+        if (action.actionStatus != GameActionStatus.kFinish || layer.playLogic == null) return;
+        for (var i = 0; i < 3; i++)
+        {
+            var fairy = Fairy(action.ItemPos1);
+            fairy.relocatable = true;
+            var angle = Engine.RandomSource.Range(0, 360) * MathF.PI / 180;
+            fairy.attachment.positions.Add(new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.7f);
+            layer.playLogic.Queue(fairy);
+        }
+    }
 }

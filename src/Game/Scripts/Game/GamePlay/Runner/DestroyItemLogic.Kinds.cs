@@ -20,11 +20,7 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemMirrorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemFairyBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemTransparentDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemHoneycombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemArcheryDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
