@@ -161,6 +161,20 @@ public sealed class DestructionActionTests : IDisposable
         Assert.Equal(3, Enumerable.Range(0, 5).Count(c => host.Cell(1, c) == "."  && c != 2));
     }
 
+    [Fact]
+    public void An_iron_lock_break_frees_its_links_through_the_queue_and_a_slime_bomb_slimes_its_range()
+    {
+        var host = ViewBoardHost.Create("1:eIronChains=1 1:eIronLock=1 1:eIronChains=3", ". . .", "1 27 1 1:eIce=1");
+        host.Rules.EffectAtByMatchAt(At(0, 1), BallDeleteType.eByMatching, 0, BallType.eRed, new());
+        host.Rules.DeleteBubbleByMatchAt(At(2, 1), BallDeleteType.eByBomb, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+
+        Assert.True(host.Drain());
+
+        Assert.Equal(new[] { GameItemActionType.kItemIronChainsBreak, GameItemActionType.kItemIronChainsBreak },
+            host.Seen.Where(t => t == GameItemActionType.kItemIronChainsBreak));
+        Assert.Equal(("1:eSlime=1", "1:eSlime=1", "1:eIce=1"), (host.Cell(2, 0), host.Cell(2, 2), host.Cell(2, 3)));
+    }
+
     sealed class FloatTolerance : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;

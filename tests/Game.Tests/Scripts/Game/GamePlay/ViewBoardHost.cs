@@ -6,6 +6,7 @@ namespace Game.Tests.Scripts.Game.GamePlay;
 internal sealed class ViewBoardHost : BoardHost
 {
     readonly Dictionary<IntCoord, Bubble> views = new();
+    readonly HashSet<GameBoardActionDataSet> seenActions = new();
 
     public static ViewBoardHost Create(params string[] rows)
     {
@@ -38,12 +39,17 @@ internal sealed class ViewBoardHost : BoardHost
 
     public override void AddBubble(Bubble view, IntCoord cell) => views[cell] = view;
 
+    /// <summary>Every action kind the queue held while draining, in the order first seen.</summary>
+    public readonly List<GameItemActionType> Seen = new();
+
     /// <summary>Runs the destroy queue until it is empty; false if it never empties.</summary>
     public bool Drain(int maxFrames = 600)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (playLogic!.actions.DestroyActions().Count == 0) return true;
+            foreach (var a in playLogic.actions.DestroyActions())
+                if (seenActions.Add(a)) Seen.Add(a.actionType);
             var canFalling = true;
             DestroyItemLogic.Update(this, ref canFalling, Frame60);
         }

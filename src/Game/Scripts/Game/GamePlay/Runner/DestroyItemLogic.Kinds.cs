@@ -10,8 +10,6 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemMultiColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemSlimeDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemInkpotDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemDyeCannonDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
@@ -54,27 +52,9 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemPitcherDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemCoverBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemDandelionAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemIronLockBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemCobwebBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemWoolBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemBatBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemMaskBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemLamberBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemIceSpreadAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemSmileSpreadAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemIronChainsBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemFireEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
 
