@@ -6,17 +6,9 @@ public static partial class DestroyItemLogic
 {
     public static void RunGameItemDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemColorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemSingleColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemMultiColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemSlimeDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemInkpotDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
@@ -26,11 +18,7 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemMirrorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemFairyBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemTransparentDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemHoneycombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemArcheryDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
@@ -48,8 +36,6 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemCrystalDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemLightningDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemWoodenCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
@@ -66,35 +52,13 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemPitcherDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemCoverBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemFairyAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemDandelionAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemIronLockBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemCobwebBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemWoolBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemBatBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemMaskBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemLamberBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemIceSpreadAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemSmileSpreadAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemIronChainsBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemFireEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemBombEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemAdd2BallAddAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemDeleteByFireAction(GameLayer layer, GameBoardActionDataSet action) { }
 }

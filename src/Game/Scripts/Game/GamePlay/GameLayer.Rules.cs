@@ -1,0 +1,30 @@
+/// <summary>What the deletion rules ask of the board layer beyond the turn engine, in its least form.</summary>
+public partial class GameLayer
+{
+    public int popBubbles;
+
+    /// <summary>Places a new cell view in the bubble layer.</summary>
+    public virtual void AddBubble(Bubble view, IntCoord cell) { }
+
+    /// <summary>Plays the death of the view still standing in a cell.</summary>
+    public virtual void DieBubble(IntCoord cell) => GetBubble(cell)?.Die(new TileNode.Argument().Set(this));
+
+    public virtual void RemoveLaserAni(IntCoord cell, float duration) { }
+
+    /// <summary>Cells the current shot touched, which a lightning chain starts from.</summary>
+    public virtual ICollection<IntCoord>? CollisionCells() => null;
+
+    /// <summary>The cells of one colour in the destroy rows, row by row, that a rainbow can reach.</summary>
+    public virtual void FindSameColorBubble(int color, List<IntCoord> locations)
+    {
+        if (levelModel == null) return;
+        var rows = GetDestroyRows();
+        for (var r = Math.Max(0, rows[0]); r < rows[1] && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (tile.IsUsed() && !tile.isDropping && !tile.IsFlipClose() && !tile.IsCloakHide() && tile.SameColor(color))
+                    locations.Add(new IntCoord(r, c));
+            }
+    }
+}

@@ -1,0 +1,311 @@
+/// <summary>
+/// Rules that reach past one cell: blasts, lava, the black hole's swallow, the big coin's sweep, what a popped
+/// colour does to its neighbours, dyeing, slime, fairy and dandelion targets and the colour census.
+/// </summary>
+public partial class GamePlayLogic
+{
+    public void DeleteBubbleByBomb(IntCoord coord, float delay, int range, BallDeleteType type, bool selfInclude)
+    {
+        var targets = new List<IntCoord>();
+        levelModel.FindBombRangeBubble(coord, range, targets, false, selfInclude);
+        DeleteBubbles(targets, type, new DeleteArgumentExt(false, delay, false));
+    }
+
+    public void DeleteBubbleByLava(IntCoord coord, float delay)
+    {
+        var targets = new List<IntCoord>();
+        levelModel.FindBombRangeBubble(coord, 1, targets, false, false);
+        targets.Remove(coord);
+        DeleteBubbles(targets, BallDeleteType.eByLava, new DeleteArgumentExt(true, delay, false).Set(coord));
+    }
+
+    static bool SetsOffInBlackHole(int k) =>
+        k is (int)BallType.eRainbow or (int)BallType.eLightning or (int)BallType.eFairyBomb or (int)BallType.eHorizontalBomb
+            or (int)BallType.eHexagonalBomb or >= 119 and <= 124 or >= 96 and <= 107 or >= 84 and <= 89 or >= 160 and <= 196
+            or >= 32 and <= 38;
+
+    public List<CCNode> DeleteBubbleByBlackHole(IntCoord coord, float delay, bool selfInclude)
+    {
+        bool Eligible(IntCoord c)
+        {
+            var t = levelModel.Tile(c);
+            if (!t.IsUsed() || t.isDropping || t.IsCloakHide() || t.HasProperty(Property.eIronChains)) return false;
+            if (t.HasProperty(Property.eLaser)) layer.RemoveLaserAni(c, 0.3f);
+            return true;
+        }
+
+        var cells = new List<IntCoord>();
+        if (selfInclude && levelModel.IsValidCoord(coord) && Eligible(coord)) cells.Add(coord);
+        levelModel.Circles(coord, 1, cells, Eligible, true);
+
+        foreach (var c in cells)
+        {
+            var t = levelModel.Tile(c);
+            if (t.HasProperty(Property.eCobweb)) DeleteCobweb(c, t.CobwebAlignment());
+        }
+
+        var eaten = new List<CCNode>();
+        foreach (var c in cells)
+        {
+            var t = levelModel.Tile(c);
+            DeleteAttachmentAt(t, c, delay);
+            var k = (int)t.TypeId();
+            if (GamePlayConfig.propBlackHoleEatType != 0)
+            {
+                var shielded = t.HasProperty(Property.eLamber) || t.HasProperty(Property.eUFO);
+                if ((SetsOffInBlackHole(k) && !shielded) || k is >= 224 and <= 230 or >= 56 and <= 60)
+                {
+                    DeleteBubbles(c, BallDeleteType.eByBomb, delay, BallType.eNull, NoGroup);
+                    continue;
+                }
+            }
+            t.Reset();
+            var view = layer.GetBubble(c);
+            if (view == null) continue;
+            view.SetTag(-1);
+            eaten.Add(view);
+        }
+        return eaten;
+    }
+
+    public void DeleteBubbleByBigGoldCoin(IntCoord center)
+    {
+        var cells = new List<IntCoord>();
+        var end = layer.GetVisibleRows()[1];
+        for (var r = 0; r < end && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var t = levelModel.Tile(r, c);
+                if (t.IsUsed() && !t.isDropping) cells.Add(new IntCoord(r, c));
+            }
+        DeleteBubbles(cells, BallDeleteType.eByBigCoin, new DeleteArgumentExt(true, 0, true).Set(center));
+    }
+
+    public void DeleteAtByAroundAt(TileModel tile, IntCoord coord, BallDeleteType deleteType, float delay)
+    {
+        foreach (var n in coord.Circles(1))
+        {
+            if (!levelModel.IsValidCoord(n)) continue;
+            var t = levelModel.Tile(n);
+            if (!t.IsUsed() || t.isDropping || t.isProcess) continue;
+            var view = layer.GetBubble(n);
+            if (deleteType == BallDeleteType.eByMatching && t.HasProperty(Property.eWool))
+            {
+                t.ResetProperty(Property.eWool);
+                QueueAt(GameItemActionType.kItemWoolBreak, n, false, delay, view);
+            }
+            if (t.IsFlipClose() || t.IsCloakHide()) continue;
+
+            if (t.IsBall(BallType.eCrystal) && !t.HasCoverPropertyPreventDyeing())
+            {
+                DyeCrystal(tile, n, t, view, delay);
+                continue;
+            }
+            if (!t.CanDestroyByProp()) continue;
+            if (t.HasProperty(Property.eUFO))
+            {
+                if (deleteType != BallDeleteType.eByMatching && view != null) StartUfoFlight(n, t, view);
+                continue;
+            }
+            if (t.HasProperty(Property.eLamber))
+            {
+                QueueAt(GameItemActionType.kItemLamberBreak, n, false, delay, view);
+                t.ResetProperty(Property.eLamber);
+                continue;
+            }
+            if (t.HasCoverPropertyWithoutCountdown()) continue;
+            var k = (int)t.TypeId();
+            switch (k)
+            {
+                case (int)BallType.eLava:
+                    t.Reset();
+                    QueueTaking(GameItemActionType.kItemDelete, n, false, delay);
+                    DeleteBubbleByLava(n, delay);
+                    break;
+                case (int)BallType.eMultiColorBox:
+                {
+                    var action = Make(GameItemActionType.kItemMultiColorBoxDelete, n, false, delay, layer.EraseBubble(n));
+                    t.Reset();
+                    DyeAround(action, n, true, new HashSet<IntCoord> { coord });
+                    Queue(action);
+                    break;
+                }
+                case >= 56 and <= 60:
+                    QueueTaking(GameItemActionType.kItemGoldCoinDelete, n, false, delay);
+                    t.Reset();
+                    break;
+                case >= 72 and <= 74:
+                    LoseHoop(n, t, GameItemActionType.kItemCaskDelete, 71, deleteType, delay);
+                    break;
+                case >= 231 and <= 234:
+                    LoseHoop(n, t, GameItemActionType.kItemWoodenCaskDelete, 230, deleteType, delay);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A crystal next to a popped colour or mirror takes that colour; other kinds leave it alone.</summary>
+    void DyeCrystal(TileModel popped, IntCoord n, TileModel t, Bubble? old, float delay)
+    {
+        var k = (int)popped.TypeId();
+        if (PropertyUtil.IsMirrorBall((BallType)k)) k -= 48;
+        else if (k is < 1 or > 6) return;
+        t.SetTypeId((BallType)k);
+        if (popped.SecondColor() != 0) t.SetSecondColor(popped.SecondColor());
+        if (old != null)
+        {
+            old.SetTag(-1);
+            old.SetLocalZOrder(old.GetLocalZOrder() + 100);
+            old.StopAllAction();
+        }
+        if (Bubble.Create(t.property ?? new byte[(int)Property.eCount], n) is { } view) layer.AddBubble(view, n);
+        QueueAt(GameItemActionType.kItemCrystalDyed, n, false, delay, old);
+    }
+
+    /// <summary>Random dyeing around a multi-colour box; the dyed cells' views and copies go with the action.</summary>
+    void DyeAround(GameBoardActionDataSet action, IntCoord coord, bool random, HashSet<IntCoord> excluded)
+    {
+        if (random) DyeingColorByRainbowBubble(action.attachment.locations, coord, excluded);
+        AttachDyed(action);
+    }
+
+    bool Dyeable(IntCoord c)
+    {
+        var t = levelModel.Tile(c);
+        return t.IsUsed() && !t.isDropping && t.IsColorBall() && !t.HasProperty(Property.eLaser) && !t.IsFlipClose()
+            && !t.IsCloakHide();
+    }
+
+    static void Dye(TileModel t, int color)
+    {
+        t.SetTypeId((BallType)color);
+        t.ResetProperty(Property.eColor);
+        t.ResetProperty(Property.ePrism);
+        t.ResetProperty(Property.ePrismGroup);
+    }
+
+    public void DyeingColorBySingleColorBubble(List<IntCoord> coords, IntCoord coord, int color)
+        => levelModel.Circles(coord, 2, coords, c =>
+        {
+            if (!Dyeable(c)) return false;
+            Dye(levelModel.Tile(c), color);
+            return true;
+        }, true);
+
+    public void DyeingColorByRainbowBubble(List<IntCoord> locations, IntCoord coord, ISet<IntCoord> bubbles)
+        => levelModel.Circles(coord, 2, locations, c =>
+        {
+            if (bubbles.Contains(c) || !Dyeable(c)) return false;
+            Dye(levelModel.Tile(c), levelModel.RandColor());
+            return true;
+        }, true);
+
+    public void TrySmileSpread(List<IntCoord> coords, IntCoord coord, int range)
+        => levelModel.Circles(coord, range, coords, c =>
+        {
+            var t = levelModel.Tile(c);
+            if (!t.IsUsed() || t.isDropping || !t.IsColorBall() || t.IsFlipClose() || t.IsCloakHide()
+                || t.HasProperty(Property.eUFO) || t.HasAbove()) return false;
+            t.SetProperty(Property.eSlime, 1);
+            return true;
+        }, true);
+
+    static bool FairyFirstChoice(TileModel t)
+    {
+        var k = t.TypeId();
+        return t.HasProperty(Property.eUFO) || (int)k is >= 1 and <= 6 or >= 119 and <= 124 or >= 48 and <= 54
+            or >= 64 and <= 70 or >= 32 and <= 38 or >= 26 and <= 30 or >= 39 and <= 41 or >= 96 and <= 107
+            or >= 113 and <= 118 or >= 72 and <= 74 or >= 231 and <= 234 or >= 84 and <= 89 or >= 160 and <= 196
+            or (int)BallType.eMultiColorBox or (int)BallType.eLightning or (int)BallType.eFairyBomb
+            or (int)BallType.eHorizontalBomb or (int)BallType.eHexagonalBomb or (int)BallType.eCloud;
+    }
+
+    static bool FairySecondChoice(TileModel t)
+    {
+        var k = t.TypeId();
+        return t.HasProperty(Property.eLamber) || (int)k is >= 146 and <= 159 or >= 128 and <= 145 or >= 80 and <= 83
+            or (int)BallType.eGrey or (int)BallType.eLeaf or (int)BallType.eCrystal or (int)BallType.eSheep
+            or (int)BallType.eTransparent;
+    }
+
+    IEnumerable<(IntCoord cell, TileModel tile)> LowerRows(Property tag)
+    {
+        for (var r = Math.Max(0, layer.mapRows - GameLayer.FREE_SPACE_LINE); r <= layer.mapRows && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var t = levelModel.Tile(r, c);
+                if (t.HasTag(tag) || !t.IsUsed() || t.IsFlipClose() || t.HasProperty(Property.eLaser)
+                    || t.HasProperty(Property.eIronChains) || t.IsCloakHide()) continue;
+                yield return (new IntCoord(r, c), t);
+            }
+    }
+
+    void Pick(List<IntCoord> coords, List<IntCoord> candidates, int count, Property tag)
+    {
+        if (candidates.Count > 1) levelModel.rand.Shuffle(candidates);
+        foreach (var c in candidates.Take(count))
+        {
+            levelModel.Tile(c).SetTag(tag);
+            coords.Add(c);
+        }
+    }
+
+    public bool TryFiaryAttack(List<IntCoord> coords, int count)
+    {
+        var first = new List<IntCoord>();
+        var second = new List<IntCoord>();
+        foreach (var (cell, t) in LowerRows(Property.eFairy))
+            if (FairyFirstChoice(t)) first.Add(cell);
+            else if (FairySecondChoice(t)) second.Add(cell);
+        Pick(coords, first.Count > 0 ? first : second, count, Property.eFairy);
+        return coords.Count > 0;
+    }
+
+    public void TryDandelionAttack(List<IntCoord> coords)
+    {
+        var candidates = new List<IntCoord>();
+        foreach (var (cell, t) in LowerRows(Property.eDandelion))
+            if ((int)t.TypeId() is >= 1 and <= 6 or >= 48 and <= 54 or >= 64 and <= 70 or >= 32 and <= 38 or >= 26 and <= 30
+                or >= 39 and <= 41 or >= 113 and <= 118 or (int)BallType.eCloud or (int)BallType.eMultiColorBox)
+                candidates.Add(cell);
+        Pick(coords, candidates, 1, Property.eDandelion);
+    }
+
+    /// <summary>Bubbles per kind in the row range, in the order kinds were first met; a mirror counts as itself.</summary>
+    public List<KeyValuePair<BallType, int>> ColorCounts(int[] rows)
+    {
+        var counts = new List<KeyValuePair<BallType, int>>();
+        void Add(BallType k)
+        {
+            var i = counts.FindIndex(p => p.Key == k);
+            if (i < 0) counts.Add(new(k, 1));
+            else counts[i] = new(k, counts[i].Value + 1);
+        }
+        for (var r = Math.Max(0, rows[0]); r < rows[1] && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var t = levelModel.Tile(r, c);
+                if (!t.IsUsed() || t.IsFlipClose() || t.IsCloakHide() || t.HasProperty(Property.eLamber)) continue;
+                if (t.IsColorBall())
+                {
+                    Add(t.TypeId());
+                    if (t.SecondColor() != 0) Add((BallType)t.SecondColor());
+                }
+                else if (PropertyUtil.IsMirrorBall(t.TypeId())) Add(t.TypeId());
+            }
+        return counts;
+    }
+
+    public BallType ColorMostCount(int[] rows)
+    {
+        var best = BallType.eNull;
+        var most = 0;
+        foreach (var (kind, count) in ColorCounts(rows))
+            if (count > most)
+            {
+                best = kind;
+                most = count;
+            }
+        return best;
+    }
+}

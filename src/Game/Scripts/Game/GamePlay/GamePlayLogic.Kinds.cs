@@ -1,0 +1,377 @@
+using System.Numerics;
+
+/// <summary>The plain deletion of one cell's bubble once its covers let the hit through, by the bubble's kind.</summary>
+public partial class GamePlayLogic
+{
+    /// <summary>Takes the cell's view for a new action: it stops answering for the cell.</summary>
+    GameBoardActionDataSet QueueTaking(GameItemActionType type, IntCoord coord, bool max, float delay)
+    {
+        var action = Make(type, coord, max, delay, layer.EraseBubble(coord));
+        Queue(action);
+        return action;
+    }
+
+    void DeleteAt(List<IntCoord> targets, IntCoord coord, BallDeleteType type, float delay, float extra, float offset = 0)
+    {
+        foreach (var c in targets)
+            DeleteBubbles(c, type, (coord.Hexagonal_distance(c) + offset) / GameBoardActionDataSet.GameBoardAction_Action_FPS + delay + extra,
+                BallType.eNull, targets);
+    }
+
+    /// <summary>A ray or region set off from coord: its used cells go, each a 60th of a second per cell away.</summary>
+    void Strike(Action<List<IntCoord>> find, IntCoord coord, BallDeleteType type, float delay, float extra)
+    {
+        var targets = new List<IntCoord>();
+        find(targets);
+        targets.RemoveAll(c => !levelModel.Tile(c).IsUsed());
+        DeleteAt(targets, coord, type, delay, extra);
+    }
+
+    public virtual void DeleteBubbleByMatchAt(IntCoord coord, BallDeleteType type, float delay, IntCoord collision,
+        BallType typeColor, Vector2 pos)
+    {
+        var tile = levelModel.Tile(coord);
+        var kind = tile.TypeId();
+        if (kind == BallType.eNull || tile.isDropping) return;
+        ClearCntPerShoot++;
+        var second = tile.SecondColor();
+        if (DeleteBooster(coord, tile, kind, delay, collision, pos) || DeleteByKind(coord, tile, kind, type, delay, typeColor))
+        {
+            layer.AddDestroyBall(kind);
+            if (second != 0) layer.AddDestroyBall((BallType)second);
+            statistics.dies.Add(new GameStatistics.Data(kind, Property.eBall, coord));
+        }
+    }
+
+    bool DeleteBooster(IntCoord coord, TileModel tile, BallType kind, float delay, IntCoord collision, Vector2 pos)
+    {
+        var hit = collision.IsValid() && levelModel.IsValidCoord(collision);
+        switch (kind)
+        {
+            case BallType.ePropBomb:
+            case BallType.ePropFreeBomb:
+            {
+                var free = kind == BallType.ePropFreeBomb;
+                var action = QueueTaking(GameItemActionType.kItemPropBombDelete, coord, false, delay);
+                tile.Reset();
+                var range = free ? 2 : GamePlayConfig.propBombRange;
+                var cause = free ? BallDeleteType.eByFreeBomb : BallDeleteType.eByBomb;
+                if ((free ? GamePlayConfig.propFreeBombCollision : GamePlayConfig.propBombCollision) && hit)
+                {
+                    MoveTo(action, collision);
+                    DeleteBubbleByBomb(collision, delay, range, cause, true);
+                }
+                else DeleteBubbleByBomb(coord, delay, range, cause, false);
+                return true;
+            }
+            case BallType.ePropLightning:
+            {
+                QueueTaking(GameItemActionType.kItemPropLightningDelete, coord, false, delay);
+                tile.Reset();
+                var targets = new List<IntCoord>();
+                levelModel.FindPropLightingRangeBubble(coord, targets);
+                DeleteAt(targets, coord, BallDeleteType.eByPropLightning, delay, 0, 4);
+                return true;
+            }
+            case BallType.ePropBlackHole:
+            {
+                var action = QueueTaking(GameItemActionType.kItemPropBlackHoleDelete, coord, false, delay);
+                tile.Reset();
+                List<CCNode> eaten;
+                if (GamePlayConfig.propBlackHoleCollision && hit)
+                {
+                    MoveTo(action, collision);
+                    eaten = DeleteBubbleByBlackHole(collision, delay, true);
+                }
+                else eaten = DeleteBubbleByBlackHole(coord, delay, false);
+                action.attachment.nodes.AddRange(eaten);
+                return true;
+            }
+            case BallType.ePropRainbowBall:
+            {
+                var action = QueueTaking(GameItemActionType.kItemPropRainbowDelete, coord, true, delay);
+                action.attachment.positions.Add(pos);
+                tile.Reset();
+                return true;
+            }
+            default:
+                return false;
+        }
+    }
+
+    void MoveTo(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (action.nodes.Count > 0) action.nodes[0].SetPosition(layer.ConvertToLocalPosition(cell));
+    }
+
+    /// <summary>The per-kind rows, first match wins; false for kinds no deletion touches.</summary>
+    bool DeleteByKind(IntCoord coord, TileModel tile, BallType kind, BallDeleteType type, float delay, BallType typeColor)
+    {
+        var k = (int)kind;
+        GameBoardActionDataSet action;
+        switch (k)
+        {
+            case >= 112 and <= 118:
+                DeleteSingleColorBox(coord, tile, kind, delay);
+                return true;
+            case (int)BallType.eMultiColorBox:
+            {
+                DeleteAttachmentAt(tile, coord, delay);
+                action = Make(GameItemActionType.kItemMultiColorBoxDelete, coord, false, delay, layer.EraseBubble(coord));
+                DyeAround(action, coord, true, new HashSet<IntCoord> { coord });
+                Queue(action);
+                tile.Reset();
+                return true;
+            }
+            case >= 26 and <= 30:
+                DeleteAttachmentAt(tile, coord, delay);
+                QueueTaking(GameItemActionType.kItemSmilebombDelete, coord, false, delay).addInt = k - 25;
+                tile.Reset();
+                return true;
+            case (int)BallType.eLava:
+                DeleteAttachmentAt(tile, coord, delay);
+                tile.Reset();
+                QueueTaking(GameItemActionType.kItemDelete, coord, false, delay);
+                DeleteBubbleByLava(coord, delay);
+                return true;
+            case >= 32 and <= 38:
+                DeleteAttachmentAt(tile, coord, delay);
+                action = QueueTaking(GameItemActionType.kItemInkpotDelete, coord, true, delay);
+                action.color = k == 32 ? levelModel.RandColor() : k - 32;
+                levelModel.FindInkpotRangeBubble(action.attachment.locations, coord);
+                tile.Reset();
+                return true;
+            case >= 39 and <= 41:
+                DeleteAttachmentAt(tile, coord, delay);
+                QueueAt(GameItemActionType.kItemAddStepDelete, coord, true, delay, null);
+                tile.Reset();
+                return true;
+            case >= 48 and <= 54:
+            {
+                DeleteAttachmentAt(tile, coord, delay);
+                QueueTaking(GameItemActionType.kItemMirrorDelete, coord, false, delay).deleteByType = type;
+                var copy = tile.Clone();
+                tile.Reset();
+                if (type == BallDeleteType.eByMatching) DeleteAtByAroundAt(copy, coord, type, delay);
+                return true;
+            }
+            case (int)BallType.eAlveolus:
+            {
+                DeleteAttachmentAt(tile, coord, delay);
+                action = QueueAt(GameItemActionType.kItemAlveolusDelete, coord, false, delay, null);
+                var around = new List<IntCoord>();
+                levelModel.FindBombRangeBubble(coord, 1, around, false, false);
+                action.attachment.locations.AddRange(around.Where(c => c != coord && levelModel.Tile(c).IsUsed()));
+                tile.Reset();
+                return true;
+            }
+            case >= 96 and <= 107:
+            {
+                DeleteAttachmentAt(tile, coord, delay);
+                QueueTaking(GameItemActionType.kItemArcheryDelete, coord, false, delay);
+                tile.Reset();
+                Strike(t => levelModel.FindArcheryRangeBubble(t, kind, coord, layer.GetDestroyRows(), false), coord,
+                    BallDeleteType.eByArchery, delay, 0);
+                return true;
+            }
+            case (int)BallType.eLightning:
+            {
+                DeleteAttachmentAt(tile, coord, delay);
+                action = Make(GameItemActionType.kItemLightningDelete, coord, true, delay, layer.EraseBubble(coord));
+                var path = action.attachment.locations;
+                path.Add(coord);
+                levelModel.FindLightningPath(path, layer.GetDestroyRows(), layer.CollisionCells());
+                path.RemoveAt(0);
+                foreach (var c in path)
+                    if (layer.GetBubble(c) is { } node) action.attachment.nodes.Add(node);
+                Queue(action);
+                tile.Reset();
+                return true;
+            }
+            case (int)BallType.eFairyBomb:
+                QueueAt(GameItemActionType.kItemFairyBombDelete, coord, false, delay, null);
+                tile.Reset();
+                return true;
+            case (int)BallType.eTransparent:
+                return Simple(GameItemActionType.kItemTransparentDelete, coord, tile, delay);
+            case >= 72 and <= 74:
+                LoseHoop(coord, tile, GameItemActionType.kItemCaskDelete, 71, type, delay);
+                return true;
+            case >= 231 and <= 234:
+                LoseHoop(coord, tile, GameItemActionType.kItemWoodenCaskDelete, 230, type, delay);
+                return true;
+            case >= 56 and <= 60:
+                return Simple(GameItemActionType.kItemGoldCoinDelete, coord, tile, delay);
+            case (int)BallType.eHexagonalBomb:
+            {
+                Simple(GameItemActionType.kItemHexagonalBombDelete, coord, tile, delay);
+                Strike(t => levelModel.FindHexagonalBombRegion(coord, layer.GetVisibleRows(), t, false), coord,
+                    BallDeleteType.eByBomb, delay, 0);
+                return true;
+            }
+            case (int)BallType.eHorizontalBomb:
+            {
+                Simple(GameItemActionType.kItemHorizontalBombDelete, coord, tile, delay);
+                Strike(t => levelModel.FindHorizontalBombRegion(coord, t, false), coord, BallDeleteType.eByHorizontalBomb, delay, 0);
+                return true;
+            }
+            case >= 84 and <= 89:
+            {
+                Simple(GameItemActionType.kItemDelete, coord, tile, delay);
+                // Cannon shots start half a second after the other rays.
+                Strike(t => levelModel.FindCannonRangeBubble(t, kind, coord, layer.GetVisibleRows(), false), coord,
+                    BallDeleteType.eByBomb, delay, 0.5f);
+                return true;
+            }
+            case (int)BallType.eCloud:
+                return Simple(GameItemActionType.kItemCloudDelete, coord, tile, delay);
+            case (int)BallType.eCrystal:
+                return Simple(GameItemActionType.kItemCrystalDelete, coord, tile, delay);
+            case (int)BallType.eTornado:
+                return Simple(GameItemActionType.kItemDelete, coord, tile, delay);
+            case >= 119 and <= 124:
+                Simple(GameItemActionType.KItemBombDelete, coord, tile, delay);
+                // The blast size comes from the kind; kept on the action for a bomb without a view.
+                actions.DestroyActions()[^1].ballType = kind;
+                return true;
+            case >= 160 and <= 196:
+            {
+                DeleteAttachmentAt(tile, coord, delay);
+                var view = layer.GetBubble(coord);
+                view?.SetTag(-1);
+                action = QueueAt(GameItemActionType.kItemDyeCannonDelete, coord, true, delay, view);
+                action.color = view?.GetBallColor() ?? 0;
+                action.ballType = kind;
+                tile.Reset();
+                return true;
+            }
+            case >= 225 and <= 230:
+            {
+                var centre = CoinCentre(coord, k);
+                if (levelModel.IsValidCoord(centre))
+                    DeleteBubbleByMatchAt(centre, type, delay, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+                return true;
+            }
+            case (int)BallType.eBigGoldCoinCenter:
+                foreach (var c in coord.Circles(1))
+                    if (levelModel.IsValidCoord(c)) levelModel.Tile(c).Reset();
+                QueueTaking(GameItemActionType.kItemDelete, coord, true, delay);
+                tile.Reset();
+                return true;
+            case >= 128 and <= 145:
+                return Simple(GameItemActionType.kItemDelete, coord, tile, delay);
+            case (int)BallType.eRainbow:
+                DeleteAttachmentAt(tile, coord, delay);
+                QueueTaking(GameItemActionType.kItemRainbowDelete, coord, true, delay).color =
+                    PropertyUtil.IsColorBall(typeColor) ? (int)typeColor : 0;
+                tile.Reset();
+                return true;
+            case >= 80 and <= 83:
+                return Simple(GameItemActionType.kItemGearDelete, coord, tile, delay);
+            case >= 146 and <= 159:
+                return Simple(GameItemActionType.kItemPitcherDelete, coord, tile, delay);
+            case >= 1 and <= 6:
+                DeleteColor(coord, tile, type, delay);
+                return true;
+            case (int)BallType.eGrey:
+                DeleteAttachmentAt(tile, coord, delay);
+                action = QueueTaking(GameItemActionType.kItemDelete, coord, false, delay);
+                action.combo = layer.combo;
+                action.deleteByType = type;
+                tile.Reset();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    bool Simple(GameItemActionType type, IntCoord coord, TileModel tile, float delay)
+    {
+        DeleteAttachmentAt(tile, coord, delay);
+        QueueTaking(type, coord, false, delay);
+        tile.Reset();
+        return true;
+    }
+
+    void DeleteColor(IntCoord coord, TileModel tile, BallDeleteType type, float delay)
+    {
+        if (tile.IsColorBall()) layer.popBubbles++;
+        DeleteAttachmentAt(tile, coord, delay);
+        var action = QueueTaking(GameItemActionType.kItemColorDelete, coord, false, delay);
+        action.combo = layer.combo;
+        action.deleteByType = type;
+        if (tile.SecondColor() != 0)
+            statistics.dies.Add(new GameStatistics.Data((BallType)tile.SecondColor(), Property.eColor, coord));
+        if (type == BallDeleteType.eByMatching)
+        {
+            var copy = tile.Clone();
+            tile.Reset();
+            DeleteAtByAroundAt(copy, coord, type, delay);
+        }
+        else tile.Reset();
+        dyings.Add(coord);
+    }
+
+    /// <summary>
+    /// A box turns into a bubble of its colour and dyes around it. A colourless box has no colour to become,
+    /// so it takes one of the level's colours rather than leaving a cell with no kind and no view.
+    /// </summary>
+    void DeleteSingleColorBox(IntCoord coord, TileModel tile, BallType kind, float delay)
+    {
+        DeleteAttachmentAt(tile, coord, delay);
+        var color = (int)kind - 112;
+        if (color == 0) color = levelModel.RandColor();
+        var action = Make(GameItemActionType.kItemSingleColorBoxDelete, coord, false, delay, layer.EraseBubble(coord));
+        action.color = color;
+        DyeingColorBySingleColorBubble(action.attachment.locations, coord, color);
+        AttachDyed(action);
+        tile.SetTypeId((BallType)color);
+        tile.ResetProperty(Property.eColor);
+        tile.ResetProperty(Property.ePrism);
+        tile.ResetProperty(Property.ePrismGroup);
+        var view = Bubble.Create(tile.property ?? new byte[(int)Property.eCount], coord);
+        if (view != null)
+        {
+            layer.AddBubble(view, coord);
+            view.SetOpacity(0);
+            action.nodes.Add(view);
+        }
+        Queue(action);
+    }
+
+    void AttachDyed(GameBoardActionDataSet action)
+    {
+        foreach (var c in action.attachment.locations)
+        {
+            if (layer.GetBubble(c) is { } node) action.attachment.nodes.Add(node);
+            action.attachment.tiles.Add(levelModel.Tile(c).Clone());
+        }
+    }
+
+    /// <summary>Takes one hoop off a cask; a wooden cask loses at most one per match.</summary>
+    void LoseHoop(IntCoord coord, TileModel tile, GameItemActionType type, int emptyBelow, BallDeleteType cause, float delay)
+    {
+        var wooden = type == GameItemActionType.kItemWoodenCaskDelete;
+        if (wooden && cause == BallDeleteType.eByMatching && actions.actionArray.Any(list => list.Any(a =>
+                a.actionType == type && a.ItemPos1 == coord && a.deleteByType == BallDeleteType.eByMatching)))
+            return;
+        var left = (int)tile.TypeId() - 1;
+        if (left <= emptyBelow) DeleteAttachmentAt(tile, coord, delay);
+        var action = QueueAt(type, coord, false, delay, null);
+        action.addInt = left > emptyBelow ? left : 0;
+        if (wooden) action.deleteByType = cause;
+        if (left > emptyBelow) tile.SetTypeId((BallType)left);
+        else tile.Reset();
+    }
+
+    /// <summary>A coin part's centre lies on the side opposite its place in the ring.</summary>
+    static IntCoord CoinCentre(IntCoord part, int kind) => kind switch
+    {
+        225 => part.Right(),
+        226 => part.Right_bottom(),
+        227 => part.Left_bottom(),
+        228 => part.Left(),
+        229 => part.Left_top(),
+        _ => part.Right_top(),
+    };
+}
