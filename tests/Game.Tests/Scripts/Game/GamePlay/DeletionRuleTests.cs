@@ -78,12 +78,12 @@ public sealed class DeletionRuleTests : IDisposable
         Assert.Equal(queued, host.Queued);
         Assert.Equal(after, host.Cell(2, 2));
         Assert.Equal(1, host.Rules.ClearCntPerShoot);
-        var taken = host.Destroy.Any(a => a.nodes.Contains(view!));
+        var taken = host.DestroyQueue.Any(a => a.nodes.Contains(view!));
         Assert.Equal(viewTaken, taken);
         // Only kinds with a row count as destroyed.
         Assert.Equal(queued.Length > 0, host.Rules.statistics.dies.Any(d => d.location == At(2, 2)));
         // Short actions run out by themselves; the long ones wait for their own ending.
-        if (host.Destroy.All(a => a.actionDuring == GameBoardActionDataSet.GameBoardMinAction_time))
+        if (host.DestroyQueue.All(a => a.actionDuring == GameBoardActionDataSet.GameBoardMinAction_time))
             Assert.True(host.Drain(), "the queue never emptied");
     }
 
@@ -94,7 +94,7 @@ public sealed class DeletionRuleTests : IDisposable
 
         Delete(host, 1, 1);
 
-        var action = Assert.Single(host.Destroy);
+        var action = Assert.Single(host.DestroyQueue);
         Assert.InRange(action.color, 1, 6);
         Assert.Equal(action.color.ToString(), host.Cell(1, 1));
         Assert.Equal(2, action.nodes.Count);
@@ -179,7 +179,7 @@ public sealed class DeletionRuleTests : IDisposable
 
         Assert.True(host.Rules.EffectAtByMatchAt(At(0, lockCol), BallDeleteType.eByMatching, 0, BallType.eRed, new()), name);
 
-        var action = Assert.Single(host.Destroy);
+        var action = Assert.Single(host.DestroyQueue);
         Assert.Equal(GameItemActionType.kItemIronLockBreak, action.actionType);
         Assert.Equal(Cells(freed), action.attachment.locations);
         Assert.All(action.attachment.locations, c => Assert.Equal("1", host.Cell(c.row, c.col)));
@@ -193,7 +193,7 @@ public sealed class DeletionRuleTests : IDisposable
         Delete(host, 0, 0);
         Delete(host, 0, 1);
 
-        var released = host.Destroy.Where(a => a.actionType != GameItemActionType.kItemColorDelete).ToList();
+        var released = host.DestroyQueue.Where(a => a.actionType != GameItemActionType.kItemColorDelete).ToList();
         Assert.Equal(new[] { GameItemActionType.kFireEnergyAdd, GameItemActionType.kItemFairyAttack }, released.Select(a => a.actionType));
         Assert.True(released[1].relocatable);
         Assert.Equal(1, released[1].color);
@@ -207,7 +207,7 @@ public sealed class DeletionRuleTests : IDisposable
         host.Rules.DeleteBubbles(Cells((0, 0), (0, 1), (0, 2)).ToList(), BallDeleteType.eByMatching, null);
 
         Assert.Equal("232", host.Cell(1, 1));
-        Assert.Single(host.Destroy, a => a.actionType == GameItemActionType.kItemWoodenCaskDelete);
+        Assert.Single(host.DestroyQueue, a => a.actionType == GameItemActionType.kItemWoodenCaskDelete);
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public sealed class DeletionRuleTests : IDisposable
         Delete(host, 0, 0);
         Assert.Equal(".", host.Cell(0, 0));
         Assert.Contains(GameItemActionType.kFireEnergyAdd, host.Queued);
-        Assert.Equal(new[] { 73, 72, 0 }, host.Destroy.Where(a => a.actionType == GameItemActionType.kItemCaskDelete).Select(a => a.addInt));
+        Assert.Equal(new[] { 73, 72, 0 }, host.DestroyQueue.Where(a => a.actionType == GameItemActionType.kItemCaskDelete).Select(a => a.addInt));
     }
 
     [Fact]
@@ -235,7 +235,7 @@ public sealed class DeletionRuleTests : IDisposable
         Delete(host, 2, 1);
 
         foreach (var (r, c) in new[] { (1, 1), (1, 2), (2, 1), (2, 2), (2, 3), (3, 1), (3, 2) }) Assert.Equal(".", host.Cell(r, c));
-        var action = Assert.Single(host.Destroy);
+        var action = Assert.Single(host.DestroyQueue);
         Assert.Equal((GameItemActionType.kItemDelete, At(2, 2), (float)GameBoardActionDataSet.GameBoardMaxAction_time),
             (action.actionType, action.ItemPos1, action.actionDuring));
     }
@@ -249,7 +249,7 @@ public sealed class DeletionRuleTests : IDisposable
 
         Delete(host, 0, 0, BallDeleteType.eByMatching, source);
 
-        Assert.Equal(color, Assert.Single(host.Destroy).color);
+        Assert.Equal(color, Assert.Single(host.DestroyQueue).color);
     }
 
     [Fact]
@@ -262,7 +262,7 @@ public sealed class DeletionRuleTests : IDisposable
         Assert.Equal("1", host.Cell(1, 1));
         Assert.Equal("121", host.Cell(2, 2));
         Assert.Equal(".", host.Cell(2, 1));
-        Assert.All(host.Destroy, a => Assert.Equal(0.2f, a.delay, 5));
+        Assert.All(host.DestroyQueue, a => Assert.Equal(0.2f, a.delay, 5));
     }
 
     [Fact]
@@ -275,7 +275,7 @@ public sealed class DeletionRuleTests : IDisposable
         Assert.Equal("2", host.Cell(0, 2));
         Assert.Equal("55:eIce=1", host.Cell(0, 0));
         Assert.Equal("2:eLock=1", host.Cell(1, 0));
-        Assert.Equal(2, host.Destroy.Count(a => a.actionType == GameItemActionType.kItemCrystalDyed));
+        Assert.Equal(2, host.DestroyQueue.Count(a => a.actionType == GameItemActionType.kItemCrystalDyed));
     }
 
     [Fact]
@@ -328,7 +328,7 @@ public sealed class DeletionRuleTests : IDisposable
 
         Delete(host, 0, 0);
 
-        var pops = host.Destroy.Where(a => a.actionType == GameItemActionType.kItemColorDelete).Select(a => a.delay * 60).ToArray();
+        var pops = host.DestroyQueue.Where(a => a.actionType == GameItemActionType.kItemColorDelete).Select(a => a.delay * 60).ToArray();
         Assert.Equal(new[] { first, second }, pops, new FloatTolerance());
         Assert.Equal(". . .", string.Join(' ', Enumerable.Range(0, 3).Select(c => host.Cell(0, c))));
     }

@@ -68,7 +68,7 @@ public sealed class DestructionActionTests : IDisposable
         var host = ViewBoardHost.Create("9 9 9 9 9", "1:eFairy=1 7 . 7");
         host.mapRows = 1;
         host.Rules.DeleteBubbleByMatchAt(At(1, 0), BallDeleteType.eByBomb, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
-        var fairy = Assert.Single(host.Destroy, a => a.actionType == GameItemActionType.kItemFairyAttack);
+        var fairy = Assert.Single(host.DestroyQueue, a => a.actionType == GameItemActionType.kItemFairyAttack);
 
         var canFalling = true;
         // The first frame only runs out the start delay.
@@ -101,7 +101,7 @@ public sealed class DestructionActionTests : IDisposable
     {
         var host = ViewBoardHost.Create("62 62 62", ". . .");
         host.Rules.DeleteBubbleByMatchAt(At(0, 0), BallDeleteType.eByMatching, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
-        var chain = Assert.Single(host.Destroy, a => a.actionType == GameItemActionType.kItemLightningDelete);
+        var chain = Assert.Single(host.DestroyQueue, a => a.actionType == GameItemActionType.kItemLightningDelete);
         Assert.Equal(Cells((0, 1), (0, 2)), chain.attachment.locations);
 
         // Half a link's wait in, nothing further has been struck.
@@ -137,7 +137,7 @@ public sealed class DestructionActionTests : IDisposable
         for (var i = 0; i < 10 && fairies.Count == 0; i++)
         {
             DestroyItemLogic.Update(host, ref canFalling, BoardHost.Frame60);
-            fairies = host.Destroy.Where(a => a.actionType == GameItemActionType.kItemFairyAttack).ToList();
+            fairies = host.DestroyQueue.Where(a => a.actionType == GameItemActionType.kItemFairyAttack).ToList();
         }
 
         // Rocks are out of a honeycomb's reach: only the two colour bubbles get a fairy.

@@ -22,7 +22,7 @@ internal sealed class ViewBoardHost : BoardHost
 
     public GamePlayLogic Rules => playLogic!;
 
-    public List<GameBoardActionDataSet> Destroy => playLogic!.actions.DestroyActions();
+    public List<GameBoardActionDataSet> DestroyQueue => playLogic!.actions.DestroyActions();
 
     public IEnumerable<GameItemActionType> Queued => playLogic!.actions.actionArray.SelectMany(l => l).Select(a => a.actionType);
 
