@@ -4,7 +4,7 @@ using System.Numerics;
 /// The running level's board layer, in the least form the cell views call: the layer that holds the cell
 /// views, the level score and cell placement. Board shakes have no tuning yet and do nothing.
 /// </summary>
-public class GameLayer : CCLayer
+public partial class GameLayer : CCLayer
 {
     public const int FREE_SPACE_LINE = 11;
     public const float B_WIDTH = 0.659f;

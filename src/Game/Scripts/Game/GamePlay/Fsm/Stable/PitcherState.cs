@@ -1,8 +1,8 @@
 /// <summary>
 /// The once-per-turn behaviour of the pitcher bubbles. Only its pair of pour targets exists so far; the
-/// behaviour itself comes with the turn engine.
+/// pouring comes with the behaviours.
 /// </summary>
-public class PitcherState
+public class PitcherState : AnimatedStableState
 {
     /// <summary>The two cells one open pitcher pours into, in pouring order.</summary>
     public struct TargetIntCoord
@@ -16,4 +16,6 @@ public class PitcherState
             this.item2 = item2;
         }
     }
+
+    public PitcherState(StableStateMachine stableMachine) : base(stableMachine) { }
 }

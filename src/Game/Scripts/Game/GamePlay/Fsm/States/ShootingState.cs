@@ -1,0 +1,24 @@
+/// <summary>The shot in flight; the landing hands the board over to settle.</summary>
+public class ShootingState : GameState
+{
+    public ShootingState(StateMachine stateMachine) : base(stateMachine) { }
+
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Layer.ShootBubble(OnLanded);
+        // The shot holds its own lock from here on.
+        Layer.SetTouchEnabled(true, "onShoot");
+    }
+
+    void OnLanded()
+    {
+        Layer.SetTouchEnabled(false, "FallingMatchState");
+        next = stateMachine.fallingMatchState;
+    }
+
+    public override void OnShootFail() => next = stateMachine.waitingState;
+
+    // A laser stop takes no lock: the settle's end releases one that nobody holds, which is harmless.
+    public override void OnCollisionByLaser() => next = stateMachine.fallingMatchState;
+}

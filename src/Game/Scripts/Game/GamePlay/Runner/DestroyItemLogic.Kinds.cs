@@ -1,0 +1,100 @@
+/// <summary>
+/// The work of each destroy kind, one per kind. The deaths, cover changes, flights and blasts they play come
+/// with the views' death rules; until then every kind passes through its stages untouched and ends by its run time.
+/// </summary>
+public static partial class DestroyItemLogic
+{
+    public static void RunGameItemDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemColorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemSingleColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemMultiColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemSlimeDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemInkpotDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemDyeCannonDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemAddStepDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemMirrorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemFairyBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemTransparentDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemHoneycombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemArcheryDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemPropBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemPropLightningBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemPropBlackHoleDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemPropRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemDyedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemCrystalDyeingAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemCrystalDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemLightningDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemWoodenCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemGoldCoinDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemHorizontalBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemHexagonalBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemCloudDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemGearDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemPitcherDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemCoverBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemFairyAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemDandelionAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemIronLockBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemCobwebBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemWoolBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemBatBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemMaskBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemLamberBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemIceSpreadAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemSmileSpreadAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemIronChainsBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemFireEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemBombEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemAdd2BallAddAction(GameLayer layer, GameBoardActionDataSet action) { }
+
+    public static void RunGameItemDeleteByFireAction(GameLayer layer, GameBoardActionDataSet action) { }
+}

@@ -1,0 +1,62 @@
+/// <summary>The level's queue of board actions: six lists by index, of which the runners use the destroy and falling lists.</summary>
+public class GameBoardActionArray
+{
+    public const int kGame = 0;
+    public const int kDestruction = 1;
+    public const int kDestroy = 2;
+    public const int kSwap = 3;
+    public const int kProp = 4;
+    public const int kFalling = 5;
+
+    public readonly List<GameBoardActionDataSet>[] actionArray =
+        { new(), new(), new(), new(), new(), new() };
+
+    public List<GameBoardActionDataSet> GameActions() => actionArray[kGame];
+    public List<GameBoardActionDataSet> DestructionActions() => actionArray[kDestruction];
+    public List<GameBoardActionDataSet> DestroyActions() => actionArray[kDestroy];
+    public List<GameBoardActionDataSet> SwapActions() => actionArray[kSwap];
+    public List<GameBoardActionDataSet> PropActions() => actionArray[kProp];
+    public List<GameBoardActionDataSet> FallingActions() => actionArray[kFalling];
+
+    /// <summary>Removes the record, by identity, from the first list that holds it.</summary>
+    public bool Erase(GameBoardActionDataSet action)
+    {
+        foreach (var list in actionArray)
+        {
+            var i = IndexOf(list, action);
+            if (i < 0) continue;
+            list.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Puts the new record where the old one stood, in the first list that holds the old one.</summary>
+    public bool Replace(GameBoardActionDataSet oldAction, GameBoardActionDataSet newAction)
+    {
+        foreach (var list in actionArray)
+        {
+            var i = IndexOf(list, oldAction);
+            if (i < 0) continue;
+            list[i] = newAction;
+            return true;
+        }
+        return false;
+    }
+
+    public bool Contains_if(Func<GameBoardActionDataSet, bool> match)
+    {
+        foreach (var list in actionArray)
+            foreach (var action in list)
+                if (match(action)) return true;
+        return false;
+    }
+
+    // Records are compared by reference: two actions with equal fields are still two actions.
+    static int IndexOf(List<GameBoardActionDataSet> list, GameBoardActionDataSet action)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], action)) return i;
+        return -1;
+    }
+}

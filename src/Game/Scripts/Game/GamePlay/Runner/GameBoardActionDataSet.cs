@@ -1,0 +1,83 @@
+using System.Numerics;
+
+/// <summary>
+/// One queued board action: the board model has already changed, and this record tells the runners which
+/// views to animate, after what delay and for how long. Shared by reference between the queue, the runners'
+/// per-frame copies and animation call-backs.
+/// </summary>
+public class GameBoardActionDataSet
+{
+    public const int GameBoardAction_Action_FPS = 60;
+    public const int GameBoardAction_FPS_Time_Scale = 1;
+    public const int GameBoardMinAction_time = 0;
+    public const int GameBoardMaxAction_time = 100000;
+
+    /// <summary>Further lists of one action: targets, offsets, one-shot call-backs and their views.</summary>
+    public class Attachment
+    {
+        public List<IntCoord> locations = new();
+        public List<Vector2> positions = new();
+        public List<Action> callbacks = new();
+        public List<int> options = new();
+        public List<TileModel> tiles = new();
+        public List<CCNode> nodes = new();
+
+        /// <summary>Runs every call-back once, in order; call-backs added while running wait for the next call.</summary>
+        public void Run()
+        {
+            var pending = callbacks.ToArray();
+            callbacks.Clear();
+            foreach (var callback in pending) callback();
+        }
+    }
+
+    public GameItemActionType actionType;
+    public GameActionStatus actionStatus = GameActionStatus.kStart;
+    public float actionDuring;
+    public float delay;
+    public BallDeleteType deleteByType;
+    public Attachment attachment = new();
+    public IntCoord ItemPos1 = IntCoord.NPOS;
+    public IntCoord ItemPos2 = IntCoord.NPOS;
+    public int addInt;
+    public float addInt2;
+    public int color;
+    public int tinct;
+    public int combo;
+    public bool relocatable;
+    public bool isDie;
+    public List<IntCoord> locations = new();
+    public List<TileModel> tiles = new();
+    public List<CCNode> nodes = new();
+    public BallType ballType;
+    public Property coverType;
+
+    public static GameBoardActionDataSet Create(GameItemActionType actionType) => Create(actionType, 0f);
+
+    public static GameBoardActionDataSet Create(GameItemActionType actionType, float duration)
+        => new() { actionType = actionType, actionDuring = duration };
+
+    public static GameBoardActionDataSet Create(GameItemActionType actionType, IReadOnlyList<IntCoord> list)
+        => Create(actionType, 0f, list);
+
+    public static GameBoardActionDataSet Create(GameItemActionType actionType, float duration, IReadOnlyList<IntCoord> list)
+    {
+        var action = Create(actionType, duration);
+        if (list.Count > 0) action.ItemPos1 = list[0];
+        if (list.Count > 1) action.ItemPos2 = list[1];
+        return action;
+    }
+
+    public static GameBoardActionDataSet? Create(GameItemActionType actionType, IReadOnlyList<int> list)
+        => Create(actionType, 0f, list);
+
+    /// <summary>Cells given as row and column pairs: 2 numbers name one cell, 4 name two; any other length makes nothing.</summary>
+    public static GameBoardActionDataSet? Create(GameItemActionType actionType, float duration, IReadOnlyList<int> list)
+    {
+        if (list.Count != 2 && list.Count != 4) return null;
+        var action = Create(actionType, duration);
+        action.ItemPos1 = new IntCoord(list[0], list[1]);
+        if (list.Count == 4) action.ItemPos2 = new IntCoord(list[2], list[3]);
+        return action;
+    }
+}
