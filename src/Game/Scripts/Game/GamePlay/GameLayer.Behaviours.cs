@@ -1,0 +1,21 @@
+/// <summary>
+/// The level layer's cell-view bookkeeping the once-per-turn behaviours call, in its least form: the level
+/// scene keeps the views and the lasers; without it there is nothing to replace or move.
+/// </summary>
+public partial class GameLayer
+{
+    /// <summary>The laser cover shown at a cell, by cell.</summary>
+    [NonSerialized] public Dictionary<IntCoord, LaserCover> laserMap = new();
+
+    /// <summary>Puts a new view in place of the one at its cell.</summary>
+    public virtual void ReplaceBubble(Bubble old, Bubble replacement) { }
+
+    /// <summary>Adds a view to the board layer at a cell.</summary>
+    public virtual void AddBubble(Bubble view, IntCoord cell) { }
+
+    /// <summary>Places a view exactly on its cell.</summary>
+    public virtual void SetBubbleLocation(Bubble view, IntCoord cell) { }
+
+    /// <summary>The node tag under which the view of a cell is found.</summary>
+    public virtual int GetTagForLocation(IntCoord cell) => cell.row * 100 + cell.col;
+}
