@@ -12,8 +12,8 @@ internal class BoardHost : GameLayer
     public const float Frame60 = 1f / 60;
 
     /// <summary>What the landing does to the board, between attaching the shot and handing over to settle.</summary>
-    public System.Action<BoardHost>? Landing;
-    public bool AimEmpty;
+    public System.Action<BoardHost>? Landing { get; set; }
+    public bool AimEmpty { get; set; }
     public int remainingbubble = 30;
     public int StableBegan;
     public int Checks;
@@ -37,7 +37,6 @@ internal class BoardHost : GameLayer
         mapRows = model.mapline_count;
         playLogic = rules ?? new GamePlayLogic(this, model);
         playLogic.layer = this;
-        playLogic.InitRemote();
         scheduled = true;
         fsm = new StateMachine(this);
     }

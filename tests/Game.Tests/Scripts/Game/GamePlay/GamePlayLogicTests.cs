@@ -40,6 +40,7 @@ public sealed class GamePlayLogicTests : IDisposable
     {
         if (newPace) RemoteConfig.GetInstance().remoteConfigOnline["NewGamePace"] = new FreeBomb { show = true };
         var rules = Rules("1 1 1", ". . .", "1 . .");
+        if (newPace) rules.InitRemote();
 
         Assert.True(rules.DeleteBubbles(Cells(cells).ToList(), BallDeleteType.eByMatching, null));
 

@@ -13,7 +13,7 @@ internal sealed class RecordingRules : GamePlayLogic
     public readonly List<(IntCoord cell, float delay)> Deleted = new();
     public readonly List<(IntCoord cell, float delay)> CoverHits = new();
     public readonly HashSet<IntCoord> Covered = new();
-    public bool Pop;
+    public bool Pop { get; set; }
 
     public RecordingRules(LevelModel model) : base(null!, model) { }
 

@@ -40,4 +40,11 @@ public class BaseStableState
     public virtual void NextState() => nextState = stableMachine.GetNextState(this);
 
     public virtual bool IsMatched() => false;
+
+    /// <summary>Nothing to hand on to and no animation running: how every behaviour enters and leaves.</summary>
+    protected void ClearHandOn()
+    {
+        nextState = null;
+        counter = 0;
+    }
 }

@@ -5,17 +5,12 @@ public class ImmediateStableState : BaseStableState
 
     public override void OnEnter()
     {
-        counter = 0;
-        nextState = null;
+        ClearHandOn();
         Work();
         NextState();
     }
 
-    public override void OnExit()
-    {
-        nextState = null;
-        counter = 0;
-    }
+    public override void OnExit() => ClearHandOn();
 
     /// <summary>The behaviour's board work; nothing until the behaviour is filled in.</summary>
     protected virtual void Work() { }
@@ -31,17 +26,12 @@ public class AnimatedStableState : BaseStableState
 
     public override void OnEnter()
     {
-        counter = 0;
-        nextState = null;
+        ClearHandOn();
         StartAnimations();
         if (counter == 0) NextState();
     }
 
-    public override void OnExit()
-    {
-        nextState = null;
-        counter = 0;
-    }
+    public override void OnExit() => ClearHandOn();
 
     public override void OnComplete()
     {

@@ -5,16 +5,11 @@ public class CheckState : BaseStableState
 
     public override void OnEnter()
     {
-        counter = 0;
-        nextState = null;
+        ClearHandOn();
         CheckGame();
     }
 
-    public override void OnExit()
-    {
-        nextState = null;
-        counter = 0;
-    }
+    public override void OnExit() => ClearHandOn();
 
     public void CheckGame()
     {
