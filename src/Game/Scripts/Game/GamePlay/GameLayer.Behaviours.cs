@@ -4,6 +4,14 @@
 /// </summary>
 public partial class GameLayer
 {
+    /// <summary>What the current shot did, as far as the once-per-turn behaviours ask.</summary>
+    public class ShootingDataInLoop
+    {
+        public bool hasDeleteBubble;
+    }
+
+    [NonSerialized] public ShootingDataInLoop shootingDataInLoop = new();
+
     /// <summary>The laser cover shown at a cell, by cell.</summary>
     [NonSerialized] public Dictionary<IntCoord, LaserCover> laserMap = new();
 
