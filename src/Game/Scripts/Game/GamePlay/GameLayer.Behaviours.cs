@@ -26,4 +26,13 @@ public partial class GameLayer
 
     /// <summary>The node tag under which the view of a cell is found.</summary>
     public virtual int GetTagForLocation(IntCoord cell) => cell.row * 100 + cell.col;
+
+    /// <summary>The cell whose centre lies nearest a bubble-layer point: the inverse of the cell placement.</summary>
+    public IntCoord ConverToIntCoord(System.Numerics.Vector2 position)
+    {
+        var lines = levelModel?.mapline_count ?? 0;
+        var row = (int)MathF.Round(lines - (position.Y - freeSpace) / B_HEIGHT);
+        var offset = (row & 1) == 1 ? B_WIDTH : B_WIDTH / 2;
+        return new IntCoord(row, (int)MathF.Round((position.X - offset) / B_WIDTH));
+    }
 }

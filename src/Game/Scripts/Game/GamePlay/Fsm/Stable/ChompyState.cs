@@ -389,10 +389,10 @@ public class ChompyState : BaseStableState
         foreach (var chompy in chompies)
         {
             if (found.Contains(chompy.location)) continue;
-            var shown = chompy.bubble == null ? (IntCoord?)null : found.Cast<IntCoord?>().FirstOrDefault(c => layer.GetBubble(c.Value) == chompy.bubble);
-            if (shown != null && chompy.bubble!.GetParent() != null)
+            var shown = chompy.bubble == null ? -1 : found.FindIndex(c => layer.GetBubble(c) == chompy.bubble);
+            if (shown >= 0 && chompy.bubble!.GetParent() != null)
             {
-                chompy.location = shown.Value;
+                chompy.location = found[shown];
                 continue;
             }
             PutDown(chompy);
