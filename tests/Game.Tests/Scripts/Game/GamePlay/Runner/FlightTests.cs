@@ -80,6 +80,16 @@ public class FlightTests
             Assert.Equal(drops, Enumerable.Range(0, host.levelModel!.ColumnCount(row)).All(c => !host.levelModel.Tile(row, c).IsUsed() || host.levelModel.Tile(row, c).isDropping));
     }
 
+    [Fact]
+    public void A_star_under_a_ufo_with_a_way_up_stays_put_and_lets_the_board_settle()
+    {
+        var host = BoardHost.Create(Model(Full(0), Full(1), "1 1 . . . 1 1 1 1 1 1", "1 110:eUFO=1 1 1 1 1 1 1 1 1", Full(4)));
+
+        Assert.False(FallingItemLogic.Update(host));
+        Assert.Empty(Falling(host));
+        Assert.True(host.levelModel!.Tile(3, 1).IsBall(BallType.eStar));
+    }
+
     [Theory]
     [InlineData(1, 1, -45)]
     [InlineData(0, 1, 0)]
