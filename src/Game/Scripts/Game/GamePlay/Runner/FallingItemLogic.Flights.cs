@@ -195,17 +195,8 @@ public static partial class FallingItemLogic
                 Move(action, moves, At(layer, last), () => action.actionStatus = GameActionStatus.kRunning3);
                 break;
             case GameActionStatus.kRunning3:
-            {
-                var path = new List<IntCoord>();
-                if (last.IsValid()) model.FindGoldFlyPath(path, last, layer.GetVisibleRows());
-                if (path.Count == 0 || path[^1].row >= last.row)
-                {
-                    action.actionStatus = GameActionStatus.kRunning4;
-                    break;
-                }
-                Climb(model, action, last, path);
+                ClimbOn(layer, action, last, model.FindGoldFlyPath);
                 break;
-            }
             case GameActionStatus.kRunning4:
                 if (view != null && last.IsValid())
                 {
@@ -221,6 +212,20 @@ public static partial class FallingItemLogic
                 action.actionStatus = GameActionStatus.kFinish;
                 break;
         }
+    }
+
+    /// <summary>Another leg when the search leads higher; otherwise the climb ends. True when it climbs on.</summary>
+    static bool ClimbOn(GameLayer layer, GameBoardActionDataSet action, IntCoord last, PathSearch search)
+    {
+        var path = new List<IntCoord>();
+        if (last.IsValid()) search(path, last, layer.GetVisibleRows());
+        if (path.Count == 0 || path[^1].row >= last.row)
+        {
+            action.actionStatus = GameActionStatus.kRunning4;
+            return false;
+        }
+        Climb(layer.levelModel!, action, last, path);
+        return true;
     }
 
     static void Climb(LevelModel model, GameBoardActionDataSet action, IntCoord from, List<IntCoord> path)
@@ -262,18 +267,8 @@ public static partial class FallingItemLogic
                 break;
             }
             case GameActionStatus.kRunning3:
-            {
-                var path = new List<IntCoord>();
-                if (last.IsValid()) model.FindStarFlyPath(path, last, layer.GetVisibleRows());
-                if (path.Count == 0 || path[^1].row >= last.row)
-                {
-                    action.actionStatus = GameActionStatus.kRunning4;
-                    break;
-                }
-                Climb(model, action, last, path);
-                model.Tile(path[^1]).SetTag(BallType.eStar);
+                if (ClimbOn(layer, action, last, model.FindStarFlyPath)) model.Tile(Landing(action)).SetTag(BallType.eStar);
                 break;
-            }
             case GameActionStatus.kRunning4:
                 if (view != null)
                 {

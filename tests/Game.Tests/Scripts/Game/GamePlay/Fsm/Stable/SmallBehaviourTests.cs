@@ -70,30 +70,21 @@ public class SmallBehaviourTests
     }
 
     [Theory]
-    [InlineData(2, 1)]
-    [InlineData(1, 2)]
-    [InlineData(3, 3)]
-    public void Flip_toggles_open_and_closed_on_the_whole_board_and_keeps_other_levels(int level, int after)
+    [InlineData(Property.eFlip, 2, 1)]
+    [InlineData(Property.eFlip, 1, 2)]
+    [InlineData(Property.eFlip, 3, 3)]
+    [InlineData(Property.eCloak, 1, 2)]
+    [InlineData(Property.eCloak, 2, 1)]
+    [InlineData(Property.eCloak, 3, 3)]
+    public void Flip_and_cloak_covers_toggle_on_the_whole_board_and_keep_other_levels(Property slot, int level, int after)
     {
         // Row 0 lies far above the visible rows of this tall board.
-        var model = Tall(30, (0, $"1:eFlip={level}"), (29, $"1:eFlip={level}"));
-        Enter<FlipState>(model);
+        var model = Tall(30, (0, $"1:{slot}={level}"), (29, $"1:{slot}={level}"));
+        if (slot == Property.eFlip) Enter<FlipState>(model);
+        else Enter<CloakState>(model);
 
-        Assert.Equal(after, Slot(model, 0, 0, Property.eFlip));
-        Assert.Equal(after, Slot(model, 29, 0, Property.eFlip));
-    }
-
-    [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 1)]
-    [InlineData(3, 3)]
-    public void Cloak_hides_and_shows_on_the_whole_board(int level, int after)
-    {
-        var model = Tall(30, (0, $"1:eCloak={level}"), (29, $"1:eCloak={level}"));
-        Enter<CloakState>(model);
-
-        Assert.Equal(after, Slot(model, 0, 0, Property.eCloak));
-        Assert.Equal(after, Slot(model, 29, 0, Property.eCloak));
+        Assert.Equal(after, Slot(model, 0, 0, slot));
+        Assert.Equal(after, Slot(model, 29, 0, slot));
     }
 
     static int Wrapped(LevelModel model) =>
