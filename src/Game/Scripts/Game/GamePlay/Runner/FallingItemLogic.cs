@@ -58,8 +58,12 @@ public static partial class FallingItemLogic
             if (path.Count > 0 && path[^1].row < star.row)
             {
                 ClassfiyGroup(layer, star, group);
-                FlyGroup(layer, group);
-                return true;
+                // An overlaid star is not filed alone; reporting a launch for it would keep the board unsettled forever.
+                if (group.flyBallList.ContainsKey(BallType.eStar))
+                {
+                    FlyGroup(layer, group);
+                    return true;
+                }
             }
         }
 

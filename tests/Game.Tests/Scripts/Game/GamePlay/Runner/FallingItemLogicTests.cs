@@ -102,9 +102,12 @@ public sealed class FallingItemLogicTests : IDisposable
         Assert.False(host.levelModel.Tile(2, 0).IsUsed());
 
         var flying = 0;
-        for (var i = 0; i < 4; i++) FallingItemLogic.Run(host, ref flying, BoardHost.Frame60);
+        for (var i = 0; i < 12 && Falling(host).Any(); i++) FallingItemLogic.Run(host, ref flying, BoardHost.Frame60);
         Assert.Empty(Falling(host));
         Assert.False(tile.isDropping || tile.HasTag(Property.eFly));
+        // Landed wings come off; the bubble stays.
+        Assert.False(tile.HasProperty(Property.eFly));
+        Assert.Equal(1, (int)tile.TypeId());
     }
 
     [Fact]

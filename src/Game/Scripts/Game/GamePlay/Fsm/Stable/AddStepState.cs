@@ -1,5 +1,26 @@
-/// <summary>A once-per-turn board behaviour that acts at once; its board work comes with the behaviours.</summary>
+/// <summary>Add-step bubbles in the visible window swap between plus and minus once per turn.</summary>
 public class AddStepState : ImmediateStableState
 {
     public AddStepState(StableStateMachine stableMachine) : base(stableMachine) { }
+
+    protected override void Work() => Countdown();
+
+    public void Countdown()
+    {
+        var model = layer.levelModel!;
+        foreach (var cell in StableCells.VisibleWindow(layer))
+        {
+            var tile = model.Tile(cell);
+            if (StableCells.IsHidden(tile)) continue;
+            var next = tile.TypeId() switch
+            {
+                BallType.eAddStepAdd => BallType.eAddStepSub,
+                BallType.eAddStepSub => BallType.eAddStepAdd,
+                _ => BallType.eNull,
+            };
+            if (next == BallType.eNull) continue;
+            tile.SetTypeId(next);
+            layer.GetBubble(cell)?.Trans(new TileNode.Argument().Set(next));
+        }
+    }
 }

@@ -1,5 +1,21 @@
-/// <summary>A once-per-turn board behaviour that acts at once; its board work comes with the behaviours.</summary>
+/// <summary>Cloak covers anywhere on the board hide or show their bubble once per turn.</summary>
 public class CloakState : ImmediateStableState
 {
     public CloakState(StableStateMachine stableMachine) : base(stableMachine) { }
+
+    protected override void Work() => Countdown();
+
+    public void Countdown()
+    {
+        var model = layer.levelModel!;
+        foreach (var cell in StableCells.WholeBoard(layer))
+        {
+            var tile = model.Tile(cell);
+            var level = tile.PropertyValue(Property.eCloak);
+            if (level != 1 && level != 2) continue;
+            level = 3 - level;
+            tile.SetProperty(Property.eCloak, level);
+            layer.GetBubble(cell)?.SetCover(Property.eCloak, level);
+        }
+    }
 }
