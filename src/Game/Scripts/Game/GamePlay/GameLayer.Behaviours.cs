@@ -18,9 +18,6 @@ public partial class GameLayer
     /// <summary>Puts a new view in place of the one at its cell.</summary>
     public virtual void ReplaceBubble(Bubble old, Bubble replacement) { }
 
-    /// <summary>Adds a view to the board layer at a cell.</summary>
-    public virtual void AddBubble(Bubble view, IntCoord cell) { }
-
     /// <summary>Places a view exactly on its cell.</summary>
     public virtual void SetBubbleLocation(Bubble view, IntCoord cell) { }
 
