@@ -14,7 +14,20 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemDyeCannonDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemAddStepDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    /// <summary>An add-step bubble's action waits for its view to land (it reports 0); without a view it ends at once.</summary>
+    public static void RunGameItemAddStepDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus != GameActionStatus.kStart) return;
+        if (LiveBubble(action) is not { } view)
+        {
+            action.actionStatus = GameActionStatus.kFinish;
+            return;
+        }
+        view.Die(new TileNode.Argument().Set(layer).Set(state =>
+        {
+            if (state == 0) action.actionStatus = GameActionStatus.kFinish;
+        }));
+    }
 
     public static void RunGameItemMirrorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 

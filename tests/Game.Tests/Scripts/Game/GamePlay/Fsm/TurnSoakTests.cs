@@ -45,7 +45,7 @@ public class TurnSoakTests
 
     static string Holding(BoardHost host) =>
         $"{host.fsm!.currentState?.GetType().Name} / {(host.fsm.currentState as FallingMatchState)?.stableFSM.currentState?.GetType().Name} counter {(host.fsm.currentState as FallingMatchState)?.stableFSM.currentState?.counter} / "
-        + $"need {host.needCheckFalling} stable {host.isFallingStable} began {host.StableBegan} checks {host.Checks} destroy {host.playLogic!.actions.DestroyActions().Count} destruction {host.playLogic!.actions.DestructionActions().Count} / "
+        + $"need {host.needCheckFalling} stable {host.isFallingStable} began {host.StableBegan} checks {host.Checks} destroy {string.Join(",", host.playLogic!.actions.DestroyActions().Select(a => $"{a.actionType}:{a.actionStatus}:{a.delay}"))} destruction {host.playLogic!.actions.DestructionActions().Count} / "
         + string.Join(", ", host.playLogic!.actions.FallingActions().Select(a => $"{a.actionType}:{a.actionStatus}"));
 
     [Theory]
