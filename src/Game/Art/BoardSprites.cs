@@ -119,36 +119,13 @@ public static class BoardSprites
     /// <summary>Circle, diamond, triangle, star, square, cross: one outline per colour number 1-6.</summary>
     public static List<Vector2> Symbol(int colour, float cx, float cy, float s) => colour switch
     {
-        0 => Polygon(cx, cy, s, 20, 0f),
-        1 => Polygon(cx, cy, s * 1.15f, 4, 0f),
-        2 => Polygon(cx, cy, s * 1.1f, 3, -MathF.PI / 2),
-        3 => Star(cx, cy, s * 1.15f, s * 0.5f),
-        4 => Polygon(cx, cy, s * 1.05f, 4, MathF.PI / 4),
+        0 => ArtShapes.Polygon(cx, cy, s, 20, 0f),
+        1 => ArtShapes.Polygon(cx, cy, s * 1.15f, 4, 0f),
+        2 => ArtShapes.Polygon(cx, cy, s * 1.1f, 3, -MathF.PI / 2),
+        3 => ArtShapes.Star(cx, cy, s * 1.15f, s * 0.5f),
+        4 => ArtShapes.Polygon(cx, cy, s * 1.05f, 4, MathF.PI / 4),
         _ => Cross(cx, cy, s),
     };
-
-    static List<Vector2> Polygon(float cx, float cy, float r, int n, float start)
-    {
-        var pts = new List<Vector2>();
-        for (var i = 0; i < n; i++)
-        {
-            var a = start + i * MathF.Tau / n;
-            pts.Add(new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)));
-        }
-        return pts;
-    }
-
-    static List<Vector2> Star(float cx, float cy, float outer, float inner)
-    {
-        var pts = new List<Vector2>();
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var r = i % 2 == 0 ? outer : inner;
-            pts.Add(new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)));
-        }
-        return pts;
-    }
 
     static List<Vector2> Cross(float cx, float cy, float s)
     {
@@ -386,7 +363,7 @@ public static class BoardSprites
     static void PaintSpark(PixelImage img)
     {
         var c = Centre;
-        img.FillPolygon(Star(c, c, Radius * 0.9f, Radius * 0.22f), new Color(1, 1, 0.9f, 0.95f));
+        img.FillPolygon(ArtShapes.Star(c, c, Radius * 0.9f, Radius * 0.22f), new Color(1, 1, 0.9f, 0.95f));
         img.FillCircle(c, c, Radius * 0.25f, new Color(1, 1, 1));
     }
 }

@@ -97,29 +97,6 @@ public static class KindSprites
         }, pixelsPerUnit: BoardSprites.PixelsPerUnit));
     }
 
-    static List<Vector2> Poly(float cx, float cy, float r, int n, float start)
-    {
-        var pts = new List<Vector2>();
-        for (var i = 0; i < n; i++)
-        {
-            var a = start + i * MathF.Tau / n;
-            pts.Add(new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)));
-        }
-        return pts;
-    }
-
-    static List<Vector2> StarPoints(float cx, float cy, float outer, float inner, int points)
-    {
-        var pts = new List<Vector2>();
-        for (var i = 0; i < points * 2; i++)
-        {
-            var a = -MathF.PI / 2 + i * MathF.PI / points;
-            var r = i % 2 == 0 ? outer : inner;
-            pts.Add(new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)));
-        }
-        return pts;
-    }
-
     static void Bar(PixelImage img, Vector2 a, Vector2 b, float width, Color color)
     {
         var dir = Vector2.Normalize(b - a);
@@ -156,17 +133,17 @@ public static class KindSprites
             Bar(img, c + d * R * 0.45f, c + d * R * 0.62f + n * R * 0.16f, 2.5f, white);
             Bar(img, c + d * R * 0.45f, c + d * R * 0.62f - n * R * 0.16f, 2.5f, white);
         }
-        img.FillPolygon(Poly(C, C, R * 0.16f, 6, 0f), white);
+        img.FillPolygon(ArtShapes.Polygon(C, C, R * 0.16f, 6, 0f), white);
     }
 
     static void PaintCrystal(PixelImage img)
     {
-        var pts = Poly(C, C, R * 0.95f, 6, -MathF.PI / 2);
+        var pts = ArtShapes.Polygon(C, C, R * 0.95f, 6, -MathF.PI / 2);
         img.FillPolygon(pts, new Color(0.3f, 0.55f, 0.85f));
-        img.FillPolygon(Poly(C, C, R * 0.78f, 6, -MathF.PI / 2), new Color(0.6f, 0.85f, 1f));
+        img.FillPolygon(ArtShapes.Polygon(C, C, R * 0.78f, 6, -MathF.PI / 2), new Color(0.6f, 0.85f, 1f));
         for (var k = 0; k < 6; k += 2)
             img.FillPolygon(new List<Vector2> { new(C, C), pts[k], pts[(k + 1) % 6] }, new Color(0.85f, 0.97f, 1f, 0.7f));
-        img.FillPolygon(Poly(C, C, R * 0.32f, 6, -MathF.PI / 2), new Color(1f, 1f, 1f, 0.85f));
+        img.FillPolygon(ArtShapes.Polygon(C, C, R * 0.32f, 6, -MathF.PI / 2), new Color(1f, 1f, 1f, 0.85f));
     }
 
     static void PaintAlveolus(PixelImage img)
@@ -180,8 +157,8 @@ public static class KindSprites
                 var x = C + col * cell * 1.75f + (row & 1) * cell * 0.87f;
                 var y = C + row * cell * 1.5f;
                 if ((x - C) * (x - C) + (y - C) * (y - C) > (R - cell) * (R - cell)) continue;
-                img.FillPolygon(Poly(x, y, cell * 0.9f, 6, MathF.PI / 6), new Color(1f, 0.86f, 0.35f));
-                img.FillPolygon(Poly(x, y, cell * 0.55f, 6, MathF.PI / 6), new Color(0.75f, 0.42f, 0.05f));
+                img.FillPolygon(ArtShapes.Polygon(x, y, cell * 0.9f, 6, MathF.PI / 6), new Color(1f, 0.86f, 0.35f));
+                img.FillPolygon(ArtShapes.Polygon(x, y, cell * 0.55f, 6, MathF.PI / 6), new Color(0.75f, 0.42f, 0.05f));
             }
         Gloss(img);
     }
@@ -213,17 +190,17 @@ public static class KindSprites
         for (var k = 0; k < level; k++)
         {
             var a = -MathF.PI / 2 + (k - (level - 1) / 2f) * 0.55f;
-            img.FillPolygon(StarPoints(C + MathF.Cos(a) * R * 0.42f, C + 4 + MathF.Sin(a) * R * 0.42f + R * 0.2f, R * 0.14f, R * 0.06f, 5), new Color(0.75f, 0.45f, 0.05f));
+            img.FillPolygon(ArtShapes.Star(C + MathF.Cos(a) * R * 0.42f, C + 4 + MathF.Sin(a) * R * 0.42f + R * 0.2f, R * 0.14f, R * 0.06f, 5), new Color(0.75f, 0.45f, 0.05f));
         }
-        img.FillPolygon(StarPoints(C, C, R * 0.26f, R * 0.11f, 5), new Color(0.85f, 0.55f, 0.08f));
+        img.FillPolygon(ArtShapes.Star(C, C, R * 0.26f, R * 0.11f, 5), new Color(0.85f, 0.55f, 0.08f));
     }
 
     static void PaintBigCoin(PixelImage img)
     {
         var c = img.Width * 0.5f;
         PaintCoinFace(img, c, c - 4, c - 12);
-        img.FillPolygon(StarPoints(c, c, c * 0.45f, c * 0.2f, 5), new Color(0.85f, 0.55f, 0.08f));
-        img.FillPolygon(StarPoints(c, c - 2, c * 0.38f, c * 0.16f, 5), new Color(1f, 0.85f, 0.3f));
+        img.FillPolygon(ArtShapes.Star(c, c, c * 0.45f, c * 0.2f, 5), new Color(0.85f, 0.55f, 0.08f));
+        img.FillPolygon(ArtShapes.Star(c, c - 2, c * 0.38f, c * 0.16f, 5), new Color(1f, 0.85f, 0.3f));
     }
 
     static void PaintCask(PixelImage img, int hoops)
@@ -317,10 +294,10 @@ public static class KindSprites
 
     static void PaintStar(PixelImage img, Color color)
     {
-        img.FillPolygon(StarPoints(C, C + 2, R * 0.98f, R * 0.45f, 5), new Color(0, 0, 0, 0.25f));
-        img.FillPolygon(StarPoints(C, C, R * 0.98f, R * 0.45f, 5), ProceduralArt.Shade(color, 0.3f));
-        img.FillPolygon(StarPoints(C, C, R * 0.82f, R * 0.36f, 5), color);
-        img.FillPolygon(StarPoints(C - 2, C - 4, R * 0.35f, R * 0.15f, 5), ProceduralArt.Tint(color, 0.6f));
+        img.FillPolygon(ArtShapes.Star(C, C + 2, R * 0.98f, R * 0.45f, 5), new Color(0, 0, 0, 0.25f));
+        img.FillPolygon(ArtShapes.Star(C, C, R * 0.98f, R * 0.45f, 5), ProceduralArt.Shade(color, 0.3f));
+        img.FillPolygon(ArtShapes.Star(C, C, R * 0.82f, R * 0.36f, 5), color);
+        img.FillPolygon(ArtShapes.Star(C - 2, C - 4, R * 0.35f, R * 0.15f, 5), ProceduralArt.Tint(color, 0.6f));
     }
 
     static void PaintFairyBomb(PixelImage img)
@@ -328,7 +305,7 @@ public static class KindSprites
         GameSprites.PaintShadedBall(img, new Color(0.95f, 0.45f, 0.75f));
         foreach (var s in new[] { -1f, 1f })
             img.FillEllipse(C + s * R * 0.55f, C - R * 0.55f, R * 0.32f, R * 0.2f, new Color(1f, 1f, 1f, 0.7f));
-        img.FillPolygon(StarPoints(C, C + 3, R * 0.4f, R * 0.17f, 5), new Color(1f, 0.95f, 0.6f));
+        img.FillPolygon(ArtShapes.Star(C, C + 3, R * 0.4f, R * 0.17f, 5), new Color(1f, 0.95f, 0.6f));
     }
 
     static void PaintLava(PixelImage img)
