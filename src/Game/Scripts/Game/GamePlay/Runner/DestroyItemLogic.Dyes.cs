@@ -53,7 +53,8 @@ public static partial class DestroyItemLogic
 
     /// <summary>
     /// At a box's end each dyed view takes the colour the rules gave its cell: one out of the cell lookup (in flight)
-    /// at once, the others through a dye action of their own.
+    /// at once, the others through a dye action of their own. A cell that something else has recoloured since the
+    /// box was queued keeps the newer colour, which shows by its own dye.
     /// </summary>
     static void ShowBoxDyes(GameLayer layer, GameBoardActionDataSet action)
     {
@@ -64,7 +65,7 @@ public static partial class DestroyItemLogic
             if (dyed.nodes[i] is not Bubble view || view.IsDied()) continue;
             var kind = dyed.tiles[i].TypeId();
             if (view.GetTag() == -1) view.Dye(kind);
-            else QueueDye(layer, dyed.locations[i], view, (int)kind);
+            else if (layer.levelModel?.Tile(dyed.locations[i]).TypeId() == kind) QueueDye(layer, dyed.locations[i], view, (int)kind);
         }
     }
 

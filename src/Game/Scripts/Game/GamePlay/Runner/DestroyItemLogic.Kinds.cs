@@ -82,14 +82,21 @@ public static partial class DestroyItemLogic
     {
         if (action.actionStatus != GameActionStatus.kStart || layer.GetBubble(action.ItemPos1) is not { } view) return;
         if (action.addInt <= 0) view.Die();
-        else view.SetTypeId((BallType)action.addInt);
+        else ShowHoopsLeft(view, action.addInt);
     }
 
     public static void RunGameItemWoodenCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action)
     {
         if (action.actionStatus != GameActionStatus.kStart || layer.GetBubble(action.ItemPos1) is not { } view) return;
-        if (action.addInt > 0) view.SetTypeId((BallType)action.addInt);
+        if (action.addInt > 0) ShowHoopsLeft(view, action.addInt);
         else view.Die(new TileNode.Argument().Set(layer));
+    }
+
+    // Two hits on one cask start by their own delays, so the later hit may start first: a cask never shows a
+    // hoop back that it has already lost.
+    static void ShowHoopsLeft(Bubble view, int kind)
+    {
+        if (kind < (int)view.typeId) view.SetTypeId((BallType)kind);
     }
 
     public static void RunGameItemGoldCoinDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieAlone(action);

@@ -86,6 +86,23 @@ public sealed class DeathActionTests
     }
 
     [Theory]
+    [InlineData("74", "72")]
+    [InlineData("234", "232")]
+    public void Two_hits_on_a_cask_that_start_in_the_other_order_leave_it_showing_the_hoops_it_has_left(string token, string left)
+    {
+        using var world = new BoardViews();
+        var host = ViewBoardHost.Create($"1 {token} 1");
+        var view = host.GetBubble(At(0, 1))!;
+
+        // The first hit waits longer than the second, so the second starts first.
+        host.Rules.DeleteBubbleByMatchAt(At(0, 1), BallDeleteType.eByBomb, 0.2f, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+        host.Rules.DeleteBubbleByMatchAt(At(0, 1), BallDeleteType.eByBomb, 0, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
+
+        Assert.True(Play(world, host));
+        Assert.Equal((left, left), (host.Cell(0, 1), ((int)view.typeId).ToString()));
+    }
+
+    [Theory]
     [InlineData("40", 1, true)]
     [InlineData("41", -1, true)]
     [InlineData("40 41", 0, true)]

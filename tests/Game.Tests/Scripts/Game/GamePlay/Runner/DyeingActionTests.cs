@@ -53,6 +53,22 @@ public sealed class DyeingActionTests
         Assert.Equal(inFlight ? 3 : 4, seen.Count(t => t == GameItemActionType.kItemDyed));
     }
 
+    [Fact]
+    public void A_box_ending_after_an_inkpot_recoloured_its_cell_leaves_the_inkpots_colour_showing()
+    {
+        using var world = new BoardViews(false);
+        var host = ViewBoardHost.Create("3 113", "36");
+        var dyed = host.GetBubble(At(0, 0))!;
+
+        // The box dyes the cell at once but shows it only when its action ends, well after the inkpot's splash.
+        host.Rules.DeleteBubbleByMatchAt(At(0, 1), BallDeleteType.eByBomb, 0.3f, IntCoord.NPOS, BallType.eNull, System.Numerics.Vector2.Zero);
+        Hit(host, 1, 0);
+
+        Assert.True(Play(world, host));
+        Assert.Equal(("4", BallType.eYellw), (host.Cell(0, 0), dyed.typeId));
+        AssertViewsMatchTheBoard(host, 2);
+    }
+
     [Theory]
     [MemberData(nameof(WithAndWithoutArt))]
     public void A_multi_colour_box_dyes_around_it_and_every_view_shows_its_new_colour(bool withArt)
