@@ -32,6 +32,7 @@ public sealed class DyeingActionTests
         var box = host.GetBubble(At(0, 1))!;
         var flying = host.GetBubble(At(1, 0))!;
         var prism = host.GetBubble(At(0, 2))!;
+        Assert.NotNull(prism.GetCover(Property.ePrism));
 
         Hit(host, 0, 1);
         var plain = host.GetBubble(At(0, 1))!;
@@ -133,35 +134,25 @@ public sealed class DyeingActionTests
         Assert.Equal((".", true), (host.Cell(0, 1), other.IsDied()));
     }
 
+    // 164 is the blue cannon facing right, 170 a purple one facing right too, 161 a blue one facing left.
     [Theory]
-    [MemberData(nameof(WithAndWithoutArt))]
-    public void A_dye_cannon_paints_its_line_passes_hidden_and_lambered_bubbles_and_sets_off_a_cannon_in_its_way(bool withArt)
+    [InlineData("164 3 3:eCloak=2 3:eLamber=1 4 170", ". 1 3:eCloak=2 3:eLamber=1 1 .", true)]
+    [InlineData("164 3 3:eCloak=2 3:eLamber=1 4 170", ". 1 3:eCloak=2 3:eLamber=1 1 .", false)]
+    [InlineData("161 3", ". 3", true)]
+    [InlineData("161 3", ". 3", false)]
+    public void A_dye_cannon_paints_its_line_but_hidden_and_lambered_bubbles_and_sets_off_a_cannon_in_its_way(string row, string after,
+        bool withArt)
     {
         using var world = new BoardViews(withArt);
-        // 164 is the blue cannon facing right; 170 a purple one facing right too, whose own line is empty.
-        var host = ViewBoardHost.Create("164 3 3:eCloak=2 3:eLamber=1 4 170");
-        var purple = host.GetBubble(At(0, 5))!;
+        var host = ViewBoardHost.Create(row);
+        var cells = Enumerable.Range(0, row.Split(' ').Length).ToArray();
+        var views = cells.Select(c => host.GetBubble(At(0, c))!).ToArray();
 
         Hit(host, 0, 0);
 
         Assert.True(Play(world, host));
-        Assert.Equal(". 1 3:eCloak=2 3:eLamber=1 1 .", string.Join(' ', Enumerable.Range(0, 6).Select(c => host.Cell(0, c))));
-        Assert.True(purple.IsDied());
+        Assert.Equal(after, string.Join(' ', cells.Select(c => host.Cell(0, c))));
+        Assert.All(cells.Where(c => host.Cell(0, c) == "."), c => Assert.True(views[c].IsDied(), $"[0,{c}] emptied but its view lives"));
         AssertViewsMatchTheBoard(host, 1);
-    }
-
-    [Theory]
-    [MemberData(nameof(WithAndWithoutArt))]
-    public void A_dye_cannon_facing_off_the_board_dies_and_ends(bool withArt)
-    {
-        using var world = new BoardViews(withArt);
-        // 161 faces left from the first column.
-        var host = ViewBoardHost.Create("161 3");
-        var cannon = host.GetBubble(At(0, 0))!;
-
-        Hit(host, 0, 0);
-
-        Assert.True(Play(world, host));
-        Assert.Equal((true, "3"), (cannon.IsDied(), host.Cell(0, 1)));
     }
 }
