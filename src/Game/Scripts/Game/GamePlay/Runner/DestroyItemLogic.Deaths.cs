@@ -1,3 +1,5 @@
+using Engine;
+
 /// <summary>Destroy kinds that play one cell's death or change a level counter when their effect arrives.</summary>
 public static partial class DestroyItemLogic
 {
@@ -44,7 +46,7 @@ public static partial class DestroyItemLogic
         switch (action.actionStatus)
         {
             case GameActionStatus.kStart:
-                if (layer.GetBubble(action.ItemPos1) is not { } view)
+                if (layer.GetBubble(action.ItemPos1) is not { } view || !view.IsAlive())
                 {
                     action.actionStatus = GameActionStatus.kFinish;
                     FinishedDuringStart(layer, action);

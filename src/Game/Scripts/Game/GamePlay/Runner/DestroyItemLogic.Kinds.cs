@@ -22,12 +22,12 @@ public static partial class DestroyItemLogic
     /// <summary>
     /// A plain deletion: lava, cannons and chompies die with the layer, grey stones with their cause, other kinds on
     /// their own. A big coin's death asks for the whole coin at its "boom" moment and ends the action when it is over;
-    /// a coin without a view is taken at once, so the turn does not wait for a death that never plays.
+    /// a coin whose view is missing or gone is taken at once, so the turn does not wait for a death that never plays.
     /// </summary>
     public static void RunGameItemDeletedAction(GameLayer layer, GameBoardActionDataSet action)
     {
         if (action.actionStatus != GameActionStatus.kStart) return;
-        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view)
+        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view || !view.IsAlive())
         {
             // Only the big coin's deletion is a long one, and nothing else would end it.
             if (action.actionDuring < GameBoardActionDataSet.GameBoardMaxAction_time) return;

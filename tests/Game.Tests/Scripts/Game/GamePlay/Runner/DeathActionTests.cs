@@ -145,12 +145,19 @@ public sealed class DeathActionTests
         Assert.All(Snapshot(host.levelModel!, 3).Split(' ', '\n'), t => Assert.True(t is "." or "", $"{t} was left"));
     }
 
-    [Fact]
-    public void A_big_coin_without_a_view_still_takes_the_board_and_does_not_hold_the_turn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_big_coin_whose_view_is_missing_or_gone_still_takes_the_board_and_does_not_hold_the_turn(bool destroyed)
     {
         using var world = new BoardViews(false);
         var host = ViewBoardHost.Create("1 2 3 4", "1 224 1", "5 6 7 6");
-        host.EraseBubble(At(1, 1));
+        if (destroyed)
+        {
+            host.GetBubble(At(1, 1))!.RemoveFromParent();
+            world.Host.Step();
+        }
+        else host.EraseBubble(At(1, 1));
 
         Hit(host, 1, 1);
 
