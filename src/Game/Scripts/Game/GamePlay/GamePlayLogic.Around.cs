@@ -176,7 +176,7 @@ public partial class GamePlayLogic
             && !t.IsCloakHide();
     }
 
-    static void Dye(TileModel t, int color)
+    internal static void Dye(TileModel t, int color)
     {
         t.SetTypeId((BallType)color);
         t.ResetProperty(Property.eColor);

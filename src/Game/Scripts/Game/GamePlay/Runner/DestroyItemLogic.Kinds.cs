@@ -1,77 +1,117 @@
+using Engine;
+
 /// <summary>
-/// The work of each destroy kind, one per kind. The deaths, cover changes, flights and blasts they play come
-/// with the views' death rules; until then every kind passes through its stages untouched and ends by its run time.
+/// The work of each kind whose action plays one view's death: at the action's start, and only when the action
+/// still has its view, that view dies; the board model was changed when the action was queued.
 /// </summary>
 public static partial class DestroyItemLogic
 {
-    public static void RunGameItemDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    static TileNode? StartView(GameBoardActionDataSet action)
+        => action.actionStatus == GameActionStatus.kStart && action.nodes.Count > 0 ? action.nodes[0] as TileNode : null;
 
-    public static void RunGameItemSingleColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    static void DieWithLayer(GameLayer layer, GameBoardActionDataSet action) => StartView(action)?.Die(new TileNode.Argument().Set(layer));
 
-    public static void RunGameItemMultiColorBoxDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    static void DieAlone(GameBoardActionDataSet action) => StartView(action)?.Die();
 
-    public static void RunGameItemInkpotDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    // Gears and pitchers may already have been taken off the scene by their own turn behaviour.
+    static void DieIfAlive(GameBoardActionDataSet action)
+    {
+        if (StartView(action) is { } view && view.IsAlive()) view.Die();
+    }
 
-    public static void RunGameItemDyeCannonDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    /// <summary>An add-step bubble's action waits for its view to land (it reports 0); without a view it ends at once.</summary>
-    public static void RunGameItemAddStepDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+    /// <summary>
+    /// A plain deletion: lava, cannons and chompies die with the layer, grey stones with their cause, other kinds on
+    /// their own. A big coin's death asks for the whole coin at its "boom" moment and ends the action when it is over;
+    /// a coin whose view is missing or gone is taken at once, so the turn does not wait for a death that never plays.
+    /// </summary>
+    public static void RunGameItemDeletedAction(GameLayer layer, GameBoardActionDataSet action)
     {
         if (action.actionStatus != GameActionStatus.kStart) return;
-        if (LiveBubble(action) is not { } view)
+        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view || !view.IsAlive())
         {
+            // Only the big coin's deletion is a long one, and nothing else would end it.
+            if (action.actionDuring < GameBoardActionDataSet.GameBoardMaxAction_time) return;
+            layer.playLogic?.DeleteBubbleByBigGoldCoin(action.ItemPos1);
             action.actionStatus = GameActionStatus.kFinish;
             return;
         }
-        view.Die(new TileNode.Argument().Set(layer).Set(state =>
+        var kind = (int)view.typeId;
+        switch (kind)
         {
-            if (state == 0) action.actionStatus = GameActionStatus.kFinish;
-        }));
+            case (int)BallType.eLava:
+            case >= 84 and <= 89:
+            case >= 128 and <= 145:
+                view.Die(new TileNode.Argument().Set(layer));
+                break;
+            case >= 224 and <= 230:
+                view.Die(new TileNode.Argument().Set(state =>
+                {
+                    if (state == 1) layer.playLogic?.DeleteBubbleByBigGoldCoin(action.ItemPos1);
+                    else action.actionStatus = GameActionStatus.kFinish;
+                }));
+                break;
+            case (int)BallType.eGrey:
+                view.Die(new TileNode.Argument().Set(layer).Set(action.deleteByType));
+                break;
+            default:
+                view.Die();
+                break;
+        }
     }
 
-    public static void RunGameItemMirrorDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemMirrorDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
-    public static void RunGameItemTransparentDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemTransparentDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieAlone(action);
 
-    public static void RunGameItemArcheryDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemArcheryDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
-    public static void RunGameItemPropBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemPropBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
-    public static void RunGameItemPropLightningBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemPropLightningBreakAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
-    public static void RunGameItemPropBlackHoleDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    /// <summary>The black hole takes the views it swallows along into its death.</summary>
+    public static void RunGameItemPropBlackHoleDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+        => StartView(action)?.Die(new TileNode.Argument().Set(action.attachment.nodes).Set(layer));
 
     public static void RunGameItemPropRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemDyedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemCrystalDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
-    public static void RunGameItemCrystalDyeingAction(GameLayer layer, GameBoardActionDataSet action) { }
+    /// <summary>A cask with hoops left shows its next, weaker kind; an emptied one dies.</summary>
+    public static void RunGameItemCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus != GameActionStatus.kStart || layer.GetBubble(action.ItemPos1) is not { } view) return;
+        if (action.addInt <= 0) view.Die();
+        else ShowHoopsLeft(view, action.addInt);
+    }
 
-    public static void RunGameItemCrystalDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemWoodenCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus != GameActionStatus.kStart || layer.GetBubble(action.ItemPos1) is not { } view) return;
+        if (action.addInt > 0) ShowHoopsLeft(view, action.addInt);
+        else view.Die(new TileNode.Argument().Set(layer));
+    }
 
-    public static void RunGameItemCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    // Two hits on one cask start by their own delays, so the later hit may start first: a cask never shows a
+    // hoop back that it has already lost.
+    static void ShowHoopsLeft(Bubble view, int kind)
+    {
+        if (kind < (int)view.typeId) view.SetTypeId((BallType)kind);
+    }
 
-    public static void RunGameItemWoodenCaskDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemGoldCoinDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieAlone(action);
 
-    public static void RunGameItemGoldCoinDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemHorizontalBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
-    public static void RunGameItemHorizontalBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemHexagonalBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
-    public static void RunGameItemHexagonalBombDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemCloudDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
-    public static void RunGameItemCloudDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemGearDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieIfAlive(action);
 
-    public static void RunGameItemGearDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemPitcherDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
+    public static void RunGameItemPitcherDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieIfAlive(action);
 
     public static void RunGameItemDandelionAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemBatBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemFireEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemBombEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemDeleteByFireAction(GameLayer layer, GameBoardActionDataSet action) { }
 }

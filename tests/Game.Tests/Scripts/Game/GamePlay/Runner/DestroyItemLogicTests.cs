@@ -31,8 +31,9 @@ public sealed class DestroyItemLogicTests : IDisposable
         return DestroyItemLogic.Update(_host, ref canFalling, BoardHost.Frame60);
     }
 
+    // Kinds with no work of their own, so only the runner's stages show.
     [Theory]
-    [InlineData(GameItemActionType.kItemDelete)]
+    [InlineData(GameItemActionType.kDiceFragAdd)]
     [InlineData(GameItemActionType.kRainBowCardAdd)]
     [InlineData(GameItemActionType.kBadgesAdd)]
     public void A_short_action_starts_on_frame_2_finishes_on_frame_4_and_is_gone_after_frame_5(GameItemActionType type)
@@ -59,7 +60,7 @@ public sealed class DestroyItemLogicTests : IDisposable
     [Fact]
     public void A_delay_adds_the_frames_it_takes_to_run_out()
     {
-        var action = Queue(GameItemActionType.kItemDelete, delay: 0.04f);
+        var action = Queue(GameItemActionType.kDiceFragAdd, delay: 0.04f);
         var frames = 0;
         while (Destroys.Contains(action) && frames < 100)
         {
@@ -114,7 +115,7 @@ public sealed class DestroyItemLogicTests : IDisposable
     [Fact]
     public void An_action_in_no_stage_is_never_started_or_removed()
     {
-        var action = Queue(GameItemActionType.kItemDelete);
+        var action = Queue(GameItemActionType.kDiceFragAdd);
         action.actionStatus = GameActionStatus.kNone;
         for (var i = 0; i < 10; i++) Frame(out _);
         Assert.Equal(GameActionStatus.kNone, action.actionStatus);
