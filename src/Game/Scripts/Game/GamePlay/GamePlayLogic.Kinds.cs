@@ -339,13 +339,30 @@ public partial class GamePlayLogic
         Queue(action);
     }
 
+    /// <summary>
+    /// Records each dyed cell's view and new look. The box's end pairs them up by index, so cells that have a view
+    /// come first (in their order) and the viewless ones after them; otherwise one missing view would shift every
+    /// later colour onto the wrong bubble.
+    /// </summary>
     void AttachDyed(GameBoardActionDataSet action)
     {
-        foreach (var c in action.attachment.locations)
+        var dyed = action.attachment;
+        var viewless = new List<IntCoord>();
+        var withView = 0;
+        for (var i = 0; i < dyed.locations.Count; i++)
         {
-            if (layer.GetBubble(c) is { } node) action.attachment.nodes.Add(node);
-            action.attachment.tiles.Add(levelModel.Tile(c).Clone());
+            var c = dyed.locations[i];
+            if (layer.GetBubble(c) is not { } node)
+            {
+                viewless.Add(c);
+                continue;
+            }
+            dyed.nodes.Add(node);
+            dyed.locations[withView++] = c;
         }
+        dyed.locations.RemoveRange(withView, dyed.locations.Count - withView);
+        dyed.locations.AddRange(viewless);
+        foreach (var c in dyed.locations) dyed.tiles.Add(levelModel.Tile(c).Clone());
     }
 
     /// <summary>Takes one hoop off a cask; a wooden cask loses at most one per match.</summary>

@@ -86,6 +86,21 @@ public sealed class DyeingActionTests
         AssertViewsMatchTheBoard(host, 3);
     }
 
+    [Fact]
+    public void A_multi_colour_box_with_a_viewless_cell_among_its_dyes_still_shows_each_view_its_own_colour()
+    {
+        using var world = new BoardViews(false);
+        var host = ViewBoardHost.Create("3 3 3 3", "3 16 3", "3 3 3 3");
+        // The first cell the box dyes has lost its view: the views after it must not take its colour.
+        host.EraseBubble(At(0, 0));
+
+        Hit(host, 1, 1);
+
+        Assert.True(Play(world, host));
+        world.Host.StepSeconds(1);
+        AssertViewsMatchTheBoard(host, 3);
+    }
+
     [Theory]
     [MemberData(nameof(WithAndWithoutArt))]
     public void A_crystal_beside_a_popped_colour_shatters_and_a_bubble_of_that_colour_stands_in_its_place(bool withArt)
