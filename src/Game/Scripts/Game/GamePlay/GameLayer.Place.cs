@@ -8,13 +8,6 @@ using Engine;
 /// </summary>
 public partial class GameLayer
 {
-    // The aim path's walls and the board's top line are placed by the level set-up.
-    [NonSerialized] public GameObject? topWall;
-    [NonSerialized] public GameObject? bottomWall;
-    [NonSerialized] public GameObject? leftWall;
-    [NonSerialized] public GameObject? rightWall;
-    [NonSerialized] public CCSprite? topLine;
-
     // The largest float: any real distance beats it.
     const float NoDistance = 3.4028235e38f;
 
@@ -202,7 +195,7 @@ public partial class GameLayer
     public float GetTopHeight(int row)
     {
         var m = levelModel?.mapline_count ?? 0;
-        const int s = FREE_SPACE_LINE;
+        var s = FREE_SPACE_LINE;
         var rows = m >= s ? Math.Max(s, row) : row >= s ? m + row - s : m;
         var lineHeight = topLine?.GetContentSize().Y ?? 0f;
         return freeSpace + (lineHeight + 0.15f) + B_HEIGHT * rows;
