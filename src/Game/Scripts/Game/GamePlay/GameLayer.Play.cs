@@ -84,10 +84,6 @@ public partial class GameLayer
 
     public Bubble? CreateShootBubble(List<BallType> colours) => null;
 
-    public List<BallType> FindBubbleTypeVecInViewLine() => new();
-
-    public List<BallType> FindBubbleTypeVecInView() => new();
-
     public void ActiveLaser() { }
 
     public void UpdateLaserChecked() { }
