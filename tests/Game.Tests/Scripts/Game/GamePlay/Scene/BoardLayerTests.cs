@@ -74,6 +74,24 @@ public sealed class BoardLayerTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_in_the_same_frame_finds_only_the_new_views()
+    {
+        var (control, layer) = Scene();
+        var meta = Boards.Meta(Full(3));
+        layer.InitWith(control, LevelType.eNormal, meta, false);
+        var old = layer.GetBubble(new IntCoord(1, 4));
+        layer.Clear();
+        Assert.Null(layer.GetBubble(new IntCoord(1, 4)));
+        layer.InitWith(control, LevelType.eNormal, meta, false);
+        var fresh = layer.GetBubble(new IntCoord(1, 4));
+        Assert.NotNull(fresh);
+        Assert.NotSame(old, fresh);
+        _world.Host.Step();
+        Assert.True(old!.IsDestroyed);
+        Assert.Same(fresh, layer.GetBubble(new IntCoord(1, 4)));
+    }
+
+    [Fact]
     public void A_board_of_21_columns_draws_at_11_21_scale_raised_by_its_offset()
     {
         var (control, layer) = Scene();
@@ -134,6 +152,47 @@ public sealed class BoardLayerTests : IDisposable
         Assert.Equal(14, layer.mapRows);
         Assert.True(_world.Host.RunUntil(() => layer.isTouchEnable, 600));
         Assert.Equal(layer.GetBubbleLayerAltitude(14), layer.bubbleLayer.GetPosition().Y, 3);
+    }
+
+    [Fact]
+    public void The_star_scroll_moves_the_layer_down_by_what_the_star_climbs_until_it_nears_the_top_of_the_view()
+    {
+        var (_, layer) = Scene();
+        GameLayer.FREE_SPACE_LINE = 11;
+        layer.levelModel = Boards.Model(Full(20));
+        layer.mapRows = 20;
+        // The view ends at row 20, so climbs above row 12 move the layer and those at row 12 or below wait.
+        var path = new List<IntCoord> { new(14, 3), new(13, 3), new(12, 3), new(11, 3), new(11, 4), new(10, 3) };
+        var start = layer.bubbleLayer!.GetPosition().Y;
+        layer.ScrollBubbleLayerForStar(new IntCoord(15, 3), path, 0.07f);
+        Assert.Empty(layer.touchEnable);
+        _world.Host.StepSeconds(1);
+        Assert.Equal(start - 2 * GameLayer.B_HEIGHT, layer.bubbleLayer.GetPosition().Y, 3);
+    }
+
+    [Fact]
+    public void The_bright_background_follows_the_remote_switch_and_the_scenes_own_comes_back_without_it()
+    {
+        var saved = GameData.remoteGameBgState;
+        try
+        {
+            var (_, layer) = Scene();
+            var own = new Sprite("own", 4, 4, null);
+            layer.bg = new GameObject("bg").AddComponent<SpriteRenderer>();
+            layer.bg.Sprite = own;
+            layer.newBg = new Sprite("bright", 4, 4, null);
+            GameData.remoteGameBgState = 1;
+            layer.InitBg(false);
+            Assert.Same(layer.newBg, layer.bg.Sprite);
+            GameData.remoteGameBgState = 0;
+            layer.InitBg(false);
+            Assert.Same(own, layer.bg.Sprite);
+            // An event picture that cannot be found keeps the background.
+            layer.InitBg(true);
+            _world.Host.StepSeconds(0.5);
+            Assert.Same(own, layer.bg.Sprite);
+        }
+        finally { GameData.remoteGameBgState = saved; }
     }
 
     [Fact]
