@@ -46,6 +46,14 @@ public sealed class BoardLayerTests : IDisposable
     public void A_scroll_takes_a_fifth_of_a_second_a_row_up_to_three_rows_and_less_per_row_beyond(float rows, float seconds)
         => Assert.Equal(seconds, GameLayer.ScrollDuration(rows), 4);
 
+    [Theory]
+    [InlineData(-3f, 0.00001f, -3f)]
+    [InlineData(-3f, -0.00001f, -3f)]
+    [InlineData(4f, -0.00002f, 4f)]
+    [InlineData(3.9f, 0f, 3.9f)]
+    public void Float_noise_in_a_scroll_of_whole_rows_counts_as_the_whole_rows(float rows, float noise, float counted)
+        => Assert.Equal(counted, GameLayer.ScrollRows(rows * GameLayer.B_HEIGHT + noise));
+
     [Fact]
     public void A_level_sets_up_with_every_cell_at_its_place_tagged_and_rises_into_view_with_input_locked_until_ready()
     {
@@ -71,6 +79,24 @@ public sealed class BoardLayerTests : IDisposable
         // Sixteen rows with eleven in view: the layer stands so that the bottom line is at the foot of the view.
         Assert.Equal(layer.GetBubbleLayerAltitude(16), layer.bubbleLayer.GetPosition().Y, 3);
         Assert.Equal(-Display.design_half_width, layer.bubbleLayer.GetPosition().X, 4);
+    }
+
+    [Fact]
+    public void A_restart_in_the_same_frame_finds_only_the_new_views()
+    {
+        var (control, layer) = Scene();
+        var meta = Boards.Meta(Full(3));
+        layer.InitWith(control, LevelType.eNormal, meta, false);
+        var old = layer.GetBubble(new IntCoord(1, 4));
+        layer.Clear();
+        Assert.Null(layer.GetBubble(new IntCoord(1, 4)));
+        layer.InitWith(control, LevelType.eNormal, meta, false);
+        var fresh = layer.GetBubble(new IntCoord(1, 4));
+        Assert.NotNull(fresh);
+        Assert.NotSame(old, fresh);
+        _world.Host.Step();
+        Assert.True(old!.IsDestroyed);
+        Assert.Same(fresh, layer.GetBubble(new IntCoord(1, 4)));
     }
 
     [Fact]
@@ -100,6 +126,25 @@ public sealed class BoardLayerTests : IDisposable
         _world.Host.StepSeconds(0.1);
         Assert.True(layer.isTouchEnable);
         Assert.Equal(start.Y + offset.Y, layer.bubbleLayer.GetPosition().Y, 3);
+    }
+
+    [Theory]
+    [InlineData(-3f, true)]
+    [InlineData(-7.5f, true)]
+    [InlineData(-2.9f, false)]
+    [InlineData(4f, false)]
+    public void Only_a_scroll_down_of_three_rows_or_more_whooshes(float rows, bool whoosh)
+    {
+        var (_, layer) = Scene();
+        layer.levelModel = Boards.Model(Full(4));
+        var cache = AssetManager.GetInstance().audioClipCache;
+        cache.TryAdd(GameLayer.WHOOSH_SOUND, new AudioClip(GameLayer.WHOOSH_SOUND, new float[100]));
+        var name = cache[GameLayer.WHOOSH_SOUND].Name;
+        int Plays() => AudioMixer.PlayedLog.Count(r => r.Clip == name);
+        var before = Plays();
+        layer.ScrollBubbleLayer(new Vector2(0, rows * GameLayer.B_HEIGHT));
+        _world.Host.Step();
+        Assert.Equal(whoosh ? before + 1 : before, Plays());
     }
 
     [Fact]
@@ -134,6 +179,47 @@ public sealed class BoardLayerTests : IDisposable
         Assert.Equal(14, layer.mapRows);
         Assert.True(_world.Host.RunUntil(() => layer.isTouchEnable, 600));
         Assert.Equal(layer.GetBubbleLayerAltitude(14), layer.bubbleLayer.GetPosition().Y, 3);
+    }
+
+    [Fact]
+    public void The_star_scroll_moves_the_layer_down_by_what_the_star_climbs_until_it_nears_the_top_of_the_view()
+    {
+        var (_, layer) = Scene();
+        GameLayer.FREE_SPACE_LINE = 11;
+        layer.levelModel = Boards.Model(Full(20));
+        layer.mapRows = 20;
+        // The view ends at row 20, so climbs above row 12 move the layer and those at row 12 or below wait.
+        var path = new List<IntCoord> { new(14, 3), new(13, 3), new(12, 3), new(11, 3), new(11, 4), new(10, 3) };
+        var start = layer.bubbleLayer!.GetPosition().Y;
+        layer.ScrollBubbleLayerForStar(new IntCoord(15, 3), path, 0.07f);
+        Assert.Empty(layer.touchEnable);
+        _world.Host.StepSeconds(1);
+        Assert.Equal(start - 2 * GameLayer.B_HEIGHT, layer.bubbleLayer.GetPosition().Y, 3);
+    }
+
+    [Fact]
+    public void The_bright_background_follows_the_remote_switch_and_the_scenes_own_comes_back_without_it()
+    {
+        var saved = GameData.remoteGameBgState;
+        try
+        {
+            var (_, layer) = Scene();
+            var own = new Sprite("own", 4, 4, null);
+            layer.bg = new GameObject("bg").AddComponent<SpriteRenderer>();
+            layer.bg.Sprite = own;
+            layer.newBg = new Sprite("bright", 4, 4, null);
+            GameData.remoteGameBgState = 1;
+            layer.InitBg(false);
+            Assert.Same(layer.newBg, layer.bg.Sprite);
+            GameData.remoteGameBgState = 0;
+            layer.InitBg(false);
+            Assert.Same(own, layer.bg.Sprite);
+            // An event picture that cannot be found keeps the background.
+            layer.InitBg(true);
+            _world.Host.StepSeconds(0.5);
+            Assert.Same(own, layer.bg.Sprite);
+        }
+        finally { GameData.remoteGameBgState = saved; }
     }
 
     [Fact]
