@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Where a moving or predicted bubble meets the board: the landing cell at the end of an aim path, the top-row
+/// cell under the ceiling and the contact tests. The preview, the shot, the springs and the colour chooser all
+/// land through <see cref="AdjustPlaceCoord"/>, so they agree on the cell.
+/// </summary>
+public partial class GameLayer
+{
+    // The largest float: any real distance beats it.
+    const float NoDistance = 3.4028235e38f;
+
+    /// <summary>A world point in bubble-layer space (the point itself while the layer has no bubble node).</summary>
+    public Vector2 ToBubbleLayer(Vector2 world) => bubbleLayer != null ? bubbleLayer.ConvertToNodeSpace(world) : world;
+
+    /// <summary>A bubble-layer point in world space.</summary>
+    public Vector2 FromBubbleLayer(Vector2 local)
+    {
+        if (bubbleLayer == null) return local;
+        var p = bubbleLayer.Transform.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>
+    /// The cell the shot takes: coord is the bubble the path hit (NPOS for none), turnPoint the path's last turn
+    /// and position its end, both world points. NPOS when no cell qualifies.
+    /// </summary>
+    public IntCoord AdjustPlaceCoord(IntCoord coord, Vector2 turnPoint, Vector2 position)
+    {
+        var model = levelModel;
+        if (model == null) return IntCoord.NPOS;
+        var p = ToBubbleLayer(position);
+        if (!coord.IsValid())
+        {
+            var top = GetCollinsionLine(p);
+            return top.IsValid() ? top : IntCoord.NPOS;
+        }
+
+        var t = ToBubbleLayer(turnPoint);
+        var hitX = ConvertToLocalPosition(coord).X;
+        // An end point outside the span between the last turn and the hit bubble cannot land beside it.
+        var rowBarred = p.X > MathF.Max(t.X, hitX) || p.X < MathF.Min(t.X, hitX);
+        const float half = B_WIDTH / 2;
+
+        var radius = model.IsValidCoord(coord) && model.Tile(coord).IsBall(BallType.eBigGoldCoinCenter) ? 2 : 1;
+        var best = IntCoord.NPOS;
+        var bestDistance = NoDistance;
+        for (var ring = radius; ring >= 1; ring--)
+        {
+            var offsets = IntCoord.CIRCLES[coord.row & 1][ring];
+            for (var i = 0; i < offsets.Count; i++)
+            {
+                var cell = coord + offsets[i];
+                if (!model.IsValidCoord(cell) || !IsLandingCandidate(model.Tile(cell))) continue;
+                if (rowBarred && cell.row == coord.row) continue;
+                var q = ConvertToLocalPosition(cell);
+                var d = Vector2.Distance(q, p);
+                if (d >= bestDistance) continue;
+                // Edge cells also take an end point up to half a cell beyond them towards the wall.
+                if (Circle.Intersects(q, half, p, half)
+                    || ((cell.row & 1) == 0 && cell.col == model.ColumnCount(cell.row) - 1
+                        && Circle.Intersects(new Vector2(q.X + half, q.Y), half, p, half))
+                    || ((cell.row & 1) == 1 && cell.col == 0
+                        && Circle.Intersects(new Vector2(q.X - half, q.Y), half, p, half)))
+                {
+                    best = cell;
+                    bestDistance = d;
+                }
+            }
+        }
+        return best;
+    }
+
+    static bool IsLandingCandidate(TileModel tile)
+        => !tile.IsUsed() || tile.IsCloakHide() || tile.IsBall(BallType.eTransparent) || tile.IsBall(BallType.eStar);
+
+    /// <summary>The top-row cell for a bubble-layer point at the ceiling, or NPOS.</summary>
+    public IntCoord GetCollinsionLine(Vector2 pos)
+    {
+        var model = levelModel;
+        if (model == null) return IntCoord.NPOS;
+        const float ball = B_WIDTH * 0.8f / 2;
+        const float half = B_WIDTH / 2;
+        var best = IntCoord.NPOS;
+        var bestDistance = 2147483648.0f;
+        var n = model.ColumnCount(0);
+        for (var i = 0; i < n; i++)
+        {
+            var tile = model.Tile(0, i);
+            if (tile.IsUsed() && !tile.IsBall(BallType.eLeaf) && !tile.IsBall(BallType.eTransparent)
+                && !tile.IsBall(BallType.eStar) && !tile.IsCloakHide())
+                continue;
+            var cell = new IntCoord(0, i);
+            var q = ConvertToLocalPosition(cell);
+            var d = Vector2.Distance(q, pos);
+            if (bestDistance <= d) continue;
+            if (Circle.Intersects(q, half, pos, ball)
+                || (i == n - 1 && Circle.Intersects(new Vector2(q.X + half, q.Y), half, pos, ball))
+                || (i == 0 && Circle.Intersects(new Vector2(q.X - half, q.Y), half, pos, ball)))
+            {
+                best = cell;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Whether the bubble-layer segment poses[0]-poses[1] passes within radius of the cell's centre.</summary>
+    public bool IsSegmentIntersect(IntCoord location, IReadOnlyList<Vector2> poses, float radius)
+    {
+        var v = ConvertToLocalPosition(location);
+        var a = poses[0];
+        var b = poses[1];
+        var inX = (v.X >= a.X - radius && v.X <= b.X + radius) || (v.X >= b.X - radius && v.X <= a.X + radius);
+        var inY = (v.Y >= a.Y - radius && v.Y <= b.Y + radius) || (v.Y >= b.Y - radius && v.Y <= a.Y + radius);
+        if (!inX || !inY) return false;
+        if (Vector2.Distance(v, a) <= radius || Vector2.Distance(v, b) <= radius) return true;
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        if (lengthSquared <= 0f) return false;
+        var foot = a + ab * (Vector2.Dot(v - a, ab) / lengthSquared);
+        return Vector2.Distance(v, foot) <= radius;
+    }
+
+    /// <summary>The used cell a small probe at a world point touches, scanning up from the bottom line; NPOS for none.</summary>
+    public IntCoord GetCollinsion(Vector2 pos)
+    {
+        var model = levelModel;
+        if (model == null) return IntCoord.NPOS;
+        var p = ToBubbleLayer(pos);
+        if (p.Y < ConvertToLocalPosition(new IntCoord(mapRows, 0)).Y - B_WIDTH) return IntCoord.NPOS;
+        const float probe = B_WIDTH * 0.35f / 2;
+        const float half = B_WIDTH / 2;
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= Math.Max(0, mapRows - 20); r--)
+        {
+            var n = model.ColumnCount(r);
+            for (var c = 0; c < n; c++)
+            {
+                if (!model.Tile(r, c).IsUsed()) continue;
+                var cell = new IntCoord(r, c);
+                if (Circle.Intersects(ConvertToLocalPosition(cell), half, p, probe)) return cell;
+                if (c == 0 && Circle.Intersects(ConvertToLocalPosition(new IntCoord(r, -1)), half, p, probe)) return cell;
+                if (c == n - 1 && Circle.Intersects(ConvertToLocalPosition(new IntCoord(r, n)), half, p, probe)) return cell;
+            }
+        }
+        return IntCoord.NPOS;
+    }
+
+    /// <summary>
+    /// The first solid cell, from the bottom line up to the first visible row, whose wide circle the world segment
+    /// crosses; the crossing points are appended in world space. NPOS for none.
+    /// </summary>
+    public IntCoord GetCollinsionEx(Vector2 lineBegin, Vector2 lineEnd, List<Vector2> intersectionPoints)
+    {
+        var model = levelModel;
+        if (model == null) return IntCoord.NPOS;
+        var a = ToBubbleLayer(lineBegin);
+        var b = ToBubbleLayer(lineEnd);
+        var floor = ConvertToLocalPosition(new IntCoord(mapRows, 0)).Y - B_WIDTH;
+        if (a.Y < floor && b.Y < floor) return IntCoord.NPOS;
+        const float probe = B_WIDTH * 0.35f / 2;
+        const float wide = B_WIDTH * 0.55f;
+        var circle = new Circle(Vector2.Zero, wide);
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= Math.Max(0, GetTopRow()); r--)
+        {
+            var n = model.ColumnCount(r);
+            for (var c = 0; c < n; c++)
+            {
+                var tile = model.Tile(r, c);
+                if (!tile.IsUsed() || tile.IsCloakHide() || tile.IsBall(BallType.eTransparent)) continue;
+                var cell = new IntCoord(r, c);
+                circle.centro = ConvertToLocalPosition(cell);
+                var before = intersectionPoints.Count;
+                if (circle.IntersectionLine(a, b, intersectionPoints))
+                {
+                    for (var k = before; k < intersectionPoints.Count; k++)
+                        intersectionPoints[k] = FromBubbleLayer(intersectionPoints[k]);
+                    return cell;
+                }
+                if (c == 0 && Circle.Intersects(ConvertToLocalPosition(new IntCoord(r, -1)), wide, b, probe)) return cell;
+                if (c == n - 1 && Circle.Intersects(ConvertToLocalPosition(new IntCoord(r, n)), wide, b, probe)) return cell;
+            }
+        }
+        return IntCoord.NPOS;
+    }
+
+    /// <summary>Whether the board's top edge is on screen.</summary>
+    public bool LineInScreen() => topLine != null && topLine.worldPosition.Y < Display.visible_half_height;
+
+    /// <summary>World y of the board's top line.</summary>
+    public float GetTopLineHeight() => topLine?.worldPosition.Y ?? 0f;
+
+    /// <summary>The height at which the ceiling stands for a given row count of the board.</summary>
+    public float GetTopHeight(int row)
+    {
+        var m = levelModel?.mapline_count ?? 0;
+        var s = FREE_SPACE_LINE;
+        var rows = m >= s ? Math.Max(s, row) : row >= s ? m + row - s : m;
+        var lineHeight = topLine?.GetContentSize().Y ?? 0f;
+        return freeSpace + (lineHeight + 0.15f) + B_HEIGHT * rows;
+    }
+}
