@@ -41,8 +41,6 @@ public static partial class DestroyItemLogic
 
     public static void RunGameItemPropBlackHoleDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
-    public static void RunGameItemPropRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemDyedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemCrystalDyeingAction(GameLayer layer, GameBoardActionDataSet action) { }
@@ -64,10 +62,6 @@ public static partial class DestroyItemLogic
     public static void RunGameItemGearDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemPitcherDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemDandelionAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemBatBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
 
     public static void RunGameItemFireEnergyAddAction(GameLayer layer, GameBoardActionDataSet action) { }
 
