@@ -63,7 +63,8 @@ public sealed class AttackActionTests : IDisposable
         // Nearest the impact is the red: it comes first and again among the reds, row by row.
         { "1 1 . 3 9", 1, Cells((1, 1), (1, 0), (1, 1), (2, 0)) },
         { "1 1 . 3 9", 3, Cells((1, 3), (1, 3), (2, 1)) },
-        // A red under a lamber, a UFO or a laser gives no colour, and a lambered red is not among the targets.
+        // A red under a lamber, a UFO or a laser gives no colour; a red under a lamber is no target either.
+        { "1:eLamber=1 1 . 3 9", 1, Cells((1, 1), (1, 1), (2, 0)) },
         { "1 1:eLamber=1 . 3 9", 1, Cells((1, 3), (1, 3), (2, 1)) },
         { "1 1:eUFO=1 . 3 9", 1, Cells((1, 3), (1, 3), (2, 1)) },
         { "1 1:eLaser=1 . 3 9", 1, Cells((1, 3), (1, 3), (2, 1)) },
@@ -133,6 +134,31 @@ public sealed class AttackActionTests : IDisposable
         Assert.Empty(Shown());
     }
 
+    [Theory]
+    // A colour, a coloured mirror or a coloured megacell pops its colour's group (the megacell itself stays).
+    [InlineData("2", ". . . 9")]
+    [InlineData("50", ". . . 9")]
+    [InlineData("66", "66 . . 9")]
+    // No colour to match, or a cover that keeps it from matching: the cell is struck alone.
+    [InlineData("48", ". 2 2 9")]
+    [InlineData("2:eSlime=1", ". 2 2 9")]
+    [InlineData("2:eMask=1", "2 2 2 9")]
+    public void A_fairy_strikes_its_targets_colour_group_or_the_target_alone(string target, string after)
+    {
+        var host = Board(false, "9 9 9 9", $"{target} 2 2 9");
+        var fairy = GameBoardActionDataSet.Create(GameItemActionType.kItemFairyAttack, GameBoardActionDataSet.GameBoardMaxAction_time,
+            new[] { At(0, 3) });
+        fairy.color = 1;
+        fairy.attachment.locations.Add(At(1, 0));
+        host.levelModel!.Tile(1, 0).SetTag(Property.eFairy);
+        host.Rules.Queue(fairy);
+
+        Drain(host);
+
+        Assert.Equal(after, string.Join(' ', Enumerable.Range(0, 4).Select(c => host.Cell(1, c))));
+        Assert.False(host.levelModel.Tile(1, 0).HasTag(Property.eFairy));
+    }
+
     [Fact]
     public void A_honeycomb_fairy_whose_target_emptied_dies_where_it_is_and_strikes_nothing()
     {
@@ -179,6 +205,22 @@ public sealed class AttackActionTests : IDisposable
     }
 
     [Fact]
+    public void A_flier_whose_view_is_taken_away_in_flight_still_strikes_instead_of_waiting_for_ever()
+    {
+        var host = Board(true, "9 9 9 9 9", "4:eDandelion=1 9 9 9 9", "9 9 1 9 9");
+        Bomb(host, At(1, 0));
+        var dandelion = host.DestroyQueue.Single(a => a.actionType == GameItemActionType.kItemDandelionAttack);
+
+        Drain(host, _ =>
+        {
+            if (dandelion.actionStatus == GameActionStatus.kWaiting && dandelion.nodes.LastOrDefault() is Cover { IsDestroyed: false } view)
+                view.RemoveFromParent();
+        });
+
+        Assert.Equal(".", host.Cell(2, 2));
+    }
+
+    [Fact]
     public void A_dandelion_picks_again_when_its_target_goes_and_with_nothing_left_ends_without_striking()
     {
         var host = Board(true, "9 9 9 9 9 9 9", "4:eDandelion=1 9 9 9 9 9 9", "2 9 9 9 9 9 2");
@@ -199,6 +241,51 @@ public sealed class AttackActionTests : IDisposable
         Assert.Equal(2, emptied.Distinct().Count());
         Assert.All(Enumerable.Range(1, 5), c => Assert.Equal("9", host.Cell(2, c)));
         Assert.Empty(Shown());
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0)] // no line at all: bent along x, as a vertical one
+    [InlineData(1, 1, 1, 4)] // vertical
+    [InlineData(1, 1, 4, 1)] // horizontal
+    [InlineData(0, 0, 3, 2)]
+    [InlineData(2, 5, -1, 1)]
+    public void A_fliers_bend_sits_its_offset_off_the_middle_of_the_line_square_to_it(float x1, float y1, float x2, float y2)
+    {
+        var (from, to) = (new Vector2(x1, y1), new Vector2(x2, y2));
+        for (var i = 0; i < 8; i++)
+        {
+            var c = GameLayer.CreateBezierTo(0.5f, from, to, 1.5f).BezierConfig;
+            var control = new Vector2(c.ControlPoint1.X, c.ControlPoint1.Y);
+            var mid = (from + to) / 2;
+
+            Assert.Equal(c.ControlPoint1, c.ControlPoint2);
+            Assert.Equal(new Vector3(to, 0), c.EndPosition);
+            Assert.Equal(1.5f, Vector2.Distance(control, mid), 3);
+            if (from != to) Assert.Equal(0f, Vector2.Dot(control - mid, to - from), 3);
+            else Assert.Equal(mid.Y, control.Y);
+        }
+    }
+
+    [Fact]
+    public void A_sparks_loop_swings_out_a_tenth_of_the_distance_and_ends_on_its_target()
+    {
+        var node = new GameObject("spark").AddComponent<CCNode>();
+        var (from, to) = (new Vector2(1, 1), new Vector2(5, 4));
+        node.SetPosition(from);
+        node.RunAction(GameLayer.CreateSpiralTo(0.25f, from, to));
+
+        // How far left of the line it gets: the loop's widest point is where its two curves meet.
+        var line = Vector2.Normalize(to - from);
+        var widest = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            _world.Host.Step();
+            var d = node.GetPosition() - from;
+            widest = MathF.Max(widest, line.X * d.Y - line.Y * d.X);
+        }
+
+        Assert.Equal(0.5f, widest, 1);
+        Assert.Equal(to, node.GetPosition());
     }
 
     [Fact]

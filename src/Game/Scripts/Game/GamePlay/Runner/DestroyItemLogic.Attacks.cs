@@ -151,9 +151,7 @@ public static partial class DestroyItemLogic
     /// <summary>A flier whose view went from under it (a scene torn down) stops waiting and strikes from where it is.</summary>
     static void WaitForFlier(GameBoardActionDataSet action)
     {
-        if (action.nodes.Count > 0 && action.nodes[^1] is Cover { } view && view.IsDestroyed
-            && view.GetProperty() is Property.eFairy or Property.eDandelion)
-            action.actionStatus = GameActionStatus.kRunning2;
+        if (FlierOf(action) is { IsDestroyed: true }) action.actionStatus = GameActionStatus.kRunning2;
     }
 
     /// <summary>A flight over addInt2 seconds, or a tenth of a second per unit of distance when it has none.</summary>
