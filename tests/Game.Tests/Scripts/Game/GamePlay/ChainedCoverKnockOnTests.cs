@@ -12,7 +12,11 @@ public sealed class ChainedCoverKnockOnTests : IDisposable
 {
     readonly HeadlessHost _engine = new();
 
-    public ChainedCoverKnockOnTests() => _engine.BootEmpty();
+    public ChainedCoverKnockOnTests()
+    {
+        _engine.BootEmpty();
+        _engine.FrameStep = BoardHost.Frame60;
+    }
 
     public void Dispose() => _engine.Dispose();
 
@@ -45,6 +49,28 @@ public sealed class ChainedCoverKnockOnTests : IDisposable
 
         var cells = Snapshot(model, 1).Trim().Split(' ');
         Assert.Equal(after, string.Join(' ', cells.Take(after.Split(' ').Length)));
+    }
+
+    [Theory]
+    [InlineData("137 1 1:eIronLock=1 1:eIronChains=2 1:eIronChains=3 4", Property.eIronChains, 3, 4)]
+    [InlineData("137 1 1:eCobweb=1 2:eCobweb=5", Property.eCobweb, 3, 3)]
+    public void The_views_of_the_freed_cells_lose_their_cover_too(string row, Property cover, int fromCol, int toCol)
+    {
+        var host = ViewBoardHost.Create(row, "", "", "");
+        var machine = new StableStateMachine(host);
+        var state = machine.states.OfType<ChompyState>().Single();
+        var freed = Enumerable.Range(fromCol, toCol - fromCol + 1).Select(c => host.GetBubble(At(0, c))!).ToList();
+        Assert.All(freed, view => Assert.NotNull(view.GetCover(cover)));
+
+        state.OnEnter();
+        for (var i = 0; i < 300 && state.nextState == null; i++)
+        {
+            _engine.Step();
+            state.Update(BoardHost.Frame60);
+        }
+
+        Assert.True(state.nextState != null, $"moving {state.moveing} counter {state.counter} chompies {string.Join(",", state.chompies.Select(c => $"{c.location}:{c.state}"))} board {Snapshot(host.levelModel!, 1)}");
+        Assert.All(freed, view => Assert.Equal(0, view.GetCover(cover)?.GetBranch() ?? 0));
     }
 
     [Fact]
