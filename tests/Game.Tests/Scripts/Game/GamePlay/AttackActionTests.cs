@@ -204,6 +204,24 @@ public sealed class AttackActionTests : IDisposable
         Assert.Empty(Shown());
     }
 
+    [Theory]
+    [InlineData("1:eFairy=1")]
+    [InlineData("1:eDandelion=1")]
+    public void A_flier_never_picks_a_cell_in_motion_so_it_cannot_pick_it_over_and_over(string carrier)
+    {
+        // The yellow is held in motion (as a star waiting under a UFO is): a flier that picked it would give it
+        // up on arrival and pick it again, for ever.
+        var host = Board(false, "9 9 9", $"{carrier} 3 9");
+        host.mapRows = 1;
+        host.levelModel!.Tile(1, 1).isDropping = true;
+
+        Bomb(host, At(1, 0));
+        Drain(host, maxFrames: 300);
+
+        Assert.Equal("3", host.Cell(1, 1));
+        Assert.Empty(host.levelModel.Tile(1, 1).tags);
+    }
+
     [Fact]
     public void A_flier_whose_view_is_taken_away_in_flight_still_strikes_instead_of_waiting_for_ever()
     {
