@@ -261,6 +261,62 @@ public sealed class AttackActionTests : IDisposable
         Assert.Empty(Shown());
     }
 
+    static readonly string[] AttackerKinds =
+    {
+        "1", "2", "3", "4", "5", "6", "1:eFairy=1", "2:eDandelion=1", "3:eBat=1", "208", "43", "71", "22", "1:eCobweb=1",
+        "137", "128", "4:eUFO=1", "5:eFly=1",
+    };
+
+    [Fact]
+    public void Random_bombs_on_boards_of_attackers_with_their_views_end_every_turn()
+    {
+        var seen = new HashSet<string>();
+        foreach (var seed in new[] { 1, 2, 3, 4 })
+        {
+            var random = new Random(seed);
+            var rows = new string[12];
+            for (var r = 0; r < rows.Length; r++)
+                rows[r] = string.Join(' ', Enumerable.Range(0, r % 2 == 0 ? 11 : 10)
+                    .Select(_ => r > 3 && random.Next(4) == 0 ? "." : AttackerKinds[random.Next(AttackerKinds.Length)]));
+            var host = Board(true, rows);
+            var model = host.levelModel!;
+            host.remainingbubble = int.MaxValue;
+            // Each shot bombs one random bubble, which sets off whatever it carries.
+            host.Landing = h =>
+            {
+                var used = Enumerable.Range(0, 20).SelectMany(r => Enumerable.Range(0, model.ColumnCount(r)).Select(c => At(r, c)))
+                    .Where(c => model.Tile(c).IsUsed()).ToList();
+                if (used.Count > 0)
+                    h.playLogic!.DeleteBubbles(new List<IntCoord> { used[random.Next(used.Count)] }, BallDeleteType.eByBomb,
+                        new GamePlayLogic.DeleteArgumentExt(true, 0, false));
+            };
+            for (var shot = 0; shot < 60; shot++)
+            {
+                host.fsm!.OnShootBegan();
+                host.Step();
+                if (host.Flying) host.Land();
+                var ended = false;
+                for (var i = 0; i < 3000 && !ended; i++)
+                {
+                    _world.Host.Step();
+                    host.Step();
+                    foreach (var a in host.DestroyQueue) seen.Add(a.actionType + (FlierShown(a) ? " shown" : ""));
+                    ended = host.fsm.currentState is WaitingState;
+                }
+                Assert.True(ended, $"seed {seed} shot {shot} never ended: {string.Join(", ", host.DestroyQueue.Select(a => $"{a.actionType}:{a.actionStatus}"))}");
+                Assert.True(host.isTouchEnable);
+            }
+        }
+        // The boards really did send fliers and sparks across.
+        Assert.Superset(new HashSet<string>
+        {
+            "kItemFairyAttack shown", "kItemDandelionAttack shown", nameof(GameItemActionType.kItemBatBreak),
+            nameof(GameItemActionType.kItemPropRainbowDelete),
+        }, seen);
+    }
+
+    static bool FlierShown(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[^1] is Cover;
+
     [Theory]
     [InlineData(0, 0, 0, 0)] // no line at all: bent along x, as a vertical one
     [InlineData(1, 1, 1, 4)] // vertical
