@@ -107,6 +107,19 @@ public sealed class AttackActionTests : IDisposable
         Assert.DoesNotContain(Shown(), n => n.GameObject.Name == "rainbowball_fly");
     }
 
+    [Fact]
+    public void A_rainbow_whose_spark_cannot_be_made_leaves_its_targets_and_ends()
+    {
+        AssetManager.GetInstance().particleCache.Remove("rainbowball_fly");
+        var host = Board(true, "9 9 9 9 9", "1 1 208 3 9", "1 3 9 9 9");
+        host.Rules.DeleteBubbleByMatchAt(At(1, 2), BallDeleteType.eByMatching, 0, IntCoord.NPOS, BallType.eNull,
+            host.ConvertToLocalPosition(At(1, 1)));
+
+        Drain(host, maxFrames: 10);
+
+        Assert.Equal("1 1 . 3 9", string.Join(' ', Enumerable.Range(0, 5).Select(c => host.Cell(1, c))));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

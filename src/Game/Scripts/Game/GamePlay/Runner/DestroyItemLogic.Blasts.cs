@@ -22,7 +22,7 @@ public static partial class DestroyItemLogic
         switch (action.actionStatus)
         {
             case GameActionStatus.kStart:
-                (action.nodes.Count > 0 ? action.nodes[0] as Bubble : null)?.Die(new TileNode.Argument());
+                (action.nodes.Count > 0 ? action.nodes[0] as Bubble : null)?.Die(new TileNode.Argument().Set(layer));
                 break;
             case GameActionStatus.kRunning:
             {
