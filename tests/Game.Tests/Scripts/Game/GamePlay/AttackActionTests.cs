@@ -130,9 +130,11 @@ public sealed class AttackActionTests : IDisposable
         Bomb(host, At(1, 0));
         var fairy = host.DestroyQueue.Single(a => a.actionType == GameItemActionType.kItemFairyAttack);
         IntCoord? first = null;
+        var depths = new HashSet<int>();
 
         var seen = Drain(host, _ =>
         {
+            if (fairy.nodes.LastOrDefault() is Cover { IsDestroyed: false } view) depths.Add(view.GetLocalZOrder());
             if (first != null || fairy.attachment.locations.Count == 0) return;
             if (withLayer && fairy.actionStatus != GameActionStatus.kWaiting) return;
             first = fairy.attachment.locations.Single();
@@ -144,6 +146,8 @@ public sealed class AttackActionTests : IDisposable
         Assert.Equal(".", host.Cell(other.row, other.col));
         Assert.False(host.levelModel!.Tile(other).HasTag(Property.eFairy));
         Assert.Equal(withLayer, seen.Contains(nameof(Property.eFairy)));
+        // It flies above the bubbles all the way.
+        Assert.Equal(withLayer ? new[] { 1000 } : Array.Empty<int>(), depths);
         Assert.Empty(Shown());
     }
 

@@ -162,7 +162,12 @@ public static partial class DestroyItemLogic
     {
         var from = view.GetPosition();
         var to = layer.ConvertToLocalPosition(target);
-        return new QzEaseSineInOut(GameLayer.CreateBezierTo(FlightSeconds(action, from, to), from, to, 1));
+        var bend = GameLayer.CreateBezierTo(FlightSeconds(action, from, to), from, to, 1);
+        // The curve is flat; the flier keeps its depth, which holds its place above the bubbles.
+        var z = view.Transform.LocalPosition.Z;
+        var c = bend.BezierConfig;
+        bend.BezierConfig = new QmxBezierConfig(c.ControlPoint1 with { Z = z }, c.ControlPoint2 with { Z = z }, c.EndPosition with { Z = z });
+        return new QzEaseSineInOut(bend);
     }
 
     /// <summary>
