@@ -8,7 +8,7 @@ public partial class GameLayer
     /// <summary>Cells the current shot touched, which a lightning chain starts from.</summary>
     public virtual ICollection<IntCoord>? CollisionCells() => null;
 
-    /// <summary>The cells of one colour in the destroy rows, row by row, that a rainbow can reach.</summary>
+    /// <summary>The cells of one colour in the destroy rows, row by row, that a rainbow can reach: none under a lamber.</summary>
     public virtual void FindSameColorBubble(int color, List<IntCoord> locations)
     {
         if (levelModel == null) return;
@@ -17,7 +17,8 @@ public partial class GameLayer
             for (var c = 0; c < levelModel.ColumnCount(r); c++)
             {
                 var tile = levelModel.Tile(r, c);
-                if (tile.IsUsed() && !tile.isDropping && !tile.IsFlipClose() && !tile.IsCloakHide() && tile.SameColor(color))
+                if (tile.IsUsed() && !tile.isDropping && !tile.IsFlipClose() && !tile.IsCloakHide() && !tile.HasProperty(Property.eLamber)
+                    && tile.SameColor(color))
                     locations.Add(new IntCoord(r, c));
             }
     }

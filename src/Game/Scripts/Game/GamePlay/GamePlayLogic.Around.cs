@@ -228,13 +228,17 @@ public partial class GamePlayLogic
             or (int)BallType.eTransparent;
     }
 
+    /// <summary>
+    /// The cells a fairy or dandelion may pick. A cell in motion is left out: the flier would give it up on
+    /// arrival and pick it again at once, for as long as it moves.
+    /// </summary>
     IEnumerable<(IntCoord cell, TileModel tile)> LowerRows(Property tag)
     {
         for (var r = Math.Max(0, layer.mapRows - GameLayer.FREE_SPACE_LINE); r <= layer.mapRows && r < LevelModel.MAX_ROW; r++)
             for (var c = 0; c < levelModel.ColumnCount(r); c++)
             {
                 var t = levelModel.Tile(r, c);
-                if (t.HasTag(tag) || !t.IsUsed() || t.IsFlipClose() || t.HasProperty(Property.eLaser)
+                if (t.HasTag(tag) || !t.IsUsed() || t.isDropping || t.IsFlipClose() || t.HasProperty(Property.eLaser)
                     || t.HasProperty(Property.eIronChains) || t.IsCloakHide()) continue;
                 yield return (new IntCoord(r, c), t);
             }

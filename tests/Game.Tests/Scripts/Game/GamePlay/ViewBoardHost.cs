@@ -39,6 +39,14 @@ internal sealed class ViewBoardHost : BoardHost
 
     public override void AddBubble(Bubble view, IntCoord cell) => views[cell] = view;
 
+    /// <summary>A view that walked or was carried to a cell answers for that cell, and no longer for its old one.</summary>
+    public override void SetBubbleLocation(Bubble view, IntCoord cell)
+    {
+        foreach (var old in views.Where(p => p.Value == view).Select(p => p.Key).ToList()) views.Remove(old);
+        views[cell] = view;
+        view.SetPosition(ConvertToLocalPosition(cell));
+    }
+
     /// <summary>Every action kind the queue held while draining, in the order first seen.</summary>
     public readonly List<GameItemActionType> Seen = new();
 

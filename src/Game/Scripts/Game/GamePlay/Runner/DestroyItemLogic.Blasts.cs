@@ -1,4 +1,4 @@
-/// <summary>Destroy kinds that reach other cells after their own bubble has gone: bombs, rainbows and fairies.</summary>
+/// <summary>Destroy kinds that reach other cells after their own bubble has gone: bombs, rainbows, lightning and fairy nests.</summary>
 public static partial class DestroyItemLogic
 {
     /// <summary>A bomb bubble's blast: its range grows with its kind, none for the plain bomb.</summary>
@@ -14,10 +14,7 @@ public static partial class DestroyItemLogic
         layer.playLogic.DeleteBubbles(cells, BallDeleteType.eByBomb, null);
     }
 
-    /// <summary>
-    /// A rainbow clears one colour: its own, or the commonest in reach when it has none. Each target goes when
-    /// the rainbow's spark would reach it, one 20th of a second per cell of distance.
-    /// </summary>
+    /// <summary>A rainbow clears one colour, its own or the commonest in reach when it has none, with a spark to each.</summary>
     public static void RunGameItemRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action)
     {
         var rules = layer.playLogic;
@@ -25,106 +22,16 @@ public static partial class DestroyItemLogic
         switch (action.actionStatus)
         {
             case GameActionStatus.kStart:
-                (action.nodes.Count > 0 ? action.nodes[0] as Bubble : null)?.Die(new TileNode.Argument());
+                (action.nodes.Count > 0 ? action.nodes[0] as Bubble : null)?.Die(new TileNode.Argument().Set(layer));
                 break;
             case GameActionStatus.kRunning:
             {
                 var color = action.color != 0 ? action.color : (int)rules.ColorMostCount(layer.GetDestroyRows());
                 if (color >= 1) layer.FindSameColorBubble(color, action.attachment.locations);
-                foreach (var target in action.attachment.locations)
-                    rules.DeleteBubbles(target, BallDeleteType.eByMatching,
-                        MathF.Ceiling(action.ItemPos1.Hexagonal_distance(target)) / 20, BallType.eNull, new List<IntCoord>());
-                action.actionStatus = GameActionStatus.kFinish;
+                SendRainbowSparks(layer, action);
                 break;
             }
         }
-    }
-
-    const float FairySpeed = 5;
-
-    static float FairyFlightTime(IntCoord from, IntCoord to) => MathF.Min(from.Hexagonal_distance(to), FairySpeed) / FairySpeed * 0.5f;
-
-    /// <summary>
-    /// A fairy flies to one target and strikes it; a fairy that may pick its own target picks again when its
-    /// target is gone before it arrives. addInt2 counts down the flight still to go.
-    /// </summary>
-    public static void RunGameItemFairyAttackAction(GameLayer layer, GameBoardActionDataSet action)
-    {
-        var rules = layer.playLogic;
-        var model = layer.levelModel;
-        if (rules == null || model == null) return;
-        var targets = action.attachment.locations;
-        switch (action.actionStatus)
-        {
-            case GameActionStatus.kStart:
-                if (action.relocatable && targets.Count == 0 && rules.TryFiaryAttack(targets, 1))
-                    action.addInt2 = FairyFlightTime(action.ItemPos1, targets[^1]);
-                action.actionStatus = targets.Count == 0 ? GameActionStatus.kRunning5 : GameActionStatus.kRunning1;
-                break;
-            case GameActionStatus.kRunning1:
-                action.addInt2 -= 1f / GameBoardActionDataSet.GameBoardAction_Action_FPS;
-                if (action.addInt2 <= 0) action.actionStatus = GameActionStatus.kRunning2;
-                break;
-            case GameActionStatus.kRunning2:
-            {
-                var target = targets[^1];
-                var tile = model.Tile(target);
-                if (action.relocatable && (!tile.IsUsed() || tile.isDropping))
-                {
-                    tile.EraseTag(Property.eFairy);
-                    var next = new List<IntCoord>();
-                    if (rules.TryFiaryAttack(next, 1))
-                    {
-                        action.addInt2 = FairyFlightTime(target, next[^1]);
-                        targets.Clear();
-                        targets.AddRange(next);
-                        action.actionStatus = GameActionStatus.kRunning1;
-                        break;
-                    }
-                }
-                action.actionStatus = GameActionStatus.kRunning4;
-                break;
-            }
-            case GameActionStatus.kRunning4:
-                FairyStrike(rules, model, action, targets[^1]);
-                action.actionStatus = GameActionStatus.kRunning5;
-                break;
-            case GameActionStatus.kRunning5:
-                action.actionStatus = GameActionStatus.kFinish;
-                break;
-        }
-    }
-
-    static void FairyStrike(GamePlayLogic rules, LevelModel model, GameBoardActionDataSet action, IntCoord cell)
-    {
-        var tile = model.Tile(cell);
-        if (tile.IsUsed())
-        {
-            var color = StrikeColor(tile, action.color);
-            if (color == 0 || tile.HasProperty(Property.eMask, 1))
-                rules.DeleteBubbles(cell, BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
-            else
-            {
-                var group = new List<IntCoord>();
-                rules.FindDeleteBubble(cell, (BallType)color, group, false);
-                rules.DeleteBubbles(group, BallDeleteType.eByMatching, null);
-            }
-        }
-        tile.EraseTag(Property.eFairy);
-    }
-
-    static int StrikeColor(TileModel tile, int color)
-    {
-        if (color == 0 || tile.HasProperty(Property.eBlock) || tile.HasProperty(Property.eSlime) || tile.HasProperty(Property.eLamber))
-            return 0;
-        var k = (int)tile.TypeId();
-        return k switch
-        {
-            >= 1 and <= 6 => k,
-            >= 49 and <= 54 => k - 48,
-            >= 65 and <= 70 => k - 64,
-            _ => 0,
-        };
     }
 
     // A link waits this long for its strike event; art without the event must not hold the chain for ever.

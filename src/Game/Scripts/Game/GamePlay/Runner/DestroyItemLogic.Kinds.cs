@@ -73,8 +73,6 @@ public static partial class DestroyItemLogic
     public static void RunGameItemPropBlackHoleDeletedAction(GameLayer layer, GameBoardActionDataSet action)
         => StartView(action)?.Die(new TileNode.Argument().Set(action.attachment.nodes).Set(layer));
 
-    public static void RunGameItemPropRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action) { }
-
     public static void RunGameItemCrystalDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
     /// <summary>A cask with hoops left shows its next, weaker kind; an emptied one dies.</summary>
@@ -110,8 +108,4 @@ public static partial class DestroyItemLogic
     public static void RunGameItemGearDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieIfAlive(action);
 
     public static void RunGameItemPitcherDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieIfAlive(action);
-
-    public static void RunGameItemDandelionAttackAction(GameLayer layer, GameBoardActionDataSet action) { }
-
-    public static void RunGameItemBatBreakAction(GameLayer layer, GameBoardActionDataSet action) { }
 }

@@ -97,11 +97,13 @@ public static partial class FallingItemLogic
                 (view?.GetCover(Property.eFly) ?? view?.GetCover(Property.eBat))?.Active();
                 view?.SetSortingLayerName(GameSortingLayers.FlyLayer);
                 if (landing.IsValid()) model.Tile(landing).isDropping = true;
+                if (!landing.IsValid() || !model.Tile(landing).IsFlipClose()) layer.NegativeLaserRing(action.ItemPos1, BallType.eNull, null);
                 action.actionStatus = GameActionStatus.kRunning2;
                 break;
             case GameActionStatus.kRunning2:
             {
                 action.actionStatus = GameActionStatus.kWaiting;
+                layer.MoveLaserRing(action.ItemPos1, landing);
                 var winged = view?.GetCover(Property.eFly) != null;
                 var from = view?.GetPosition() ?? layer.ConvertToLocalPosition(action.ItemPos1);
                 var distance = Vector2.Distance(from, layer.ConvertToLocalPosition(landing));
@@ -128,6 +130,7 @@ public static partial class FallingItemLogic
                 var tile = landing.IsValid() ? model.Tile(landing) : null;
                 if (tile != null && tile.IsUsed() && Reserved(tile))
                 {
+                    layer.ActiveLaserRing(landing);
                     if (view != null)
                     {
                         layer.SetBubbleLocation(view, landing);

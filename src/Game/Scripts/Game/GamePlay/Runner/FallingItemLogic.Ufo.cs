@@ -74,6 +74,7 @@ public static partial class FallingItemLogic
             case GameActionStatus.kRunning3:
             {
                 action.actionStatus = GameActionStatus.kWaiting;
+                layer.MoveLaserRing(action.ItemPos1, action.ItemPos2);
                 var from = view?.GetPosition() ?? layer.ConvertToLocalPosition(action.ItemPos1);
                 var distance = Vector2.Distance(from, layer.ConvertToLocalPosition(action.ItemPos2));
                 var moves = new List<QzFiniteTimeAction> { new QzMoveTo(distance / 5f, At(layer, action.ItemPos2)) };
@@ -135,7 +136,7 @@ public static partial class FallingItemLogic
                 tile.EraseTag(Property.eUFO);
                 continue;
             }
-            if (tile.HasProperty(Property.eCobweb)) TearCobweb(layer, cell);
+            if (tile.HasProperty(Property.eCobweb)) layer.playLogic?.DeleteCobweb(cell, tile.CobwebAlignment());
             tile.isDropping = false;
             tile.EraseTag(Property.eUFO);
             var old = layer.GetBubble(cell);

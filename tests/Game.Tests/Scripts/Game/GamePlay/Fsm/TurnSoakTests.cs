@@ -15,6 +15,7 @@ public class TurnSoakTests
         (Property.eChameleon, new[] { 2, 5 }), (Property.eWater, new[] { 1 }), (Property.eFly, new[] { 1 }),
         (Property.eBat, new[] { 1 }), (Property.eGoldFly, new[] { 1 }), (Property.eUFO, new[] { 1 }),
         (Property.ePrism, new[] { 1 }), (Property.eIce, new[] { 1 }), (Property.eWool, new[] { 1 }),
+        (Property.eFairy, new[] { 1 }), (Property.eDandelion, new[] { 1 }),
     };
 
     static LevelModel RandomBoard(Random random, int seed)

@@ -103,7 +103,8 @@ public sealed class DestroyItemLogicTests : IDisposable
     [Fact]
     public void A_long_action_waits_for_its_kind_and_a_finish_set_from_outside_removes_it_on_the_next_visit()
     {
-        var action = Queue(GameItemActionType.kItemDandelionAttack, during: GameBoardActionDataSet.GameBoardMaxAction_time);
+        // A kind the runner gives no work, so only the finish set from outside can end it.
+        var action = Queue(GameItemActionType.kDiceFragAdd, during: GameBoardActionDataSet.GameBoardMaxAction_time);
         for (var i = 0; i < 120; i++) Frame(out _);
         Assert.Contains(action, Destroys);
 

@@ -317,7 +317,7 @@ public class ChompyState : BaseStableState
         var chompy = Record(plan.locations[0]);
         if (chompy != null) PutDown(chompy);
         model.Tile(cell).isDropping = false;
-        var eaten = Eat(plan.tiles[1]);
+        var eaten = Eat(cell, plan.tiles[1]);
         var prey = plan.bubbles[1];
         if (eaten)
         {
@@ -342,12 +342,50 @@ public class ChompyState : BaseStableState
         MoveEnded();
     }
 
-    /// <summary>What a chompy walking in does to the cell's former content: true when it is eaten.</summary>
-    public static bool Eat(TileModel copy)
+    /// <summary>
+    /// What a chompy walking into a cell does to its former content: true when it is eaten. A web or an iron lock
+    /// goes through the rules so the rest of the web or chain lets go; an eaten chain link leaves its neighbours
+    /// as the new ends of what is left.
+    /// </summary>
+    public bool Eat(IntCoord cell, TileModel copy)
     {
         if (!copy.IsUsed()) return false;
+        var rules = layer.playLogic;
+        if (copy.HasProperty(Property.eCobweb))
+        {
+            rules?.DeleteCobweb(cell, copy.CobwebAlignment());
+            return true;
+        }
+        if (copy.HasProperty(Property.eIronLock))
+        {
+            var links = new List<IntCoord>();
+            rules?.DestroyConnectIronChains(links, cell);
+            foreach (var link in links) layer.GetBubble(link)?.SetCover(Property.eIronChains, 0);
+            return true;
+        }
+        if (copy.HasProperty(Property.eIronChains))
+        {
+            var value = copy.PropertyValue(Property.eIronChains);
+            if (value is 1 or 2) NewChainEnd(cell.Right(), 1);
+            if (value is 2 or 3) NewChainEnd(cell.Left(), 3);
+            return true;
+        }
         if (copy.HasProperty(Property.eCloak) && !GamePlayConfig.ballChompyCanEatHiddenCloak) return !copy.IsCloakHide();
         return true;
+    }
+
+    /// <summary>The neighbour's link, or else its iron lock, takes the value of a chain end.</summary>
+    void NewChainEnd(IntCoord neighbour, int value)
+    {
+        var model = layer.levelModel!;
+        if (!model.IsValidCoord(neighbour)) return;
+        var tile = model.Tile(neighbour);
+        Property slot;
+        if (tile.HasProperty(Property.eIronChains)) slot = Property.eIronChains;
+        else if (tile.HasProperty(Property.eIronLock)) slot = Property.eIronLock;
+        else return;
+        tile.SetProperty(slot, value);
+        layer.GetBubble(neighbour)?.SetCover(slot, value);
     }
 
     void PutUp(Chompy chompy, IntCoord cell, TileModel tile, Bubble? view)

@@ -93,6 +93,8 @@ public class GearState : AnimatedStableState
             var copies = ring.Select(c => model.Tile(c).Clone()).ToList();
             var views = ring.Select(layer.GetBubble).ToList();
             for (var i = 0; i < ring.Count; i++) model.Tile(destinations[i]).Init(copies[i]);
+            foreach (var cell in ring) layer.NegativeLaserRing(cell, BallType.eNull, null);
+            layer.MoveLaserRing(ring, destinations);
             for (var i = 0; i < ring.Count; i++)
             {
                 var view = views[i];
