@@ -8,7 +8,7 @@ public sealed class GameSceneTests : IDisposable
 {
     readonly HeadlessHost _host = new();
     readonly (int, LevelType, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene);
-    readonly (int, int, int) _savedLines = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
+    readonly (int, int, int) _savedLines = LevelScenes.Lines;
 
     public GameSceneTests()
     {
@@ -20,7 +20,7 @@ public sealed class GameSceneTests : IDisposable
     public void Dispose()
     {
         (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene) = _session;
-        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _savedLines;
+        LevelScenes.Lines = _savedLines;
         GameControl.instance = null;
         _host.Dispose();
     }
