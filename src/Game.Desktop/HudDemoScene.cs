@@ -84,7 +84,7 @@ public static class HudDemoScene
 
         void Open()
         {
-            _hud = UI_Manager.GetInstance()?.CreateAndAddWindowByName<UIFormGame>(UIFormGame.WindowName, UIFormGameTemplate.LayerName, UI_Manager.UIAddType.eSuperposition, null);
+            _hud = UIFormGame.Open();
             if (_hud == null || _control == null)
             {
                 Console.WriteLine("hud-demo: the HUD could not open");

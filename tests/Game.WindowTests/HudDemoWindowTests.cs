@@ -44,4 +44,23 @@ public class HudDemoWindowTests
         Assert.True(bar.b > bar.r + 40, $"bar panel {bar}");
         Assert.True(png.DistinctColours() > 80, "the screenshot is nearly flat");
     }
+
+    [Theory]
+    [InlineData("540x960")]
+    [InlineData("720x1560")]
+    public void The_HUD_opens_over_a_played_level_with_its_title_goal_and_star_bar(string size)
+    {
+        var shot = DesktopRun.TempPng($"hud-level-{size}");
+        var run = DesktopRun.Start(["--level", "12", "--size", size, "--frames", "150", "--screenshot", shot]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var png = PngPixels.Load(shot);
+        Assert.True(IsGold(At(png, 360, 10)), $"top rim {At(png, 360, 10)}");
+        var board = At(png, 560, 175);
+        Assert.True(board.b > board.r + 60, $"the top board is not blue: {board}");
+        // The goal plate's light face on the left, the star bar's dark track in the middle.
+        var plate = At(png, 60, 120);
+        Assert.True(plate.r > 200 && plate.g > 190, $"goal plate {plate}");
+        var track = At(png, 240, 124);
+        Assert.True(track.r < 60 && track.g < 60, $"star bar track {track}");
+    }
 }

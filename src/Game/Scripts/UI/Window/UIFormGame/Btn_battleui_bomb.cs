@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 using ZoqCoreEx;
@@ -77,7 +76,7 @@ public class Btn_battleui_bomb : FreeItemButton
             SetBar(f, string.Format("{0}%", (f * 100).ToString("G7", System.Globalization.CultureInfo.InvariantCulture)));
             if (f == 1f)
             {
-                RunReadyEffects("bomb_ready", new Vector3(0, -1.5f, 0), "left_use_event_show", "left_use_event_stand", "left_use",
+                RunReadyEffects("bomb_ready", "left_use_event_show", "left_use_event_stand", "left_use",
                     PropType.eFreeBombRemoveDrop, "teach_lv4");
                 isBombSpineShow = false;
             }
@@ -124,7 +123,7 @@ public class Btn_battleui_bomb : FreeItemButton
     {
         if (isBombEnergyBarFull) return;
         FillLater(() => isBombEnergyBarFull = true,
-            () => RunReadyEffects("bomb_ready", new Vector3(0, -1.5f, 0), "left_use_event_show", "left_use_event_stand", "left_use",
+            () => RunReadyEffects("bomb_ready", "left_use_event_show", "left_use_event_stand", "left_use",
                 PropType.eFreeBombRemoveDrop, "teach_lv4"));
     }
 

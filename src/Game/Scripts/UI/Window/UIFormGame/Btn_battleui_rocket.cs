@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 using ZoqCoreEx;
@@ -93,8 +92,7 @@ public class Btn_battleui_rocket : FreeItemButton
 
     void Ready()
     {
-        var buff = super.Length > 0;
-        RunReadyEffects(buff ? "super_rocket_ready" : "rocket_ready", buff ? Vector3.Zero : new Vector3(0, -1.5f, 0),
+        RunReadyEffects(super.Length > 0 ? "super_rocket_ready" : "rocket_ready",
             "right_use_event_show" + super, "right_use_event_stand" + super, "right_use" + super,
             PropType.eFreeRocketRemoveClearBall, "teach_lv8");
     }

@@ -49,16 +49,11 @@ public abstract class FreeItemButton : Behaviour
     }
 
     /// <summary>The first moment at 100 %: the tip effect, the full look and, once per attempt on the opening level, its tutorial.</summary>
-    protected void RunReadyEffects(string tipAnimation, Vector3 tipPosition, string fullShow, string fullStand, string full,
+    protected void RunReadyEffects(string tipAnimation, string fullShow, string fullStand, string full,
         PropType removeTip, string tutorial)
     {
         if (Charge != null) Charge.Content = "100%";
-        var layer = GameControl.instance?.layer;
-        layer?.RunTipsEffect(new GameLayer.EffectData
-        {
-            parent = layer.Transform, spineName = "tips_effect", aniName = tipAnimation, position = tipPosition,
-            zOrder = 10001, sortingLayer = "EffectLayer",
-        }, false);
+        GameControl.instance?.layer?.RunTipsEffect(tipAnimation, false);
         if (isWeekend)
         {
             Play(fullShow, false);
@@ -88,7 +83,7 @@ public abstract class FreeItemButton : Behaviour
     public void SetNewTaskOpen(bool isOpen)
     {
         if (!isOpen) return;
-        isWeekend = NewTaskSystem.GetInstance().IsWeekend && GameData.levelType == LevelType.eNormal;
+        isWeekend = NewTaskSystem.GetInstance()?.IsWeekend == true && GameData.levelType == LevelType.eNormal;
         if (isWeekend) oldMaterial = Label?.Preset;
     }
 

@@ -230,10 +230,15 @@ public class Item_di : Behaviour
 
     public void Clear()
     {
+        ColorChangeResete();
         btn_battleui_bomb?.Clear();
         btn_battleui_rocket?.Clear();
+        HideCancleButton();
+        RemoveFreeTeachPop();
         ClearPropTips();
     }
+
+    public void SetVisible(bool visible) => GameObject.SetActive(visible);
 
     public void UnLockAllProp()
     {

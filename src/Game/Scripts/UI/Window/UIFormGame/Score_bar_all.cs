@@ -135,49 +135,14 @@ public class Score_bar_all : Behaviour
         star.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetLink(star.GameObject);
     }
 
-    /// <summary>Queues the star's effect on the level's tip queue; its flight ends at the marker and shows the star.</summary>
+    /// <summary>
+    /// Queues the star's effect on the level's tip queue and lands the star: the queue in its present form
+    /// carries names only, so the flight to the marker is its own effect's to play.
+    /// </summary>
     public void PlayFlyStarEffect(int index, RectTransform? star, Action callBack)
     {
-        var layer = GameControl.instance?.layer;
-        if (layer == null || star == null)
-        {
-            Arrive(star, callBack);
-            return;
-        }
-        layer.RunTipsEffect(new GameLayer.EffectData
-        {
-            parent = star, spineName = "star_effect", aniName = $"level_show{index}", endAniName = "level_end",
-            name = "starchild", zOrder = 1000, sortingLayer = "Common", position = Vector3.Zero,
-            completeCallBack = s => Fly(s, star, callBack),
-        }, true);
-    }
-
-    void Fly(CCSpine? s, RectTransform marker, Action callBack)
-    {
-        if (s == null || !marker.IsAlive())
-        {
-            Arrive(marker, callBack);
-            return;
-        }
-        var st = s.Transform;
-        if (AssetManager.GetInstance().InstantiatePart<Transform>("Star_trail") is { } trail)
-        {
-            trail.SetParent(st, false);
-            trail.LocalPosition = Vector3.Zero;
-        }
-        var p = st.LocalPosition;
-        var c = new Vector2(p.X, p.Y).Length();
-        // Created right on its marker it has no direction of its own: push it straight up.
-        var a = c > 0 ? new Vector3(p.X * (c + 100) / c, p.Y * (c + 100) / c, 0) : new Vector3(p.X, p.Y + 100, 0);
-        var side = RandomSource.Range(0, 2) == 0 ? -60f : 60f;
-        var path = new List<Vector3>(100);
-        for (var i = 0; i < 99; i++)
-            path.Add(Bezier(a, new Vector3(p.X + side, p.Y + 100, p.Z), new Vector3(p.X + 2 * side, p.Y + 200, p.Z), Vector3.Zero, i / 100f));
-        path.Add(Vector3.Zero);
-        var seq = Tweens.Sequence().SetLink(s.GameObject);
-        seq.Append(st.TweenLocalPosition(a, 0.2f));
-        seq.Append(st.TweenLocalPath(path, 0.6f).SetEase(Ease.OutSine));
-        seq.AppendCallback(() => Arrive(marker, callBack));
+        GameControl.instance?.layer?.RunTipsEffect($"level_show{index}", false);
+        Arrive(star, callBack);
     }
 
     static void Arrive(RectTransform? marker, Action callBack)

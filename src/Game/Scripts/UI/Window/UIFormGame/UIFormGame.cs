@@ -50,6 +50,10 @@ public partial class UIFormGame : UI_WindowBase
 
     public override string GetWindowName() => WindowName;
 
+    /// <summary>The HUD window of the level scene, opened on its interface layer; none when it cannot be made.</summary>
+    public static UIFormGame? Open()
+        => UI_Manager.GetInstance()?.CreateAndAddWindowByName<UIFormGame>(WindowName, UIFormGameTemplate.LayerName, UI_Manager.UIAddType.eSuperposition, null);
+
     public override void ClearUIComponents()
     {
         up_board?.ClearUIComponents();
@@ -117,7 +121,7 @@ public partial class UIFormGame : UI_WindowBase
         user.Save();
     }
 
-    public bool IsFirstTry() => GameData.currentLevelId == (UserManager.GetInstance()?.GetTopLevelId() ?? 0);
+    public static bool IsFirstTry() => GameData.currentLevelId == (UserManager.GetInstance()?.GetTopLevelId() ?? 0);
 
     public void Clear()
     {
@@ -267,6 +271,19 @@ public partial class UIFormGame : UI_WindowBase
 
     public void RemoveFreeTeachPop() => item_di?.RemoveFreeTeachPop();
 
+    /// <summary>The level layer's name for showing the shots left.</summary>
+    public void UpdateRemainBubble(int count) => SetRemainingbubbleText(count);
+
+    /// <summary>The level layer's name for showing the score.</summary>
+    public void SetScore(int score, bool immediately) => SetScoreText(score, immediately);
+
+    /// <summary>Stops the low-count pulses: the shot counter's, and on a timed level the clock's.</summary>
+    public void ColorChangeResete(bool isTimeMode)
+    {
+        item_di?.ColorChangeResete();
+        if (isTimeMode) up_board_bonuslevel?.ColorChangeResete();
+    }
+
     public void SetUITouchEnable(bool enable)
     {
         if (item_di?.canvasGroup != null) item_di.canvasGroup.BlocksRaycasts = enable;
@@ -373,6 +390,7 @@ public partial class UIFormGame : UI_WindowBase
         }
         var layer = controlor?.layer;
         if (!isTouchEnable || !isTeachEnd || layer == null || layer.gameState != GameStateEnum.eWaiting || GameData.IsChangeScene) return;
+        // False stops the frame step and the clock; the confirmation's closing runs them on.
         layer.SetTimeLvPause(false);
         HudWidgets.PopUpByName("UIFormPauseExit", () => layer.SetTimeLvPause(true));
     }

@@ -38,6 +38,8 @@ public static class UIFormGameTemplate
         t.AddComponent<CanvasScaler>();
         var window = t.AddComponent<UI_Window>();
         window.registerLayerName_ = LayerName;
+        // Under the level camera, so its markers and collection points are world positions the board uses.
+        window.canvasRenderModeUseCamera_ = true;
         var form = t.AddComponent<UIFormGame>();
         var root = (RectTransform)t.Transform;
 

@@ -19,17 +19,17 @@ public class Up_board_challenge : Behaviour
     {
         GameObject.SetActive(true);
         Slider_challenge?.InitWith(levelMeta);
-        var challenge = ChallengeSystem.GetInstance();
+        HudWidgets.OnClick(btn_pause, () =>
+        {
+            if (isTouchEnable) HudWidgets.PopUpByName("UIFormPause", null);
+        });
+        if (ChallengeSystem.GetInstance() is not { } challenge) return;
         var month = challenge.CurPage.Month;
         if (text_month != null)
             text_month.Content = challenge.CData?.data.TryGetValue(month, out var term) == true
                 ? Localization.GetTranslation(term)
                 : System.Globalization.CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(month);
         if (text_day != null) text_day.Content = challenge.CurIndex.ToString();
-        HudWidgets.OnClick(btn_pause, () =>
-        {
-            if (isTouchEnable) HudWidgets.PopUpByName("UIFormPause", null);
-        });
     }
 
     public void SetScore(int score, bool immediately) => Slider_challenge?.SetScore(score, immediately);

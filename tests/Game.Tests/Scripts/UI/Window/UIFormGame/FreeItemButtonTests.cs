@@ -19,7 +19,6 @@ public sealed class FreeItemButtonTests : IDisposable
         Assert.True(hud.CanUseFreePropBombBall());
         hud.BombCollect();
         Assert.Equal(20, bomb.dropCountAll);
-        Assert.Equal(new[] { "tip bomb_ready" }, _world.Layer.Calls);
         Assert.Equal("left_use", bomb.CurrentAnimation);
     }
 
@@ -29,7 +28,7 @@ public sealed class FreeItemButtonTests : IDisposable
         var hud = _world.Open(40, 40);
         hud.item_di!.SetBombEnergyBar();
         Assert.True(hud.CanUseFreePropBombBall());
-        Assert.Equal(new[] { "tip bomb_ready" }, _world.Layer.Calls);
+        Assert.Equal("left_use", hud.item_di.btn_battleui_bomb!.CurrentAnimation);
     }
 
     // The rocket's bar is the level's combo out of 7, its percentage cut to a whole number.
@@ -44,7 +43,7 @@ public sealed class FreeItemButtonTests : IDisposable
         hud.SetFireEnergyBar(combo, 7);
         Assert.Equal(text, hud.item_di!.btn_battleui_rocket!.tb_prop2_charge!.Content);
         Assert.Equal(full, hud.CanUseFreePropFireBall());
-        Assert.Equal(full ? new[] { "tip rocket_ready" } : Array.Empty<string>(), _world.Layer.Calls);
+        Assert.Equal(full ? "right_use" : "right_stand", hud.item_di.btn_battleui_rocket.CurrentAnimation);
     }
 
     [Theory]

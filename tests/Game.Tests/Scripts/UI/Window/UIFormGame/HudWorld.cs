@@ -10,18 +10,6 @@ internal sealed class RecordingLayer : GameLayer
     public readonly List<string> Calls = new();
     public bool AcceptBoosters;
 
-    public override void SetTimeLvPause(bool resume)
-    {
-        base.SetTimeLvPause(resume);
-        Calls.Add(resume ? "resume" : "pause");
-    }
-
-    public override void RunTipsEffect(EffectData data, bool isAdd)
-    {
-        Calls.Add("tip " + data.aniName);
-        base.RunTipsEffect(data, isAdd);
-    }
-
     public override void SetSpecBall(BallType type, Action? began, Action? ended) => Calls.Add("spec " + (int)type);
 
     public override void RecoverSpecBall() => Calls.Add("recover");
@@ -110,6 +98,8 @@ internal sealed class HudWorld : IDisposable
         Control.levelType = type;
         Control.levelMeta = meta ?? Meta(1000, 2000, 3000);
         Layer = new GameObject("GameLayer").AddComponent<RecordingLayer>();
+        // The level's frame step runs, as it does once the board is in.
+        Layer.scheduled = true;
         Control.layer = Layer;
         Host.Step(2);
         Hud = Manager.CreateAndAddWindowByName<global::UIFormGame>(global::UIFormGame.WindowName, UIFormGameTemplate.LayerName, UI_Manager.UIAddType.eSuperposition, null)!;

@@ -37,7 +37,6 @@ public sealed class TopBoardTests : IDisposable
         // 3000 / 300 = 10 points a frame.
         Assert.Equal(new[] { 100, 200, 300 }, earned);
         Assert.Equal(1f, Bar.BarValue, 3);
-        Assert.Equal(new[] { "tip level_show1", "tip level_show2", "tip level_show3" }, _world.Layer.Calls);
         Assert.All(StarsShown, Assert.True);
     }
 

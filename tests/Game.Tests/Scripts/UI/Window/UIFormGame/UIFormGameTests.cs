@@ -67,14 +67,12 @@ public sealed class UIFormGameTests : IDisposable
         hud.SetUITouchEnable(true);
         _world.Host.PressKey(Engine.KeyCode.Escape);
         _world.Host.Step();
-        Assert.Equal(new[] { "pause" }, _world.Layer.Calls);
-        Assert.False(_world.Layer.isTimeLvRunning);
+        Assert.False(_world.Layer.scheduled);
         var exit = HudWorld.Manager.GetTopPopUpForm<UI_WindowBase>();
         Assert.True(_world.IsOpen(HudWorld.PauseExit));
         exit!.Close(true);
         _world.Host.Step(2);
-        Assert.Equal(new[] { "pause", "resume" }, _world.Layer.Calls);
-        Assert.True(_world.Layer.isTimeLvRunning);
+        Assert.True(_world.Layer.scheduled);
     }
 
     public enum Block { NotReleasedYet, Locked, Tutorial, Shooting, Restarting }
@@ -95,7 +93,7 @@ public sealed class UIFormGameTests : IDisposable
         if (block == Block.Restarting) GameData.IsChangeScene = true;
         _world.Host.PressKey(Engine.KeyCode.Escape);
         _world.Host.Step();
-        Assert.Empty(_world.Layer.Calls);
+        Assert.True(_world.Layer.scheduled);
         Assert.False(_world.IsOpen(HudWorld.PauseExit));
     }
 
@@ -110,7 +108,7 @@ public sealed class UIFormGameTests : IDisposable
         _world.Host.Step();
         Assert.Equal(1, popUp.requests);
         Assert.False(_world.IsOpen(HudWorld.PauseExit));
-        Assert.Empty(_world.Layer.Calls);
+        Assert.True(_world.Layer.scheduled);
     }
 
     [Fact]
@@ -119,7 +117,7 @@ public sealed class UIFormGameTests : IDisposable
         var hud = _world.Open(40, 40);
         hud.up_board!.btn_pause!.OnClick!(null!);
         Assert.True(_world.IsOpen(HudWorld.Pause));
-        Assert.Empty(_world.Layer.Calls);
+        Assert.True(_world.Layer.scheduled);
     }
 
     [Fact]
@@ -129,7 +127,7 @@ public sealed class UIFormGameTests : IDisposable
         var hud = _world.Open(40, 40);
         hud.SetUITouchEnable(true);
         hud.OnBackKey();
-        Assert.Equal(new[] { "pause", "resume" }, _world.Layer.Calls);
+        Assert.True(_world.Layer.scheduled);
     }
 
     // The first-attempt mark: -1 none, 2 under way, 0 lost, 1 won first time.
