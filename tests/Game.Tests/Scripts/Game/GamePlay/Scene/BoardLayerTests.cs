@@ -46,6 +46,14 @@ public sealed class BoardLayerTests : IDisposable
     public void A_scroll_takes_a_fifth_of_a_second_a_row_up_to_three_rows_and_less_per_row_beyond(float rows, float seconds)
         => Assert.Equal(seconds, GameLayer.ScrollDuration(rows), 4);
 
+    [Theory]
+    [InlineData(-3f, 0.00001f, -3f)]
+    [InlineData(-3f, -0.00001f, -3f)]
+    [InlineData(4f, -0.00002f, 4f)]
+    [InlineData(3.9f, 0f, 3.9f)]
+    public void Float_noise_in_a_scroll_of_whole_rows_counts_as_the_whole_rows(float rows, float noise, float counted)
+        => Assert.Equal(counted, GameLayer.ScrollRows(rows * GameLayer.B_HEIGHT + noise));
+
     [Fact]
     public void A_level_sets_up_with_every_cell_at_its_place_tagged_and_rises_into_view_with_input_locked_until_ready()
     {
@@ -118,6 +126,25 @@ public sealed class BoardLayerTests : IDisposable
         _world.Host.StepSeconds(0.1);
         Assert.True(layer.isTouchEnable);
         Assert.Equal(start.Y + offset.Y, layer.bubbleLayer.GetPosition().Y, 3);
+    }
+
+    [Theory]
+    [InlineData(-3f, true)]
+    [InlineData(-7.5f, true)]
+    [InlineData(-2.9f, false)]
+    [InlineData(4f, false)]
+    public void Only_a_scroll_down_of_three_rows_or_more_whooshes(float rows, bool whoosh)
+    {
+        var (_, layer) = Scene();
+        layer.levelModel = Boards.Model(Full(4));
+        var cache = AssetManager.GetInstance().audioClipCache;
+        cache.TryAdd(GameLayer.WHOOSH_SOUND, new AudioClip(GameLayer.WHOOSH_SOUND, new float[100]));
+        var name = cache[GameLayer.WHOOSH_SOUND].Name;
+        int Plays() => AudioMixer.PlayedLog.Count(r => r.Clip == name);
+        var before = Plays();
+        layer.ScrollBubbleLayer(new Vector2(0, rows * GameLayer.B_HEIGHT));
+        _world.Host.Step();
+        Assert.Equal(whoosh ? before + 1 : before, Plays());
     }
 
     [Fact]
