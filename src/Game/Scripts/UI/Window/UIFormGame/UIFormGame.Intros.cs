@@ -16,7 +16,9 @@ public partial class UIFormGame
         fx.Transform.SetParent(Transform, false);
         if (Transform is RectTransform rt && rt.ScreenPointToLocal(screenPoint, UI_ManagerCamera(), out var local))
             fx.Transform.LocalPosition = new Vector3(local, 0);
-        fx.Transform.LocalScale = new Vector3(100, 100, 100);
+        // Inside the canvas an effect unit is already 100 canvas points; it sparkles over the HUD.
+        fx.Transform.LocalScale = Vector3.One;
+        fx.SetSortingLayerName(GameSortingLayers.Popup);
     }
 
     Camera? UI_ManagerCamera() => GetComponentInParent<Canvas>()?.EventCamera;
