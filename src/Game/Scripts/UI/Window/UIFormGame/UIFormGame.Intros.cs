@@ -74,7 +74,8 @@ public partial class UIFormGame
         }
         spine.SetEvent((_, e) =>
         {
-            if (e.Name.StartsWith("end", StringComparison.Ordinal) && int.TryParse(e.Name.AsSpan(3), out var n) && n is >= 1 and <= 5)
+            if (e.Name == "show") RollInAtCannon();
+            else if (e.Name.StartsWith("end", StringComparison.Ordinal) && int.TryParse(e.Name.AsSpan(3), out var n) && n is >= 1 and <= 5)
                 spine.RemoveSlotChildsByName($"ball_{n}", "NormalBubble", true);
         });
         spine.SetComplete(_ =>
@@ -85,6 +86,14 @@ public partial class UIFormGame
             callback?.Invoke();
         });
         spine.SetAnimation(0, $"show{addCount}", false);
+    }
+
+    static void RollInAtCannon()
+    {
+        if (GameControl.instance?.layer?.battery is not { } cannon || CCParticle.Create("ball_roll_show") is not { } fx) return;
+        fx.Transform.SetParent(cannon.Transform, false);
+        fx.Transform.LocalPosition = Vector3.Zero;
+        fx.Transform.LocalScale = Vector3.One;
     }
 
     public void FreePropAnimation(bool isFreeRocket, Action? callback)
