@@ -115,13 +115,16 @@ public static class LevelDesigner
         foreach (var (r, c) in ordered)
         {
             if (spots.Count >= count) break;
-            if (spots.Any(s => Math.Abs(s.R - r) + Math.Abs(s.C - c) < 2)) continue;
-            spots.Add((r, c));
+            // Pieces never touch: each stays held by colour bubbles that a shot can clear.
             var m = b.Mirror(r, c);
+            if (spots.Any(s => Touches(s, (r, c)) || Touches(s, (r, m))) || Touches((r, c), (r, m))) continue;
+            spots.Add((r, c));
             if (m != c && spots.Count < count) spots.Add((r, m));
         }
         return spots;
     }
+
+    static bool Touches((int R, int C) a, (int R, int C) b) => a == b || Around(a.R, a.C).Contains(b);
 
     static uint Hash(uint seed, int r, int c)
     {
