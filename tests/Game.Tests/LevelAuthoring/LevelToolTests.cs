@@ -152,6 +152,30 @@ public sealed class LevelToolTests : IDisposable
         Assert.Matches(@"alpha: 1 levels .*; \d+ problem\(s\)", output);
     }
 
+    /// <summary>Boards at the edge of the rules that the board does hold; refusing them would lose good levels.</summary>
+    public static TheoryData<string, string[], string> BoardsTheBoardHolds => new()
+    {
+        // A hub with a piece on its right (value 5) and one down-right of an even row (value 6).
+        { "a cobweb", ["1+Cobweb 1+Cobweb5 2 2 3 3 . . . . .", " 1+Cobweb6 2 . . . . . . . ."], "" },
+        { "a UFO and its site", ["1+UFO 1 2 2 3 3 . . . . .", " 1 2+UFOSite . . . . . . . ."], "\"serials\": [[0, 0, 1, 1]], " },
+        { "a big coin with its ring", ["1 BigGoldCoinLeftTop 1 2 2 3 3 . . . .", " 1 1 1 2 2 3 3 . . .", "1 1 1 1 2 2 . . . . ."], "" },
+        // Rocks shelve the colours off except at the right end, where a shot slips in.
+        { "a colour reached round a shelf", ["1 1 2 2 3 3 . . . . .", " Rock Rock Rock Rock Rock Rock Rock Rock Rock ."], "" },
+        { "random colours and a booster in the magazine", ["Rand Rand GroupA GroupA 3 3 . . . . .", " 1 2 . . . . . . . ."], "\"magazine\": [\"PropRainbowBall\", \"4\"], " },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardsTheBoardHolds))]
+    public void Check_passes_boards_at_the_edge_of_the_rules(string name, string[] grid, string extra)
+    {
+        var json = $$"""{ "columns": 11, "shots": 20, "stars": [1, 2, 3], {{extra}}"grid": [{{string.Join(", ", grid.Select(r => $"\"{r}\""))}}] }""";
+        var source = LevelSourceJson.Parse(json);
+        Assert.Empty(LevelCompiler.Validate(source));
+
+        var errors = BoardRules.Check(source);
+        Assert.True(errors.Count == 0, $"{name}: {string.Join("; ", errors)}");
+    }
+
     [Fact]
     public void Check_sums_up_each_list_in_one_line_and_counts_kinds_and_covers_per_level_on_request()
     {
