@@ -11,7 +11,9 @@ public static class Program
 {
     const string Usage = """
         usage: LevelTool build [stageDir]              compile every set under stageDir/src into stageDir/<set>.bytes
-               LevelTool --check [stageDir]            validate every source and that each compiled file matches it
+               LevelTool --check [--stats] [stageDir]  validate every source against the board's rules and that each
+                                                       compiled file matches it; one summary line per list; --stats
+                                                       also counts the kinds and covers of every level
                LevelTool compile <sourceDir> <file>    compile one set
                LevelTool decompile <file> <outputDir>  write one source per level into a folder without sources
                LevelTool --help                        show this text
@@ -30,7 +32,8 @@ public static class Program
             {
                 ["--help" or "-h" or "help"] => Help(),
                 ["build", .. var rest] when rest.Length <= 1 => Build(StageDir(rest)),
-                ["--check" or "check", .. var rest] when rest.Length <= 1 => Check(StageDir(rest)),
+                ["--check" or "check", "--stats", .. var rest] when rest.Length <= 1 => Check(StageDir(rest), stats: true),
+                ["--check" or "check", .. var rest] when rest.Length <= 1 => Check(StageDir(rest), stats: false),
                 ["compile", var source, var output] => Compile(source, output),
                 ["decompile", var file, var output] => Decompile(file, output),
                 _ => Fail(Usage),
@@ -80,42 +83,48 @@ public static class Program
         return Fail(string.Join("\n", broken));
     }
 
-    static int Check(string stageDir)
+    static int Check(string stageDir, bool stats)
     {
         var problems = 0;
         foreach (var set in Sets(stageDir))
         {
             var name = Path.GetFileName(set);
+            var before = problems;
             var sources = new List<string>();
+            var levels = new List<LevelSource>();
             foreach (var file in LevelCompiler.SourceFiles(set))
             {
                 try
                 {
                     var source = LevelSourceJson.Parse(File.ReadAllText(file));
                     var errors = LevelCompiler.Validate(source);
+                    // The board's rules read parsed cells, which only a source that compiles has.
+                    if (errors.Count == 0) errors = BoardRules.Check(source);
                     foreach (var error in errors) Report(ref problems, $"{file}: {error}");
                     sources.Add(LevelSourceJson.Write(source));
+                    if (errors.Count == 0) levels.Add(source);
                 }
                 catch (LevelSourceException e)
                 {
                     Report(ref problems, $"{file}: {e.Message}");
                 }
             }
+            if (stats)
+                for (var i = 0; i < levels.Count; i++)
+                    Console.WriteLine($"{name} {i + 1}: {LevelStats.Of(levels[i]).Line()}");
             var compiled = Path.Combine(stageDir, name + ".bytes");
-            if (!File.Exists(compiled))
-            {
-                Report(ref problems, $"{compiled}: missing; run the build command");
-                continue;
-            }
-            try
-            {
-                var shipped = LevelDecompiler.Decompile(File.ReadAllBytes(compiled), compiled).Select(LevelSourceJson.Write).ToList();
-                if (!shipped.SequenceEqual(sources)) Report(ref problems, $"{compiled}: out of date with {set}; run the build command");
-            }
-            catch (LevelSourceException e)
-            {
-                Report(ref problems, e.Message);
-            }
+            if (!File.Exists(compiled)) Report(ref problems, $"{compiled}: missing; run the build command");
+            else
+                try
+                {
+                    var shipped = LevelDecompiler.Decompile(File.ReadAllBytes(compiled), compiled).Select(LevelSourceJson.Write).ToList();
+                    if (!shipped.SequenceEqual(sources)) Report(ref problems, $"{compiled}: out of date with {set}; run the build command");
+                }
+                catch (LevelSourceException e)
+                {
+                    Report(ref problems, e.Message);
+                }
+            Console.WriteLine($"{name}: {LevelStats.Summary(levels, sources.Count)}; {(problems == before ? "sound" : $"{problems - before} problem(s)")}");
         }
         Console.WriteLine(problems == 0 ? "level sources: all sound" : $"level sources: {problems} problem(s)");
         return problems == 0 ? 0 : 1;

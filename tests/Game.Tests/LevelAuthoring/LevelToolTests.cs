@@ -115,6 +115,93 @@ public sealed class LevelToolTests : IDisposable
         return ["compile", Path.Combine(_dir, "big"), Path.Combine(_dir, "out.bytes")];
     }
 
+    /// <summary>Sources that compile but that the board cannot hold; the check names the level and the reason.</summary>
+    public static TheoryData<string, string> BoardRefusals => new()
+    {
+        { With("1 1 2 2", "1 Leaf 2 2"), "no bubble of kind Leaf can stand on the board" },
+        { With("1 1 2 2", "1 200 2 2"), "no bubble of kind PropBomb can stand on the board" },
+        { With("1 1 2 2", "1 BigGoldCoinCenter 2 2"), "placed by the board" },
+        { With("1 1 2 2", "1 0+Ice 2 2"), "row 0, column 1: Ice over no bubble" },
+        { With("1 1 2 2", "1 Rock+Chameleon3 2 2"), "Chameleon needs a colour bubble under it, not Rock" },
+        { With("1 1 2 2", "1 Rock:4 2 2"), "second colour needs a colour bubble" },
+        { With("1 1 2 2", "1 1:1 2 2"), "the second colour repeats the first" },
+        { With("1 1 2 2", "1 1+Laser7 2 2"), "a laser on the board is at most 6, not 7" },
+        { With("1 1 2 2", "1 1+Cloak3 2 2"), "a cloak is 1 (shown) or 2 (hiding), not 3" },
+        { With("1 1 2 2", "1 1+Cobweb5 2 2"), "a cobweb piece with no hub at row 0, column 0" },
+        { With("1 1 2 2", "1 BigGoldCoinLeftTop 2 2"), "a big coin needs bubbles on its centre (row 1, column 1)" },
+        { With("1 1 2 2", "1 1+UFO 2 2"), "row 0, column 1: a UFO with no serial group to its site" },
+        { With("\"grid\": [", "\"serials\": [[0, 0, 1, 0]], \"grid\": ["), "serial group 1 does not pair a UFO with a UFO site" },
+        { With("\"grid\": [", "\"serials\": [[0, 0, 0, 0]], \"grid\": ["), "serial group 1 links a cell to itself" },
+        { With("\"grid\": [", "\"magazine\": [\"Rock\"], \"grid\": ["), "magazine: the cannon cannot load \"Rock\"" },
+        { With(" 1 2 . . . . . . . .", " Rock Rock Rock Rock Rock Rock Rock Rock Rock Rock"), "no colour bubble can be reached by a shot" },
+        // What the compiler refuses, the check refuses too, and the board's rules wait for a source that compiles.
+        { With("\"1 1 2 2 3 3 . . . . .\",", string.Concat(Enumerable.Repeat("\"1 1 1 1 1 1 1 1 1 1 1\", \" 1 1 1 1 1 1 1 1 1 1\", ", 51))), "103 rows; at most 100" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardRefusals))]
+    public void Check_refuses_what_the_board_cannot_hold_and_names_the_level(string json, string expected)
+    {
+        var level = Write("stage/src/alpha/level_001.json", json);
+
+        var (code, output, err) = Run("--check", Path.Combine(_dir, "stage"));
+
+        Assert.Equal(1, code);
+        Assert.Contains(level + ": ", err);
+        Assert.Contains(expected, err);
+        Assert.Matches(@"alpha: 1 levels .*; \d+ problem\(s\)", output);
+    }
+
+    /// <summary>Boards at the edge of the rules that the board does hold; refusing them would lose good levels.</summary>
+    public static TheoryData<string, string[], string> BoardsTheBoardHolds => new()
+    {
+        // A hub with a piece on its right (value 5) and one down-right of an even row (value 6).
+        { "a cobweb", ["1+Cobweb 1+Cobweb5 2 2 3 3 . . . . .", " 1+Cobweb6 2 . . . . . . . ."], "" },
+        { "a UFO and its site", ["1+UFO 1 2 2 3 3 . . . . .", " 1 2+UFOSite . . . . . . . ."], "\"serials\": [[0, 0, 1, 1]], " },
+        { "a big coin with its ring", ["1 BigGoldCoinLeftTop 1 2 2 3 3 . . . .", " 1 1 1 2 2 3 3 . . .", "1 1 1 1 2 2 . . . . ."], "" },
+        // Rocks shelve the colours off except at the right end, where a shot slips in.
+        { "a colour reached round a shelf", ["1 1 2 2 3 3 . . . . .", " Rock Rock Rock Rock Rock Rock Rock Rock Rock ."], "" },
+        { "random colours and a booster in the magazine", ["Rand Rand GroupA GroupA 3 3 . . . . .", " 1 2 . . . . . . . ."], "\"magazine\": [\"PropRainbowBall\", \"4\"], " },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardsTheBoardHolds))]
+    public void Check_passes_boards_at_the_edge_of_the_rules(string name, string[] grid, string extra)
+    {
+        var json = $$"""{ "columns": 11, "shots": 20, "stars": [1, 2, 3], {{extra}}"grid": [{{string.Join(", ", grid.Select(r => $"\"{r}\""))}}] }""";
+        var source = LevelSourceJson.Parse(json);
+        Assert.Empty(LevelCompiler.Validate(source));
+
+        var errors = BoardRules.Check(source);
+        Assert.True(errors.Count == 0, $"{name}: {string.Join("; ", errors)}");
+    }
+
+    [Fact]
+    public void Check_sums_up_each_list_in_one_line_and_counts_kinds_and_covers_per_level_on_request()
+    {
+        Write("stage/src/alpha/level_001.json", Good);
+        Write("stage/src/alpha/level_002.json", With("1 1 2 2", "Rock 1+Ice 2+Ice 2").Replace("\"shots\": 20", "\"time\": 60, \"difficulty\": 2"));
+        Write("stage/src/beta/level_001.json", With("\"shots\": 20", "\"shots\": 20, \"difficulty\": 1, \"magazine\": [\"PropBomb\"]"));
+        Assert.Equal(0, Run("build", Path.Combine(_dir, "stage")).Code);
+
+        var plain = Run("--check", Path.Combine(_dir, "stage"));
+        var stats = Run("--check", "--stats", Path.Combine(_dir, "stage"));
+
+        Assert.Equal((0, ""), (plain.Code, plain.Err));
+        var lines = plain.Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[]
+        {
+            "alpha: 2 levels (0 hard, 1 extra hard, 1 timed, 0 small-bubble), 2 of 41 bubble kinds, 1 of 28 covers; sound",
+            "beta: 1 levels (1 hard, 0 extra hard, 0 timed, 0 small-bubble), 2 of 41 bubble kinds, 0 of 28 covers; sound",
+            "level sources: all sound",
+        }, lines);
+        Assert.Equal(0, stats.Code);
+        Assert.Contains("alpha 1: kinds NormalBubble 8; covers none", stats.Out);
+        Assert.Contains("alpha 2: kinds NormalBubble 7, RockBubble 1; covers Ice 2", stats.Out);
+        Assert.Contains("beta 1: kinds NormalBubble 8, PropBombBubble 1; covers none", stats.Out);
+        Assert.Contains(lines[0], stats.Out);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
