@@ -120,8 +120,14 @@ public sealed class DesktopHost : HostBase
                 RunOneFrame(delta, realClock: true, _draw);
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
-                if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
+                if (lastFrame && _options.ScreenshotPath != null)
+                {
+                    _ctx.Flush();
+                    screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
+                }
                 FrameMillis.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+                // The frame's quads go to the renderer with the window library's own batch, as it presents.
+                _ctx.Present();
                 Raylib_cs.Raylib.EndDrawing();
                 FrameEnded?.Invoke(frame);
                 if (lastFrame) break;
