@@ -36,6 +36,23 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// </summary>
     public void Present() => _quads.EndFrame();
 
+    /// <summary>
+    /// Draws see-through quads from a texture set up as atlas pages are and from the font, so a software renderer
+    /// has made its drawing code for both before the first frame instead of during it. The pages themselves are
+    /// left alone: what they hold and where stays as the frames pack it.
+    /// </summary>
+    public unsafe void WarmUp()
+    {
+        var clear = new RlColor(0, 0, 0, 0);
+        var texels = stackalloc byte[5 * 4];
+        var stand = new Texture2D { Id = Rlgl.LoadTexture(texels, 2, 2, PixelFormat.UncompressedR8G8B8A8, 2), Width = 2, Height = 2, Mipmaps = 2, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetTextureFilter(stand, TextureFilter.Trilinear);
+        _quads.Add(stand.Id, new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), Vector2.Zero, Vector2.One, clear);
+        if (_hasFont) _quads.Add(_font.Texture.Id, new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), Vector2.Zero, Vector2.One, clear);
+        _quads.EndFrame();
+        Raylib_cs.Raylib.UnloadTexture(stand);
+    }
+
     /// <summary>Draws the quads written so far (before reading the frame back).</summary>
     public void Flush() => _quads.Flush();
 
