@@ -45,6 +45,9 @@ public sealed class DesktopHost : HostBase
 
     public int Run(string firstScene)
     {
+        // Described skeletons and effects are read on workers; the boot's first look-ups take them ready.
+        Task.Run(Animation.Skeletons.ReadAhead);
+        Task.Run(Particles.ParticleTemplates.ReadAhead);
         // Finding and rasterising the font needs no window: it runs while the window opens.
         var fontWork = Task.Run(() => FontRaster.Prepare(SystemFont.Find()));
         // Raylib carries on after a failed window or GL context and crashes the process; check both first.
