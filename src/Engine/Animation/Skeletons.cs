@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -16,23 +17,41 @@ public static class Skeletons
     public static void Register(SkeletonData data) => Cache[data.Name] = data;
 
     /// <summary>Forgets cached data (content reloads, tests).</summary>
-    public static void Clear() => Cache.Clear();
+    public static void Clear()
+    {
+        Cache.Clear();
+        Ahead.Clear();
+    }
+
+    // Descriptions read ahead on a worker (see ReadAhead), each taken by the first find of its name.
+    static readonly ConcurrentDictionary<string, Lazy<(SkeletonData? data, Exception? error)>> Ahead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Reads every description in the content folder, on the calling thread, for the finds that come later
+    /// (a host starts it on a worker while the game boots): a find takes a description read here, or waits for
+    /// the one being read, and logs its faults as if it had read it itself.
+    /// </summary>
+    public static void ReadAhead() => AssetsAhead.Read(Ahead, "Skeletons", Read);
+
+    static (SkeletonData?, Exception?) Read(string name)
+    {
+        var text = Resources.Exists("Skeletons/" + name) ? Resources.LoadText("Skeletons/" + name) : null;
+        if (text == null) return (null, null);
+        try { return (Parse(name, text), null); }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IndexOutOfRangeException)
+        {
+            return (null, e);
+        }
+    }
 
     /// <summary>The data of that name, or null when there is none (no log).</summary>
     public static SkeletonData? Find(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         if (Cache.TryGetValue(name, out var d)) return d;
-        d = null;
-        var text = Resources.Exists("Skeletons/" + name) ? Resources.LoadText("Skeletons/" + name) : null;
-        if (text != null)
-        {
-            try { d = Parse(name, text); }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IndexOutOfRangeException)
-            {
-                Log.Error($"Skeleton \"{name}\": bad data ({e.Message}); using a placeholder");
-            }
-        }
+        var (data, error) = Ahead.TryRemove(name, out var ahead) ? ahead.Value : Read(name);
+        if (error != null) Log.Error($"Skeleton \"{name}\": bad data ({error.Message}); using a placeholder");
+        d = data;
         Cache[name] = d;
         return d;
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
 
@@ -16,24 +17,38 @@ public static class ParticleTemplates
     public const int MaxParticlesLimit = 10000;
 
     public static void Register(ParticleTemplate template) => Cache[template.Name] = template;
-    public static void Clear() => Cache.Clear();
+    public static void Clear()
+    {
+        Cache.Clear();
+        Ahead.Clear();
+    }
+
+    // Effects read ahead on a worker (see ReadAhead), each taken by the first look-up of its name.
+    static readonly ConcurrentDictionary<string, Lazy<(ParticleTemplate? template, Exception? error)>> Ahead = new(StringComparer.Ordinal);
+
+    /// <summary>Reads every effect in the content folder for the look-ups that come later, as <see cref="Animation.Skeletons.ReadAhead"/> does.</summary>
+    public static void ReadAhead() => AssetsAhead.Read(Ahead, "Particles", Read);
+
+    static (ParticleTemplate?, Exception?) Read(string name)
+    {
+        var path = "Particles/" + name;
+        var text = Resources.Exists(path) ? Resources.LoadText(path) : null;
+        if (text == null) return (null, null);
+        try { return (Parse(name, text), null); }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            return (null, e);
+        }
+    }
 
     /// <summary>The template, or null (logged once) when there is none or its file is bad.</summary>
     public static ParticleTemplate? Get(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         if (Cache.TryGetValue(name, out var t)) return t;
-        t = null;
-        var path = "Particles/" + name;
-        if (Resources.Exists(path))
-        {
-            var text = Resources.LoadText(path);
-            try { if (text != null) t = Parse(name, text); }
-            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IndexOutOfRangeException)
-            {
-                Log.Error($"Particle effect \"{name}\": bad data ({e.Message})");
-            }
-        }
+        var (template, error) = Ahead.TryRemove(name, out var ahead) ? ahead.Value : Read(name);
+        if (error != null) Log.Error($"Particle effect \"{name}\": bad data ({error.Message})");
+        t = template;
         if (t == null) Log.Once(LogLevel.Warning, "fx:" + name, $"Particle effect \"{name}\" is not known");
         Cache[name] = t;
         return t;

@@ -68,9 +68,11 @@ public static class TextMetrics
     /// <summary>Set by the desktop host when a real font is loaded.</summary>
     public static Func<string, float, Vector2>? Measurer { get; set; }
 
-    public static Vector2 Measure(string text, float sizePx)
+    public static Vector2 Measure(string text, float sizePx) => Measurer != null ? Measurer(text, sizePx) : Estimate(text, sizePx);
+
+    /// <summary>The size without a font: a fixed width per kind of character.</summary>
+    public static Vector2 Estimate(string text, float sizePx)
     {
-        if (Measurer != null) return Measurer(text, sizePx);
         var lines = text.Split('\n');
         var widest = 0f;
         foreach (var line in lines)

@@ -45,4 +45,37 @@ public class MipChainTests
     [InlineData(4, new byte[] { 1, 2, 3, 4 }, new byte[] { 1, 2, 3, 4 })]
     public void Fewer_channels_widen_to_rgba_as_gl_shows_them(int bytesPerPixel, byte[] pixel, byte[] rgba)
         => Assert.Equal(rgba.Concat(rgba), SpriteAtlas.ToRgba(pixel.Concat(pixel).ToArray(), bytesPerPixel));
+
+    // Rectangles packed into a page one after the other, at odd places and sizes, edges and corners included.
+    public static TheoryData<int[][]> Packings => new()
+    {
+        { [[3, 5, 7, 2]] },
+        { [[0, 0, 16, 16]] },
+        { [[1, 1, 1, 1], [14, 9, 2, 7]] },
+        { [[5, 0, 11, 3], [0, 3, 9, 13], [9, 11, 7, 5]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Packings))]
+    public void Remaking_only_the_levels_under_each_packed_rectangle_gives_the_whole_chain(int[][] rectangles)
+    {
+        const int size = 16;
+        var levels = Enumerable.Range(0, 5).Select(l => new byte[(size >> l) * (size >> l) * 4]).ToArray();
+        var random = new Random(7);
+        foreach (var r in rectangles)
+        {
+            for (var y = r[1]; y < r[1] + r[3]; y++)
+                for (var x = r[0]; x < r[0] + r[2]; x++)
+                    for (var k = 0; k < 4; k++) levels[0][(y * size + x) * 4 + k] = (byte)random.Next(256);
+            // What is handed on for upload must be exactly what the level now holds there.
+            SpriteAtlas.RemakeLevels(levels, r[0], r[1], r[2], r[3], (level, x, y, w, h, texels) =>
+            {
+                var side = size >> level;
+                for (var row = 0; row < h; row++)
+                    Assert.Equal(levels[level].AsSpan(((y + row) * side + x) * 4, w * 4).ToArray(), texels.AsSpan(row * w * 4, w * 4).ToArray());
+            });
+        }
+        var whole = SpriteAtlas.MipChain(levels[0], size, size, 4, out _);
+        Assert.Equal(whole, levels.SelectMany(l => l).ToArray());
+    }
 }

@@ -45,35 +45,70 @@ public sealed class DesktopHost : HostBase
 
     public int Run(string firstScene)
     {
+        // Described skeletons and effects are read on workers; the boot's first look-ups take them ready.
+        Task.Run(Animation.Skeletons.ReadAhead);
+        Task.Run(Particles.ParticleTemplates.ReadAhead);
+        // Finding and rasterising the font needs no window: it runs while the window opens.
+        var fontWork = Task.Run(() => FontRaster.Prepare(SystemFont.Find()));
         // Raylib carries on after a failed window or GL context and crashes the process; check both first.
         if (DisplayProbe.Problem() is { } problem)
         {
             Log.Error($"could not open a window: {problem}");
+            Discard(fontWork);
             return 1;
         }
-        // Asking fontconfig takes a process start; it runs while the window opens.
-        var fontPath = Task.Run(() => SystemFont.Find());
+        // The first scene is built while the window opens; this thread touches nothing of the game meanwhile.
+        // Text measured while it builds waits for the font (or, without one, for the window's built-in font).
+        var windowOpen = new ManualResetEventSlim();
+        var windowReady = false;
+        TextMetrics.Measurer = (text, size) =>
+        {
+            if (fontWork.Result is { } raster) return RaylibDrawContext.Measure(raster.Font, true, text, size);
+            windowOpen.Wait();
+            return windowReady ? RaylibDrawContext.Measure(default, false, text, size) : TextMetrics.Estimate(text, size);
+        };
+        Screen.SetWindowSize(_options.WindowWidth, _options.WindowHeight);
+        var boot = BootAside(firstScene);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         DisplayProbe.Release();
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        windowReady = Raylib_cs.Raylib.IsWindowReady();
+        windowOpen.Set();
+        RaylibAudioOutput? audio = null;
+        if (windowReady)
+        {
+            // What needs the window but not the game gets ready while the first scene is still being built.
+            Raylib_cs.Raylib.SetWindowMinSize(270, 480);
+            // Escape is the game's back key, never a quit.
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            Rlgl.DisableBackfaceCulling();
+            LoadFont(fontWork.Result);
+            _ctx = new RaylibDrawContext(_font, _hasFont);
+            _ctx.WarmUp();
+            audio = RaylibAudioOutput.TryOpen();
+        }
+        try { boot.Join(); }
+        catch
+        {
+            audio?.Dispose();
+            _ctx?.Dispose();
+            if (windowReady) Raylib_cs.Raylib.CloseWindow();
+            Discard(fontWork);
+            throw;
+        }
+        if (!windowReady || _ctx == null)
         {
             Log.Error("could not open a window (is a display available?)");
+            Shutdown();
+            audio?.Dispose();
+            Discard(fontWork);
             return 1;
         }
-        Raylib_cs.Raylib.SetWindowMinSize(270, 480);
-        // Escape is the game's back key, never a quit.
-        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Rlgl.DisableBackfaceCulling();
-        LoadFont(fontPath.Result);
-        _ctx = new RaylibDrawContext(_font, _hasFont);
-        Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (Raylib_cs.Raylib.GetScreenWidth() != _options.WindowWidth || Raylib_cs.Raylib.GetScreenHeight() != _options.WindowHeight)
+            Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         var refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
         if (refresh > 0) Screen.RefreshRate = refresh;
-        var audio = RaylibAudioOutput.TryOpen();
-
-        Boot(firstScene);
         AudioMixer.Output = audio;
         var appliedFps = int.MinValue;
         var frame = 0;
@@ -120,8 +155,14 @@ public sealed class DesktopHost : HostBase
                 RunOneFrame(delta, realClock: true, _draw);
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
-                if (lastFrame && _options.ScreenshotPath != null) screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
+                if (lastFrame && _options.ScreenshotPath != null)
+                {
+                    _ctx.Flush();
+                    screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
+                }
                 FrameMillis.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+                // The frame's quads go to the renderer with the window library's own batch, as it presents.
+                _ctx.Present();
                 Raylib_cs.Raylib.EndDrawing();
                 FrameEnded?.Invoke(frame);
                 if (lastFrame) break;
@@ -140,20 +181,49 @@ public sealed class DesktopHost : HostBase
         return screenshotSaved ? 0 : 1;
     }
 
-    void LoadFont(string? path)
+    /// <summary>Boots on a thread of its own, with a main thread's stack.</summary>
+    BootThread BootAside(string firstScene) => new(() => Boot(firstScene));
+
+    sealed class BootThread
     {
-        if (path != null)
+        readonly Thread _thread;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? _failure;
+
+        public BootThread(Action boot)
         {
-            // Latin-1 plus the few symbols the interface uses.
-            var codepoints = Enumerable.Range(32, 224).Concat(new[] { 0x2022, 0x2026, 0x2190, 0x2192, 0x00D7, 0x2605 }).ToArray();
-            _font = Raylib_cs.Raylib.LoadFontEx(path, 96, codepoints, codepoints.Length);
+            _thread = new Thread(() =>
+            {
+                try { boot(); }
+                catch (Exception e) { _failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+            }, 16 * 1024 * 1024) { Name = "boot" };
+            _thread.Start();
+        }
+
+        /// <summary>Waits for the boot; what it threw is thrown here, on the main thread.</summary>
+        public void Join()
+        {
+            _thread.Join();
+            _failure?.Throw();
+        }
+    }
+
+    void LoadFont(FontRaster? raster)
+    {
+        if (raster != null)
+        {
+            _font = raster.Upload();
             _hasFont = _font.Texture.Id != 0;
-            if (_hasFont) _font.Texture = SpriteAtlas.WithMipmaps(_font.Texture);
         }
         if (!_hasFont) Log.Warning("No TrueType font found; using the built-in font");
         var font = _font;
         var has = _hasFont;
         TextMetrics.Measurer = (text, size) => RaylibDrawContext.Measure(font, has, text, size);
+    }
+
+    static void Discard(Task<FontRaster?> fontWork)
+    {
+        try { fontWork.Result?.Discard(); }
+        catch (AggregateException) { }
     }
 
     static bool SaveScreenshot(string path)

@@ -8,8 +8,6 @@ namespace Engine.Backends.Raylib;
 /// </summary>
 internal static class DisplayProbe
 {
-    const int GlxRgba = 4, GlxDoubleBuffer = 5, GlxNone = 0;
-
     // The probe's connection stays open until the window has its own: an X server resets when its last client
     // leaves, and a window opened during that reset is refused.
     static IntPtr _held;
@@ -42,22 +40,14 @@ internal static class DisplayProbe
         _held = IntPtr.Zero;
     }
 
+    // Asked of the X server and the loader only: a GLX call here would start the GL driver once more before
+    // the window library starts it for the window.
     static string? GlProblem(IntPtr display, string name)
     {
-        try
-        {
-            if (!glXQueryExtension(display, out _, out _))
-                return $"the display {name} has no OpenGL support (its X server lacks the GLX extension)";
-            var attributes = new[] { GlxRgba, GlxDoubleBuffer, GlxNone };
-            var visual = glXChooseVisual(display, XDefaultScreen(display), attributes);
-            if (visual == IntPtr.Zero) return $"the display {name} offers no double-buffered OpenGL visual";
-            XFree(visual);
-            return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "OpenGL (libGL.so.1) is not installed";
-        }
+        if (!XQueryExtension(display, "GLX", out _, out _, out _))
+            return $"the display {name} has no OpenGL support (its X server lacks the GLX extension)";
+        if (!NativeLibrary.TryLoad("libGL.so.1", out _)) return "OpenGL (libGL.so.1) is not installed";
+        return null;
     }
 
     [DllImport("libX11.so.6")]
@@ -67,15 +57,6 @@ internal static class DisplayProbe
     static extern int XCloseDisplay(IntPtr display);
 
     [DllImport("libX11.so.6")]
-    static extern int XDefaultScreen(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    static extern int XFree(IntPtr data);
-
-    [DllImport("libGL.so.1")]
     [return: MarshalAs(UnmanagedType.Bool)]
-    static extern bool glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
-
-    [DllImport("libGL.so.1")]
-    static extern IntPtr glXChooseVisual(IntPtr display, int screen, int[] attributes);
+    static extern bool XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

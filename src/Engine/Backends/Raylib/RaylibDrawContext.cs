@@ -27,18 +27,37 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    /// <summary>Closes the open run of quads and makes the pages' smaller levels match what was packed this frame.</summary>
-    public void BeforePresent()
+    /// <summary>Makes the pages' smaller levels match what was packed this frame.</summary>
+    public void BeforePresent() => _atlas.BeforePresent();
+
+    /// <summary>
+    /// Hands the frame's last quads to the renderer and starts the buffer over; called as the frame is
+    /// presented, where the window library hands over its own batch.
+    /// </summary>
+    public void Present() => _quads.EndFrame();
+
+    /// <summary>
+    /// Draws see-through quads from a texture set up as atlas pages are and from the font, so a software renderer
+    /// has made its drawing code for both before the first frame instead of during it. The pages themselves are
+    /// left alone: what they hold and where stays as the frames pack it.
+    /// </summary>
+    public unsafe void WarmUp()
     {
-        EndQuads();
-        _atlas.BeforePresent();
+        var clear = new RlColor(0, 0, 0, 0);
+        var texels = stackalloc byte[5 * 4];
+        var stand = new Texture2D { Id = Rlgl.LoadTexture(texels, 2, 2, PixelFormat.UncompressedR8G8B8A8, 2), Width = 2, Height = 2, Mipmaps = 2, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetTextureFilter(stand, TextureFilter.Trilinear);
+        _quads.Add(stand.Id, new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), Vector2.Zero, Vector2.One, clear);
+        if (_hasFont) _quads.Add(_font.Texture.Id, new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), Vector2.Zero, Vector2.One, clear);
+        _quads.EndFrame();
+        Raylib_cs.Raylib.UnloadTexture(stand);
     }
 
-    // Quads that are not rectangles (skewed by a rotated parent's uneven scale) or show their picture
-    // mirrored go vertex by vertex; consecutive ones of one texture share one open rlgl run.
-    uint _runTexture;
-    int _runRoom;
-    const int RunQuads = 64;
+    /// <summary>Draws the quads written so far (before reading the frame back).</summary>
+    public void Flush() => _quads.Flush();
+
+    // Every textured quad goes into one buffer drawn in runs; drawing any other way flushes it first.
+    readonly QuadBatch _quads = new();
 
     public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
     {
@@ -49,29 +68,13 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         var b = slot.Map(uv.Z, uv.W);
         if (a.X < b.X && a.Y < b.Y && TryRectangle(wtl, wtr, wbl, wbr, out var dest, out var degrees))
         {
-            // Most sprites: one native call, like any plain Raylib program drawing a texture.
-            EndQuads();
-            var texture = new Texture2D { Id = slot.TextureId, Width = slot.TextureWidth, Height = slot.TextureHeight, Mipmaps = 1 };
+            // Most sprites: placed as a plain texture draw of this rectangle would place them.
             var source = new Rectangle(a.X * slot.TextureWidth, a.Y * slot.TextureHeight, (b.X - a.X) * slot.TextureWidth, (b.Y - a.Y) * slot.TextureHeight);
-            Raylib_cs.Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, degrees, c);
+            _quads.AddRectangle(slot.TextureId, slot.TextureWidth, slot.TextureHeight, source, dest, degrees, c);
             return;
         }
-        if (_runTexture != slot.TextureId || _runRoom == 0)
-        {
-            EndQuads();
-            // Room for a whole run checked once: flushes the batch first when it is nearly full.
-            Rlgl.CheckRenderBatchLimit(RunQuads * 4);
-            Rlgl.SetTexture(slot.TextureId);
-            Rlgl.Begin(DrawMode.Quads);
-            _runTexture = slot.TextureId;
-            _runRoom = RunQuads;
-        }
-        _runRoom--;
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(a.X, a.Y); Rlgl.Vertex2f(wtl.X, wtl.Y);
-        Rlgl.TexCoord2f(a.X, b.Y); Rlgl.Vertex2f(wbl.X, wbl.Y);
-        Rlgl.TexCoord2f(b.X, b.Y); Rlgl.Vertex2f(wbr.X, wbr.Y);
-        Rlgl.TexCoord2f(b.X, a.Y); Rlgl.Vertex2f(wtr.X, wtr.Y);
+        // Skewed (a rotated parent's uneven scale) or mirrored: the corners as they are.
+        _quads.Add(slot.TextureId, wtl, wbl, wbr, wtr, a, b, c);
     }
 
     /// <summary>
@@ -99,14 +102,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     }
 
     /// <summary>Ends the open run of quads; everything that draws another way calls this first.</summary>
-    void EndQuads()
-    {
-        if (_runTexture == 0) return;
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        _runTexture = 0;
-        _runRoom = 0;
-    }
+    void EndQuads() => _quads.Flush();
 
     // rlgl resets the texture when a batch flushes or the draw mode changes, and textures only stick to its
     // quad draws: so each triangle goes as a quad with its last corner doubled, the texture set right before.
@@ -267,6 +263,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void Dispose()
     {
+        _quads.Dispose();
         _atlas.Dispose();
     }
 }

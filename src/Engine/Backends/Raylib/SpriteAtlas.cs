@@ -24,7 +24,6 @@ internal sealed class AtlasSlot
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    // Small enough that refreshing a page's smaller levels stays cheap on a software renderer.
     const int PageSize = 1024;
     const int Pad = 8;
     const int MaxPacked = 512;
@@ -32,10 +31,19 @@ internal sealed class SpriteAtlas : IDisposable
     sealed class Page
     {
         public Texture2D Texture;
-        // What the page holds, kept so its smaller levels are made here instead of by the renderer.
-        public readonly byte[] Pixels = new byte[PageSize * PageSize * 4];
+        // Every level of what the page holds, the full picture first, so a packed sprite's smaller levels
+        // are made here for its own rectangle instead of by the renderer for the whole page.
+        public readonly byte[][] Levels = LevelBuffers();
         public int X, Y, ShelfHeight;
         public bool MipsDirty;
+        public byte[] Pixels => Levels[0];
+    }
+
+    static byte[][] LevelBuffers()
+    {
+        var levels = new List<byte[]>();
+        for (var size = PageSize; size >= 1; size /= 2) levels.Add(new byte[size * size * 4]);
+        return levels.ToArray();
     }
 
     readonly List<Page> _pages = new();
@@ -52,57 +60,83 @@ internal sealed class SpriteAtlas : IDisposable
         return slot;
     }
 
-    /// <summary>Refreshes the smaller levels of pages that gained sprites; call before the frame is presented.</summary>
-    public unsafe void BeforePresent()
+    /// <summary>
+    /// Where the renderer's level upload is not at hand, makes the smaller levels of pages that gained sprites
+    /// the renderer's way; call before the frame is presented.
+    /// </summary>
+    public void BeforePresent()
     {
         foreach (var p in _pages)
         {
             if (!p.MipsDirty) continue;
             p.MipsDirty = false;
-            if (Gl.TexImage2D == null)
-            {
-                Raylib_cs.Raylib.GenTextureMipmaps(ref p.Texture);
-                Raylib_cs.Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
-                continue;
-            }
-            // The same texture gets its levels in place, so what this frame already drew with it stays valid.
-            var chain = MipChain(p.Pixels, PageSize, PageSize, 4, out var levels);
-            Rlgl.EnableTexture(p.Texture.Id);
-            fixed (byte* data = chain)
-            {
-                var offset = PageSize * PageSize * 4;
-                for (int level = 1, size = PageSize / 2; level < levels; level++, size = Math.Max(1, size / 2))
-                {
-                    Gl.TexImage2D(Gl.Texture2D, level, Gl.Rgba8, size, size, 0, Gl.Rgba, Gl.UnsignedByte, data + offset);
-                    offset += size * size * 4;
-                }
-            }
-            Rlgl.DisableTexture();
-            p.Texture.Mipmaps = levels;
+            Raylib_cs.Raylib.GenTextureMipmaps(ref p.Texture);
             Raylib_cs.Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
         }
     }
 
-    // The one GL entry point rlgl does not offer: uploading a given mip level.
+    // The GL entry points rlgl does not offer: uploading a given mip level, whole or in part.
     static unsafe class Gl
     {
         public const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
-        public const int Rgba8 = 0x8058;
-        public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D = Find();
+        public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
+            (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexSubImage2D");
 
-        static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> Find()
+        static IntPtr Find(string function)
         {
             string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
                 : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
                 : ["libGL.so.1", "libGL.so"];
             foreach (var name in names)
-                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glTexImage2D", out var f))
-                    return (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)f;
-            return null;
+                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var f))
+                    return f;
+            return IntPtr.Zero;
         }
     }
 
-    AtlasSlot Pack(PixelImage px)
+    /// <summary>Uploads the texels of a page that changed, level by level, so the page samples right at once, mid-frame too.</summary>
+    static unsafe void RefreshLevels(Page page, int x, int y, int w, int h)
+    {
+        Rlgl.EnableTexture(page.Texture.Id);
+        RemakeLevels(page.Levels, x, y, w, h, (level, rx, ry, rw, rh, texels) =>
+        {
+            fixed (byte* data = texels) Gl.TexSubImage2D(Gl.Texture2D, level, rx, ry, rw, rh, Gl.Rgba, Gl.UnsignedByte, data);
+        });
+        Rlgl.DisableTexture();
+    }
+
+    internal delegate void LevelRegion(int level, int x, int y, int width, int height, byte[] texels);
+
+    /// <summary>
+    /// Remakes the smaller levels of a square RGBA chain (full picture first) under a changed rectangle of the
+    /// full picture, a 2 × 2 average per level as for a whole chain, and hands each remade block of texels on.
+    /// </summary>
+    internal static void RemakeLevels(byte[][] levels, int x, int y, int w, int h, LevelRegion? changed)
+    {
+        int x0 = x, y0 = y, x1 = x + w, y1 = y + h;
+        for (var level = 1; level < levels.Length; level++)
+        {
+            var src = levels[level - 1];
+            var dst = levels[level];
+            var size = (int)Math.Sqrt(dst.Length / 4);
+            var srcSize = size * 2;
+            x0 >>= 1; y0 >>= 1; x1 = (x1 + 1) >> 1; y1 = (y1 + 1) >> 1;
+            int rw = x1 - x0, rh = y1 - y0;
+            var block = new byte[rw * rh * 4];
+            for (var ty = y0; ty < y1; ty++)
+                for (var tx = x0; tx < x1; tx++)
+                {
+                    int a = (ty * 2 * srcSize + tx * 2) * 4, c = a + srcSize * 4;
+                    var o = (ty * size + tx) * 4;
+                    var r = ((ty - y0) * rw + tx - x0) * 4;
+                    for (var k = 0; k < 4; k++)
+                        block[r + k] = dst[o + k] = (byte)((src[a + k] + src[a + 4 + k] + src[c + k] + src[c + 4 + k] + 2) >> 2);
+                }
+            changed?.Invoke(level, x0, y0, rw, rh, block);
+        }
+    }
+
+    unsafe AtlasSlot Pack(PixelImage px)
     {
         int w = px.Width + Pad * 2, h = px.Height + Pad * 2;
         var page = _pages.Count > 0 ? _pages[^1] : NewPage();
@@ -116,7 +150,8 @@ internal sealed class SpriteAtlas : IDisposable
         Upload(page.Texture, new Rectangle(x, y, w, h), padded);
         for (var row = 0; row < h; row++)
             Array.Copy(padded, row * w * 4, page.Pixels, ((y + row) * PageSize + x) * 4, w * 4);
-        page.MipsDirty = true;
+        if (Gl.TexSubImage2D != null) RefreshLevels(page, x, y, w, h);
+        else page.MipsDirty = true;
         return new AtlasSlot
         {
             TextureId = page.Texture.Id,
@@ -131,12 +166,16 @@ internal sealed class SpriteAtlas : IDisposable
 
     unsafe Page NewPage()
     {
-        var page = new Page { MipsDirty = true };
-        fixed (byte* data = page.Pixels)
+        var page = new Page();
+        // Made with every level from the start (all clear), so the page samples the same way in its first frame.
+        var chain = Gl.TexSubImage2D != null ? new byte[page.Levels.Sum(l => l.Length)] : page.Pixels;
+        var levels = Gl.TexSubImage2D != null ? page.Levels.Length : 1;
+        fixed (byte* data = chain)
         {
-            var id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-            page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, levels);
+            page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
+        if (levels > 1) Raylib_cs.Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
         _pages.Add(page);
         return page;
     }
@@ -178,41 +217,6 @@ internal sealed class SpriteAtlas : IDisposable
             }
         }
         return dst;
-    }
-
-    /// <summary>
-    /// The texture again with its smaller levels made on the CPU (a 2 × 2 average per level) and uploaded
-    /// with it, which costs far less than asking a software renderer to make them. The old texture is freed.
-    /// </summary>
-    internal static unsafe Texture2D WithMipmaps(Texture2D texture)
-    {
-        var bytesPerPixel = texture.Format switch
-        {
-            PixelFormat.UncompressedGrayscale => 1,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8 => 3,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => 0,
-        };
-        if (bytesPerPixel == 0 || texture.Width <= 0 || texture.Height <= 0) return texture;
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
-        if (image.Data == null) return texture;
-        try
-        {
-            var top = new ReadOnlySpan<byte>(image.Data, texture.Width * texture.Height * bytesPerPixel);
-            // Colour pictures go up as RGBA like every atlas page, so the renderer samples them all one way
-            // (a software renderer compiles its sampling code once per texture format).
-            var rgba = ToRgba(top, bytesPerPixel);
-            var chain = MipChain(rgba, texture.Width, texture.Height, 4, out var levels);
-            uint id;
-            fixed (byte* data = chain) id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
-            if (id == 0) return texture;
-            Raylib_cs.Raylib.UnloadTexture(texture);
-            var result = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib_cs.Raylib.SetTextureFilter(result, TextureFilter.Trilinear);
-            return result;
-        }
-        finally { Raylib_cs.Raylib.UnloadImage(image); }
     }
 
     /// <summary>Grey, grey and alpha, and RGB pixels as RGBA, as GL shows them (grey in all three colours).</summary>

@@ -14,7 +14,10 @@ internal static class SystemFont
             psi.ArgumentList.Add(pattern);
             using var p = Process.Start(psi);
             if (p == null) return null;
-            var path = p.StandardOutput.ReadToEnd().Trim();
+            // A stream that was read is left to its reader to close: disposing the process alone leaks the pipe.
+            using var output = p.StandardOutput;
+            using var errors = p.StandardError;
+            var path = output.ReadToEnd().Trim();
             p.WaitForExit(3000);
             return File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? path : null;
         }
