@@ -7,7 +7,16 @@ public partial class GameLayer
     /// <summary>What the current shot did, as far as the once-per-turn behaviours ask.</summary>
     public class ShootingDataInLoop
     {
+        public int dropCount;
+        public bool isSpecialBall;
         public bool hasDeleteBubble;
+        public bool isHitToSpecialBall;
+
+        public void Reset()
+        {
+            dropCount = 0;
+            isSpecialBall = hasDeleteBubble = isHitToSpecialBall = false;
+        }
     }
 
     [NonSerialized] public ShootingDataInLoop shootingDataInLoop = new();

@@ -71,8 +71,6 @@ public partial class GameLayer
 
     public virtual void SetTouchEnabled(bool enable, string reason) { }
 
-    public virtual void ShootBubble(Action callback) { }
-
     public virtual void FallingMatchUpdate(float dt) { }
 
     public virtual void TryStableHandle() { }

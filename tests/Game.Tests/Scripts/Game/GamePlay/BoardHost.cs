@@ -14,7 +14,6 @@ internal class BoardHost : GameLayer
     /// <summary>What the landing does to the board, between attaching the shot and handing over to settle.</summary>
     public System.Action<BoardHost>? Landing { get; set; }
     public bool AimEmpty { get; set; }
-    public int remainingbubble = 30;
     public int StableBegan;
     public int Checks;
     public int DropCount;
@@ -34,6 +33,7 @@ internal class BoardHost : GameLayer
     public void InitWith(LevelModel model, GamePlayLogic? rules)
     {
         levelModel = model;
+        remainingbubble = 30;
         mapRows = model.mapline_count;
         playLogic = rules ?? new GamePlayLogic(this, model);
         playLogic.layer = this;
