@@ -32,7 +32,6 @@ public partial class GameLayer
     }
 
     [NonSerialized] public Highlight highlight = new();
-    [NonSerialized] public CCNode? AimSelectLayer;
 
     public void ShowAimSelect(IntCoord location)
     {
@@ -182,9 +181,9 @@ public partial class GameLayer
         core.bubble.SetPosition(ConvertToLocalPosition(core.location));
     }
 
-    CCNode MakeAimSelectLayer()
+    CCLayer MakeAimSelectLayer()
     {
-        var select = new GameObject("AimSelectLayer").AddComponent<CCNode>();
+        var select = new GameObject("AimSelectLayer").AddComponent<CCLayer>();
         AddChild(select, GameSortingLayers.AboveBubbleLayer);
         return select;
     }
@@ -226,19 +225,13 @@ public partial class GameLayer
     {
         foreach (var n in Ring(location))
         {
-            if (selections.Contains(n) || !LocationVisible(n)) continue;
+            if (selections.Contains(n) || !IsLocationVisible(n)) continue;
             var t = levelModel!.Tile(n);
             if (!t.IsUsed() || t.HasProperty(Property.eBlock) || t.HasProperty(Property.eIronChains) || t.PropertyValue(Property.eMask) == 1) continue;
             if (!PropertyUtil.IsColorBall(t.TypeId()) || !t.IsEqual((int)color)) continue;
             selections.Add(n);
             OnAimSelectColor(selections, color, n, type);
         }
-    }
-
-    bool LocationVisible(IntCoord cell)
-    {
-        var rows = GetVisibleRows();
-        return cell.row >= rows[0] && cell.row <= rows[1];
     }
 
     /// <summary>Adds what the special bubbles among currents would destroy; with chaining on, their finds are searched again.</summary>

@@ -183,4 +183,7 @@ public partial class GameLayer
         }
         return IntCoord.NPOS;
     }
+
+    /// <summary>The world height of the ceiling for a bottom line.</summary>
+    public float GetTopHeight(int row) => 0f;
 }

@@ -48,24 +48,32 @@ public partial class GameLayer
         (160, 196), (128, 145), (146, 159), (224, 230),
     };
 
-    [NonSerialized] public Battery? battery;
-    [NonSerialized] public List<IntCoord> deleteBubbleVec = new();
-    [NonSerialized] public List<IntCoord> collisionBubbleVec = new();
-    [NonSerialized] public Action? onShootSpecBallBeganListener;
-    public int remainingbubble;
-    public int shootCombo;
-    public bool isRcalculateComboTimes = true;
-    public int revivalUseBub;
-    public bool isPropFreeBomb;
-    public bool isBombDrop;
-    public bool basicTeachEnd;
-    public float bubbleSpeed = 25f;
-    public float freeRocketPropSpeed = 30f;
-
     /// <summary>The shot in flight, or none.</summary>
     [NonSerialized] public ShootRecord? shootRecord;
 
     public void Swap() => battery?.Swap(false);
+
+    public const string ChamberLock = "GameLayer::chambering";
+
+    /// <summary>
+    /// A new cannon ball: one of the colours given, else one of the level's main colours, drawn from the
+    /// level's generator. The choosing rules of a full level (colours in view, weights) are not built yet.
+    /// </summary>
+    public Bubble? CreateShootBubble(List<BallType> colours)
+    {
+        if (levelModel == null) return null;
+        var color = colours.Count > 0 ? colours[levelModel.rand.Random() % colours.Count] : (BallType)levelModel.RandColor();
+        return Bubble.Create(color);
+    }
+
+    /// <summary>The end-of-turn reload: the ring turns forward, and a fresh ball grows in while fewer than two colours are loaded.</summary>
+    public void ChamberingShootBubble(bool isPlayOn)
+    {
+        if (battery == null) return;
+        var fresh = battery.NeedLoadingBullets() ? CreateShootBubble(FindBubbleTypeVecInView()) : null;
+        SetTouchEnabled(false, ChamberLock);
+        battery.Chambering(fresh, () => SetTouchEnabled(true, ChamberLock));
+    }
 
     /// <summary>Mirrors and megacells take the colour coming to the front as the change starts.</summary>
     public void OnShootBallChangedBegan(BallType current)
@@ -135,7 +143,7 @@ public partial class GameLayer
         battery.ResetLinePoint();
         if (shootingDataInLoop.isSpecialBall)
         {
-            onShootSpecBallBeganListener?.Invoke();
+            onShootSpecBallBeganListener?.Invoke(kind);
             if (kind == BallType.ePropFreeBomb) isPropFreeBomb = !isBombDrop;
         }
         if (shot.data.IsNull())

@@ -12,15 +12,7 @@ public partial class GameLayer
     public const float LineStayTime = 3f;
     public const int LensOpacity = 125;
 
-    [NonSerialized] public TouchSimulator? touchSimulator;
-    [NonSerialized] public ProjectionNode? projectionBubble;
-    [NonSerialized] public Dictionary<IntCoord, utils.Pair<BallType, bool>> cannons = new();
-    [NonSerialized] public HashSet<IntCoord> lenses = new();
     [NonSerialized] public AimDots? aimDots;
-    public bool isTouchSwap;
-    public float startAimTime;
-    public bool useTargetBubbleTip = true;
-    public bool basicTeach;
 
     public bool OnTouchBegan(Vector2 point)
     {
@@ -179,7 +171,7 @@ public partial class GameLayer
         HideAimSelect();
         CloseMask();
         ResetLenses();
-        foreach (var entry in cannons.Values) entry.Value = false;
+        foreach (var cell in cannons.Keys.ToList()) cannons[cell] = (cannons[cell].type, false);
         var data = battery!.GetAimLine().GetAimLineData();
         if (data.IsNull())
         {
@@ -227,8 +219,7 @@ public partial class GameLayer
         if (PropertyUtil.IsCannonBall((BallType)kind)) turned = 83 + side;
         else if (PropertyUtil.IsDyeCannonBall((BallType)kind)) turned = kind - Math.DivRem(kind - 161, 6).Remainder - 1 + side;
         else return;
-        if (cannons.TryGetValue(n, out var entry)) entry.Value = true;
-        else cannons[n] = new utils.Pair<BallType, bool>((BallType)kind, true);
+        cannons[n] = (cannons.TryGetValue(n, out var entry) ? entry.type : (BallType)kind, true);
         var node = GetBubble(n);
         if (node != null)
         {
@@ -313,19 +304,17 @@ public partial class GameLayer
     {
         foreach (var (cell, entry) in cannons)
         {
-            if (entry.Value) continue;
+            if (entry.state) continue;
             var node = GetBubble(cell);
             if (node == null) continue;
             node.SetSortingLayerName(GameSortingLayers.BubbleLayer);
-            node.Spin(new TileNode.Argument().Set(entry.Key));
-            levelModel?.Tile(cell).SetTypeId(entry.Key);
+            node.Spin(new TileNode.Argument().Set(entry.type));
+            levelModel?.Tile(cell).SetTypeId(entry.type);
         }
     }
 
     public void FadeLenses() { }
 
-    /// <summary>Ends the aiming tutorial's hint; the tutorials are not on the board yet.</summary>
-    public virtual void StopTeach() { }
-
+    /// <summary>Restarts the first levels' aiming tutorial; the tutorials are not on the board yet.</summary>
     public virtual void BasicTeaching() { }
 }

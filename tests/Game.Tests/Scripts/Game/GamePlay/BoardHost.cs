@@ -170,6 +170,9 @@ internal class BoardHost : GameLayer
         }
     }
 
+    /// <summary>The host's bottom line stays where the set-up put it: these boards have no bubble layer to scroll.</summary>
+    public override void ScrollBubbleLayer() { }
+
     public override void PlayDroppingAction(Bubble? view, bool collect, float delay) => DropDelays.Add(delay);
 
     public override void AddDropCountInLoop() => DropCount++;

@@ -31,8 +31,22 @@ public class Battery : CCNode
     {
         var battery = new GameObject("Battery").AddComponent<Battery>();
         battery.layer = layer;
-        BatteryView.Build(battery);
+        battery.aimLine.layer = layer;
         return battery;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (roulette == null) BatteryView.Build(this);
+    }
+
+    /// <summary>The level set-up's entry: the cannon learns its layer, then sets itself up.</summary>
+    public void InitWith(GameLayer gameLayer)
+    {
+        layer = gameLayer;
+        aimLine.layer = gameLayer;
+        InitWith();
     }
 
     public void InitWith()

@@ -6,14 +6,13 @@ using Game.Tests.Scripts.Game.GamePlay.Views;
 namespace Game.Tests.Scripts.Game.GamePlay.Shot;
 
 /// <summary>
-/// A level layer with what the shot and the aim stand on: a bubble layer whose cell views are found by tag,
-/// a cannon loaded from a list of kinds, counted input locks, and the settle step of the turn machine, so a
-/// shot runs through the real flight, landing, rules and falling in engine frames.
+/// A level layer laid out by hand around a small board: the bubble layer with the cell views, a cannon loaded
+/// from a list of kinds and the turn machine stepping every frame, so a shot runs through the real flight,
+/// landing, rules, falling and reload in engine frames. It records the input lock calls.
 /// </summary>
 internal sealed class LevelHost : GameLayer, IDisposable
 {
     public readonly List<(bool enable, string reason)> LockCalls = new();
-    public int Stable;
 
     /// <summary>A level of the given rows (the Boards token form) with the cannon loaded front first.</summary>
     public static LevelHost Create(string[] rows, params BallType[] magazine) => Create(Boards.Model(rows), null, magazine);
@@ -76,35 +75,6 @@ internal sealed class LevelHost : GameLayer, IDisposable
 
     public bool StepUntil(Func<bool> done, int maxFrames = 1200) => Engine.Host.RunUntil(done, maxFrames) && done();
 
-    protected override void Update()
-    {
-        if (scheduled) fsm!.Update(Time.DeltaTime);
-    }
-
-    public override Bubble? GetBubble(IntCoord cell)
-    {
-        if (bubbleLayer == null || !cell.IsValid()) return null;
-        var tag = GetTagForLocation(cell);
-        foreach (var child in bubbleLayer.Transform.Children)
-            if (child.GetComponent<Bubble>() is { } view && !view.IsDestroyed && view.GetTag() == tag) return view;
-        return null;
-    }
-
-    public override Bubble? EraseBubble(IntCoord cell)
-    {
-        var view = GetBubble(cell);
-        view?.SetTag(-1);
-        return view;
-    }
-
-    public override void AddBubble(Bubble view, IntCoord cell)
-    {
-        bubbleLayer!.AddChild(view, GameSortingLayers.BubbleLayer);
-        view.SetLocation(cell);
-        view.SetPosition(ConvertToLocalPosition(cell));
-        view.SetTag(GetTagForLocation(cell));
-    }
-
     public override void PlayDroppingAction(Bubble? view, bool collect, float delay)
     {
         if (view != null) Destroy(view.GameObject);
@@ -113,37 +83,10 @@ internal sealed class LevelHost : GameLayer, IDisposable
     public override void SetTouchEnabled(bool enable, string reason)
     {
         LockCalls.Add((enable, reason));
-        if (!enable) touchEnable[reason] = touchEnable.GetValueOrDefault(reason) + 1;
-        else if (touchEnable.TryGetValue(reason, out var count))
-        {
-            if (count > 1) touchEnable[reason] = count - 1;
-            else touchEnable.Remove(reason);
-        }
-        isTouchEnable = touchEnable.Count == 0;
+        base.SetTouchEnabled(enable, reason);
     }
 
     public override void AddRemainingbubble(int count, bool isGameOver) => remainingbubble = Math.Max(0, remainingbubble + count);
-
-    /// <summary>The settle pass: deletions first, then what lost its hold falls; stable once both are done.</summary>
-    public override void FallingMatchUpdate(float dt)
-    {
-        if (needCheckFalling)
-        {
-            var canFalling = true;
-            var destroying = DestroyItemLogic.Update(this, ref canFalling, dt);
-            var flying = 0;
-            var moving = !destroying && (FallingItemLogic.Update(this) | FallingItemLogic.Run(this, ref flying, dt));
-            isFallingStable = !destroying && !moving;
-            needCheckFalling = !isFallingStable;
-            isFallingStablePreFrame = false;
-        }
-        if (!isFallingStable || isFallingStablePreFrame) return;
-        isFallingStablePreFrame = true;
-        Stable++;
-        fsm!.OnBoardStableBegan();
-    }
-
-    public override void CheckGameState() => fsm!.OnBoardStableEnded();
 
     public void Dispose() => Engine.Dispose();
 }

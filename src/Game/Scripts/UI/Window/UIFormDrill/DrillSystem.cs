@@ -1,0 +1,19 @@
+using ZoqCoreEx;
+
+/// <summary>The drill event in its least form: what the after-win routine asks; the event is never open yet.</summary>
+public sealed class DrillSystem : Singleton<DrillSystem>
+{
+    public const int MaxFuelCount = 30;
+
+    public DataType dataType = DataType.aNull;
+
+    public bool IsOpen(bool isCheckDownload, bool isCheckTime) => false;
+
+    public int GetFuelCount() => 0;
+
+    public bool IsFristFullFuel() => false;
+
+    public void SetFristFullFuel(bool value) { }
+
+    public void SaveData() { }
+}
