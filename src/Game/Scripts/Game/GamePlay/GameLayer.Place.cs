@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 
 /// <summary>
 /// Where a moving or predicted bubble meets the board: the landing cell at the end of an aim path, the top-row
@@ -184,6 +185,19 @@ public partial class GameLayer
         return IntCoord.NPOS;
     }
 
-    /// <summary>The world height of the ceiling for a bottom line.</summary>
-    public float GetTopHeight(int row) => 0f;
+    /// <summary>Whether the board's top edge is on screen.</summary>
+    public bool LineInScreen() => topLine != null && topLine.worldPosition.Y < Display.visible_half_height;
+
+    /// <summary>World y of the board's top line.</summary>
+    public float GetTopLineHeight() => topLine?.worldPosition.Y ?? 0f;
+
+    /// <summary>The height at which the ceiling stands for a given row count of the board.</summary>
+    public float GetTopHeight(int row)
+    {
+        var m = levelModel?.mapline_count ?? 0;
+        var s = FREE_SPACE_LINE;
+        var rows = m >= s ? Math.Max(s, row) : row >= s ? m + row - s : m;
+        var lineHeight = topLine?.GetContentSize().Y ?? 0f;
+        return freeSpace + (lineHeight + 0.15f) + B_HEIGHT * rows;
+    }
 }

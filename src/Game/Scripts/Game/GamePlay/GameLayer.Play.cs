@@ -80,9 +80,6 @@ public partial class GameLayer
 
     public void SetDropCount(int count) => maxDropBubbles = Math.Max(maxDropBubbles, count);
 
-    public List<BallType> FindBubbleTypeVecInViewLine() => new();
-
-    public List<BallType> FindBubbleTypeVecInView() => new();
 
     public void ActiveLaser() { }
 

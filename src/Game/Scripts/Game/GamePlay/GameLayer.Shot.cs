@@ -57,7 +57,7 @@ public partial class GameLayer
 
     /// <summary>
     /// A new cannon ball: one of the colours given, else one of the level's main colours, drawn from the
-    /// level's generator. The choosing rules of a full level (colours in view, weights) are not built yet.
+    /// level's generator. The full level's choosing rules (weights, needed colours) are not built yet.
     /// </summary>
     public Bubble? CreateShootBubble(List<BallType> colours)
     {
@@ -70,7 +70,7 @@ public partial class GameLayer
     public void ChamberingShootBubble(bool isPlayOn)
     {
         if (battery == null) return;
-        var fresh = battery.NeedLoadingBullets() ? CreateShootBubble(FindBubbleTypeVecInView()) : null;
+        var fresh = battery.NeedLoadingBullets() ? CreateShootBubble(FindBubbleTypeVecInViewLine() is { Count: > 0 } reach ? reach : FindBubbleTypeVecInView().colors) : null;
         SetTouchEnabled(false, ChamberLock);
         battery.Chambering(fresh, () => SetTouchEnabled(true, ChamberLock));
     }

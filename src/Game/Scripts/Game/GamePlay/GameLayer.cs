@@ -215,7 +215,7 @@ public partial class GameLayer : CCLayer
     {
         if (battery == null) return;
         var colours = FindBubbleTypeVecInViewLine();
-        if (colours.Count == 0 || !useAI) colours = FindBubbleTypeVecInView();
+        if (colours.Count == 0 || !useAI) colours = FindBubbleTypeVecInView().colors;
         for (var i = 0; i < 2; i++)
             if (CreateShootBubble(colours) is { } shot) battery.LoadingBullets(shot, isSmallBall);
         if (Hud != null) battery.worldPosition = Hud.GetBatteryPosition();

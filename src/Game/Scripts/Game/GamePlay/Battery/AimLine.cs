@@ -2,19 +2,26 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The cannon's aim node, in the least form the cannon and the shot call: it keeps the aim record and the
-/// loaded ball's kind; the path walk itself answers an empty path until it is built.
+/// The cannon's aim: turns an aim angle into the path a shot takes, reflecting off the side walls, the ceiling
+/// and springs until it meets a bubble, the ceiling or the floor. One record holds the path; the live aim, the
+/// shot, the landing preview and every angle query share it. The drawing of the path is the cannon's
+/// (<see cref="DrawLineWithLaser"/>, <see cref="HideLasers"/>).
 /// </summary>
-public class AimLine : CCNode
+public partial class AimLine : CCNode
 {
-    /// <summary>The aim path record the shot follows and the preview reads.</summary>
+    /// <summary>One traced path.</summary>
     public class AimLineData
     {
+        /// <summary>Where the path meets a wall, a spring or a bubble; the last point is the end.</summary>
         public List<Vector2> path = new();
+        /// <summary>Fire-ball mode: dots every 0.2 units up to the wall crossing, then the crossing.</summary>
         public List<Vector2> dotPath = new();
+        /// <summary>The last point where the path changed direction; (0, 0) when it never turned.</summary>
         public Vector2 turningPoint;
+        /// <summary>The cell of the bubble the path ends on; NPOS at the ceiling, the floor and for a fire ball.</summary>
         public IntCoord collinsionCoord = IntCoord.NPOS;
         public float angle;
+        /// <summary>Fire-ball mode: where the straight ray crosses a side or the top wall.</summary>
         public Vector2 fireBallBoundary;
 
         public void Reset()
@@ -33,43 +40,421 @@ public class AimLine : CCNode
     public const int ANGLE_BEGIN = 20;
     public const int ANGLE_END = 160;
 
+    /// <summary>
+    /// Turns (and passes over a spring) one walk may take. Springs can send a ray back and forth for ever;
+    /// past this the path ends where it stands, landing beside the spring it met last.
+    /// </summary>
+    public const int MaxWalkSteps = 64;
+
+    const float RayLength = 20f;
+    const float RestartOffset = 0.2f;
+    const float SqrtThree = 1.7320508f;
+
     [NonSerialized] public GameLayer? layer;
+    [NonSerialized] public CCSpine? arrow;
+    public bool useLaser;
     public bool useExtensionCord = true;
     public BallType ballType;
     [NonSerialized] public AimLineData aimLineData = new();
+    [NonSerialized] public CCSpine? hintSpine;
+    [NonSerialized] public CCSpine? hintLight;
+    public bool isTeach;
+    public bool isShowTeachEffect;
+    public Vector2 endPos;
+    public float fingerPosition = 1.5f;
+    public float walHalfHeight;
 
-    public void InitWith() => aimLineData.Reset();
+    // Scratch for the fire-ball cast and the drawn points, so a warm aim allocates nothing.
+    readonly RaycastHit2D[] wallHits = new RaycastHit2D[16];
+    readonly List<Vector2> localPoints = new();
 
+    /// <summary>Level set-up: places the walls, empties the record and hides the arrow.</summary>
+    public void InitWith()
+    {
+        var s = BubbleLayerScale();
+        if (layer?.topWall is { } top)
+        {
+            walHalfHeight = top.GetComponent<BoxCollider2D>() is { } box ? box.WorldHalfSize.X : 0f;
+            SetY(top, Display.design_half_height + walHalfHeight);
+        }
+        if (layer?.bottomWall is { } bottom) SetY(bottom, -1f - Display.design_half_height);
+        PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.5f, Display.design_half_width - 0.1f + (1 - s) * 0.5f);
+        aimLineData.Reset();
+        arrow?.SetVisible(false);
+    }
+
+    /// <summary>The live aim at an angle; outside the player's range the path is empty and the line hidden.</summary>
     public void CurveLine(float angle, bool isVibrate)
     {
         aimLineData.Reset();
         aimLineData.angle = angle;
+        if (angle < ANGLE_BEGIN || angle > ANGLE_END)
+        {
+            aimLineData.Reset();
+            CancelCurveLine();
+            return;
+        }
+        UpdateAimLineData(worldPosition, Direction(angle), IsFireBall(), null);
+        DrawLine();
+        if (arrow != null)
+        {
+            if (!arrow.IsVisible()) arrow.SetVisible(true);
+            arrow.SetRotation(angle - 90);
+        }
+        if (ballType == BallType.ePropFreeFlame) TurnLoadedRocket(angle - 90);
+        if (isVibrate) VibrateUtil.Haptic(HapticTypes.Selection, 0.18f);
     }
 
+    /// <summary>The live aim towards a world point.</summary>
     public void CurveLine(Vector2 touch, bool isVibrate)
     {
         var local = ConvertToNodeSpace(touch);
         CurveLine(MathF.Atan2(local.Y, local.X) * 180f / MathF.PI, isVibrate);
     }
 
-    public void ResetLinePoint() => CancelCurveLine();
+    /// <summary>Hides the line and the arrow; the record stays, since the shot follows it after the release.</summary>
+    public void ResetLinePoint()
+    {
+        CancelCurveLine();
+        arrow?.SetVisible(false);
+    }
 
-    public void CancelCurveLine() { }
+    public void CancelCurveLine() => HideLasers();
 
     public AimLineData GetAimLineData() => aimLineData;
 
+    /// <summary>
+    /// Traces a shot at any angle without drawing (the colour chooser and the tutorials ask for many); it
+    /// overwrites the live aim's record and returns it.
+    /// </summary>
     public AimLineData GetAimLineData(float angle, bool isFireBall)
     {
         aimLineData.Reset();
         aimLineData.angle = angle;
+        UpdateAimLineData(worldPosition, Direction(angle), isFireBall, null);
         return aimLineData;
     }
 
-    public void SetAimDot(Sprite? sp, BallType type) => ballType = type;
+    static Vector2 Direction(float angle)
+    {
+        var radians = angle * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+    }
 
-    public void SetTopHeight(float height) { }
+    /// <summary>The path walk from start along dir; lastbubble is the spring the walk has just left.</summary>
+    public void UpdateAimLineData(Vector2 start, Vector2 dir, bool isFireBall, Bubble? lastbubble)
+    {
+        if (isFireBall)
+        {
+            UpdateFireBallData(start, dir);
+            return;
+        }
+        var s = BubbleLayerScale();
+        PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.25f, Display.design_half_width - 0.1f + (1 - s) * 0.25f);
+        var mask = LayerMask.GetMask("Bubble", "Wall");
+        var data = aimLineData;
+        Bubble? springMet = null;
+        var springPoint = -1;
+        for (var step = 0; step < MaxWalkSteps; step++)
+        {
+            var hit = Physics2D.Raycast(start, dir, RayLength, mask);
+            if (!hit) return;
+            var h = hit.Point;
+            var (dx, dy) = (dir.X, dir.Y);
+            switch (hit.GameObject!.Name)
+            {
+                case "Left":
+                case "Right":
+                    data.path.Add(h);
+                    data.turningPoint = h;
+                    dir = new Vector2(-dx, dy);
+                    start = h + RestartOffset * dir;
+                    lastbubble = null;
+                    continue;
+                case "Top":
+                    data.path.Add(h);
+                    if (layer != null && layer.LineInScreen() && !IsTopRebound())
+                    {
+                        data.path.Add(h);
+                        return;
+                    }
+                    data.turningPoint = h;
+                    dir = new Vector2(dx, -dy);
+                    start = h + RestartOffset * dir;
+                    lastbubble = null;
+                    continue;
+                case "Bottom":
+                    data.path.Add(h);
+                    return;
+                case "SpringBubble":
+                    var spring = BubbleOf(hit.Collider!);
+                    if (spring == null) break;
+                    if (spring == lastbubble)
+                    {
+                        // Just left this spring: pass over it.
+                        start += RestartOffset * dir;
+                        continue;
+                    }
+                    data.path.Add(h);
+                    springMet = spring;
+                    springPoint = data.path.Count - 1;
+                    if (SpringDirection(spring, h, dir) is not { } bounced)
+                    {
+                        data.collinsionCoord = spring.location;
+                        return;
+                    }
+                    data.turningPoint = h;
+                    dir = bounced;
+                    start = h + RestartOffset * dir;
+                    lastbubble = spring;
+                    continue;
+            }
+            data.path.Add(h);
+            data.collinsionCoord = BubbleOf(hit.Collider!)?.location ?? IntCoord.NPOS;
+            return;
+        }
+        // Out of steps: stop at the spring met last, as a stopping spring would, rather than trace for ever;
+        // a path that met none has no landing, so its release fails and the player aims again.
+        if (springMet == null)
+        {
+            data.path.Clear();
+            return;
+        }
+        data.path.RemoveRange(springPoint + 1, data.path.Count - springPoint - 1);
+        data.turningPoint = springPoint > 0 ? data.path[springPoint - 1] : Vector2.Zero;
+        data.collinsionCoord = springMet.location;
+    }
 
-    public void ResetArrowRotation() { }
+    static Bubble? BubbleOf(Collider2D collider) => collider.GetComponent<Bubble>() ?? collider.GetComponentInParent<Bubble>();
+
+    void UpdateFireBallData(Vector2 start, Vector2 dir)
+    {
+        var dhw = Display.design_half_width;
+        PlaceSideWalls(-(dhw + 0.2f), dhw + 0.2f);
+        var data = aimLineData;
+        var count = Physics2D.RaycastNonAlloc(start, dir, wallHits, RayLength, LayerMask.GetMask("Wall"));
+        for (var i = 0; i < count; i++)
+        {
+            var hit = wallHits[i];
+            var name = hit.GameObject!.Name;
+            if (name is "Left" or "Right" or "Top")
+            {
+                var b = hit.Point;
+                data.fireBallBoundary = b;
+                var origin = worldPosition;
+                var u = b - origin;
+                var length = u.Length();
+                u = length > 0 ? u / length : Vector2.Zero;
+                // The steps are bounded by the distance to the boundary, so a flat ray cannot step for ever.
+                if (data.path.Count == 0)
+                {
+                    var p = origin;
+                    for (var k = 0; p.Y < b.Y && k <= length + 1; k++) p += u;
+                    data.path.Add(p + 6 * u);
+                }
+                var dot = origin + 0.2f * u;
+                for (var k = 0; dot.Y < b.Y && k <= length * 5 + 1; k++)
+                {
+                    data.dotPath.Add(dot);
+                    dot += 0.2f * u;
+                }
+                data.dotPath.Add(b);
+                break;
+            }
+            if (i == 0) data.path.Add(hit.Point);
+        }
+    }
+
+    /// <summary>Where a spring sends the path on, or null where it stops the path.</summary>
+    Vector2? SpringDirection(Bubble spring, Vector2 h, Vector2 dir)
+    {
+        var cell = spring.location;
+        // The side is where the ball would sit beside the spring.
+        var landing = layer?.AdjustPlaceCoord(cell, h, h) ?? IntCoord.NPOS;
+        return SpringTurn(SpringKind(spring), cell.Alignement(landing), dir, NeighbourKind(cell.Right_top()), NeighbourKind(cell.Right()));
+    }
+
+    /// <summary>
+    /// The spring table: the new direction for a spring kind, the side of the would-be landing cell and the
+    /// incoming direction; null stops the path. rightTop and right are the kinds in those neighbour cells
+    /// (null for empty or off the board).
+    /// </summary>
+    internal static Vector2? SpringTurn(BallType kind, BallAlignement v, Vector2 dir, BallType? rightTop, BallType? right)
+    {
+        var (dx, dy) = (dir.X, dir.Y);
+        var xFlip = new Vector2(-dx, dy);
+        var yFlip = new Vector2(dx, -dy);
+        switch (kind)
+        {
+            case BallType.eSpringLeftUp:
+                switch (v)
+                {
+                    case BallAlignement.kLeft: return xFlip;
+                    case BallAlignement.kLeftTop or BallAlignement.kRightTop: return dx > 0 ? yFlip : xFlip;
+                    case BallAlignement.kRight:
+                        // An empty neighbour reflects like a spring there would, so the path always goes on.
+                        if (rightTop is { } kindThere && !IsSpring(kindThere)) return null;
+                        return dx <= 0 ? D(dir) : E(dir);
+                    default: return D(dir);
+                }
+            case BallType.eSpringLeft:
+                return v switch
+                {
+                    BallAlignement.kLeft or BallAlignement.kLeftBottom => D(dir),
+                    BallAlignement.kRightTop or BallAlignement.kRight => E(dir),
+                    _ => dir,
+                };
+            case BallType.eSpringLeftDown:
+                return v switch
+                {
+                    BallAlignement.kRightTop => E(dir),
+                    BallAlignement.kRight => dx <= 0 ? E(dir) : D(dir),
+                    BallAlignement.kRightBottom => dx <= 0 ? D(dir) : E(dir),
+                    BallAlignement.kLeftBottom => dx > 0 && dy < 0 ? D(dir) : yFlip,
+                    _ => D(dir),
+                };
+            case BallType.eSpringMiddleLeft:
+                return v switch
+                {
+                    BallAlignement.kLeft => xFlip,
+                    BallAlignement.kLeftTop or BallAlignement.kLeftBottom => dx < 0 ? yFlip : xFlip,
+                    _ => yFlip,
+                };
+            case BallType.eSpringMiddle:
+                return yFlip;
+            case BallType.eSpringMiddleRight:
+                switch (v)
+                {
+                    case BallAlignement.kRightTop: return dx <= 0 ? xFlip : yFlip;
+                    case BallAlignement.kRight: return xFlip;
+                    case BallAlignement.kRightBottom:
+                        if (right is not { } kindThere) return dx <= 0 ? xFlip : yFlip;
+                        return IsSpring(kindThere) ? yFlip : null;
+                    default: return yFlip;
+                }
+            case BallType.eSpringRightUp:
+                return dir;
+            case BallType.eSpringRight:
+                return R(dir);
+            case BallType.eSpringRightDown:
+                return v is BallAlignement.kRight or BallAlignement.kRightBottom or BallAlignement.kLeftBottom ? dir : R(dir);
+            default:
+                return null;
+        }
+    }
+
+    static Vector2 D(Vector2 dir) => rayReflect(dir, -1, SqrtThree);
+    static Vector2 E(Vector2 dir) => rayReflect(dir, 1, -SqrtThree);
+    static Vector2 R(Vector2 dir) => rayReflect(dir, 1, SqrtThree);
+
+    static bool IsSpring(BallType kind) => kind is >= BallType.eSpringLeftUp and <= BallType.eSpringRightDown;
+
+    BallType SpringKind(Bubble spring)
+        => layer?.levelModel is { } model && model.IsValidCoord(spring.location) && model.Tile(spring.location).IsUsed()
+            ? model.Tile(spring.location).TypeId()
+            : spring.typeId;
+
+    /// <summary>The kind of the bubble in a cell, or null when the cell is empty or off the board.</summary>
+    BallType? NeighbourKind(IntCoord cell)
+        => layer?.levelModel is { } model && model.IsValidCoord(cell) && model.Tile(cell).IsUsed() ? model.Tile(cell).TypeId() : null;
+
+    /// <summary>
+    /// Whether the path bounces off the ceiling: it sticks only beside a bubble of the top row (one cell either
+    /// side, two for the free bomb), always for the lightning, and bounces where it finds no top-row cell.
+    /// </summary>
+    public bool IsTopRebound()
+    {
+        var data = aimLineData;
+        if (layer?.levelModel is not { } model || data.path.Count == 0) return true;
+        var l = layer.AdjustPlaceCoord(data.collinsionCoord, data.turningPoint, data.path[^1]);
+        if (!l.IsValid()) return true;
+        var main = GetMainBallType();
+        if (main == BallType.ePropLightning) return false;
+        var n = main == BallType.ePropFreeBomb ? 2 : 1;
+        for (var k = 1; k <= n; k++)
+        {
+            if (model.IsValidCoord(l.row, l.col - k) && model.Tile(l.row, l.col - k).IsUsed()) return false;
+            if (model.IsValidCoord(l.row, l.col + k) && model.Tile(l.row, l.col + k).IsUsed()) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The ball at the front of the cannon: the cannon hands it over through <see cref="SetAimDot"/>.</summary>
+    BallType GetMainBallType() => ballType;
+
+    /// <summary>
+    /// dir turned counter-clockwise by twice its angle to (x, y), the angle folded into (-90, 90] degrees.
+    /// </summary>
+    public static Vector2 rayReflect(Vector2 dir, float x, float y)
+    {
+        double dot = dir.X * x + dir.Y * y;
+        var lengths = Math.Sqrt(((double)dir.X * dir.X + (double)dir.Y * dir.Y) * ((double)x * x + (double)y * y));
+        var a = lengths < 1e-15 ? 0 : Math.Acos(Math.Clamp(dot / lengths, -1, 1)) * 180 / Math.PI;
+        if (a > 90) a -= 180;
+        var turn = 2 * a * Math.PI / 180;
+        var (cos, sin) = (Math.Cos(turn), Math.Sin(turn));
+        return new Vector2((float)(dir.X * cos - dir.Y * sin), (float)(dir.X * sin + dir.Y * cos));
+    }
+
+    /// <summary>Hands the path, in the aim line's own space, to the laser drawing.</summary>
+    public void DrawLine()
+    {
+        if (!useLaser) return;
+        localPoints.Clear();
+        foreach (var p in aimLineData.path) localPoints.Add(ConvertToNodeSpace(p));
+        DrawLineWithLaser(localPoints, Vector2.Zero);
+    }
+
+    /// <summary>Draws the path's segments; the cannon's laser drawing supplies it.</summary>
+    partial void DrawLineWithLaser(List<Vector2> newPos, Vector2 offset);
+
+    /// <summary>Hides every laser segment; the cannon's laser drawing supplies it.</summary>
+    partial void HideLasers();
+
+    /// <summary>Turns the loaded free rocket with the arrow; the cannon's touch handling supplies it.</summary>
+    partial void TurnLoadedRocket(float rotation);
+
+    public static string GetLaserName(BallType type) => type switch
+    {
+        BallType.ePropLightning => "Laser_lightning",
+        BallType.ePropFreeFlame => SuperRocketBuffSystem.GetInstance()?.HasBuff() == true ? "Laser_super_rocket" : "Laser_rocket",
+        BallType.ePropFreeBomb => "Laser_boom",
+        BallType.ePropBlackHole => "Laser_vortex",
+        BallType.ePropRainbowBall => "Laser_rainbow",
+        _ => "Laser",
+    };
+
+    public static string GetArrowSpineSkinName(BallType type) => type switch
+    {
+        BallType.eDarkBlue => "shot_blue",
+        BallType.ePurple => "shot_purple",
+        BallType.eLightBlue => "shot_skyblue",
+        BallType.eYellw => "shot_yellow",
+        BallType.eGreen => "shot_green",
+        BallType.eRed => "shot_red",
+        _ => "shot_colour",
+    };
+
+    /// <summary>The front ball changed: its kind chooses the mode, the arrow's skin and the lasers.</summary>
+    public void SetAimDot(CCSprite? sp, BallType type)
+    {
+        ballType = type;
+        arrow?.SetSkin(GetArrowSpineSkinName(type));
+        SetLaserBallType(type);
+    }
+
+    /// <summary>Gives the colour lasers the new kind; the cannon's laser drawing supplies it.</summary>
+    partial void SetLaserBallType(BallType type);
+
+    /// <summary>Places the ceiling for the board's height, never above the visible top.</summary>
+    public void SetTopHeight(float height)
+    {
+        if (layer?.topWall is not { } top) return;
+        var limit = Display.visible_half_height;
+        SetY(top, height < limit - 0.3f * GameLayer.B_HEIGHT ? height + 0.15f : limit + 0.15f);
+    }
+
+    public void ResetArrowRotation() => arrow?.SetRotation(0);
 
     public void OnShootOver() => aimLineData.Reset();
 
@@ -78,4 +463,36 @@ public class AimLine : CCNode
     public bool GetExtensionCord() => useExtensionCord;
 
     public bool IsFireBall() => ballType is BallType.ePropFlame or BallType.ePropFreeFlame;
+
+    public void OnTouchBegan(Vector2 point) => CurveLine(point, false);
+
+    public void OnTouchMoved(Vector2 point, bool isVibrate) => CurveLine(point, isVibrate);
+
+    public void OnTouchEnded(Vector2 point) => ResetLinePoint();
+
+    public void OnTouchBegan(float angle) => CurveLine(angle, false);
+
+    public void OnTouchMoved(float angle) => CurveLine(angle, false);
+
+    public void OnTouchEnded(float angle) => ResetLinePoint();
+
+    float BubbleLayerScale() => layer?.bubbleLayer is { } node ? node.Transform.LocalScale.X : 1f;
+
+    void PlaceSideWalls(float left, float right)
+    {
+        if (layer?.leftWall is { } l) SetX(l, left);
+        if (layer?.rightWall is { } r) SetX(r, right);
+    }
+
+    static void SetX(GameObject wall, float x)
+    {
+        var p = wall.Transform.Position;
+        wall.Transform.Position = new Vector3(x, p.Y, p.Z);
+    }
+
+    static void SetY(GameObject wall, float y)
+    {
+        var p = wall.Transform.Position;
+        wall.Transform.Position = new Vector3(p.X, y, p.Z);
+    }
 }

@@ -256,7 +256,7 @@ public class Battery : CCNode
 
     public void SetTopHeight(float height) => aimLine.SetTopHeight(height);
 
-    public void SetAimLineType(BallType typeId) => aimLine.SetAimDot(Sprites.Find(AimDots.DotSpriteName(typeId)), typeId);
+    public void SetAimLineType(BallType typeId) => aimLine.SetAimDot(null, typeId);
 
     public AimLine GetAimLine() => aimLine;
 
