@@ -56,6 +56,7 @@ public partial class GameLayer
 
     void OnBoardArrived()
     {
+        battery?.SetVisible(true);
         ActiveLaser();
         OnReady();
     }

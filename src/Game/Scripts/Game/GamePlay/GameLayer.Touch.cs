@@ -14,6 +14,37 @@ public partial class GameLayer
 
     [NonSerialized] public AimDots? aimDots;
 
+    /// <summary>The layer's touch area: as wide and tall as any screen the game shows.</summary>
+    public static readonly Vector2 TouchAreaSize = new(20f, 40f);
+
+    /// <summary>
+    /// Sends the touch simulator's touches here, in world points: a touch area over the whole screen on the
+    /// layer's object, found past the bubbles and walls, which have their own physics layers.
+    /// </summary>
+    public void RegisterTouch()
+    {
+        if (touchSimulator == null) return;
+        var area = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
+        area.Size = TouchAreaSize;
+        area.Offset = -worldPosition;
+        area.IsTrigger = true;
+        touchSimulator.SetEnableLayerMask(true);
+        touchSimulator.RegisterEventHandler(p => OnTouchBegan(TouchToWorld(p)), p => OnTouchMoved(TouchToWorld(p)),
+            p => OnTouchEnded(TouchToWorld(p)), p => OnLongPressed(TouchToWorld(p)));
+        if (battery != null && aimDots == null)
+        {
+            aimDots = new GameObject("AimDots").AddComponent<AimDots>();
+            aimDots.aimLine = battery.GetAimLine();
+            AddChild(aimDots, GameSortingLayers.AimLineLayer);
+        }
+    }
+
+    Vector2 TouchToWorld(Vector2 local)
+    {
+        var p = Transform.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
     public bool OnTouchBegan(Vector2 point)
     {
         if (!isTouchEnable || gameState != GameStateEnum.eWaiting || battery == null) return false;

@@ -41,6 +41,14 @@ public class Battery : CCNode
         if (roulette == null) BatteryView.Build(this);
     }
 
+    // The screen's height is known from the first frame on; a HUD that places the cannon does so later.
+    protected override void Start()
+    {
+        base.Start();
+        var half = Camera.Main?.OrthographicSize ?? Display.design_half_height;
+        worldPosition = new Vector2(worldPosition.X, -half + BatteryView.BottomMargin);
+    }
+
     /// <summary>The level set-up's entry: the cannon learns its layer, then sets itself up.</summary>
     public void InitWith(GameLayer gameLayer)
     {

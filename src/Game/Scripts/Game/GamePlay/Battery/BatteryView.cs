@@ -9,6 +9,9 @@ public static class BatteryView
 {
     public const float SwapRadius = 0.45f;
 
+    /// <summary>Height of the cannon's centre above the bottom of the screen when no HUD places it.</summary>
+    public const float BottomMargin = 1.6f;
+
     public static void Build(Battery battery)
     {
         var body = CCSprite.Create("battery_base");
