@@ -49,8 +49,10 @@ public static class LevelBackgroundArt
             var r = 14f + Next() * 34f;
             Glow(img, Next() * img.Width, 40f + Next() * img.Height * 0.7f, r, p.Glow);
         }
-        Hill(img, img.Height * 0.86f, 26f, 1.3f, 0.4f, p.FarHill);
-        Hill(img, img.Height * 0.92f, 20f, 2.1f, 2.2f, p.NearHill);
+        // Hills stand behind the cannon and fill the foot of the tallest windows.
+        Hill(img, img.Height * 0.76f, 18f, 1.1f, 2.8f, Color.Lerp(p.FarHill, p.Middle, 0.5f));
+        Hill(img, img.Height * 0.80f, 24f, 1.3f, 0.4f, p.FarHill);
+        Hill(img, img.Height * 0.85f, 20f, 2.1f, 2.2f, p.NearHill);
     }
 
     // A disc whose alpha falls off smoothly to its rim.

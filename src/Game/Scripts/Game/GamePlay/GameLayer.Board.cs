@@ -253,6 +253,13 @@ public partial class GameLayer
         mapRows = line;
     }
 
+    /// <summary>
+    /// The rows a move covers, downward negative. A move between two bottom lines is whole rows; positions summed
+    /// over earlier scrolls leave float noise that must not push three rows under the whoosh or four into the
+    /// slower pace, so the count is taken to a thousandth of a row.
+    /// </summary>
+    public static float ScrollRows(float offsetY) => MathF.Round(offsetY / B_HEIGHT, 3);
+
     /// <summary>Seconds the move of a scroll over that many rows takes (after its start delay).</summary>
     public static float ScrollDuration(float rows)
     {
@@ -271,7 +278,7 @@ public partial class GameLayer
             SetTouchEnabled(true, SCROLL_LOCK);
             bubbleLayer.StopActionByTag(SCROLL_ACTION_TAG);
         }
-        var rows = offset.Y / B_HEIGHT;
+        var rows = ScrollRows(offset.Y);
         SetTouchEnabled(false, SCROLL_LOCK);
         var move = new QzSequence(
             new QzDelayTime(SCROLL_DELAY),

@@ -77,7 +77,7 @@ public partial class GameLayer
 
     public void UpdateRemainBubble() => Hud?.UpdateRemainBubble(remainingbubble);
 
-    public void UpdateRemainTime(int time, bool isTotalTime) => Hud?.SetRemainTime(time, isTotalTime);
+    public virtual void UpdateRemainTime(int time, bool isTotalTime) => Hud?.SetRemainTime(time, isTotalTime);
 
     public void SetDropCount(int count) => maxDropBubbles = Math.Max(maxDropBubbles, count);
 

@@ -273,10 +273,22 @@ public partial class GameLayer : CCLayer
         magazine.Clear();
         battery?.Clear();
         selectors.Clear();
-        bubbleLayer?.RemoveAllChildren();
+        ClearBubbleLayer();
         if (touchSimulator != null) touchSimulator.Enabled = false;
         basicTeachEnd = false;
         StopTeach();
+    }
+
+    /// <summary>
+    /// Empties the bubble layer. Its nodes go at the end of the frame, so they leave their cells at once: a set-up
+    /// in the same frame must not find the old views under its tags.
+    /// </summary>
+    void ClearBubbleLayer()
+    {
+        if (bubbleLayer == null) return;
+        foreach (var child in bubbleLayer.Transform.Children)
+            child.GetComponent<CCNode>()?.SetTag(-1);
+        bubbleLayer.RemoveAllChildren();
     }
 
     /// <summary>The background: the event picture, the bright one when the remote switch says so, or the scene's own.</summary>

@@ -27,19 +27,6 @@ public sealed class GameSceneConfig
         public Vector2 size;
     }
 
-    public sealed class DropValues
-    {
-        public float delayTime = 0.01f;
-        public int delaySpaceRows = 2;
-        public float rowTime = 0.08f;
-        public float cdx = 0.25f;
-        public float cdy = 0.5f;
-        public int lineStart = 5;
-        public int lineEnd = 7;
-        /// <summary>The fall eases for short, middle and long drops.</summary>
-        public List<List<CurveKey>> curves = new();
-    }
-
     /// <summary>The cannon's magazine ring: distance of the bubbles from its centre, capacity and slot angles by count.</summary>
     public sealed class RouletteValues
     {
@@ -55,7 +42,9 @@ public sealed class GameSceneConfig
         };
     }
 
-    public DropValues dropData = new();
+    public GameLayer.DropData dropData = new();
+    /// <summary>The fall eases for short, middle and long drops.</summary>
+    public List<List<CurveKey>> dropCurves = new();
     public Dictionary<string, Wall> walls = new();
     public bool isOpenShake = true;
     public bool useTargetBubbleTip = true;
@@ -90,15 +79,8 @@ public sealed class GameSceneConfig
     /// <summary>Gives the layer the scene's values.</summary>
     public void ApplyTo(GameLayer layer)
     {
-        var d = layer.dropData;
-        d.delayTime = dropData.delayTime;
-        d.delaySpaceRows = dropData.delaySpaceRows;
-        d.rowTime = dropData.rowTime;
-        d.cdx = dropData.cdx;
-        d.cdy = dropData.cdy;
-        d.lineStart = dropData.lineStart;
-        d.lineEnd = dropData.lineEnd;
-        d.curves = dropData.curves.Select(ToCurve).OfType<AnimationCurve>().ToList();
+        layer.dropData = dropData;
+        dropData.curves = dropCurves.Select(ToCurve).OfType<AnimationCurve>().ToList();
         layer.isOpenShake = isOpenShake;
         layer.useTargetBubbleTip = useTargetBubbleTip;
         layer.useAroundRandom = useAroundRandom;
