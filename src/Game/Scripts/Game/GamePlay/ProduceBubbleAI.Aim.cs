@@ -34,6 +34,8 @@ public partial class ProduceBubbleAI
     const int AngleCount = AngleEnd - AngleBegin + 1;
 
     readonly List<IntCoord> around = new();
+    // The landing cell of every angle, traced once per search: the board does not change while it runs.
+    readonly IntCoord[] landings = new IntCoord[AngleCount];
 
     /// <summary>
     /// The automatic player's shot from the two cannon bubbles (balls[0], balls[1]) and the free rocket
@@ -58,7 +60,8 @@ public partial class ProduceBubbleAI
     {
         if (balls.Count == 0) return (0, 0);
         var targets = new List<ShootTarget>();
-        foreach (var color in balls) FindShootTargetForColor(targets, color, false);
+        TraceLandings();
+        foreach (var color in balls) CollectTargets(targets, color);
         if (targets.Count == 0) return (0, 0);
         // Highest first; of equal targets the first collected.
         var best = targets[0];
@@ -72,11 +75,30 @@ public partial class ProduceBubbleAI
     public void FindShootTargetForColor(List<ShootTarget> targets, BallType color, bool checkLaser)
     {
         if (!PropertyUtil.IsColorBall(color)) return;
+        TraceLandings();
+        CollectTargets(targets, color);
+    }
+
+    void TraceLandings()
+    {
+        for (var angle = AngleBegin; angle <= AngleEnd; angle++) landings[angle - AngleBegin] = TraceLanding(angle, false);
+    }
+
+    static bool HasTarget(List<ShootTarget> targets, BallType color, IntCoord p)
+    {
+        foreach (var t in targets)
+            if (t.color == color && t.location == p) return true;
+        return false;
+    }
+
+    void CollectTargets(List<ShootTarget> targets, BallType color)
+    {
+        if (!PropertyUtil.IsColorBall(color)) return;
         var topRow = layer.GetTopRow();
         for (var angle = AngleBegin; angle <= AngleEnd; angle++)
         {
-            var p = TraceLanding(angle, false);
-            if (!p.IsValid() || targets.Exists(t => t.color == color && t.location == p)) continue;
+            var p = landings[angle - AngleBegin];
+            if (!p.IsValid() || HasTarget(targets, color, p)) continue;
             var target = new ShootTarget { color = color, location = p, angle = angle };
             around.Clear();
             model.Circles(p, 1, around, null, false);
@@ -93,15 +115,18 @@ public partial class ProduceBubbleAI
             group.Clear();
             model.FindContactBubble(p, (int)color, true, group);
             layer.ResetBubbleState();
-            group.RemoveAt(0);
-            group.RemoveAll(c => c.row < topRow);
-            if (group.Count > 1)
-                foreach (var cell in group)
-                {
-                    var countdown = model.Tile(cell).PropertyValue(Property.eCountdown);
-                    if (countdown != 0) target.weight += CountdownBase - CountdownStep * countdown;
-                }
-            target.weight += GroupCellWeight * group.Count;
+            // The landing cell itself and cells above the visible rows do not count.
+            var cells = 0;
+            long countdowns = 0;
+            for (var i = 1; i < group.Count; i++)
+            {
+                if (group[i].row < topRow) continue;
+                cells++;
+                var countdown = model.Tile(group[i]).PropertyValue(Property.eCountdown);
+                if (countdown != 0) countdowns += CountdownBase - CountdownStep * countdown;
+            }
+            if (cells > 1) target.weight += countdowns;
+            target.weight += GroupCellWeight * cells;
             targets.Add(target);
         }
     }

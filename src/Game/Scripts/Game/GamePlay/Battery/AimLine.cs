@@ -436,7 +436,7 @@ public partial class AimLine : CCNode
     };
 
     /// <summary>The front ball changed: its kind chooses the mode, the arrow's skin and the lasers.</summary>
-    public void SetAimDot(CCSprite? sp, BallType type)
+    public void SetAimDot(Sprite? sp, BallType type)
     {
         ballType = type;
         arrow?.SetSkin(GetArrowSpineSkinName(type));

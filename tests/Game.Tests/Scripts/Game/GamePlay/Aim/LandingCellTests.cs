@@ -136,4 +136,17 @@ public sealed class LandingCellTests : IDisposable
 
         Assert.Equal(near, layer.IsSegmentIntersect(At(1, 4), poses, radius));
     }
+
+    [Theory]
+    [InlineData(20, 5, 11)]  // a tall board keeps at least a screen of rows
+    [InlineData(20, 14, 14)]
+    [InlineData(6, 14, 9)]   // a short one counts past the screen from its own lines
+    [InlineData(6, 5, 6)]
+    public void The_ceiling_height_counts_rows_by_the_boards_lines(int lines, int row, int rows)
+    {
+        var layer = Layer(Enumerable.Repeat(Empty11, lines).ToArray());
+        layer.freeSpace = 1f;
+
+        Assert.Equal(1f + 0.15f + GameLayer.B_HEIGHT * rows, layer.GetTopHeight(row), 4);
+    }
 }
