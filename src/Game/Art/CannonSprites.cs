@@ -11,7 +11,7 @@ public static class CannonSprites
 {
     public const int BasePixels = 330;
     public const int SwapPixels = 110;
-    public const int DotPixels = 24;
+    public const int DotPixels = 30;
 
     static bool _registered;
 
@@ -130,9 +130,10 @@ public static class CannonSprites
         img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 1), (x, y) =>
         {
             var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-            return ProceduralArt.Tint(color, 0.3f).WithAlpha(Math.Clamp(1 - d, 0, 1) * 0.6f);
+            return ProceduralArt.Tint(color, 0.2f).WithAlpha(Math.Clamp(1 - d, 0, 1) * 0.75f);
         });
-        img.FillCircle(c, c, c * 0.45f, ProceduralArt.Tint(color, 0.55f));
-        img.FillCircle(c - 1.5f, c - 1.5f, c * 0.18f, new Color(1, 1, 1, 0.9f));
+        img.FillCircle(c, c, c * 0.58f, ProceduralArt.Shade(color, 0.15f));
+        img.FillCircle(c, c, c * 0.46f, ProceduralArt.Tint(color, 0.45f));
+        img.FillCircle(c - 2f, c - 2f, c * 0.2f, new Color(1, 1, 1, 0.95f));
     }
 }

@@ -70,6 +70,7 @@ public partial class GameLayer
     public void ChamberingShootBubble(bool isPlayOn)
     {
         if (battery == null) return;
+        Log.Info($"GameLayer: the turn is over with a score of {score}; reloading");
         var fresh = battery.NeedLoadingBullets() ? CreateShootBubble(FindBubbleTypeVecInViewLine() is { Count: > 0 } reach ? reach : FindBubbleTypeVecInView().colors) : null;
         SetTouchEnabled(false, ChamberLock);
         battery.Chambering(fresh, () => SetTouchEnabled(true, ChamberLock));
