@@ -13,25 +13,7 @@ public class CannonWindowTests
     const int ReleaseFrame = 221;
 
     static DesktopRun.Result Level1(int frames, string screenshot)
-    {
-        var data = Path.Combine(Path.GetTempPath(), $"bubble-cannon-data-{Guid.NewGuid():N}");
-        using var server = VirtualDisplay.Installed ? VirtualDisplay.Start() : null;
-        var display = server?.Name ?? Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        Assert.True(display != "", "window tests need Xvfb (install xvfb) or a display");
-        try
-        {
-            return DesktopRun.Run(["--level", "1", .. Drag, "--frames", frames.ToString(), "--screenshot", screenshot], 120, env =>
-            {
-                env["DISPLAY"] = display;
-                if (server != null) env.Remove("XAUTHORITY");
-                env["XDG_DATA_HOME"] = data;
-            });
-        }
-        finally
-        {
-            if (Directory.Exists(data)) Directory.Delete(data, true);
-        }
-    }
+        => GameSceneWindowTests.RunLevel(["--level", "1", .. Drag, "--frames", frames.ToString(), "--screenshot", screenshot]);
 
     static bool Blue((byte r, byte g, byte b) c) => c.b > 150 && c.r < 90 && c.g < 140;
 

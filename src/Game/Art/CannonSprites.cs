@@ -45,11 +45,7 @@ public static class CannonSprites
         var r = c - 3;
         var steel = new Color(0.3f, 0.36f, 0.48f);
         img.FillCircle(c, c + 6, r, new Color(0, 0, 0, 0.3f));
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - r, (x, y) =>
-        {
-            var lit = Math.Clamp(0.5f + ((c - x) * 0.4f + (c - y) * 0.6f) / (2 * r), 0f, 1f);
-            return Color.Lerp(ProceduralArt.Shade(steel, 0.35f), ProceduralArt.Tint(steel, 0.3f), lit);
-        });
+        LitDisc(img, c, r, ProceduralArt.Shade(steel, 0.35f), ProceduralArt.Tint(steel, 0.3f), 0.4f, 0.6f);
         img.StrokeCircle(c, c, r - 2, 5, new Color(0.72f, 0.8f, 0.95f, 0.9f));
         // The track the bullets ride on: one cell wide, at the ring's radius of one unit.
         var track = BoardSprites.PixelsPerUnit;
@@ -65,6 +61,11 @@ public static class CannonSprites
         }
     }
 
+    /// <summary>A disc lit from the side the weights point to (x left, y up), from dark to light.</summary>
+    static void LitDisc(PixelImage img, float c, float r, Color dark, Color light, float wx, float wy)
+        => img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - r,
+            (x, y) => Color.Lerp(dark, light, Math.Clamp(0.5f + ((c - x) * wx + (c - y) * wy) / (2 * r), 0f, 1f)));
+
     /// <summary>A round button with two arrows chasing each other: tap to swap the two front balls.</summary>
     static void PaintSwap(PixelImage img)
     {
@@ -72,11 +73,7 @@ public static class CannonSprites
         var r = c - 3;
         var face = new Color(1f, 0.72f, 0.16f);
         img.FillCircle(c, c + 3, r, new Color(0, 0, 0, 0.3f));
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - r, (x, y) =>
-        {
-            var lit = Math.Clamp(0.5f + (c - y) / (2 * r), 0f, 1f);
-            return Color.Lerp(ProceduralArt.Shade(face, 0.3f), ProceduralArt.Tint(face, 0.35f), lit);
-        });
+        LitDisc(img, c, r, ProceduralArt.Shade(face, 0.3f), ProceduralArt.Tint(face, 0.35f), 0f, 1f);
         img.StrokeCircle(c, c, r - 2, 4, new Color(0.55f, 0.3f, 0.05f));
         var white = new Color(1f, 1f, 1f);
         var ar = r * 0.52f;
