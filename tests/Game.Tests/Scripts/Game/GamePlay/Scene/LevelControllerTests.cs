@@ -8,12 +8,8 @@ public sealed class LevelControllerTests : IDisposable
 {
     readonly BoardViews _world = new();
 
-    // A level set-up sizes the row window for the screen; later tests expect the default.
-    readonly (int line, int stand, int offset) _savedRows = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
-
     public void Dispose()
     {
-        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _savedRows;
         GameControl.instance = null;
         _world.Dispose();
     }
@@ -45,12 +41,10 @@ public sealed class LevelControllerTests : IDisposable
 
     static (GameControl control, GameLayer layer) Level(int shotsLeft)
     {
-        var layer = new GameObject("GameLayer").AddComponent<GameLayer>();
+        var (control, layer) = LevelScenes.Create();
         layer.levelModel = Boards.Model("1 2 3");
         layer.remainingbubble = shotsLeft;
         layer.gameState = GameStateEnum.eFail;
-        var control = new GameObject("GameControl").AddComponent<GameControl>();
-        control.layer = layer;
         return (control, layer);
     }
 
