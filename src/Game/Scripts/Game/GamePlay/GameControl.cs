@@ -1,5 +1,5 @@
 /// <summary>The level scene's controller, in the least form the cell views call: the running layer.</summary>
-public class GameControl : CCNode
+public partial class GameControl : CCNode
 {
     public static GameControl? instance;
 
