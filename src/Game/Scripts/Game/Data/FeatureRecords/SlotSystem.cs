@@ -4,9 +4,11 @@ using ZoqCoreEx;
 public sealed class SlotSystem : Singleton<SlotSystem>
 {
     public int CurStage;
-    public bool IsFinish;
+    public bool IsFinish, IsFirstOpen, IsStartOpen, IsShowTimeEnd;
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime) => false;
+
+    public long GetCountDown() => 0;
 
     public void Lose() => CurStage = 0;
 }

@@ -1,11 +1,16 @@
 using ZoqCoreEx;
 
-/// <summary>The super-rocket buff, in the least form the rocket views read: never ready until its progress is kept.</summary>
+/// <summary>The super-rocket buff, in the least form the rocket views and the level-flow windows use: open from top level 50, ready at progress 10.</summary>
 public class SuperRocketBuffSystem : Singleton<SuperRocketBuffSystem>
 {
     public int Progress;
 
-    public bool IsUnlocked() => false;
+    /// <summary>Its intro is due; its ready notice is due (neither is kept yet).</summary>
+    public bool IsShowOpen() => false;
+
+    public bool IsShowActivated() => false;
+
+    public bool IsUnlocked() => (UserManager.GetInstance()?.GetTopLevelId() ?? 1) >= 50;
 
     public bool HasBuff() => IsUnlocked() && Progress == 10;
 
