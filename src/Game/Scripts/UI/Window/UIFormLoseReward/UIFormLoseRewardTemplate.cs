@@ -20,7 +20,7 @@ public static class UIFormLoseRewardTemplate
         form.board = frame.Board.GameObject;
         form.panel = frame.Animated;
         form.text_title = frame.Title;
-        form.btn_close = WindowParts.CornerClose(frame.Panel);
+        form.btn_close = FlowParts.CornerClose(frame.Panel);
         form.img_open = FlowParts.Icon("img_open", frame.Panel, FlowArt.Medal, new Vector2(150, 150), new Vector2(0, 60)).GameObject;
         form.text_des = FlowParts.Text("text_des", frame.Panel, "You are offline: closing now\nleaves this reward behind.", 28, new Vector2(500, 100), new Vector2(0, -110));
         return t;

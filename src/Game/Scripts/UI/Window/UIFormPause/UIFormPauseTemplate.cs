@@ -18,7 +18,7 @@ public static class UIFormPauseTemplate
         var frame = FlowParts.Board(t, "pause_di", new Vector2(600, 820), "Paused", "tb_title", 360);
         var p = frame.Panel;
         form.panel = frame.Animated;
-        form.btn_close = WindowParts.CornerClose(p);
+        form.btn_close = FlowParts.CornerClose(p);
         form.btn_sound = FlowParts.ToggleRow("btn_sound", p, "Sound", new Vector2(-20, 260));
         form.btn_music = FlowParts.ToggleRow("btn_music", p, "Music", new Vector2(-20, 170));
         form.btn_shake = FlowParts.ToggleRow("btn_shake", p, "Vibration", new Vector2(-20, 80));

@@ -14,9 +14,9 @@ public static class UIFormPauseExitTemplate
     static GameObject Build()
     {
         var (t, form, p) = UIFormPauseConfirmTemplate.Build<UIFormPauseExit>(UIFormPauseExit.WindowName, "Leave level?");
-        form.text_exit = FlowParts.Text("text_exit", p, "Are you sure you want to leave?", 28, new Vector2(540, 44), new Vector2(0, -125));
-        form.icon_loseLife = FlowParts.Icon("icon_loseLife", p, FlowArt.Heart, new Vector2(56, 56), new Vector2(-240, -125)).GameObject;
-        form.icon_life = FlowParts.Icon("icon_life", p, FlowArt.HeartInfinite, new Vector2(56, 56), new Vector2(-240, -125)).GameObject;
+        form.text_exit = FlowParts.Text("text_exit", p, "Are you sure you want to leave?", 28, new Vector2(460, 44), new Vector2(30, -125));
+        form.icon_loseLife = FlowParts.Icon("icon_loseLife", p, FlowArt.Heart, new Vector2(52, 52), new Vector2(-235, -125)).GameObject;
+        form.icon_life = FlowParts.Icon("icon_life", p, FlowArt.HeartInfinite, new Vector2(52, 52), new Vector2(-235, -125)).GameObject;
         form.icon_life.SetActive(false);
         var inf = FlowParts.Text("infiniteLife_tips", p, "Infinite lives: no life is lost", 26, new Vector2(500, 40), new Vector2(0, 60));
         form.infiniteLife_tips = inf.GameObject;

@@ -15,11 +15,11 @@ public static class UIFormPauseConfirmTemplate
         form.panel = frame.Animated;
         form.ui_board = frame.Board;
         (form.img_title_normal, form.img_title_hard, form.img_title_exhard, form.tb_title) = (frame.Normal, frame.Hard, frame.Exhard, frame.Title);
-        form.btn_close = WindowParts.CornerClose(p);
+        form.btn_close = FlowParts.CornerClose(p);
         form.board3 = FlowParts.TextBoard("board3", p, new Vector2(540, 300), new Vector2(0, 60));
         var b3 = form.board3.RectTransform;
-        form.tb_willlose = FlowParts.Text("tb_willlose", b3, "You will lose:", 32, new Vector2(500, 50), new Vector2(0, 112), bold: true);
-        var row = UIUtil.CreateChild("reward_location", b3, new Vector2(116, 116), new Vector2(0, 10));
+        form.tb_willlose = FlowParts.Text("tb_willlose", b3, "You will lose:", 32, new Vector2(500, 50), new Vector2(0, 118), bold: true);
+        var row = UIUtil.CreateChild("reward_location", b3, new Vector2(88, 88), new Vector2(0, 0));
         form.reward_location = row;
         FlowParts.Entering(row.GameObject).enterActionDescription_ = WindowParts.PopUpEnter;
         form.lose_other = FlowParts.Text("lose_other", b3, "and your progress in this level", 24, new Vector2(500, 40), new Vector2(0, -95));

@@ -99,8 +99,7 @@ public sealed class UIFormPlayOn : FlowWindow
             rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, 85);
             board.RectTransform.AnchoredPosition = new Vector2(board.RectTransform.AnchoredPosition.X, 57);
         }
-        var texts = new List<Text?>(textList) { tb_title };
-        ChooseStyle(d, img_title_normal, img_title_hard, img_title_exhard, tb_title, board_background, board3, null, texts.ToArray());
+        ChooseStyle(d, img_title_normal, img_title_hard, img_title_exhard, tb_title, board_background, board3, null, textList);
     }
 
     void InitLoseTip()

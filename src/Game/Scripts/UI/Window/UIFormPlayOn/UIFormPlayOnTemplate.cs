@@ -23,7 +23,7 @@ public static class UIFormPlayOnTemplate
         form.panel = frame.Animated;
         form.board_background = frame.Board;
         (form.img_title_normal, form.img_title_hard, form.img_title_exhard, form.tb_title) = (frame.Normal, frame.Hard, frame.Exhard, frame.Title);
-        form.btn_close = WindowParts.CornerClose(p);
+        form.btn_close = FlowParts.CornerClose(p);
         form.board = FlowParts.TextBoard("board", p, new Vector2(580, 330), new Vector2(0, 80));
         form.board3 = FlowParts.TextBoard("board3", form.board.RectTransform, new Vector2(540, 290), Vector2.Zero);
         var inner = form.board3.RectTransform;

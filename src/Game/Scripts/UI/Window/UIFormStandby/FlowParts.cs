@@ -19,21 +19,34 @@ public static class FlowParts
         var board = WindowParts.Sliced(boardName, root.Transform, FlowArt.BoardSprites[0], size, Vector2.Zero);
         var animated = WindowParts.Animated(board.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         var pt = board.RectTransform;
-        var bandPos = new Vector2(0, size.Y / 2);
+        // The bands and the title hang from the board's top edge, so they follow it when a style resizes the board.
+        var top = new Vector2(0.5f, 1f);
         GameObject Band(string name, int d, bool active)
         {
-            var b = WindowParts.Sliced(name, pt, FlowArt.BandSprites[d], new Vector2(bandWidth, 88), bandPos);
+            var b = WindowParts.Sliced(name, pt, FlowArt.BandSprites[d], new Vector2(bandWidth, 88), Vector2.Zero);
+            b.RectTransform.AnchorMin = b.RectTransform.AnchorMax = top;
             b.GameObject.SetActive(active);
             return b.GameObject;
         }
         var normal = Band("img_title_normal", 0, true);
         var hard = Band("img_title_hard", 1, false);
         var exhard = Band("img_title_exhard", 2, false);
-        var t = WindowParts.Label(titleName, pt, title, 42, Color.White, new Vector2(bandWidth, 84), bandPos);
+        var t = WindowParts.Label(titleName, pt, title, 42, Color.White, new Vector2(bandWidth, 84), Vector2.Zero);
+        t.RectTransform.AnchorMin = t.RectTransform.AnchorMax = top;
         t.Bold = true;
         t.OutlineWidth = 2.5f;
         t.OutlineColor = FlowArt.TitleOutline[0];
         return new Frame(pt, animated, board, normal, hard, exhard, t);
+    }
+
+    /// <summary>The round close button, hanging from the board's top-right corner.</summary>
+    public static Button CornerClose(RectTransform panel)
+    {
+        var b = WindowParts.CornerClose(panel);
+        var rt = (RectTransform)b.Transform;
+        rt.AnchorMin = rt.AnchorMax = Vector2.One;
+        rt.AnchoredPosition = new Vector2(-30, -30);
+        return b;
     }
 
     public static Image Icon(string name, Transform parent, string sprite, Vector2 size, Vector2 pos)
@@ -82,15 +95,30 @@ public static class FlowParts
     /// </summary>
     public static GameObject TipCard(string name, Transform parent, string sprite, string? count, bool loseTag = true)
     {
-        var card = WindowParts.Sliced(name, parent, UISprites.Row, new Vector2(116, 116), Vector2.Zero);
-        Icon("icon", card.RectTransform, sprite, new Vector2(80, 80), new Vector2(0, 8));
-        if (count != null) Text("num", card.RectTransform, count, 28, new Vector2(116, 36), new Vector2(0, -38), bold: true);
+        var card = WindowParts.Sliced(name, parent, UISprites.Row, new Vector2(88, 88), Vector2.Zero);
+        Icon("icon", card.RectTransform, sprite, new Vector2(60, 60), new Vector2(0, count == null ? 0 : 8));
+        if (count != null) Text("num", card.RectTransform, count, 20, new Vector2(88, 26), new Vector2(0, -30), bold: true);
         if (loseTag)
         {
-            var tag = WindowParts.Sliced("lose", card.RectTransform, UISprites.ButtonRed, new Vector2(36, 36), new Vector2(46, 46));
-            Caption("x", tag.RectTransform, "-", 28, new Vector2(36, 36), Vector2.Zero);
+            var tag = WindowParts.Sliced("lose", card.RectTransform, UISprites.ButtonRed, new Vector2(26, 26), new Vector2(36, 36));
+            Caption("x", tag.RectTransform, "-", 20, new Vector2(26, 26), Vector2.Zero);
         }
         return card.GameObject;
+    }
+
+    /// <summary>A read-only progress bar (a slider the player cannot drag).</summary>
+    public static Slider Bar(string name, Transform parent, Vector2 size, Vector2 pos)
+    {
+        var track = WindowParts.Sliced(name, parent, UISprites.SliderTrack, size, pos);
+        var fillArea = UIUtil.CreateChild("FillArea", track.RectTransform, Vector2.Zero);
+        UIUtil.Stretch(fillArea);
+        var fill = WindowParts.Sliced("Fill", fillArea, UISprites.SliderFill, Vector2.Zero, Vector2.Zero);
+        fill.RaycastTarget = false;
+        fill.RectTransform.SizeDelta = Vector2.Zero;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+        return slider;
     }
 
     /// <summary>A settings row: a caption and a check box that toggles.</summary>

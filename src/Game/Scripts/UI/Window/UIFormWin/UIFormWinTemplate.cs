@@ -67,7 +67,7 @@ public static class UIFormWinTemplate
 
         var next = WindowParts.Button("btn_next", p, UISprites.ButtonGreen, new Vector2(320, 104), new Vector2(0, -290), "Next", 44);
         form.btn_next = FlowParts.Entering(next.GameObject);
-        form.btn_close = WindowParts.CornerClose(p);
+        form.btn_close = FlowParts.CornerClose(p);
         var expedite = WindowParts.Button("btn_expedite", t.Transform, UISprites.Button, new Vector2(90, 70), new Vector2(300, -560), ">>", 32);
         form.btn_expedite = expedite.GameObject.AddComponent<ButtonDoubleClick>();
         form.btn_expedite.btn_expedite = expedite;
