@@ -14,7 +14,12 @@ public static class UIFormAdd10ballsTemplate
     {
         if (!GameSettings.DeveloperTools) return;
         Templates.Register(TemplateName, Build);
-        UI_WindowRegisterData.getData()?.AddNewAtomData(UIFormAdd10balls.WindowName, "developer: ten more shots", TemplateName);
+        var data = UI_WindowRegisterData.getData();
+        if (data != null && !data.IsDataRegisted(UIFormAdd10balls.WindowName))
+            data.AddNewAtomData(UIFormAdd10balls.WindowName, "developer: ten more shots", TemplateName);
+        // Switched on after the window manager read its register: tell the manager as well.
+        var manager = UI_Manager.Available;
+        if (manager != null) manager.GetRegisterPrototypeWindowDic()[UIFormAdd10balls.WindowName] = TemplateName;
     }
 
     static GameObject Build()

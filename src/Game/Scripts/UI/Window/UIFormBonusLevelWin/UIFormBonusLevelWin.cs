@@ -147,29 +147,32 @@ public sealed class UIFormBonusLevelWin : FlowWindow
             var coin = FlowParts.Icon("coin", root, FlowArt.Coin, new Vector2(96, 96), new Vector2(o.X, o.Y));
             coin.GameObject.SetActive(false);
             var group = coin.GameObject.AddComponent<CanvasGroup>();
-            var s = Tweens.Sequence();
-            s.Link = coin.GameObject;
-            s.AppendInterval(intervalTime * i);
-            s.AppendCallback(() =>
+            var appear = intervalTime * i;
+            var flight = appear + 0.5f;
+            // One clock per coin: hidden until its turn, half a second to grow in, then the flight along the path.
+            var clock = Tweens.Value(0f, flight + goldMoveTime, flight + goldMoveTime, e =>
             {
-                coin.GameObject.SetActive(true);
-                coin.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
-                group.Alpha = 0f;
-                if (index == 0) FadeRewardDisplay();
+                if (e < appear) return;
+                if (!coin.GameObject.ActiveSelf)
+                {
+                    coin.GameObject.SetActive(true);
+                    if (index == 0) FadeRewardDisplay();
+                }
+                var grow = Math.Clamp((e - appear) / 0.5f, 0f, 1f);
+                coin.Transform.LocalScale = new Vector3(0.5f * grow, 0.5f * grow, 1);
+                group.Alpha = grow;
+                if (e >= flight) coin.RectTransform.AnchoredPosition = At(path, EaseFunctions.Evaluate(animationCurve, (e - flight) / goldMoveTime));
             });
-            s.Append(FlowParts.ScaleTo(coin.Transform, 0.5f, 0.5f));
-            s.Join(FlowParts.FadeTo(group, 1f, 0.5f));
-            var move = Tweens.Value(0f, 1f, goldMoveTime, v => coin.RectTransform.AnchoredPosition = At(path, v));
-            move.Ease = animationCurve;
-            s.Append(move);
-            s.AppendCallback(() =>
+            clock.Ease = Ease.Linear;
+            clock.Link = GameObject;
+            clock.CompleteCallback = () =>
             {
                 Destroy(coin.GameObject);
                 VibrateUtil.Haptic(HapticTypes.Selection, 0);
                 Sparkle();
                 SoundManager.GetInstance()?.PlaySound("sounds/gameplay/coin_get", 0);
                 if (index == Coins - 1) callback?.Invoke();
-            });
+            };
         }
     }
 

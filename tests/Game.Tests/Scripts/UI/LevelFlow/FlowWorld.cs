@@ -1,0 +1,127 @@
+using Engine;
+using Engine.Serialization;
+using Game.Tests.Scripts.Game.Data;
+using ZoqCoreEx;
+
+namespace Game.Tests.Scripts.UI.LevelFlow;
+
+/// <summary>A level controller that records what the level-flow windows ask of it.</summary>
+sealed class RecordingControl : GameControl
+{
+    public readonly List<string> Calls = new();
+    public bool freePropUnlock;
+
+    public override void Replay(Action? callback) => Calls.Add("Replay");
+    public override void Exit() => Calls.Add("Exit");
+    public override void PlayOn(int addStep, bool isMoreShoot) => Calls.Add($"PlayOn {addStep} {isMoreShoot}");
+    public override void ShowReplay() => Calls.Add("ShowReplay");
+    public override bool IsFreePropUnlock() => freePropUnlock;
+    public override void SetFullBar(bool bomb, bool rocket) => Calls.Add($"SetFullBar {bomb} {rocket}");
+}
+
+/// <summary>A board layer that records shots added and tips, with a set number of targets left.</summary>
+sealed class RecordingLayer : GameLayer
+{
+    public readonly List<string> Calls = new();
+    public int targets;
+
+    public override void AddRemainingbubble(int count, bool isGameOver) => Calls.Add($"AddRemainingbubble {count}");
+    public override void RunTipsEffect(string name, bool isAdd) => Calls.Add("tip " + name);
+    public override int AccumulateTargetCount() => targets;
+}
+
+/// <summary>
+/// A run of the game with the player's record loaded, the shipped window animations and a level scene's
+/// controller and layer, the scenes the windows go to registered, and lives, events and settings back to a new player's.
+/// </summary>
+sealed class FlowWorld : IDisposable
+{
+    public const string Main = "mainScene", Prologue = "PrologueScene", Game = "GameScene";
+
+    readonly RecordWorld _records = new();
+
+    public FlowWorld()
+    {
+        User = _records.Start();
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "ZoqCoreExData", "GameActions.json"));
+        var actions = GameActionManager.GetInstance();
+        actions.m_GameActionsData = Json.FromJson<GameActions>(shipped);
+        actions.InitFindDic();
+        RemoteConfig.GetInstance().Load();
+        foreach (var scene in new[] { Main, Prologue, Game }) SceneManager.Register(scene, _ => { });
+        CustomSceneManager.ResetForTests();
+        GameData.IsChangeScene = false;
+        GameData.levelType = LevelType.eNormal;
+        Control = new GameObject("GameControl").AddComponent<RecordingControl>();
+        Layer = new GameObject("GameLayer").AddComponent<RecordingLayer>();
+        Control.layer = Layer;
+        Control.levelMeta = new LevelMeta();
+        ADsLogic.ResetTimes();
+        Energy.curEnergy = EnergySystem.MaxEnergy;
+    }
+
+    public UserManager User { get; }
+    public RecordingControl Control { get; }
+    public RecordingLayer Layer { get; }
+    public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
+    public List<(string category, string data)> Events => _records.Events;
+    public static UI_Manager Manager => UI_Manager.GetInstance()!;
+    public static EnergySystem Energy => EnergySystem.GetInstance()!;
+    public static DcUtil Stats => DcUtil.GetInstance()!;
+
+    /// <summary>The level being played is the player's top level <paramref name="level"/>.</summary>
+    public void PlayTopLevel(int level)
+    {
+        User.SetTopLevelId(level);
+        Control.levelId = level;
+        GameData.currentLevelId = level;
+    }
+
+    public void GiveGolds(int golds) => User.AddItemCount(ItemType.Golds, golds - User.GetItemCount(ItemType.Golds), false, false, false);
+
+    public void InfiniteLives()
+    {
+        var now = (int)TimeUtil.CurrentTimeSecond();
+        (User.user.timeItemDatas ??= new())[ItemType.InfiniteLife] = new UserManager.TimeItemsData { startTime = now - 60, endTime = now + 3600 };
+    }
+
+    public T Open<T>(Action<T>? init = null, int frames = 30) where T : class
+    {
+        var window = Manager.PopUpForm<T>();
+        Assert.NotNull(window);
+        init?.Invoke(window!);
+        Host.Step(frames);
+        return window!;
+    }
+
+    public static bool IsOpen<T>() where T : class => Manager.IsPopUpFormExitByName<T>();
+
+    /// <summary>Steps until a scene change has been asked for, then until it is made; the scene it lands in.</summary>
+    public string? SceneAfterChange()
+    {
+        if (!GameData.IsChangeScene) return null;
+        Host.RunUntil(() => SceneManager.ActiveScene.Name is Main or Prologue or Game, 900);
+        return SceneManager.ActiveScene.Name;
+    }
+
+    public void Dispose()
+    {
+        GameSettings.DesktopSimulatedAds = false;
+        GameSettings.DeveloperTools = false;
+        CustomSceneManager.ResetForTests();
+        GameData.IsChangeScene = false;
+        GameData.levelType = LevelType.eNormal;
+        Energy.curEnergy = EnergySystem.MaxEnergy;
+        Energy.show = EnergySystem.EnergyShowSource.eDefault;
+        var rocket = SuperRocketBuffSystem.GetInstance();
+        if (rocket != null) rocket.Progress = 0;
+        var payment = ExtraPaymentManager.GetInstance();
+        if (payment != null) payment.isFailLvl = false;
+        Stats.levelInfo = new DcUtil.LevelInfo();
+        ADsLogic.ResetTimes();
+        var actions = GameActionManager.GetInstance();
+        actions.m_GameActionsData = null;
+        actions.InitFindDic();
+        _records.Dispose();
+    }
+}
