@@ -12,11 +12,12 @@ public static class CommandLine
     const int MaxWindowSide = 16384;
 
     public static string Usage { get; } =
-        "usage: Game.Desktop [--scene NAME [VALUE]] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--stats] [--size WxH] [--help]\n" +
+        "usage: Game.Desktop [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--stats] [--size WxH] [--help]\n" +
         "  (no --scene)        start the game: the cover loads it and opens the player's first scene\n" +
         $"  --scene NAME        start in a demo scene instead: {string.Join(", ", DemoScenes.Names)}\n" +
         "                      board-demo takes a level number: --scene board-demo 12\n" +
         "                      flow-demo takes a level-flow window and a level: --scene flow-demo win@12\n" +
+        "  --level N           play level N of the normal levels (--challenge N, --bonus N: of those lists)\n" +
         "  --frames N          quit after N frames (without it the game runs until its window is closed)\n" +
         "  --screenshot FILE   save the last frame as a .png file (needs --frames)\n" +
         "  --click X,Y@FRAME   click at design pixels, origin at the top-left of the 720-wide screen: press on\n" +
@@ -29,12 +30,16 @@ public static class CommandLine
     /// <summary>The value given after the scene's name, or none.</summary>
     public static string? SceneArgument { get; private set; }
 
+    /// <summary>The level the level scene opens on, when --level, --challenge or --bonus gave one.</summary>
+    public static (LevelType type, int id)? Level { get; private set; }
+
     /// <summary>Parses the arguments; null with an error text when they are wrong.</summary>
     public static DesktopOptions? Parse(string[] args, out string scene, out string error)
     {
         var o = new DesktopOptions { Title = GameTitle };
         scene = DefaultScene;
         SceneArgument = null;
+        Level = null;
         error = "";
         for (var i = 0; i < args.Length; i++)
         {
@@ -53,6 +58,9 @@ public static class CommandLine
                         // A scene may take one value of its own ("board-demo 12").
                         if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) SceneArgument = args[++i];
                         break;
+                    case "--level": Level = (LevelType.eNormal, ParseLevel(a, Next())); break;
+                    case "--challenge": Level = (LevelType.eChallenge, ParseLevel(a, Next())); break;
+                    case "--bonus": Level = (LevelType.eBonusLevel, ParseLevel(a, Next())); break;
                     case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); if (o.Frames < 1) throw new FormatException("--frames must be at least 1"); break;
                     case "--screenshot":
                         o.ScreenshotPath = Next();
@@ -81,6 +89,15 @@ public static class CommandLine
             catch (FormatException e) { error = e.Message; return null; }
             catch (OverflowException) { error = $"{a}: number out of range"; return null; }
         }
+        if (Level != null)
+        {
+            if (scene != DefaultScene)
+            {
+                error = "--level, --challenge and --bonus open the level scene: give no --scene with them";
+                return null;
+            }
+            scene = GameScene.Name;
+        }
         if (o.ScreenshotPath != null && o.Frames == 0)
         {
             error = "--screenshot saves the last frame of a run: give --frames too";
@@ -102,6 +119,13 @@ public static class CommandLine
                 return null;
             }
         return o;
+    }
+
+    static int ParseLevel(string option, string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id < 1)
+            throw new FormatException($"{option} takes a level number from 1, not \"{text}\"");
+        return id;
     }
 
     static (Vector2, int) ParseClick(string text)

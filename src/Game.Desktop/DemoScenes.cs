@@ -25,6 +25,7 @@ public static class DemoScenes
         (CoversDemoScene.Name, CoversDemoScene.Build),
         (CloudSaveDemoScene.Name, CloudSaveDemoScene.Build),
         (FlowDemoScene.Name, FlowDemoScene.Build),
+        (HudDemoScene.Name, HudDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -16,6 +16,12 @@ if (options == null)
 }
 DemoScenes.Register();
 CoverScene.Register();
+if (CommandLine.Level is { } level)
+{
+    // The level scene starts on its own, without the cover, on the session's level.
+    GameData.levelType = level.type;
+    GameData.currentLevelId = level.id;
+}
 var launch = LaunchTimer.Watch(options.Stats);
 if (!SceneManager.IsRegistered(scene))
 {

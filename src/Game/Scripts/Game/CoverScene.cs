@@ -13,6 +13,7 @@ public static class CoverScene
     public static void Register()
     {
         SceneManager.Register(Name, Build);
+        if (!SceneManager.IsRegistered(GameScene.Name)) GameScene.Register();
         foreach (var name in FirstScenes)
             if (!SceneManager.IsRegistered(name))
                 SceneManager.Register(name, _ => Backdrop(new Color(0.2f, 0.32f, 0.55f), new Color(0.12f, 0.2f, 0.38f)));

@@ -8,10 +8,15 @@ public static class ADsLogic
 {
     public const string ShowRevivalVideoKey = "show_revival_video", ChallengeRevivalVideoKey = "challenge_revival_video";
 
+    /// <summary>Interstitial contexts the level scene asks for.</summary>
+    public enum InterstitialType { eBonuslevelLose = 11 }
+
     static int _normalRevivals, _challengeRevivals;
 
     /// <summary>Closes the banner advertisement; with <paramref name="isScene"/> the home-banner rules may keep it open.</summary>
     public static void CloseBanner(bool isScene) { }
+
+    public static void ShowBanner(bool isMainMenu, int position) { }
 
     /// <summary>A continue video is allowed on a normal level: the remote switch is on, from its level, within its count.</summary>
     public static bool IsCanRevivalNormal()
@@ -29,6 +34,9 @@ public static class ADsLogic
 
     /// <summary>Zeroes the continue-video counts; a level's start or restart calls it.</summary>
     public static void ResetTimes() => _normalRevivals = _challengeRevivals = 0;
+
+    /// <summary>Asks for an interstitial; without one the call-back runs at once.</summary>
+    public static void ShowFullAd(InterstitialType type, Action? callback) => callback?.Invoke();
 
     /// <summary>The interstitial of a level situation; none is shown yet, so <paramref name="callback"/> and then <paramref name="noAdShowCall"/> run at once.</summary>
     public static void ShowFullAd(CollectData.InterVideoType type, Action? callback, Action? noAdShowCall)

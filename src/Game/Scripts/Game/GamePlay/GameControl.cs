@@ -1,15 +1,267 @@
-/// <summary>The level scene's controller, in the least form the cell views call: the running layer.</summary>
-public partial class GameControl : CCNode
+using System.Collections;
+using Engine;
+using Engine.Tweening;
+using ZoqCoreEx;
+using Engine.UI;
+using extensions;
+using ZoqCoreEx.Sound;
+
+/// <summary>
+/// The level scene's controller: it learns which level to play, opens the level's HUD and sets up the board
+/// layer, restarts and continues the level, and after a won level chooses and loads the next scene.
+/// Windows without a reference of their own reach it, and through <see cref="layer"/> the board, by
+/// <see cref="instance"/>.
+/// </summary>
+public class GameControl : CCNode
 {
+    /// <summary>Below this top level the prologue map comes between levels while it is open.</summary>
+    public const int PrologueUntilLevel = 8;
+    public const float LayerSetUpDelay = 0.03f;
+    public const float PlayOnReleaseDelay = 0.033f;
+
     public static GameControl? instance;
+    public static bool enableOneStep;
+    public static bool enableOneTarget;
+    public static bool useInfiniteBombProp;
+    public static bool useInfiniteRocketProp;
+    public static bool useInfiniteUnLockAllProp;
 
     [NonSerialized] public GameLayer? layer;
+    [NonSerialized] public UIFormGame? battleUI;
+    public int levelId = 1;
+    public LevelType levelType = LevelType.eNormal;
+    [NonSerialized] public LevelMeta? levelMeta;
+    public bool isBombDrop;
+
+    /// <summary>Controllers that demos and tests make outside the level scene only carry the layer.</summary>
+    bool IsLevelScene => GameObject.Scene?.Name == GameScene.Name;
 
     protected override void Awake()
     {
         base.Awake();
         instance = this;
+        if (!IsLevelScene) return;
+        if (!GameData.isStartupByCoverScene) StartAlone();
+        else
+        {
+            levelId = GameData.currentLevelId;
+            levelType = GameData.levelType;
+        }
     }
+
+    /// <summary>Opened without the cover, the scene brings up the services the cover's loader would have.</summary>
+    void StartAlone()
+    {
+        GameData.currentLevelId = levelId;
+        GameData.levelType = levelType;
+        UI_NotchAdapterManager.GetInstance()?.Init(0, () => false);
+        QuolSdk.Instance.Init();
+        SoundManager.GetInstance()?.Init();
+        // The record comes first: the level's shots, entries and statistics all read it.
+        UserManager.GetInstance()?.Load();
+        AssetManager.GetInstance().Load();
+        LevelManager.GetInstance().Load(levelType);
+        RunDataManager.GetInstance()?.Load();
+        ChallengeSystem.GetInstance()?.Load();
+        RemoteConfig.GetInstance().Load();
+    }
+
+    protected override void Start()
+    {
+        if (!IsLevelScene) return;
+        Display.Init();
+        instance = this;
+        levelMeta = LevelManager.GetInstance().GetLevelMeta(levelId, levelType);
+        var remote = RemoteConfig.GetInstance();
+        isBombDrop = remote.GetRemoteConfig<FreeBomb>("bomb_drop") is { show: true };
+        var center = remote.GetRemoteConfig<FreeBomb>("bomb_center") is { show: true };
+        GamePlayConfig.propFreeBombCollision = center;
+        GamePlayConfig.propBlackHoleCollision = center;
+        if (levelMeta == null)
+        {
+            Log.Error($"GameControl: level {levelId} of {levelType} is not in its level file; the level scene stays empty");
+            return;
+        }
+        battleUI ??= UIFormGame.Open();
+        battleUI?.InitWith(this, levelType, levelMeta);
+        layer?.battery?.SetVisible(false);
+        layer?.InitBg(IsCrystalBg());
+        var meta = levelMeta;
+        Tweens.Sequence().AppendInterval(LayerSetUpDelay).AppendCallback(() => layer?.InitWith(this, levelType, meta, isBombDrop));
+        ADsLogic.ResetTimes();
+    }
+
+    bool IsCrystalBg()
+    {
+        if (levelType == LevelType.eChallenge) return false;
+        var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
+        return levelId == top && CrystalSystem.GetInstance() is { } crystal && crystal.IsOpen(top, false) && !crystal.IsWinShow && crystal.IsStartOpen && !crystal.IsShowTimeEnd;
+    }
+
+    /// <summary>Restarts the same level behind the cloud cover; <paramref name="callback"/> runs first once covered.</summary>
+    public void Replay(Action? callback)
+    {
+        ADsLogic.ResetTimes();
+        UserManager.GetInstance()?.AddLvlRecord(UserManager.LvlRecordType.eRetry, levelId);
+        GameData.IsChangeScene = true;
+        battleUI?.Clear();
+        layer?.Clear();
+        var cloud = UI_Manager.GetInstance()?.PopUpForm<UIFormCloud>();
+        // Without the cover the cleared level stays on screen.
+        cloud?.InitWithReplay(() =>
+        {
+            callback?.Invoke();
+            Restart();
+            GameData.IsChangeScene = false;
+        });
+    }
+
+    void Restart()
+    {
+        if (levelMeta == null) return;
+        battleUI?.InitWith(this, levelType, levelMeta);
+        battleUI?.item_di?.SetVisible(false);
+        layer?.InitBg(false);
+        layer?.InitWith(this, levelType, levelMeta, isBombDrop);
+    }
+
+    /// <summary>Restarts in place without the cover, then uses the free fire ball.</summary>
+    public void ReplayWithFireBall()
+    {
+        battleUI?.Clear();
+        layer?.Clear();
+        if (levelMeta == null) return;
+        battleUI?.InitWith(this, levelType, levelMeta);
+        battleUI?.item_di?.SetVisible(false);
+        layer?.InitWith(this, levelType, levelMeta, isBombDrop);
+        battleUI?.item_di?.UseFreeFireBall();
+    }
+
+    public void Exit() => layer?.StopTeach();
+
+    /// <summary>
+    /// Continues a lost level with <paramref name="addStep"/> shots; the more-shots offer adds them to the shots
+    /// left and keeps input locked until the counter has shown them.
+    /// </summary>
+    public void PlayOn(int addStep, bool isMoreShoot)
+    {
+        if (layer == null) return;
+        if (isMoreShoot)
+        {
+            addStep += layer.remainingbubble;
+            layer.SetTouchEnabled(false, "");
+        }
+        var count = addStep;
+        void Counted()
+        {
+            layer.SetRemainingbubble(count);
+            Tweens.Sequence().AppendInterval(PlayOnReleaseDelay).AppendCallback(() => layer.SetTouchEnabled(true, ""));
+        }
+        if (battleUI != null) battleUI.SetPlayOnRemainingbubbleText(layer.remainingbubble, addStep, isMoreShoot, Counted);
+        layer.SetGameState(GameStateEnum.eWaiting);
+        layer.fsm?.OnBoardStableEnded();
+        if (battleUI == null) Counted();
+    }
+
+    public void ShowWinUI(int score, int remainingbubble) { }
+
+    public void ShowFailUI() { }
+
+    /// <summary>The continue offer of a lost level; a bonus level offers its retry window after an interstitial instead.</summary>
+    public void ShowPlayOn()
+    {
+        if (levelType == LevelType.eBonusLevel)
+        {
+            ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelLose, () =>
+                UI_Manager.GetInstance()?.PopUpForm<UIFormBonusLevel>()?.SetRetry());
+            battleUI?.item_di?.ColorChangeResete();
+            battleUI?.ColorChangeResete(true);
+            return;
+        }
+        Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => UI_Manager.GetInstance()?.PopUpForm<UIFormPlayOn>()?.InitWith(this));
+        battleUI?.item_di?.ColorChangeResete();
+    }
+
+    /// <summary>The player gave up: the board drops, then the level-failed window shows the targets that were left.</summary>
+    public void ShowReplay()
+    {
+        if (UserManager.GetInstance() is { } user) user.IsFirstFail = true;
+        var goalBall = layer?.AccumulateTargetCount() ?? 0;
+        void Open() => UI_Manager.GetInstance()?.PopUpForm<UIFormReplay>()?.InitWith(this, goalBall);
+        if (layer != null) layer.PlayFailEffect(Open);
+        else Open();
+    }
+
+    /// <summary>The after-win routine: the drill's full-fuel notice first when due, then the next scene.</summary>
+    public IEnumerator PopUpWindow(UIFormWin? uIFormWin, bool isNormal, bool isReturnMainMenu)
+    {
+        var drill = DrillSystem.GetInstance();
+        var isShowDrill = !isReturnMainMenu && drill != null && drill.IsOpen(true, true) && drill.dataType == DataType.aData
+            && drill.GetFuelCount() == DrillSystem.MaxFuelCount && !drill.IsFristFullFuel();
+        var count = isShowDrill ? 1 : 0;
+        if (count >= 1 && uIFormWin?.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = 0;
+            group.Interactable = false;
+        }
+        var ui = UI_Manager.GetInstance();
+        while (count > 0)
+        {
+            yield return null;
+            if ((ui?.GetWindowCountInLayer(UI_ManagerEx.PopupLayerName) ?? 0) <= 1 && isShowDrill)
+            {
+                ui?.PopUpForm<UIFormDrillOpen>();
+                drill?.SetFristFullFuel(true);
+                drill?.SaveData();
+                isShowDrill = false;
+                count--;
+            }
+        }
+        // The win window itself stays open until the scene changes; wait for every window above it.
+        // A destroyed win window no longer counts, so none left also lets the change go on.
+        while ((ui?.GetWindowCountInLayer(UI_ManagerEx.PopupLayerName) ?? 0) > 1) yield return null;
+        battleUI?.black?.GameObject.SetActive(true);
+        var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
+        if (top == levelId + 1 && CrystalSystem.GetInstance() is { } crystal && crystal.IsOpen(levelId, true) && crystal.IsStartOpen && !crystal.IsWinShow)
+        {
+            ui?.PopUpFormAsync<UIFormCrystalCave>(cave =>
+            {
+                if (cave == null)
+                {
+                    ChangeScene(isNormal, isReturnMainMenu, false);
+                    return;
+                }
+                cave.SetPupType(UIFormCrystalCave.PupType.PupWin, () => ChangeScene(isNormal, isReturnMainMenu, false));
+            });
+            yield break;
+        }
+        ChangeScene(isNormal, isReturnMainMenu, true);
+    }
+
+    /// <summary>Chooses the scene after a win and loads it behind the cloud cover.</summary>
+    public void ChangeScene(bool isNormal, bool isReturnMainMenu, bool isKill)
+    {
+        var user = UserManager.GetInstance();
+        var top = user?.GetTopLevelId() ?? 1;
+        var prologue = user?.user.extendData?.prologueOpenState ?? 0;
+        var scene = NextScene(top, isReturnMainMenu, prologue);
+        if (scene == GameScene.Name) GameData.currentLevelId = top;
+        CustomSceneManager.GetInstance().LoadScene(scene, true, isKill);
+    }
+
+    /// <summary>
+    /// The scene that follows a won level or a trip home: below top level 8 the prologue map while it is open,
+    /// else the next level; from top level 8 the level map when the player asked for it, else the next level.
+    /// </summary>
+    public static string NextScene(int topLevel, bool isReturnMainMenu, int prologueOpenState)
+    {
+        if (topLevel < PrologueUntilLevel) return prologueOpenState == 1 ? "PrologueScene" : GameScene.Name;
+        return isReturnMainMenu ? "mainScene" : GameScene.Name;
+    }
+
+    /// <summary>The scene a "go home" button opens: the prologue map below top level 8 while it is open, else the level map.</summary>
+    public static string HomeScene(int topLevel, int prologueOpenState)
+        => topLevel < PrologueUntilLevel && prologueOpenState == 1 ? "PrologueScene" : "mainScene";
 
     protected override void OnDestroy()
     {

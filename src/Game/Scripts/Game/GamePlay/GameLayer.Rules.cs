@@ -3,12 +3,6 @@ public partial class GameLayer
 {
     public int popBubbles;
 
-    /// <summary>Places a new cell view in the bubble layer.</summary>
-    public virtual void AddBubble(Bubble view, IntCoord cell) { }
-
-    /// <summary>Plays the death of the view still standing in a cell.</summary>
-    public virtual void DieBubble(IntCoord cell) => GetBubble(cell)?.Die(new TileNode.Argument().Set(this));
-
     public virtual void RemoveLaserAni(IntCoord cell, float duration) { }
 
     /// <summary>Cells the current shot touched, which a lightning chain starts from.</summary>

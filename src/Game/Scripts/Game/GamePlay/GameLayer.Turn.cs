@@ -1,6 +1,8 @@
+using Engine;
+
 /// <summary>
-/// What the turn engine reads and calls on the level layer, in its least form: the settle flags, the input
-/// lock and the shot are the level scene's own and answer neutrally here until it is built.
+/// What the turn engine reads and calls on the level layer beyond the board view: the settle flags, the
+/// level state and the shot, whose flight and landing answer neutrally here until the shot is built.
 /// </summary>
 public partial class GameLayer
 {
@@ -14,6 +16,8 @@ public partial class GameLayer
         public float cdy = 0.5f;
         public int lineStart = 5;
         public int lineEnd = 7;
+        /// <summary>The fall eases for short, middle and long drops.</summary>
+        [NonSerialized] public List<AnimationCurve> curves = new();
     }
 
     [NonSerialized] public GamePlayLogic? playLogic;
@@ -30,35 +34,6 @@ public partial class GameLayer
     [NonSerialized] public DropData dropData = new();
     [NonSerialized] public List<(IntCoord cell, TileModel tile, Bubble? view)> floatingTiles = new();
 
-    /// <summary>Clears the search marks of rows mapRows up to 0.</summary>
-    public virtual void ResetBubbleState()
-    {
-        if (levelModel == null) return;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            foreach (var tile in levelModel.tiles[r]) tile.isProcess = false;
-    }
-
-    public int GetTopRow() => mapRows > FREE_SPACE_LINE + 1 ? mapRows - FREE_SPACE_LINE - 2 : 0;
-
-    public int[] GetVisibleRows()
-    {
-        var top = GetTopRow();
-        return new[] { top, top + FREE_SPACE_LINE + 2 };
-    }
-
-    public int[] GetDestroyRows()
-    {
-        var rows = GetVisibleRows();
-        if (rows[0] >= GamePlayConfig.SPACE_LINE_EXT) rows[0] -= GamePlayConfig.SPACE_LINE_EXT;
-        return rows;
-    }
-
-    public void SetNeedCheckFalling() => needCheckFalling = true;
-
-    public virtual Bubble? GetBubble(IntCoord cell) => null;
-
-    public virtual Bubble? EraseBubble(IntCoord cell) => null;
-
     public virtual void AddDestroyBall(BallType type) { }
 
     public virtual void AddDropCountInLoop() { }
@@ -69,17 +44,7 @@ public partial class GameLayer
 
     public virtual void PlayDroppingAction(Bubble? view, bool collect, float delay) { }
 
-    public virtual void SetTouchEnabled(bool enable, string reason) { }
-
     public virtual void ShootBubble(Action callback) { }
-
-    public virtual void FallingMatchUpdate(float dt) { }
-
-    public virtual void TryStableHandle() { }
-
-    public virtual void CheckGameState() { }
-
-    public virtual void ScrollBubbleLayer() { }
 
     public virtual void AutoAttackReplay() { }
 

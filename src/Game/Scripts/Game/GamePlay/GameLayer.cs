@@ -1,31 +1,535 @@
 using System.Numerics;
+using Engine;
+using ZoqCoreEx;
 
 /// <summary>
-/// The running level's board layer, in the least form the cell views call: the layer that holds the cell
-/// views, the level score and cell placement. Board shakes have no tuning yet and do nothing.
+/// The running level's board layer: it owns the board model, the rules, the turn machine, the cannon and the
+/// level's counters, builds a level from its record, steps the turn machine every frame, decides at the end of
+/// each turn between playing on, winning and failing, and holds the counted input lock every part shares.
 /// </summary>
 public partial class GameLayer : CCLayer
 {
-    public const int FREE_SPACE_LINE = 11;
+    public const int B_TAG = 40000;
+    public const int B_TAG1 = 50000;
     public const float B_WIDTH = 0.659f;
     public const float B_HEIGHT = 0.562f;
+    public const float B_OFFSETX = 0f;
+    public const float SHINE_DURATION = 3.0f;
+    public const float SHINE_PROBABILITY = 25.0f;
+    public const string MAGAZINE_NAME = "magazine";
+
+    /// <summary>Shots of a level without a shot limit.</summary>
+    public const int UNLIMITED = int.MaxValue;
+
+    /// <summary>Rows kept in view; recomputed at every set-up from the board width and the screen shape.</summary>
+    public static int FREE_SPACE_LINE = 11;
+    public static int STAND_FREE_SPACE_LINE = 11;
+    public static int FREE_SPACE_OFFSET;
 
     [NonSerialized] public CCNode? bubbleLayer;
+    [NonSerialized] public CCLayer? AimSelectLayer;
+    [NonSerialized] public Battery? battery;
+    [NonSerialized] public LineRenderer? rainbowPath;
+    [NonSerialized] public GameControl? controlor;
+    [NonSerialized] public CCSprite? topLine;
+    [NonSerialized] public ProjectionNode? projectionBubble;
+    public LevelType leveltype = LevelType.eNormal;
+    [NonSerialized] public LevelMeta? levelMeta;
+    [NonSerialized] public TouchSimulator? touchSimulator;
+    public bool isTouchSwap;
     [NonSerialized] public LevelModel? levelModel;
+    [NonSerialized] public ProduceBubbleAI? produceBubbleAI;
+    [NonSerialized] public SpriteRenderer? bg;
+    [NonSerialized] public Sprite? newBg;
+    public bool useTargetBubbleTip;
+    public float bubbleSpeed = 25f;
+    public float freeRocketPropSpeed = 30f;
+    public bool isOpenShake;
+    [NonSerialized] public GameObject? topWall, bottomWall, leftWall, rightWall;
+    [NonSerialized] public GameObject? teach_black;
+    [NonSerialized] public AnimationCurve? animationCurveToLeft, animationCurveToRight, animationCurveToEnd, animationCurveToMid;
+    public bool useAroundRandom;
+    public bool useMustNeed;
+    public bool useCannotNeed;
+    public bool useWeight;
+    public int weightValue = 2;
+    public int ability;
+    public bool userGoldFinger;
+    public bool isAutoUseBomb = true;
+    public bool isAutoUseRocket = true;
+    public int remainingbubble;
     public int score;
     public float freeSpace;
+    public int revivalUseBub;
+    public int curLvlTarget;
+    public float playTotalTime;
+    public float playCountTime;
+    public int shootCombo;
+    public float shineDuration;
+    public bool isPropFreeBomb;
+    public bool useAI = true;
+    public bool isTapToSkip;
+    public int produceAILevel;
+    public int maxDropBubbles;
+    [NonSerialized] public Coroutine? launchFireworksIEnumerator;
+    public int autoAttackTimesOfSameLevel = -1;
+    [NonSerialized] public Action<BallType>? onShootSpecBallBeganListener;
+    [NonSerialized] public Action<BallType>? onShootSpecBallEndedListener;
+    [NonSerialized] public Dictionary<BallType, int> destroyBall = new();
+    [NonSerialized] public Dictionary<BallType, int> shootBall = NewShootBall();
+    [NonSerialized] public Dictionary<IntCoord, CCSprite> selectors = new();
+    [NonSerialized] public HashSet<IntCoord> lenses = new();
+    [NonSerialized] public Dictionary<IntCoord, (BallType type, bool state)> cannons = new();
+    [NonSerialized] public List<IntCoord> deleteBubbleVec = new();
+    [NonSerialized] public List<IntCoord> collisionBubbleVec = new();
+    [NonSerialized] public List<BallType> magazine = new();
+    public float downPosY;
+    public bool isCollectFreePropBombBall;
+    public bool basicTeach;
+    public bool basicTeachEnd;
+    public bool isNewTaskOpen;
+    public bool isWeekend;
+    public int multiple = 1;
+    public bool isBombDrop;
+    public bool isSmallBall;
+    [NonSerialized] public Sprite? oldBg;
+    public bool _satisfyFrontLimit;
+    public float startAimTime;
+    public bool isRcalculateComboTimes = true;
+    public float bubbleLayerOffsetY;
+    public int lineStage;
+
+    /// <summary>The HUD of the running level, reached through the controller.</summary>
+    UIFormGame? Hud => controlor?.battleUI;
+
+    static Dictionary<BallType, int> NewShootBall()
+    {
+        var map = new Dictionary<BallType, int>();
+        for (var c = 1; c <= 6; c++) map[(BallType)c] = 0;
+        return map;
+    }
+
+    /// <summary>Builds the level from its record and starts it.</summary>
+    public void InitWith(GameControl Controlor, LevelType levelType, LevelMeta meta, bool isBombDrop)
+    {
+        RandomSource.InitState((int)DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        var levelId = GameData.currentLevelId;
+        var user = UserManager.GetInstance();
+        if (user != null)
+        {
+            if (levelType is >= LevelType.eNormal and <= LevelType.eHard && user.GetLevelStarCount(levelId) is 1 or 2)
+                CollectData.TrackRepeatLv(levelId);
+            user.AddLvlRecord(UserManager.LvlRecordType.eEnter, levelId);
+            if (user.FirstTryLevelId < user.GetTopLevelId()) user.FirstTryLevelId = user.GetTopLevelId();
+        }
+        DcUtil.GetInstance()?.StartLevel(levelId, UIFormGame.IsFirstTry(), (int)levelType);
+
+        controlor = Controlor;
+        levelModel = new LevelModel(meta);
+        levelMeta = meta;
+        leveltype = levelType;
+        this.isBombDrop = isBombDrop;
+        isSmallBall = levelModel.ColumnCount(0) == 21;
+        downPosY = Hud?.GetBallFallPosition() ?? -Display.visible_half_height;
+        mapRows = levelModel.mapline_count;
+
+        InitShots(levelType, levelId);
+        SetScore(0, true);
+        magazine = new List<BallType>(levelModel.magazine);
+
+        fsm = new StateMachine(this);
+        playLogic = new GamePlayLogic(this, levelModel);
+        playLogic.InitRemote();
+        produceBubbleAI = new ProduceBubbleAI(this, levelModel, produceAILevel);
+
+        InitFreeSpaceLine();
+        InitBoundary();
+        InitTopLine();
+        InitBubbleLayer();
+
+        InitBattery();
+        ActiveLaser();
+        InitTouch();
+
+        RunEnterAction();
+        InitTaskTrack(levelType, levelId);
+        Hud?.SetNewTaskOpen(isNewTaskOpen);
+    }
+
+
+    /// <summary>Shots and time of the level by its mode.</summary>
+    void InitShots(LevelType levelType, int levelId)
+    {
+        var model = levelModel!;
+        switch (model.mode)
+        {
+            case 1:
+                remainingbubble = UNLIMITED;
+                playTotalTime = model.remainingTime;
+                SetPlayTotalTime(playTotalTime);
+                break;
+            case 0:
+                if (GameControl.enableOneStep) remainingbubble = 1;
+                else
+                {
+                    var reduce = NetworkLogic.GetInstance()?.GetReduceStep(levelType, levelId, (int)model.remainingbubble) ?? 0;
+                    remainingbubble = ShotCount(levelType, levelId, (int)model.remainingbubble, reduce);
+                    if (remainingbubble == UNLIMITED) Hud?.SetBallNoLimited();
+                    else Hud?.SetBallLimited();
+                }
+                UpdateRemainBubble();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The shots a shot-mode level starts with: the first three normal levels are unlimited; every other level
+    /// keeps at least 15 after its reduce step, which may be negative and then adds shots.
+    /// </summary>
+    public static int ShotCount(LevelType levelType, int levelId, int fileShots, int reduce)
+    {
+        if (levelType == LevelType.eNormal && levelId is 1 or 2 or 3) return UNLIMITED;
+        return Math.Max(15, fileShots - reduce);
+    }
+
+    void InitTaskTrack(LevelType levelType, int levelId)
+    {
+        isNewTaskOpen = false;
+        if (levelType != LevelType.eNormal) return;
+        var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
+        var track = NewTaskSystem.GetInstance();
+        if (track == null || !track.IsOpen(top)) return;
+        if (track.UnlockStage >= track.GetSatageDatas().Count) return;
+        isNewTaskOpen = true;
+        isWeekend = track.IsWeekend;
+        multiple = 1;
+        if (levelId == top)
+        {
+            var diff = LevelManager.GetInstance().GetLevelDifficulty(levelId, levelType);
+            if (diff == 1) multiple = 3;
+            else if (diff == 2) multiple = 5;
+        }
+    }
+
+    void InitBattery()
+    {
+        if (battery == null) return;
+        var colours = FindBubbleTypeVecInViewLine();
+        if (colours.Count == 0 || !useAI) colours = FindBubbleTypeVecInView();
+        for (var i = 0; i < 2; i++)
+            if (CreateShootBubble(colours) is { } shot) battery.LoadingBullets(shot, isSmallBall);
+        if (Hud != null) battery.worldPosition = Hud.GetBatteryPosition();
+        battery.InitWith(this);
+        if (topLine != null) battery.SetTopHeight(topLine.worldPosition.Y);
+        battery.SetVisible(false);
+    }
+
+    void InitTouch()
+    {
+        SetTouchEnabled(true, "");
+        touchSimulator = GetComponent<TouchSimulator>() ?? GameObject.AddComponent<TouchSimulator>();
+        touchSimulator.Enabled = true;
+        // Bubbles, walls and ignored objects must never hide the layer's own touch area.
+        touchSimulator._layerMask = ~(LayerMask.GetMask("Bubble", "Wall", "Ignore Raycast"));
+    }
+
+    /// <summary>Empties the layer for the next set-up.</summary>
+    public void Clear()
+    {
+        scheduled = false;
+        if (levelModel?.mode == 1)
+        {
+            playCountTime = 0;
+            OnAimEnded();
+            Hud?.ShowTitle();
+        }
+        ClearTips();
+        mapRows = 0;
+        remainingbubble = 0;
+        score = 0;
+        combo = 0;
+        // A continued win after a restart must report only this attempt's shots.
+        revivalUseBub = 0;
+        shineDuration = 0;
+        freeSpace = 0;
+        shootingDataInLoop.Reset();
+        isTapToSkip = false;
+        needCheckFalling = false;
+        isFallingStablePreFrame = false;
+        isFallingStable = false;
+        useAI = true;
+        popBubbles = 0;
+        maxDropBubbles = 0;
+        launchFireworksIEnumerator = null;
+        gameState = GameStateEnum.eWaiting;
+        onShootSpecBallBeganListener = null;
+        onShootSpecBallEndedListener = null;
+        destroyBall.Clear();
+        touchEnable.Clear();
+        shootBall = NewShootBall();
+        laserMap.Clear();
+        deleteBubbleVec.Clear();
+        magazine.Clear();
+        battery?.Clear();
+        selectors.Clear();
+        ClearBubbleLayer();
+        if (touchSimulator != null) touchSimulator.Enabled = false;
+        basicTeachEnd = false;
+        StopTeach();
+    }
+
+    /// <summary>
+    /// Empties the bubble layer. Its nodes go at the end of the frame, so they leave their cells at once: a set-up
+    /// in the same frame must not find the old views under its tags.
+    /// </summary>
+    void ClearBubbleLayer()
+    {
+        if (bubbleLayer == null) return;
+        foreach (var child in bubbleLayer.Transform.Children)
+            child.GetComponent<CCNode>()?.SetTag(-1);
+        bubbleLayer.RemoveAllChildren();
+    }
+
+    /// <summary>The background: the event picture, the bright one when the remote switch says so, or the scene's own.</summary>
+    public void InitBg(bool isEvent)
+    {
+        if (bg == null) return;
+        if (isEvent)
+        {
+            oldBg ??= bg.Sprite;
+            StartCoroutine(LoadEventBg());
+            return;
+        }
+        if (GameData.remoteGameBgState == -1)
+            GameData.remoteGameBgState = RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("bright_battleui") is { show: true } ? 1 : 0;
+        if (GameData.remoteGameBgState == 1)
+        {
+            oldBg ??= bg.Sprite;
+            if (newBg != null) bg.Sprite = newBg;
+        }
+        else if (oldBg != null) bg.Sprite = oldBg;
+    }
+
+    System.Collections.IEnumerator LoadEventBg()
+    {
+        Sprite? loaded = null;
+        var loader = AddressableManager.GetInstance();
+        if (loader != null) yield return loader.LoadAssetAsync<Sprite>(EventBgAddress, s => loaded = s);
+        // A missing picture keeps the background the level already shows.
+        if (loaded != null && bg != null) bg.Sprite = loaded;
+    }
+
+    public const string EventBgAddress = "Assets/RawAssets/UI/b_pic/crystalcave_bg2.png";
+
+    /// <summary>False pauses the frame step and the HUD clock, true resumes them.</summary>
+    public void SetTimeLvPause(bool enable)
+    {
+        scheduled = enable;
+        if (enable) Hud?.SetRemainTimeStart();
+        else Hud?.SetRemainTimePause();
+    }
+
+    public void SetGameState(GameStateEnum state)
+    {
+        gameState = state;
+        if (state != GameStateEnum.eWin) return;
+        Hud?.ColorChangeResete(levelModel?.mode == 1);
+    }
+
+    protected override void Update()
+    {
+        if (scheduled) StepFrame(Time.DeltaTime);
+    }
+
+    /// <summary>One frame of the running level: the turn machine, the idle shine, the laser check and the clock.</summary>
+    public void StepFrame(float dt)
+    {
+        fsm?.Update(dt);
+        if (gameState != GameStateEnum.eWaiting) shineDuration = SHINE_DURATION;
+        else if (shineDuration < 0)
+        {
+            shineDuration = SHINE_DURATION;
+            Shine();
+        }
+        else shineDuration -= dt;
+        if (lasercheck.enable) UpdateLaserChecked();
+        if (levelModel?.mode == 1) StepClock(dt);
+    }
+
+    /// <summary>The time limit: the clock shows whole seconds left, and running out fails a level not already won.</summary>
+    void StepClock(float dt)
+    {
+        var before = (int)playCountTime;
+        playCountTime += dt;
+        var whole = (int)playCountTime;
+        if (whole != before) UpdateRemainTime((int)(playTotalTime - whole), false);
+        if (playCountTime < playTotalTime) return;
+        scheduled = false;
+        if (gameState == GameStateEnum.eWin) return;
+        gameState = GameStateEnum.eFail;
+        CheckGameState();
+    }
+
+    /// <summary>Ice covers and mirror bubbles in view shine now and then while the player thinks.</summary>
+    public void Shine()
+    {
+        if (levelModel == null) return;
+        for (var r = GetTopRow(); r <= mapRows && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (!tile.IsUsed()) continue;
+                var cell = new IntCoord(r, c);
+                if (tile.HasProperty(Property.eIce))
+                {
+                    if (RandomSource.Range(0, 100) <= SHINE_PROBABILITY) GetCover(cell, Property.eIce)?.Shine();
+                }
+                else if (PropertyUtil.IsMirrorBall(tile.TypeId()))
+                {
+                    if (RandomSource.Range(0, 100) <= SHINE_PROBABILITY) GetBubble(cell)?.Shine();
+                }
+            }
+    }
+
+    /// <summary>
+    /// The counted input lock: each reason is held as often as it was taken and input is on exactly when no
+    /// reason is held. Releasing a reason that is not held only turns input on when nothing else holds it.
+    /// </summary>
+    public virtual void SetTouchEnabled(bool enable, string reason)
+    {
+        touchEnable.TryAdd(reason, 0);
+        if (!enable)
+        {
+            touchEnable[reason]++;
+            Hud?.SetUITouchEnable(false);
+            isTouchEnable = false;
+            return;
+        }
+        if (touchEnable[reason] > 0) touchEnable[reason]--;
+        if (touchEnable[reason] == 0) touchEnable.Remove(reason);
+        if (touchEnable.Count > 0) return;
+        Hud?.SetUITouchEnable(true);
+        isTouchEnable = true;
+    }
+
+    /// <summary>The end of a turn: reload, then play on, win or fail.</summary>
+    public virtual void CheckGameState()
+    {
+        if (RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("user_ability") is { show: true } && !userGoldFinger && produceBubbleAI != null)
+        {
+            ability = produceBubbleAI.CheckCurAbilityLevel();
+            Hud?.setAbility(ability);
+        }
+        ChamberingShootBubble(false);
+        if (shootingDataInLoop.isSpecialBall)
+        {
+            onShootSpecBallEndedListener?.Invoke(BallType.eNull);
+            isPropFreeBomb = false;
+        }
+        onShootSpecBallBeganListener = null;
+        onShootSpecBallEndedListener = null;
+        if (GameControl.enableOneTarget) SetGameState(GameStateEnum.eWin);
+        Hud?.SetRemainderBubbles(AccumulateTargetCount());
+        switch (gameState)
+        {
+            case GameStateEnum.eFail:
+                NewTaskTips(true);
+                RemoveTeach();
+                DoFailLogic();
+                return;
+            case GameStateEnum.eWin:
+                NewTaskTips(true);
+                RemoveTeach();
+                DoWinLogic();
+                return;
+            case GameStateEnum.eWaiting:
+                PlayOnTurn();
+                return;
+        }
+    }
+
+    void PlayOnTurn()
+    {
+        fsm?.OnBoardStableEnded();
+        SetDropCount(shootingDataInLoop.dropCount);
+        var shot = DcUtil.GetInstance()?.GetLevelInfo().shootData;
+        if (shot != null) CountShot(shot, shootingDataInLoop.dropCount, playLogic?.ClearCntPerShoot ?? 0);
+        Hud?.JugdeAddBubble();
+        NewTaskTips(true);
+        if (ShotsLeftTip(remainingbubble) is { } tip) RunTipsEffect(tip, false);
+    }
+
+    /// <summary>The tip an end of turn shows for the shots left, if any.</summary>
+    public static string? ShotsLeftTip(int shotsLeft) => shotsLeft switch
+    {
+        5 => "5_shots_left",
+        10 => "10_shots_left",
+        _ => null,
+    };
+
+    /// <summary>Counts one shot in the level statistics by what it dropped and cleared.</summary>
+    public static void CountShot(DcUtil.LevelInfo.ShootData shot, int drops, int cleared)
+    {
+        if (drops > 15) shot.epic_drops++;
+        else if (drops > 9) shot.large_drops++;
+        if (cleared > 15) shot.epic_clear++;
+        else if (cleared > 9) shot.large_clear++;
+        else if (cleared == 0) shot.invalid_shots++;
+    }
+
+    /// <summary>Sets the shots left (replacing them) and shows them.</summary>
+    public void SetRemainingbubble(int count)
+    {
+        remainingbubble = count;
+        UpdateRemainBubble();
+    }
+
+    public void SetPlayTotalTime(float time)
+    {
+        playTotalTime = time;
+        Hud?.SetTimeLimited();
+        Hud?.SetRemainTime((int)time, true);
+    }
+
+    public int GetRevivalUseBub() => revivalUseBub;
+
+    /// <summary>Targets left: gold coins in a challenge level, else colour, mirror and crystal bubbles.</summary>
+    public int AccumulateTargetCount()
+    {
+        if (levelModel == null) return 0;
+        var count = 0;
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (!tile.IsUsed()) continue;
+                var type = tile.TypeId();
+                if (leveltype == LevelType.eChallenge ? PropertyUtil.IsGoldCoinBall(type)
+                    : PropertyUtil.IsColorBall(type) || PropertyUtil.IsMirrorBall(type) || type == BallType.eCrystal)
+                    count++;
+            }
+        return count;
+    }
+
+    /// <summary>Distinct colours left on the board.</summary>
+    public int AccumulateColorTypeNum()
+    {
+        if (levelModel == null) return 0;
+        var colours = new HashSet<BallType>();
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (tile.IsUsed() && PropertyUtil.IsColorBall(tile.TypeId())) colours.Add(tile.TypeId());
+            }
+        return colours.Count;
+    }
+
+    public void CheckBoard() => CheckBubbleColor();
 
     public void AddScore(int points) => score += points;
 
     public void Shake(BallType type, TileNodeCall call) { }
 
     public void Shake(Property property, TileNodeCall call) { }
-
-    /// <summary>The centre of a cell in bubble-layer space; odd rows sit half a cell to the right.</summary>
-    public Vector2 ConvertToLocalPosition(IntCoord coord)
-    {
-        var x = B_WIDTH * coord.col + ((coord.row & 1) == 1 ? B_WIDTH : B_WIDTH / 2);
-        var lines = levelModel?.mapline_count ?? 0;
-        return new Vector2(x, freeSpace + B_HEIGHT * (lines - coord.row));
-    }
 }

@@ -14,7 +14,6 @@ internal class BoardHost : GameLayer
     /// <summary>What the landing does to the board, between attaching the shot and handing over to settle.</summary>
     public System.Action<BoardHost>? Landing { get; set; }
     public bool AimEmpty { get; set; }
-    public int remainingbubble = 30;
     public int StableBegan;
     public int Checks;
     public int DropCount;
@@ -34,6 +33,7 @@ internal class BoardHost : GameLayer
     public void InitWith(LevelModel model, GamePlayLogic? rules)
     {
         levelModel = model;
+        remainingbubble = 30;
         mapRows = model.mapline_count;
         playLogic = rules ?? new GamePlayLogic(this, model);
         playLogic.layer = this;
@@ -81,18 +81,7 @@ internal class BoardHost : GameLayer
     public override void SetTouchEnabled(bool enable, string reason)
     {
         LockCalls.Add((enable, reason));
-        if (!enable)
-        {
-            touchEnable[reason] = touchEnable.GetValueOrDefault(reason) + 1;
-            isTouchEnable = false;
-            return;
-        }
-        if (touchEnable.TryGetValue(reason, out var count))
-        {
-            if (count > 1) touchEnable[reason] = count - 1;
-            else touchEnable.Remove(reason);
-        }
-        isTouchEnable = touchEnable.Count == 0;
+        base.SetTouchEnabled(enable, reason);
     }
 
     public override void ShootBubble(System.Action callback)
@@ -115,41 +104,10 @@ internal class BoardHost : GameLayer
         };
     }
 
-    public override void FallingMatchUpdate(float dt)
-    {
-        if (needCheckFalling)
-        {
-            var canFalling = true;
-            var destroying = DestroyItemLogic.Update(this, ref canFalling, dt);
-            var searching = false;
-            var running = false;
-            var flying = 0;
-            if (GamePlayConfig.ballFallImmediately)
-            {
-                if (canFalling) searching = FallingItemLogic.Update(this);
-                running = FallingItemLogic.Run(this, ref flying, dt);
-                if (canFalling && flying == 0) ScrollBubbleLayer();
-            }
-            else if (!destroying)
-            {
-                searching = FallingItemLogic.Update(this);
-                running = FallingItemLogic.Run(this, ref flying, dt);
-                ScrollBubbleLayer();
-            }
-            var stable = !destroying && !searching && !running;
-            isFallingStablePreFrame = false;
-            isFallingStable = stable;
-            needCheckFalling = !stable;
-        }
-        TryStableHandle();
-    }
-
     public override void TryStableHandle()
     {
-        if (!isFallingStable || isFallingStablePreFrame) return;
-        isFallingStablePreFrame = true;
-        StableBegan++;
-        fsm!.OnBoardStableBegan();
+        if (isFallingStable && !isFallingStablePreFrame) StableBegan++;
+        base.TryStableHandle();
     }
 
     public override void CheckGameState()
@@ -169,6 +127,9 @@ internal class BoardHost : GameLayer
                 break;
         }
     }
+
+    /// <summary>The host's bottom line stays where the set-up put it: these boards have no bubble layer to scroll.</summary>
+    public override void ScrollBubbleLayer() { }
 
     public override void PlayDroppingAction(Bubble? view, bool collect, float delay) => DropDelays.Add(delay);
 

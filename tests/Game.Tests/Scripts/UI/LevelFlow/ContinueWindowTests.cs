@@ -12,16 +12,18 @@ public sealed class ContinueWindowTests : IDisposable
     UIFormPlayOn Open() => _w.Open<UIFormPlayOn>(w => w.InitWith(_w.Control));
 
     [Theory]
-    [InlineData(0, true, "500", "phase1", "")]
-    [InlineData(1, true, "1000", "phase2", "SetFullBar True False")]
-    [InlineData(2, true, "1500", "phase3", "SetFullBar True True")]
-    [InlineData(4, true, "1500", "phase3", "SetFullBar True True")]
-    [InlineData(2, false, "1500", "phase1", "")]
-    public void A_coin_continue_pays_the_price_of_its_count_closes_then_adds_five_shots_and_fills_its_bars(int paidBefore, bool freeOpen, string price, string panel, string bars)
+    [InlineData(0, true, "500", "phase1")]
+    [InlineData(1, true, "1000", "phase2")]
+    [InlineData(2, true, "1500", "phase3")]
+    [InlineData(4, true, "1500", "phase3")]
+    [InlineData(2, false, "1500", "phase1")]
+    public void A_coin_continue_pays_the_price_of_its_count_closes_then_adds_five_shots(int paidBefore, bool freeOpen, string price, string panel)
     {
-        _w.Control.freePropUnlock = freeOpen;
+        _w.FreeItemsOpen(freeOpen);
         FlowWorld.Stats.levelInfo.costRetry = paidBefore;
         var window = Open();
+        // The bars and the counter belong to the HUD; from here the level goes on without it.
+        _w.Control.battleUI = null;
         Assert.Equal(price, window.tb_coin!.Content);
         Assert.Equal(panel, new[] { window.phase1, window.phase2, window.phase3 }.Single(p => p!.ActiveSelf)!.Name);
 
@@ -31,15 +33,10 @@ public sealed class ContinueWindowTests : IDisposable
         Assert.Equal(0, _w.User.GetItemCount(ItemType.Golds));
         Assert.Equal(paidBefore + 1, FlowWorld.Stats.GetCostRetry());
         // The shots come once the window has gone.
-        Assert.DoesNotContain("PlayOn 5 False", _w.Control.Calls);
+        Assert.Equal(0, _w.Layer.remainingbubble);
         Assert.True(_w.Host.RunUntil(() => !FlowWorld.IsOpen<UIFormPlayOn>(), 200));
         _w.Host.Step(2);
-        var expected = new List<string>();
-        if (bars != "") expected.Add(bars);
-        expected.Add("PlayOn 5 False");
-        Assert.Equal(expected, _w.Control.Calls);
-        Assert.Contains("tip add_5_balls", _w.Layer.Calls);
-        Assert.True(_w.Layer.produceBubbleAI.IsRevival);
+        Assert.Equal(UIFormPlayOn.CoinShots, _w.Layer.remainingbubble);
     }
 
     [Fact]
@@ -53,7 +50,7 @@ public sealed class ContinueWindowTests : IDisposable
         Assert.True(FlowWorld.IsOpen<UIFormPlayOn>());
         Assert.True(window.isBtnTouch);
         Assert.Contains(_w.Events, e => e.category == "show_shop" && e.data.Contains("revival", StringComparison.Ordinal));
-        Assert.Empty(_w.Control.Calls);
+        Assert.Equal(0, _w.Layer.remainingbubble);
     }
 
     [Fact]
@@ -74,8 +71,7 @@ public sealed class ContinueWindowTests : IDisposable
         window.btn_ad.Press();
         Assert.True(_w.Host.RunUntil(() => !FlowWorld.IsOpen<UIFormPlayOn>(), 400));
         _w.Host.Step(2);
-        Assert.Equal(new[] { "PlayOn 3 False" }, _w.Control.Calls);
-        Assert.Contains("tip add_3_balls", _w.Layer.Calls);
+        Assert.Equal(UIFormPlayOn.VideoShots, _w.Layer.remainingbubble);
         Assert.Equal(1, FlowWorld.Stats.levelInfo.videoRetry);
 
         // The shipped allowance is one video a level attempt: the next offer shows that none is left.

@@ -5,29 +5,12 @@ using ZoqCoreEx;
 
 namespace Game.Tests.Scripts.UI.LevelFlow;
 
-/// <summary>A level controller that records what the level-flow windows ask of it.</summary>
-sealed class RecordingControl : GameControl
-{
-    public readonly List<string> Calls = new();
-    public bool freePropUnlock;
-
-    public override void Replay(Action? callback) => Calls.Add("Replay");
-    public override void Exit() => Calls.Add("Exit");
-    public override void PlayOn(int addStep, bool isMoreShoot) => Calls.Add($"PlayOn {addStep} {isMoreShoot}");
-    public override void ShowReplay() => Calls.Add("ShowReplay");
-    public override bool IsFreePropUnlock() => freePropUnlock;
-    public override void SetFullBar(bool bomb, bool rocket) => Calls.Add($"SetFullBar {bomb} {rocket}");
-}
-
-/// <summary>A board layer that records shots added and tips, with a set number of targets left.</summary>
+/// <summary>A board layer that records the shots added to it.</summary>
 sealed class RecordingLayer : GameLayer
 {
-    public readonly List<string> Calls = new();
-    public int targets;
+    public readonly List<int> Added = new();
 
-    public override void AddRemainingbubble(int count, bool isGameOver) => Calls.Add($"AddRemainingbubble {count}");
-    public override void RunTipsEffect(string name, bool isAdd) => Calls.Add("tip " + name);
-    public override int AccumulateTargetCount() => targets;
+    public override void AddRemainingbubble(int count, bool isGameOver) => Added.Add(count);
 }
 
 /// <summary>
@@ -39,6 +22,7 @@ sealed class FlowWorld : IDisposable
     public const string Main = "mainScene", Prologue = "PrologueScene", Game = "GameScene";
 
     readonly RecordWorld _records = new();
+    readonly float _adSeconds = GameSettings.SimulatedAdSeconds;
 
     public FlowWorld()
     {
@@ -52,16 +36,19 @@ sealed class FlowWorld : IDisposable
         CustomSceneManager.ResetForTests();
         GameData.IsChangeScene = false;
         GameData.levelType = LevelType.eNormal;
-        Control = new GameObject("GameControl").AddComponent<RecordingControl>();
-        Layer = new GameObject("GameLayer").AddComponent<RecordingLayer>();
+        // The controller and layer sit on a held object, so no level starts under the windows.
+        var level = new GameObject("Level");
+        level.SetActive(false);
+        Control = level.AddComponent<GameControl>();
+        Layer = level.AddComponent<RecordingLayer>();
         Control.layer = Layer;
-        Control.levelMeta = new LevelMeta();
+        GameControl.instance = Control;
         ADsLogic.ResetTimes();
         Energy.curEnergy = EnergySystem.MaxEnergy;
     }
 
     public UserManager User { get; }
-    public RecordingControl Control { get; }
+    public GameControl Control { get; }
     public RecordingLayer Layer { get; }
     public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
     public List<(string category, string data)> Events => _records.Events;
@@ -96,6 +83,28 @@ sealed class FlowWorld : IDisposable
 
     public static bool IsOpen<T>() where T : class => Manager.IsPopUpFormExitByName<T>();
 
+    /// <summary>The booster bar's free items are open (or not) for the running level.</summary>
+    public void FreeItemsOpen(bool open)
+    {
+        var hud = new GameObject("Hud");
+        hud.SetActive(false);
+        Control.battleUI = hud.AddComponent<UIFormGame>();
+        Control.battleUI.item_di = hud.AddComponent<Item_di>();
+        Control.battleUI.item_di.propUnlock = open ? (int)PropUnlockState.eUnlock : (int)PropUnlockState.eLock;
+    }
+
+    /// <summary>
+    /// How a confirmed window ended: the failed window opened, the level restarted behind the cloud cover in
+    /// place, a home scene loaded, or nothing yet.
+    /// </summary>
+    public string Ending()
+    {
+        if (IsOpen<UIFormReplay>()) return "ShowReplay";
+        if (!GameData.IsChangeScene) return "none";
+        Host.RunUntil(() => !GameData.IsChangeScene || SceneManager.ActiveScene.Name is Main or Prologue or Game, 900);
+        return SceneManager.ActiveScene.Name is Main or Prologue ? "home" : "Replay";
+    }
+
     /// <summary>Steps until a scene change has been asked for, then until it is made; the scene it lands in.</summary>
     public string? SceneAfterChange()
     {
@@ -107,6 +116,8 @@ sealed class FlowWorld : IDisposable
     public void Dispose()
     {
         GameSettings.DesktopSimulatedAds = false;
+        GameSettings.SimulatedAdSeconds = _adSeconds;
+        GameData.currentLevelId = 1;
         GameSettings.DeveloperTools = false;
         CustomSceneManager.ResetForTests();
         GameData.IsChangeScene = false;
@@ -118,6 +129,7 @@ sealed class FlowWorld : IDisposable
         var payment = ExtraPaymentManager.GetInstance();
         if (payment != null) payment.isFailLvl = false;
         Stats.levelInfo = new DcUtil.LevelInfo();
+        GameControl.instance = null;
         ADsLogic.ResetTimes();
         var actions = GameActionManager.GetInstance();
         actions.m_GameActionsData = null;

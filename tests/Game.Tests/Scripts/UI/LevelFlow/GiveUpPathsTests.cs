@@ -20,8 +20,8 @@ public sealed class GiveUpPathsTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Theory]
-    // path, rocket reset, event-gift flag, statistics state written (the continue window leaves it to the failed window), how it ends
-    [InlineData(Path.ContinueGiveUp, true, true, 0, "ShowReplay")]
+    // path, rocket reset, event-gift flag, statistics state (the continue window's comes from the failed window it opens), how it ends
+    [InlineData(Path.ContinueGiveUp, true, true, 2, "ShowReplay")]
     [InlineData(Path.Restart, false, false, 3, "Replay")]
     [InlineData(Path.ExitLeave, true, true, 4, "home")]
     [InlineData(Path.ExitRetry, true, false, 4, "Replay")]
@@ -35,7 +35,7 @@ public sealed class GiveUpPathsTests : IDisposable
                 playOn.btn_close!.Press();
                 _w.Host.Step(60);
                 Assert.True(playOn.lose_superRocket_hint!.ActiveSelf);
-                Assert.Empty(_w.Control.Calls);
+                Assert.Equal("none", _w.Ending());
                 playOn.btn_close.Press();
                 break;
             case Path.Restart:
@@ -52,10 +52,7 @@ public sealed class GiveUpPathsTests : IDisposable
         Assert.Equal(rocketReset, SuperRocketBuffSystem.GetInstance()!.Progress == 0);
         Assert.Equal(failFlag, ExtraPaymentManager.GetInstance()!.isFailLvl);
         Assert.Equal(state, FlowWorld.Stats.levelInfo.levelState);
-        var ending = _w.Control.Calls.Contains("ShowReplay") ? "ShowReplay"
-            : _w.Control.Calls.Contains("Replay") ? "Replay"
-            : GameData.IsChangeScene ? "home" : "none";
-        Assert.Equal(ends, ending);
+        Assert.Equal(ends, _w.Ending());
     }
 
     [Fact]
@@ -66,7 +63,7 @@ public sealed class GiveUpPathsTests : IDisposable
         playOn.isShowLoseTip = false;
         playOn.btn_close!.Press();
         FlowWorld.Manager.InvokeRefreshEvent("", UIFormPlayOn.LevelLoseEndCallback);
-        Assert.Equal(new[] { "ShowReplay" }, _w.Control.Calls);
+        Assert.Single(FlowWorld.Manager.GetAllWindowByLayerName(ZoqCoreEx.UI_ManagerEx.PopupLayerName)!, w => w.Name == nameof(UIFormReplay));
         Assert.Equal(EnergySystem.MaxEnergy - 1, FlowWorld.Energy.curEnergy);
     }
 }

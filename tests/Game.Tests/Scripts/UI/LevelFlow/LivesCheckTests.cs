@@ -26,9 +26,8 @@ public sealed class LivesCheckTests : IDisposable
         if (buff) _w.InfiniteLives();
         if (restartWindow) _w.Open<UIFormPauseRetry>(w => w.InitWith(_w.Control, null)).btn_try_again!.Press();
         else _w.Open<UIFormPauseExit>(w => w.InitWith(_w.Control, null)).btn_retry!.Press();
-        _w.Host.Step(60);
 
-        Assert.Equal(restarts, _w.Control.Calls.Contains("Replay"));
+        Assert.Equal(restarts ? "Replay" : "none", _w.Ending());
         if (restarts) return;
         // Refused: the lives window is asked for (source retry), nothing is taken or recorded, the window stays.
         Assert.Equal(EnergySystem.EnergyShowSource.eRetry, FlowWorld.Energy.show);

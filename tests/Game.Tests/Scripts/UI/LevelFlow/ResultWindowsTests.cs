@@ -8,8 +8,6 @@ public sealed class ResultWindowsTests : IDisposable
 {
     readonly FlowWorld _w = new();
 
-    public ResultWindowsTests() => GameControl.instance = _w.Control;
-
     public void Dispose() => _w.Dispose();
 
     [Theory]
@@ -60,9 +58,15 @@ public sealed class ResultWindowsTests : IDisposable
         Assert.Equal(new[] { 7 }, FlowWorld.Stats.levelInfo.TargetNumPerFail);
         Assert.Equal(0, _w.User.GetLvGold(9));
 
-        _w.Layer.targets = 12;
+        // A lost bonus level counts what is still on its board.
+        LevelManager.GetInstance().Load(LevelType.eNormal);
+        var meta = LevelManager.GetInstance().GetLevelMeta(12, LevelType.eNormal)!;
+        _w.Layer.levelModel = new LevelModel(meta, 12);
+        _w.Layer.mapRows = _w.Layer.levelModel.mapline_count - 1;
+        var left = _w.Layer.AccumulateTargetCount();
+        Assert.True(left > 0);
         _w.Open<UIFormBonusLevel>(w => w.SetRetry());
-        Assert.Equal(new[] { 7, 12 }, FlowWorld.Stats.levelInfo.TargetNumPerFail);
+        Assert.Equal(new[] { 7, left }, FlowWorld.Stats.levelInfo.TargetNumPerFail);
     }
 
     [Theory]

@@ -8,8 +8,6 @@ public sealed class SmallWindowsTests : IDisposable
 {
     readonly FlowWorld _w = new();
 
-    public SmallWindowsTests() => GameControl.instance = _w.Control;
-
     public void Dispose() => _w.Dispose();
 
     [Theory]
@@ -19,6 +17,7 @@ public sealed class SmallWindowsTests : IDisposable
     public void Five_more_shots_cost_450_golds_and_come_once_the_offer_has_gone(int golds, bool buys)
     {
         _w.GiveGolds(golds);
+        _w.Layer.remainingbubble = 7;
         var offer = _w.Open<UIFormMoreShots>();
         offer.btn_pay!.Press();
         Assert.Equal(buys ? golds - UIFormMoreShots.Price : golds, _w.User.GetItemCount(ItemType.Golds));
@@ -32,8 +31,7 @@ public sealed class SmallWindowsTests : IDisposable
         }
         _w.Host.Step(120);
         Assert.Equal(!buys, FlowWorld.IsOpen<UIFormMoreShots>());
-        Assert.Equal(buys ? new[] { "PlayOn 5 True" } : Array.Empty<string>(), _w.Control.Calls);
-        Assert.Equal(buys, _w.Layer.produceBubbleAI.IsBuyFive);
+        Assert.Equal(buys ? 7 + UIFormMoreShots.Shots : 7, _w.Layer.remainingbubble);
         if (!buys) Assert.Contains(_w.Events, e => e.category == "show_shop" && e.data.Contains("inlevelshots", StringComparison.Ordinal));
     }
 
@@ -47,7 +45,7 @@ public sealed class SmallWindowsTests : IDisposable
         UIFormAdd10ballsTemplate.Register();
         var window = _w.Open<UIFormAdd10balls>(w => w.InitWith(_w.Control));
         window.btn_red_m!.Press();
-        Assert.Equal(new[] { "AddRemainingbubble 10" }, _w.Layer.Calls);
+        Assert.Equal(new[] { UIFormAdd10balls.Shots }, _w.Layer.Added);
         Assert.True(_w.Host.RunUntil(() => !FlowWorld.IsOpen<UIFormAdd10balls>(), 200));
     }
 

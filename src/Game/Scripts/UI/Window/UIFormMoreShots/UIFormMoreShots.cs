@@ -61,7 +61,7 @@ public sealed class UIFormMoreShots : FlowWindow
             var control = GameControl.instance;
             control?.layer?.RunTipsEffect("add_5_balls", true);
             control?.PlayOn(Shots, true);
-            if (control?.layer != null) control.layer.produceBubbleAI.IsBuyFive = true;
+            if (control?.layer?.produceBubbleAI is { } chooser) chooser.IsBuyFive = true;
         };
         RemoteClose();
     }

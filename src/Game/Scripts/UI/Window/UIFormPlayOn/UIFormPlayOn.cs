@@ -138,7 +138,8 @@ public sealed class UIFormPlayOn : FlowWindow
             p *= (controlor?.levelMeta?.levelDiff ?? 0) switch { 2 => 5, 1 => 3, _ => 1 };
             gain = BuffDoubleRuns() ? p * 2 : p;
         }
-        curTaskAsk = stages[task.UnlockStage];
+        // The stage's target, once the task track keeps its stages.
+        curTaskAsk = stages[task.UnlockStage] is int target ? target : 0;
         isTaskFull = gain + task.CurrentTaskProgess >= curTaskAsk;
         if (!isShowStreak && task_icon != null)
         {
@@ -209,7 +210,7 @@ public sealed class UIFormPlayOn : FlowWindow
         if (tb_coin != null) tb_coin.Content = Whole(price);
         RefreshVideoDot();
         Manager?.RegisterRefreshEvent(GameObject, _ => RefreshVideoDot(), "RefreshShopVideoRedDot");
-        coinStage = CoinStage(costRetries, controlor?.IsFreePropUnlock() == true);
+        coinStage = CoinStage(costRetries, controlor?.battleUI?.item_di?.IsFreePropUnlock() == true);
         phase1?.SetActive(false);
         phase2?.SetActive(false);
         phase3?.SetActive(false);
@@ -256,7 +257,9 @@ public sealed class UIFormPlayOn : FlowWindow
         var control = controlor;
         OnDestroyCallBack = () =>
         {
-            if (stage >= 1) control?.SetFullBar(true, stage == 2);
+            var bar = control?.battleUI?.item_di;
+            if (stage >= 1) bar?.btn_battleui_bomb?.SetFullBar();
+            if (stage == 2) bar?.btn_battleui_rocket?.SetFullBar();
             Continue(control, CoinShots, "add_5_balls");
         };
         RemoteClose();
@@ -283,7 +286,7 @@ public sealed class UIFormPlayOn : FlowWindow
     {
         control?.layer?.RunTipsEffect(tip, true);
         control?.PlayOn(shots, false);
-        if (control?.layer != null) control.layer.produceBubbleAI.IsRevival = true;
+        if (control?.layer?.produceBubbleAI is { } chooser) chooser.IsRevival = true;
     }
 
     /// <summary>A close request is the give-up step while the window is not closing.</summary>

@@ -103,12 +103,8 @@ public abstract class FlowWindow : UI_WindowClose
         return item != null && item.startTime <= now && now <= item.endTime;
     }
 
-    /// <summary>Where home is after a lost or left level: the prologue map while it is open below top level 8, else the main menu.</summary>
-    public static string HomeScene()
-    {
-        var prologueOpen = User?.user.extendData?.prologueOpenState == 1;
-        return TopLevel < 8 && prologueOpen ? "PrologueScene" : "mainScene";
-    }
+    /// <summary>Where home is after a lost or left level: the same rule as after a win (the prologue map while it is open below top level 8).</summary>
+    public static string HomeScene() => GameControl.HomeScene(TopLevel, User?.user.extendData?.prologueOpenState ?? 0);
 
     protected static void LoadScene(string name, bool isKill = true) => CustomSceneManager.GetInstance().LoadScene(name, true, isKill);
 }

@@ -1,6 +1,6 @@
 using ZoqCoreEx;
 
-/// <summary>The drill event in its least form: closed.</summary>
+/// <summary>The drill event in its least form: what the after-win routine asks; the event is never open yet.</summary>
 public sealed class DrillSystem : Singleton<DrillSystem>
 {
     public const int MaxFuelCount = 30;
@@ -11,15 +11,19 @@ public sealed class DrillSystem : Singleton<DrillSystem>
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime) => false;
 
+    public int GetFuelCount() => 0;
+
     public bool IsStartOpen() => _joined;
 
     public void SetStartOpen(bool enble) => _joined = enble;
 
     public bool IsFirstOpen() => false;
 
-    public int GetFuelCount() => 0;
-
     public long GetCountDown() => 0;
+
+    public bool IsFristFullFuel() => false;
+
+    public void SetFristFullFuel(bool value) { }
 
     public void SaveData() { }
 }

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Art;
+
+/// <summary>
+/// The level's backdrops, painted once: a calm sky that brightens toward the board, soft light spots and two
+/// rolling hills under the cannon. The bright variant is warmer and lighter.
+/// </summary>
+public static class LevelBackgroundArt
+{
+    public const string Normal = "level_bg";
+    public const string Bright = "level_bg_bright";
+    /// <summary>Painted at half resolution and drawn twice as large: the picture is all soft gradients.</summary>
+    public const int Width = 360, Height = 900;
+    public const float DrawScale = 2f;
+
+    sealed record Palette(Color Top, Color Middle, Color Bottom, Color Glow, Color FarHill, Color NearHill);
+
+    static readonly Palette Calm = new(
+        new Color(0.42f, 0.70f, 0.95f), new Color(0.70f, 0.88f, 0.99f), new Color(0.86f, 0.95f, 0.97f),
+        new Color(1f, 1f, 1f, 0.16f), new Color(0.62f, 0.84f, 0.80f), new Color(0.52f, 0.78f, 0.66f));
+
+    static readonly Palette Warm = new(
+        new Color(0.55f, 0.80f, 0.99f), new Color(0.86f, 0.94f, 1f), new Color(1f, 0.95f, 0.86f),
+        new Color(1f, 0.98f, 0.9f, 0.22f), new Color(0.72f, 0.90f, 0.78f), new Color(0.62f, 0.86f, 0.62f));
+
+    public static void RegisterAll()
+    {
+        if (!Sprites.Exists(Normal)) Sprites.Register(Normal, Width, Height, img => Paint(img, Calm));
+        if (!Sprites.Exists(Bright)) Sprites.Register(Bright, Width, Height, img => Paint(img, Warm));
+    }
+
+    static void Paint(PixelImage img, Palette p)
+    {
+        for (var y = 0; y < img.Height; y++)
+        {
+            var t = y / (float)(img.Height - 1);
+            var c = t < 0.55f ? Color.Lerp(p.Top, p.Middle, t / 0.55f) : Color.Lerp(p.Middle, p.Bottom, (t - 0.55f) / 0.45f);
+            for (var x = 0; x < img.Width; x++) img.Blend(x, y, c);
+        }
+        // A soft glow behind the board's top rows.
+        Glow(img, img.Width * 0.5f, img.Height * 0.3f, img.Width * 0.7f, new Color(1f, 1f, 1f, 0.18f));
+        // Light spots on a fixed pattern so every start looks the same.
+        var rng = new RandomCustom(7);
+        float Next() => rng.Random() / 32768f;
+        for (var i = 0; i < 14; i++)
+        {
+            var r = 14f + Next() * 34f;
+            Glow(img, Next() * img.Width, 40f + Next() * img.Height * 0.7f, r, p.Glow);
+        }
+        // Hills stand behind the cannon and fill the foot of the tallest windows.
+        Hill(img, img.Height * 0.76f, 18f, 1.1f, 2.8f, Color.Lerp(p.FarHill, p.Middle, 0.5f));
+        Hill(img, img.Height * 0.80f, 24f, 1.3f, 0.4f, p.FarHill);
+        Hill(img, img.Height * 0.85f, 20f, 2.1f, 2.2f, p.NearHill);
+    }
+
+    // A disc whose alpha falls off smoothly to its rim.
+    static void Glow(PixelImage img, float cx, float cy, float r, Color c)
+    {
+        var x0 = Math.Max(0, (int)(cx - r)); var x1 = Math.Min(img.Width, (int)(cx + r) + 1);
+        var y0 = Math.Max(0, (int)(cy - r)); var y1 = Math.Min(img.Height, (int)(cy + r) + 1);
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy)) / r;
+                if (d >= 1f) continue;
+                var k = 1f - d * d;
+                img.Blend(x, y, c, k * k);
+            }
+    }
+
+    // A gentle wave-topped band filled down to the bottom edge.
+    static void Hill(PixelImage img, float baseY, float amplitude, float waves, float phase, Color c)
+    {
+        for (var x = 0; x < img.Width; x++)
+        {
+            var top = baseY - amplitude * MathF.Sin(phase + waves * MathF.PI * x / img.Width);
+            for (var y = Math.Max(0, (int)top); y < img.Height; y++)
+                img.Blend(x, y, c, Math.Clamp(y + 1 - top, 0f, 1f));
+        }
+    }
+}

@@ -1,0 +1,353 @@
+using System.Numerics;
+using Engine;
+using QmxKit.Actions;
+using extensions;
+using ZoqCoreEx.Sound;
+
+/// <summary>
+/// The board view of the level layer: where a cell sits in the bubble layer and back, how a cell's node is
+/// tagged and ordered, which rows are in view, the bubble-node operations, the bubble layer's scroll and the
+/// per-frame settle pass that tells the turn machine when the board is stable.
+/// </summary>
+public partial class GameLayer
+{
+    /// <summary>Action tag of the turn scroll; at most one runs on the bubble layer.</summary>
+    public const int SCROLL_ACTION_TAG = 111;
+    public const string SCROLL_LOCK = "GameLayer::scrollBubbleLayer";
+    public const float SCROLL_DELAY = 0.3f;
+    public const string WHOOSH_SOUND = "sounds/whoosh_down";
+
+    int MapLines => levelModel?.mapline_count ?? 0;
+
+    int Width0 => levelModel?.ColumnCount(0) ?? LevelMeta.MAX_COL;
+
+    float LayerScale => bubbleLayer?.GetScale() ?? 1f;
+
+    /// <summary>Rows in view: one fewer on screens no taller than the design.</summary>
+    void InitFreeSpaceLine()
+    {
+        FREE_SPACE_OFFSET = FreeSpaceOffset(Screen.Width, Screen.Height);
+        FREE_SPACE_LINE = Width0 - FREE_SPACE_OFFSET;
+        STAND_FREE_SPACE_LINE = 11 - FREE_SPACE_OFFSET;
+    }
+
+    public static int FreeSpaceOffset(int screenWidth, int screenHeight)
+        => (float)screenHeight / screenWidth <= Display.design_height / Display.design_width ? 1 : 0;
+
+    /// <summary>The local y of the bottom line row, under the HUD's top board.</summary>
+    void InitBoundary()
+    {
+        var rows = Math.Min(MapLines, FREE_SPACE_LINE);
+        freeSpace = Display.visible_half_height - B_HEIGHT * rows - 0.5f * B_HEIGHT;
+        var gap = Hud != null ? Display.visible_half_height - Hud.GetBallTopPosition().Y : 0f;
+        freeSpace -= gap == 0f ? 1.1f : gap;
+    }
+
+    void InitTopLine()
+    {
+        topLine = AssetManager.GetInstance().InstantiatePart<CCSprite>("TopLine");
+        if (topLine == null || bubbleLayer == null) return;
+        bubbleLayer.AddChild(topLine, CCNode.DefaultSortingLayer, false);
+        var size = topLine.size;
+        topLine.SetPosition(size.X / 2f, freeSpace + size.Y + 0.15f + B_HEIGHT * MapLines);
+    }
+
+    /// <summary>Every used cell's view at its place, then the layer scaled to the board width and moved into view.</summary>
+    void InitBubbleLayer()
+    {
+        var model = levelModel!;
+        if (bubbleLayer == null) return;
+        for (var r = 0; r < model.mapline_count; r++)
+            for (var c = 0; c < model.ColumnCount(r); c++)
+            {
+                var tile = model.Tile(r, c);
+                if (!tile.IsUsed() || tile.TypeId() == BallType.eNull || tile.property == null) continue;
+                // A kind the factory cannot make leaves its cell without a node.
+                if (Bubble.Create(tile.property, new IntCoord(r, c)) is { } bubble) AddBubble(bubble, new IntCoord(r, c));
+            }
+        var scale = (float)LevelMeta.MAX_COL / model.ColumnCount(0);
+        bubbleLayer.SetScale(scale);
+        InitBubbleLayerOffset();
+        bubbleLayer.SetPosition(-Display.design_half_width, GetBubbleLayerAltitude(model.mapline_count));
+        if (topLine == null) return;
+        topLine.SetScale(1f / scale);
+        if (scale != 1f) topLine.SetPosition(topLine.size.X / scale / 2f, topLine.GetPosition().Y);
+    }
+
+    public void InitBubbleLayerOffset()
+    {
+        bubbleLayerOffsetY = Width0 > LevelMeta.MAX_COL
+            ? ((Math.Min(MapLines, FREE_SPACE_LINE) + 0.5f) * B_HEIGHT + freeSpace) * (1f - LayerScale)
+            : 0f;
+    }
+
+    /// <summary>The bubble layer's y that puts the given bottom line at the foot of the view.</summary>
+    public float GetBubbleLayerAltitude(int line)
+    {
+        var a = FREE_SPACE_LINE < MapLines ? Math.Max(line, FREE_SPACE_LINE) - MapLines : Math.Max(line - FREE_SPACE_LINE, 0);
+        return B_HEIGHT * a * LayerScale + bubbleLayerOffsetY;
+    }
+
+    public Vector2 ConvertToLocalPosition(int r, int c)
+    {
+        var x = B_OFFSETX + B_WIDTH * c + ((r & 1) == 1 ? B_WIDTH : B_WIDTH / 2);
+        return new Vector2(x, freeSpace + B_HEIGHT * (MapLines - r));
+    }
+
+    /// <summary>The centre of a cell in bubble-layer space; odd rows sit half a cell to the right.</summary>
+    public Vector2 ConvertToLocalPosition(IntCoord coord) => ConvertToLocalPosition(coord.row, coord.col);
+
+    /// <summary>A world point in bubble-layer space.</summary>
+    public Vector2 ConvertToLocalPosition(Vector2 worldPos)
+        => bubbleLayer?.ConvertToNodeSpace(worldPos) ?? worldPos;
+
+    /// <summary>
+    /// The cell holding a bubble-layer point, truncating toward zero, so it may lie off the board: up to a cell
+    /// left of column 0 still gives column 0. Callers check it against the board.
+    /// </summary>
+    public IntCoord ConverToIntCoord(Vector2 localPos)
+    {
+        // Double keeps a point exactly on an odd row's cell edge in the next column.
+        double x = localPos.X;
+        var row = (int)((freeSpace + (double)B_HEIGHT * MapLines - localPos.Y + B_HEIGHT / 2.0) / B_HEIGHT);
+        if (row % 2 == 1) x -= B_WIDTH / 2.0;
+        return new IntCoord(row, (int)(x / B_WIDTH));
+    }
+
+    public int GetTagForLocation(int row, int col)
+    {
+        var width = levelModel?.ColumnCount(row) ?? 0;
+        return row % 2 == 1 ? B_TAG1 + row * (width - 1) + col : B_TAG + row * width + col;
+    }
+
+    /// <summary>The node tag under which the view of a cell is found.</summary>
+    public virtual int GetTagForLocation(IntCoord cell) => GetTagForLocation(cell.row, cell.col);
+
+    /// <summary>Row-major drawing order: lower rows draw over higher ones.</summary>
+    public int GetLocalZOrderForLocation(int i, int j) => j + i * Width0;
+
+    public int GetLocalZOrderForLocation(IntCoord c) => GetLocalZOrderForLocation(c.row, c.col);
+
+    public int GetTopRow() => mapRows > FREE_SPACE_LINE + 1 ? mapRows - FREE_SPACE_LINE - 2 : 0;
+
+    public int[] GetVisibleRows()
+    {
+        var top = GetTopRow();
+        return new[] { top, top + FREE_SPACE_LINE + 2 };
+    }
+
+    public int[] GetDestroyRows()
+    {
+        var rows = GetVisibleRows();
+        if (rows[0] >= GamePlayConfig.SPACE_LINE_EXT) rows[0] -= GamePlayConfig.SPACE_LINE_EXT;
+        return rows;
+    }
+
+    public bool IsLocationVisible(IntCoord location) => location.row >= GetTopRow();
+
+    /// <summary>One past the lowest used row, searched upward from just below the current line; row 0 is never tested.</summary>
+    public int GetBottomLine()
+    {
+        if (levelModel == null) return 0;
+        var row = Math.Min(mapRows + 2, levelModel.RowCount() - 1);
+        while (row > 0)
+        {
+            if (!levelModel.IsEmpty(row)) return row + 1;
+            row--;
+        }
+        return row;
+    }
+
+    public Bubble? GetBubble(int row, int col) => GetBubble(new IntCoord(row, col));
+
+    public virtual Bubble? GetBubble(IntCoord cell) => bubbleLayer?.GetChildByTag<Bubble>(GetTagForLocation(cell));
+
+    /// <summary>Places a new cell view in the bubble layer at its cell.</summary>
+    public virtual void AddBubble(Bubble view, IntCoord cell)
+    {
+        if (view == null || bubbleLayer == null) return;
+        bubbleLayer.AddChild(view, 0, GetLocalZOrderForLocation(cell), CCNode.DefaultSortingLayer, false);
+        view.SetLocation(cell);
+        view.SetPosition(ConvertToLocalPosition(cell));
+        view.SetTag(GetTagForLocation(cell));
+    }
+
+    /// <summary>Moves a view already on the layer exactly onto a cell.</summary>
+    public virtual void SetBubbleLocation(Bubble view, IntCoord cell)
+    {
+        if (view == null) return;
+        view.SetLocation(cell);
+        view.SetPosition(ConvertToLocalPosition(cell));
+        view.SetTag(GetTagForLocation(cell));
+        view.SetSortingOrder(GetLocalZOrderForLocation(cell));
+    }
+
+    /// <summary>Detaches a cell's view from its cell; it stays on the layer and keeps drawing.</summary>
+    public virtual Bubble? EraseBubble(IntCoord cell)
+    {
+        var view = GetBubble(cell);
+        view?.SetTag(-1);
+        return view;
+    }
+
+    /// <summary>Puts a new view in place of the one at its cell.</summary>
+    public virtual void ReplaceBubble(Bubble old, Bubble replacement)
+    {
+        AddBubble(replacement, old.location);
+        old.RemoveFromParent();
+    }
+
+    public void ReplaceBubble(Bubble? old, Bubble replacement, IntCoord location)
+    {
+        AddBubble(replacement, location);
+        old?.RemoveFromParent();
+    }
+
+    public void ReplaceBubble(Bubble replacement, IntCoord location)
+    {
+        var old = GetBubble(location);
+        AddBubble(replacement, location);
+        old?.RemoveFromParent();
+    }
+
+    /// <summary>Plays the death of the view still standing in a cell.</summary>
+    public virtual void DieBubble(IntCoord cell) => DieBubble(cell, new TileNode.Argument().Set(this));
+
+    public void DieBubble(IntCoord cell, TileNode.Argument argument) => GetBubble(cell)?.Die(argument);
+
+    public void RemoveBubble(IntCoord location) => GetBubble(location)?.RemoveFromParent();
+
+    public Cover? GetCover(int row, int col, Property p) => GetCover(new IntCoord(row, col), p);
+
+    public Cover? GetCover(IntCoord coord, Property p) => GetBubble(coord)?.GetCover(p);
+
+    /// <summary>Clears the search marks of rows mapRows up to 0.</summary>
+    public virtual void ResetBubbleState()
+    {
+        if (levelModel == null) return;
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            foreach (var tile in levelModel.tiles[r]) tile.isProcess = false;
+    }
+
+    /// <summary>Colour cells on the board, for the cannon's colour choice.</summary>
+    public int GetBubbleCountInLayer()
+    {
+        if (levelModel == null) return 0;
+        var count = 0;
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+                if (levelModel.Tile(r, c).IsColorBall()) count++;
+        return count;
+    }
+
+    /// <summary>The turn scroll: when the bottom line moved, the layer follows it and the aim's top wall too.</summary>
+    public virtual void ScrollBubbleLayer()
+    {
+        var line = GetBottomLine();
+        if (line != mapRows && bubbleLayer != null)
+        {
+            var target = GetBubbleLayerAltitude(line);
+            battery?.SetTopHeight(GetTopHeight(line));
+            ScrollBubbleLayer(new Vector2(0, target - bubbleLayer.GetPosition().Y));
+        }
+        mapRows = line;
+    }
+
+    /// <summary>
+    /// The rows a move covers, downward negative. A move between two bottom lines is whole rows; positions summed
+    /// over earlier scrolls leave float noise that must not push three rows under the whoosh or four into the
+    /// slower pace, so the count is taken to a thousandth of a row.
+    /// </summary>
+    public static float ScrollRows(float offsetY) => MathF.Round(offsetY / B_HEIGHT, 3);
+
+    /// <summary>Seconds the move of a scroll over that many rows takes (after its start delay).</summary>
+    public static float ScrollDuration(float rows)
+    {
+        rows = MathF.Abs(rows);
+        var whole = (int)rows;
+        var perRow = whole <= 3 ? 0.2f : whole <= 6 ? 0.12f : 0.1f;
+        return perRow * rows;
+    }
+
+    /// <summary>An animated move of the bubble layer; a new one takes over from a running one and its lock.</summary>
+    public void ScrollBubbleLayer(Vector2 offset)
+    {
+        if (bubbleLayer == null) return;
+        if (bubbleLayer.GetActionByTag(SCROLL_ACTION_TAG) != null)
+        {
+            SetTouchEnabled(true, SCROLL_LOCK);
+            bubbleLayer.StopActionByTag(SCROLL_ACTION_TAG);
+        }
+        var rows = ScrollRows(offset.Y);
+        SetTouchEnabled(false, SCROLL_LOCK);
+        var move = new QzSequence(
+            new QzDelayTime(SCROLL_DELAY),
+            new QzEaseSineInOut(new QzMoveBy(ScrollDuration(rows), new Vector3(offset, 0))),
+            new QmxCallFunc(() => SetTouchEnabled(true, SCROLL_LOCK))) { Tag = SCROLL_ACTION_TAG };
+        bubbleLayer.RunAction(move);
+        if (rows <= -3) if (SoundManager.GetInstance() is { } sound) SoundManagerEx.PlaySound(sound, WHOOSH_SOUND);
+    }
+
+    /// <summary>The layer follows a star bubble's climb step by step, down by the height the star gains.</summary>
+    public void ScrollBubbleLayerForStar(IntCoord from, List<IntCoord> locations, float dt)
+    {
+        if (bubbleLayer == null || locations.Count == 0) return;
+        var end = GetVisibleRows()[1];
+        var threshold = Math.Max(end - GamePlayConfig.ballStarAltitude - 1, 0);
+        var steps = new List<QzFiniteTimeAction>();
+        var prev = from;
+        foreach (var location in locations)
+        {
+            if (location.row == prev.row || location.row >= threshold) steps.Add(new QzDelayTime(dt));
+            else
+            {
+                var dy = ConvertToLocalPosition(prev).Y - ConvertToLocalPosition(location).Y;
+                steps.Add(new QzMoveBy(dt, new Vector3(0, dy, 0)));
+            }
+            prev = location;
+        }
+        bubbleLayer.RunAction(new QzSequence(steps.ToArray()));
+    }
+
+    /// <summary>
+    /// One settle pass: destroys, then falls and flights, then the scroll. The board is stable in the first
+    /// pass in which nothing was queued to destroy at its start, nothing began to fall and no fall runs.
+    /// </summary>
+    public virtual void FallingMatchUpdate(float dt)
+    {
+        if (needCheckFalling)
+        {
+            var canFalling = true;
+            var destroying = DestroyItemLogic.Update(this, ref canFalling, dt);
+            var falling = false;
+            var running = false;
+            var flying = 0;
+            if (GamePlayConfig.ballFallImmediately)
+            {
+                if (canFalling) falling = FallingItemLogic.Update(this);
+                running = FallingItemLogic.Run(this, ref flying, dt);
+                if (canFalling && flying == 0) ScrollBubbleLayer();
+            }
+            else if (!destroying)
+            {
+                falling = FallingItemLogic.Update(this);
+                running = FallingItemLogic.Run(this, ref flying, dt);
+                ScrollBubbleLayer();
+            }
+            isFallingStablePreFrame = false;
+            isFallingStable = !destroying && !falling && !running;
+            needCheckFalling = !isFallingStable;
+        }
+        TryStableHandle();
+    }
+
+    /// <summary>Tells the turn machine once per stable period that the board has settled.</summary>
+    public virtual void TryStableHandle()
+    {
+        if (!isFallingStable || isFallingStablePreFrame) return;
+        isFallingStablePreFrame = true;
+        fsm?.OnBoardStableBegan();
+    }
+
+    public void SetNeedCheckFalling() => needCheckFalling = true;
+}

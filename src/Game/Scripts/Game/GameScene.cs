@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+using Game.Art;
+
+/// <summary>
+/// The level scene: the camera over the level's backdrop, the board layer with its bubble layer, aim walls
+/// and cannon, and the controller that sets the level up on its first frame. It plays the session's level
+/// (<see cref="GameData.currentLevelId"/> of <see cref="GameData.levelType"/>).
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "GameScene";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        BoardArt.RegisterAll();
+        KindArt.RegisterAll();
+        CoverArt.RegisterAll();
+        LevelBackgroundArt.RegisterAll();
+        var config = GameSceneConfig.Load();
+
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = cam.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.86f, 0.95f, 0.97f);
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var fit = cam.AddComponent<CameraAdjust>();
+        fit.mDefaultOrthographicSize = Display.design_half_height;
+        fit.RefreshAdjust();
+
+        var bg = new GameObject("bg").AddComponent<SpriteRenderer>();
+        bg.SpriteName = LevelBackgroundArt.Normal;
+        bg.SortingOrder = -100;
+        bg.Transform.LocalScale = new Vector3(LevelBackgroundArt.DrawScale, LevelBackgroundArt.DrawScale, 1);
+        bg.Transform.LocalPosition = new Vector3(0, 0, 5);
+
+        var layer = new GameObject("GameLayer").AddComponent<GameLayer>();
+        layer.bg = bg;
+        layer.newBg = Sprites.Get(LevelBackgroundArt.Bright);
+        var bubbleLayer = new GameObject("bubbleLayer").AddComponent<CCLayer>();
+        layer.AddChild(bubbleLayer);
+        bubbleLayer.SetSortingLayerName(GameSortingLayers.BubbleLayer);
+        layer.bubbleLayer = bubbleLayer;
+        var aim = new GameObject("AimSelectLayer").AddComponent<CCLayer>();
+        layer.AddChild(aim);
+        layer.AimSelectLayer = aim;
+        var battery = new GameObject("Battery").AddComponent<Battery>();
+        layer.AddChild(battery, GameSortingLayers.ShootBubbleLayer);
+        layer.battery = battery;
+        layer.topWall = Wall(config, "topWall");
+        layer.bottomWall = Wall(config, "bottomWall");
+        layer.leftWall = Wall(config, "leftWall");
+        layer.rightWall = Wall(config, "rightWall");
+        config.ApplyTo(layer);
+
+        // Made inactive so the controller wakes with the scene's values already given.
+        var holder = new GameObject("GameControl");
+        holder.SetActive(false);
+        var control = holder.AddComponent<GameControl>();
+        control.levelId = GameData.currentLevelId;
+        control.levelType = GameData.levelType;
+        control.layer = layer;
+        holder.SetActive(true);
+    }
+
+    static GameObject? Wall(GameSceneConfig config, string name)
+    {
+        if (!config.walls.TryGetValue(name, out var wall)) return null;
+        var go = new GameObject(name) { Layer = LayerMask.NameToLayer("Wall") };
+        go.Transform.Position = new Vector3(wall.center, 0);
+        go.AddComponent<BoxCollider2D>().Size = wall.size;
+        return go;
+    }
+}

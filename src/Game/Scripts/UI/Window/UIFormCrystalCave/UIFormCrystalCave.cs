@@ -1,0 +1,11 @@
+using ZoqCoreEx;
+
+/// <summary>The crystal-cave window in its least form: the mode the after-win routine opens it in.</summary>
+public sealed class UIFormCrystalCave : UI_WindowBase
+{
+    public enum PupType { PupNormal = 0, PupWin = 1, PupLose = 2 }
+
+    public override string GetWindowName() => nameof(UIFormCrystalCave);
+
+    public void SetPupType(PupType pupType, Action? callBack) => callBack?.Invoke();
+}
