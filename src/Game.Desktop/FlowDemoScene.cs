@@ -65,11 +65,21 @@ public static class FlowDemoScene
         public GameControl? control;
         int _frames;
 
+        string? _top;
+
         protected override void Update()
         {
-            if (++_frames != 3) return;
-            var opened = Open(UI_Manager.GetInstance()!);
-            Console.WriteLine(opened != null ? $"flow-demo: opened {opened.GetWindowName()}" : $"flow-demo: {window} could not open");
+            var ui = UI_Manager.GetInstance()!;
+            if (++_frames == 3)
+            {
+                var opened = Open(ui);
+                Console.WriteLine(opened != null ? $"flow-demo: opened {opened.GetWindowName()}" : $"flow-demo: {window} could not open");
+            }
+            // Says which window is on top whenever that changes, so a scripted run can follow the flow.
+            var top = ui.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.Name;
+            if (_frames < 4 || top == _top) return;
+            _top = top;
+            Console.WriteLine("flow-demo: on top " + (top ?? "nothing"));
         }
 
         static Action Say(string what) => () => Console.WriteLine("flow-demo: " + what);
