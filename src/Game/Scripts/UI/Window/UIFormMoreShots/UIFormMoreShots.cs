@@ -26,29 +26,14 @@ public sealed class UIFormMoreShots : FlowWindow
         base.Init();
         btn_close?.OnClick.AddListener(RemoteRunOutAction);
         btn_pay?.OnClick.AddListener(() => { if (isBtnTouch) CoinButtonClick(Price); });
-        btn_coin_board?.OnClick.AddListener(OpenShop);
+        btn_coin_board?.OnClick.AddListener(() => OpenShop(CollectData.ShowShopType.eInlevelshots));
         if (player_coin == null) return;
         player_coin.Content = Whole(User?.GetItemCount(ItemType.Golds) ?? 0);
         Manager?.RegisterRefreshEvent(player_coin.GameObject, _ => player_coin.Content = Whole(User?.GetItemCount(ItemType.Golds) ?? 0), UI_Base_EventName.RefreshGolds);
     }
 
-    void OpenShop()
-    {
-        CollectData.TrackShowSHopData((int)CollectData.ShowShopType.eInlevelshots);
-        OpenByName("UIFormShop");
-    }
-
     /// <summary>Pays <paramref name="price"/> golds when the player has them; otherwise the shop opens above the offer.</summary>
-    public bool IsBuySuccess(int price)
-    {
-        if ((User?.GetItemCount(ItemType.Golds) ?? 0) < price)
-        {
-            OpenShop();
-            return false;
-        }
-        User!.AddItemCount(ItemType.Golds, -price, false, true, true);
-        return true;
-    }
+    public bool IsBuySuccess(int price) => PayGolds(price, CollectData.ShowShopType.eInlevelshots);
 
     public void CoinButtonClick(int price)
     {

@@ -28,18 +28,11 @@ public sealed class UIFormPause : FlowWindow
         panel = null;
     }
 
-    bool _bound;
-
-    /// <summary>A window opened by name without its set-up binds to the running level, with no resume action of its own.</summary>
-    public override void Init()
-    {
-        base.Init();
-        if (!_bound) InitWith(GameControl.instance, null);
-    }
+    protected override void InitUnbound() => InitWith(GameControl.instance, null);
 
     public void InitWith(GameControl? controlor, Action? callback)
     {
-        _bound = true;
+        isBound = true;
         this.controlor = controlor;
         this.callback = callback;
         InitButtonFunc();

@@ -33,18 +33,11 @@ public sealed class UIFormPauseExit : UIFormPauseConfirm
         text_exit = null;
     }
 
-    bool _bound;
-
-    /// <summary>A window opened by name without its set-up binds to the running level, with no resume action of its own.</summary>
-    public override void Init()
-    {
-        base.Init();
-        if (!_bound) InitWith(GameControl.instance, null);
-    }
+    protected override void InitUnbound() => InitWith(GameControl.instance, null);
 
     public void InitWith(GameControl? controlor, Action? callback)
     {
-        _bound = true;
+        isBound = true;
         BindCommon(controlor, callback);
         btn_exit?.OnClick.AddListener(ExitClick);
         btn_retry?.OnClick.AddListener(RetryClick);

@@ -92,14 +92,7 @@ public abstract class UIFormPauseConfirm : FlowWindow
     protected void StateChecks()
     {
         if (!IsTopLevel) return;
-        var top = TopLevel;
-        var crystal = CrystalSystem.GetInstance();
-        isShowCrystal = crystal != null && crystal.IsOpen(top, false) && crystal.IsStartOpen && !crystal.IsShowTimeEnd;
-        var darts = DartsSystem.GetInstance();
-        isShowDarts = darts != null && darts.IsOpen(false, true) && darts.IsStartOpen && darts.dataType == DataType.aData && darts.GetWinStreak() > 0;
-        isShowStreak = StreakSystem.GetInstance()?.IsLoseStreaking(top) == true;
-        var slot = SlotSystem.GetInstance();
-        isShowSlot = slot != null && slot.IsOpen(false, true) && slot.CurStage > 0 && !slot.IsFinish;
+        (isShowCrystal, isShowDarts, isShowStreak, isShowSlot) = EventsAtStake(TopLevel);
         var sing = SingingSystem.GetInstance();
         isShowSing = sing != null && sing.IsOpen(false) && sing.StreakLevel > 0 && !sing.BattleOver && !sing.LoseStreak;
     }

@@ -107,13 +107,7 @@ public sealed class UIFormPlayOn : FlowWindow
         var top = TopLevel;
         if (IsTopLevel)
         {
-            var crystal = CrystalSystem.GetInstance();
-            isShowCrystal = crystal != null && crystal.IsOpen(top, false) && crystal.IsStartOpen && !crystal.IsShowTimeEnd;
-            var darts = DartsSystem.GetInstance();
-            isShowDarts = darts != null && darts.IsOpen(false, true) && darts.IsStartOpen && darts.dataType == DataType.aData && darts.GetWinStreak() > 0;
-            isShowStreak = StreakSystem.GetInstance()?.IsLoseStreaking(top) == true;
-            var slot = SlotSystem.GetInstance();
-            isShowSlot = slot != null && slot.IsOpen(false, true) && slot.CurStage > 0 && !slot.IsFinish;
+            (isShowCrystal, isShowDarts, isShowStreak, isShowSlot) = EventsAtStake(top);
             var sing = SingingSystem.GetInstance();
             isShowSing = sing != null && sing.IsOpen(false) && sing.StreakLevel > 0 && sing.IsInBattle && !sing.BattleOver && !sing.LoseStreak;
             isShowSuperRocket = SuperRocketBuffSystem.GetInstance()?.HasBuff() == true;
@@ -204,7 +198,7 @@ public sealed class UIFormPlayOn : FlowWindow
             player_coin.Content = Whole(golds);
             Manager?.RegisterRefreshEvent(player_coin.GameObject, _ => player_coin.Content = Whole(User?.GetItemCount(ItemType.Golds) ?? 0), UI_Base_EventName.RefreshGolds);
         }
-        btn_coin_board?.OnClick.AddListener(OpenShop);
+        btn_coin_board?.OnClick.AddListener(() => OpenShop(CollectData.ShowShopType.eRevival));
         var costRetries = DcUtil.GetInstance()?.GetCostRetry() ?? 0;
         price = Price(costRetries);
         if (tb_coin != null) tb_coin.Content = Whole(price);
@@ -229,23 +223,8 @@ public sealed class UIFormPlayOn : FlowWindow
         reddot_video?.SetActive(show);
     }
 
-    static void OpenShop()
-    {
-        CollectData.TrackShowSHopData((int)CollectData.ShowShopType.eRevival);
-        UI_Manager.Available?.CreateAndAddWindowByName<UI_WindowBase>("UIFormShop", UI_ManagerEx.PopupLayerName, UI_Manager.UIAddType.eSuperposition, null);
-    }
-
     /// <summary>Pays <paramref name="price"/> golds when the player has them; otherwise the shop opens and nothing is paid.</summary>
-    public bool IsBuySuccess(int price)
-    {
-        if ((User?.GetItemCount(ItemType.Golds) ?? 0) < price)
-        {
-            OpenShop();
-            return false;
-        }
-        User!.AddItemCount(ItemType.Golds, -price, false, true, true);
-        return true;
-    }
+    public bool IsBuySuccess(int price) => PayGolds(price, CollectData.ShowShopType.eRevival);
 
     public void CoinButtonClick()
     {

@@ -15,7 +15,6 @@ public sealed class UIFormReplay : FlowWindow
     public GameControl? controlor;
     /// <summary>Closing loads the home scene.</summary>
     public bool isToMain = true;
-    public int oldGolds;
 
     public GameObject? all, bg, img_title_normal, img_title_hard, img_title_exhard, icon_loselife, icon_infiniteLife;
     public GameObject? noads_board, specialgift_board, reddot_video;
@@ -130,7 +129,7 @@ public sealed class UIFormReplay : FlowWindow
     public override void Init()
     {
         base.Init();
-        InitCoin();
+        InitGoldsCounter(player_coin, btn_coin_board);
         streak_board?.GameObject.SetActive(false);
         if (GameData.currentLevelId == TopLevel && StreakSystem.GetInstance()?.IsOpen(TopLevel) == true && streak_board != null)
         {
@@ -151,29 +150,5 @@ public sealed class UIFormReplay : FlowWindow
         var stages = StreakSystem.GetInstance()?.Stage ?? 0;
         Tweens.To(() => streak_bar.FillAmount, v => streak_bar.FillAmount = v, 0f, 0.2f * stages + 0.4f).Link = streak_bar.GameObject;
         if (streak_num != null) streak_num.Content = "0";
-    }
-
-    void InitCoin()
-    {
-        oldGolds = User?.GetItemCount(ItemType.Golds) ?? 0;
-        if (player_coin == null) return;
-        player_coin.Content = Whole(oldGolds);
-        Manager?.RegisterRefreshEvent(player_coin.GameObject, _ =>
-        {
-            var now = User?.GetItemCount(ItemType.Golds) ?? 0;
-            CountUp(player_coin, oldGolds, now, 0.7f, 0.9f, () =>
-            {
-                oldGolds = now;
-                var s = Tweens.Sequence();
-                s.Link = player_coin.GameObject;
-                s.AppendInterval(0.1f);
-                s.AppendCallback(() => btn_coin_board?.RunOutAction(false));
-            });
-        }, UI_Base_EventName.RefreshGolds);
-        Manager?.RegisterRefreshEvent(player_coin.GameObject, _ =>
-        {
-            btn_coin_board?.GameObject.SetActive(true);
-            btn_coin_board?.RunEnterAction(false);
-        }, UI_Base_EventName.RefreshPaySucces);
     }
 }

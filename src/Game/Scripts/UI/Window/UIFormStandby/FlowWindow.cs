@@ -46,6 +46,79 @@ public abstract class FlowWindow : UI_WindowClose
         else panel.RunOutAction(false);
     }
 
+    /// <summary>The golds the counter last showed.</summary>
+    public int oldGolds;
+    /// <summary>The window was set up by its opener; one opened by name only binds itself to the running level.</summary>
+    protected bool isBound;
+
+    public override void Init()
+    {
+        base.Init();
+        if (!isBound) InitUnbound();
+    }
+
+    /// <summary>The set-up of a window whose opener made it by name without calling its own set-up.</summary>
+    protected virtual void InitUnbound() { }
+
+    /// <summary>
+    /// The golds counter of a result window: it shows the golds; a change counts it up after 0.7 s over 0.9 s and
+    /// the counter's board leaves 0.1 s later; a purchase brings the board in.
+    /// </summary>
+    protected void InitGoldsCounter(Text? player_coin, UI_Base? board)
+    {
+        oldGolds = User?.GetItemCount(ItemType.Golds) ?? 0;
+        if (player_coin == null) return;
+        player_coin.Content = Whole(oldGolds);
+        Manager?.RegisterRefreshEvent(player_coin.GameObject, _ =>
+        {
+            var now = User?.GetItemCount(ItemType.Golds) ?? 0;
+            CountUp(player_coin, oldGolds, now, 0.7f, 0.9f, () =>
+            {
+                oldGolds = now;
+                var s = Tweens.Sequence();
+                s.Link = player_coin.GameObject;
+                s.AppendInterval(0.1f);
+                s.AppendCallback(() => board?.RunOutAction(false));
+            });
+        }, UI_Base_EventName.RefreshGolds);
+        Manager?.RegisterRefreshEvent(player_coin.GameObject, _ =>
+        {
+            board?.GameObject.SetActive(true);
+            board?.RunEnterAction(false);
+        }, UI_Base_EventName.RefreshPaySucces);
+    }
+
+    /// <summary>The live events whose progress a loss on top level <paramref name="top"/> takes away.</summary>
+    public static (bool crystal, bool darts, bool streak, bool slot) EventsAtStake(int top)
+    {
+        var crystal = CrystalSystem.GetInstance();
+        var darts = DartsSystem.GetInstance();
+        var slot = SlotSystem.GetInstance();
+        return (crystal != null && crystal.IsOpen(top, false) && crystal.IsStartOpen && !crystal.IsShowTimeEnd,
+            darts != null && darts.IsOpen(false, true) && darts.IsStartOpen && darts.dataType == DataType.aData && darts.GetWinStreak() > 0,
+            StreakSystem.GetInstance()?.IsLoseStreaking(top) == true,
+            slot != null && slot.IsOpen(false, true) && slot.CurStage > 0 && !slot.IsFinish);
+    }
+
+    /// <summary>Opens the coin shop, reported as opened from <paramref name="source"/>.</summary>
+    protected void OpenShop(CollectData.ShowShopType source)
+    {
+        CollectData.TrackShowSHopData((int)source);
+        OpenByName("UIFormShop");
+    }
+
+    /// <summary>Pays <paramref name="price"/> golds when the player has them (saved, counters refreshed); otherwise the shop opens and nothing is paid.</summary>
+    protected bool PayGolds(int price, CollectData.ShowShopType shopSource)
+    {
+        if ((User?.GetItemCount(ItemType.Golds) ?? 0) < price)
+        {
+            OpenShop(shopSource);
+            return false;
+        }
+        User!.AddItemCount(ItemType.Golds, -price, false, true, true);
+        return true;
+    }
+
     public void ShowLog(string content) => Log.Info($"[ {GetWindowName()}:] {content}");
 
     /// <summary>Opens another pop-up by its window name; nothing (and a log line) when it is not there to open.</summary>

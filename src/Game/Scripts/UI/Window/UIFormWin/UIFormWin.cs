@@ -26,7 +26,6 @@ public sealed class UIFormWin : FlowWindow
     /// <summary>The next button has finished entering; close requests are accepted.</summary>
     public bool isTouch;
     public bool isExpedite;
-    public int oldGolds;
     /// <summary>The completion banner played: 1 no shots left, 2 one to four, 3 five or more.</summary>
     public int completedIndex;
 
@@ -125,26 +124,7 @@ public sealed class UIFormWin : FlowWindow
             isSetFalse = true;
         }
         sound?.SetMusicVolume((sound?.GetMusicVolume() ?? 0f) * 0.5f);
-        oldGolds = User?.GetItemCount(ItemType.Golds) ?? 0;
-        if (player_coin == null) return;
-        player_coin.Content = Whole(oldGolds);
-        Manager?.RegisterRefreshEvent(player_coin.GameObject, _ =>
-        {
-            var now = User?.GetItemCount(ItemType.Golds) ?? 0;
-            CountUp(player_coin, oldGolds, now, 0.7f, 0.9f, () =>
-            {
-                oldGolds = now;
-                var s = Tweens.Sequence();
-                s.Link = player_coin.GameObject;
-                s.AppendInterval(0.1f);
-                s.AppendCallback(() => btn_coin_board?.RunOutAction(false));
-            });
-        }, UI_Base_EventName.RefreshGolds);
-        Manager?.RegisterRefreshEvent(player_coin.GameObject, _ =>
-        {
-            btn_coin_board?.GameObject.SetActive(true);
-            btn_coin_board?.RunEnterAction(false);
-        }, UI_Base_EventName.RefreshPaySucces);
+        InitGoldsCounter(player_coin, btn_coin_board);
     }
 
     void FlagAndFireworks()
