@@ -32,6 +32,7 @@ sealed class FlowWorld : IDisposable
         actions.m_GameActionsData = Json.FromJson<GameActions>(shipped);
         actions.InitFindDic();
         RemoteConfig.GetInstance().Load();
+        // The scenes the windows go to: empty here, the level scene's own again when the run ends.
         foreach (var scene in new[] { Main, Prologue, Game }) SceneManager.Register(scene, _ => { });
         CustomSceneManager.ResetForTests();
         GameData.IsChangeScene = false;
@@ -135,5 +136,6 @@ sealed class FlowWorld : IDisposable
         actions.m_GameActionsData = null;
         actions.InitFindDic();
         _records.Dispose();
+        GameScene.Register();
     }
 }

@@ -12,8 +12,6 @@ internal static class Walk
 
     public static (BoardHost host, T state) Make<T>(LevelModel model) where T : BaseStableState
     {
-        // The walk's boards assume the standard eleven rows in view, whatever a level set up before left there.
-        GameLayer.FREE_SPACE_LINE = 11;
         var host = BoardHost.Create(model);
         host.needCheckFalling = false;
         var machine = new StableStateMachine(host);
