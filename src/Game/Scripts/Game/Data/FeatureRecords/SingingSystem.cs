@@ -6,7 +6,7 @@ public sealed class SingingSystem : Singleton<SingingSystem>
     public enum StageType { eBronze = 0, eSilver = 1, eGold = 2 }
 
     public bool IsInBattle, BattleOver, LoseStreak;
-    public int StreakLevel;
+    public int StreakLevel, Score, EnermyScore;
 
     public bool IsOpen(bool isCheckDownload) => false;
 

@@ -136,7 +136,8 @@ public sealed class UIFormStandby : FlowWindow
         if (singingstars_board == null) return;
         isShowActivity = true;
         singingstars_board.SetActive(true);
-        if (point_num_own != null) point_num_own.Content = Whole(sing.StreakLevel);
+        if (point_num_own != null) point_num_own.Content = Whole(sing.Score);
+        if (point_num_player != null) point_num_player.Content = Whole(sing.EnermyScore);
         AddPage(singingstars_board);
     }
 

@@ -67,7 +67,9 @@ public static class UIFormStandbyTemplate
 
         form.streak_bg = Page("streak_bg", t, "Win streak", FlowArt.Medal, "Win in a row to fire\nfree boosters at the start!");
         form.singingstars_board = Page("singingstars_board", t, "Singing battle", FlowArt.Star, "Win to score for your team!");
-        form.point_num_own = FlowParts.Text("point_num_own", form.singingstars_board.Transform, "0", 30, new Vector2(120, 40), new Vector2(200, -50), bold: true);
+        form.point_num_own = FlowParts.Text("point_num_own", form.singingstars_board.Transform, "0", 30, new Vector2(120, 40), new Vector2(0, -60), bold: true);
+        FlowParts.Text("vs", form.singingstars_board.Transform, "vs", 26, new Vector2(60, 40), new Vector2(100, -60), bold: true);
+        form.point_num_player = FlowParts.Text("point_num_player", form.singingstars_board.Transform, "0", 30, new Vector2(120, 40), new Vector2(200, -60), bold: true);
         form.space_drill_board_start = Page("space_drill_board_start", t, "Space drill", FlowArt.Rocket, "Win levels to fuel the drill!");
         form.btn_start = WindowParts.Button("btn_start", form.space_drill_board_start.Transform, UISprites.ButtonGreen, new Vector2(160, 60), new Vector2(180, -60), "Join", 28);
         form.Space_drill_board = Page("Space_drill_board", t, "Space drill", FlowArt.Rocket, "");
