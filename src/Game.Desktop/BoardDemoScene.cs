@@ -40,6 +40,26 @@ public static class BoardDemoScene
         cache.Load();
 
         var levelId = ParseLevel(CommandLine.SceneArgument);
+        var (_, layer, model) = BuildBoard(levelId);
+        var bubbleLayer = layer.bubbleLayer!;
+        var lines = model?.mapline_count ?? 0;
+
+        NodesDemoScene.Label(model == null ? $"level {levelId} is not in the level file" : $"Level {levelId}", 56, new Vector2(0, 5.95f), new Color(1f, 0.9f, 0.4f));
+        var score = NodesDemoScene.Label("Score 0", 34, new Vector2(0, -2.45f), new Color(0.9f, 0.95f, 1f));
+        BuildTray(bubbleLayer);
+        var ghost = ProjectionNode.Create(BallType.eRed, new IntCoord(lines, 5));
+        bubbleLayer.AddChild(ghost, 50);
+        ghost.SetPosition(layer.ConvertToLocalPosition(new IntCoord(lines, 5)));
+
+        var script = new GameObject("BoardDemoScript").AddComponent<BoardDemoScript>();
+        script.layer = layer;
+        script.score = score;
+        script.ghost = ghost;
+    }
+
+    /// <summary>A level controller and board layer showing the lower rows of a shipped level (the rows in view of a level's start).</summary>
+    internal static (GameControl control, GameLayer layer, LevelModel? model) BuildBoard(int levelId)
+    {
         var control = new GameObject("GameControl").AddComponent<GameControl>();
         var layer = control.layer = new GameObject("GameLayer").AddComponent<GameLayer>();
         var bubbleLayer = layer.bubbleLayer = new GameObject("BubbleLayer").AddComponent<CCLayer>();
@@ -57,18 +77,7 @@ public static class BoardDemoScene
         // The lowest shown row sits just above the tray.
         var lines = model?.mapline_count ?? 0;
         layer.SetPosition(-Screen.DesignWidth / Screen.PixelsPerUnit / 2f, 5.55f - GameLayer.B_HEIGHT * (lines - firstRow));
-
-        NodesDemoScene.Label(model == null ? $"level {levelId} is not in the level file" : $"Level {levelId}", 56, new Vector2(0, 5.95f), new Color(1f, 0.9f, 0.4f));
-        var score = NodesDemoScene.Label("Score 0", 34, new Vector2(0, -2.45f), new Color(0.9f, 0.95f, 1f));
-        BuildTray(bubbleLayer);
-        var ghost = ProjectionNode.Create(BallType.eRed, new IntCoord(lines, 5));
-        bubbleLayer.AddChild(ghost, 50);
-        ghost.SetPosition(layer.ConvertToLocalPosition(new IntCoord(lines, 5)));
-
-        var script = new GameObject("BoardDemoScript").AddComponent<BoardDemoScript>();
-        script.layer = layer;
-        script.score = score;
-        script.ghost = ghost;
+        return (control, layer, model);
     }
 
     internal static int ParseLevel(string? text)

@@ -16,6 +16,7 @@ public static class CommandLine
         "  (no --scene)        start the game: the cover loads it and opens the player's first scene\n" +
         $"  --scene NAME        start in a demo scene instead: {string.Join(", ", DemoScenes.Names)}\n" +
         "                      board-demo takes a level number: --scene board-demo 12\n" +
+        "                      flow-demo takes a level-flow window and a level: --scene flow-demo win@12\n" +
         "  --level N           play level N of the normal levels (--challenge N, --bonus N: of those lists)\n" +
         "  --frames N          quit after N frames (without it the game runs until its window is closed)\n" +
         "  --screenshot FILE   save the last frame as a .png file (needs --frames)\n" +

@@ -48,8 +48,8 @@ public class GameSceneWindowTests
         // The first row reaches both edges: eleven cells fill the 720-pixel width.
         Assert.True(Bubble(img[(int)(20 * scale), y]), $"no bubble at the left end of row 0: {img[(int)(20 * scale), y]}");
         Assert.True(Bubble(img[(int)(700 * scale), y]), $"no bubble at the right end of row 0: {img[(int)(700 * scale), y]}");
-        // Under the board the backdrop is bright and calm.
-        var (r, g, b) = img[width / 2, height * 2 / 3];
+        // Under the board, beside the cannon, the backdrop is bright and calm.
+        var (r, g, b) = img[width / 8, height * 2 / 3];
         Assert.True(r > 150 && g > 180 && b > 200, $"expected the bright backdrop under the board, got {(r, g, b)}");
         Assert.True(img.DistinctColours() > 100, "the screenshot is nearly flat");
     }

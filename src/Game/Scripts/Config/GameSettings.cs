@@ -21,6 +21,9 @@ public static class GameSettings
 
     public static float SimulatedAdSeconds { get; set; } = 1.5f;
 
+    /// <summary>Developer switch: the developer-only windows (ten free shots) are registered and can open; off in every player's build.</summary>
+    public static bool DeveloperTools { get; set; }
+
     /// <summary>Developer switch: purchases succeed through the store's normal answer instead of failing.</summary>
     public static bool DesktopTestStore { get; set; }
 

@@ -79,7 +79,12 @@ public sealed partial class DcUtil : Singleton<DcUtil>
         UploadLevelInfo(levelInfo);
     }
 
-    public void FailLevel(int targets) => CloseLost(2, markZeroSteps: true);
+    /// <summary>Closes the record as failed; the targets left are kept per failed attempt so the upload carries them.</summary>
+    public void FailLevel(int targets)
+    {
+        levelInfo.TargetNumPerFail.Add(targets);
+        CloseLost(2, markZeroSteps: true);
+    }
 
     public void ExitLevel(int levelState) => CloseLost(levelState, markZeroSteps: false);
 

@@ -3,6 +3,9 @@ using ZoqCoreEx;
 /// <summary>The daily-challenge state in its least form: the load a level scene opened on its own asks for.</summary>
 public sealed class ChallengeSystem : Singleton<ChallengeSystem>
 {
+    /// <summary>A challenge level was won or given up; the challenge page clears these once shown.</summary>
+    public bool IsWinLevel, IsFailLevel;
+
     public void Load() { }
 
     /// <summary>The challenge table: the month titles the level's top board shows.</summary>

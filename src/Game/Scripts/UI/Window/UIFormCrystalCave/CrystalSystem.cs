@@ -6,6 +6,11 @@ public sealed class CrystalSystem : Singleton<CrystalSystem>
     public bool IsWinShow;
     public bool IsStartOpen;
     public bool IsShowTimeEnd;
+    public bool IsPopOpen;
+    public int CurStage;
 
     public bool IsOpen(int topLv, bool isCheckDownload) => false;
+
+    /// <summary>Ends the player's run after a lost level.</summary>
+    public void Lose() => IsStartOpen = false;
 }

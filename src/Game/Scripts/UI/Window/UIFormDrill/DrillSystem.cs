@@ -6,10 +6,20 @@ public sealed class DrillSystem : Singleton<DrillSystem>
     public const int MaxFuelCount = 30;
 
     public DataType dataType = DataType.aNull;
+    public bool IsTimeOpen, IsShowTimeEnd;
+    bool _joined;
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime) => false;
 
     public int GetFuelCount() => 0;
+
+    public bool IsStartOpen() => _joined;
+
+    public void SetStartOpen(bool enble) => _joined = enble;
+
+    public bool IsFirstOpen() => false;
+
+    public long GetCountDown() => 0;
 
     public bool IsFristFullFuel() => false;
 

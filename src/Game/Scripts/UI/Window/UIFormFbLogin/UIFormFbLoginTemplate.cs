@@ -16,7 +16,7 @@ public static class UIFormFbLoginTemplate
         var (t, form, _) = WindowParts.PopUpRoot<UIFormFbLogin>(UIFormFbLogin.WindowName);
         var (pt, panel) = WindowParts.Panel(t, new Vector2(580, 520), "Cloud save", 320);
         form.panel = panel;
-        form.btn_close = WindowParts.CornerClose(pt);
+        form.btn_close = FlowParts.CornerClose(pt);
         WindowParts.Label("Body", pt, "Sign in to keep your progress\nsafe in the cloud and play it\non every device.", 28, WindowParts.Ink, new Vector2(520, 140), new Vector2(0, 70));
         form.btn_login = WindowParts.Button("btn_login", pt, UISprites.ButtonGreen, new Vector2(300, 90), new Vector2(0, -140), "Sign in", 36);
 

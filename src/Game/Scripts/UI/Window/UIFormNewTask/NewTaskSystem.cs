@@ -5,6 +5,7 @@ public sealed class NewTaskSystem : Singleton<NewTaskSystem>
 {
     public int UnlockStage;
     public bool IsWeekend;
+    public int CurrentTaskProgess, PreRoundTaskProgress;
 
     public bool IsOpen(int topLevel) => false;
 
