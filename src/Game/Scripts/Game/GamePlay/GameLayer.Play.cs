@@ -56,6 +56,7 @@ public partial class GameLayer
 
     void OnBoardArrived()
     {
+        battery?.SetVisible(true);
         ActiveLaser();
         OnReady();
     }
@@ -80,15 +81,10 @@ public partial class GameLayer
 
     public void SetDropCount(int count) => maxDropBubbles = Math.Max(maxDropBubbles, count);
 
-    public void ChamberingShootBubble(bool isPlayOn) { }
-
-    public Bubble? CreateShootBubble(List<BallType> colours) => null;
 
     public void ActiveLaser() { }
 
     public void UpdateLaserChecked() { }
-
-    public void OnAimEnded() { }
 
     public void RemoveTeach() { }
 

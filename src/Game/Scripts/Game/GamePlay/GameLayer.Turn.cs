@@ -44,7 +44,6 @@ public partial class GameLayer
 
     public virtual void PlayDroppingAction(Bubble? view, bool collect, float delay) { }
 
-    public virtual void ShootBubble(Action callback) { }
 
     public virtual void AutoAttackReplay() { }
 
