@@ -71,7 +71,7 @@ public static class BoardDemoScene
         script.ghost = ghost;
     }
 
-    static int ParseLevel(string? text)
+    internal static int ParseLevel(string? text)
     {
         if (text == null) return 1;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id >= 1) return id;
@@ -96,7 +96,7 @@ public static class BoardDemoScene
         return new LevelModel(meta, levelId);
     }
 
-    static void FillBoard(GameLayer layer, LevelModel model, int firstRow)
+    internal static void FillBoard(GameLayer layer, LevelModel model, int firstRow)
     {
         var made = 0;
         for (var row = firstRow; row < model.mapline_count; row++)

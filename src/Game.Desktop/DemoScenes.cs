@@ -24,6 +24,7 @@ public static class DemoScenes
         (CloudDemoScene.Name, CloudDemoScene.Build),
         (CoversDemoScene.Name, CoversDemoScene.Build),
         (CloudSaveDemoScene.Name, CloudSaveDemoScene.Build),
+        (HudDemoScene.Name, HudDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -7,6 +7,8 @@ public static class ADsLogic
     /// <summary>Closes the banner advertisement; with <paramref name="isScene"/> the home-banner rules may keep it open.</summary>
     public static void CloseBanner(bool isScene) { }
 
+    public static void ShowBanner(bool isMainMenu, int position) { }
+
     /// <summary>Resets the session's revival counters.</summary>
     public static void ResetTimes() { }
 

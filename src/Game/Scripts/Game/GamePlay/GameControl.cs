@@ -82,6 +82,7 @@ public class GameControl : CCNode
             Log.Error($"GameControl: level {levelId} of {levelType} is not in its level file; the level scene stays empty");
             return;
         }
+        battleUI ??= UIFormGame.Open();
         battleUI?.InitWith(this, levelType, levelMeta);
         layer?.battery?.SetVisible(false);
         layer?.InitBg(IsCrystalBg());
@@ -219,7 +220,7 @@ public class GameControl : CCNode
         // The win window itself stays open until the scene changes; wait for every window above it.
         // A destroyed win window no longer counts, so none left also lets the change go on.
         while ((ui?.GetWindowCountInLayer(UI_ManagerEx.PopupLayerName) ?? 0) > 1) yield return null;
-        battleUI?.black?.SetActive(true);
+        battleUI?.black?.GameObject.SetActive(true);
         var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
         if (top == levelId + 1 && CrystalSystem.GetInstance() is { } crystal && crystal.IsOpen(levelId, true) && crystal.IsStartOpen && !crystal.IsWinShow)
         {

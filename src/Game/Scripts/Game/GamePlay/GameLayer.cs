@@ -130,7 +130,7 @@ public partial class GameLayer : CCLayer
         leveltype = levelType;
         this.isBombDrop = isBombDrop;
         isSmallBall = levelModel.ColumnCount(0) == 21;
-        downPosY = Hud?.GetBallFallPosition().Y ?? -Display.visible_half_height;
+        downPosY = Hud?.GetBallFallPosition() ?? -Display.visible_half_height;
         mapRows = levelModel.mapline_count;
 
         InitShots(levelType, levelId);

@@ -4,4 +4,13 @@ using ZoqCoreEx;
 public sealed class ChallengeSystem : Singleton<ChallengeSystem>
 {
     public void Load() { }
+
+    /// <summary>The challenge table: the month titles the level's top board shows.</summary>
+    public RDChallengeData? CData => RunDataManager.GetInstance()?.GetRunDataAsset<RDChallengeData>();
+
+    /// <summary>The date of the challenge page being played; today until the challenges choose one.</summary>
+    public DateTime CurPage { get; set; } = DateTime.Today;
+
+    /// <summary>The day index of the challenge being played.</summary>
+    public int CurIndex { get; set; }
 }

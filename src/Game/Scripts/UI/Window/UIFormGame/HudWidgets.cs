@@ -1,0 +1,44 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using ZoqCoreEx;
+
+/// <summary>Small steps every HUD widget takes: fades, opening the level's pop-ups by name, the count format.</summary>
+public static class HudWidgets
+{
+    /// <summary>The board's and its pause button's opacity, faded like the other top boards.</summary>
+    public static void FadeTo(Component? board, float alpha, float seconds)
+    {
+        if (board == null) return;
+        var group = board.GameObject.GetOrAddComponent<CanvasGroup>();
+        Tweens.Kill(group);
+        group.TweenFade(alpha, seconds).SetTarget(group).SetLink(group.GameObject);
+    }
+
+    public const float HiddenTitleAlpha = 64f / 255f;
+
+    /// <summary>
+    /// Opens a level pop-up on the pop-up layer by its registered name. A given resume call runs when the
+    /// window goes, and at once when it cannot open, so a stopped level is never left frozen.
+    /// </summary>
+    public static UI_WindowBase? PopUpByName(string windowName, Action? resume)
+    {
+        var window = UI_Manager.GetInstance()?.CreateAndAddWindowByName<UI_WindowBase>(windowName, UI_ManagerEx.PopupLayerName, UI_Manager.UIAddType.eSuperposition, null);
+        if (window == null)
+        {
+            Log.Warning($"[ UIFormGame:]{windowName} could not open");
+            resume?.Invoke();
+            return null;
+        }
+        if (resume != null) window.OnDestroyCallBack += resume;
+        return window;
+    }
+
+    public static void SetActive(Component? c, bool active) => c?.GameObject.SetActive(active);
+
+    /// <summary>The click of a widget's pointer-event component, replacing the one before.</summary>
+    public static void OnClick(UI_EventExtend? button, Action click)
+    {
+        if (button != null) button.OnClick = _ => click();
+    }
+}

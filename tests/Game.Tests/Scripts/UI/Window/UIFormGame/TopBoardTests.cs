@@ -1,0 +1,129 @@
+namespace Game.Tests.Scripts.UI.Window.UIFormGame;
+
+public sealed class TopBoardTests : IDisposable
+{
+    readonly HudWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    Score_bar_all Bar => _world.Hud.up_board!.score_bar_all!;
+
+    bool[] StarsShown => new[] { Bar.star1!, Bar.star2!, Bar.star3! }.Select(s => s.GameObject.ActiveSelf).ToArray();
+
+    [Theory]
+    [InlineData(1000, 2000, 3000, 600, 0, -107.93f, 58.73f, 225.4f)]
+    [InlineData(1000, 2000, 3000, 600, 50, -57.93f, 108.73f, 275.4f)]
+    public void Star_markers_sit_at_their_thresholds_share_of_the_bar(int one, int two, int three, float w, float bx, float x1, float x2, float x3)
+    {
+        var max = (int)(three * 1.2f);
+        Assert.Equal(3600, max);
+        Assert.Equal(x1, Score_bar_all.MarkerX(bx, w, one, max), 2);
+        Assert.Equal(x2, Score_bar_all.MarkerX(bx, w, two, max), 2);
+        Assert.Equal(x3, Score_bar_all.MarkerX(bx, w, three, max), 2);
+    }
+
+    [Fact]
+    public void The_bar_steps_a_fixed_share_each_frame_and_earns_each_star_on_the_frame_it_passes()
+    {
+        _world.Open(12, 12);
+        _world.Hud.SetScoreText(3600, false);
+        var earned = new int[3];
+        for (var frame = 1; frame <= 400 && Bar.isProgressing; frame++)
+        {
+            _world.Host.Step();
+            for (var i = 0; i < 3; i++)
+                if (earned[i] == 0 && Bar.isStarVisible[i]) earned[i] = frame;
+        }
+        // 3000 / 300 = 10 points a frame.
+        Assert.Equal(new[] { 100, 200, 300 }, earned);
+        Assert.Equal(1f, Bar.BarValue, 3);
+        Assert.All(StarsShown, Assert.True);
+    }
+
+    [Fact]
+    public void A_star_less_than_one_step_above_the_score_is_earned_because_stars_are_judged_before_the_cap()
+    {
+        _world.Open(12, 12);
+        _world.Hud.SetScoreText(2995, false);
+        _world.Host.RunUntil(() => !Bar.isProgressing, 500);
+        Assert.True(Bar.isStarVisible[2]);
+        Assert.Equal(2995, Bar.startProgressScore_);
+        Assert.Equal(2990f / 3600f, Bar.BarValue, 4);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_score_past_the_bars_maximum_still_fills_it_and_earns_every_star(bool immediately)
+    {
+        _world.Open(12, 12);
+        _world.Hud.SetScoreText(9000, immediately);
+        _world.Host.RunUntil(() => !Bar.isProgressing, 600);
+        Assert.Equal("9000", Bar.game_score!.Content);
+        Assert.Equal(new[] { true, true, true }, Bar.isStarVisible);
+        Assert.All(StarsShown, Assert.True);
+        Assert.Equal(1f, Bar.BarValue, 3);
+    }
+
+    [Fact]
+    public void A_negative_score_changes_only_the_text_and_a_restart_empties_the_bar()
+    {
+        _world.Open(12, 12);
+        _world.Hud.SetScoreText(2500, true);
+        _world.Hud.SetScoreText(-5, false);
+        Assert.Equal("-5", Bar.game_score!.Content);
+        Assert.False(Bar.isProgressing);
+        Assert.Equal(new[] { true, true, false }, StarsShown);
+        _world.Hud.Clear();
+        Assert.Equal(new[] { false, false, false }, StarsShown);
+        Assert.Equal(0f, Bar.BarValue);
+    }
+
+    [Fact]
+    public void A_record_without_three_thresholds_leaves_the_bar_still()
+    {
+        _world.Open(12, 12, meta: new LevelMeta { starThreshold = Array.Empty<uint>() });
+        _world.Hud.SetScoreText(500, false);
+        _world.Host.Step(5);
+        Assert.Equal("500", Bar.game_score!.Content);
+        Assert.False(Bar.isProgressing);
+        Assert.Equal(new[] { false, false, false }, Bar.isStarVisible);
+    }
+
+    // Goals 30, 27, 25: the first sets the pace (30/150 = 0.2 a frame), the second shows at once, the third counts down.
+    [Theory]
+    [InlineData(new[] { 30 }, 0, "30", false)]
+    [InlineData(new[] { 30, 27 }, 0, "27", false)]
+    [InlineData(new[] { 30, 27, 25 }, 0, "27", true)]
+    [InlineData(new[] { 30, 27, 25 }, 1, "26", true)]
+    [InlineData(new[] { 30, 27, 25 }, 3, "26", true)]
+    [InlineData(new[] { 30, 27, 25 }, 7, "25", true)]
+    [InlineData(new[] { 30, 27, 25 }, 12, "25", false)]
+    [InlineData(new[] { 30, 27, 25, 28 }, 0, "28", false)]
+    public void The_goal_counts_down_a_fixed_step_per_frame_and_a_rise_shows_at_once(int[] counts, int frames, string shown, bool counting)
+    {
+        _world.Open(12, 12);
+        foreach (var c in counts) _world.Hud.SetRemainderBubbles(c);
+        _world.Host.Step(frames);
+        Assert.Equal(shown, _world.Hud.up_board!.game_goal!.Content);
+        Assert.Equal(counting, _world.Hud.up_board.isProgressing);
+    }
+
+    [Theory]
+    [InlineData(9, "Level 9", false)]
+    [InlineData(10, "10", true)]
+    public void Levels_below_10_show_one_title_and_later_levels_the_word_and_number(int level, string text, bool twoParts)
+    {
+        var board = _world.Open(level, level).up_board!;
+        Assert.Equal(twoParts, board.game_level!.GameObject.ActiveSelf);
+        Assert.Equal(!twoParts, board.tb_level1_9!.GameObject.ActiveSelf);
+        Assert.Equal(text, twoParts ? board.game_level.Content : board.tb_level1_9.Content);
+    }
+
+    [Theory]
+    [InlineData(70, "01:10")]
+    [InlineData(9, "00:09")]
+    [InlineData(-3, "00:00")]
+    public void The_bonus_clock_shows_minutes_and_seconds(int seconds, string text)
+        => Assert.Equal(text, Up_board_bonuslevel.FormatTime(seconds));
+}
