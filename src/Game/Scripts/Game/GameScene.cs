@@ -18,7 +18,7 @@ public static class GameScene
         BoardArt.RegisterAll();
         KindArt.RegisterAll();
         CoverArt.RegisterAll();
-        LevelBackgroundArt.RegisterAll();
+        LevelSceneArt.RegisterAll();
         var config = GameSceneConfig.Load();
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -30,14 +30,14 @@ public static class GameScene
         fit.RefreshAdjust();
 
         var bg = new GameObject("bg").AddComponent<SpriteRenderer>();
-        bg.SpriteName = LevelBackgroundArt.Normal;
+        bg.SpriteName = LevelSceneArt.Normal;
         bg.SortingOrder = -100;
-        bg.Transform.LocalScale = new Vector3(LevelBackgroundArt.DrawScale, LevelBackgroundArt.DrawScale, 1);
+        bg.Transform.LocalScale = new Vector3(LevelSceneArt.DrawScale, LevelSceneArt.DrawScale, 1);
         bg.Transform.LocalPosition = new Vector3(0, 0, 5);
 
         var layer = new GameObject("GameLayer").AddComponent<GameLayer>();
         layer.bg = bg;
-        layer.newBg = Sprites.Get(LevelBackgroundArt.Bright);
+        layer.newBg = Sprites.Get(LevelSceneArt.Bright);
         var bubbleLayer = new GameObject("bubbleLayer").AddComponent<CCLayer>();
         layer.AddChild(bubbleLayer);
         bubbleLayer.SetSortingLayerName(GameSortingLayers.BubbleLayer);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Art;
 using Game.Tests.Scripts.Game.GamePlay.Views;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Scene;
@@ -14,9 +15,13 @@ public sealed class BoardLayerTests : IDisposable
     readonly BoardViews _world = new();
     readonly int _savedLevel = GameData.currentLevelId;
 
+    readonly (int, int, int) _savedLines = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
+
     public void Dispose()
     {
         GameData.currentLevelId = _savedLevel;
+        // A set-up recomputes the rows in view for every board; other tests expect the usual eleven.
+        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _savedLines;
         GameControl.instance = null;
         _world.Dispose();
     }
@@ -79,6 +84,21 @@ public sealed class BoardLayerTests : IDisposable
         // Sixteen rows with eleven in view: the layer stands so that the bottom line is at the foot of the view.
         Assert.Equal(layer.GetBubbleLayerAltitude(16), layer.bubbleLayer.GetPosition().Y, 3);
         Assert.Equal(-Display.design_half_width, layer.bubbleLayer.GetPosition().X, 4);
+    }
+
+    [Fact]
+    public void The_ceiling_line_runs_the_boards_width_just_above_row_0()
+    {
+        LevelSceneArt.RegisterAll();
+        BoardViews.Reload();
+        var (control, layer) = Scene();
+        layer.InitWith(control, LevelType.eNormal, Boards.Meta(Full(6)), false);
+        var line = layer.topLine!;
+        Assert.Same(layer.bubbleLayer, line.GetParent());
+        Assert.Equal(GameLayer.B_WIDTH * 11, line.size.X, 1);
+        Assert.Equal(line.size.X / 2, line.GetPosition().X, 3);
+        var gap = line.GetPosition().Y - layer.ConvertToLocalPosition(0, 0).Y;
+        Assert.InRange(gap, 0.15f, GameLayer.B_HEIGHT);
     }
 
     [Fact]

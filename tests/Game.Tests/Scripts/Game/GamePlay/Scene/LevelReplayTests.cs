@@ -20,10 +20,14 @@ public sealed class LevelReplayTests : IDisposable
         GameData.IsChangeScene = false;
     }
 
+    readonly (int, int, int) _savedLines = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
+
     public void Dispose()
     {
         GameData.IsChangeScene = false;
         GameControl.instance = null;
+        // A set-up recomputes the rows in view for every board; other tests expect the usual eleven.
+        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _savedLines;
         var registry = GameActionManager.GetInstance();
         registry.m_GameActionsData = null;
         registry.InitFindDic();

@@ -4,11 +4,14 @@ using Engine;
 namespace Game.Art;
 
 /// <summary>
-/// The level's backdrops, painted once: a calm sky that brightens toward the board, soft light spots and two
-/// rolling hills under the cannon. The bright variant is warmer and lighter.
+/// The level scene's art, painted once: the backdrops (a calm sky that brightens toward the board, soft light
+/// spots and rolling hills under the cannon; the bright variant warmer and lighter) and the ceiling line over
+/// the board's top row.
 /// </summary>
-public static class LevelBackgroundArt
+public static class LevelSceneArt
 {
+    public const string TopLinePart = "TopLine";
+    public const string TopLineSprite = "top_line";
     public const string Normal = "level_bg";
     public const string Bright = "level_bg_bright";
     /// <summary>Painted at half resolution and drawn twice as large: the picture is all soft gradients.</summary>
@@ -25,10 +28,36 @@ public static class LevelBackgroundArt
         new Color(0.55f, 0.80f, 0.99f), new Color(0.86f, 0.94f, 1f), new Color(1f, 0.95f, 0.86f),
         new Color(1f, 0.98f, 0.9f, 0.22f), new Color(0.72f, 0.90f, 0.78f), new Color(0.62f, 0.86f, 0.62f));
 
+    /// <summary>Before the asset cache loads, so the ceiling line is among its parts.</summary>
+    [StartupHook(StartupPhase.BeforeFirstScene, Order = -78)]
     public static void RegisterAll()
     {
         if (!Sprites.Exists(Normal)) Sprites.Register(Normal, Width, Height, img => Paint(img, Calm));
         if (!Sprites.Exists(Bright)) Sprites.Register(Bright, Width, Height, img => Paint(img, Warm));
+        if (!Sprites.Exists(TopLineSprite)) Sprites.Register(TopLineSprite, 720, 12, PaintTopLine);
+        if (!Templates.Exists("Prefabs/Part/" + TopLinePart))
+            Templates.Register("Prefabs/Part/" + TopLinePart, () =>
+            {
+                var go = GameObject.CreateTemplate(TopLinePart);
+                go.AddComponent<SpriteRenderer>().SpriteName = TopLineSprite;
+                go.AddComponent<CCSprite>();
+                return go;
+            });
+    }
+
+    // A soft white band with a pale blue core, fading to nothing at its ends.
+    static void PaintTopLine(PixelImage img)
+    {
+        for (var x = 0; x < img.Width; x++)
+        {
+            var end = Math.Clamp(Math.Min(x, img.Width - 1 - x) / 24f, 0f, 1f);
+            for (var y = 0; y < img.Height; y++)
+            {
+                var d = MathF.Abs(y + 0.5f - img.Height / 2f) / (img.Height / 2f);
+                img.Blend(x, y, new Color(1f, 1f, 1f, 0.7f * (1f - d * d) * end));
+                if (d < 0.25f) img.Blend(x, y, new Color(0.55f, 0.78f, 0.98f, 0.8f * end));
+            }
+        }
     }
 
     static void Paint(PixelImage img, Palette p)
