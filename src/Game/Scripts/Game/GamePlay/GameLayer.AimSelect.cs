@@ -264,27 +264,4 @@ public partial class GameLayer
         selections.UnionWith(fresh);
         if (GamePlayConfig.select.chain && fresh.Count > 0) FindPropSelectBubble(selections, fresh);
     }
-
-    /// <summary>A rainbow ball takes the colour of the nearest coloured neighbour and reaches every bubble of it.</summary>
-    public void FindDeleteBubbleByPropRainbow(List<IntCoord> locations, IntCoord orgin, System.Numerics.Vector2 pos)
-    {
-        locations.Clear();
-        foreach (var n in Ring(orgin))
-        {
-            var t = levelModel!.Tile(n);
-            if (HasAnyCover(t, Property.eLamber, Property.eUFO, Property.eLaser)) continue;
-            var k = t.TypeId();
-            if (PropertyUtil.IsColorBall(k) || (PropertyUtil.IsMirrorBall(k) && k != BallType.eMirror)) locations.Add(n);
-        }
-        if (locations.Count == 0) return;
-        if (locations.Count > 1)
-        {
-            var nearest = locations.OrderBy(c => System.Numerics.Vector2.Distance(pos, ConvertToLocalPosition(c))).First();
-            locations.Clear();
-            locations.Add(nearest);
-        }
-        var kind = levelModel!.Tile(locations[0]).TypeId();
-        var colour = PropertyUtil.IsMirrorBall(kind) ? kind - BallType.eMirror : (int)kind;
-        FindSameColorBubble(colour, locations);
-    }
 }

@@ -69,17 +69,7 @@ public partial class GameLayer
         SetTouchEnabled(true, ENTER_LOCK);
     }
 
-    public void SetScore(int value, bool isInit)
-    {
-        score = value;
-        Hud?.SetScore(score, isInit);
-    }
-
-    public void UpdateRemainBubble() => Hud?.UpdateRemainBubble(remainingbubble);
-
     public virtual void UpdateRemainTime(int time, bool isTotalTime) => Hud?.SetRemainTime(time, isTotalTime);
-
-    public void SetDropCount(int count) => maxDropBubbles = Math.Max(maxDropBubbles, count);
 
 
     public void ActiveLaser() { }
