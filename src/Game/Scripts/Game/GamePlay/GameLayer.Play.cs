@@ -13,21 +13,12 @@ public partial class GameLayer
     public const string ENTER_LOCK = "GameLayer::runEnterAction";
     public const string START_SOUND = "sounds/gamestart";
 
-    /// <summary>One short skeletal tip waiting in the tip queue.</summary>
-    public class EffectData
-    {
-        public string name = "";
-        public bool isForce;
-    }
-
     /// <summary>The laser check of the shot in flight.</summary>
     public class LaserCheck
     {
         public bool enable;
     }
 
-    [NonSerialized] public List<EffectData> effectDatas = new();
-    public bool isRunning;
     [NonSerialized] public LaserCheck lasercheck = new();
 
     /// <summary>
@@ -79,23 +70,6 @@ public partial class GameLayer
     public void RemoveTeach() { }
 
     public void StopTeach() { }
-
-    public void NewTaskTips(bool isDrop) { }
-
-    public void RunTipsEffect(string name, bool isForce) { }
-
-    void ClearTips()
-    {
-        effectDatas.Clear();
-        isRunning = false;
-    }
-
-    public void DoWinLogic() { }
-
-    public void DoFailLogic() { }
-
-    /// <summary>The board drops after a given-up level, then the call-back runs.</summary>
-    public void PlayFailEffect(Action callback) => callback();
 
     public void CheckBubbleColor() { }
 }

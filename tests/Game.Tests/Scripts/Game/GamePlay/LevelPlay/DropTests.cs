@@ -81,7 +81,11 @@ public class DropTests
             Bubble.SetPosition(Layer.ConvertToLocalPosition(new IntCoord(2, 5)));
         }
 
-        public void Dispose() => World.Dispose();
+        public void Dispose()
+        {
+            GameControl.instance = null;
+            World.Dispose();
+        }
     }
 
     [Theory]
