@@ -41,7 +41,7 @@ public partial class GameControl : CCNode
         base.Awake();
         instance = this;
         if (!IsLevelScene) return;
-        if (!GameData.isStartupByCoverScene) StartAlone();
+        if (!GameData.isStartupByCoverScene && !_startedAlone) StartAlone();
         else
         {
             levelId = GameData.currentLevelId;
@@ -49,9 +49,16 @@ public partial class GameControl : CCNode
         }
     }
 
-    /// <summary>Opened without the cover, the scene brings up the services the cover's loader would have.</summary>
+    /// <summary>The services were brought up by a level scene opened without the cover; once per run is enough.</summary>
+    static bool _startedAlone;
+
+    /// <summary>
+    /// Opened without the cover, the scene brings up the services the cover's loader would have. The next level
+    /// loads the scene again; starting the services a second time would run their timers twice.
+    /// </summary>
     void StartAlone()
     {
+        _startedAlone = true;
         GameData.currentLevelId = levelId;
         GameData.levelType = levelType;
         UI_NotchAdapterManager.GetInstance()?.Init(0, () => false);

@@ -86,6 +86,7 @@ public partial class GameLayer
             return;
         }
         if (battery == null) return;
+        Log.Info($"GameLayer: the turn is over with a score of {score}; reloading");
         if (swapStale) battery.UpdateMagazine(bullet =>
         {
             var old = bullet.GetBubble();

@@ -15,27 +15,17 @@ public sealed class BoardLayerTests : IDisposable
     readonly BoardViews _world = new();
     readonly int _savedLevel = GameData.currentLevelId;
 
-    readonly (int, int, int) _savedLines = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
+    readonly (int, int, int) _savedLines = LevelScenes.Lines;
 
     public void Dispose()
     {
         GameData.currentLevelId = _savedLevel;
-        // A set-up recomputes the rows in view for every board; other tests expect the usual eleven.
-        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _savedLines;
+        LevelScenes.Lines = _savedLines;
         GameControl.instance = null;
         _world.Dispose();
     }
 
-    static (GameControl control, GameLayer layer) Scene()
-    {
-        var layer = new GameObject("GameLayer").AddComponent<GameLayer>();
-        var bubbleLayer = new GameObject("bubbleLayer").AddComponent<CCLayer>();
-        layer.AddChild(bubbleLayer);
-        layer.bubbleLayer = bubbleLayer;
-        var control = new GameObject("GameControl").AddComponent<GameControl>();
-        control.layer = layer;
-        return (control, layer);
-    }
+    static (GameControl control, GameLayer layer) Scene() => LevelScenes.Create();
 
     static string[] Full(int rows, int columns = 11)
         => Enumerable.Range(0, rows).Select(r => string.Join(' ', Enumerable.Repeat(((r % 6) + 1).ToString(), columns - (r & 1)))).ToArray();

@@ -41,12 +41,10 @@ public sealed class LevelControllerTests : IDisposable
 
     static (GameControl control, GameLayer layer) Level(int shotsLeft)
     {
-        var layer = new GameObject("GameLayer").AddComponent<GameLayer>();
+        var (control, layer) = LevelScenes.Create();
         layer.levelModel = Boards.Model("1 2 3");
         layer.remainingbubble = shotsLeft;
         layer.gameState = GameStateEnum.eFail;
-        var control = new GameObject("GameControl").AddComponent<GameControl>();
-        control.layer = layer;
         return (control, layer);
     }
 

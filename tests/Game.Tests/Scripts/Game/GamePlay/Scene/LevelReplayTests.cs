@@ -20,14 +20,13 @@ public sealed class LevelReplayTests : IDisposable
         GameData.IsChangeScene = false;
     }
 
-    readonly (int, int, int) _savedLines = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
+    readonly (int, int, int) _savedLines = LevelScenes.Lines;
 
     public void Dispose()
     {
         GameData.IsChangeScene = false;
         GameControl.instance = null;
-        // A set-up recomputes the rows in view for every board; other tests expect the usual eleven.
-        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _savedLines;
+        LevelScenes.Lines = _savedLines;
         var registry = GameActionManager.GetInstance();
         registry.m_GameActionsData = null;
         registry.InitFindDic();
@@ -37,12 +36,7 @@ public sealed class LevelReplayTests : IDisposable
     [Fact]
     public void A_replay_clears_the_level_then_sets_it_up_again_under_the_cover_with_this_attempts_counters()
     {
-        var layer = new GameObject("GameLayer").AddComponent<GameLayer>();
-        var bubbleLayer = new GameObject("bubbleLayer").AddComponent<CCLayer>();
-        layer.AddChild(bubbleLayer);
-        layer.bubbleLayer = bubbleLayer;
-        var control = new GameObject("GameControl").AddComponent<GameControl>();
-        control.layer = layer;
+        var (control, layer) = LevelScenes.Create();
         control.levelMeta = Boards.Meta("1 2 3 4", "5 6 1");
         layer.InitWith(control, LevelType.eNormal, control.levelMeta, false);
         Assert.True(_world.Host.RunUntil(() => layer.scheduled, 600));

@@ -1,0 +1,57 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Game.Tests.Scripts.Game.GamePlay.Scene;
+
+/// <summary>The level scene opened on its own, as the desktop's --level does, on the shipped level files.</summary>
+public sealed class GameSceneTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    readonly (int, LevelType, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene);
+    readonly (int, int, int) _savedLines = LevelScenes.Lines;
+
+    public GameSceneTests()
+    {
+        _host.BootEmpty();
+        foreach (var (slot, name) in GameSetup.PhysicsLayers) LayerMask.Define(slot, name);
+        if (!SceneManager.IsRegistered(GameScene.Name)) GameScene.Register();
+    }
+
+    public void Dispose()
+    {
+        (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene) = _session;
+        LevelScenes.Lines = _savedLines;
+        GameControl.instance = null;
+        _host.Dispose();
+    }
+
+    GameLayer Open(int levelId)
+    {
+        GameData.currentLevelId = levelId;
+        GameData.levelType = LevelType.eNormal;
+        SceneManager.LoadScene(GameScene.Name);
+        Assert.True(_host.RunUntil(() => GameControl.instance?.layer?.scheduled == true, 2000), "the level never became ready");
+        // Ready when the board arrives; it settles half a row back down just after.
+        _host.StepSeconds(0.2);
+        return GameControl.instance!.layer!;
+    }
+
+    [Fact]
+    public void The_scene_plays_the_sessions_level_with_its_board_in_place_and_plays_the_next_one_the_same_way()
+    {
+        GameData.isStartupByCoverScene = false;
+        var layer = Open(5);
+        var control = GameControl.instance!;
+        Assert.Equal((5, LevelType.eNormal), (control.levelId, control.levelType));
+        Assert.NotNull(control.levelMeta);
+        Assert.Equal(layer.levelModel!.mapline_count, layer.mapRows);
+        Assert.NotEmpty(layer.bubbleLayer!.GetComponentsInChildren<Bubble>());
+        Assert.Equal(layer.GetBubbleLayerAltitude(layer.mapRows), layer.bubbleLayer.GetPosition().Y, 3);
+
+        // The level after a win loads the scene again on the session's new level.
+        var next = Open(6);
+        Assert.Equal(6, GameControl.instance!.levelId);
+        Assert.NotSame(layer, next);
+        Assert.NotEmpty(next.bubbleLayer!.GetComponentsInChildren<Bubble>());
+    }
+}
