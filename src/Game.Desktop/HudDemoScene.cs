@@ -9,7 +9,7 @@ namespace Game.Desktop;
 /// <summary>
 /// A shipped level's board under the level HUD, as a player at top level 40 sees it: the top board in the
 /// level's difficulty colours with its goal and star bar, and the booster bar with the free bomb and rocket
-/// part charged. The score climbs past two stars as the demo runs. The record lives in a scratch folder.
+/// part charged. The goal banner plays as the level starts and the score climbs past two stars. The record lives in a scratch folder.
 /// </summary>
 public static class HudDemoScene
 {
@@ -99,6 +99,7 @@ public static class HudDemoScene
             _hud.SetRemainderBubbles(_targets);
             _hud.SetScoreText(0, true);
             _hud.RunEnterAction();
+            _hud.ShowPopAllBubbles(() => Console.WriteLine("hud-demo: the goal banner ended"));
             Console.WriteLine($"hud-demo: opened UIFormGame on level {_control.levelId}");
         }
     }

@@ -23,13 +23,15 @@ public static class HudSkeletons
         readonly List<string> _slots = new();
         readonly List<string> _anims = new();
         readonly List<string> _skins = new();
+        // An animation's alpha multiplies the slot's own, so slots stay opaque and hidden ones are keyed off in every animation.
+        readonly Dictionary<string, float> _restingAlpha = new();
 
-        public Builder Slot(string slot, string? sprite, float x = 0, float y = 0, float alpha = 1, string? skinned = null)
+        public Builder Slot(string slot, string? sprite, float x = 0, float y = 0, float alpha = 1)
         {
             _bones.Add($"{{\"name\":\"{slot}\",\"parent\":\"root\",\"x\":{F(x)},\"y\":{F(y)}}}");
-            var skins = skinned == null ? "" : $",\"skins\":{skinned}";
             var sp = sprite == null ? "" : $",\"sprite\":\"{sprite}\"";
-            _slots.Add($"{{\"name\":\"{slot}\",\"bone\":\"{slot}\"{sp},\"alpha\":{F(alpha)}{skins}}}");
+            _slots.Add($"{{\"name\":\"{slot}\",\"bone\":\"{slot}\"{sp}}}");
+            if (alpha != 1) _restingAlpha[slot] = alpha;
             return this;
         }
 
@@ -47,6 +49,8 @@ public static class HudSkeletons
         {
             var bones = new Dictionary<string, List<string>>();
             var slots = new Dictionary<string, List<string>>();
+            var keyed = tracks.Select(t => t.track).ToHashSet();
+            tracks = tracks.Concat(_restingAlpha.Where(p => !keyed.Contains(p.Key + ".alpha")).Select(p => (p.Key + ".alpha", new[] { new[] { 0f, p.Value } }))).ToArray();
             foreach (var (track, keys) in tracks)
             {
                 var dot = track.IndexOf('.');

@@ -66,6 +66,16 @@ public static class HudSprites
 
     static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 
+    /// <summary>A round plate: a soft drop shadow, a rim and a face shaded from top to bottom; answers the centre.</summary>
+    static float RimmedDisc(PixelImage img, Color rim, Color top, Color bottom, float rimInset, float faceInset, float shadow = 0.3f)
+    {
+        var c = img.Width / 2f;
+        img.FillCircle(c, c + 3, c - 2, new Color(0, 0, 0, shadow));
+        img.FillCircle(c, c, c - rimInset, rim);
+        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - faceInset), (x, y) => Mix(top, bottom, y / img.Height));
+        return c;
+    }
+
     static void PaintBoard(PixelImage img, HudStyle.Look look)
     {
         var (w, h) = (img.Width, img.Height);
@@ -75,12 +85,7 @@ public static class HudSprites
     }
 
     static void PaintPlate(PixelImage img, HudStyle.Look look)
-    {
-        var c = img.Width / 2f;
-        img.FillCircle(c, c + 3, c - 2, new Color(0, 0, 0, 0.25f));
-        img.FillCircle(c, c, c - 4, look.Rim);
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 12), (x, y) => Mix(new Color(1f, 0.98f, 0.92f), new Color(0.86f, 0.8f, 0.7f), y / img.Height));
-    }
+        => RimmedDisc(img, look.Rim, new Color(1f, 0.98f, 0.92f), new Color(0.86f, 0.8f, 0.7f), 4, 12, 0.25f);
 
     static void PaintRibbon(PixelImage img, HudStyle.Look look)
     {
@@ -98,10 +103,7 @@ public static class HudSprites
 
     static void PaintPause(PixelImage img, HudStyle.Look look)
     {
-        var c = img.Width / 2f;
-        img.FillCircle(c, c + 3, c - 3, new Color(0, 0, 0, 0.3f));
-        img.FillCircle(c, c, c - 4, look.Rim);
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 10), (x, y) => Mix(look.Top, look.Bottom, y / img.Height));
+        var c = RimmedDisc(img, look.Rim, look.Top, look.Bottom, 4, 10);
         img.FillRoundedRect(c - 17, c - 20, 12, 40, 4, Color.White);
         img.FillRoundedRect(c + 5, c - 20, 12, 40, 4, Color.White);
     }
@@ -140,12 +142,7 @@ public static class HudSprites
     }
 
     static void PaintShotsPlate(PixelImage img)
-    {
-        var c = img.Width / 2f;
-        img.FillCircle(c, c + 3, c - 2, new Color(0, 0, 0, 0.3f));
-        img.FillCircle(c, c, c - 4, new Color(0.98f, 0.82f, 0.36f));
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 11), (x, y) => Mix(new Color(0.3f, 0.6f, 1f), new Color(0.1f, 0.25f, 0.65f), y / img.Height));
-    }
+        => RimmedDisc(img, new Color(0.98f, 0.82f, 0.36f), new Color(0.3f, 0.6f, 1f), new Color(0.1f, 0.25f, 0.65f), 4, 11);
 
     static void PaintInfinite(PixelImage img)
     {
@@ -227,12 +224,7 @@ public static class HudSprites
     }
 
     static void PaintPropSlot(PixelImage img)
-    {
-        var c = img.Width / 2f;
-        img.FillCircle(c, c + 3, c - 2, new Color(0, 0, 0, 0.3f));
-        img.FillCircle(c, c, c - 3, new Color(0.98f, 0.82f, 0.36f));
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 8), (x, y) => Mix(new Color(0.96f, 0.97f, 1f), new Color(0.7f, 0.78f, 0.92f), y / img.Height));
-    }
+        => RimmedDisc(img, new Color(0.98f, 0.82f, 0.36f), new Color(0.96f, 0.97f, 1f), new Color(0.7f, 0.78f, 0.92f), 3, 8);
 
     static void PaintPropMask(PixelImage img)
     {
@@ -317,10 +309,7 @@ public static class HudSprites
 
     static void PaintMoreShots(PixelImage img)
     {
-        var c = img.Width / 2f;
-        img.FillCircle(c, c + 3, c - 4, new Color(0, 0, 0, 0.3f));
-        img.FillCircle(c, c, c - 5, new Color(1f, 0.85f, 0.35f));
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 12), (x, y) => Mix(new Color(0.45f, 0.9f, 0.35f), new Color(0.12f, 0.55f, 0.15f), y / img.Height));
+        var c = RimmedDisc(img, new Color(1f, 0.85f, 0.35f), new Color(0.45f, 0.9f, 0.35f), new Color(0.12f, 0.55f, 0.15f), 5, 12);
         var blue = GameSprites.BubbleColors[0].color;
         img.FillCircle(c, c + 4, 22, Mix(blue, Color.Black, 0.25f));
         img.FillCircle(c - 1, c + 3, 20, blue);

@@ -41,4 +41,35 @@ public static class HudWidgets
     {
         if (button != null) button.OnClick = _ => click();
     }
+
+    /// <summary>
+    /// A board's next goal count: a lower one starts the frame-stepped count-down (or retargets a running one)
+    /// and shows nothing yet; any other stops it and is to be shown at once (true).
+    /// </summary>
+    public static bool NextGoal(int count, ref int target, ref bool isProgressing, ref float shown)
+    {
+        var old = target;
+        target = count;
+        if (count < old)
+        {
+            if (isProgressing) return false;
+            isProgressing = true;
+            shown = Math.Max(old, 0);
+            return false;
+        }
+        isProgressing = false;
+        return true;
+    }
+
+    /// <summary>One frame of a count-down: the value drops a fixed step and stops at the target; answers the value to show.</summary>
+    public static int StepDown(ref bool isProgressing, ref float shown, float step, int target)
+    {
+        shown -= step;
+        if (shown < target)
+        {
+            isProgressing = false;
+            shown = target;
+        }
+        return (int)shown;
+    }
 }

@@ -108,6 +108,8 @@ public class Item_di : Behaviour
         HudWidgets.SetActive(tb_use, top >= 8);
         btn_battleui_bomb?.ButtonClickFunc(OnFreeItem);
         btn_battleui_rocket?.ButtonClickFunc(OnFreeItem);
+        if (btn_battleui_bomb is { SrcType: { } bombTap } bombButton) bombTap.OnClick = _ => bombButton.BombButtonClick();
+        if (btn_battleui_rocket is { SrcType: { } rocketTap } rocketButton) rocketTap.OnClick = _ => rocketButton.RocketButtonClick();
         RefreshVisibility();
         GameObject.SetActive(false);
     }
@@ -214,6 +216,7 @@ public class Item_di : Behaviour
         if (isAdd) showGameObject.Add(uiBase);
         uiBase.GameObject.SetActive(true);
         uiBase.RunEnterAction(false);
+
     }
 
     public void ClearPropTips()

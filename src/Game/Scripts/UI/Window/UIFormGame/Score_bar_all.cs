@@ -153,8 +153,8 @@ public class Score_bar_all : Behaviour
             {
                 fx.Transform.SetParent(marker, false);
                 fx.Transform.LocalPosition = Vector3.Zero;
-                fx.SetSortingLayerName("Common");
-                fx.SetSortingOrder(1000);
+                fx.Transform.LocalScale = Vector3.One;
+                fx.SetSortingLayerName(GameSortingLayers.Popup);
             }
             else Destroy(fx.GameObject);
         }

@@ -16,7 +16,9 @@ public partial class UIFormGame
         fx.Transform.SetParent(Transform, false);
         if (Transform is RectTransform rt && rt.ScreenPointToLocal(screenPoint, UI_ManagerCamera(), out var local))
             fx.Transform.LocalPosition = new Vector3(local, 0);
-        fx.Transform.LocalScale = new Vector3(100, 100, 100);
+        // Inside the canvas an effect unit is already 100 canvas points; it sparkles over the HUD.
+        fx.Transform.LocalScale = Vector3.One;
+        fx.SetSortingLayerName(GameSortingLayers.Popup);
     }
 
     Camera? UI_ManagerCamera() => GetComponentInParent<Canvas>()?.EventCamera;
@@ -72,7 +74,8 @@ public partial class UIFormGame
         }
         spine.SetEvent((_, e) =>
         {
-            if (e.Name.StartsWith("end", StringComparison.Ordinal) && int.TryParse(e.Name.AsSpan(3), out var n) && n is >= 1 and <= 5)
+            if (e.Name == "show") RollInAtCannon();
+            else if (e.Name.StartsWith("end", StringComparison.Ordinal) && int.TryParse(e.Name.AsSpan(3), out var n) && n is >= 1 and <= 5)
                 spine.RemoveSlotChildsByName($"ball_{n}", "NormalBubble", true);
         });
         spine.SetComplete(_ =>
@@ -83,6 +86,14 @@ public partial class UIFormGame
             callback?.Invoke();
         });
         spine.SetAnimation(0, $"show{addCount}", false);
+    }
+
+    static void RollInAtCannon()
+    {
+        if (GameControl.instance?.layer?.battery is not { } cannon || CCParticle.Create("ball_roll_show") is not { } fx) return;
+        fx.Transform.SetParent(cannon.Transform, false);
+        fx.Transform.LocalPosition = Vector3.Zero;
+        fx.Transform.LocalScale = Vector3.One;
     }
 
     public void FreePropAnimation(bool isFreeRocket, Action? callback)

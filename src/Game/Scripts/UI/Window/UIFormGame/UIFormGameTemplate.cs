@@ -22,6 +22,7 @@ public static class UIFormGameTemplate
     {
         HudSprites.RegisterAll();
         HudSkeletons.RegisterAll();
+        BoardArt.RegisterParticles(new[] { "star_click", "level_star_show" });
         Templates.Register(TemplateName, Build);
         Templates.Register(ModuleFolder + BtnMoreShoot.ModuleName, BuildMoreShoot);
         Templates.Register(ModuleFolder + UIFormGame.PlayOnModule, BuildPlayOn);
@@ -76,15 +77,10 @@ public static class UIFormGameTemplate
 
     static Text Txt(string name, Transform parent, string text, float size, Vector2 pos, Vector2 box, Color face, Color outline, float outlineWidth = 3f)
     {
-        var t = Node(name, parent, box, pos).GameObject.AddComponent<Text>();
-        t.Content = text;
-        t.FontSize = size;
+        var t = WindowParts.Label(name, parent, text, size, face, box, pos);
         t.Bold = true;
-        t.Color = face;
         t.OutlineColor = outline;
         t.OutlineWidth = outlineWidth;
-        t.Alignment = TextAnchor.MiddleCenter;
-        t.RaycastTarget = false;
         return t;
     }
 
@@ -312,27 +308,24 @@ public static class UIFormGameTemplate
         return g;
     }
 
-    static UI_Base Balloon(RectTransform parent, string name, string text, float x)
+    /// <summary>A light balloon with dark words, hidden until shown.</summary>
+    static Image TipPanel(string name, Transform parent, string text, Vector2 size, Vector2 pos, float fontSize)
     {
-        var b = Img(name, parent, HudSprites.Tip, new Vector2(300, 92), new Vector2(Math.Clamp(x, -200, 200), 176), sliced: true);
-        Txt("tb", b.RectTransform, text, 22, Vector2.Zero, new Vector2(276, 80), HudStyle.Ink, Color.Clear, 0);
-        var e = Animated(b.GameObject, "PopUpEnter", "PopUpOut");
-        b.GameObject.SetActive(false);
-        return e;
+        var p = Img(name, parent, HudSprites.Tip, size, pos, sliced: true);
+        Txt("tb", p.RectTransform, text, fontSize, Vector2.Zero, size - new Vector2(30, 14), HudStyle.Ink, Color.Clear, 0);
+        p.GameObject.SetActive(false);
+        return p;
     }
+
+    static UI_Base Balloon(RectTransform parent, string name, string text, float x)
+        => Animated(TipPanel(name, parent, text, new Vector2(300, 92), new Vector2(Math.Clamp(x, -200, 200), 176), 22).GameObject, "PopUpEnter", "PopUpOut");
 
     static Teach_action BuildTeachAction(RectTransform bar)
     {
         var rt = Node("teach_action", bar, new Vector2(600, 120), new Vector2(0, 420));
         var ta = rt.GameObject.AddComponent<Teach_action>();
         ta.SrcType = Animated(rt.GameObject, "PopUpEnter", "PopUpOut");
-        RectTransform Panel(string name, string text)
-        {
-            var p = Img(name, rt, HudSprites.Tip, new Vector2(560, 110), Vector2.Zero, sliced: true);
-            Txt("tb", p.RectTransform, text, 28, Vector2.Zero, new Vector2(520, 96), HudStyle.Ink, Color.Clear, 0);
-            p.GameObject.SetActive(false);
-            return p.RectTransform;
-        }
+        RectTransform Panel(string name, string text) => TipPanel(name, rt, text, new Vector2(560, 110), Vector2.Zero, 28).RectTransform;
         ta.lv1_teach = Panel("lv1_teach", "Touch the board and drag to aim, let go to shoot");
         ta.lv2_teach = Panel("lv2_teach", "Match 3 or more bubbles of one colour to pop them");
         rt.GameObject.SetActive(false);
@@ -385,7 +378,6 @@ public static class UIFormGameTemplate
         var b = p.rt.GameObject.AddComponent<Btn_battleui_bomb>();
         (b.battleui_freeitem_left, b.tb_bomb, b.tb_prop1_charge, b.tb_bomb_event, b.battleui_leftitem_bar, b.bomb_cot_pos, b.SrcType) = (p.skel, p.label, p.charge, p.ev, p.bar, p.cot, p.button);
         b.freeMaterial = HudStyle.TitlePreset(1);
-        p.button.OnClick = _ => b.BombButtonClick();
         return b;
     }
 
@@ -395,7 +387,6 @@ public static class UIFormGameTemplate
         var r = p.rt.GameObject.AddComponent<Btn_battleui_rocket>();
         (r.battleui_freeitem_right, r.tb_rocket, r.tb_prop2_charge, r.tb_rocket_event, r.battleui_rightitem_bar, r.rocket_cot_pos, r.SrcType) = (p.skel, p.label, p.charge, p.ev, p.bar, p.cot, p.button);
         r.freeMaterial = HudStyle.TitlePreset(1);
-        p.button.OnClick = _ => r.RocketButtonClick();
         return r;
     }
 
@@ -417,7 +408,8 @@ public static class UIFormGameTemplate
         var rt = Node("pop_all_bubbles", root, new Vector2(560, 200), new Vector2(0, 120));
         var b = rt.GameObject.AddComponent<Pop_all_bubbles>();
         b.SrcType = Skeleton("banner", rt, HudSkeletons.Banner, null, Vector2.Zero, loop: false);
-        b.tb_pop = Title("tb_pop", rt, "Pop all the bubbles!", 42, new Vector2(0, -10), new Vector2(460, 60));
+        b.SrcType.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
+        b.tb_pop = Title("tb_pop", rt, "Pop all the bubbles!", 38, new Vector2(0, -10), new Vector2(440, 60));
         b.tb_hard = Txt("tb_hard", rt, "Hard Level", 46, new Vector2(0, 110), new Vector2(460, 64), new Color(1f, 0.85f, 1f), new Color(0.35f, 0.05f, 0.45f), 4);
         b.tb_exhard = Txt("tb_exhard", rt, "Super Hard Level", 46, new Vector2(0, 110), new Vector2(520, 64), new Color(1f, 0.9f, 0.7f), new Color(0.5f, 0.02f, 0.05f), 4);
         b.tb_hard.GameObject.SetActive(false);

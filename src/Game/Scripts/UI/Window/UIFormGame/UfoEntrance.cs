@@ -143,7 +143,7 @@ public class UfoEntrance : Behaviour
         {
             trail.Transform.SetParent(streakIcon, false);
             trail.Transform.LocalPosition = Vector3.Zero;
-            trail.Transform.LocalScale = new Vector3(100, 100, 100);
+            trail.Transform.LocalScale = Vector3.One;
             trail.SetSortingLayerName("Common");
             var a = Tweens.Sequence().SetLink(GameObject);
             a.TimeScale *= timeScale;
@@ -163,7 +163,7 @@ public class UfoEntrance : Behaviour
             {
                 strike.Transform.SetParent(Transform, false);
                 strike.Transform.Position = streakIcon.Position;
-                strike.Transform.LocalScale = new Vector3(100, 100, 100);
+                strike.Transform.LocalScale = Vector3.One;
                 strike.SetSortingLayerName("FlyLayer");
             }
             callback?.Invoke();

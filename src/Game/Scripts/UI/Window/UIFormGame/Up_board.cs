@@ -72,29 +72,12 @@ public class Up_board : Behaviour
             ShowGoal(count);
             return;
         }
-        var old = score_;
-        score_ = count;
-        if (count < old)
-        {
-            if (isProgressing) return;
-            isProgressing = true;
-            startProgressScore_ = Math.Max(old, 0);
-            return;
-        }
-        isProgressing = false;
-        ShowGoal(count);
+        if (HudWidgets.NextGoal(count, ref score_, ref isProgressing, ref startProgressScore_)) ShowGoal(count);
     }
 
     protected override void Update()
     {
-        if (!isProgressing) return;
-        startProgressScore_ -= nowSpeed;
-        if (startProgressScore_ < score_)
-        {
-            isProgressing = false;
-            startProgressScore_ = score_;
-        }
-        ShowGoal((int)startProgressScore_);
+        if (isProgressing) ShowGoal(HudWidgets.StepDown(ref isProgressing, ref startProgressScore_, nowSpeed, score_));
     }
 
     void ShowGoal(int count)

@@ -106,16 +106,7 @@ public class Up_board_bonuslevel : Behaviour
             SetGoalAll(goalBubble);
             return;
         }
-        score_ = count;
-        if (count < old)
-        {
-            if (isProgressing) return;
-            isProgressing = true;
-            startProgressScore_ = Math.Max(old, 0);
-            return;
-        }
-        isProgressing = false;
-        ShowGoalCount(count);
+        if (HudWidgets.NextGoal(count, ref score_, ref isProgressing, ref startProgressScore_)) ShowGoalCount(count);
     }
 
     void SetGoalAll(int goal)
@@ -147,13 +138,7 @@ public class Up_board_bonuslevel : Behaviour
             if (goal_now != null) goal_now.Content = ((int)startProgressScore_).ToString();
             return;
         }
-        startProgressScore_ -= nowSpeed;
-        if (startProgressScore_ < score_)
-        {
-            isProgressing = false;
-            startProgressScore_ = score_;
-        }
-        ShowGoalCount((int)startProgressScore_);
+        ShowGoalCount(HudWidgets.StepDown(ref isProgressing, ref startProgressScore_, nowSpeed, score_));
     }
 
     public void ShowTitle() => HudWidgets.FadeTo(this, 1f, 0.2f);

@@ -6,6 +6,8 @@ public sealed class FreeItemButtonTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    static void Tap(FreeItemButton button) => button.SrcType!.OnClick!(null!);
+
     [Fact]
     public void The_bomb_is_full_at_the_20th_collected_bubble_and_ignores_the_rest()
     {
@@ -56,7 +58,7 @@ public sealed class FreeItemButtonTests : IDisposable
         hud.SetFireEnergyBar(7, 7);
         Assert.Equal("0%", rocket.tb_prop2_charge!.Content);
         Assert.Equal("right_lock", rocket.CurrentAnimation);
-        rocket.RocketButtonClick();
+        Tap(rocket);
         Assert.True(hud.item_di.rocket_tips!.GameObject.ActiveSelf);
         Assert.Empty(_world.Layer.Calls);
     }
@@ -68,13 +70,13 @@ public sealed class FreeItemButtonTests : IDisposable
         hud.SetFireEnergyBar(7, 7);
         _world.Layer.Calls.Clear();
         var bar = hud.item_di!;
-        bar.btn_battleui_rocket!.RocketButtonClick();
+        Tap(bar.btn_battleui_rocket!);
         Assert.True(bar.btn_freeitem_cancle!.GameObject.ActiveSelf);
         Assert.All(bar.btn_prop, b => Assert.False(b!.GameObject.ActiveSelf));
         bar.btn_freeitem_cancle.Press();
         Assert.Equal(new[] { "spec 205", "recover" }, _world.Layer.Calls);
         Assert.True(hud.CanUseFreePropFireBall());
-        Assert.Equal("100%", bar.btn_battleui_rocket.tb_prop2_charge!.Content);
+        Assert.Equal("100%", bar.btn_battleui_rocket!.tb_prop2_charge!.Content);
         Assert.All(bar.btn_prop, b => Assert.True(b!.GameObject.ActiveSelf));
     }
 

@@ -126,4 +126,55 @@ public sealed class TopBoardTests : IDisposable
     [InlineData(-3, "00:00")]
     public void The_bonus_clock_shows_minutes_and_seconds(int seconds, string text)
         => Assert.Equal(text, Up_board_bonuslevel.FormatTime(seconds));
+
+    // Three coins of weight 1 and two of weight 5: the bar's whole is 13.
+    static LevelMeta CoinLevel()
+    {
+        var meta = HudWorld.Meta(100, 200, 300);
+        meta.resizeTiles(11);
+        BallType[] coins = { BallType.eGoldCoin1, BallType.eGoldCoin1, BallType.eGoldCoin1, BallType.eGoldCoin5, BallType.eGoldCoin5 };
+        for (var i = 0; i < coins.Length; i++)
+        {
+            var cell = new byte[34];
+            cell[(int)Property.eBall] = (byte)coins[i];
+            meta.tiles[0][i] = cell;
+        }
+        return meta;
+    }
+
+    [Theory]
+    [InlineData(13, false, 0f)]
+    [InlineData(3, false, 10f / 13)]
+    [InlineData(500, true, 1f)]
+    [InlineData(20, false, 0f)]
+    public void The_challenge_bar_fills_with_the_coin_weight_cleared(int score, bool immediately, float bar)
+    {
+        var hud = _world.Open(40, 40, LevelType.eChallenge, CoinLevel());
+        var slider = hud.up_board_challenge!.Slider_challenge!;
+        Assert.Equal(13, slider.maxScore);
+        hud.SetScoreText(score, immediately);
+        _world.Host.RunUntil(() => !slider.isProgressing, 400);
+        Assert.Equal(bar, slider.SrcType!.Value, 2);
+    }
+
+    [Fact]
+    public void The_bonus_clock_pulses_from_10_seconds_once_and_never_after_a_win()
+    {
+        var hud = _world.Open(40, 40, LevelType.eBonusLevel);
+        var board = hud.up_board_bonuslevel!;
+        hud.SetTimeLimited();
+        hud.SetRemainTime(70, true);
+        Assert.Equal("01:10", board.cd_time!.Content);
+        Assert.False(board.isColorChange);
+        hud.SetRemainTime(10, false);
+        Assert.True(board.isColorChange);
+        var pulse = board.pulse.seqColor;
+        hud.SetRemainTime(9, false);
+        Assert.Same(pulse, board.pulse.seqColor);
+        board.ColorChangeResete();
+        Assert.False(board.isColorChange);
+        _world.Layer.gameState = GameStateEnum.eWin;
+        hud.SetRemainTime(8, false);
+        Assert.False(board.isColorChange);
+    }
 }
