@@ -76,6 +76,7 @@ public partial class GameControl
     /// <summary>The hand-off of a won level, called once when its fireworks end or are skipped.</summary>
     public void ShowWinUI(int score, int remainingbubble)
     {
+        Engine.Log.Info($"GameControl: level {levelId} won with {score} points, {StarsOf(score)} stars and {remainingbubble} shots left");
         battleUI?.RemoveFreeTeachPop();
         switch (levelType)
         {

@@ -60,12 +60,14 @@ public partial class GameLayer
     /// <summary>The win: the board drops, the score reaches the first star, and the shots left go up as fireworks.</summary>
     public virtual void DoWinLogic()
     {
+        isScoreSettled = false;
         fsm?.AfterRefreshStable();
         TryDroppingAllBubble();
         SetTouchEnabled(false, WIN_LOCK);
         battery?.HideShootBubble();
         SetScore(Math.Max(score, FirstStar()), true);
         tempRemainingbubble = levelModel?.mode == 1 ? (int)(playTotalTime - playCountTime) : remainingbubble;
+        Log.Info($"GameLayer: the level is won with {score} points");
         PlayWinEffect(FinishWin, () =>
         {
             if (tempRemainingbubble > 0 && !IsDailyChallenge) Hud?.ShowTapToSkip(SkipWin);
@@ -79,6 +81,7 @@ public partial class GameLayer
         if (isTapToSkip) return;
         isTapToSkip = true;
         Hud?.HideTapToSkip();
+        SettleScore();
         controlor?.ShowWinUI(score, tempRemainingbubble);
     }
 
@@ -94,6 +97,7 @@ public partial class GameLayer
         AddScore(SkipBonus(remainingbubble, timeMode, (int)(playTotalTime - playCountTime), (int)(levelMeta?.remainingbubble ?? 0)));
         if (timeMode) UpdateRemainTime(0, false);
         else AddRemainingbubble(-remainingbubble, false);
+        SettleScore();
         controlor?.ShowWinUI(score, tempRemainingbubble);
     }
 
@@ -189,11 +193,18 @@ public partial class GameLayer
                 var x = a / 100f * (sx == 1 ? -1 : 1);
                 var y = 6 + c / 100f * (sy == 1 ? -1 : 1);
                 var combo = RandomSource.Range(0, GamePlayConfig.ballDeadsSoundMaxCount + 1);
+                promisedScore += BubbleScore.RestBall;
                 bubble.RunAction(new QzSequence(
                     new QzSpawn(new QzScaleTo(0.4f, 1f), new QzMoveBy(0.4f, new Vector3(x, y, 0))),
                     new QmxCallFunc(() =>
                     {
-                        bubble.Die(new TileNode.Argument().Set(BallDeleteType.eByRest).SetCombo(combo).Set(this));
+                        // A firework already paid by a skip bursts without adding its points again.
+                        if (isScoreSettled) Destroy(bubble.GameObject);
+                        else
+                        {
+                            promisedScore -= BubbleScore.RestBall;
+                            bubble.Die(new TileNode.Argument().Set(BallDeleteType.eByRest).SetCombo(combo).Set(this));
+                        }
                         if (index == 0) callback();
                     })));
             }

@@ -105,6 +105,18 @@ public class DropTests
     }
 
     [Fact]
+    public void SettlingPaysADropsLaterScoresAtOnceAndTheLandingAddsNothingMore()
+    {
+        using var w = new DropWorld(GameStateEnum.eWin);
+        w.Layer.PlayDroppingAction(w.Bubble, false, 0f);
+        w.World.Host.Step();
+        w.Layer.SettleScore();
+        Assert.Equal(3 * BubbleScore.DropBall, w.Layer.score);
+        Assert.True(w.World.Host.RunUntil(() => w.Bubble.IsDestroyed, 600));
+        Assert.Equal(3 * BubbleScore.DropBall, w.Layer.score);
+    }
+
+    [Fact]
     public void ShotsNeverGoBelowNoneAndUnlimitedStaysUnlimited()
     {
         using var w = new DropWorld(GameStateEnum.eWaiting);

@@ -25,9 +25,9 @@ public class WinTests : IDisposable
     public void TheTaskTrackTipCountsDropsOnWeekdaysAndFreeItemsAtWeekends(bool weekend, bool isDropp, int drops, int multiple, int? value)
         => Assert.Equal(value, GameLayer.NewTaskTipValue(weekend, isDropp, drops, multiple));
 
-    static LevelHost Won(int shots, out GameControl control)
+    static LevelHost Won(int shots, out GameControl control, string row = ". . . .")
     {
-        var host = LevelHost.Create(new[] { ". . . ." }, BallType.eRed, BallType.eRed);
+        var host = LevelHost.Create(new[] { row }, BallType.eRed, BallType.eRed);
         host.levelModel!.starThreshold = new uint[] { 1000, 2000, 3000 };
         host.remainingbubble = shots;
         control = new Engine.GameObject("control").AddComponent<GameControl>();
@@ -66,6 +66,21 @@ public class WinTests : IDisposable
         host.Step(240);
         // Nothing launched after the skip, and a second tap pays nothing.
         Assert.Equal(1000 + 3 * BubbleScore.RestBall, host.score);
+    }
+
+    [Fact]
+    public void ATapRightAfterTheWinHandsOnTheScoreTheHudEndsWith()
+    {
+        using var host = Won(6, out _, "1 4 5 6 1 4");
+        host.downPosY = -6f;
+        host.DoWinLogic();
+        host.Step(40); // 0.5 s after the win a few fireworks are in flight
+        host.SkipWin();
+        var handedOn = host.score;
+        host.Step(600);
+        Assert.Equal(handedOn, host.score);
+        // The first star and all six fireworks, those still in flight at the tap included.
+        Assert.Equal(1000 + 6 * BubbleScore.RestBall, handedOn);
     }
 
     [Fact]
