@@ -195,6 +195,17 @@ public partial class GameLayer
     public void SetExtensionCord(bool isExtensionCord) => useExtensionCord = isExtensionCord;
 
     public bool GetExtensionCord() => useExtensionCord;
+
+    /// <summary>The rainbow line's points moved by the node's local place, then the end point.</summary>
+    public System.Numerics.Vector3[] GetRainBowPath(CCNode node, System.Numerics.Vector2 to)
+    {
+        var count = rainbowPath?.PositionCount ?? 0;
+        var points = new System.Numerics.Vector3[count + 1];
+        var offset = new System.Numerics.Vector3(node.GetPosition(), 0);
+        for (var i = 0; i < count; i++) points[i] = rainbowPath!.GetPosition(i) + offset;
+        points[count] = new System.Numerics.Vector3(to, 0);
+        return points;
+    }
     /// <summary>
     /// The distinct colours of the visible bubbles in the order met (bottom line up, a mirror standing for its
     /// colour, a second colour counting too) and the number of colour bubbles among them; when the visible
