@@ -9,7 +9,7 @@ public static class ADsLogic
     public const string ShowRevivalVideoKey = "show_revival_video", ChallengeRevivalVideoKey = "challenge_revival_video";
 
     /// <summary>Interstitial contexts the level scene asks for.</summary>
-    public enum InterstitialType { eBonuslevelLose = 11 }
+    public enum InterstitialType { eLevelWin = 0, eChallengeWin = 6, eBonuslevelWin = 10, eBonuslevelLose = 11 }
 
     static int _normalRevivals, _challengeRevivals;
 

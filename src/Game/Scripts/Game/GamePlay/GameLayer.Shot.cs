@@ -53,29 +53,6 @@ public partial class GameLayer
 
     public void Swap() => battery?.Swap(false);
 
-    public const string ChamberLock = "GameLayer::chambering";
-
-    /// <summary>
-    /// A new cannon ball: one of the colours given, else one of the level's main colours, drawn from the
-    /// level's generator. The full level's choosing rules (weights, needed colours) are not built yet.
-    /// </summary>
-    public Bubble? CreateShootBubble(List<BallType> colours)
-    {
-        if (levelModel == null) return null;
-        var color = colours.Count > 0 ? colours[levelModel.rand.Random() % colours.Count] : (BallType)levelModel.RandColor();
-        return Bubble.Create(color);
-    }
-
-    /// <summary>The end-of-turn reload: the ring turns forward, and a fresh ball grows in while fewer than two colours are loaded.</summary>
-    public void ChamberingShootBubble(bool isPlayOn)
-    {
-        if (battery == null) return;
-        Log.Info($"GameLayer: the turn is over with a score of {score}; reloading");
-        var fresh = battery.NeedLoadingBullets() ? CreateShootBubble(FindBubbleTypeVecInViewLine() is { Count: > 0 } reach ? reach : FindBubbleTypeVecInView().colors) : null;
-        SetTouchEnabled(false, ChamberLock);
-        battery.Chambering(fresh, () => SetTouchEnabled(true, ChamberLock));
-    }
-
     /// <summary>Mirrors and megacells take the colour coming to the front as the change starts.</summary>
     public void OnShootBallChangedBegan(BallType current)
     {

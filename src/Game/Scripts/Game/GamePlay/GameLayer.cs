@@ -527,10 +527,4 @@ public partial class GameLayer : CCLayer
     }
 
     public void CheckBoard() => CheckBubbleColor();
-
-    public void AddScore(int points) => score += points;
-
-    public void Shake(BallType type, TileNodeCall call) { }
-
-    public void Shake(Property property, TileNodeCall call) { }
 }

@@ -37,6 +37,8 @@ public sealed class GiveUpPathsTests : IDisposable
                 Assert.True(playOn.lose_superRocket_hint!.ActiveSelf);
                 Assert.Equal("none", _w.Ending());
                 playOn.btn_close.Press();
+                // The failed level's window opens once the board has shaken and dropped.
+                _w.Host.Step(120);
                 break;
             case Path.Restart:
                 _w.Open<UIFormPauseRetry>(w => w.InitWith(_w.Control, null)).btn_try_again!.Press();
@@ -63,6 +65,7 @@ public sealed class GiveUpPathsTests : IDisposable
         playOn.isShowLoseTip = false;
         playOn.btn_close!.Press();
         FlowWorld.Manager.InvokeRefreshEvent("", UIFormPlayOn.LevelLoseEndCallback);
+        _w.Host.Step(120);
         Assert.Single(FlowWorld.Manager.GetAllWindowByLayerName(ZoqCoreEx.UI_ManagerEx.PopupLayerName)!, w => w.Name == nameof(UIFormReplay));
         Assert.Equal(EnergySystem.MaxEnergy - 1, FlowWorld.Energy.curEnergy);
     }
