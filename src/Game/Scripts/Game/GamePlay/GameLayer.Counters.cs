@@ -12,8 +12,4 @@ public partial class GameLayer
     }
 
     [NonSerialized] public AddStepBubbleFly addStepBubbleFly = new();
-
-    public virtual void CollectFireEnergy(IntCoord coord, Action callback) => callback();
-
-    public virtual void CollectBombEnergy(IntCoord coord, Action callback) => callback();
 }

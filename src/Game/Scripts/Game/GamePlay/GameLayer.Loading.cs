@@ -1,6 +1,187 @@
-/// <summary>The colours the cannon's loading and the colour chooser read off the board.</summary>
+/// <summary>
+/// What goes into the cannon: the next colour from the level's seeded generator, the end-of-turn reload that
+/// swaps colours gone from view, the boosters pushed in at the front, the free items over the magazine, the
+/// automatic free rocket, and the colours the cannon's loading and the colour chooser read off the board.
+/// </summary>
 public partial class GameLayer
 {
+    public const string ChamberLock = "GameLayer::chamberingShootBubble";
+    public const string UsePropLock = "GameLayer::UsePropBubble";
+    public const string AddThreeLock = "GameLayer::UseAddThreeBall";
+
+    bool useExtensionCord;
+
+    /// <summary>
+    /// The next cannon bubble: the level's preset list first, else a colour of the candidates drawn from the
+    /// level's generator, evenly or (without <c>useAI</c>) favouring colours given out less so far.
+    /// </summary>
+    public Bubble? CreateShootBubble(List<BallType> colorVec)
+    {
+        if (magazine.Count > 0)
+        {
+            var preset = magazine[0];
+            magazine.RemoveAt(0);
+            var bu = Bubble.Create(preset);
+            if (bu != null) bu.GameObject.Name = MAGAZINE_NAME;
+            return bu;
+        }
+        if (colorVec.Count == 0 || levelModel == null) return Bubble.Create(BallType.eDarkBlue);
+        return Bubble.Create(colorVec[ChooseColorIndex(colorVec, useAI, shootBall, levelModel.rand.Random)]);
+    }
+
+    /// <summary>The index of the next colour; the weighted choice draws twice whenever anything has been given out.</summary>
+    public static int ChooseColorIndex(List<BallType> colorVec, bool even, Dictionary<BallType, int> given, Func<int> draw)
+    {
+        var n = colorVec.Count;
+        if (even) return draw() % n;
+        var total = colorVec.Sum(c => given.GetValueOrDefault(c));
+        var cum = new int[n];
+        var sum = 0;
+        for (var i = 0; i < n; i++)
+        {
+            sum += total - given.GetValueOrDefault(colorVec[i]);
+            cum[i] = sum;
+        }
+        var index = draw() % n;
+        if (sum > 0)
+        {
+            var b = draw() % sum;
+            for (var i = 0; i < n; i++)
+                if (b < cum[i])
+                {
+                    index = i;
+                    break;
+                }
+        }
+        given[colorVec[index]] = given.GetValueOrDefault(colorVec[index]) + 1;
+        return index;
+    }
+
+    /// <summary>
+    /// The end-of-turn reload: a won board leaves the cannon alone; else colours gone from view are swapped,
+    /// the ring turns with a fresh bubble while fewer than two colours are loaded, and the last shot fails.
+    /// </summary>
+    public void ChamberingShootBubble(bool useSpec)
+    {
+        var inView = new List<BallType>();
+        var candidates = new List<BallType>();
+        var won = false;
+        if (produceBubbleAI != null) won = produceBubbleAI.UpdateMatchBubble(inView, candidates);
+        else
+        {
+            // Without a chooser the cannon loads the colours in view, and keeps what it holds when none are left.
+            inView.AddRange(FindBubbleTypeVecInView().colors);
+            candidates.AddRange(inView);
+        }
+        var swapStale = produceBubbleAI != null || inView.Count > 0;
+        if (RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("user_ability") is { show: true } && produceBubbleAI != null)
+        {
+            inView.Clear();
+            candidates.Clear();
+            produceBubbleAI.UpdateBubblrList(inView, candidates);
+        }
+        if (won)
+        {
+            SetGameState(GameStateEnum.eWin);
+            return;
+        }
+        if (battery == null) return;
+        if (swapStale) battery.UpdateMagazine(bullet =>
+        {
+            var old = bullet.GetBubble();
+            if (old == null || !PropertyUtil.IsColorBall(old.typeId) || old.GameObject.Name == MAGAZINE_NAME) return;
+            if (inView.Contains(old.typeId) || magazine.Count > 0) return;
+            if (CreateShootBubble(candidates) is not { } fresh) return;
+            bullet.InitWith(fresh, old.GetPosition(), isSmallBall);
+            Destroy(old.GameObject);
+        });
+        SetTouchEnabled(false, ChamberLock);
+        var bu = battery.NeedLoadingBullets() ? CreateShootBubble(candidates) : null;
+        battery.Chambering(bu, () =>
+        {
+            SetTouchEnabled(true, ChamberLock);
+            CheckAutoUseFreeProp();
+        });
+        if (remainingbubble <= 0) SetGameState(GameStateEnum.eFail);
+    }
+
+    /// <summary>Pushes a booster in at the front; refused (nothing charged) while all six bullets are loaded.</summary>
+    public virtual bool UsePropBubble(BallType type, Action<bool>? callback)
+    {
+        if (battery == null || battery.IsBulletFull() || Bubble.Create(type) is not { } bu)
+        {
+            callback?.Invoke(false);
+            return false;
+        }
+        if (produceBubbleAI != null) produceBubbleAI.IsUseProp = true;
+        SetTouchEnabled(false, UsePropLock);
+        battery.InsertBullets(bu, () =>
+        {
+            callback?.Invoke(true);
+            SetTouchEnabled(true, UsePropLock);
+        });
+        return true;
+    }
+
+    /// <summary>Pushes three bubbles in, one after another; refused with four or more loaded.</summary>
+    public virtual bool UseAddThreeBall(Action<bool>? callback)
+    {
+        if (battery == null || battery.GetBulletCount() >= 4)
+        {
+            callback?.Invoke(false);
+            return false;
+        }
+        if (produceBubbleAI != null) produceBubbleAI.IsUseProp = true;
+        var colours = FindBubbleTypeVecInView().colors;
+        SetTouchEnabled(false, AddThreeLock);
+        void Insert(int left)
+        {
+            if (left == 0)
+            {
+                callback?.Invoke(true);
+                SetTouchEnabled(true, AddThreeLock);
+                return;
+            }
+            if (CreateShootBubble(colours) is { } bu) battery!.InsertBullets(bu, () => Insert(left - 1));
+            else Insert(left - 1);
+        }
+        Insert(3);
+        return true;
+    }
+
+    public void SetSpecBall(BallType type, Action? endedlistener) => SetSpecBall(type, null, endedlistener);
+
+    public virtual void SetSpecBall(BallType type, Action? beganListener, Action? endedlistener)
+    {
+        onShootSpecBallBeganListener = beganListener == null ? null : _ => beganListener();
+        onShootSpecBallEndedListener = endedlistener == null ? null : _ => endedlistener();
+        battery?.SetSpecBall((int)type);
+    }
+
+    public virtual void RecoverSpecBall()
+    {
+        onShootSpecBallBeganListener = null;
+        onShootSpecBallEndedListener = null;
+        battery?.RecoverSpecBall();
+    }
+
+    public void SetAutoUseFreeBomb(bool b) => isAutoUseBomb = b;
+
+    public void SetAutoUseFreeRocket(bool b) => isAutoUseRocket = b;
+
+    /// <summary>Fires the free rocket by itself once per arming, when the player asked for it and is past level 8.</summary>
+    public void CheckAutoUseFreeProp()
+    {
+        var user = UserManager.GetInstance();
+        if (user?.user.isAutoUseFreeProp != true || Hud?.CanUseFreePropFireBall() != true || !isAutoUseRocket) return;
+        if (user.GetTopLevelId() <= 8 || battery?.IsSpecBall() == true) return;
+        Hud.item_di?.btn_battleui_rocket?.RocketButtonClick();
+        isAutoUseRocket = false;
+    }
+
+    public void SetExtensionCord(bool isExtensionCord) => useExtensionCord = isExtensionCord;
+
+    public bool GetExtensionCord() => useExtensionCord;
     /// <summary>
     /// The distinct colours of the visible bubbles in the order met (bottom line up, a mirror standing for its
     /// colour, a second colour counting too) and the number of colour bubbles among them; when the visible

@@ -56,6 +56,7 @@ public partial class GameLayer
 
     void OnBoardArrived()
     {
+        battery?.SetVisible(true);
         ActiveLaser();
         OnReady();
     }
@@ -68,27 +69,12 @@ public partial class GameLayer
         SetTouchEnabled(true, ENTER_LOCK);
     }
 
-    public void SetScore(int value, bool isInit)
-    {
-        score = value;
-        Hud?.SetScore(score, isInit);
-    }
-
-    public void UpdateRemainBubble() => Hud?.UpdateRemainBubble(remainingbubble);
-
     public virtual void UpdateRemainTime(int time, bool isTotalTime) => Hud?.SetRemainTime(time, isTotalTime);
 
-    public void SetDropCount(int count) => maxDropBubbles = Math.Max(maxDropBubbles, count);
-
-    public void ChamberingShootBubble(bool isPlayOn) { }
-
-    public Bubble? CreateShootBubble(List<BallType> colours) => null;
 
     public void ActiveLaser() { }
 
     public void UpdateLaserChecked() { }
-
-    public void OnAimEnded() { }
 
     public void RemoveTeach() { }
 

@@ -34,23 +34,9 @@ public partial class GameLayer
     [NonSerialized] public DropData dropData = new();
     [NonSerialized] public List<(IntCoord cell, TileModel tile, Bubble? view)> floatingTiles = new();
 
-    public virtual void AddDestroyBall(BallType type) { }
-
-    public virtual void AddDropCountInLoop() { }
-
     public virtual void NegativeLaser(IntCoord cell, BallType color) { }
 
-    public virtual void CheckFallingCollectItems(IntCoord cell) { }
-
-    public virtual void PlayDroppingAction(Bubble? view, bool collect, float delay) { }
-
-    public virtual void ShootBubble(Action callback) { }
 
     public virtual void AutoAttackReplay() { }
 
-    public virtual void AddRemainingbubble(int count, bool isGameOver) { }
-
-    public virtual void SetFireEnergyFull() { }
-
-    public virtual void SetBombEnergyFull() { }
 }

@@ -231,6 +231,7 @@ public partial class GameLayer : CCLayer
         touchSimulator.Enabled = true;
         // Bubbles, walls and ignored objects must never hide the layer's own touch area.
         touchSimulator._layerMask = ~(LayerMask.GetMask("Bubble", "Wall", "Ignore Raycast"));
+        RegisterTouch();
     }
 
     /// <summary>Empties the layer for the next set-up.</summary>
@@ -526,10 +527,4 @@ public partial class GameLayer : CCLayer
     }
 
     public void CheckBoard() => CheckBubbleColor();
-
-    public void AddScore(int points) => score += points;
-
-    public void Shake(BallType type, TileNodeCall call) { }
-
-    public void Shake(Property property, TileNodeCall call) { }
 }

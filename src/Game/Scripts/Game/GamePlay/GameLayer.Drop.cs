@@ -1,0 +1,208 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using QmxKit.Utils;
+using QmxKit.Actions;
+
+/// <summary>
+/// Bubbles leaving the board by falling, and the level's running counts: the drop with its scores and its
+/// flight to the free bomb, the score and the shots shown on the HUD, drops and destroyed kinds, and the shake.
+/// </summary>
+public partial class GameLayer
+{
+    public const string DropSound = "sounds/gameplay/ball_fall_pos";
+    public const string DropSound2723 = "sounds/effect/ball_drop_2723";
+    public const string BombCollectSound = "sounds/gameplay/ball_bomb_collect";
+
+    /// <summary>Height of one row of fall; a little under a row's height, so falls count slightly more rows.</summary>
+    public const float DropRowHeight = 0.56f;
+
+    [NonSerialized] public Dictionary<BallType, ShakeData> bubbleShakeDatas = new();
+    [NonSerialized] public Dictionary<Property, ShakeData> coverShakeDatas = new();
+
+    /// <summary>Drop animation of one bubble. Outside a failed level it scores at its start, after its bounce and once it has landed.</summary>
+    public virtual void PlayDroppingAction(Bubble? newpp, bool isCollect, float delay)
+    {
+        if (newpp == null) return;
+        var cell = newpp.GetParent() == bubbleLayer && bubbleLayer != null ? ConverToIntCoord(newpp.GetPosition()) : new IntCoord(-1, -1);
+        newpp.Fall();
+        if (newpp.GetParent() != this) AddChild(newpp, GameSortingLayers.DropLayer, true);
+        var start = newpp.GetPosition();
+        var rows = MathF.Abs(downPosY - newpp.worldPosition.Y) / DropRowHeight;
+        lineStage = LineStage(rows, dropData);
+        var g = Drift(ThreadSafeRandom.ThisThreadsRandom.Next(), ThreadSafeRandom.ThisThreadsRandom.Next(), cell, dropData);
+        isCollectFreePropBombBall = isCollect && !isPropFreeBomb && Hud?.CanUseFreePropBombBall() == false
+            && Hud.item_di != null && Hud.item_di.propUnlock >= Hud.item_di.bombBallFree;
+        var collect = isCollectFreePropBombBall;
+        var path = DropPath(start, g, dropData.cdy, downPosY);
+        var duration = FallDuration(rows, dropData.rowTime, Display.design_half_height, Display.visible_half_height);
+        var t = newpp.Transform;
+        var seq = Tweens.Sequence().SetTarget(newpp.GameObject);
+        seq.AppendCallback(() => { if (gameState != GameStateEnum.eFail) AddScore(BubbleScore.DropBall); });
+        seq.AppendInterval(delay);
+        var fall = t.TweenLocalPath(path, duration, PathType.Linear, 10);
+        if (lineStage < dropData.curves.Count) fall.SetEase(dropData.curves[lineStage]);
+        else fall.SetEase(Ease.InQuad);
+        seq.Append(fall);
+        seq.AppendCallback(() => OnDropLanded(newpp, collect));
+    }
+
+    // Steps after the landing run on delayed calls: a call-back at a sequence's very end can fall past its rounded length.
+    void OnDropLanded(Bubble newpp, bool collect)
+    {
+        TileNode.PlaySound(PlayerViewSettings.use2723Sounds ? DropSound2723 : DropSound, TileNode.SoundInterval);
+        var t = newpp.Transform;
+        var side = ThreadSafeRandom.ThisThreadsRandom.Next() % 2 == 0 ? 0.3f : -0.3f;
+        t.TweenLocalPositionX(t.LocalPosition.X + side, 0.2f);
+        if (!collect)
+        {
+            newpp.RunAction(new QzEaseSineIn(new QzFadeOut(0.35f)));
+            After(newpp, 0.3f, () =>
+            {
+                DropScore(newpp);
+                Destroy(newpp.GameObject);
+            });
+        }
+        var y = t.LocalPosition.Y;
+        Tweens.Sequence().SetTarget(newpp.GameObject)
+            .Append(t.TweenLocalPositionY(y + 1.2f, 0.2f).SetEase(Ease.OutQuad))
+            .Append(t.TweenLocalPositionY(y + 1.05f, 0.05f));
+        After(newpp, 0.25f, () =>
+        {
+            DropScore(newpp);
+            if (collect) FlyToBomb(newpp);
+        });
+    }
+
+    void FlyToBomb(Bubble newpp)
+    {
+        var target = Hud?.GetBombCollectPosition() ?? Vector2.Zero;
+        newpp.Transform.TweenPosition(new Vector3(target, 0), 0.3f).SetEase(Ease.InOutSine);
+        After(newpp, 0.3f, () =>
+        {
+            Hud?.BombCollect();
+            TileNode.PlaySound(BombCollectSound, TileNode.SoundInterval);
+            newpp.RunAction(new QzFadeOut(0.2f));
+            After(newpp, 0.2f, () => Destroy(newpp.GameObject));
+        });
+    }
+
+    static void After(Bubble newpp, float seconds, Action step) => Tweens.DelayedCall(seconds, step).SetTarget(newpp.GameObject);
+
+    void DropScore(Bubble newpp)
+    {
+        newpp.SetSortingLayerName(GameSortingLayers.Common);
+        newpp.SetSortingOrder(100);
+        if (gameState != GameStateEnum.eFail) newpp.ScoreEffect(BubbleScore.DropBall, true);
+    }
+
+    /// <summary>The fall class: short below <c>lineStart</c> rows, middle below <c>lineEnd</c>, else long.</summary>
+    public static int LineStage(float rows, DropData data) => rows < data.lineStart ? 0 : rows < data.lineEnd ? 1 : 2;
+
+    /// <summary>Sideways drift of a fall: random either way, but bubbles at the walls always drift inward.</summary>
+    public static float Drift(int r1, int r2, IntCoord cell, DropData data)
+    {
+        var g = data.cdx + (r2 % 50) / 100f;
+        if (r1 % 2 == 1) g = -g;
+        if (!cell.IsValid()) return g;
+        if (cell.col <= 1) return 0.5f;
+        if (cell.col >= 10) return -0.5f;
+        return g;
+    }
+
+    /// <summary>The fall's 100 points along the curve from the bubble down to the landing line.</summary>
+    public static List<Vector3> DropPath(Vector2 from, float g, float cdy, float downY)
+    {
+        var p0 = new Vector3(from, 0);
+        var p1 = new Vector3(from.X + g / 2, from.Y + 2 * cdy, 0);
+        var p2 = new Vector3(from.X + 1.5f * g, from.Y - 3 * cdy, 0);
+        var p3 = new Vector3(from.X + 2 * g, downY, 0);
+        var points = new List<Vector3>(100);
+        for (var i = 0; i < 100; i++) points.Add(Bezier(p0, p1, p2, p3, i / 100f));
+        return points;
+    }
+
+    /// <summary>Seconds a fall of that many rows takes, scaled so it looks the same on taller screens.</summary>
+    public static float FallDuration(float rows, float rowTime, float designHalfHeight, float visibleHalfHeight)
+        => rows * rowTime * designHalfHeight / (visibleHalfHeight > 0 ? visibleHalfHeight : designHalfHeight);
+
+    public static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var u = 1 - t;
+        return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
+    }
+
+    public void AddScore(int score) => SetScore(score + this.score, false);
+
+    /// <summary>Stores the score; a challenge level shows the gold left on the board instead once play has scored.</summary>
+    public void SetScore(int score, bool immediately)
+    {
+        this.score = score;
+        Hud?.SetScoreText(ScoreToShow(leveltype, score, immediately, GoldValueLeft), immediately);
+    }
+
+    public static int ScoreToShow(LevelType type, int score, bool immediately, Func<int> goldLeft)
+        => type == LevelType.eChallenge && score != 0 && !immediately ? goldLeft() : score;
+
+    /// <summary>The gold coins left on the board, each worth its size 1 to 5.</summary>
+    public int GoldValueLeft()
+    {
+        if (levelModel == null) return 0;
+        var value = 0;
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (tile.IsUsed() && tile.TypeId() is >= BallType.eGoldCoin1 and <= BallType.eGoldCoin5)
+                    value += tile.TypeId() - BallType.eGoldCoin1 + 1;
+            }
+        return value;
+    }
+
+    /// <summary>Changes the shots left, never below none; unlimited shots stay unlimited.</summary>
+    public virtual void AddRemainingbubble(int count, bool isGameOver)
+    {
+        if (remainingbubble == UNLIMITED) return;
+        remainingbubble = Math.Max(0, remainingbubble + count);
+        if (levelModel?.mode == 0) UpdateRemainBubble(remainingbubble);
+    }
+
+    public void UpdateRemainBubble() => UpdateRemainBubble(remainingbubble);
+
+    public void UpdateRemainBubble(int count) => Hud?.SetRemainingbubbleText(count);
+
+    public int GetRemainingbubble() => remainingbubble;
+
+    public int GetCurLvlTarget() => curLvlTarget;
+
+    public virtual void AddDropCountInLoop() => shootingDataInLoop.dropCount++;
+
+    public void SetDropCount(int count)
+    {
+        maxDropBubbles = Math.Max(maxDropBubbles, count);
+        Hud?.SetBombEnergyBar(count >= 20);
+    }
+
+    public virtual void AddDestroyBall(BallType type) => destroyBall[type] = destroyBall.GetValueOrDefault(type) + 1;
+
+    public virtual void CheckFallingCollectItems(IntCoord cell) { }
+
+    public void Shake(BallType ballType, TileNodeCall callTime)
+    {
+        if (isOpenShake && bubbleShakeDatas.TryGetValue(ballType, out var data)) Shake(data, callTime);
+    }
+
+    public void Shake(Property p, TileNodeCall callTime)
+    {
+        if (isOpenShake && coverShakeDatas.TryGetValue(p, out var data)) Shake(data, callTime);
+    }
+
+    /// <summary>A new shake always starts from the layer's rest place, so overlapping shakes never drift it.</summary>
+    void Shake(ShakeData data, TileNodeCall callTime)
+    {
+        if (data.callTime != callTime) return;
+        Tweens.Kill(Transform);
+        Transform.LocalPosition = Vector3.Zero;
+        Transform.ShakePosition(data.duration, data.strength, data.vibrato, 90f, true);
+    }
+}

@@ -1,0 +1,653 @@
+using System.Numerics;
+using Engine;
+using QmxKit.Actions;
+using ZoqCoreEx.Sound;
+using extensions;
+
+/// <summary>
+/// The shot: a copy of the cannon's front ball flies the aim path, lands in a cell, finds its group, joins
+/// the board with its reactions and hands the deletions to the rules; fire balls burn along their straight
+/// path instead and never land. Also the cannon's front-ball change reaction on the board.
+/// </summary>
+public partial class GameLayer
+{
+    public const string ShootLock = "GameLayer::shootBubble";
+    public const float HideBeforeArrival = 0.016f;
+    public const float CollisionDelay = 0.1f;
+
+    /// <summary>What one shot carries through its call-backs.</summary>
+    public sealed class ShootRecord
+    {
+        public readonly AimLine.AimLineData data = new();
+        public Bubble? firstBubble;
+        public Bubble? tempBubble;
+        public IntCoord landing = IntCoord.NPOS;
+
+        public void CopyAim(AimLine.AimLineData aim)
+        {
+            data.path.AddRange(aim.path);
+            data.dotPath.AddRange(aim.dotPath);
+            data.turningPoint = aim.turningPoint;
+            data.collinsionCoord = aim.collinsionCoord;
+            data.angle = aim.angle;
+            data.fireBallBoundary = aim.fireBallBoundary;
+        }
+    }
+
+    static readonly float[] ImpactTable = { 3, 2, 1, 0.5f, 0.3f, 0.1f, 0, 0, 0, 0 };
+
+    static readonly BallType[] SpecialKinds =
+    {
+        BallType.ePropLightning, BallType.eMultiColorBox, BallType.eAlveolus, BallType.eFairyBomb, BallType.eLightning,
+        BallType.eSheep, BallType.eTornado, BallType.eHorizontalBomb, BallType.eHexagonalBomb, BallType.eRainbow,
+    };
+
+    static readonly (int from, int to)[] SpecialRanges =
+    {
+        (32, 38), (39, 41), (26, 30), (119, 124), (56, 60), (72, 74), (231, 234), (96, 107), (84, 89), (64, 70),
+        (160, 196), (128, 145), (146, 159), (224, 230),
+    };
+
+    /// <summary>The shot in flight, or none.</summary>
+    [NonSerialized] public ShootRecord? shootRecord;
+
+    public void Swap() => battery?.Swap(false);
+
+    /// <summary>Mirrors and megacells take the colour coming to the front as the change starts.</summary>
+    public void OnShootBallChangedBegan(BallType current)
+    {
+        if (levelModel == null || !PropertyUtil.IsColorBall(current)) return;
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (!tile.IsUsed() || tile.IsFlipClose()) continue;
+                var type = tile.TypeId();
+                BallType changed;
+                if (PropertyUtil.IsMirrorBall(type)) changed = (BallType)((int)BallType.eMirror + (int)current);
+                else if (PropertyUtil.IsMegacellBall(type) && !tile.IsCloakHide()) changed = (BallType)((int)BallType.eMegacell + (int)current);
+                else continue;
+                tile.SetTypeId(changed);
+                GetBubble(new IntCoord(r, c))?.Dye(current);
+            }
+    }
+
+    /// <summary>Single-colour boxes take the front colour when the change ends; anything but a colour turns them plain.</summary>
+    public void OnShootBallChangedEnded(BallType current)
+    {
+        if (levelModel == null) return;
+        var color = PropertyUtil.IsColorBall(current) ? current : BallType.eNull;
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (!tile.IsUsed() || tile.IsFlipClose() || tile.IsCloakHide()) continue;
+                if (!PropertyUtil.IsSingleColorBall(tile.TypeId(), false)) continue;
+                tile.SetTypeId((BallType)((int)BallType.eSingleColorBox + (int)color));
+                GetBubble(new IntCoord(r, c))?.Dye(color);
+            }
+    }
+
+    /// <summary>Fires the cannon's front ball along the aim record; callback runs after the landing (a fire ball's as it sets off).</summary>
+    public virtual void ShootBubble(Action callback)
+    {
+        if (battery == null) return;
+        var shot = new ShootRecord();
+        shot.CopyAim(battery.GetAimLine().GetAimLineData());
+        if (basicTeachEnd)
+        {
+            battery.isTeach = false;
+            basicTeachEnd = false;
+        }
+        SetTouchEnabled(false, ShootLock);
+        shootingDataInLoop.Reset();
+        playLogic?.ResetClearCnt();
+        needCheckFalling = true;
+
+        var first = shot.firstBubble = battery.GetMainBall();
+        var temp = shot.tempBubble = first?.Clone();
+        if (first == null || temp == null)
+        {
+            SetTouchEnabled(true, ShootLock);
+            fsm?.OnShootFail();
+            return;
+        }
+        var kind = temp.typeId;
+        shootingDataInLoop.isSpecialBall = PropertyUtil.IsPropBall(kind);
+        AddChild(temp, GameSortingLayers.ShootBubbleLayer);
+        temp.worldPosition = first.worldPosition;
+        temp.OnShoot(new TileNode.Argument().SetAngle(first.GetRotation()).Set(this));
+        battery.RemoveShootBall();
+        battery.ResetLinePoint();
+        if (shootingDataInLoop.isSpecialBall)
+        {
+            onShootSpecBallBeganListener?.Invoke(kind);
+            if (kind == BallType.ePropFreeBomb) isPropFreeBomb = !isBombDrop;
+        }
+        if (shot.data.IsNull())
+        {
+            Destroy(temp.GameObject);
+            SetTouchEnabled(true, ShootLock);
+            fsm?.OnShootFail();
+            return;
+        }
+        shootRecord = shot;
+        playLogic?.statistics.bounces.Add(shot.data.path.Count - 1);
+        AddRemainingbubble(-1, false);
+        if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) revivalUseBub--;
+        ResetBubbleState();
+
+        var list = new List<QzFiniteTimeAction>();
+        var fireBall = kind is BallType.ePropFlame or BallType.ePropFreeFlame;
+        if (!fireBall)
+        {
+            var path = shot.data.path;
+            shot.landing = AdjustPlaceCoord(shot.data.collinsionCoord, shot.data.turningPoint, path[^1]);
+            list.Add(new QzSequence(CreateShootMoveActions(temp.worldPosition, shot.landing, path, true, false).ToArray()));
+            list.Add(new QmxCallFunc(() => LandShot(shot)));
+            list.Add(new QmxCallFunc(() => callback()));
+        }
+        else
+        {
+            var burn = CreateFireBallMoveAction(kind, temp.worldPosition, shot.data.dotPath,
+                (cells, blackHole, firstHit) => OnFireBallCollision(shot, cells, blackHole));
+            var boundary = shot.data.fireBallBoundary;
+            var toward = boundary - temp.worldPosition;
+            var end = boundary + (toward.Length() < 0.00001f ? Vector2.Zero : 5 * Vector2.Normalize(toward));
+            var flight = CreateShootMoveActions(temp.worldPosition, new List<Vector2> { end }, true, true);
+            if (burn.Count == 0)
+            {
+                list.AddRange(flight);
+                list.Add(new QmxCallFunc(() => callback()));
+            }
+            else
+            {
+                list.Add(new QmxCallFunc(() => callback()));
+                list.Add(new QzSpawn(new QzSequence(burn.ToArray()), new QzSequence(flight.ToArray())));
+            }
+            AddDestroyBall(kind);
+        }
+        list.Add(new QmxCallFunc(() => EndShot(shot)));
+        if (!PropertyUtil.IsPropBall(kind)) StartLaserChecked(temp);
+        if (fireBall) list.Add(new QmxCallFunc(() => temp.Die(new TileNode.Argument().Set(this))));
+        else list.Add(new QzRemoveSelf());
+        var scale = bubbleLayer?.GetScale() ?? 1f;
+        temp.RunAction(new QzSpawn(new QzScaleTo(0.1f, scale), new QzSequence(list.ToArray())));
+    }
+
+    /// <summary>Moves through the path's points in world space at the shot's speed; a wall sound at every turn.</summary>
+    public List<QzFiniteTimeAction> CreateShootMoveActions(Vector2 start, List<Vector2> path, bool withSound, bool isFlame)
+    {
+        var speed = isFlame ? freeRocketPropSpeed : bubbleSpeed;
+        var moves = new List<QzFiniteTimeAction>();
+        var prev = start;
+        for (var i = 0; i < path.Count; i++)
+        {
+            var p = path[i];
+            var duration = Vector2.Distance(p, prev) / speed;
+            var to = new Vector3(p, 0);
+            if (i < path.Count - 1)
+                moves.Add(new QzSequence(new QzMoveTo(duration, to, true), new QmxCallFunc(() =>
+                {
+                    if (withSound) PlayShotSound(PlayerViewSettings.use2723Sounds ? "sounds/effect/ball_click_wall_2723" : "sounds/ball_click_wall");
+                })));
+            else if (isFlame) moves.Add(new QzMoveTo(duration, to, true));
+            // The copy turns invisible a frame before it arrives, where the landed bubble takes over.
+            else moves.Add(new QzSpawn(new QzSequence(new QzDelayTime(Math.Max(0, duration - HideBeforeArrival)), new QzHide()), new QzMoveTo(duration, to, true)));
+            prev = p;
+        }
+        return moves;
+    }
+
+    /// <summary>The same with the last point moved onto the landing cell's centre.</summary>
+    public List<QzFiniteTimeAction> CreateShootMoveActions(Vector2 start, IntCoord targetCoord, List<Vector2> path, bool withSound, bool isFlame)
+    {
+        var copy = new List<Vector2>(path);
+        if (targetCoord.IsValid() && copy.Count > 0) copy[^1] = FromBubbleLayer(ConvertToLocalPosition(targetCoord));
+        return CreateShootMoveActions(start, copy, withSound, isFlame);
+    }
+
+    /// <summary>The burn steps of a fire ball: one per dot that touches something, timed by the distance flown.</summary>
+    public List<QzFiniteTimeAction> CreateFireBallMoveAction(BallType type, Vector2 start, List<Vector2> aimDots,
+        Action<List<IntCoord>, bool, bool> callback)
+    {
+        var burnt = new List<IntCoord>();
+        var times = new List<float>();
+        var steps = new List<QzFiniteTimeAction>();
+        var elapsed = 0f;
+        var prev = start;
+        var first = true;
+        foreach (var dot in aimDots)
+        {
+            var collisions = new List<IntCoord>();
+            FindFireBallCollinsions(dot, collisions);
+            if (collisions.Count == 0) continue;
+            var segment = Vector2.Distance(dot, prev) / freeRocketPropSpeed;
+            elapsed += segment;
+            var hasBlackHole = false;
+            foreach (var cell in collisions)
+            {
+                var tile = levelModel!.Tile(cell);
+                if (burnt.Contains(cell) || tile.IsCloakHide()) continue;
+                if (tile.HasProperty(Property.eLamber) || tile.TypeId() != BallType.eBlackHole)
+                {
+                    burnt.Add(cell);
+                    times.Add(elapsed);
+                    shootingDataInLoop.hasDeleteBubble = true;
+                    continue;
+                }
+                if (tile.IsFlipClose()) continue;
+                hasBlackHole = true;
+                break;
+            }
+            var hit = first;
+            var blackHole = hasBlackHole;
+            steps.Add(new QzSequence(new QzDelayTime(segment), new QmxCallFunc(() => callback(collisions, blackHole, hit))));
+            if (hasBlackHole) break;
+            prev = dot;
+            first = false;
+        }
+        if (playLogic != null)
+        {
+            var byType = type == BallType.ePropFlame ? BallDeleteType.eByFlame : BallDeleteType.eByFreeFlame;
+            for (var i = 0; i < burnt.Count; i++)
+            {
+                var action = GameBoardActionDataSet.Create(GameItemActionType.kItemDeleteByFire, times[i], new[] { burnt[i] });
+                action.attachment.locations.AddRange(burnt);
+                action.deleteByType = byType;
+                playLogic.Queue(action);
+            }
+            playLogic.statistics.dies.Add(new GameStatistics.Data(type, Property.eBall, IntCoord.NPOS));
+        }
+        return steps;
+    }
+
+    /// <summary>The cells a fire ball at a world point touches, from the 3 × 3 block around its cell.</summary>
+    public void FindFireBallCollinsions(Vector2 pos, List<IntCoord> coords)
+    {
+        if (levelModel == null) return;
+        var local = ToBubbleLayer(pos);
+        var ball = new Circle(local, (SuperRocketBuffSystem.GetInstance()?.HasBuff() == true ? 0.8f : 0.3f) * B_WIDTH);
+        var centre = ConverToIntCoord(local);
+        for (var r = centre.row - 1; r <= centre.row + 1; r++)
+            for (var c = centre.col - 1; c <= centre.col + 1; c++)
+            {
+                var cell = new IntCoord(r, c);
+                if (coords.Contains(cell) || !levelModel.IsValidCoord(r, c)) continue;
+                var tile = levelModel.Tile(cell);
+                if (!tile.IsUsed() || tile.isDropping) continue;
+                if (!tile.CanDestroyByProp() && tile.TypeId() != BallType.eBlackHole) continue;
+                if (!new Circle(ConvertToLocalPosition(cell), B_WIDTH / 2).IntersectsCircle(ball)) continue;
+                coords.Add(cell);
+                tile.isProcess = true;
+            }
+    }
+
+    /// <summary>The burn preview: every cell the dots touch (repeats kept), or the open black hole that stops the ball.</summary>
+    public IntCoord FindDeleteBubbleByFireBall(Vector2 start, List<Vector2> aimDots, List<IntCoord> coords)
+    {
+        ResetBubbleState();
+        var found = new List<IntCoord>();
+        foreach (var dot in aimDots)
+        {
+            found.Clear();
+            FindFireBallCollinsions(dot, found);
+            foreach (var cell in found)
+            {
+                var tile = levelModel!.Tile(cell);
+                if (tile.TypeId() == BallType.eBlackHole && !tile.IsCloakHide() && !tile.IsFlipClose()) return cell;
+                coords.Add(cell);
+            }
+        }
+        return IntCoord.NPOS;
+    }
+
+    void OnFireBallCollision(ShootRecord shot, List<IntCoord> collisions, bool hasBlackHole)
+    {
+        var temp = shot.tempBubble;
+        if (!temp.IsAlive() || !temp!.IsVisible()) return;
+        deleteBubbleVec.Clear();
+        collisionBubbleVec.Clear();
+        if (!hasBlackHole) return;
+        foreach (var cell in collisions)
+        {
+            var tile = levelModel!.Tile(cell);
+            if (!tile.IsUsed() || tile.isDropping) continue;
+            var node = GetBubble(cell);
+            node?.Active(new TileNode.Argument().Set(temp.typeId));
+            PlayShotSound("sounds/blackhole");
+            temp.SetVisible(false);
+            if (!node.IsAlive()) return;
+            var clone = temp.Clone();
+            if (clone == null) return;
+            AddChild(clone, GameSortingLayers.ShootBubbleLayer);
+            clone.worldPosition = temp.worldPosition;
+            temp.OnShoot(new TileNode.Argument().SetAngle(temp.GetRotation()).Set(this));
+            var at = ConvertToNodeSpace(node!.worldPosition);
+            clone.RunAction(new QzSequence(new QzSpawn(new QzScaleBy(0.3f, 0.1f), new QzMoveTo(0.3f, new Vector3(at, 0))),
+                new QmxCallFunc(() => CloseMask()), new QzRemoveSelf()));
+            return;
+        }
+    }
+
+    /// <summary>The landing: the shot takes its cell, its group and its neighbours' reactions go to the rules.</summary>
+    public void LandShot(ShootRecord shot)
+    {
+        PlayShotSound(PlayerViewSettings.use2723Sounds ? "sounds/effect/ball_click_2723" : "sounds/ball_click");
+        var ctype = shot.tempBubble?.typeId ?? BallType.eNull;
+        deleteBubbleVec.Clear();
+        collisionBubbleVec.Clear();
+        var landing = shot.landing;
+        if (landing.IsValid() && levelModel != null && shot.tempBubble != null)
+            LandAt(shot, landing, ctype);
+        EndLaserChecked();
+    }
+
+    void LandAt(ShootRecord shot, IntCoord landing, BallType ctype)
+    {
+        var model = levelModel!.Tile(landing);
+        var saved = model.Clone();
+        var earlier = GetBubble(landing);
+        if (earlier != null)
+        {
+            earlier.SetTag(-1);
+            earlier.SetVisible(false);
+        }
+        model.Reset();
+        model.SetTypeId(ctype);
+        FindDeleteBubble(landing, ctype, deleteBubbleVec);
+        AddShootbubbleToLayer(landing, shot.tempBubble!);
+
+        if (GamePlayConfig.shootballDieImmediately && PropertyUtil.IsColorBall(ctype) && deleteBubbleVec.Count == 0
+            && collisionBubbleVec.Count > 0 && collisionBubbleVec.Any(c => IsReactingKind(levelModel.Tile(c).TypeId())))
+        {
+            model.Reset();
+            var landed = GetBubble(landing);
+            if (landed != null)
+            {
+                landed.SetTag(-1);
+                landed.Die(new TileNode.Argument().Set(BallDeleteType.eByBomb).Set(this));
+            }
+        }
+
+        var matched = PropertyUtil.IsColorBall(ctype) && deleteBubbleVec.Count > 2;
+        var covers = new List<IntCoord>();
+        foreach (var n in Ring(landing))
+        {
+            if (deleteBubbleVec.Contains(n) || collisionBubbleVec.Contains(n)) continue;
+            var tile = levelModel.Tile(n);
+            if (tile.HasProperty(Property.eMask) || (GamePlayConfig.coverWoolDiedByCollision && tile.HasProperty(Property.eWool)))
+                covers.Add(n);
+        }
+        if (matched)
+            foreach (var cell in deleteBubbleVec)
+            {
+                if (levelModel.Tile(cell).HasProperty(Property.eLock)) continue;
+                foreach (var n in Ring(cell))
+                    if (levelModel.Tile(n).HasProperty(Property.eLamber) && !covers.Contains(n)
+                        && !deleteBubbleVec.Contains(n) && !collisionBubbleVec.Contains(n))
+                        covers.Add(n);
+            }
+
+        var impact = shot.data.path.Count > 0 ? ToBubbleLayer(shot.data.path[^1]) : Vector2.Zero;
+        if (deleteBubbleVec.Count > 0)
+            playLogic?.DeleteBubbles(deleteBubbleVec, BallDeleteType.eByMatching,
+                new GamePlayLogic.DeleteArgumentExt(!PlayerViewSettings.use2723Sounds, 0, false).Set(ctype).Set(impact)
+                    .setCollision(shot.data.collinsionCoord));
+        if (collisionBubbleVec.Count > 0)
+            playLogic?.DeleteBubbles(collisionBubbleVec, BallDeleteType.eByCollision,
+                new GamePlayLogic.DeleteArgumentExt(true, CollisionDelay, false).Set(ctype).Set(impact));
+        if (covers.Count > 0) playLogic?.DeleteCovers(covers, matched, true, 0);
+
+        if (model.IsUsed())
+        {
+            if (earlier != null)
+            {
+                if (saved.TypeId() == BallType.eStar)
+                {
+                    earlier.SetVisible(true);
+                    floatingTiles.Add((landing, saved, earlier));
+                }
+                else earlier.RemoveFromParent();
+            }
+            SwallowByVortex(landing, model);
+        }
+        else if (saved.IsUsed())
+        {
+            model.Init(saved);
+            if (earlier != null)
+            {
+                earlier.SetTag(GetTagForLocation(landing));
+                earlier.SetVisible(true);
+            }
+        }
+        else earlier?.RemoveFromParent();
+
+        if (deleteBubbleVec.Count + collisionBubbleVec.Count + covers.Count > 0) shootingDataInLoop.hasDeleteBubble = true;
+        collisionBubbleVec.Clear();
+    }
+
+    void SwallowByVortex(IntCoord landing, TileModel model)
+    {
+        var vortices = Ring(landing).Where(n =>
+        {
+            var t = levelModel!.Tile(n);
+            return t.IsUsed() && !t.IsFlipClose() && !t.IsCloakHide() && !t.HasProperty(Property.eLamber) && t.TypeId() == BallType.eVortex;
+        }).ToList();
+        if (vortices.Count == 0) return;
+        levelModel!.rand.Shuffle(vortices);
+        GetBubble(vortices[0])?.Active();
+        model.Reset();
+        var landed = GetBubble(landing);
+        if (landed == null) return;
+        landed.SetTag(-1);
+        landed.SetSortingLayerName(GameSortingLayers.ShootBubbleLayer);
+        var to = new Vector3(ConvertToLocalPosition(vortices[0]), 0);
+        landed.RunAction(new QzSequence(new QzSpawn(new QzMoveTo(0.3f, to), new QzScaleTo(0.3f, 0.1f)), new QzRemoveSelf()));
+    }
+
+    /// <summary>The landed bubble joins the board; a laser may catch it, a black hole swallow it, its neighbours react.</summary>
+    public void AddShootbubbleToLayer(IntCoord pos, Bubble pp)
+    {
+        var bubble = pp.Clone();
+        pp.SetVisible(false);
+        if (bubble == null) return;
+        bubble.Hit(new TileNode.Argument().Set(this));
+        AddBubble(bubble, pos);
+
+        var lasers = new List<IntCoord>();
+        ForEachUsedCell(c => { if (levelModel!.Tile(c).HasProperty(Property.eLaser) && !levelModel.Tile(c).IsFlipClose()) lasers.Add(c); });
+        if (UpdateLaserInterval(lasers, pp, false))
+        {
+            levelModel!.Tile(pos).Reset();
+            deleteBubbleVec.Clear();
+            collisionBubbleVec.Clear();
+            RemoveLanded(pos, bubble);
+            return;
+        }
+
+        if (bubble.typeId != BallType.ePropBlackHole
+            && (GamePlayConfig.ballBlackHolePriority || (deleteBubbleVec.Count == 0 && collisionBubbleVec.Count == 0)))
+        {
+            var top = GetTopRow();
+            var hole = Ring(pos).FirstOrDefault(n =>
+            {
+                var t = levelModel!.Tile(n);
+                return n.row >= top && t.IsUsed() && !t.IsFlipClose() && !t.IsCloakHide() && !t.HasProperty(Property.eLamber)
+                       && t.TypeId() == BallType.eBlackHole;
+            }, IntCoord.NPOS);
+            if (hole.IsValid())
+            {
+                levelModel!.Tile(pos).Reset();
+                deleteBubbleVec.Clear();
+                collisionBubbleVec.Clear();
+                var node = GetBubble(hole);
+                if (node != null)
+                {
+                    node.Active(new TileNode.Argument().Set(bubble.typeId));
+                    if (bubble.Clone() is { } swallowed)
+                    {
+                        AddChild(swallowed, 100, 100, GameSortingLayers.EffectLayer);
+                        swallowed.worldPosition = bubble.worldPosition;
+                        swallowed.RunAction(new QzSequence(new QzSpawn(new QzScaleBy(0.3f, 0.1f),
+                            new QzEddyIn(0.3f, ConvertToNodeSpace(node.worldPosition), -180)), new QzRemoveSelf()));
+                    }
+                }
+                RemoveLanded(pos, bubble);
+                return;
+            }
+        }
+
+        var specials = new HashSet<IntCoord>();
+        AddSpecialBall(specials, pos, SpecialKinds);
+        foreach (var (from, to) in SpecialRanges) AddSpecialBall(specials, pos, (BallType)from, (BallType)to);
+        if (PropertyUtil.IsColorBall(pp.typeId)) AddSpecialBall(specials, pos, BallType.eSingleColorBox, BallType.eSingleColorBoxRed);
+
+        var coverKinds = pp.typeId is BallType.ePropFreeBomb or BallType.ePropBomb
+            ? new[] { Property.eLamber } : new[] { Property.eBlock, Property.eUFO };
+        var covered = Ring(pos).Where(n => coverKinds.Any(p => levelModel!.Tile(n).HasProperty(p))).ToList();
+        AddCollisionBubbleVec(covered);
+        specials.UnionWith(covered);
+
+        var clouds = Ring(pos).Where(n => levelModel!.Tile(n).IsUsed() && levelModel.Tile(n).TypeId() == BallType.eCloud).ToList();
+        if (clouds.Count > 0)
+        {
+            shootingDataInLoop.hasDeleteBubble = true;
+            shootingDataInLoop.isHitToSpecialBall = true;
+            playLogic?.DeleteBubbles(clouds, BallDeleteType.eByMatching, null);
+        }
+        if (specials.Count > 0) shootingDataInLoop.isHitToSpecialBall = true;
+        if (!PropertyUtil.IsPropBall(bubble.typeId)) PlayImpactEffect(pos, bubble.typeId, null);
+        collisionBubbleVec.RemoveAll(c => levelModel!.Tile(c).IsCloakHide() || levelModel.Tile(c).HasProperty(Property.eIronChains));
+    }
+
+    void RemoveLanded(IntCoord pos, Bubble bubble)
+    {
+        if (GetBubble(pos) == bubble) bubble.SetTag(-1);
+        bubble.RemoveFromParent();
+    }
+
+    /// <summary>Neighbours of one of the kinds, in order, become collisions; those above the visible rows or under amber do not.</summary>
+    public void AddSpecialBall(HashSet<IntCoord> specials, IntCoord location, IReadOnlyList<BallType> types)
+    {
+        var top = GetTopRow();
+        var found = new List<IntCoord>();
+        foreach (var type in types)
+        {
+            found.Clear();
+            levelModel!.FindIntCoordOfTheBubbleAround(location, type, found);
+            found.RemoveAll(c => c.row < top || levelModel.Tile(c).HasProperty(Property.eLamber));
+            specials.UnionWith(found);
+            AddCollisionBubbleVec(found);
+        }
+    }
+
+    public void AddSpecialBall(HashSet<IntCoord> specials, IntCoord location, BallType from, BallType to)
+    {
+        var types = new List<BallType>();
+        for (var t = (int)from; t <= (int)to; t++) types.Add((BallType)t);
+        AddSpecialBall(specials, location, types);
+    }
+
+    public void AddCollisionBubbleVec(IEnumerable<IntCoord> locations)
+    {
+        foreach (var cell in locations)
+            if (!collisionBubbleVec.Contains(cell)) collisionBubbleVec.Add(cell);
+    }
+
+    /// <summary>The bubbles round the landing wobble away from it and back, less with each ring.</summary>
+    public int PlayImpactEffect(IntCoord pos, BallType ctype, List<Bubble>? bubbles)
+    {
+        var centre = ConvertToLocalPosition(pos);
+        for (var radius = 1; radius <= 3; radius++)
+        {
+            var ring = new List<IntCoord>();
+            levelModel!.Circles(pos, radius, ring, c => levelModel.Tile(c).IsUsed() && !PropertyUtil.IsSpringBall(levelModel.Tile(c).TypeId()), false);
+            foreach (var cell in ring)
+            {
+                if (deleteBubbleVec.Contains(cell)) continue;
+                var node = GetBubble(cell);
+                if (node == null) continue;
+                var d = ImpactTable[Math.Min(ImpactTable.Length - 1, Math.Abs(cell.row - pos.row) + Math.Abs(cell.col - pos.col))];
+                var away = ConvertToLocalPosition(cell) - centre;
+                if (away.LengthSquared() < 1e-12f || d == 0) continue;
+                var step = new Vector3(Vector2.Normalize(away) * d * 0.1f, 0);
+                node.RunAction(new QzSequence(new QzMoveBy(0.1f, step), new QzMoveBy(0.1f, -step)));
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>A prop's group is its own cell; any other kind's is its colour group when it holds more than two cells.</summary>
+    public void FindDeleteBubble(IntCoord beginCoord, BallType ctype, List<IntCoord> coords)
+    {
+        ResetBubbleState();
+        if (PropertyUtil.IsPropBall(ctype))
+        {
+            coords.Add(beginCoord);
+            return;
+        }
+        levelModel!.FindContactBubble(beginCoord, (int)ctype, true, coords);
+        if (coords.Count <= 2) coords.Clear();
+    }
+
+    /// <summary>After the landing: the combo goes on or breaks, the shot's lock opens and the cannon hears the shot is over.</summary>
+    void EndShot(ShootRecord shot)
+    {
+        var info = DcUtil.GetInstance()?.GetLevelInfo();
+        if (shootingDataInLoop.hasDeleteBubble)
+        {
+            combo++;
+            shootCombo++;
+            if (shootCombo > 1 && isRcalculateComboTimes && info != null)
+            {
+                info.shootData.combo_times++;
+                isRcalculateComboTimes = false;
+            }
+            if (info != null && shootCombo > info.shootData.max_combos) info.shootData.max_combos = shootCombo;
+        }
+        else
+        {
+            combo = 0;
+            shootCombo = 0;
+            isRcalculateComboTimes = true;
+        }
+        SetTouchEnabled(true, ShootLock);
+        battery?.OnShootOver();
+        if (shootRecord == shot) shootRecord = null;
+    }
+
+    static bool IsReactingKind(BallType t)
+    {
+        var v = (int)t;
+        return v is >= 32 and <= 38 or >= 96 and <= 107 or >= 56 and <= 60 or >= 224 and <= 230 or >= 84 and <= 89
+                   or >= 160 and <= 196 or >= 72 and <= 74 or >= 231 and <= 234 or >= 128 and <= 145 or >= 119 and <= 124
+                   or >= 146 and <= 159
+               || t is BallType.eRainbow or BallType.eAlveolus or BallType.eLightning or BallType.eFairyBomb
+                   or BallType.eHorizontalBomb or BallType.eHexagonalBomb or BallType.eTornado;
+    }
+
+    List<IntCoord> Ring(IntCoord cell)
+    {
+        var ring = new List<IntCoord>();
+        levelModel!.Circles(cell, 1, ring, null, false);
+        return ring;
+    }
+
+    void ForEachUsedCell(Action<IntCoord> each)
+    {
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel!.ColumnCount(r); c++)
+                if (levelModel.Tile(r, c).IsUsed()) each(new IntCoord(r, c));
+    }
+
+    static void PlayShotSound(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
+
+    /// <summary>The per-frame laser check of the flying shot; lasers are not on the board yet, so nothing catches it.</summary>
+    public virtual void StartLaserChecked(Bubble flying) { }
+
+    public virtual void EndLaserChecked() { }
+
+    /// <summary>Whether a laser caught the shot; with no laser covers placed none does.</summary>
+    public virtual bool UpdateLaserInterval(List<IntCoord> lasers, Bubble shot, bool inFlight) => false;
+}

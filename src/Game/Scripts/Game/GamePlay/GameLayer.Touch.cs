@@ -1,0 +1,351 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The player's touches on the board: a touch on the swap button swaps, any other aims. While aiming the
+/// board previews the shot: the ghost on the landing cell, masks opened and cannons turned round it, lenses
+/// on the path faded and the cells the shot would destroy highlighted. The release hands the aim over to the
+/// turn machine. The same calls come in angle form from the automatic player.
+/// </summary>
+public partial class GameLayer
+{
+    public const float LineStayTime = 3f;
+    public const int LensOpacity = 125;
+
+    [NonSerialized] public AimDots? aimDots;
+
+    /// <summary>The layer's touch area: as wide and tall as any screen the game shows.</summary>
+    public static readonly Vector2 TouchAreaSize = new(20f, 40f);
+
+    /// <summary>
+    /// Sends the touch simulator's touches here, in world points: a touch area over the whole screen on the
+    /// layer's object, found past the bubbles and walls, which have their own physics layers.
+    /// </summary>
+    public void RegisterTouch()
+    {
+        if (touchSimulator == null) return;
+        var area = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
+        area.Size = TouchAreaSize;
+        area.Offset = -worldPosition;
+        area.IsTrigger = true;
+        touchSimulator.SetEnableLayerMask(true);
+        touchSimulator.RegisterEventHandler(p => OnTouchBegan(TouchToWorld(p)), p => OnTouchMoved(TouchToWorld(p)),
+            p => OnTouchEnded(TouchToWorld(p)), p => OnLongPressed(TouchToWorld(p)));
+        if (battery != null && aimDots == null)
+        {
+            aimDots = new GameObject("AimDots").AddComponent<AimDots>();
+            aimDots.aimLine = battery.GetAimLine();
+            AddChild(aimDots, GameSortingLayers.AimLineLayer);
+        }
+    }
+
+    Vector2 TouchToWorld(Vector2 local)
+    {
+        var p = Transform.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    public bool OnTouchBegan(Vector2 point)
+    {
+        if (!isTouchEnable || gameState != GameStateEnum.eWaiting || battery == null) return false;
+        isTouchSwap = battery.IsTouchSwap(point);
+        if (isTouchSwap) return true;
+        StopTeach();
+        battery.OnTouchBegan(point);
+        AimUpdated();
+        startAimTime = Time.Elapsed;
+        touchSimulator?.SetMaskUIPointer(false);
+        return true;
+    }
+
+    public void OnTouchMoved(Vector2 point)
+    {
+        if (!isTouchEnable || gameState != GameStateEnum.eWaiting || battery == null) return;
+        if (isTouchSwap)
+        {
+            isTouchSwap = battery.IsTouchSwap(point);
+            return;
+        }
+        StopTeach();
+        battery.OnTouchMoved(point, true);
+        AimUpdated();
+    }
+
+    public void OnTouchEnded(Vector2 point)
+    {
+        if (!isTouchEnable || gameState != GameStateEnum.eWaiting || battery == null) return;
+        if (isTouchSwap)
+        {
+            // A swap touch that wandered off the button ends as nothing.
+            if (battery.IsTouchSwap(point)) battery.OnSwapTouch(point);
+            isTouchSwap = false;
+            return;
+        }
+        if (basicTeach) battery.OnTouchMoved(point, false);
+        StopTeach();
+        OnAimEnded();
+        if (Time.Elapsed - startAimTime >= LineStayTime && DcUtil.GetInstance() is { } dc)
+            dc.GetLevelInfo().shootData.line_stay++;
+        RequestShot();
+        HideProjectionBubble();
+        battery.OnTouchEnded(point);
+        touchSimulator?.SetMaskUIPointer(true);
+    }
+
+    public void OnLongPressed(Vector2 point) { }
+
+    public bool OnTouchBegan(float angle)
+    {
+        if (gameState != GameStateEnum.eWaiting || battery == null) return false;
+        isTouchSwap = false;
+        StopTeach();
+        battery.OnTouchBegan(angle);
+        AimUpdated();
+        touchSimulator?.SetMaskUIPointer(false);
+        return true;
+    }
+
+    public void OnTouchMoved(float angle)
+    {
+        if (gameState != GameStateEnum.eWaiting || battery == null) return;
+        if (isTouchSwap)
+        {
+            isTouchSwap = false;
+            return;
+        }
+        StopTeach();
+        battery.OnTouchMoved(angle);
+        AimUpdated();
+    }
+
+    public void OnTouchEnded(float angle)
+    {
+        if (gameState != GameStateEnum.eWaiting || isTouchSwap || battery == null) return;
+        if (basicTeach) battery.OnTouchMoved(angle);
+        StopTeach();
+        OnAimEnded();
+        RequestShot();
+        HideProjectionBubble();
+        battery.OnTouchEnded(angle);
+        touchSimulator?.SetMaskUIPointer(true);
+    }
+
+    /// <summary>An empty aim fails the shot (and restarts the first levels' tutorial); else the turn machine fires.</summary>
+    void RequestShot()
+    {
+        if (remainingbubble <= 0) return;
+        if (battery!.GetAimLine().GetAimLineData().IsNull())
+        {
+            fsm?.OnShootFail();
+            if (basicTeachEnd)
+            {
+                basicTeach = true;
+                BasicTeaching();
+            }
+            return;
+        }
+        fsm?.OnShootBegan();
+    }
+
+    void AimUpdated()
+    {
+        var main = battery!.GetMainBall();
+        ShowProjectionBubble(main);
+        OnAimBegan();
+        aimDots?.Show(battery.GetAimLine().GetAimLineData(), main?.typeId ?? BallType.eNull);
+    }
+
+    /// <summary>The landing cell of the current aim record, or none.</summary>
+    IntCoord AimLanding()
+    {
+        var data = battery?.GetAimLine().GetAimLineData();
+        if (data == null || data.IsNull()) return IntCoord.NPOS;
+        return AdjustPlaceCoord(data.collinsionCoord, data.turningPoint, data.path[^1]);
+    }
+
+    public void ShowProjectionBubble(Bubble? bu)
+    {
+        if (!useTargetBubbleTip || bu == null || bu.typeId is BallType.ePropFlame or BallType.ePropFreeFlame) return;
+        if (battery == null || !battery.GetAimLine().GetExtensionCord()) return;
+        var landing = AimLanding();
+        if (!landing.IsValid() || bubbleLayer == null)
+        {
+            HideProjectionBubble();
+            return;
+        }
+        if (projectionBubble.IsAlive())
+        {
+            if (projectionBubble!.location == landing) return;
+            projectionBubble.location = landing;
+            projectionBubble.SetTypeId(bu.typeId);
+        }
+        else
+        {
+            projectionBubble = ProjectionNode.Create(bu.typeId, landing);
+            bubbleLayer.AddChild(projectionBubble, GameSortingLayers.AimLineLayer);
+            projectionBubble.SetSortingOrder(-1);
+        }
+        projectionBubble.SetPosition(ConvertToLocalPosition(landing));
+    }
+
+    public void HideProjectionBubble()
+    {
+        if (projectionBubble.IsAlive()) projectionBubble!.RemoveFromParent();
+        projectionBubble = null;
+    }
+
+    /// <summary>Rebuilds the whole preview from the current aim record.</summary>
+    public void OnAimBegan()
+    {
+        var main = battery?.GetMainBall();
+        if (main == null || levelModel == null) return;
+        HideAimSelect();
+        CloseMask();
+        ResetLenses();
+        foreach (var cell in cannons.Keys.ToList()) cannons[cell] = (cannons[cell].type, false);
+        var data = battery!.GetAimLine().GetAimLineData();
+        if (data.IsNull())
+        {
+            ResetCannons();
+            return;
+        }
+        var landing = AdjustPlaceCoord(data.collinsionCoord, data.turningPoint, data.path[^1]);
+        var kind = main.typeId;
+        if (landing.IsValid())
+        {
+            var top = GetTopRow();
+            foreach (var n in Ring(landing))
+            {
+                var tile = levelModel.Tile(n);
+                if (n.row < top || !tile.IsUsed() || tile.IsFlipClose() || tile.IsCloakHide()) continue;
+                OpenMask(n);
+                if (!TurnsCannons(kind) || HasAnyCover(tile, Property.eLock, Property.eUFO, Property.eIronLock, Property.eIronChains, Property.eIronLockOld))
+                    continue;
+                TurnCannon(n, landing, tile);
+            }
+        }
+        else if (kind is BallType.ePropFlame or BallType.ePropFreeFlame)
+        {
+            var burnt = new List<IntCoord>();
+            var stop = FindDeleteBubbleByFireBall(main.worldPosition, data.dotPath, burnt);
+            foreach (var cell in burnt) OpenMask(cell);
+            if (stop.IsValid()) OpenMask(stop);
+        }
+        ResetCannons();
+        FadeLensesOnPath(main, data, landing);
+        ShowAimSelect(landing);
+    }
+
+    static bool TurnsCannons(BallType kind)
+        => PropertyUtil.IsColorBall(kind) || kind is BallType.ePropLightning or BallType.ePropBlackHole or BallType.ePropRainbowBall;
+
+    static bool HasAnyCover(TileModel tile, params Property[] covers) => covers.Any(tile.HasProperty);
+
+    /// <summary>A cannon or dye cannon beside the landing cell turns to face it, keeping its colour group.</summary>
+    void TurnCannon(IntCoord n, IntCoord landing, TileModel tile)
+    {
+        var kind = (int)tile.TypeId();
+        var side = (int)Math.Log2((int)landing.Alignement(n));
+        int turned;
+        if (PropertyUtil.IsCannonBall((BallType)kind)) turned = 83 + side;
+        else if (PropertyUtil.IsDyeCannonBall((BallType)kind)) turned = kind - Math.DivRem(kind - 161, 6).Remainder - 1 + side;
+        else return;
+        cannons[n] = (cannons.TryGetValue(n, out var entry) ? entry.type : (BallType)kind, true);
+        var node = GetBubble(n);
+        if (node != null)
+        {
+            node.SetSortingLayerName(GameSortingLayers.ShootBubbleLayer);
+            node.Spin(new TileNode.Argument().Set((BallType)turned));
+        }
+        tile.SetTypeId((BallType)turned);
+    }
+
+    void FadeLensesOnPath(Bubble main, AimLine.AimLineData data, IntCoord landing)
+    {
+        lenses.Clear();
+        var lensCells = new List<IntCoord>();
+        var rows = GetDestroyRows();
+        for (var r = Math.Max(0, rows[0]); r < rows[1] && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel!.ColumnCount(r); c++)
+                if (levelModel.Tile(r, c).IsUsed() && levelModel.Tile(r, c).TypeId() == BallType.eTransparent)
+                    lensCells.Add(new IntCoord(r, c));
+        if (lensCells.Count > 0)
+        {
+            var line = new List<Vector2> { ToBubbleLayer(main.worldPosition) };
+            foreach (var p in data.path) line.Add(ToBubbleLayer(p));
+            var segment = new Vector2[2];
+            for (var i = 1; i < line.Count; i++)
+            {
+                segment[0] = line[i - 1];
+                segment[1] = line[i];
+                foreach (var cell in lensCells)
+                    if (!lenses.Contains(cell) && IsSegmentIntersect(cell, segment, B_WIDTH / 2)) FadeLens(cell);
+            }
+        }
+        if (landing.IsValid() && !lenses.Contains(landing) && levelModel!.Tile(landing).TypeId() == BallType.eTransparent)
+            FadeLens(landing);
+    }
+
+    void FadeLens(IntCoord cell)
+    {
+        lenses.Add(cell);
+        if (!levelModel!.Tile(cell).HasProperty(Property.eWool)) GetBubble(cell)?.SetOpacity(LensOpacity);
+    }
+
+    public void OnAimEnded()
+    {
+        HideAimSelect();
+        ResetCannons();
+        ResetLenses();
+        cannons.Clear();
+        aimDots?.Hide();
+    }
+
+    public void OnAimRotating(float angle) => battery?.GetMainBall()?.SetRotation(angle);
+
+    public void OpenMask(IntCoord location)
+    {
+        if (levelModel == null || location.row < GetTopRow()) return;
+        var tile = levelModel.Tile(location);
+        if (!tile.HasProperty(Property.eMask) || tile.HasProperty(Property.eUFO)) return;
+        tile.SetProperty(Property.eMask, 2);
+        GetBubble(location)?.SetCover(Property.eMask, 2);
+    }
+
+    public void CloseMask()
+    {
+        if (levelModel == null) return;
+        for (var r = Math.Max(0, mapRows - FREE_SPACE_LINE); r <= mapRows + FREE_SPACE_LINE && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (!tile.IsUsed() || tile.PropertyValue(Property.eMask) != 2) continue;
+                tile.SetProperty(Property.eMask, 1);
+                GetBubble(new IntCoord(r, c))?.SetCover(Property.eMask, 1);
+            }
+    }
+
+    public void ResetLenses()
+    {
+        foreach (var cell in lenses) GetBubble(cell)?.SetOpacity(255);
+    }
+
+    /// <summary>Cannons the current pass did not turn go back to the way they faced before the aim.</summary>
+    public void ResetCannons()
+    {
+        foreach (var (cell, entry) in cannons)
+        {
+            if (entry.state) continue;
+            var node = GetBubble(cell);
+            if (node == null) continue;
+            node.SetSortingLayerName(GameSortingLayers.BubbleLayer);
+            node.Spin(new TileNode.Argument().Set(entry.type));
+            levelModel?.Tile(cell).SetTypeId(entry.type);
+        }
+    }
+
+    public void FadeLenses() { }
+
+    /// <summary>Restarts the first levels' aiming tutorial; the tutorials are not on the board yet.</summary>
+    public virtual void BasicTeaching() { }
+}

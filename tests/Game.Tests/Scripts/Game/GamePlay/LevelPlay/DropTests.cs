@@ -1,0 +1,161 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Scripts.Game.GamePlay.Views;
+
+namespace Game.Tests.Scripts.Game.GamePlay.LevelPlay;
+
+public class DropTests
+{
+    static readonly GameLayer.DropData Data = new();
+
+    [Theory]
+    [InlineData(4.9f, 0)]
+    [InlineData(5.0f, 1)]
+    [InlineData(6.99f, 1)]
+    [InlineData(7.0f, 2)]
+    public void FallClassSwitchesAtFiveAndSevenRows(float rows, int stage) => Assert.Equal(stage, GameLayer.LineStage(rows, Data));
+
+    [Theory]
+    [InlineData(10f, 6.4f, 6.4f, 0.8f)]
+    [InlineData(10f, 6.4f, 12.8f, 0.4f)]
+    [InlineData(0f, 6.4f, 6.4f, 0f)]
+    public void FallTakesARowTimePerRowScaledToTheScreen(float rows, float design, float visible, float seconds)
+        => Assert.Equal(seconds, GameLayer.FallDuration(rows, Data.rowTime, design, visible), 4);
+
+    [Theory]
+    [InlineData(0, 7, 0, 0.5f)]
+    [InlineData(1, 49, 1, 0.5f)]
+    [InlineData(1, 7, 10, -0.5f)]
+    [InlineData(0, 7, 11, -0.5f)]
+    [InlineData(0, 7, 5, 0.32f)]
+    [InlineData(1, 49, 5, -0.74f)]
+    [InlineData(3, 100, 9, -0.25f)]
+    public void WallBubblesDriftInwardOthersDriftByTheDraws(int r1, int r2, int col, float g)
+        => Assert.Equal(g, GameLayer.Drift(r1, r2, new IntCoord(3, col), Data), 4);
+
+    [Fact]
+    public void ABubbleWithoutACellKeepsTheRandomDrift()
+        => Assert.Equal(-0.3f, GameLayer.Drift(1, 5, new IntCoord(-1, -1), Data), 4);
+
+    [Fact]
+    public void TheArcStartsAtTheBubbleAndEndsTwoDriftsAsideOnTheLandingLine()
+    {
+        var path = GameLayer.DropPath(new Vector2(1, 2), 0.5f, Data.cdy, -6f);
+        Assert.Equal(100, path.Count);
+        Assert.Equal(new Vector3(1, 2, 0), path[0]);
+        // The last sample is t = 0.99, just short of the end point (2, -6).
+        Assert.Equal(2f, path[^1].X, 1);
+        Assert.Equal(-6f, path[^1].Y, 0);
+        // It first rises above the start, then falls past it.
+        Assert.True(path[10].Y > 2f);
+        Assert.All(path, p => Assert.Equal(0f, p.Z));
+    }
+
+    [Fact]
+    public void BezierMeetsItsEndsAndMidpoint()
+    {
+        var p0 = Vector3.Zero; var p1 = new Vector3(0, 3, 0); var p2 = new Vector3(3, 3, 0); var p3 = new Vector3(3, 0, 0);
+        Assert.Equal(p0, GameLayer.Bezier(p0, p1, p2, p3, 0));
+        Assert.Equal(p3, GameLayer.Bezier(p0, p1, p2, p3, 1));
+        Assert.Equal(new Vector3(1.5f, 2.25f, 0), GameLayer.Bezier(p0, p1, p2, p3, 0.5f));
+    }
+
+    /// <summary>A plain layer with a bubble on its bubble layer, high above the landing line.</summary>
+    sealed class DropWorld : IDisposable
+    {
+        public readonly BoardViews World = new(withArt: false);
+        public readonly GameLayer Layer;
+        public readonly Bubble Bubble;
+
+        public DropWorld(GameStateEnum state)
+        {
+            Layer = new GameObject("GameLayer").AddComponent<GameLayer>();
+            // The bubble's labels add their points to the controller's layer.
+            new GameObject("GameControl").AddComponent<GameControl>().layer = Layer;
+            Layer.bubbleLayer = new GameObject("BubbleLayer").AddComponent<CCLayer>();
+            Layer.AddChild(Layer.bubbleLayer);
+            Layer.downPosY = -6f;
+            Layer.gameState = state;
+            Bubble = Bubble.Create(BallType.eRed)!;
+            Layer.bubbleLayer.AddChild(Bubble);
+            Bubble.SetPosition(Layer.ConvertToLocalPosition(new IntCoord(2, 5)));
+        }
+
+        public void Dispose() => World.Dispose();
+    }
+
+    [Theory]
+    [InlineData(GameStateEnum.eWaiting, 3 * BubbleScore.DropBall)]
+    [InlineData(GameStateEnum.eWin, 3 * BubbleScore.DropBall)]
+    [InlineData(GameStateEnum.eFail, 0)]
+    public void ADroppedBubbleScoresThreeTimesExceptInAFailedLevel(GameStateEnum state, int score)
+    {
+        using var w = new DropWorld(state);
+        w.Layer.PlayDroppingAction(w.Bubble, false, 0f);
+        w.World.Host.Step();
+        Assert.Equal(state == GameStateEnum.eFail ? 0 : BubbleScore.DropBall, w.Layer.score);
+        Assert.True(w.World.Host.RunUntil(() => w.Bubble.IsDestroyed, 600));
+        Assert.Equal(score, w.Layer.score);
+        // The bubble left the bubble layer for the board layer, so the board's cell no longer finds it.
+        Assert.Null(w.Layer.GetBubble(new IntCoord(2, 5)));
+    }
+
+    [Fact]
+    public void ShotsNeverGoBelowNoneAndUnlimitedStaysUnlimited()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        w.Layer.remainingbubble = 2;
+        w.Layer.AddRemainingbubble(-3, false);
+        Assert.Equal(0, w.Layer.remainingbubble);
+        w.Layer.remainingbubble = GameLayer.UNLIMITED;
+        w.Layer.AddRemainingbubble(5, false);
+        w.Layer.AddRemainingbubble(-1, false);
+        Assert.Equal(GameLayer.UNLIMITED, w.Layer.GetRemainingbubble());
+    }
+
+    [Fact]
+    public void CountsAddUpPerKindAndTheLargestDropIsKept()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        w.Layer.AddDestroyBall(BallType.eRed);
+        w.Layer.AddDestroyBall(BallType.eRed);
+        w.Layer.AddDestroyBall(BallType.eGreen);
+        Assert.Equal(2, w.Layer.destroyBall[BallType.eRed]);
+        Assert.Equal(1, w.Layer.destroyBall[BallType.eGreen]);
+        w.Layer.SetDropCount(7);
+        w.Layer.SetDropCount(3);
+        Assert.Equal(7, w.Layer.maxDropBubbles);
+    }
+
+    [Theory]
+    [InlineData(LevelType.eChallenge, 0, false, 0)]
+    [InlineData(LevelType.eChallenge, 100, true, 100)]
+    [InlineData(LevelType.eChallenge, 100, false, 1 + 3 + 5)]
+    [InlineData(LevelType.eNormal, 100, false, 100)]
+    public void AChallengeLevelShowsTheGoldLeftOncePlayHasScored(LevelType type, int score, bool immediately, int shown)
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        w.Layer.levelModel = Boards.Model("56 58 60 1");
+        w.Layer.mapRows = 1;
+        Assert.Equal(shown, GameLayer.ScoreToShow(type, score, immediately, w.Layer.GoldValueLeft));
+    }
+
+    [Fact]
+    public void ASecondShakeRestartsFromTheRestPlace()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        w.Layer.isOpenShake = true;
+        w.Layer.bubbleShakeDatas[BallType.eBomb] = new ShakeData(TileNodeCall.eDie, 0.5f, new Vector3(0.3f, 0.3f, 0), 10);
+        w.Layer.Shake(BallType.eBomb, TileNodeCall.eActive);
+        Assert.Equal(Vector3.Zero, w.Layer.Transform.LocalPosition);
+        w.Layer.Transform.LocalPosition = new Vector3(2, 2, 0);
+        w.Layer.Shake(BallType.eBomb, TileNodeCall.eDie);
+        w.World.Host.Step(5);
+        Assert.True(w.Layer.Transform.LocalPosition.Length() < 0.5f);
+        w.Layer.Transform.LocalPosition = new Vector3(2, 2, 0);
+        w.Layer.Shake(BallType.eBomb, TileNodeCall.eDie);
+        Assert.Equal(Vector3.Zero, w.Layer.Transform.LocalPosition);
+        w.World.Host.Step(60);
+        Assert.Equal(0f, w.Layer.Transform.LocalPosition.Length(), 3);
+    }
+}
