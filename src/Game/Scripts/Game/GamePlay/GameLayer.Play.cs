@@ -20,12 +20,6 @@ public partial class GameLayer
         public bool isForce;
     }
 
-    /// <summary>The laser check of the shot in flight.</summary>
-    public class LaserCheck
-    {
-        public bool enable;
-    }
-
     [NonSerialized] public List<EffectData> effectDatas = new();
     public bool isRunning;
     [NonSerialized] public LaserCheck lasercheck = new();
@@ -71,10 +65,6 @@ public partial class GameLayer
 
     public virtual void UpdateRemainTime(int time, bool isTotalTime) => Hud?.SetRemainTime(time, isTotalTime);
 
-
-    public void ActiveLaser() { }
-
-    public void UpdateLaserChecked() { }
 
     public void RemoveTeach() { }
 
