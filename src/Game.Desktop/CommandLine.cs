@@ -12,7 +12,7 @@ public static class CommandLine
     const int MaxWindowSide = 16384;
 
     public static string Usage { get; } =
-        "usage: Game.Desktop [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--stats] [--size WxH] [--help]\n" +
+        "usage: Game.Desktop [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--drag X,Y:X,Y@FRAME+N]... [--stats] [--size WxH] [--help]\n" +
         "  (no --scene)        start the game: the cover loads it and opens the player's first scene\n" +
         $"  --scene NAME        start in a demo scene instead: {string.Join(", ", DemoScenes.Names)}\n" +
         "                      board-demo takes a level number: --scene board-demo 12\n" +
@@ -21,6 +21,8 @@ public static class CommandLine
         "  --screenshot FILE   save the last frame as a .png file (needs --frames)\n" +
         "  --click X,Y@FRAME   click at design pixels, origin at the top-left of the 720-wide screen: press on\n" +
         "                      FRAME, release on the next, so before the last frame; repeatable, 2 frames apart\n" +
+        "  --drag X,Y:X,Y@FRAME+N  press at the first point on FRAME, move to the second over N frames, release\n" +
+        "                      on the frame after; a run may end during a drag (a screenshot of the held touch)\n" +
         "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit, and the time\n" +
         "                      from launch to the first scene the cover opens\n" +
         "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
@@ -70,6 +72,7 @@ public static class CommandLine
                         break;
                     case "--stats": o.Stats = true; break;
                     case "--click": o.Clicks.Add(ParseClick(Next())); break;
+                    case "--drag": o.Drags.Add(ParseDrag(Next())); break;
                     case "--size":
                         {
                             var parts = Next().Split('x');
@@ -125,6 +128,19 @@ public static class CommandLine
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id < 1)
             throw new FormatException($"{option} takes a level number from 1, not \"{text}\"");
         return id;
+    }
+
+    static (Vector2, Vector2, int, int) ParseDrag(string text)
+    {
+        var at = text.Split('@');
+        var ends = at[0].Split(':');
+        var when = at.Length == 2 ? at[1].Split('+') : Array.Empty<string>();
+        if (ends.Length != 2 || when.Length != 2) throw new FormatException($"--drag takes X,Y:X,Y@FRAME+N, not \"{text}\"");
+        var (from, frame) = ParseClick($"{ends[0]}@{when[0]}");
+        var (to, _) = ParseClick($"{ends[1]}@{when[0]}");
+        var frames = int.Parse(when[1], CultureInfo.InvariantCulture);
+        if (frames < 1) throw new FormatException("--drag moves over at least 1 frame");
+        return (from, to, frame, frames);
     }
 
     static (Vector2, int) ParseClick(string text)

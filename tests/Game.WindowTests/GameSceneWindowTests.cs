@@ -8,7 +8,7 @@ public class GameSceneWindowTests
     /// <summary>Row 0's centre on a five-row board, in design pixels from the top: the same on every window height.</summary>
     const int FirstRowDesignY = 138;
 
-    static DesktopRun.Result RunLevel(params string[] args)
+    internal static DesktopRun.Result RunLevel(params string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), $"bubble-level-data-{Guid.NewGuid():N}");
         using var server = VirtualDisplay.Installed ? VirtualDisplay.Start() : null;

@@ -11,7 +11,7 @@ public static class CannonSprites
 {
     public const int BasePixels = 330;
     public const int SwapPixels = 110;
-    public const int DotPixels = 24;
+    public const int DotPixels = 30;
 
     static bool _registered;
 
@@ -45,11 +45,7 @@ public static class CannonSprites
         var r = c - 3;
         var steel = new Color(0.3f, 0.36f, 0.48f);
         img.FillCircle(c, c + 6, r, new Color(0, 0, 0, 0.3f));
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - r, (x, y) =>
-        {
-            var lit = Math.Clamp(0.5f + ((c - x) * 0.4f + (c - y) * 0.6f) / (2 * r), 0f, 1f);
-            return Color.Lerp(ProceduralArt.Shade(steel, 0.35f), ProceduralArt.Tint(steel, 0.3f), lit);
-        });
+        LitDisc(img, c, r, ProceduralArt.Shade(steel, 0.35f), ProceduralArt.Tint(steel, 0.3f), 0.4f, 0.6f);
         img.StrokeCircle(c, c, r - 2, 5, new Color(0.72f, 0.8f, 0.95f, 0.9f));
         // The track the bullets ride on: one cell wide, at the ring's radius of one unit.
         var track = BoardSprites.PixelsPerUnit;
@@ -65,6 +61,11 @@ public static class CannonSprites
         }
     }
 
+    /// <summary>A disc lit from the side the weights point to (x left, y up), from dark to light.</summary>
+    static void LitDisc(PixelImage img, float c, float r, Color dark, Color light, float wx, float wy)
+        => img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - r,
+            (x, y) => Color.Lerp(dark, light, Math.Clamp(0.5f + ((c - x) * wx + (c - y) * wy) / (2 * r), 0f, 1f)));
+
     /// <summary>A round button with two arrows chasing each other: tap to swap the two front balls.</summary>
     static void PaintSwap(PixelImage img)
     {
@@ -72,11 +73,7 @@ public static class CannonSprites
         var r = c - 3;
         var face = new Color(1f, 0.72f, 0.16f);
         img.FillCircle(c, c + 3, r, new Color(0, 0, 0, 0.3f));
-        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - r, (x, y) =>
-        {
-            var lit = Math.Clamp(0.5f + (c - y) / (2 * r), 0f, 1f);
-            return Color.Lerp(ProceduralArt.Shade(face, 0.3f), ProceduralArt.Tint(face, 0.35f), lit);
-        });
+        LitDisc(img, c, r, ProceduralArt.Shade(face, 0.3f), ProceduralArt.Tint(face, 0.35f), 0f, 1f);
         img.StrokeCircle(c, c, r - 2, 4, new Color(0.55f, 0.3f, 0.05f));
         var white = new Color(1f, 1f, 1f);
         var ar = r * 0.52f;
@@ -130,9 +127,10 @@ public static class CannonSprites
         img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 1), (x, y) =>
         {
             var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-            return ProceduralArt.Tint(color, 0.3f).WithAlpha(Math.Clamp(1 - d, 0, 1) * 0.6f);
+            return ProceduralArt.Tint(color, 0.2f).WithAlpha(Math.Clamp(1 - d, 0, 1) * 0.75f);
         });
-        img.FillCircle(c, c, c * 0.45f, ProceduralArt.Tint(color, 0.55f));
-        img.FillCircle(c - 1.5f, c - 1.5f, c * 0.18f, new Color(1, 1, 1, 0.9f));
+        img.FillCircle(c, c, c * 0.58f, ProceduralArt.Shade(color, 0.15f));
+        img.FillCircle(c, c, c * 0.46f, ProceduralArt.Tint(color, 0.45f));
+        img.FillCircle(c - 2f, c - 2f, c * 0.2f, new Color(1, 1, 1, 0.95f));
     }
 }

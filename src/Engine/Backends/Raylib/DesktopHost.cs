@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public string? ScreenshotPath;
     /// <summary>Clicks in design pixels (origin top-left of the logical screen) at a frame.</summary>
     public List<(Vector2 point, int frame)> Clicks = new();
+    /// <summary>Drags in design pixels: pressed at from on frame, moved to to over frames more, released on the one after.</summary>
+    public List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool Stats;
 }
@@ -107,6 +109,13 @@ public sealed class DesktopHost : HostBase
                 {
                     pointer = new Vector2(scripted.X, Screen.Height - scripted.Y);
                     held = frame == scriptedFrame;
+                }
+                foreach (var (from, to, start, length) in _options.Drags)
+                {
+                    if (frame < start || frame > start + length + 1) continue;
+                    var p = Vector2.Lerp(from, to, Math.Clamp((frame - start) / (float)Math.Max(1, length), 0f, 1f));
+                    pointer = new Vector2(p.X, Screen.Height - p.Y);
+                    held = frame <= start + length;
                 }
                 Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(clock.Elapsed.TotalSeconds - last));
                 _draw ??= () => RenderSystem.Render(_ctx!);

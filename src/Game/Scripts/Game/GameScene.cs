@@ -67,7 +67,8 @@ public static class GameScene
     static GameObject? Wall(GameSceneConfig config, string name)
     {
         if (!config.walls.TryGetValue(name, out var wall)) return null;
-        var go = new GameObject(name) { Layer = LayerMask.NameToLayer("Wall") };
+        // The aim walk tells the walls apart by their colliders' names: "topWall" holds "Top", and so on.
+        var go = new GameObject(char.ToUpperInvariant(name[0]) + name[1..^"Wall".Length]) { Layer = LayerMask.NameToLayer("Wall") };
         go.Transform.Position = new Vector3(wall.center, 0);
         go.AddComponent<BoxCollider2D>().Size = wall.size;
         return go;

@@ -124,6 +124,7 @@ public partial class GameLayer
             onShootSpecBallBeganListener?.Invoke(kind);
             if (kind == BallType.ePropFreeBomb) isPropFreeBomb = !isBombDrop;
         }
+        if (kind is BallType.ePropFreeFlame or BallType.ePropFreeBomb) NewTaskTips(false);
         if (shot.data.IsNull())
         {
             Destroy(temp.GameObject);

@@ -74,11 +74,9 @@ public partial class GameLayer
     public void OnTouchEnded(Vector2 point)
     {
         if (!isTouchEnable || gameState != GameStateEnum.eWaiting || battery == null) return;
-        if (isTouchSwap)
+        if (isTouchSwap && battery.IsTouchSwap(point))
         {
-            // A swap touch that wandered off the button ends as nothing.
-            if (battery.IsTouchSwap(point)) battery.OnSwapTouch(point);
-            isTouchSwap = false;
+            battery.OnSwapTouch(point);
             return;
         }
         if (basicTeach) battery.OnTouchMoved(point, false);
@@ -87,6 +85,7 @@ public partial class GameLayer
         if (Time.Elapsed - startAimTime >= LineStayTime && DcUtil.GetInstance() is { } dc)
             dc.GetLevelInfo().shootData.line_stay++;
         RequestShot();
+        Hud?.ShowTitle();
         HideProjectionBubble();
         battery.OnTouchEnded(point);
         touchSimulator?.SetMaskUIPointer(true);
@@ -125,6 +124,7 @@ public partial class GameLayer
         StopTeach();
         OnAimEnded();
         RequestShot();
+        Hud?.ShowTitle();
         HideProjectionBubble();
         battery.OnTouchEnded(angle);
         touchSimulator?.SetMaskUIPointer(true);

@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public class AimDots : CCNode
 {
-    public const float Spacing = 0.3f;
+    public const float Spacing = 0.34f;
     public const float Speed = 0.9f;
     public const int MaxDots = 400;
 
