@@ -24,6 +24,12 @@ public static class GameSettings
     /// <summary>Developer switch: purchases succeed through the store's normal answer instead of failing.</summary>
     public static bool DesktopTestStore { get; set; }
 
+    /// <summary>
+    /// Developer switch: the cheat window and the level switches exist. Off in every player's build; only a
+    /// developer build's command line turns it on.
+    /// </summary>
+    public static bool DeveloperTools { get; set; }
+
     /// <summary>The analytics log is moved aside to ".1" when it grows past this many bytes.</summary>
     public static long AnalyticsLogMaxBytes { get; set; } = 1 << 20;
 

@@ -12,7 +12,7 @@ using ZoqCoreEx.Sound;
 /// Windows without a reference of their own reach it, and through <see cref="layer"/> the board, by
 /// <see cref="instance"/>.
 /// </summary>
-public class GameControl : CCNode
+public partial class GameControl : CCNode
 {
     /// <summary>Below this top level the prologue map comes between levels while it is open.</summary>
     public const int PrologueUntilLevel = 8;

@@ -86,6 +86,4 @@ public partial class GameLayer
 
     /// <summary>The board drops after a given-up level, then the call-back runs.</summary>
     public void PlayFailEffect(Action callback) => callback();
-
-    public void CheckBubbleColor() { }
 }
