@@ -21,9 +21,12 @@ for (var i = 0; i < args.Length; i++)
         case "--one" when i + 2 < args.Length && Enum.TryParse<LevelType>(args[++i], out var t) && Number(out var id):
             one = (t, id);
             break;
+        case "--help" or "-h":
+            Console.WriteLine(Usage);
+            return 0;
         default:
-            Console.Error.WriteLine(Usage);
-            return 2;
+            Console.Error.WriteLine($"bad option {args[i]}; {Usage}");
+            return 1;
     }
 }
 

@@ -52,13 +52,11 @@ public partial class GameLayer
     public void CheckBubbleColor()
     {
         if (levelModel == null) return;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var kind = levelModel.Tile(r, c).TypeId();
-                if (!PropertyUtil.IsColorBall(kind) && !PropertyUtil.IsMirrorBall(kind)) continue;
-                if (GetBubble(r, c) is { } view && view.typeId != kind)
-                    Log.Info($"not same color:({r},{c}), {kind}, {view.typeId}");
-            }
+        ForEachUsedCell(cell =>
+        {
+            var kind = levelModel.Tile(cell).TypeId();
+            if ((PropertyUtil.IsColorBall(kind) || PropertyUtil.IsMirrorBall(kind)) && GetBubble(cell) is { } view && view.typeId != kind)
+                Log.Info($"not same color:({cell.row},{cell.col}), {kind}, {view.typeId}");
+        });
     }
 }

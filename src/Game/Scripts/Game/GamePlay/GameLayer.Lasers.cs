@@ -34,15 +34,13 @@ public partial class GameLayer
     public void ActiveLaser()
     {
         if (levelModel == null) return;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (!tile.IsUsed() || !tile.HasProperty(Property.eLaser)) continue;
-                if (GetCover(r, c, Property.eLaser) is not LaserCover cover) continue;
-                if (!tile.IsFlipClose()) cover.Active(new TileNode.Argument().Set(tile.TypeId()).Set(this));
-                laserMap[new IntCoord(r, c)] = cover;
-            }
+        ForEachUsedCell(cell =>
+        {
+            var tile = levelModel.Tile(cell);
+            if (!tile.HasProperty(Property.eLaser) || GetCover(cell, Property.eLaser) is not LaserCover cover) return;
+            if (!tile.IsFlipClose()) cover.Active(new TileNode.Argument().Set(tile.TypeId()).Set(this));
+            laserMap[cell] = cover;
+        });
     }
 
     public virtual void StartLaserChecked(Bubble shootball)
@@ -73,13 +71,7 @@ public partial class GameLayer
         if (levelModel == null || !shootball.IsAlive()) return false;
         var centre = ToBubbleLayer(shootball.worldPosition);
         var caught = CatchingLaser(lasers, shootball.typeId, centre) is { } cell && CatchShot(cell, shootball, isSchedule, true);
-        foreach (var leaf in leaves)
-        {
-            var tile = levelModel.Tile(leaf);
-            if (!tile.IsUsed() || tile.TypeId() != BallType.eLeaf) continue;
-            if (Circle.Intersects(ConvertToLocalPosition(leaf), B_WIDTH / 4, centre, B_WIDTH / 2))
-                playLogic?.DeleteBubbles(leaf, BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
-        }
+        PopUnderShot(leaves, BallType.eLeaf, centre);
         return caught;
     }
 
@@ -151,14 +143,17 @@ public partial class GameLayer
     /// <summary>Pops the listed leaves under the shot.</summary>
     public void UpdateLeafInterval(List<IntCoord> leaves, Bubble shootball)
     {
-        if (levelModel == null) return;
-        var centre = ToBubbleLayer(shootball.worldPosition);
-        foreach (var leaf in leaves)
+        if (levelModel != null) PopUnderShot(leaves, BallType.eTransparent, ToBubbleLayer(shootball.worldPosition));
+    }
+
+    /// <summary>Pops each listed bubble of that kind whose quarter-width circle the shot touches.</summary>
+    void PopUnderShot(List<IntCoord> cells, BallType kind, Vector2 centre)
+    {
+        foreach (var cell in cells)
         {
-            var tile = levelModel.Tile(leaf);
-            if (tile.IsUsed() && tile.TypeId() == BallType.eTransparent
-                && Circle.Intersects(ConvertToLocalPosition(leaf), B_WIDTH / 4, centre, B_WIDTH / 2))
-                playLogic?.DeleteBubbles(leaf, BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
+            var tile = levelModel!.Tile(cell);
+            if (tile.IsUsed() && tile.TypeId() == kind && Circle.Intersects(ConvertToLocalPosition(cell), B_WIDTH / 4, centre, B_WIDTH / 2))
+                playLogic?.DeleteBubbles(cell, BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
         }
     }
 
