@@ -2,7 +2,7 @@
 public static class ADsLogic
 {
     /// <summary>Interstitial contexts the level scene asks for.</summary>
-    public enum InterstitialType { eBonuslevelLose = 11 }
+    public enum InterstitialType { eLevelWin = 0, eChallengeWin = 6, eBonuslevelWin = 10, eBonuslevelLose = 11 }
 
     /// <summary>Closes the banner advertisement; with <paramref name="isScene"/> the home-banner rules may keep it open.</summary>
     public static void CloseBanner(bool isScene) { }

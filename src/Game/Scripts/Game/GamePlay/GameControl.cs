@@ -170,8 +170,6 @@ public partial class GameControl : CCNode
         if (battleUI == null) Counted();
     }
 
-    public void ShowWinUI(int score, int remainingbubble) { }
-
     public void ShowFailUI() { }
 
     /// <summary>The continue offer of a lost level; a bonus level offers its retry window after an interstitial instead.</summary>

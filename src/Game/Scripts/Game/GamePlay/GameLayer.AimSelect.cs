@@ -80,7 +80,8 @@ public partial class GameLayer
             {
                 mark = CCSprite.Create();
                 mark.SetSprite(sprite);
-                select.AddChild(mark, CCNode.DefaultSortingLayer);
+                // Above the bubbles' own sorting layer, or the marks would hide under the cells they mark.
+                select.AddChild(mark, GameSortingLayers.AboveBubbleLayer);
             }
             mark.SetPosition(ConvertToLocalPosition(cell));
         }
@@ -175,7 +176,7 @@ public partial class GameLayer
             core.bubble = Bubble.Create(core.type, true);
             if (core.bubble == null) return;
             core.bubble.SetOpacity(GhostOpacity);
-            bubbleLayer.AddChild(core.bubble, 1000, 0, CCNode.DefaultSortingLayer);
+            bubbleLayer.AddChild(core.bubble, 1000, 0, GameSortingLayers.AboveBubbleLayer);
         }
         core.bubble.SetLocation(core.location);
         core.bubble.SetPosition(ConvertToLocalPosition(core.location));

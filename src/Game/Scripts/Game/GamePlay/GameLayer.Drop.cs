@@ -17,6 +17,11 @@ public partial class GameLayer
     /// <summary>Height of one row of fall; a little under a row's height, so falls count slightly more rows.</summary>
     public const float DropRowHeight = 0.56f;
 
+    /// <summary>Points drops and fireworks still in flight will add; a won level's hand-off pays them at once.</summary>
+    public int promisedScore;
+    /// <summary>Set once the result has been handed on: later landings add nothing, so the HUD and the result agree.</summary>
+    public bool isScoreSettled;
+
     [NonSerialized] public Dictionary<BallType, ShakeData> bubbleShakeDatas = new();
     [NonSerialized] public Dictionary<Property, ShakeData> coverShakeDatas = new();
 
@@ -34,6 +39,7 @@ public partial class GameLayer
         isCollectFreePropBombBall = isCollect && !isPropFreeBomb && Hud?.CanUseFreePropBombBall() == false
             && Hud.item_di != null && Hud.item_di.propUnlock >= Hud.item_di.bombBallFree;
         var collect = isCollectFreePropBombBall;
+        if (gameState != GameStateEnum.eFail) promisedScore += (collect ? 1 : 2) * BubbleScore.DropBall;
         var path = DropPath(start, g, dropData.cdy, downPosY);
         var duration = FallDuration(rows, dropData.rowTime, Display.design_half_height, Display.visible_half_height);
         var t = newpp.Transform;
@@ -93,7 +99,9 @@ public partial class GameLayer
     {
         newpp.SetSortingLayerName(GameSortingLayers.Common);
         newpp.SetSortingOrder(100);
-        if (gameState != GameStateEnum.eFail) newpp.ScoreEffect(BubbleScore.DropBall, true);
+        if (gameState == GameStateEnum.eFail || isScoreSettled) return;
+        promisedScore -= BubbleScore.DropBall;
+        newpp.ScoreEffect(BubbleScore.DropBall, true);
     }
 
     /// <summary>The fall class: short below <c>lineStart</c> rows, middle below <c>lineEnd</c>, else long.</summary>
@@ -133,6 +141,15 @@ public partial class GameLayer
     }
 
     public void AddScore(int score) => SetScore(score + this.score, false);
+
+    /// <summary>Pays now what drops and fireworks in flight would add later; they land without points after this.</summary>
+    public void SettleScore()
+    {
+        if (isScoreSettled) return;
+        isScoreSettled = true;
+        if (promisedScore > 0) AddScore(promisedScore);
+        promisedScore = 0;
+    }
 
     /// <summary>Stores the score; a challenge level shows the gold left on the board instead once play has scored.</summary>
     public void SetScore(int score, bool immediately)

@@ -1,3 +1,5 @@
+using Engine;
+
 /// <summary>
 /// What goes into the cannon: the next colour from the level's seeded generator, the end-of-turn reload that
 /// swaps colours gone from view, the boosters pushed in at the front, the free items over the magazine, the
@@ -86,6 +88,7 @@ public partial class GameLayer
             return;
         }
         if (battery == null) return;
+        Log.Info($"GameLayer: the turn is over with a score of {score}; reloading");
         if (swapStale) battery.UpdateMagazine(bullet =>
         {
             var old = bullet.GetBubble();
@@ -100,9 +103,19 @@ public partial class GameLayer
         battery.Chambering(bu, () =>
         {
             SetTouchEnabled(true, ChamberLock);
+            Log.Info($"GameLayer: the cannon holds {LoadedKinds()}");
             CheckAutoUseFreeProp();
         });
         if (remainingbubble <= 0) SetGameState(GameStateEnum.eFail);
+    }
+
+    /// <summary>The cannon's bubbles, front first, for the log.</summary>
+    string LoadedKinds()
+    {
+        if (battery == null) return "";
+        var kinds = new List<string>();
+        for (var i = 0; i < battery.GetBulletCount(); i++) kinds.Add(battery.roulette.At(i).GetBubble()?.typeId.ToString() ?? "none");
+        return string.Join(", ", kinds);
     }
 
     /// <summary>Pushes a booster in at the front; refused (nothing charged) while all six bullets are loaded.</summary>

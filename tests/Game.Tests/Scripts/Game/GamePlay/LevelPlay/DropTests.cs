@@ -81,7 +81,11 @@ public class DropTests
             Bubble.SetPosition(Layer.ConvertToLocalPosition(new IntCoord(2, 5)));
         }
 
-        public void Dispose() => World.Dispose();
+        public void Dispose()
+        {
+            GameControl.instance = null;
+            World.Dispose();
+        }
     }
 
     [Theory]
@@ -98,6 +102,18 @@ public class DropTests
         Assert.Equal(score, w.Layer.score);
         // The bubble left the bubble layer for the board layer, so the board's cell no longer finds it.
         Assert.Null(w.Layer.GetBubble(new IntCoord(2, 5)));
+    }
+
+    [Fact]
+    public void SettlingPaysADropsLaterScoresAtOnceAndTheLandingAddsNothingMore()
+    {
+        using var w = new DropWorld(GameStateEnum.eWin);
+        w.Layer.PlayDroppingAction(w.Bubble, false, 0f);
+        w.World.Host.Step();
+        w.Layer.SettleScore();
+        Assert.Equal(3 * BubbleScore.DropBall, w.Layer.score);
+        Assert.True(w.World.Host.RunUntil(() => w.Bubble.IsDestroyed, 600));
+        Assert.Equal(3 * BubbleScore.DropBall, w.Layer.score);
     }
 
     [Fact]

@@ -80,27 +80,17 @@ public class LoadingTests
     }
 
     [Theory]
-    [InlineData(6, false, 6)]
-    [InlineData(5, true, 6)]
-    public void ABoosterIsRefusedOnlyWithAFullMagazine(int loaded, bool taken, int after)
+    // A single booster is refused only with all six loaded; add-three fills up to six and is refused from four.
+    [InlineData(false, 6, false, 6)]
+    [InlineData(false, 5, true, 6)]
+    [InlineData(true, 3, true, 6)]
+    [InlineData(true, 4, false, 4)]
+    public void BoostersGoInAtTheFrontUnlessTheMagazineIsTooFull(bool addThree, int loaded, bool taken, int after)
     {
         using var host = LevelHost.Create(Board, Enumerable.Repeat(BallType.eRed, loaded).ToArray());
         bool? answer = null;
-        Assert.Equal(taken, host.UsePropBubble(BallType.ePropBlackHole, ok => answer = ok));
-        host.StepUntil(() => answer != null);
-        Assert.Equal(taken, answer);
-        Assert.Equal(after, host.Cannon.GetBulletCount());
-        Assert.True(host.isTouchEnable);
-    }
-
-    [Theory]
-    [InlineData(3, true, 6)]
-    [InlineData(4, false, 4)]
-    public void AddThreeFillsUpToSixAndIsRefusedFromFour(int loaded, bool taken, int after)
-    {
-        using var host = LevelHost.Create(Board, Enumerable.Repeat(BallType.eRed, loaded).ToArray());
-        bool? answer = null;
-        Assert.Equal(taken, host.UseAddThreeBall(ok => answer = ok));
+        var answered = addThree ? host.UseAddThreeBall(ok => answer = ok) : host.UsePropBubble(BallType.ePropBlackHole, ok => answer = ok);
+        Assert.Equal(taken, answered);
         host.StepUntil(() => answer != null);
         Assert.Equal(taken, answer);
         Assert.Equal(after, host.Cannon.GetBulletCount());

@@ -8,12 +8,8 @@ public sealed class LevelControllerTests : IDisposable
 {
     readonly BoardViews _world = new();
 
-    // A level set-up sizes the row window for the screen; later tests expect the default.
-    readonly (int line, int stand, int offset) _savedRows = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
-
     public void Dispose()
     {
-        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _savedRows;
         GameControl.instance = null;
         _world.Dispose();
     }

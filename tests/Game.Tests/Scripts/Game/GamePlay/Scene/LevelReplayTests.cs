@@ -21,12 +21,9 @@ public sealed class LevelReplayTests : IDisposable
     }
 
     readonly (int, int, int) _savedLines = LevelScenes.Lines;
-    // A level set-up sizes the row window for the screen; later tests expect the default.
-    readonly (int line, int stand, int offset) _savedRows = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
 
     public void Dispose()
     {
-        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _savedRows;
         GameData.IsChangeScene = false;
         GameControl.instance = null;
         LevelScenes.Lines = _savedLines;

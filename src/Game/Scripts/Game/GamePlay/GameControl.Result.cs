@@ -1,0 +1,234 @@
+using ZoqCoreEx;
+
+/// <summary>
+/// A won level's result: stars, the player's records and every system that counts won levels, fed in a fixed
+/// order, then the save, the interstitial rule and the win window.
+/// </summary>
+public partial class GameControl
+{
+    public const string NoAdAfterRevivalKey = "noAd_AfterRevival";
+    public const string ChangeAdTimeKey = "changeAdTime";
+
+    /// <summary>Stars for a score: one per threshold reached.</summary>
+    public static int Stars(int score, uint[] thresholds)
+    {
+        long s = score;
+        if (thresholds.Length > 2 && s >= thresholds[2]) return 3;
+        if (thresholds.Length > 1 && s >= thresholds[1]) return 2;
+        if (thresholds.Length > 0 && s >= thresholds[0]) return 1;
+        return 0;
+    }
+
+    /// <summary>How much harder levels count: 3 for difficulty 1, 5 for difficulty 2.</summary>
+    public static int DifficultyMultiplier(uint diff) => diff switch { 1 => 3, 2 => 5, _ => 1 };
+
+    /// <summary>Temple hammers a first clear earns.</summary>
+    public static int HammerAmount(uint diff, bool doubled) => DifficultyMultiplier(diff) * (doubled ? 2 : 1);
+
+    /// <summary>Darts points for a win streak (read after this win was added; one less while the add is pending).</summary>
+    public static int DartsAmount(int winStreak, bool isAddWinStreak, uint diff, bool doubled)
+    {
+        var streak = isAddWinStreak ? winStreak - 1 : winStreak;
+        var ratio = streak switch { <= 0 => 1, 1 => 5, 2 => 10, 3 => 20, _ => 100 };
+        return ratio * DifficultyMultiplier(diff) * (doubled ? 2 : 1);
+    }
+
+    /// <summary>Singing points for a streak level 0 to 4: 1, 5, 10, 15, 20, by difficulty and doubling.</summary>
+    public static int SingPoints(int streakLevel, uint diff, bool doubled)
+    {
+        var points = streakLevel == 0 ? 1 : streakLevel * 5;
+        if (diff == 2) points *= 5;
+        else if (diff == 1) points *= 3;
+        return doubled ? points * 2 : points;
+    }
+
+    /// <summary>Slot tokens for the current stage, before doubling.</summary>
+    public static int SlotTokens(int curStage, uint diff) => (curStage == 0 ? 1 : curStage * 5) * DifficultyMultiplier(diff);
+
+    /// <summary>The lucky spin pays on first clears from level 16, every eighth level.</summary>
+    public static bool IsLuckySpinLevel(int levelId) => levelId >= 16 && levelId % 8 == 0;
+
+    /// <summary>The weekly mission counts of a level's destroyed colours, in mission order.</summary>
+    public static List<(CollectTarget target, int amount)> WeekTaskAmounts(IReadOnlyDictionary<BallType, int> destroyBall, int m)
+    {
+        var list = new List<(CollectTarget, int)>();
+        foreach (var (colour, target) in new[] { (BallType.eRed, CollectTarget.RedBall), (BallType.eYellw, CollectTarget.YellowBall),
+                     (BallType.eGreen, CollectTarget.GreenBall), (BallType.eDarkBlue, CollectTarget.BlueBall) })
+            if (destroyBall.TryGetValue(colour, out var n)) list.Add((target, n * m));
+        return list;
+    }
+
+    /// <summary>True while the player's doubling item runs.</summary>
+    public static bool IsBuffDouble()
+    {
+        var item = UserManager.GetInstance()?.GetTimeItem(ItemType.BuffDouble);
+        if (item == null) return false;
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        return item.startTime <= now && now <= item.endTime;
+    }
+
+    static bool RemoteOn(string key) => RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>(key) is { show: true };
+
+    uint LevelDiff => levelMeta?.levelDiff ?? 0;
+
+    int StarsOf(int score) => Stars(score, levelMeta?.starThreshold ?? Array.Empty<uint>());
+
+    /// <summary>The hand-off of a won level, called once when its fireworks end or are skipped.</summary>
+    public void ShowWinUI(int score, int remainingbubble)
+    {
+        Engine.Log.Info($"GameControl: level {levelId} won with {score} points, {StarsOf(score)} stars and {remainingbubble} shots left");
+        battleUI?.RemoveFreeTeachPop();
+        switch (levelType)
+        {
+            case LevelType.eBonusLevel:
+                DcUtil.GetInstance()?.WinLevel(StarsOf(score), remainingbubble, UIFormGame.IsFirstTry());
+                OpenBonusWin();
+                break;
+            case LevelType.eChallenge:
+                UpdateChallenge();
+                DcUtil.GetInstance()?.WinLevel(StarsOf(score), remainingbubble, UIFormGame.IsFirstTry());
+                OpenChallengeWin();
+                break;
+            default:
+                NormalWin(score, remainingbubble);
+                break;
+        }
+        AddRankPoint();
+        CommitCloudCopies();
+    }
+
+    void NormalWin(int score, int remainingbubble)
+    {
+        var stars = StarsOf(score);
+        var user = UserManager.GetInstance();
+        var topLevelId = user?.GetTopLevelId() ?? levelId;
+        var diff = LevelDiff;
+        UpdateDMission(stars, topLevelId, diff);
+        user?.AddLvlRecord(UserManager.LvlRecordType.eSuccess, levelId);
+        var dc = DcUtil.GetInstance();
+        if (dc != null && dc.GetLevelInfo().RetryCount() > 0) remainingbubble = layer?.GetRevivalUseBub() ?? 0;
+        dc?.SetRepeat(true);
+        dc?.WinLevel(stars, remainingbubble, UIFormGame.IsFirstTry());
+        if (levelId == topLevelId) FirstClear(stars, topLevelId, diff);
+        else if (levelId == LevelManager.MAX_LEVEL_COUNT) AddDarts(diff);
+        SaveRecord(stars);
+        OpenWin(score, stars, remainingbubble, topLevelId == levelId);
+    }
+
+    /// <summary>The first clear of the top level: in this order, since the top level moves in the middle.</summary>
+    void FirstClear(int stars, int topLevelId, uint diff)
+    {
+        var user = UserManager.GetInstance();
+        WinLvEvent();
+        if (user?.GetLvGold(levelId) == 2) user.SetLvGold(levelId, 1);
+        layer?.produceBubbleAI?.ResetAbilityCurLvl();
+        AddWeekTask(diff, stars);
+        user?.SetTopLevelId(levelId + 1);
+        IncreaseSuperRocket();
+        GameData.isUnlockNewLevel = true;
+        AddFastRaceScore(levelId + 1);
+        AddDrillFuelCnt(stars);
+        AddTemple(diff);
+        AddDarts(diff);
+        AddSlot(diff);
+        AddSing(diff);
+        if (IsLuckySpinLevel(levelId)) SetLuckySpinReward();
+        StreakLevelUp(topLevelId);
+        CountNextDayLevel();
+    }
+
+    protected virtual void WinLvEvent() => CollectData.WinLv(levelId);
+
+    protected virtual void IncreaseSuperRocket() { }
+
+    protected virtual void SetLuckySpinReward() { }
+
+    protected virtual void StreakLevelUp(int topLevelId) { }
+
+    protected virtual void CountNextDayLevel()
+    {
+        var extend = UserManager.GetInstance()?.user.extendData;
+        if (extend is { isNextDayShowNotice: true }) extend.nextDayPlayLvs++;
+    }
+
+    protected virtual void SaveRecord(int stars)
+    {
+        var user = UserManager.GetInstance();
+        if (user == null) return;
+        user.SetLevelStarCount(levelId, stars);
+        user.PasslevelCount++;
+        user.Save();
+    }
+
+    protected virtual void UpdateChallenge()
+    {
+        GameData.levelType = LevelType.eNormal;
+        GameData.currentLevelId = UserManager.GetInstance()?.GetTopLevelId() ?? GameData.currentLevelId;
+    }
+
+    // The daily task and the task track are closed in this build (their systems answer "not open").
+    protected virtual void UpdateDMission(int stars, int topLevelId, uint diff) { }
+
+    protected virtual void AddWeekTask(uint diff, int stars)
+    {
+        var week = WeekTaskSystem.GetInstance();
+        if (week == null || layer == null) return;
+        var m = DifficultyMultiplier(diff) * (IsBuffDouble() ? 2 : 1);
+        foreach (var (target, amount) in WeekTaskAmounts(layer.destroyBall, m)) week.Collect(target, amount);
+        week.Collect(CollectTarget.Level, 1);
+        week.Collect(CollectTarget.Star, stars);
+    }
+
+    // The feeds below count for live events this build does not run yet; each is closed, so it does nothing.
+    protected virtual void AddFastRaceScore(int newScore) { }
+
+    protected virtual void AddDrillFuelCnt(int stars) { }
+
+    protected virtual void AddTemple(uint diff) { }
+
+    protected virtual void AddDarts(uint diff) { }
+
+    protected virtual void AddSlot(uint diff) { }
+
+    protected virtual void AddSing(uint diff) { }
+
+    protected virtual void AddRankPoint() { }
+
+    protected virtual void CommitCloudCopies()
+    {
+        FBArhiveSystem.GetInstance()?.CommitUserDefault();
+        GoogleArhiveSystem.GetInstance()?.CommitUserDefault();
+    }
+
+    // The bonus and challenge win windows are not in this build; the interstitial rule still runs.
+    void OpenBonusWin() => ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelWin, null);
+
+    void OpenChallengeWin()
+    {
+        var video = DcUtil.GetInstance()?.GetLevelInfo().videoRetry ?? 0;
+        if (RemoteOn(NoAdAfterRevivalKey) && video > 0) return;
+        if (RemoteOn(ChangeAdTimeKey)) return;
+        ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eChallengeWin, null);
+    }
+
+    /// <summary>The win window, before or after an interstitial by the remote rules; leaving it moves on.</summary>
+    protected virtual void OpenWin(int score, int stars, int remainingbubble, bool isNewTop)
+    {
+        void ShowWin(bool showAd)
+        {
+            var win = UI_Manager.GetInstance()?.PopUpForm<UIFormWin>();
+            if (win == null) return;
+            win.InitWith(score, stars, remainingbubble, isNewTop, (int)LevelType.eNormal);
+            win.SetCallBack(() =>
+            {
+                void AfterWin() => StartCoroutine(PopUpWindow(win, true, win.IsReturnMainMenu));
+                if (RemoteOn(ChangeAdTimeKey) && showAd) ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eLevelWin, AfterWin);
+                else AfterWin();
+            });
+        }
+        var video = DcUtil.GetInstance()?.GetLevelInfo().videoRetry ?? 0;
+        if (RemoteOn(NoAdAfterRevivalKey) && video > 0) ShowWin(false);
+        else if (RemoteOn(ChangeAdTimeKey)) ShowWin(true);
+        else ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eLevelWin, () => ShowWin(false));
+    }
+}
