@@ -27,7 +27,21 @@ public static class CommandLine
         "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit, and the time\n" +
         "                      from launch to the first scene the cover opens\n" +
         "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
-        "  --help              print this text";
+        "  --help              print this text" + DeveloperUsage;
+
+#if DEV_TOOLS
+    const string DeveloperUsage = "\n" +
+        "  --dev               turn on the developer tools (the cheat window on the level HUD)\n" +
+        "  --autoplay          with --level, --challenge or --bonus: play that level with the automatic player\n" +
+        "                      without a window, at full speed, and print won or failed, shots used and score;\n" +
+        "                      --frames caps the run (default 144000 frames of 1/120 s); exits 0 when won, 3 when not\n" +
+        "  --seed N            seed the level's generator with N instead of the clock, so a scripted run repeats";
+#else
+    const string DeveloperUsage = "";
+#endif
+
+    /// <summary>Whether --autoplay asked for a window-less automatic run of the level.</summary>
+    public static bool AutoPlay { get; private set; }
 
     /// <summary>The value given after the scene's name, or none.</summary>
     public static string? SceneArgument { get; private set; }
@@ -42,6 +56,8 @@ public static class CommandLine
         scene = DefaultScene;
         SceneArgument = null;
         Level = null;
+        AutoPlay = false;
+        GameLayer.levelSeed = null;
         error = "";
         for (var i = 0; i < args.Length; i++)
         {
@@ -85,6 +101,11 @@ public static class CommandLine
                                 throw new FormatException($"--size takes sides from 1 to {MaxWindowSide}");
                             break;
                         }
+#if DEV_TOOLS
+                    case "--dev": GameSettings.DeveloperTools = true; break;
+                    case "--autoplay": AutoPlay = true; break;
+                    case "--seed": GameLayer.levelSeed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+#endif
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException($"unknown option {a}");
                 }
@@ -100,6 +121,11 @@ public static class CommandLine
                 return null;
             }
             scene = GameScene.Name;
+        }
+        if (AutoPlay && Level == null)
+        {
+            error = "--autoplay plays one level: give --level, --challenge or --bonus";
+            return null;
         }
         if (o.ScreenshotPath != null && o.Frames == 0)
         {

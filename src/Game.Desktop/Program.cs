@@ -22,6 +22,12 @@ if (CommandLine.Level is { } level)
     GameData.levelType = level.type;
     GameData.currentLevelId = level.id;
 }
+if (CommandLine.AutoPlay && CommandLine.Level is { } played)
+{
+    var result = AutoPlayer.Play(played.type, played.id, AutoPlayer.DefaultSeed, options.Frames > 0 ? options.Frames : AutoPlayer.DefaultFrames);
+    Console.WriteLine(result);
+    return result.won ? 0 : 3;
+}
 var launch = LaunchTimer.Watch(options.Stats);
 if (!SceneManager.IsRegistered(scene))
 {

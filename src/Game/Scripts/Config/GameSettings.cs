@@ -21,11 +21,14 @@ public static class GameSettings
 
     public static float SimulatedAdSeconds { get; set; } = 1.5f;
 
-    /// <summary>Developer switch: the developer-only windows (ten free shots) are registered and can open; off in every player's build.</summary>
-    public static bool DeveloperTools { get; set; }
-
     /// <summary>Developer switch: purchases succeed through the store's normal answer instead of failing.</summary>
     public static bool DesktopTestStore { get; set; }
+
+    /// <summary>
+    /// Developer switch: the cheat window, the ten-free-shots window and the level switches exist. Off in every
+    /// player's build; only a developer build's command line turns it on.
+    /// </summary>
+    public static bool DeveloperTools { get; set; }
 
     /// <summary>The analytics log is moved aside to ".1" when it grows past this many bytes.</summary>
     public static long AnalyticsLogMaxBytes { get; set; } = 1 << 20;

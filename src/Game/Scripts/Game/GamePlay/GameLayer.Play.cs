@@ -4,24 +4,12 @@
 /// </summary>
 public partial class GameLayer
 {
-    /// <summary>The laser check of the shot in flight.</summary>
-    public class LaserCheck
-    {
-        public bool enable;
-    }
-
     [NonSerialized] public LaserCheck lasercheck = new();
 
     public virtual void UpdateRemainTime(int time, bool isTotalTime) => Hud?.SetRemainTime(time, isTotalTime);
 
 
-    public void ActiveLaser() { }
-
-    public void UpdateLaserChecked() { }
-
     public void RemoveTeach() { }
 
     public void StopTeach() { }
-
-    public void CheckBubbleColor() { }
 }

@@ -3,8 +3,6 @@ public partial class GameLayer
 {
     public int popBubbles;
 
-    public virtual void RemoveLaserAni(IntCoord cell, float duration) { }
-
     /// <summary>Cells the current shot touched, which a lightning chain starts from.</summary>
     public virtual ICollection<IntCoord>? CollisionCells() => null;
 

@@ -643,12 +643,4 @@ public partial class GameLayer
     }
 
     static void PlayShotSound(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
-
-    /// <summary>The per-frame laser check of the flying shot; lasers are not on the board yet, so nothing catches it.</summary>
-    public virtual void StartLaserChecked(Bubble flying) { }
-
-    public virtual void EndLaserChecked() { }
-
-    /// <summary>Whether a laser caught the shot; with no laser covers placed none does.</summary>
-    public virtual bool UpdateLaserInterval(List<IntCoord> lasers, Bubble shot, bool inFlight) => false;
 }

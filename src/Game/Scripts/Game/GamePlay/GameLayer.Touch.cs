@@ -77,6 +77,7 @@ public partial class GameLayer
         if (isTouchSwap && battery.IsTouchSwap(point))
         {
             battery.OnSwapTouch(point);
+            OnSwapTouched();
             return;
         }
         if (basicTeach) battery.OnTouchMoved(point, false);

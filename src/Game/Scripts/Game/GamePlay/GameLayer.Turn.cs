@@ -34,9 +34,4 @@ public partial class GameLayer
     [NonSerialized] public DropData dropData = new();
     [NonSerialized] public List<(IntCoord cell, TileModel tile, Bubble? view)> floatingTiles = new();
 
-    public virtual void NegativeLaser(IntCoord cell, BallType color) { }
-
-
-    public virtual void AutoAttackReplay() { }
-
 }

@@ -125,7 +125,7 @@ public partial class GameLayer : CCLayer
         DcUtil.GetInstance()?.StartLevel(levelId, UIFormGame.IsFirstTry(), (int)levelType);
 
         controlor = Controlor;
-        levelModel = new LevelModel(meta);
+        levelModel = levelSeed is { } seed ? new LevelModel(meta, seed) : new LevelModel(meta);
         levelMeta = meta;
         leveltype = levelType;
         this.isBombDrop = isBombDrop;

@@ -72,7 +72,12 @@ public partial class UIFormGame : UI_WindowBase
         black = null;
     }
 
-    public override void Init() { }
+    public override void Init()
+    {
+        if (!GameSettings.DeveloperTools || btn_gold == null) return;
+        btn_gold.GameObject.SetActive(true);
+        HudWidgets.OnClick(btn_gold, ShowGoldFinger);
+    }
 
     public void InitButtonFunc() { }
 
@@ -351,6 +356,8 @@ public partial class UIFormGame : UI_WindowBase
 
     public void ShowGoldFinger()
     {
+        // Cheats exist only with the developer tools on: a player's build never opens the window.
+        if (!GameSettings.DeveloperTools) return;
         if (goldFinger == null)
         {
             goldFinger = HudWidgets.PopUpByName("UIFormGoldFinger", null);

@@ -84,6 +84,8 @@ public sealed class FreeItemButtonTests : IDisposable
     public void The_bombs_opening_tutorial_that_cannot_run_leaves_the_back_key_working()
     {
         var hud = _world.Open(4, 4);
+        // The shipped tutorials include this one: an empty set stands for one that cannot run.
+        ZoqCoreEx.UI_TutorManager.GetInstance()!.UI_TutorData_ = new ZoqCoreEx.UI_TutorData();
         Assert.True(hud.item_di!.btn_battleui_bomb!.isTeach);
         for (var i = 0; i < 20; i++) hud.BombCollect();
         Assert.True(hud.item_di.btn_battleui_bomb.isFirstFull);

@@ -1,0 +1,62 @@
+using Engine;
+
+/// <summary>Developer tools of the level: the automatic player's level moves, a fixed board seed and the board check.</summary>
+public partial class GameLayer
+{
+    /// <summary>Seed of the next level's generator; null seeds it from the clock. Runs that must repeat set it.</summary>
+    public static int? levelSeed;
+
+    public UIFormGame? GetHud() => Hud;
+
+    /// <summary>The automatic player found no shot: the level starts over.</summary>
+    public virtual void AutoAttackReplay() => controlor?.Replay(null);
+
+    /// <summary>After a win the automatic player picks the next level: the same one while repeats are left, else the next listed or the next number.</summary>
+    public void AutoAttackLevel()
+    {
+        scheduled = false;
+        var current = controlor?.levelId ?? GameData.currentLevelId;
+        var next = NextAutoAttackLevel(current);
+        if (next >= LevelManager.GetInstance().GetLevelCount(LevelType.eNormal)) return;
+        if (next == current) controlor?.Replay(null);
+        else controlor?.GotoLevel(next);
+    }
+
+    /// <summary>The level the automatic player moves to after winning the current one, counting down the repeats.</summary>
+    public int NextAutoAttackLevel(int current)
+    {
+        var attack = GamePlayConfig.attack;
+        if (attack.repeat < 0) return current;
+        if (attack.repeat > 0)
+        {
+            if (autoAttackTimesOfSameLevel == -1)
+            {
+                autoAttackTimesOfSameLevel = attack.repeat - 1;
+                return current;
+            }
+            if (autoAttackTimesOfSameLevel > 0)
+            {
+                autoAttackTimesOfSameLevel--;
+                return current;
+            }
+            autoAttackTimesOfSameLevel = attack.repeat;
+        }
+        else autoAttackTimesOfSameLevel = -1;
+        if (attack.levels.Count == 0) return current + 1;
+        var listed = attack.levels[0];
+        attack.levels.RemoveAt(0);
+        return listed;
+    }
+
+    /// <summary>Logs every cell whose bubble shows another kind than the board holds.</summary>
+    public void CheckBubbleColor()
+    {
+        if (levelModel == null) return;
+        ForEachUsedCell(cell =>
+        {
+            var kind = levelModel.Tile(cell).TypeId();
+            if ((PropertyUtil.IsColorBall(kind) || PropertyUtil.IsMirrorBall(kind)) && GetBubble(cell) is { } view && view.typeId != kind)
+                Log.Info($"not same color:({cell.row},{cell.col}), {kind}, {view.typeId}");
+        });
+    }
+}

@@ -1,0 +1,179 @@
+using Engine;
+using System.Numerics;
+using QmxKit.Actions;
+
+/// <summary>
+/// Laser covers catch a flying shot of their own colour inside their range: the laser's bubble takes a new
+/// colour and the shot drops away without landing. Leaves under the shot pop as it passes.
+/// </summary>
+public partial class GameLayer
+{
+    /// <summary>The laser check of the shot in flight.</summary>
+    public class LaserCheck
+    {
+        public bool enable;
+        public Bubble? bubble;
+        public List<IntCoord>? lasers;
+        public List<IntCoord>? leaves;
+
+        public LaserCheck(bool e = false) => enable = e;
+
+        public void clear()
+        {
+            enable = false;
+            bubble = null;
+            lasers = null;
+            leaves = null;
+        }
+    }
+
+    /// <summary>Whether a laser of that level reaches a shot whose centre is that far from the laser cell's centre.</summary>
+    public static bool LaserReaches(int level, float distance) => distance < level * B_WIDTH + B_WIDTH / 2;
+
+    /// <summary>Fills the laser map and lights every laser not under a closed flip.</summary>
+    public void ActiveLaser()
+    {
+        if (levelModel == null) return;
+        ForEachUsedCell(cell =>
+        {
+            var tile = levelModel.Tile(cell);
+            if (!tile.HasProperty(Property.eLaser) || GetCover(cell, Property.eLaser) is not LaserCover cover) return;
+            if (!tile.IsFlipClose()) cover.Active(new TileNode.Argument().Set(tile.TypeId()).Set(this));
+            laserMap[cell] = cover;
+        });
+    }
+
+    public virtual void StartLaserChecked(Bubble shootball)
+    {
+        if (levelModel == null) return;
+        var lasers = new List<IntCoord>();
+        levelModel.FindBubbleIntCoord(Property.eLaser, lasers);
+        var leaves = new List<IntCoord>();
+        levelModel.FindBubbleIntCoord(BallType.eLeaf, leaves);
+        lasercheck.lasers = lasers;
+        lasercheck.leaves = leaves;
+        lasercheck.bubble = shootball;
+        lasercheck.enable = true;
+    }
+
+    public virtual void EndLaserChecked() => lasercheck.clear();
+
+    /// <summary>The frame step's check of the running shot.</summary>
+    public void UpdateLaserChecked()
+    {
+        if (lasercheck.bubble is { } shot && lasercheck.lasers is { } lasers && lasercheck.leaves is { } leaves)
+            UpdateLaserChecked(lasers, leaves, shot, true);
+    }
+
+    /// <summary>One frame of the check; true when a laser caught the shot.</summary>
+    public bool UpdateLaserChecked(List<IntCoord> lasers, List<IntCoord> leaves, Bubble shootball, bool isSchedule)
+    {
+        if (levelModel == null || !shootball.IsAlive()) return false;
+        var centre = ToBubbleLayer(shootball.worldPosition);
+        var caught = CatchingLaser(lasers, shootball.typeId, centre) is { } cell && CatchShot(cell, shootball, isSchedule, true);
+        PopUnderShot(leaves, BallType.eLeaf, centre);
+        return caught;
+    }
+
+    /// <summary>The laser test alone, when the shot lands.</summary>
+    public virtual bool UpdateLaserInterval(List<IntCoord> lasers, Bubble shootball, bool isSchedule)
+    {
+        if (levelModel == null) return false;
+        var centre = ToBubbleLayer(shootball.worldPosition);
+        return CatchingLaser(lasers, shootball.typeId, centre) is { } cell && CatchShot(cell, shootball, isSchedule, false);
+    }
+
+    /// <summary>The first laser cell of the shot's colour whose range touches the shot, or none.</summary>
+    IntCoord? CatchingLaser(List<IntCoord> lasers, BallType kind, Vector2 centre)
+    {
+        foreach (var cell in lasers)
+        {
+            var tile = levelModel!.Tile(cell);
+            if (!tile.IsUsed() || tile.TypeId() != kind) continue;
+            if (LaserReaches(tile.PropertyValue(Property.eLaser), Vector2.Distance(ConvertToLocalPosition(cell), centre))) return cell;
+        }
+        return null;
+    }
+
+    bool CatchShot(IntCoord cell, Bubble shot, bool isSchedule, bool inFlight)
+    {
+        levelModel!.RandBall(cell);
+        var kind = levelModel.Tile(cell).TypeId();
+        GetBubble(cell)?.Dye(kind);
+        var hit = new TileNode.Argument().Set(kind).Set(this);
+        laserMap.TryGetValue(cell, out var mapped);
+        mapped?.Hit(hit);
+        // The cell's shown cover is usually the mapped one: hit it once per catch.
+        if (inFlight && GetCover(cell, Property.eLaser) is { } shown && shown != mapped) shown.Hit(hit);
+        if (isSchedule) SetTouchEnabled(true, ShootLock);
+        if (inFlight) lasercheck.clear();
+        fsm?.OnCollisionByLaser();
+        if (!inFlight) battery?.ResetLinePoint();
+        var parent = shot.GetParent();
+        if (parent != null && shot.Clone() is { } clone)
+        {
+            parent.AddChild(clone);
+            clone.SetPosition(shot.GetPosition());
+            PlayDroppingAction(clone, false, 0);
+        }
+        if (inFlight)
+        {
+            // The flight's own end never runs now, so the shot's record ends here.
+            shootRecord = null;
+            battery?.OnShootOver();
+        }
+        shot.RemoveFromParent();
+        return true;
+    }
+
+    /// <summary>A fallen laser plays its negated state and leaves the map.</summary>
+    public virtual void NegativeLaser(IntCoord cell, BallType color)
+    {
+        if (!laserMap.Remove(cell, out var cover)) return;
+        cover.Negative(new TileNode.Argument().Set(color).Set(this));
+    }
+
+    /// <summary>A swallowed laser fades out and leaves the map.</summary>
+    public virtual void RemoveLaserAni(IntCoord cell, float duration)
+    {
+        if (!laserMap.Remove(cell, out var cover)) return;
+        cover.RunAction(new QzSequence(new QzFadeOut(duration), new QzRemoveSelf()));
+    }
+
+    /// <summary>Pops the listed leaves under the shot.</summary>
+    public void UpdateLeafInterval(List<IntCoord> leaves, Bubble shootball)
+    {
+        if (levelModel != null) PopUnderShot(leaves, BallType.eTransparent, ToBubbleLayer(shootball.worldPosition));
+    }
+
+    /// <summary>Pops each listed bubble of that kind whose quarter-width circle the shot touches.</summary>
+    void PopUnderShot(List<IntCoord> cells, BallType kind, Vector2 centre)
+    {
+        foreach (var cell in cells)
+        {
+            var tile = levelModel!.Tile(cell);
+            if (tile.IsUsed() && tile.TypeId() == kind && Circle.Intersects(ConvertToLocalPosition(cell), B_WIDTH / 4, centre, B_WIDTH / 2))
+                playLogic?.DeleteBubbles(cell, BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
+        }
+    }
+
+    /// <summary>Opens closed flips and closes open ones, lighting or negating their lasers.</summary>
+    public void UpdateFlipProperty()
+    {
+        if (levelModel == null) return;
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                var value = tile.PropertyValue(Property.eFlip);
+                if (value == 0) continue;
+                var cell = new IntCoord(r, c);
+                laserMap.TryGetValue(cell, out var laser);
+                var arg = new TileNode.Argument().Set(tile.TypeId()).Set(this);
+                if (value == 2) { value = 1; laser?.Active(arg); }
+                else if (value == 1) { value = 2; laser?.Negative(arg); }
+                tile.SetProperty(Property.eFlip, value);
+                GetBubble(cell)?.SetCover(Property.eFlip, value);
+            }
+    }
+}

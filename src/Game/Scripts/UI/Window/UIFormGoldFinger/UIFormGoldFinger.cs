@@ -1,0 +1,184 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using ZoqCoreEx;
+
+/// <summary>
+/// The developers' cheat window over a running level: goods, level jumps, shots, the level switches and
+/// auto-play. Field edits are recorded and applied once on close; a field that does not hold a whole number is
+/// refused (shown red and skipped). It exists only while the developer tools are on.
+/// </summary>
+public sealed class UIFormGoldFinger : UI_WindowBase
+{
+    public const string WindowName = nameof(UIFormGoldFinger);
+
+    public enum GoldFingerArg
+    {
+        AddGold = 0,
+        GotoLevel = 1,
+        TopLevel = 2,
+        AddPreProps = 3,
+        AddProps = 4,
+        StepUp = 5,
+        StepDown = 6,
+        AutoAttackEnable = 7,
+        AddNewTask = 8,
+        ServiceTime = 9,
+        AddTemple = 10,
+        SetTempleLvId = 11,
+        AddSlotCoin = 12,
+        SetAbility = 13,
+    }
+
+    static readonly Color FieldInk = new(0.1f, 0.1f, 0.1f);
+    static readonly Color RefusedInk = new(0.85f, 0.1f, 0.1f);
+
+    /// <summary>The recorded actions in the order first recorded; each applies once.</summary>
+    public readonly List<GoldFingerArg> hasChanges = new();
+
+    public Button? btn_close, last, next, replay, FullGas;
+    public InputField? gold, goto_level, top, preprops, props, stepup, stepdown, collect, pickaxes, servertime, levels, tokens_num, ability_num;
+    public Toggle? onestep_toggle, onetarget, bomb_toggle, rocket, unlock_all, autoattack;
+    public Text? label_level_type;
+
+    public override string GetWindowName() => WindowName;
+
+    public override void ClearUIComponents()
+    {
+        btn_close = last = next = replay = FullGas = null;
+        gold = goto_level = top = preprops = props = stepup = stepdown = collect = pickaxes = servertime = levels = tokens_num = ability_num = null;
+        onestep_toggle = onetarget = bomb_toggle = rocket = unlock_all = autoattack = null;
+        label_level_type = null;
+    }
+
+    /// <summary>The field that records each action.</summary>
+    public InputField? FieldOf(GoldFingerArg arg) => arg switch
+    {
+        GoldFingerArg.AddGold => gold,
+        GoldFingerArg.GotoLevel => goto_level,
+        GoldFingerArg.TopLevel => top,
+        GoldFingerArg.AddPreProps => preprops,
+        GoldFingerArg.AddProps => props,
+        GoldFingerArg.StepUp => stepup,
+        GoldFingerArg.StepDown => stepdown,
+        GoldFingerArg.AddNewTask => collect,
+        GoldFingerArg.ServiceTime => servertime,
+        GoldFingerArg.AddTemple => pickaxes,
+        GoldFingerArg.SetTempleLvId => levels,
+        GoldFingerArg.AddSlotCoin => tokens_num,
+        GoldFingerArg.SetAbility => ability_num,
+        _ => null,
+    };
+
+    public override void Init()
+    {
+        if (!GameSettings.DeveloperTools)
+        {
+            ShowLog("the developer tools are off; the window closes");
+            Close(true);
+            return;
+        }
+        foreach (var arg in Enum.GetValues<GoldFingerArg>())
+        {
+            var field = FieldOf(arg);
+            if (field == null) continue;
+            field.CharacterValidation = CharacterValidation.Integer;
+            field.OnValueChanged.AddListener(text => OnFieldEdited(arg, field, text));
+        }
+        var control = GameControl.instance;
+        last?.OnClick.AddListener(() => control?.LaseLevel());
+        next?.OnClick.AddListener(() => control?.NextLevel());
+        replay?.OnClick.AddListener(() => control?.Replay(null));
+        btn_close?.OnClick.AddListener(() => Close(true));
+        Bind(onestep_toggle, GameControl.enableOneStep, on => control?.OneStep(on));
+        Bind(onetarget, GameControl.enableOneTarget, on => GameControl.enableOneTarget = on);
+        Bind(bomb_toggle, GameControl.useInfiniteBombProp, on => GameControl.useInfiniteBombProp = on);
+        Bind(rocket, GameControl.useInfiniteRocketProp, on => GameControl.useInfiniteRocketProp = on);
+        Bind(unlock_all, GameControl.useInfiniteUnLockAllProp, on =>
+        {
+            GameControl.useInfiniteUnLockAllProp = on;
+            control?.battleUI?.item_di?.UnLockAllProp();
+        });
+        Bind(autoattack, GamePlayConfig.attack.enable, on =>
+        {
+            GamePlayConfig.attack.enable = on;
+            Record(GoldFingerArg.AutoAttackEnable);
+        });
+        FullGas?.OnClick.AddListener(() => ShowLog("the drill is not in this build; no fuel is filled"));
+        if (label_level_type != null) label_level_type.Content = string.Format(CultureInfo.InvariantCulture, label_level_type.Content, GameData.remoteLvState == 1 ? "B" : "A");
+    }
+
+    static void Bind(Toggle? toggle, bool start, Action<bool> changed)
+    {
+        if (toggle == null) return;
+        toggle.SetIsOnWithoutNotify(start);
+        toggle.OnValueChanged.AddListener(changed);
+    }
+
+    /// <summary>A field's text read as a whole number; null for anything else, which the window refuses.</summary>
+    public static int? ReadNumber(string? text)
+        => int.TryParse(text?.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    void OnFieldEdited(GoldFingerArg arg, InputField field, string text)
+    {
+        var ok = ReadNumber(text) != null;
+        if (field.TextComponent != null) field.TextComponent.Color = ok || text.Length == 0 ? FieldInk : RefusedInk;
+        Record(arg);
+    }
+
+    void Record(GoldFingerArg arg)
+    {
+        if (!hasChanges.Contains(arg)) hasChanges.Add(arg);
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        foreach (var arg in hasChanges) Apply(arg);
+        hasChanges.Clear();
+    }
+
+    void Apply(GoldFingerArg arg)
+    {
+        var layer = GameControl.instance?.layer;
+        if (arg == GoldFingerArg.AutoAttackEnable)
+        {
+            if (GamePlayConfig.attack.enable && layer?.produceBubbleAI != null && AutoAttackLogic.Attack(layer) == 0) layer.AutoAttackReplay();
+            return;
+        }
+        var text = FieldOf(arg)?.Content;
+        if (ReadNumber(text) is not { } n)
+        {
+            if (!string.IsNullOrWhiteSpace(text)) ShowLog($"{arg}: \"{text}\" is not a whole number; nothing is changed");
+            return;
+        }
+        var user = UserManager.GetInstance();
+        switch (arg)
+        {
+            case GoldFingerArg.AddGold: user?.AddItemCount(ItemType.Golds, n, false, true, true); break;
+            case GoldFingerArg.GotoLevel:
+                GameData.currentLevelId = n;
+                GameControl.instance?.GotoLevel(n);
+                break;
+            case GoldFingerArg.TopLevel: user?.SetTopLevelId(n); break;
+            case GoldFingerArg.AddProps:
+                user?.AddItemCount(ItemType.VortexBall, n, false, true, true);
+                user?.AddItemCount(ItemType.AddThreeBall, n, false, true, true);
+                user?.AddItemCount(ItemType.LightingBall, n, false, true, true);
+                user?.AddItemCount(ItemType.ColourfulBall, n, true, true, true);
+                break;
+            case GoldFingerArg.StepUp: layer?.AddRemainingbubble(n, false); break;
+            case GoldFingerArg.StepDown: layer?.AddRemainingbubble(-n, false); break;
+            case GoldFingerArg.SetAbility:
+                if (layer == null) break;
+                layer.ability = n;
+                layer.userGoldFinger = true;
+                layer.produceBubbleAI?.SetUserAbility(n);
+                layer.GetHud()?.setAbility(n);
+                break;
+            default: ShowLog($"{arg}: {n} recorded; the feature it changes is not in this build"); break;
+        }
+    }
+
+    public void ShowLog(string content) => Log.Info($"[ {WindowName}:]{content}");
+}

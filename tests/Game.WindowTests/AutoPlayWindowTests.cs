@@ -1,0 +1,42 @@
+namespace Game.WindowTests;
+
+/// <summary>
+/// The desktop build's automatic player: a level played window-less with the fixed seed is the same game on
+/// every run, so it is won again in the same shots with the same score.
+/// </summary>
+public class AutoPlayWindowTests
+{
+    [Theory]
+    [InlineData("--level", "5")]
+    [InlineData("--level", "20")]
+    [InlineData("--challenge", "2")]
+    public void A_fixed_level_with_the_fixed_seed_is_won_in_the_same_shots_every_run(string list, string level)
+    {
+        string Play()
+        {
+            var run = DesktopRun.Run(new[] { "--autoplay", list, level }, 120, _ => { });
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}\n{run.Errors}");
+            return run.Output.TrimEnd().Split('\n')[^1];
+        }
+
+        var first = Play();
+        Assert.Matches(@": won in [1-9]\d* shots, score \d+", first);
+        Assert.Equal(first, Play());
+    }
+
+    [Fact]
+    public void A_level_missing_from_its_list_is_reported_and_counts_as_not_won()
+    {
+        var run = DesktopRun.Run(new[] { "--autoplay", "--bonus", "999" }, 60, _ => { });
+        Assert.Equal(3, run.ExitCode);
+        Assert.Contains("not played (not in its level file)", run.Output);
+    }
+
+    [Fact]
+    public void The_automatic_player_needs_a_level()
+    {
+        var run = DesktopRun.Run(new[] { "--autoplay" }, 60, _ => { });
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--autoplay plays one level", run.Errors);
+    }
+}
