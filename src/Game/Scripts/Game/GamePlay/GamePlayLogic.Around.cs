@@ -83,8 +83,11 @@ public partial class GamePlayLogic
 
     public void DeleteAtByAroundAt(TileModel tile, IntCoord coord, BallDeleteType deleteType, float delay)
     {
-        foreach (var n in coord.Circles(1))
+        // The ring table walked by index: this runs for every popped bubble and must not allocate.
+        var ring = IntCoord.CIRCLES[coord.row & 1][1];
+        for (var i = 0; i < ring.Count; i++)
         {
+            var n = coord + ring[i];
             if (!levelModel.IsValidCoord(n)) continue;
             var t = levelModel.Tile(n);
             if (!t.IsUsed() || t.isDropping || t.isProcess) continue;

@@ -304,12 +304,30 @@ public partial class GamePlayLogic
             statistics.dies.Add(new GameStatistics.Data((BallType)tile.SecondColor(), Property.eColor, coord));
         if (type == BallDeleteType.eByMatching)
         {
-            var copy = tile.Clone();
+            var copy = CopyOf(tile);
             tile.Reset();
             DeleteAtByAroundAt(copy, coord, type, delay);
+            Release(copy);
         }
         else tile.Reset();
         dyings.Add(coord);
+    }
+
+    // Every popped bubble of a match keeps a copy of its cell for the ring rules, which only read it during
+    // the walk; the copies are reused. A walk can pop again before it ends, hence a stack.
+    readonly Stack<TileModel> spareCopies = new();
+
+    TileModel CopyOf(TileModel tile)
+    {
+        var copy = spareCopies.Count > 0 ? spareCopies.Pop() : new TileModel();
+        copy.Init(tile);
+        return copy;
+    }
+
+    void Release(TileModel copy)
+    {
+        copy.Reset();
+        spareCopies.Push(copy);
     }
 
     /// <summary>

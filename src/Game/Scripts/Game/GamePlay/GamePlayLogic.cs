@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// The deletion rules of a running level. A rule changes the board model at once and queues the actions that
@@ -95,11 +96,27 @@ public partial class GamePlayLogic
     public static void Sort(List<IntCoord> locations, IntCoord center)
     {
         if (locations.Count <= 1) return;
-        // A stable sort keyed once per cell; the centre itself (distance 0) stays first.
-        var keyed = locations.Select(c => (cell: c, d: center.Hexagonal_distance(c))).ToArray();
-        var ordered = keyed.OrderBy(k => k.d).ThenBy(k => k.cell).Select(k => k.cell).ToArray();
-        locations.Clear();
-        locations.AddRange(ordered);
+        // Distance then cell is a total order, so an in-place sort gives the one order there is; the centre
+        // itself (distance 0) stays first. The comparer is kept so a sort allocates nothing.
+        var nearest = nearestFirst ??= new NearestFirst();
+        nearest.center = center;
+        CollectionsMarshal.AsSpan(locations).Sort(nearest.compare);
+    }
+
+    [ThreadStatic] static NearestFirst? nearestFirst;
+
+    sealed class NearestFirst
+    {
+        public IntCoord center;
+        public readonly Comparison<IntCoord> compare;
+
+        public NearestFirst() => compare = Compare;
+
+        int Compare(IntCoord a, IntCoord b)
+        {
+            var byDistance = center.Hexagonal_distance(a).CompareTo(center.Hexagonal_distance(b));
+            return byDistance != 0 ? byDistance : a.CompareTo(b);
+        }
     }
 
     /// <summary>Deletes a group: all its covers are queued before any of its bubbles. False only for no cells.</summary>

@@ -17,8 +17,8 @@ public static partial class DestroyItemLogic
         if (live.Count == 0) return false;
 
         // Kinds append and finish actions while we walk, so walk a copy; new ones wait for the next frame.
-        var frame = live.ToArray();
-        foreach (var action in frame)
+        using var frame = new ActionFrame(live);
+        foreach (var action in frame.Actions)
         {
             // Held back even while still waiting out the delay: a queued pop must not let its neighbours drop.
             if (HoldsFalling(action)) canFalling = false;

@@ -17,6 +17,9 @@ public static partial class FallingItemLogic
 
     static readonly Property[] Carriers = { Property.eFly, Property.eGoldFly, Property.eBat, Property.eUFO };
 
+    // The search runs every frame while the board settles; its member list is kept between frames.
+    [ThreadStatic] static List<IntCoord>? spareMembers;
+
     /// <summary>Queues the fate of every unsupported bubble; true when anything was queued.</summary>
     public static bool Update(GameLayer layer)
     {
@@ -24,11 +27,26 @@ public static partial class FallingItemLogic
         var logic = layer.playLogic;
         if (model == null || logic == null) return false;
 
+        var members = spareMembers ?? new List<IntCoord>();
+        spareMembers = null;
+        try
+        {
+            return Update(layer, model, logic, members);
+        }
+        finally
+        {
+            members.Clear();
+            spareMembers = members;
+        }
+    }
+
+    static bool Update(GameLayer layer, LevelModel model, GamePlayLogic logic, List<IntCoord> members)
+    {
         layer.ResetBubbleState();
-        var group = new Group();
+        // Made on the first group that comes loose: most frames find none.
+        Group? group = null;
         var star = IntCoord.NPOS;
         var found = false;
-        var members = new List<IntCoord>();
 
         for (var r = Math.Min(layer.mapRows + 1, LevelModel.MAX_ROW - 1); r >= 0; r--)
             for (var c = 0; c < model.ColumnCount(r); c++)
@@ -45,19 +63,19 @@ public static partial class FallingItemLogic
                 model.FindContactBubble(cell, -1, false, members);
                 if (!Judge(model, logic.dyings, members, out var falls, out var clouds)) continue;
                 if (!falls && clouds != members.Count) continue;
-                ClassfiyGroup(layer, members, group);
+                ClassfiyGroup(layer, members, group ??= new Group());
                 found = true;
             }
 
         LaunchFloatingStars(layer, model);
 
-        if (star.IsValid() && !group.flyBallList.ContainsKey(BallType.eStar))
+        if (star.IsValid() && group?.flyBallList.ContainsKey(BallType.eStar) != true)
         {
             var path = new List<IntCoord>();
             model.FindStarFlyPath(path, star, layer.GetDestroyRows());
             if (path.Count > 0 && path[^1].row < star.row)
             {
-                ClassfiyGroup(layer, star, group);
+                ClassfiyGroup(layer, star, group ??= new Group());
                 // An overlaid star is not filed alone; reporting a launch for it would keep the board unsettled forever.
                 if (group.flyBallList.ContainsKey(BallType.eStar))
                 {
@@ -68,7 +86,7 @@ public static partial class FallingItemLogic
         }
 
         if (!found) return false;
-        FlyGroup(layer, group);
+        FlyGroup(layer, group!);
         return true;
     }
 
@@ -334,7 +352,8 @@ public static partial class FallingItemLogic
         var live = logic.actions.FallingActions();
         if (live.Count == 0) return false;
 
-        foreach (var action in live.ToArray())
+        using var frame = new ActionFrame(live);
+        foreach (var action in frame.Actions)
         {
             switch (action.actionStatus)
             {

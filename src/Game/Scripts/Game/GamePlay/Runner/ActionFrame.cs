@@ -1,0 +1,23 @@
+using System.Buffers;
+
+/// <summary>
+/// A frame's copy of an action list, so the actions run may add and erase entries while the frame walks the
+/// copy. The copy lives in a pooled array: a frame of the runners allocates nothing.
+/// </summary>
+public readonly struct ActionFrame : IDisposable
+{
+    readonly GameBoardActionDataSet[] items;
+    readonly int count;
+
+    public ActionFrame(List<GameBoardActionDataSet> live)
+    {
+        count = live.Count;
+        items = ArrayPool<GameBoardActionDataSet>.Shared.Rent(count);
+        live.CopyTo(items);
+    }
+
+    public ReadOnlySpan<GameBoardActionDataSet> Actions => items.AsSpan(0, count);
+
+    // Cleared on return so the pool keeps no finished action alive.
+    public void Dispose() => ArrayPool<GameBoardActionDataSet>.Shared.Return(items, clearArray: true);
+}
