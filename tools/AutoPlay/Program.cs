@@ -6,7 +6,7 @@ using System.Globalization;
 // "--one TYPE ID" plays a single level in this process and prints its result line.
 
 const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N])";
-var lists = new[] { ("normal", LevelType.eNormal), ("challenge", LevelType.eChallenge), ("bonus", LevelType.eBonusLevel), ("prologue", LevelType.ePrologue) };
+var lists = new[] { ("normal", LevelType.eNormal), ("challenge", LevelType.eChallenge), ("bonus", LevelType.eBonusLevel), ("prologue", LevelType.ePrologue), ("hard", LevelType.eHard) };
 
 var jobs = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
 var frames = AutoPlayer.DefaultFrames;
