@@ -126,19 +126,13 @@ public partial class GameLayer
         var p2 = new Vector3(from.X + 1.5f * g, from.Y - 3 * cdy, 0);
         var p3 = new Vector3(from.X + 2 * g, downY, 0);
         var points = new List<Vector3>(100);
-        for (var i = 0; i < 100; i++) points.Add(Bezier(p0, p1, p2, p3, i / 100f));
+        for (var i = 0; i < 100; i++) points.Add(Tools.Bezier(p0, p1, p2, p3, i / 100f));
         return points;
     }
 
     /// <summary>Seconds a fall of that many rows takes, scaled so it looks the same on taller screens.</summary>
     public static float FallDuration(float rows, float rowTime, float designHalfHeight, float visibleHalfHeight)
         => rows * rowTime * designHalfHeight / (visibleHalfHeight > 0 ? visibleHalfHeight : designHalfHeight);
-
-    public static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        var u = 1 - t;
-        return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
-    }
 
     public void AddScore(int score) => SetScore(score + this.score, false);
 

@@ -56,6 +56,13 @@ public static partial class Tools
         for (var i = 0; i < l.Count; i++) l[i] = value;
     }
 
+    /// <summary>The point at <paramref name="t"/> of the cubic Bezier curve of four control points.</summary>
+    public static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var u = 1 - t;
+        return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
+    }
+
     /// <summary>The point at <paramref name="t"/> of the Bezier curve through the control points (repeated interpolation).</summary>
     public static Vector3 Bezier(List<Vector3> p, float t)
     {

@@ -103,7 +103,7 @@ public sealed class LevelFlowRulesTests
         Assert.Equal(g, path[^1]);
         // It first drops below its start before climbing to the counter.
         Assert.True(path.Take(20).Min(p => p.Y) < 0);
-        var mid = UIFormBonusLevelWin.Bezier(Vector3.Zero, new Vector3(0, 1, 0), new Vector3(1, 1, 0), new Vector3(1, 0, 0), 0.5f);
+        var mid = Tools.Bezier(Vector3.Zero, new Vector3(0, 1, 0), new Vector3(1, 1, 0), new Vector3(1, 0, 0), 0.5f);
         Assert.Equal(0.5f, mid.X, 5);
         Assert.Equal(0.75f, mid.Y, 5);
     }

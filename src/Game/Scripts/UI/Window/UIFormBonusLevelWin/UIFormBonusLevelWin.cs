@@ -110,17 +110,6 @@ public sealed class UIFormBonusLevelWin : FlowWindow
         LoadScene("mainScene");
     }
 
-    /// <summary>The cubic Bézier point B(t) of four control points, by repeated linear interpolation.</summary>
-    public static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        var a = Vector3.Lerp(p0, p1, t);
-        var b = Vector3.Lerp(p1, p2, t);
-        var c = Vector3.Lerp(p2, p3, t);
-        var d = Vector3.Lerp(a, b, t);
-        var e = Vector3.Lerp(b, c, t);
-        return Vector3.Lerp(d, e, t);
-    }
-
     /// <summary>The hundred points of a coin's flight from <paramref name="o"/> to <paramref name="g"/>: out and below, then up into the counter.</summary>
     public static Vector3[] FlightPath(Vector3 o, Vector3 g, float unit)
     {
@@ -128,7 +117,7 @@ public sealed class UIFormBonusLevelWin : FlowWindow
         var p2 = new Vector3(o.X + (g.X - o.X) / 1.2f, o.Y + 1.8000001f * unit, 0);
         var p3 = new Vector3(g.X, g.Y, 0);
         var path = new Vector3[PathPoints];
-        for (var i = 0; i < PathPoints - 1; i++) path[i] = Bezier(o, p1, p2, p3, i / (float)PathPoints);
+        for (var i = 0; i < PathPoints - 1; i++) path[i] = Tools.Bezier(o, p1, p2, p3, i / (float)PathPoints);
         path[PathPoints - 1] = p3;
         return path;
     }

@@ -161,16 +161,6 @@ public class Score_bar_all : Behaviour
         callBack();
     }
 
-    public static Vector3 Bezier(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        var a = Vector3.Lerp(p0, p1, t);
-        var b = Vector3.Lerp(p1, p2, t);
-        var c = Vector3.Lerp(p2, p3, t);
-        var d = Vector3.Lerp(a, b, t);
-        var e = Vector3.Lerp(b, c, t);
-        return Vector3.Lerp(d, e, t);
-    }
-
     public void Clear()
     {
         isProgressing = false;

@@ -32,7 +32,7 @@ public partial class UIFormGame
         var p1 = new Vector3(start.X + (target.X - start.X) * 0.125f, start.Y + 1.2f, 0);
         var p2 = new Vector3(start.X + (target.X - start.X) / 1.2f, start.Y - 1.8f, 0);
         var path = new List<Vector3>(50);
-        for (var k = 1; k <= 50; k++) path.Add(Score_bar_all.Bezier(start, p1, p2, target, k / 50f));
+        for (var k = 1; k <= 50; k++) path.Add(Tools.Bezier(start, p1, p2, target, k / 50f));
         var seq = Tweens.Sequence().SetLink(button.GameObject);
         seq.Append(t.TweenPath(path, moveTime).SetEase(ancu));
         seq.AppendCallback(() => button.SetTouch(true));

@@ -137,7 +137,7 @@ public class UfoEntrance : Behaviour
         var p1 = new Vector3(start.X + (end.X - start.X) * 0.125f, start.Y + (end.Y - start.Y) * 0.125f, 0);
         var p2 = new Vector3(start.X + (end.X - start.X) / 1.2f, end.Y + 2, 0);
         var path = new List<Vector3>(50);
-        for (var k = 1; k <= 50; k++) path.Add(Score_bar_all.Bezier(start, p1, p2, end, k / 50f));
+        for (var k = 1; k <= 50; k++) path.Add(Tools.Bezier(start, p1, p2, end, k / 50f));
         var trail = CCParticle.Create("streak_item_trailing");
         if (trail != null)
         {

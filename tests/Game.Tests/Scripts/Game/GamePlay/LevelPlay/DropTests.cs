@@ -55,9 +55,9 @@ public class DropTests
     public void BezierMeetsItsEndsAndMidpoint()
     {
         var p0 = Vector3.Zero; var p1 = new Vector3(0, 3, 0); var p2 = new Vector3(3, 3, 0); var p3 = new Vector3(3, 0, 0);
-        Assert.Equal(p0, GameLayer.Bezier(p0, p1, p2, p3, 0));
-        Assert.Equal(p3, GameLayer.Bezier(p0, p1, p2, p3, 1));
-        Assert.Equal(new Vector3(1.5f, 2.25f, 0), GameLayer.Bezier(p0, p1, p2, p3, 0.5f));
+        Assert.Equal(p0, Tools.Bezier(p0, p1, p2, p3, 0));
+        Assert.Equal(p3, Tools.Bezier(p0, p1, p2, p3, 1));
+        Assert.Equal(new Vector3(1.5f, 2.25f, 0), Tools.Bezier(p0, p1, p2, p3, 0.5f));
     }
 
     /// <summary>A plain layer with a bubble on its bubble layer, high above the landing line.</summary>
