@@ -3,7 +3,8 @@ namespace Game.WindowTests;
 /// <summary>
 /// Level 1 played to its end in a real window by scripted shots: the first clears the bottom row, the rest go
 /// under the lowest row at ten spread places until each row in turn is popped and what hangs under it falls;
-/// the cleared board wins, the shots left go up as fireworks, the result is handed on and the won window opens.
+/// the cleared board wins, the shots left go up as fireworks, the result is handed on and the won window opens;
+/// and a level played out of shots, its continue offer given up, ending on the level-failed window.
 /// </summary>
 public class LevelPlayWindowTests
 {
@@ -44,5 +45,45 @@ public class LevelPlayWindowTests
             var star = img[x, y];
             Assert.True(star.r > 220 && star.g > 150 && star.b < 120, $"no gold star at ({x}, {y}): {star}");
         }
+    }
+
+    // Level 14 has 24 shots; every shot goes straight up, so the level runs out of shots long before it is cleared.
+    static string[] ShotsUp(int count)
+    {
+        var args = new List<string>();
+        for (var i = 0; i <= count; i++) args.AddRange(["--drag", $"360,900:360,413@{200 + i * Step}+8"]);
+        return args.ToArray();
+    }
+
+    static bool Blue((byte r, byte g, byte b) c) => c.b > 170 && c.r < 120 && c.b > c.g + 40;
+
+    static bool Red((byte r, byte g, byte b) c) => c.r > 180 && c.g < 130 && c.b < 140;
+
+    static bool Green((byte r, byte g, byte b) c) => c.g > 150 && c.r < 150 && c.b < 130;
+
+    [Fact]
+    public void A_level_played_out_of_shots_offers_to_continue_and_giving_up_brings_the_level_failed_window()
+    {
+        string[] Run(int frames, string png, params string[] more)
+        {
+            var run = GameSceneWindowTests.RunLevel(["--level", "14", "--seed", "2", .. ShotsUp(26), .. more, "--frames", frames.ToString(), "--screenshot", png]);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+            return run.Output.Split('\n');
+        }
+
+        // Out of shots: the continue window with its golds button (blue) beside the video button.
+        var offer = DesktopRun.TempPng("level-out-of-shots");
+        Run(3400, offer);
+        var img = PngPixels.Load(offer);
+        Assert.True(Blue(img[85, 645]), $"no golds button of the continue window at (85, 645): {img[85, 645]}");
+        Assert.True(Red(img[478, 262]), $"no close button of the continue window at (478, 262): {img[478, 262]}");
+
+        // Closing it gives the level up: the failed window with Home (blue) and Try again (green).
+        var failed = DesktopRun.TempPng("level-failed");
+        Run(3900, failed, "--click", "649,353@3450", "--click", "649,353@3600");
+        img = PngPixels.Load(failed);
+        Assert.True(Blue(img[100, 695]), $"no Home button at (100, 695): {img[100, 695]}");
+        Assert.True(Green(img[300, 695]), $"no Try again button at (300, 695): {img[300, 695]}");
+        Assert.True(Red(img[285, 395]), $"no lost life's heart at (285, 395): {img[285, 395]}");
     }
 }
