@@ -11,6 +11,8 @@ public sealed class ClipSystem : IEngineSystem
 {
     static readonly ClipSystem Instance = new();
     static readonly List<Behaviour> Live = new();
+    // The frame walks a copy, since a step may add or remove players; the copy is reused so a frame allocates nothing.
+    static readonly List<Behaviour> Walk = new();
     static bool _registered;
 
     public FramePhase Phase => FramePhase.Animation;
@@ -27,7 +29,9 @@ public sealed class ClipSystem : IEngineSystem
 
     public void Step()
     {
-        foreach (var b in Live.ToArray())
+        Walk.Clear();
+        Walk.AddRange(Live);
+        foreach (var b in Walk)
         {
             if (b.IsDestroyed || !b.IsActiveAndEnabled) continue;
             try { ((IClipStepped)b).Step(); }
@@ -35,5 +39,9 @@ public sealed class ClipSystem : IEngineSystem
         }
     }
 
-    public void Reset() => Live.Clear();
+    public void Reset()
+    {
+        Live.Clear();
+        Walk.Clear();
+    }
 }

@@ -5,6 +5,8 @@ public sealed class SkeletonSystem : IEngineSystem
 {
     static readonly SkeletonSystem Instance = new();
     static readonly List<Behaviour> Live = new();
+    // The frame walks a copy, since a step may add or remove players; the copy is reused so a frame allocates nothing.
+    static readonly List<Behaviour> Walk = new();
     static bool _registered;
 
     public FramePhase Phase => FramePhase.Animation;
@@ -19,7 +21,9 @@ public sealed class SkeletonSystem : IEngineSystem
 
     public void Step()
     {
-        foreach (var s in Live.ToArray())
+        Walk.Clear();
+        Walk.AddRange(Live);
+        foreach (var s in Walk)
         {
             if (s.IsDestroyed || !s.IsActiveAndEnabled) continue;
             try { ((ISkeletonComponent)s).Core.Step(); }
@@ -27,5 +31,9 @@ public sealed class SkeletonSystem : IEngineSystem
         }
     }
 
-    public void Reset() => Live.Clear();
+    public void Reset()
+    {
+        Live.Clear();
+        Walk.Clear();
+    }
 }

@@ -14,7 +14,7 @@ public class SteadyAllocationTests
         protected override void LateUpdate() => Transform.LocalScale = Vector3.One;
     }
 
-    public static TheoryData<string> Scenes => new() { "sprites", "updates", "tweens", "tweens in a sequence" };
+    public static TheoryData<string> Scenes => new() { "sprites", "updates", "tweens", "tweens in a sequence", "skeletons" };
 
     static void Build(string scene)
     {
@@ -40,6 +40,9 @@ public class SteadyAllocationTests
                     var t = go.Transform.TweenLocalPosition(new Vector3(1, 0, 0), 0.2f + i % 5 * 0.05f);
                     t.Loops = -1;
                     t.LoopType = i % 2 == 0 ? LoopType.Yoyo : LoopType.Restart;
+                    break;
+                case "skeletons":
+                    go.AddComponent<Engine.Animation.SkeletonAnimation>();
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();

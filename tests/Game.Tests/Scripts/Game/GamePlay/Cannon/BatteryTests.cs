@@ -167,14 +167,14 @@ public sealed class BatteryTests : IDisposable
     {
         Level(Blue, Purple);
         _host.Cannon.SetSpecBall((int)BallType.ePropFreeBomb);
-        var spec = _host.Cannon.GetMainBall()!;
-        Assert.Equal(BallType.ePropFreeBomb, spec.typeId);
-        Assert.Same(spec, _host.Cannon.GetSecondBall());
+        var special = _host.Cannon.GetMainBall()!;
+        Assert.Equal(BallType.ePropFreeBomb, special.typeId);
+        Assert.Same(special, _host.Cannon.GetSecondBall());
         Assert.False(_host.Cannon.roulette.IsVisible());
         Assert.Equal(("49", "112"), (Mirror, Box)); // a booster in front turns boxes plain, mirrors keep their colour
 
         _host.Cannon.SetSpecBall((int)BallType.ePropFreeFlame);
-        Assert.Same(spec, _host.Cannon.GetMainBall());
+        Assert.Same(special, _host.Cannon.GetMainBall());
 
         _host.Cannon.RecoverSpecBall();
         Assert.Equal(Blue, _host.Cannon.GetMainBall()!.typeId);

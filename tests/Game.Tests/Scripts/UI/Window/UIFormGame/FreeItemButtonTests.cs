@@ -74,7 +74,7 @@ public sealed class FreeItemButtonTests : IDisposable
         Assert.True(bar.btn_freeitem_cancle!.GameObject.ActiveSelf);
         Assert.All(bar.btn_prop, b => Assert.False(b!.GameObject.ActiveSelf));
         bar.btn_freeitem_cancle.Press();
-        Assert.Equal(new[] { "spec 205", "recover" }, _world.Layer.Calls);
+        Assert.Equal(new[] { "special ball 205", "recover" }, _world.Layer.Calls);
         Assert.True(hud.CanUseFreePropFireBall());
         Assert.Equal("100%", bar.btn_battleui_rocket!.tb_prop2_charge!.Content);
         Assert.All(bar.btn_prop, b => Assert.True(b!.GameObject.ActiveSelf));

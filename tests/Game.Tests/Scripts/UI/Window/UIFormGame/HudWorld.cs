@@ -10,7 +10,7 @@ internal sealed class RecordingLayer : GameLayer
     public readonly List<string> Calls = new();
     public bool AcceptBoosters;
 
-    public override void SetSpecBall(BallType type, Action? began, Action? ended) => Calls.Add("spec " + (int)type);
+    public override void SetSpecBall(BallType type, Action? began, Action? ended) => Calls.Add("special ball " + (int)type);
 
     public override void RecoverSpecBall() => Calls.Add("recover");
 
