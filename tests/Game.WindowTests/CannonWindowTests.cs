@@ -2,13 +2,13 @@ namespace Game.WindowTests;
 
 /// <summary>
 /// The first playable shot in a real window: a scripted drag from the cannon aims (the dotted line and the
-/// landing ghost show while the touch is held) and its release fires; the shot lands, a blue group pops and
-/// the score goes up.
+/// landing ghost show while the touch is held) and its release fires; the shot lands, a red group pops with
+/// what hangs under it, and the score goes up.
 /// </summary>
 public class CannonWindowTests
 {
-    // Level 1: a blue top row with yellow ends over a yellow funnel and a red point; on a new player's record
-    // the cannon opens with blue in front. The drag ends up left, so the shot lands against the blue rows.
+    // Level 1: strands of two-row colour bands down both walls. The drag ends up left, so the shot lands
+    // against the left strand, beside its lowest red band.
     static readonly string[] Drag = ["--drag", "360,900:80,560@200+20"];
     const int ReleaseFrame = 221;
 
@@ -19,25 +19,26 @@ public class CannonWindowTests
     static bool Saturated((byte r, byte g, byte b) c)
         => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 60 && !(c.b >= c.r && c.b >= c.g && c.r > 120);
 
-    static bool Blue((byte r, byte g, byte b) c) => c.b > 150 && c.r < 90 && c.g < 140;
-
-    static bool Yellow((byte r, byte g, byte b) c) => c.r > 200 && c.g > 150 && c.b < 110;
-
-    /// <summary>Coloured pixels (the aim dots take the front ball's colour) in the open sky between the board and the cannon (design pixels 560 to 780).</summary>
+    /// <summary>
+    /// Coloured pixels (the aim dots take the front ball's colour) in the open sky between the strands, above the
+    /// cannon (design pixels 150 to 570 across, 560 to 780 down).
+    /// </summary>
     static int ColouredInOpenBand(PngPixels img)
     {
         var n = 0;
         for (var y = 560 * 3 / 4; y < 780 * 3 / 4; y++)
-            for (var x = 0; x < img.Width; x++)
+            for (var x = 150 * 3 / 4; x < 570 * 3 / 4; x++)
                 if (Saturated(img[x, y])) n++;
         return n;
     }
 
-    // In window pixels of the 540 x 960 window: the landing cell below the second row, the blue bubbles of the
-    // second row beside it, and the yellow ones on its other side.
-    static readonly (int x, int y) Landing = (172, 268);
-    static readonly (int x, int y)[] BlueRow = [(200, 226), (250, 226), (300, 226)];
-    static readonly (int x, int y)[] YellowGroup = [(100, 226), (150, 226), (225, 268)];
+    // In window pixels of the 540 x 960 window: the landing cell beside the left strand, the red band it
+    // touches, and the blue and yellow bands that hang under that red band.
+    static readonly (int x, int y) Landing = (98, 436);
+    static readonly (int x, int y)[] RedBand = [(25, 393), (72, 393), (48, 435)];
+    static readonly (int x, int y)[] Below = [(48, 519), (25, 561), (72, 561)];
+
+    static bool Red((byte r, byte g, byte b) c) => c.r > 180 && c.g < 90 && c.b < 90;
 
     [Fact]
     public void A_held_drag_shows_the_aim_and_its_release_fires_a_shot_that_lands_and_pops_its_colour()
@@ -46,8 +47,8 @@ public class CannonWindowTests
         var aiming = Level1(ReleaseFrame - 3, before);
         Assert.True(aiming.ExitCode == 0, $"exit {aiming.ExitCode}\n{aiming.Output}\n{aiming.Errors}");
         var held = PngPixels.Load(before);
-        Assert.All(BlueRow, p => Assert.True(Blue(held[p.x, p.y]), $"no blue bubble at {p} before the shot: {held[p.x, p.y]}"));
-        Assert.All(YellowGroup, p => Assert.True(Yellow(held[p.x, p.y]), $"no yellow bubble at {p} before the shot: {held[p.x, p.y]}"));
+        Assert.All(RedBand, p => Assert.True(Red(held[p.x, p.y]), $"no red bubble at {p} before the shot: {held[p.x, p.y]}"));
+        Assert.All(Below, p => Assert.True(Saturated(held[p.x, p.y]), $"no bubble at {p} before the shot: {held[p.x, p.y]}"));
         // The dotted line crosses the open band; nothing else is drawn there while the player aims.
         Assert.True(ColouredInOpenBand(held) > 40, "no aim dots between the board and the cannon");
 
@@ -59,15 +60,16 @@ public class CannonWindowTests
         var done = PngPixels.Load(after);
         Assert.True(ColouredInOpenBand(done) < 10, "the aim is still drawn after the release");
         var score = shot.Output.Split('\n').Last(l => l.Contains("the turn is over with a score of"));
-        var blueGone = BlueRow.All(p => !Blue(done[p.x, p.y]));
-        var yellowGone = YellowGroup.All(p => !Yellow(done[p.x, p.y]));
+        var redGone = RedBand.All(p => !Red(done[p.x, p.y]));
+        var belowGone = Below.All(p => !Saturated(done[p.x, p.y]));
         if (score.Contains("score of 0;"))
         {
-            // A colour with no group there: the shot stays where it landed and both neighbours stand.
+            // Any colour but red: no group there, so the shot stays where it landed and the strand stands.
             Assert.True(Saturated(done[Landing.x, Landing.y]), $"no bubble in the landing cell: {done[Landing.x, Landing.y]}");
-            Assert.False(blueGone || yellowGone, "a group went without points");
+            Assert.False(redGone || belowGone, "bubbles went without points");
         }
         else
-            Assert.True(blueGone ^ yellowGone, $"the shot scored but not exactly one neighbouring group went (blue gone {blueGone}, yellow gone {yellowGone})");
+            // Red: the band pops with the shot and what hung under it falls.
+            Assert.True(redGone && belowGone, $"the shot scored but the strand did not go (red gone {redGone}, below gone {belowGone})");
     }
 }

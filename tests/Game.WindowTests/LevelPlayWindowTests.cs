@@ -1,7 +1,7 @@
 namespace Game.WindowTests;
 
 /// <summary>
-/// Level 1 played to its end in a real window by scripted shots: the first clears the bottom row, the rest go
+/// Level 3 played to its end in a real window by scripted shots: the first clears the bottom row, the rest go
 /// under the lowest row at ten spread places until each row in turn is popped and what hangs under it falls;
 /// the cleared board wins, the shots left go up as fireworks, the result is handed on and the won window opens;
 /// and a level played out of shots, its continue offer given up, ending on the level-failed window.
@@ -25,12 +25,12 @@ public class LevelPlayWindowTests
         const int shots = 30;
         var png = DesktopRun.TempPng("level-won");
         // A fixed seed: the cannon's colours, and so the whole game, repeat from run to run.
-        var run = GameSceneWindowTests.RunLevel(["--level", "1", "--seed", "2", .. Shots(shots), "--frames", (200 + (shots + 2) * Step).ToString(), "--screenshot", png]);
+        var run = GameSceneWindowTests.RunLevel(["--level", "3", "--seed", "2", .. Shots(shots), "--frames", (200 + (shots + 2) * Step).ToString(), "--screenshot", png]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var lines = run.Output.Split('\n');
         Assert.Contains(lines, l => l.Contains("GameLayer: the level is won with"));
-        var handOff = lines.Single(l => l.Contains("GameControl: level 1 won with"));
-        // Level 1's shots are unlimited, so its fireworks count the level file's shots; the score earns all three stars.
+        var handOff = lines.Single(l => l.Contains("GameControl: level 3 won with"));
+        // Level 3's shots are unlimited, so its fireworks count the level file's shots; the score earns all three stars.
         Assert.Contains("3 stars", handOff);
         var won = int.Parse(lines.First(l => l.Contains("the level is won with")).Split("won with ")[1].Split(' ')[0]);
         var handed = int.Parse(handOff.Split("won with ")[1].Split(' ')[0]);

@@ -36,6 +36,11 @@ public static class Shapes
         "arch" => r < 3 || x >= 2.5,
         // Alternating short and long rows.
         "zigzag" => r % 4 < 2 || x <= half - 1.5,
+        // The aiming lesson: strands down both walls, thinning above a wider foot so the lesson's end target
+        // beside the right one stays open, and a short bunch hanging in the middle.
+        "walls" => x >= half - (r < rows - 4 || r == rows - 1 ? 1.5 : 1) || (r < rows / 2 + 2 && x <= (r > rows / 2 - 2 ? 2.5 : 1)),
+        // The bounce lesson: a stem down the middle ending in a wide plate, whose underside a shot off the wall reaches.
+        "chandelier" => x <= (r >= rows - 3 ? 3.5 : 1),
         _ => true,
     };
 }

@@ -102,14 +102,7 @@ public static class CoverSprites
 
     static void Line(PixelImage img, Vector2 a, Vector2 b, float width, Color color)
     {
-        img.FillShape((x, y) => SegmentDistance(new Vector2(x, y), a, b) - width * 0.5f, (_, _) => color);
-    }
-
-    static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
+        img.FillShape((x, y) => ArtShapes.SegmentDistance(new Vector2(x, y), a, b) - width * 0.5f, (_, _) => color);
     }
 
     /// <summary>One oval chain link, tilted by angle (radians), with a dark edge and a light rim.</summary>
@@ -404,7 +397,7 @@ public static class CoverSprites
             var a = MathF.Atan2(d.Y, d.X);
             // Open at the lower left, where the stem leaves the hook.
             var arc = a > MathF.PI * 0.5f && a < MathF.PI * 0.95f ? 99f : MathF.Abs(d.Length() - 10f) - 3.2f;
-            var stem = SegmentDistance(V(x, y), V(C, C + 3), V(C, C + 9)) - 3.2f;
+            var stem = ArtShapes.SegmentDistance(V(x, y), V(C, C + 3), V(C, C + 9)) - 3.2f;
             var dot = Vector2.Distance(V(x, y), V(C, C + 17)) - 3.6f;
             return MathF.Min(arc, MathF.Min(stem, dot));
         }, (_, _) => color);
@@ -587,7 +580,7 @@ public static class CoverSprites
         {
             var q = V((x - C) / scale, (y - (C + 8)) / scale);
             var body = q.Length() - 12f;
-            var tip = SegmentDistance(q, V(0, -4), V(0, -30)) - MathF.Max(0, 10f + (q.Y + 4) * 0.35f);
+            var tip = ArtShapes.SegmentDistance(q, V(0, -4), V(0, -30)) - MathF.Max(0, 10f + (q.Y + 4) * 0.35f);
             return MathF.Min(body, tip) * scale;
         }
         img.FillShape((x, y) => Drop(x, y, 1.08f), (_, _) => Outline);

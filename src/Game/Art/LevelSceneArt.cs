@@ -5,8 +5,8 @@ namespace Game.Art;
 
 /// <summary>
 /// The level scene's art, painted once: the backdrops (a calm sky that brightens toward the board, soft light
-/// spots and rolling hills under the cannon; the bright variant warmer and lighter) and the ceiling line over
-/// the board's top row.
+/// spots and rolling hills under the cannon; the bright variant warmer and lighter), the ceiling line over
+/// the board's top row and the dusk the aiming tutorial lays over the backdrop.
 /// </summary>
 public static class LevelSceneArt
 {
@@ -14,6 +14,9 @@ public static class LevelSceneArt
     public const string TopLineSprite = "top_line";
     public const string Normal = "level_bg";
     public const string Bright = "level_bg_bright";
+    public const string TeachBlack = "teach_black";
+    /// <summary>The tutorial's dusk is painted at a quarter of the backdrop's size: it is one smooth vignette.</summary>
+    public const int TeachBlackShrink = 4;
     /// <summary>Painted at half resolution and drawn twice as large: the picture is all soft gradients.</summary>
     public const int Width = 360, Height = 900;
     public const float DrawScale = 2f;
@@ -35,6 +38,7 @@ public static class LevelSceneArt
         if (!Sprites.Exists(Normal)) Sprites.Register(Normal, Width, Height, img => Paint(img, Calm));
         if (!Sprites.Exists(Bright)) Sprites.Register(Bright, Width, Height, img => Paint(img, Warm));
         if (!Sprites.Exists(TopLineSprite)) Sprites.Register(TopLineSprite, 720, 12, PaintTopLine);
+        if (!Sprites.Exists(TeachBlack)) Sprites.Register(TeachBlack, Width / TeachBlackShrink, Height / TeachBlackShrink, PaintTeachBlack);
         if (!Templates.Exists("Prefabs/Part/" + TopLinePart))
             Templates.Register("Prefabs/Part/" + TopLinePart, () =>
             {
@@ -43,6 +47,18 @@ public static class LevelSceneArt
                 go.AddComponent<CCSprite>();
                 return go;
             });
+    }
+
+    // Deep blue dusk, darker towards the edges so the eye goes to the board and the cannon.
+    static void PaintTeachBlack(PixelImage img)
+    {
+        for (var y = 0; y < img.Height; y++)
+            for (var x = 0; x < img.Width; x++)
+            {
+                var dx = (x + 0.5f) / img.Width * 2 - 1;
+                var dy = (y + 0.5f) / img.Height * 2 - 1;
+                img.Blend(x, y, new Color(0.02f, 0.04f, 0.12f, 0.42f + 0.2f * Math.Min(1f, dx * dx + dy * dy)));
+            }
     }
 
     // A soft white band with a pale blue core, fading to nothing at its ends.

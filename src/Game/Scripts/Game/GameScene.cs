@@ -35,8 +35,18 @@ public static class GameScene
         bg.Transform.LocalScale = new Vector3(LevelSceneArt.DrawScale, LevelSceneArt.DrawScale, 1);
         bg.Transform.LocalPosition = new Vector3(0, 0, 5);
 
+        // Over the backdrop only: the board, the aim line and the tutorial's hand stay bright.
+        var dusk = new GameObject(LevelSceneArt.TeachBlack).AddComponent<SpriteRenderer>();
+        dusk.SpriteName = LevelSceneArt.TeachBlack;
+        dusk.SortingOrder = -50;
+        var duskScale = LevelSceneArt.DrawScale * LevelSceneArt.TeachBlackShrink;
+        dusk.Transform.LocalScale = new Vector3(duskScale, duskScale, 1);
+        dusk.Transform.LocalPosition = new Vector3(0, 0, 4);
+        dusk.GameObject.SetActive(false);
+
         var layer = new GameObject("GameLayer").AddComponent<GameLayer>();
         layer.bg = bg;
+        layer.teach_black = dusk.GameObject;
         layer.newBg = Sprites.Get(LevelSceneArt.Bright);
         var bubbleLayer = new GameObject("bubbleLayer").AddComponent<CCLayer>();
         layer.AddChild(bubbleLayer);

@@ -98,6 +98,7 @@ public partial class GameLayer
         {
             battery.isTeach = false;
             basicTeachEnd = false;
+            Hud?.SetTeach(false);
         }
         SetTouchEnabled(false, ShootLock);
         shootingDataInLoop.Reset();

@@ -346,7 +346,4 @@ public partial class GameLayer
     }
 
     public void FadeLenses() { }
-
-    /// <summary>Restarts the first levels' aiming tutorial; the tutorials are not on the board yet.</summary>
-    public virtual void BasicTeaching() { }
 }

@@ -396,13 +396,14 @@ public partial class AimLine : CCNode
         return new Vector2((float)(dir.X * cos - dir.Y * sin), (float)(dir.X * sin + dir.Y * cos));
     }
 
-    /// <summary>Hands the path, in the aim line's own space, to the laser drawing.</summary>
+    /// <summary>Hands the path, in the aim line's own space, to the laser drawing and to the tutorial's hand.</summary>
     public void DrawLine()
     {
-        if (!useLaser) return;
+        if (!useLaser && !isTeach) return;
         localPoints.Clear();
         foreach (var p in aimLineData.path) localPoints.Add(ConvertToNodeSpace(p));
-        DrawLineWithLaser(localPoints, Vector2.Zero);
+        PlaceHint(localPoints);
+        if (useLaser) DrawLineWithLaser(localPoints, Vector2.Zero);
     }
 
     /// <summary>Draws the path's segments; the cannon's laser drawing supplies it.</summary>

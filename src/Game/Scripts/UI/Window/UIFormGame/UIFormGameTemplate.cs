@@ -322,12 +322,13 @@ public static class UIFormGameTemplate
 
     static Teach_action BuildTeachAction(RectTransform bar)
     {
-        var rt = Node("teach_action", bar, new Vector2(600, 120), new Vector2(0, 420));
+        // Over the bar's middle, which holds nothing else on the first levels: the hand and the line above stay clear.
+        var rt = Node("teach_action", bar, new Vector2(660, 172), new Vector2(0, -14));
         var ta = rt.GameObject.AddComponent<Teach_action>();
         ta.SrcType = Animated(rt.GameObject, "PopUpEnter", "PopUpOut");
-        RectTransform Panel(string name, string text) => TipPanel(name, rt, text, new Vector2(560, 110), Vector2.Zero, 28).RectTransform;
+        RectTransform Panel(string name, string text) => TipPanel(name, rt, text, new Vector2(640, 172), Vector2.Zero, 30).RectTransform;
         ta.lv1_teach = Panel("lv1_teach", "Touch the board and drag to aim, let go to shoot");
-        ta.lv2_teach = Panel("lv2_teach", "Match 3 or more bubbles of one colour to pop them");
+        ta.lv2_teach = Panel("lv2_teach", "Bounce off the walls to reach the tricky spots");
         rt.GameObject.SetActive(false);
         return ta;
     }

@@ -88,5 +88,10 @@ internal sealed class LevelHost : GameLayer, IDisposable
 
     public override void AddRemainingbubble(int count, bool isGameOver) => remainingbubble = Math.Max(0, remainingbubble + count);
 
+    /// <summary>Times the aiming lesson was (re)started; the lesson itself needs the real level scene.</summary>
+    public int TeachStarts;
+
+    public override void BasicTeaching() => TeachStarts++;
+
     public void Dispose() => Engine.Dispose();
 }

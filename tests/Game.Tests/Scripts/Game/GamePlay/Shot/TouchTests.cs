@@ -74,6 +74,7 @@ public sealed class TouchTests : IDisposable
         _host.OnTouchEnded(Up);
         Assert.DoesNotContain(_host.LockCalls, c => c.reason == "onShoot");
         Assert.True(_host.basicTeach);
+        Assert.Equal(1, _host.TeachStarts);
         Assert.IsType<WaitingState>(_host.fsm!.currentState);
     }
 

@@ -1,0 +1,131 @@
+using Engine;
+using Engine.Tweening;
+using ZoqCoreEx;
+using TeachType = Teach_action.TeachType;
+
+/// <summary>
+/// The first two levels' aiming lessons: a hand sweeps the real aim line over the board (level 1 left, right
+/// and onto a target; level 2 a shot off the side wall) until the player touches the board. The lesson stays
+/// armed until the first shot, so an aim let go outside the cannon's range shows it again.
+/// </summary>
+public partial class GameLayer
+{
+    public const float TeachSweepTime = 1.5f, TeachPause = 2f, TeachBoardDelay = 0.2f;
+    public static readonly IntCoord TeachLeft = new(21, 0), TeachRight = new(21, 9), TeachEnd = new(18, 9);
+    public static readonly IntCoord TeachBounce = new(28, 4);
+
+    [NonSerialized] public TeachType teachType;
+    [NonSerialized] public Sequence? teachSeq;
+
+    /// <summary>Starts the lesson of this level when one is armed; levels after the second have none.</summary>
+    public virtual void BasicTeaching()
+    {
+        if (!basicTeach) return;
+        if (GameData.currentLevelId == 1) BasicGameplayTeach();
+        else if (GameData.currentLevelId == 2) ReflectionTeach();
+    }
+
+    /// <summary>Level 1: from straight up to the left target, across to the right one, onto the end target where the hand taps, and back.</summary>
+    public void BasicGameplayTeach()
+    {
+        var angles = produceBubbleAI?.FindShootBubbleAngleByIntCoords(new[] { TeachLeft, TeachRight, TeachEnd });
+        if (angles == null || angles.Count < 3 || !InTeachRange(angles[0]) || !InTeachRange(angles[1]))
+        {
+            basicTeach = basicTeachEnd = false;
+            return;
+        }
+        float left = angles[0], right = angles[1], end = angles[2] - 2, mid = 90;
+        teachType = TeachType.eLvOneTeach;
+        TeachHintAndTb(mid, () =>
+        {
+            if (!basicTeach) return;
+            var aim = battery?.GetAimLine();
+            teachSeq = Tweens.Sequence()
+                .Append(Sweep(mid, left, animationCurveToLeft))
+                .Append(Sweep(left, right, animationCurveToRight))
+                .Append(Sweep(right, end, animationCurveToEnd))
+                .AppendCallback(() => aim?.HintMoveTo(true, () => aim.HintMoveTo(false, null)))
+                .AppendInterval(TeachPause)
+                .Append(Sweep(end, mid, animationCurveToMid))
+                .SetLoops(-1);
+        });
+    }
+
+    /// <summary>Level 2: swings between the widest and the narrowest single-bounce shots onto the target, lighting the end each time.</summary>
+    public void ReflectionTeach()
+    {
+        var angles = produceBubbleAI?.FindShootBubbleAnglesByIntCoord(TeachBounce, 2);
+        if (angles == null || angles.Count == 0)
+        {
+            basicTeach = basicTeachEnd = false;
+            return;
+        }
+        float angle = angles[^1], end = angles[0];
+        teachType = TeachType.eLvTwoTeach;
+        TeachHintAndTb(angle, () =>
+        {
+            if (!basicTeach) return;
+            var aim = battery?.GetAimLine();
+            teachSeq = Tweens.Sequence()
+                .Append(Sweep(angle, end, null))
+                .Append(Sweep(end, angle, null))
+                .AppendCallback(() => aim?.ShowHint())
+                .AppendInterval(TeachPause)
+                .SetLoops(-1);
+        });
+    }
+
+    static bool InTeachRange(float angle) => angle >= AimLine.ANGLE_BEGIN && angle <= AimLine.ANGLE_END;
+
+    Tween Sweep(float from, float to, AnimationCurve? curve)
+    {
+        var tween = Tweens.Value(from, to, TeachSweepTime, TeachAim);
+        return curve != null ? tween.SetEase(curve) : tween.SetEase(Ease.InOutSine);
+    }
+
+    /// <summary>The lesson aims as a finger would, through the cannon, and shows the line the player will see (no landing preview).</summary>
+    void TeachAim(float angle)
+    {
+        if (battery == null) return;
+        battery.OnTouchMoved(angle);
+        aimDots?.Show(battery.GetAimLine().GetAimLineData(), battery.GetMainBall()?.typeId ?? BallType.eNull);
+    }
+
+    /// <summary>Dims the backdrop and shows the hand; once it is in, aims at the angle, shows the lesson's words and starts the sweep.</summary>
+    public void TeachHintAndTb(float angle, Action callback)
+    {
+        teach_black?.SetActive(true);
+        var aim = battery?.GetAimLine();
+        void Next()
+        {
+            if (!basicTeach) return;
+            TeachAim(angle);
+            Hud?.ShowTeachTb(true, (int)teachType);
+            Tweens.DelayedCall(TeachBoardDelay, () =>
+            {
+                if (basicTeach) callback();
+            });
+        }
+        if (aim != null) aim.CreateHint(angle, Next);
+        else Next();
+    }
+
+    /// <summary>The player took over: the sweep, the hand, the words and the dusk go; the lesson stays armed until the first shot.</summary>
+    public void StopTeach()
+    {
+        if (!basicTeach) return;
+        basicTeach = false;
+        teachSeq?.Kill();
+        teachSeq = null;
+        battery?.GetAimLine().RemoveTeach();
+        Hud?.ShowTeachTb(false, (int)teachType);
+        teach_black?.SetActive(false);
+    }
+
+    /// <summary>The level ended: a lesson running over the HUD moves on a step.</summary>
+    public void RemoveTeach()
+    {
+        var tutor = UI_TutorManager.GetInstance();
+        if (tutor?.IsTutoring() == true) tutor.GoNextTutor();
+    }
+}
