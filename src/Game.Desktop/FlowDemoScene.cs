@@ -8,7 +8,8 @@ namespace Game.Desktop;
 /// <summary>
 /// The level-flow windows over a shipped level's board: "--scene flow-demo NAME[@LEVEL]" opens one of them
 /// (standby, win, playon, replay, pause, retry, exit, losereward, moreshots, add10, changeused, bonus,
-/// bonusretry, bonuswin) a few frames in, filled as the level would fill it, and prints what its buttons do.
+/// bonusretry, bonuswin, and the developer windows goldfinger and gm) a few frames in, filled as the level
+/// would fill it, and prints what its buttons do.
 /// </summary>
 public static class FlowDemoScene
 {
@@ -19,6 +20,7 @@ public static class FlowDemoScene
     public static readonly string[] Windows =
     {
         "standby", "win", "playon", "replay", "pause", "retry", "exit", "losereward", "moreshots", "add10", "changeused", "bonus", "bonusretry", "bonuswin",
+        "goldfinger", "gm",
     };
 
     public static void Build(Scene scene)
@@ -127,6 +129,13 @@ public static class FlowDemoScene
                     var add = ui.PopUpForm<UIFormAdd10balls>();
                     add?.InitWith(c);
                     return add;
+                case "goldfinger":
+                    GameSettings.DeveloperTools = true;
+                    return ui.PopUpForm<UIFormGoldFinger>();
+                case "gm":
+                    GameSettings.DeveloperTools = true;
+                    UIFormGMPanelTemplate.Register();
+                    return ui.PopUpForm<UIFormGMPanel>();
                 case "changeused":
                     var change = ui.PopUpForm<UIFormChangeUsed>();
                     change?.InitWith(null);

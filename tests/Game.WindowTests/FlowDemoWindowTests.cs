@@ -31,6 +31,8 @@ public class FlowDemoWindowTests
     [InlineData("bonus", "UIFormBonusLevel")]
     [InlineData("bonusretry", "UIFormBonusLevel")]
     [InlineData("bonuswin", "UIFormBonusLevelWin")]
+    [InlineData("goldfinger", "UIFormGoldFinger")]
+    [InlineData("gm", "UIFormGMPanel")]
     public void Each_level_flow_window_opens_drawn_over_the_level(string window, string name)
         => Assert.Contains("flow-demo: opened " + name, Run(window, 90).Output);
 

@@ -15,16 +15,16 @@ public static class HintArt
     // The fingertip, in pixels from the picture's top-left; the hand turns and scales about it.
     const float TipX = 46, TipY = 8;
 
-    static bool _registered;
-
+    /// <summary>Every boot: the skeleton's template needs its description, which a boot over other content may lack.</summary>
     [StartupHook(StartupPhase.BeforeFirstScene, Order = -69)]
     public static void RegisterAll()
     {
-        if (_registered) return;
-        _registered = true;
-        Sprites.Register(new Sprite(Hand, HandWidth, HandHeight, PaintHand, new Vector2(TipX / HandWidth, 1 - TipY / HandHeight), pixelsPerUnit: BoardSprites.PixelsPerUnit));
-        Sprites.Register(new Sprite(Glow, LightPixels, LightPixels, PaintGlow, pixelsPerUnit: BoardSprites.PixelsPerUnit));
-        Sprites.Register(new Sprite(Ring, LightPixels, LightPixels, PaintRing, pixelsPerUnit: BoardSprites.PixelsPerUnit));
+        if (!Sprites.Exists(Hand))
+        {
+            Sprites.Register(new Sprite(Hand, HandWidth, HandHeight, PaintHand, new Vector2(TipX / HandWidth, 1 - TipY / HandHeight), pixelsPerUnit: BoardSprites.PixelsPerUnit));
+            Sprites.Register(new Sprite(Glow, LightPixels, LightPixels, PaintGlow, pixelsPerUnit: BoardSprites.PixelsPerUnit));
+            Sprites.Register(new Sprite(Ring, LightPixels, LightPixels, PaintRing, pixelsPerUnit: BoardSprites.PixelsPerUnit));
+        }
         BoardArt.RegisterSkeletons(new[] { Skeleton }, "tutorial");
     }
 

@@ -83,6 +83,19 @@ public static class WindowParts
         title.OutlineColor = new Color(0.45f, 0.18f, 0.04f);
     }
 
+    /// <summary>A text field that takes whole numbers only.</summary>
+    public static InputField NumberField(string name, Transform parent, Vector2 size, Vector2 pos, float fontSize)
+    {
+        var back = Sliced(name, parent, UISprites.Field, size, pos);
+        var text = Label("Text", back.RectTransform, "", fontSize, new Color(0.1f, 0.1f, 0.1f), Vector2.Zero, Vector2.Zero);
+        UIUtil.Stretch(text.RectTransform, 10, 0, 10, 0);
+        var field = back.GameObject.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.CharacterLimit = 10;
+        field.CharacterValidation = CharacterValidation.Integer;
+        return field;
+    }
+
     public static Button Button(string name, Transform parent, string sprite, Vector2 size, Vector2 pos, string caption, float fontSize)
     {
         var img = Sliced(name, parent, sprite, size, pos);

@@ -5,6 +5,8 @@ public sealed class SlotSystem : Singleton<SlotSystem>
 {
     public int CurStage;
     public bool IsFinish, IsFirstOpen, IsStartOpen, IsShowTimeEnd;
+    /// <summary>The player's slot tokens.</summary>
+    public int TotalCoins;
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime) => false;
 

@@ -13,6 +13,9 @@ public sealed class DrillSystem : Singleton<DrillSystem>
 
     public int GetFuelCount() => 0;
 
+    /// <summary>Fills the drill's fuel; a closed event keeps none.</summary>
+    public void SetFuelCount(int count) { }
+
     public bool IsStartOpen() => _joined;
 
     public void SetStartOpen(bool enble) => _joined = enble;

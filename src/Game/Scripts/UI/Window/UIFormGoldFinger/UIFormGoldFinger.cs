@@ -36,8 +36,8 @@ public sealed class UIFormGoldFinger : UI_WindowBase
     /// <summary>The recorded actions in the order first recorded; each applies once.</summary>
     public readonly List<GoldFingerArg> hasChanges = new();
 
-    public Button? btn_close, last, next, replay, FullGas;
-    public InputField? gold, goto_level, top, preprops, props, stepup, stepdown, collect, pickaxes, servertime, levels, tokens_num, ability_num;
+    public Button? btn_close, last, next, replay, FullGas, retreat, check, onestep;
+    public InputField? gold, goto_level, top, preprops, props, stepup, stepdown, collect, pickaxes, servertime, levels, tokens_num, ability_num, speed;
     public Toggle? onestep_toggle, onetarget, bomb_toggle, rocket, unlock_all, autoattack;
     public Text? label_level_type;
 
@@ -45,8 +45,8 @@ public sealed class UIFormGoldFinger : UI_WindowBase
 
     public override void ClearUIComponents()
     {
-        btn_close = last = next = replay = FullGas = null;
-        gold = goto_level = top = preprops = props = stepup = stepdown = collect = pickaxes = servertime = levels = tokens_num = ability_num = null;
+        btn_close = last = next = replay = FullGas = retreat = check = onestep = null;
+        gold = goto_level = top = preprops = props = stepup = stepdown = collect = pickaxes = servertime = levels = tokens_num = ability_num = speed = null;
         onestep_toggle = onetarget = bomb_toggle = rocket = unlock_all = autoattack = null;
         label_level_type = null;
     }
@@ -104,7 +104,7 @@ public sealed class UIFormGoldFinger : UI_WindowBase
             GamePlayConfig.attack.enable = on;
             Record(GoldFingerArg.AutoAttackEnable);
         });
-        FullGas?.OnClick.AddListener(() => ShowLog("the drill is not in this build; no fuel is filled"));
+        FullGas?.OnClick.AddListener(() => DrillSystem.GetInstance()?.SetFuelCount(DrillSystem.MaxFuelCount));
         if (label_level_type != null) label_level_type.Content = string.Format(CultureInfo.InvariantCulture, label_level_type.Content, GameData.remoteLvState == 1 ? "B" : "A");
     }
 
@@ -176,7 +176,28 @@ public sealed class UIFormGoldFinger : UI_WindowBase
                 layer.produceBubbleAI?.SetUserAbility(n);
                 layer.GetHud()?.setAbility(n);
                 break;
-            default: ShowLog($"{arg}: {n} recorded; the feature it changes is not in this build"); break;
+            case GoldFingerArg.AddNewTask:
+                if (NewTaskSystem.GetInstance() is { } task)
+                {
+                    task.AddTaskProgress(n);
+                    task.TaskProgressDelta2 += n;
+                }
+                break;
+            case GoldFingerArg.ServiceTime:
+                NewTaskSystem.GetInstance()?.AddTime(n);
+                EndlessGiftSystem.GetInstance()?.AddTime(n);
+                DailyBonusSystem.GetInstance()?.AddTime(n);
+                CrystalSystem.GetInstance()?.AddTime(n);
+                break;
+            case GoldFingerArg.AddTemple:
+                if (TempleSystem.GetInstance() is { } temple) temple.HammerNum += n;
+                break;
+            case GoldFingerArg.SetTempleLvId: TempleSystem.GetInstance()?.ResetLvId(n); break;
+            case GoldFingerArg.AddSlotCoin:
+                if (SlotSystem.GetInstance() is { } slot) slot.TotalCoins += n;
+                break;
+            // What the pre-level boosters field adds is not decided; it is recorded and applies nothing.
+            default: ShowLog($"{arg}: {n} recorded; nothing is applied"); break;
         }
     }
 

@@ -13,7 +13,7 @@ public static class UIFormGoldFingerTemplate
     static GameObject Build()
     {
         var (t, form, _) = WindowParts.PopUpRoot<UIFormGoldFinger>(UIFormGoldFinger.WindowName);
-        var (pt, _) = WindowParts.Panel(t, new Vector2(680, 1080), "Developer", 360);
+        var (pt, _) = WindowParts.Panel(t, new Vector2(680, 1180), "Developer", 360);
         // The developer window needs no entrance: it shows at once.
         pt.GameObject.GetComponent<CanvasGroup>()!.Alpha = 1f;
         form.btn_close = WindowParts.CornerClose(pt);
@@ -22,7 +22,7 @@ public static class UIFormGoldFingerTemplate
             ("gold", "Add gold"), ("goto_level", "Go to level"), ("top", "Top level"), ("preprops", "Pre-level boosters"),
             ("props", "Add boosters"), ("stepup", "Shots +"), ("stepdown", "Shots -"), ("collect", "Task progress"),
             ("pickaxes", "Pickaxes"), ("servertime", "Clock + minutes"), ("levels", "Temple board"), ("tokens_num", "Slot tokens"),
-            ("ability_num", "Ability"),
+            ("ability_num", "Ability"), ("speed", "Speed"),
         };
         var fields = new Dictionary<string, InputField>();
         for (var i = 0; i < rows.Length; i++)
@@ -45,6 +45,7 @@ public static class UIFormGoldFingerTemplate
         form.levels = fields["levels"];
         form.tokens_num = fields["tokens_num"];
         form.ability_num = fields["ability_num"];
+        form.speed = fields["speed"];
 
         var toggles = new (string name, string caption)[]
         {
@@ -61,24 +62,19 @@ public static class UIFormGoldFingerTemplate
         form.unlock_all = made["unlock_all"];
         form.autoattack = made["autoattack"];
 
-        form.last = WindowParts.Button("last", pt, UISprites.Button, new Vector2(150, 70), new Vector2(-220, -440), "Previous", 26);
-        form.replay = WindowParts.Button("replay", pt, UISprites.ButtonGreen, new Vector2(150, 70), new Vector2(-60, -440), "Restart", 26);
-        form.next = WindowParts.Button("next", pt, UISprites.Button, new Vector2(150, 70), new Vector2(100, -440), "Next", 26);
-        form.FullGas = WindowParts.Button("FullGas", pt, UISprites.Button, new Vector2(110, 70), new Vector2(245, -440), "Fuel", 26);
+        form.last = WindowParts.Button("last", pt, UISprites.Button, new Vector2(150, 70), new Vector2(-220, -520), "Previous", 26);
+        form.replay = WindowParts.Button("replay", pt, UISprites.ButtonGreen, new Vector2(150, 70), new Vector2(-60, -520), "Restart", 26);
+        form.next = WindowParts.Button("next", pt, UISprites.Button, new Vector2(150, 70), new Vector2(100, -520), "Next", 26);
+        form.FullGas = WindowParts.Button("FullGas", pt, UISprites.Button, new Vector2(110, 70), new Vector2(245, -520), "Fuel", 26);
+        // Laid out for the developers' use; they do nothing yet.
+        form.retreat = WindowParts.Button("retreat", pt, UISprites.Button, new Vector2(170, 60), new Vector2(-200, -430), "Step back", 24);
+        form.check = WindowParts.Button("check", pt, UISprites.Button, new Vector2(170, 60), new Vector2(0, -430), "Check", 24);
+        form.onestep = WindowParts.Button("onestep", pt, UISprites.Button, new Vector2(170, 60), new Vector2(200, -430), "Step", 24);
         form.label_level_type = WindowParts.Label("label_level_type", pt, "Level set {0}", 22, WindowParts.Ink, new Vector2(300, 30), new Vector2(0, 480));
         return t;
     }
 
-    static InputField Field(string name, Transform parent, Vector2 pos)
-    {
-        var back = WindowParts.Sliced(name, parent, UISprites.Field, new Vector2(280, 48), pos);
-        var text = WindowParts.Label("Text", back.RectTransform, "", 26, new Color(0.1f, 0.1f, 0.1f), Vector2.Zero, Vector2.Zero);
-        UIUtil.Stretch(text.RectTransform, 10, 0, 10, 0);
-        var field = back.GameObject.AddComponent<InputField>();
-        field.TextComponent = text;
-        field.CharacterLimit = 10;
-        return field;
-    }
+    static InputField Field(string name, Transform parent, Vector2 pos) => WindowParts.NumberField(name, parent, new Vector2(280, 48), pos, 26);
 
     static Toggle CheckBox(string name, Transform parent, string caption, Vector2 pos)
     {

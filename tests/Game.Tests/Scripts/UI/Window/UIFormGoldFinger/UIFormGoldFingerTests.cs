@@ -80,6 +80,33 @@ public sealed class UIFormGoldFingerTests : IDisposable
         Assert.Equal(before + added, Golds());
     }
 
+    public static TheoryData<string, Func<int>> EventFields => new()
+    {
+        { "pickaxes", () => TempleSystem.GetInstance()!.HammerNum },
+        { "tokens_num", () => SlotSystem.GetInstance()!.TotalCoins },
+        { "collect", () => NewTaskSystem.GetInstance()!.TaskProgressDelta2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EventFields))]
+    public void The_event_fields_add_to_their_events_values_once_at_closing(string field, Func<int> value)
+    {
+        GameSettings.DeveloperTools = true;
+        var hud = _world.Open(12, 40);
+        hud.ShowGoldFinger();
+        _world.Host.Step(2);
+        var window = Window()!;
+        var before = value();
+        var input = (Engine.UI.InputField)window.GetType().GetField(field)!.GetValue(window)!;
+
+        input.Content = "4";
+        input.Content = "6";
+        window.Close(true);
+        _world.Host.Step(2);
+
+        Assert.Equal(before + 6, value());
+    }
+
     [Theory]
     [InlineData("7", 7)]
     [InlineData(" 12 ", 12)]
