@@ -63,4 +63,21 @@ public sealed class LevelTutorialTests : IDisposable
         Assert.False(layer.GameObject.ActiveSelf);
         Assert.Equal(1, ends);
     }
+
+    [Fact]
+    public void A_level_that_ends_during_a_tutorial_moves_the_tutorial_on_and_one_that_ends_without_changes_nothing()
+    {
+        _world.Open(4, 4);
+        _world.Host.StepSeconds(2);
+        var tutor = UI_TutorManager.GetInstance()!;
+        _world.Layer.RemoveTeach();
+        Assert.False(tutor.IsTutoring());
+
+        tutor.UI_TutorData_ = UI_TutorData.GetData();
+        tutor.RunTutorWithName("teach_lv4", null);
+        _world.Host.StepSeconds(1);
+        Assert.Equal(1, tutor.GetCurrentRunningDataIndex());
+        _world.Layer.RemoveTeach();
+        Assert.Equal(2, tutor.GetCurrentRunningDataIndex());
+    }
 }
