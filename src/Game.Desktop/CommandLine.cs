@@ -34,7 +34,9 @@ public static class CommandLine
         "  --dev               turn on the developer tools (the cheat window on the level HUD)\n" +
         "  --autoplay          with --level, --challenge or --bonus: play that level with the automatic player\n" +
         "                      without a window, at full speed, and print won or failed, shots used and score;\n" +
-        "                      --frames caps the run (default 144000 frames of 1/120 s); exits 0 when won, 3 when not\n" +
+        "                      --frames caps the run (default 144000 frames of 1/120 s); exits 0 when won, 3 when not;\n" +
+        "                      with --stats it plays in the window in real time and prints the frame work, bytes\n" +
+        "                      allocated per frame and collections over the frames of play\n" +
         "  --seed N            seed the level's generator with N instead of the clock, so a scripted run repeats";
 #else
     const string DeveloperUsage = "";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Hosting;
 using Engine.Tweening;
 
@@ -14,10 +15,28 @@ public class SteadyAllocationTests
         protected override void LateUpdate() => Transform.LocalScale = Vector3.One;
     }
 
-    public static TheoryData<string> Scenes => new() { "sprites", "updates", "tweens", "tweens in a sequence", "skeletons" };
+    public static TheoryData<string> Scenes => new()
+    {
+        "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
+    };
+
+    // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
+    // placeholder after one warning) and the loop's completion has a listener.
+    const string Spin = """
+    {
+      "bones": [ { "name": "root" }, { "name": "ring", "parent": "root" } ],
+      "slots": [ { "name": "glow", "bone": "ring", "sprite": "glow" } ],
+      "animations": {
+        "spin": { "duration": 0.25, "loop": true,
+                  "bones": { "ring": { "rotate": [[0, 0], [0.25, 360]], "translate": [[0, 0, 0], [0.25, 0, 10]] } },
+                  "slots": { "glow": { "alpha": [[0, 1], [0.25, 0]] } } }
+      }
+    }
+    """;
 
     static void Build(string scene)
     {
+        Skeletons.Register(Skeletons.Parse("steady_spin", Spin));
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         for (var i = 0; i < 200; i++)
@@ -42,7 +61,11 @@ public class SteadyAllocationTests
                     t.LoopType = i % 2 == 0 ? LoopType.Yoyo : LoopType.Restart;
                     break;
                 case "skeletons":
-                    go.AddComponent<Engine.Animation.SkeletonAnimation>();
+                    go.AddComponent<SkeletonAnimation>();
+                    break;
+                case "skeletons looping a posed animation":
+                    var spin = SkeletonAnimation.Create("steady_spin", go.Transform, "spin");
+                    spin.AnimationState.Complete += static _ => { };
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();
