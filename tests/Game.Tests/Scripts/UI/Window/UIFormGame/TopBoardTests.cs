@@ -41,6 +41,19 @@ public sealed class TopBoardTests : IDisposable
     }
 
     [Fact]
+    public void Frames_of_the_filling_bar_between_stars_allocate_nothing()
+    {
+        _world.Open(12, 12);
+        _world.Hud.SetScoreText(3600, false);
+        _world.Host.Step(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Bar.isProgressing);
+        Assert.Equal(new[] { false, false, false }, Bar.isStarVisible);
+    }
+
+    [Fact]
     public void A_star_less_than_one_step_above_the_score_is_earned_because_stars_are_judged_before_the_cap()
     {
         _world.Open(12, 12);
