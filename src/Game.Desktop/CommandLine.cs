@@ -24,8 +24,9 @@ public static class CommandLine
         "                      FRAME, release on the next, so before the last frame; repeatable, 2 frames apart\n" +
         "  --drag X,Y:X,Y@FRAME+N  press at the first point on FRAME, move to the second over N frames, release\n" +
         "                      on the frame after; a run may end during a drag (a screenshot of the held touch)\n" +
-        "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit, and the time\n" +
-        "                      from launch to the first scene the cover opens\n" +
+        "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit, the bytes\n" +
+        "                      allocated per frame (all frames and those that made no object), the collections, and\n" +
+        "                      the time from launch to the first scene the cover opens\n" +
         "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
         "  --help              print this text" + DeveloperUsage;
 

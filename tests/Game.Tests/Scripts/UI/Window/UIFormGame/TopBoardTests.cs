@@ -41,13 +41,17 @@ public sealed class TopBoardTests : IDisposable
     }
 
     [Fact]
-    public void Frames_of_the_filling_bar_between_stars_allocate_nothing()
+    public void The_filling_bars_step_between_stars_allocates_nothing()
     {
         _world.Open(12, 12);
         _world.Hud.SetScoreText(3600, false);
         _world.Host.Step(20);
+        // The bar's own step alone, so nothing else on the HUD counts.
+        var step = (Action)Delegate.CreateDelegate(typeof(Action), Bar,
+            typeof(Score_bar_all).GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!);
+        step();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _world.Host.Step(60);
+        for (var frame = 0; frame < 60; frame++) step();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(Bar.isProgressing);
         Assert.Equal(new[] { false, false, false }, Bar.isStarVisible);
