@@ -24,8 +24,9 @@ public static class CommandLine
         "                      FRAME, release on the next, so before the last frame; repeatable, 2 frames apart\n" +
         "  --drag X,Y:X,Y@FRAME+N  press at the first point on FRAME, move to the second over N frames, release\n" +
         "                      on the frame after; a run may end during a drag (a screenshot of the held touch)\n" +
-        "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit, and the time\n" +
-        "                      from launch to the first scene the cover opens\n" +
+        "  --stats             print frame-time minimum, median, 99th percentile and maximum at exit, the bytes\n" +
+        "                      allocated per frame (all frames and those that made no object), the collections, and\n" +
+        "                      the time from launch to the first scene the cover opens\n" +
         "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
         "  --help              print this text" + DeveloperUsage;
 
@@ -34,7 +35,9 @@ public static class CommandLine
         "  --dev               turn on the developer tools (the cheat window on the level HUD)\n" +
         "  --autoplay          with --level, --challenge or --bonus: play that level with the automatic player\n" +
         "                      without a window, at full speed, and print won or failed, shots used and score;\n" +
-        "                      --frames caps the run (default 144000 frames of 1/120 s); exits 0 when won, 3 when not\n" +
+        "                      --frames caps the run (default 144000 frames of 1/120 s); exits 0 when won, 3 when not;\n" +
+        "                      with --stats it plays in the window in real time and prints the frame work, bytes\n" +
+        "                      allocated per frame and collections over the frames of play\n" +
         "  --seed N            seed the level's generator with N instead of the clock, so a scripted run repeats";
 #else
     const string DeveloperUsage = "";

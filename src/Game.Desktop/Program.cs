@@ -24,6 +24,7 @@ if (CommandLine.Level is { } level)
 }
 if (CommandLine.AutoPlay && CommandLine.Level is { } played)
 {
+    if (options.Stats) return AutoPlayStats.Run(options, played.type, played.id, AutoPlayer.DefaultSeed);
     var result = AutoPlayer.Play(played.type, played.id, AutoPlayer.DefaultSeed, options.Frames > 0 ? options.Frames : AutoPlayer.DefaultFrames);
     Console.WriteLine(result);
     return result.won ? 0 : 3;

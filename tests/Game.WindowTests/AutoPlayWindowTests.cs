@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Game.WindowTests;
 
 /// <summary>
@@ -22,6 +24,21 @@ public class AutoPlayWindowTests
         var first = Play();
         Assert.Matches(@": won in [1-9]\d* shots, score \d+", first);
         Assert.Equal(first, Play());
+    }
+
+    [Fact]
+    public void With_stats_the_level_plays_in_the_window_and_its_frames_of_play_are_summed_up()
+    {
+        var run = DesktopRun.Start(new[] { "--autoplay", "--level", "5", "--stats" });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}\n{run.Errors}");
+        var result = Regex.Match(run.Output, @"eNormal 5: won in \d+ shots, score \d+, (\d+) frames");
+        Assert.True(result.Success, run.Output);
+        // The figures cover the frames from the level's arrival to the frame that saw the win.
+        var ended = result.Groups[1].Value;
+        Assert.Matches($@"play from frame \d+ to {ended}: frames: \d+  frame ms: min [\d.]+  median [\d.]+  p99 [\d.]+  max [\d.]+", run.Output);
+        Assert.Matches(@"frame bytes: \d+ frames, \d+ allocating nothing;  median \d+  p99 \d+  max \d+", run.Output);
+        Assert.Matches(@"steady frames \(no object made\): \d+ frames", run.Output);
+        Assert.Matches(@"collections: gen0 \d+  gen1 \d+  gen2 \d+", run.Output);
     }
 
     [Fact]

@@ -130,7 +130,22 @@ public sealed class AnimationState
         entry.Time = to;
         if (to < 0 || to <= from) return;
         var d = (double)entry.Duration;
-        var due = new List<(double at, int loop, int kind, EventData? ev)>();
+        // Every frame of every playing animation passes here: the list is reused, and a listener that plays
+        // on this state from inside the loop below gets a list of its own.
+        var due = _due ?? new List<(double at, int loop, int kind, EventData? ev)>();
+        _due = null;
+        try { Collect(entry, from, to, d, stopsThere, due); }
+        finally
+        {
+            due.Clear();
+            _due = due;
+        }
+    }
+
+    List<(double at, int loop, int kind, EventData? ev)>? _due = new();
+
+    void Collect(TrackEntry entry, double from, double to, double d, bool stopsThere, List<(double at, int loop, int kind, EventData? ev)> due)
+    {
         if (d <= 0)
         {
             if (from < 0)
@@ -205,14 +220,8 @@ public sealed class AnimationState
         skeleton.UpdateWorldTransform();
     }
 
-    void RaiseStart(TrackEntry e) { e.RaiseStart(); Guard(() => Start?.Invoke(e), "start"); }
-    void RaiseEnd(TrackEntry e) { e.RaiseEnd(); Guard(() => End?.Invoke(e), "end"); }
-    void RaiseComplete(TrackEntry e) { e.RaiseComplete(); Guard(() => Complete?.Invoke(e), "complete"); }
-    void RaiseEvent(TrackEntry e, SkeletonEvent ev) { e.RaiseEvent(ev); Guard(() => Event?.Invoke(e, ev), "event"); }
-
-    static void Guard(Action a, string what)
-    {
-        try { a(); }
-        catch (Exception e) { Log.Exception(e, $"skeleton {what} listener"); }
-    }
+    void RaiseStart(TrackEntry e) { e.RaiseStart(); TrackEntry.Guard(Start, e, "start"); }
+    void RaiseEnd(TrackEntry e) { e.RaiseEnd(); TrackEntry.Guard(End, e, "end"); }
+    void RaiseComplete(TrackEntry e) { e.RaiseComplete(); TrackEntry.Guard(Complete, e, "complete"); }
+    void RaiseEvent(TrackEntry e, SkeletonEvent ev) { e.RaiseEvent(ev); TrackEntry.Guard(Event, e, ev, "event"); }
 }

@@ -91,8 +91,22 @@ public sealed class Skeleton
     public float ScaleY { get; set; } = 1f;
     public Bone RootBone => Bones[0];
 
-    public Bone? FindBone(string? name) => name == null ? null : Bones.FirstOrDefault(b => b.Name == name);
-    public Slot? FindSlot(string? name) => name == null ? null : Slots.FirstOrDefault(s => s.Name == name);
+    // Plain walks: posing looks every animated bone and slot up each frame, and a lambda would allocate each time.
+    public Bone? FindBone(string? name)
+    {
+        if (name == null) return null;
+        foreach (var b in Bones)
+            if (b.Name == name) return b;
+        return null;
+    }
+
+    public Slot? FindSlot(string? name)
+    {
+        if (name == null) return null;
+        foreach (var s in Slots)
+            if (s.Name == name) return s;
+        return null;
+    }
 
     /// <summary>Shows a skin by name; an unknown name is logged once and leaves the skin as it was.</summary>
     public bool SetSkin(string? name)

@@ -73,14 +73,21 @@ public sealed class TrackEntry
     public event Action<TrackEntry>? End;
     public event Action<TrackEntry, SkeletonEvent>? Event;
 
-    internal void RaiseStart() => Guard(() => Start?.Invoke(this), "start");
-    internal void RaiseComplete() => Guard(() => Complete?.Invoke(this), "complete");
-    internal void RaiseEnd() => Guard(() => End?.Invoke(this), "end");
-    internal void RaiseEvent(SkeletonEvent e) => Guard(() => Event?.Invoke(this, e), "event");
+    // Loops complete every pass: the listeners are called without a closure, so a pass allocates nothing.
+    internal void RaiseStart() => Guard(Start, this, "start");
+    internal void RaiseComplete() => Guard(Complete, this, "complete");
+    internal void RaiseEnd() => Guard(End, this, "end");
+    internal void RaiseEvent(SkeletonEvent e) => Guard(Event, this, e, "event");
 
-    static void Guard(Action a, string what)
+    internal static void Guard<T>(Action<T>? listeners, T arg, string what)
     {
-        try { a(); }
+        try { listeners?.Invoke(arg); }
+        catch (Exception e) { Log.Exception(e, $"skeleton {what} listener"); }
+    }
+
+    internal static void Guard<T1, T2>(Action<T1, T2>? listeners, T1 arg1, T2 arg2, string what)
+    {
+        try { listeners?.Invoke(arg1, arg2); }
         catch (Exception e) { Log.Exception(e, $"skeleton {what} listener"); }
     }
 

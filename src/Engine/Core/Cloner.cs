@@ -75,6 +75,7 @@ internal static class Cloner
             var cc = CreateShells(child.GameObject, map);
             cc.Transform.ParentRef = go.Transform;
             go.Transform.ChildList.Add(cc.Transform);
+            go.Transform.ChildrenChanged();
         }
         return go;
     }

@@ -35,8 +35,14 @@ public sealed class GameObject : EngineObject
     /// <summary>An inert object outside every scene, to be copied with Instantiate.</summary>
     public static GameObject CreateTemplate(string name, bool rect = false) => new(name, rect, null);
 
+    static long _created;
+
+    /// <summary>Objects made since start-up, copies included: frame statistics tell by it which frames started something.</summary>
+    public static long CreatedCount => Interlocked.Read(ref _created);
+
     internal GameObject(string name, bool rect, Scene? scene)
     {
+        Interlocked.Increment(ref _created);
         _name = name;
         Transform = rect ? CreateRectTransform() : new Transform();
         Transform.Attach(this);

@@ -207,7 +207,11 @@ public static class Runtime
             foreach (var child in o.Transform.ChildList.ToArray())
                 if (!child.GameObject.Destroying) DestroyObject(child.GameObject);
         var parent = go.Transform.Parent;
-        if (parent != null) parent.ChildList.Remove(go.Transform);
+        if (parent != null)
+        {
+            parent.ChildList.Remove(go.Transform);
+            parent.ChildrenChanged();
+        }
         else go.OwnScene?.RemoveRoot(go);
         foreach (var o in all)
         {

@@ -20,6 +20,11 @@ public class Transform : Component
     /// <summary>Raised after this transform's own or an ancestor's placement changed (interface layout listens).</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Changes whenever a child is added, removed or moved, so a table built over the children knows to look again.</summary>
+    public int ChildrenVersion { get; private set; }
+
+    internal void ChildrenChanged() => ChildrenVersion++;
+
     public Transform? Parent
     {
         get => ParentRef;
@@ -158,13 +163,18 @@ public class Transform : Component
         if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
 
         var oldScene = GameObject.Scene;
-        if (ParentRef != null) ParentRef.ChildList.Remove(this);
+        if (ParentRef != null)
+        {
+            ParentRef.ChildList.Remove(this);
+            ParentRef.ChildrenChanged();
+        }
         else GameObject.OwnScene?.RemoveRoot(GameObject);
 
         ParentRef = parent;
         if (parent != null)
         {
             parent.ChildList.Add(this);
+            parent.ChildrenChanged();
             GameObject.OwnScene = null;
         }
         else
@@ -191,6 +201,7 @@ public class Transform : Component
     {
         ParentRef = parent;
         parent.ChildList.Add(this);
+        parent.ChildrenChanged();
         GameObject.OwnScene = null;
         if (keepWorldOf != null)
         {
@@ -221,6 +232,7 @@ public class Transform : Component
         var list = ParentRef.ChildList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        ParentRef.ChildrenChanged();
         SiblingOrderChanged();
     }
 
@@ -306,9 +318,15 @@ public class Transform : Component
     internal void ReplaceWith(Transform t)
     {
         t.ParentRef = ParentRef;
-        if (ParentRef != null) ParentRef.ChildList[ParentRef.ChildList.IndexOf(this)] = t;
+        if (ParentRef != null)
+        {
+            ParentRef.ChildList[ParentRef.ChildList.IndexOf(this)] = t;
+            ParentRef.ChildrenChanged();
+        }
         foreach (var c in ChildList) { c.ParentRef = t; t.ChildList.Add(c); }
+        if (ChildList.Count > 0) t.ChildrenChanged();
         ChildList.Clear();
+        ChildrenChanged();
         ParentRef = null;
         t.MarkDirty();
     }

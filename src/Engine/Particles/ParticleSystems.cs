@@ -17,15 +17,25 @@ public sealed class ParticleSystems : IEngineSystem
 
     internal static void Remove(ParticleEmitter e) => Live.Remove(e);
 
+    // The frame walks a copy, since a step may start or stop effects; the copy is reused so a frame allocates nothing.
+    static readonly List<ParticleEmitter> Walk = new();
+
     public void Step()
     {
-        foreach (var e in Live.ToArray())
+        Walk.Clear();
+        Walk.AddRange(Live);
+        foreach (var e in Walk)
         {
             if (e.IsDestroyed || !e.IsActiveAndEnabled) continue;
             try { e.Step(); }
             catch (Exception ex) { Log.Exception(ex, $"particles '{e.Name}'"); }
         }
+        Walk.Clear();
     }
 
-    public void Reset() => Live.Clear();
+    public void Reset()
+    {
+        Live.Clear();
+        Walk.Clear();
+    }
 }

@@ -57,29 +57,60 @@ public sealed class LineRenderer : Renderer
         if (_positions.Count < 2) return;
         var tint = (SharedMaterial?.Color ?? Color.White) * Properties.GetColor("_Color", Color.White);
         var m = Transform.LocalToWorldMatrix;
-        var pts = new Vector2[_positions.Count];
+        var pts = StripBuilder.Points(_positions.Count);
         for (var i = 0; i < pts.Length; i++)
             pts[i] = ToScreen(camera, UseWorldSpace ? _positions[i] : Vector3.Transform(_positions[i], m));
-        StripBuilder.Draw(ctx, camera, pts,
-            f => Mathf.LerpUnclamped(StartWidth, EndWidth, f) * WidthMultiplier,
-            f => Color.Lerp(StartColor, EndColor, f) * tint, SharedMaterial?.MainTexture);
+        StripBuilder.Draw(ctx, camera, pts, new Style(this, tint), SharedMaterial?.MainTexture);
+    }
+
+    readonly struct Style(LineRenderer line, Color tint) : StripBuilder.IStyle
+    {
+        public float Width(float f) => Mathf.LerpUnclamped(line.StartWidth, line.EndWidth, f) * line.WidthMultiplier;
+        public Color Colour(float f) => Color.Lerp(line.StartColor, line.EndColor, f) * tint;
     }
 }
 
-/// <summary>Turns a screen polyline into a triangle strip with mitred joins (capped at sharp corners).</summary>
+/// <summary>
+/// Turns a screen polyline into a triangle strip with mitred joins (capped at sharp corners). Lines and trails
+/// are drawn every frame they show, so the buffers are kept per drawing thread and reused.
+/// </summary>
 internal static class StripBuilder
 {
-    public static void Draw(IDrawContext ctx, Camera camera, Vector2[] pts, Func<float, float> width, Func<float, Color> color, Sprite? texture)
+    /// <summary>Width and colour at a fraction of the strip's length (a struct, so drawing makes no closure).</summary>
+    public interface IStyle
+    {
+        float Width(float f);
+        Color Colour(float f);
+    }
+
+    [ThreadStatic] static Vector2[]? _points;
+    [ThreadStatic] static float[]? _along;
+    [ThreadStatic] static Vector2[]? _verts, _uvs;
+    [ThreadStatic] static Color[]? _cols;
+    [ThreadStatic] static int[]? _idx;
+
+    /// <summary>A buffer of n points for the caller to fill and hand to <see cref="Draw{TStyle}"/>.</summary>
+    public static Span<Vector2> Points(int n) => Buffer(ref _points, n);
+
+    internal static Span<T> Buffer<T>(ref T[]? buffer, int n)
+    {
+        if (buffer == null || buffer.Length < n) buffer = new T[Math.Max(n, Math.Max(16, (buffer?.Length ?? 0) * 2))];
+        return buffer.AsSpan(0, n);
+    }
+
+    public static void Draw<TStyle>(IDrawContext ctx, Camera camera, ReadOnlySpan<Vector2> pts, in TStyle style, Sprite? texture)
+        where TStyle : struct, IStyle
     {
         var n = pts.Length;
         if (n < 2) return;
         var total = 0f;
-        var along = new float[n];
+        var along = Buffer(ref _along, n);
+        along[0] = 0f;
         for (var i = 1; i < n; i++) { total += Vector2.Distance(pts[i - 1], pts[i]); along[i] = total; }
         if (total <= 0f) return;
-        var verts = new Vector2[n * 2];
-        var uvs = new Vector2[n * 2];
-        var cols = new Color[n * 2];
+        var verts = Buffer(ref _verts, n * 2);
+        var uvs = Buffer(ref _uvs, n * 2);
+        var cols = Buffer(ref _cols, n * 2);
         for (var i = 0; i < n; i++)
         {
             var f = along[i] / total;
@@ -88,14 +119,14 @@ internal static class StripBuilder
             var normal = Perp(dPrev + dNext);
             if (normal == Vector2.Zero) normal = Perp(dPrev);
             var miter = Vector2.Dot(normal, Perp(dPrev));
-            var half = width(f) * 0.5f / camera.UnitsPerPixel / Math.Max(0.5f, miter);
+            var half = style.Width(f) * 0.5f / camera.UnitsPerPixel / Math.Max(0.5f, miter);
             verts[i * 2] = pts[i] + normal * half;
             verts[i * 2 + 1] = pts[i] - normal * half;
             uvs[i * 2] = new Vector2(f, 0);
             uvs[i * 2 + 1] = new Vector2(f, 1);
-            cols[i * 2] = cols[i * 2 + 1] = color(f);
+            cols[i * 2] = cols[i * 2 + 1] = style.Colour(f);
         }
-        var idx = new int[(n - 1) * 6];
+        var idx = Buffer(ref _idx, (n - 1) * 6);
         for (var i = 0; i < n - 1; i++)
         {
             var a = i * 2;

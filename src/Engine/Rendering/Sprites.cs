@@ -37,9 +37,13 @@ public static class Sprites
     {
         var s = Find(name);
         if (s != null) return s;
+        // A skeleton's slot looks its sprite up every frame: a missing one builds its warning once, not per frame.
+        if (name != null && !Missing.TryAdd(name, true)) return Placeholder;
         Log.Once(LogLevel.Warning, "sprite:" + name, $"Sprite \"{name}\" is not known; drawing a placeholder");
         return Placeholder;
     }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> Missing = new(StringComparer.Ordinal);
 
     static Sprite? FromFamily(string name)
     {

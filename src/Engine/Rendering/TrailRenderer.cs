@@ -46,7 +46,11 @@ public sealed class TrailRenderer : Renderer
     {
         _clock += Time.DeltaTime;
         var life = Math.Max(0.001f, TrailTime);
-        _points.RemoveAll(p => _clock - p.born >= life);
+        // In place and in order, as RemoveAll would, without a closure every frame.
+        var kept = 0;
+        for (var i = 0; i < _points.Count; i++)
+            if (_clock - _points[i].born < life) _points[kept++] = _points[i];
+        if (kept < _points.Count) _points.RemoveRange(kept, _points.Count - kept);
         if (!Emitting) return;
         var here = Transform.Position;
         if (_points.Count == 0 || Vector3.Distance(_points[^1].pos, here) >= MinVertexDistance)
@@ -58,32 +62,43 @@ public sealed class TrailRenderer : Renderer
         if (_points.Count == 0) return;
         var tint = (SharedMaterial?.Color ?? Color.White) * Properties.GetColor("_Color", Color.White);
         // Head first: the object's current position, then older points.
-        var pts = new List<Vector2> { ToScreen(camera, Transform.Position) };
-        var ages = new List<float> { 0f };
+        var pts = StripBuilder.Points(_points.Count + 1);
+        var ages = StripBuilder.Buffer(ref _ages, _points.Count + 1);
+        pts[0] = ToScreen(camera, Transform.Position);
+        ages[0] = 0f;
+        var count = 1;
         var life = Math.Max(0.001f, TrailTime);
         for (var i = _points.Count - 1; i >= 0; i--)
         {
             var s = ToScreen(camera, _points[i].pos);
-            if (Vector2.DistanceSquared(s, pts[^1]) < 0.25f) continue;
-            pts.Add(s);
-            ages.Add(Math.Clamp((_clock - _points[i].born) / life, 0f, 1f));
+            if (Vector2.DistanceSquared(s, pts[count - 1]) < 0.25f) continue;
+            pts[count] = s;
+            ages[count++] = Math.Clamp((_clock - _points[i].born) / life, 0f, 1f);
         }
-        if (pts.Count < 2) return;
-        var arr = pts.ToArray();
+        if (count < 2) return;
         var total = 0f;
-        var along = new float[arr.Length];
-        for (var i = 1; i < arr.Length; i++) { total += Vector2.Distance(arr[i - 1], arr[i]); along[i] = total; }
-        // The strip hands out fractions of length; map them back to point ages for width and colour.
+        var along = StripBuilder.Buffer(ref _alongPoints, count);
+        along[0] = 0f;
+        for (var i = 1; i < count; i++) { total += Vector2.Distance(pts[i - 1], pts[i]); along[i] = total; }
+        StripBuilder.Draw(ctx, camera, pts[..count], new Style(this, tint, _ages!, _alongPoints!, count, total), SharedMaterial?.MainTexture);
+    }
+
+    [ThreadStatic] static float[]? _ages, _alongPoints;
+
+    // The strip hands out fractions of length; they map back to point ages for width and colour.
+    readonly struct Style(TrailRenderer trail, Color tint, float[] ages, float[] along, int count, float total) : StripBuilder.IStyle
+    {
         float AgeAt(float f)
         {
             var d = f * total;
             var i = 1;
-            while (i < along.Length - 1 && along[i] < d) i++;
+            while (i < count - 1 && along[i] < d) i++;
             var seg = along[i] - along[i - 1];
             var k = seg <= 0 ? 1f : (d - along[i - 1]) / seg;
             return Mathf.LerpUnclamped(ages[i - 1], ages[i], Math.Clamp(k, 0f, 1f));
         }
-        StripBuilder.Draw(ctx, camera, arr, f => WidthCurve.Evaluate(AgeAt(f)) * WidthMultiplier,
-            f => Color.Lerp(StartColor, EndColor, AgeAt(f)) * tint, SharedMaterial?.MainTexture);
+
+        public float Width(float f) => trail.WidthCurve.Evaluate(AgeAt(f)) * trail.WidthMultiplier;
+        public Color Colour(float f) => Color.Lerp(trail.StartColor, trail.EndColor, AgeAt(f)) * tint;
     }
 }

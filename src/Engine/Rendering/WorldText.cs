@@ -32,8 +32,13 @@ public sealed class WorldText : Renderer
         var centre = ToScreen(camera, Transform.Position);
         var rotation = -Transform.EulerAngles.Z;
         var outline = OutlineWidth / Screen.PixelsPerUnit * scale / camera.UnitsPerPixel;
-        foreach (var (line, offsetY) in Lines(ctx, sizePx))
+        var lines = Lines();
+        var lineHeight = sizePx * 1.15f;
+        var top = lines.Length * lineHeight * 0.5f;
+        for (var i = 0; i < lines.Length; i++)
         {
+            var line = lines[i];
+            var offsetY = top - i * lineHeight;
             var size = ctx.MeasureText(line, sizePx);
             var x = Alignment switch { TextAlign.Left => 0f, TextAlign.Right => -size.X, _ => -size.X * 0.5f };
             var local = new Vector2(x, offsetY);
@@ -54,11 +59,17 @@ public sealed class WorldText : Renderer
         }
     }
 
-    IEnumerable<(string line, float offsetY)> Lines(IDrawContext ctx, float sizePx)
+    // A label shows for many frames: its lines are split once per text, not once per frame.
+    string? _splitText;
+    string[] _lines = Array.Empty<string>();
+
+    string[] Lines()
     {
-        var lines = Text.Split('\n');
-        var lineHeight = sizePx * 1.15f;
-        var top = lines.Length * lineHeight * 0.5f;
-        for (var i = 0; i < lines.Length; i++) yield return (lines[i], top - i * lineHeight);
+        if (!ReferenceEquals(_splitText, Text))
+        {
+            _lines = Text.Split('\n');
+            _splitText = Text;
+        }
+        return _lines;
     }
 }

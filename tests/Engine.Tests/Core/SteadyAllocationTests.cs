@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Hosting;
 using Engine.Tweening;
 
@@ -14,10 +15,31 @@ public class SteadyAllocationTests
         protected override void LateUpdate() => Transform.LocalScale = Vector3.One;
     }
 
-    public static TheoryData<string> Scenes => new() { "sprites", "updates", "tweens", "tweens in a sequence", "skeletons" };
+    public static TheoryData<string> Scenes => new()
+    {
+        "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
+        "lines", "trails behind moving objects", "world text labels", "looping particle effects",
+    };
+
+    // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
+    // placeholder after one warning) and the loop's completion has a listener.
+    const string Spin = """
+    {
+      "bones": [ { "name": "root" }, { "name": "ring", "parent": "root" } ],
+      "slots": [ { "name": "glow", "bone": "ring", "sprite": "glow" } ],
+      "animations": {
+        "spin": { "duration": 0.25, "loop": true,
+                  "bones": { "ring": { "rotate": [[0, 0], [0.25, 360]], "translate": [[0, 0, 0], [0.25, 0, 10]] } },
+                  "slots": { "glow": { "alpha": [[0, 1], [0.25, 0]] } } }
+      }
+    }
+    """;
 
     static void Build(string scene)
     {
+        Skeletons.Register(Skeletons.Parse("steady_spin", Spin));
+        Engine.Particles.ParticleTemplates.Register(Engine.Particles.ParticleTemplates.Parse("steady_smoke",
+            """{ "duration": 0.5, "looping": true, "rate": 32, "lifetime": 0.25, "shape": { "kind": "circle", "radius": 0.5 } }"""));
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         for (var i = 0; i < 200; i++)
@@ -42,7 +64,28 @@ public class SteadyAllocationTests
                     t.LoopType = i % 2 == 0 ? LoopType.Yoyo : LoopType.Restart;
                     break;
                 case "skeletons":
-                    go.AddComponent<Engine.Animation.SkeletonAnimation>();
+                    go.AddComponent<SkeletonAnimation>();
+                    break;
+                case "skeletons looping a posed animation":
+                    var spin = SkeletonAnimation.Create("steady_spin", go.Transform, "spin");
+                    spin.AnimationState.Complete += static _ => { };
+                    break;
+                case "lines":
+                    var line = go.AddComponent<LineRenderer>();
+                    line.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0.5f, 0), new Vector3(2, 0, 0), new Vector3(2.5f, 1, 0) });
+                    line.UseWorldSpace = i % 2 == 0;
+                    break;
+                case "trails behind moving objects":
+                    go.AddComponent<TrailRenderer>().MinVertexDistance = 0.01f;
+                    go.AddComponent<Spinner>();
+                    break;
+                case "world text labels":
+                    var label = go.AddComponent<WorldText>();
+                    label.Text = i % 2 == 0 ? "+20" : "Great\nshot";
+                    label.OutlineWidth = i % 3;
+                    break;
+                case "looping particle effects":
+                    Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform);
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();

@@ -45,6 +45,12 @@ public sealed class DesktopHost : HostBase
     /// <summary>Per-frame work in milliseconds (update and drawing, not the wait for the display).</summary>
     public List<double> FrameMillis { get; } = new();
 
+    /// <summary>Bytes the main thread allocated in each frame's work.</summary>
+    public List<long> FrameAllocatedBytes { get; } = new();
+
+    /// <summary>Objects made in each frame's work: a frame that made none started nothing new.</summary>
+    public List<long> FrameCreatedObjects { get; } = new();
+
     public int Run(string firstScene)
     {
         // Described skeletons and effects are read on workers; the boot's first look-ups take them ready.
@@ -115,6 +121,7 @@ public sealed class DesktopHost : HostBase
         var appliedFps = int.MinValue;
         var frame = 0;
         var clock = Stopwatch.StartNew();
+        var collections = FrameStats.Collections.Now();
         var last = clock.Elapsed.TotalSeconds;
         var scriptedFrame = -10;
         var screenshotSaved = true;
@@ -159,6 +166,8 @@ public sealed class DesktopHost : HostBase
                 var delta = Math.Max(0, now - last);
                 last = now;
                 var workStart = Stopwatch.GetTimestamp();
+                var bytesStart = GC.GetAllocatedBytesForCurrentThread();
+                var madeStart = GameObject.CreatedCount;
                 Raylib_cs.Raylib.BeginDrawing();
                 Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(10, 12, 24, 255));
                 RunOneFrame(delta, realClock: true, _draw);
@@ -169,7 +178,12 @@ public sealed class DesktopHost : HostBase
                     _ctx.Flush();
                     screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
                 }
-                FrameMillis.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+                var work = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
+                // Read before the lists grow, so a list's own growth is never counted as the frame's.
+                FrameMillis.Add(work);
+                FrameAllocatedBytes.Add(bytes);
+                FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
                 // The frame's quads go to the renderer with the window library's own batch, as it presents.
                 _ctx.Present();
                 Raylib_cs.Raylib.EndDrawing();
@@ -186,7 +200,11 @@ public sealed class DesktopHost : HostBase
             if (_hasFont) Raylib_cs.Raylib.UnloadFont(_font);
             Raylib_cs.Raylib.CloseWindow();
         }
-        if (_options.Stats) Console.WriteLine(FrameStats.Format(FrameMillis));
+        if (_options.Stats)
+        {
+            Console.WriteLine(FrameStats.Format(FrameMillis));
+            Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
+        }
         return screenshotSaved ? 0 : 1;
     }
 
@@ -292,14 +310,48 @@ public sealed class DesktopHost : HostBase
     }
 }
 
-/// <summary>Frame-time summary for scripted runs.</summary>
+/// <summary>Frame-time and allocation summaries for scripted runs.</summary>
 public static class FrameStats
 {
     public static string Format(IReadOnlyList<double> millis)
     {
         if (millis.Count == 0) return "frames: 0";
         var sorted = millis.OrderBy(x => x).ToArray();
-        double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1)))];
-        return $"frames: {sorted.Length}  frame ms: min {sorted[0]:0.00}  median {At(0.5):0.00}  p99 {At(0.99):0.00}  max {sorted[^1]:0.00}";
+        return $"frames: {sorted.Length}  frame ms: min {sorted[0]:0.00}  median {At(sorted, 0.5):0.00}  p99 {At(sorted, 0.99):0.00}  max {sorted[^1]:0.00}";
+    }
+
+    /// <summary>
+    /// Bytes allocated per frame over all frames and over the steady ones (frames that made no object, so
+    /// nothing new started in them), and the collections the run took.
+    /// </summary>
+    public static string FormatAllocations(IReadOnlyList<long> bytes, IReadOnlyList<long> created, Collections collections)
+    {
+        var steady = new List<long>();
+        for (var i = 0; i < bytes.Count && i < created.Count; i++)
+            if (created[i] == 0) steady.Add(bytes[i]);
+        return $"frame bytes: {Bytes(bytes)}\nsteady frames (no object made): {Bytes(steady)}\n" +
+               $"collections: gen0 {collections.gen0}  gen1 {collections.gen1}  gen2 {collections.gen2}";
+    }
+
+    static string Bytes(IReadOnlyList<long> bytes)
+    {
+        if (bytes.Count == 0) return "0 frames";
+        var sorted = bytes.OrderBy(x => x).ToArray();
+        var none = sorted.Count(b => b == 0);
+        return $"{sorted.Length} frames, {none} allocating nothing;  median {At(sorted, 0.5)}  p99 {At(sorted, 0.99)}  max {sorted[^1]}";
+    }
+
+    static T At<T>(T[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1)))];
+
+    /// <summary>Garbage collections per generation, counted from a starting point.</summary>
+    public readonly record struct Collections(int gen0, int gen1, int gen2)
+    {
+        public static Collections Now() => new(GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+        public Collections Since()
+        {
+            var now = Now();
+            return new(now.gen0 - gen0, now.gen1 - gen1, now.gen2 - gen2);
+        }
     }
 }

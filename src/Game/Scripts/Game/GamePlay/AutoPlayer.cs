@@ -24,6 +24,23 @@ public static class AutoPlayer
     /// left and moves on after a win; a run reports one attempt of one level.
     /// </summary>
     public static Result Play(LevelType type, int level, int seed = DefaultSeed, int maxFrames = DefaultFrames)
+        => Play(type, level, seed, turns =>
+        {
+            using var host = new HeadlessHost();
+            host.Boot(GameScene.Name);
+            for (var frame = 0; frame < maxFrames; frame++)
+            {
+                host.Step();
+                if (turns.AfterFrame(frame) is { } end) return end;
+            }
+            return turns.OutOfFrames(maxFrames);
+        });
+
+    /// <summary>
+    /// The same play over a scratch record in a host the caller boots on the level scene and runs: the host
+    /// calls the turns after each frame until they answer the result.
+    /// </summary>
+    public static Result Play(LevelType type, int level, int seed, Func<Turns, Result> run)
     {
         var savedPath = Application.PersistentDataPath;
         var scratch = Directory.CreateTempSubdirectory("autoplay-");
@@ -40,9 +57,7 @@ public static class AutoPlayer
             if (LevelManager.GetInstance().Load(type) is not { } list || list.GetLevelMeta(level) == null)
                 return new Result(type, level, false, 0, 0, 0, "not in its level file");
             if (!SceneManager.IsRegistered(GameScene.Name)) GameScene.Register();
-            using var host = new HeadlessHost();
-            host.Boot(GameScene.Name);
-            return Run(host, type, level, maxFrames);
+            return run(new Turns(type, level));
         }
         finally
         {
@@ -54,17 +69,30 @@ public static class AutoPlayer
         }
     }
 
-    static Result Run(HeadlessHost host, LevelType type, int level, int maxFrames)
+    /// <summary>The automatic player's side of each frame: it fires when the level waits for a shot and sees the end.</summary>
+    public sealed class Turns
     {
-        GameLayer? layer = null;
-        var shots = 0;
-        for (var frame = 0; frame < maxFrames; frame++)
+        readonly LevelType type;
+        readonly int level;
+        GameLayer? layer;
+        int shots;
+
+        internal Turns(LevelType type, int level)
         {
-            host.Step();
+            this.type = type;
+            this.level = level;
+        }
+
+        /// <summary>The level's layer once it is ready for play; null while the level scene loads.</summary>
+        public GameLayer? Layer => layer;
+
+        /// <summary>Called after each frame: the result once the level is won or failed, else null.</summary>
+        public Result? AfterFrame(int frame)
+        {
             if (layer == null)
             {
                 if (GameControl.instance?.layer is { scheduled: true } ready) layer = ready;
-                continue;
+                return null;
             }
             // Every fired shot records its bounces; the first levels' shots are unlimited and never count down.
             shots = layer.playLogic?.statistics.bounces.Count ?? 0;
@@ -73,7 +101,10 @@ public static class AutoPlayer
             if (layer.fsm?.currentState is WaitingState && layer.isTouchEnable && layer.shootRecord == null
                 && AutoAttackLogic.Attack(layer) == 0)
                 return new Result(type, level, false, shots, layer.score, frame, null);
+            return null;
         }
-        return new Result(type, level, false, shots, layer?.score ?? 0, maxFrames, null);
+
+        /// <summary>The result of a run whose frames ran out before the level ended: not won.</summary>
+        public Result OutOfFrames(int frames) => new(type, level, false, shots, layer?.score ?? 0, frames, null);
     }
 }

@@ -160,7 +160,37 @@ public partial class GameLayer
 
     public Bubble? GetBubble(int row, int col) => GetBubble(new IntCoord(row, col));
 
-    public virtual Bubble? GetBubble(IntCoord cell) => bubbleLayer?.GetChildByTag<Bubble>(GetTagForLocation(cell));
+    public virtual Bubble? GetBubble(IntCoord cell)
+    {
+        var views = bubbleLayer;
+        if (views == null) return null;
+        var tag = GetTagForLocation(cell);
+        if (viewsByTagOf != views || viewsByTagVersion != Bubble.TagVersion || viewsByTagChildren != views.Transform.ChildrenVersion)
+            IndexViewsByTag(views);
+        if (!viewsByTag.TryGetValue(tag, out var view)) return null;
+        if (view.GetTag() == tag && !view.IsDestroyed) return view;
+        // The view gave its tag up since: the first child still holding it, if any, takes its place.
+        var next = views.GetChildByTag<Bubble>(tag);
+        if (next != null) viewsByTag[tag] = next;
+        else viewsByTag.Remove(tag);
+        return next;
+    }
+
+    // The cell lookups of a shot's rules run hundreds of times; a walk over every child each time was most of a
+    // shot's cost. The table holds, per tag, the first child holding it, as a walk in child order finds it.
+    readonly Dictionary<int, Bubble> viewsByTag = new();
+    CCNode? viewsByTagOf;
+    int viewsByTagVersion, viewsByTagChildren;
+
+    void IndexViewsByTag(CCNode views)
+    {
+        viewsByTag.Clear();
+        foreach (var child in views.Transform.Children)
+            if (child.GetComponent<Bubble>() is { } view && view.GetTag() != -1) viewsByTag.TryAdd(view.GetTag(), view);
+        viewsByTagOf = views;
+        viewsByTagVersion = Bubble.TagVersion;
+        viewsByTagChildren = views.Transform.ChildrenVersion;
+    }
 
     /// <summary>Places a new cell view in the bubble layer at its cell.</summary>
     public virtual void AddBubble(Bubble view, IntCoord cell)

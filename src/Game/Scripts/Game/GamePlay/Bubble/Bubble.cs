@@ -49,8 +49,15 @@ public partial class Bubble : TileNode
         locationLabel?.SetText(string.Format("[{0},{1}]", l.row, l.col));
     }
 
+    /// <summary>Changes whenever a view takes a cell's tag, so the board's table of views by tag knows to look again.</summary>
+    public static int TagVersion => tagVersion;
+
+    static int tagVersion;
+
     public override void SetTag(int tag)
     {
+        // Giving a tag up cannot make another view the first of its tag: the table checks that itself.
+        if (tag != -1 && tag != GetTag()) Interlocked.Increment(ref tagVersion);
         base.SetTag(tag);
         if (_typeId is BallType.eTransparent or BallType.eStar) return;
         if (tag == -1)

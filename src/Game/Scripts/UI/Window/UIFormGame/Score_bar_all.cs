@@ -116,16 +116,19 @@ public class Score_bar_all : Behaviour
 
     void JudgeStars(float v)
     {
-        var thresholds = new[] { score1, score2, score3 };
-        var markers = new[] { star_di_1, star_di_2, star_di_3 };
+        // Runs every frame the bar fills: the thresholds and markers are picked by index, not copied into arrays.
         for (var i = 0; i < 3; i++)
         {
-            if (v < thresholds[i] || isStarVisible[i]) continue;
+            var threshold = i switch { 0 => score1, 1 => score2, _ => score3 };
+            if (v < threshold || isStarVisible[i]) continue;
             isStarVisible[i] = true;
-            var star = i switch { 0 => star1, 1 => star2, _ => star3 };
-            PlayFlyStarEffect(i + 1, markers[i], () => ShowStar(star));
+            var marker = i switch { 0 => star_di_1, 1 => star_di_2, _ => star_di_3 };
+            PlayFlyStarEffect(i + 1, marker, ShowingStar(i switch { 0 => star1, 1 => star2, _ => star3 }));
         }
     }
+
+    // The call-back is made only for a star that shows, never for each star on each frame.
+    static Action ShowingStar(Transform? star) => () => ShowStar(star);
 
     static void ShowStar(Transform? star)
     {

@@ -257,4 +257,45 @@ public sealed class BoardLayerTests : IDisposable
         layer.ReplaceBubble(third, new IntCoord(0, 2));
         Assert.Same(third, layer.GetBubble(0, 2));
     }
+
+    public static TheoryData<string> ViewChanges => new()
+    {
+        "an earlier view moves onto a held cell", "a view gives its cell up with a twin behind it",
+        "a view already tagged joins the layer", "a twin moves before the first", "a view loses its bubble part",
+        "a view is destroyed",
+    };
+
+    // The lookup keeps a table by tag; after each change it must still answer what a walk over the children does.
+    [Theory]
+    [MemberData(nameof(ViewChanges))]
+    public void The_cell_lookup_answers_the_first_child_holding_the_cells_tag_after_a_change(string change)
+    {
+        var (_, layer) = Scene();
+        layer.levelModel = Boards.Model("1 2 3", "4 5");
+        var cells = new[] { new IntCoord(0, 0), new IntCoord(0, 1), new IntCoord(0, 2), new IntCoord(1, 0), new IntCoord(1, 1) };
+        var views = cells.Take(4).Select(c =>
+        {
+            var view = Bubble.Create(BallType.eRed)!;
+            layer.AddBubble(view, c);
+            return view;
+        }).ToArray();
+        var twin = Bubble.Create(BallType.eGreen)!;
+        layer.AddBubble(twin, cells[3]);
+        var loose = Bubble.Create(BallType.ePurple)!;
+        loose.SetTag(layer.GetTagForLocation(cells[4]));
+        foreach (var c in cells) layer.GetBubble(c);
+
+        switch (change)
+        {
+            case "an earlier view moves onto a held cell": layer.SetBubbleLocation(views[0], cells[1]); break;
+            case "a view gives its cell up with a twin behind it": views[3].SetTag(-1); break;
+            case "a view already tagged joins the layer": loose.Transform.SetParent(layer.bubbleLayer!.Transform, false); break;
+            case "a twin moves before the first": twin.Transform.SetAsFirstSibling(); break;
+            case "a view loses its bubble part": EngineObject.DestroyImmediate(views[3]); break;
+            case "a view is destroyed": EngineObject.DestroyImmediate(views[2].GameObject); break;
+        }
+
+        foreach (var c in cells)
+            Assert.Same(layer.bubbleLayer!.GetChildByTag<Bubble>(layer.GetTagForLocation(c)), layer.GetBubble(c));
+    }
 }

@@ -41,6 +41,23 @@ public sealed class TopBoardTests : IDisposable
     }
 
     [Fact]
+    public void The_filling_bars_step_between_stars_allocates_nothing()
+    {
+        _world.Open(12, 12);
+        _world.Hud.SetScoreText(3600, false);
+        _world.Host.Step(20);
+        // The bar's own step alone, so nothing else on the HUD counts.
+        var step = (Action)Delegate.CreateDelegate(typeof(Action), Bar,
+            typeof(Score_bar_all).GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!);
+        step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 60; frame++) step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Bar.isProgressing);
+        Assert.Equal(new[] { false, false, false }, Bar.isStarVisible);
+    }
+
+    [Fact]
     public void A_star_less_than_one_step_above_the_score_is_earned_because_stars_are_judged_before_the_cap()
     {
         _world.Open(12, 12);

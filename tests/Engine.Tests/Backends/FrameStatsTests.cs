@@ -1,0 +1,20 @@
+using Engine.Backends.Raylib;
+
+namespace Engine.Tests.Backends;
+
+public class FrameStatsTests
+{
+    // Frames as (bytes allocated, objects made): the steady ones are those that made nothing.
+    [Theory]
+    [InlineData(new long[] { 0, 0, 64, 4096 }, new long[] { 0, 0, 0, 3 },
+        "frame bytes: 4 frames, 2 allocating nothing;  median 0  p99 64  max 4096",
+        "steady frames (no object made): 3 frames, 2 allocating nothing;  median 0  p99 0  max 64")]
+    [InlineData(new long[] { 512 }, new long[] { 1 },
+        "frame bytes: 1 frames, 0 allocating nothing;  median 512  p99 512  max 512",
+        "steady frames (no object made): 0 frames")]
+    public void Allocation_lines_sum_up_all_frames_and_the_steady_ones(long[] bytes, long[] made, string all, string steady)
+    {
+        var lines = FrameStats.FormatAllocations(bytes, made, new FrameStats.Collections(2, 1, 0)).Split('\n');
+        Assert.Equal(new[] { all, steady, "collections: gen0 2  gen1 1  gen2 0" }, lines);
+    }
+}
