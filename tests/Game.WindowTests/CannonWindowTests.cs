@@ -20,14 +20,15 @@ public class CannonWindowTests
         => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 60 && !(c.b >= c.r && c.b >= c.g && c.r > 120);
 
     /// <summary>
-    /// Coloured pixels (the aim dots take the front ball's colour) in the open sky between the strands, above the
-    /// cannon (design pixels 150 to 570 across, 560 to 780 down).
+    /// Coloured pixels (the aim dots take the front ball's colour) in the open sky the aim crosses above the
+    /// cannon, clear of the strands, of what falls from them and of the score rising from a pop (design pixels
+    /// 200 to 570 across, 627 to 780 down).
     /// </summary>
     static int ColouredInOpenBand(PngPixels img)
     {
         var n = 0;
-        for (var y = 560 * 3 / 4; y < 780 * 3 / 4; y++)
-            for (var x = 150 * 3 / 4; x < 570 * 3 / 4; x++)
+        for (var y = 627 * 3 / 4; y < 780 * 3 / 4; y++)
+            for (var x = 200 * 3 / 4; x < 570 * 3 / 4; x++)
                 if (Saturated(img[x, y])) n++;
         return n;
     }
