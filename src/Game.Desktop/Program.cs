@@ -24,8 +24,10 @@ if (CommandLine.Level is { } level)
 }
 if (CommandLine.AutoPlay && CommandLine.Level is { } played)
 {
-    if (options.Stats) return AutoPlayStats.Run(options, played.type, played.id, AutoPlayer.DefaultSeed);
-    var result = AutoPlayer.Play(played.type, played.id, AutoPlayer.DefaultSeed, options.Frames > 0 ? options.Frames : AutoPlayer.DefaultFrames);
+    // The automatic player's seed unless --seed chose another.
+    var seed = GameLayer.levelSeed ?? AutoPlayer.DefaultSeed;
+    if (options.Stats) return AutoPlayStats.Run(options, played.type, played.id, seed);
+    var result = AutoPlayer.Play(played.type, played.id, seed, options.Frames > 0 ? options.Frames : AutoPlayer.DefaultFrames);
     Console.WriteLine(result);
     return result.won ? 0 : 3;
 }

@@ -14,6 +14,15 @@ public static class Skeletons
 {
     static readonly Dictionary<string, SkeletonData?> Cache = new(StringComparer.Ordinal);
 
+    // A name the old folder lacked may be in the new one; what code registered stays.
+    static Skeletons() => Resources.ContentRootChanged += ForgetMissing;
+
+    static void ForgetMissing()
+    {
+        foreach (var name in Cache.Where(p => p.Value == null).Select(p => p.Key).ToList()) Cache.Remove(name);
+        Ahead.Clear();
+    }
+
     public static void Register(SkeletonData data) => Cache[data.Name] = data;
 
     /// <summary>Forgets cached data (content reloads, tests).</summary>

@@ -19,10 +19,15 @@ public static partial class Resources
         set
         {
             // Assets kept from another folder would answer for paths the new folder holds differently.
-            if (_root != null && value != _root) UnloadUnusedAssets();
+            var changed = _root != null && value != _root;
+            if (changed) UnloadUnusedAssets();
             _root = value;
+            if (changed) ContentRootChanged?.Invoke();
         }
     }
+
+    /// <summary>Raised after the content folder changed, for stores that keep what the old folder answered.</summary>
+    public static event Action? ContentRootChanged;
 
     /// <summary>The nearest "content" folder at or above <paramref name="start"/>; the one beside it when there is none.</summary>
     internal static string FindContentRoot(string start)

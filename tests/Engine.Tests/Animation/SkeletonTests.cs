@@ -283,4 +283,31 @@ public class SkeletonTests
             dir.Delete(true);
         }
     }
+
+    [Fact]
+    public void A_name_one_content_folder_lacks_is_found_in_the_next_and_code_registered_data_stays()
+    {
+        var empty = Directory.CreateTempSubdirectory();
+        var full = Directory.CreateTempSubdirectory();
+        var old = Resources.ContentRoot;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(full.FullName, "Skeletons"));
+            File.WriteAllText(Path.Combine(full.FullName, "Skeletons", "late.json"), "{\"animations\":{\"idle\":{\"duration\":1}}}");
+            Skeletons.Register(Skeletons.Parse("by_code", "{}"));
+            Resources.ContentRoot = empty.FullName;
+            Assert.Null(Skeletons.Find("late"));
+
+            Resources.ContentRoot = full.FullName;
+            Assert.NotNull(Skeletons.Find("late")?.FindAnimation("idle"));
+            Assert.NotNull(Skeletons.Find("by_code"));
+        }
+        finally
+        {
+            Resources.ContentRoot = old;
+            Skeletons.Clear();
+            empty.Delete(true);
+            full.Delete(true);
+        }
+    }
 }

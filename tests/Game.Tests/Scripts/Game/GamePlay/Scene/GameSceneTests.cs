@@ -9,18 +9,24 @@ public sealed class GameSceneTests : IDisposable
     readonly HeadlessHost _host = new();
     readonly (int, LevelType, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene);
     readonly (int, int, int) _savedLines = LevelScenes.Lines;
+    readonly int _savedLevelSet = GameData.remoteLvState;
 
     public GameSceneTests()
     {
         _host.BootEmpty();
         foreach (var (slot, name) in GameSetup.PhysicsLayers) LayerMask.Define(slot, name);
         if (!SceneManager.IsRegistered(GameScene.Name)) GameScene.Register();
+        // The shipped levels of the first set, as the game's loader leaves them, whatever an earlier test left.
+        LevelManager._instance = null;
+        GameData.remoteLvState = 0;
+        Assert.NotNull(LevelManager.GetInstance().Load(LevelType.eNormal));
     }
 
     public void Dispose()
     {
         (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene) = _session;
         LevelScenes.Lines = _savedLines;
+        GameData.remoteLvState = _savedLevelSet;
         GameControl.instance = null;
         _host.Dispose();
     }

@@ -17,6 +17,7 @@ public sealed class AimingLessonTests : IDisposable
     const float Slack = 3;
 
     readonly string _savedPath = Application.PersistentDataPath;
+    readonly int _savedLevelSet = GameData.remoteLvState;
     readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("lesson-");
     HeadlessHost? _host;
 
@@ -26,6 +27,7 @@ public sealed class AimingLessonTests : IDisposable
         GameControl.instance = null;
         // The booted game filled the asset cache from its own world; the next world fills it again.
         AssetManager.GetInstance().isLoad = false;
+        GameData.remoteLvState = _savedLevelSet;
         Application.PersistentDataPath = _savedPath;
         _scratch.Delete(true);
     }
@@ -39,11 +41,17 @@ public sealed class AimingLessonTests : IDisposable
         GameData.levelType = LevelType.eNormal;
         GameData.currentLevelId = level;
         if (!SceneManager.IsRegistered(GameScene.Name)) GameScene.Register();
+        using var log = new Support.LogCapture();
         _host = new HeadlessHost(width, height);
         _host.Boot(GameScene.Name);
-        // A fresh record; the level is set up on a later frame, after the player has got this far.
+        // The level is set up on a later frame: a fresh record with the player this far, and the shipped
+        // levels of the first set, whatever an earlier test left loaded or chose.
         UserManager.GetInstance()!.SetTopLevelId(level);
-        Assert.True(_host.RunUntil(() => GameControl.instance?.layer is { scheduled: true }, 3000), "the level never became ready");
+        LevelManager._instance = null;
+        GameData.remoteLvState = 0;
+        Assert.NotNull(LevelManager.GetInstance().Load(LevelType.eNormal));
+        Assert.True(_host.RunUntil(() => GameControl.instance?.layer is { scheduled: true }, 3000),
+            "the level never became ready (content " + Resources.ContentRoot + "): " + string.Join(" | ", log.Errors.Concat(log.Warnings).Take(8)));
         return GameControl.instance!.layer!;
     }
 

@@ -57,7 +57,9 @@ internal sealed class HudWorld : IDisposable
     public HudWorld()
     {
         User = _world.Start();
-        // The level's modules (more-shots button, continue animation) come from the asset cache, filled at start-up.
+        // The level's modules (more-shots button, continue animation) come from the asset cache, filled at
+        // start-up: filled again here, since an earlier test may have filled it before those modules existed.
+        AssetManager.GetInstance().isLoad = false;
         AssetManager.GetInstance().Load();
         var windows = Manager.GetRegisterPrototypeWindowDic();
         foreach (var name in new[] { PauseExit, Pause })
