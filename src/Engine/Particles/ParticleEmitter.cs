@@ -22,7 +22,8 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
         public Color Color;
     }
 
-    static readonly Sprite SoftDot = Sprites.Register("__particle_soft__", 64, 64, img =>
+    /// <summary>The soft round dot an effect without a sprite of its own draws.</summary>
+    public static readonly Sprite SoftDot = Sprites.Register("__particle_soft__", 64, 64, img =>
         img.FillShape((x, y) => MathF.Sqrt((x - 32) * (x - 32) + (y - 32) * (y - 32)) - 31f,
             (x, y) =>
             {

@@ -16,6 +16,8 @@ public interface IDrawContext
     void DrawTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
         => DrawQuad(sprite, a, b, c, c, new Vector4(MathF.Min(uvA.X, MathF.Min(uvB.X, uvC.X)), MathF.Min(uvA.Y, MathF.Min(uvB.Y, uvC.Y)),
             MathF.Max(uvA.X, MathF.Max(uvB.X, uvC.X)), MathF.Max(uvA.Y, MathF.Max(uvB.Y, uvC.Y))), tint);
+    /// <summary>Takes in a painted sprite ahead of its first draw (packs and uploads it); backends without textures ignore it.</summary>
+    void Prepare(Sprite sprite) { }
     void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color);
     void FillCircle(Vector2 center, float radius, Color color);
     void DrawLine(Vector2 a, Vector2 b, float width, Color color);

@@ -141,6 +141,7 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Draws every camera's list and then the overlays.</summary>
     public static void Render(IDrawContext ctx)
     {
+        Sprites.TakePaintedAhead(ctx);
         CameraScratch.Clear();
         Camera.CollectEnabled(CameraScratch);
         // A stable sort: cameras of equal depth keep their enabling order.

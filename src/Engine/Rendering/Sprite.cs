@@ -9,7 +9,9 @@ namespace Engine;
 public sealed class Sprite
 {
     readonly Action<PixelImage>? _painter;
-    PixelImage? _pixels;
+    // Painted once, on whichever thread asks first; another thread asking meanwhile waits for that picture.
+    readonly object _paintLock = new();
+    volatile PixelImage? _pixels;
 
     public Sprite(string name, int width, int height, Action<PixelImage>? painter, Vector2? pivot = null, Vector4 border = default, float pixelsPerUnit = Screen.PixelsPerUnit)
     {
@@ -33,19 +35,26 @@ public sealed class Sprite
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
     public Rect Rect => new(0, 0, Width, Height);
 
-    /// <summary>The painted pixels (made once, on first request).</summary>
+    /// <summary>The painted pixels (made once, on first request, from any thread).</summary>
     public PixelImage Pixels
     {
         get
         {
-            if (_pixels != null) return _pixels;
-            var img = new PixelImage(Width, Height);
-            try { _painter?.Invoke(img); }
-            catch (Exception e) { Log.Exception(e, $"painting sprite '{Name}'"); }
-            img.BleedEdges();
-            return _pixels = img;
+            if (_pixels is { } done) return done;
+            lock (_paintLock)
+            {
+                if (_pixels is { } raced) return raced;
+                var img = new PixelImage(Width, Height);
+                try { _painter?.Invoke(img); }
+                catch (Exception e) { Log.Exception(e, $"painting sprite '{Name}'"); }
+                img.BleedEdges();
+                return _pixels = img;
+            }
         }
     }
+
+    /// <summary>Whether the pixels are painted already.</summary>
+    public bool IsPainted => _pixels != null;
 
     /// <summary>Backend texture handle, set by the desktop host when first drawn.</summary>
     internal object? Texture;

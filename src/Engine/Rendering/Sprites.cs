@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Engine;
@@ -43,7 +44,36 @@ public static class Sprites
         return Placeholder;
     }
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> Missing = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, bool> Missing = new(StringComparer.Ordinal);
+
+    /// <summary>Every sprite registered so far, family members made already included.</summary>
+    public static Sprite[] All() => Registered.Values.ToArray();
+
+    // Painted ahead and waiting for the render thread to hand them to the backend.
+    static readonly ConcurrentQueue<Sprite> PaintedAhead = new();
+
+    /// <summary>
+    /// Paints the sprites on worker threads, so a frame that first draws one does not paint it then; once all
+    /// are painted they wait for the next frame to hand them to the backend before it draws (uploading stays on
+    /// the render thread), tallest first and otherwise in the given order, which packs the atlas's shelves
+    /// tightly enough that a level's pictures share a page. Painters must only paint their own picture.
+    /// </summary>
+    public static Task PaintAhead(IReadOnlyList<Sprite> sprites)
+    {
+        var list = sprites.ToArray();
+        return Task.Run(() =>
+        {
+            var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+            Parallel.ForEach(list, workers, s => _ = s.Pixels);
+            foreach (var s in list.OrderByDescending(s => s.Height)) PaintedAhead.Enqueue(s);
+        });
+    }
+
+    /// <summary>Hands the sprites painted ahead to the backend; called by the render thread before it draws.</summary>
+    internal static void TakePaintedAhead(IDrawContext ctx)
+    {
+        while (PaintedAhead.TryDequeue(out var s)) ctx.Prepare(s);
+    }
 
     static Sprite? FromFamily(string name)
     {

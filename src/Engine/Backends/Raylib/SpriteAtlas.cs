@@ -24,7 +24,9 @@ internal sealed class AtlasSlot
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    const int PageSize = 1024;
+    // All the game's pictures are packed ahead as a level sets up: pages this size keep them on one or two, so a
+    // frame switches texture a few times, not dozens (the renderer pays for every switch).
+    const int PageSize = 2048;
     const int Pad = 8;
     const int MaxPacked = 512;
 

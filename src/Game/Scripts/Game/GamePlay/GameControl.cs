@@ -76,6 +76,8 @@ public partial class GameControl : CCNode
     protected override void Start()
     {
         if (!IsLevelScene) return;
+        // The painters work while the HUD is built and the set-up waits its turn.
+        Game.Art.ArtWarmUp.Begin();
         Display.Init();
         instance = this;
         levelMeta = LevelManager.GetInstance().GetLevelMeta(levelId, levelType);
@@ -94,7 +96,11 @@ public partial class GameControl : CCNode
         layer?.battery?.SetVisible(false);
         layer?.InitBg(IsCrystalBg());
         var meta = levelMeta;
-        Tweens.Sequence().AppendInterval(LayerSetUpDelay).AppendCallback(() => layer?.InitWith(this, levelType, meta, isBombDrop));
+        Tweens.Sequence().AppendInterval(LayerSetUpDelay).AppendCallback(() =>
+        {
+            Game.Art.ArtWarmUp.Finish();
+            layer?.InitWith(this, levelType, meta, isBombDrop);
+        });
         ADsLogic.ResetTimes();
     }
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>Sprites painted ahead on workers are painted once and handed to the backend before the next frame draws.</summary>
+public class PaintAheadTests
+{
+    sealed class PrepareRecorder : IgnoringDrawContext, IDrawContext
+    {
+        public readonly List<string> Log = new();
+        public void Prepare(Sprite sprite) => Log.Add("prepare " + sprite.Name);
+        public override void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint) => Log.Add("draw " + sprite.Name);
+    }
+
+    sealed class Overlay(Sprite sprite) : IOverlayDrawable
+    {
+        public int SortingOrder => 0;
+        public bool IsVisible => true;
+        public void DrawOverlay(IDrawContext ctx) => ctx.DrawQuad(sprite, default, default, default, default, new Vector4(0, 0, 1, 1), Color.White);
+    }
+
+    static bool Finished(Task painting) => SpinWait.SpinUntil(() => painting.IsCompleted, 30_000) && painting.IsCompletedSuccessfully;
+
+    [Fact]
+    public void Each_sprite_is_painted_once_while_frames_draw_it_meanwhile_and_is_taken_in_before_drawing_in_the_given_order()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var paints = new int[6];
+        var sprites = Enumerable.Range(0, paints.Length).Select(i => new Sprite("ahead" + i, 16, 16, img =>
+        {
+            Interlocked.Increment(ref paints[i]);
+            // Slow enough that the frame's own first draw meets a painter at work.
+            Thread.Sleep(20);
+            img.FillRect(0, 0, 16, 16, Color.White);
+        })).ToArray();
+        var overlay = new Overlay(sprites[3]);
+        RenderSystem.AddOverlay(overlay);
+        try
+        {
+            var painting = Sprites.PaintAhead(sprites);
+            // The render thread asks for a picture the workers are painting.
+            Parallel.For(0, 4, _ => Assert.Equal(Color.White, sprites[3].Pixels.GetPixel(8, 8)));
+            Assert.True(Finished(painting));
+            Assert.All(sprites, s => Assert.True(s.IsPainted));
+            Assert.All(paints, n => Assert.Equal(1, n));
+
+            var first = new PrepareRecorder();
+            RenderSystem.Render(first);
+            Assert.Equal(sprites.Select(s => "prepare " + s.Name).Append("draw ahead3"), first.Log);
+            var next = new PrepareRecorder();
+            RenderSystem.Render(next);
+            Assert.Equal(new[] { "draw ahead3" }, next.Log);
+            Assert.All(paints, n => Assert.Equal(1, n));
+        }
+        finally { RenderSystem.RemoveOverlay(overlay); }
+    }
+
+    [Fact]
+    public void A_failing_painter_is_logged_and_leaves_a_clear_picture_without_stopping_the_others()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var broken = new Sprite("ahead_broken", 8, 8, _ => throw new InvalidOperationException("no paint"));
+        var fine = new Sprite("ahead_fine", 8, 8, img => img.FillRect(0, 0, 8, 8, Color.White));
+        Assert.True(Finished(Sprites.PaintAhead(new[] { broken, fine })));
+        Assert.Equal(0f, broken.Pixels.GetPixel(4, 4).A);
+        Assert.Equal(Color.White, fine.Pixels.GetPixel(4, 4));
+        var taken = new PrepareRecorder();
+        RenderSystem.Render(taken);
+        Assert.Equal(new[] { "prepare ahead_broken", "prepare ahead_fine" }, taken.Log);
+    }
+}
