@@ -113,17 +113,5 @@ public class ClipToolTests
         }
     }
 
-    static (int code, string output, string errors) Run(params string[] args)
-    {
-        var (outWas, errWas) = (Console.Out, Console.Error);
-        var (o, e) = (new StringWriter(), new StringWriter());
-        Console.SetOut(o);
-        Console.SetError(e);
-        try { return (Program.Main(args), o.ToString(), e.ToString()); }
-        finally
-        {
-            Console.SetOut(outWas);
-            Console.SetError(errWas);
-        }
-    }
+    static (int code, string output, string errors) Run(params string[] args) => Support.ConsoleRun.Capture(() => Program.Main(args));
 }

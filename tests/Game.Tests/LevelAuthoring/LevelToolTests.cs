@@ -14,23 +14,7 @@ public sealed class LevelToolTests : IDisposable
 
     static string Shipped => Path.Combine(Engine.Resources.ContentRoot, "Stage", "normal_stage.bytes");
 
-    static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var (oldOut, oldErr) = (Console.Out, Console.Error);
-        var (stdout, stderr) = (new StringWriter(), new StringWriter());
-        Console.SetOut(stdout);
-        Console.SetError(stderr);
-        try
-        {
-            var code = LevelTool.Program.Main(args);
-            return (code, stdout.ToString(), stderr.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldErr);
-        }
-    }
+    static (int Code, string Out, string Err) Run(params string[] args) => Support.ConsoleRun.Capture(() => LevelTool.Program.Main(args));
 
     string Write(string relative, string text)
     {
