@@ -13,6 +13,7 @@ namespace Bench.Scene;
 public class LevelSceneFrameBenchmarks
 {
     HeadlessHost host = null!;
+    readonly NullDrawContext draw = new();
 
     [GlobalSetup]
     public void Setup()
@@ -41,4 +42,8 @@ public class LevelSceneFrameBenchmarks
 
     [Benchmark]
     public void OneFrameWaitingForShot() => host.Step();
+
+    /// <summary>What a frame of that scene hands the renderer (every camera and overlay), into a context that draws nothing.</summary>
+    [Benchmark]
+    public void DrawingOneFrame() => RenderSystem.Render(draw);
 }

@@ -17,4 +17,10 @@ public class FrameStatsTests
         var lines = FrameStats.FormatAllocations(bytes, made, new FrameStats.Collections(2, 1, 0)).Split('\n');
         Assert.Equal(new[] { all, steady, "collections: gen0 2  gen1 1  gen2 0" }, lines);
     }
+
+    [Theory]
+    [InlineData(new double[] { 0.5, 0.25, 2.0, 1.0 }, "of which drawing ms: median 0.50  p99 1.00  max 2.00")]
+    [InlineData(new double[0], "drawing: 0 frames")]
+    public void The_drawing_line_sums_up_the_drawing_part_of_the_frames(double[] millis, string expected)
+        => Assert.Equal(expected, FrameStats.FormatDrawing(millis));
 }

@@ -47,6 +47,8 @@ public sealed class DesktopHost : HostBase
 
     /// <summary>Bytes the main thread allocated in each frame's work.</summary>
     public List<long> FrameAllocatedBytes { get; } = new();
+    /// <summary>The part of each frame's work spent drawing: collecting what the cameras and overlays draw and handing it to the renderer, in milliseconds.</summary>
+    public List<double> FrameDrawMillis { get; } = new();
 
     /// <summary>Objects made in each frame's work: a frame that made none started nothing new.</summary>
     public List<long> FrameCreatedObjects { get; } = new();
@@ -92,7 +94,7 @@ public sealed class DesktopHost : HostBase
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
             Rlgl.DisableBackfaceCulling();
             LoadFont(fontWork.Result);
-            _ctx = new RaylibDrawContext(_font, _hasFont);
+            _ctx = new RaylibDrawContext(_font, _hasFont, _hasFont ? fontWork.Result?.Sheet : null);
             _ctx.WarmUp();
             audio = RaylibAudioOutput.TryOpen();
         }
@@ -160,7 +162,12 @@ public sealed class DesktopHost : HostBase
                     held = frame <= start + length;
                 }
                 Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(clock.Elapsed.TotalSeconds - last));
-                _draw ??= () => RenderSystem.Render(_ctx!);
+                _draw ??= () =>
+                {
+                    var drawStart = Stopwatch.GetTimestamp();
+                    RenderSystem.Render(_ctx!);
+                    _drawMillis = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+                };
 
                 var now = clock.Elapsed.TotalSeconds;
                 var delta = Math.Max(0, now - last);
@@ -168,6 +175,7 @@ public sealed class DesktopHost : HostBase
                 var workStart = Stopwatch.GetTimestamp();
                 var bytesStart = GC.GetAllocatedBytesForCurrentThread();
                 var madeStart = GameObject.CreatedCount;
+                _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
                 Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(10, 12, 24, 255));
                 RunOneFrame(delta, realClock: true, _draw);
@@ -178,14 +186,18 @@ public sealed class DesktopHost : HostBase
                     _ctx.Flush();
                     screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
                 }
+                // The frame goes to the renderer here (a software renderer does its vertex work now), so it counts
+                // as the frame's work and its drawing; presenting it and waiting for the display does not.
+                var presentStart = Stopwatch.GetTimestamp();
+                _ctx.Present();
+                _drawMillis += Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
                 var work = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
                 // Read before the lists grow, so a list's own growth is never counted as the frame's.
                 FrameMillis.Add(work);
+                FrameDrawMillis.Add(_drawMillis);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
-                // The frame's quads go to the renderer with the window library's own batch, as it presents.
-                _ctx.Present();
                 Raylib_cs.Raylib.EndDrawing();
                 FrameEnded?.Invoke(frame);
                 if (lastFrame) break;
@@ -203,6 +215,7 @@ public sealed class DesktopHost : HostBase
         if (_options.Stats)
         {
             Console.WriteLine(FrameStats.Format(FrameMillis));
+            Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
         }
         return screenshotSaved ? 0 : 1;
@@ -275,6 +288,7 @@ public sealed class DesktopHost : HostBase
     // Polled into one set each frame; nothing is allocated when no key is typed.
     readonly HashSet<KeyCode> _held = new();
     Action? _draw;
+    double _drawMillis;
 
     HashSet<KeyCode> HeldKeys()
     {
@@ -318,6 +332,14 @@ public static class FrameStats
         if (millis.Count == 0) return "frames: 0";
         var sorted = millis.OrderBy(x => x).ToArray();
         return $"frames: {sorted.Length}  frame ms: min {sorted[0]:0.00}  median {At(sorted, 0.5):0.00}  p99 {At(sorted, 0.99):0.00}  max {sorted[^1]:0.00}";
+    }
+
+    /// <summary>The drawing part of the frames' work, summarised as the frame times are.</summary>
+    public static string FormatDrawing(IReadOnlyList<double> millis)
+    {
+        if (millis.Count == 0) return "drawing: 0 frames";
+        var sorted = millis.OrderBy(x => x).ToArray();
+        return $"of which drawing ms: median {At(sorted, 0.5):0.00}  p99 {At(sorted, 0.99):0.00}  max {sorted[^1]:0.00}";
     }
 
     /// <summary>

@@ -5,17 +5,31 @@ using Raylib_cs;
 namespace Engine.Backends.Raylib;
 
 /// <summary>
-/// The frame's textured quads, written straight into one vertex buffer and drawn with the renderer's default
-/// shader in runs of one texture. A quad costs a few stores instead of a dozen native calls; anything drawn
-/// another way flushes the quads first, so the drawing order stays as it was asked for.
+/// The frame's drawing, written straight into one vertex buffer as textured quads (text and lines too) and
+/// handed to the renderer once, as the frame is presented: a run of one texture is one draw, and clips and
+/// clears are steps between runs, so the drawing order stays as it was asked for. A software renderer waits
+/// for what it has drawn before a buffer it reads can be written, so writing the buffer once a frame spares
+/// it that wait as well as the native calls.
 /// </summary>
-internal sealed unsafe class QuadBatch : IDisposable
+internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
 {
     [StructLayout(LayoutKind.Sequential)]
     struct Vertex
     {
         public float X, Y, Z, U, V;
         public uint Rgba;
+    }
+
+    enum StepKind : byte { Quads, Clip, NoClip, Clear }
+
+    // One step of the frame: a run of quads of one texture, a clip rectangle set or lifted, or a clear.
+    struct Step
+    {
+        public StepKind Kind;
+        public uint Texture;
+        public int First, Count;
+        public int X, Y, Width, Height;
+        public Raylib_cs.Color Color;
     }
 
     // 16-bit indices (what rlgl's element draw takes) reach 65 536 vertices.
@@ -31,8 +45,15 @@ internal sealed unsafe class QuadBatch : IDisposable
 
     // Quads written since the buffer was last started over, and how many of them are already drawn.
     int _count, _drawn;
-    // Runs of one texture among the quads not yet drawn.
-    readonly List<(uint texture, int first, int count)> _runs = new();
+    // The steps not yet handed over, in order.
+    Step[] _steps = new Step[64];
+    int _stepCount;
+    // The clip in force as the steps are carried out (it outlives a flush), so a clear can put it back.
+    bool _clipped;
+    int _clipX, _clipY, _clipWidth, _clipHeight;
+
+    /// <summary>Quads and steps waiting to be handed to the renderer.</summary>
+    public bool HasPending => _stepCount > 0;
 
     public QuadBatch()
     {
@@ -100,31 +121,106 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>One quad by its window corners; <paramref name="t0"/> is the top-left texture coordinate, <paramref name="t1"/> the bottom-right.</summary>
     public void Add(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector2 t0, Vector2 t1, Raylib_cs.Color tint)
     {
+        var rgba = Rgba(tint);
+        var v = Reserve(texture);
+        v[0] = new Vertex { X = tl.X, Y = tl.Y, Z = Depth, U = t0.X, V = t0.Y, Rgba = rgba };
+        v[1] = new Vertex { X = bl.X, Y = bl.Y, Z = Depth, U = t0.X, V = t1.Y, Rgba = rgba };
+        v[2] = new Vertex { X = br.X, Y = br.Y, Z = Depth, U = t1.X, V = t1.Y, Rgba = rgba };
+        v[3] = new Vertex { X = tr.X, Y = tr.Y, Z = Depth, U = t1.X, V = t0.Y, Rgba = rgba };
+    }
+
+    /// <summary>
+    /// One quad with a texture coordinate and colour per corner, in the order top-left, bottom-left, bottom-right,
+    /// top-right (drawn as the triangles 0-1-2 and 0-2-3, so a triangle is a quad with its last corner doubled).
+    /// </summary>
+    public void AddCorners(uint texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Raylib_cs.Color> colors)
+    {
+        var v = Reserve(texture);
+        for (var k = 0; k < 4; k++)
+            v[k] = new Vertex { X = points[k].X, Y = points[k].Y, Z = Depth, U = uvs[k].X, V = uvs[k].Y, Rgba = Rgba(colors[k]) };
+    }
+
+    static uint Rgba(Raylib_cs.Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
+    // Room for one more quad of a texture: joins the open run when it has the same texture.
+    Vertex* Reserve(uint texture)
+    {
         if (_count == Capacity)
         {
             Flush();
             _count = _drawn = 0;
         }
-        // What rlgl holds was asked for before these quads, so it goes first.
-        if (_count == _drawn) Rlgl.DrawRenderBatchActive();
-        var rgba = tint.R | (uint)tint.G << 8 | (uint)tint.B << 16 | (uint)tint.A << 24;
-        var v = _vertices + _count * 4;
-        v[0] = new Vertex { X = tl.X, Y = tl.Y, Z = Depth, U = t0.X, V = t0.Y, Rgba = rgba };
-        v[1] = new Vertex { X = bl.X, Y = bl.Y, Z = Depth, U = t0.X, V = t1.Y, Rgba = rgba };
-        v[2] = new Vertex { X = br.X, Y = br.Y, Z = Depth, U = t1.X, V = t1.Y, Rgba = rgba };
-        v[3] = new Vertex { X = tr.X, Y = tr.Y, Z = Depth, U = t1.X, V = t0.Y, Rgba = rgba };
-        var last = _runs.Count - 1;
-        if (last >= 0 && _runs[last].texture == texture) _runs[last] = (texture, _runs[last].first, _runs[last].count + 1);
-        else _runs.Add((texture, _count, 1));
-        _count++;
+        if (_stepCount > 0 && _steps[_stepCount - 1] is { Kind: StepKind.Quads } last && last.Texture == texture)
+            _steps[_stepCount - 1].Count++;
+        else
+            Push(new Step { Kind = StepKind.Quads, Texture = texture, First = _count, Count = 1 });
+        return _vertices + _count++ * 4;
     }
 
-    /// <summary>Draws the quads written since the last flush.</summary>
+    void Push(Step step)
+    {
+        // What rlgl holds was asked for before these steps, so it goes first.
+        if (_stepCount == 0) Rlgl.DrawRenderBatchActive();
+        if (_stepCount == _steps.Length) Array.Resize(ref _steps, _steps.Length * 2);
+        _steps[_stepCount++] = step;
+    }
+
+    /// <summary>Limits what is drawn after this to a window rectangle (top-left origin, in window pixels).</summary>
+    public void Clip(int x, int y, int width, int height)
+        => Push(new Step { Kind = StepKind.Clip, X = x, Y = y, Width = width, Height = height });
+
+    /// <summary>Lifts the clip for what is drawn after this.</summary>
+    public void NoClip() => Push(new Step { Kind = StepKind.NoClip });
+
+    /// <summary>Clears a window rectangle to a colour, in its place among the quads; the clip in force is kept.</summary>
+    public void Clear(int x, int y, int width, int height, Raylib_cs.Color color)
+        => Push(new Step { Kind = StepKind.Clear, X = x, Y = y, Width = width, Height = height, Color = color });
+
+    /// <summary>Hands the renderer everything asked for so far, in order: one buffer write, then the steps.</summary>
     public void Flush()
     {
-        if (_count == _drawn) return;
+        if (_stepCount == 0) return;
         var size = sizeof(Vertex) * 4;
-        Rlgl.UpdateVertexBuffer(_vbo, _vertices + _drawn * 4, (_count - _drawn) * size, _drawn * size);
+        if (_count > _drawn) Rlgl.UpdateVertexBuffer(_vbo, _vertices + _drawn * 4, (_count - _drawn) * size, _drawn * size);
+        var quadsOn = false;
+        for (var i = 0; i < _stepCount; i++)
+        {
+            ref var step = ref _steps[i];
+            if (step.Kind == StepKind.Quads)
+            {
+                if (!quadsOn) BeginQuads();
+                quadsOn = true;
+                Rlgl.EnableTexture(step.Texture);
+                Rlgl.DrawVertexArrayElements(step.First * 6, step.Count * 6, null);
+                continue;
+            }
+            if (quadsOn) EndQuads();
+            quadsOn = false;
+            switch (step.Kind)
+            {
+                case StepKind.Clip:
+                    (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = (true, step.X, step.Y, step.Width, step.Height);
+                    Raylib_cs.Raylib.BeginScissorMode(step.X, step.Y, step.Width, step.Height);
+                    break;
+                case StepKind.NoClip:
+                    _clipped = false;
+                    Raylib_cs.Raylib.EndScissorMode();
+                    break;
+                case StepKind.Clear:
+                    Raylib_cs.Raylib.BeginScissorMode(step.X, step.Y, step.Width, step.Height);
+                    Raylib_cs.Raylib.ClearBackground(step.Color);
+                    if (_clipped) Raylib_cs.Raylib.BeginScissorMode(_clipX, _clipY, _clipWidth, _clipHeight);
+                    else Raylib_cs.Raylib.EndScissorMode();
+                    break;
+            }
+        }
+        if (quadsOn) EndQuads();
+        _stepCount = 0;
+        _drawn = _count;
+    }
+
+    void BeginQuads()
+    {
         Rlgl.EnableShader(_shader);
         Rlgl.SetUniformMatrix(_mvpLoc, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         var white = stackalloc float[] { 1f, 1f, 1f, 1f };
@@ -133,16 +229,13 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.SetUniform(_samplerLoc, &unit, (int)ShaderUniformDataType.Int, 1);
         Rlgl.EnableVertexArray(_vao);
         Rlgl.ActiveTextureSlot(0);
-        foreach (var (texture, first, count) in _runs)
-        {
-            Rlgl.EnableTexture(texture);
-            Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
-        }
+    }
+
+    static void EndQuads()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        _runs.Clear();
-        _drawn = _count;
     }
 
     /// <summary>Draws what is left and starts the buffer over for the next frame.</summary>
@@ -150,6 +243,9 @@ internal sealed unsafe class QuadBatch : IDisposable
     {
         Flush();
         _count = _drawn = 0;
+        // A clip left on would cut the next frame's clear.
+        if (_clipped) Raylib_cs.Raylib.EndScissorMode();
+        _clipped = false;
     }
 
     public void Dispose()

@@ -13,10 +13,16 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     readonly Font _font;
     readonly bool _hasFont;
 
-    public RaylibDrawContext(Font font, bool hasFont)
+    readonly GlyphQuads? _glyphs;
+
+    /// <param name="sheet">The font's glyph sheet, packed beside the sprites so text and pictures share a texture.</param>
+    public RaylibDrawContext(Font font, bool hasFont, PixelImage? sheet = null)
     {
         _font = font;
         _hasFont = hasFont;
+        if (!hasFont) return;
+        var slot = sheet != null ? _atlas.PackPicture(sheet) : null;
+        _glyphs = slot != null ? new GlyphQuads(font, slot) : new GlyphQuads(font);
     }
 
     static Vector2 W(Vector2 screen) => Screen.ScreenToWindow(screen.X, screen.Y);
@@ -106,56 +112,41 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Ends the open run of quads; everything that draws another way calls this first.</summary>
     void EndQuads() => _quads.Flush();
 
-    // rlgl resets the texture when a batch flushes or the draw mode changes, and textures only stick to its
-    // quad draws: so each triangle goes as a quad with its last corner doubled, the texture set right before.
+    // Each triangle goes into the quad buffer as a quad with its last corner doubled.
     public void DrawTriangles(Sprite? texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Engine.Color> colors, ReadOnlySpan<int> indices)
     {
         if (indices.Length < 3) return;
-        EndQuads();
         var slot = _atlas.SlotOf(texture ?? Sprites.White);
-        var hasUv = uvs.Length == points.Length;
+        var hasUv = uvs.Length == points.Length && texture != null;
         var hasColor = colors.Length == points.Length;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Vector2> texels = stackalloc Vector2[4];
+        Span<RlColor> tints = stackalloc RlColor[4];
+        var white = new RlColor(255, 255, 255, 255);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
             if ((uint)a >= (uint)points.Length || (uint)b >= (uint)points.Length || (uint)c >= (uint)points.Length) continue;
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(slot.TextureId);
-            Rlgl.Begin(DrawMode.Quads);
             for (var k = 0; k < 4; k++)
             {
                 var v = k == 0 ? a : k == 1 ? b : c;
-                var col = hasColor ? C(colors[v]) : new RlColor(255, 255, 255, 255);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                var uv = hasUv && texture != null ? uvs[v] : new Vector2(0.5f, 0.5f);
-                var t = slot.Map(uv.X, uv.Y);
-                Rlgl.TexCoord2f(t.X, t.Y);
-                var p = W(points[v]);
-                Rlgl.Vertex2f(p.X, p.Y);
+                corners[k] = W(points[v]);
+                var uv = hasUv ? uvs[v] : new Vector2(0.5f, 0.5f);
+                texels[k] = slot.Map(uv.X, uv.Y);
+                tints[k] = hasColor ? C(colors[v]) : white;
             }
-            Rlgl.End();
+            _quads.AddCorners(slot.TextureId, corners, texels, tints);
         }
-        Rlgl.SetTexture(0);
     }
 
     public void DrawTriangle(Sprite sprite, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Engine.Color tint)
     {
         var slot = _atlas.SlotOf(sprite);
         var col = C(tint);
-        EndQuads();
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(slot.TextureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         var (wa, wb, wc) = (W(a), W(b), W(c));
         var (ta, tb, tc) = (slot.Map(uvA.X, uvA.Y), slot.Map(uvB.X, uvB.Y), slot.Map(uvC.X, uvC.Y));
         // Window y runs down, so the screen's counter-clockwise order becomes clockwise; culling is off anyway.
-        Rlgl.TexCoord2f(ta.X, ta.Y); Rlgl.Vertex2f(wa.X, wa.Y);
-        Rlgl.TexCoord2f(tb.X, tb.Y); Rlgl.Vertex2f(wb.X, wb.Y);
-        Rlgl.TexCoord2f(tc.X, tc.Y); Rlgl.Vertex2f(wc.X, wc.Y);
-        Rlgl.TexCoord2f(tc.X, tc.Y); Rlgl.Vertex2f(wc.X, wc.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _quads.AddCorners(slot.TextureId, [wa, wb, wc, wc], [ta, tb, tc, tc], [col, col, col, col]);
     }
 
     public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Engine.Color color)
@@ -170,17 +161,32 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     // An anti-aliased disc, so circles are smooth without multisampling.
     static readonly Sprite SoftCircle = new("__circle__", 128, 128, img => img.FillCircle(64, 64, 63, Engine.Color.White));
 
+    // A line is a quad of its width along it, as the window library draws a thick line.
     public void DrawLine(Vector2 a, Vector2 b, float width, Engine.Color color)
     {
-        EndQuads();
-        Raylib_cs.Raylib.DrawLineEx(W(a), W(b), MathF.Max(1f, width * Screen.Scale), C(color));
+        var (wa, wb) = (W(a), W(b));
+        var along = wb - wa;
+        var length = along.Length();
+        if (length <= 0f) return;
+        var half = new Vector2(-along.Y, along.X) * (MathF.Max(1f, width * Screen.Scale) / (2f * length));
+        var slot = _atlas.SlotOf(Sprites.White);
+        var t = slot.Map(0.5f, 0.5f);
+        var c = C(color);
+        _quads.AddCorners(slot.TextureId, [wa - half, wa + half, wb + half, wb - half], [t, t, t, t], [c, c, c, c]);
     }
 
     public void DrawText(string text, Vector2 topLeft, float sizePx, Engine.Color color, float rotationDegrees = 0f)
     {
-        EndQuads();
         var pos = W(topLeft);
         var size = sizePx * Screen.Scale;
+        // One line goes into the quad buffer; several lines (the library's own line spacing) and the built-in
+        // font are drawn by the library, after what was asked for before.
+        if (_glyphs != null && !text.Contains('\n'))
+        {
+            _glyphs.Draw(_quads, text, pos, size, size * 0.02f, rotationDegrees, C(color));
+            return;
+        }
+        EndQuads();
         if (_hasFont)
             unsafe { Raylib_cs.Raylib.DrawTextPro(_font, Utf8(text), pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color)); }
         else
@@ -218,7 +224,6 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void PushClip(Rect screenRect)
     {
-        EndQuads();
         var r = _clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect;
         _clips.Push(r);
         ApplyClip(r);
@@ -227,40 +232,34 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     public void PopClip()
     {
         if (_clips.Count == 0) return;
-        EndQuads();
         _clips.Pop();
         if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        else Raylib_cs.Raylib.EndScissorMode();
+        else _quads.NoClip();
     }
 
-    static void ApplyClip(Rect r)
+    void ApplyClip(Rect r)
     {
         var tl = Screen.ScreenToWindow(r.X, r.YMax);
         var br = Screen.ScreenToWindow(r.XMax, r.Y);
-        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(tl.X), (int)MathF.Floor(tl.Y),
+        _quads.Clip((int)MathF.Floor(tl.X), (int)MathF.Floor(tl.Y),
             Math.Max(0, (int)MathF.Ceiling(br.X - tl.X)), Math.Max(0, (int)MathF.Ceiling(br.Y - tl.Y)));
     }
 
     public void Clear(Rect screenRect, Engine.Color color)
     {
-        EndQuads();
-        var tl = Screen.ScreenToWindow(screenRect.X, screenRect.YMax);
-        var br = Screen.ScreenToWindow(screenRect.XMax, screenRect.Y);
         if (color.A < 1f)
         {
             // A see-through background tints what lies below, so it is painted rather than cleared.
-            Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(tl.X, tl.Y, br.X - tl.X, br.Y - tl.Y), C(color));
+            FillQuad(new Vector2(screenRect.X, screenRect.Y), new Vector2(screenRect.XMax, screenRect.Y),
+                new Vector2(screenRect.XMax, screenRect.YMax), new Vector2(screenRect.X, screenRect.YMax), color);
             return;
         }
-        // A real clear inside the rectangle: the batch so far is drawn, then the scissor limits the clear.
+        // A real clear inside the rectangle (and the clip), in its place among the quads.
         var clip = _clips.Count > 0 ? _clips.Peek().Intersect(screenRect) : screenRect;
         var ctl = Screen.ScreenToWindow(clip.X, clip.YMax);
         var cbr = Screen.ScreenToWindow(clip.XMax, clip.Y);
-        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Round(ctl.X), (int)MathF.Round(ctl.Y),
-            Math.Max(0, (int)MathF.Round(cbr.X) - (int)MathF.Round(ctl.X)), Math.Max(0, (int)MathF.Round(cbr.Y) - (int)MathF.Round(ctl.Y)));
-        Raylib_cs.Raylib.ClearBackground(C(color));
-        if (_clips.Count > 0) ApplyClip(_clips.Peek());
-        else Raylib_cs.Raylib.EndScissorMode();
+        _quads.Clear((int)MathF.Round(ctl.X), (int)MathF.Round(ctl.Y),
+            Math.Max(0, (int)MathF.Round(cbr.X) - (int)MathF.Round(ctl.X)), Math.Max(0, (int)MathF.Round(cbr.Y) - (int)MathF.Round(ctl.Y)), C(color));
     }
 
     public void Dispose()

@@ -24,34 +24,52 @@ internal sealed class AtlasSlot
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    // All the game's pictures are packed ahead as a level sets up: pages this size keep them on one or two, so a
-    // frame switches texture a few times, not dozens (the renderer pays for every switch).
-    const int PageSize = 2048;
+    // All the game's pictures (and the interface font) are packed ahead as a level sets up: a page this size
+    // holds them all, so a frame switches texture a few times, not dozens (the renderer pays for every switch).
+    // A renderer that cannot make textures this large gets pages it can.
+    const int LargestPage = 4096;
+    const int SmallestPage = 2048;
     const int Pad = 8;
     const int MaxPacked = 512;
 
-    sealed class Page
+    sealed class Page(int size)
     {
         public Texture2D Texture;
         // Every level of what the page holds, the full picture first, so a packed sprite's smaller levels
         // are made here for its own rectangle instead of by the renderer for the whole page.
-        public readonly byte[][] Levels = LevelBuffers();
+        public readonly byte[][] Levels = LevelBuffers(size);
         public int X, Y, ShelfHeight;
         public bool MipsDirty;
         public byte[] Pixels => Levels[0];
     }
 
-    static byte[][] LevelBuffers()
+    static byte[][] LevelBuffers(int pageSize)
     {
         var levels = new List<byte[]>();
-        for (var size = PageSize; size >= 1; size /= 2) levels.Add(new byte[size * size * 4]);
+        for (var size = pageSize; size >= 1; size /= 2) levels.Add(new byte[size * size * 4]);
         return levels.ToArray();
+    }
+
+    // Asked of the renderer when the first page is made (a window is open by then).
+    int _pageSize;
+
+    int PageSize
+    {
+        get
+        {
+            if (_pageSize == 0) _pageSize = Math.Clamp(Gl.MaxTextureSize(), SmallestPage, LargestPage);
+            return _pageSize;
+        }
     }
 
     readonly List<Page> _pages = new();
     readonly List<Texture2D> _loose = new();
 
     public int PageCount => _pages.Count;
+
+    /// <summary>Packs a picture that is not a sprite (the font's glyph sheet); null when it is too large for a page.</summary>
+    public AtlasSlot? PackPicture(PixelImage px)
+        => px.Width + Pad * 2 <= PageSize && px.Height + Pad * 2 <= PageSize ? Pack(px) : null;
 
     public AtlasSlot SlotOf(Sprite sprite)
     {
@@ -83,6 +101,17 @@ internal sealed class SpriteAtlas : IDisposable
         public const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
         public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
             (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexSubImage2D");
+        static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
+        const uint MaxTextureSizeName = 0x0D33;
+
+        /// <summary>The renderer's largest texture side, or 0 when it cannot be asked.</summary>
+        public static int MaxTextureSize()
+        {
+            if (GetIntegerv == null) return 0;
+            var size = 0;
+            GetIntegerv(MaxTextureSizeName, &size);
+            return size;
+        }
 
         static IntPtr Find(string function)
         {
@@ -168,7 +197,7 @@ internal sealed class SpriteAtlas : IDisposable
 
     unsafe Page NewPage()
     {
-        var page = new Page();
+        var page = new Page(PageSize);
         // Made with every level from the start (all clear), so the page samples the same way in its first frame.
         var chain = Gl.TexSubImage2D != null ? new byte[page.Levels.Sum(l => l.Length)] : page.Pixels;
         var levels = Gl.TexSubImage2D != null ? page.Levels.Length : 1;

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>Takes picture rectangles placed as a plain texture draw places them (what <see cref="QuadBatch"/> does with them).</summary>
+internal interface IRectangleSink
+{
+    void AddRectangle(uint texture, int textureWidth, int textureHeight, Rectangle source, Rectangle dest, float degrees, Raylib_cs.Color tint);
+}
+
+/// <summary>
+/// Lays text out as the window library's own text drawing does (the same glyph boxes, advances and turn about
+/// the start point), but as quads in the frame's batch, so a label costs a few stores per letter and never
+/// breaks the batch. Glyphs are found through a table made once, not by a search per letter.
+/// </summary>
+internal sealed unsafe class GlyphQuads
+{
+    const float Deg2Rad = MathF.PI / 180f;
+
+    readonly Font _font;
+    readonly Dictionary<int, int> _index = new();
+    // What a codepoint the font lacks draws as: its '?' when it has one, else its first glyph.
+    readonly int _fallback;
+    // Where the glyph sheet is: the font's own texture, or a rectangle of an atlas page.
+    readonly uint _texture;
+    readonly int _textureWidth, _textureHeight;
+    readonly float _sheetX, _sheetY;
+
+    /// <summary>Glyphs drawn from the font's own texture.</summary>
+    public GlyphQuads(Font font) : this(font, font.Texture.Id, font.Texture.Width, font.Texture.Height, 0f, 0f) { }
+
+    /// <summary>Glyphs drawn from the copy of the font's sheet packed in an atlas page.</summary>
+    public GlyphQuads(Font font, AtlasSlot sheet)
+        : this(font, sheet.TextureId, sheet.TextureWidth, sheet.TextureHeight, sheet.U0 * sheet.TextureWidth, sheet.V0 * sheet.TextureHeight) { }
+
+    GlyphQuads(Font font, uint texture, int textureWidth, int textureHeight, float sheetX, float sheetY)
+    {
+        _font = font;
+        (_texture, _textureWidth, _textureHeight, _sheetX, _sheetY) = (texture, textureWidth, textureHeight, MathF.Round(sheetX), MathF.Round(sheetY));
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var value = font.Glyphs[i].Value;
+            _index.TryAdd(value, i);
+            if (value == '?') _fallback = i;
+        }
+    }
+
+    int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
+
+    /// <summary>One line of text with its top-left at <paramref name="position"/> (window pixels), turned clockwise by <paramref name="degrees"/> about it.</summary>
+    public void Draw(IRectangleSink quads, string text, Vector2 position, float size, float spacing, float degrees, Raylib_cs.Color tint)
+    {
+        var scale = size / _font.BaseSize;
+        var pad = (float)_font.GlyphPadding;
+        var (sin, cos) = degrees == 0f ? (0f, 1f) : MathF.SinCos(degrees * Deg2Rad);
+        var x = 0f;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var codepoint = rune.Value;
+            var i = IndexOf(codepoint);
+            var glyph = _font.Glyphs[i];
+            var rec = _font.Recs[i];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var dx = x + glyph.OffsetX * scale - pad * scale;
+                var dy = glyph.OffsetY * scale - pad * scale;
+                var dest = new Rectangle(position.X + dx * cos - dy * sin, position.Y + dx * sin + dy * cos,
+                    (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale);
+                var source = new Rectangle(_sheetX + rec.X - pad, _sheetY + rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                quads.AddRectangle(_texture, _textureWidth, _textureHeight, source, dest, degrees, tint);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + spacing;
+        }
+    }
+}
