@@ -152,23 +152,19 @@ internal static class Coroutines
     /// <summary>Turns a yielded value into a wait; false when the routine continues at once (nested routine).</summary>
     static bool Schedule(Coroutine co, object? value)
     {
+        // The waits are made by helpers: a lambda here would hoist what it captures into one closure made on
+        // every resume, whatever was yielded.
         switch (value)
         {
             case null:
                 co.Wait = null;
                 return true;
             case WaitForSeconds w:
-                {
-                    var until = Time.ElapsedAsDouble + w.Seconds - Time.Tolerance;
-                    co.Wait = () => Time.ElapsedAsDouble < until;
-                    return true;
-                }
+                co.Wait = Until(Time.ElapsedAsDouble + w.Seconds - Time.Tolerance, realtime: false);
+                return true;
             case WaitForSecondsRealtime w:
-                {
-                    var until = Time.RealtimeSinceStartupAsDouble + w.Seconds - Time.Tolerance;
-                    co.Wait = () => Time.RealtimeSinceStartupAsDouble < until;
-                    return true;
-                }
+                co.Wait = Until(Time.RealtimeSinceStartupAsDouble + w.Seconds - Time.Tolerance, realtime: true);
+                return true;
             case WaitForEndOfFrame:
                 co.AtEndOfFrame = true;
                 return true;
@@ -176,22 +172,24 @@ internal static class Coroutines
                 co.Stack.Push(nested);
                 return false;
             case IYieldWait wait:
-                if (!wait.KeepWaiting)
-                {
-                    // Already satisfied: resume next frame, like any yield.
-                    co.Wait = null;
-                    return true;
-                }
-                co.Wait = () => wait.KeepWaiting;
+                // Already satisfied: resume next frame, like any yield.
+                co.Wait = wait.KeepWaiting ? While(wait) : null;
                 return true;
             case Task task:
-                co.Wait = () => !task.IsCompleted;
+                co.Wait = UntilDone(task);
                 return true;
             default:
                 co.Wait = null;
                 return true;
         }
     }
+
+    static Func<bool> Until(double until, bool realtime)
+        => realtime ? () => Time.RealtimeSinceStartupAsDouble < until : () => Time.ElapsedAsDouble < until;
+
+    static Func<bool> While(IYieldWait wait) => () => wait.KeepWaiting;
+
+    static Func<bool> UntilDone(Task task) => () => !task.IsCompleted;
 
     internal static void Reset() => Running.Clear();
 }

@@ -15,10 +15,27 @@ public class SteadyAllocationTests
         protected override void LateUpdate() => Transform.LocalScale = Vector3.One;
     }
 
+    sealed class Ticker : Behaviour
+    {
+        public int Ticks;
+
+        protected override void Start() => StartCoroutine(Tick());
+
+        System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return null;
+            }
+        }
+    }
+
     public static TheoryData<string> Scenes => new()
     {
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
         "lines", "trails behind moving objects", "world text labels", "looping particle effects",
+        "coroutines resuming every frame",
     };
 
     // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
@@ -86,6 +103,9 @@ public class SteadyAllocationTests
                     break;
                 case "looping particle effects":
                     Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform);
+                    break;
+                case "coroutines resuming every frame":
+                    go.AddComponent<Ticker>();
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();
