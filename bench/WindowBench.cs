@@ -93,6 +93,8 @@ public static class WindowBench
             Raylib.ClearBackground(new Raylib_cs.Color(31, 41, 77, 255));
             foreach (var p in places)
                 Raylib.DrawTexturePro(texture, source, new Rectangle(p.X, p.Y, size, size), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            // Handed to the renderer before the clock stops, as the engine's frame is.
+            Rlgl.DrawRenderBatchActive();
             millis.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Raylib.EndDrawing();
         }
