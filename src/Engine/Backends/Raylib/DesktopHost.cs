@@ -94,7 +94,7 @@ public sealed class DesktopHost : HostBase
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
             Rlgl.DisableBackfaceCulling();
             LoadFont(fontWork.Result);
-            _ctx = new RaylibDrawContext(_font, _hasFont, _hasFont ? fontWork.Result?.Sheet : null);
+            _ctx = new RaylibDrawContext(_font, _hasFont, _hasFont ? fontWork.Result?.TakeSheet() : null);
             _ctx.WarmUp();
             audio = RaylibAudioOutput.TryOpen();
         }

@@ -23,8 +23,15 @@ internal sealed unsafe class FontRaster
 
     FontRaster() { }
 
-    /// <summary>The glyph sheet as a picture (full size), for packing beside the sprites.</summary>
-    public PixelImage? Sheet { get; private set; }
+    PixelImage? _sheet;
+
+    /// <summary>The glyph sheet as a picture (full size), for packing beside the sprites; handed over once, so it is not kept.</summary>
+    public PixelImage? TakeSheet()
+    {
+        var sheet = _sheet;
+        _sheet = null;
+        return sheet;
+    }
 
     /// <summary>The font as measuring needs it (no texture yet).</summary>
     public Font Font => new() { BaseSize = Size, GlyphCount = Codepoints.Length, GlyphPadding = Padding, Glyphs = _glyphs, Recs = _recs };
@@ -72,8 +79,8 @@ internal sealed unsafe class FontRaster
             var bytesPerPixel = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 4;
             var rgba = SpriteAtlas.ToRgba(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), bytesPerPixel);
             raster._levels = SpriteAtlas.MipChain(rgba, atlas.Width, atlas.Height, 4, out raster._levelCount);
-            raster.Sheet = new PixelImage(atlas.Width, atlas.Height);
-            rgba.CopyTo(raster.Sheet.Data, 0);
+            raster._sheet = new PixelImage(atlas.Width, atlas.Height);
+            rgba.CopyTo(raster._sheet.Data, 0);
             (raster._width, raster._height) = (atlas.Width, atlas.Height);
             Raylib_cs.Raylib.UnloadImage(atlas);
         }
