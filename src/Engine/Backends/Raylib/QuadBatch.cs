@@ -52,9 +52,6 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     bool _clipped;
     int _clipX, _clipY, _clipWidth, _clipHeight;
 
-    /// <summary>Quads and steps waiting to be handed to the renderer.</summary>
-    public bool HasPending => _stepCount > 0;
-
     public QuadBatch()
     {
         var indices = new ushort[Capacity * 6];
