@@ -22,7 +22,8 @@ public static class WindowDemoScene
 
     static readonly Color Ink = new(0.32f, 0.2f, 0.12f);
 
-    // The shipped window register has no windows yet; the demo adds its own before the manager reads it.
+    // The demo's window is no part of the shipped register; hooks run after the game's start-up, so after the
+    // window manager read the register: tell the manager as well.
     [StartupHook(StartupPhase.BeforeFirstScene, Order = -1)]
     static void RegisterDemoWindow()
     {
@@ -30,6 +31,8 @@ public static class WindowDemoScene
         Templates.Register(WelcomeHint, BuildWelcomeHint);
         Templates.Register(PointerHint, BuildPointerHint);
         UI_WindowRegisterData.getData()?.AddNewAtomData(nameof(UIFormDemo), "window demo pop-up", TemplateName);
+        var manager = UI_Manager.GetInstance();
+        if (manager != null) manager.GetRegisterPrototypeWindowDic()[nameof(UIFormDemo)] = TemplateName;
     }
 
     public static void Build(Scene scene)

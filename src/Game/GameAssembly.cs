@@ -1,2 +1,4 @@
+[assembly: Engine.StartupList(typeof(Game.GameStartup))]
+
 namespace Game;
 internal static class GameAssembly { }

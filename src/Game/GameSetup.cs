@@ -21,8 +21,6 @@ public static class GameSetup
     /// <summary>Physics layers the board's ray casts use, by slot.</summary>
     public static readonly (int slot, string name)[] PhysicsLayers = [(8, "Bubble"), (9, "Wall")];
 
-    // First of all hooks: the file cache and the player record read the folder, templates name the layers.
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -1000)]
     public static void Register()
     {
         Application.DataFolderName = DataFolderName;

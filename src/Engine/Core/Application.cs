@@ -102,15 +102,67 @@ public static class Application
     public static void RegisterStartupHook(StartupPhase phase, Action hook, int order = 0, string? key = null)
         => CodeHooks.Add(new Hook(phase, order, key ?? $"~code{CodeHooks.Count:D4}", hook));
 
+    /// <summary>The phase's start-up lists (by assembly name), then its hooks.</summary>
     internal static void RunStartupHooks(StartupPhase phase)
     {
+        var lists = new List<(string Assembly, IStartupList List)>();
         var hooks = new List<Hook>(CodeHooks.Where(h => h.Phase == phase));
         foreach (var asm in GameAssemblies())
+        {
+            if (StartupListOf(asm) is { } list) lists.Add((asm.FullName ?? "", list));
             hooks.AddRange(AttributeHooks(asm).Where(h => h.Phase == phase));
+        }
+        foreach (var (_, list) in lists.OrderBy(l => l.Assembly, StringComparer.Ordinal))
+            RunSteps(list, phase);
         foreach (var h in hooks.OrderBy(h => h.Order).ThenBy(h => h.Key, StringComparer.Ordinal))
         {
             try { h.Run(); }
             catch (Exception e) { Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e, $"start-up hook {h.Key}"); }
+        }
+    }
+
+    static void RunSteps(IStartupList list, StartupPhase phase)
+    {
+        IReadOnlyList<StartupStep> steps;
+        try { steps = list.Steps(phase); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"start-up list {list.GetType().FullName}");
+            return;
+        }
+        foreach (var step in steps)
+        {
+            try
+            {
+                if (step.When?.Invoke() ?? true) step.Run();
+            }
+            catch (Exception e) { Log.Exception(e, $"start-up step {step.Name}"); }
+        }
+    }
+
+    static readonly Dictionary<Assembly, IStartupList?> ListsByAssembly = new();
+
+    /// <summary>The list an assembly names with <see cref="StartupListAttribute"/>, made once per process.</summary>
+    static IStartupList? StartupListOf(Assembly asm)
+    {
+        lock (ListsByAssembly)
+        {
+            if (ListsByAssembly.TryGetValue(asm, out var known)) return known;
+            IStartupList? list = null;
+            try
+            {
+                if (asm.GetCustomAttribute<StartupListAttribute>()?.ListType is { } type)
+                {
+                    list = Activator.CreateInstance(type) as IStartupList;
+                    if (list == null) Log.Error($"start-up list {type.FullName} is no {nameof(IStartupList)}; its assembly starts nothing");
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e, $"start-up list of {asm.GetName().Name}");
+            }
+            ListsByAssembly[asm] = list;
+            return list;
         }
     }
 

@@ -39,7 +39,6 @@ public static class BoardArt
     }
 
     /// <summary>Registers what is not registered yet, so a second call after an emptied cache fills it the same way.</summary>
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -80)]
     public static void RegisterAll()
     {
         BoardSprites.RegisterAll();

@@ -15,7 +15,6 @@ public static class CannonSprites
 
     static bool _registered;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -70)]
     public static void RegisterAll()
     {
         if (_registered) return;

@@ -24,7 +24,6 @@ public static class ClipTextures
     static readonly Color BallBlue = new(0.16f, 0.52f, 0.96f);
     static bool _registered;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -90)]
     public static void RegisterAll()
     {
         if (_registered) return;

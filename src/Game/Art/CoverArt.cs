@@ -19,7 +19,6 @@ public static class CoverArt
     };
 
     /// <summary>Registers what is not registered yet, so a second call after an emptied cache fills it the same way.</summary>
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -79)]
     public static void RegisterAll()
     {
         CoverSprites.RegisterAll();

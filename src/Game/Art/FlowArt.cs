@@ -38,7 +38,6 @@ public static class FlowArt
 
     static bool _registered;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -100)]
     public static void RegisterAll()
     {
         if (_registered) return;

@@ -21,7 +21,6 @@ public static class GameSprites
 
     static bool _registered;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -100)]
     public static void RegisterAll()
     {
         if (_registered) return;

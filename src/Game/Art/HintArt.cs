@@ -16,7 +16,6 @@ public static class HintArt
     const float TipX = 46, TipY = 8;
 
     /// <summary>Every boot: the skeleton's template needs its description, which a boot over other content may lack.</summary>
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -69)]
     public static void RegisterAll()
     {
         if (!Sprites.Exists(Hand))

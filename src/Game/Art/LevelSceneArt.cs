@@ -32,7 +32,6 @@ public static class LevelSceneArt
         new Color(1f, 0.98f, 0.9f, 0.22f), new Color(0.72f, 0.90f, 0.78f), new Color(0.62f, 0.86f, 0.62f));
 
     /// <summary>Before the asset cache loads, so the ceiling line is among its parts.</summary>
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -78)]
     public static void RegisterAll()
     {
         if (!Sprites.Exists(Normal)) Sprites.Register(Normal, Width, Height, img => Paint(img, Calm));

@@ -41,9 +41,6 @@ public static class FileCacheUtil
         FailedWrites.Clear();
     }
 
-    [StartupHook(StartupPhase.BeforeFirstScene)]
-    static void LoadAtStartup() => LoadCacheFileName();
-
     // ---- paths ----
 
     public static string GetCacheFolder()

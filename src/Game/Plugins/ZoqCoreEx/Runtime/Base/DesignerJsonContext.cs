@@ -40,6 +40,5 @@ namespace ZoqCoreEx;
 [JsonSerializable(typeof(Action_WindowCreateRemoveEventCall))]
 public sealed partial class DesignerJsonContext : JsonSerializerContext
 {
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -2000)]
     public static void Register() => Json.AddGeneratedMetadata(Default);
 }

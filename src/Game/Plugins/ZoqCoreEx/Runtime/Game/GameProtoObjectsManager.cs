@@ -11,7 +11,6 @@ public sealed class GameProtoObjectsManager : Singleton<GameProtoObjectsManager>
     readonly Dictionary<string, object> mProtoObjectStringFinder_ = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> mNameToIndexDic_ = new(StringComparer.Ordinal);
 
-    [StartupHook(StartupPhase.AfterFirstScene)]
     public static void InitWhenEngineStart() => GetInstance()?.InitWhenGameProtoObjectsRefresh();
 
     public void InitWhenGameProtoObjectsRefresh()

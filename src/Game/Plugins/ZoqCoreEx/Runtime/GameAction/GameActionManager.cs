@@ -13,7 +13,6 @@ public sealed class GameActionManager : SingletonHideInHierarchy<GameActionManag
     public readonly Dictionary<string, GameAction> m_GameActionFindByDescriptionDic = new(StringComparer.Ordinal);
     public readonly List<string> m_GameActionsDescription = new();
 
-    [StartupHook(StartupPhase.AfterFirstScene)]
     public static void InitWhenEngineStart() => GetInstance().InitWhenGameActionRefresh();
 
     public void InitWhenGameActionRefresh()

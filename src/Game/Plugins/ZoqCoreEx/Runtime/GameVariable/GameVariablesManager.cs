@@ -12,7 +12,6 @@ public sealed class GameVariablesManager : Singleton<GameVariablesManager>
     Dictionary<string, GameVariable>? mDataDic_;
     Dictionary<string, List<Action<string, int>>> mDataChangedActionDic_ = new(StringComparer.Ordinal);
 
-    [StartupHook(StartupPhase.AfterFirstScene)]
     public static void RuntimeInitWhenEngineStart() => GetInstance()?.InitWhenEngineStart();
 
     public void InitWhenEngineStart()

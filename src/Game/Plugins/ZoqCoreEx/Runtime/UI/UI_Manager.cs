@@ -47,7 +47,6 @@ public sealed partial class UI_Manager : Singleton<UI_Manager>
 
     // ---- start-up ----
 
-    [StartupHook(StartupPhase.BeforeFirstScene)]
     public static void OnInitializeLoad()
     {
         SceneManager.SceneLoaded += OnSceneLoaded;

@@ -9,7 +9,6 @@ public static class UIFormAdd10ballsTemplate
 {
     public const string TemplateName = "UI/UIFormAdd10balls";
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -1)]
     public static void Register()
     {
         if (!GameSettings.DeveloperTools) return;

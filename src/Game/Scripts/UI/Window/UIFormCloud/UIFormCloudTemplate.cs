@@ -16,7 +16,6 @@ public static class UIFormCloudTemplate
     const float DesignWidth = 720, DesignHeight = 1280;
     static readonly Color Sky = new(0.86f, 0.92f, 1f), Shadow = new(0.74f, 0.81f, 0.93f);
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register()
     {
         Sprites.Register(PuffSprite, 256, 160, PaintPuff);

@@ -13,7 +13,6 @@ public static class UIFormConflictTemplate
     public const string TemplateName = "UI/UIFormConflict";
     static readonly Color Ink = WindowParts.Ink;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

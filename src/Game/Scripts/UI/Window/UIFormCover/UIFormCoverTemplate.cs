@@ -15,7 +15,6 @@ public static class UIFormCoverTemplate
     const int BarHeight = 34;
     public const float BarWidth = 520, BarY = -430;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register()
     {
         Sprites.Register(StarSprite, 64, 64, PaintStar);

@@ -8,7 +8,6 @@ public static class UIFormFbLoginTemplate
     public const string TemplateName = "UI/UIFormFbLogin";
     public const string TipsBanner = "TipsBanner";
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

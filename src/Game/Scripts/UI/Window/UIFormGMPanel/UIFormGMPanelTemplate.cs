@@ -9,7 +9,6 @@ public static class UIFormGMPanelTemplate
     public const string TemplateName = "UI/UIFormGMPanel";
     const float RowHeight = 250;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -1)]
     public static void Register()
     {
         if (!GameSettings.DeveloperTools) return;

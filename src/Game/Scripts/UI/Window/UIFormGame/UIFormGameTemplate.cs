@@ -17,7 +17,6 @@ public static class UIFormGameTemplate
     const float BoardWidth = 704, BoardHeight = 200, BarHeight = 196;
     public const string LayerName = "Common";
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register()
     {
         HudSprites.RegisterAll();

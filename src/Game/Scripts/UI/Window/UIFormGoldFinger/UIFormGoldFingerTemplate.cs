@@ -7,7 +7,6 @@ public static class UIFormGoldFingerTemplate
 {
     public const string TemplateName = "UI/UIFormGoldFinger";
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

@@ -8,7 +8,6 @@ public static class UIFormLoseRewardTemplate
 {
     public const string TemplateName = "UI/UIFormLoseReward";
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

@@ -8,7 +8,6 @@ public static class UIFormPauseExitTemplate
 {
     public const string TemplateName = "UI/UIFormPauseExit";
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

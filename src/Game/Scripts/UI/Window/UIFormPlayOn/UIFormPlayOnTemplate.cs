@@ -11,7 +11,6 @@ public static class UIFormPlayOnTemplate
 {
     public const string TemplateName = "UI/UIFormPlayOn";
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

@@ -8,7 +8,6 @@ public static class UIFormReplayTemplate
 {
     public const string TemplateName = "UI/UIFormReplay";
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

@@ -13,7 +13,6 @@ public static class UIFormStandbyTemplate
     public const string TemplateName = "UI/UIFormStandby";
     const float PagesY = -400f;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

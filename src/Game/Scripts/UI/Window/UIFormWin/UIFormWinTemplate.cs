@@ -16,7 +16,6 @@ public static class UIFormWinTemplate
         new(1f, 0.35f, 0.4f), new(1f, 0.8f, 0.2f), new(0.3f, 0.75f, 1f), new(0.45f, 0.9f, 0.4f), new(0.8f, 0.45f, 1f),
     };
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -50)]
     public static void Register() => Templates.Register(TemplateName, Build);
 
     static GameObject Build()

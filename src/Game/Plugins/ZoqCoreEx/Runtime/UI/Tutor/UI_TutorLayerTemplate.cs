@@ -16,7 +16,6 @@ public static class UI_TutorLayerTemplate
     public const float HolePadding = 6f;
     static readonly Color DimColour = new(0.02f, 0.03f, 0.1f, 0f);
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -10)]
     public static void Register() => Templates.Register(UI_TutorManager.TutorLayerPath, Build);
 
     static GameObject Build()

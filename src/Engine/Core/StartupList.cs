@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>One named step of a start-up list; a step with a <see cref="When"/> runs only while it answers true.</summary>
+public sealed record StartupStep(string Name, Action Run, Func<bool>? When = null);
+
+/// <summary>A start-up written out as one ordered list per phase: each step runs once, in the order given.</summary>
+public interface IStartupList
+{
+    IReadOnlyList<StartupStep> Steps(StartupPhase phase);
+}
+
+/// <summary>
+/// Names the assembly's <see cref="IStartupList"/> (a class with a parameterless constructor). In each phase the
+/// engine runs the named lists first, then the marked and registered hooks; a failing step is logged and stops no other.
+/// </summary>
+[AttributeUsage(AttributeTargets.Assembly)]
+public sealed class StartupListAttribute(Type listType) : Attribute
+{
+    public Type ListType { get; } = listType;
+}

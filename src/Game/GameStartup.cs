@@ -1,0 +1,70 @@
+using Engine;
+using Game.Art;
+using Zoq.Utils;
+using ZoqCoreEx;
+
+namespace Game;
+
+/// <summary>
+/// The game's start-up, step by step in the order it runs (the engine finds it through the assembly's
+/// <see cref="StartupListAttribute"/>). Before the first scene: what the engine is told first, the art, the window
+/// templates, the developer windows, the file cache, then the window manager reading its registers; after the
+/// first scene, the designer data that needs a loaded scene.
+/// </summary>
+public sealed class GameStartup : IStartupList
+{
+    public static IReadOnlyList<StartupStep> BeforeFirstScene { get; } =
+    [
+        // Before the first designer JSON is read, so no read builds reflection accessors.
+        new("designer JSON metadata", DesignerJsonContext.Register),
+        // The file cache and the player record read the folder, templates name the layers.
+        new("data folder, layers and fonts", GameSetup.Register),
+        new("level-flow art", FlowArt.RegisterAll),
+        new("game sprites", GameSprites.RegisterAll),
+        new("clip textures", ClipTextures.RegisterAll),
+        new("board art", BoardArt.RegisterAll),
+        new("cover art", CoverArt.RegisterAll),
+        new("level scene art", LevelSceneArt.RegisterAll),
+        new("cannon sprites", CannonSprites.RegisterAll),
+        new("hint art", HintArt.RegisterAll),
+        // The templates the window register names.
+        new("window UIFormBonusLevel", UIFormBonusLevelTemplate.Register),
+        new("window UIFormBonusLevelWin", UIFormBonusLevelWinTemplate.Register),
+        new("window UIFormChangeUsed", UIFormChangeUsedTemplate.Register),
+        new("window UIFormCloud", UIFormCloudTemplate.Register),
+        new("window UIFormConflict", UIFormConflictTemplate.Register),
+        new("window UIFormCover", UIFormCoverTemplate.Register),
+        new("window UIFormDeleteAccount", UIFormDeleteAccountTemplate.Register),
+        new("window UIFormFbLogin", UIFormFbLoginTemplate.Register),
+        new("window UIFormGame", UIFormGameTemplate.Register),
+        new("window UIFormGoldFinger", UIFormGoldFingerTemplate.Register),
+        new("window UIFormLoseReward", UIFormLoseRewardTemplate.Register),
+        new("window UIFormMoreShots", UIFormMoreShotsTemplate.Register),
+        new("window UIFormPauseExit", UIFormPauseExitTemplate.Register),
+        new("window UIFormPauseRetry", UIFormPauseRetryTemplate.Register),
+        new("window UIFormPause", UIFormPauseTemplate.Register),
+        new("window UIFormPlayOn", UIFormPlayOnTemplate.Register),
+        new("window UIFormReplay", UIFormReplayTemplate.Register),
+        new("window UIFormStandby", UIFormStandbyTemplate.Register),
+        new("window UIFormWin", UIFormWinTemplate.Register),
+        new("tutorial layer", UI_TutorLayerTemplate.Register),
+        // No line of the register file: each adds its own line and template, only with the developer tools on.
+        new("developer window UIFormAdd10balls", UIFormAdd10ballsTemplate.Register, DeveloperTools),
+        new("developer window UIFormGMPanel", UIFormGMPanelTemplate.Register, DeveloperTools),
+        new("file cache index", FileCacheUtil.LoadCacheFileName),
+        // Last: every template and register line is in by now.
+        new("window manager and its registers", UI_Manager.OnInitializeLoad),
+    ];
+
+    public static IReadOnlyList<StartupStep> AfterFirstScene { get; } =
+    [
+        new("game actions", GameActionManager.InitWhenEngineStart),
+        new("prototype objects", GameProtoObjectsManager.InitWhenEngineStart),
+        new("game variables", GameVariablesManager.RuntimeInitWhenEngineStart),
+    ];
+
+    static bool DeveloperTools() => GameSettings.DeveloperTools;
+
+    public IReadOnlyList<StartupStep> Steps(StartupPhase phase)
+        => phase == StartupPhase.BeforeFirstScene ? BeforeFirstScene : AfterFirstScene;
+}
