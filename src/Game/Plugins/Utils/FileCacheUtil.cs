@@ -300,12 +300,13 @@ public static class FileCacheUtil
             FailedWrites.TryRemove(filePath, out _);
             return true;
         }
-        FailedWrites[filePath] = 0;
+        var firstFailure = FailedWrites.TryAdd(filePath, 0);
         if (Application.IsQuitting)
             Log.Error($"FileCacheUtil: \"{Path.GetFileName(filePath)}\" could not be saved before the game closed; its latest changes are lost");
         else
         {
-            Log.Error($"FileCacheUtil: \"{Path.GetFileName(filePath)}\" was not saved; the game keeps it in memory and tries again");
+            // Said once until the file is written again; the retries themselves stay quiet.
+            if (firstFailure) Log.Error($"FileCacheUtil: \"{Path.GetFileName(filePath)}\" was not saved; the game keeps it in memory and tries again");
             ScheduleRetry();
         }
         try { WriteFailed?.Invoke(); }
