@@ -126,7 +126,14 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
     internal static string? RecordProblem(byte[] bytes, out bool unusable)
     {
         unusable = false;
-        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = 128 });
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = 128 }); }
+        catch (JsonException e)
+        {
+            unusable = true;
+            return "not a player record: " + e.Message;
+        }
+        using var _ = doc;
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object
             || !root.TryGetProperty(nameof(UserRef.topLevelId), out var top)

@@ -268,7 +268,7 @@ public sealed class UserManagerLoadTests : IDisposable
         Assert.Equal(Encoding.UTF8.GetBytes(text), DecipheredFile("UserConfig.fbs.bad"));
         // Both copies hold the good record again.
         Assert.Equal(42, RecordSerializer.Deserialize<UserManager.UserRef>(FileCacheUtil.ReadLocal(UserManager.fileName))!.topLevelId);
-        _ = hasLevel;
+        _ = hasLevel; // the backup is sound: whether the first copy still holds a level does not matter
     }
 
     [Theory]
