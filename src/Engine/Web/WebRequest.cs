@@ -8,7 +8,9 @@ public enum WebResult { InProgress, Success, ConnectionError, ProtocolError, Dat
 /// <summary>
 /// One HTTP (or file:///) request on a shared HttpClient with a time-out. It runs off the main thread and
 /// completes exactly once, on the main thread, with a status code, an error kind and text, and the body as
-/// bytes and UTF-8 text. Coroutines can yield it. Nothing here throws: failures are results.
+/// bytes and UTF-8 text. Coroutines can yield it. Nothing here throws: failures are results. A reply body
+/// larger than <see cref="MaxReplyBytes"/> fails the request unread; a <see cref="ReadReply"/> reader parses
+/// the text off the main thread, so a large reply never costs the frame its parse.
 /// </summary>
 public sealed class WebRequest : IYieldWait
 {
@@ -18,6 +20,9 @@ public sealed class WebRequest : IYieldWait
     };
 
     const int MaxTimerSeconds = 40 * 24 * 3600;
+
+    /// <summary>The reply size limit of new requests, in bytes (a setting; 4 MiB unless changed).</summary>
+    public static long DefaultMaxReplyBytes { get; set; } = 4L * 1024 * 1024;
 
     readonly string _method;
     HttpContent? _content;
@@ -39,6 +44,13 @@ public sealed class WebRequest : IYieldWait
     /// <summary>When set, the body is written to this file (atomically) instead of being kept in memory.</summary>
     public string? DownloadPath { get; init; }
     public Dictionary<string, string> Headers { get; } = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>Largest reply body accepted from a server, in bytes; 0 or less accepts any size.</summary>
+    public long MaxReplyBytes { get; set; } = DefaultMaxReplyBytes;
+    /// <summary>
+    /// Reads the reply text (of any status) on the worker thread; what it answers is <see cref="Parsed"/> once
+    /// the request is done. Set it before sending; it must not touch the game's objects.
+    /// </summary>
+    public Func<string, object?>? ReadReply { get; set; }
 
     public bool IsDone { get; private set; }
     public WebResult Result { get; private set; } = WebResult.InProgress;
@@ -46,6 +58,10 @@ public sealed class WebRequest : IYieldWait
     public string? Error { get; private set; }
     public byte[]? Bytes { get; private set; }
     public string? Text { get; private set; }
+    /// <summary>What <see cref="ReadReply"/> made of the reply text; null without a reader, a text or when it threw.</summary>
+    public object? Parsed { get; private set; }
+    /// <summary>The request failed because the reply was larger than <see cref="MaxReplyBytes"/>.</summary>
+    public bool ReplyTooLarge { get; private set; }
     public bool KeepWaiting => !IsDone;
 
     Sprite? _picture;
@@ -143,9 +159,15 @@ public sealed class WebRequest : IYieldWait
             using var msg = new HttpRequestMessage(new HttpMethod(_method), uri) { Content = _content };
             foreach (var (k, v) in Headers)
                 if (!msg.Headers.TryAddWithoutValidation(k, v)) msg.Content?.Headers.TryAddWithoutValidation(k, v);
-            using var response = await Client.SendAsync(msg, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-            var bytes = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+            using var response = await Client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             var code = (long)response.StatusCode;
+            var bytes = await ReadCapped(response.Content, cts.Token).ConfigureAwait(false);
+            if (bytes == null)
+            {
+                ReplyTooLarge = true;
+                Post(WebResult.DataProcessingError, code, $"reply larger than {MaxReplyBytes} bytes", null);
+                return;
+            }
             if (!response.IsSuccessStatusCode)
             {
                 Post(WebResult.ProtocolError, code, $"HTTP/1.1 {code} {response.ReasonPhrase}", bytes);
@@ -177,6 +199,24 @@ public sealed class WebRequest : IYieldWait
         }
     }
 
+    /// <summary>The body, or null as soon as it is known to pass the limit (by its declared length or while reading).</summary>
+    async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken token)
+    {
+        var max = MaxReplyBytes;
+        if (max <= 0) return await content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        if (content.Headers.ContentLength is { } declared && declared > max) return null;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > max) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
     void Finish(long code, byte[] bytes)
     {
         if (DownloadPath != null)
@@ -201,10 +241,16 @@ public sealed class WebRequest : IYieldWait
     {
         string? text = null;
         if (bytes != null && IsValidUtf8(bytes)) text = Resources.DecodeUtf8(bytes);
-        MainThread.Post(() => Complete(result, code, error, bytes, text));
+        object? parsed = null;
+        if (text != null && ReadReply != null)
+        {
+            try { parsed = ReadReply(text); }
+            catch (Exception e) { Log.Exception(e, $"web request reader for {Url}"); }
+        }
+        MainThread.Post(() => Complete(result, code, error, bytes, text, parsed));
     }
 
-    void Complete(WebResult result, long code, string? error, byte[]? bytes, string? text)
+    void Complete(WebResult result, long code, string? error, byte[]? bytes, string? text, object? parsed)
     {
         if (IsDone) return;
         Result = result;
@@ -212,7 +258,9 @@ public sealed class WebRequest : IYieldWait
         Error = error;
         Bytes = bytes;
         Text = text;
+        Parsed = parsed;
         IsDone = true;
+        if (ReplyTooLarge) Log.Warning($"web: the reply from {Url} is larger than the limit of {MaxReplyBytes} bytes; the request fails");
         var cb = _completed;
         _completed = null;
         if (cb != null)

@@ -27,6 +27,8 @@ public sealed class LocalServer : IDisposable
     public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
     public List<Request> Received { get; } = new();
+    /// <summary>Replies without a Content-Length header: the body ends when the connection closes.</summary>
+    public bool OmitLength { get; set; }
 
     async Task AcceptLoop()
     {
@@ -60,7 +62,8 @@ public sealed class LocalServer : IDisposable
             var reply = _handler(request);
             if (reply == null) { await Task.Delay(Timeout.Infinite, _stop.Token); return; }
             var (status, content) = reply.Value;
-            var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n";
+            var lengthLine = OmitLength ? "" : $"Content-Length: {content.Length}\r\n";
+            var head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\n{lengthLine}Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
             await stream.WriteAsync(content, _stop.Token);
             await stream.FlushAsync(_stop.Token);

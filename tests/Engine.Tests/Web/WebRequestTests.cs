@@ -21,6 +21,9 @@ public sealed class WebRequestTests : IDisposable
             "/fail" => (500, """{"code":7,"errMsg":"","data":"x"}"""u8.ToArray()),
             "/binary" => (200, new byte[] { 0xFF, 0xFE, 0x00, 0xC3 }),
             "/silent" => null,
+            "/big" => (200, Encoding.UTF8.GetBytes(new string('x', 1001))),
+            "/bigfail" => (500, Encoding.UTF8.GetBytes(new string('x', 1001))),
+            "/thousand" => (200, Encoding.UTF8.GetBytes(new string('x', 1000))),
             _ => (404, Array.Empty<byte>()),
         });
     }
@@ -160,6 +163,54 @@ public sealed class WebRequestTests : IDisposable
             Assert.Equal(new byte[] { 0xFF, 0xFE, 0x00, 0xC3 }, File.ReadAllBytes(target));
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData("/big", false, true)]
+    [InlineData("/big", true, true)] // no declared length: the limit holds while reading
+    [InlineData("/bigfail", false, true)]
+    [InlineData("/thousand", false, false)]
+    [InlineData("/thousand", true, false)]
+    public void A_reply_over_the_size_limit_fails_unread_with_a_log_line(string path, bool undeclared, bool tooLarge)
+    {
+        _server.OmitLength = undeclared;
+        var warnings = new List<string>();
+        void OnLog(LogLevel level, string text) { if (level == LogLevel.Warning) lock (warnings) warnings.Add(text); }
+        Log.Message += OnLog;
+        try
+        {
+            var request = WebRequest.Get(_server.Url(path), 5);
+            request.MaxReplyBytes = 1000;
+            var r = Run(request);
+
+            Assert.Equal(tooLarge, r.ReplyTooLarge);
+            Assert.Equal(tooLarge, !r.Succeeded && r.Result == WebResult.DataProcessingError);
+            Assert.Equal(tooLarge ? null : 1000, r.Bytes?.Length);
+            Assert.Equal(tooLarge, warnings.Any(w => w.Contains(path) && w.Contains("larger than the limit of 1000 bytes")));
+        }
+        finally { Log.Message -= OnLog; }
+    }
+
+    [Fact]
+    public void The_size_limit_is_a_setting_of_a_few_megabytes_by_default()
+    {
+        Assert.Equal(4L * 1024 * 1024, WebRequest.DefaultMaxReplyBytes);
+        Assert.Equal(WebRequest.DefaultMaxReplyBytes, WebRequest.Get(_server.Url("/big")).MaxReplyBytes);
+    }
+
+    [Theory]
+    [InlineData("/api/index/getTime", "1700000000")]
+    [InlineData("/fail", "{\"code\":7,\"errMsg\":\"\",\"data\":\"x\"}")]
+    public void A_reply_reader_runs_off_the_main_thread_and_its_result_is_there_on_completion(string path, string text)
+    {
+        int? readerThread = null;
+        var request = WebRequest.Get(_server.Url(path), 5);
+        request.ReadReply = t => { readerThread = Environment.CurrentManagedThreadId; return t.Length; };
+        var r = Run(request);
+
+        Assert.Equal(text.Length, r.Parsed);
+        Assert.NotNull(readerThread);
+        Assert.NotEqual(_mainThread, readerThread);
     }
 
     sealed class Runner : Behaviour { }

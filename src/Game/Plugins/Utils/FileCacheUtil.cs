@@ -12,20 +12,29 @@ namespace Zoq.Utils;
 /// "name.fbs" files in the cache folder, plus a small key-value map kept in the index "FileCache.ini".
 /// Reads come from memory only; writes change memory at once and leave the file work to
 /// <see cref="OperatorDispatcher"/>. Files are replaced through a temporary file and a rename; a file that
-/// cannot be read back is moved aside as "*.bad" (and logged) instead of being overwritten later.
+/// cannot be read back is moved aside as "*.bad" (and logged) instead of being overwritten later. The index has
+/// a copy beside it, and the blob files present are listed again when the index lost them, so a damaged index
+/// never costs a blob. A write that fails is tried again from memory until it is on disk.
 /// </summary>
 public static class FileCacheUtil
 {
     public const string FileSuffix = ".fbs";
     public const string CacheFolderName = "ZoqCacheData";
     public const string IndexFileName = "FileCache.ini";
+    public const string IndexCopyFileName = "FileCache.ini.copy";
     public const string BadSuffix = ".bad";
+    /// <summary>Milliseconds between two attempts at writing what failed to reach the disk.</summary>
+    public const int RetryDelayMs = 3000;
 
     static bool _isInit;
     static ConcurrentDictionary<string, byte[]> cacheDict = new(StringComparer.Ordinal);
     static FileLister _mFileList = new();
     // Files whose latest write failed; while any is listed the data is not safely on disk.
     static readonly ConcurrentDictionary<string, byte> FailedWrites = new(StringComparer.Ordinal);
+    static bool _retryScheduled;
+
+    /// <summary>Raised on the main thread after each write that failed (the disk full, the folder read-only).</summary>
+    public static event Action? WriteFailed;
 
     /// <summary>The cipher key of every cache file (a deployment setting).</summary>
     public static string KeyCode => GameSettings.CipherKey;
@@ -39,6 +48,8 @@ public static class FileCacheUtil
         cacheDict = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
         _mFileList = new FileLister();
         FailedWrites.Clear();
+        _retryScheduled = false;
+        WriteFailed = null;
     }
 
     // ---- paths ----
@@ -65,30 +76,32 @@ public static class FileCacheUtil
         if (_isInit) return;
         _isInit = true;
         var indexPath = GETConfigPath();
-        if (!File.Exists(indexPath))
-        {
-            // Blobs without an index (the index deleted, or lost between two writes) would be overwritten by the next save.
-            var orphans = BlobFilesInFolder().ToList();
-            if (orphans.Count == 0) return;
-            Log.Error($"FileCacheUtil: the cache index is missing; starting with an empty cache, the {orphans.Count} blob file(s) found are kept as \"*{BadSuffix}\"");
-            foreach (var blob in orphans) KeepAside(blob);
-            return;
-        }
-        var plain = ReadFile(indexPath, out var problem);
-        FileLister? lister = null;
-        if (plain != null)
-        {
-            var text = Encoding.UTF8.GetString(plain);
-            if (text.Length == 0) problem = "the index is empty";
-            else lister = FileLister.FromJson(text, out problem);
-        }
+        var copyPath = GetCacheFolder() + "/" + IndexCopyFileName;
+        var present = BlobNamesInFolder();
+        if (!File.Exists(indexPath) && !File.Exists(copyPath) && present.Count == 0) return; // first run
+
+        var lister = ReadIndex(indexPath, out var problem);
+        var rewrite = lister == null;
         if (lister == null)
         {
-            // Starting clean would let the next save overwrite blobs the index no longer lists: keep them all aside.
-            Log.Error($"FileCacheUtil: the cache index cannot be used ({problem}); starting with an empty cache, the old files are kept as \"*{BadSuffix}\"");
-            KeepAside(indexPath);
-            foreach (var blob in BlobFilesInFolder()) KeepAside(blob);
-            return;
+            if (File.Exists(indexPath)) KeepAside(indexPath);
+            lister = ReadIndex(copyPath, out var copyProblem);
+            if (lister != null)
+                Log.Error($"FileCacheUtil: the cache index cannot be used ({problem}); it is kept as \"{IndexFileName}{BadSuffix}\" and restored from its copy");
+            else
+            {
+                if (File.Exists(copyPath)) KeepAside(copyPath);
+                lister = new FileLister();
+                Log.Error($"FileCacheUtil: the cache index cannot be used ({problem}) nor its copy ({copyProblem}); it is rebuilt from the {present.Count} cached file(s) present");
+            }
+        }
+        // A blob whose index write was lost is still ours: list it again rather than let the next save overwrite it.
+        var unlisted = present.Where(name => !lister.FileHash.Contains(name)).ToList();
+        foreach (var name in unlisted) lister.FileHash.Add(name);
+        if (unlisted.Count > 0)
+        {
+            Log.Warning($"FileCacheUtil: the cache index did not list {string.Join(", ", unlisted.Select(n => "\"" + n + "\""))}; they are listed again");
+            rewrite = true;
         }
         _mFileList = lister;
         foreach (var name in _mFileList.FileHash)
@@ -100,12 +113,34 @@ public static class FileCacheUtil
             Log.Error($"FileCacheUtil: the cached \"{name}\" cannot be read ({blobProblem}); it is left out and kept as \"{name}{FileSuffix}{BadSuffix}\"");
             KeepAside(path);
         }
+        if (rewrite) WriteIndex();
     }
 
-    static IEnumerable<string> BlobFilesInFolder()
+    /// <summary>The index in the file, or null with the reason when it is missing, empty or unreadable.</summary>
+    static FileLister? ReadIndex(string path, out string? problem)
     {
-        try { return Directory.GetFiles(GetCacheFolder(), "*" + FileSuffix); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<string>(); }
+        if (!File.Exists(path)) { problem = "it is missing"; return null; }
+        var plain = ReadFile(path, out problem);
+        if (plain == null) return null;
+        var text = Encoding.UTF8.GetString(plain);
+        if (text.Length != 0) return FileLister.FromJson(text, out problem);
+        problem = "it is empty";
+        return null;
+    }
+
+    /// <summary>Names of the blob files in the cache folder (kept-aside and temporary files are not blobs).</summary>
+    static List<string> BlobNamesInFolder()
+    {
+        try
+        {
+            return Directory.GetFiles(GetCacheFolder())
+                .Select(Path.GetFileName)
+                .Where(f => f!.EndsWith(FileSuffix, StringComparison.Ordinal) && f.Length > FileSuffix.Length)
+                .Select(f => f![..^FileSuffix.Length])
+                .Order(StringComparer.Ordinal)
+                .ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new List<string>(); }
     }
 
     /// <summary>Moves a file that cannot be used to "file.bad" (or "file.bad.1", ...), never over an earlier one.</summary>
@@ -164,7 +199,8 @@ public static class FileCacheUtil
         OperatorDispatcher.I.AddActionToQueue(() =>
         {
             WriteFile(GETFilePath(fileName), bytes);
-            if (_mFileList.FileHash.Add(fileName)) WriteIndex();
+            // A new name, or an index whose last write failed, goes to disk now.
+            if (_mFileList.FileHash.Add(fileName) || IndexUnsaved) WriteIndex();
         });
     }
 
@@ -192,7 +228,40 @@ public static class FileCacheUtil
 
     // ---- files ----
 
-    static void WriteIndex() => WriteFile(GETConfigPath(), _mFileList.ToJson());
+    static string IndexCopyPath => GetCacheFolder() + "/" + IndexCopyFileName;
+
+    static bool IndexUnsaved => FailedWrites.ContainsKey(GETConfigPath()) || FailedWrites.ContainsKey(IndexCopyPath);
+
+    static void WriteIndex()
+    {
+        var text = _mFileList.ToJson();
+        WriteFile(GETConfigPath(), text);
+        WriteFile(IndexCopyPath, text);
+    }
+
+    /// <summary>Writes again, from memory, every file whose latest write failed.</summary>
+    static void RetryFailedWrites()
+    {
+        _retryScheduled = false;
+        var failed = FailedWrites.Keys.ToList();
+        if (failed.Count == 0) return;
+        var indexFailed = false;
+        foreach (var path in failed)
+        {
+            if (path == GETConfigPath() || path == IndexCopyPath) { indexFailed = true; continue; }
+            var name = Path.GetFileName(path)[..^FileSuffix.Length];
+            if (cacheDict.TryGetValue(name, out var bytes)) WriteFile(path, bytes);
+            else FailedWrites.TryRemove(path, out _);
+        }
+        if (indexFailed) WriteIndex();
+    }
+
+    static void ScheduleRetry()
+    {
+        if (_retryScheduled || Application.IsQuitting) return;
+        _retryScheduled = true;
+        OperatorDispatcher.I.AddDelayedAction(RetryDelayMs, RetryFailedWrites);
+    }
 
     /// <summary>The deciphered content, or null with the reason when the file cannot be read or fails the length check.</summary>
     internal static byte[]? ReadFile(string filePath, out string? problem)
@@ -216,17 +285,30 @@ public static class FileCacheUtil
         return bytes == null ? null : Encoding.UTF8.GetString(bytes);
     }
 
-    /// <summary>Enciphers and replaces the whole file; false (logged, and kept against <see cref="IsAllSaved"/>) when it fails.</summary>
+    /// <summary>
+    /// Enciphers and replaces the whole file; false when it fails: logged, kept against <see cref="IsAllSaved"/>,
+    /// tried again later and told through <see cref="WriteFailed"/>.
+    /// </summary>
     internal static bool WriteFile(string filePath, byte[] byteArray)
     {
         var ok = FileStore.WriteAllBytes(filePath, Crypter.Encrypt(byteArray, KeyCode));
-        if (ok) FailedWrites.TryRemove(filePath, out _);
+        if (ok)
+        {
+            FailedWrites.TryRemove(filePath, out _);
+            return true;
+        }
+        var firstFailure = FailedWrites.TryAdd(filePath, 0);
+        if (Application.IsQuitting)
+            Log.Error($"FileCacheUtil: \"{Path.GetFileName(filePath)}\" could not be saved before the game closed; its latest changes are lost");
         else
         {
-            FailedWrites[filePath] = 0;
-            Log.Error($"FileCacheUtil: \"{Path.GetFileName(filePath)}\" was not saved; the game keeps it in memory and writes it again with the next change");
+            // Said once until the file is written again; the retries themselves stay quiet.
+            if (firstFailure) Log.Error($"FileCacheUtil: \"{Path.GetFileName(filePath)}\" was not saved; the game keeps it in memory and tries again");
+            ScheduleRetry();
         }
-        return ok;
+        try { WriteFailed?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "FileCacheUtil: write-failure handler"); }
+        return false;
     }
 
     internal static bool WriteFile(string filePath, string content) => WriteFile(filePath, Encoding.UTF8.GetBytes(content));

@@ -8,8 +8,9 @@ namespace Zoq.Utils;
 
 /// <summary>
 /// Posts an object as JSON and hands the reply's code and data, or a local error code, to a call-back once:
-/// 4003 the request did not complete (no connection, time-out), 4004 the reply is not a reply record.
-/// A call-back that throws is logged; it is not called a second time.
+/// 4003 the request did not complete (no connection, time-out, a reply over the size limit), 4004 the reply is
+/// not a reply record. The reply is read off the main thread. A call-back that throws is logged; it is not
+/// called a second time.
 /// </summary>
 public sealed class HttpUtil : MonoSingleton<HttpUtil>
 {
@@ -24,11 +25,12 @@ public sealed class HttpUtil : MonoSingleton<HttpUtil>
 
     IEnumerator _HttpPost(string url, object? postObj, Action<int, string>? result)
     {
-        var request = WebRequest.PostJson(url, Json.ToJson(postObj), HttpRequestTimeout).Send();
-        yield return request;
-        if (request.Result == WebResult.ConnectionError) { Answer(result, CodeNotCompleted, ""); yield break; }
+        var request = WebRequest.PostJson(url, Json.ToJson(postObj), HttpRequestTimeout);
+        request.ReadReply = ParseReply;
+        yield return request.Send();
+        if (request.Result == WebResult.ConnectionError || request.ReplyTooLarge) { Answer(result, CodeNotCompleted, ""); yield break; }
         // Whatever the HTTP status, a body in the reply form is the server's answer.
-        var reply = ParseReply(request.Text);
+        var reply = request.Parsed as ResponseData;
         if (reply == null) Answer(result, CodeBadReply, "");
         else Answer(result, reply.code, reply.data);
     }

@@ -6,7 +6,8 @@ namespace Zoq.Utils;
 /// <summary>
 /// Runs deferred work (the file cache's writes) on the main thread, a few actions a frame: at most
 /// <see cref="MAX_INVOKE_COUNT"/> attempts, and no new action once <see cref="MAX_INVOKE_TICK"/> ms have passed.
-/// Whatever is still queued when the application pauses or quits is run before it goes, so no save is lost.
+/// Whatever is still queued when the application pauses or quits is run before it goes, so no save is lost;
+/// delayed actions (retries) are run then too, without waiting for their time.
 /// </summary>
 public sealed class OperatorDispatcher : MonoSingleton<OperatorDispatcher>
 {
@@ -17,6 +18,8 @@ public sealed class OperatorDispatcher : MonoSingleton<OperatorDispatcher>
     internal static Func<int> TickCount = () => Environment.TickCount;
 
     readonly ConcurrentQueue<Action> SaveQueue = new();
+    // Actions waiting for their tick; main thread only.
+    readonly List<(int due, Action action)> _delayed = new();
 
     public override void Init() { }
 
@@ -31,8 +34,28 @@ public sealed class OperatorDispatcher : MonoSingleton<OperatorDispatcher>
 
     public bool IsAllSaved() => SaveQueue.IsEmpty;
 
+    /// <summary>Queues the action once <paramref name="delayMs"/> ms have passed (main thread). Nothing is delayed during the quit teardown.</summary>
+    public void AddDelayedAction(int delayMs, Action action)
+    {
+        if (Application.IsQuitting) return;
+        _delayed.Add((unchecked(TickCount() + delayMs), action));
+    }
+
+    void PromoteDelayed(bool all)
+    {
+        if (_delayed.Count == 0) return;
+        var now = TickCount();
+        var due = _delayed.Where(d => all || unchecked(now - d.due) >= 0).ToList();
+        foreach (var d in due)
+        {
+            _delayed.Remove(d);
+            SaveQueue.Enqueue(d.action);
+        }
+    }
+
     protected override void Update()
     {
+        PromoteDelayed(all: false);
         var start = TickCount();
         var budget = MAX_INVOKE_COUNT;
         while (unchecked(TickCount() - start) <= MAX_INVOKE_TICK)
@@ -45,6 +68,7 @@ public sealed class OperatorDispatcher : MonoSingleton<OperatorDispatcher>
     /// <summary>Runs every queued action now, in order (pause and quit).</summary>
     public void RunAllQueued()
     {
+        PromoteDelayed(all: true);
         while (SaveQueue.TryDequeue(out var action)) Run(action);
     }
 

@@ -9,7 +9,8 @@ using ZoqCoreEx;
 /// The one client of the campaign server. At most one request of a kind is in flight, and a kind answered
 /// once is not asked again unless the caller resets it. Only a reply the server marks valid ("status" 1) counts
 /// as answered: an error status or an unreadable body is logged and dropped, so the event may ask again later.
-/// Without a server address every request fails at once.
+/// Without a server address every request fails at once. Replies are checked off the main thread, and one over
+/// the web layer's size limit fails like any failed request.
 /// </summary>
 public sealed class ActivityConfig : Singleton<ActivityConfig>
 {
@@ -73,8 +74,12 @@ public sealed class ActivityConfig : Singleton<ActivityConfig>
         return Finish(url, request, IsCampaignReply, result);
     }
 
+    /// <summary>Why a reply is not a valid answer; its Why is null when it is one.</summary>
+    sealed record ReplyCheck(string? Why);
+
     IEnumerator Finish(UrlType url, WebRequest request, Func<string, string?> invalidBecause, Action<string>? result)
     {
+        request.ReadReply = text => new ReplyCheck(invalidBecause(text));
         yield return request.Send();
         try
         {
@@ -84,7 +89,8 @@ public sealed class ActivityConfig : Singleton<ActivityConfig>
                 yield break;
             }
             var text = request.Text ?? "";
-            if (invalidBecause(text) is { } why)
+            var why = request.Parsed is ReplyCheck check ? check.Why : "unreadable";
+            if (why != null)
             {
                 Log.Warning($"ActivityConfig: {url} reply dropped: {why}");
                 yield break;

@@ -10,7 +10,9 @@ internal sealed class LocalAccount
 
     public static LocalAccount Load()
     {
-        var account = Json.FromJson<LocalAccount>(FileStore.ReadAllText(DesktopSdkBridge.AccountFile), DesktopSdkBridge.AccountFile);
+        // No file yet is the usual first start, not a fault: only a file that is there and unreadable is reported.
+        var text = FileStore.ReadAllText(DesktopSdkBridge.AccountFile);
+        var account = string.IsNullOrEmpty(text) ? null : Json.FromJson<LocalAccount>(text, DesktopSdkBridge.AccountFile);
         if (account != null && !string.IsNullOrEmpty(account.id)) return account;
         account = new LocalAccount { id = Guid.NewGuid().ToString("N") };
         account.Save();

@@ -147,9 +147,35 @@ public sealed partial class QuolSdk
                 if (last == null || last == head) break;
                 Unlink(last);
                 cache.Remove(last.key);
-                FileStore.Delete(last.value);
+                DeleteEvicted(last.value);
             }
             writting = Runner.StartCoroutine(WriteIndex());
+        }
+
+        /// <summary>
+        /// Deletes an evicted entry's file, and only a file lying right in the cache folder: the path comes from the
+        /// index on disk, which anyone can edit, so a folder or a path elsewhere is refused (logged) and left alone.
+        /// </summary>
+        static void DeleteEvicted(string path)
+        {
+            try
+            {
+                var full = Path.GetFullPath(path);
+                var folder = Path.GetFullPath(defFilePath).TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+                var inside = string.Equals(Path.GetDirectoryName(full), folder, StringComparison.Ordinal)
+                    && Path.GetFileName(full) is { Length: > 0 } name && name != CACHE_FILE
+                    && !Directory.Exists(full);
+                if (!inside)
+                {
+                    Log.Warning($"FileLRUCache: the evicted entry names \"{path}\", which is not a file of the cache folder; it is not deleted");
+                    return;
+                }
+                if (File.Exists(full)) File.Delete(full);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Warning($"FileLRUCache: cannot delete the evicted \"{path}\": {e.Message}");
+            }
         }
 
         /// <summary>The path of a cached key, or empty when it is not cached.</summary>

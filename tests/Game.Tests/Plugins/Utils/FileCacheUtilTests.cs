@@ -134,34 +134,47 @@ public class FileCacheUtilTests
         { "a name that is not text", Enciphered("{\"fileNameArray\":[7]}") },
     };
 
+    // The index alone damaged (its copy restores the key-value map too), or the index and its copy both.
+    public static IEnumerable<object?[]> DamagedIndexCases =>
+        DamagedIndexes.SelectMany(row => new[] { new[] { row[0], row[1], false }, new[] { row[0], row[1], true } });
+
     [Theory]
-    [MemberData(nameof(DamagedIndexes))]
-    public void A_damaged_index_is_kept_aside_with_the_blobs_and_the_game_starts_clean(string what, byte[]? index)
+    [MemberData(nameof(DamagedIndexCases))]
+    public void A_damaged_index_is_kept_aside_and_every_intact_blob_still_loads(string what, byte[]? index, bool copyToo)
     {
         using var world = new CacheWorld();
         world.Start();
         FileCacheUtil.WriteLocal("UserConfig", Bytes("twelve levels won"));
+        FileCacheUtil.WriteLocal("UserConfigBackup", Bytes("twelve levels won"));
+        FileCacheUtil.WriteLocal("volume", "0.5");
         world.Settle();
         var record = File.ReadAllBytes(world.PathOf("UserConfig.fbs"));
-        if (index == null) File.Delete(world.PathOf("FileCache.ini"));
-        else File.WriteAllBytes(world.PathOf("FileCache.ini"), index);
+        void Damage(string file)
+        {
+            if (index == null) File.Delete(world.PathOf(file));
+            else File.WriteAllBytes(world.PathOf(file), index);
+        }
+        Damage("FileCache.ini");
+        if (copyToo) Damage("FileCache.ini.copy");
 
         using var log = new LogCapture();
         world.Start();
 
         Assert.True(log.Errors.Count == 1, what);
         Assert.Contains("cache index", log.Errors[0]);
-        Assert.Null(FileCacheUtil.ReadLocal("UserConfig"));
+        Assert.Equal(Bytes("twelve levels won"), FileCacheUtil.ReadLocal("UserConfig"));
+        Assert.Equal(Bytes("twelve levels won"), FileCacheUtil.ReadLocal("UserConfigBackup"));
+        Assert.Equal(!copyToo, FileCacheUtil.ReadLocal("volume", out _));
+        Assert.Equal(record, File.ReadAllBytes(world.PathOf("UserConfig.fbs")));
+        Assert.False(File.Exists(world.PathOf("UserConfig.fbs.bad")));
         if (index != null) Assert.Equal(index, File.ReadAllBytes(world.PathOf("FileCache.ini.bad")));
-        Assert.Equal(record, File.ReadAllBytes(world.PathOf("UserConfig.fbs.bad")));
 
-        // A fresh save neither touches the kept files nor is refused.
-        FileCacheUtil.WriteLocal("UserConfig", Bytes("new player"));
+        // The index is whole again at once, and later saves go on as usual.
+        Assert.Contains("\"UserConfig\"", Deciphered(world.PathOf("FileCache.ini")));
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("thirteen levels won"));
         world.Settle();
-        Assert.True(FileCacheUtil.IsAllSaved());
-        Assert.Equal(record, File.ReadAllBytes(world.PathOf("UserConfig.fbs.bad")));
         world.Start();
-        Assert.Equal(Bytes("new player"), FileCacheUtil.ReadLocal("UserConfig"));
+        Assert.Equal(Bytes("thirteen levels won"), FileCacheUtil.ReadLocal("UserConfig"));
     }
 
     [Fact]
@@ -248,5 +261,88 @@ public class FileCacheUtilTests
         Assert.Equal(Bytes("b"), FileCacheUtil.ReadLocal("BeforeQuit"));
         Assert.True(FileCacheUtil.ReadLocal("lastKey", out var c));
         Assert.Equal("c", c);
+    }
+
+    /// <summary>A world whose dispatcher runs on a tick counter the test moves.</summary>
+    sealed class TickedWorld : IDisposable
+    {
+        readonly Func<int> _realTicks = OperatorDispatcher.TickCount;
+        public readonly CacheWorld World = new();
+        public int Ticks;
+
+        public TickedWorld()
+        {
+            OperatorDispatcher.TickCount = () => Ticks;
+            World.Start();
+        }
+
+        /// <summary>Moves the clock on and runs a few frames.</summary>
+        public void Wait(int ms)
+        {
+            Ticks += ms;
+            World.Host.Step(3);
+        }
+
+        public void Dispose()
+        {
+            World.Dispose();
+            OperatorDispatcher.TickCount = _realTicks;
+        }
+    }
+
+    [Theory]
+    [InlineData("FileCache.ini")]
+    [InlineData("UserConfig.fbs")]
+    public void A_write_that_fails_is_tried_again_until_it_is_on_disk_without_another_change(string failing)
+    {
+        using var t = new TickedWorld();
+        var blocker = t.World.PathOf(failing + ".tmp");
+        Directory.CreateDirectory(blocker);
+        var failures = 0;
+        FileCacheUtil.WriteFailed += () => failures++;
+
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("first save"));
+        t.Wait(0);
+        Assert.Equal(1, failures);
+        Assert.False(FileCacheUtil.IsAllSaved());
+        t.Wait(FileCacheUtil.RetryDelayMs);
+        Assert.Equal(2, failures); // still failing: it keeps trying
+        Assert.False(FileCacheUtil.IsAllSaved());
+
+        Directory.Delete(blocker);
+        t.Wait(FileCacheUtil.RetryDelayMs);
+        Assert.True(FileCacheUtil.IsAllSaved());
+        Assert.Equal(2, failures);
+        Assert.Equal("{\"fileNameArray\":[\"UserConfig\"],\"keyArray\":[],\"contentArray\":[]}", Deciphered(t.World.PathOf("FileCache.ini")));
+        Assert.Equal("first save", Deciphered(t.World.PathOf("UserConfig.fbs")));
+    }
+
+    [Fact]
+    public void An_index_write_that_failed_is_written_with_the_next_save_of_a_known_name()
+    {
+        using var t = new TickedWorld();
+        var blocker = t.World.PathOf("FileCache.ini.tmp");
+        Directory.CreateDirectory(blocker);
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("level 1"));
+        t.Wait(0);
+        Directory.Delete(blocker);
+
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("level 2"));
+        t.Wait(0);
+        Assert.True(FileCacheUtil.IsAllSaved());
+        Assert.Contains("\"UserConfig\"", Deciphered(t.World.PathOf("FileCache.ini")));
+    }
+
+    [Fact]
+    public void A_failed_write_is_tried_once_more_when_the_game_quits_and_a_final_failure_says_so()
+    {
+        using var t = new TickedWorld();
+        Directory.CreateDirectory(t.World.PathOf("UserConfig.fbs.tmp"));
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("won level 9"));
+        t.Wait(0);
+
+        using var log = new LogCapture();
+        t.World.Host.Dispose(); // quits without waiting for the retry's time
+        Assert.Contains(log.Errors, e => e.Contains("UserConfig.fbs") && e.Contains("before the game closed"));
     }
 }

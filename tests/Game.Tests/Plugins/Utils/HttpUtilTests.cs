@@ -75,6 +75,21 @@ public sealed class HttpUtilTests : IDisposable
         return answers;
     }
 
+    [Fact]
+    public void A_reply_over_the_size_limit_counts_as_a_request_that_did_not_complete()
+    {
+        var limit = Engine.Web.WebRequest.DefaultMaxReplyBytes;
+        Engine.Web.WebRequest.DefaultMaxReplyBytes = 2000;
+        try
+        {
+            _body = "{\"code\":0,\"errMsg\":\"\",\"data\":\"" + new string('x', 2000) + "\"}";
+            using var log = new LogCapture();
+            Assert.Equal(new[] { (HttpUtil.CodeNotCompleted, "") }, Post(_url + "rank"));
+            Assert.Contains(log.Warnings, w => w.Contains("larger than the limit"));
+        }
+        finally { Engine.Web.WebRequest.DefaultMaxReplyBytes = limit; }
+    }
+
     [Theory]
     [InlineData(200, "{\"code\":0,\"errMsg\":\"\",\"data\":\"{\\\"coins\\\":5}\"}", 0, "{\"coins\":5}")]
     [InlineData(500, "{\"code\":7,\"errMsg\":\"server busy\",\"data\":\"later\"}", 7, "later")]

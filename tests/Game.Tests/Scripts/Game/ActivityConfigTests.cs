@@ -107,6 +107,27 @@ public sealed class ActivityConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_over_the_size_limit_fails_like_a_failed_request_with_a_log_line()
+    {
+        var limit = Engine.Web.WebRequest.DefaultMaxReplyBytes;
+        Engine.Web.WebRequest.DefaultMaxReplyBytes = 2000;
+        try
+        {
+            var big = "{\"status\":1,\"data\":[{\"id\":3,\"pad\":\"" + new string('x', 2000) + "\"}]}";
+            _server.Reply = _ => (200, big, 0);
+            using var log = new LogCapture();
+
+            Send(UrlType.eDrill);
+            Settle(UrlType.eDrill);
+
+            Assert.Empty(_answers);
+            Assert.False(Client.urlIsSucces.GetValueOrDefault(UrlType.eDrill));
+            Assert.Contains(log.Errors, e => e.Contains("eDrill failed") && e.Contains("larger than 2000 bytes"));
+        }
+        finally { Engine.Web.WebRequest.DefaultMaxReplyBytes = limit; }
+    }
+
+    [Fact]
     public void A_reply_call_back_that_throws_is_logged_and_the_kind_is_free_again()
     {
         using var log = new LogCapture();

@@ -1,3 +1,4 @@
+using Game.Tests.Support;
 using Engine.Hosting;
 using Engine.Storage;
 using static QuolSdk;
@@ -63,6 +64,25 @@ public sealed class DesktopSdkBridgeTests : IDisposable
         Assert.Equal(new[] { "rewarded AD_SHOW_SUCCEED 0" }, Answers());
         _host.StepSeconds(GameSettings.SimulatedAdSeconds + 0.5);
         Assert.Equal(new[] { "rewarded AD_REWARD_USER 0", "rewarded AD_CLOSED 0" }, Answers());
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("{not json", true)]
+    public void A_missing_account_file_is_made_quietly_and_only_an_unreadable_one_is_reported(string? content, bool reported)
+    {
+        if (content != null)
+        {
+            FileStore.CreateFolder("sdk");
+            File.WriteAllText(FileStore.PathOf(DesktopSdkBridge.AccountFile), content);
+        }
+        using var log = new LogCapture();
+        var user = _sdk.GetFirebaseUserId();
+
+        Assert.Equal(32, user.Length);
+        Assert.Equal(user, _sdk.GetConfig(CONFIG_KEY_UUID));
+        Assert.Equal(reported, log.Errors.Concat(log.Warnings).Any(e => e.Contains("LocalAccount")));
     }
 
     [Fact]

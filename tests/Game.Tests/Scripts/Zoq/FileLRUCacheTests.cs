@@ -83,6 +83,39 @@ public sealed class FileLRUCacheTests : IDisposable
         Assert.Equal("a^_^/x/a@^@b^_^/x/b", new Cache(20).IndexText());
     }
 
+    public static TheoryData<string, string> CraftedEntries => new()
+    {
+        { "the data folder", "{data}" },
+        { "a folder inside the cache", "{cache}sub" },
+        { "the cache folder itself", "{cache}" },
+        { "a file elsewhere", "{data}/keep.txt" },
+        { "a way out of the cache", "{cache}../keep.txt" },
+        { "the cache's own index", "{cache}" + Cache.CACHE_FILE },
+    };
+
+    [Theory]
+    [MemberData(nameof(CraftedEntries))]
+    public void Eviction_deletes_only_a_file_in_the_cache_folder_whatever_the_index_names(string what, string crafted)
+    {
+        var data = PersistentStorage.DataPath;
+        Directory.CreateDirectory(_folder + "sub");
+        File.WriteAllText(data + "/keep.txt", "player data");
+        File.WriteAllText(_folder + "sub/inner", "x");
+        File.WriteAllText(_folder + Cache.CACHE_FILE, "evil^_^" + crafted.Replace("{data}", data).Replace("{cache}", _folder));
+        var cache = new Cache(1);
+
+        using var log = new LogCapture();
+        var fresh = Cached(cache, "fresh");
+
+        Assert.Equal("", cache.get("evil"));
+        Assert.True(File.Exists(data + "/keep.txt"), what);
+        Assert.True(File.Exists(_folder + "sub/inner"), what);
+        Assert.True(File.Exists(_folder + Cache.CACHE_FILE), what);
+        Assert.True(File.Exists(fresh), what);
+        Assert.Contains(log.Warnings, w => w.Contains("not deleted"));
+        File.Delete(data + "/keep.txt");
+    }
+
     [Theory]
     [InlineData(1000, false)]
     [InlineData(1001, true)]

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
 using Engine;
 using Engine.Serialization;
 using Zoq.Utils;
@@ -78,37 +80,89 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
     }
 
     /// <summary>
-    /// The saved record, else its backup copy, else null (a first start, or both copies lost). Bytes the serializer
-    /// cannot read are kept aside as "*.bad" before anything can overwrite them.
+    /// The saved record, else its backup copy, else null (a first start, or both copies lost). A copy the
+    /// serializer cannot read, or one that holds no level, is never taken; one with unreadable fields only when
+    /// no sound copy is left. Every copy that is not sound is kept aside as "*.bad" before anything overwrites it.
     /// </summary>
     UserRef? ReadStored()
     {
-        var main = Decode(fileName, out var mainDamaged);
-        if (main != null) return main;
-        var backup = Decode(backupFileName, out var backupDamaged);
-        // The cache drops a file it cannot decipher; a backup without its main copy means the main one was lost.
-        if (backup != null)
+        var main = Decode(fileName);
+        var backup = Decode(backupFileName);
+        var chosen = new[] { main, backup }.FirstOrDefault(c => c.Record != null && c.Problem == null)
+            ?? new[] { main, backup }.FirstOrDefault(c => c.Record != null);
+        foreach (var copy in new[] { main, backup })
         {
-            Log.Error($"UserManager: \"{fileName}\" is missing or damaged; the player record is restored from its backup copy");
-            return backup;
+            if (copy.Problem == null) continue;
+            var use = copy == chosen ? "it is still the best copy there is, so it is used" : "it is not used";
+            Log.Error($"UserManager: the saved \"{copy.Blob}\" ({copy.Size} bytes) is {copy.Problem}; {use}, and it is kept as \"{copy.Blob}{FileCacheUtil.FileSuffix}{FileCacheUtil.BadSuffix}\"");
+            var path = FileCacheUtil.GETFilePath(copy.Blob);
+            if (File.Exists(path)) FileCacheUtil.KeepAside(path);
         }
-        if (mainDamaged || backupDamaged)
+        // The cache drops a file it cannot decipher: a backup without its main copy means the main one was lost.
+        if (chosen == backup)
+            Log.Error($"UserManager: \"{fileName}\" is missing or damaged; the player record is restored from its backup copy");
+        else if (chosen == null && (main.Size >= 0 || backup.Size >= 0))
             Log.Error($"UserManager: no saved copy of the player record can be read; starting from a fresh record (the damaged copies are kept as \"*{FileCacheUtil.BadSuffix}\")");
-        return null;
+        return chosen?.Record;
     }
 
-    static UserRef? Decode(string blob, out bool damaged)
+    /// <summary>One saved copy: its record (null when absent or not usable) and what is wrong with it; Size -1 when absent.</summary>
+    sealed record StoredCopy(string Blob, int Size, UserRef? Record, string? Problem);
+
+    static StoredCopy Decode(string blob)
     {
-        damaged = false;
         var bytes = FileCacheUtil.ReadLocal(blob);
-        if (bytes == null) return null;
+        if (bytes == null) return new StoredCopy(blob, -1, null, null);
         var record = RecordSerializer.Deserialize<UserRef>(bytes);
-        if (record != null) return record;
-        damaged = true;
-        Log.Error($"UserManager: the saved \"{blob}\" ({bytes.Length} bytes) is not a player record; it is kept as \"{blob}{FileCacheUtil.FileSuffix}{FileCacheUtil.BadSuffix}\"");
-        var path = FileCacheUtil.GETFilePath(blob);
-        if (File.Exists(path)) FileCacheUtil.KeepAside(path);
-        return null;
+        if (record == null) return new StoredCopy(blob, bytes.Length, null, "not a player record");
+        var problem = RecordProblem(bytes, out var unusable);
+        return new StoredCopy(blob, bytes.Length, unusable ? null : record, problem);
+    }
+
+    /// <summary>
+    /// What is wrong with a record text that parses: no level at all (unusable: "{}" or a foreign object), or
+    /// fields of the record whose stored value cannot be one of theirs. Null when it is sound.
+    /// </summary>
+    internal static string? RecordProblem(byte[] bytes, out bool unusable)
+    {
+        unusable = false;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = 128 }); }
+        catch (JsonException e)
+        {
+            unusable = true;
+            return "not a player record: " + e.Message;
+        }
+        using var _ = doc;
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty(nameof(UserRef.topLevelId), out var top)
+            || top.ValueKind != JsonValueKind.Number || !top.TryGetInt32(out var level) || level < 1)
+        {
+            unusable = true;
+            return "a record without a level";
+        }
+        var unreadable = typeof(UserRef).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => root.TryGetProperty(f.Name, out var value) && !Fits(value.ValueKind, f.FieldType))
+            .Select(f => f.Name)
+            .ToList();
+        return unreadable.Count == 0 ? null : "a record with unreadable fields (" + string.Join(", ", unreadable) + ")";
+    }
+
+    static bool Fits(JsonValueKind kind, Type type)
+    {
+        var under = Nullable.GetUnderlyingType(type);
+        if (kind == JsonValueKind.Null) return under != null || !type.IsValueType;
+        type = under ?? type;
+        if (type == typeof(string)) return kind == JsonValueKind.String;
+        if (type == typeof(bool)) return kind is JsonValueKind.True or JsonValueKind.False or JsonValueKind.Number;
+        if (type.IsEnum) return kind is JsonValueKind.Number or JsonValueKind.String;
+        // Floats that are not finite are stored as text.
+        if (type == typeof(float) || type == typeof(double)) return kind is JsonValueKind.Number or JsonValueKind.String;
+        if (type.IsPrimitive) return kind == JsonValueKind.Number;
+        if (typeof(System.Collections.IDictionary).IsAssignableFrom(type)) return kind is JsonValueKind.Object or JsonValueKind.Array;
+        if (typeof(System.Collections.IEnumerable).IsAssignableFrom(type)) return kind == JsonValueKind.Array;
+        return kind == JsonValueKind.Object;
     }
 
     /// <summary>Re-creates the sub-records a record saved by an older version lacks.</summary>

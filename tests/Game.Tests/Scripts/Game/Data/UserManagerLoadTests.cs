@@ -237,4 +237,62 @@ public sealed class UserManagerLoadTests : IDisposable
         Assert.Equal(main, FileCacheUtil.ReadLocal(UserManager.backupFileName));
         Assert.Equal(7, RecordSerializer.Deserialize<UserManager.UserRef>(main)!.topLevelId);
     }
+
+    public static TheoryData<string, string, bool> NonsenseRecords => new()
+    {
+        // text, and whether it still holds a level worth keeping when nothing better is left
+        { "an empty object", "{}", false },
+        { "a level that is not a number", "{\"topLevelId\":\"forty\",\"items\":{\"0\":900}}", false },
+        { "level 0", "{\"topLevelId\":0,\"items\":{\"0\":900}}", false },
+        { "a foreign object", "{\"name\":\"another game\",\"score\":12}", false },
+        { "unreadable fields", "{\"topLevelId\":30,\"items\":\"lots\",\"stars\":5,\"isShake\":\"yes\"}", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonsenseRecords))]
+    public void A_save_that_parses_but_holds_nonsense_is_kept_aside_and_the_other_copy_loads(string what, string text, bool hasLevel)
+    {
+        var manager = _world.Start();
+        manager.SetTopLevelId(42);
+        manager.AddItemCount(ItemType.Golds, 1000, false, isSave: true, false);
+        _world.Cache.Start();
+        FileCacheUtil.WriteLocal(UserManager.fileName, Encoding.UTF8.GetBytes(text));
+
+        using var log = new LogCapture();
+        var next = _world.Start();
+
+        Assert.True(next.GetTopLevelId() == 42, what);
+        Assert.Equal(1500, next.GetItemCount(ItemType.Golds));
+        Assert.Contains(log.Errors, e => e.Contains("\"UserConfig\"") && e.Contains("not used"));
+        Assert.Contains(log.Errors, e => e.Contains("restored from its backup copy"));
+        Assert.Equal(Encoding.UTF8.GetBytes(text), DecipheredFile("UserConfig.fbs.bad"));
+        // Both copies hold the good record again.
+        Assert.Equal(42, RecordSerializer.Deserialize<UserManager.UserRef>(FileCacheUtil.ReadLocal(UserManager.fileName))!.topLevelId);
+        _ = hasLevel; // the backup is sound: whether the first copy still holds a level does not matter
+    }
+
+    [Theory]
+    [MemberData(nameof(NonsenseRecords))]
+    public void With_both_copies_nonsense_a_level_is_kept_when_one_is_left_and_both_copies_are_kept_aside(string what, string text, bool hasLevel)
+    {
+        _world.Cache.Start();
+        FileCacheUtil.WriteLocal(UserManager.fileName, Encoding.UTF8.GetBytes(text));
+        FileCacheUtil.WriteLocal(UserManager.backupFileName, Encoding.UTF8.GetBytes(text));
+
+        using var log = new LogCapture();
+        var next = _world.Start();
+
+        Assert.True(next.GetTopLevelId() == (hasLevel ? 30 : 1), what);
+        // A fresh record gets the starting grant; a kept one does not.
+        Assert.Equal(hasLevel ? 0 : 500, next.GetItemCount(ItemType.Golds));
+        Assert.Equal(Encoding.UTF8.GetBytes(text), DecipheredFile("UserConfig.fbs.bad"));
+        Assert.Equal(Encoding.UTF8.GetBytes(text), DecipheredFile("UserConfigBackup.fbs.bad"));
+        Assert.Equal(2, log.Errors.Count(e => e.Contains("it is kept as")));
+    }
+
+    byte[] DecipheredFile(string file)
+    {
+        _world.Cache.Start(); // the run ends, its saves reach the files
+        return QmxKit.Utils.Crypter.Decrypt(File.ReadAllBytes(_world.Cache.PathOf(file)), GameSettings.CipherKey)!;
+    }
 }
