@@ -19,8 +19,7 @@ public sealed class SaveFailedNotice : Behaviour
 
     float _left = ShowSeconds;
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -40)]
-    static void Register()
+    internal static void Register()
     {
         _shown = false;
         Templates.Register(TemplateName, Build);
