@@ -103,7 +103,7 @@ public static class HudSkeletons
     /// </summary>
     static void RegisterNewElements()
     {
-        var b = new Builder(NewElements).Slot("glow", HudSprites.ItemGlow, 0, 40, 0);
+        var b = new Builder(NewElements).Slot("shade", HudSprites.IntroShade, 0, -10, 0).Slot("glow", HudSprites.ItemGlow, 0, 40, 0);
         foreach (var e in IconSprites.Elements) b.Slot("element_" + e, "teach_" + e, 0, 40, 0);
         b.Slot("name", HudSprites.Plate, 0, -110, 0);
         b.Anim("show", 2.4f, false, new[] { ("name_in", 0.3f), ("name_out", 2f) },
@@ -113,10 +113,11 @@ public static class HudSkeletons
         {
             var slot = "element_" + e;
             b.Anim("teach_" + e, TeachDuration, false, new[] { ("name_in", 0.45f), ("name_out", 2.5f) },
+                ("shade.alpha", new[] { K(0, 0), K(0.25f, 1), K(2.6f, 1), K(2.9f, 0) }), ("shade.scale", new[] { K(0, 6) }),
                 ("glow.alpha", new[] { K(0, 0), K(0.3f, 0.9f), K(2.5f, 0.9f), K(2.9f, 0) }),
                 ("glow.scale", new[] { K(0, 0.4f), K(0.35f, 2f), K(1.6f, 2.2f), K(2.9f, 2f) }),
                 (slot + ".alpha", new[] { K(0, 0), K(0.15f, 1), K(2.55f, 1), K(2.9f, 0) }),
-                (slot + ".scale", new[] { K(0, 0.2f), K(0.3f, 1.18f), K(0.45f, 0.94f), K(0.6f, 1), K(1.55f, 1.05f), K(2.5f, 1), K(2.9f, 0.7f) }),
+                (slot + ".scale", new[] { K(0, 0.25f), K(0.3f, 1.45f), K(0.45f, 1.15f), K(0.6f, 1.25f), K(1.55f, 1.3f), K(2.5f, 1.25f), K(2.9f, 0.9f) }),
                 (slot + ".translate", new[] { K(0, 0, -30), K(0.3f, 0, 0), K(1.4f, 0, 8), K(2.5f, 0, 0) }),
                 ("name.alpha", new[] { K(0, 0), K(0.3f, 0), K(0.45f, 1), K(2.5f, 1), K(2.8f, 0) }),
                 ("name.scale", new[] { K(0, 0.2f), K(0.3f, 0.2f), K(0.5f, 1.12f), K(0.62f, 1) }));

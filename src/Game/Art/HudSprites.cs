@@ -13,6 +13,7 @@ public static class HudSprites
     public const string Badge = "hud_badge", Plus = "hud_plus", Unlimited = "hud_unlimited", PropMask = "hud_prop_mask", PropSlot = "hud_prop_slot";
     public const string Tip = "hud_tip", Cancel = "hud_cancel", MoreShots = "hud_more_shots", Clock = "hud_clock", ClockHand = "hud_clock_hand";
     public const string GoldFill = "hud_gold_fill", Banner = "hud_banner", Plate = "hud_name_plate", Ufo = "hud_ufo", Beam = "hud_beam";
+    public const string IntroShade = "hud_intro_shade";
     public static readonly string[] Props = { "hud_prop_vortex", "hud_prop_add3", "hud_prop_lightning", "hud_prop_rainbow" };
 
     static bool _registered;
@@ -63,6 +64,7 @@ public static class HudSprites
         Sprites.Register(Plate, 256, 70, PaintNamePlate);
         Sprites.Register(Ufo, 220, 120, PaintUfo);
         Sprites.Register(Beam, 120, 200, PaintBeam);
+        Sprites.Register(IntroShade, 128, 128, PaintShade);
     }
 
     static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, Math.Clamp(t, 0f, 1f));
@@ -164,6 +166,17 @@ public static class HudSprites
                 var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
                 return color.WithAlpha(MathF.Max(0, 1 - d) * MathF.Max(0, 1 - d) * 0.9f);
             });
+    }
+
+    /// <summary>A soft dark disc, densest in the middle: dims the board behind an introduction.</summary>
+    static void PaintShade(PixelImage img)
+    {
+        var c = img.Width / 2f;
+        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - c, (x, y) =>
+        {
+            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+            return new Color(0.02f, 0.03f, 0.1f, MathF.Min(1f, 1.6f * (1 - d)) * 0.7f);
+        });
     }
 
     internal static void PaintBomb(PixelImage img)
