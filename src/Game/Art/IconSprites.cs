@@ -185,41 +185,28 @@ public static class IconSprites
 
     // ---- new elements ----------------------------------------------------------------------------------------
 
-    /// <summary>The element as it sits on the board: a bubble and its cover, or the special bubble itself.</summary>
+    /// <summary>The element as it sits on the board: a bubble under its cover, or the special bubble itself.</summary>
+    static readonly Dictionary<string, Action<PixelImage>> ElementPainters = new(StringComparer.Ordinal)
+    {
+        ["ice"] = c => Covered(c, 0, CoverSprites.PaintIce),
+        ["stone"] = c => BoardSprites.PaintStone(c, BoardSprites.Grey, 1),
+        ["bomb"] = c => BoardSprites.PaintBomb(c, new Color(0.2f, 0.22f, 0.28f), new Color(1f, 0.3f, 0.2f)),
+        ["chain"] = c => Covered(c, 5, img => CoverSprites.PaintLockChains(img, 2)),
+        ["slime"] = c => Covered(c, 3, CoverSprites.PaintSlime),
+        ["lightning"] = BoardSprites.PaintLightningBall,
+        ["cloak"] = c => Covered(c, 4, img => CoverSprites.PaintCloak(img, 0.95f)),
+        ["ufo"] = c => Covered(c, 1, CoverSprites.PaintUfo),
+    };
+
+    static void Covered(PixelImage cell, int colour, Action<PixelImage> cover)
+    {
+        GameSprites.PaintShadedBall(cell, BoardSprites.Plain[colour]);
+        cover(cell);
+    }
+
     static void PaintElement(PixelImage cell, string element)
     {
-        switch (element)
-        {
-            case "ice":
-                GameSprites.PaintShadedBall(cell, BoardSprites.Plain[0]);
-                CoverSprites.PaintIce(cell);
-                break;
-            case "stone":
-                BoardSprites.PaintStone(cell, BoardSprites.Grey, 1);
-                break;
-            case "bomb":
-                BoardSprites.PaintBomb(cell, new Color(0.2f, 0.22f, 0.28f), new Color(1f, 0.3f, 0.2f));
-                break;
-            case "chain":
-                GameSprites.PaintShadedBall(cell, BoardSprites.Plain[5]);
-                CoverSprites.PaintLockChains(cell, 2);
-                break;
-            case "slime":
-                GameSprites.PaintShadedBall(cell, BoardSprites.Plain[3]);
-                CoverSprites.PaintSlime(cell);
-                break;
-            case "lightning":
-                BoardSprites.PaintLightningBall(cell);
-                break;
-            case "cloak":
-                GameSprites.PaintShadedBall(cell, BoardSprites.Plain[4]);
-                CoverSprites.PaintCloak(cell, 0.95f);
-                break;
-            case "ufo":
-                GameSprites.PaintShadedBall(cell, BoardSprites.Plain[1]);
-                CoverSprites.PaintUfo(cell);
-                break;
-        }
+        if (ElementPainters.TryGetValue(element, out var paint)) paint(cell);
     }
 
     /// <summary>The intro's picture: the element, large, on a sunburst badge with sparkles.</summary>
@@ -227,15 +214,14 @@ public static class IconSprites
     {
         var c = img.Width / 2f;
         var r = c - 6;
-        // Sunburst rays behind the badge.
-        var rays = new Color(1f, 0.93f, 0.55f, 0.55f);
-        for (var i = 0; i < 12; i++)
+        // A soft sunburst behind the badge: sixteen rays fading outward, so it reads as shine.
+        img.FillShape((x, y) => Dist(x, y, c, c) - r, (x, y) =>
         {
-            var a = i * MathF.Tau / 12;
-            var a0 = a - 0.11f;
-            var a1 = a + 0.11f;
-            img.FillPolygon(new[] { V(c, c), V(c + MathF.Cos(a0) * r, c + MathF.Sin(a0) * r), V(c + MathF.Cos(a1) * r, c + MathF.Sin(a1) * r) }, rays);
-        }
+            var d = Dist(x, y, c, c) / r;
+            var ray = MathF.Pow(MathF.Max(0, MathF.Cos(MathF.Atan2(y - c, x - c) * 8)), 6);
+            // Fading over the ring outside the badge, whose face covers the middle.
+            return new Color(1f, 0.95f, 0.6f, (0.2f + 0.8f * ray) * Math.Clamp((1 - d) / 0.28f, 0f, 1f) * 0.95f);
+        });
         Badge(img, c, c, r * 0.78f, new Color(0.2f, 0.42f, 0.9f), GoldRim);
         Stamp(img, BoardSprites.Pixels, cell => PaintElement(cell, element), c, c + 2, r * 1.18f / BoardSprites.Pixels);
         Sparkle(img, c + r * 0.62f, c - r * 0.6f, r * 0.18f);
