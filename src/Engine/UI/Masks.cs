@@ -42,6 +42,11 @@ public sealed class StencilHole : Graphic
     public Rect HoleScreenRect;
     /// <summary>Extra room round the hole, in screen pixels.</summary>
     public float HolePadding;
+    /// <summary>
+    /// A picture whose opaque part is the hole's shape, stretched over the target's rect (a round knob gives a
+    /// round hole); none cuts the whole rect. Touches still pass anywhere in the rect.
+    /// </summary>
+    public Sprite? HoleShape;
 
     public StencilHole() => Color = new Color(0, 0, 0, 0.6f);
 
@@ -69,6 +74,28 @@ public sealed class StencilHole : Graphic
         FillScreen(t, Rect.MinMax(outer.X, outer.Y, outer.XMax, h.Y), color);
         FillScreen(t, Rect.MinMax(outer.X, h.Y, h.X, h.YMax), color);
         FillScreen(t, Rect.MinMax(h.XMax, h.Y, outer.XMax, h.YMax), color);
+        if (HoleShape != null && Target.IsAlive()) DimAroundShape(dc, Target!, HoleShape, color);
+    }
+
+    /// <summary>Dims the corners the shape leaves inside the hole's rect: its inverse is drawn over the rect.</summary>
+    void DimAroundShape(UIDrawContext dc, RectTransform target, Sprite shape, Color color)
+    {
+        var pad = HolePadding / MathF.Max(1e-6f, dc.PixelScale(target));
+        var r = target.Rect;
+        dc.Quad(InverseOf(shape), target.LocalToWorldMatrix, r.XMin - pad, r.YMin - pad, r.XMax + pad, r.YMax + pad, new Vector4(0, 0, 1, 1), color);
+    }
+
+    /// <summary>White where the shape is clear and clear where it is opaque; painted once per shape.</summary>
+    static Sprite InverseOf(Sprite shape)
+    {
+        var name = shape.Name + "__hole";
+        return Sprites.Find(name) ?? Sprites.Register(name, shape.Width, shape.Height, img =>
+        {
+            var src = shape.Pixels;
+            for (var y = 0; y < img.Height; y++)
+                for (var x = 0; x < img.Width; x++)
+                    img.Blend(x, y, Color.White, 1f - src.GetPixel(x, y).A);
+        });
     }
 
     static void FillScreen(IDrawContext t, Rect r, Color c)

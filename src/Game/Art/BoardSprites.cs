@@ -277,7 +277,7 @@ public static class BoardSprites
         img.FillPolygon(new List<Vector2> { new(c - r * 0.2f, c - r), new(c + r * 0.15f, c - r), new(c - r * 0.05f, c + r), new(c - r * 0.4f, c + r) }, new Color(1, 1, 1, 0.65f));
     }
 
-    static void PaintBomb(PixelImage img, Color body, Color band)
+    internal static void PaintBomb(PixelImage img, Color body, Color band)
     {
         var c = Centre; var r = Radius * 0.82f;
         GameSprites.PaintShadedBall(img, body);
@@ -318,7 +318,7 @@ public static class BoardSprites
         }
     }
 
-    static void PaintLightningBall(PixelImage img)
+    internal static void PaintLightningBall(PixelImage img)
     {
         GameSprites.PaintShadedBall(img, new Color(0.25f, 0.45f, 0.95f));
         var c = Centre; var r = Radius;

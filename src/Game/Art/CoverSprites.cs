@@ -519,7 +519,7 @@ public static class CoverSprites
         img.FillCircle(C + 3.5f, C - 15, 2f, new Color(1f, 0.85f, 0.2f));
     }
 
-    static void PaintUfo(PixelImage img)
+    internal static void PaintUfo(PixelImage img)
     {
         img.FillEllipse(C, C - 10, 14, 12, new Color(0.7f, 0.95f, 1f, 0.8f));
         img.FillEllipse(C - 4, C - 15, 4, 3, new Color(1f, 1f, 1f, 0.8f));
@@ -652,7 +652,7 @@ public static class CoverSprites
         Line(img, V(C - R + 6, C), V(C + R - 6, C), 3f, ProceduralArt.Shade(Iron, 0.2f));
     }
 
-    static void PaintCloak(PixelImage img, float alpha)
+    internal static void PaintCloak(PixelImage img, float alpha)
     {
         var cloth = new Color(0.42f, 0.2f, 0.6f, alpha);
         img.FillPolygon(new List<Vector2> { V(C, 4), V(C + R, P - 6), V(C + R * 0.4f, P - 12), V(C, P - 4), V(C - R * 0.4f, P - 12), V(C - R, P - 6) }, cloth);

@@ -79,7 +79,7 @@ public static class FlowArt
         img.FillEllipse(c - c * 0.18f, c - c * 0.3f, c * 0.22f, c * 0.12f, new Color(1f, 1f, 1f, 0.55f));
     }
 
-    static void PaintCoin(PixelImage img)
+    internal static void PaintCoin(PixelImage img)
     {
         img.FillCircle(32, 34, 29, new Color(0, 0, 0, 0.25f));
         img.FillCircle(32, 32, 29, new Color(0.78f, 0.5f, 0.05f));

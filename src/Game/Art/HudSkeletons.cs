@@ -91,13 +91,42 @@ public static class HudSkeletons
         RegisterBanner();
         new Builder(BonusClock).Slot("clock", HudSprites.Clock).Slot("hand", HudSprites.ClockHand)
             .Anim("stand", 600, false, ("hand.rotate", new[] { K(0, 0), K(600, -21600) })).Register();
-        new Builder(NewElements).Slot("glow", HudSprites.ItemGlow, 0, 40, 0).Slot("name", HudSprites.Plate, 0, -110, 0)
-            .Anim("show", 2.4f, false, new[] { ("name_in", 0.3f), ("name_out", 2f) },
-                ("glow.alpha", new[] { K(0, 0), K(0.3f, 0.9f), K(2f, 0.9f), K(2.4f, 0) }), ("glow.scale", new[] { K(0, 0.3f), K(0.3f, 1.6f), K(2.4f, 1.8f) }),
-                ("name.alpha", new[] { K(0, 0), K(0.3f, 1), K(2f, 1), K(2.4f, 0) }), ("name.scale", new[] { K(0, 0.2f), K(0.3f, 1.1f), K(0.45f, 1) })).Register();
+        RegisterNewElements();
         RegisterPlayOn();
         RegisterUfo();
     }
+
+    /// <summary>
+    /// The new-element plate: "show" with the glow and name plate alone, and one "teach_{element}" per element
+    /// the levels bring, in which that element's picture pops in over the glow, bobs while the title shows on
+    /// the plate, and fades out with it.
+    /// </summary>
+    static void RegisterNewElements()
+    {
+        var b = new Builder(NewElements).Slot("shade", HudSprites.IntroShade, 0, -10, 0).Slot("glow", HudSprites.ItemGlow, 0, 40, 0);
+        foreach (var e in IconSprites.Elements) b.Slot("element_" + e, "teach_" + e, 0, 40, 0);
+        b.Slot("name", HudSprites.Plate, 0, -110, 0);
+        b.Anim("show", 2.4f, false, new[] { ("name_in", 0.3f), ("name_out", 2f) },
+            ("glow.alpha", new[] { K(0, 0), K(0.3f, 0.9f), K(2f, 0.9f), K(2.4f, 0) }), ("glow.scale", new[] { K(0, 0.3f), K(0.3f, 1.6f), K(2.4f, 1.8f) }),
+            ("name.alpha", new[] { K(0, 0), K(0.3f, 1), K(2f, 1), K(2.4f, 0) }), ("name.scale", new[] { K(0, 0.2f), K(0.3f, 1.1f), K(0.45f, 1) }));
+        foreach (var e in IconSprites.Elements)
+        {
+            var slot = "element_" + e;
+            b.Anim("teach_" + e, TeachDuration, false, new[] { ("name_in", 0.45f), ("name_out", 2.5f) },
+                ("shade.alpha", new[] { K(0, 0), K(0.25f, 1), K(2.6f, 1), K(2.9f, 0) }), ("shade.scale", new[] { K(0, 6) }),
+                ("glow.alpha", new[] { K(0, 0), K(0.3f, 0.9f), K(2.5f, 0.9f), K(2.9f, 0) }),
+                ("glow.scale", new[] { K(0, 0.4f), K(0.35f, 2f), K(1.6f, 2.2f), K(2.9f, 2f) }),
+                (slot + ".alpha", new[] { K(0, 0), K(0.15f, 1), K(2.55f, 1), K(2.9f, 0) }),
+                (slot + ".scale", new[] { K(0, 0.25f), K(0.3f, 1.45f), K(0.45f, 1.15f), K(0.6f, 1.25f), K(1.55f, 1.3f), K(2.5f, 1.25f), K(2.9f, 0.9f) }),
+                (slot + ".translate", new[] { K(0, 0, -30), K(0.3f, 0, 0), K(1.4f, 0, 8), K(2.5f, 0, 0) }),
+                ("name.alpha", new[] { K(0, 0), K(0.3f, 0), K(0.45f, 1), K(2.5f, 1), K(2.8f, 0) }),
+                ("name.scale", new[] { K(0, 0.2f), K(0.3f, 0.2f), K(0.5f, 1.12f), K(0.62f, 1) }));
+        }
+        b.Register();
+    }
+
+    /// <summary>How long a new element's introduction plays at normal speed.</summary>
+    public const float TeachDuration = 2.9f;
 
     static void FreeItem(string name, string side, string icon, string? superIcon)
     {

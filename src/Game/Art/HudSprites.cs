@@ -13,6 +13,7 @@ public static class HudSprites
     public const string Badge = "hud_badge", Plus = "hud_plus", Unlimited = "hud_unlimited", PropMask = "hud_prop_mask", PropSlot = "hud_prop_slot";
     public const string Tip = "hud_tip", Cancel = "hud_cancel", MoreShots = "hud_more_shots", Clock = "hud_clock", ClockHand = "hud_clock_hand";
     public const string GoldFill = "hud_gold_fill", Banner = "hud_banner", Plate = "hud_name_plate", Ufo = "hud_ufo", Beam = "hud_beam";
+    public const string IntroShade = "hud_intro_shade";
     public static readonly string[] Props = { "hud_prop_vortex", "hud_prop_add3", "hud_prop_lightning", "hud_prop_rainbow" };
 
     static bool _registered;
@@ -21,6 +22,7 @@ public static class HudSprites
     {
         if (_registered) return;
         _registered = true;
+        IconSprites.RegisterAll();
         for (var i = 0; i < HudStyle.ByDifficulty.Length; i++)
         {
             var look = HudStyle.ByDifficulty[i];
@@ -62,6 +64,7 @@ public static class HudSprites
         Sprites.Register(Plate, 256, 70, PaintNamePlate);
         Sprites.Register(Ufo, 220, 120, PaintUfo);
         Sprites.Register(Beam, 120, 200, PaintBeam);
+        Sprites.Register(IntroShade, 128, 128, PaintShade);
     }
 
     static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, Math.Clamp(t, 0f, 1f));
@@ -165,7 +168,18 @@ public static class HudSprites
             });
     }
 
-    static void PaintBomb(PixelImage img)
+    /// <summary>A soft dark disc, densest in the middle: dims the board behind an introduction.</summary>
+    static void PaintShade(PixelImage img)
+    {
+        var c = img.Width / 2f;
+        img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - c, (x, y) =>
+        {
+            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+            return new Color(0.02f, 0.03f, 0.1f, MathF.Min(1f, 1.6f * (1 - d)) * 0.7f);
+        });
+    }
+
+    internal static void PaintBomb(PixelImage img)
     {
         var c = img.Width / 2f;
         img.FillCircle(c + 2, c + 10, 44, new Color(0, 0, 0, 0.3f));
@@ -178,7 +192,7 @@ public static class HudSprites
         img.FillCircle(c + 30, c - 56, 5, Color.White);
     }
 
-    static void PaintRocket(PixelImage img, Color body)
+    internal static void PaintRocket(PixelImage img, Color body)
     {
         var c = img.Width / 2f;
         // Pointing up and to the right.
@@ -196,7 +210,7 @@ public static class HudSprites
         img.FillPolygon(new[] { P(-40, -5), P(-52, 0), P(-40, 5) }, new Color(1f, 0.95f, 0.6f));
     }
 
-    static void PaintLock(PixelImage img)
+    internal static void PaintLock(PixelImage img)
     {
         var (w, h) = (img.Width, img.Height);
         img.StrokeCircle(w / 2f, h * 0.36f, 16, 7, new Color(0.7f, 0.72f, 0.78f));
@@ -234,7 +248,7 @@ public static class HudSprites
         img.StrokeCircle(c, c - 4, 9, 4, new Color(0.85f, 0.85f, 0.9f));
     }
 
-    static void PaintVortex(PixelImage img)
+    internal static void PaintVortex(PixelImage img)
     {
         var c = img.Width / 2f;
         img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 6),
@@ -249,7 +263,7 @@ public static class HudSprites
         img.FillCircle(c, c, 8, new Color(0.05f, 0, 0.1f));
     }
 
-    static void PaintAddThree(PixelImage img)
+    internal static void PaintAddThree(PixelImage img)
     {
         foreach (var (x, y, col) in new[] { (26f, 48f, 5), (54f, 48f, 3), (40f, 26f, 0) })
         {
@@ -268,14 +282,14 @@ public static class HudSprites
         img.FillRoundedRect(cx - 2.5f, cy - 8, 5, 16, 2, Color.White);
     }
 
-    static void PaintLightning(PixelImage img)
+    internal static void PaintLightning(PixelImage img)
     {
         var c = img.Width / 2f;
         img.FillCircle(c, c, c - 6, new Color(0.2f, 0.55f, 1f));
         img.FillPolygon(new[] { new Vector2(46, 10), new Vector2(24, 44), new Vector2(38, 44), new Vector2(30, 70), new Vector2(58, 32), new Vector2(43, 32), new Vector2(52, 10) }, new Color(1f, 0.92f, 0.3f));
     }
 
-    static void PaintRainbow(PixelImage img)
+    internal static void PaintRainbow(PixelImage img)
     {
         var c = img.Width / 2f;
         img.FillShape((x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - (c - 6),

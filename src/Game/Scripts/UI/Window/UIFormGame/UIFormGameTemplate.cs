@@ -15,6 +15,8 @@ public static class UIFormGameTemplate
     public const string TemplateName = "UI/UIFormGame";
     const string ModuleFolder = "Prefabs/UI/RdModule/";
     const float BoardWidth = 704, BoardHeight = 200, BarHeight = 196;
+    // Where the title word meets the level number on the title plate, and the room between them.
+    const float LevelSplit = 24, LevelGap = 12;
     public const string LayerName = "Common";
 
     public static void Register()
@@ -171,8 +173,12 @@ public static class UIFormGameTemplate
         ub.goal_ball = Img("goal_ball", ub.goalarea.RectTransform, GameSprites.BubbleColors[5].name, new Vector2(58, 58), new Vector2(0, 26));
         ub.game_goal = Title("game_goal", ub.goalarea.RectTransform, "0", 44, new Vector2(0, -28), new Vector2(140, 56));
         ub.up_board2 = Img("up_board2", board, HudStyle.Sprite("upboard2", 0), new Vector2(300, 60), new Vector2(10, 52), sliced: true);
-        ub.tb_level = Title("tb_level", ub.up_board2.RectTransform, "Level", 34, new Vector2(-40, 2), new Vector2(130, 50));
-        ub.game_level = Title("game_level", ub.up_board2.RectTransform, "10", 38, new Vector2(60, 2), new Vector2(110, 50));
+        // The word ends and the number starts either side of one point, so "Level 20" reads as one title
+        // whatever the number's width; the point sits right of the centre by about half a two-digit number.
+        ub.tb_level = Title("tb_level", ub.up_board2.RectTransform, "Level", 34, new Vector2(LevelSplit - LevelGap / 2 - 65, 2), new Vector2(130, 50));
+        ub.tb_level.Alignment = TextAnchor.MiddleRight;
+        ub.game_level = Title("game_level", ub.up_board2.RectTransform, "10", 38, new Vector2(LevelSplit + LevelGap / 2 + 55, 2), new Vector2(110, 50));
+        ub.game_level.Alignment = TextAnchor.MiddleLeft;
         ub.tb_level1_9 = Title("tb_level1_9", ub.up_board2.RectTransform, "Level 1", 36, new Vector2(0, 2), new Vector2(280, 50));
         ub.scorebar_bg = Img("scorebar_bg", board, HudStyle.Sprite("scorebar_bg", 0), new Vector2(360, 38), new Vector2(10, -16), sliced: true);
         ub.score_bar_all = BuildStarBar(board);

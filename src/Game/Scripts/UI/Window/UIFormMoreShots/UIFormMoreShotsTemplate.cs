@@ -26,7 +26,7 @@ public static class UIFormMoreShotsTemplate
         form.btn_pay = WindowParts.Button("btn_pay", p, UISprites.ButtonGreen, new Vector2(280, 100), new Vector2(0, -190), "", 40);
         FlowParts.Icon("coin", form.btn_pay.Transform, FlowArt.Coin, new Vector2(56, 56), new Vector2(-70, 0));
         FlowParts.Caption("price", form.btn_pay.Transform, UIFormMoreShots.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, new Vector2(150, 80), new Vector2(30, 0));
-        var (coinBoard, count) = FlowParts.CoinBoard(t.Transform, new Vector2(0, 560));
+        var (coinBoard, count) = FlowParts.CoinBoardAboveTitle(p);
         form.btn_coin_board = coinBoard.GameObject.AddComponent<Button>();
         form.player_coin = count;
         return t;

@@ -58,7 +58,7 @@ public static class UIFormPlayOnTemplate
         form.tb_count = FlowParts.Text("tb_count", loading.RectTransform, "No more videos\ntoday", 26, new Vector2(240, 90), Vector2.Zero, bold: true);
         form.tb_count.GameObject.SetActive(false);
 
-        var (coinBoard, count) = FlowParts.CoinBoard(t.Transform, new Vector2(0, 560));
+        var (coinBoard, count) = FlowParts.CoinBoardAboveTitle(p);
         form.btn_coin_board = coinBoard.GameObject.AddComponent<Button>();
         form.player_coin = count;
         form.reddot_video = FlowParts.Icon("reddot_video", coinBoard.RectTransform, UISprites.ButtonRed, new Vector2(26, 26), new Vector2(100, 26)).GameObject;

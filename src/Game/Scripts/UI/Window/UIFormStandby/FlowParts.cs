@@ -86,6 +86,19 @@ public static class FlowParts
         return (board, count);
     }
 
+    /// <summary>
+    /// The golds counter of a window over the level: just above the board's title band, moving with the board.
+    /// At the screen's top it would cover the level title of the HUD behind the window.
+    /// </summary>
+    public static (Image board, Text count) CoinBoardAboveTitle(RectTransform panel)
+    {
+        var (board, count) = CoinBoard(panel, Vector2.Zero);
+        board.RectTransform.AnchorMin = board.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+        // Half the title band (88) and half the counter (64) above the top edge, with a little room.
+        board.RectTransform.AnchoredPosition = new Vector2(0, 44 + 32 + 6);
+        return (board, count);
+    }
+
     /// <summary>An element with an animated entrance of its own (its enter action runs with the window's).</summary>
     public static UI_Base Entering(GameObject go) => WindowParts.Animated(go, WindowParts.PopUpEnter, WindowParts.PopUpOut);
 

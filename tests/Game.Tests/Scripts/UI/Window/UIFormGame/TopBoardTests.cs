@@ -138,6 +138,36 @@ public sealed class TopBoardTests : IDisposable
     }
 
     [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    [InlineData(140)]
+    public void From_level_10_the_title_word_and_number_stand_a_space_apart(int level)
+    {
+        var board = _world.Open(level, level).up_board!;
+        var (_, wordRight) = TextSpan(board.tb_level!);
+        var (numberLeft, _) = TextSpan(board.game_level!);
+        var gap = numberLeft - wordRight;
+        // About one space of the title's size: more reads as two labels.
+        Assert.InRange(gap, 4f, 16f);
+    }
+
+    /// <summary>Where a one-line text's letters start and end across its parent, by its alignment.</summary>
+    static (float left, float right) TextSpan(Engine.UI.Text text)
+    {
+        var rt = text.RectTransform;
+        var box = rt.Rect;
+        var x0 = rt.LocalPosition.X + box.XMin;
+        var x1 = rt.LocalPosition.X + box.XMax;
+        var w = text.PreferredWidth;
+        return text.Alignment switch
+        {
+            Engine.UI.TextAnchor.MiddleLeft or Engine.UI.TextAnchor.UpperLeft or Engine.UI.TextAnchor.LowerLeft => (x0, x0 + w),
+            Engine.UI.TextAnchor.MiddleRight or Engine.UI.TextAnchor.UpperRight or Engine.UI.TextAnchor.LowerRight => (x1 - w, x1),
+            _ => ((x0 + x1 - w) / 2, (x0 + x1 + w) / 2),
+        };
+    }
+
+    [Theory]
     [InlineData(70, "01:10")]
     [InlineData(9, "00:09")]
     [InlineData(-3, "00:00")]

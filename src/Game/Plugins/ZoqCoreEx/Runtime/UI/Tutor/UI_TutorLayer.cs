@@ -35,12 +35,17 @@ public sealed class UI_TutorLayer : Behaviour
     public static UIMaterial LoadStencilWriteMaterial()
         => Resources.Load<UIMaterial>(StencilWriteMaterialPath) ?? new UIMaterial("UI/StencilWrite");
 
-    /// <summary>Cuts the hole at this element's rect, following it while it moves; none leaves the whole screen dim.</summary>
+    /// <summary>
+    /// Cuts the hole at this element's rect, following it while it moves; none leaves the whole screen dim. A hole
+    /// whose picture is drawn whole takes that picture's shape (the round knob over a round button); a sliced
+    /// one stays the rect.
+    /// </summary>
     public void SetHole(RectTransform? hole)
     {
         if (mDimGraphic_ == null) return;
         mDimGraphic_.Target = hole;
         mDimGraphic_.HoleScreenRect = default;
+        mDimGraphic_.HoleShape = hole?.GameObject.GetComponent<Image>() is { Type: ImageType.Simple, Sprite: { IsPlaceholder: false } shape } ? shape : null;
     }
 
     public RectTransform? GetHole() => mDimGraphic_?.Target.IsAlive() == true ? mDimGraphic_.Target : null;

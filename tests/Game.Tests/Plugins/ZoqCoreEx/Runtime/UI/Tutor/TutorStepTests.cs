@@ -9,6 +9,24 @@ namespace Game.Tests.Plugins.ZoqCoreEx.Runtime.UI.Tutor;
 
 public class TutorStepTests
 {
+    [Theory]
+    [InlineData(UISprites.Knob, "Simple", true)]
+    [InlineData(UISprites.ButtonGreen, "Sliced", false)]
+    public void A_hole_drawn_as_a_whole_picture_takes_its_shape_and_a_sliced_one_stays_a_rect(string mask, string type, bool shaped)
+    {
+        var touch = $$"""{ "type": "UI_TutorTouchUIObjet", "WindowName_": "{{WindowName}}", "LayerName_": "{{Layer}}", "ControlName_": "Go", "MaskImage_": "{{mask}}", "MaskImageType_": "{{type}}" }""";
+        // The tutorial names its pictures, which the interface registers once it first runs.
+        UISprites.EnsureRegistered();
+        using var world = new TutorWorld("[" + Tutorial("t", Start, touch) + "]");
+        world.OpenWindow();
+        world.Host.Step();
+        world.Tutor.RunTutorWithName("t", null);
+        world.Host.StepSeconds(0.3);
+        var dim = world.Layer_.mDimGraphic_!;
+        Assert.NotNull(world.Layer_.GetHole());
+        Assert.Equal(shaped ? mask : null, dim.HoleShape?.Name);
+    }
+
     [Fact]
     public void In_follow_mode_the_hole_hint_and_zone_track_a_moving_control_and_stop_at_the_steps_end()
     {
