@@ -21,6 +21,8 @@ public sealed class GameStartup : IStartupList
         new("data folder, layers and fonts", GameSetup.Register),
         new("level-flow art", FlowArt.RegisterAll),
         new("game sprites", GameSprites.RegisterAll),
+        // Before any table is read: the tables resolve their icon names as they load.
+        new("icon sprites", IconSprites.RegisterAll),
         new("clip textures", ClipTextures.RegisterAll),
         new("board art", BoardArt.RegisterAll),
         new("cover art", CoverArt.RegisterAll),

@@ -29,7 +29,6 @@ public static class IconSprites
     static bool _registered;
 
     // Before any table is read: the tables resolve their icon names as they load.
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -100)]
     public static void RegisterAll()
     {
         if (_registered) return;
