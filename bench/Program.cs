@@ -4,8 +4,7 @@ using BenchmarkDotNet.Running;
 namespace Bench;
 
 // `window` and `startup` run side-by-side window measurements (under a display), `soak` the turn soak over many
-// seeds; anything else goes to
-// BenchmarkDotNet, e.g. --filter '*Render*'.
+// seeds; anything else goes to BenchmarkDotNet, e.g. --filter '*Render*'.
 public static class Program
 {
     public static int Main(string[] args)
