@@ -3,8 +3,8 @@ public partial class GameLayer
 {
     public int popBubbles;
 
-    /// <summary>Cells the current shot touched, which a lightning chain starts from.</summary>
-    public virtual ICollection<IntCoord>? CollisionCells() => null;
+    /// <summary>Cells the current shot touched: they go by collision already, so a lightning chain passes them by.</summary>
+    public virtual ICollection<IntCoord>? CollisionCells() => collisionBubbleVec;
 
     /// <summary>The cells of one colour in the destroy rows, row by row, that a rainbow can reach: none under a lamber.</summary>
     public virtual void FindSameColorBubble(int color, List<IntCoord> locations)

@@ -342,7 +342,16 @@ public partial class GameLayer
         var landing = shot.landing;
         if (landing.IsValid() && levelModel != null && shot.tempBubble != null)
             LandAt(shot, landing, ctype);
+        else if (!landing.IsValid()) GiveShotBack();
         EndLaserChecked();
+    }
+
+    // No free cell beside what the shot hit (a board full to its last row): the shot attaches nothing and is
+    // given back, and the turn still goes on to its end-of-turn check.
+    void GiveShotBack()
+    {
+        AddRemainingbubble(1, false);
+        if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) revivalUseBub++;
     }
 
     void LandAt(ShootRecord shot, IntCoord landing, BallType ctype)

@@ -333,6 +333,19 @@ public sealed class DeletionRuleTests : IDisposable
         Assert.Equal(". . .", string.Join(' ', Enumerable.Range(0, 3).Select(c => host.Cell(0, c))));
     }
 
+    [Fact]
+    public void A_lightning_chain_passes_by_the_cells_the_shot_touched()
+    {
+        // Left of the lightning the iced bubble weighs more and would be the chain's step; the shot touched it.
+        var host = ViewBoardHost.Create("1:eIce=1 62 2");
+        host.collisionBubbleVec.AddRange(new[] { At(0, 1), At(0, 0) });
+
+        Delete(host, 0, 1, BallDeleteType.eByCollision);
+
+        var chain = host.DestroyQueue.Single(a => a.actionType == GameItemActionType.kItemLightningDelete);
+        Assert.Equal(new[] { At(0, 2) }, chain.attachment.locations);
+    }
+
     sealed class FloatTolerance : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;

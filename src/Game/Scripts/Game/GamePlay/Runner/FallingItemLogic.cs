@@ -69,19 +69,16 @@ public static partial class FallingItemLogic
 
         LaunchFloatingStars(layer, model);
 
-        if (star.IsValid() && group?.flyBallList.ContainsKey(BallType.eStar) != true)
+        // A star under a fossil shell or a UFO does not climb on its own.
+        if (star.IsValid() && IsFreeStar(model.Tile(star)) && group?.flyBallList.ContainsKey(BallType.eStar) != true)
         {
             var path = new List<IntCoord>();
             model.FindStarFlyPath(path, star, layer.GetDestroyRows());
             if (path.Count > 0 && path[^1].row < star.row)
             {
                 ClassfiyGroup(layer, star, group ??= new Group());
-                // An overlaid star is not filed alone; reporting a launch for it would keep the board unsettled forever.
-                if (group.flyBallList.ContainsKey(BallType.eStar))
-                {
-                    FlyGroup(layer, group);
-                    return true;
-                }
+                FlyGroup(layer, group);
+                return true;
             }
         }
 
@@ -156,6 +153,9 @@ public static partial class FallingItemLogic
         layer.floatingTiles.Clear();
     }
 
+    static bool IsFreeStar(TileModel tile) =>
+        tile.IsBall(BallType.eStar) && !tile.HasProperty(Property.eLamber) && !tile.HasProperty(Property.eUFO);
+
     public static void ClassfiyGroup(GameLayer layer, List<IntCoord> list, Group group)
     {
         foreach (var cell in list) ClassfiyGroup(layer, cell, group);
@@ -170,12 +170,11 @@ public static partial class FallingItemLogic
         layer.CheckFallingCollectItems(cell);
 
         var type = tile.TypeId();
-        if (type == BallType.eStar)
+        // A loose star under a UFO is carried like any UFO bubble, and under a fossil shell it drops: left on the
+        // board it would be found loose again every frame and the board would never settle.
+        if (IsFreeStar(tile))
         {
-            var overlaid = tile.HasProperty(Property.eLamber) || tile.HasProperty(Property.eUFO);
-            if (!overlaid) group.flyBallList.TryAdd(BallType.eStar, new List<IntCoord>());
-            // An overlaid star only joins a star flight already filed; alone it stays where it is.
-            if (!group.flyBallList.TryGetValue(BallType.eStar, out var stars)) return;
+            if (!group.flyBallList.TryGetValue(BallType.eStar, out var stars)) group.flyBallList[BallType.eStar] = stars = new List<IntCoord>();
             stars.Add(cell);
             tile.isDropping = true;
             return;
@@ -250,7 +249,8 @@ public static partial class FallingItemLogic
 
         if (group.flyBallList.TryGetValue(BallType.eStar, out var stars) && stars.Count > 0)
         {
-            // One star climbs per launch; any other waits for the next search.
+            // One star climbs per launch; any other waits for the next search, which must be able to find it.
+            for (var i = 1; i < stars.Count; i++) model.Tile(stars[i]).isDropping = false;
             var cell = stars[0];
             var action = Carried(layer, GameItemActionType.kItemStarFlying, cell);
             if (Climb(layer, model, cell, action, model.FindStarFlyPath, layer.GetDestroyRows()))

@@ -1,54 +1,13 @@
 namespace Game.Tests.Scripts.Game.GamePlay.Fsm;
 
-/// <summary>Random shots on seeded boards holding every behaviour's kinds and covers: every turn must end with input open.</summary>
+/// <summary>
+/// Random shots on seeded boards holding every behaviour's kinds and covers: every turn must end with input open.
+/// The wider run over hundreds of seeds is the bench's `soak`; the seeds here are the first ten and those that
+/// once found a turn that never ended or threw.
+/// </summary>
+[Collection(EngineRandomCollection.Name)]
 public class TurnSoakTests
 {
-    static readonly int[] Kinds =
-    {
-        1, 2, 3, 4, 5, 6, 1, 2, 3, 4, 5, 6, 9, 40, 41, 55, 80, 81, 82, 83, 96, 99, 100, 103, 104, 109, 110,
-        128, 131, 134, 137, 140, 143, 129, 133, 145, 146, 147, 152, 159,
-    };
-
-    static readonly (Property slot, int[] values)[] Covers =
-    {
-        (Property.eCountdown, new[] { 1, 2, 3 }), (Property.eFlip, new[] { 1, 2 }), (Property.eCloak, new[] { 1, 2 }),
-        (Property.eChameleon, new[] { 2, 5 }), (Property.eWater, new[] { 1 }), (Property.eFly, new[] { 1 }),
-        (Property.eBat, new[] { 1 }), (Property.eGoldFly, new[] { 1 }), (Property.eUFO, new[] { 1 }),
-        (Property.ePrism, new[] { 1 }), (Property.eIce, new[] { 1 }), (Property.eWool, new[] { 1 }),
-        (Property.eFairy, new[] { 1 }), (Property.eDandelion, new[] { 1 }),
-    };
-
-    static LevelModel RandomBoard(Random random, int seed)
-    {
-        var rows = new string[16];
-        for (var r = 0; r < rows.Length; r++)
-        {
-            var cells = new List<string>();
-            for (var c = 0; c < (r % 2 == 0 ? 11 : 10); c++)
-            {
-                if (r > 3 && random.Next(4) == 0)
-                {
-                    cells.Add(".");
-                    continue;
-                }
-                var token = Kinds[random.Next(Kinds.Length)].ToString();
-                if (random.Next(3) == 0)
-                {
-                    var (slot, values) = Covers[random.Next(Covers.Length)];
-                    token += $":{slot}={values[random.Next(values.Length)]}";
-                }
-                cells.Add(token);
-            }
-            rows[r] = string.Join(' ', cells);
-        }
-        return new LevelModel(Boards.Meta(rows), seed);
-    }
-
-    static string Holding(BoardHost host) =>
-        $"{host.fsm!.currentState?.GetType().Name} / {(host.fsm.currentState as FallingMatchState)?.stableFSM.currentState?.GetType().Name} counter {(host.fsm.currentState as FallingMatchState)?.stableFSM.currentState?.counter} / "
-        + $"need {host.needCheckFalling} stable {host.isFallingStable} began {host.StableBegan} checks {host.Checks} destroy {string.Join(",", host.playLogic!.actions.DestroyActions().Select(a => $"{a.actionType}:{a.actionStatus}:{a.delay}"))} destruction {host.playLogic!.actions.DestructionActions().Count} / "
-        + string.Join(", ", host.playLogic!.actions.FallingActions().Select(a => $"{a.actionType}:{a.actionStatus}"));
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -60,39 +19,32 @@ public class TurnSoakTests
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
+    [InlineData(33)]   // a chompy's rotation started a wave on records the settle had dropped
+    [InlineData(45)]   // a loose star under a cover was left in place and found loose every frame
+    [InlineData(54)]
+    [InlineData(65)]
+    [InlineData(933)]  // a bat landed beside a bubble below the bottom line that a stale mark hid from the search
+    [InlineData(1900)] // a chompy walked into the cell a climbing star was heading for
     public void Random_shots_on_boards_full_of_every_kind_end_each_turn_with_input_open(int seed)
     {
-        var random = new Random(seed);
-        var host = BoardHost.Create(RandomBoard(random, seed));
-        var model = host.levelModel!;
-        host.remainingbubble = int.MaxValue;
-        host.Landing = h =>
-        {
-            // The shot sticks to a random free cell next to the board and pops the cell above it.
-            var free = new List<IntCoord>();
-            for (var r = 1; r < 20; r++)
-                for (var c = 0; c < model.ColumnCount(r); c++)
-                    if (!model.Tile(r, c).IsUsed() && model.Circles_Count(new IntCoord(r, c), 1, n => model.Tile(n).IsUsed(), false) > 0)
-                        free.Add(new IntCoord(r, c));
-            if (free.Count == 0) return;
-            var cell = free[random.Next(free.Count)];
-            model.Tile(cell).property = Boards.Cell(random.Next(1, 7).ToString());
-            var hit = new List<IntCoord>();
-            model.Circles(cell, 1, hit, n => model.Tile(n).IsUsed(), false);
-            if (hit.Count > 0)
-                h.playLogic!.DeleteBubbles(new List<IntCoord> { hit[random.Next(hit.Count)] }, BallDeleteType.eByMatching,
-                    new GamePlayLogic.DeleteArgumentExt(true, 0, false).Set(model.Tile(cell).TypeId()));
-        };
+        var outcome = TurnSoak.Play(seed);
 
-        for (var shot = 0; shot < 200; shot++)
-        {
-            host.fsm!.OnShootBegan();
-            host.Step();
-            if (host.Flying) host.Land();
-            if (!host.StepUntil(() => host.fsm.currentState is WaitingState, 3000)) Assert.Fail($"shot {shot} never ended its turn: {Holding(host)}");
-            Assert.True(host.isTouchEnable, $"shot {shot} left input locked: {string.Join(", ", host.Locks.Keys)}");
-        }
-        // Every shot went through a settle and the walk's end-of-turn check.
-        Assert.True(host.Checks >= 200);
+        Assert.Null(outcome.Error);
+        Assert.Null(outcome.Hang);
+        Assert.Equal(TurnSoak.Shots, outcome.Turns);
+    }
+
+    [Fact]
+    public void A_seed_repeats_its_soak_exactly()
+    {
+        // The engine's generator is seeded with the board, so a failure found by the bench repeats here.
+        Engine.RandomSource.InitState(12345);
+        var first = TurnSoak.Play(7, 40);
+        var firstDraw = Engine.RandomSource.NextUInt();
+        Engine.RandomSource.InitState(54321);
+        var second = TurnSoak.Play(7, 40);
+
+        Assert.Equal(first, second);
+        Assert.Equal(firstDraw, Engine.RandomSource.NextUInt());
     }
 }

@@ -3,6 +3,7 @@ using static Game.Tests.Scripts.Game.GamePlay.Boards;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Fsm;
 
+[Collection(EngineRandomCollection.Name)]
 public sealed class TurnTests : IDisposable
 {
     readonly HeadlessHost _engine = new();
@@ -11,6 +12,8 @@ public sealed class TurnTests : IDisposable
     {
         _engine.BootEmpty();
         RemoteConfig._instance = null;
+        // Flights choose among equal paths with the engine's generator: seeded, every turn here repeats.
+        Engine.RandomSource.InitState(1);
     }
 
     public void Dispose() => _engine.Dispose();

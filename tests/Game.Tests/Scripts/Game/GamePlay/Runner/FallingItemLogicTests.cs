@@ -44,6 +44,19 @@ public sealed class FallingItemLogicTests : IDisposable
     }
 
     [Fact]
+    public void A_mark_left_below_the_bottom_line_does_not_hide_a_loose_bubble_from_the_search()
+    {
+        // A walker or a flier can leave a bubble in the row under the bottom line, which the search visits.
+        var meta = Meta(Full(0), Full(1), "", "", ". 3");
+        meta.mapline_count = 3;
+        var host = BoardHost.Create(new LevelModel(meta, 1));
+        host.levelModel!.Tile(4, 1).isProcess = true;
+
+        Assert.True(FallingItemLogic.Update(host));
+        Assert.Equal(new[] { At(4, 1) }, Dropped(host));
+    }
+
+    [Fact]
     public void Lower_rows_drop_first_and_each_further_pair_of_rows_waits_one_step()
     {
         var host = BoardHost.Create(Model("1", ".", ".", ".", "1", "1", "1"));

@@ -91,6 +91,36 @@ public class FlightTests
     }
 
     [Theory]
+    [InlineData("eUFO", GameItemActionType.kItemUFOFlying)]   // the UFO carries it off like any bubble it sits on
+    [InlineData("eLamber", GameItemActionType.kItemFalling)]  // a fossil-shelled star cannot climb: it drops
+    public void A_loose_star_under_a_cover_leaves_its_cell_and_the_board_settles(string cover, GameItemActionType fate)
+    {
+        var host = BoardHost.Create(Model(Full(0), Full(1), "", "", $"110:{cover}=1"));
+
+        Assert.True(FallingItemLogic.Update(host));
+        Assert.Equal(fate, Assert.Single(Falling(host)).actionType);
+        RunFlights(host);
+
+        Assert.False(FallingItemLogic.Update(host));
+        Assert.False(host.levelModel!.Tile(4, 0).isDropping);
+    }
+
+    [Fact]
+    public void Of_two_loose_stars_one_climbs_and_the_other_follows_at_the_next_search()
+    {
+        var host = BoardHost.Create(Model(Full(0), "", "", ". . . 110 110"));
+        var model = host.levelModel!;
+
+        FallingItemLogic.Update(host);
+        Assert.Equal(GameItemActionType.kItemStarFlying, Assert.Single(Falling(host)).actionType);
+        for (var i = 0; i < 10 && (Falling(host).Count > 0 || FallingItemLogic.Update(host)); i++) RunFlights(host);
+
+        var stars = Where(model, t => t.IsBall(BallType.eStar)).ToList();
+        Assert.Equal(2, stars.Count);
+        Assert.All(stars, c => Assert.True(c.row < 3 && !model.Tile(c).isDropping, $"star at {c}"));
+    }
+
+    [Theory]
     [InlineData(1, 1, -45)]
     [InlineData(0, 1, 0)]
     [InlineData(-1, 1, 45)]

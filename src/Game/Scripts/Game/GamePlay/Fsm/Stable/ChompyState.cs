@@ -67,6 +67,10 @@ public class ChompyState : BaseStableState
     public List<Chompy> chompies = new();
     readonly List<Action> nextFrame = new();
     bool entering;
+    // A wave is being planned and started: cells of moving chompies are empty until their moves begin.
+    bool inWave;
+    // The moves have ended and the next wave is queued for the next frame.
+    bool continuing;
 
     public ChompyState(StableStateMachine stableMachine) : base(stableMachine) { }
 
@@ -75,6 +79,8 @@ public class ChompyState : BaseStableState
         ClearHandOn();
         nextFrame.Clear();
         moveing = 0;
+        inWave = false;
+        continuing = false;
         entering = true;
         Run();
         entering = false;
@@ -134,6 +140,19 @@ public class ChompyState : BaseStableState
     /// <summary>One wave: every walking chompy plans a step, meetings are settled, and the winners move.</summary>
     public void Run1()
     {
+        inWave = true;
+        try
+        {
+            Wave();
+        }
+        finally
+        {
+            inWave = false;
+        }
+    }
+
+    void Wave()
+    {
         var model = layer.levelModel!;
         var busy = false;
         var plans = new List<Data>();
@@ -156,7 +175,8 @@ public class ChompyState : BaseStableState
         if (plans.Count > 1) busy |= Resolve(plans, spins);
         foreach (var plan in plans)
         {
-            if (plan.Cancelled || !PropertyUtil.IsChompyBall(plan.tiles[1].TypeId())) continue;
+            // A chompy in front, or a cell held for a bubble still flying there, blocks the step for this wave.
+            if (plan.Cancelled || !(PropertyUtil.IsChompyBall(plan.tiles[1].TypeId()) || plan.tiles[1].isDropping)) continue;
             plan.Cancel();
             plan.bubbles[0]?.Stand();
         }
@@ -416,12 +436,14 @@ public class ChompyState : BaseStableState
         if (moveing > 0) moveing--;
         if (moveing > 0) return;
         layer.SetNeedCheckFalling();
+        continuing = true;
         nextFrame.Add(Continue);
     }
 
     /// <summary>The next wave, on the board as the moves and the settle left it.</summary>
     void Continue()
     {
+        continuing = false;
         var found = Find();
         var dropped = new List<Chompy>();
         foreach (var chompy in chompies)
@@ -469,15 +491,23 @@ public class ChompyState : BaseStableState
 
     void SpinEnded(Chompy chompy)
     {
+        // A rotation that reports back at once (no art) must not start a wave inside the one starting it.
+        if (inWave)
+        {
+            nextFrame.Add(() => SpinEnded(chompy));
+            return;
+        }
         if (!chompies.Remove(chompy)) return;
         chompy.bubble?.Stand();
         if (chompies.Count == 0) counter = 0;
-        if (chompies.Count == 0 || moveing > 0)
+        // Moves in flight, or their wave already queued, play the next wave themselves.
+        if (chompies.Count == 0 || moveing > 0 || continuing)
         {
             OnComplete();
             return;
         }
         if (counter > 0) counter--;
-        Run1();
+        // The settle since the last wave may have dropped or moved chompies: the wave starts from the board.
+        Continue();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using static Game.Tests.Scripts.Game.GamePlay.Fsm.Stable.Walk;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Fsm.Stable;
@@ -116,6 +117,44 @@ public class ChompyStateTests
         Assert.True(RunToEnd(state));
         Assert.Equal(new[] { false, false, true, true, false }, Enumerable.Range(0, 5).Select(c => model.Tile(0, c).IsUsed() && Kind(model, 0, c) != 5));
         Assert.Equal(140, Kind(model, 0, 3));
+    }
+
+    [Fact]
+    public void A_rotation_that_reports_back_at_once_waits_for_the_moves_of_its_wave()
+    {
+        // Views without skeleton art end their rotation inside the call that starts it, while the walkers'
+        // cells are already empty for their moves.
+        using var engine = new HeadlessHost();
+        engine.BootEmpty();
+        var host = ViewBoardHost.Create("137 128 . . 137 . . . 137 . .", "", "", "");
+        host.needCheckFalling = false;
+        foreach (var c in new[] { 0, 1, 4, 8 }) host.GetBubble(new IntCoord(0, c))!.config.skeleton.node = null;
+        var state = new StableStateMachine(host).states.OfType<ChompyState>().Single();
+        var model = host.levelModel!;
+
+        state.OnEnter();
+        for (var i = 0; i < 300 && state.nextState == null; i++)
+        {
+            engine.Step();
+            state.Update(BoardHost.Frame60);
+        }
+
+        Assert.NotNull(state.nextState);
+        // The head-on pair rotated once where it stood; each walker went two cells and rotated; none was lost.
+        Assert.Equal(new[] { 140, 131, 0, 0, 0, 0, 140, 0, 0, 0, 140 }, Enumerable.Range(0, 11).Select(c => Kind(model, 0, c)));
+        Assert.Equal(0, state.counter);
+    }
+
+    [Fact]
+    public void A_chompy_waits_in_front_of_a_cell_held_for_a_bubble_flying_there()
+    {
+        var model = Board("137 110");
+        model.Tile(0, 1).isDropping = true;
+        var (_, state) = Enter<ChompyState>(model);
+
+        Assert.True(RunToEnd(state));
+        Assert.Equal(new[] { 137, 110 }, new[] { Kind(model, 0, 0), Kind(model, 0, 1) });
+        Assert.True(model.Tile(0, 1).isDropping);
     }
 
     [Fact]
