@@ -84,7 +84,8 @@ public static class HudSkeletons
 
     public static void RegisterAll()
     {
-        if (_registered) return;
+        // Registered once, unless the skeleton store was emptied since (a content reload, a test's fresh world).
+        if (_registered && Skeletons.Find(NewElements) != null) return;
         _registered = true;
         FreeItem(FreeItemLeft, "left", HudSprites.FreeBomb, null);
         FreeItem(FreeItemRight, "right", HudSprites.FreeRocket, HudSprites.SuperRocket);
