@@ -397,9 +397,9 @@ public partial class UIFormGame : UI_WindowBase
         }
         var layer = controlor?.layer;
         if (!isTouchEnable || !isTeachEnd || layer == null || layer.gameState != GameStateEnum.eWaiting || GameData.IsChangeScene) return;
-        // False stops the frame step and the clock; the confirmation's closing runs them on.
+        // False stops the frame step and the clock; the confirmation runs them on when the player goes back.
         layer.SetTimeLvPause(false);
-        HudWidgets.PopUpByName("UIFormPauseExit", () => layer.SetTimeLvPause(true));
+        HudWidgets.PopUpResuming<UIFormPauseExit>(UIFormPauseExit.WindowName, () => layer.SetTimeLvPause(true), (exit, resume) => exit.InitWith(controlor, resume));
     }
 
     void SampleFps()
