@@ -246,6 +246,9 @@ public partial class UIFormGame : UI_WindowBase
 
     public Vector2 GetBombCollectPosition() => item_di?.btn_battleui_bomb?.GetCollectPosition() ?? default;
 
+    /// <summary>World (x, y) of the booster bar's shot counter, where add-step signs fly; none when the bar has none.</summary>
+    public Vector2? GetRemainingbubblePosition() => item_di?.GetRemainingbubblePosition();
+
     public bool CanUseFreePropFireBall() => item_di?.btn_battleui_rocket?.isFireEnergyBarFull == true;
 
     public bool CanUseFreePropBombBall() => item_di?.btn_battleui_bomb?.isBombEnergyBarFull == true && item_di.propUnlock >= item_di.bombBallFree;
