@@ -18,9 +18,15 @@ public sealed partial class DcUtil : Singleton<DcUtil>
 
     public LevelInfo GetLevelInfo() => levelInfo;
 
+    /// <summary>The level type the record was last opened for; with its id it tells a restart from another level.</summary>
+    int startedType;
+
     public void StartLevel(int lv, bool isFirstEnter, int levelType)
     {
         var facts = PlayerFacts.Read();
+        // The targets left per failed attempt belong to one level: another level starts with none.
+        if (lv != levelInfo.levelId || levelType != startedType) levelInfo.TargetNumPerFail.Clear();
+        startedType = levelType;
         levelInfo.Reset();
         levelInfo.countryCode = facts.countryCode;
         levelInfo.levelId = lv;
@@ -120,6 +126,20 @@ public sealed partial class DcUtil : Singleton<DcUtil>
 
     /// <summary>Raised after the "start_level" event of a level won at the first try; the player record raises its first-try level.</summary>
     public static event Action? FirstTryLevelPassed;
+
+    [StartupHook(StartupPhase.BeforeFirstScene)]
+    public static void ListenFirstTry()
+    {
+        // Every boot runs the hooks again; one listener is enough.
+        FirstTryLevelPassed -= RaiseFirstTryLevel;
+        FirstTryLevelPassed += RaiseFirstTryLevel;
+    }
+
+    /// <summary>The player record's first-try level moves on by one; its setter saves.</summary>
+    static void RaiseFirstTryLevel()
+    {
+        if (UserManager.IsInstantiated && UserManager.GetInstance() is { isLoad: true } user) user.FirstTryLevelId++;
+    }
 
     public void UploadLevelInfo(LevelInfo record)
     {

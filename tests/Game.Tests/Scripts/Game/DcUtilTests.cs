@@ -159,6 +159,20 @@ public sealed class DcUtilTests : IDisposable
         Assert.EndsWith("\"country\":\"A&B=C\"}]", form["levelInfo"]);
     }
 
+    // A restart of the failed level keeps its attempts; another level, or another list's level of that id, starts clean.
+    [Theory]
+    [InlineData(9, 1, new[] { 7, 4 })]
+    [InlineData(10, 1, new[] { 4 })]
+    [InlineData(9, 8, new[] { 4 })]
+    public void The_targets_left_of_failed_attempts_are_reported_only_for_their_level(int nextLevel, int nextType, int[] reported)
+    {
+        Dc.StartLevel(9, true, 1);
+        Dc.FailLevel(7);
+        Dc.StartLevel(nextLevel, true, nextType);
+        Dc.FailLevel(4);
+        Assert.Equal(reported, Dc.GetLevelInfo().TargetNumPerFail);
+    }
+
     [Fact]
     public void Without_a_user_id_nothing_is_posted_or_counted_but_the_event_goes_out()
     {

@@ -43,12 +43,27 @@ public class LevelManager
                 var adjusted = RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("adjusted_level");
                 GameData.remoteLvState = adjusted is { show: true } ? 1 : 0;
             }
-            if (GameData.remoteLvState == 1) path = FILE_NAMES[LevelType.eNormalB];
+            if (GameData.remoteLvState == 1)
+            {
+                if (LoadAdjusted() is { } adjusted) return levels[type] = adjusted;
+                // The run plays the usual list instead, and its statistics say so.
+                GameData.remoteLvState = 0;
+            }
         }
         var load = new LevelLoad();
         if (!load.Load(path)) return null;
         levels[type] = load;
         return load;
+    }
+
+    /// <summary>The adjusted normal list, or none (logged) when it is missing or holds no level.</summary>
+    static LevelLoad? LoadAdjusted()
+    {
+        var path = FILE_NAMES[LevelType.eNormalB];
+        var load = new LevelLoad();
+        if (load.Load(path) && load.GetLevelCount() > 0) return load;
+        Engine.Log.Warning($"LevelManager: \"adjusted_level\" is on but \"{path}\" is missing or unreadable; the usual normal levels are played");
+        return null;
     }
 
     public void SetOpenPrologue(bool flag) => isOpenPrologue = flag;

@@ -73,33 +73,73 @@ public partial class GameControl
 
     int StarsOf(int score) => Stars(score, levelMeta?.starThreshold ?? Array.Empty<uint>());
 
-    /// <summary>The hand-off of a won level, called once when its fireworks end or are skipped.</summary>
-    public void ShowWinUI(int score, int remainingbubble)
+    /// <summary>What a decided win stored, kept for the hand-off once the fireworks end.</summary>
+    sealed record DecidedWin(int stars, int remainingbubble, bool isFirstTry, bool isNewTop);
+
+    DecidedWin? decidedWin;
+
+    /// <summary>
+    /// The level is won: its result (stars, records, the top level, every feed) is stored and saved at once, so
+    /// closing the game during the fireworks keeps the win. The fireworks then only add their points.
+    /// </summary>
+    public void DecideWin(int score, int remainingbubble)
     {
-        Engine.Log.Info($"GameControl: level {levelId} won with {score} points, {StarsOf(score)} stars and {remainingbubble} shots left");
-        battleUI?.RemoveFreeTeachPop();
-        switch (levelType)
-        {
-            case LevelType.eBonusLevel:
-                DcUtil.GetInstance()?.WinLevel(StarsOf(score), remainingbubble, UIFormGame.IsFirstTry());
-                OpenBonusWin();
-                break;
-            case LevelType.eChallenge:
-                UpdateChallenge();
-                DcUtil.GetInstance()?.WinLevel(StarsOf(score), remainingbubble, UIFormGame.IsFirstTry());
-                OpenChallengeWin();
-                break;
-            default:
-                NormalWin(score, remainingbubble);
-                break;
-        }
+        if (decidedWin != null) return;
+        decidedWin = RecordWin(score, remainingbubble);
         AddRankPoint();
         CommitCloudCopies();
     }
 
-    void NormalWin(int score, int remainingbubble)
+    /// <summary>
+    /// The hand-off of a won level, called once when its fireworks end or are skipped: stars the fireworks
+    /// raised are stored too, then the statistics and the result window. A win not decided before is recorded here.
+    /// </summary>
+    public void ShowWinUI(int score, int remainingbubble)
+    {
+        var decided = decidedWin;
+        decidedWin = null;
+        var win = decided ?? RecordWin(score, remainingbubble);
+        var stars = StarsOf(score);
+        Engine.Log.Info($"GameControl: level {levelId} won with {score} points, {stars} stars and {remainingbubble} shots left");
+        battleUI?.RemoveFreeTeachPop();
+        var raised = decided != null && IsNormalLevel && stars > win.stars;
+        if (raised) RaiseStars(win, stars);
+        DcUtil.GetInstance()?.WinLevel(stars, win.remainingbubble, win.isFirstTry);
+        switch (levelType)
+        {
+            case LevelType.eBonusLevel: OpenBonusWin(); break;
+            case LevelType.eChallenge: OpenChallengeWin(); break;
+            default: OpenWin(score, stars, win.remainingbubble, win.isNewTop); break;
+        }
+        if (decided == null)
+        {
+            AddRankPoint();
+            CommitCloudCopies();
+        }
+        else if (raised) CommitCloudCopies();
+    }
+
+    bool IsNormalLevel => levelType is not (LevelType.eBonusLevel or LevelType.eChallenge);
+
+    /// <summary>The result that is stored: bonus levels store nothing, a challenge marks its day won, a normal level everything.</summary>
+    DecidedWin RecordWin(int score, int remainingbubble)
     {
         var stars = StarsOf(score);
+        switch (levelType)
+        {
+            case LevelType.eBonusLevel:
+                return new DecidedWin(stars, remainingbubble, UIFormGame.IsFirstTry(), false);
+            case LevelType.eChallenge:
+                // The current level moves to the top level first; the first-try test sees that.
+                UpdateChallenge();
+                return new DecidedWin(stars, remainingbubble, UIFormGame.IsFirstTry(), false);
+            default:
+                return NormalWin(stars, remainingbubble);
+        }
+    }
+
+    DecidedWin NormalWin(int stars, int remainingbubble)
+    {
         var user = UserManager.GetInstance();
         var topLevelId = user?.GetTopLevelId() ?? levelId;
         var diff = LevelDiff;
@@ -108,11 +148,34 @@ public partial class GameControl
         var dc = DcUtil.GetInstance();
         if (dc != null && dc.GetLevelInfo().RetryCount() > 0) remainingbubble = layer?.GetRevivalUseBub() ?? 0;
         dc?.SetRepeat(true);
-        dc?.WinLevel(stars, remainingbubble, UIFormGame.IsFirstTry());
-        if (levelId == topLevelId) FirstClear(stars, topLevelId, diff);
+        // Read before the top level moves on.
+        var firstTry = UIFormGame.IsFirstTry();
+        var isNewTop = levelId == topLevelId;
+        if (isNewTop) FirstClear(stars, topLevelId, diff);
         else if (levelId == LevelManager.MAX_LEVEL_COUNT) AddDarts(diff);
         SaveRecord(stars);
-        OpenWin(score, stars, remainingbubble, topLevelId == levelId);
+        return new DecidedWin(stars, remainingbubble, firstTry, isNewTop);
+    }
+
+    /// <summary>The fireworks' points earned more stars than the decided score: they are stored, and a first clear counts them where its stars counted.</summary>
+    void RaiseStars(DecidedWin win, int stars)
+    {
+        if (win.isNewTop) AddLateStars(stars - win.stars);
+        SaveStars(stars);
+    }
+
+    protected virtual void AddLateStars(int more)
+    {
+        WeekTaskSystem.GetInstance()?.Collect(CollectTarget.Star, more);
+        AddDrillFuelCnt(more);
+    }
+
+    protected virtual void SaveStars(int stars)
+    {
+        var user = UserManager.GetInstance();
+        if (user == null) return;
+        user.SetLevelStarCount(levelId, stars);
+        user.Save();
     }
 
     /// <summary>The first clear of the top level: in this order, since the top level moves in the middle.</summary>
@@ -200,16 +263,22 @@ public partial class GameControl
         GoogleArhiveSystem.GetInstance()?.CommitUserDefault();
     }
 
-    // The bonus and challenge win windows are not in this build; the interstitial rule still runs.
-    void OpenBonusWin() => ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelWin, null);
+    /// <summary>The bonus win window after its interstitial; it pays the bonus and leaves for the map.</summary>
+    protected virtual void OpenBonusWin()
+        => ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelWin, () => UI_Manager.GetInstance()?.PopUpForm<UIFormBonusLevelWin>()?.InitWith());
 
-    void OpenChallengeWin()
+    /// <summary>
+    /// The challenge win window is not in this build: by the same interstitial rule the won challenge goes back
+    /// to the level map instead, as leaving a challenge level does.
+    /// </summary>
+    protected virtual void OpenChallengeWin()
     {
         var video = DcUtil.GetInstance()?.GetLevelInfo().videoRetry ?? 0;
-        if (RemoteOn(NoAdAfterRevivalKey) && video > 0) return;
-        if (RemoteOn(ChangeAdTimeKey)) return;
-        ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eChallengeWin, null);
+        if ((RemoteOn(NoAdAfterRevivalKey) && video > 0) || RemoteOn(ChangeAdTimeKey)) LeaveChallenge();
+        else ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eChallengeWin, LeaveChallenge);
     }
+
+    void LeaveChallenge() => CustomSceneManager.GetInstance().LoadScene("mainScene", true, true);
 
     /// <summary>The win window, before or after an interstitial by the remote rules; leaving it moves on.</summary>
     protected virtual void OpenWin(int score, int stars, int remainingbubble, bool isNewTop)

@@ -115,6 +115,7 @@ public partial class GameControl : CCNode
     public void Replay(Action? callback)
     {
         ADsLogic.ResetTimes();
+        decidedWin = null;
         UserManager.GetInstance()?.AddLvlRecord(UserManager.LvlRecordType.eRetry, levelId);
         GameData.IsChangeScene = true;
         battleUI?.Clear();
@@ -141,6 +142,7 @@ public partial class GameControl : CCNode
     /// <summary>Restarts in place without the cover, then uses the free fire ball.</summary>
     public void ReplayWithFireBall()
     {
+        decidedWin = null;
         battleUI?.Clear();
         layer?.Clear();
         if (levelMeta == null) return;

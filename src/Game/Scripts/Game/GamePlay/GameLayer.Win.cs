@@ -68,6 +68,7 @@ public partial class GameLayer
         SetScore(Math.Max(score, FirstStar()), true);
         tempRemainingbubble = levelModel?.mode == 1 ? (int)(playTotalTime - playCountTime) : remainingbubble;
         Log.Info($"GameLayer: the level is won with {score} points");
+        controlor?.DecideWin(score, tempRemainingbubble);
         PlayWinEffect(FinishWin, () =>
         {
             if (tempRemainingbubble > 0 && !IsDailyChallenge) Hud?.ShowTapToSkip(SkipWin);

@@ -4,7 +4,7 @@ using Engine.Serialization;
 
 /// <summary>
 /// The level scene's designer values, read from "Config/GameSceneConfig": the drop tuning, the aim walls, the
-/// board switches, the tutorial hand curves and the cannon's magazine ring. A missing or broken file is
+/// board switches, the tutorial hand curves, the cannon's magazine ring and the board shakes. A missing or broken file is
 /// logged and the shipped defaults below are used.
 /// </summary>
 public sealed class GameSceneConfig
@@ -42,6 +42,17 @@ public sealed class GameSceneConfig
         };
     }
 
+    /// <summary>One board shake: the hook that starts it, how long it lasts, how far it moves the board (x, y) and how often.</summary>
+    public sealed class Shake
+    {
+        public TileNodeCall callTime = TileNodeCall.eDie;
+        public float duration = 0.3f;
+        public Vector2 strength;
+        public int vibrato = 10;
+
+        public ShakeData ToData() => new(callTime, duration, new Vector3(strength, 0), vibrato);
+    }
+
     public GameLayer.DropData dropData = new();
     /// <summary>The fall eases for short, middle and long drops.</summary>
     public List<List<CurveKey>> dropCurves = new();
@@ -58,6 +69,9 @@ public sealed class GameSceneConfig
     /// <summary>The tutorial hand's moves, by the layer field they fill.</summary>
     public Dictionary<string, List<CurveKey>> curves = new();
     public RouletteValues roulette = new();
+    /// <summary>The board shakes per bubble kind and per cover kind.</summary>
+    public Dictionary<BallType, Shake> bubbleShakes = new();
+    public Dictionary<Property, Shake> coverShakes = new();
 
     /// <summary>The shipped values, or the defaults when the file is missing or broken.</summary>
     public static GameSceneConfig Load()
@@ -82,6 +96,8 @@ public sealed class GameSceneConfig
         layer.dropData = dropData;
         dropData.curves = dropCurves.Select(ToCurve).OfType<AnimationCurve>().ToList();
         layer.isOpenShake = isOpenShake;
+        layer.bubbleShakeDatas = bubbleShakes.ToDictionary(e => e.Key, e => e.Value.ToData());
+        layer.coverShakeDatas = coverShakes.ToDictionary(e => e.Key, e => e.Value.ToData());
         layer.useTargetBubbleTip = useTargetBubbleTip;
         layer.useAroundRandom = useAroundRandom;
         layer.useMustNeed = useMustNeed;

@@ -87,6 +87,25 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Adjusted_level_without_a_readable_b_file_plays_the_usual_list_and_says_so_once(bool damaged)
+    {
+        Ship("normal_stage", 5);
+        if (damaged) File.WriteAllBytes(Path.Combine(root, "Stage", "normal_stage_b.bytes"), new byte[] { 1, 2, 3 });
+        RemoteConfig.GetInstance().remoteConfigOnline["adjusted_level"] = new FreeBomb { show = true };
+        using var log = new LogCapture();
+        var manager = LevelManager.GetInstance();
+        Assert.Equal(5, manager.Load(LevelType.eNormal)!.GetLevelCount());
+        Assert.Equal(5u, Shots(5, LevelType.eNormal));
+        // The statistics of this run report the usual list.
+        Assert.Equal(0, GameData.remoteLvState);
+        LevelManager._instance = null;
+        Assert.Equal(5, LevelManager.GetInstance().Load(LevelType.eNormal)!.GetLevelCount());
+        Assert.Single(log.Warnings, w => w.StartsWith("LevelManager:", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(false, true)]
     [InlineData(null, false)]
     public void Without_the_switch_the_usual_file_is_read(bool? show, bool fromDefaults)

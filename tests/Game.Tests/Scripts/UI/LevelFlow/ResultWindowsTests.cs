@@ -117,4 +117,43 @@ public sealed class ResultWindowsTests : IDisposable
         _w.Host.StepSeconds(0.3);
         Assert.Equal(FlowWorld.Main, _w.SceneAfterChange());
     }
+
+    [Theory]
+    [InlineData(LevelType.eBonusLevel)]
+    [InlineData(LevelType.eChallenge)]
+    public void A_won_bonus_level_opens_its_win_window_and_a_won_challenge_goes_back_to_the_map(LevelType type)
+    {
+        _w.PlayTopLevel(30);
+        _w.Control.levelType = GameData.levelType = type;
+        _w.Control.levelMeta = new LevelMeta { starThreshold = new uint[] { 100, 500, 900 } };
+        _w.Control.DecideWin(500, 2);
+        _w.Control.ShowWinUI(900, 2);
+        _w.Host.Step(30);
+        if (type == LevelType.eBonusLevel)
+        {
+            Assert.True(FlowWorld.IsOpen<UIFormBonusLevelWin>());
+            Assert.False(GameData.IsChangeScene);
+        }
+        else
+        {
+            Assert.Equal(FlowWorld.Main, _w.SceneAfterChange());
+            Assert.Equal(LevelType.eNormal, GameData.levelType);
+        }
+        // A bonus or challenge win moves no normal level on.
+        Assert.Equal(30, _w.User.GetTopLevelId());
+        Assert.Equal(1, FlowWorld.Stats.levelInfo.levelState);
+        Assert.Equal(3, FlowWorld.Stats.levelInfo.stars);
+    }
+
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 9)]
+    public void A_level_won_at_the_first_try_moves_the_records_first_try_level_on(bool firstTry, int firstTryLevel)
+    {
+        _w.PlayTopLevel(9);
+        _w.User.FirstTryLevelId = 9;
+        FlowWorld.Stats.StartLevel(9, true, (int)LevelType.eNormal);
+        FlowWorld.Stats.WinLevel(2, 3, firstTry);
+        Assert.Equal(firstTryLevel, _w.User.FirstTryLevelId);
+    }
 }

@@ -12,7 +12,7 @@ public class AddStepBubble : Bubble
     public const float StackStep = 0.5f;
     public const int FlightZOrder = 1000;
 
-    /// <summary>Where the shot counter sits, in world space, until the level's HUD gives its own place: the top left of the board.</summary>
+    /// <summary>Where the shot counter is taken to sit, in world space, when no level HUD shows one: the top left of the board.</summary>
     public static readonly Vector2 DefaultCounterPosition = new(-2.6f, 5.6f);
 
     bool IsPlus => _typeId == BallType.eAddStepAdd;
@@ -42,8 +42,8 @@ public class AddStepBubble : Bubble
         spine.AddAnimation(0, config.skeleton.animation, true);
     }
 
-    /// <summary>The shot counter's world position; the level's HUD is not part of the board views.</summary>
-    public virtual Vector2 CounterWorldPosition() => DefaultCounterPosition;
+    /// <summary>The world position of the shot counter on the running level's HUD.</summary>
+    public virtual Vector2 CounterWorldPosition() => GameControl.instance?.battleUI?.GetRemainingbubblePosition() ?? DefaultCounterPosition;
 
     public override void Die(Argument argument)
     {

@@ -18,20 +18,28 @@ public static class HudWidgets
     public const float HiddenTitleAlpha = 64f / 255f;
 
     /// <summary>
-    /// Opens a level pop-up on the pop-up layer by its registered name. A given resume call runs when the
-    /// window goes, and at once when it cannot open, so a stopped level is never left frozen.
+    /// Opens a level pop-up on the pop-up layer by its registered name. When it cannot open, it is logged and
+    /// <paramref name="notOpened"/> runs, so a level stopped for it is never left frozen.
     /// </summary>
-    public static UI_WindowBase? PopUpByName(string windowName, Action? resume)
+    public static UI_WindowBase? PopUpByName(string windowName, Action? notOpened)
     {
         var window = UI_Manager.GetInstance()?.CreateAndAddWindowByName<UI_WindowBase>(windowName, UI_ManagerEx.PopupLayerName, UI_Manager.UIAddType.eSuperposition, null);
-        if (window == null)
-        {
-            Log.Warning($"[ UIFormGame:]{windowName} could not open");
-            resume?.Invoke();
-            return null;
-        }
-        if (resume != null) window.OnDestroyCallBack += resume;
-        return window;
+        if (window != null) return window;
+        Log.Warning($"[ UIFormGame:]{windowName} could not open");
+        notOpened?.Invoke();
+        return null;
+    }
+
+    /// <summary>
+    /// Opens a level pop-up that carries the opener's resume action: <paramref name="bind"/> hands it to the
+    /// window, which runs it only when the player goes back to play (not after a restart or leaving). When the
+    /// window cannot open, resume runs at once, so a stopped level is never left frozen.
+    /// </summary>
+    public static void PopUpResuming<T>(string windowName, Action resume, Action<T, Action> bind) where T : UI_WindowBase
+    {
+        var window = PopUpByName(windowName, resume);
+        if (window is T opened) bind(opened, resume);
+        else if (window != null) resume();
     }
 
     public static void SetActive(Component? c, bool active) => c?.GameObject.SetActive(active);

@@ -264,6 +264,15 @@ public class Item_di : Behaviour
     public System.Numerics.Vector2 GetBombCollectPosition() => btn_battleui_bomb?.GetCollectPosition() ?? default;
     public System.Numerics.Vector2 GetFireBallUIWorldPosition() => btn_battleui_rocket?.GetCollectPosition() ?? default;
 
+    /// <summary>World (x, y) of the shot counter, or its unlimited sign while that stands in; none without either.</summary>
+    public System.Numerics.Vector2? GetRemainingbubblePosition()
+    {
+        var counter = ball_nolimited is { } sign && sign.GameObject.ActiveSelf ? sign.Transform : ball_num?.Transform;
+        if (counter == null) return null;
+        var p = counter.Position;
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
     public void SetRemainingbubbleText(int count)
     {
         if (ball_num != null) ball_num.Content = count.ToString();

@@ -246,6 +246,9 @@ public partial class UIFormGame : UI_WindowBase
 
     public Vector2 GetBombCollectPosition() => item_di?.btn_battleui_bomb?.GetCollectPosition() ?? default;
 
+    /// <summary>World (x, y) of the booster bar's shot counter, where add-step signs fly; none when the bar has none.</summary>
+    public Vector2? GetRemainingbubblePosition() => item_di?.GetRemainingbubblePosition();
+
     public bool CanUseFreePropFireBall() => item_di?.btn_battleui_rocket?.isFireEnergyBarFull == true;
 
     public bool CanUseFreePropBombBall() => item_di?.btn_battleui_bomb?.isBombEnergyBarFull == true && item_di.propUnlock >= item_di.bombBallFree;
@@ -397,9 +400,9 @@ public partial class UIFormGame : UI_WindowBase
         }
         var layer = controlor?.layer;
         if (!isTouchEnable || !isTeachEnd || layer == null || layer.gameState != GameStateEnum.eWaiting || GameData.IsChangeScene) return;
-        // False stops the frame step and the clock; the confirmation's closing runs them on.
+        // False stops the frame step and the clock; the confirmation runs them on when the player goes back.
         layer.SetTimeLvPause(false);
-        HudWidgets.PopUpByName("UIFormPauseExit", () => layer.SetTimeLvPause(true));
+        HudWidgets.PopUpResuming<UIFormPauseExit>(UIFormPauseExit.WindowName, () => layer.SetTimeLvPause(true), (exit, resume) => exit.InitWith(controlor, resume));
     }
 
     void SampleFps()

@@ -43,7 +43,7 @@ public class Up_board_bonuslevel : Behaviour
         {
             var layer = GameControl.instance?.layer;
             layer?.SetTimeLvPause(false);
-            HudWidgets.PopUpByName("UIFormPause", () => layer?.SetTimeLvPause(true));
+            HudWidgets.PopUpResuming<UIFormPause>(UIFormPause.WindowName, () => layer?.SetTimeLvPause(true), (pause, resume) => pause.InitWith(GameControl.instance, resume));
         });
     }
 

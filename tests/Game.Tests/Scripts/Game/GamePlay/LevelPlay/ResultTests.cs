@@ -30,6 +30,11 @@ public class ResultTests
         protected override void OpenWin(int score, int stars, int remainingbubble, bool isNewTop) => Feeds.Add($"window {stars} {isNewTop}");
         protected override void AddRankPoint() => Feeds.Add("rank");
         protected override void CommitCloudCopies() => Feeds.Add("cloud");
+        protected override void AddLateStars(int more)
+        {
+            base.AddLateStars(more);
+            Feeds.Add($"late stars {more}");
+        }
     }
 
     static List<string> HandOff(int levelId, int topLevel, int score = 500)
@@ -85,6 +90,43 @@ public class ResultTests
     {
         var last = LevelManager.MAX_LEVEL_COUNT;
         Assert.Equal(new[] { "daily 0 3601", "darts", "save 0", "window 0 False", "rank", "cloud", $"top 3601 stars 0" }, HandOff(last, last + 1, 50));
+    }
+
+    // Decided with 2 stars; the fireworks then bring the score to 3 stars (higher) or leave it at 2.
+    [Theory]
+    [InlineData(1400, 3, new[] { "drill", "late stars 1", "window 3 True", "cloud" })]
+    [InlineData(600, 2, new[] { "window 2 True" })]
+    public void AWinIsStoredWhenDecidedAndTheFireworksOnlyAddTheirStarsAfterwards(int finalScore, int finalStars, string[] handOff)
+    {
+        using var world = new RecordWorld();
+        world.Start().SetTopLevelId(24);
+        var control = new Engine.GameObject("control").AddComponent<RecordingControl>();
+        control.levelId = 24;
+        control.levelMeta = new LevelMeta { starThreshold = new uint[] { 100, 500, 900 } };
+        var (current, unlocked) = (GameData.currentLevelId, GameData.isUnlockNewLevel);
+        GameData.currentLevelId = 24;
+        try
+        {
+            control.DecideWin(500, 3);
+            Assert.Equal(new[]
+            {
+                "daily 2 24", "pass event", "week", "super rocket top 25", "race 25", "drill", "temple", "darts", "slot", "sing",
+                "lucky spin", "streak 24", "next day", "save 2", "rank", "cloud",
+            }, control.Feeds);
+            // The game closed during the fireworks: the next run has the win.
+            var next = world.Start();
+            Assert.Equal((25, 2), (next.GetTopLevelId(), next.GetLevelStarCount(24)));
+
+            control.Feeds.Clear();
+            control.ShowWinUI(finalScore, 3);
+            Assert.Equal(handOff, control.Feeds);
+            Assert.Equal((25, finalStars), (world.Start().GetTopLevelId(), UserManager.GetInstance()!.GetLevelStarCount(24)));
+        }
+        finally
+        {
+            GameControl.instance = null;
+            (GameData.currentLevelId, GameData.isUnlockNewLevel) = (current, unlocked);
+        }
     }
 
     [Theory]

@@ -53,6 +53,28 @@ public class WinTests : IDisposable
     }
 
     [Fact]
+    public void TheTopLevelMovesOnWhenTheWinIsDecidedNotWhenTheFireworksEnd()
+    {
+        using var host = Won(3, out var control);
+        var user = UserManager.GetInstance()!;
+        var (top, current) = (user.GetTopLevelId(), GameData.currentLevelId);
+        try
+        {
+            control.levelId = GameData.currentLevelId = top;
+            control.levelMeta = new LevelMeta { starThreshold = host.levelModel!.starThreshold };
+            host.DoWinLogic();
+            Assert.Equal(top + 1, user.GetTopLevelId());
+            Assert.True(user.GetLevelStarCount(top) >= 1);
+            Assert.False(host.isTapToSkip);
+        }
+        finally
+        {
+            user.SetTopLevelId(top);
+            GameData.currentLevelId = current;
+        }
+    }
+
+    [Fact]
     public void ATapBeforeTheFireworksPaysThemAllAndHandsOnOnce()
     {
         using var host = Won(3, out _);

@@ -25,6 +25,32 @@ public sealed class GameSceneConfigTests
         Assert.True(new[] { layer.useMustNeed, layer.useCannotNeed, layer.useWeight }.Count(b => b) <= 1);
     }
 
+    // A kind with a shake at its moment moves the board and lets it settle back; another moment, or a kind without one, does not.
+    [Theory]
+    [InlineData(BallType.eBomb, TileNodeCall.eDie, true)]
+    [InlineData(BallType.eLightning, TileNodeCall.eDie, true)]
+    [InlineData(Property.eIce, TileNodeCall.eDie, true)]
+    [InlineData(BallType.eBomb, TileNodeCall.eActive, false)]
+    [InlineData(BallType.eRed, TileNodeCall.eDie, false)]
+    public void The_shipped_shakes_shake_the_board_for_their_kinds(object kind, TileNodeCall moment, bool shakes)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.BootEmpty();
+        var layer = new GameObject("layer").AddComponent<GameLayer>();
+        GameSceneConfig.Load().ApplyTo(layer);
+        if (kind is BallType bubble) layer.Shake(bubble, moment);
+        else layer.Shake((Property)kind, moment);
+        var moved = 0f;
+        for (var i = 0; i < 10; i++)
+        {
+            host.Step();
+            moved = Math.Max(moved, layer.Transform.LocalPosition.Length());
+        }
+        Assert.Equal(shakes, moved > 0.01f);
+        host.StepSeconds(1);
+        Assert.Equal(System.Numerics.Vector3.Zero, layer.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ \"walls\": 3 ")]

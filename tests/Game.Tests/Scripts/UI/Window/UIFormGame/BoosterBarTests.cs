@@ -23,6 +23,21 @@ public sealed class BoosterBarTests : IDisposable
         Assert.All(bar.btn_prop, b => Assert.Equal(boosters, Active(b)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Add_step_signs_fly_to_the_shot_counter_or_the_unlimited_sign_in_its_place(bool unlimited)
+    {
+        var hud = _world.Open(40, 40);
+        var bar = hud.item_di!;
+        if (unlimited) hud.SetBallNoLimited();
+        else hud.SetBallLimited();
+        var shown = unlimited ? bar.ball_nolimited!.Position : bar.ball_num!.Transform.Position;
+        var bubble = new Engine.GameObject("add step").AddComponent<AddStepBubble>();
+        Assert.Equal(new System.Numerics.Vector2(shown.X, shown.Y), bubble.CounterWorldPosition());
+        Assert.NotEqual(AddStepBubble.DefaultCounterPosition, bubble.CounterWorldPosition());
+    }
+
     [Fact]
     public void On_its_opening_level_booster_3_is_unlimited_and_takes_no_item_even_with_none()
     {

@@ -45,14 +45,15 @@ internal sealed class TestClosable : UI_WindowClose
 
 /// <summary>
 /// A headless level with its HUD: a controller, a recording layer and the HUD window opened through the window
-/// manager, over a player record whose top level the test sets. Stand-in windows answer to the names of the
-/// level's pop-ups, so their opening and closing can be seen.
+/// manager, over a player record whose top level the test sets. The level's pause and exit windows are the
+/// game's own; a stand-in closable pop-up counts the close requests it gets.
 /// </summary>
 internal sealed class HudWorld : IDisposable
 {
     public const string PauseExit = "UIFormPauseExit", Pause = "UIFormPause", Closable = "TestClosable";
 
     readonly RecordWorld _world = new();
+    readonly Dictionary<string, string?> _registered = new();
 
     public HudWorld()
     {
@@ -62,12 +63,8 @@ internal sealed class HudWorld : IDisposable
         AssetManager.GetInstance().isLoad = false;
         AssetManager.GetInstance().Load();
         var windows = Manager.GetRegisterPrototypeWindowDic();
-        foreach (var name in new[] { PauseExit, Pause })
-        {
-            var n = name;
-            Templates.Register("Tests/" + n, () => StandIn<UI_WindowBase>(n));
-            windows[n] = "Tests/" + n;
-        }
+        // A test may take a window away; each run gives them back.
+        foreach (var name in new[] { PauseExit, Pause }) _registered[name] = windows.GetValueOrDefault(name);
         Templates.Register("Tests/" + Closable, () => StandIn<TestClosable>(Closable));
         windows[Closable] = "Tests/" + Closable;
     }
@@ -118,7 +115,10 @@ internal sealed class HudWorld : IDisposable
 
     public void Dispose()
     {
-        foreach (var name in new[] { PauseExit, Pause, Closable }) Templates.Unregister("Tests/" + name);
+        Templates.Unregister("Tests/" + Closable);
+        var windows = Manager.GetRegisterPrototypeWindowDic();
+        foreach (var (name, template) in _registered)
+            if (template != null) windows[name] = template;
         GameData.currentLevelId = 1;
         GameData.levelType = LevelType.eNormal;
         GameData.IsChangeScene = false;

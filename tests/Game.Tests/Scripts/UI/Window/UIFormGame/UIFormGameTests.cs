@@ -68,10 +68,11 @@ public sealed class UIFormGameTests : IDisposable
         _world.Host.PressKey(Engine.KeyCode.Escape);
         _world.Host.Step();
         Assert.False(_world.Layer.scheduled);
-        var exit = HudWorld.Manager.GetTopPopUpForm<UI_WindowBase>();
+        var exit = HudWorld.Manager.GetTopPopUpForm<UIFormPauseExit>();
         Assert.True(_world.IsOpen(HudWorld.PauseExit));
-        exit!.Close(true);
-        _world.Host.Step(2);
+        _world.Host.Step(30);
+        exit!.btn_close!.Press();
+        _world.Host.Step(60);
         Assert.True(_world.Layer.scheduled);
     }
 
