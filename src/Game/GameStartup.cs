@@ -55,6 +55,7 @@ public sealed class GameStartup : IStartupList
         new("developer window UIFormAdd10balls", UIFormAdd10ballsTemplate.Register, DeveloperTools),
         new("developer window UIFormGMPanel", UIFormGMPanelTemplate.Register, DeveloperTools),
         new("file cache index", FileCacheUtil.LoadCacheFileName),
+        new("first-try level listener", DcUtil.ListenFirstTry),
         // Last: every template and register line is in by now.
         new("window manager and its registers", UI_Manager.OnInitializeLoad),
     ];

@@ -127,7 +127,6 @@ public sealed partial class DcUtil : Singleton<DcUtil>
     /// <summary>Raised after the "start_level" event of a level won at the first try; the player record raises its first-try level.</summary>
     public static event Action? FirstTryLevelPassed;
 
-    [StartupHook(StartupPhase.BeforeFirstScene)]
     public static void ListenFirstTry()
     {
         // Every boot runs the hooks again; one listener is enough.
