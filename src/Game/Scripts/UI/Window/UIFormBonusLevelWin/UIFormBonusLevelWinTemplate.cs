@@ -23,7 +23,8 @@ public static class UIFormBonusLevelWinTemplate
         form.btn_collect = WindowParts.Button("btn_collect", t.Transform, UISprites.ButtonGreen, new Vector2(320, 104), new Vector2(0, -260), "Collect", 44);
         form.panel = FlowParts.Entering(form.btn_collect.GameObject);
         form.btn_close = WindowParts.Button("btn_close", t.Transform, UISprites.Button, new Vector2(200, 72), new Vector2(0, -380), "Close", 32);
-        var (coinBoard, count) = FlowParts.CoinBoard(t.Transform, new Vector2(0, 560), "board_coin");
+        // Just above the title band: at the screen's top it would cover the HUD's level title.
+        var (coinBoard, count) = FlowParts.CoinBoard(t.Transform, new Vector2(0, 330 + 55 + 32 + 6), "board_coin");
         form.board_coin = coinBoard.GameObject;
         form.player_coin = count;
         return t;

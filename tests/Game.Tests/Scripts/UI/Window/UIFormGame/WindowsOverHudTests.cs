@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 using ZoqCoreEx;
 
@@ -10,20 +11,22 @@ public sealed class WindowsOverHudTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    public static TheoryData<string> Offers() => new() { nameof(UIFormPlayOn), nameof(UIFormMoreShots) };
+    public static TheoryData<string> Offers() => new() { nameof(UIFormPlayOn), nameof(UIFormMoreShots), nameof(UIFormBonusLevelWin) };
 
     [Theory]
     [MemberData(nameof(Offers))]
     public void The_golds_counter_of_an_offer_keeps_off_the_level_title(string offer)
     {
         var hud = _world.Open(20, 20);
-        Button? counter;
+        Component? counter;
         if (offer == nameof(UIFormPlayOn))
         {
             var w = HudWorld.Manager.PopUpForm<UIFormPlayOn>()!;
             w.InitWith(_world.Control);
             counter = w.btn_coin_board;
         }
+        else if (offer == nameof(UIFormBonusLevelWin))
+            counter = HudWorld.Manager.PopUpForm<UIFormBonusLevelWin>()!.board_coin!.Transform;
         else counter = HudWorld.Manager.PopUpForm<UIFormMoreShots>()!.btn_coin_board;
         // Past the windows' entrance.
         _world.Host.Step(60);
