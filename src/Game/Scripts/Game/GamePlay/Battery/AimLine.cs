@@ -413,8 +413,8 @@ public partial class AimLine : CCNode
     /// <summary>Hides every laser segment; the cannon's laser drawing supplies it.</summary>
     partial void HideLasers();
 
-    /// <summary>Turns the loaded free rocket with the arrow; the cannon's touch handling supplies it.</summary>
-    partial void TurnLoadedRocket(float rotation);
+    /// <summary>Turns the loaded free rocket with the arrow, so it points where it will fly.</summary>
+    void TurnLoadedRocket(float rotation) => layer?.OnAimRotating(rotation);
 
     public static string GetLaserName(BallType type) => type switch
     {
