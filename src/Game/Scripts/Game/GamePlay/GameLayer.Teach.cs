@@ -14,8 +14,16 @@ public partial class GameLayer
     public static readonly IntCoord TeachLeft = new(21, 0), TeachRight = new(21, 9), TeachEnd = new(18, 9);
     public static readonly IntCoord TeachBounce = new(28, 4);
 
+    /// <summary>
+    /// Room the lessons' shots need between the board's bottom line and the cannon: what a phone-shaped screen
+    /// gives, where the lesson's cells are laid out. A shorter screen lifts the board by whole rows for the lesson.
+    /// </summary>
+    public const float LessonClearance = 2.6f;
+
     [NonSerialized] public TeachType teachType;
     [NonSerialized] public Sequence? teachSeq;
+    /// <summary>How far the board stands lifted for the lesson; it comes down once the first shot has settled.</summary>
+    [NonSerialized] public float lessonLift;
 
     /// <summary>Starts the lesson of this level when one is armed; levels after the second have none.</summary>
     public virtual void BasicTeaching()
@@ -74,6 +82,26 @@ public partial class GameLayer
                 .SetLoops(-1);
         });
     }
+
+    /// <summary>
+    /// Set-up of a level whose aiming lesson will run: on a screen too short for the lesson's cells to be
+    /// reached, the board stands as many rows higher as it takes, ceiling and all.
+    /// </summary>
+    void LiftBoardForLesson()
+    {
+        lessonLift = 0f;
+        if (bubbleLayer == null || battery == null || GameData.currentLevelId is not (1 or 2) || !IsFirstTryHere) return;
+        var rows = LessonLiftRows(FromBubbleLayer(new System.Numerics.Vector2(0, freeSpace)).Y - battery.GetAimLine().worldPosition.Y, B_HEIGHT * LayerScale);
+        if (rows == 0) return;
+        lessonLift = rows * B_HEIGHT * LayerScale;
+        var p = bubbleLayer.GetPosition();
+        bubbleLayer.SetPosition(p.X, p.Y + lessonLift);
+        if (topLine != null) battery.SetTopHeight(topLine.worldPosition.Y);
+    }
+
+    /// <summary>Whole rows that bring a bottom line standing clearance above the cannon to at least the lesson's room.</summary>
+    public static int LessonLiftRows(float clearance, float rowHeight)
+        => clearance >= LessonClearance ? 0 : (int)MathF.Ceiling((LessonClearance - clearance) / rowHeight - 1e-4f);
 
     static bool InTeachRange(float angle) => angle >= AimLine.ANGLE_BEGIN && angle <= AimLine.ANGLE_END;
 

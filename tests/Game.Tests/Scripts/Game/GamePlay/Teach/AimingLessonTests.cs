@@ -7,8 +7,8 @@ namespace Game.Tests.Scripts.Game.GamePlay.Teach;
 
 /// <summary>
 /// The first two levels' aiming lessons on the shipped boards, in the real level scene with its HUD, as a
-/// new player meets them. A phone-shaped screen is used: on the design aspect the lessons' targets lie below
-/// the cannon's lowest aim and the lessons stand down.
+/// new player meets them. A phone-shaped screen is used where the window does not matter; shorter ones lift
+/// the board for the lesson.
 /// </summary>
 public sealed class AimingLessonTests : IDisposable
 {
@@ -186,17 +186,62 @@ public sealed class AimingLessonTests : IDisposable
         Assert.Equal(2, Aim(layer).GetAimLineData().path.Count);
     }
 
+    [Theory]
+    [InlineData(1, 540, 960)]   // the default window, the design aspect
+    [InlineData(2, 540, 960)]
+    [InlineData(1, 1280, 720)]  // wider: letterboxed at the sides
+    [InlineData(2, 1280, 720)]
+    [InlineData(1, 720, 1800)]  // the tallest shape that shows more board
+    [InlineData(2, 720, 1800)]
+    public void The_lessons_show_on_every_window_shape(int level, int width, int height)
+    {
+        var layer = Open(level, width, height);
+        Host.StepSeconds(1);
+        Assert.True(layer.basicTeach && layer.basicTeachEnd);
+        Assert.NotNull(Aim(layer).hintSpine);
+        Assert.True(layer.teach_black!.ActiveSelf);
+        Assert.True(Shown(layer, level == 1 ? "lv1_teach" : "lv2_teach"));
+        if (level == 1)
+            Assert.All(layer.produceBubbleAI!.FindShootBubbleAngleByIntCoords(new[] { GameLayer.TeachLeft, GameLayer.TeachRight, GameLayer.TeachEnd }),
+                a => Assert.InRange(a, AimLine.ANGLE_BEGIN, AimLine.ANGLE_END));
+        else Assert.NotEmpty(layer.produceBubbleAI!.FindShootBubbleAnglesByIntCoord(GameLayer.TeachBounce, 2));
+    }
+
     [Fact]
-    public void On_the_design_aspect_the_first_levels_targets_are_out_of_reach_and_the_level_plays_without_the_lesson()
+    public void On_the_design_aspect_the_board_stands_higher_for_the_lesson_and_comes_down_after_the_first_shot()
     {
         var layer = Open(1, Screen.DesignWidth, Screen.DesignHeight);
         Host.StepSeconds(1);
+        Assert.True(layer.lessonLift > 0);
+        var lifted = layer.bubbleLayer!.GetPosition().Y;
+
+        var up = AimPoint(layer, 90);
+        layer.OnTouchBegan(up);
+        layer.OnTouchEnded(up);
+        Assert.True(Host.RunUntil(() => layer.lessonLift == 0 && layer.isTouchEnable && layer.fsm!.currentState is WaitingState, 1200));
+        Host.StepSeconds(2);
+        // Down by whole rows, at least one.
+        var rows = (lifted - layer.bubbleLayer.GetPosition().Y) / GameLayer.B_HEIGHT;
+        Assert.True(rows > 0.99f, $"the board came down {rows} rows");
+        Assert.Equal(MathF.Round(rows), rows, 2);
+
+        // Down there the lesson's cells are out of reach: a lesson asked for now stands down and the level plays on.
+        layer.basicTeach = layer.basicTeachEnd = true;
+        layer.BasicTeaching();
+        Host.StepSeconds(1);
         Assert.False(layer.basicTeach || layer.basicTeachEnd);
         Assert.Null(Aim(layer).hintSpine);
-        Assert.False(layer.teach_black!.ActiveSelf);
-        Assert.False(layer.battery!.isTeach);
         Assert.True(layer.isTouchEnable);
     }
+
+    [Theory]
+    [InlineData(2.68f, 0)]
+    [InlineData(2.6f, 0)]
+    [InlineData(0.44f, 4)]
+    [InlineData(2.04f, 1)]
+    [InlineData(2.05f, 1)]
+    public void A_short_screen_lifts_the_board_by_whole_rows_to_the_lessons_room(float clearance, int rows)
+        => Assert.Equal(rows, GameLayer.LessonLiftRows(clearance, GameLayer.B_HEIGHT));
 
     [Fact]
     public void Later_levels_have_no_aiming_lesson_even_when_one_is_armed()
