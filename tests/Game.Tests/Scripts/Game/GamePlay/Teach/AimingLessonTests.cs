@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
+using Game.Tests.Scripts.Game.GamePlay.Scene;
 using ZoqCoreEx;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Teach;
@@ -16,44 +17,14 @@ public sealed class AimingLessonTests : IDisposable
     // Degrees the lesson's angles may differ from ones found on the settled board.
     const float Slack = 3;
 
-    readonly string _savedPath = Application.PersistentDataPath;
-    readonly int _savedLevelSet = GameData.remoteLvState;
-    readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("lesson-");
-    HeadlessHost? _host;
+    readonly LevelScene _scene = new();
 
-    public void Dispose()
-    {
-        _host?.Dispose();
-        GameControl.instance = null;
-        // The booted game filled the asset cache from its own world; the next world fills it again.
-        AssetManager.GetInstance().isLoad = false;
-        GameData.remoteLvState = _savedLevelSet;
-        Application.PersistentDataPath = _savedPath;
-        _scratch.Delete(true);
-    }
+    public void Dispose() => _scene.Dispose();
 
-    HeadlessHost Host => _host!;
+    HeadlessHost Host => _scene.Host;
 
     /// <summary>A first-time player (top level 1) opens the level; answers once the level is ready.</summary>
-    GameLayer Open(int level, int width = PhoneWidth, int height = PhoneHeight)
-    {
-        Application.PersistentDataPath = _scratch.FullName;
-        GameData.levelType = LevelType.eNormal;
-        GameData.currentLevelId = level;
-        if (!SceneManager.IsRegistered(GameScene.Name)) GameScene.Register();
-        using var log = new Support.LogCapture();
-        _host = new HeadlessHost(width, height);
-        _host.Boot(GameScene.Name);
-        // The level is set up on a later frame: a fresh record with the player this far, and the shipped
-        // levels of the first set, whatever an earlier test left loaded or chose.
-        UserManager.GetInstance()!.SetTopLevelId(level);
-        LevelManager._instance = null;
-        GameData.remoteLvState = 0;
-        Assert.NotNull(LevelManager.GetInstance().Load(LevelType.eNormal));
-        Assert.True(_host.RunUntil(() => GameControl.instance?.layer is { scheduled: true }, 3000),
-            "the level never became ready (content " + Resources.ContentRoot + "): " + string.Join(" | ", log.Errors.Concat(log.Warnings).Take(8)));
-        return GameControl.instance!.layer!;
-    }
+    GameLayer Open(int level, int width = PhoneWidth, int height = PhoneHeight) => _scene.Open(level, width, height);
 
     static AimLine Aim(GameLayer layer) => layer.battery!.GetAimLine();
 
