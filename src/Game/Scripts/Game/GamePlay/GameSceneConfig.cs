@@ -83,6 +83,7 @@ public sealed class GameSceneConfig
         dropData.curves = dropCurves.Select(ToCurve).OfType<AnimationCurve>().ToList();
         layer.isOpenShake = isOpenShake;
         layer.useTargetBubbleTip = useTargetBubbleTip;
+        if (layer.battery != null) layer.battery.GetAimLine().useLaser = useLaser;
         layer.useAroundRandom = useAroundRandom;
         layer.useMustNeed = useMustNeed;
         layer.useCannotNeed = useCannotNeed;
