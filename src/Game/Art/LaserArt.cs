@@ -108,7 +108,7 @@ public static class LaserArt
         trail.SharedMaterial = new Material { MainTexture = Sprites.Find(Beam) };
         trail.StartColor = Color.White;
         trail.EndColor = Color.White.WithAlpha(0f);
-        foreach (var c in BoardSprites.Plain) paint.colorList.Add(new PaintcannonTrail.HDRColor(ProceduralArt.Tint(c, 0.1f)));
+        foreach (var c in BoardSprites.Plain) paint.colorList.Add(new Laser.HDRColor(ProceduralArt.Tint(c, 0.1f)));
     }
 
     // Across the beam: bright in the middle, fading to nothing at both edges; the same all along it.

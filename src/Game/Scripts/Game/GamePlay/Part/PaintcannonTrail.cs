@@ -8,25 +8,9 @@ public class PaintcannonTrail : CCNode
 {
     public const string PartName = "ink_trail";
 
-    /// <summary>A colour with an intensity that scales r, g, b and a alike.</summary>
-    [Serializable]
-    public struct HDRColor
-    {
-        public float intensity;
-        public Color color;
-
-        public HDRColor(Color color, float intensity = 1f)
-        {
-            this.color = color;
-            this.intensity = intensity;
-        }
-
-        public readonly Color Applied => new(color.R * intensity, color.G * intensity, color.B * intensity, color.A * intensity);
-    }
-
     [NonSerialized] public TrailRenderer? trail;
     /// <summary>Colour 1 at position 0.</summary>
-    public List<HDRColor> colorList = new();
+    public List<Laser.HDRColor> colorList = new();
 
     public int colorIndex;
     int _frames;
