@@ -11,12 +11,14 @@ using TeachType = Teach_action.TeachType;
 public partial class GameLayer
 {
     public const float TeachSweepTime = 1.5f, TeachPause = 2f, TeachBoardDelay = 0.2f;
-    public static readonly IntCoord TeachLeft = new(21, 0), TeachRight = new(21, 9), TeachEnd = new(18, 9);
+    // The cells beside the foot of the two side strands: reachable from every window shape, where the cells
+    // under the strands are out of the lowest aim on the design aspect.
+    public static readonly IntCoord TeachLeft = new(20, 2), TeachRight = new(20, 8), TeachEnd = new(18, 9);
     public static readonly IntCoord TeachBounce = new(28, 4);
 
     /// <summary>
-    /// Room the lessons' shots need between the board's bottom line and the cannon: what a phone-shaped screen
-    /// gives, where the lesson's cells are laid out. A shorter screen lifts the board by whole rows for the lesson.
+    /// Room the second lesson's wall shots need between the board's bottom line and the cannon: what a
+    /// phone-shaped screen gives. A shorter screen lifts the board by whole rows for the lesson.
     /// </summary>
     public const float LessonClearance = 2.6f;
 
@@ -84,13 +86,13 @@ public partial class GameLayer
     }
 
     /// <summary>
-    /// Set-up of a level whose aiming lesson will run: on a screen too short for the lesson's cells to be
-    /// reached, the board stands as many rows higher as it takes, ceiling and all.
+    /// Set-up of the second level when its lesson will run: on a screen too short for any shot off a side
+    /// wall to reach the lesson's cell, the board stands as many rows higher as it takes, ceiling and all.
     /// </summary>
     void LiftBoardForLesson()
     {
         lessonLift = 0f;
-        if (bubbleLayer == null || battery == null || GameData.currentLevelId is not (1 or 2) || !IsFirstTryHere) return;
+        if (bubbleLayer == null || battery == null || GameData.currentLevelId != 2 || !IsFirstTryHere) return;
         var rows = LessonLiftRows(FromBubbleLayer(new System.Numerics.Vector2(0, freeSpace)).Y - battery.GetAimLine().worldPosition.Y, B_HEIGHT * LayerScale);
         if (rows == 0) return;
         lessonLift = rows * B_HEIGHT * LayerScale;

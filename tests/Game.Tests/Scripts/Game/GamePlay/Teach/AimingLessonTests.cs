@@ -8,8 +8,8 @@ namespace Game.Tests.Scripts.Game.GamePlay.Teach;
 
 /// <summary>
 /// The first two levels' aiming lessons on the shipped boards, in the real level scene with its HUD, as a
-/// new player meets them. A phone-shaped screen is used where the window does not matter; shorter ones lift
-/// the board for the lesson.
+/// new player meets them. A phone-shaped screen is used where the window does not matter; a shorter one lifts
+/// the board for the wall lesson.
 /// </summary>
 public sealed class AimingLessonTests : IDisposable
 {
@@ -179,9 +179,9 @@ public sealed class AimingLessonTests : IDisposable
     }
 
     [Fact]
-    public void On_the_design_aspect_the_board_stands_higher_for_the_lesson_and_comes_down_after_the_first_shot()
+    public void On_the_design_aspect_the_board_stands_higher_for_the_wall_lesson_and_comes_down_after_the_first_shot()
     {
-        var layer = Open(1, Screen.DesignWidth, Screen.DesignHeight);
+        var layer = Open(2, Screen.DesignWidth, Screen.DesignHeight);
         Host.StepSeconds(1);
         Assert.True(layer.lessonLift > 0);
         var lifted = layer.bubbleLayer!.GetPosition().Y;
@@ -211,7 +211,7 @@ public sealed class AimingLessonTests : IDisposable
     [InlineData(0.44f, 4)]
     [InlineData(2.04f, 1)]
     [InlineData(2.05f, 1)]
-    public void A_short_screen_lifts_the_board_by_whole_rows_to_the_lessons_room(float clearance, int rows)
+    public void A_short_screen_lifts_the_board_by_whole_rows_to_the_wall_lessons_room(float clearance, int rows)
         => Assert.Equal(rows, GameLayer.LessonLiftRows(clearance, GameLayer.B_HEIGHT));
 
     [Fact]
