@@ -14,7 +14,7 @@ public static class KindArt
             trail.TrailTime = 0.35f;
             trail.WidthMultiplier = 0.3f;
             trail.SortingLayerName = "EffectLayer";
-            go.AddComponent<PaintcannonTrail>();
+            LaserArt.DressInkTrail(trail, go.AddComponent<PaintcannonTrail>());
             return go;
         });
     }

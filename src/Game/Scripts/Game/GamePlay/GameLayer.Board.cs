@@ -278,9 +278,12 @@ public partial class GameLayer
     public virtual void ScrollBubbleLayer()
     {
         var line = GetBottomLine();
-        if (line != mapRows && bubbleLayer != null)
+        // The lesson's lift comes down with the first settle after the lesson ended.
+        var lower = lessonLift != 0f && !basicTeachEnd;
+        if (lower) lessonLift = 0f;
+        if ((line != mapRows || lower) && bubbleLayer != null)
         {
-            var target = GetBubbleLayerAltitude(line);
+            var target = GetBubbleLayerAltitude(line) + lessonLift;
             battery?.SetTopHeight(GetTopHeight(line));
             ScrollBubbleLayer(new Vector2(0, target - bubbleLayer.GetPosition().Y));
         }

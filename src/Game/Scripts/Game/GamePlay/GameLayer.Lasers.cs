@@ -140,6 +140,43 @@ public partial class GameLayer
         cover.RunAction(new QzSequence(new QzFadeOut(duration), new QzRemoveSelf()));
     }
 
+    /// <summary>
+    /// One frame of a shot's flight: a transparent bubble on the aim whose cell the flown stretch passes
+    /// within a cell width of pops, or flies off when it carries a UFO. from is where the shot stood last frame.
+    /// </summary>
+    public void UpdateTransparentInterval(Bubble shootball, Vector2 from)
+    {
+        if (levelModel == null || lenses.Count == 0 || !shootball.IsAlive()) return;
+        var segment = new[] { ToBubbleLayer(from), ToBubbleLayer(shootball.worldPosition) };
+        foreach (var cell in lenses)
+        {
+            var tile = levelModel.Tile(cell);
+            if (!tile.IsUsed() || tile.TypeId() != BallType.eTransparent || !IsSegmentIntersect(cell, segment, B_WIDTH)) continue;
+            var node = GetBubble(cell);
+            if (tile.HasProperty(Property.eUFO)) FlyOffWithUfo(cell, tile, node);
+            else
+            {
+                playLogic?.DeleteAttachmentAt(tile, cell, 0);
+                node?.Die();
+            }
+            tile.Reset();
+        }
+    }
+
+    void FlyOffWithUfo(IntCoord cell, TileModel tile, Bubble? node)
+    {
+        var action = GameBoardActionDataSet.Create(GameItemActionType.kItemUFOFlying, GameBoardActionDataSet.GameBoardMaxAction_time, new[] { cell });
+        if (node != null)
+        {
+            node.SetTag(-1);
+            node.SetOpacity(255);
+            action.nodes.Add(node);
+        }
+        action.tiles.Add(tile.Clone());
+        if (tile.serials.Count > 0) action.ItemPos2 = levelModel!.NextLocationForSerial(cell, tile.serials.First());
+        playLogic?.actions.FallingActions().Add(action);
+    }
+
     /// <summary>Pops the listed leaves under the shot.</summary>
     public void UpdateLeafInterval(List<IntCoord> leaves, Bubble shootball)
     {

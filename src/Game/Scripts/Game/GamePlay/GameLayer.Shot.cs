@@ -145,7 +145,14 @@ public partial class GameLayer
         {
             var path = shot.data.path;
             shot.landing = AdjustPlaceCoord(shot.data.collinsionCoord, shot.data.turningPoint, path[^1]);
-            list.Add(new QzSequence(CreateShootMoveActions(temp.worldPosition, shot.landing, path, true, false).ToArray()));
+            var moves = new QzSequence(CreateShootMoveActions(temp.worldPosition, shot.landing, path, true, false).ToArray());
+            var flown = temp.worldPosition;
+            moves.onUpdate = () =>
+            {
+                UpdateTransparentInterval(temp, flown);
+                flown = temp.worldPosition;
+            };
+            list.Add(moves);
             list.Add(new QmxCallFunc(() => LandShot(shot)));
             list.Add(new QmxCallFunc(() => callback()));
         }

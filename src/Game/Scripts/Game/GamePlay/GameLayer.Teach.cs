@@ -11,11 +11,21 @@ using TeachType = Teach_action.TeachType;
 public partial class GameLayer
 {
     public const float TeachSweepTime = 1.5f, TeachPause = 2f, TeachBoardDelay = 0.2f;
-    public static readonly IntCoord TeachLeft = new(21, 0), TeachRight = new(21, 9), TeachEnd = new(18, 9);
+    // The cells beside the foot of the two side strands: reachable from every window shape, where the cells
+    // under the strands are out of the lowest aim on the design aspect.
+    public static readonly IntCoord TeachLeft = new(20, 2), TeachRight = new(20, 8), TeachEnd = new(18, 9);
     public static readonly IntCoord TeachBounce = new(28, 4);
+
+    /// <summary>
+    /// Room the second lesson's wall shots need between the board's bottom line and the cannon: what a
+    /// phone-shaped screen gives. A shorter screen lifts the board by whole rows for the lesson.
+    /// </summary>
+    public const float LessonClearance = 2.6f;
 
     [NonSerialized] public TeachType teachType;
     [NonSerialized] public Sequence? teachSeq;
+    /// <summary>How far the board stands lifted for the lesson; it comes down once the first shot has settled.</summary>
+    [NonSerialized] public float lessonLift;
 
     /// <summary>Starts the lesson of this level when one is armed; levels after the second have none.</summary>
     public virtual void BasicTeaching()
@@ -74,6 +84,26 @@ public partial class GameLayer
                 .SetLoops(-1);
         });
     }
+
+    /// <summary>
+    /// Set-up of the second level when its lesson will run: on a screen too short for any shot off a side
+    /// wall to reach the lesson's cell, the board stands as many rows higher as it takes, ceiling and all.
+    /// </summary>
+    void LiftBoardForLesson()
+    {
+        lessonLift = 0f;
+        if (bubbleLayer == null || battery == null || GameData.currentLevelId != 2 || !IsFirstTryHere) return;
+        var rows = LessonLiftRows(FromBubbleLayer(new System.Numerics.Vector2(0, freeSpace)).Y - battery.GetAimLine().worldPosition.Y, B_HEIGHT * LayerScale);
+        if (rows == 0) return;
+        lessonLift = rows * B_HEIGHT * LayerScale;
+        var p = bubbleLayer.GetPosition();
+        bubbleLayer.SetPosition(p.X, p.Y + lessonLift);
+        if (topLine != null) battery.SetTopHeight(topLine.worldPosition.Y);
+    }
+
+    /// <summary>Whole rows that bring a bottom line standing clearance above the cannon to at least the lesson's room.</summary>
+    public static int LessonLiftRows(float clearance, float rowHeight)
+        => clearance >= LessonClearance ? 0 : (int)MathF.Ceiling((LessonClearance - clearance) / rowHeight - 1e-4f);
 
     static bool InTeachRange(float angle) => angle >= AimLine.ANGLE_BEGIN && angle <= AimLine.ANGLE_END;
 

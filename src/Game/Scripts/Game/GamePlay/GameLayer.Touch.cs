@@ -52,6 +52,7 @@ public partial class GameLayer
         if (isTouchSwap) return true;
         StopTeach();
         battery.OnTouchBegan(point);
+        DimHudForAim();
         AimUpdated();
         startAimTime = Time.Elapsed;
         touchSimulator?.SetMaskUIPointer(false);
@@ -100,6 +101,7 @@ public partial class GameLayer
         isTouchSwap = false;
         StopTeach();
         battery.OnTouchBegan(angle);
+        DimHudForAim();
         AimUpdated();
         touchSimulator?.SetMaskUIPointer(false);
         return true;
@@ -146,6 +148,13 @@ public partial class GameLayer
             return;
         }
         fsm?.OnShootBegan();
+    }
+
+    /// <summary>An aim dims the title and clears the tip balloons, so nothing sits over the board; the release brings the title back.</summary>
+    void DimHudForAim()
+    {
+        Hud?.HideTitle();
+        Hud?.ClearPropTips();
     }
 
     void AimUpdated()

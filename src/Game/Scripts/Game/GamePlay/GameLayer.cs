@@ -148,6 +148,7 @@ public partial class GameLayer : CCLayer
         InitBubbleLayer();
 
         InitBattery();
+        LiftBoardForLesson();
         ActiveLaser();
         InitTouch();
 
@@ -253,6 +254,7 @@ public partial class GameLayer : CCLayer
         revivalUseBub = 0;
         shineDuration = 0;
         freeSpace = 0;
+        lessonLift = 0;
         shootingDataInLoop.Reset();
         isTapToSkip = false;
         needCheckFalling = false;

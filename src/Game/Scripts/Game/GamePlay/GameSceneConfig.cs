@@ -99,6 +99,7 @@ public sealed class GameSceneConfig
         layer.bubbleShakeDatas = bubbleShakes.ToDictionary(e => e.Key, e => e.Value.ToData());
         layer.coverShakeDatas = coverShakes.ToDictionary(e => e.Key, e => e.Value.ToData());
         layer.useTargetBubbleTip = useTargetBubbleTip;
+        if (layer.battery != null) layer.battery.GetAimLine().useLaser = useLaser;
         layer.useAroundRandom = useAroundRandom;
         layer.useMustNeed = useMustNeed;
         layer.useCannotNeed = useCannotNeed;

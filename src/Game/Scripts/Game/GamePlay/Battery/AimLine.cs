@@ -79,6 +79,7 @@ public partial class AimLine : CCNode
         }
         if (layer?.bottomWall is { } bottom) SetY(bottom, -1f - Display.design_half_height);
         PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.5f, Display.design_half_width - 0.1f + (1 - s) * 0.5f);
+        FitSideWalls(s);
         aimLineData.Reset();
         arrow?.SetVisible(false);
     }
@@ -412,8 +413,8 @@ public partial class AimLine : CCNode
     /// <summary>Hides every laser segment; the cannon's laser drawing supplies it.</summary>
     partial void HideLasers();
 
-    /// <summary>Turns the loaded free rocket with the arrow; the cannon's touch handling supplies it.</summary>
-    partial void TurnLoadedRocket(float rotation);
+    /// <summary>Turns the loaded free rocket with the arrow, so it points where it will fly.</summary>
+    void TurnLoadedRocket(float rotation) => layer?.OnAimRotating(rotation);
 
     public static string GetLaserName(BallType type) => type switch
     {
@@ -478,6 +479,20 @@ public partial class AimLine : CCNode
     public void OnTouchEnded(float angle) => ResetLinePoint();
 
     float BubbleLayerScale() => layer?.bubbleLayer is { } node ? node.Transform.LocalScale.X : 1f;
+
+    /// <summary>
+    /// Sizes the side walls so that, where a normal aim places them, their inner faces stand half a ball of
+    /// the board's size inside the screen's edge: the shot turns as its edge meets the edge the player sees.
+    /// </summary>
+    void FitSideWalls(float s)
+    {
+        var half = SideWallHalfWidth(s);
+        foreach (var wall in new[] { layer?.leftWall, layer?.rightWall })
+            if (wall?.GetComponent<BoxCollider2D>() is { } box) box.Size = new Vector2(2 * half, box.Size.Y);
+    }
+
+    /// <summary>Half the side walls' width for a bubble layer of scale s: from a wall's centre to the line a ball's centre turns on.</summary>
+    static float SideWallHalfWidth(float s) => GameLayer.B_WIDTH * s / 2 - 0.1f + (1 - s) * 0.25f;
 
     void PlaceSideWalls(float left, float right)
     {

@@ -1,25 +1,42 @@
 using Engine;
 
 /// <summary>
-/// The trail behind a dye cannon's shot (the part "ink_trail"), in the least form the shot needs: the asked
-/// colour tints the part's trail.
+/// The ink trail behind a dye cannon's shot (the part "ink_trail"): the trail takes the cannon's colour from
+/// its colour list. It leaves nothing on its first frame, while it is still being put on the shot.
 /// </summary>
 public class PaintcannonTrail : CCNode
 {
     public const string PartName = "ink_trail";
 
-    public int colorIndex;
+    [NonSerialized] public TrailRenderer? trail;
+    /// <summary>Colour 1 at position 0.</summary>
+    public List<Laser.HDRColor> colorList = new();
 
-    /// <summary>Colour 1-6; anything else changes nothing.</summary>
+    public int colorIndex;
+    int _frames;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // Placed on the shot's slot after it is made: a first point where it was made would streak across.
+        if (Trail() is { } t) t.Emitting = false;
+    }
+
+    protected override void Update()
+    {
+        if (_frames > 1) return;
+        if (++_frames < 2 || Trail() is not { } t) return;
+        t.Clear();
+        t.Emitting = true;
+    }
+
+    TrailRenderer? Trail() => trail ??= GetComponent<TrailRenderer>();
+
+    /// <summary>Colour 1 to the list's size; anything else changes nothing.</summary>
     public void SetColor(int index)
     {
-        if (index is < 1 or > 6) return;
+        if (index < 1 || index > colorList.Count) return;
         colorIndex = index;
-        if (GetComponent<TrailRenderer>() is { } trail)
-        {
-            var c = Game.Art.BoardSprites.Plain[index - 1];
-            trail.StartColor = c;
-            trail.EndColor = c.WithAlpha(0f);
-        }
+        if (Trail() is { } t) t.Material.Color = colorList[index - 1].Applied;
     }
 }

@@ -61,6 +61,12 @@ internal sealed class AimBoard : IDisposable
         return view;
     }
 
+    /// <summary>Side walls a unit thick, as the level scene makes them.</summary>
+    public void ThickSideWalls()
+    {
+        foreach (var wall in new[] { Layer.leftWall!, Layer.rightWall! }) wall.GetComponent<BoxCollider2D>()!.Size = new Vector2(1, 30);
+    }
+
     public void TopLineOnScreen(bool on) => Layer.topLine!.worldPosition = new Vector2(0, on ? 6.3f : 7f);
 
     public Vector2 World(IntCoord cell) => Layer.FromBubbleLayer(Layer.ConvertToLocalPosition(cell));

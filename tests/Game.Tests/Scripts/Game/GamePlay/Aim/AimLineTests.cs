@@ -46,6 +46,24 @@ public sealed class AimLineTests
         Assert.Equal(data.path[^2], data.turningPoint);
     }
 
+    [Theory]
+    [InlineData(30f, 1f)]
+    [InlineData(150f, 1f)]
+    [InlineData(30f, 11f / 21)]
+    [InlineData(150f, 11f / 21)]
+    public void A_shot_turns_off_a_side_wall_as_its_edge_meets_the_screen_edge(float angle, float scale)
+    {
+        // The scene's walls are a unit thick; the set-up fits them to the board's bubble size.
+        using var board = new AimBoard(E11, E10, E11);
+        board.ThickSideWalls();
+        board.Layer.bubbleLayer!.Transform.LocalScale = new Vector3(scale, scale, 1);
+        board.Aim.InitWith();
+        var data = board.Aim.GetAimLineData(angle, false);
+
+        Close(Display.design_half_width - GameLayer.B_WIDTH * scale / 2, MathF.Abs(data.path[0].X), "wall turn");
+        Assert.Equal(MathF.Sign(MathF.Cos(angle * MathF.PI / 180)), MathF.Sign(data.path[0].X));
+    }
+
     // Straight up into an empty ceiling over the top-row cell (0, 5).
     public static TheoryData<string, string, BallType, bool, bool> CeilingCases => new()
     {

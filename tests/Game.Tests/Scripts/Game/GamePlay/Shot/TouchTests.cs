@@ -64,6 +64,19 @@ public sealed class TouchTests : IDisposable
         Assert.Equal(Purple, _host.Cannon.GetMainBall()!.typeId);
     }
 
+    [Theory]
+    [InlineData(BallType.ePropFreeFlame, 120f, 30f)]
+    [InlineData(BallType.ePropFreeFlame, 45f, 315f)]
+    [InlineData(BallType.ePropFreeBomb, 120f, 0f)]
+    public void A_loaded_free_rocket_turns_with_the_aim_and_other_balls_stay_upright(BallType special, float angle, float rotation)
+    {
+        Level("2 2");
+        _host.Cannon.SetSpecBall((int)special);
+        _host.OnTouchBegan(angle);
+        _host.OnTouchMoved(angle);
+        Assert.Equal(rotation, _host.Cannon.GetMainBall()!.GetRotation(), 2);
+    }
+
     [Fact]
     public void Releasing_an_empty_aim_fails_the_shot_and_restarts_the_first_levels_tutorial()
     {

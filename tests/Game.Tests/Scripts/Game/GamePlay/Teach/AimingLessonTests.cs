@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
+using Game.Tests.Scripts.Game.GamePlay.Scene;
 using ZoqCoreEx;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Teach;
 
 /// <summary>
 /// The first two levels' aiming lessons on the shipped boards, in the real level scene with its HUD, as a
-/// new player meets them. A phone-shaped screen is used: on the design aspect the lessons' targets lie below
-/// the cannon's lowest aim and the lessons stand down.
+/// new player meets them. A phone-shaped screen is used where the window does not matter; a shorter one lifts
+/// the board for the wall lesson.
 /// </summary>
 public sealed class AimingLessonTests : IDisposable
 {
@@ -16,44 +17,14 @@ public sealed class AimingLessonTests : IDisposable
     // Degrees the lesson's angles may differ from ones found on the settled board.
     const float Slack = 3;
 
-    readonly string _savedPath = Application.PersistentDataPath;
-    readonly int _savedLevelSet = GameData.remoteLvState;
-    readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("lesson-");
-    HeadlessHost? _host;
+    readonly LevelScene _scene = new();
 
-    public void Dispose()
-    {
-        _host?.Dispose();
-        GameControl.instance = null;
-        // The booted game filled the asset cache from its own world; the next world fills it again.
-        AssetManager.GetInstance().isLoad = false;
-        GameData.remoteLvState = _savedLevelSet;
-        Application.PersistentDataPath = _savedPath;
-        _scratch.Delete(true);
-    }
+    public void Dispose() => _scene.Dispose();
 
-    HeadlessHost Host => _host!;
+    HeadlessHost Host => _scene.Host;
 
     /// <summary>A first-time player (top level 1) opens the level; answers once the level is ready.</summary>
-    GameLayer Open(int level, int width = PhoneWidth, int height = PhoneHeight)
-    {
-        Application.PersistentDataPath = _scratch.FullName;
-        GameData.levelType = LevelType.eNormal;
-        GameData.currentLevelId = level;
-        if (!SceneManager.IsRegistered(GameScene.Name)) GameScene.Register();
-        using var log = new Support.LogCapture();
-        _host = new HeadlessHost(width, height);
-        _host.Boot(GameScene.Name);
-        // The level is set up on a later frame: a fresh record with the player this far, and the shipped
-        // levels of the first set, whatever an earlier test left loaded or chose.
-        UserManager.GetInstance()!.SetTopLevelId(level);
-        LevelManager._instance = null;
-        GameData.remoteLvState = 0;
-        Assert.NotNull(LevelManager.GetInstance().Load(LevelType.eNormal));
-        Assert.True(_host.RunUntil(() => GameControl.instance?.layer is { scheduled: true }, 3000),
-            "the level never became ready (content " + Resources.ContentRoot + "): " + string.Join(" | ", log.Errors.Concat(log.Warnings).Take(8)));
-        return GameControl.instance!.layer!;
-    }
+    GameLayer Open(int level, int width = PhoneWidth, int height = PhoneHeight) => _scene.Open(level, width, height);
 
     static AimLine Aim(GameLayer layer) => layer.battery!.GetAimLine();
 
@@ -186,17 +157,62 @@ public sealed class AimingLessonTests : IDisposable
         Assert.Equal(2, Aim(layer).GetAimLineData().path.Count);
     }
 
-    [Fact]
-    public void On_the_design_aspect_the_first_levels_targets_are_out_of_reach_and_the_level_plays_without_the_lesson()
+    [Theory]
+    [InlineData(1, 540, 960)]   // the default window, the design aspect
+    [InlineData(2, 540, 960)]
+    [InlineData(1, 1280, 720)]  // wider: letterboxed at the sides
+    [InlineData(2, 1280, 720)]
+    [InlineData(1, 720, 1800)]  // the tallest shape that shows more board
+    [InlineData(2, 720, 1800)]
+    public void The_lessons_show_on_every_window_shape(int level, int width, int height)
     {
-        var layer = Open(1, Screen.DesignWidth, Screen.DesignHeight);
+        var layer = Open(level, width, height);
+        Host.StepSeconds(1);
+        Assert.True(layer.basicTeach && layer.basicTeachEnd);
+        Assert.NotNull(Aim(layer).hintSpine);
+        Assert.True(layer.teach_black!.ActiveSelf);
+        Assert.True(Shown(layer, level == 1 ? "lv1_teach" : "lv2_teach"));
+        if (level == 1)
+            Assert.All(layer.produceBubbleAI!.FindShootBubbleAngleByIntCoords(new[] { GameLayer.TeachLeft, GameLayer.TeachRight, GameLayer.TeachEnd }),
+                a => Assert.InRange(a, AimLine.ANGLE_BEGIN, AimLine.ANGLE_END));
+        else Assert.NotEmpty(layer.produceBubbleAI!.FindShootBubbleAnglesByIntCoord(GameLayer.TeachBounce, 2));
+    }
+
+    [Fact]
+    public void On_the_design_aspect_the_board_stands_higher_for_the_wall_lesson_and_comes_down_after_the_first_shot()
+    {
+        var layer = Open(2, Screen.DesignWidth, Screen.DesignHeight);
+        Host.StepSeconds(1);
+        Assert.True(layer.lessonLift > 0);
+        var lifted = layer.bubbleLayer!.GetPosition().Y;
+
+        var up = AimPoint(layer, 90);
+        layer.OnTouchBegan(up);
+        layer.OnTouchEnded(up);
+        Assert.True(Host.RunUntil(() => layer.lessonLift == 0 && layer.isTouchEnable && layer.fsm!.currentState is WaitingState, 1200));
+        Host.StepSeconds(2);
+        // Down by whole rows, at least one.
+        var rows = (lifted - layer.bubbleLayer.GetPosition().Y) / GameLayer.B_HEIGHT;
+        Assert.True(rows > 0.99f, $"the board came down {rows} rows");
+        Assert.Equal(MathF.Round(rows), rows, 2);
+
+        // Down there the lesson's cells are out of reach: a lesson asked for now stands down and the level plays on.
+        layer.basicTeach = layer.basicTeachEnd = true;
+        layer.BasicTeaching();
         Host.StepSeconds(1);
         Assert.False(layer.basicTeach || layer.basicTeachEnd);
         Assert.Null(Aim(layer).hintSpine);
-        Assert.False(layer.teach_black!.ActiveSelf);
-        Assert.False(layer.battery!.isTeach);
         Assert.True(layer.isTouchEnable);
     }
+
+    [Theory]
+    [InlineData(2.68f, 0)]
+    [InlineData(2.6f, 0)]
+    [InlineData(0.44f, 4)]
+    [InlineData(2.04f, 1)]
+    [InlineData(2.05f, 1)]
+    public void A_short_screen_lifts_the_board_by_whole_rows_to_the_wall_lessons_room(float clearance, int rows)
+        => Assert.Equal(rows, GameLayer.LessonLiftRows(clearance, GameLayer.B_HEIGHT));
 
     [Fact]
     public void Later_levels_have_no_aiming_lesson_even_when_one_is_armed()

@@ -112,7 +112,16 @@ public sealed class UI_TutorManager : Singleton<UI_TutorManager>
     {
         var layer = UI_TutorLayer_;
         if (!layer.IsAlive()) return;
-        var keep = layer!.UI_RayIgnore_?.GameObject;
+        // A touch step cut short still holds its control (a click listener, a receiver) and its open zone;
+        // left so, they would let touches through and advance the next tutorial.
+        if (CurrentRunningDataIndex_ >= 0 && CurrentRunningTutorData_?.GetDataByIndex(CurrentRunningDataIndex_) is UI_TutorTouchUIObjet touch)
+            touch.OnEndTutor(layer!);
+        if (layer!.UI_RayIgnore_ is { } filter)
+        {
+            filter.StopAllCoroutines();
+            filter.enable = false;
+        }
+        var keep = layer.UI_RayIgnore_?.GameObject;
         var t = layer.Transform;
         for (var i = t.ChildCount - 1; i >= 0; i--)
         {

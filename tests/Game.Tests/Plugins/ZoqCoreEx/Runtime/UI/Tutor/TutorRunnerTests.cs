@@ -92,6 +92,28 @@ public class TutorRunnerTests
         Assert.Equal(-1, world.Tutor.GetCurrentRunningDataIndex());
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(", \"mDelayTouchVaildTime_\": 1")]
+    public void A_tutorial_ended_by_force_on_a_touch_step_leaves_no_open_zone_or_listener_for_the_next(string delay)
+    {
+        const string waitForever = """{ "type": "UI_TutorShowTips", "AutoGoNextTutorTime": 0, "CanTouchGoNextTutor": false, "PrefabShowObject_": "test/TutorHint" }""";
+        using var world = new TutorWorld("[" + Tutorial("go", Start, Touch("Go", delay)) + ", " + Tutorial("next", Start, waitForever) + "]");
+        var go = Find<Button>(world.OpenWindow(), "Go");
+        var listeners = go.OnClick.ListenerCount;
+        world.Tutor.RunTutorWithName("go", null);
+        world.Host.StepSeconds(0.3);
+        Assert.Equal(1, world.Tutor.GetCurrentRunningDataIndex());
+
+        world.Tutor.ForceEndTutor();
+        world.Tutor.RunTutorWithName("next", null);
+        world.Host.StepSeconds(1.5);
+        var r = ScreenRectOf(go);
+        Assert.False(world.PassesOverlay(r.Center.X, r.Center.Y));
+        Assert.Equal(listeners, go.OnClick.ListenerCount);
+        Assert.Equal(1, world.Tutor.GetCurrentRunningDataIndex());
+    }
+
     [Fact]
     public void A_second_start_while_one_runs_is_refused_with_a_warning_and_its_end_call_back_never_runs()
     {
