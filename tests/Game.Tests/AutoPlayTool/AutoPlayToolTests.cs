@@ -5,7 +5,13 @@ namespace Game.Tests.AutoPlayTool;
 /// <summary>The automatic-player tool as CI runs it: exit codes, messages and what it leaves in the temp folder.</summary>
 public class AutoPlayToolTests
 {
-    static (int Code, string Out, string Err) Run(params string[] args) => Support.ConsoleRun.Capture(() => AutoPlay.Program.Main(args));
+    /// <summary>The tool's entry point inside a world of its own, so what it makes (the record's writer) goes with that world.</summary>
+    static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        using var host = new Engine.Hosting.HeadlessHost();
+        host.BootEmpty();
+        return Support.ConsoleRun.Capture(() => AutoPlay.Program.Main(args));
+    }
 
     [Theory]
     [InlineData("eNormal", "9999")]

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Game.Tests.Scripts.Game.GamePlay.Scene;
 using ZoqCoreEx;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormGoldFinger;
@@ -9,6 +10,7 @@ public sealed class UIFormGoldFingerLevelTests : IDisposable
 {
     readonly string _savedPath = Application.PersistentDataPath;
     readonly int _savedLevelSet = GameData.remoteLvState;
+    readonly (int, int, int) _savedLines = LevelScenes.Lines;
     readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("goldfinger-");
     readonly List<string> _info = new();
     HeadlessHost? _host;
@@ -35,6 +37,8 @@ public sealed class UIFormGoldFingerLevelTests : IDisposable
         // The booted game filled the asset cache from its own world; the next world fills it again.
         AssetManager.GetInstance().isLoad = false;
         GameData.remoteLvState = _savedLevelSet;
+        // The level scene fits its visible rows to this host's screen; the board tests read the default.
+        LevelScenes.Lines = _savedLines;
         Application.PersistentDataPath = _savedPath;
         _scratch.Delete(true);
     }
