@@ -62,6 +62,14 @@ public static class CommandLine
         AutoPlay = false;
         GameLayer.levelSeed = null;
         error = "";
+        string? levelOption = null;
+        // Two level choices would leave the run to whichever came last.
+        void ChooseLevel(string option)
+        {
+            if (levelOption != null)
+                throw new FormatException($"{levelOption} and {option} both choose the level to open: give one of --level, --challenge and --bonus, once");
+            levelOption = option;
+        }
         for (var i = 0; i < args.Length; i++)
         {
             var a = args[i];
@@ -79,10 +87,10 @@ public static class CommandLine
                         // A scene may take one value of its own ("board-demo 12").
                         if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) SceneArgument = args[++i];
                         break;
-                    case "--level": Level = (LevelType.eNormal, ParseLevel(a, Next())); break;
-                    case "--challenge": Level = (LevelType.eChallenge, ParseLevel(a, Next())); break;
-                    case "--bonus": Level = (LevelType.eBonusLevel, ParseLevel(a, Next())); break;
-                    case "--frames": o.Frames = int.Parse(Next(), CultureInfo.InvariantCulture); if (o.Frames < 1) throw new FormatException("--frames must be at least 1"); break;
+                    case "--level": Level = (LevelType.eNormal, ParseLevel(a, Next())); ChooseLevel(a); break;
+                    case "--challenge": Level = (LevelType.eChallenge, ParseLevel(a, Next())); ChooseLevel(a); break;
+                    case "--bonus": Level = (LevelType.eBonusLevel, ParseLevel(a, Next())); ChooseLevel(a); break;
+                    case "--frames": o.Frames = ParseWhole(a, Next(), "a number of frames from 1", 1); break;
                     case "--screenshot":
                         o.ScreenshotPath = Next();
                         if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) throw new FormatException("--screenshot needs a file name");
@@ -95,10 +103,11 @@ public static class CommandLine
                     case "--drag": o.Drags.Add(ParseDrag(Next())); break;
                     case "--size":
                         {
-                            var parts = Next().Split('x');
-                            if (parts.Length != 2) throw new FormatException("--size takes WxH");
-                            o.WindowWidth = int.Parse(parts[0], CultureInfo.InvariantCulture);
-                            o.WindowHeight = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                            var text = Next();
+                            var parts = text.Split('x');
+                            if (parts.Length != 2) throw new FormatException($"--size takes WxH in whole pixels, such as 540x960, not \"{text}\"");
+                            o.WindowWidth = ParseWhole(a, parts[0], "WxH in whole pixels, such as 540x960", int.MinValue, text);
+                            o.WindowHeight = ParseWhole(a, parts[1], "WxH in whole pixels, such as 540x960", int.MinValue, text);
                             // Raylib crashes on a negative size and X refuses anything past its own limits.
                             if (o.WindowWidth is < 1 or > MaxWindowSide || o.WindowHeight is < 1 or > MaxWindowSide)
                                 throw new FormatException($"--size takes sides from 1 to {MaxWindowSide}");
@@ -107,7 +116,7 @@ public static class CommandLine
 #if DEV_TOOLS
                     case "--dev": GameSettings.DeveloperTools = true; break;
                     case "--autoplay": AutoPlay = true; break;
-                    case "--seed": GameLayer.levelSeed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                    case "--seed": GameLayer.levelSeed = ParseWhole(a, Next(), "a whole number", int.MinValue); break;
 #endif
                     case "--help": case "-h": error = ""; return null;
                     default: throw new FormatException($"unknown option {a}");
@@ -153,6 +162,20 @@ public static class CommandLine
         return o;
     }
 
+    /// <summary>A whole number for an option, at least min; the error names the option and what it takes.</summary>
+    static int ParseWhole(string option, string text, string takes, int min, string? whole = null)
+    {
+        var wrong = whole == null ? $"{option} takes {takes}, not \"{text}\"" : $"{option} takes {takes}: \"{text}\" in \"{whole}\" is not one";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            // Too many digits is another mistake than letters.
+            var digits = text.TrimStart('-', '+');
+            throw new FormatException(digits.Length > 0 && digits.All(char.IsAsciiDigit) ? $"{option}: {text} is out of range" : wrong);
+        }
+        if (n < min) throw new FormatException(wrong);
+        return n;
+    }
+
     static int ParseLevel(string option, string text)
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id < 1)
@@ -166,23 +189,28 @@ public static class CommandLine
         var ends = at[0].Split(':');
         var when = at.Length == 2 ? at[1].Split('+') : Array.Empty<string>();
         if (ends.Length != 2 || when.Length != 2) throw new FormatException($"--drag takes X,Y:X,Y@FRAME+N, not \"{text}\"");
-        var (from, frame) = ParseClick($"{ends[0]}@{when[0]}");
-        var (to, _) = ParseClick($"{ends[1]}@{when[0]}");
-        var frames = int.Parse(when[1], CultureInfo.InvariantCulture);
+        var (from, frame) = ParseClick($"{ends[0]}@{when[0]}", "--drag", text);
+        var (to, _) = ParseClick($"{ends[1]}@{when[0]}", "--drag", text);
+        var frames = ParseWhole("--drag", when[1], "X,Y:X,Y@FRAME+N with whole numbers for FRAME and N", int.MinValue, text);
         if (frames < 1) throw new FormatException("--drag moves over at least 1 frame");
         return (from, to, frame, frames);
     }
 
-    static (Vector2, int) ParseClick(string text)
+    static (Vector2, int) ParseClick(string text, string option = "--click", string? whole = null)
     {
+        whole ??= text;
+        var form = option == "--click" ? "X,Y@FRAME" : "X,Y:X,Y@FRAME+N";
         var at = text.Split('@');
         var xy = at[0].Split(',');
-        if (at.Length != 2 || xy.Length != 2) throw new FormatException($"--click takes X,Y@FRAME, not \"{text}\"");
-        var x = float.Parse(xy[0], CultureInfo.InvariantCulture);
-        var y = float.Parse(xy[1], CultureInfo.InvariantCulture);
-        var frame = int.Parse(at[1], CultureInfo.InvariantCulture);
-        if (!float.IsFinite(x) || !float.IsFinite(y)) throw new FormatException($"--click takes finite numbers, not \"{text}\"");
-        if (frame < 1) throw new FormatException("--click frames start at 1");
+        if (at.Length != 2 || xy.Length != 2) throw new FormatException($"{option} takes {form}, not \"{whole}\"");
+        float Coordinate(string part, string name)
+            => float.TryParse(part, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+                ? v
+                : throw new FormatException($"{option} takes {form} with a number of design pixels for {name}: \"{part}\" in \"{whole}\" is not one");
+        var x = Coordinate(xy[0], "X");
+        var y = Coordinate(xy[1], "Y");
+        var frame = ParseWhole(option, at[1], $"{form} with a whole number for FRAME", int.MinValue, whole);
+        if (frame < 1) throw new FormatException($"{option} frames start at 1");
         return (new Vector2(x, y), frame);
     }
 }

@@ -14,6 +14,12 @@ if (options == null)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+// Checked before the run: a picture that cannot be written would be found out only after every frame.
+if (options.ScreenshotPath != null && ScreenshotTarget.Prepare(options.ScreenshotPath, Console.Out) is { } unwritable)
+{
+    Console.Error.WriteLine(unwritable);
+    return 1;
+}
 DemoScenes.Register();
 CoverScene.Register();
 if (CommandLine.Level is { } level)

@@ -29,6 +29,7 @@ public sealed class GameStartup : IStartupList
         new("level scene art", LevelSceneArt.RegisterAll),
         new("cannon sprites", CannonSprites.RegisterAll),
         new("hint art", HintArt.RegisterAll),
+        new("laser art", LaserArt.RegisterAll),
         // The templates the window register names.
         new("window UIFormBonusLevel", UIFormBonusLevelTemplate.Register),
         new("window UIFormBonusLevelWin", UIFormBonusLevelWinTemplate.Register),

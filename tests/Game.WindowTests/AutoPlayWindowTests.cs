@@ -50,6 +50,33 @@ public class AutoPlayWindowTests
     }
 
     [Fact]
+    public async Task A_run_stopped_by_SIGTERM_removes_its_scratch_record()
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll"), "--autoplay", "--level", "112" }) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var drained = Task.WhenAll(p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+        string[] Scratch() => Directory.GetDirectories(Path.GetTempPath(), $"autoplay-{p.Id}-*");
+        var seen = false;
+        for (var i = 0; i < 600 && !seen && !p.HasExited; i++)
+        {
+            seen = Scratch().Length > 0;
+            if (!seen) await Task.Delay(20);
+        }
+        Assert.True(seen, "the run made no scratch folder named after its process");
+        using (var kill = System.Diagnostics.Process.Start("kill", $"-TERM {p.Id}")) await kill.WaitForExitAsync();
+        await p.WaitForExitAsync(new CancellationTokenSource(60_000).Token);
+        await drained;
+        Assert.Empty(Scratch());
+    }
+
+    [Fact]
     public void The_automatic_player_needs_a_level()
     {
         var run = DesktopRun.Run(new[] { "--autoplay" }, 60, _ => { });

@@ -31,6 +31,71 @@ public class CommandLineTests
         Assert.NotEqual("", error);
     }
 
+    /// <summary>Each bad value says which option it was given to and what that option takes.</summary>
+    [Theory]
+    [InlineData("--frames abc", "--frames takes a number of frames from 1, not \"abc\"")]
+    [InlineData("--frames 0", "--frames takes a number of frames from 1, not \"0\"")]
+    [InlineData("--frames 99999999999", "--frames: 99999999999 is out of range")]
+    [InlineData("--size 1.5x3", "--size takes WxH in whole pixels, such as 540x960: \"1.5\" in \"1.5x3\" is not one")]
+    [InlineData("--size 540", "--size takes WxH in whole pixels, such as 540x960, not \"540\"")]
+    [InlineData("--click a,b@3", "--click takes X,Y@FRAME with a number of design pixels for X: \"a\" in \"a,b@3\" is not one")]
+    [InlineData("--click 1,2@x", "--click takes X,Y@FRAME with a whole number for FRAME: \"x\" in \"1,2@x\" is not one")]
+    [InlineData("--drag 1,2:3,y@5+4", "--drag takes X,Y:X,Y@FRAME+N with a number of design pixels for Y: \"y\" in \"1,2:3,y@5+4\" is not one")]
+    [InlineData("--drag 1,2:3,4@5+z", "--drag takes X,Y:X,Y@FRAME+N with whole numbers for FRAME and N: \"z\" in \"1,2:3,4@5+z\" is not one")]
+    [InlineData("--seed abc", "--seed takes a whole number, not \"abc\"")]
+    [InlineData("--level 3 --challenge 2", "--level and --challenge both choose the level to open")]
+    [InlineData("--bonus 1 --level 2", "--bonus and --level both choose the level to open")]
+    [InlineData("--challenge 1 --bonus 2", "--challenge and --bonus both choose the level to open")]
+    [InlineData("--level 3 --level 4", "--level and --level both choose the level to open")]
+    public void A_bad_value_names_its_option_and_what_was_wrong(string line, string expected)
+    {
+        Assert.Null(CommandLine.Parse(line.Split(' '), out _, out var error));
+        Assert.StartsWith(expected, error);
+    }
+
+    [Fact]
+    public void A_screenshot_folder_in_the_way_of_a_file_or_not_writable_is_refused_before_the_run()
+    {
+        var root = Directory.CreateTempSubdirectory("shot-target").FullName;
+        try
+        {
+            var blocker = Path.Combine(root, "blocker");
+            File.WriteAllText(blocker, "a file, not a folder");
+            var said = new StringWriter();
+            var through = Path.Combine(blocker, "deeper", "x.png");
+            Assert.Equal($"could not save screenshot to {through}: {blocker} is a file, not a folder", ScreenshotTarget.Prepare(through, said));
+            Directory.CreateDirectory(Path.Combine(root, "taken.png"));
+            Assert.Equal($"could not save screenshot to {Path.Combine(root, "taken.png")}: {Path.Combine(root, "taken.png")} is a folder",
+                ScreenshotTarget.Prepare(Path.Combine(root, "taken.png"), said));
+            // A folder nobody may write in, root included.
+            if (Directory.Exists("/proc"))
+                Assert.StartsWith("could not save screenshot to /proc/x.png: the folder /proc cannot be written: ", ScreenshotTarget.Prepare("/proc/x.png", said));
+            Assert.Equal("", said.ToString());
+            Assert.Empty(Directory.EnumerateFiles(root, "*.probe", SearchOption.AllDirectories));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
+    public void A_missing_screenshot_folder_is_made_and_said()
+    {
+        var root = Directory.CreateTempSubdirectory("shot-target").FullName;
+        try
+        {
+            var folder = Path.Combine(root, "a", "b");
+            var said = new StringWriter();
+            Assert.Null(ScreenshotTarget.Prepare(Path.Combine(folder, "x.png"), said));
+            Assert.True(Directory.Exists(folder));
+            Assert.Equal($"--screenshot: made the folder {folder}", said.ToString().Trim());
+            Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+            // An existing picture is kept as it is until the run replaces it.
+            File.WriteAllText(Path.Combine(folder, "x.png"), "old");
+            Assert.Null(ScreenshotTarget.Prepare(Path.Combine(folder, "x.png"), said));
+            Assert.Equal("old", File.ReadAllText(Path.Combine(folder, "x.png")));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
     [Theory]
     [InlineData(50)]
     [InlineData(40)] // pressed on the last frame, it would never be released

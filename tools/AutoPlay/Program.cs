@@ -1,83 +1,109 @@
 using System.Diagnostics;
 using System.Globalization;
 
-// Plays every shipped level of every level list with the automatic player, each level in a process of its own
-// (the game keeps its state in statics), a few at a time, and prints one line per list: levels won / shipped.
-// "--one TYPE ID" plays a single level in this process and prints its result line.
+namespace AutoPlay;
 
-const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N])";
-var lists = new[] { ("normal", LevelType.eNormal), ("challenge", LevelType.eChallenge), ("bonus", LevelType.eBonusLevel), ("prologue", LevelType.ePrologue), ("hard", LevelType.eHard) };
-
-var jobs = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
-var frames = AutoPlayer.DefaultFrames;
-(LevelType type, int id)? one = null;
-for (var i = 0; i < args.Length; i++)
+/// <summary>
+/// Plays every shipped level of every level list with the automatic player, each level in a process of its own
+/// (the game keeps its state in statics), a few at a time, and prints one line per list: levels won / shipped.
+/// "--one TYPE ID" plays a single level in this process and prints its result line; it exits 1 when the level
+/// is not won or not shipped.
+/// </summary>
+public static class Program
 {
-    bool Number(out int n) => int.TryParse(i + 1 < args.Length ? args[++i] : "", NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
-    switch (args[i])
+    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N])";
+
+    static readonly (string name, LevelType type)[] Lists =
     {
-        case "--jobs" when Number(out var j): jobs = j; break;
-        case "--frames" when Number(out var f): frames = f; break;
-        case "--one" when i + 2 < args.Length && Enum.TryParse<LevelType>(args[++i], out var t) && Number(out var id):
-            one = (t, id);
-            break;
-        case "--help" or "-h":
-            Console.WriteLine(Usage);
-            return 0;
-        default:
-            Console.Error.WriteLine($"bad option {args[i]}; {Usage}");
-            return 1;
-    }
-}
-
-if (one is { } single)
-{
-    var result = AutoPlayer.Play(single.type, single.id, AutoPlayer.DefaultSeed, frames);
-    Console.WriteLine($"RESULT {(result.won ? 1 : 0)} {result}");
-    return 0;
-}
-
-var clock = Stopwatch.StartNew();
-var self = Environment.ProcessPath ?? throw new InvalidOperationException("no path to this program");
-var selfArgs = self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal)
-    ? $"\"{typeof(AutoPlayer).Assembly.Location.Replace("Game.dll", "AutoPlay.dll")}\" "
-    : "";
-// The lists are read here only to count their levels; their loading chatter is not the report.
-Engine.Log.Enabled = false;
-var everyFailure = false;
-using var gate = new SemaphoreSlim(jobs);
-foreach (var (name, type) in lists)
-{
-    var shipped = LevelManager.GetInstance().Load(type)?.GetLevelCount() ?? 0;
-    var runs = Enumerable.Range(1, shipped).Select(async id =>
-    {
-        await gate.WaitAsync();
-        try { return await PlayInChild(type, id); }
-        finally { gate.Release(); }
-    }).ToArray();
-    var results = await Task.WhenAll(runs);
-    var won = results.Count(r => r.won);
-    foreach (var r in results.Where(r => !r.won)) Console.WriteLine($"  lost: {r.line}");
-    Console.WriteLine($"{name}: {won} / {shipped} won");
-    everyFailure |= won < shipped;
-}
-Console.WriteLine($"played in {clock.Elapsed.TotalSeconds:F0} s with {jobs} at a time");
-return everyFailure ? 1 : 0;
-
-async Task<(bool won, string line)> PlayInChild(LevelType type, int id)
-{
-    var start = new ProcessStartInfo(self, $"{selfArgs}--one {type} {id} --frames {frames}")
-    {
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        UseShellExecute = false,
+        ("normal", LevelType.eNormal), ("challenge", LevelType.eChallenge), ("bonus", LevelType.eBonusLevel),
+        ("prologue", LevelType.ePrologue), ("hard", LevelType.eHard),
     };
-    using var child = Process.Start(start)!;
-    var errors = child.StandardError.ReadToEndAsync();
-    string? result = null;
-    while (await child.StandardOutput.ReadLineAsync() is { } line)
-        if (line.StartsWith("RESULT ", StringComparison.Ordinal)) result = line["RESULT ".Length..];
-    await child.WaitForExitAsync();
-    await errors;
-    return result == null ? (false, $"{type} {id}: the run ended without a result (exit {child.ExitCode})") : (result[0] == '1', result[2..]);
+
+    public static int Main(string[] args)
+    {
+        var jobs = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
+        var frames = AutoPlayer.DefaultFrames;
+        (LevelType type, int id)? one = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            bool Number(out int n) => int.TryParse(i + 1 < args.Length ? args[++i] : "", NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
+            switch (args[i])
+            {
+                case "--jobs" when Number(out var j): jobs = j; break;
+                case "--frames" when Number(out var f): frames = f; break;
+                case "--one" when i + 2 < args.Length && Enum.TryParse<LevelType>(args[++i], out var t) && Number(out var id):
+                    one = (t, id);
+                    break;
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
+                default:
+                    Console.Error.WriteLine($"bad option {args[i]}; {Usage}");
+                    return 1;
+            }
+        }
+        return one is { } single ? PlayOne(single.type, single.id, frames) : PlayAll(jobs, frames).GetAwaiter().GetResult();
+    }
+
+    static int PlayOne(LevelType type, int id, int frames)
+    {
+        var result = AutoPlayer.Play(type, id, AutoPlayer.DefaultSeed, frames);
+        if (result.problem != null)
+        {
+            // Nothing was played, so there is no result line for a caller to count.
+            var shipped = LevelManager.GetInstance().Load(type)?.GetLevelCount() ?? 0;
+            Console.Error.WriteLine($"AutoPlay: {type} {id} cannot be played: {result.problem} (the list ships {shipped} levels)");
+            return 1;
+        }
+        Console.WriteLine($"RESULT {(result.won ? 1 : 0)} {result}");
+        return result.won ? 0 : 1;
+    }
+
+    static async Task<int> PlayAll(int jobs, int frames)
+    {
+        var clock = Stopwatch.StartNew();
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no path to this program");
+        var selfArgs = self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal)
+            ? $"\"{typeof(AutoPlayer).Assembly.Location.Replace("Game.dll", "AutoPlay.dll")}\" "
+            : "";
+        // The lists are read here only to count their levels; their loading chatter is not the report.
+        Engine.Log.Enabled = false;
+        var everyFailure = false;
+        using var gate = new SemaphoreSlim(jobs);
+        foreach (var (name, type) in Lists)
+        {
+            var shipped = LevelManager.GetInstance().Load(type)?.GetLevelCount() ?? 0;
+            var runs = Enumerable.Range(1, shipped).Select(async id =>
+            {
+                await gate.WaitAsync();
+                try { return await PlayInChild(self, selfArgs, type, id, frames); }
+                finally { gate.Release(); }
+            }).ToArray();
+            var results = await Task.WhenAll(runs);
+            var won = results.Count(r => r.won);
+            foreach (var r in results.Where(r => !r.won)) Console.WriteLine($"  lost: {r.line}");
+            Console.WriteLine($"{name}: {won} / {shipped} won");
+            everyFailure |= won < shipped;
+        }
+        Console.WriteLine($"played in {clock.Elapsed.TotalSeconds:F0} s with {jobs} at a time");
+        return everyFailure ? 1 : 0;
+    }
+
+    static async Task<(bool won, string line)> PlayInChild(string self, string selfArgs, LevelType type, int id, int frames)
+    {
+        var start = new ProcessStartInfo(self, $"{selfArgs}--one {type} {id} --frames {frames}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        string? result = null;
+        while (await child.StandardOutput.ReadLineAsync() is { } line)
+            if (line.StartsWith("RESULT ", StringComparison.Ordinal)) result = line["RESULT ".Length..];
+        await child.WaitForExitAsync();
+        await errors;
+        return result == null ? (false, $"{type} {id}: the run ended without a result (exit {child.ExitCode})") : (result[0] == '1', result[2..]);
+    }
 }

@@ -12,6 +12,7 @@ public static class Program
     const string Usage = """
         usage: LevelDesign generate [plan] [stageDir]          write stageDir/src/<set>/level_NNN.json for every set the plan names
                LevelDesign sheet <set> <count> <file.png> [stageDir]  one picture of the first count boards of a set
+               LevelDesign --help                                 show this text
         plan defaults to tools/LevelDesign/levels.plan and stageDir to content/Stage, both in the repository.
         """;
 
@@ -23,6 +24,7 @@ public static class Program
         {
             return args switch
             {
+                ["--help" or "-h" or "help"] => Help(),
                 ["generate"] => Generate(Repo("tools", "LevelDesign", "levels.plan"), Repo("content", "Stage")),
                 ["generate", var plan] => Generate(plan, Repo("content", "Stage")),
                 ["generate", var plan, var stage] => Generate(plan, stage),
@@ -39,6 +41,12 @@ public static class Program
         {
             Log.Enabled = logWasEnabled;
         }
+    }
+
+    static int Help()
+    {
+        Console.WriteLine(Usage);
+        return 0;
     }
 
     static int Generate(string planFile, string stageDir)

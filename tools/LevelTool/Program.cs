@@ -117,8 +117,13 @@ public static class Program
             else
                 try
                 {
-                    var shipped = LevelDecompiler.Decompile(File.ReadAllBytes(compiled), compiled).Select(LevelSourceJson.Write).ToList();
+                    var bytes = File.ReadAllBytes(compiled);
+                    var shipped = LevelDecompiler.Decompile(bytes, compiled).Select(LevelSourceJson.Write).ToList();
                     if (!shipped.SequenceEqual(sources)) Report(ref problems, $"{compiled}: out of date with {set}; run the build command");
+                    // The reader skips what it does not check (a stream's header and checksum), so a file can read
+                    // as its sources and still not be what they compile to: only the same bytes are sound.
+                    else if (problems == before && FirstDifference(bytes, LevelCompiler.CompileSet(set)) is { } at)
+                        Report(ref problems, $"{compiled}: differs from what {set} compiles to from byte {at} on, in {LevelFileParts.PartAt(bytes, at)}; run the build command");
                 }
                 catch (LevelSourceException e)
                 {
@@ -128,6 +133,14 @@ public static class Program
         }
         Console.WriteLine(problems == 0 ? "level sources: all sound" : $"level sources: {problems} problem(s)");
         return problems == 0 ? 0 : 1;
+    }
+
+    static long? FirstDifference(byte[] a, byte[] b)
+    {
+        var n = Math.Min(a.Length, b.Length);
+        for (var i = 0; i < n; i++)
+            if (a[i] != b[i]) return i;
+        return a.Length == b.Length ? null : n;
     }
 
     static int Compile(string source, string output)

@@ -27,7 +27,6 @@ public static class LaserArt
     /// <summary>The rainbow laser's line runs through the colours from start to end.</summary>
     static readonly (Color start, Color end) RainbowLine = (new Color(1f, 0.35f, 0.4f), new Color(0.35f, 0.6f, 1f));
 
-    [StartupHook(StartupPhase.BeforeFirstScene, Order = -69)]
     public static void RegisterAll()
     {
         BoardSprites.RegisterAll();

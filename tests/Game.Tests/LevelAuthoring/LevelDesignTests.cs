@@ -28,6 +28,27 @@ public sealed class LevelDesignTests : IDisposable
         return path;
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("help")]
+    public void Help_prints_the_usage_and_succeeds(string flag)
+    {
+        var (code, output, err) = Run(flag);
+
+        Assert.Equal((0, ""), (code, err));
+        Assert.Contains("usage: LevelDesign generate", output);
+    }
+
+    [Fact]
+    public void No_command_prints_the_usage_and_fails()
+    {
+        var (code, output, err) = Run();
+
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains("usage: LevelDesign generate", err);
+    }
+
     [Fact]
     public void The_committed_plan_writes_exactly_the_committed_sources()
     {

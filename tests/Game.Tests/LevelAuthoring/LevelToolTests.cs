@@ -186,6 +186,40 @@ public sealed class LevelToolTests : IDisposable
         Assert.Contains(lines[0], stats.Out);
     }
 
+    /// <summary>Changes to a built file that its reader skips or fails on; check names the file and the level.</summary>
+    public static TheoryData<string, int, Func<(int Start, int End), int[]>, string> ChangedBytes => new()
+    {
+        // The reader checks neither a stream's trailing checksum nor its two header bytes.
+        { "four checksum bytes", 2, b => [b.End - 4, b.End - 3, b.End - 2, b.End - 1], "differs from what" },
+        { "the stream's header", 2, b => [b.Start + 8, b.Start + 9], "differs from what" },
+        // A stream that claims a block type that does not exist.
+        { "the first block's type", 2, b => [b.Start + 10], "level 2 of" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangedBytes))]
+    public void Check_finds_a_built_file_changed_anywhere_and_names_the_file_and_the_level(string name, int level, Func<(int Start, int End), int[]> where, string expected)
+    {
+        Write("stage/src/alpha/level_001.json", Good);
+        Write("stage/src/alpha/level_002.json", With("1 1 2 2", "Rock 1+Ice 2+Ice 2"));
+        Write("stage/src/alpha/level_003.json", Good);
+        Assert.Equal(0, Run("build", Path.Combine(_dir, "stage")).Code);
+        var file = Path.Combine(_dir, "stage", "alpha.bytes");
+        var bytes = File.ReadAllBytes(file);
+        foreach (var at in where(LevelFiles.Blocks(bytes)[2 + level])) bytes[at] ^= 0x06;
+        File.WriteAllBytes(file, bytes);
+
+        var (code, output, err) = Run("--check", Path.Combine(_dir, "stage"));
+
+        Assert.True(code == 1, name);
+        Assert.Contains(file, err);
+        Assert.Contains(expected, err);
+        Assert.Contains($"level {level}", err);
+        Assert.DoesNotContain("archive", err);
+        Assert.Contains("alpha: 3 levels", output);
+        Assert.Contains("1 problem(s)", output);
+    }
+
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]

@@ -201,9 +201,9 @@ public class LevelLoad
             throw new InvalidDataException($"{levelCount} levels cannot fit in {bytes.Length - cursor} bytes");
         stars = new byte[levelCount];
         difficulties = new byte[levelCount];
-        CopyHeaderBlock(ReadBlock(bytes, ref cursor), stars, "star");
-        CopyHeaderBlock(ReadBlock(bytes, ref cursor), difficulties, "difficulty");
-        var props = ReadBlock(bytes, ref cursor);
+        CopyHeaderBlock(ReadHeaderBlock(bytes, ref cursor, "the difficulty-stars block"), stars, "difficulty-stars");
+        CopyHeaderBlock(ReadHeaderBlock(bytes, ref cursor, "the difficulty block"), difficulties, "difficulty");
+        var props = ReadHeaderBlock(bytes, ref cursor, "the property table's block");
         long at = 0;
         for (ulong k = 0; k < propCount; k++)
         {
@@ -225,6 +225,13 @@ public class LevelLoad
             }
             buffIndex[i] = (ulong)start;
         }
+    }
+
+    // Every level needs the header blocks, so their damage is the whole file's; the message says which block.
+    static byte[] ReadHeaderBlock(byte[] bytes, ref long cursor, string name)
+    {
+        try { return ReadBlock(bytes, ref cursor); }
+        catch (Exception e) when (e is InvalidDataException or IndexOutOfRangeException) { throw new InvalidDataException($"{name}: {Describe(e)}", e); }
     }
 
     static void CopyHeaderBlock(byte[] data, byte[] target, string name)
@@ -259,13 +266,20 @@ public class LevelLoad
         using var output = new MemoryStream();
         var buffer = new byte[Math.Min(rawLength, (uint)MaxReadBuffer)];
         int read;
-        while ((read = inflater.Read(buffer, 0, buffer.Length)) > 0)
+        while ((read = Inflate(inflater, buffer)) > 0)
         {
             if (output.Length + read > MaxInflatedBytes)
                 throw new InvalidDataException($"a block inflates beyond {MaxInflatedBytes} bytes");
             output.Write(buffer, 0, read);
         }
         return output.ToArray();
+    }
+
+    static int Inflate(DeflateStream inflater, byte[] buffer)
+    {
+        try { return inflater.Read(buffer, 0, buffer.Length); }
+        // The inflater speaks of archive entries; a level file's reader says what it found.
+        catch (InvalidDataException) { throw new InvalidDataException("its compressed data does not inflate"); }
     }
 
     static void Skip(byte[] bytes, ref long cursor, long count)

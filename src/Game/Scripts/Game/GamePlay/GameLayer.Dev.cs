@@ -48,15 +48,20 @@ public partial class GameLayer
         return listed;
     }
 
-    /// <summary>Logs every cell whose bubble shows another kind than the board holds.</summary>
-    public void CheckBubbleColor()
+    /// <summary>Logs every cell whose bubble shows another kind than the board holds; answers how many.</summary>
+    public int CheckBubbleColor()
     {
-        if (levelModel == null) return;
+        if (levelModel == null) return 0;
+        var differing = 0;
         ForEachUsedCell(cell =>
         {
             var kind = levelModel.Tile(cell).TypeId();
             if ((PropertyUtil.IsColorBall(kind) || PropertyUtil.IsMirrorBall(kind)) && GetBubble(cell) is { } view && view.typeId != kind)
+            {
+                differing++;
                 Log.Info($"not same color:({cell.row},{cell.col}), {kind}, {view.typeId}");
+            }
         });
+        return differing;
     }
 }

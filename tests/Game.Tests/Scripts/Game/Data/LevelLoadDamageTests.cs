@@ -108,6 +108,27 @@ public class LevelLoadDamageTests
         Assert.Equal(readable, good);
     }
 
+    /// <summary>A stream whose first block claims a type that does not exist (bits 1-2 both set).</summary>
+    public static TheoryData<int, string, int[]> BadStreams => new()
+    {
+        { 0, "\"test\" is damaged and has no levels: the difficulty-stars block: its compressed data does not inflate", [] },
+        { 1, "\"test\" is damaged and has no levels: the difficulty block: its compressed data does not inflate", [] },
+        { 2, "\"test\" is damaged and has no levels: the property table's block: its compressed data does not inflate", [] },
+        { 4, "level 2 of \"test\" is damaged: its compressed data does not inflate", [1, 3] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadStreams))]
+    public void A_stream_that_does_not_inflate_names_the_file_and_the_level_or_block(int block, string expected, int[] readable)
+    {
+        var file = LevelFileWriter.Write(ThreeLevels);
+        file[LevelFiles.Blocks(file)[block].Start + 10] |= 0x06;
+
+        using var log = new LogCapture();
+        Assert.Equal(readable, ReadAll(file));
+        Assert.Equal("LevelLoad: " + expected, Assert.Single(log.Errors));
+    }
+
     [Fact]
     public void Old_layout_counts_and_lengths_beyond_the_file_are_damage()
     {

@@ -17,6 +17,9 @@ public static class UIFormGameTemplate
     const float BoardWidth = 704, BoardHeight = 200, BarHeight = 196;
     // Where the title word meets the level number on the title plate, and the room between them.
     const float LevelSplit = 24, LevelGap = 12;
+    const float DevButtonSide = 60;
+    /// <summary>The cheat button's centre, from the bottom centre of the screen: left edge, clear of the bar's top.</summary>
+    public static readonly Vector2 DevButtonPosition = new(-360 + 16 + DevButtonSide / 2, 6 + BarHeight + 14 + DevButtonSide / 2);
     public const string LayerName = "Common";
 
     public static void Register()
@@ -57,8 +60,10 @@ public static class UIFormGameTemplate
         form.new_elements = BuildNewElements(root);
         form.btn_skip = BuildSkip(root);
         form.btn_expedite = BuildExpedite(root);
-        var gold = Img("btn_gold", root, UISprites.Knob, new Vector2(60, 60), Vector2.Zero);
-        form.btn_gold = gold.GameObject.AddComponent<UI_EventExtend>();
+        // The developers' cheat button: in the bottom-left corner just above the booster bar, off the board.
+        var gold = Img("btn_gold", root, UISprites.Knob, new Vector2(DevButtonSide, DevButtonSide), DevButtonPosition);
+        Pin(gold.RectTransform, bottom: true);
+        form.btn_gold = Clickable(gold);
         gold.GameObject.SetActive(false);
         return t;
     }

@@ -4,9 +4,10 @@ using Engine.UI;
 using ZoqCoreEx;
 
 /// <summary>
-/// The developers' cheat window over a running level: goods, level jumps, shots, the level switches and
-/// auto-play. Field edits are recorded and applied once on close; a field that does not hold a whole number is
-/// refused (shown red and skipped). It exists only while the developer tools are on.
+/// The developers' cheat window over a running level: goods, level jumps, shots, the level switches,
+/// auto-play with a one-turn step, the board check, a start over and the game's speed. Field edits are recorded
+/// and applied once on close; a field that does not hold a whole number is refused (shown red and skipped).
+/// It exists only while the developer tools are on.
 /// </summary>
 public sealed class UIFormGoldFinger : UI_WindowBase
 {
@@ -40,6 +41,7 @@ public sealed class UIFormGoldFinger : UI_WindowBase
     public InputField? gold, goto_level, top, preprops, props, stepup, stepdown, collect, pickaxes, servertime, levels, tokens_num, ability_num, speed;
     public Toggle? onestep_toggle, onetarget, bomb_toggle, rocket, unlock_all, autoattack;
     public Text? label_level_type;
+    bool speedEdited;
 
     public override string GetWindowName() => WindowName;
 
@@ -105,6 +107,18 @@ public sealed class UIFormGoldFinger : UI_WindowBase
             Record(GoldFingerArg.AutoAttackEnable);
         });
         FullGas?.OnClick.AddListener(() => DrillSystem.GetInstance()?.SetFuelCount(DrillSystem.MaxFuelCount));
+        onestep?.OnClick.AddListener(PlayOneTurn);
+        retreat?.OnClick.AddListener(() => control?.Replay(null));
+        check?.OnClick.AddListener(CheckBoard);
+        if (speed != null)
+        {
+            speed.CharacterValidation = CharacterValidation.Integer;
+            speed.OnValueChanged.AddListener(text =>
+            {
+                ShowRefused(speed, text, ReadNumber(text) is >= 1);
+                speedEdited = true;
+            });
+        }
         if (label_level_type != null) label_level_type.Content = string.Format(CultureInfo.InvariantCulture, label_level_type.Content, GameData.remoteLvState == 1 ? "B" : "A");
     }
 
@@ -121,9 +135,49 @@ public sealed class UIFormGoldFinger : UI_WindowBase
 
     void OnFieldEdited(GoldFingerArg arg, InputField field, string text)
     {
-        var ok = ReadNumber(text) != null;
-        if (field.TextComponent != null) field.TextComponent.Color = ok || text.Length == 0 ? FieldInk : RefusedInk;
+        ShowRefused(field, text, ReadNumber(text) != null);
         Record(arg);
+    }
+
+    static void ShowRefused(InputField field, string text, bool ok)
+    {
+        if (field.TextComponent != null) field.TextComponent.Color = ok || text.Length == 0 ? FieldInk : RefusedInk;
+    }
+
+    /// <summary>One turn of the automatic player at once, as the waiting state plays it: with no shot to take, the level starts over.</summary>
+    void PlayOneTurn()
+    {
+        var layer = GameControl.instance?.layer;
+        if (layer?.produceBubbleAI == null)
+        {
+            ShowLog("step: no level is being played");
+            return;
+        }
+        switch (AutoAttackLogic.Attack(layer))
+        {
+            case 0: layer.AutoAttackReplay(); break;
+            case -1: ShowLog("step: the level is not waiting for a shot"); break;
+        }
+    }
+
+    /// <summary>The board check: logs every cell whose bubble shows another kind than the board holds.</summary>
+    void CheckBoard()
+    {
+        if (GameControl.instance?.layer is not { } layer)
+        {
+            ShowLog("check: no level is being played");
+            return;
+        }
+        var differing = layer.CheckBubbleColor();
+        ShowLog(differing == 0 ? "check: every bubble shows its cell's kind" : $"check: {differing} cell(s) differ");
+    }
+
+    /// <summary>The game clock's speed as a whole multiple, 1 the normal speed.</summary>
+    void ApplySpeed()
+    {
+        var text = speed?.Content;
+        if (ReadNumber(text) is >= 1 and var n) Time.TimeScale = n;
+        else if (!string.IsNullOrWhiteSpace(text)) ShowLog($"speed: \"{text}\" is not a whole number from 1; the speed stays {Time.TimeScale}");
     }
 
     void Record(GoldFingerArg arg)
@@ -136,6 +190,8 @@ public sealed class UIFormGoldFinger : UI_WindowBase
         base.OnClose();
         foreach (var arg in hasChanges) Apply(arg);
         hasChanges.Clear();
+        if (speedEdited) ApplySpeed();
+        speedEdited = false;
     }
 
     void Apply(GoldFingerArg arg)

@@ -65,8 +65,8 @@ public static class UIFormGoldFingerTemplate
         form.replay = WindowParts.Button("replay", pt, UISprites.ButtonGreen, new Vector2(150, 70), new Vector2(-60, -520), "Restart", 26);
         form.next = WindowParts.Button("next", pt, UISprites.Button, new Vector2(150, 70), new Vector2(100, -520), "Next", 26);
         form.FullGas = WindowParts.Button("FullGas", pt, UISprites.Button, new Vector2(110, 70), new Vector2(245, -520), "Fuel", 26);
-        // Laid out for the developers' use; they do nothing yet.
-        form.retreat = WindowParts.Button("retreat", pt, UISprites.Button, new Vector2(170, 60), new Vector2(-200, -430), "Step back", 24);
+        // The automatic player's controls: start the level over, check the board, play one turn.
+        form.retreat = WindowParts.Button("retreat", pt, UISprites.Button, new Vector2(170, 60), new Vector2(-200, -430), "Start over", 24);
         form.check = WindowParts.Button("check", pt, UISprites.Button, new Vector2(170, 60), new Vector2(0, -430), "Check", 24);
         form.onestep = WindowParts.Button("onestep", pt, UISprites.Button, new Vector2(170, 60), new Vector2(200, -430), "Step", 24);
         form.label_level_type = WindowParts.Label("label_level_type", pt, "Level set {0}", 22, WindowParts.Ink, new Vector2(300, 30), new Vector2(0, 480));

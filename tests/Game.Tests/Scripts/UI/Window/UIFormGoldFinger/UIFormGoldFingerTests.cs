@@ -1,3 +1,6 @@
+using Engine;
+using Engine.UI;
+using ZoqCoreEx;
 using Game.Tests.Scripts.UI.Window.UIFormGame;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormGoldFinger;
@@ -56,6 +59,28 @@ public sealed class UIFormGoldFingerTests : IDisposable
         Assert.NotNull(window);
         window!.onetarget!.IsOn = true;
         Assert.True(GameControl.enableOneTarget);
+    }
+
+    static Rect ScreenRectOf(Component c) => UIUtil.ScreenRect(UIUtil.EnsureRect(c.GameObject), UIUtil.EventCameraOf(c));
+
+    [Fact]
+    public void The_cheat_button_takes_a_press_and_stands_clear_of_the_board_the_top_boards_and_the_booster_bar()
+    {
+        GameSettings.DeveloperTools = true;
+        var hud = _world.Open(12, 40);
+        // The booster bar slides in first.
+        _world.Host.StepSeconds(2);
+        var button = ScreenRectOf(hud.btn_gold!);
+        foreach (var other in new Component[] { hud.up_board!, hud.up_board_challenge!, hud.up_board_bonuslevel!, hud.item_di! })
+            Assert.False(button.Overlaps(ScreenRectOf(other)), $"the cheat button lies over {other.GameObject.Name}");
+        // Below the cannon's centre no bubble stands and no aim passes.
+        var cannon = ScreenRectOf(hud.Transform.GetChildByName("ball_shot_pos", true)!.GetComponent<RectTransform>()!);
+        Assert.True(button.Y + button.Height < cannon.Center.Y, $"the cheat button reaches {button.Y + button.Height}, above the cannon at {cannon.Center.Y}");
+
+        _world.Host.Click(button.Center.X, button.Center.Y);
+        _world.Host.Step(2);
+
+        Assert.NotNull(Window());
     }
 
     [Theory]

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Engine;
+
+/// <summary>
+/// The automatic player's scratch record folders in the temp folder, named "autoplay-PID-..." after the process
+/// that made them. A run removes its own on the way out and on Ctrl-C or SIGTERM; a run that was killed outright
+/// leaves its folder, which the next run removes once no live process can own it.
+/// </summary>
+internal static class AutoPlayScratch
+{
+    internal const string Prefix = "autoplay-";
+
+    // A process's start time is known only to the second or so; a folder is never taken for a newer process's.
+    static readonly TimeSpan StartTimeSlack = TimeSpan.FromSeconds(10);
+
+    /// <summary>Clears what dead runs left, then makes this run's folder.</summary>
+    public static DirectoryInfo Create()
+    {
+        RemoveStale(Path.GetTempPath());
+        return Directory.CreateTempSubdirectory($"{Prefix}{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-");
+    }
+
+    /// <summary>Removes the folders under root whose process has ended; anything else is left alone.</summary>
+    public static void RemoveStale(string root)
+    {
+        IEnumerable<DirectoryInfo> found;
+        try { found = new DirectoryInfo(root).EnumerateDirectories(Prefix + "*").ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var folder in found)
+        {
+            if (OwnerOf(folder.Name) is not { } pid || IsOwnerAlive(pid, folder)) continue;
+            Remove(folder);
+        }
+    }
+
+    /// <summary>Deletes the folder if the process gets Ctrl-C or SIGTERM before it does.</summary>
+    public static IDisposable RemoveOnSignal(DirectoryInfo folder)
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        try
+        {
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+                registrations.Add(PosixSignalRegistration.Create(signal, _ => Remove(folder)));
+        }
+        catch (PlatformNotSupportedException) { }
+        return new Registrations(registrations);
+    }
+
+    static int? OwnerOf(string name)
+    {
+        var rest = name[Prefix.Length..];
+        var dash = rest.IndexOf('-');
+        return dash > 0 && int.TryParse(rest[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+    }
+
+    static bool IsOwnerAlive(int pid, DirectoryInfo folder)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            // A number handed on to a process started after the folder last changed is not its owner.
+            return process.StartTime.ToUniversalTime() <= folder.LastWriteTimeUtc + StartTimeSlack;
+        }
+        catch (ArgumentException) { return false; }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { return true; }
+    }
+
+    static void Remove(DirectoryInfo folder)
+    {
+        try { folder.Delete(true); }
+        catch (DirectoryNotFoundException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"AutoPlayer: could not remove {folder.FullName}: {e.Message}");
+        }
+    }
+
+    sealed class Registrations(List<PosixSignalRegistration> registrations) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var r in registrations) r.Dispose();
+        }
+    }
+}
