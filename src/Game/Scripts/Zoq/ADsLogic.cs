@@ -44,6 +44,9 @@ public static class ADsLogic
     // An interstitial asked of the SDK whose end has not come yet: its close events are raised once.
     static bool _fullAdPending;
 
+    /// <summary>Real time since start-up in seconds; the interstitial gap is measured on it.</summary>
+    public static Func<float> RealTime = () => Time.RealtimeSinceStartup;
+
     static ADsLogic() => Runtime.WorldReset += Reset;
 
     static void Reset()
@@ -202,7 +205,7 @@ public static class ADsLogic
         if (rule == null) return false;
         Log.Info($"----inter_shown,show:{rule.show},level:{rule.level},space:{rule.space},firstopen:{rule.firstopen}");
         if (!rule.show) return false;
-        var now = Time.RealtimeSinceStartup;
+        var now = RealTime();
         if (fullAdShowTime != 0f && !(now - fullAdShowTime > rule.space)) return false;
         if (TopLevel < rule.level) return false;
         if (!rule.firstopen && EnterGameTimes < 2) return false;
