@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweening;
+using Engine.UI;
 using ZoqCoreEx;
 
 /// <summary>
@@ -31,8 +32,13 @@ public sealed class UIFormLoading : UI_WindowClose
     {
         GetUIWindowComponent()?.mCustomCallback.AddListener(_ => RunOutAction());
         panel?.SetOutActionEndCallBack(() => Close(true));
+        // The dots of the loading animation pulse one after another.
         foreach (var state in new[] { loading, ad_loading })
-            if (state != null) FlowParts.Pulse(state);
+        {
+            if (state == null) continue;
+            var dots = state.GetComponentsInChildren<Image>(true).Where(i => i.GameObject.Name.StartsWith("dot", StringComparison.Ordinal)).ToList();
+            for (var i = 0; i < dots.Count; i++) FlowParts.Pulse(dots[i].GameObject, 1.35f, 0.9f).Delay = 0.3f * i;
+        }
     }
 
     /// <summary>

@@ -19,7 +19,11 @@ public static class UIFormLoadingTemplate
         GameObject State(string name, string caption, bool active)
         {
             var box = WindowParts.Sliced(name, card, UISprites.Window, new Vector2(380, 200), Vector2.Zero);
-            FlowParts.Icon("spinner", box.RectTransform, FlowArt.Glow, new Vector2(90, 90), new Vector2(0, 30));
+            for (var i = 0; i < 3; i++)
+            {
+                var dot = FlowParts.Icon("dot" + i, box.RectTransform, UISprites.Knob, new Vector2(36, 36), new Vector2(-60 + 60 * i, 30));
+                dot.Color = new Color(1f, 0.62f, 0.16f);
+            }
             WindowParts.Label("tb_loading", box.RectTransform, caption, 32, WindowParts.Ink, new Vector2(340, 50), new Vector2(0, -55)).Bold = true;
             box.GameObject.SetActive(active);
             return box.GameObject;
