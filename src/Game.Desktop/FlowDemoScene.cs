@@ -9,7 +9,8 @@ namespace Game.Desktop;
 /// The level-flow windows over a shipped level's board: "--scene flow-demo NAME[@LEVEL]" opens one of them
 /// (standby, win, playon, replay, pause, retry, exit, losereward, moreshots, add10, changeused, bonus,
 /// bonusretry, bonuswin, and the developer windows goldfinger and gm) a few frames in, filled as the level
-/// would fill it, and prints what its buttons do.
+/// would fill it, and prints what its buttons do; "tips" and "loading" open the no-network tip or the loading
+/// overlay over the level-failed window and press the back key a little later.
 /// </summary>
 public static class FlowDemoScene
 {
@@ -20,8 +21,11 @@ public static class FlowDemoScene
     public static readonly string[] Windows =
     {
         "standby", "win", "playon", "replay", "pause", "retry", "exit", "losereward", "moreshots", "add10", "changeused", "bonus", "bonusretry", "bonuswin",
-        "goldfinger", "gm",
+        "goldfinger", "gm", "tips", "loading",
     };
+
+    /// <summary>When "tips" and "loading" open their window over the level-failed window, and press the back key.</summary>
+    public const int OverFrame = 30, BackKeyFrame = 150;
 
     public static void Build(Scene scene)
     {
@@ -77,11 +81,21 @@ public static class FlowDemoScene
                 var opened = Open(ui);
                 Console.WriteLine(opened != null ? $"flow-demo: opened {opened.GetWindowName()}" : $"flow-demo: {window} could not open");
             }
+            if (window is "tips" or "loading") OverAndBack(ui);
             // Says which window is on top whenever that changes, so a scripted run can follow the flow.
             var top = ui.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.Name;
             if (_frames < 4 || top == _top) return;
             _top = top;
             Console.WriteLine("flow-demo: on top " + (top ?? "nothing"));
+        }
+
+        void OverAndBack(UI_Manager ui)
+        {
+            if (_frames == OverFrame && window == "tips") ui.PopUpForm<UIFormTips>()?.SetTipsType(UIFormTips.TipsType.Nowifi);
+            else if (_frames == OverFrame) ui.PopUpForm<UIFormLoading>();
+            if (_frames != BackKeyFrame) return;
+            Console.WriteLine("flow-demo: back key");
+            GameBackKeyManager.GetInstance()?.OnBackKey();
         }
 
         static Action Say(string what) => () => Console.WriteLine("flow-demo: " + what);
@@ -105,6 +119,8 @@ public static class FlowDemoScene
                     playOn?.InitWith(c);
                     return playOn;
                 case "replay":
+                case "tips":
+                case "loading":
                     var replay = ui.PopUpForm<UIFormReplay>();
                     replay?.InitWith(c, c.layer?.AccumulateTargetCount() ?? 0);
                     return replay;

@@ -163,7 +163,10 @@ public sealed class LoadControl : Behaviour
                 break;
             case 13: AssetManager.GetInstance().Load(); break;
             case 18: RunDataManager.GetInstance()?.Load(); break;
-            case 30: NetworkLogic.GetInstance()?.PullGoogle(); break;
+            case 30:
+                ADsLogic.Init();
+                NetworkLogic.GetInstance()?.PullGoogle();
+                break;
             case 40: DownloadSystem.GetInstance()?.Load(); break;
         }
     }

@@ -1,10 +1,42 @@
+using Engine;
 using ZoqCoreEx;
 
-/// <summary>A pop-up window that closes through one request, so a window can refuse it (the back key calls it too).</summary>
+/// <summary>
+/// A pop-up window that closes through one request, <see cref="RemoteRunOutAction"/>, whether the close comes from
+/// its own button, the end of its flow or the back key. The remote "window_close" switch, read once per run, says
+/// whether windows are removed at once or play their out transition.
+/// </summary>
 public class UI_WindowClose : UI_WindowBase
 {
+    public const string WindowCloseKey = "window_close";
+
+    // A run is one world: the next one reads the switch again.
+    static UI_WindowClose() => Runtime.WorldReset += () => GameData.remoteRunOutState = -1;
+
+    /// <summary>The window has started to close; it stays set.</summary>
+    public bool isClose;
+
     public override void Init() => GetUIWindowComponent()?.mCustomCallback.AddListener(_ => RemoteRunOutAction());
 
-    /// <summary>The closing request: plays the window out.</summary>
-    public virtual void RemoteRunOutAction() => GetUIWindowComponent()?.RunOutAction();
+    /// <summary>The closing request. Windows run their own closing steps first, or refuse by doing nothing.</summary>
+    public virtual void RemoteRunOutAction() => RemoteClose();
+
+    /// <summary>Closes once: at once when the run's switch says so, else through the out transition.</summary>
+    public void RemoteClose()
+    {
+        if (isClose) return;
+        isClose = true;
+        if (GameData.remoteRunOutState == -1)
+            GameData.remoteRunOutState = RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>(WindowCloseKey) is { show: true } ? 1 : 0;
+        if (GameData.remoteRunOutState == 1) Close(true);
+        else RunOutTransition();
+    }
+
+    /// <summary>The out transition, which must end by removing the window; a window with nothing to play goes at once.</summary>
+    protected virtual void RunOutTransition()
+    {
+        var window = GetUIWindowComponent();
+        if (window == null) Close(true);
+        else window.RunOutAction();
+    }
 }

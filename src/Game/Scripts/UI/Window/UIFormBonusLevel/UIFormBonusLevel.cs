@@ -69,7 +69,7 @@ public sealed class UIFormBonusLevel : FlowWindow
         if (isClose) return;
         if (NetworkLogic.GetInstance()?.IsNetwork() == NetworkType.eStrongNetworking)
         {
-            OpenByName("UIFormTips");
+            OpenByName<UIFormTips>(UIFormTips.WindowName)?.SetTipsType(UIFormTips.TipsType.PlayNowifi);
             return;
         }
         GameData.currentLevelId = BonusLevelFor(TopLevel, GameManager.GetInstance()?.BonusLevelConfig?._datas);

@@ -77,7 +77,7 @@ public sealed class UIFormBonusLevelWin : FlowWindow
         if (SoftOffline)
         {
             if (btn_close != null && !btn_close.GameObject.ActiveSelf) FlowParts.PopIn(btn_close.GameObject);
-            OpenByName("UIFormTips");
+            OpenByName<UIFormTips>(UIFormTips.WindowName)?.SetTipsType(UIFormTips.TipsType.RewardNowifi);
             return;
         }
         User?.AddItemCount(ItemType.Golds, Reward, false, true, true);

@@ -5,15 +5,11 @@ using Game.Art;
 using ZoqCoreEx;
 
 /// <summary>
-/// The base of the level-flow pop-ups: a closing that happens once (at once under the remote "window_close"
-/// switch, else after the panel's out animation), the difficulty styles, the golds count-up and the class-tagged log.
+/// The base of the level-flow pop-ups: the closable window's close ending with the panel's out animation, the
+/// difficulty styles, the golds count-up and the class-tagged log.
 /// </summary>
 public abstract class FlowWindow : UI_WindowClose
 {
-    public const string WindowCloseKey = "window_close";
-
-    /// <summary>The window is closing; later close requests do nothing.</summary>
-    public bool isClose;
     /// <summary>The panel whose out animation ends the window.</summary>
     public UI_Base? panel;
 
@@ -21,21 +17,10 @@ public abstract class FlowWindow : UI_WindowClose
     protected static UserManager? User => UserManager.GetInstance();
     protected static int TopLevel => User?.GetTopLevelId() ?? 1;
 
-    public override void RemoteRunOutAction() => RemoteClose();
-
-    /// <summary>The closable window's close request: once; at once or after the out animation by the remote switch.</summary>
-    public void RemoteClose()
+    /// <summary>Plays the panel out and closes at its end (at once without a panel).</summary>
+    protected override void RunOutTransition()
     {
-        if (isClose) return;
-        isClose = true;
-        RunOut();
-    }
-
-    /// <summary>Plays the window out and closes it at the end (at once without a panel or under the remote switch).</summary>
-    protected void RunOut()
-    {
-        var atOnce = RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>(WindowCloseKey) is { show: true };
-        if (panel == null || atOnce)
+        if (panel == null)
         {
             Close(false);
             return;

@@ -294,7 +294,7 @@ public sealed class UIFormStandby : FlowWindow
         }
         if (NetworkLogic.GetInstance()?.IsNetwork() == NetworkType.eStrongNetworking)
         {
-            OpenByName("UIFormTips");
+            OpenByName<UIFormTips>(UIFormTips.WindowName)?.SetTipsType(UIFormTips.TipsType.PlayNowifi);
             return;
         }
         ToGameScene();

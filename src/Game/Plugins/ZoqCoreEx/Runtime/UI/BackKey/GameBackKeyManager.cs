@@ -58,7 +58,8 @@ public sealed class GameBackKeyManager : Singleton<GameBackKeyManager>
         if (Input.GetKeyDown(KeyCode.Escape)) OnBackKey();
     }
 
-    void OnBackKey()
+    /// <summary>What a press of the back key does; scripted runs press it through here.</summary>
+    public void OnBackKey()
     {
         // An entry whose owner is gone would swallow the key for good: drop it and try the next one.
         while (mRegisteredActionStack_.Count > 0)
