@@ -1,0 +1,2 @@
+using BubbleServer;
+return await ServerApp.RunStandaloneAsync(args);
