@@ -38,7 +38,12 @@ public static class ServerApp
             f.KeyLengthLimit = 64;
         });
         builder.Logging.ClearProviders();
-        if (settings.LogSink is { } sink) builder.Logging.AddProvider(new SinkLoggerProvider(sink));
+        if (settings.LogSink is { } sink)
+        {
+            builder.Logging.AddProvider(new SinkLoggerProvider(sink));
+            // Inside the game the console lines of the host ("Press Ctrl+C ...") mean nothing; our own line says where.
+            builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Warning);
+        }
         else builder.Logging.AddJsonConsole();
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
 
