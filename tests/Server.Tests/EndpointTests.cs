@@ -156,7 +156,8 @@ public sealed class EndpointTests : IAsyncLifetime
         var none = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"))).Json;
         Assert.Equal(0, (int)none["status"]!);
 
-        const string copy = "{\"topLevelId\":31,\"isRemoveAds\":false,\"items\":{\"Golds\":5},\"stars\":{\"1\":3}}";
+        // Written by any JSON writer, indented or not.
+        const string copy = "{\n\t\"topLevelId\":31,\r\n  \"isRemoveAds\":false,\"items\":{\"Golds\":5},\"stars\":{\"1\":3}}";
         Assert.Equal(HttpStatusCode.OK, (await _server.Post("/api/cloud/setUserData", CloudSet("fb1", copy), SecretA)).Status);
         var json = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"))).Json;
 

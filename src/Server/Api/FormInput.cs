@@ -22,13 +22,17 @@ public sealed partial class FormInput(IFormCollection form)
         catch (IOException) { throw new BadInputException("the form cannot be read"); }
     }
 
-    public string? Optional(string name, int max = MaxText)
+    public string? Optional(string name, int max = MaxText) => Field(name, max, json: false);
+
+    /// <summary>A field's text; a JSON field may also hold line breaks and tabs between its tokens.</summary>
+    string? Field(string name, int max, bool json)
     {
         if (!form.TryGetValue(name, out StringValues values)) return null;
         if (values.Count != 1) throw new BadInputException($"\"{name}\" is given more than once");
         var text = values[0] ?? "";
         if (text.Length > max) throw new BadInputException($"\"{name}\" is longer than {max} characters");
-        if (text.Any(char.IsControl)) throw new BadInputException($"\"{name}\" holds control characters");
+        if (text.Any(c => char.IsControl(c) && !(json && c is '\n' or '\r' or '\t')))
+            throw new BadInputException($"\"{name}\" holds control characters");
         return text;
     }
 
@@ -53,7 +57,7 @@ public sealed partial class FormInput(IFormCollection form)
     /// <summary>A field holding one JSON object, returned as compact JSON text.</summary>
     public JsonObject JsonObject(string name, int max)
     {
-        var text = Text(name, max);
+        var text = Field(name, max, json: true) ?? throw new BadInputException($"\"{name}\" is missing");
         try
         {
             return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 16 }) as JsonObject
