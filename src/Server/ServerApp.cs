@@ -50,7 +50,9 @@ public static class ServerApp
         var schedule = SeasonSchedule.Load(settings.ScheduleFile);
         builder.Services.AddSingleton(schedule);
         builder.Services.AddSingleton(settings.Clock);
-        builder.Services.AddSingleton(_ => OpenStore(settings.Database));
+        // Opened here so a bad setting fails the build; made by a factory so the host disposes of it.
+        var store = OpenStore(settings.Database);
+        builder.Services.AddSingleton(_ => store);
 
         var app = builder.Build();
         app.Use(Guard);
@@ -96,14 +98,18 @@ public static class ServerApp
             SchedulePath = config["schedule"] ?? "",
         };
         WebApplication app;
-        try { app = Build(settings, args); }
-        catch (Exception e) when (e is ArgumentException or InvalidDataException or IOException)
+        try
         {
+            app = Build(settings, args);
+            await StartAsync(app);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException or IOException or System.Data.Common.DbException)
+        {
+            // A bad option, schedule or database: one line saying which, no stack trace.
             using var factory = LoggerFactory.Create(l => l.AddJsonConsole());
             factory.CreateLogger("BubbleServer").LogCritical("cannot start: {Reason}", e.Message);
             return 2;
         }
-        await StartAsync(app);
         await app.WaitForShutdownAsync();
         await app.DisposeAsync();
         return 0;
