@@ -4,7 +4,8 @@ using BenchmarkDotNet.Running;
 namespace Bench;
 
 // `window` and `startup` run side-by-side window measurements (under a display), `soak` the turn soak over many
-// seeds; anything else goes to BenchmarkDotNet, e.g. --filter '*Render*'.
+// seeds, `server` the game server's throughput and p99 under load; anything else goes to BenchmarkDotNet,
+// e.g. --filter '*Render*'.
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,6 +13,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "window") return WindowBench.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "soak") return Turn.TurnSoakRun.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "server") return Server.ServerLoad.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == StartupBench.PlainWindowArgument) return StartupBench.PlainWindowOnce();
         RunBenchmarks(args);
         return 0;

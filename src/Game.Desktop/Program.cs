@@ -38,6 +38,7 @@ if (CommandLine.AutoPlay && CommandLine.Level is { } played)
     return result.won ? 0 : 3;
 }
 var launch = LaunchTimer.Watch(options.Stats);
+EmbeddedServer.Start();
 if (!SceneManager.IsRegistered(scene))
 {
     Console.Error.WriteLine($"unknown scene \"{scene}\"");

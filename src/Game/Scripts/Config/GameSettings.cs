@@ -37,8 +37,8 @@ public static class GameSettings
     public static string ConnectivityProbeUrl { get; set; } = "https://www.google.com/generate_204";
 
     /// <summary>
-    /// The campaign server every live event asks for its season, "http://host[:port]"; empty means no server:
-    /// every request fails at once and the events stay closed.
+    /// The campaign server every live event asks for its season, "http://host[:port]"; empty means the game's
+    /// own server, started on loopback when the executable can embed it (until it answers, requests fail at once).
     /// </summary>
     public static string CampaignServerHost { get; set; } = "";
 
@@ -53,6 +53,12 @@ public static class GameSettings
     }
 
     static string _gameServerHost = "";
+
+    /// <summary>
+    /// The file, in the settings folder, of the secrets the game server ties to this player's uids; only its
+    /// owner should read it.
+    /// </summary>
+    public static string PlayerSecretsFile { get; set; } = "server-secrets.json";
 
     /// <summary>The account-deletion web form the delete-account window opens in the browser; only http and https addresses open.</summary>
     public static string AccountDeleteUrl { get; set; } = "";

@@ -121,8 +121,9 @@ public sealed class FBArhiveSystem : Singleton<FBArhiveSystem>
             if (me == null || !me.IsComplete) continue;
             var fields = Fields(me);
             fields.Add(new("udata", storage));
-            var request = WebRequest.PostForm(Endpoint(SetUserDataPath), fields, PushTimeout).Send();
-            yield return request;
+            var request = WebRequest.PostForm(Endpoint(SetUserDataPath), fields, PushTimeout);
+            PlayerSecrets.Sign(request, me.id!);
+            yield return request.Send();
             if (request.Succeeded) Log.Info($"FBArhiveSystem: push succeeded: {request.Text}");
             else Log.Error($"FBArhiveSystem: the push failed: {request.Error}");
         }

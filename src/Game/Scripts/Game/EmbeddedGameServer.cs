@@ -1,0 +1,52 @@
+using Engine;
+
+/// <summary>
+/// The game's own server inside the game. When no server address is set, the host that can run the server
+/// (the desktop executable) hands a starter here; the server then starts on a worker thread, on loopback, with
+/// its database in the data folder, and every client is pointed at it once it answers. Requests made before
+/// that fail like any request without a server, and the events ask again on their next visit.
+/// </summary>
+public static class EmbeddedGameServer
+{
+    public const string DatabaseFileName = "game-server.db";
+
+    /// <summary>Starts a server on the database file given and answers its base address ("http://127.0.0.1:port").</summary>
+    public static Func<string, Task<string>>? Starter { get; set; }
+
+    /// <summary>The start in progress or done; null when none was made.</summary>
+    public static Task<string?>? Started { get; private set; }
+
+    public static string DatabasePath => Path.Combine(Application.PersistentDataPath, DatabaseFileName);
+
+    /// <summary>Starts the server unless an address is set, no starter was handed, or one was started already.</summary>
+    public static Task<string?>? StartIfNoServer()
+    {
+        if (!string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) || Starter is not { } start || Started != null) return Started;
+        var database = DatabasePath;
+        Log.Info($"game server: no server address is set; starting the game's own server, database {database}");
+        Started = Task.Run(async () =>
+        {
+            try
+            {
+                var address = await start(database).ConfigureAwait(false);
+                if (string.IsNullOrWhiteSpace(GameSettings.LevelStatisticsHost)) GameSettings.LevelStatisticsHost = address;
+                GameSettings.CampaignServerHost = address;
+                Log.Info($"game server: the game's own server answers at {address}");
+                return address;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"game server: the game's own server did not start ({e.GetType().Name}: {e.Message}); live events stay closed");
+                return null;
+            }
+        });
+        return Started;
+    }
+
+    /// <summary>Forgets a start (tests).</summary>
+    public static void Reset()
+    {
+        Started = null;
+        Starter = null;
+    }
+}

@@ -1,0 +1,40 @@
+using BubbleServer.Schedule;
+
+namespace BubbleServer.Api;
+
+/// <summary>The server clock and the live events' season configuration.</summary>
+public static class CampaignEndpoints
+{
+    public static readonly string[] Paths =
+    [
+        "getCampaignFiveManRace", "getCampaignMining", "getDailyTask", "getTapGem", "getCampaignShooting",
+        "getCampaignSlot", "getCampaignCommon", "getCampaignBattlePass",
+    ];
+
+    public static void Map(WebApplication app)
+    {
+        app.MapGet("/api/index/getTime", (TimeProvider clock) => Results.Text(Now(clock).ToString(System.Globalization.CultureInfo.InvariantCulture), "text/plain"));
+        foreach (var path in Paths)
+            app.MapPost("/api/campaign/" + path, async (HttpRequest request, SeasonSchedule schedule, TimeProvider clock) =>
+            {
+                var form = await FormInput.ReadAsync(request);
+                form.Text("appid");
+                form.Optional("version");
+                var name = path == "getCampaignCommon" ? form.Text("name", 64) : null;
+                if (!schedule.Campaigns.TryGetValue(SeasonSchedule.KeyOf(path, name), out var kind))
+                    throw new BadInputException(name == null ? $"no schedule for {path}" : $"no event named \"{name}\"");
+                return Replies.Json(kind.Reply(Now(clock)));
+            });
+        // The paid event offers: exactly status, msg and data, the status first.
+        app.MapPost("/api/campaign/getCampaignInfo", async (HttpRequest request, SeasonSchedule schedule) =>
+        {
+            var form = await FormInput.ReadAsync(request);
+            form.Text("appid");
+            form.Optional("lid");
+            form.Optional("version");
+            return Replies.Json(new System.Text.Json.Nodes.JsonObject { ["status"] = 1, ["msg"] = "", ["data"] = schedule.Offers.DeepClone() });
+        });
+    }
+
+    public static long Now(TimeProvider clock) => clock.GetUtcNow().ToUnixTimeSeconds();
+}

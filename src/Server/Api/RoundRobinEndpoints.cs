@@ -1,0 +1,63 @@
+using System.Text.Json.Nodes;
+using BubbleServer.Schedule;
+using BubbleServer.Store;
+
+namespace BubbleServer.Api;
+
+/// <summary>
+/// The weekly groups. Every reply is the player's group: an ended week's group stays theirs until they claim
+/// it (the next request), and pushes only ever count into the running week, so a late push reply can never
+/// bring back a week already claimed.
+/// </summary>
+public static class RoundRobinEndpoints
+{
+    public const int MaxCount = 1_000_000;
+
+    public static void Map(WebApplication app)
+    {
+        app.MapPost("/api/Roundrobin/pullRoundRobinData", (HttpRequest r, IGameStore s, SeasonSchedule sc, TimeProvider c) => Handle(r, s, sc, c,
+            (form, who, week, now) => s.PullRoundRobinAsync(who, week, sc.RoundRobin.GroupSize, now)));
+        app.MapPost("/api/Roundrobin/pushRoundRobinData", (HttpRequest r, IGameStore s, SeasonSchedule sc, TimeProvider c) => Handle(r, s, sc, c,
+            (form, who, week, now) =>
+            {
+                var count = form.Int("count", 0, MaxCount);
+                return s.PushRoundRobinAsync(who, week, sc.RoundRobin.GroupSize, count, form.Profile(), now);
+            }));
+        app.MapPost("/api/Roundrobin/nextRoundRobin", (HttpRequest r, IGameStore s, SeasonSchedule sc, TimeProvider c) => Handle(r, s, sc, c,
+            (form, who, week, now) => s.NextRoundRobinAsync(who, week, sc.RoundRobin.GroupSize, now)));
+    }
+
+    static async Task<IResult> Handle(HttpRequest request, IGameStore store, SeasonSchedule schedule, TimeProvider clock,
+        Func<FormInput, Player, long, long, Task<(WriteOutcome, GroupRef)>> write)
+    {
+        var form = await FormInput.ReadAsync(request);
+        form.Text("appid");
+        var uid = form.Uid();
+        form.Optional("version");
+        var now = CampaignEndpoints.Now(clock);
+        var (outcome, group) = await write(form, PlayerSecret.Of(request, uid), schedule.RoundRobin.WeekOf(now), now);
+        PlayerSecret.Check(outcome);
+        return Replies.Json(Reply(schedule.RoundRobin, group, await store.ReadGroupAsync(group), now));
+    }
+
+    public static JsonObject Reply(RoundRobinSettings settings, GroupRef group, IReadOnlyList<MemberRow> members, long now)
+    {
+        var data = new JsonArray();
+        var place = 0;
+        foreach (var m in members)
+            data.Add(new JsonObject
+            {
+                ["uid"] = m.Uid, ["count"] = m.Count, ["award"] = settings.AwardOf(++place), ["userInfos"] = Replies.ProfileObject(m.UserInfo),
+            });
+        return new JsonObject
+        {
+            ["status"] = 1,
+            ["countdown"] = Math.Max(0, settings.WeekEnd(group.Week) - now),
+            ["level"] = 0,
+            ["type"] = 0,
+            ["rise_setting"] = settings.RiseSetting.DeepClone(),
+            ["rewards"] = settings.Rewards.DeepClone(),
+            ["data"] = data,
+        };
+    }
+}

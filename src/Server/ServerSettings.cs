@@ -1,0 +1,24 @@
+namespace BubbleServer;
+
+/// <summary>How a server is started: where it listens, its database, its schedule and where its log goes.</summary>
+public sealed class ServerSettings
+{
+    /// <summary>"sqlite:PATH" or "postgres:CONNECTION-STRING".</summary>
+    public string Database { get; set; } = "sqlite:" + DefaultDatabaseFile;
+
+    public const string DefaultDatabaseFile = "bubble-server.db";
+
+    /// <summary>The season schedule file; empty = the one shipped next to the server.</summary>
+    public string SchedulePath { get; set; } = "";
+
+    /// <summary>The addresses to listen on; empty = ASP.NET's own ("--urls" or its default).</summary>
+    public string[] Urls { get; set; } = [];
+
+    /// <summary>Where log lines go instead of the console (the game hands its own log).</summary>
+    public Action<LogLevel, string>? LogSink { get; set; }
+
+    /// <summary>The server's clock (tests set their own).</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public string ScheduleFile => string.IsNullOrWhiteSpace(SchedulePath) ? Path.Combine(AppContext.BaseDirectory, "schedule.json") : SchedulePath;
+}

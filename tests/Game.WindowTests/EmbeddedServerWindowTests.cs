@@ -1,0 +1,17 @@
+using System.Text.RegularExpressions;
+
+namespace Game.WindowTests;
+
+public sealed class EmbeddedServerWindowTests
+{
+    [Fact]
+    public void With_no_options_the_game_runs_its_own_server_on_loopback_and_its_log_says_where()
+    {
+        var run = DesktopRun.Start(new[] { "--frames", "200" });
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+
+        Assert.Matches(@"starting the game's own server, database .*bubble-shooter[/\\]game-server\.db", run.Output);
+        Assert.Matches(new Regex(@"the game's own server answers at http://127\.0\.0\.1:\d+"), run.Output);
+        Assert.Contains("Scene Loaded Name = CoverScene", run.Output);
+    }
+}
