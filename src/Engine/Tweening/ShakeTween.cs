@@ -15,9 +15,12 @@ public sealed class ShakeTween : Tween
     readonly int _vibrato;
     readonly float _randomness;
     readonly bool _fadeOut;
-    readonly Random _random = new();
+    static Random _draws = new();
     Vector3 _origin;
     Vector3[] _offsets = Array.Empty<Vector3>();
+
+    /// <summary>Fixes the shakes' draws, for runs that must repeat; the layer shaken moves what a shot sees.</summary>
+    public static void Seed(int seed) => _draws = new Random(seed);
 
     public ShakeTween(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
@@ -36,11 +39,11 @@ public sealed class ShakeTween : Tween
         _origin = _getter();
         var count = Math.Max(2, (int)MathF.Round(_vibrato * Duration));
         _offsets = new Vector3[count + 1];
-        var angle = (float)(_random.NextDouble() * 360.0);
+        var angle = (float)(_draws.NextDouble() * 360.0);
         for (var i = 0; i < count; i++)
         {
             var k = _fadeOut ? 1f - i / (float)count : 1f;
-            if (i > 0) angle = angle - 180f + ((float)_random.NextDouble() * 2f - 1f) * _randomness;
+            if (i > 0) angle = angle - 180f + ((float)_draws.NextDouble() * 2f - 1f) * _randomness;
             var rad = angle * Mathf.Deg2Rad;
             _offsets[i] = new Vector3(MathF.Cos(rad) * _strength.X, MathF.Sin(rad) * _strength.Y, 0f) * k;
         }

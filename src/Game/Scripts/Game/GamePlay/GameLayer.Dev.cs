@@ -1,10 +1,29 @@
 using Engine;
+using QmxKit.Actions;
+using QmxKit.Utils;
 
 /// <summary>Developer tools of the level: the automatic player's level moves, a fixed board seed and the board check.</summary>
 public partial class GameLayer
 {
     /// <summary>Seed of the next level's generator; null seeds it from the clock. Runs that must repeat set it.</summary>
     public static int? levelSeed;
+
+    /// <summary>
+    /// Seeds the engine's generator from the clock, or, in a run with a fixed seed, from that seed together with the
+    /// side generators whose draws can move when a turn ends (drop drift, action jitter, the board's shake), so the run repeats.
+    /// </summary>
+    static void SeedGenerators()
+    {
+        if (levelSeed is not { } seed)
+        {
+            RandomSource.InitState((int)DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+            return;
+        }
+        RandomSource.InitState(seed);
+        QzRandom.Randomize(seed);
+        ThreadSafeRandom.Seed(seed);
+        Engine.Tweening.ShakeTween.Seed(seed);
+    }
 
     public UIFormGame? GetHud() => Hud;
 

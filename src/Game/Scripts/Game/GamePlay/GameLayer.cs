@@ -112,7 +112,7 @@ public partial class GameLayer : CCLayer
     /// <summary>Builds the level from its record and starts it.</summary>
     public void InitWith(GameControl Controlor, LevelType levelType, LevelMeta meta, bool isBombDrop)
     {
-        RandomSource.InitState((int)DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        SeedGenerators();
         var levelId = GameData.currentLevelId;
         var user = UserManager.GetInstance();
         if (user != null)

@@ -7,4 +7,7 @@ public static class ThreadSafeRandom
 
     public static Random ThisThreadsRandom
         => Local ??= new Random(unchecked(31 * Environment.TickCount + Environment.CurrentManagedThreadId));
+
+    /// <summary>Gives the calling thread a generator with a fixed seed, for runs that must repeat.</summary>
+    public static void Seed(int seed) => Local = new Random(seed);
 }
