@@ -1,0 +1,70 @@
+using Engine;
+using Engine.Storage;
+using ZoqCoreEx;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The level map as a player at top level 40 sees it, over a scratch record in the temp folder: every level
+/// below 40 won with one to three stars. A tap on an open level opens its pre-level window; the demo prints
+/// the window on top whenever that changes, and the levels in view once the map has settled.
+/// </summary>
+public static class MapDemoScene
+{
+    public const string Name = "map-demo";
+    public const int TopLevel = 40;
+
+    /// <summary>The stars the demo's record holds for a passed level.</summary>
+    public static int StarsOf(int level) => 1 + level % 3;
+
+    public static void Build(Scene scene)
+    {
+        PersistentStorage.DataPath = Path.Combine(Path.GetTempPath(), "bubbleshooter-map-demo");
+        AssetManager.GetInstance().Load();
+        RemoteConfig.GetInstance().Load();
+        LevelManager.GetInstance().Load(LevelType.eNormal);
+        RunDataManager.GetInstance()?.Load();
+        var user = UserManager.GetInstance()!;
+        user.SetTopLevelId(TopLevel);
+        var stars = user.GetLevelStars();
+        stars.Clear();
+        for (var level = 1; level < TopLevel; level++) stars[level] = StarsOf(level);
+        var map = MainScene.BuildMap();
+        new GameObject("MapDemoScript").AddComponent<Script>().map = map;
+    }
+
+    sealed class Script : Behaviour
+    {
+        public ScrollerController? map;
+        int _frames;
+        string? _top;
+
+        protected override void Update()
+        {
+            if (++_frames == 5 && map?.myScroller is { } list)
+            {
+                // Levels whose button centre lies on screen, lowest first.
+                var shown = new List<int>();
+                foreach (var view in list.ActiveCellViews)
+                    if (view is AnimalCellView cell)
+                        foreach (var b in cell.levelButtons)
+                            if (b.GameObject.ActiveInHierarchy && OnScreen(b)) shown.Add(b.levelId);
+                shown.Sort();
+                Console.WriteLine("map-demo: levels in view " + string.Join(",", shown));
+            }
+            var top = UI_Manager.GetInstance()?.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.Name;
+            if (_frames < 5 || top == _top) return;
+            _top = top;
+            Console.WriteLine("map-demo: on top " + (top ?? "nothing"));
+        }
+
+        bool OnScreen(LevelButton b)
+        {
+            var view = map!.myScroller!;
+            // The button's centre in the list's content, measured from the content's top edge.
+            var cell = (Engine.UI.RectTransform)b.Transform.Parent!;
+            var y = -cell.AnchoredPosition.Y - ((Engine.UI.RectTransform)b.Transform).AnchoredPosition.Y;
+            return y >= view.ScrollPosition && y <= view.ScrollPosition + view.ScrollRectSize;
+        }
+    }
+}
