@@ -7,7 +7,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The level map as a player at top level 40 sees it, over a scratch record in the temp folder: every level
 /// below 40 won with one to three stars. A tap on an open level opens its pre-level window; the demo prints
-/// the window on top whenever that changes, and the levels in view once the map has settled.
+/// the window on top whenever that changes, and the levels in view with their stars ("38:3") when they change.
 /// </summary>
 public static class MapDemoScene
 {
@@ -39,24 +39,31 @@ public static class MapDemoScene
         int _frames;
         string? _top;
 
+        string? _inView;
+
         protected override void Update()
         {
-            if (++_frames == 5 && map?.myScroller is { } list)
+            ++_frames;
+            if (_frames >= 5 && _frames % 10 == 5 && map?.myScroller is { } list)
             {
-                // Levels whose button centre lies on screen, lowest first.
-                var shown = new List<int>();
+                // Levels whose button centre lies on screen, lowest first, with the stars each shows.
+                var shown = new List<LevelButton>();
                 foreach (var view in list.ActiveCellViews)
                     if (view is AnimalCellView cell)
                         foreach (var b in cell.levelButtons)
-                            if (b.GameObject.ActiveInHierarchy && OnScreen(b)) shown.Add(b.levelId);
-                shown.Sort();
-                Console.WriteLine("map-demo: levels in view " + string.Join(",", shown));
+                            if (b.GameObject.ActiveInHierarchy && OnScreen(b)) shown.Add(b);
+                var text = string.Join(",", shown.OrderBy(b => b.levelId).Select(b => $"{b.levelId}:{Stars(b)}"));
+                if (text != _inView) Console.WriteLine("map-demo: levels in view " + text);
+                _inView = text;
             }
-            var top = UI_Manager.GetInstance()?.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.Name;
-            if (_frames < 5 || top == _top) return;
-            _top = top;
-            Console.WriteLine("map-demo: on top " + (top ?? "nothing"));
+            var top = UI_Manager.GetInstance()?.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName);
+            if (_frames < 5 || top?.Name == _top) return;
+            _top = top?.Name;
+            var standby = top?.GetComponent<UIFormStandby>();
+            Console.WriteLine("map-demo: on top " + (_top ?? "nothing") + (standby != null ? $" for level {standby.levelId}" : ""));
         }
+
+        static int Stars(LevelButton b) => new[] { b.star_1, b.star_2, b.star_3 }.Count(s => s?.ActiveSelf == true);
 
         bool OnScreen(LevelButton b)
         {
