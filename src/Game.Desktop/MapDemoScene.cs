@@ -5,14 +5,14 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// The level map as a player at top level 40 sees it, over a scratch record in the temp folder: every level
-/// below 40 won with one to three stars. A tap on an open level opens its pre-level window; the demo prints
+/// The level map as a player at top level TOP ("--scene map-demo TOP", default 40) sees it, over a scratch record
+/// in the temp folder: every level below the top won with one to three stars. A tap on an open level opens its pre-level window; the demo prints
 /// the window on top whenever that changes, and the levels in view with their stars ("38:3") when they change.
 /// </summary>
 public static class MapDemoScene
 {
     public const string Name = "map-demo";
-    public const int TopLevel = 40;
+    public const int DefaultTopLevel = 40;
 
     /// <summary>The stars the demo's record holds for a passed level.</summary>
     public static int StarsOf(int level) => 1 + level % 3;
@@ -24,13 +24,23 @@ public static class MapDemoScene
         RemoteConfig.GetInstance().Load();
         LevelManager.GetInstance().Load(LevelType.eNormal);
         RunDataManager.GetInstance()?.Load();
+        var top = ParseTop(CommandLine.SceneArgument);
         var user = UserManager.GetInstance()!;
-        user.SetTopLevelId(TopLevel);
+        user.SetTopLevelId(top);
         var stars = user.GetLevelStars();
         stars.Clear();
-        for (var level = 1; level < TopLevel; level++) stars[level] = StarsOf(level);
+        for (var level = 1; level < top; level++) stars[level] = StarsOf(level);
         var map = MainScene.BuildMap();
         new GameObject("MapDemoScript").AddComponent<Script>().map = map;
+    }
+
+    static int ParseTop(string? text)
+    {
+        if (text == null) return DefaultTopLevel;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var top)
+            && top >= 1 && top <= LevelManager.MAX_LEVEL_COUNT) return top;
+        Log.Warning($"map-demo: \"{text}\" is not a level from 1 to {LevelManager.MAX_LEVEL_COUNT}; showing top level {DefaultTopLevel}");
+        return DefaultTopLevel;
     }
 
     sealed class Script : Behaviour

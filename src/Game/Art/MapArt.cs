@@ -69,8 +69,8 @@ public static partial class MapArt
         Sprites.Register(BaseLocked, 128, 128, img => PaintBase(img, new Color(0.72f, 0.72f, 0.7f), new Color(0.45f, 0.45f, 0.46f), new Color(0.86f, 0.86f, 0.84f)));
         Sprites.Register(BaseNew, 128, 128, PaintNewRing);
         Sprites.Register(Halo, 192, 192, PaintHalo);
-        Sprites.Register(IconHard, 72, 72, img => PaintSkull(img, false));
-        Sprites.Register(IconExhard, 72, 72, img => PaintSkull(img, true));
+        Sprites.Register(IconHard, 72, 72, img => PaintSkull(img, HudStyle.ByDifficulty[1].Bottom, false));
+        Sprites.Register(IconExhard, 72, 72, img => PaintSkull(img, HudStyle.ByDifficulty[2].Bottom, true));
         Sprites.Register(Pin, 72, 92, PaintPin);
         Sprites.Register(Gift, 96, 96, PaintGift);
         Sprites.Register(Spin, 96, 96, PaintSpin);
@@ -119,9 +119,10 @@ public static partial class MapArt
     }
 
     /// <summary>The difficulty emblem: a skull, horned and flaming for extra hard.</summary>
-    static void PaintSkull(PixelImage img, bool horns)
+    static void PaintSkull(PixelImage img, Color difficulty, bool horns)
     {
-        var ink = new Color(0.16f, 0.05f, 0.2f);
+        // Outlined in the difficulty's colour, so the mark still tells hard from extra hard on a locked grey base.
+        var ink = ProceduralArt.Shade(difficulty, 0.2f);
         if (horns)
         {
             var gold = new Color(1f, 0.78f, 0.25f);

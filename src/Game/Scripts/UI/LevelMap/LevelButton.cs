@@ -15,6 +15,7 @@ public sealed class LevelButton : Behaviour
     public const int RoadMarkStep = 8;
     /// <summary>The first top level whose milestone ahead carries a mark.</summary>
     public const int RoadMarkFromTop = 17;
+    const float MaxIconSize = 96f;
 
     public Text? level_num;
     public GameObject? lvbase_normal, lvbase_hard, lvbase_exhard, lvbase_new, lvbase_unlock;
@@ -35,6 +36,7 @@ public sealed class LevelButton : Behaviour
 
     static readonly string[] Numbers = BuildNumbers();
     readonly Action _click;
+    RDTeachData? _teach;
 
     public LevelButton() => _click = OpenStandby;
 
@@ -115,7 +117,7 @@ public sealed class LevelButton : Behaviour
     /// <summary>The new-element badge; false when the element's unlock icon takes the number's place.</summary>
     bool Badge(bool unlocked)
     {
-        var teach = RunDataManager.GetInstance()?.GetRunDataAsset<RDTeachData>()?.CheckNewElementId(levelId) ?? default;
+        var teach = NewElement(levelId);
         var exists = teach.level != 0;
         if (exists && (unlocked ? levelId == top : levelId == nextTeachLvlId))
         {
@@ -135,11 +137,27 @@ public sealed class LevelButton : Behaviour
         return true;
     }
 
+    /// <summary>The teaching row introduced at the level, as the table's own lookup gives it, without allocating on a scroll.</summary>
+    RDTeachData.TeachData NewElement(int level)
+    {
+        _teach ??= RunDataManager.GetInstance()?.GetRunDataAsset<RDTeachData>();
+        var rows = _teach?.teachDatas;
+        if (rows == null) return default;
+        for (var i = 0; i < rows.Count; i++)
+            if (rows[i].level == level) return rows[i];
+        return default;
+    }
+
     static void Show(Image? image, Sprite? sprite)
     {
         if (image == null) return;
         image.Sprite = sprite;
-        if (sprite != null) image.RectTransform.SizeDelta = new System.Numerics.Vector2(sprite.Width, sprite.Height);
+        // Native size, shrunk only where it would outgrow the button.
+        if (sprite != null)
+        {
+            var scale = MathF.Min(1f, MaxIconSize / MathF.Max(sprite.Width, sprite.Height));
+            image.RectTransform.SizeDelta = new System.Numerics.Vector2(sprite.Width * scale, sprite.Height * scale);
+        }
         image.GameObject.SetActive(true);
     }
 
