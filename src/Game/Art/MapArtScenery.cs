@@ -16,7 +16,8 @@ public static partial class MapArt
         var tangents = new Vector2[n];
         for (var i = 0; i < n; i++)
             tangents[i] = i == 0 || i == n - 1 ? new Vector2(0, -320) : (pts[i + 1] - pts[i - 1]) * 0.5f;
-        var curve = new List<Vector2>();
+        // Straight runs past both ends, so the road crosses the cell's edges at full width.
+        var curve = new List<Vector2> { pts[0] - Vector2.Normalize(tangents[0]) * 30f };
         for (var i = 0; i < n - 1; i++)
             for (var s = 0; s < stepsPerSpan; s++)
             {
@@ -25,6 +26,7 @@ public static partial class MapArt
                 curve.Add((2 * t3 - 3 * t2 + 1) * pts[i] + (t3 - 2 * t2 + t) * tangents[i] + (-2 * t3 + 3 * t2) * pts[i + 1] + (t3 - t2) * tangents[i + 1]);
             }
         curve.Add(pts[n - 1]);
+        curve.Add(pts[n - 1] + Vector2.Normalize(tangents[n - 1]) * 30f);
         return curve;
     }
 
@@ -180,9 +182,9 @@ public static partial class MapArt
     /// <summary>Each stretch has its own pond, hill and trail, on the side the road leaves free.</summary>
     static (Vector2 pond, Vector2 size)? Pond(int variant) => variant switch
     {
-        0 => (new Vector2(300, 95), new Vector2(40, 24)),
+        0 => (new Vector2(312, 250), new Vector2(34, 22)),
         1 => (new Vector2(62, 215), new Vector2(36, 22)),
-        3 => (new Vector2(290, 310), new Vector2(38, 22)),
+        3 => (new Vector2(322, 235), new Vector2(30, 20)),
         _ => null,
     };
 
@@ -203,8 +205,8 @@ public static partial class MapArt
         float X(float x) => mirror ? CellWidth / 2f - x : x;
         switch (variant)
         {
-            case 0: PaintHill(img, X(60), 330, 70, 46); PaintTrail(img, new Vector2(X(95), 245), new Vector2(X(50), 215), new Vector2(X(-4), 230)); break;
-            case 1: PaintHill(img, X(320), 200, 60, 40); PaintTrail(img, new Vector2(X(250), 370), new Vector2(X(310), 330), new Vector2(X(364), 345)); break;
+            case 0: PaintHill(img, X(60), 330, 70, 46); PaintTrail(img, new Vector2(X(95), 370), new Vector2(X(45), 335), new Vector2(X(-4), 320)); break;
+            case 1: PaintHill(img, X(320), 200, 60, 40); PaintTrail(img, new Vector2(X(252), 370), new Vector2(X(310), 330), new Vector2(X(364), 345)); break;
             case 2: PaintHill(img, X(70), 120, 80, 50); PaintHill(img, X(310), 400, 60, 36); break;
             default: PaintHill(img, X(330), 140, 56, 40); PaintTrail(img, new Vector2(X(95), 120), new Vector2(X(40), 80), new Vector2(X(-4), 95)); break;
         }

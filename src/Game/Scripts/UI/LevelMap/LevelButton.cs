@@ -15,7 +15,7 @@ public sealed class LevelButton : Behaviour
     public const int RoadMarkStep = 8;
     /// <summary>The first top level whose milestone ahead carries a mark.</summary>
     public const int RoadMarkFromTop = 17;
-    const float MaxIconSize = 96f;
+    const float MaxIconSize = 88f, MaxBadgeSize = 60f;
 
     public Text? level_num;
     public GameObject? lvbase_normal, lvbase_hard, lvbase_exhard, lvbase_new, lvbase_unlock;
@@ -81,7 +81,12 @@ public sealed class LevelButton : Behaviour
             button.OnClick.RemoveListener(_click);
             button.OnClick.AddListener(_click);
         }
-        if (level_num != null) level_num.Content = NumberText(levelId);
+        if (level_num != null)
+        {
+            level_num.Content = NumberText(levelId);
+            // Four digits still fit inside the round base.
+            level_num.FontSize = levelId >= 1000 ? 34f : levelId >= 100 ? 40f : 46f;
+        }
         lvbase_unlock?.SetActive(!unlocked);
 
         var d = LevelManager.GetInstance()?.GetLevelDifficulty(levelId, LevelType.eNormal) ?? 0;
@@ -121,14 +126,14 @@ public sealed class LevelButton : Behaviour
         var exists = teach.level != 0;
         if (exists && (unlocked ? levelId == top : levelId == nextTeachLvlId))
         {
-            Show(element_icon, teach.icon);
+            Show(element_icon, teach.icon, MaxBadgeSize);
             element_icon_base?.RunEnterAction(false);
             new_element?.GameObject.SetActive(false);
             return true;
         }
         if (exists && unlocked)
         {
-            Show(new_element, teach.unlockIcon);
+            Show(new_element, teach.unlockIcon, MaxIconSize);
             element_icon?.GameObject.SetActive(false);
             return false;
         }
@@ -148,14 +153,14 @@ public sealed class LevelButton : Behaviour
         return default;
     }
 
-    static void Show(Image? image, Sprite? sprite)
+    static void Show(Image? image, Sprite? sprite, float max)
     {
         if (image == null) return;
         image.Sprite = sprite;
         // Native size, shrunk only where it would outgrow the button.
         if (sprite != null)
         {
-            var scale = MathF.Min(1f, MaxIconSize / MathF.Max(sprite.Width, sprite.Height));
+            var scale = MathF.Min(1f, max / MathF.Max(sprite.Width, sprite.Height));
             image.RectTransform.SizeDelta = new System.Numerics.Vector2(sprite.Width * scale, sprite.Height * scale);
         }
         image.GameObject.SetActive(true);

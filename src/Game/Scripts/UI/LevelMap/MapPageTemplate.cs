@@ -129,10 +129,14 @@ public static class MapPageTemplate
         b.icon_hard = FlowParts.Icon("icon_hard", t, MapArt.IconHard, new Vector2(66, 66), new Vector2(0, 2)).GameObject;
         b.icon_exhard = FlowParts.Icon("icon_exhard", t, MapArt.IconExhard, new Vector2(70, 70), new Vector2(0, 4)).GameObject;
         b.new_element = FlowParts.Icon("new_element", t, MapArt.Sparkle, new Vector2(64, 64), Vector2.Zero);
-        var frame = UIUtil.CreateChild("element_icon_base", t, new Vector2(80, 80), new Vector2(0, 0));
+        // The element to come rides on the button's shoulder, clear of its number.
+        var frame = UIUtil.CreateChild("element_icon_base", t, new Vector2(64, 64), new Vector2(44, 40));
         b.element_icon_base = frame.GameObject.AddComponent<UI_Base>();
         b.element_icon_base.enterActionDescription_ = WindowParts.PopUpEnter;
-        b.element_icon = FlowParts.Icon("element_icon", frame, MapArt.Sparkle, new Vector2(64, 64), Vector2.Zero);
+        b.element_icon = FlowParts.Icon("element_icon", frame, MapArt.Sparkle, new Vector2(56, 56), Vector2.Zero);
+        // A gold frame over the icon; it comes and goes with it.
+        var ring = FlowParts.Icon("element_ring", b.element_icon.Transform, MapArt.BaseNew, new Vector2(72, 72), Vector2.Zero).RectTransform;
+        ring.AnchorMin = ring.AnchorMax = new Vector2(0.5f, 0.5f);
 
         var num = WindowParts.Label("level_num", t, "1", 46, Color.White, size, new Vector2(0, 2));
         num.Bold = true;

@@ -181,6 +181,18 @@ public sealed class LevelMapSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_home_scene_is_the_map_on_the_top_level()
+    {
+        _w.User.SetTopLevelId(12);
+        MainScene.Register();
+        SceneManager.LoadScene(MainScene.Name);
+        _w.Host.Step(5);
+        var map = EngineObject.FindObjectOfType<ScrollerController>();
+        Assert.NotNull(map);
+        Assert.NotNull(map!.GetLevelButton(12));
+    }
+
+    [Fact]
     public void Buttons_show_the_record_stars_open_levels_take_taps_and_locked_levels_neither()
     {
         var map = Open(40, record: u => { u.SetLevelStarCount(38, 3); u.SetLevelStarCount(39, 1); });
