@@ -244,6 +244,51 @@ public sealed class LevelMapSceneTests : IDisposable
         Assert.Equal(marked == top, mark.map_new_level!.ActiveSelf && mark.lvbase_new!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 0.68f)]
+    [InlineData(true, 0.845f)]
+    public void An_animated_jump_brings_a_level_to_the_same_place_or_lower_on_the_way_back(bool isComeBack, float fraction)
+    {
+        var map = Open(40);
+        var done = 0;
+        map.ScrollToLevelId(47, 0.5f, () => done++, isComeBack);
+        _w.Host.StepSeconds(0.3f);
+        Assert.Equal(0, done);
+        _w.Host.StepSeconds(0.4f);
+        Assert.Equal(1, done);
+        Assert.Equal(fraction, ViewportFraction(map, map.GetLevelButton(47)!), 2);
+    }
+
+    [Theory]
+    [InlineData(5, 0f)]
+    [InlineData(40, 210f)]
+    public void The_intro_scroll_glides_210_units_towards_the_higher_levels_from_top_level_6(int top, float distance)
+    {
+        var map = Open(top);
+        var before = List(map).ScrollPosition;
+        map.ScrollerDown();
+        _w.Host.StepSeconds(0.5f);
+        Assert.Equal(top < 6, map.isScrollerScrolled);
+        _w.Host.StepSeconds(0.7f);
+        Assert.True(map.isScrollerScrolled);
+        Assert.Equal(before - distance, List(map).ScrollPosition, 1);
+    }
+
+    [Fact]
+    public void A_map_asked_to_jump_while_hidden_jumps_when_the_menu_shows_it()
+    {
+        var map = Open(40);
+        List(map).ScrollPosition = 1000;
+        map.GameObject.SetActive(false);
+        map.ReloadData();
+        Assert.True(map.isJumpTo);
+        map.GameObject.SetActive(true);
+        map.ShowJump();
+        _w.Host.Step();
+        Assert.False(map.isJumpTo);
+        Assert.Equal(0.68f, ViewportFraction(map, map.GetLevelButton(40)!), 2);
+    }
+
     [Fact]
     public void Cells_past_the_last_level_show_no_buttons_and_level_3600_leaves_its_sixth_slot_empty()
     {
