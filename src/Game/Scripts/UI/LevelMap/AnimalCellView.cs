@@ -93,7 +93,7 @@ public class AnimalCellView : CellView
     }
 
     /// <summary>Deals the dressings from the cell's number, so the same cell always looks the same.</summary>
-    void Dress(int index)
+    public void Dress(int index)
     {
         if (decorations.Count == 0 || decorationSpots.Count == 0 || decorationSprites.Count == 0) return;
         var h = (uint)index * 2654435761u ^ 0x9E3779B9u;

@@ -76,6 +76,8 @@ public static class MapPageTemplate
         {
             var d = FlowParts.Icon("decoration_" + i, rt, MapArt.Decorations[i % MapArt.Decorations.Length], new Vector2(100, 100), Vector2.Zero);
             Pin(d.RectTransform);
+            // Dealt a place when the cell is handed out.
+            d.GameObject.SetActive(false);
             view.decorations.Add(d);
         }
         foreach (var slot in MapArt.Slots(variant))

@@ -175,6 +175,7 @@ public sealed class ScrollerController : Behaviour, IRecyclingScrollerDelegate
         if (k >= cellNum - 2)
         {
             cell.HideOrShowLvButton(false);
+            cell.Dress(k);
             return cell;
         }
         cell.SetIndex(k, isShowRoadGift, nextTeachLvlId);
