@@ -128,7 +128,6 @@ public sealed class LevelMapSceneTests : IDisposable
     public LevelMapSceneTests()
     {
         LevelManager.GetInstance().Load(LevelType.eNormal);
-        RunDataManager.GetInstance()?.Load();
         if (!Templates.Exists(MapPageTemplate.TemplateName)) MapPageTemplate.Register();
         GameData.oldStarAni = new Dictionary<int, List<int>>();
     }
@@ -185,11 +184,21 @@ public sealed class LevelMapSceneTests : IDisposable
     {
         _w.User.SetTopLevelId(12);
         MainScene.Register();
-        SceneManager.LoadScene(MainScene.Name);
-        _w.Host.Step(5);
-        var map = EngineObject.FindObjectOfType<ScrollerController>();
-        Assert.NotNull(map);
-        Assert.NotNull(map!.GetLevelButton(12));
+        try
+        {
+            SceneManager.LoadScene(MainScene.Name);
+            _w.Host.Step(5);
+            var map = EngineObject.FindObjectOfType<ScrollerController>();
+            Assert.NotNull(map);
+            Assert.NotNull(map!.GetLevelButton(12));
+        }
+        finally
+        {
+            // Back to the empty home scene the other window tests expect, on a fresh scene.
+            SceneManager.Register(FlowWorld.Main, _ => { });
+            SceneManager.LoadScene(FlowWorld.Main);
+            _w.Host.Step();
+        }
     }
 
     [Fact]
