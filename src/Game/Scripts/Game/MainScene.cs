@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Art;
+
+/// <summary>
+/// The home scene, for now the level map alone filling the screen: the main menu that will own the map as its
+/// page (with its panels and page scroller) is not built yet, so this host stands in its place.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "mainScene";
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    static void Build(Scene scene) => BuildMap();
+
+    /// <summary>The camera and the map page over the whole screen; null when the template is missing.</summary>
+    public static ScrollerController? BuildMap()
+    {
+        MapArt.RegisterAll();
+        CoverScene.Backdrop(new Color(0.45f, 0.73f, 0.3f), new Color(0.45f, 0.73f, 0.3f));
+        var canvasGo = GameObject.CreateUI("MapCanvas");
+        // Below every window, which take their orders from the manager's counter.
+        canvasGo.AddComponent<Canvas>().SortingOrder = -100;
+        canvasGo.AddComponent<CanvasScaler>();
+        var template = Templates.Get(MapPageTemplate.TemplateName);
+        if (template == null)
+        {
+            Log.Error($"{Name}: the map page template \"{MapPageTemplate.TemplateName}\" is missing; the scene shows its backdrop");
+            return null;
+        }
+        var page = EngineObject.Instantiate(template, canvasGo.Transform);
+        UIUtil.Stretch((RectTransform)page.Transform);
+        page.SetActive(true);
+        return page.GetComponent<ScrollerController>();
+    }
+}
