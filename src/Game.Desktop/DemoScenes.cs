@@ -26,6 +26,7 @@ public static class DemoScenes
         (CloudSaveDemoScene.Name, CloudSaveDemoScene.Build),
         (FlowDemoScene.Name, FlowDemoScene.Build),
         (HudDemoScene.Name, HudDemoScene.Build),
+        (RewardDemoScene.Name, RewardDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);
