@@ -293,15 +293,14 @@ public sealed partial class UIFormItemGet
             group.Alpha = 0f;
             var s = Tweens.Sequence();
             s.Link = coin.GameObject;
-            // It grows and fades in while it waits, then flies.
-            s.AppendInterval(k * intervalTime);
-            s.Insert(k * intervalTime, FlowParts.ScaleTo(coin.Transform, conShowScale, 0.5f));
-            s.Insert(k * intervalTime, FlowParts.FadeTo(group, 1f, goldScaleTime));
-            s.AppendInterval(goldScaleTime);
+            // It grows and fades in while it waits its goldScaleTime, then flies.
+            var start = k * intervalTime;
+            s.Insert(start, FlowParts.ScaleTo(coin.Transform, conShowScale, 0.5f));
+            s.Insert(start, FlowParts.FadeTo(group, 1f, goldScaleTime));
             var flight = Tweens.Value(0f, 1f, goldMoveTime, t => coin.RectTransform.AnchoredPosition = At(path, t));
             flight.Ease = animationCurve;
-            s.Append(flight);
-            s.AppendCallback(() =>
+            s.Insert(start + goldScaleTime, flight);
+            s.InsertCallback(start + goldScaleTime + goldMoveTime, () =>
             {
                 VibrateUtil.Haptic(HapticTypes.Selection, 0);
                 Sparkle(target);
