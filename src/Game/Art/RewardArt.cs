@@ -119,12 +119,18 @@ public static class RewardArt
         img.FillCircle(48, 51, 42, new Color(0, 0, 0, 0.25f));
         img.FillCircle(48, 48, 42, new Color(0.55f, 0.15f, 0.6f));
         img.FillCircle(48, 48, 36, new Color(0.85f, 0.35f, 0.95f));
-        // "x2" from strokes: two crossing bars and a small two.
-        img.FillPolygon(new[] { new System.Numerics.Vector2(24, 32), new(32, 28), new(52, 62), new(44, 66) }, Color.White);
-        img.FillPolygon(new[] { new System.Numerics.Vector2(44, 28), new(52, 32), new(32, 66), new(24, 62) }, Color.White);
-        img.StrokeCircle(66, 40, 8, 4, Color.White);
-        img.FillRect(56, 58, 22, 6, Color.White);
-        img.FillPolygon(new[] { new System.Numerics.Vector2(70, 44), new(76, 46), new(62, 60), new(56, 58) }, Color.White);
+        img.FillEllipse(36, 28, 14, 7, new Color(1f, 1f, 1f, 0.35f));
+        // "x2": a small cross, then a two of an open arc, a diagonal and a foot.
+        img.FillPolygon(new[] { new System.Numerics.Vector2(20, 44), new(25, 40), new(42, 60), new(37, 64) }, Color.White);
+        img.FillPolygon(new[] { new System.Numerics.Vector2(37, 40), new(42, 44), new(25, 64), new(20, 60) }, Color.White);
+        img.FillShape((x, y) =>
+        {
+            var r = MathF.Sqrt((x - 62) * (x - 62) + (y - 38) * (y - 38));
+            var ring = MathF.Abs(r - 9) - 3;
+            return y <= 38 || x >= 62 ? ring : 99f;
+        }, (_, _) => Color.White, 44, 24, 80, 52);
+        img.FillPolygon(new[] { new System.Numerics.Vector2(68, 42), new(73, 46), new(56, 66), new(50, 64) }, Color.White);
+        img.FillRect(50, 62, 26, 6, Color.White);
     }
 
     static void PaintMiniGift(PixelImage img, Color paper)

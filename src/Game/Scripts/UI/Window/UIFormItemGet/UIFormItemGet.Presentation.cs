@@ -26,7 +26,7 @@ public sealed partial class UIFormItemGet
 
     /// <summary>The gift box: its body, its lid, and where line i (from 1) sits once the box is open.</summary>
     public RectTransform? gift_box;
-    public Image? gift_box_body, gift_box_lid;
+    public Image? gift_box_body, gift_box_lid, gift_box_glow;
     public string giftSkin = "";
 
     public readonly List<ItemGet> slotNode = new();
@@ -108,7 +108,7 @@ public sealed partial class UIFormItemGet
         var row = (i - 1) / perRow;
         var inRow = Math.Min(perRow, n - row * perRow);
         var col = (i - 1) - row * perRow;
-        return new Vector2((col - (inRow - 1) / 2f) * 170f, 250f + (rows - 1 - row) * 200f);
+        return new Vector2((col - (inRow - 1) / 2f) * 170f, 200f + (rows - 1 - row) * 170f - (rows - 1) * 85f);
     }
 
     void BuildGiftBox()
@@ -118,6 +118,9 @@ public sealed partial class UIFormItemGet
         giftSkin = BoxSkin(myCoinSource, roundRobinRanking, n);
         var painted = PaintedSkin(giftSkin);
         gift_box = UIUtil.CreateChild("gift_box", center_location, new Vector2(240, 260), Vector2.Zero);
+        gift_box_glow = FlowParts.Icon("glow", gift_box, FlowArt.Glow, new Vector2(520, 420), new Vector2(0, 60));
+        gift_box_glow.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        gift_box_glow.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         gift_box_body = FlowParts.Icon("body", gift_box, RewardArt.Box(painted), new Vector2(240, 180), new Vector2(0, -40));
         gift_box_lid = FlowParts.Icon("lid", gift_box, RewardArt.Lid(painted), new Vector2(276, 132), new Vector2(0, 80));
         gift_box.GameObject.SetActive(n > 1);
@@ -155,8 +158,11 @@ public sealed partial class UIFormItemGet
         s.Append(FlowParts.ScaleTo(box, 1f, 0.35f, Ease.OutBack));
         s.AppendInterval(0.2f);
         var lid = gift_box_lid!.RectTransform;
-        s.Append(Move(lid, lid.AnchoredPosition + new Vector2(60, 260), 0.4f, Ease.OutQuad));
-        s.Join(FlowParts.FadeTo(lid.GameObject.GetOrAddComponent<CanvasGroup>(), 0f, 0.4f));
+        s.Append(Move(lid, lid.AnchoredPosition + new Vector2(185, -95), 0.4f, Ease.OutBack));
+        s.Join(Tweens.Value(0f, -0.45f, 0.4f, a => lid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a)));
+        var glow = gift_box_glow!;
+        s.Join(FlowParts.ScaleTo(glow.Transform, 1f, 0.5f, Ease.OutBack));
+        s.Join(FlowParts.FadeTo(glow.GameObject.GetOrAddComponent<CanvasGroup>(), 1f, 0.3f));
         var scale = n == 7 ? 0.8f : 1f;
         for (var i = 0; i < n; i++)
         {
