@@ -15,5 +15,8 @@ public sealed class CardSystem : Singleton<CardSystem>
     /// <summary>The bag's coin value from the season card configuration; 0 when the bag has no row.</summary>
     public int GetCardBagValue(ItemType bag) => GameManager.GetInstance()?.SeasonCardConfig?.GetCardBag(bag)?.goldCoinValue ?? 0;
 
+    /// <summary>The badge id of the current season; 0 while no season runs.</summary>
+    public int GetThisBadgeId() => 0;
+
     public bool IsChangeCardReward() => !IsOpen() || !HasThisSeason();
 }

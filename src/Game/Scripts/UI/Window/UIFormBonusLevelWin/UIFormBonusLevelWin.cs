@@ -150,7 +150,7 @@ public sealed class UIFormBonusLevelWin : FlowWindow
                 var grow = Math.Clamp((e - appear) / 0.5f, 0f, 1f);
                 coin.Transform.LocalScale = new Vector3(0.5f * grow, 0.5f * grow, 1);
                 group.Alpha = grow;
-                if (e >= flight) coin.RectTransform.AnchoredPosition = At(path, EaseFunctions.Evaluate(animationCurve, (e - flight) / goldMoveTime));
+                if (e >= flight) coin.RectTransform.AnchoredPosition = Tools.PathPoint(path, EaseFunctions.Evaluate(animationCurve, (e - flight) / goldMoveTime));
             });
             clock.Ease = Ease.Linear;
             clock.Link = GameObject;
@@ -163,14 +163,6 @@ public sealed class UIFormBonusLevelWin : FlowWindow
                 if (index == Coins - 1) callback?.Invoke();
             };
         }
-    }
-
-    static Vector2 At(Vector3[] path, float t)
-    {
-        var f = Math.Clamp(t, 0f, 1f) * (path.Length - 1);
-        var i = Math.Min((int)f, path.Length - 2);
-        var p = Vector3.Lerp(path[i], path[i + 1], f - i);
-        return new Vector2(p.X, p.Y);
     }
 
     void FadeRewardDisplay()

@@ -303,7 +303,7 @@ public sealed partial class UIFormItemGet
             var start = k * intervalTime;
             s.Insert(start, FlowParts.ScaleTo(coin.Transform, conShowScale, 0.5f));
             s.Insert(start, FlowParts.FadeTo(group, 1f, goldScaleTime));
-            var flight = Tweens.Value(0f, 1f, goldMoveTime, t => coin.RectTransform.AnchoredPosition = At(path, t));
+            var flight = Tweens.Value(0f, 1f, goldMoveTime, t => coin.RectTransform.AnchoredPosition = Tools.PathPoint(path, t));
             flight.Ease = animationCurve;
             s.Insert(start + goldScaleTime, flight);
             s.InsertCallback(start + goldScaleTime + goldMoveTime, () =>
@@ -371,14 +371,6 @@ public sealed partial class UIFormItemGet
         tw.Ease = ease;
         tw.Link = t.GameObject;
         return tw;
-    }
-
-    static Vector2 At(Vector3[] path, float t)
-    {
-        var f = Math.Clamp(t, 0f, 1f) * (path.Length - 1);
-        var i = Math.Min((int)f, path.Length - 2);
-        var p = Vector3.Lerp(path[i], path[i + 1], f - i);
-        return new Vector2(p.X, p.Y);
     }
 
     // The "coin_get" burst where a reward lands.

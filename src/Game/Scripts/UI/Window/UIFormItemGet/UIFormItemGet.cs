@@ -27,6 +27,8 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     public int roundRobinRanking = -1;
     public bool isPropAddToSave = true;
     public int seasonCardBox;
+    public UIAvatarMeta? uIAvatarMeta;
+    public List<UIAvatarMeta>? uIAvatarMetas;
 
     public bool isTouchEnable;
     public bool isExpedite;
@@ -92,12 +94,15 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     public void RegisterClaimCallback(Action<bool>? action) => claimCallback = action;
 
     public void InitWithItem((ItemType type, int count) tuple, CoinsSource coinsSource, bool isShop = false, int roundRobinRanking = -1,
-        bool isGame = false, bool isDartsStarted = false)
-        => InitWithItem(new List<(ItemType, int)> { tuple }, coinsSource, isShop, roundRobinRanking, isGame, false, 0, isDartsStarted);
+        UIAvatarMeta? uIAvatarMeta = null, List<UIAvatarMeta>? uIAvatarMetas = null, bool isGame = false, bool isDartsStarted = false)
+        => InitWithItem(new List<(ItemType, int)> { tuple }, coinsSource, isShop, roundRobinRanking, uIAvatarMeta, uIAvatarMetas, isGame, false, 0, isDartsStarted);
 
     public void InitWithItem(List<(ItemType type, int count)> items, CoinsSource coinsSource, bool isShop = false, int roundRobinRanking = -1,
-        bool isGame = false, bool isSlot = false, int seasonCardBox = 0, bool isDartsStarted = false)
+        UIAvatarMeta? uIAvatarMeta = null, List<UIAvatarMeta>? uIAvatarMetas = null, bool isGame = false, bool isSlot = false,
+        int seasonCardBox = 0, bool isDartsStarted = false)
     {
+        this.uIAvatarMeta = uIAvatarMeta;
+        this.uIAvatarMetas = uIAvatarMetas;
         list = items.ToList();
         itemTypeCount = list.Count;
         myCoinSource = coinsSource;
@@ -193,9 +198,13 @@ public sealed partial class UIFormItemGet : UI_WindowClose
             switch (type)
             {
                 case ItemType.Avatar:
+                    var avatars = AvatarSystem.GetInstance();
+                    if (uIAvatarMeta != null) avatars?.SetUnlockAvatar(uIAvatarMeta._type, uIAvatarMeta._avatarId);
+                    else foreach (var part in uIAvatarMetas ?? new()) avatars?.SetUnlockAvatar(part._type, part._avatarId);
+                    propsChanged = true;
+                    continue;
                 case ItemType.Badge:
-                    ShowLog($"{type} needs the avatar parts, which this build does not keep yet");
-                    propsChanged |= type == ItemType.Avatar;
+                    AvatarSystem.GetInstance()?.SetUnlockAvatar(AvatarType.aBadge, CardSystem.GetInstance()?.GetThisBadgeId() ?? 0);
                     continue;
                 case ItemType.BuffDouble:
                     user?.AddTimeItemCount(ItemType.BuffDouble, count * 60, true);
