@@ -122,6 +122,9 @@ public sealed class UIFormItemGetTests : IDisposable
         Assert.True(window.isDone);
         Assert.Equal(new[] { true }, _told);
         if (coins) Assert.Equal(0, FlyingCoins(window));
+        // Then the window plays out and goes.
+        Assert.True(_w.Host.RunUntil(() => !FlowWorld.IsOpen<global::UIFormItemGet>(), 240), "the window stayed after its claim");
+        Assert.Equal(new[] { true }, _told);
     }
 
     public enum Path { ClaimCoins, ClaimItems, Close, ClaimWithoutExpedite, OneLine }
@@ -309,5 +312,28 @@ public sealed class UIFormItemGetTests : IDisposable
         _w.Host.StepSeconds(1.62);
         Assert.Equal(new[] { true }, _told);
         Assert.Equal(1000, _w.User.GetItemCount(ItemType.Golds));
+    }
+
+    [Theory]
+    [InlineData(6, 1f)]
+    [InlineData(7, 0.8f)]
+    [InlineData(8, 1f)]
+    public void Seven_lines_in_the_box_are_drawn_smaller_six_and_eight_at_full_size(int n, float scale)
+    {
+        var window = Open(Enumerable.Repeat((ItemType.VortexBall, 1), n).ToList());
+        Assert.Equal(n, window.slotNode.Count);
+        Assert.All(window.slotNode, line => Assert.Equal(scale, line.Transform.LocalScale.X, 3));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_sign_in_reward_claims_itself_once_its_box_has_opened(int n)
+    {
+        var amounts = Enumerable.Range(1, n).Select(i => 10 * i).ToList();
+        var window = _w.Open<global::UIFormItemGet>(w => w.InitWithItem(amounts.Select(a => (ItemType.Golds, a)).ToList(), Source.eSevenSign), frames: 1);
+        Assert.True(_w.Host.RunUntil(() => _w.User.GetItemCount(ItemType.Golds) == 1000 + amounts.Sum(), 600));
+        Assert.False(window.isTouchEnable);
+        Assert.Equal(amounts.Select(a => Coins("sign_coins", a)), CoinReports());
     }
 }
