@@ -174,13 +174,6 @@ public sealed class UIFormBonusLevelWin : FlowWindow
     // The counter flashes as a coin lands.
     void Sparkle()
     {
-        if (board_coin == null) return;
-        var glow = FlowParts.Icon("coin_get", board_coin.Transform, FlowArt.Glow, new Vector2(120, 120), new Vector2(-82, 0));
-        var group = glow.GameObject.AddComponent<CanvasGroup>();
-        var s = Tweens.Sequence();
-        s.Link = glow.GameObject;
-        s.Append(FlowParts.ScaleTo(glow.Transform, 1.5f, 0.3f));
-        s.Join(FlowParts.FadeTo(group, 0f, 0.3f));
-        s.AppendCallback(() => Destroy(glow.GameObject));
+        if (board_coin != null) FlowParts.Burst(board_coin.Transform, new Vector2(-82, 0));
     }
 }

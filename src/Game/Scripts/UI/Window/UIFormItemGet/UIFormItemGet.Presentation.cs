@@ -376,14 +376,7 @@ public sealed partial class UIFormItemGet
     // The "coin_get" burst where a reward lands.
     void Sparkle(Vector3 at)
     {
-        if (root == null) return;
-        var glow = FlowParts.Icon("coin_get", root, FlowArt.Glow, new Vector2(120, 120), new Vector2(at.X, at.Y));
-        var group = glow.GameObject.AddComponent<CanvasGroup>();
-        var s = Tweens.Sequence();
-        s.Link = glow.GameObject;
-        s.Append(FlowParts.ScaleTo(glow.Transform, 1.5f, 0.3f));
-        s.Join(FlowParts.FadeTo(group, 0f, 0.3f));
-        s.AppendCallback(() => Destroy(glow.GameObject));
+        if (root != null) FlowParts.Burst(root, new Vector2(at.X, at.Y));
     }
 
     static void PlaySound(string key) => SoundManager.GetInstance()?.PlaySound(key, 0f);
