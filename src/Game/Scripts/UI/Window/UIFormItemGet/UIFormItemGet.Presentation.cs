@@ -41,7 +41,7 @@ public sealed partial class UIFormItemGet
         btn_close?.OnClick.AddListener(BtnCloseClick);
         btn_claim?.OnClick.AddListener(BtnClaimClick);
         btn_expedite?.SetCallBack(ExpediteCallBack);
-        if (item_fly_location != null && User?.IsRemoveAds == true)
+        if (item_fly_location != null && (User?.IsRemoveAds == true || !ADsLogic.IsCanShowHomeBanner()))
             item_fly_location.AnchoredPosition -= new Vector2(0, 113);
         InitCounters();
         BuildGiftBox();

@@ -63,9 +63,10 @@ public static class UIFormItemGetTemplate
         form.player_life = FlowParts.Text("player_life", lifeBoard.RectTransform, "5", 32, new Vector2(70, 56), new Vector2(22, 0), bold: true);
         form.coin_fly_location_life = Target("coin_fly_location_life", lifeBoard.RectTransform, new Vector2(-42, 0));
 
-        var bag = WindowParts.Sliced("item_board", content, UISprites.Field, new Vector2(120, 100), new Vector2(-280, -560));
+        // The item counter sits above the banner's place; without a banner the window moves it 113 down.
+        var bag = WindowParts.Sliced("item_fly_location", content, UISprites.Field, new Vector2(120, 100), new Vector2(-280, -447));
         FlowParts.Icon("bag", bag.RectTransform, RewardArt.IconOf(ItemType.VortexBall, false), new Vector2(84, 84), Vector2.Zero);
-        form.item_fly_location = Target("item_fly_location", content, new Vector2(-280, -560));
+        form.item_fly_location = bag.RectTransform;
         return t;
     }
 
