@@ -27,6 +27,7 @@ public static class DemoScenes
         (FlowDemoScene.Name, FlowDemoScene.Build),
         (HudDemoScene.Name, HudDemoScene.Build),
         (MapDemoScene.Name, MapDemoScene.Build),
+        (RewardDemoScene.Name, RewardDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -41,6 +41,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormFbLogin", UIFormFbLoginTemplate.Register),
         new("window UIFormGame", UIFormGameTemplate.Register),
         new("window UIFormGoldFinger", UIFormGoldFingerTemplate.Register),
+        new("window UIFormItemGet", UIFormItemGetTemplate.Register),
         new("window UIFormLoading", UIFormLoadingTemplate.Register),
         new("window UIFormLoseReward", UIFormLoseRewardTemplate.Register),
         new("window UIFormMoreShots", UIFormMoreShotsTemplate.Register),

@@ -25,6 +25,10 @@ public sealed class EnergySystem : Singleton<EnergySystem>
         return item != null && item.startTime <= now && now <= item.endTime;
     }
 
+    /// <summary>Adds <paramref name="minutes"/> of infinite lives to the buff (from now when it has run out).</summary>
+    public void AddBuffTime(int minutes, bool isRefresh)
+        => UserManager.GetInstance()?.AddTimeItemCount(ItemType.InfiniteLife, minutes * 60, isRefresh);
+
     /// <summary>Takes one life, not below 0, unless the infinite-life buff runs.</summary>
     public void DecreaseEnergy()
     {

@@ -150,7 +150,7 @@ public sealed class UIFormBonusLevelWin : FlowWindow
                 var grow = Math.Clamp((e - appear) / 0.5f, 0f, 1f);
                 coin.Transform.LocalScale = new Vector3(0.5f * grow, 0.5f * grow, 1);
                 group.Alpha = grow;
-                if (e >= flight) coin.RectTransform.AnchoredPosition = At(path, EaseFunctions.Evaluate(animationCurve, (e - flight) / goldMoveTime));
+                if (e >= flight) coin.RectTransform.AnchoredPosition = Tools.PathPoint(path, EaseFunctions.Evaluate(animationCurve, (e - flight) / goldMoveTime));
             });
             clock.Ease = Ease.Linear;
             clock.Link = GameObject;
@@ -165,14 +165,6 @@ public sealed class UIFormBonusLevelWin : FlowWindow
         }
     }
 
-    static Vector2 At(Vector3[] path, float t)
-    {
-        var f = Math.Clamp(t, 0f, 1f) * (path.Length - 1);
-        var i = Math.Min((int)f, path.Length - 2);
-        var p = Vector3.Lerp(path[i], path[i + 1], f - i);
-        return new Vector2(p.X, p.Y);
-    }
-
     void FadeRewardDisplay()
     {
         foreach (var (go, duration) in new[] { (coin_get, 0.5f), (coin_num?.GameObject, 0.5f), (light, 0.1f) })
@@ -182,13 +174,6 @@ public sealed class UIFormBonusLevelWin : FlowWindow
     // The counter flashes as a coin lands.
     void Sparkle()
     {
-        if (board_coin == null) return;
-        var glow = FlowParts.Icon("coin_get", board_coin.Transform, FlowArt.Glow, new Vector2(120, 120), new Vector2(-82, 0));
-        var group = glow.GameObject.AddComponent<CanvasGroup>();
-        var s = Tweens.Sequence();
-        s.Link = glow.GameObject;
-        s.Append(FlowParts.ScaleTo(glow.Transform, 1.5f, 0.3f));
-        s.Join(FlowParts.FadeTo(group, 0f, 0.3f));
-        s.AppendCallback(() => Destroy(glow.GameObject));
+        if (board_coin != null) FlowParts.Burst(board_coin.Transform, new Vector2(-82, 0));
     }
 }

@@ -163,6 +163,18 @@ public static class FlowParts
         return tw;
     }
 
+    /// <summary>The "coin_get" burst where a reward lands: a glow that swells and fades in 0.3 s, then goes.</summary>
+    public static void Burst(Transform parent, Vector2 pos)
+    {
+        var glow = Icon("coin_get", parent, FlowArt.Glow, new Vector2(120, 120), pos);
+        var group = glow.GameObject.AddComponent<CanvasGroup>();
+        var s = Tweens.Sequence();
+        s.Link = glow.GameObject;
+        s.Append(ScaleTo(glow.Transform, 1.5f, 0.3f));
+        s.Join(FadeTo(group, 0f, 0.3f));
+        s.AppendCallback(() => EngineObject.Destroy(glow.GameObject));
+    }
+
     /// <summary>Shows an object and pops it from nothing to full size.</summary>
     public static Tween PopIn(GameObject go, float duration = 0.35f)
     {

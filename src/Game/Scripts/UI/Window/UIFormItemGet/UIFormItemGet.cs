@@ -1,0 +1,316 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using ZoqCoreEx;
+
+/// <summary>
+/// The shared reward window: a feature fills it with (item, count) pairs and their origin; the player claims them
+/// (every item granted in list order, the record saved once, the rewards flying to their counters) or closes it.
+/// A paid reward is credited and saved when the window is filled, so it only presents what the player already has.
+/// </summary>
+public sealed partial class UIFormItemGet : UI_WindowClose
+{
+    public const string WindowName = nameof(UIFormItemGet);
+
+    public enum CoinsSource
+    {
+        eNull = 0, eDailyTask = 1, ePay = 2, eLevelGift = 3, eFastRace = 5, eDrill = 6, eRoundRobin = 7, eLv10Gift = 8,
+        eNewTask = 9, eLucky = 10, eLuckySpecial = 11, eSevenSign = 12, eDarts = 13, eShopVideo = 14, eDailyChallenge = 15,
+        eNotice = 16, eSlot = 17, eSing = 18, eWeekTask = 19, eSeasonCard = 20,
+    }
+
+    public List<(ItemType type, int count)> list = new();
+    public int itemTypeCount;
+    public CoinsSource myCoinSource;
+    public bool isShop, isGame, isSlot;
+    public int roundRobinRanking = -1;
+    public bool isPropAddToSave = true;
+    public int seasonCardBox;
+    public UIAvatarMeta? uIAvatarMeta;
+    public List<UIAvatarMeta>? uIAvatarMetas;
+
+    public bool isTouchEnable;
+    public bool isExpedite;
+    public Action<bool>? claimCallback;
+    public RectTransform? coin_location;
+    public float posy = DefaultPosy;
+
+    /// <summary>The rewards were credited and saved already (a paid reward, at filling).</summary>
+    public bool isGranted;
+    /// <summary>The grants found coins / other items (the counters to refresh).</summary>
+    bool goldPresent, propsChanged;
+    /// <summary>Single cards and card bags for the season card windows, in list order.</summary>
+    readonly List<ItemType> card = new(), cardBag = new();
+
+    // Template parts.
+    public RectTransform? root, center_location;
+    public UI_Base? reward, black, black_close;
+    public Button? btn_claim, btn_close;
+    public UI_Base? btn_claim_action, btn_close_action;
+    public Text? tb, tb_cardbag, player_coin, player_life;
+    public ButtonDoubleClick? btn_expedite;
+    public RectTransform? coin_fly_location, coin_fly_location_shop, coin_fly_location_pay, coin_fly_location_life, item_fly_location;
+    public UI_Base? panel;
+
+    const float DefaultPosy = 0.6f;
+
+    static UI_Manager? Manager => UI_Manager.Available;
+    static UserManager? User => UserManager.GetInstance();
+
+    public override string GetWindowName() => WindowName;
+
+    public void ShowLog(string content) => Log.Info($"[ {WindowName}:] {content}");
+
+    public override void ClearUIComponents()
+    {
+        root = center_location = null;
+        reward = black = black_close = btn_claim_action = btn_close_action = panel = null;
+        btn_claim = btn_close = null;
+        tb = tb_cardbag = player_coin = player_life = null;
+        btn_expedite = null;
+        coin_fly_location = coin_fly_location_shop = coin_fly_location_pay = coin_fly_location_life = item_fly_location = null;
+    }
+
+    /// <summary>The coin target: the shop's counter, the level's, or the window's own, chosen at the first read.</summary>
+    public RectTransform? Coin_Location
+    {
+        get => coin_location ??= isShop ? coin_fly_location_shop : isGame ? coin_fly_location_pay : coin_fly_location;
+        set => coin_location = value;
+    }
+
+    /// <summary>The height of the next coin path; reading it sets it back to 0.6.</summary>
+    public float Cdy
+    {
+        get
+        {
+            var h = posy;
+            posy = DefaultPosy;
+            return h;
+        }
+        set => posy = value;
+    }
+
+    public void RegisterClaimCallback(Action<bool>? action) => claimCallback = action;
+
+    public void InitWithItem((ItemType type, int count) tuple, CoinsSource coinsSource, bool isShop = false, int roundRobinRanking = -1,
+        UIAvatarMeta? uIAvatarMeta = null, List<UIAvatarMeta>? uIAvatarMetas = null, bool isGame = false, bool isDartsStarted = false)
+        => InitWithItem(new List<(ItemType, int)> { tuple }, coinsSource, isShop, roundRobinRanking, uIAvatarMeta, uIAvatarMetas, isGame, false, 0, isDartsStarted);
+
+    public void InitWithItem(List<(ItemType type, int count)> items, CoinsSource coinsSource, bool isShop = false, int roundRobinRanking = -1,
+        UIAvatarMeta? uIAvatarMeta = null, List<UIAvatarMeta>? uIAvatarMetas = null, bool isGame = false, bool isSlot = false,
+        int seasonCardBox = 0, bool isDartsStarted = false)
+    {
+        this.uIAvatarMeta = uIAvatarMeta;
+        this.uIAvatarMetas = uIAvatarMetas;
+        list = items.ToList();
+        itemTypeCount = list.Count;
+        myCoinSource = coinsSource;
+        this.isShop = isShop;
+        this.isGame = isGame;
+        this.roundRobinRanking = roundRobinRanking;
+        this.seasonCardBox = seasonCardBox;
+        if (isSlot)
+        {
+            this.isSlot = true;
+            isPropAddToSave = false;
+        }
+        PlayHeader(isDartsStarted);
+        // Money was taken already: the pack is the player's before the window shows, whatever happens to it.
+        if (coinsSource == CoinsSource.ePay) GrantAndSave();
+    }
+
+    public void InitClaimTbLocation(bool isShowLowTb)
+    {
+        tb_cardbag?.GameObject.SetActive(isShowLowTb);
+        tb?.GameObject.SetActive(!isShowLowTb);
+    }
+
+    /// <summary>The analytics tag of each coin pair, by origin; none for the origins without one.</summary>
+    public static string? CoinTag(CoinsSource source) => source switch
+    {
+        CoinsSource.eDailyTask => "daily_task",
+        CoinsSource.ePay => "pay_coins",
+        CoinsSource.eLevelGift => "level_pack",
+        CoinsSource.eFastRace => "race_coins",
+        CoinsSource.eDrill => "drill_coins",
+        CoinsSource.eRoundRobin => "weekly_coins",
+        CoinsSource.eLv10Gift => "netpack_coins",
+        CoinsSource.eNewTask => "new_task",
+        CoinsSource.eLucky or CoinsSource.eLuckySpecial => "turntable_coins",
+        CoinsSource.eSevenSign => "sign_coins",
+        CoinsSource.eDarts => "darts_coins",
+        CoinsSource.eShopVideo => "shop_coins",
+        CoinsSource.eNotice => "push_coins",
+        CoinsSource.eSing => "sing_coins",
+        CoinsSource.eWeekTask => "mission_coins",
+        _ => null,
+    };
+
+    public static CardSourceType CoinSourceToCard(CoinsSource coin) => coin switch
+    {
+        CoinsSource.eLevelGift => CardSourceType.eRoad,
+        CoinsSource.eFastRace => CardSourceType.eFastRace,
+        CoinsSource.eDrill => CardSourceType.eDrill,
+        CoinsSource.eRoundRobin => CardSourceType.eRanking,
+        CoinsSource.eNewTask => CardSourceType.eDailyTask,
+        CoinsSource.eLucky or CoinsSource.eLuckySpecial => CardSourceType.eLuckySpin,
+        CoinsSource.eDarts => CardSourceType.eDarts,
+        CoinsSource.eSlot => CardSourceType.eSlot,
+        CoinsSource.eSing => CardSourceType.eSing,
+        CoinsSource.eWeekTask => CardSourceType.eWeekTask,
+        _ => CardSourceType.eFree,
+    };
+
+    static bool SoftOffline => NetworkLogic.GetInstance()?.IsNetwork() == NetworkType.eSoftNetworking;
+
+    public void BtnClaimClick()
+    {
+        if (!isTouchEnable) return;
+        if (myCoinSource != CoinsSource.ePay && SoftOffline)
+        {
+            if (btn_close != null && !btn_close.GameObject.ActiveSelf)
+            {
+                btn_close.GameObject.SetActive(true);
+                btn_close_action?.RunEnterAction(false);
+            }
+            Manager?.PopUpForm<UIFormTips>()?.SetTipsType(UIFormTips.TipsType.RewardNowifi);
+            return;
+        }
+        isTouchEnable = false;
+        if (isExpedite) btn_expedite?.SetExpedite();
+        if (!isGranted) GrantAndSave();
+        if (btn_claim != null) btn_claim.Interactable = false;
+        btn_claim_action?.RunOutAction(false);
+        StartClaimSequence();
+        if (propsChanged) Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshProp);
+    }
+
+    /// <summary>Grants every pair in list order, reports the coins as they are granted, then saves the record once.</summary>
+    void GrantAndSave()
+    {
+        isGranted = true;
+        var user = User;
+        var cardsChange = CardSystem.GetInstance()?.IsChangeCardReward() ?? true;
+        var tag = CoinTag(myCoinSource);
+        foreach (var (type, count) in list)
+        {
+            switch (type)
+            {
+                case ItemType.Avatar:
+                    var avatars = AvatarSystem.GetInstance();
+                    if (uIAvatarMeta != null) avatars?.SetUnlockAvatar(uIAvatarMeta._type, uIAvatarMeta._avatarId);
+                    else foreach (var part in uIAvatarMetas ?? new()) avatars?.SetUnlockAvatar(part._type, part._avatarId);
+                    propsChanged = true;
+                    continue;
+                case ItemType.Badge:
+                    AvatarSystem.GetInstance()?.SetUnlockAvatar(AvatarType.aBadge, CardSystem.GetInstance()?.GetThisBadgeId() ?? 0);
+                    continue;
+                case ItemType.BuffDouble:
+                    user?.AddTimeItemCount(ItemType.BuffDouble, count * 60, true);
+                    propsChanged = true;
+                    continue;
+                case ItemType.InfiniteLife:
+                    EnergySystem.GetInstance()?.AddBuffTime(count, false);
+                    continue;
+            }
+            if (IsCardItem(type))
+            {
+                // A card reward is never dropped: while the season cards are closed it is paid in golds.
+                if (cardsChange)
+                {
+                    var golds = (CardSystem.GetInstance()?.GetCardBagValue(type) ?? 0) * count;
+                    goldPresent = true;
+                    if (golds > 0) AddGolds(user, golds, tag);
+                    continue;
+                }
+                for (var i = 0; i < count; i++) (CardSystem.IsCardBag(type) ? cardBag : card).Add(type);
+                propsChanged = true;
+                continue;
+            }
+            if (type == ItemType.Golds)
+            {
+                goldPresent = true;
+                AddGolds(user, count, tag);
+                continue;
+            }
+            propsChanged = true;
+            if (isPropAddToSave) user?.AddItemCount(type, count, false, false, false);
+        }
+        user?.Save();
+    }
+
+    static bool IsCardItem(ItemType type) => type is ItemType.SilverCardBag or ItemType.GoldCardBag || CardSystem.IsCardBag(type);
+
+    static void AddGolds(UserManager? user, int golds, string? tag)
+    {
+        user?.AddItemCount(ItemType.Golds, golds, false, false, false);
+        if (tag != null) CollectData.TrackCoins(tag, golds);
+    }
+
+    public void BtnCloseClick()
+    {
+        if (!isTouchEnable) return;
+        if (GameData.isFirstCloseReward && SoftOffline)
+        {
+            GameData.isFirstCloseReward = false;
+            Manager?.PopUpForm<UIFormLoseReward>();
+            return;
+        }
+        isTouchEnable = false;
+        if (btn_claim != null) btn_claim.Interactable = false;
+        btn_claim_action?.RunOutAction(false);
+        black?.GameObject.SetActive(false);
+        if (black_close != null)
+        {
+            black_close.GameObject.SetActive(true);
+            black_close.RunOutAction(false);
+        }
+        reward?.RunOutAction(false);
+        isClose = true;
+        RunOutTransition();
+        RemoveLinesOnClose();
+        claimCallback?.Invoke(false);
+    }
+
+    /// <summary>The back key: closes while the close button shows, else claims.</summary>
+    public override void RemoteRunOutAction()
+    {
+        if (!isTouchEnable) return;
+        if (btn_close?.GameObject.ActiveSelf == true) BtnCloseClick();
+        else if (btn_claim?.GameObject.ActiveSelf == true) BtnClaimClick();
+    }
+
+    public void ExpediteCallBack() => isExpedite = true;
+
+    protected override void RunOutTransition()
+    {
+        if (panel == null)
+        {
+            Close(true);
+            return;
+        }
+        panel.SetOutActionEndCallBack(() => Close(true));
+        var window = GetUIWindowComponent();
+        if (window != null) window.RunOutAction();
+        else panel.RunOutAction(false);
+    }
+
+    /// <summary>
+    /// The card rewards kept for the season card windows (of any origin). This build has no card window to open,
+    /// so they are paid in golds here instead of being lost; the last bag tells the opener.
+    /// </summary>
+    void StartCardChains()
+    {
+        if (card.Count == 0 && cardBag.Count == 0) return;
+        var cards = CardSystem.GetInstance();
+        var golds = card.Concat(cardBag).Sum(t => cards?.GetCardBagValue(t) ?? 0);
+        ShowLog($"{card.Count} cards and {cardBag.Count} card bags paid as {golds} golds: no card window to open");
+        if (golds > 0) AddGolds(User, golds, CoinTag(myCoinSource));
+        User?.Save();
+        card.Clear();
+        var bags = cardBag.Count;
+        cardBag.Clear();
+        if (bags > 0) claimCallback?.Invoke(true);
+    }
+}
