@@ -12,7 +12,7 @@ public static class RewardSkeletons
 {
     public const string GiftBox = "gift_box", TaskReward = "task_reward", WeekTask = "gift_boxWeektask", CardGet = "gift_boxCardGet";
     public const int MaxLines = 8;
-    const float LineStartY = -20, BoxScale = 1.2f;
+    const float LineStartY = -20, BoxScale = 1.2f, GlowScale = 7f;
 
     /// <summary>The default box's skins and the paper each is painted in; the template skin is the red paper.</summary>
     public static readonly IReadOnlyDictionary<string, string> GiftBoxSkins = new Dictionary<string, string>
@@ -59,15 +59,22 @@ public static class RewardSkeletons
     {
         var b = new SkeletonBuilder(name).Skins(skins.Keys.ToArray());
         Dictionary<string, string> Painted(Func<string, string> sprite) => skins.ToDictionary(p => p.Key, p => sprite(p.Value));
-        b.Slot("glow", FlowArt.Glow, 0, 60, 0)
+        b.Slot("glow", FlowArt.Glow, 0, 60, 0, null, GlowScale)
             .Slot("body", RewardArt.Box(paper), 0, -40, 1, Painted(RewardArt.Box), BoxScale)
             .Slot("lid", RewardArt.Lid(paper), 0, 80, 1, Painted(RewardArt.Lid), BoxScale);
-        // The lines' slots start inside the box, shrunk to nothing.
-        for (var i = 1; i <= MaxLines; i++) b.Slot(lineStem + i, null, 0, LineStartY, lineAlpha, null, 0);
+        // The lines' slots start inside the box; the animations keep them shrunk to nothing until they rise.
+        for (var i = 1; i <= MaxLines; i++) b.Slot(lineStem + i, null, 0, LineStartY, lineAlpha);
         return b;
     }
 
-    static (string, float[][])[] DropIn() => new[] { ("root.scale", new[] { K(0, 0.2f), K(0.25f, 1.08f), K(0.35f, 1) }) };
+    /// <summary>The box drops in with its line slots still shut inside.</summary>
+    static (string, float[][])[] DropIn(string lineStem) => Enumerable.Range(1, MaxLines)
+        .Select(i => (lineStem + i + ".scale", new[] { K(0, 0) }))
+        .Prepend(("root.scale", new[] { K(0, 0.2f), K(0.25f, 1.08f), K(0.35f, 1) })).ToArray();
+
+    /// <summary>Slots of lines beyond the count stay shut.</summary>
+    static IEnumerable<(string, float[][])> Shut(string lineStem, int from)
+        => Enumerable.Range(from, Math.Max(0, MaxLines - from + 1)).Select(i => (lineStem + i + ".scale", new[] { K(0, 0) }));
 
     /// <summary>The lid flies aside from <paramref name="at"/> and the glow rises behind it.</summary>
     static (string, float[][])[] LidOff(float at) => new[]
@@ -109,12 +116,12 @@ public static class RewardSkeletons
     /// <summary>"show", then per count "open{N}" and "stand{N}" with the lines in rows.</summary>
     static void OpenAndStand(SkeletonBuilder b, string lineStem, bool withAlpha, bool standLoops)
     {
-        b.Anim("show", 0.35f, false, DropIn());
+        b.Anim("show", 0.35f, false, DropIn(lineStem));
         const float stand = 1.6f;
         for (var n = 1; n <= MaxLines; n++)
         {
-            var open = LidOff(0.1f).ToList();
-            var rest = LidAside(stand).ToList();
+            var open = LidOff(0.1f).Concat(Shut(lineStem, n + 1)).ToList();
+            var rest = LidAside(stand).Concat(Shut(lineStem, n + 1)).ToList();
             for (var i = 1; i <= n; i++)
             {
                 open.AddRange(Rise(lineStem + i, LinePosition(i, n), 0.35f + 0.06f * (i - 1), withAlpha));
@@ -139,8 +146,8 @@ public static class RewardSkeletons
         const float stand = 1.6f;
         for (var n = 1; n <= MaxLines; n++)
         {
-            var show = DropIn().Concat(LidOff(0.35f)).ToList();
-            var rest = LidAside(stand).ToList();
+            var show = DropIn("item_").Where(t => !t.Item1.StartsWith("item_", StringComparison.Ordinal)).Concat(LidOff(0.35f)).Concat(Shut("item_", n + 1)).ToList();
+            var rest = LidAside(stand).Concat(Shut("item_", n + 1)).ToList();
             for (var i = 1; i <= n; i++)
             {
                 show.AddRange(Rise("item_" + i, LinePosition(i, n), 0.5f + 0.06f * (i - 1), false));
@@ -156,7 +163,7 @@ public static class RewardSkeletons
     static void RegisterWeekTask()
     {
         var b = Box(WeekTask, "week", new Dictionary<string, string>(), "item_", 0);
-        b.Anim("show1", 0.35f, false, DropIn());
+        b.Anim("show1", 0.35f, false, DropIn("item_"));
         var open = LidOff(0.1f).ToList();
         for (var i = 1; i <= MaxLines; i++) open.AddRange(Rise("item_" + i, WeekLinePosition(i), 0.35f + 0.06f * (i - 1), true));
         b.Anim("open", RiseEnd(MaxLines, 0.35f), false, open.ToArray());
