@@ -7,7 +7,8 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// The reward window over the level map's sky: "--scene reward-demo N" opens it with 1, 4 or 7 rewards (default 4),
+/// The reward window over the level map's sky: "--scene reward-demo N[@BOX]" opens it with 1, 4 or 7 rewards (default 4)
+/// in the box of BOX (see <see cref="Boxes"/>; default the level reward's),
 /// presses claim once the gift box is open and prints when the coins land and the window has gone. The demo's
 /// record lives in a scratch folder, so the claim never touches a real save.
 /// </summary>
@@ -18,6 +19,23 @@ public static class RewardDemoScene
     public static readonly int[] Counts = { 1, 4, 7 };
     /// <summary>The frame the window opens on; claim is pressed <see cref="ClaimDelayFrames"/> after it is ready.</summary>
     public const int OpenFrame = 3, ClaimDelayFrames = 30;
+
+    /// <summary>The boxes the demo can show: an origin, its ranking and its season card box.</summary>
+    public static readonly Dictionary<string, (UIFormItemGet.CoinsSource source, int ranking, int cardBox)> Boxes = new(StringComparer.Ordinal)
+    {
+        ["level"] = (UIFormItemGet.CoinsSource.eLevelGift, -1, 0),
+        ["daily"] = (UIFormItemGet.CoinsSource.eDailyTask, -1, 0),
+        ["drill"] = (UIFormItemGet.CoinsSource.eDrill, 1, 0),
+        ["rank1"] = (UIFormItemGet.CoinsSource.eDarts, 3, 0),
+        ["rank2"] = (UIFormItemGet.CoinsSource.eDarts, 2, 0),
+        ["rank3"] = (UIFormItemGet.CoinsSource.eDarts, 1, 0),
+        ["newtask"] = (UIFormItemGet.CoinsSource.eNewTask, -1, 0),
+        ["weektask"] = (UIFormItemGet.CoinsSource.eWeekTask, -1, 0),
+        ["card1"] = (UIFormItemGet.CoinsSource.eSeasonCard, -1, 1),
+        ["card2"] = (UIFormItemGet.CoinsSource.eSeasonCard, -1, 2),
+        ["card3"] = (UIFormItemGet.CoinsSource.eSeasonCard, -1, 3),
+        ["card4"] = (UIFormItemGet.CoinsSource.eSeasonCard, -1, 4),
+    };
 
     public static List<(ItemType type, int count)> Rewards(int count) => count switch
     {
@@ -38,12 +56,23 @@ public static class RewardDemoScene
         RemoteConfig.GetInstance().Load();
         var user = UserManager.GetInstance()!;
         user.GetItems()[ItemType.Golds] = 1250;
-        new GameObject("RewardDemoScript").AddComponent<Script>().count = Parse(CommandLine.SceneArgument);
+        var argument = CommandLine.SceneArgument;
+        var at = argument?.IndexOf('@') ?? -1;
+        var script = new GameObject("RewardDemoScript").AddComponent<Script>();
+        script.count = Parse(at >= 0 ? argument![..at] : argument);
+        script.box = at >= 0 ? ParseBox(argument![(at + 1)..]) : "level";
+    }
+
+    static string ParseBox(string text)
+    {
+        if (Boxes.ContainsKey(text)) return text;
+        Log.Warning($"reward-demo: \"{text}\" is not one of {string.Join(", ", Boxes.Keys)}; showing the level reward's box");
+        return "level";
     }
 
     static int Parse(string? text)
     {
-        if (text == null) return DefaultCount;
+        if (string.IsNullOrEmpty(text)) return DefaultCount;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && Counts.Contains(n)) return n;
         Log.Warning($"reward-demo: \"{text}\" is not one of {string.Join(", ", Counts)}; showing {DefaultCount} rewards");
         return DefaultCount;
@@ -52,6 +81,7 @@ public static class RewardDemoScene
     sealed class Script : Behaviour
     {
         public int count = DefaultCount;
+        public string box = "level";
         UIFormItemGet? _window;
         int _frame, _readyFrame = -1;
         bool _done;
@@ -67,7 +97,8 @@ public static class RewardDemoScene
                     Console.WriteLine("reward-demo: the reward window could not open");
                     return;
                 }
-                _window.InitWithItem(Rewards(count), UIFormItemGet.CoinsSource.eLevelGift);
+                var (source, ranking, cardBox) = Boxes[box];
+                _window.InitWithItem(Rewards(count), source, false, ranking, null, null, false, false, cardBox);
                 _window.RegisterClaimCallback(got => Console.WriteLine($"reward-demo: claimed {got}, golds {UserManager.GetInstance()?.GetItemCount(ItemType.Golds)}"));
                 Console.WriteLine($"reward-demo: opened with {count} rewards");
             }

@@ -30,6 +30,7 @@ public sealed class GameStartup : IStartupList
         new("cannon sprites", CannonSprites.RegisterAll),
         new("hint art", HintArt.RegisterAll),
         new("laser art", LaserArt.RegisterAll),
+        new("reward skeletons", RewardSkeletons.RegisterAll),
         // The templates the window register names.
         new("window UIFormBonusLevel", UIFormBonusLevelTemplate.Register),
         new("window UIFormBonusLevelWin", UIFormBonusLevelWinTemplate.Register),

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Engine;
 using Engine.Animation;
 
@@ -16,68 +14,6 @@ public static class HudSkeletons
     public const string Banner = "pop_all_bubbles", BonusClock = "bonus_level_cd", NewElements = "new_elements";
     public const string PlayOn = "play_on", UfoInside = "ufo_entrance_inside", UfoOuter = "ufo_entrance_outer";
 
-    /// <summary>One skeleton under construction: a bone per slot, animations as key lists.</summary>
-    sealed class Builder(string name)
-    {
-        readonly List<string> _bones = new() { "{\"name\":\"root\"}" };
-        readonly List<string> _slots = new();
-        readonly List<string> _anims = new();
-        readonly List<string> _skins = new();
-        // An animation's alpha multiplies the slot's own, so slots stay opaque and hidden ones are keyed off in every animation.
-        readonly Dictionary<string, float> _restingAlpha = new();
-
-        public Builder Slot(string slot, string? sprite, float x = 0, float y = 0, float alpha = 1)
-        {
-            _bones.Add($"{{\"name\":\"{slot}\",\"parent\":\"root\",\"x\":{F(x)},\"y\":{F(y)}}}");
-            var sp = sprite == null ? "" : $",\"sprite\":\"{sprite}\"";
-            _slots.Add($"{{\"name\":\"{slot}\",\"bone\":\"{slot}\"{sp}}}");
-            if (alpha != 1) _restingAlpha[slot] = alpha;
-            return this;
-        }
-
-        public Builder Skins(params string[] skins)
-        {
-            _skins.AddRange(skins.Select(s => $"\"{s}\""));
-            return this;
-        }
-
-        /// <summary>Tracks are "slot.prop" with prop scale, rotate, translate or alpha, and their [time, value…] keys.</summary>
-        public Builder Anim(string anim, float duration, bool loop, params (string track, float[][] keys)[] tracks)
-            => Anim(anim, duration, loop, Array.Empty<(string, float)>(), tracks);
-
-        public Builder Anim(string anim, float duration, bool loop, (string name, float time)[] events, params (string track, float[][] keys)[] tracks)
-        {
-            var bones = new Dictionary<string, List<string>>();
-            var slots = new Dictionary<string, List<string>>();
-            var keyed = tracks.Select(t => t.track).ToHashSet();
-            tracks = tracks.Concat(_restingAlpha.Where(p => !keyed.Contains(p.Key + ".alpha")).Select(p => (p.Key + ".alpha", new[] { new[] { 0f, p.Value } }))).ToArray();
-            foreach (var (track, keys) in tracks)
-            {
-                var dot = track.IndexOf('.');
-                var (slot, prop) = (track[..dot], track[(dot + 1)..]);
-                var text = $"\"{prop}\":[{string.Join(",", keys.Select(k => "[" + string.Join(",", k.Select(F)) + "]"))}]";
-                var into = prop == "alpha" ? slots : bones;
-                if (!into.TryGetValue(slot, out var list)) into[slot] = list = new();
-                list.Add(text);
-            }
-            var sb = new StringBuilder($"\"{anim}\":{{\"duration\":{F(duration)},\"loop\":{(loop ? "true" : "false")}");
-            if (events.Length > 0) sb.Append(",\"events\":[" + string.Join(",", events.Select(e => $"{{\"name\":\"{e.name}\",\"time\":{F(e.time)}}}")) + "]");
-            if (bones.Count > 0) sb.Append(",\"bones\":{" + string.Join(",", bones.Select(p => $"\"{p.Key}\":{{{string.Join(",", p.Value)}}}")) + "}");
-            if (slots.Count > 0) sb.Append(",\"slots\":{" + string.Join(",", slots.Select(p => $"\"{p.Key}\":{{{string.Join(",", p.Value)}}}")) + "}");
-            _anims.Add(sb.Append('}').ToString());
-            return this;
-        }
-
-        public void Register()
-        {
-            var skins = _skins.Count > 0 ? $"\"skins\":[{string.Join(",", _skins)}]," : "";
-            var json = $"{{{skins}\"bones\":[{string.Join(",", _bones)}],\"slots\":[{string.Join(",", _slots)}],\"animations\":{{{string.Join(",", _anims)}}}}}";
-            Skeletons.Register(Skeletons.Parse(name, json));
-        }
-
-        static string F(float v) => v.ToString(CultureInfo.InvariantCulture);
-    }
-
     static float[] K(params float[] k) => k;
 
     static bool _registered;
@@ -90,7 +26,7 @@ public static class HudSkeletons
         FreeItem(FreeItemLeft, "left", HudSprites.FreeBomb, null);
         FreeItem(FreeItemRight, "right", HudSprites.FreeRocket, HudSprites.SuperRocket);
         RegisterBanner();
-        new Builder(BonusClock).Slot("clock", HudSprites.Clock).Slot("hand", HudSprites.ClockHand)
+        new SkeletonBuilder(BonusClock).Slot("clock", HudSprites.Clock).Slot("hand", HudSprites.ClockHand)
             .Anim("stand", 600, false, ("hand.rotate", new[] { K(0, 0), K(600, -21600) })).Register();
         RegisterNewElements();
         RegisterPlayOn();
@@ -104,7 +40,7 @@ public static class HudSkeletons
     /// </summary>
     static void RegisterNewElements()
     {
-        var b = new Builder(NewElements).Slot("shade", HudSprites.IntroShade, 0, -10, 0).Slot("glow", HudSprites.ItemGlow, 0, 40, 0);
+        var b = new SkeletonBuilder(NewElements).Slot("shade", HudSprites.IntroShade, 0, -10, 0).Slot("glow", HudSprites.ItemGlow, 0, 40, 0);
         foreach (var e in IconSprites.Elements) b.Slot("element_" + e, "teach_" + e, 0, 40, 0);
         b.Slot("name", HudSprites.Plate, 0, -110, 0);
         b.Anim("show", 2.4f, false, new[] { ("name_in", 0.3f), ("name_out", 2f) },
@@ -131,7 +67,7 @@ public static class HudSkeletons
 
     static void FreeItem(string name, string side, string icon, string? superIcon)
     {
-        var b = new Builder(name).Slot("glow", HudSprites.ItemGlow, 0, 0, 0).Slot("icon", icon);
+        var b = new SkeletonBuilder(name).Slot("glow", HudSprites.ItemGlow, 0, 0, 0).Slot("icon", icon);
         if (superIcon != null) b.Slot("super", superIcon, 0, 0, 0);
         b.Slot("lock", HudSprites.Lock, 0, -6, 0);
         (string, float[][]) Locked(float a) => ("lock.alpha", new[] { K(0, a) });
@@ -163,7 +99,7 @@ public static class HudSkeletons
 
     static void RegisterBanner()
     {
-        var b = new Builder(Banner);
+        var b = new SkeletonBuilder(Banner);
         for (var i = 0; i < 3; i++) b.Slot("ribbon" + i, HudStyle.Sprite("banner", i), 0, 0, 0);
         foreach (var (anim, index) in new[] { ("pop_all_bubble", 0), ("pop_all_bubble_hard", 1), ("pop_all_bubble_exhard", 2) })
         {
@@ -181,7 +117,7 @@ public static class HudSkeletons
 
     static void RegisterPlayOn()
     {
-        var b = new Builder(PlayOn);
+        var b = new SkeletonBuilder(PlayOn);
         for (var i = 1; i <= 5; i++) b.Slot($"ball_{i}", null, -160 + 80 * (i - 1), 0);
         for (var n = 1; n <= 10; n++)
         {
@@ -203,8 +139,8 @@ public static class HudSkeletons
 
     static void RegisterUfo()
     {
-        var inside = new Builder(UfoInside).Skins("streak1", "streak2", "streak3").Slot("beam", HudSprites.Beam, 0, -110, 0).Slot("location", null, 0, -150);
-        var outer = new Builder(UfoOuter).Skins("streak1", "streak2", "streak3").Slot("ufo", HudSprites.Ufo);
+        var inside = new SkeletonBuilder(UfoInside).Skins("streak1", "streak2", "streak3").Slot("beam", HudSprites.Beam, 0, -110, 0).Slot("location", null, 0, -150);
+        var outer = new SkeletonBuilder(UfoOuter).Skins("streak1", "streak2", "streak3").Slot("ufo", HudSprites.Ufo);
         inside.Anim("show1_inside", 0.6f, false, new[] { ("start", 0.5f) }, ("beam.alpha", new[] { K(0, 0), K(0.6f, 0.9f) }), ("root.translate", new[] { K(0, 0, 500), K(0.6f, 0, 0) }));
         inside.Anim("show2_inside", 1.2f, false, ("beam.alpha", new[] { K(0, 0.9f), K(1.2f, 0.9f) }));
         inside.Anim("show3_inside", 0.6f, false, new[] { ("end", 0.05f) }, ("beam.alpha", new[] { K(0, 0.9f), K(0.2f, 0) }), ("root.translate", new[] { K(0, 0, 0), K(0.6f, 0, 600) }));

@@ -14,7 +14,22 @@ public static class RewardArt
         ("blue", new Color(0.25f, 0.55f, 0.95f), new Color(1f, 0.82f, 0.2f)),
         ("green", new Color(0.3f, 0.78f, 0.38f), new Color(0.95f, 0.3f, 0.35f)),
         ("red", new Color(0.92f, 0.3f, 0.32f), new Color(1f, 0.85f, 0.3f)),
+        // The ranked boxes: gold, silver and bronze paper.
+        ("gold", new Color(1f, 0.76f, 0.18f), new Color(0.85f, 0.2f, 0.25f)),
+        ("silver", new Color(0.78f, 0.82f, 0.88f), new Color(0.3f, 0.45f, 0.85f)),
+        ("bronze", new Color(0.78f, 0.48f, 0.24f), new Color(0.98f, 0.88f, 0.55f)),
+        ("drill", new Color(0.36f, 0.38f, 0.44f), new Color(1f, 0.55f, 0.15f)),
+        ("task", new Color(1f, 0.58f, 0.2f), new Color(0.3f, 0.75f, 0.95f)),
+        ("week", new Color(0.2f, 0.7f, 0.72f), new Color(1f, 0.9f, 0.35f)),
+        // The season card boxes by their number.
+        ("card1", new Color(0.62f, 0.3f, 0.85f), new Color(1f, 0.82f, 0.2f)),
+        ("card2", new Color(0.9f, 0.35f, 0.6f), new Color(1f, 0.9f, 0.4f)),
+        ("card3", new Color(0.22f, 0.4f, 0.85f), new Color(0.95f, 0.95f, 1f)),
+        ("card4", new Color(0.95f, 0.65f, 0.15f), new Color(0.75f, 0.2f, 0.9f)),
     };
+
+    /// <summary>The season card boxes painted, "box1" .. "box{CardBoxes}".</summary>
+    public const int CardBoxes = 4;
 
     static bool _registered;
 

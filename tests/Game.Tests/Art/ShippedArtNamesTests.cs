@@ -32,6 +32,7 @@ public sealed class ShippedArtNamesTests : IDisposable
             LevelSceneArt.RegisterAll();
             HudSprites.RegisterAll();
             HudSkeletons.RegisterAll();
+            RewardSkeletons.RegisterAll();
         });
         _host.Boot(SceneName);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Tweening;
 using Engine.UI;
 using Game.Art;
@@ -24,9 +25,8 @@ public sealed partial class UIFormItemGet
     public Ease animationCurve = Ease.InOutSine;
     public Ease ancu = Ease.InQuad;
 
-    /// <summary>The gift box: its body, its lid, and where line i (from 1) sits once the box is open.</summary>
+    /// <summary>The gift box of the layout, under the centre.</summary>
     public RectTransform? gift_box;
-    public Image? gift_box_body, gift_box_lid, gift_box_glow;
     public string giftSkin = "";
 
     public readonly List<ItemGet> slotNode = new();
@@ -92,86 +92,216 @@ public sealed partial class UIFormItemGet
         _ => "",
     };
 
-    /// <summary>The painted skin a named skin shows in: the rank and drill skins have the red paper.</summary>
-    static string PaintedSkin(string skin) => skin switch
+    public enum BoxLayout { Default, NewTask, WeekTask, SeasonCard }
+
+    public BoxLayout Layout => seasonCardBox > 0 ? BoxLayout.SeasonCard
+        : myCoinSource == CoinsSource.eNewTask ? BoxLayout.NewTask
+        : myCoinSource == CoinsSource.eWeekTask ? BoxLayout.WeekTask
+        : BoxLayout.Default;
+
+    static string ModuleOf(BoxLayout layout) => layout switch
     {
-        "green" => "green",
-        "" or "blue" => "blue",
-        _ => "red",
+        BoxLayout.NewTask => RewardSkeletons.TaskReward,
+        BoxLayout.WeekTask => RewardSkeletons.WeekTask,
+        BoxLayout.SeasonCard => RewardSkeletons.CardGet,
+        _ => RewardSkeletons.GiftBox,
     };
 
-    /// <summary>Where line <paramref name="i"/> of <paramref name="n"/> (from 1) sits above the open box: rows of up to four.</summary>
-    public static Vector2 SlotPosition(int i, int n)
+    /// <summary>The window's own slot table: a box slot and the views placed on it.</summary>
+    public sealed class SlotRecord
     {
-        var rows = (n + 3) / 4;
-        var perRow = (n + rows - 1) / rows;
-        var row = (i - 1) / perRow;
-        var inRow = Math.Min(perRow, n - row * perRow);
-        var col = (i - 1) - row * perRow;
-        return new Vector2((col - (inRow - 1) / 2f) * 170f, 200f + (rows - 1 - row) * 170f - (rows - 1) * 85f);
+        public required Slot slot;
+        public readonly List<GameObject> views = new();
     }
+
+    public readonly Dictionary<string, SlotRecord> slotObjects = new(StringComparer.Ordinal);
+    public bool isFollowingSlots, followWithAlpha;
+
+    public SlotRecord? GetSlotObject(string slotName)
+    {
+        if (slotObjects.TryGetValue(slotName, out var record)) return record;
+        var slot = gift_box_spine?.GetSkeletonGraphic().Skeleton.FindSlot(slotName);
+        if (slot == null) return null;
+        return slotObjects[slotName] = new SlotRecord { slot = slot };
+    }
+
+    public void AddSlotObject(GameObject node, string slotName)
+    {
+        var record = GetSlotObject(slotName);
+        if (record == null) return;
+        node.Transform.SetParent(Transform, false);
+        record.views.Add(node);
+        UpdateSlotObject(node, record.slot, false);
+    }
+
+    public void AddSlotObjectNotSetParent(GameObject node, string slotName)
+    {
+        var record = GetSlotObject(slotName);
+        if (record == null) return;
+        record.views.Add(node);
+        UpdateSlotObject(node, record.slot, true);
+    }
+
+    /// <summary>The view sits on the slot's bone, 100 window units per skeleton unit; with alpha it takes the slot's.</summary>
+    public static void UpdateSlotObject(GameObject node, Slot slot, bool isWithAlpha)
+    {
+        node.Transform.LocalPosition = new Vector3(bone(slot).WorldX * Unit, bone(slot).WorldY * Unit, 0);
+        if (isWithAlpha) node.GetOrAddComponent<CanvasGroup>().Alpha = slot.Alpha;
+        static Bone bone(Slot s) => s.Bone;
+    }
+
+    public void RemoveSlotObjects(string slotName)
+    {
+        if (!slotObjects.TryGetValue(slotName, out var record)) return;
+        foreach (var view in record.views) Destroy(view);
+        record.views.Clear();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!isFollowingSlots) return;
+        foreach (var record in slotObjects.Values)
+            foreach (var view in record.views)
+                if (view.IsAlive()) UpdateSlotObject(view, record.slot, followWithAlpha);
+    }
+
+    void StartSlotFollowing(bool withAlpha)
+    {
+        isFollowingSlots = true;
+        followWithAlpha = withAlpha;
+    }
+
+    /// <summary>The skeleton of the gift box.</summary>
+    public SkeletonGraphic_Extend? gift_box_spine;
 
     void BuildGiftBox()
     {
         if (center_location == null) return;
+        RewardSkeletons.RegisterAll();
         var n = itemTypeCount;
+        var layout = Layout;
+        if (layout == BoxLayout.NewTask) PlaySound("sounds/newtask_multi_get");
+        var go = UIUtil.CreateChild("gift_box", center_location, new Vector2(240, 260), Vector2.Zero).GameObject;
+        gift_box = go.GetComponent<RectTransform>();
+        var sg = go.AddComponent<SkeletonGraphic>();
+        sg.Initialize(ModuleOf(layout));
+        sg.RaycastTarget = false;
+        gift_box_spine = go.AddComponent<SkeletonGraphic_Extend>();
+        gift_box_spine.SetComplete(BoxAnimationComplete);
+        switch (layout)
+        {
+            case BoxLayout.NewTask: BuildNewTask(n); break;
+            case BoxLayout.WeekTask: BuildWeekOrCard(n, "item_"); break;
+            case BoxLayout.SeasonCard: BuildWeekOrCard(n, "card"); break;
+            default: BuildDefault(n); break;
+        }
+    }
+
+    ItemGet NewLine(int i, Transform parent, bool showLife)
+    {
+        var (type, count) = list[i - 1];
+        var line = ItemGet.Build("item_" + i, parent);
+        if (showLife && type == ItemType.Life) line.ShowLife(count);
+        else line.SetItem(type, count, true, true);
+        slotNode.Add(line);
+        return line;
+    }
+
+    void BuildDefault(int n)
+    {
         giftSkin = BoxSkin(myCoinSource, roundRobinRanking, n);
-        var painted = PaintedSkin(giftSkin);
-        gift_box = UIUtil.CreateChild("gift_box", center_location, new Vector2(240, 260), Vector2.Zero);
-        gift_box_glow = FlowParts.Icon("glow", gift_box, FlowArt.Glow, new Vector2(520, 420), new Vector2(0, 60));
-        gift_box_glow.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        gift_box_glow.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        gift_box_body = FlowParts.Icon("body", gift_box, RewardArt.Box(painted), new Vector2(240, 180), new Vector2(0, -40));
-        gift_box_lid = FlowParts.Icon("lid", gift_box, RewardArt.Lid(painted), new Vector2(276, 132), new Vector2(0, 80));
-        gift_box.GameObject.SetActive(n > 1);
+        var spine = gift_box_spine!;
+        if (giftSkin != "") spine.SetSkinName(giftSkin);
+        gift_box!.GameObject.SetActive(n > 1);
         for (var i = 1; i <= n; i++)
         {
-            var (type, count) = list[i - 1];
-            var line = ItemGet.Build("item_" + i, center_location);
-            if (type == ItemType.Life) line.ShowLife(count);
-            else line.SetItem(type, count, true, true);
+            var line = NewLine(i, center_location!, true);
             line.Transform.LocalScale = n == 7 ? new Vector3(0.8f, 0.8f, 1) : Vector3.One;
-            slotNode.Add(line);
+            if (n <= 1) continue;
+            // A holder follows the slot, so the line keeps its own scale inside it.
+            var holder = UIUtil.CreateChild("slot_item_" + i, gift_box, new Vector2(10, 10), Vector2.Zero).GameObject;
+            holder.AddComponent<CanvasGroup>();
+            line.Transform.SetParent(holder.Transform, false);
+            line.RectTransform.AnchoredPosition = Vector2.Zero;
+            spine.AddSlotObject(holder, "item_" + i, true, true, false);
         }
         if (n <= 1)
         {
-            if (n == 1) slotNode[0].Transform.LocalScale = Vector3.One;
             if (n == 1 && myCoinSource == CoinsSource.eDailyTask) slotNode[0].RunEnterAction();
             BoxOpened();
         }
-        else OpenBox(n);
+        else
+        {
+            openAnimation = "open" + n;
+            if (myCoinSource != CoinsSource.eDailyTask)
+            {
+                spine.SetAnimation(0, "show", false);
+                spine.AddAnimation(0, openAnimation, false);
+            }
+            else spine.SetAnimation(0, openAnimation, false);
+            spine.AddAnimation(0, "stand" + n, true);
+        }
         PlaySound(myCoinSource == CoinsSource.eLuckySpecial ? "sounds/gameplay/luckyspin_bigwin" : "sounds/gameplay/reward_show");
     }
 
-    /// <summary>"show", then "open{N}": the box drops in, its lid flies off and the lines rise out to their places.</summary>
-    void OpenBox(int n)
+    void BuildNewTask(int n)
     {
-        var box = gift_box!;
-        box.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        foreach (var line in slotNode)
+        var spine = gift_box_spine!;
+        openAnimation = "show" + n;
+        spine.SetAnimation(0, openAnimation, false);
+        spine.AddAnimation(0, "stand" + n, true);
+        StartSlotFollowing(false);
+        var s = n < 6 ? 1f : 0.8f;
+        for (var i = 1; i <= n; i++)
         {
-            line.Transform.LocalScale = Vector3.Zero;
-            line.RectTransform.AnchoredPosition = new Vector2(0, -20);
+            var line = NewLine(i, gift_box!, false);
+            var big = list[i - 1].type == ItemType.BuffDouble;
+            if (big && line.icon != null) line.icon.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);
+            if (n > 1)
+            {
+                line.Transform.LocalScale = new Vector3(s * 0.7f, s * 0.7f, 1);
+                var group = line.GameObject.GetOrAddComponent<CanvasGroup>();
+                group.Alpha = 0f;
+                var seq = Tweens.Sequence();
+                seq.Link = line.GameObject;
+                seq.Append(FlowParts.FadeTo(group, 1f, 0.1667f));
+                seq.Join(FlowParts.ScaleTo(line.Transform, s * 1.1f, 0.1667f));
+                seq.Append(FlowParts.ScaleTo(line.Transform, s, 0.1667f));
+            }
+            else line.Transform.LocalScale = new Vector3(scaleEnd, scaleEnd, 1);
+            AddSlotObject(line.GameObject, "item_" + i);
         }
-        var s = Tweens.Sequence();
-        s.Link = GameObject;
-        s.Append(FlowParts.ScaleTo(box, 1f, 0.35f, Ease.OutBack));
-        s.AppendInterval(0.2f);
-        var lid = gift_box_lid!.RectTransform;
-        s.Append(Move(lid, lid.AnchoredPosition + new Vector2(185, -95), 0.4f, Ease.OutBack));
-        s.Join(Tweens.Value(0f, -0.45f, 0.4f, a => lid.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, a)));
-        var glow = gift_box_glow!;
-        s.Join(FlowParts.ScaleTo(glow.Transform, 1f, 0.5f, Ease.OutBack));
-        s.Join(FlowParts.FadeTo(glow.GameObject.GetOrAddComponent<CanvasGroup>(), 1f, 0.3f));
-        var scale = n == 7 ? 0.8f : 1f;
-        for (var i = 0; i < n; i++)
+    }
+
+    void BuildWeekOrCard(int n, string slotStem)
+    {
+        var spine = gift_box_spine!;
+        if (Layout == BoxLayout.WeekTask)
         {
-            var line = slotNode[i];
-            var at = 0.75f + i * 0.06f;
-            s.Insert(at, Move(line.RectTransform, SlotPosition(i + 1, n), 0.45f, Ease.OutBack));
-            s.Insert(at, FlowParts.ScaleTo(line.Transform, scale, 0.45f, Ease.OutBack));
+            if (btn_claim != null) btn_claim.Transform.Parent!.LocalPosition = new Vector3(0, -550, 0);
+            openAnimation = "open";
+            spine.SetAnimation(0, "show1", false);
+            spine.AddAnimation(0, openAnimation, false);
         }
-        s.CompleteCallback = BoxOpened;
+        else
+        {
+            spine.SetSkinName("box" + seasonCardBox);
+            openAnimation = "open" + n;
+            spine.SetAnimation(0, "show", false);
+            spine.AddAnimation(0, openAnimation, false);
+            spine.AddAnimation(0, "stand" + n, false);
+        }
+        StartSlotFollowing(true);
+        for (var i = 1; i <= n; i++) AddSlotObjectNotSetParent(NewLine(i, gift_box!, false).GameObject, slotStem + i);
+    }
+
+    /// <summary>The opening animation of this layout; completions of any other are ignored.</summary>
+    public string openAnimation = "";
+
+    void BoxAnimationComplete(TrackEntry entry)
+    {
+        if (entry.AnimationName == openAnimation && !isTouchEnable) BoxOpened();
     }
 
     /// <summary>The opening ended: the fast-forward button is spent, the buttons react, a sign-in reward claims itself.</summary>
@@ -253,14 +383,29 @@ public sealed partial class UIFormItemGet
             else if (type == ItemType.Golds) GoldPath(line.GameObject, Coin_Location);
             else PropMove(type, line, i == slotNode.Count - 1, count);
         }
-        foreach (var line in slotNode) Destroy(line.GameObject);
+        isFollowingSlots = false;
+        var n = slotNode.Count;
+        switch (Layout)
+        {
+            case BoxLayout.SeasonCard or BoxLayout.WeekTask: gift_box?.GameObject.SetActive(false); break;
+            case BoxLayout.NewTask:
+                for (var i = 1; i <= n; i++) RemoveSlotObjects("item_" + i);
+                break;
+            default:
+                RemoveLinesOnClose();
+                gift_box?.GameObject.SetActive(false);
+                break;
+        }
         slotNode.Clear();
-        gift_box?.GameObject.SetActive(false);
     }
 
+    /// <summary>With several lines the box's slots are emptied and their views destroyed; a single line is destroyed.</summary>
     void RemoveLinesOnClose()
     {
-        foreach (var line in slotNode) Destroy(line.GameObject);
+        var n = slotNode.Count;
+        if (n > 1 && gift_box_spine != null)
+            for (var i = 1; i <= n; i++) gift_box_spine.RemoveSlotObjects("item_" + i);
+        foreach (var line in slotNode) if (line.IsAlive()) Destroy(line.GameObject);
         slotNode.Clear();
     }
 

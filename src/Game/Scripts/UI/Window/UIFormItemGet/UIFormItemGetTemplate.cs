@@ -35,7 +35,9 @@ public static class UIFormItemGetTemplate
 
         form.center_location = UIUtil.CreateChild("center_location", content, new Vector2(10, 10), new Vector2(0, -60));
 
-        var claim = WindowParts.Button("btn_claim", content, UISprites.ButtonGreen, new Vector2(320, 104), new Vector2(0, -400), "", 44);
+        // The claim button's container, which a layout may move.
+        var claimLocation = UIUtil.CreateChild("claim_location", content, new Vector2(10, 10), new Vector2(0, -400));
+        var claim = WindowParts.Button("btn_claim", claimLocation, UISprites.ButtonGreen, new Vector2(320, 104), Vector2.Zero, "", 44);
         form.btn_claim = claim;
         form.tb = FlowParts.Caption("tb", claim.Transform, "Claim", 44, new Vector2(300, 90), Vector2.Zero);
         form.tb_cardbag = FlowParts.Caption("tb_cardbag", claim.Transform, "Open", 44, new Vector2(300, 90), Vector2.Zero);
