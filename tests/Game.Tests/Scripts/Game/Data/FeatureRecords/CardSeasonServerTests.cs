@@ -15,6 +15,7 @@ public sealed class CardSeasonServerTests : IDisposable
     }
 
     readonly CardWorld _w = new();
+    readonly string _database = Path.Combine(Path.GetTempPath(), $"card-season-{Guid.NewGuid():N}.db");
     WebApplication? _app;
 
     public void Dispose()
@@ -22,6 +23,7 @@ public sealed class CardSeasonServerTests : IDisposable
         _app?.StopAsync().Wait(TimeSpan.FromSeconds(10));
         _app?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" }) File.Delete(file);
         GameSettings.CampaignServerHost = "";
         _w.Dispose();
     }
@@ -42,7 +44,7 @@ public sealed class CardSeasonServerTests : IDisposable
         var now = start + 3600;
         var settings = new ServerSettings
         {
-            Database = "sqlite:" + Path.Combine(Path.GetTempPath(), $"card-season-{Guid.NewGuid():N}.db"),
+            Database = "sqlite:" + _database,
             Clock = new FixedClock(DateTimeOffset.FromUnixTimeSeconds(now)),
         };
         string address;
