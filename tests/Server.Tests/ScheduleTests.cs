@@ -68,4 +68,28 @@ public sealed class ScheduleTests
         Assert.True(JsonNode.DeepEquals(rr.AwardOf(4), rr.AwardOf(10)));
         Assert.Empty(rr.AwardOf(11));
     }
+
+    [Fact]
+    public void The_card_season_names_its_place_among_the_four_seasons_the_game_knows()
+    {
+        var kind = Shipped.Campaigns["getCampaignBattlePass"];
+        // Seasons one after another: ids 1, 2, 3, 4, then 1 again, so each new season differs from the last.
+        var ids = Enumerable.Range(0, 9).Select(n =>
+        {
+            var (start, _) = kind.Season(kind.FirstId + n)!.Value;
+            var season = kind.Reply(start + 60)["data"]!.AsArray().Single()!;
+            return (long)season["battle_pass_id"]!;
+        }).ToArray();
+        Assert.Equal(new long[] { 1, 2, 3, 4, 1, 2, 3, 4, 1 }, ids);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-2)]
+    public void A_season_cycle_of_no_seasons_is_refused(long count)
+    {
+        var json = $"{{\"campaigns\":{{\"k\":{{\"epoch\":1000,\"seasonSeconds\":100,\"seasonIdField\":\"battle_pass_id\",\"seasonIdCount\":{count}}}}}}}";
+        var e = Assert.Throws<InvalidDataException>(() => SeasonSchedule.Parse(new MemoryStream(Encoding.UTF8.GetBytes(json)), "test"));
+        Assert.Contains("seasonIdCount", e.Message);
+    }
 }

@@ -71,6 +71,12 @@ public sealed class CampaignKind
     public JsonObject? Fixed { get; init; }
     /// <summary>The name of the season's date text ("saeDate"; the card season spells it "saedate").</summary>
     public string DateField { get; init; } = "saeDate";
+    /// <summary>
+    /// A field that carries the season's place in a cycle of <see cref="SeasonIdCount"/> (1 to the count), for
+    /// a client that knows only that many seasons (the card season's "battle_pass_id"); none when null.
+    /// </summary>
+    public string? SeasonIdField { get; init; }
+    public long SeasonIdCount { get; init; } = 1;
 
     internal static CampaignKind From(string key, JsonObject o, string from)
     {
@@ -86,7 +92,10 @@ public sealed class CampaignKind
             PreviewSeconds = SeasonSchedule.Long(o, "previewSeconds", at, 0),
             Record = o["record"] as JsonObject ?? new JsonObject(),
             DateField = o["dateField"]?.GetValue<string>() ?? "saeDate",
+            SeasonIdField = o["seasonIdField"]?.GetValue<string>(),
+            SeasonIdCount = SeasonSchedule.Long(o, "seasonIdCount", at, 1),
         };
+        if (kind.SeasonIdCount <= 0) throw new InvalidDataException($"{at}: \"seasonIdCount\" must be above 0");
         if (kind.SeasonSeconds <= 0) throw new InvalidDataException($"{at}: \"seasonSeconds\" must be above 0");
         if (kind.GapSeconds < 0 || kind.PreviewSeconds < 0 || kind.PreviewSeconds > kind.GapSeconds)
             throw new InvalidDataException($"{at}: the gap and the preview must not be negative, and the preview at most the gap");
@@ -144,6 +153,7 @@ public sealed class CampaignKind
             [DateField] = DateText(start) + "-" + DateText(end),
         };
         foreach (var (name, value) in Record) record[name] = value?.DeepClone();
+        if (SeasonIdField != null) record[SeasonIdField] = (id - FirstId) % SeasonIdCount + 1;
         return record;
     }
 

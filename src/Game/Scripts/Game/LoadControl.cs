@@ -167,7 +167,10 @@ public sealed class LoadControl : Behaviour
                 ADsLogic.Init();
                 NetworkLogic.GetInstance()?.PullGoogle();
                 break;
-            case 40: DownloadSystem.GetInstance()?.Load(); break;
+            case 40:
+                DownloadSystem.GetInstance()?.Load();
+                CardSystem.GetInstance()?.Load();
+                break;
         }
     }
 }

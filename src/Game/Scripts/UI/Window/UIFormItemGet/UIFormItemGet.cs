@@ -219,7 +219,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
                 // A card reward is never dropped: while the season cards are closed it is paid in golds.
                 if (cardsChange)
                 {
-                    var golds = (CardSystem.GetInstance()?.GetCardBagValue(type) ?? 0) * count;
+                    var golds = (CardSystem.GetInstance()?.GetCardRewardGolds(type) ?? 0) * count;
                     goldPresent = true;
                     if (golds > 0) AddGolds(user, golds, tag);
                     continue;
@@ -240,7 +240,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
         user?.Save();
     }
 
-    static bool IsCardItem(ItemType type) => type is ItemType.SilverCardBag or ItemType.GoldCardBag || CardSystem.IsCardBag(type);
+    static bool IsCardItem(ItemType type) => CardSystem.IsCardReward(type);
 
     static void AddGolds(UserManager? user, int golds, string? tag)
     {
@@ -298,16 +298,19 @@ public sealed partial class UIFormItemGet : UI_WindowClose
 
     /// <summary>
     /// The card rewards kept for the season card windows (of any origin). This build has no card window to open,
-    /// so they are paid in golds here instead of being lost; the last bag tells the opener.
+    /// so the card system draws and adds them unseen; one it cannot draw is paid in golds. The last bag tells the opener.
     /// </summary>
     void StartCardChains()
     {
         if (card.Count == 0 && cardBag.Count == 0) return;
         var cards = CardSystem.GetInstance();
-        var golds = card.Concat(cardBag).Sum(t => cards?.GetCardBagValue(t) ?? 0);
-        ShowLog($"{card.Count} cards and {cardBag.Count} card bags paid as {golds} golds: no card window to open");
-        if (golds > 0) AddGolds(User, golds, CoinTag(myCoinSource));
-        User?.Save();
+        var golds = cards?.AddCardRewards(card.Concat(cardBag)) ?? 0;
+        ShowLog($"{card.Count} cards and {cardBag.Count} card bags added to the album unseen; {golds} golds for what drew no card");
+        if (golds > 0)
+        {
+            AddGolds(User, golds, CoinTag(myCoinSource));
+            User?.Save();
+        }
         card.Clear();
         var bags = cardBag.Count;
         cardBag.Clear();

@@ -1,0 +1,115 @@
+using BubbleServer;
+using BubbleServer.Schedule;
+using Game.Tests.Support;
+using Microsoft.AspNetCore.Builder;
+using ZoqCoreEx;
+
+namespace Game.Tests.Scripts.Game.Data.FeatureRecords;
+
+/// <summary>The loader's card step against the game's own server, and the shipped card tables against what the cards read.</summary>
+public sealed class CardSeasonServerTests : IDisposable
+{
+    sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    readonly CardWorld _w = new();
+    readonly string _database = Path.Combine(Path.GetTempPath(), $"card-season-{Guid.NewGuid():N}.db");
+    WebApplication? _app;
+
+    public void Dispose()
+    {
+        _app?.StopAsync().Wait(TimeSpan.FromSeconds(10));
+        _app?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" }) File.Delete(file);
+        GameSettings.CampaignServerHost = "";
+        _w.Dispose();
+    }
+
+    static string ShippedSchedule => Path.Combine(AppContext.BaseDirectory, "schedule.json");
+
+    static CampaignKind CardKind => SeasonSchedule.Load(ShippedSchedule).Campaigns["getCampaignBattlePass"];
+
+    static T Shipped<T>() where T : class => CardWorld.Shipped<T>();
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 3)]
+    [InlineData(5, 2)]
+    public async Task The_loaders_card_step_brings_the_servers_running_season_and_opens_the_cards(int seasonsIn, int battlePassId)
+    {
+        var (start, end) = CardKind.Season(CardKind.FirstId + seasonsIn)!.Value;
+        var now = start + 3600;
+        var settings = new ServerSettings
+        {
+            Database = "sqlite:" + _database,
+            Clock = new FixedClock(DateTimeOffset.FromUnixTimeSeconds(now)),
+        };
+        string address;
+        (_app, address) = await ServerApp.StartLoopbackAsync(settings);
+        GameSettings.CampaignServerHost = address;
+        _w.Clock = now;
+        _w.Cards.seasonsOverride = Shipped<global::SeasonCardConfig>();
+        _w.Own(4, 5);
+        _w.Season.seasonId = battlePassId == 1 ? 4 : battlePassId - 1;
+
+        LoadControl.LoadData(40);
+        Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Cards.actConfig != null), "no season reply");
+
+        Assert.Same(_w.User.user.cardRef, _w.Cards.cardRef);
+        Assert.Same(_w.User.user.seasonCardRef, _w.Cards.sRef);
+        Assert.Equal(battlePassId, _w.Cards.GetSeasonId());
+        Assert.Equal(end, _w.Cards.EndTime);
+        Assert.Equal(0, _w.Cards.GetCollectedCardCnt());
+        Assert.True(_w.Cards.IsOpen());
+        Assert.True(_w.Cards.HasThisSeason());
+        Assert.False(_w.Cards.IsChangeCardReward());
+        Assert.Equal(battlePassId, CardWorld.SavedRecord()!.seasonCardRef!.seasonId);
+    }
+
+    [Fact]
+    public void Every_season_the_server_names_is_one_the_season_table_knows()
+    {
+        var seasons = Shipped<global::SeasonCardConfig>();
+        var kind = CardKind;
+        Assert.Equal("battle_pass_id", kind.SeasonIdField);
+        for (var id = 1; id <= kind.SeasonIdCount; id++)
+        {
+            // Season n stands at place n − 1 with badge n.
+            Assert.Equal(id, seasons.SeasonSettings[id - 1].badgeID);
+            Assert.NotNull(seasons.GetBadgeByID(id));
+        }
+    }
+
+    [Fact]
+    public void The_shipped_catalogue_keeps_each_group_and_card_at_its_own_place_and_every_season_holds_fifteen_full_groups()
+    {
+        var catalogue = Shipped<CardGroupConfig>();
+        var seasons = Shipped<global::SeasonCardConfig>();
+        for (var g = 0; g < catalogue._datas.Count; g++)
+        {
+            var group = catalogue._datas[g];
+            Assert.Equal(g, group._cardGroupId);
+            Assert.Equal(Enumerable.Range(0, 9), group._cardList.Select(c => c._cardId));
+            Assert.Contains(group._cardList, c => c._cardType == CardType.eGold);
+            Assert.NotNull(group._award);
+        }
+        for (var s = 1; s <= seasons.SeasonSettings.Count; s++)
+        {
+            var groups = seasons.GetCardIdBySeason(s)!;
+            Assert.Equal(15, groups.Distinct().Count());
+            Assert.All(groups, id => Assert.InRange(id, 0, catalogue._datas.Count - 1));
+        }
+        // The one coin value: a bag row for the single cards agrees with what a single card converts to.
+        Assert.Equal(CardSystem.SilverCardGolds, seasons.GetCardBag(ItemType.SilverCardBag)!.goldCoinValue);
+        Assert.Equal(CardSystem.GoldCardGolds, seasons.GetCardBag(ItemType.GoldCardBag)!.goldCoinValue);
+        for (var bag = ItemType.CardBagBrown; bag <= ItemType.CardBagRed; bag++)
+        {
+            var row = seasons.GetCardBag(bag)!;
+            Assert.InRange(row.cardCount, 1, 15 * 3);
+            Assert.True(row.goldCoinValue > 0);
+        }
+    }
+}
