@@ -52,26 +52,59 @@ public sealed class ActivityConfig : Singleton<ActivityConfig>
         if (urlIsPull.GetValueOrDefault(url) || urlIsSucces.ContainsKey(url)) return;
         if (!HasServer(url)) return;
         urlIsPull[url] = true;
-        StartCoroutine(Finish(url, WebRequest.Get(GameSettings.CampaignServerHost.TrimEnd('/') + TimePath, GameSettings.CampaignRequestTimeout),
-            IsTimeReply, result));
+        StartCoroutine(TimeTask(url, result));
     }
 
     static bool HasServer(UrlType url)
     {
-        if (!string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost)) return true;
+        if (!string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) || ServerStarting) return true;
         Log.Once(LogLevel.Warning, "campaign:" + url, $"ActivityConfig: no campaign server is set; {url} is not asked");
         return false;
     }
 
+    /// <summary>The game's own server is still coming up: its address is not known yet.</summary>
+    static bool ServerStarting
+        => string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) && EmbeddedGameServer.Started is { IsCompleted: false };
+
+    /// <summary>
+    /// Waits, at most a request's timeout, for the game's own server to answer; the loader asks for the seasons
+    /// before it does, and an ask that failed then would stay failed for the whole run.
+    /// </summary>
+    IEnumerator WaitForServer(UrlType url)
+    {
+        var start = Time.UnscaledElapsedAsDouble;
+        while (ServerStarting && Time.UnscaledElapsedAsDouble - start < GameSettings.CampaignRequestTimeout) yield return null;
+        if (string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost))
+            Log.Error($"ActivityConfig: {url} not asked: the game's own server did not come up");
+    }
+
+    IEnumerator TimeTask(UrlType url, Action<string>? result)
+    {
+        yield return WaitForServer(url);
+        if (string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost))
+        {
+            urlIsPull[url] = false;
+            yield break;
+        }
+        yield return Finish(url, WebRequest.Get(GameSettings.CampaignServerHost.TrimEnd('/') + TimePath, GameSettings.CampaignRequestTimeout),
+            IsTimeReply, result);
+    }
+
     IEnumerator PostTask(UrlType url, Action<string>? result)
     {
+        yield return WaitForServer(url);
+        if (string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost))
+        {
+            urlIsPull[url] = false;
+            yield break;
+        }
         var sdk = QuolSdk.Instance;
         var (path, name) = RequestOf(url);
         var fields = new List<KeyValuePair<string, string>> { new("appid", sdk.GetConfig(1)) };
         if (name != null) fields.Add(new("name", name));
         fields.Add(new("version", sdk.GetConfig(9)));
         var request = WebRequest.PostForm(GameSettings.CampaignServerHost.TrimEnd('/') + path, fields, GameSettings.CampaignRequestTimeout);
-        return Finish(url, request, IsCampaignReply, result);
+        yield return Finish(url, request, IsCampaignReply, result);
     }
 
     /// <summary>Why a reply is not a valid answer; its Why is null when it is one.</summary>

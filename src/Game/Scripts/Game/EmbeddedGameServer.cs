@@ -3,8 +3,8 @@ using Engine;
 /// <summary>
 /// The game's own server inside the game. When no server address is set, the host that can run the server
 /// (the desktop executable) hands a starter here; the server then starts on a worker thread, on loopback, with
-/// its database in the data folder, and every client is pointed at it once it answers. Requests made before
-/// that fail like any request without a server, and the events ask again on their next visit.
+/// its database in the data folder, and every client is pointed at it once it answers. Season and clock asks
+/// made before that wait for it, at most a request's timeout; other requests fail like any without a server.
 /// </summary>
 public static class EmbeddedGameServer
 {

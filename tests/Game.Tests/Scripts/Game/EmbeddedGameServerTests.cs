@@ -55,11 +55,13 @@ public sealed class EmbeddedGameServerTests : IDisposable
 
     bool Step(Func<bool> done) => LocalServer.StepUntil(_world.Cache.Host, done);
 
+    static bool Ends(Task task) => task.Wait(TimeSpan.FromSeconds(30));
+
     string Started()
     {
         var started = EmbeddedGameServer.StartIfNoServer();
         Assert.NotNull(started);
-        Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "the server did not start");
+        Assert.True(Ends(started), "the server did not start");
         return started.Result!;
     }
 
@@ -135,5 +137,40 @@ public sealed class EmbeddedGameServerTests : IDisposable
         DcUtil.GetInstance()!.ExitLevel(3);
 
         Assert.True(Step(() => _serverLog.Any(l => l.Contains("/api/Dot/LevelCountUseLevelInfo 200"))), "the statistics were not taken");
+    }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_season_asked_while_the_games_own_server_starts_waits_for_it(bool comesUp)
+    {
+        // The loader asks for the seasons a few frames into start-up, before the server answers.
+        var gate = new TaskCompletionSource();
+        var real = EmbeddedGameServer.Starter!;
+        EmbeddedGameServer.Starter = async database =>
+        {
+            await gate.Task;
+            if (!comesUp) throw new IOException("port taken");
+            return await real(database);
+        };
+        var started = EmbeddedGameServer.StartIfNoServer()!;
+        string? darts = null;
+        var config = ActivityConfig.GetInstance()!;
+
+        config.SendRequest(UrlType.eDarts, t => darts = t, false);
+        for (var i = 0; i < 10; i++) _world.Cache.Host.Step();
+        Assert.True(config.urlIsPull[UrlType.eDarts]);
+        gate.SetResult();
+        Assert.True(Ends(started), "the start did not end");
+
+        if (comesUp)
+        {
+            Assert.True(Step(() => darts != null), "the season was not asked once the server answered");
+            Assert.Equal(1, JsonDocument.Parse(darts!).RootElement.GetProperty("status").GetInt32());
+        }
+        else
+        {
+            Assert.True(Step(() => !config.urlIsPull[UrlType.eDarts]), "the ask was not given up");
+            Assert.Null(darts);
+        }
     }
 }
