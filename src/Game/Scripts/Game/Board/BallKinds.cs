@@ -67,7 +67,8 @@ public static class BallKinds
         One(BallType.eVortex, KindFamily.Vortex, KindRule.None, "VortexBubble");
         One(BallType.eLightning, KindFamily.Lightning, KindRule.Lightning, "LightningBubble", Reacts | SetsOff | Fairy1);
         One(BallType.eSheep, KindFamily.Sheep, KindRule.None, null, Fairy2);
-        Run(BallType.eMegacell, BallType.eMegacellRed, KindFamily.Megacell, KindRule.None, null, Fairy1 | Dandelion);
+        Run(BallType.eMegacell, BallType.eMegacellRed, KindFamily.Megacell, KindRule.None, null, Fairy1 | Dandelion,
+            colorBase: BallType.eMegacell);
         One(BallType.eFairyBomb, KindFamily.FairyBomb, KindRule.FairyBomb, "FairyBombBubble", Reacts | SetsOff | Fairy1);
         Run(BallType.eCask1, BallType.eCask3, KindFamily.Cask, KindRule.Cask, "CaskBubble", Reacts | Fairy1);
         One(BallType.eHorizontalBomb, KindFamily.HorizontalBomb, KindRule.HorizontalBomb, "HorizontalBombBubble",

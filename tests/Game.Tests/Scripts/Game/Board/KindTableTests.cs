@@ -65,7 +65,8 @@ public sealed class KindTableTests
                                                  && (r.Has(KindFlags.MatchesByColor) || r is { Family: KindFamily.Mirror, Color: > 0 }),
             k => In(k, 1, 6) || In(k, 49, 54)),
         ["colour carried"] = (t => BallKinds.Of(t).Color,
-            k => In(k, 1, 6) ? k : In(k, 49, 54) ? k - 48 : In(k, 113, 118) ? k - 112 : In(k, 33, 38) ? k - 32 : 0),
+            k => In(k, 1, 6) ? k : In(k, 49, 54) ? k - 48 : In(k, 65, 70) ? k - 64 : In(k, 113, 118) ? k - 112
+                : In(k, 33, 38) ? k - 32 : 0),
         ["deletion rule"] = (t => BallKinds.Of(t).Rule.ToString(), k => OldRule(k)),
         ["plain deletion's death"] = (t => BallKinds.Of(t).Death.ToString(),
             k => k == 14 || In(k, 84, 89) || In(k, 128, 145) ? "WithLayer" : In(k, 224, 230) ? "WholeCoin" : k == 7 ? "WithCause" : "Alone"),
