@@ -12,7 +12,15 @@ public static class BallKinds
 
     static readonly BallKind[] Rows = Build();
 
+    // The two columns the rules ask on every cell, flat: one load each, with no row to follow.
+    static readonly KindFamily[] Families = Array.ConvertAll(Rows, r => r.Family);
+    static readonly KindFlags[] FlagColumn = Array.ConvertAll(Rows, r => r.Flags);
+
     public static BallKind Of(BallType type) => Rows[(byte)type];
+
+    public static KindFamily FamilyOf(BallType type) => Families[(byte)type];
+
+    public static bool Has(BallType type, KindFlags flag) => (FlagColumn[(byte)type] & flag) != 0;
 
     /// <summary>Every row, by kind number.</summary>
     public static IReadOnlyList<BallKind> All => Rows;

@@ -635,7 +635,7 @@ public partial class GameLayer
         if (shootRecord == shot) shootRecord = null;
     }
 
-    static bool IsReactingKind(BallType t) => BallKinds.Of(t).Has(KindFlags.ReactsToShot);
+    static bool IsReactingKind(BallType t) => BallKinds.Has(t, KindFlags.ReactsToShot);
 
     List<IntCoord> Ring(IntCoord cell)
     {

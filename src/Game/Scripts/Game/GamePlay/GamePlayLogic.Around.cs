@@ -207,10 +207,10 @@ public partial class GamePlayLogic
         }, true);
 
     static bool FairyFirstChoice(TileModel t)
-        => t.HasProperty(Property.eUFO) || BallKinds.Of(t.TypeId()).Has(KindFlags.FairyFirst);
+        => t.HasProperty(Property.eUFO) || BallKinds.Has(t.TypeId(), KindFlags.FairyFirst);
 
     static bool FairySecondChoice(TileModel t)
-        => t.HasProperty(Property.eLamber) || BallKinds.Of(t.TypeId()).Has(KindFlags.FairySecond);
+        => t.HasProperty(Property.eLamber) || BallKinds.Has(t.TypeId(), KindFlags.FairySecond);
 
     /// <summary>
     /// The cells a fairy or dandelion may pick. A cell in motion is left out: the flier would give it up on
@@ -253,7 +253,7 @@ public partial class GamePlayLogic
     {
         var candidates = new List<IntCoord>();
         foreach (var (cell, t) in LowerRows(Property.eDandelion))
-            if (BallKinds.Of(t.TypeId()).Has(KindFlags.DandelionTarget)) candidates.Add(cell);
+            if (BallKinds.Has(t.TypeId(), KindFlags.DandelionTarget)) candidates.Add(cell);
         Pick(coords, candidates, 1, Property.eDandelion);
     }
 

@@ -301,7 +301,7 @@ public partial class LevelModel
                 var tile = tiles[r][c];
                 if (!tile.IsUsed()) continue;
                 var kind = tile.TypeId();
-                if (BallKinds.Of(kind).Family == KindFamily.Group)
+                if (BallKinds.FamilyOf(kind) == KindFamily.Group)
                     tile.SetTypeId((BallType)groups[kind - BallType.eGroupA]);
                 else if (kind == BallType.eRand)
                     ResolveRandBall(tile);

@@ -141,7 +141,7 @@ public partial class ProduceBubbleAI
         if (kind is BallType.eLava or BallType.eAlveolus or BallType.eLightning
             || PropertyUtil.IsCannonBall(kind) || PropertyUtil.IsArcheryBall(kind))
             return ActiveKindWeight;
-        if (BallKinds.Of(kind).Has(KindFlags.AimBox))
+        if (BallKinds.Has(kind, KindFlags.AimBox))
             return BoxWeight;
         if (tile.SameColor((int)color) && tile.HasProperty(Property.eSlime)) return SlimedSameColorWeight;
         return 0;

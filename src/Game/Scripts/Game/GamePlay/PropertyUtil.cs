@@ -1,10 +1,10 @@
 /// <summary>Families of <see cref="BallType"/> values, answered from the kind table.</summary>
 public static class PropertyUtil
 {
-    static bool Is(BallType t, KindFamily family) => BallKinds.Of(t).Family == family;
+    static bool Is(BallType t, KindFamily family) => BallKinds.FamilyOf(t) == family;
 
     /// <summary>The match colours 1-6; grey (7) does not match.</summary>
-    public static bool IsColorBall(BallType t) => BallKinds.Of(t).Has(KindFlags.MatchesByColor);
+    public static bool IsColorBall(BallType t) => BallKinds.Has(t, KindFlags.MatchesByColor);
     public static bool IsSlimeBall(BallType p) => Is(p, KindFamily.Slime);
     public static bool IsInkpotBall(BallType p) => Is(p, KindFamily.Inkpot);
     public static bool IsAddStepBall(BallType p) => Is(p, KindFamily.AddStep);

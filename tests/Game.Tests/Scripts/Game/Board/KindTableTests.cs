@@ -9,7 +9,7 @@ public sealed class KindTableTests
 {
     static bool In(int k, int low, int high) => k >= low && k <= high;
 
-    static object? Now(BallType t, KindFlags flag) => BallKinds.Of(t).Has(flag);
+    static object? Now(BallType t, KindFlags flag) => BallKinds.Has(t, flag);
 
     // The checks as they stood, by question: what the game asks today, and the frozen answer.
     static readonly Dictionary<string, (Func<BallType, object?> now, Func<int, object?> old)> BallQuestions = new()
@@ -97,6 +97,7 @@ public sealed class KindTableTests
         {
             var row = BallKinds.Of(t);
             Assert.Equal(t, row.Type);
+            Assert.Equal(row.Family, BallKinds.FamilyOf(t));
             Assert.Equal(t == BallType.eNull, row.Family == KindFamily.None);
         }
         Assert.Equal(256, BallKinds.All.Count);
