@@ -164,7 +164,7 @@ public partial class GameLayer
             for (var c = 0; c < levelModel.ColumnCount(r); c++)
             {
                 var tile = levelModel.Tile(r, c);
-                if (tile.IsUsed() && tile.TypeId() is >= BallType.eGoldCoin1 and <= BallType.eGoldCoin5)
+                if (tile.IsUsed() && PropertyUtil.IsGoldCoinBall(tile.TypeId()))
                     value += tile.TypeId() - BallType.eGoldCoin1 + 1;
             }
         return value;

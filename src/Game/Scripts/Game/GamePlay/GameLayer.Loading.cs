@@ -237,8 +237,8 @@ public partial class GameLayer
                     if (PropertyUtil.IsColorBall((BallType)tile.SecondColor())) AddDistinct(colors, (BallType)tile.SecondColor());
                     count++;
                 }
-                else if (type is >= BallType.eMirrorBlue and <= BallType.eMirrorRed)
-                    AddDistinct(colors, (BallType)((int)type - 48));
+                else if (BallKinds.Of(type) is { Family: KindFamily.Mirror, Color: > 0 } mirror)
+                    AddDistinct(colors, (BallType)mirror.Color);
             }
     }
 

@@ -16,7 +16,8 @@ public partial class GameLayer
         model.Circles(orgin, 1, ring, c =>
         {
             var tile = model.Tile(c);
-            return (int)tile.TypeId() is >= 1 and <= 6 or >= 49 and <= 54
+            var kind = BallKinds.Of(tile.TypeId());
+            return (kind.Has(KindFlags.MatchesByColor) || kind is { Family: KindFamily.Mirror, Color: > 0 })
                    && !tile.HasProperty(Property.eLamber) && !tile.HasProperty(Property.eUFO) && !tile.HasProperty(Property.eLaser);
         }, false);
         if (ring.Count == 0) return;

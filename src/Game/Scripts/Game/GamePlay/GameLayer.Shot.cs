@@ -635,15 +635,7 @@ public partial class GameLayer
         if (shootRecord == shot) shootRecord = null;
     }
 
-    static bool IsReactingKind(BallType t)
-    {
-        var v = (int)t;
-        return v is >= 32 and <= 38 or >= 96 and <= 107 or >= 56 and <= 60 or >= 224 and <= 230 or >= 84 and <= 89
-                   or >= 160 and <= 196 or >= 72 and <= 74 or >= 231 and <= 234 or >= 128 and <= 145 or >= 119 and <= 124
-                   or >= 146 and <= 159
-               || t is BallType.eRainbow or BallType.eAlveolus or BallType.eLightning or BallType.eFairyBomb
-                   or BallType.eHorizontalBomb or BallType.eHexagonalBomb or BallType.eTornado;
-    }
+    static bool IsReactingKind(BallType t) => BallKinds.Has(t, KindFlags.ReactsToShot);
 
     List<IntCoord> Ring(IntCoord cell)
     {

@@ -19,11 +19,6 @@ public partial class GamePlayLogic
         DeleteBubbles(targets, BallDeleteType.eByLava, new DeleteArgumentExt(true, delay, false).Set(coord));
     }
 
-    static bool SetsOffInBlackHole(int k) =>
-        k is (int)BallType.eRainbow or (int)BallType.eLightning or (int)BallType.eFairyBomb or (int)BallType.eHorizontalBomb
-            or (int)BallType.eHexagonalBomb or >= 119 and <= 124 or >= 96 and <= 107 or >= 84 and <= 89 or >= 160 and <= 196
-            or >= 32 and <= 38;
-
     public List<CCNode> DeleteBubbleByBlackHole(IntCoord coord, float delay, bool selfInclude)
     {
         bool Eligible(IntCoord c)
@@ -49,11 +44,11 @@ public partial class GamePlayLogic
         {
             var t = levelModel.Tile(c);
             DeleteAttachmentAt(t, c, delay);
-            var k = (int)t.TypeId();
+            var kind = BallKinds.Of(t.TypeId());
             if (GamePlayConfig.propBlackHoleEatType != 0)
             {
                 var shielded = t.HasProperty(Property.eLamber) || t.HasProperty(Property.eUFO);
-                if ((SetsOffInBlackHole(k) && !shielded) || k is >= 224 and <= 230 or >= 56 and <= 60)
+                if ((kind.Has(KindFlags.BlackHoleSetsOff) && !shielded) || kind.Has(KindFlags.BlackHoleBreaks))
                 {
                     DeleteBubbles(c, BallDeleteType.eByBomb, delay, BallType.eNull, NoGroup);
                     continue;
@@ -117,15 +112,14 @@ public partial class GamePlayLogic
                 continue;
             }
             if (t.HasCoverPropertyWithoutCountdown()) continue;
-            var k = (int)t.TypeId();
-            switch (k)
+            switch (BallKinds.Of(t.TypeId()).Rule)
             {
-                case (int)BallType.eLava:
+                case KindRule.Lava:
                     t.Reset();
                     QueueTaking(GameItemActionType.kItemDelete, n, false, delay);
                     DeleteBubbleByLava(n, delay);
                     break;
-                case (int)BallType.eMultiColorBox:
+                case KindRule.MultiColorBox:
                 {
                     var action = Make(GameItemActionType.kItemMultiColorBoxDelete, n, false, delay, layer.EraseBubble(n));
                     t.Reset();
@@ -133,14 +127,14 @@ public partial class GamePlayLogic
                     Queue(action);
                     break;
                 }
-                case >= 56 and <= 60:
+                case KindRule.GoldCoin:
                     QueueTaking(GameItemActionType.kItemGoldCoinDelete, n, false, delay);
                     t.Reset();
                     break;
-                case >= 72 and <= 74:
+                case KindRule.Cask:
                     LoseHoop(n, t, GameItemActionType.kItemCaskDelete, 71, deleteType, delay);
                     break;
-                case >= 231 and <= 234:
+                case KindRule.WoodenCask:
                     LoseHoop(n, t, GameItemActionType.kItemWoodenCaskDelete, 230, deleteType, delay);
                     break;
             }
@@ -150,10 +144,9 @@ public partial class GamePlayLogic
     /// <summary>A crystal next to a popped colour or mirror takes that colour; other kinds leave it alone.</summary>
     void DyeCrystal(TileModel popped, IntCoord n, TileModel t, Bubble? old, float delay)
     {
-        var k = (int)popped.TypeId();
-        if (PropertyUtil.IsMirrorBall((BallType)k)) k -= 48;
-        else if (k is < 1 or > 6) return;
-        t.SetTypeId((BallType)k);
+        var kind = BallKinds.Of(popped.TypeId());
+        if (kind.Family != KindFamily.Mirror && !kind.Has(KindFlags.MatchesByColor)) return;
+        t.SetTypeId((BallType)kind.Color);
         if (popped.SecondColor() != 0) t.SetSecondColor(popped.SecondColor());
         if (old != null)
         {
@@ -214,22 +207,10 @@ public partial class GamePlayLogic
         }, true);
 
     static bool FairyFirstChoice(TileModel t)
-    {
-        var k = t.TypeId();
-        return t.HasProperty(Property.eUFO) || (int)k is >= 1 and <= 6 or >= 119 and <= 124 or >= 48 and <= 54
-            or >= 64 and <= 70 or >= 32 and <= 38 or >= 26 and <= 30 or >= 39 and <= 41 or >= 96 and <= 107
-            or >= 113 and <= 118 or >= 72 and <= 74 or >= 231 and <= 234 or >= 84 and <= 89 or >= 160 and <= 196
-            or (int)BallType.eMultiColorBox or (int)BallType.eLightning or (int)BallType.eFairyBomb
-            or (int)BallType.eHorizontalBomb or (int)BallType.eHexagonalBomb or (int)BallType.eCloud;
-    }
+        => t.HasProperty(Property.eUFO) || BallKinds.Has(t.TypeId(), KindFlags.FairyFirst);
 
     static bool FairySecondChoice(TileModel t)
-    {
-        var k = t.TypeId();
-        return t.HasProperty(Property.eLamber) || (int)k is >= 146 and <= 159 or >= 128 and <= 145 or >= 80 and <= 83
-            or (int)BallType.eGrey or (int)BallType.eLeaf or (int)BallType.eCrystal or (int)BallType.eSheep
-            or (int)BallType.eTransparent;
-    }
+        => t.HasProperty(Property.eLamber) || BallKinds.Has(t.TypeId(), KindFlags.FairySecond);
 
     /// <summary>
     /// The cells a fairy or dandelion may pick. A cell in motion is left out: the flier would give it up on
@@ -272,9 +253,7 @@ public partial class GamePlayLogic
     {
         var candidates = new List<IntCoord>();
         foreach (var (cell, t) in LowerRows(Property.eDandelion))
-            if ((int)t.TypeId() is >= 1 and <= 6 or >= 48 and <= 54 or >= 64 and <= 70 or >= 32 and <= 38 or >= 26 and <= 30
-                or >= 39 and <= 41 or >= 113 and <= 118 or (int)BallType.eCloud or (int)BallType.eMultiColorBox)
-                candidates.Add(cell);
+            if (BallKinds.Has(t.TypeId(), KindFlags.DandelionTarget)) candidates.Add(cell);
         Pick(coords, candidates, 1, Property.eDandelion);
     }
 

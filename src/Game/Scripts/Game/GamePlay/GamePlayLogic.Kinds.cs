@@ -46,10 +46,9 @@ public partial class GamePlayLogic
     bool DeleteBooster(IntCoord coord, TileModel tile, BallType kind, float delay, IntCoord collision, Vector2 pos)
     {
         var hit = collision.IsValid() && levelModel.IsValidCoord(collision);
-        switch (kind)
+        switch (BallKinds.Of(kind).Rule)
         {
-            case BallType.ePropBomb:
-            case BallType.ePropFreeBomb:
+            case KindRule.PropBomb:
             {
                 var free = kind == BallType.ePropFreeBomb;
                 var action = QueueTaking(GameItemActionType.kItemPropBombDelete, coord, false, delay);
@@ -64,7 +63,7 @@ public partial class GamePlayLogic
                 else DeleteBubbleByBomb(coord, delay, range, cause, false);
                 return true;
             }
-            case BallType.ePropLightning:
+            case KindRule.PropLightning:
             {
                 QueueTaking(GameItemActionType.kItemPropLightningDelete, coord, false, delay);
                 tile.Reset();
@@ -73,7 +72,7 @@ public partial class GamePlayLogic
                 DeleteAt(targets, coord, BallDeleteType.eByPropLightning, delay, 0, 4);
                 return true;
             }
-            case BallType.ePropBlackHole:
+            case KindRule.PropBlackHole:
             {
                 var action = QueueTaking(GameItemActionType.kItemPropBlackHoleDelete, coord, false, delay);
                 tile.Reset();
@@ -87,7 +86,7 @@ public partial class GamePlayLogic
                 action.attachment.nodes.AddRange(eaten);
                 return true;
             }
-            case BallType.ePropRainbowBall:
+            case KindRule.PropRainbow:
             {
                 var action = QueueTaking(GameItemActionType.kItemPropRainbowDelete, coord, true, delay);
                 action.attachment.positions.Add(pos);
@@ -104,17 +103,18 @@ public partial class GamePlayLogic
         if (action.nodes.Count > 0) action.nodes[0].SetPosition(layer.ConvertToLocalPosition(cell));
     }
 
-    /// <summary>The per-kind rows, first match wins; false for kinds no deletion touches.</summary>
+    /// <summary>The deletion rule the kind table names for the kind; false for kinds no deletion touches.</summary>
     bool DeleteByKind(IntCoord coord, TileModel tile, BallType kind, BallDeleteType type, float delay, BallType typeColor)
     {
         var k = (int)kind;
+        var row = BallKinds.Of(kind);
         GameBoardActionDataSet action;
-        switch (k)
+        switch (row.Rule)
         {
-            case >= 112 and <= 118:
+            case KindRule.SingleColorBox:
                 DeleteSingleColorBox(coord, tile, kind, delay);
                 return true;
-            case (int)BallType.eMultiColorBox:
+            case KindRule.MultiColorBox:
             {
                 DeleteAttachmentAt(tile, coord, delay);
                 action = Make(GameItemActionType.kItemMultiColorBoxDelete, coord, false, delay, layer.EraseBubble(coord));
@@ -123,30 +123,30 @@ public partial class GamePlayLogic
                 tile.Reset();
                 return true;
             }
-            case >= 26 and <= 30:
+            case KindRule.Slime:
                 DeleteAttachmentAt(tile, coord, delay);
                 QueueTaking(GameItemActionType.kItemSmilebombDelete, coord, false, delay).addInt = k - 25;
                 tile.Reset();
                 return true;
-            case (int)BallType.eLava:
+            case KindRule.Lava:
                 DeleteAttachmentAt(tile, coord, delay);
                 tile.Reset();
                 QueueTaking(GameItemActionType.kItemDelete, coord, false, delay);
                 DeleteBubbleByLava(coord, delay);
                 return true;
-            case >= 32 and <= 38:
+            case KindRule.Inkpot:
                 DeleteAttachmentAt(tile, coord, delay);
                 action = QueueTaking(GameItemActionType.kItemInkpotDelete, coord, true, delay);
-                action.color = k == 32 ? levelModel.RandColor() : k - 32;
+                action.color = row.Color == 0 ? levelModel.RandColor() : row.Color;
                 levelModel.FindInkpotRangeBubble(action.attachment.locations, coord);
                 tile.Reset();
                 return true;
-            case >= 39 and <= 41:
+            case KindRule.AddStep:
                 DeleteAttachmentAt(tile, coord, delay);
                 QueueAt(GameItemActionType.kItemAddStepDelete, coord, true, delay, null);
                 tile.Reset();
                 return true;
-            case >= 48 and <= 54:
+            case KindRule.Mirror:
             {
                 DeleteAttachmentAt(tile, coord, delay);
                 QueueTaking(GameItemActionType.kItemMirrorDelete, coord, false, delay).deleteByType = type;
@@ -155,7 +155,7 @@ public partial class GamePlayLogic
                 if (type == BallDeleteType.eByMatching) DeleteAtByAroundAt(copy, coord, type, delay);
                 return true;
             }
-            case (int)BallType.eAlveolus:
+            case KindRule.Alveolus:
             {
                 DeleteAttachmentAt(tile, coord, delay);
                 action = QueueAt(GameItemActionType.kItemAlveolusDelete, coord, false, delay, null);
@@ -165,7 +165,7 @@ public partial class GamePlayLogic
                 tile.Reset();
                 return true;
             }
-            case >= 96 and <= 107:
+            case KindRule.Archery:
             {
                 DeleteAttachmentAt(tile, coord, delay);
                 QueueTaking(GameItemActionType.kItemArcheryDelete, coord, false, delay);
@@ -174,7 +174,7 @@ public partial class GamePlayLogic
                     BallDeleteType.eByArchery, delay, 0);
                 return true;
             }
-            case (int)BallType.eLightning:
+            case KindRule.Lightning:
             {
                 DeleteAttachmentAt(tile, coord, delay);
                 action = Make(GameItemActionType.kItemLightningDelete, coord, true, delay, layer.EraseBubble(coord));
@@ -188,34 +188,34 @@ public partial class GamePlayLogic
                 tile.Reset();
                 return true;
             }
-            case (int)BallType.eFairyBomb:
+            case KindRule.FairyBomb:
                 QueueAt(GameItemActionType.kItemFairyBombDelete, coord, false, delay, null);
                 tile.Reset();
                 return true;
-            case (int)BallType.eTransparent:
+            case KindRule.Transparent:
                 return Simple(GameItemActionType.kItemTransparentDelete, coord, tile, delay);
-            case >= 72 and <= 74:
+            case KindRule.Cask:
                 LoseHoop(coord, tile, GameItemActionType.kItemCaskDelete, 71, type, delay);
                 return true;
-            case >= 231 and <= 234:
+            case KindRule.WoodenCask:
                 LoseHoop(coord, tile, GameItemActionType.kItemWoodenCaskDelete, 230, type, delay);
                 return true;
-            case >= 56 and <= 60:
+            case KindRule.GoldCoin:
                 return Simple(GameItemActionType.kItemGoldCoinDelete, coord, tile, delay);
-            case (int)BallType.eHexagonalBomb:
+            case KindRule.HexagonalBomb:
             {
                 Simple(GameItemActionType.kItemHexagonalBombDelete, coord, tile, delay);
                 Strike(t => levelModel.FindHexagonalBombRegion(coord, layer.GetVisibleRows(), t, false), coord,
                     BallDeleteType.eByBomb, delay, 0);
                 return true;
             }
-            case (int)BallType.eHorizontalBomb:
+            case KindRule.HorizontalBomb:
             {
                 Simple(GameItemActionType.kItemHorizontalBombDelete, coord, tile, delay);
                 Strike(t => levelModel.FindHorizontalBombRegion(coord, t, false), coord, BallDeleteType.eByHorizontalBomb, delay, 0);
                 return true;
             }
-            case >= 84 and <= 89:
+            case KindRule.Cannon:
             {
                 Simple(GameItemActionType.kItemDelete, coord, tile, delay);
                 // Cannon shots start half a second after the other rays.
@@ -223,18 +223,18 @@ public partial class GamePlayLogic
                     BallDeleteType.eByBomb, delay, 0.5f);
                 return true;
             }
-            case (int)BallType.eCloud:
+            case KindRule.Cloud:
                 return Simple(GameItemActionType.kItemCloudDelete, coord, tile, delay);
-            case (int)BallType.eCrystal:
+            case KindRule.Crystal:
                 return Simple(GameItemActionType.kItemCrystalDelete, coord, tile, delay);
-            case (int)BallType.eTornado:
+            case KindRule.Tornado:
                 return Simple(GameItemActionType.kItemDelete, coord, tile, delay);
-            case >= 119 and <= 124:
+            case KindRule.Bomb:
                 Simple(GameItemActionType.KItemBombDelete, coord, tile, delay);
                 // The blast size comes from the kind; kept on the action for a bomb without a view.
                 actions.DestroyActions()[^1].ballType = kind;
                 return true;
-            case >= 160 and <= 196:
+            case KindRule.DyeCannon:
             {
                 DeleteAttachmentAt(tile, coord, delay);
                 var view = layer.GetBubble(coord);
@@ -245,35 +245,35 @@ public partial class GamePlayLogic
                 tile.Reset();
                 return true;
             }
-            case >= 225 and <= 230:
+            case KindRule.BigGoldCoinPart:
             {
                 var centre = CoinCentre(coord, k);
                 if (levelModel.IsValidCoord(centre))
                     DeleteBubbleByMatchAt(centre, type, delay, IntCoord.NPOS, BallType.eNull, Vector2.Zero);
                 return true;
             }
-            case (int)BallType.eBigGoldCoinCenter:
+            case KindRule.BigGoldCoinCenter:
                 foreach (var c in coord.Circles(1))
                     if (levelModel.IsValidCoord(c)) levelModel.Tile(c).Reset();
                 QueueTaking(GameItemActionType.kItemDelete, coord, true, delay);
                 tile.Reset();
                 return true;
-            case >= 128 and <= 145:
+            case KindRule.Chompy:
                 return Simple(GameItemActionType.kItemDelete, coord, tile, delay);
-            case (int)BallType.eRainbow:
+            case KindRule.Rainbow:
                 DeleteAttachmentAt(tile, coord, delay);
                 QueueTaking(GameItemActionType.kItemRainbowDelete, coord, true, delay).color =
                     PropertyUtil.IsColorBall(typeColor) ? (int)typeColor : 0;
                 tile.Reset();
                 return true;
-            case >= 80 and <= 83:
+            case KindRule.Gear:
                 return Simple(GameItemActionType.kItemGearDelete, coord, tile, delay);
-            case >= 146 and <= 159:
+            case KindRule.Pitcher:
                 return Simple(GameItemActionType.kItemPitcherDelete, coord, tile, delay);
-            case >= 1 and <= 6:
+            case KindRule.Color:
                 DeleteColor(coord, tile, type, delay);
                 return true;
-            case (int)BallType.eGrey:
+            case KindRule.Grey:
                 DeleteAttachmentAt(tile, coord, delay);
                 action = QueueTaking(GameItemActionType.kItemDelete, coord, false, delay);
                 action.combo = layer.combo;
@@ -337,7 +337,7 @@ public partial class GamePlayLogic
     void DeleteSingleColorBox(IntCoord coord, TileModel tile, BallType kind, float delay)
     {
         DeleteAttachmentAt(tile, coord, delay);
-        var color = (int)kind - 112;
+        var color = BallKinds.Of(kind).Color;
         if (color == 0) color = levelModel.RandColor();
         var action = Make(GameItemActionType.kItemSingleColorBoxDelete, coord, false, delay, layer.EraseBubble(coord));
         action.color = color;

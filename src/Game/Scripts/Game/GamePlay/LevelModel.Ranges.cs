@@ -101,7 +101,7 @@ public partial class LevelModel
     /// <summary>A coloured dye cannon's run: every cell in its direction within rows [rows[0], rows[1] - 1].</summary>
     public void FindDyeCannonRangeBubble(List<IntCoord> list, BallType type, IntCoord coord, ReadOnlySpan<int> rows)
     {
-        if (type <= BallType.eDyeCannon || type > BallType.eDyeCannonRedLeftBottom) return;
+        if (!PropertyUtil.IsDyeCannonBall(type) || type == BallType.eDyeCannon) return;
         var direction = (BallAlignement)(1 << (((int)type - 161) % 6 + 1));
         var cur = coord.Branch(direction);
         while (IsValidCoord(cur) && cur.row >= rows[0] && cur.row <= rows[1] - 1)

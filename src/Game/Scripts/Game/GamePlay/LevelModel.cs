@@ -301,7 +301,7 @@ public partial class LevelModel
                 var tile = tiles[r][c];
                 if (!tile.IsUsed()) continue;
                 var kind = tile.TypeId();
-                if (kind >= BallType.eGroupA && kind <= BallType.eGroupE)
+                if (BallKinds.FamilyOf(kind) == KindFamily.Group)
                     tile.SetTypeId((BallType)groups[kind - BallType.eGroupA]);
                 else if (kind == BallType.eRand)
                     ResolveRandBall(tile);

@@ -141,7 +141,7 @@ public partial class ProduceBubbleAI
         if (kind is BallType.eLava or BallType.eAlveolus or BallType.eLightning
             || PropertyUtil.IsCannonBall(kind) || PropertyUtil.IsArcheryBall(kind))
             return ActiveKindWeight;
-        if (kind == BallType.eMultiColorBox || kind is >= BallType.eSlimebomb3 and <= BallType.eSlimebomb11 || (int)kind is >= 112 and <= 118)
+        if (BallKinds.Has(kind, KindFlags.AimBox))
             return BoxWeight;
         if (tile.SameColor((int)color) && tile.HasProperty(Property.eSlime)) return SlimedSameColorWeight;
         return 0;

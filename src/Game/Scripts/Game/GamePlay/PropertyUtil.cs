@@ -1,36 +1,40 @@
-/// <summary>Families of <see cref="BallType"/> values.</summary>
+/// <summary>Families of <see cref="BallType"/> values, answered from the kind table.</summary>
 public static class PropertyUtil
 {
-    static bool In(BallType t, int low, int high) => (int)t >= low && (int)t <= high;
+    static bool Is(BallType t, KindFamily family) => BallKinds.FamilyOf(t) == family;
 
     /// <summary>The match colours 1-6; grey (7) does not match.</summary>
-    public static bool IsColorBall(BallType t) => In(t, 1, 6);
-    public static bool IsSlimeBall(BallType p) => In(p, 26, 30);
-    public static bool IsInkpotBall(BallType p) => In(p, 32, 38);
-    public static bool IsAddStepBall(BallType p) => In(p, 39, 41);
-    public static bool IsMirrorBall(BallType p) => In(p, 48, 54);
-    public static bool IsGoldCoinBall(BallType p) => In(p, 56, 60);
-    public static bool IsMegacellBall(BallType p) => In(p, 64, 70);
-    public static bool IsCaskBall(BallType p) => In(p, 72, 74);
-    public static bool IsGearBall(BallType p) => In(p, 80, 83);
-    public static bool IsCannonBall(BallType p) => In(p, 84, 89);
-    public static bool IsArcheryBall(BallType p) => In(p, 96, 107);
+    public static bool IsColorBall(BallType t) => BallKinds.Has(t, KindFlags.MatchesByColor);
+    public static bool IsSlimeBall(BallType p) => Is(p, KindFamily.Slime);
+    public static bool IsInkpotBall(BallType p) => Is(p, KindFamily.Inkpot);
+    public static bool IsAddStepBall(BallType p) => Is(p, KindFamily.AddStep);
+    public static bool IsMirrorBall(BallType p) => Is(p, KindFamily.Mirror);
+    public static bool IsGoldCoinBall(BallType p) => Is(p, KindFamily.GoldCoin);
+    public static bool IsMegacellBall(BallType p) => Is(p, KindFamily.Megacell);
+    public static bool IsCaskBall(BallType p) => Is(p, KindFamily.Cask);
+    public static bool IsGearBall(BallType p) => Is(p, KindFamily.Gear);
+    public static bool IsCannonBall(BallType p) => Is(p, KindFamily.Cannon);
+    public static bool IsArcheryBall(BallType p) => Is(p, KindFamily.Archery);
 
     /// <summary>The coloured single-colour boxes; the plain one (112) too when colored is false.</summary>
     public static bool IsSingleColorBall(BallType p, bool colored)
-        => In(p, 113, 118) || (!colored && p == BallType.eSingleColorBox);
+    {
+        var kind = BallKinds.Of(p);
+        return kind.Family == KindFamily.SingleColorBox && (!colored || kind.Color != 0);
+    }
 
-    public static bool IsBombBall(BallType p) => In(p, 119, 124);
-    public static bool IsChompyBall(BallType p) => In(p, 128, 145);
-    public static bool IsClockwiseChompyBall(BallType p) => IsChompyBall(p) && ((int)p - 128) % 3 == 0;
-    public static bool IsAnticlockwiseChompyBall(BallType p) => IsChompyBall(p) && ((int)p - 128) % 3 == 1;
-    public static bool IsPitcherBall(BallType p) => In(p, 146, 159);
-    public static bool IsDyeCannonBall(BallType p) => In(p, 160, 196);
+    public static bool IsBombBall(BallType p) => Is(p, KindFamily.Bomb);
+    public static bool IsChompyBall(BallType p) => Is(p, KindFamily.Chompy);
+    public static bool IsClockwiseChompyBall(BallType p) => BallKinds.Of(p) is { Family: KindFamily.Chompy, Spin: KindSpin.Clockwise };
+    public static bool IsAnticlockwiseChompyBall(BallType p)
+        => BallKinds.Of(p) is { Family: KindFamily.Chompy, Spin: KindSpin.Anticlockwise };
+    public static bool IsPitcherBall(BallType p) => Is(p, KindFamily.Pitcher);
+    public static bool IsDyeCannonBall(BallType p) => Is(p, KindFamily.DyeCannon);
 
     /// <summary>The cannon props; the extra ball (204) is not one.</summary>
-    public static bool IsPropBall(BallType p) => In(p, 200, 208) && p != BallType.ePropExtraBall;
+    public static bool IsPropBall(BallType p) => Is(p, KindFamily.Prop);
 
-    public static bool IsBigGoldCoinBall(BallType p) => In(p, 224, 230);
-    public static bool IsWoodenCaskBall(BallType p) => In(p, 231, 234);
-    public static bool IsSpringBall(BallType p) => In(p, 240, 248);
+    public static bool IsBigGoldCoinBall(BallType p) => Is(p, KindFamily.BigGoldCoin);
+    public static bool IsWoodenCaskBall(BallType p) => Is(p, KindFamily.WoodenCask);
+    public static bool IsSpringBall(BallType p) => Is(p, KindFamily.Spring);
 }

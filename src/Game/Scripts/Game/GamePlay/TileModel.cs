@@ -6,52 +6,11 @@ public class TileModel
 {
     const int LaserMax = 6;
 
-    static readonly Property[] AttachmentSlots =
-    {
-        Property.eFire, Property.eCountdown, Property.eFairy, Property.eChameleon, Property.ePrism,
-        Property.eBombEnergy,
-    };
-
-    static readonly Property[] AboveSlots =
-    {
-        Property.eSlime, Property.eBlock, Property.eWater, Property.eLock, Property.eIce, Property.eLaser,
-        Property.eCobweb, Property.eIronLock, Property.eIronChains, Property.eMask, Property.eLamber,
-    };
-
-    static readonly Property[] TopSlots =
-    {
-        Property.eFly, Property.eFlip, Property.eGoldFly, Property.eWool, Property.eCloak, Property.eBat,
-        Property.eUFO,
-    };
-
-    static readonly Property[] ProtectorSlots =
-    {
-        Property.eIce, Property.eWater, Property.eBlock, Property.eLock, Property.eIronLock,
-        Property.eIronChains, Property.eMask,
-    };
-
-    static readonly Property[] CoverIgnored =
-    {
-        Property.eFly, Property.eCountdown, Property.eGoldFly, Property.eFairy, Property.eCobweb,
-        Property.eCloak,
-    };
-
-    static readonly Property[] PreventDyeingIgnored =
-    {
-        Property.eFly, Property.eLock, Property.eCountdown, Property.eGoldFly, Property.eFairy,
-        Property.eCobweb, Property.eCloak, Property.ePrism, Property.eIronLock, Property.eBat,
-        Property.eDandelion, Property.ePrismGroup,
-    };
-
-    static readonly Property[] WithoutCountdownIgnored =
-    {
-        Property.eFly, Property.eGoldFly, Property.eFairy, Property.eCobweb, Property.eCloak, Property.eBat,
-    };
-
-    static readonly Property[] WithoutCountdownEnterPropIgnored =
-    {
-        Property.eFly, Property.eGoldFly, Property.eFairy,
-    };
+    // Built once from the cover table; the questions below walk them.
+    static readonly Property[] AttachmentSlots = CoverKinds.With(CoverFlags.Attachment);
+    static readonly Property[] AboveSlots = CoverKinds.With(CoverFlags.Above);
+    static readonly Property[] TopSlots = CoverKinds.With(CoverFlags.Top);
+    static readonly Property[] ProtectorSlots = CoverKinds.With(CoverFlags.Protector);
 
     public byte[]? property;
     public bool isProcess;
@@ -196,19 +155,19 @@ public class TileModel
     public bool HasTop() => HasAnyProperty(TopSlots);
     public bool HasProtectorProperty() => HasAnyProperty(ProtectorSlots);
 
-    public bool HasCoverProperty() => HasCoverExcept(CoverIgnored);
-    public bool HasCoverPropertyPreventDyeing() => HasCoverExcept(PreventDyeingIgnored);
-    public bool HasCoverPropertyWithoutCountdown() => HasCoverExcept(WithoutCountdownIgnored);
-    public bool HasCoverPropertyWithoutCountdownEnterProp() => HasCoverExcept(WithoutCountdownEnterPropIgnored);
+    public bool HasCoverProperty() => HasCoverCounted(CoverFlags.CountsAsCover);
+    public bool HasCoverPropertyPreventDyeing() => HasCoverCounted(CoverFlags.PreventsDyeing);
+    public bool HasCoverPropertyWithoutCountdown() => HasCoverCounted(CoverFlags.CountsWithoutCountdown);
+    public bool HasCoverPropertyWithoutCountdownEnterProp() => HasCoverCounted(CoverFlags.CountsEnteringProp);
 
-    // Slots 2-33 count, except the ignored ones; an open flip (1) never counts.
-    bool HasCoverExcept(Property[] ignored)
+    // Slots 2-33 whose row counts for the question; an open flip (1) never counts.
+    bool HasCoverCounted(CoverFlags question)
     {
         if (property == null) return false;
         for (var p = Property.eSlime; p < Property.eCount; p++)
         {
             var v = property[(int)p];
-            if (v == 0 || Array.IndexOf(ignored, p) >= 0) continue;
+            if (v == 0 || !CoverKinds.Of(p).Has(question)) continue;
             if (p == Property.eFlip && v == 1) continue;
             return true;
         }

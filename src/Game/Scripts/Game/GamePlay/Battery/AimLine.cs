@@ -348,7 +348,7 @@ public partial class AimLine : CCNode
     static Vector2 E(Vector2 dir) => rayReflect(dir, 1, -SqrtThree);
     static Vector2 R(Vector2 dir) => rayReflect(dir, 1, SqrtThree);
 
-    static bool IsSpring(BallType kind) => kind is >= BallType.eSpringLeftUp and <= BallType.eSpringRightDown;
+    static bool IsSpring(BallType kind) => PropertyUtil.IsSpringBall(kind);
 
     BallType SpringKind(Bubble spring)
         => layer?.levelModel is { } model && model.IsValidCoord(spring.location) && model.Tile(spring.location).IsUsed()

@@ -15,10 +15,10 @@ public class ArcheryBubble : Bubble
     int Index => ((int)_typeId - (int)BallType.eArcheryLeftClockwise) % 4;
 
     /// <summary>1 not turning, 2 clockwise, 3 anticlockwise: the number in the animation names.</summary>
-    int Laser => (int)_typeId switch
+    int Laser => BallKinds.Of(_typeId).Spin switch
     {
-        <= (int)BallType.eArcheryRightClockwise => 2,
-        <= (int)BallType.eArcheryRightAnticlockwise => 3,
+        KindSpin.Clockwise => 2,
+        KindSpin.Anticlockwise => 3,
         _ => 1,
     };
 

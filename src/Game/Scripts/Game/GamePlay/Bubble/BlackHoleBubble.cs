@@ -27,7 +27,7 @@ public class BlackHoleBubble : Bubble
     /// <summary>The colour of the flash for what was swallowed, or 0 for none.</summary>
     public static int SwallowColor(BallType type) => type switch
     {
-        >= BallType.eDarkBlue and <= BallType.eRed => (int)type,
+        _ when PropertyUtil.IsColorBall(type) => (int)type,
         BallType.ePropBomb or BallType.ePropFreeBomb or BallType.ePropBlackHole => 1,
         BallType.ePropFlame or BallType.ePropFreeFlame => 4,
         BallType.ePropLightning => 2,

@@ -2,52 +2,25 @@ using Engine;
 
 public partial class Bubble
 {
+    // Every bubble view class; the kind table names the one a kind takes.
+    static readonly Type[] ViewTypes =
+    [
+        typeof(NormalBubble), typeof(RockBubble), typeof(BlackHoleBubble), typeof(CloudBubble), typeof(LavaBubble),
+        typeof(MultiColorBoxBubble), typeof(RainbowBubble), typeof(SmilebombBubble), typeof(InkpotBubble),
+        typeof(AddStepBubble), typeof(AlveolusBubble), typeof(MirrorBubble), typeof(CrystalBubble), typeof(GoldCoinBubble),
+        typeof(VortexBubble), typeof(LightningBubble), typeof(FairyBombBubble), typeof(CaskBubble),
+        typeof(HorizontalBombBubble), typeof(HexagonalBombBubble), typeof(GearBubble), typeof(CannonBubble),
+        typeof(ArcheryBubble), typeof(TransparentBubble), typeof(TornadoBubble), typeof(StarBubble),
+        typeof(SingleColorBoxBubble), typeof(BombBubble), typeof(ChompyBubble), typeof(PitcherBubble),
+        typeof(DyeCannonBubble), typeof(PropBombBubble), typeof(PropFlameBubble), typeof(PropLightningBubble),
+        typeof(PropFreeFlameBubble), typeof(PropFreeBombBubble), typeof(PropBlackHoleBubble), typeof(PropRainbowBubble),
+        typeof(BigGoldCoinBubble), typeof(WoodenCaskBubble), typeof(SpringBubble),
+    ];
+
+    static readonly Type?[] ViewByKind = ViewClasses.Resolve(BallKinds.All.Select(k => k.View).ToArray(), ViewTypes);
+
     /// <summary>The view class of a kind, or none for kinds that have no view.</summary>
-    public static Type? ViewClass(BallType type) => (int)type switch
-    {
-        >= 1 and <= 7 => typeof(NormalBubble),
-        9 => typeof(RockBubble),
-        12 => typeof(BlackHoleBubble),
-        13 => typeof(CloudBubble),
-        14 => typeof(LavaBubble),
-        16 => typeof(MultiColorBoxBubble),
-        22 => typeof(RainbowBubble),
-        >= 26 and <= 30 => typeof(SmilebombBubble),
-        >= 32 and <= 38 => typeof(InkpotBubble),
-        >= 39 and <= 41 => typeof(AddStepBubble),
-        43 => typeof(AlveolusBubble),
-        >= 48 and <= 54 => typeof(MirrorBubble),
-        55 => typeof(CrystalBubble),
-        >= 56 and <= 60 => typeof(GoldCoinBubble),
-        61 => typeof(VortexBubble),
-        62 => typeof(LightningBubble),
-        71 => typeof(FairyBombBubble),
-        >= 72 and <= 74 => typeof(CaskBubble),
-        78 => typeof(HorizontalBombBubble),
-        79 => typeof(HexagonalBombBubble),
-        >= 80 and <= 83 => typeof(GearBubble),
-        >= 84 and <= 89 => typeof(CannonBubble),
-        >= 96 and <= 107 => typeof(ArcheryBubble),
-        108 => typeof(TransparentBubble),
-        109 => typeof(TornadoBubble),
-        110 => typeof(StarBubble),
-        >= 112 and <= 118 => typeof(SingleColorBoxBubble),
-        >= 119 and <= 124 => typeof(BombBubble),
-        >= 128 and <= 145 => typeof(ChompyBubble),
-        >= 146 and <= 159 => typeof(PitcherBubble),
-        >= 160 and <= 196 => typeof(DyeCannonBubble),
-        200 => typeof(PropBombBubble),
-        201 => typeof(PropFlameBubble),
-        202 => typeof(PropLightningBubble),
-        205 => typeof(PropFreeFlameBubble),
-        206 => typeof(PropFreeBombBubble),
-        207 => typeof(PropBlackHoleBubble),
-        208 => typeof(PropRainbowBubble),
-        224 => typeof(BigGoldCoinBubble),
-        >= 231 and <= 234 => typeof(WoodenCaskBubble),
-        >= 240 and <= 248 => typeof(SpringBubble),
-        _ => null,
-    };
+    public static Type? ViewClass(BallType type) => ViewByKind[(byte)type];
 
     public static Bubble? Create(BallType type) => Create(type, IntCoord.NPOS, false);
 

@@ -217,7 +217,7 @@ public partial class Bubble : TileNode
         if (cause == BallDeleteType.eByRest) return BubbleScore.RestBall;
         if (cause == BallDeleteType.eByMatching)
         {
-            if (type is >= BallType.eDarkBlue and <= BallType.eRed or >= BallType.eMirror and <= BallType.eMirrorRed) return BubbleScore.BreakBall;
+            if (BallKinds.Has(type, KindFlags.ScoresAsMatch)) return BubbleScore.BreakBall;
             if (type == BallType.eCrystal) return null;
         }
         return BubbleScore.BreakBallBySpecial;

@@ -145,6 +145,6 @@ public class DyeCannonBubble : Bubble
         if (model == null || !model.IsValidCoord(cell)) return false;
         var tile = model.Tile(cell);
         return tile.IsUsed() && !tile.IsFlipClose() && !tile.IsCloakHide() && !tile.HasProperty(Property.eLamber)
-            && tile.TypeId() is >= BallType.eDarkBlue and <= BallType.eRed;
+            && PropertyUtil.IsColorBall(tile.TypeId());
     }
 }

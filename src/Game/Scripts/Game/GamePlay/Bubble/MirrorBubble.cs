@@ -21,7 +21,7 @@ public class MirrorBubble : Bubble
         return true;
     }
 
-    public override int GetBallColor() => _typeId is > BallType.eMirror and <= BallType.eMirrorRed ? _typeId - BallType.eMirror : 0;
+    public override int GetBallColor() => BallKinds.Of(_typeId) is { Family: KindFamily.Mirror } mirror ? mirror.Color : 0;
 
     public override void Dye(BallType color)
     {

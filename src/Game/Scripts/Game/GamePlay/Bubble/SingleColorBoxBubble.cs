@@ -34,7 +34,7 @@ public class SingleColorBoxBubble : Bubble
         return base.Init();
     }
 
-    public override int GetBallColor() => _typeId is > BallType.eSingleColorBox and <= BallType.eSingleColorBoxRed ? _typeId - BallType.eSingleColorBox : 0;
+    public override int GetBallColor() => BallKinds.Of(_typeId) is { Family: KindFamily.SingleColorBox } box ? box.Color : 0;
 
     public override void Dye(BallType color)
     {

@@ -15,37 +15,21 @@ public class Cover : TileNode
     protected Property property;
     protected int branch;
 
-    public static Type? ViewClass(Property property) => property switch
-    {
-        Property.eColor => typeof(ColorCover),
-        Property.eSlime => typeof(SlimeCover),
-        Property.eBlock => typeof(BlockCover),
-        Property.eWater => typeof(WaterCover),
-        Property.eFire => typeof(FireCover),
-        Property.eFly => typeof(FlyCover),
-        Property.eLock => typeof(LockCover),
-        Property.eCountdown => typeof(CountdownCover),
-        Property.eIce => typeof(IceCover),
-        Property.eLaser => typeof(LaserCover),
-        Property.eFlip => typeof(FlipCover),
-        Property.eGoldFly => typeof(GoldFlyCover),
-        Property.eFairy => typeof(FairyCover),
-        Property.eIronChains => typeof(IronChainsCover),
-        Property.eCobweb => typeof(CobwebCover),
-        Property.eChameleon => typeof(ChameleonCover),
-        Property.eMask => typeof(MaskCover),
-        Property.eWool => typeof(WoolCover),
-        Property.eCloak => typeof(CloakCover),
-        Property.ePrism => typeof(PrismCover),
-        Property.eIronLock => typeof(IronLockCover),
-        Property.eLamber => typeof(LamberCover),
-        Property.eBat => typeof(BatCover),
-        Property.eUFO => typeof(UFOCover),
-        Property.eBombEnergy => typeof(BombEnergyCover),
-        Property.eDandelion => typeof(DandelionCover),
-        Property.ePrismGroup => typeof(PrismGroupCover),
-        _ => null,
-    };
+    // Every cover view class; the cover table names the one a slot takes.
+    static readonly Type[] ViewTypes =
+    [
+        typeof(ColorCover), typeof(SlimeCover), typeof(BlockCover), typeof(WaterCover), typeof(FireCover), typeof(FlyCover),
+        typeof(LockCover), typeof(CountdownCover), typeof(IceCover), typeof(LaserCover), typeof(FlipCover),
+        typeof(GoldFlyCover), typeof(FairyCover), typeof(IronChainsCover), typeof(CobwebCover), typeof(ChameleonCover),
+        typeof(MaskCover), typeof(WoolCover), typeof(CloakCover), typeof(PrismCover), typeof(IronLockCover),
+        typeof(LamberCover), typeof(BatCover), typeof(UFOCover), typeof(BombEnergyCover), typeof(DandelionCover),
+        typeof(PrismGroupCover),
+    ];
+
+    static readonly Type?[] ViewByProperty = ViewClasses.Resolve(CoverKinds.All.Select(k => k.View).ToArray(), ViewTypes);
+
+    public static Type? ViewClass(Property property)
+        => (uint)property < (uint)ViewByProperty.Length ? ViewByProperty[(int)property] : null;
 
     /// <summary>The cover of a kind at a level, not yet attached; none for kinds without a view.</summary>
     public static Cover? Create(Property property, int branch)

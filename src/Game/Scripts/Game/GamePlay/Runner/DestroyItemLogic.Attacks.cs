@@ -299,14 +299,8 @@ public static partial class DestroyItemLogic
     {
         if (color == 0 || tile.HasProperty(Property.eBlock) || tile.HasProperty(Property.eSlime) || tile.HasProperty(Property.eLamber))
             return 0;
-        var k = (int)tile.TypeId();
-        return k switch
-        {
-            >= 1 and <= 6 => k,
-            >= 49 and <= 54 => k - 48,
-            >= 65 and <= 70 => k - 64,
-            _ => 0,
-        };
+        var kind = BallKinds.Of(tile.TypeId());
+        return kind.Family is KindFamily.Color or KindFamily.Mirror or KindFamily.Megacell ? kind.Color : 0;
     }
 
     /// <summary>

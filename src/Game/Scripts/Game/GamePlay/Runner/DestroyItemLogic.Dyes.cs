@@ -141,13 +141,13 @@ public static partial class DestroyItemLogic
         var tile = model.Tile(cell);
         if (!tile.IsUsed() || tile.isDropping) return;
         if (byCannon && (tile.IsCloakHide() || tile.HasProperty(Property.eLamber))) return;
-        var kind = (int)tile.TypeId();
-        if (kind is >= 1 and <= 6)
+        var kind = BallKinds.Of(tile.TypeId());
+        if (kind.Has(KindFlags.MatchesByColor))
         {
             GamePlayLogic.Dye(tile, color);
             if (layer.GetBubble(cell) is { } view) QueueDye(layer, cell, view, color);
         }
-        else if (kind is >= 32 and <= 38 or >= 160 and <= 196)
+        else if (kind.Has(KindFlags.SplashSetsOff))
             rules.DeleteBubbles(cell, BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
     }
 }

@@ -20,8 +20,8 @@ public static partial class DestroyItemLogic
     }
 
     /// <summary>
-    /// A plain deletion: lava, cannons and chompies die with the layer, grey stones with their cause, other kinds on
-    /// their own. A big coin's death asks for the whole coin at its "boom" moment and ends the action when it is over;
+    /// A plain deletion, played as the kind table's death for the view's kind: lava, cannons and chompies die with
+    /// the layer, grey stones with their cause, other kinds on their own. A big coin's death asks for the whole coin at its "boom" moment and ends the action when it is over;
     /// a coin whose view is missing or gone is taken at once, so the turn does not wait for a death that never plays.
     /// </summary>
     public static void RunGameItemDeletedAction(GameLayer layer, GameBoardActionDataSet action)
@@ -35,22 +35,19 @@ public static partial class DestroyItemLogic
             action.actionStatus = GameActionStatus.kFinish;
             return;
         }
-        var kind = (int)view.typeId;
-        switch (kind)
+        switch (BallKinds.Of(view.typeId).Death)
         {
-            case (int)BallType.eLava:
-            case >= 84 and <= 89:
-            case >= 128 and <= 145:
+            case KindDeath.WithLayer:
                 view.Die(new TileNode.Argument().Set(layer));
                 break;
-            case >= 224 and <= 230:
+            case KindDeath.WholeCoin:
                 view.Die(new TileNode.Argument().Set(state =>
                 {
                     if (state == 1) layer.playLogic?.DeleteBubbleByBigGoldCoin(action.ItemPos1);
                     else action.actionStatus = GameActionStatus.kFinish;
                 }));
                 break;
-            case (int)BallType.eGrey:
+            case KindDeath.WithCause:
                 view.Die(new TileNode.Argument().Set(layer).Set(action.deleteByType));
                 break;
             default:

@@ -236,6 +236,26 @@ public sealed class CoverViewTests
         Assert.Equal(dies, cover.IsDied());
     }
 
+    /// <summary>The covers drawn from their table row alone each show their own art, not a neighbour's.</summary>
+    [Theory]
+    [InlineData(Property.eIronChains, typeof(IronChainsCover), "suolian_", "lock", "dead_lockhead")]
+    [InlineData(Property.eIronLock, typeof(IronLockCover), "lock_", "lock", "dead_lockchain")]
+    [InlineData(Property.eMask, typeof(MaskCover), "chest_", "chest_broken", "chest_dead")]
+    [InlineData(Property.eCountdown, typeof(CountdownCover), "countdown_", null, null)]
+    public void A_cover_drawn_from_its_row_shows_its_own_sprite_per_level_and_its_own_death(Property property, Type view,
+        string sprite, string? dieSkeleton, string? dieAnimation)
+    {
+        using var world = World();
+        var cover = Place(world, property, 2);
+        Assert.IsType(view, cover);
+        Assert.Equal(sprite + "2", SpriteName(cover));
+        cover.SetBranch(new TileNode.Argument().SetBranch(1));
+        Assert.Equal(sprite + "1", SpriteName(cover));
+        Assert.False(cover.IsDied());
+        if (dieSkeleton != null) Assert.Equal((dieSkeleton, dieAnimation), (cover.config.dieSkeleton.name, cover.config.dieSkeleton.animation));
+        else Assert.True(string.IsNullOrEmpty(cover.config.dieSkeleton.name));
+    }
+
     [Fact]
     public void A_stone_block_shows_the_new_level_and_crumbles_the_old_one_each_time()
     {
