@@ -49,7 +49,7 @@ public sealed class AimingLessonTests : IDisposable
     }
 
     static bool Shown(GameLayer layer, string panel)
-        => GameControl.instance!.battleUI!.Transform.GetChildByName(panel, true) is { } p && p.GameObject.ActiveInHierarchy;
+        => global::UIFormGame.Of(GameControl.instance)!.Transform.GetChildByName(panel, true) is { } p && p.GameObject.ActiveInHierarchy;
 
     [Fact]
     public void Level_one_dims_the_backdrop_and_sweeps_the_aim_left_right_and_onto_the_target_where_the_hand_taps()
@@ -116,7 +116,7 @@ public sealed class AimingLessonTests : IDisposable
         Host.StepSeconds(0.5);
         Assert.False(layer.basicTeachEnd);
         Assert.False(layer.battery!.isTeach);
-        Assert.True(GameControl.instance!.battleUI!.isTeachEnd);
+        Assert.True(global::UIFormGame.Of(GameControl.instance)!.isTeachEnd);
         Assert.Null(Aim(layer).hintSpine);
     }
 
