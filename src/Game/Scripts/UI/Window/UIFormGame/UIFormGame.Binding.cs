@@ -25,19 +25,7 @@ public partial class UIFormGame : ILevelHud
         Detach();
         if (layer == null) return;
         _attached = layer;
-        var core = layer.core;
-        // In the order the level first shows them: the kind of limit before the count.
-        core.shotLimit.Bind(OnShotLimit);
-        core.remainTime.Bind(OnRemainTime);
-        core.shownShots.Bind(SetRemainingbubbleText);
-        core.shownScore.Bind(OnScore);
-        core.shownGoal.Bind(SetRemainderBubbles);
-        core.fireEnergy.Bind(OnFireEnergy);
-        core.clockRunning.Bind(OnClockRunning);
-        core.isTouchEnable.Changed += SetUITouchEnable;
-        core.gameState.Changed += OnGameState;
-        core.bombEnergyGained += OnBombEnergy;
-        core.turnEnded += OnTurnEnded;
+        Link(layer.core, true);
     }
 
     public void Detach()
@@ -45,17 +33,39 @@ public partial class UIFormGame : ILevelHud
         if (_attached == null) return;
         var core = _attached.core;
         _attached = null;
-        core.shotLimit.Unbind(OnShotLimit);
-        core.remainTime.Unbind(OnRemainTime);
-        core.shownShots.Unbind(SetRemainingbubbleText);
-        core.shownScore.Unbind(OnScore);
-        core.shownGoal.Unbind(SetRemainderBubbles);
-        core.fireEnergy.Unbind(OnFireEnergy);
-        core.clockRunning.Unbind(OnClockRunning);
-        core.isTouchEnable.Changed -= SetUITouchEnable;
-        core.gameState.Changed -= OnGameState;
-        core.bombEnergyGained -= OnBombEnergy;
-        core.turnEnded -= OnTurnEnded;
+        Link(core, false);
+    }
+
+    void Link(LevelCore core, bool on)
+    {
+        // In the order the level first shows them: the kind of limit before the count.
+        Link(core.shotLimit, OnShotLimit, on);
+        Link(core.remainTime, OnRemainTime, on);
+        Link(core.shownShots, SetRemainingbubbleText, on);
+        Link(core.shownScore, OnScore, on);
+        Link(core.shownGoal, SetRemainderBubbles, on);
+        Link(core.fireEnergy, OnFireEnergy, on);
+        Link(core.clockRunning, OnClockRunning, on);
+        if (on)
+        {
+            core.isTouchEnable.Changed += SetUITouchEnable;
+            core.gameState.Changed += OnGameState;
+            core.bombEnergyGained += OnBombEnergy;
+            core.turnEnded += OnTurnEnded;
+        }
+        else
+        {
+            core.isTouchEnable.Changed -= SetUITouchEnable;
+            core.gameState.Changed -= OnGameState;
+            core.bombEnergyGained -= OnBombEnergy;
+            core.turnEnded -= OnTurnEnded;
+        }
+    }
+
+    static void Link<T>(Zoq.Utils.Observable<T> value, Action<T> handler, bool on)
+    {
+        if (on) value.Bind(handler);
+        else value.Unbind(handler);
     }
 
     public override void OnClose()
