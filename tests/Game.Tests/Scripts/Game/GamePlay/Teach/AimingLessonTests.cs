@@ -57,7 +57,7 @@ public sealed class AimingLessonTests : IDisposable
         var layer = Open(1);
         Host.StepSeconds(1);
         Assert.True(layer.basicTeach && layer.basicTeachEnd);
-        Assert.Equal(Teach_action.TeachType.eLvOneTeach, layer.teachType);
+        Assert.Equal(TeachType.eLvOneTeach, layer.teachType);
         Assert.True(layer.teach_black!.ActiveSelf);
         Assert.NotNull(Aim(layer).hintSpine);
         Assert.True(Shown(layer, "lv1_teach"));
@@ -141,7 +141,7 @@ public sealed class AimingLessonTests : IDisposable
         var layer = Open(2);
         Host.StepSeconds(1);
         Assert.True(layer.basicTeach);
-        Assert.Equal(Teach_action.TeachType.eLvTwoTeach, layer.teachType);
+        Assert.Equal(TeachType.eLvTwoTeach, layer.teachType);
         Assert.True(Shown(layer, "lv2_teach"));
         var bounces = layer.produceBubbleAI!.FindShootBubbleAnglesByIntCoord(GameLayer.TeachBounce, 2);
         Assert.NotEmpty(bounces);
