@@ -128,11 +128,11 @@ public partial class GameControl
         switch (levelType)
         {
             case LevelType.eBonusLevel:
-                return new DecidedWin(stars, remainingbubble, UIFormGame.IsFirstTry(), false);
+                return new DecidedWin(stars, remainingbubble, IsFirstTry(), false);
             case LevelType.eChallenge:
                 // The current level moves to the top level first; the first-try test sees that.
                 UpdateChallenge();
-                return new DecidedWin(stars, remainingbubble, UIFormGame.IsFirstTry(), false);
+                return new DecidedWin(stars, remainingbubble, IsFirstTry(), false);
             default:
                 return NormalWin(stars, remainingbubble);
         }
@@ -149,7 +149,7 @@ public partial class GameControl
         if (dc != null && dc.GetLevelInfo().RetryCount() > 0) remainingbubble = layer?.GetRevivalUseBub() ?? 0;
         dc?.SetRepeat(true);
         // Read before the top level moves on.
-        var firstTry = UIFormGame.IsFirstTry();
+        var firstTry = IsFirstTry();
         var isNewTop = levelId == topLevelId;
         if (isNewTop) FirstClear(stars, topLevelId, diff);
         else if (levelId == LevelManager.MAX_LEVEL_COUNT) AddDarts(diff);
@@ -265,7 +265,7 @@ public partial class GameControl
 
     /// <summary>The bonus win window after its interstitial; it pays the bonus and leaves for the map.</summary>
     protected virtual void OpenBonusWin()
-        => ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelWin, () => UI_Manager.GetInstance()?.PopUpForm<UIFormBonusLevelWin>()?.InitWith());
+        => ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelWin, () => OpenFlowWindow(BonusLevelWinWindow, new LevelFlowRequest(this)));
 
     /// <summary>
     /// The challenge win window is not in this build: by the same interstitial rule the won challenge goes back
@@ -285,9 +285,9 @@ public partial class GameControl
     {
         void ShowWin(bool showAd)
         {
-            var win = UI_Manager.GetInstance()?.PopUpForm<UIFormWin>();
+            var win = UI_Manager.GetInstance()?.PopUpForm<ILevelWinWindow>(WinWindow);
             if (win == null) return;
-            win.InitWith(score, stars, remainingbubble, isNewTop, (int)LevelType.eNormal);
+            win.ShowFor(new LevelFlowRequest(this, result: new LevelResult(score, stars, remainingbubble, isNewTop, LevelType.eNormal)));
             win.SetCallBack(() =>
             {
                 void AfterWin() => StartCoroutine(PopUpWindow(win, true, win.IsReturnMainMenu));

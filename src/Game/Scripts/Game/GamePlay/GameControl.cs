@@ -19,6 +19,12 @@ public partial class GameControl : CCNode
     public const float LayerSetUpDelay = 0.03f;
     public const float PlayOnReleaseDelay = 0.033f;
 
+    // The windows the level opens, by their registered names.
+    public const string HudWindow = "UIFormGame", HudLayer = "Common";
+    public const string CloudWindow = "UIFormCloud", PlayOnWindow = "UIFormPlayOn", ReplayWindow = "UIFormReplay";
+    public const string BonusLevelWindow = "UIFormBonusLevel", BonusLevelWinWindow = "UIFormBonusLevelWin", WinWindow = "UIFormWin";
+    public const string DrillOpenWindow = "UIFormDrillOpen", CrystalCaveWindow = "UIFormCrystalCave";
+
     public static GameControl? instance;
     public static bool enableOneStep;
     public static bool enableOneTarget;
@@ -27,7 +33,7 @@ public partial class GameControl : CCNode
     public static bool useInfiniteUnLockAllProp;
 
     [NonSerialized] public GameLayer? layer;
-    [NonSerialized] public UIFormGame? battleUI;
+    [NonSerialized] public ILevelHud? battleUI;
     public int levelId = 1;
     public LevelType levelType = LevelType.eNormal;
     [NonSerialized] public LevelMeta? levelMeta;
@@ -91,7 +97,7 @@ public partial class GameControl : CCNode
             Log.Error($"GameControl: level {levelId} of {levelType} is not in its level file; the level scene stays empty");
             return;
         }
-        battleUI ??= UIFormGame.Open();
+        battleUI ??= OpenHud();
         battleUI?.InitWith(this, levelType, levelMeta);
         layer?.battery?.SetVisible(false);
         layer?.InitBg(IsCrystalBg());
@@ -103,6 +109,21 @@ public partial class GameControl : CCNode
         });
         ADsLogic.ResetTimes();
     }
+
+    /// <summary>The level's HUD window, opened on its interface layer; none when it cannot be made.</summary>
+    static ILevelHud? OpenHud()
+        => UI_Manager.GetInstance()?.CreateAndAddWindowByName<ILevelHud>(HudWindow, HudLayer, UI_Manager.UIAddType.eSuperposition, null);
+
+    /// <summary>Opens a level-flow window by its registered name and hands it the request; false when it cannot be made.</summary>
+    public static bool OpenFlowWindow(string windowName, LevelFlowRequest request)
+    {
+        var window = UI_Manager.GetInstance()?.PopUpForm<ILevelFlowWindow>(windowName);
+        window?.ShowFor(request);
+        return window != null;
+    }
+
+    /// <summary>True on the first attempt at the newest level.</summary>
+    public static bool IsFirstTry() => GameData.currentLevelId == (UserManager.GetInstance()?.GetTopLevelId() ?? 0);
 
     bool IsCrystalBg()
     {
@@ -120,21 +141,20 @@ public partial class GameControl : CCNode
         GameData.IsChangeScene = true;
         battleUI?.Clear();
         layer?.Clear();
-        var cloud = UI_Manager.GetInstance()?.PopUpForm<UIFormCloud>();
         // Without the cover the cleared level stays on screen.
-        cloud?.InitWithReplay(() =>
+        OpenFlowWindow(CloudWindow, new LevelFlowRequest(this, done: () =>
         {
             callback?.Invoke();
             Restart();
             GameData.IsChangeScene = false;
-        });
+        }));
     }
 
     void Restart()
     {
         if (levelMeta == null) return;
         battleUI?.InitWith(this, levelType, levelMeta);
-        battleUI?.item_di?.SetVisible(false);
+        battleUI?.SetBoostersVisible(false);
         layer?.InitBg(false);
         layer?.InitWith(this, levelType, levelMeta, isBombDrop);
     }
@@ -147,9 +167,9 @@ public partial class GameControl : CCNode
         layer?.Clear();
         if (levelMeta == null) return;
         battleUI?.InitWith(this, levelType, levelMeta);
-        battleUI?.item_di?.SetVisible(false);
+        battleUI?.SetBoostersVisible(false);
         layer?.InitWith(this, levelType, levelMeta, isBombDrop);
-        battleUI?.item_di?.UseFreeFireBall();
+        battleUI?.UseFreeFireBall();
     }
 
     public void Exit() => layer?.StopTeach();
@@ -185,14 +205,12 @@ public partial class GameControl : CCNode
     {
         if (levelType == LevelType.eBonusLevel)
         {
-            ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelLose, () =>
-                UI_Manager.GetInstance()?.PopUpForm<UIFormBonusLevel>()?.SetRetry());
-            battleUI?.item_di?.ColorChangeResete();
+            ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelLose, () => OpenFlowWindow(BonusLevelWindow, new LevelFlowRequest(this)));
             battleUI?.ColorChangeResete(true);
             return;
         }
-        Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => UI_Manager.GetInstance()?.PopUpForm<UIFormPlayOn>()?.InitWith(this));
-        battleUI?.item_di?.ColorChangeResete();
+        Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => OpenFlowWindow(PlayOnWindow, new LevelFlowRequest(this)));
+        battleUI?.ColorChangeResete(false);
     }
 
     /// <summary>The player gave up: the board drops, then the level-failed window shows the targets that were left.</summary>
@@ -200,19 +218,19 @@ public partial class GameControl : CCNode
     {
         if (UserManager.GetInstance() is { } user) user.IsFirstFail = true;
         var goalBall = layer?.AccumulateTargetCount() ?? 0;
-        void Open() => UI_Manager.GetInstance()?.PopUpForm<UIFormReplay>()?.InitWith(this, goalBall);
+        void Open() => OpenFlowWindow(ReplayWindow, new LevelFlowRequest(this, goalBall));
         if (layer != null) layer.PlayFailEffect(Open);
         else Open();
     }
 
     /// <summary>The after-win routine: the drill's full-fuel notice first when due, then the next scene.</summary>
-    public IEnumerator PopUpWindow(UIFormWin? uIFormWin, bool isNormal, bool isReturnMainMenu)
+    public IEnumerator PopUpWindow(ILevelWinWindow? uIFormWin, bool isNormal, bool isReturnMainMenu)
     {
         var drill = DrillSystem.GetInstance();
         var isShowDrill = !isReturnMainMenu && drill != null && drill.IsOpen(true, true) && drill.dataType == DataType.aData
             && drill.GetFuelCount() == DrillSystem.MaxFuelCount && !drill.IsFristFullFuel();
         var count = isShowDrill ? 1 : 0;
-        if (count >= 1 && uIFormWin?.GetComponent<CanvasGroup>() is { } group)
+        if (count >= 1 && (uIFormWin as Component)?.GetComponent<CanvasGroup>() is { } group)
         {
             group.Alpha = 0;
             group.Interactable = false;
@@ -223,7 +241,7 @@ public partial class GameControl : CCNode
             yield return null;
             if ((ui?.GetWindowCountInLayer(UI_ManagerEx.PopupLayerName) ?? 0) <= 1 && isShowDrill)
             {
-                ui?.PopUpForm<UIFormDrillOpen>();
+                ui?.PopUpForm<UI_WindowBase>(DrillOpenWindow);
                 drill?.SetFristFullFuel(true);
                 drill?.SaveData();
                 isShowDrill = false;
@@ -233,18 +251,18 @@ public partial class GameControl : CCNode
         // The win window itself stays open until the scene changes; wait for every window above it.
         // A destroyed win window no longer counts, so none left also lets the change go on.
         while ((ui?.GetWindowCountInLayer(UI_ManagerEx.PopupLayerName) ?? 0) > 1) yield return null;
-        battleUI?.black?.GameObject.SetActive(true);
+        battleUI?.ShowBlack();
         var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
         if (top == levelId + 1 && CrystalSystem.GetInstance() is { } crystal && crystal.IsOpen(levelId, true) && crystal.IsStartOpen && !crystal.IsWinShow)
         {
-            ui?.PopUpFormAsync<UIFormCrystalCave>(cave =>
+            ui?.PopUpFormAsync<ILevelFlowWindow>(CrystalCaveWindow, cave =>
             {
                 if (cave == null)
                 {
                     ChangeScene(isNormal, isReturnMainMenu, false);
                     return;
                 }
-                cave.SetPupType(UIFormCrystalCave.PupType.PupWin, () => ChangeScene(isNormal, isReturnMainMenu, false));
+                cave.ShowFor(new LevelFlowRequest(this, done: () => ChangeScene(isNormal, isReturnMainMenu, false)));
             });
             yield break;
         }

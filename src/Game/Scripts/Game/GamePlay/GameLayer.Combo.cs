@@ -17,7 +17,7 @@ public partial class GameLayer
     public virtual void SetCombo(int value)
     {
         combo = value;
-        Hud?.SetFireEnergyBar(combo, RocketBarMax);
+        core.ShowFireEnergy(value);
     }
 
     public void AddCombo(int count) => SetCombo(combo + count);
@@ -33,13 +33,13 @@ public partial class GameLayer
     public virtual void CollectFireEnergy(IntCoord coord, Action callback)
     {
         var super = SuperRocketBuffSystem.GetInstance()?.HasBuff() == true;
-        var target = Hud?.item_di?.GetFireBallUIWorldPosition() ?? Vector2.Zero;
+        var target = Hud?.GetFireBallUIWorldPosition() ?? Vector2.Zero;
         FlyEnergy(coord, super ? "fire_superEnergy" : "fire_energy", target, false, callback);
     }
 
     public virtual void CollectBombEnergy(IntCoord coord, Action callback)
     {
-        var target = Hud?.item_di?.GetBombCollectPosition() ?? Vector2.Zero;
+        var target = Hud?.GetBombCollectPosition() ?? Vector2.Zero;
         FlyEnergy(coord, "bomb_energy", target, true, callback);
     }
 
@@ -53,7 +53,7 @@ public partial class GameLayer
                 particle.SetSortingOrder(100);
                 particle.worldPosition = target;
             }
-            if (isBomb) Hud?.item_di?.SetBombEnergyBar();
+            if (isBomb) core.GainBombEnergy(true);
             TileNode.PlaySound(isBomb ? "sounds/boosters/bomb_energy_get" : "sounds/boosters/fireball_energy_get", 0f);
             callback?.Invoke();
         }
@@ -69,9 +69,10 @@ public partial class GameLayer
         sprite.RunAction(new QzSequence(new QzMoveTo(EnergyFlightTime, new Vector3(target, 0), false), new QzRemoveSelf(), new QmxCallFunc(Arrive)));
     }
 
-    public virtual void SetFireEnergyFull() => Hud?.SetFireEnergyBar(GamePlayConfig.propFlameEnergyCapacity, RocketBarMax);
+    public virtual void SetFireEnergyFull() => core.ShowFireEnergy(GamePlayConfig.propFlameEnergyCapacity);
 
-    public virtual void SetBombEnergyFull() => Hud?.SetBombEnergyBar(true);
+    /// <summary>The bomb-energy action's end: the bar was already filled when the energy arrived.</summary>
+    public virtual void SetBombEnergyFull() { }
 
     /// <summary>The covers a win-streak stage brings: bomb energy from stage 1, one fire from 2, two fires at 3.</summary>
     public static Dictionary<Property, int> StreakProps(int stage)

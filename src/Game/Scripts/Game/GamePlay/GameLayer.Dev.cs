@@ -25,7 +25,7 @@ public partial class GameLayer
         Engine.Tweening.ShakeTween.Seed(seed);
     }
 
-    public UIFormGame? GetHud() => Hud;
+    public ILevelHud? GetHud() => Hud;
 
     /// <summary>The automatic player found no shot: the level starts over.</summary>
     public virtual void AutoAttackReplay() => controlor?.Replay(null);

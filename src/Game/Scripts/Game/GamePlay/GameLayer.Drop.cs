@@ -36,8 +36,7 @@ public partial class GameLayer
         var rows = MathF.Abs(downPosY - newpp.worldPosition.Y) / DropRowHeight;
         lineStage = LineStage(rows, dropData);
         var g = Drift(ThreadSafeRandom.ThisThreadsRandom.Next(), ThreadSafeRandom.ThisThreadsRandom.Next(), cell, dropData);
-        isCollectFreePropBombBall = isCollect && !isPropFreeBomb && Hud?.CanUseFreePropBombBall() == false
-            && Hud.item_di != null && Hud.item_di.propUnlock >= Hud.item_di.bombBallFree;
+        isCollectFreePropBombBall = isCollect && !isPropFreeBomb && Hud?.CollectsBombEnergy() == true;
         var collect = isCollectFreePropBombBall;
         if (gameState != GameStateEnum.eFail) promisedScore += (collect ? 1 : 2) * BubbleScore.DropBall;
         var path = DropPath(start, g, dropData.cdy, downPosY);
@@ -86,7 +85,7 @@ public partial class GameLayer
         newpp.Transform.TweenPosition(new Vector3(target, 0), 0.3f).SetEase(Ease.InOutSine);
         After(newpp, 0.3f, () =>
         {
-            Hud?.BombCollect();
+            core.GainBombEnergy(false);
             TileNode.PlaySound(BombCollectSound, TileNode.SoundInterval);
             newpp.RunAction(new QzFadeOut(0.2f));
             After(newpp, 0.2f, () => Destroy(newpp.GameObject));
@@ -149,7 +148,7 @@ public partial class GameLayer
     public void SetScore(int score, bool immediately)
     {
         this.score = score;
-        Hud?.SetScoreText(ScoreToShow(leveltype, score, immediately, GoldValueLeft), immediately);
+        core.ShowScore(ScoreToShow(leveltype, score, immediately, GoldValueLeft), immediately);
     }
 
     public static int ScoreToShow(LevelType type, int score, bool immediately, Func<int> goldLeft)
@@ -180,7 +179,7 @@ public partial class GameLayer
 
     public void UpdateRemainBubble() => UpdateRemainBubble(remainingbubble);
 
-    public void UpdateRemainBubble(int count) => Hud?.SetRemainingbubbleText(count);
+    public void UpdateRemainBubble(int count) => core.ShowShots(count);
 
     public int GetRemainingbubble() => remainingbubble;
 
@@ -191,7 +190,6 @@ public partial class GameLayer
     public void SetDropCount(int count)
     {
         maxDropBubbles = Math.Max(maxDropBubbles, count);
-        Hud?.SetBombEnergyBar(count >= 20);
     }
 
     public virtual void AddDestroyBall(BallType type) => destroyBall[type] = destroyBall.GetValueOrDefault(type) + 1;

@@ -188,7 +188,7 @@ public partial class GameLayer
         var user = UserManager.GetInstance();
         if (user?.user.isAutoUseFreeProp != true || Hud?.CanUseFreePropFireBall() != true || !isAutoUseRocket) return;
         if (user.GetTopLevelId() <= 8 || battery?.IsSpecBall() == true) return;
-        Hud.item_di?.btn_battleui_rocket?.RocketButtonClick();
+        Hud.UseFreeRocket();
         isAutoUseRocket = false;
     }
 

@@ -5,5 +5,5 @@ public partial class GameLayer
 {
     [NonSerialized] public LaserCheck lasercheck = new();
 
-    public virtual void UpdateRemainTime(int time, bool isTotalTime) => Hud?.SetRemainTime(time, isTotalTime);
+    public virtual void UpdateRemainTime(int time, bool isTotalTime) => core.remainTime.Publish(new RemainTime(time, isTotalTime));
 }

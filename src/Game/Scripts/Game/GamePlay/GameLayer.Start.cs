@@ -55,7 +55,7 @@ public partial class GameLayer
         if (!isTeach)
         {
             // Without a banner to wait for, only the board's arrival is awaited.
-            if (Hud?.pop_all_bubbles != null) Hud.ShowPopAllBubbles(() => join.Hit(OnReady));
+            if (Hud?.HasPopAllBubbles == true) Hud.ShowPopAllBubbles(() => join.Hit(OnReady));
             else join.Hit(OnReady);
         }
         var b = B_HEIGHT * MapLines + B_HEIGHT * (FREE_SPACE_LINE + 1) + Display.visible_half_height;
@@ -63,7 +63,7 @@ public partial class GameLayer
         bubbleLayer.SetPosition(place.X, place.Y - b);
         SetTouchEnabled(false, ENTER_LOCK);
         curLvlTarget = AccumulateTargetCount();
-        Hud?.SetRemainderBubbles(curLvlTarget);
+        core.ShowGoal(curLvlTarget);
         var d = EnterDuration(b);
         bubbleLayer.RunAction(new QzSequence(
             new QzEaseSineOut(new QzMoveBy(d, new Vector3(0, b + B_HEIGHT / 2, 0))),
@@ -80,7 +80,7 @@ public partial class GameLayer
         ActiveLaser();
         if (teach is { } row)
         {
-            if (Hud?.new_elements != null) Hud.ShowNewElement(row, OnReady);
+            if (Hud?.HasNewElements == true) Hud.ShowNewElement(row, OnReady);
             else OnReady();
         }
         else join.Hit(OnReady);
@@ -116,7 +116,7 @@ public partial class GameLayer
                     SetTouchEnabled(true, ENTER_PROP_INTRO_LOCK);
                 });
         }
-        if (levelModel?.mode == 1) Hud?.SetRemainTimeStart();
+        if (levelModel?.mode == 1) core.clockRunning.Publish(true);
         scheduled = true;
         if (basicTeach) BasicTeaching();
         if (GamePlayConfig.attack.enable)
@@ -125,7 +125,7 @@ public partial class GameLayer
             AutoAttackLogic.Attack(this);
             return;
         }
-        var item = Hud?.item_di;
+        var item = Hud;
         if (GameData.currentLevelId == 3 && IsFirstTryHere)
         {
             Hud?.SwapTeach(true);
@@ -134,10 +134,10 @@ public partial class GameLayer
         }
         else if (item != null && item.IsPropTeach())
         {
-            item.ShowTeach();
+            item.ShowPropTeach();
             UI_TutorManager.GetInstance()?.RunTutorWithName(item.GetPropTeachName(), () =>
             {
-                item.EndTeach();
+                item.EndPropTeach();
                 SetTouchEnabled(false, ENTER_PROP_LOCK);
                 InitAfterEnterAction();
             });

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Tweening;
 using ZoqCoreEx;
-using TeachType = Teach_action.TeachType;
 
 /// <summary>
 /// The first two levels' aiming lessons: a hand sweeps the real aim line over the board (level 1 left, right

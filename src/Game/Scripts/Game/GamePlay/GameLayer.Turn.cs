@@ -1,8 +1,8 @@
 using Engine;
 
 /// <summary>
-/// What the turn engine reads and calls on the level layer beyond the board view: the settle flags, the
-/// level state and the shot, whose flight and landing answer neutrally here until the shot is built.
+/// What the turn engine reads and calls on the level layer beyond the board view: the settle flags, and the
+/// level state and input lock, which live on the level's core.
 /// </summary>
 public partial class GameLayer
 {
@@ -23,14 +23,27 @@ public partial class GameLayer
     [NonSerialized] public GamePlayLogic? playLogic;
     [NonSerialized] public StateMachine? fsm;
     public bool scheduled;
-    public GameStateEnum gameState = GameStateEnum.eWaiting;
+    public GameStateEnum gameState
+    {
+        get => core.gameState.Value;
+        set => core.gameState.Value = value;
+    }
     public bool needCheckFalling;
     public bool isFallingStable;
     public bool isFallingStablePreFrame;
-    [NonSerialized] public Dictionary<string, int> touchEnable = new();
-    public bool isTouchEnable = true;
+    public Dictionary<string, int> touchEnable => core.touchEnable;
+
+    public bool isTouchEnable
+    {
+        get => core.isTouchEnable.Value;
+        set => core.isTouchEnable.Value = value;
+    }
     public int mapRows;
-    public int combo;
+    public int combo
+    {
+        get => core.combo.Value;
+        set => core.combo.Value = value;
+    }
     [NonSerialized] public DropData dropData = new();
     [NonSerialized] public List<(IntCoord cell, TileModel tile, Bubble? view)> floatingTiles = new();
 

@@ -57,14 +57,34 @@ public partial class GameLayer : CCLayer
     public bool userGoldFinger;
     public bool isAutoUseBomb = true;
     public bool isAutoUseRocket = true;
-    public int remainingbubble;
-    public int score;
+    /// <summary>The level's counters, input lock and turn phase, published for the HUD and the level-flow windows.</summary>
+    [NonSerialized] public readonly LevelCore core = new();
+
+    public int remainingbubble
+    {
+        get => core.remainingbubble.Value;
+        set => core.remainingbubble.Value = value;
+    }
+
+    public int score
+    {
+        get => core.score.Value;
+        set => core.score.Value = value;
+    }
     public float freeSpace;
     public int revivalUseBub;
-    public int curLvlTarget;
+    public int curLvlTarget
+    {
+        get => core.curLvlTarget.Value;
+        set => core.curLvlTarget.Value = value;
+    }
     public float playTotalTime;
     public float playCountTime;
-    public int shootCombo;
+    public int shootCombo
+    {
+        get => core.shootCombo.Value;
+        set => core.shootCombo.Value = value;
+    }
     public float shineDuration;
     public bool isPropFreeBomb;
     public bool useAI = true;
@@ -99,8 +119,8 @@ public partial class GameLayer : CCLayer
     public float bubbleLayerOffsetY;
     public int lineStage;
 
-    /// <summary>The HUD of the running level, reached through the controller.</summary>
-    UIFormGame? Hud => controlor?.battleUI;
+    /// <summary>What the level asks of its HUD beyond the values on <see cref="core"/>, reached through the controller.</summary>
+    ILevelHud? Hud => controlor?.battleUI;
 
     static Dictionary<BallType, int> NewShootBall()
     {
@@ -122,7 +142,7 @@ public partial class GameLayer : CCLayer
             user.AddLvlRecord(UserManager.LvlRecordType.eEnter, levelId);
             if (user.FirstTryLevelId < user.GetTopLevelId()) user.FirstTryLevelId = user.GetTopLevelId();
         }
-        DcUtil.GetInstance()?.StartLevel(levelId, UIFormGame.IsFirstTry(), (int)levelType);
+        DcUtil.GetInstance()?.StartLevel(levelId, GameControl.IsFirstTry(), (int)levelType);
 
         controlor = Controlor;
         levelModel = levelSeed is { } seed ? new LevelModel(meta, seed) : new LevelModel(meta);
@@ -175,8 +195,7 @@ public partial class GameLayer : CCLayer
                 {
                     var reduce = NetworkLogic.GetInstance()?.GetReduceStep(levelType, levelId, (int)model.remainingbubble) ?? 0;
                     remainingbubble = ShotCount(levelType, levelId, (int)model.remainingbubble, reduce);
-                    if (remainingbubble == UNLIMITED) Hud?.SetBallNoLimited();
-                    else Hud?.SetBallLimited();
+                    core.shotLimit.Publish(remainingbubble == UNLIMITED ? ShotLimit.Unlimited : ShotLimit.Limited);
                 }
                 UpdateRemainBubble();
                 break;
@@ -247,9 +266,7 @@ public partial class GameLayer : CCLayer
         }
         ClearTips();
         mapRows = 0;
-        remainingbubble = 0;
-        score = 0;
-        combo = 0;
+        core.Clear();
         // A continued win after a restart must report only this attempt's shots.
         revivalUseBub = 0;
         shineDuration = 0;
@@ -264,11 +281,9 @@ public partial class GameLayer : CCLayer
         popBubbles = 0;
         maxDropBubbles = 0;
         launchFireworksIEnumerator = null;
-        gameState = GameStateEnum.eWaiting;
         onShootSpecBallBeganListener = null;
         onShootSpecBallEndedListener = null;
         destroyBall.Clear();
-        touchEnable.Clear();
         shootBall = NewShootBall();
         laserMap.Clear();
         deleteBubbleVec.Clear();
@@ -328,16 +343,11 @@ public partial class GameLayer : CCLayer
     public void SetTimeLvPause(bool enable)
     {
         scheduled = enable;
-        if (enable) Hud?.SetRemainTimeStart();
-        else Hud?.SetRemainTimePause();
+        core.clockRunning.Publish(enable);
     }
 
-    public void SetGameState(GameStateEnum state)
-    {
-        gameState = state;
-        if (state != GameStateEnum.eWin) return;
-        Hud?.ColorChangeResete(levelModel?.mode == 1);
-    }
+    /// <summary>Sets the turn phase; the HUD stops its low-count pulses when it turns to a win.</summary>
+    public void SetGameState(GameStateEnum state) => gameState = state;
 
     protected override void Update()
     {
@@ -398,22 +408,7 @@ public partial class GameLayer : CCLayer
     /// The counted input lock: each reason is held as often as it was taken and input is on exactly when no
     /// reason is held. Releasing a reason that is not held only turns input on when nothing else holds it.
     /// </summary>
-    public virtual void SetTouchEnabled(bool enable, string reason)
-    {
-        touchEnable.TryAdd(reason, 0);
-        if (!enable)
-        {
-            touchEnable[reason]++;
-            Hud?.SetUITouchEnable(false);
-            isTouchEnable = false;
-            return;
-        }
-        if (touchEnable[reason] > 0) touchEnable[reason]--;
-        if (touchEnable[reason] == 0) touchEnable.Remove(reason);
-        if (touchEnable.Count > 0) return;
-        Hud?.SetUITouchEnable(true);
-        isTouchEnable = true;
-    }
+    public virtual void SetTouchEnabled(bool enable, string reason) => core.SetTouchEnabled(enable, reason);
 
     /// <summary>The end of a turn: reload, then play on, win or fail.</summary>
     public virtual void CheckGameState()
@@ -421,7 +416,6 @@ public partial class GameLayer : CCLayer
         if (RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("user_ability") is { show: true } && !userGoldFinger && produceBubbleAI != null)
         {
             ability = produceBubbleAI.CheckCurAbilityLevel();
-            Hud?.setAbility(ability);
         }
         ChamberingShootBubble(false);
         if (shootingDataInLoop.isSpecialBall)
@@ -432,15 +426,17 @@ public partial class GameLayer : CCLayer
         onShootSpecBallBeganListener = null;
         onShootSpecBallEndedListener = null;
         if (GameControl.enableOneTarget) SetGameState(GameStateEnum.eWin);
-        Hud?.SetRemainderBubbles(AccumulateTargetCount());
+        core.ShowGoal(AccumulateTargetCount());
         switch (gameState)
         {
             case GameStateEnum.eFail:
+                core.EndTurn();
                 NewTaskTips(true);
                 RemoveTeach();
                 DoFailLogic();
                 return;
             case GameStateEnum.eWin:
+                core.EndTurn();
                 NewTaskTips(true);
                 RemoveTeach();
                 DoWinLogic();
@@ -457,7 +453,7 @@ public partial class GameLayer : CCLayer
         SetDropCount(shootingDataInLoop.dropCount);
         var shot = DcUtil.GetInstance()?.GetLevelInfo().shootData;
         if (shot != null) CountShot(shot, shootingDataInLoop.dropCount, playLogic?.ClearCntPerShoot ?? 0);
-        Hud?.JugdeAddBubble();
+        core.EndTurn();
         NewTaskTips(true);
         if (ShotsLeftTip(remainingbubble) is { } tip) RunTipsEffect(tip, false);
     }
@@ -490,8 +486,8 @@ public partial class GameLayer : CCLayer
     public void SetPlayTotalTime(float time)
     {
         playTotalTime = time;
-        Hud?.SetTimeLimited();
-        Hud?.SetRemainTime((int)time, true);
+        core.shotLimit.Publish(ShotLimit.Timed);
+        core.remainTime.Publish(new RemainTime((int)time, true));
     }
 
     public int GetRevivalUseBub() => revivalUseBub;

@@ -89,9 +89,10 @@ sealed class FlowWorld : IDisposable
     {
         var hud = new GameObject("Hud");
         hud.SetActive(false);
-        Control.battleUI = hud.AddComponent<UIFormGame>();
-        Control.battleUI.item_di = hud.AddComponent<Item_di>();
-        Control.battleUI.item_di.propUnlock = open ? (int)PropUnlockState.eUnlock : (int)PropUnlockState.eLock;
+        var form = hud.AddComponent<UIFormGame>();
+        Control.battleUI = form;
+        form.item_di = hud.AddComponent<Item_di>();
+        form.item_di.propUnlock = open ? (int)PropUnlockState.eUnlock : (int)PropUnlockState.eLock;
     }
 
     /// <summary>

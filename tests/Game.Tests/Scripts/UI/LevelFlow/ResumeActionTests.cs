@@ -21,7 +21,7 @@ public sealed class ResumeActionTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    UIFormGame Hud => _w.Control.battleUI!;
+    UIFormGame Hud => global::UIFormGame.Of(_w.Control)!;
 
     public enum Button { Close, Retry, Exit }
 

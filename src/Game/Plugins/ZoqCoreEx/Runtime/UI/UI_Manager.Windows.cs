@@ -33,8 +33,11 @@ public sealed partial class UI_Manager
     /// result (or nothing) arrives through <paramref name="createdCallBack"/>.
     /// </summary>
     public IEnumerator CreateAndAddWindowByNameAsync<T>(string layerName, UIAddType addType, string? cameraName, Action<T?>? createdCallBack) where T : class
+        => CreateAndAddWindowByNameAsync(typeof(T).Name, layerName, addType, cameraName, createdCallBack);
+
+    /// <summary>The task form for a window named apart from its type: <typeparamref name="T"/> may be an interface the window implements.</summary>
+    public IEnumerator CreateAndAddWindowByNameAsync<T>(string windowName, string layerName, UIAddType addType, string? cameraName, Action<T?>? createdCallBack) where T : class
     {
-        var windowName = typeof(T).Name;
         if (!TryGetLayerNode(layerName, out var node) || !IsWindowRegistered(windowName))
         {
             createdCallBack?.Invoke(null);

@@ -14,6 +14,13 @@ public static class UI_ManagerEx
     public static void PopUpFormAsync<T>(this UI_Manager UIMsg, Action<T?>? createdCallBack) where T : class
         => UIMsg.StartCoroutine(UIMsg.CreateAndAddWindowByNameAsync(PopupLayerName, UI_Manager.UIAddType.eSuperposition, null, createdCallBack));
 
+    /// <summary>A pop-up by its registered name, seen as <typeparamref name="T"/> (the class or an interface it implements).</summary>
+    public static T? PopUpForm<T>(this UI_Manager UIMsg, string windowName) where T : class
+        => UIMsg.CreateAndAddWindowByName<T>(windowName, PopupLayerName, UI_Manager.UIAddType.eSuperposition, null);
+
+    public static void PopUpFormAsync<T>(this UI_Manager UIMsg, string windowName, Action<T?>? createdCallBack) where T : class
+        => UIMsg.StartCoroutine(UIMsg.CreateAndAddWindowByNameAsync(windowName, PopupLayerName, UI_Manager.UIAddType.eSuperposition, null, createdCallBack));
+
     public static T? GetTopPopUpForm<T>(this UI_Manager UIMsg) where T : class
     {
         var top = UIMsg.GetTopWindowByLayerName(PopupLayerName);

@@ -223,9 +223,10 @@ public partial class Bubble : TileNode
         return BubbleScore.BreakBallBySpecial;
     }
 
+    /// <summary>Adds the points to the level the bubble is in and shows them where it is.</summary>
     public virtual void ScoreEffect(int score, bool isRand)
     {
-        GameControl.instance?.layer?.AddScore(score);
+        GetComponentInParent<GameLayer>(includeInactive: true)?.AddScore(score);
         var label = ScoreLabel.Create();
         if (label == null) return;
         var parent = GetParent();

@@ -6,7 +6,7 @@ using ZoqCoreEx;
 /// The bonus level's offer after certain cleared levels, and, switched into retry mode, the window of a lost
 /// bonus level: play starts (or restarts) it, close and skip go back.
 /// </summary>
-public sealed class UIFormBonusLevel : FlowWindow
+public sealed class UIFormBonusLevel : FlowWindow, ILevelFlowWindow
 {
     public const string WindowName = nameof(UIFormBonusLevel);
 
@@ -46,6 +46,9 @@ public sealed class UIFormBonusLevel : FlowWindow
         btn_close?.OnClick.AddListener(Leave);
         btn_skip?.OnClick.AddListener(Leave);
     }
+
+    /// <summary>Opened by a lost bonus level: the retry offer.</summary>
+    void ILevelFlowWindow.ShowFor(LevelFlowRequest request) => SetRetry();
 
     /// <summary>Retry mode: play restarts the lost bonus level; the failed attempt is recorded with its targets left.</summary>
     public void SetRetry()

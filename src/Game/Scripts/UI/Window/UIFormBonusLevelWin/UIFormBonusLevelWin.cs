@@ -11,7 +11,7 @@ using extensions;
 /// The won bonus level: it pays 20 golds with ten coins flying into the golds counter, then returns to the main
 /// menu. Offline under the soft network rule nothing is paid and the close button appears.
 /// </summary>
-public sealed class UIFormBonusLevelWin : FlowWindow
+public sealed class UIFormBonusLevelWin : FlowWindow, ILevelFlowWindow
 {
     public const string WindowName = nameof(UIFormBonusLevelWin);
     public const int Reward = 20, Coins = 10, PathPoints = 100;
@@ -44,6 +44,8 @@ public sealed class UIFormBonusLevelWin : FlowWindow
         var show = FlowParts.PopIn(bonus_level_win, 0.5f);
         show.CompleteCallback = () => FlowParts.Pulse(bonus_level_win, 1.04f, 1.5f);
     }
+
+    void ILevelFlowWindow.ShowFor(LevelFlowRequest request) => InitWith();
 
     public void InitWith()
     {

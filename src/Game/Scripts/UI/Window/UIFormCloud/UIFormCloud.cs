@@ -8,7 +8,7 @@ using ZoqCoreEx;
 /// animation opens them. The operations only set what runs when those animations end; the window starts
 /// them itself on the frame after it opens.
 /// </summary>
-public sealed class UIFormCloud : UI_WindowBase
+public sealed class UIFormCloud : UI_WindowBase, ILevelFlowWindow
 {
     public const string WindowName = "UIFormCloud";
     public const string CloseAction = "CloudCoverClose", OpenAction = "CloudCoverOpen", HoldAction = "CloudCoverHold";
@@ -47,6 +47,9 @@ public sealed class UIFormCloud : UI_WindowBase
             callback?.Invoke();
         });
     }
+
+    /// <summary>Opened by a level's restart: the replay cover around its rebuild.</summary>
+    void ILevelFlowWindow.ShowFor(LevelFlowRequest request) => InitWithReplay(request.done);
 
     /// <summary>Covers, then rebuilds (the call-back) while the clouds open again.</summary>
     public void InitWithReplay(Action? callback)

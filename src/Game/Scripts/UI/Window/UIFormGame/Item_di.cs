@@ -342,7 +342,7 @@ public class Item_di : Behaviour
         var objects = TeachObjects();
         if (objects.Length == 0) return;
         foreach (var o in objects) HudWidgets.SetActive(o, true);
-        if (controlor?.battleUI is { } hud) hud.isTeachEnd = false;
+        if (UIFormGame.Of(controlor) is { } hud) hud.isTeachEnd = false;
     }
 
     public void EndTeach()
@@ -350,7 +350,7 @@ public class Item_di : Behaviour
         var objects = TeachObjects();
         if (objects.Length == 0) return;
         foreach (var o in objects) HudWidgets.SetActive(o, false);
-        if (controlor?.battleUI is { } hud) hud.isTeachEnd = true;
+        if (UIFormGame.Of(controlor) is { } hud) hud.isTeachEnd = true;
     }
 
     /// <summary>Runs a tutorial between ShowTeach and EndTeach; one the runner refuses ends at once, so the HUD is never left locked.</summary>

@@ -5,8 +5,6 @@ using ZoqCoreEx;
 /// <summary>The text panels of the basic aiming tutorial, part of the booster bar.</summary>
 public class Teach_action : Behaviour
 {
-    public enum TeachType { eLvOneTeach = 0, eLvTwoTeach = 1 }
-
     public UI_Base? SrcType;
     public RectTransform? lv1_teach, lv2_teach;
 

@@ -107,6 +107,8 @@ public partial class UIFormGame : UI_WindowBase
         }
         if (levelType == LevelType.eNormal) MarkFirstAttempt(UserManager.GetInstance());
         item_di?.InitWith(controlor);
+        // Last, so values the level already shows land on the boards just set up.
+        Attach(controlor?.layer);
         SoundManager.GetInstance()?.PlayMusicFromResources("Music/battleui_bgm1", true);
         ADsLogic.ShowBanner(false, 4);
     }
@@ -126,7 +128,7 @@ public partial class UIFormGame : UI_WindowBase
         user.Save();
     }
 
-    public static bool IsFirstTry() => GameData.currentLevelId == (UserManager.GetInstance()?.GetTopLevelId() ?? 0);
+    public static bool IsFirstTry() => GameControl.IsFirstTry();
 
     public void Clear()
     {

@@ -99,7 +99,7 @@ public sealed class UIFormGoldFinger : UI_WindowBase
         Bind(unlock_all, GameControl.useInfiniteUnLockAllProp, on =>
         {
             GameControl.useInfiniteUnLockAllProp = on;
-            control?.battleUI?.item_di?.UnLockAllProp();
+            UIFormGame.Of(control)?.item_di?.UnLockAllProp();
         });
         Bind(autoattack, GamePlayConfig.attack.enable, on =>
         {
@@ -230,7 +230,7 @@ public sealed class UIFormGoldFinger : UI_WindowBase
                 layer.ability = n;
                 layer.userGoldFinger = true;
                 layer.produceBubbleAI?.SetUserAbility(n);
-                layer.GetHud()?.setAbility(n);
+                (layer.GetHud() as UIFormGame)?.setAbility(n);
                 break;
             case GoldFingerArg.AddNewTask:
                 if (NewTaskSystem.GetInstance() is { } task)

@@ -10,7 +10,7 @@ using ZoqCoreEx;
 /// later ones also filling the free bars), three for a rewarded video, or give up, which first shows what a
 /// loss costs when something is at stake and then applies the loss once.
 /// </summary>
-public sealed class UIFormPlayOn : FlowWindow
+public sealed class UIFormPlayOn : FlowWindow, ILevelFlowWindow
 {
     public const string WindowName = nameof(UIFormPlayOn);
     public const int CoinShots = 5, VideoShots = 3, FirstPrice = 500, PriceStep = 500, MaxPrice = 1500;
@@ -79,6 +79,12 @@ public sealed class UIFormPlayOn : FlowWindow
 
     /// <summary>Which offer panel shows: 0 shots only; 1 also the bomb bar; 2 both bars (only once the free items are open).</summary>
     public static int CoinStage(int costRetries, bool freePropUnlocked) => freePropUnlocked ? Math.Min(costRetries, 2) : 0;
+
+    /// <summary>Opened by a lost level: the continue offer for it.</summary>
+    void ILevelFlowWindow.ShowFor(LevelFlowRequest request)
+    {
+        if (request.control != null) InitWith(request.control);
+    }
 
     public void InitWith(GameControl controlor)
     {
@@ -204,7 +210,7 @@ public sealed class UIFormPlayOn : FlowWindow
         if (tb_coin != null) tb_coin.Content = Whole(price);
         RefreshVideoDot();
         Manager?.RegisterRefreshEvent(GameObject, _ => RefreshVideoDot(), "RefreshShopVideoRedDot");
-        coinStage = CoinStage(costRetries, controlor?.battleUI?.item_di?.IsFreePropUnlock() == true);
+        coinStage = CoinStage(costRetries, UIFormGame.Of(controlor)?.item_di?.IsFreePropUnlock() == true);
         phase1?.SetActive(false);
         phase2?.SetActive(false);
         phase3?.SetActive(false);
@@ -236,7 +242,7 @@ public sealed class UIFormPlayOn : FlowWindow
         var control = controlor;
         OnDestroyCallBack = () =>
         {
-            var bar = control?.battleUI?.item_di;
+            var bar = UIFormGame.Of(control)?.item_di;
             if (stage >= 1) bar?.btn_battleui_bomb?.SetFullBar();
             if (stage == 2) bar?.btn_battleui_rocket?.SetFullBar();
             Continue(control, CoinShots, "add_5_balls");

@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// The level-failed window after the player gave up: the targets that were left, whether a life went, the
 /// multiplier the next attempt would earn and the streak falling to zero; try again or go home.
 /// </summary>
-public sealed class UIFormReplay : FlowWindow
+public sealed class UIFormReplay : FlowWindow, ILevelFlowWindow
 {
     public const string WindowName = nameof(UIFormReplay);
     public const string ReplayRetryCall = "replayRetryCall", ReplaycloseCall = "replaycloseCall";
@@ -40,6 +40,12 @@ public sealed class UIFormReplay : FlowWindow
         streak_board = btn_coin_board = null;
         multiplier = null;
         panel = null;
+    }
+
+    /// <summary>Opened when the player gave up, with the targets that were left.</summary>
+    void ILevelFlowWindow.ShowFor(LevelFlowRequest request)
+    {
+        if (request.control != null) InitWith(request.control, request.goalBall);
     }
 
     /// <param name="goalBall">Targets left on the board when the player gave up.</param>

@@ -11,7 +11,7 @@ using ZoqCoreEx.Sound;
 /// later, the streak board after a first clear (else the offers), and the golds counter. Leaving runs the opener's
 /// call-back, which reads <see cref="IsReturnMainMenu"/> to choose between the main menu and the next level.
 /// </summary>
-public sealed class UIFormWin : FlowWindow
+public sealed class UIFormWin : FlowWindow, ILevelWinWindow
 {
     public const string WindowName = nameof(UIFormWin);
     public const string EvaluateKey = "evaluate", BonusLevelKey = "bonuslevel";
@@ -58,6 +58,12 @@ public sealed class UIFormWin : FlowWindow
 
     /// <summary>The completion banner by the shots left at the win: 1 for none, 2 for one to four, 3 for five or more.</summary>
     public static int CompletionIndex(int remainingbubble) => remainingbubble <= 0 ? 1 : remainingbubble < 5 ? 2 : 3;
+
+    /// <summary>Opened by a won level with its result.</summary>
+    void ILevelFlowWindow.ShowFor(LevelFlowRequest request)
+    {
+        if (request.result is { } r) InitWith(r.score, r.stars, r.remainingbubble, r.isNewTop, (int)r.levelType);
+    }
 
     public void InitWith(int score, int stars, int remainingbubble, bool isNewTop, int type)
     {

@@ -19,7 +19,7 @@ public sealed class AimHudTests : IDisposable
     {
         var layer = _scene.Open(3, 720, 1560);
         _scene.Host.StepSeconds(1);
-        var hud = GameControl.instance!.battleUI!;
+        var hud = global::UIFormGame.Of(GameControl.instance)!;
         var bar = hud.item_di!;
         var tip = bar.rocket_tips!;
         bar.ShowPropTips(tip, true);

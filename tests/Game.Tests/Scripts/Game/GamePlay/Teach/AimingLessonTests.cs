@@ -49,7 +49,7 @@ public sealed class AimingLessonTests : IDisposable
     }
 
     static bool Shown(GameLayer layer, string panel)
-        => GameControl.instance!.battleUI!.Transform.GetChildByName(panel, true) is { } p && p.GameObject.ActiveInHierarchy;
+        => global::UIFormGame.Of(GameControl.instance)!.Transform.GetChildByName(panel, true) is { } p && p.GameObject.ActiveInHierarchy;
 
     [Fact]
     public void Level_one_dims_the_backdrop_and_sweeps_the_aim_left_right_and_onto_the_target_where_the_hand_taps()
@@ -57,7 +57,7 @@ public sealed class AimingLessonTests : IDisposable
         var layer = Open(1);
         Host.StepSeconds(1);
         Assert.True(layer.basicTeach && layer.basicTeachEnd);
-        Assert.Equal(Teach_action.TeachType.eLvOneTeach, layer.teachType);
+        Assert.Equal(TeachType.eLvOneTeach, layer.teachType);
         Assert.True(layer.teach_black!.ActiveSelf);
         Assert.NotNull(Aim(layer).hintSpine);
         Assert.True(Shown(layer, "lv1_teach"));
@@ -116,7 +116,7 @@ public sealed class AimingLessonTests : IDisposable
         Host.StepSeconds(0.5);
         Assert.False(layer.basicTeachEnd);
         Assert.False(layer.battery!.isTeach);
-        Assert.True(GameControl.instance!.battleUI!.isTeachEnd);
+        Assert.True(global::UIFormGame.Of(GameControl.instance)!.isTeachEnd);
         Assert.Null(Aim(layer).hintSpine);
     }
 
@@ -141,7 +141,7 @@ public sealed class AimingLessonTests : IDisposable
         var layer = Open(2);
         Host.StepSeconds(1);
         Assert.True(layer.basicTeach);
-        Assert.Equal(Teach_action.TeachType.eLvTwoTeach, layer.teachType);
+        Assert.Equal(TeachType.eLvTwoTeach, layer.teachType);
         Assert.True(Shown(layer, "lv2_teach"));
         var bounces = layer.produceBubbleAI!.FindShootBubbleAnglesByIntCoord(GameLayer.TeachBounce, 2);
         Assert.NotEmpty(bounces);

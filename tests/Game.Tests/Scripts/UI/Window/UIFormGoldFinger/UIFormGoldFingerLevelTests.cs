@@ -61,7 +61,7 @@ public sealed class UIFormGoldFingerLevelTests : IDisposable
         Assert.True(Host.RunUntil(() => GameControl.instance?.layer is { scheduled: true }, 3000), "the level never became ready");
         var layer = GameControl.instance!.layer!;
         Assert.True(Host.RunUntil(() => layer.fsm?.currentState is WaitingState && layer.isTouchEnable, 3000), "the level never waited for a shot");
-        GameControl.instance.battleUI!.ShowGoldFinger();
+        global::UIFormGame.Of(GameControl.instance)!.ShowGoldFinger();
         Host.Step(2);
         var window = UI_Manager.GetInstance()!.GetWindow<global::UIFormGoldFinger>();
         Assert.NotNull(window);
