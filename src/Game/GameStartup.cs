@@ -54,6 +54,8 @@ public sealed class GameStartup : IStartupList
         new("window UIFormStandby", UIFormStandbyTemplate.Register),
         new("window UIFormTips", UIFormTipsTemplate.Register),
         new("window UIFormWin", UIFormWinTemplate.Register),
+        new("avatar art", AvatarArt.RegisterAll),
+        new("avatar part image", PartImgTemplate.Register),
         new("level map page", MapPageTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
