@@ -93,7 +93,62 @@ public static class AvatarDemoScene
         {
             _frame++;
             if (_frame == 2) Console.WriteLine($"avatar-demo: sheet of {Players.Length} players, me {Describe(AvatarSystem.GetInstance()!.GetAvatarDatas())}");
+            if (!edit) return;
+            switch (_frame)
+            {
+                case EditFrames.Open: Open("opened"); break;
+                case EditFrames.Type: Press(Cell<AvatarSelectItem>(_window?.avatarScrollView?.scroller, 1)?.btn_change, "hair tab"); break;
+                case EditFrames.Part:
+                    {
+                        var current = _window?.curPart ?? -1;
+                        var slot = _window?.partScrollView?.scroller?.ActiveCellViews.OfType<PartItem>().SelectMany(r => r.avatar_part)
+                            .FirstOrDefault(s => s.GameObject.ActiveSelf && s.avatarId != current && s.locked_shadow?.GameObject.ActiveSelf == false);
+                        Press(slot?.btn_frame, $"hair style {slot?.avatarId}");
+                        break;
+                    }
+                case EditFrames.Colour: Press(Cell<ColorSelectItem>(_window?.partColorScrollView?.scroller, 6)?.btn_selected, "hair colour 6"); break;
+                case EditFrames.Save:
+                    Console.WriteLine($"avatar-demo: edit copy {Describe(_window!.avatarDatas)}");
+                    Press(_window.btn_save, "save");
+                    break;
+                case EditFrames.Close: Press(_window?.btn_close, "close"); break;
+                case EditFrames.Reopen:
+                    Console.WriteLine($"avatar-demo: editor {(UI_Manager.GetInstance()!.IsPopUpFormExitByName<UIFormAvatar>() ? "still open" : "closed")}");
+                    Open("reopened");
+                    break;
+                case EditFrames.Reopen + 3:
+                    var hair = _window?.avatarDatas.GetValueOrDefault(AvatarType.aHair);
+                    Console.WriteLine($"avatar-demo: reopened editor shows hair {hair?._avatarId}/{hair?._colorId}");
+                    break;
+            }
         }
+
+        UIFormAvatar? _window;
+
+        void Open(string what)
+        {
+            _window = UI_Manager.GetInstance()?.PopUpForm<UIFormAvatar>();
+            Console.WriteLine(_window == null ? "avatar-demo: the avatar editor could not open" : $"avatar-demo: editor {what}");
+        }
+
+        static T? Cell<T>(RecyclingScroller? scroller, int index) where T : CellView => scroller?.GetCellViewAtDataIndex(index) as T;
+
+        static void Press(Button? button, string what)
+        {
+            if (button == null)
+            {
+                Console.WriteLine($"avatar-demo: no button for {what}");
+                return;
+            }
+            button.Press();
+            Console.WriteLine($"avatar-demo: pressed {what}");
+        }
+    }
+
+    /// <summary>The frames of the editing script.</summary>
+    public static class EditFrames
+    {
+        public const int Open = 5, Type = 45, Part = 65, Colour = 85, Save = 110, Close = 180, Reopen = 230;
     }
 
     public static string Describe(Dictionary<AvatarType, AvatarData> map)

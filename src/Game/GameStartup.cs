@@ -56,6 +56,8 @@ public sealed class GameStartup : IStartupList
         new("window UIFormWin", UIFormWinTemplate.Register),
         new("avatar art", AvatarArt.RegisterAll),
         new("avatar part image", PartImgTemplate.Register),
+        new("avatar unlock hint", AvatarUnlockTipsTemplate.Register),
+        new("window UIFormAvatar", UIFormAvatarTemplate.Register),
         new("level map page", MapPageTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
