@@ -16,6 +16,8 @@ namespace Game.Desktop;
 public static class AvatarDemoScene
 {
     public const string Name = "avatar-demo";
+    /// <summary>The hair colour the editing script picks.</summary>
+    public const int PinkHair = 8;
 
     public static readonly string[] Players =
     {
@@ -24,7 +26,7 @@ public static class AvatarDemoScene
     };
 
     /// <summary>The made-up user id of a player on the sheet.</summary>
-    public static string UidOf(int index) => $"{Players[index].ToLowerInvariant()}-{7919 * (index + 3) % 100000:D5}";
+    public static string UidOf(int index) => $"{(index + 1) * 104729L * 7919 % 1000000007:D10}";
 
     public static void Build(Scene scene)
     {
@@ -92,7 +94,12 @@ public static class AvatarDemoScene
         protected override void Update()
         {
             _frame++;
-            if (_frame == 2) Console.WriteLine($"avatar-demo: sheet of {Players.Length} players, me {Describe(AvatarSystem.GetInstance()!.GetAvatarDatas())}");
+            if (_frame == 2)
+            {
+                var avatars = AvatarSystem.GetInstance()!;
+                var distinct = Enumerable.Range(0, Players.Length).Select(i => AvatarSystem.ToText(avatars.CreateAvatarByUID(UidOf(i)))).Distinct().Count();
+                Console.WriteLine($"avatar-demo: sheet of {Players.Length} players, {distinct} different avatars, me {Describe(avatars.GetAvatarDatas())}");
+            }
             if (!edit) return;
             switch (_frame)
             {
@@ -106,7 +113,11 @@ public static class AvatarDemoScene
                         Press(slot?.btn_frame, $"hair style {slot?.avatarId}");
                         break;
                     }
-                case EditFrames.Colour: Press(Cell<ColorSelectItem>(_window?.partColorScrollView?.scroller, 6)?.btn_selected, "hair colour 6"); break;
+                case EditFrames.Colour:
+                    // The pink swatch is past the row's right edge: the row scrolls to it first.
+                    _window?.partColorScrollView?.scroller?.JumpToDataIndex(PinkHair);
+                    Press(Cell<ColorSelectItem>(_window?.partColorScrollView?.scroller, PinkHair)?.btn_selected, $"hair colour {PinkHair}");
+                    break;
                 case EditFrames.Save:
                     Console.WriteLine($"avatar-demo: edit copy {Describe(_window!.avatarDatas)}");
                     Press(_window.btn_save, "save");

@@ -8,7 +8,7 @@ public static partial class AvatarArt
     /// <summary>The swatches of the colour picker, by colour set: the same colours the configuration tints with.</summary>
     static readonly (string key, Color[] colours)[] Swatches =
     {
-        ("hair", new Color[] { new(0.2f, 0.17f, 0.17f), new(0.38f, 0.24f, 0.15f), new(0.6f, 0.36f, 0.18f), new(0.78f, 0.3f, 0.14f), new(0.98f, 0.8f, 0.42f), new(0.92f, 0.9f, 0.86f), new(0.98f, 0.5f, 0.72f), new(0.35f, 0.55f, 0.98f) }),
+        ("hair", new Color[] { new(0.2f, 0.17f, 0.17f), new(0.38f, 0.24f, 0.15f), new(0.52f, 0.34f, 0.2f), new(0.6f, 0.36f, 0.18f), new(0.78f, 0.3f, 0.14f), new(0.9f, 0.5f, 0.22f), new(0.98f, 0.8f, 0.42f), new(0.92f, 0.9f, 0.86f), new(0.98f, 0.5f, 0.72f), new(0.35f, 0.55f, 0.98f) }),
         ("skin", new Color[] { new(1f, 0.9f, 0.82f), new(0.99f, 0.82f, 0.69f), new(0.94f, 0.74f, 0.57f), new(0.85f, 0.66f, 0.46f), new(0.76f, 0.54f, 0.36f), new(0.6f, 0.4f, 0.26f), new(0.46f, 0.3f, 0.19f), new(0.34f, 0.22f, 0.15f) }),
         ("iris", new Color[] { new(0.45f, 0.28f, 0.16f), new(0.25f, 0.16f, 0.1f), new(0.6f, 0.5f, 0.22f), new(0.3f, 0.65f, 0.32f), new(0.3f, 0.58f, 0.95f), new(0.55f, 0.6f, 0.66f), new(0.6f, 0.38f, 0.85f), new(0.9f, 0.62f, 0.18f) }),
         ("cloth", new Color[] { new(0.92f, 0.28f, 0.3f), new(1f, 0.6f, 0.2f), new(1f, 0.85f, 0.3f), new(0.35f, 0.78f, 0.4f), new(0.2f, 0.72f, 0.72f), new(0.28f, 0.48f, 0.92f), new(0.6f, 0.36f, 0.86f), new(0.3f, 0.32f, 0.38f) }),

@@ -226,7 +226,7 @@ public sealed class UIFormAvatarTests : IDisposable
         Assert.Equal(AvatarType.aFrame, window._datas[0]._type);
         Assert.Equal((0, -1), (window.partColorScrollView!.cellNum, window.curColor));
         ChooseType(window, AvatarType.aHair);
-        Assert.Equal((8, 0, 0), (window.partColorScrollView.cellNum, window.partColorScrollView.curSelectId, window.curColor));
+        Assert.Equal((10, 0, 0), (window.partColorScrollView.cellNum, window.partColorScrollView.curSelectId, window.curColor));
         Assert.Equal(-1, window.avatarDatas[AvatarType.aHair]._colorId);
         // Touching the chosen swatch again changes nothing.
         var chosen = (ColorSelectItem)window.partColorScrollView.scroller!.GetCellViewAtDataIndex(0)!;
