@@ -100,7 +100,7 @@ public sealed class PartRowItem : Behaviour
                 () =>
                 {
                     if (!isSelected) return;
-                    // Part 0 is the empty badge.
+                    // Badge 0 is the empty one.
                     callback(0);
                     RefreshSelected(false);
                 });
