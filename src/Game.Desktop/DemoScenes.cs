@@ -28,6 +28,7 @@ public static class DemoScenes
         (HudDemoScene.Name, HudDemoScene.Build),
         (MapDemoScene.Name, MapDemoScene.Build),
         (RewardDemoScene.Name, RewardDemoScene.Build),
+        (MenuDemoScene.Name, MenuDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);
