@@ -5,9 +5,10 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// The main menu's pages as a player at top level TOP ("--scene menu-demo TOP", default 40) sees them, over a
-/// scratch record in the temp folder: the level map with the play button as the start page, the tab bar, and
-/// the shop, ranking, card-album and daily-challenge pages beside it. The demo prints the current page when it
+/// The main menu's pages as a player at top level TOP ("--scene menu-demo TOP[@double]", default 40) sees them,
+/// over a scratch record in the temp folder: the level map with the play button as the start page, the tab bar,
+/// and the shop, ranking, card-album and daily-challenge pages beside it; "@double" gives the player an hour
+/// of the double buff. The play button bounces in at frame 20. The demo prints the current page when it
 /// changes ("menu-demo: page 2"), the pages drawn when they change ("menu-demo: drawn 1,2"), and the window on top.
 /// </summary>
 public static class MenuDemoScene
@@ -22,9 +23,15 @@ public static class MenuDemoScene
         RemoteConfig.GetInstance().Load();
         LevelManager.GetInstance().Load(LevelType.eNormal);
         RunDataManager.GetInstance()?.Load();
-        var top = ParseTop(CommandLine.SceneArgument);
+        var argument = CommandLine.SceneArgument;
+        var isDouble = argument?.EndsWith("@double", StringComparison.Ordinal) == true;
+        if (isDouble) argument = argument![..^"@double".Length];
+        var top = ParseTop(string.IsNullOrEmpty(argument) ? null : argument);
         var user = UserManager.GetInstance()!;
         user.SetTopLevelId(top);
+        // A buff left from an earlier run of the demo ends, so only "@double" shows one.
+        if (user.GetTimeItem(ItemType.BuffDouble) is { } left) left.startTime = left.endTime = 0;
+        if (isDouble) user.AddTimeItemCount(ItemType.BuffDouble, 3600, false);
         var stars = user.GetLevelStars();
         stars.Clear();
         for (var level = 1; level < top; level++) stars[level] = MapDemoScene.StarsOf(level);
@@ -50,6 +57,7 @@ public static class MenuDemoScene
         protected override void Update()
         {
             if (++_frames < 3 || menu == null) return;
+            if (_frames == 20) (menu.Page(MainScrollerController.MainPage) as MapMenuPage)?.playButton?.PlaySwitchAnimation(null, false);
             if (menu.curIdx != _page)
             {
                 _page = menu.curIdx;
