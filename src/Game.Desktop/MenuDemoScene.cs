@@ -26,7 +26,7 @@ public static class MenuDemoScene
         var argument = CommandLine.SceneArgument;
         var isDouble = argument?.EndsWith("@double", StringComparison.Ordinal) == true;
         if (isDouble) argument = argument![..^"@double".Length];
-        var top = ParseTop(string.IsNullOrEmpty(argument) ? null : argument);
+        var top = MapDemoScene.ParseTop(string.IsNullOrEmpty(argument) ? null : argument, Name, DefaultTopLevel);
         var user = UserManager.GetInstance()!;
         user.SetTopLevelId(top);
         // A buff left from an earlier run of the demo ends, so only "@double" shows one.
@@ -37,15 +37,6 @@ public static class MenuDemoScene
         for (var level = 1; level < top; level++) stars[level] = MapDemoScene.StarsOf(level);
         var menu = MainScene.BuildMenu();
         new GameObject("MenuDemoScript").AddComponent<Script>().menu = menu;
-    }
-
-    static int ParseTop(string? text)
-    {
-        if (text == null) return DefaultTopLevel;
-        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var top)
-            && top >= 1 && top <= LevelManager.MAX_LEVEL_COUNT) return top;
-        Log.Warning($"menu-demo: \"{text}\" is not a level from 1 to {LevelManager.MAX_LEVEL_COUNT}; showing top level {DefaultTopLevel}");
-        return DefaultTopLevel;
     }
 
     sealed class Script : Behaviour

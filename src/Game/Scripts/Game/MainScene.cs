@@ -21,40 +21,32 @@ public static class MainScene
     {
         MapArt.RegisterAll();
         MainMenuArt.RegisterAll();
-        CoverScene.Backdrop(new Color(0.16f, 0.1f, 0.3f), new Color(0.16f, 0.1f, 0.3f));
-        var canvasGo = GameObject.CreateUI("MenuCanvas");
-        canvasGo.AddComponent<Canvas>().SortingOrder = -100;
-        canvasGo.AddComponent<CanvasScaler>();
-        var template = Templates.Get(MainMenuTemplate.TemplateName);
-        if (template == null)
-        {
-            Log.Error($"{Name}: the main menu template \"{MainMenuTemplate.TemplateName}\" is missing; the scene shows its backdrop");
-            return null;
-        }
-        var pages = EngineObject.Instantiate(template, canvasGo.Transform);
-        UIUtil.Stretch((RectTransform)pages.Transform);
-        pages.SetActive(true);
-        return pages.GetComponent<MainScrollerController>();
+        return Host("MenuCanvas", MainMenuTemplate.TemplateName, "main menu template", new Color(0.16f, 0.1f, 0.3f))?.GetComponent<MainScrollerController>();
     }
 
     /// <summary>The camera and the map page alone over the whole screen; null when the template is missing.</summary>
     public static ScrollerController? BuildMap()
     {
         MapArt.RegisterAll();
-        CoverScene.Backdrop(new Color(0.45f, 0.73f, 0.3f), new Color(0.45f, 0.73f, 0.3f));
-        var canvasGo = GameObject.CreateUI("MapCanvas");
+        return Host("MapCanvas", MapPageTemplate.TemplateName, "map page template", new Color(0.45f, 0.73f, 0.3f))?.GetComponent<ScrollerController>();
+    }
+
+    static GameObject? Host(string canvasName, string templateName, string what, Color backdrop)
+    {
+        CoverScene.Backdrop(backdrop, backdrop);
+        var canvasGo = GameObject.CreateUI(canvasName);
         // Below every window, which take their orders from the manager's counter.
         canvasGo.AddComponent<Canvas>().SortingOrder = -100;
         canvasGo.AddComponent<CanvasScaler>();
-        var template = Templates.Get(MapPageTemplate.TemplateName);
+        var template = Templates.Get(templateName);
         if (template == null)
         {
-            Log.Error($"{Name}: the map page template \"{MapPageTemplate.TemplateName}\" is missing; the scene shows its backdrop");
+            Log.Error($"{Name}: the {what} \"{templateName}\" is missing; the scene shows its backdrop");
             return null;
         }
         var page = EngineObject.Instantiate(template, canvasGo.Transform);
         UIUtil.Stretch((RectTransform)page.Transform);
         page.SetActive(true);
-        return page.GetComponent<ScrollerController>();
+        return page;
     }
 }
