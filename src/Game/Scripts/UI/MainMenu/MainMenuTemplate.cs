@@ -15,6 +15,8 @@ public static class MainMenuTemplate
     public const float TabBarHeight = 150f, SelectedTabWidth = 224f, PlayButtonY = 92f;
     public const string PlaySkeleton = "map_lv_btn", LevelFormat = "Level {0}";
     public static readonly string[] PageTitles = { "Shop", "Ranking", "Home", "Cards", "Daily Challenge" };
+    /// <summary>The selected tab's caption, short enough for its width.</summary>
+    public static readonly string[] TabCaptions = { "Shop", "Ranking", "Home", "Cards", "Challenge" };
     static readonly Color Backdrop = new(0.16f, 0.1f, 0.3f);
 
     public static void Register() => Templates.Register(TemplateName, () => Build());
@@ -212,7 +214,7 @@ public static class MainMenuTemplate
             top.iocnUnSelected.Add(small.GameObject);
 
             var big = FlowParts.Icon("icon_big_" + i, bar, icon, new Vector2(124, 124), new Vector2(0, 26)).RectTransform;
-            var caption = FlowParts.Caption("tb_name", big, PageTitles[i % PageTitles.Length], 28, new Vector2(220, 40), new Vector2(0, -72));
+            var caption = FlowParts.Caption("tb_name", big, TabCaptions[i % TabCaptions.Length], 28, new Vector2(220, 40), new Vector2(0, -72));
             caption.Bold = true;
             big.GameObject.SetActive(false);
             top.iconSelected.Add(big);
