@@ -29,6 +29,7 @@ public static class DemoScenes
         (MapDemoScene.Name, MapDemoScene.Build),
         (RewardDemoScene.Name, RewardDemoScene.Build),
         (AvatarDemoScene.Name, AvatarDemoScene.Build),
+        (MenuDemoScene.Name, MenuDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

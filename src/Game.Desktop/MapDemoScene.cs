@@ -34,13 +34,16 @@ public static class MapDemoScene
         new GameObject("MapDemoScript").AddComponent<Script>().map = map;
     }
 
-    static int ParseTop(string? text)
+    static int ParseTop(string? text) => ParseTop(text, Name, DefaultTopLevel);
+
+    /// <summary>A demo's top-level argument: a level of the list, else the default (logged).</summary>
+    internal static int ParseTop(string? text, string demo, int fallback)
     {
-        if (text == null) return DefaultTopLevel;
+        if (text == null) return fallback;
         if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var top)
             && top >= 1 && top <= LevelManager.MAX_LEVEL_COUNT) return top;
-        Log.Warning($"map-demo: \"{text}\" is not a level from 1 to {LevelManager.MAX_LEVEL_COUNT}; showing top level {DefaultTopLevel}");
-        return DefaultTopLevel;
+        Log.Warning($"{demo}: \"{text}\" is not a level from 1 to {LevelManager.MAX_LEVEL_COUNT}; showing top level {fallback}");
+        return fallback;
     }
 
     sealed class Script : Behaviour

@@ -59,6 +59,7 @@ public sealed class GameStartup : IStartupList
         new("avatar unlock hint", AvatarUnlockTipsTemplate.Register),
         new("window UIFormAvatar", UIFormAvatarTemplate.Register),
         new("level map page", MapPageTemplate.Register),
+        new("main menu pages", MainMenuTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

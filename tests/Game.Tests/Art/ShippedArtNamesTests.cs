@@ -22,7 +22,7 @@ public sealed class ShippedArtNamesTests : IDisposable
 
     public ShippedArtNamesTests()
     {
-        // The world a level is played in: start-up art, then what the level scene and its HUD register.
+        // The world a level is played in: start-up art, then what the level scene and its HUD register, and the main menu's.
         SceneManager.Register(SceneName, _ =>
         {
             UISprites.EnsureRegistered();
@@ -33,6 +33,7 @@ public sealed class ShippedArtNamesTests : IDisposable
             HudSprites.RegisterAll();
             HudSkeletons.RegisterAll();
             RewardSkeletons.RegisterAll();
+            MainMenuArt.RegisterAll();
         });
         _host.Boot(SceneName);
     }

@@ -4,8 +4,9 @@ using Engine.UI;
 using Game.Art;
 
 /// <summary>
-/// The home scene, for now the level map alone filling the screen: the main menu that will own the map as its
-/// page (with its panels and page scroller) is not built yet, so this host stands in its place.
+/// The home scene: the main menu's five pages in their page scroller with the tab bar, the level map with the
+/// play button as the start page. The main-menu window that will own the map page (its panels and pop-ups) is
+/// not built yet, so this host stands in its place.
 /// </summary>
 public static class MainScene
 {
@@ -13,26 +14,39 @@ public static class MainScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
-    static void Build(Scene scene) => BuildMap();
+    static void Build(Scene scene) => BuildMenu();
 
-    /// <summary>The camera and the map page over the whole screen; null when the template is missing.</summary>
+    /// <summary>The camera and the menu's pages over the whole screen; null when the template is missing.</summary>
+    public static MainScrollerController? BuildMenu()
+    {
+        MapArt.RegisterAll();
+        MainMenuArt.RegisterAll();
+        return Host("MenuCanvas", MainMenuTemplate.TemplateName, "main menu template", new Color(0.16f, 0.1f, 0.3f))?.GetComponent<MainScrollerController>();
+    }
+
+    /// <summary>The camera and the map page alone over the whole screen; null when the template is missing.</summary>
     public static ScrollerController? BuildMap()
     {
         MapArt.RegisterAll();
-        CoverScene.Backdrop(new Color(0.45f, 0.73f, 0.3f), new Color(0.45f, 0.73f, 0.3f));
-        var canvasGo = GameObject.CreateUI("MapCanvas");
+        return Host("MapCanvas", MapPageTemplate.TemplateName, "map page template", new Color(0.45f, 0.73f, 0.3f))?.GetComponent<ScrollerController>();
+    }
+
+    static GameObject? Host(string canvasName, string templateName, string what, Color backdrop)
+    {
+        CoverScene.Backdrop(backdrop, backdrop);
+        var canvasGo = GameObject.CreateUI(canvasName);
         // Below every window, which take their orders from the manager's counter.
         canvasGo.AddComponent<Canvas>().SortingOrder = -100;
         canvasGo.AddComponent<CanvasScaler>();
-        var template = Templates.Get(MapPageTemplate.TemplateName);
+        var template = Templates.Get(templateName);
         if (template == null)
         {
-            Log.Error($"{Name}: the map page template \"{MapPageTemplate.TemplateName}\" is missing; the scene shows its backdrop");
+            Log.Error($"{Name}: the {what} \"{templateName}\" is missing; the scene shows its backdrop");
             return null;
         }
         var page = EngineObject.Instantiate(template, canvasGo.Transform);
         UIUtil.Stretch((RectTransform)page.Transform);
         page.SetActive(true);
-        return page.GetComponent<ScrollerController>();
+        return page;
     }
 }

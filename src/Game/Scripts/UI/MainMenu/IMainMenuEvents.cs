@@ -1,0 +1,60 @@
+/// <summary>
+/// What the page scroller, the tab bar and the play button ask of the events behind them: the daily
+/// challenge (start page, red point, tip), the ranking (red point, tip, group reward), the card album (red
+/// point, tip) and the win streak (boosters on the play button).
+/// </summary>
+public interface IMainMenuEvents
+{
+    bool ChallengeIsWinLevel { get; }
+    bool ChallengeIsFailLevel { get; set; }
+    bool ChallengeRedPoint { get; }
+    void ClearChallengeRedPoint();
+    bool ChallengeShowTeach();
+    /// <summary>Sets the challenge's tip flag and saves it, so its tip never shows.</summary>
+    void RetireChallengeTeach();
+
+    bool RankRedPointFlag { get; }
+    void ClearRankRedPointFlag();
+    bool RankShowTeach(int topLevel);
+    bool RankCanGetRoundRobinReward();
+
+    bool CardShowRed();
+    bool CardTeach(int topLevel);
+    void RetireCardTeach();
+
+    bool StreakOpen(int topLevel);
+    int StreakStage { get; }
+    bool StreakTeachDone { get; }
+    bool StreakFlyDue();
+}
+
+/// <summary>
+/// The events as they stand: the daily challenge and the rank boards are not built, and the season cards
+/// raise no red point or tip yet, so those answer no; the streak answers from its system.
+/// </summary>
+public class MainMenuEvents : IMainMenuEvents
+{
+    /// <summary>The answers the menu reads; tests put their own in.</summary>
+    public static IMainMenuEvents Current { get; set; } = new MainMenuEvents();
+
+    public virtual bool ChallengeIsWinLevel => false;
+    public virtual bool ChallengeIsFailLevel { get; set; }
+    public virtual bool ChallengeRedPoint => false;
+    public virtual void ClearChallengeRedPoint() { }
+    public virtual bool ChallengeShowTeach() => false;
+    public virtual void RetireChallengeTeach() { }
+
+    public virtual bool RankRedPointFlag => false;
+    public virtual void ClearRankRedPointFlag() { }
+    public virtual bool RankShowTeach(int topLevel) => false;
+    public virtual bool RankCanGetRoundRobinReward() => false;
+
+    public virtual bool CardShowRed() => false;
+    public virtual bool CardTeach(int topLevel) => false;
+    public virtual void RetireCardTeach() { }
+
+    public virtual bool StreakOpen(int topLevel) => StreakSystem.GetInstance()?.IsOpen(topLevel) ?? false;
+    public virtual int StreakStage => StreakSystem.GetInstance()?.Stage ?? 0;
+    public virtual bool StreakTeachDone => StreakSystem.GetInstance()?.IsTeach ?? true;
+    public virtual bool StreakFlyDue() => false;
+}
