@@ -49,7 +49,6 @@ public static class GameLayers
         ("Scripts/Game/CoverScene.cs", Layer.Menus),
         ("Scripts/Game/LoadControl.cs", Layer.Menus),
         ("Scripts/Game/MainScene.cs", Layer.Menus),
-        ("Scripts/Game/CustomSceneManager.cs", Layer.Menus),
         ("*", Layer.Menus),
     ];
 

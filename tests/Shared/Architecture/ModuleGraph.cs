@@ -8,8 +8,8 @@ using Microsoft.CodeAnalysis.Diagnostics;
 
 namespace Tests.Architecture;
 
-/// <summary>One use of a symbol declared in another module: where it stands and what it names.</summary>
-public sealed record ModuleUse(string From, string To, string File, int Line, string Symbol)
+/// <summary>One use of a symbol declared in another module: where it stands, what it names and the type that declares it.</summary>
+public sealed record ModuleUse(string From, string To, string File, int Line, string Symbol, string Type)
 {
     public override string ToString() => $"{From} -> {To}: {File}:{Line} uses {Symbol}";
 }
@@ -103,7 +103,9 @@ public sealed class ModuleGraph
                 {
                     if (to == from) continue;
                     var line = node.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
-                    graph._uses[from].Add(new ModuleUse(from, to, tree.FilePath, line, symbol.ToDisplayString()));
+                    var type = symbol as INamedTypeSymbol ?? symbol.ContainingType;
+                    graph._uses[from].Add(new ModuleUse(from, to, tree.FilePath, line, symbol.ToDisplayString(),
+                        type?.OriginalDefinition.ToDisplayString() ?? symbol.ToDisplayString()));
                 }
             }
         }

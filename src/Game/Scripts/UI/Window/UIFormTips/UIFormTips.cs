@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// The no-network tip: one of three texts, chosen by the opener. Its close button and the back key fade the tip
 /// out and then remove the window, so nothing waiting for the pop-up layer to empty stalls behind it.
 /// </summary>
-public sealed class UIFormTips : UI_WindowClose
+public sealed class UIFormTips : UI_WindowClose, INoNetworkTips
 {
     public const string WindowName = nameof(UIFormTips);
     public const float FadeSeconds = 0.2f;
@@ -36,6 +36,8 @@ public sealed class UIFormTips : UI_WindowClose
     }
 
     /// <summary>Shows the text of <paramref name="tipsType"/> alone; any other value changes nothing.</summary>
+    void INoNetworkTips.ShowNoWifi() => SetTipsType(TipsType.Nowifi);
+
     public void SetTipsType(TipsType tipsType)
     {
         if (tipsType is < TipsType.Nowifi or > TipsType.RewardNowifi) return;
