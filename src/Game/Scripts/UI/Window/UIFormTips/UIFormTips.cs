@@ -36,8 +36,6 @@ public sealed class UIFormTips : UI_WindowClose, INoNetworkTips
     }
 
     /// <summary>Shows the text of <paramref name="tipsType"/> alone; any other value changes nothing.</summary>
-    void INoNetworkTips.ShowNoWifi() => SetTipsType(TipsType.Nowifi);
-
     public void SetTipsType(TipsType tipsType)
     {
         if (tipsType is < TipsType.Nowifi or > TipsType.RewardNowifi) return;
@@ -45,6 +43,8 @@ public sealed class UIFormTips : UI_WindowClose, INoNetworkTips
         tb_nowifi_play?.GameObject.SetActive(tipsType == TipsType.PlayNowifi);
         tb_nowifi_reward?.GameObject.SetActive(tipsType == TipsType.RewardNowifi);
     }
+
+    void INoNetworkTips.ShowNoWifi() => SetTipsType(TipsType.Nowifi);
 
     /// <summary>The tip fades out, then the window goes.</summary>
     protected override void RunOutTransition()
