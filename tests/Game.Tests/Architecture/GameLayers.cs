@@ -30,6 +30,7 @@ public static class GameLayers
         ("Scripts/Game/QmxUtils/", Layer.Data),
         ("Scripts/Game/Utils/", Layer.Data),
         ("Scripts/Extensions/", Layer.Data),
+        ("Scripts/Tools/", Layer.Data),
         ("Scripts/Zoq/", Layer.Data),
         ("Scripts/Game/Energy/", Layer.Data),
         ("Scripts/Game/*", Layer.Data),
@@ -42,7 +43,6 @@ public static class GameLayers
         ("Scripts/Game/GameScene.cs", Layer.Level),
         ("Art/", Layer.Level),
         ("Scripts/Extend/", Layer.Level),
-        ("Scripts/Tools/", Layer.Level),
 
         ("Scripts/UI/", Layer.Windows),
 
@@ -84,7 +84,7 @@ public static class GameLayers
     /// <summary>The game's sources analysed with each file's layer as its module.</summary>
     public static ModuleGraph Graph() => FromSources(ModuleGraph.SourcesIn(SourceRoot));
 
-    /// <summary>Sources given as (path relative to <c>src/Game</c>, text), placed by <paramref name="map"/> or the game's map.</summary>
+    /// <summary>Sources given as (path relative to <c>src/Game</c>, text), each file placed by the map.</summary>
     public static ModuleGraph FromSources(IEnumerable<(string Path, string Text)> sources)
         => ModuleGraph.FromSources(sources, p => LayerOf(p)?.ToString(), References);
 
