@@ -61,7 +61,8 @@ public class LayerDependencyTests
     public void Every_source_file_falls_in_one_layer_and_every_entry_places_a_file()
     {
         var paths = ModuleGraph.SourcePaths(GameLayers.SourceRoot).ToList();
-        Assert.DoesNotContain(paths, p => GameLayers.EntryOf(p) == null);
+        var unplaced = paths.Where(p => GameLayers.EntryOf(p) == null).ToList();
+        Assert.True(unplaced.Count == 0, "placed by no entry of the map:\n  " + string.Join("\n  ", unplaced));
         Assert.Empty(GameLayers.Map.Select(e => e.Prefix).GroupBy(p => p).Where(g => g.Count() > 1).Select(g => g.Key));
         Assert.Empty(GameLayers.Map.Where(e => !paths.Any(p => GameLayers.EntryOf(p) == e)).Select(e => e.Prefix));
     }
@@ -156,7 +157,7 @@ public class LayerDependencyTests
         Assert.NotEmpty(graph.UsesFrom(nameof(Layer.Windows)));
     }
 
-    public static TheoryData<string, Layer> Placements => new()
+    public static TheoryData<string, Layer?> Placements => new()
     {
         { "Plugins/ZoqCoreEx/Runtime/UI/UI_Manager.cs", Layer.Framework },
         { "Scripts/Game/RemoteConfig.cs", Layer.Data },
@@ -167,12 +168,15 @@ public class LayerDependencyTests
         { "Scripts/UI/Window/UIFormWin/UIFormWin.cs", Layer.Windows },
         { "Scripts/Game/LoadControl.cs", Layer.Menus },
         { "GameStartup.cs", Layer.Menus },
+        // A new folder needs its own entry: the files of a folder do not take in its subfolders.
+        { "Scripts/Game/Shop/ShopSystem.cs", null },
+        { "Scripts/Shop/ShopSystem.cs", null },
     };
 
     // One file beats the files of its folder, which beat a folder prefix.
     [Theory]
     [MemberData(nameof(Placements))]
-    public void The_most_specific_entry_places_a_file(string path, Layer layer) => Assert.Equal(layer, GameLayers.LayerOf(path));
+    public void The_most_specific_entry_places_a_file(string path, Layer? layer) => Assert.Equal(layer, GameLayers.LayerOf(path));
 
     static IEnumerable<(string, string)> Pairs(string[] flat)
     {
