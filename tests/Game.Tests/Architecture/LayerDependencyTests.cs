@@ -45,7 +45,6 @@ public class LayerDependencyTests
         ("Scripts/Game/GamePlay/GameLayer.Teach.cs", "Teach_action.TeachType"),
         ("Scripts/Game/GamePlay/GameLayer.Teach.cs", "UIFormGame"),
         ("Scripts/Game/GamePlay/GameLayer.Touch.cs", "UIFormGame"),
-        ("Scripts/Game/GamePlay/GameLayer.Win.cs", "NewtaskStatistic"),
         ("Scripts/Game/GamePlay/GameLayer.Win.cs", "UIFormGame"),
         ("Scripts/Game/GamePlay/GameLayer.cs", "UIFormGame"),
     ];
