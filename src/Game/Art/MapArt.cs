@@ -19,6 +19,10 @@ public static partial class MapArt
     public const string BaseNormal = "map_base_normal", BaseHard = "map_base_hard", BaseExhard = "map_base_exhard",
         BaseLocked = "map_base_locked", BaseNew = "map_base_new", IconHard = "map_icon_hard", IconExhard = "map_icon_exhard",
         Pin = "map_pin", Gift = "map_gift", Spin = "map_spin", Sparkle = "map_sparkle", Halo = "map_halo";
+
+    /// <summary>Where a cell's six level slots stand, as fractions of the cell's height.</summary>
+    public static readonly float[] SlotHeights = { 0.755102f, 0.755102f, 0.5f, 0.244898f, 0.244898f, -0.010204f };
+
     public static readonly string[] Decorations = { "map_tree", "map_pine", "map_bush", "map_rock", "map_flowers", "map_tree_round", "map_mushrooms" };
 
     public static string Cell(int variant) => "map_cell_" + variant;
@@ -35,7 +39,7 @@ public static partial class MapArt
         for (var i = 0; i < 6; i++)
         {
             var x = mirror ? CellWidth - xs[i] : xs[i];
-            var y = ScrollerController.LvNum6[i] * CellHeight;
+            var y = SlotHeights[i] * CellHeight;
             pts[i] = new Vector2(x, y);
         }
         return pts;
@@ -44,7 +48,7 @@ public static partial class MapArt
     /// <summary>The road's points for a cell: in from the bottom centre, through the slots, out at the top centre.</summary>
     public static List<Vector2> RoadPoints(int variant)
     {
-        var pts = new List<Vector2> { new(CellWidth / 2f, CellHeight + ScrollerController.LvNum6[5] * CellHeight) };
+        var pts = new List<Vector2> { new(CellWidth / 2f, CellHeight + SlotHeights[5] * CellHeight) };
         pts.AddRange(Slots(variant));
         return pts;
     }

@@ -1,3 +1,5 @@
+using Tests.Architecture;
+
 namespace Engine.Tests.Architecture;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Engine.Tests.Architecture;
 /// </summary>
 public class ModuleDependencyTests
 {
-    static readonly Lazy<ModuleGraph> Engine = new(ModuleGraph.OfEngine);
+    static readonly Lazy<ModuleGraph> Engine = new(EngineModules.Graph);
 
     [Fact]
     public void The_engine_sources_bind_so_every_use_is_seen()
@@ -62,7 +64,7 @@ public class ModuleDependencyTests
     [MemberData(nameof(CoreMistakes))]
     public void A_core_use_of_another_module_is_caught(string _, string[] files, string used)
     {
-        var graph = ModuleGraph.FromSources(Pairs(files));
+        var graph = EngineModules.FromSources(Pairs(files));
         Assert.Empty(graph.Errors);
         var uses = graph.UsesFrom("Core");
         Assert.NotEmpty(uses);
@@ -79,20 +81,20 @@ public class ModuleDependencyTests
             "Audio/Clip.cs", "namespace Engine; public class Clip { Store? S; }",
             "UI/Panel.cs", UiPanel,
         ];
-        var oneWay = ModuleGraph.FromSources(Pairs(chain));
+        var oneWay = EngineModules.FromSources(Pairs(chain));
         Assert.Empty(oneWay.Errors);
         Assert.Empty(oneWay.Cycles());
 
         // Assets comes to name an audio type: Assets -> Audio -> Assets.
         chain[3] = "namespace Engine; public class Store { Thing T = Thing.Make(); Clip? C; }";
-        var loop = ModuleGraph.FromSources(Pairs(chain));
+        var loop = EngineModules.FromSources(Pairs(chain));
         Assert.Equal(["Assets", "Audio"], Assert.Single(loop.Cycles()));
     }
 
     [Fact]
     public void Comments_documentation_and_names_of_the_same_module_are_not_uses()
     {
-        var graph = ModuleGraph.FromSources(Pairs(
+        var graph = EngineModules.FromSources(Pairs(
         [
             "Core/Thing.cs", "namespace Engine; /// <summary>Not a <see cref=\"UI.Panel\"/>.</summary>\npublic class Thing { // UI.Panel\n Other? O; }",
             "Core/Other.cs", "namespace Engine; public class Other { }",

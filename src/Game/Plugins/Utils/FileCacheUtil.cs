@@ -36,8 +36,11 @@ public static class FileCacheUtil
     /// <summary>Raised on the main thread after each write that failed (the disk full, the folder read-only).</summary>
     public static event Action? WriteFailed;
 
-    /// <summary>The cipher key of every cache file (a deployment setting).</summary>
-    public static string KeyCode => GameSettings.CipherKey;
+    /// <summary>
+    /// The 16-character key of every cache file; files written under one key only read back under it. The game's
+    /// settings hold it as <c>GameSettings.CipherKey</c>, which reads and writes this one value.
+    /// </summary>
+    public static string KeyCode { get; set; } = "bS7q2Lm9xR4vT1kZ";
 
     // A new world (a restart, a test) reads the folder afresh.
     static FileCacheUtil() => Runtime.WorldReset += ResetState;

@@ -1,11 +1,13 @@
+using Zoq.Utils;
+
 /// <summary>
 /// Values the game would otherwise fix in code (server host, cipher key, ids), in one place.
 /// Each keeps its shipped value as the default; a deployment may replace it before start-up.
 /// </summary>
 public static class GameSettings
 {
-    /// <summary>The 16-character key of the enciphered local files; files written under one key only read back under it.</summary>
-    public static string CipherKey { get; set; } = "bS7q2Lm9xR4vT1kZ";
+    /// <summary>The 16-character key of the enciphered local files, kept by the file cache (its default is the shipped key).</summary>
+    public static string CipherKey { get => FileCacheUtil.KeyCode; set => FileCacheUtil.KeyCode = value; }
 
     /// <summary>Application id the desktop SDK bridge reports; sent to the game's servers.</summary>
     public static string SdkAppId { get; set; } = "bubbleshooter.desktop";

@@ -28,7 +28,7 @@ public sealed class CustomSceneManager
         {
             activeSceneChanged = AfterLoad;
             if (isKill) Tweens.KillAll();
-            var cloud = UI_Manager.GetInstance()?.PopUpForm<UIFormCloud>();
+            var cloud = SystemWindows.PopUp<ISceneCover>(UI_Manager.GetInstance(), SystemWindows.Cloud);
             if (cloud != null)
             {
                 cloud.InitWith(true, () =>
@@ -46,7 +46,7 @@ public sealed class CustomSceneManager
 
     void AfterLoad()
     {
-        var cloud = UI_Manager.GetInstance()?.PopUpForm<UIFormCloud>();
+        var cloud = SystemWindows.PopUp<ISceneCover>(UI_Manager.GetInstance(), SystemWindows.Cloud);
         cloud?.InitWith(false, () => GameData.IsChangeScene = false);
         activeSceneChanged = null;
     }

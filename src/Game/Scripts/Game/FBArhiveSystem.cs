@@ -84,7 +84,7 @@ public sealed class FBArhiveSystem : Singleton<FBArhiveSystem>
         else if (reply?.status == 1 && reply.data != null && why == null)
         {
             if (reply.data.topLevelId > UserManager.GetInstance()!.GetTopLevelId())
-                UI_Manager.GetInstance()?.PopUpForm<UIFormConflict>()?.InitCloud(reply.data);
+                SystemWindows.PopUp<ICloudCopyChoice>(UI_Manager.GetInstance(), SystemWindows.Conflict)?.InitCloud(reply.data);
             else Refresh(RefreshFBLoginSucces);
         }
         else
@@ -132,7 +132,7 @@ public sealed class FBArhiveSystem : Singleton<FBArhiveSystem>
 
     static List<KeyValuePair<string, string>> Fields(LoginData.FBInfo me) => [new("appid", Sdk.GetConfig(1)), new("uid", me.id!)];
 
-    static void RemoveLoading() => UI_Manager.GetInstance()?.RemovePopUpForm<UIFormLoading>();
+    static void RemoveLoading() => SystemWindows.Remove(UI_Manager.GetInstance(), SystemWindows.Loading);
 
     static void Refresh(string group) => UI_Manager.GetInstance()?.InvokeRefreshEvent("", group);
 }

@@ -53,7 +53,7 @@ public sealed class GoogleArhiveSystem : Singleton<GoogleArhiveSystem>
     public void LoginPlaygames(bool isPopUp)
     {
         this.isPopUp = isPopUp;
-        if (isPopUp) UI_Manager.GetInstance()?.PopUpForm<UIFormLoading>();
+        if (isPopUp) SystemWindows.PopUp<IWaitingWindow>(UI_Manager.GetInstance(), SystemWindows.Loading);
         Sdk.LoginPlayGames();
     }
 
@@ -165,7 +165,7 @@ public sealed class GoogleArhiveSystem : Singleton<GoogleArhiveSystem>
         if (!isPopUp && copy.topLevelId <= UserManager.GetInstance()!.GetTopLevelId()) return;
         fBUserData = copy;
         var manager = UI_Manager.GetInstance();
-        var conflict = manager?.PopUpForm<UIFormConflict>();
+        var conflict = SystemWindows.PopUp<ICloudCopyChoice>(manager, SystemWindows.Conflict);
         if (conflict == null)
         {
             isPopUpConflict = true;
@@ -175,7 +175,7 @@ public sealed class GoogleArhiveSystem : Singleton<GoogleArhiveSystem>
         RestData();
     }
 
-    static void RemoveLoading() => UI_Manager.GetInstance()?.RemovePopUpForm<UIFormLoading>();
+    static void RemoveLoading() => SystemWindows.Remove(UI_Manager.GetInstance(), SystemWindows.Loading);
 
     static void Refresh(string group) => UI_Manager.GetInstance()?.InvokeRefreshEvent("", group);
 }

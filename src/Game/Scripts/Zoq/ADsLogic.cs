@@ -113,7 +113,7 @@ public static class ADsLogic
             ShowRewardAd(rewardId);
             return;
         }
-        Manager?.PopUpForm<UIFormLoading>()?.SetEndCallBack(() => ShowRewardAd(rewardId));
+        SystemWindows.PopUp<IWaitingWindow>(Manager, SystemWindows.Loading)?.SetEndCallBack(() => ShowRewardAd(rewardId));
     }
 
     /// <summary>A continue video is allowed on a normal level: the remote switch is on, from its level, within its count.</summary>
@@ -148,7 +148,7 @@ public static class ADsLogic
                 foreach (var group in RewardGroups[id]) Manager?.InvokeRefreshEvent("", group);
                 break;
             case QuolSdk.AdEvents.AD_SHOW_FAILED:
-                Manager?.PopUpForm<UIFormTips>()?.SetTipsType(UIFormTips.TipsType.Nowifi);
+                SystemWindows.PopUp<INoNetworkTips>(Manager, SystemWindows.Tips)?.ShowNoWifi();
                 break;
             case QuolSdk.AdEvents.AD_SHOW_SUCCEED:
                 if (oldRewardId is >= 0 and <= 6) CollectData.TrackRewardVideo((int)CollectData.VideoState.eAdShow, oldRewardId);
@@ -177,7 +177,7 @@ public static class ADsLogic
             return;
         }
         Log.Info("----ShowFullAd");
-        var loading = QuolSdk.Instance.HasInterstitial(FullAdTag) ? Manager?.PopUpForm<UIFormLoading>() : null;
+        var loading = QuolSdk.Instance.HasInterstitial(FullAdTag) ? SystemWindows.PopUp<IWaitingWindow>(Manager, SystemWindows.Loading) : null;
         if (loading == null)
         {
             Log.Info("----ShowFullAd: no interstitial can show now");

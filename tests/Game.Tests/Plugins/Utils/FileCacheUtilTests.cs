@@ -53,6 +53,30 @@ public class FileCacheUtilTests
     }
 
     [Fact]
+    public void A_key_a_deployment_sets_in_the_settings_is_the_key_the_cache_files_are_written_and_read_under()
+    {
+        var shipped = GameSettings.CipherKey;
+        const string deployed = "Qw3rTy8uIo1pAs5d";
+        try
+        {
+            GameSettings.CipherKey = deployed;
+            using var world = new CacheWorld();
+            world.Start();
+            FileCacheUtil.WriteLocal("UserConfig", Bytes("level 7"));
+            world.Settle();
+            var raw = File.ReadAllBytes(world.PathOf("UserConfig.fbs"));
+            Assert.Equal(Bytes("level 7"), Crypter.Decrypt(raw, deployed));
+            Assert.NotEqual(Bytes("level 7"), Crypter.Decrypt(raw, shipped));
+            world.Start();
+            Assert.Equal(Bytes("level 7"), FileCacheUtil.ReadLocal("UserConfig"));
+        }
+        finally
+        {
+            GameSettings.CipherKey = shipped;
+        }
+    }
+
+    [Fact]
     public void Empty_bytes_change_nothing_and_a_second_load_does_not_reread_the_folder()
     {
         using var world = new CacheWorld();

@@ -112,6 +112,16 @@ public sealed class ADsLogicTests : IDisposable
     }
 
     [Fact]
+    public void A_rewarded_advert_that_fails_to_show_opens_the_tips_window_with_its_no_network_line_alone()
+    {
+        Answer("onAdShowFailed", "2|x|6");
+        var tips = FlowWorld.Manager.GetTopPopUpForm<UIFormTips>();
+        Assert.NotNull(tips);
+        Assert.Equal((true, false, false),
+            (tips.tb_nowifi!.GameObject.ActiveSelf, tips.tb_nowifi_play!.GameObject.ActiveSelf, tips.tb_nowifi_reward!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_simulated_shop_video_plays_after_the_loading_overlay_and_raises_RefreshShopAd_once()
     {
         QuolSdk._instance = new QuolSdk { _class = new DesktopSdkBridge() };

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Art;
 
 /// <summary>
 /// The level map: a recycling list of cells, level 1 at the bottom and six levels to a cell, that places
@@ -9,7 +10,7 @@ using Engine.UI;
 public sealed class ScrollerController : Behaviour, IRecyclingScrollerDelegate
 {
     public const float LvNum1 = -0.0111111f;
-    public static readonly float[] LvNum6 = { 0.755102f, 0.755102f, 0.5f, 0.244898f, 0.244898f, -0.010204f };
+    public static readonly float[] LvNum6 = MapArt.SlotHeights;
     /// <summary>The viewport fraction added on the way back to the top level.</summary>
     public const float ComeBackOffset = 0.165f;
     /// <summary>Below this normalised position (near the top end) the map stops bouncing.</summary>

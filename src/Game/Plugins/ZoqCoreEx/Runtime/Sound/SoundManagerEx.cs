@@ -18,6 +18,11 @@ public static class SoundManagerEx
 
     static SoundManagerEx() => Runtime.WorldReset += playAudioClips.Clear;
 
+    /// <summary>The game's cache of loaded clips, handed in by the cache itself; a name it lacks is loaded on demand.</summary>
+    public static Func<string, AudioClip?>? CachedClips { get; set; }
+
+    static AudioClip? CachedClip(string name) => CachedClips?.Invoke(name);
+
     /// <summary>Starts the countdown of the intervals on the sound manager; without it a name given an interval never sounds again.</summary>
     public static void Init(this SoundManager msg) => msg.StartCoroutine(CountDown());
 
@@ -40,7 +45,7 @@ public static class SoundManagerEx
 
     public static void PlaySound(this SoundManager msg, string name, float interval = 0f)
     {
-        var clip = AssetManager.GetInstance().GetAudioClipAsset(name);
+        var clip = CachedClip(name);
         if (playAudioClips.TryGetValue(name, out var left))
         {
             if (left.time > 0f) return;
@@ -63,7 +68,7 @@ public static class SoundManagerEx
     }
 
     public static AudioSource? PlaySoundIndependent(this SoundManager msg, string name, float volume = 1f, bool loop = false)
-        => msg.PlaySoundIndependent(AssetManager.GetInstance().GetAudioClipAsset(name), volume, loop);
+        => msg.PlaySoundIndependent(CachedClip(name), volume, loop);
 
     public static void StopSound(this SoundManager msg) => msg.StopSoundSource();
 }

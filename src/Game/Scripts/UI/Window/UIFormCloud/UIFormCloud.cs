@@ -8,7 +8,7 @@ using ZoqCoreEx;
 /// animation opens them. The operations only set what runs when those animations end; the window starts
 /// them itself on the frame after it opens.
 /// </summary>
-public sealed class UIFormCloud : UI_WindowBase, ILevelFlowWindow
+public sealed class UIFormCloud : UI_WindowBase, ILevelFlowWindow, ISceneCover
 {
     public const string WindowName = "UIFormCloud";
     public const string CloseAction = "CloudCoverClose", OpenAction = "CloudCoverOpen", HoldAction = "CloudCoverHold";

@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// "local" pushes the local progress to both cloud copies and closes; "cloud" applies the copy and reloads the
 /// main scene, which removes the window.
 /// </summary>
-public sealed class UIFormConflict : UI_WindowClose
+public sealed class UIFormConflict : UI_WindowClose, ICloudCopyChoice
 {
     public const string WindowName = nameof(UIFormConflict);
     public const string MainScene = "mainScene";

@@ -8,7 +8,7 @@ using ZoqCoreEx;
 /// animation for a fixed wait before an advertisement. A remote close request leaves it open; the back key plays
 /// it out.
 /// </summary>
-public sealed class UIFormLoading : UI_WindowClose
+public sealed class UIFormLoading : UI_WindowClose, IWaitingWindow
 {
     public const string WindowName = nameof(UIFormLoading);
     public const float AdWaitSeconds = 1.5f;

@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// The no-network tip: one of three texts, chosen by the opener. Its close button and the back key fade the tip
 /// out and then remove the window, so nothing waiting for the pop-up layer to empty stalls behind it.
 /// </summary>
-public sealed class UIFormTips : UI_WindowClose
+public sealed class UIFormTips : UI_WindowClose, INoNetworkTips
 {
     public const string WindowName = nameof(UIFormTips);
     public const float FadeSeconds = 0.2f;
@@ -43,6 +43,8 @@ public sealed class UIFormTips : UI_WindowClose
         tb_nowifi_play?.GameObject.SetActive(tipsType == TipsType.PlayNowifi);
         tb_nowifi_reward?.GameObject.SetActive(tipsType == TipsType.RewardNowifi);
     }
+
+    void INoNetworkTips.ShowNoWifi() => SetTipsType(TipsType.Nowifi);
 
     /// <summary>The tip fades out, then the window goes.</summary>
     protected override void RunOutTransition()

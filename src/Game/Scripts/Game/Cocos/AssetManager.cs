@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Animation;
+using extensions;
 
 /// <summary>
 /// The process-wide cache of templates and clips from the resource folders, filled once by <c>Load</c> and
@@ -20,6 +21,9 @@ public sealed class AssetManager
     internal readonly Dictionary<string, GameObject> rdModule = new(StringComparer.Ordinal);
 
     public static AssetManager GetInstance() => _instance ??= new AssetManager();
+
+    // Named sounds take their clips from here once the cache exists.
+    AssetManager() => SoundManagerEx.CachedClips = GetAudioClipAsset;
 
     /// <summary>Fills the maps once; later calls change nothing. A missing folder leaves its map empty.</summary>
     public void Load()

@@ -1,0 +1,45 @@
+using ZoqCoreEx;
+
+/// <summary>
+/// How a system below the windows opens one: by its registered name through the window manager, seen only
+/// through the small face the system needs (the window class implements it).
+/// </summary>
+public static class SystemWindows
+{
+    public const string Cloud = "UIFormCloud";
+    public const string Conflict = "UIFormConflict";
+    public const string Loading = "UIFormLoading";
+    public const string Tips = "UIFormTips";
+
+    /// <summary>Opens the registered window on the pop-up layer; null when it cannot open or lacks the face.</summary>
+    public static T? PopUp<T>(UI_Manager? manager, string windowName) where T : class
+        => manager?.CreateAndAddWindowByName<T>(windowName, UI_ManagerEx.PopupLayerName, UI_Manager.UIAddType.eSuperposition, null);
+
+    /// <summary>Removes the oldest pop-up of that name without its closing work.</summary>
+    public static void Remove(UI_Manager? manager, string windowName)
+        => manager?.RemoveWindowByName(UI_ManagerEx.PopupLayerName, windowName, releaseObj: true);
+}
+
+/// <summary>The cloud cover a scene change closes over the old scene and opens over the new one.</summary>
+public interface ISceneCover
+{
+    void InitWith(bool isClose, Action? callback);
+}
+
+/// <summary>The choice between the local record and a cloud copy further ahead.</summary>
+public interface ICloudCopyChoice
+{
+    void InitCloud(LoginData.UserDefaultInfo info);
+}
+
+/// <summary>The waiting window shown while an advert or a sign-in is on its way.</summary>
+public interface IWaitingWindow
+{
+    void SetEndCallBack(Action? callback);
+}
+
+/// <summary>The notice that there is no network.</summary>
+public interface INoNetworkTips
+{
+    void ShowNoWifi();
+}

@@ -1,0 +1,135 @@
+using Tests.Architecture;
+
+namespace Game.Tests.Architecture;
+
+/// <summary>
+/// The game's layers depend one way (<see cref="GameLayers.Map"/>): a lower layer never names a type of a higher
+/// one, so a layer can be read, tested and changed from the layers below it.
+/// </summary>
+public class LayerDependencyTests
+{
+    static readonly Lazy<ModuleGraph> Game = new(GameLayers.Graph);
+
+    [Fact]
+    public void The_game_sources_bind_so_every_use_is_seen()
+    {
+        Assert.Empty(Game.Value.Errors.Select(e => e.ToString()));
+        Assert.Contains(nameof(Layer.Framework), Game.Value.Modules);
+    }
+
+    [Fact]
+    public void Every_source_file_falls_in_one_layer_and_every_entry_places_a_file()
+    {
+        var paths = ModuleGraph.SourcePaths(GameLayers.SourceRoot).ToList();
+        var unplaced = paths.Where(p => GameLayers.EntryOf(p) == null).ToList();
+        Assert.True(unplaced.Count == 0, "placed by no entry of the map:\n  " + string.Join("\n  ", unplaced));
+        Assert.Empty(GameLayers.Map.Select(e => e.Prefix).GroupBy(p => p).Where(g => g.Count() > 1).Select(g => g.Key));
+        Assert.Empty(GameLayers.Map.Where(e => !paths.Any(p => GameLayers.EntryOf(p) == e)).Select(e => e.Prefix));
+    }
+
+    [Fact]
+    public void No_layer_uses_a_higher_one()
+    {
+        var wrong = GameLayers.UpwardUses(Game.Value).Select(u => u.ToString()).ToList();
+        Assert.True(wrong.Count == 0, $"{wrong.Count} uses of a higher layer:\n  " + string.Join("\n  ", wrong));
+    }
+
+    // Small games that go wrong the ways a real change would; each lower file names a higher type once.
+    const string HudWindow = "Scripts/UI/Window/UIFormHud/UIFormHud.cs";
+    const string HudSource = "public class UIFormHud { public static int Shots; public void Show() { } }";
+    const string Manager = "Plugins/ZoqCoreEx/Runtime/UI/Manager.cs";
+    const string ManagerSource = "public class Manager { public T? PopUpForm<T>() where T : class => null; }";
+
+    public static TheoryData<string, string[], string, string> UpwardMistakes => new()
+    {
+        {
+            "type through the global namespace",
+            ["Scripts/Game/Data/Record.cs", "public class Record { UIFormHud? _hud; }", HudWindow, HudSource],
+            "Data -> Windows", "UIFormHud"
+        },
+        {
+            "full name",
+            [
+                "Scripts/Game/Board/Cell.cs", "public class Cell { int N => Game.Level.Shooter.Speed; }",
+                "Scripts/Game/GamePlay/Shooter.cs", "namespace Game.Level; public class Shooter { public static int Speed; }",
+            ],
+            "Board -> Level", "Game.Level.Shooter"
+        },
+        {
+            "extension method",
+            [
+                "Plugins/Utils/Cache.cs", "public class Cache { void F() => this.Seal(); }",
+                "Scripts/Game/QmxUtils/Seal.cs", "public static class Sealing { public static void Seal(this Cache c) { } }",
+            ],
+            "Framework -> Data", "Sealing"
+        },
+        {
+            "target-typed new",
+            ["Scripts/Game/Data/Record.cs", "public class Record { object O() { UIFormHud h = new(); return h; } }", HudWindow, HudSource],
+            "Data -> Windows", "UIFormHud"
+        },
+        {
+            "generic argument",
+            ["Scripts/Game/GamePlay/Turn.cs", "public class Turn { void End(Manager m) => m.PopUpForm<UIFormHud>(); }", HudWindow, HudSource, Manager, ManagerSource],
+            "Level -> Windows", "UIFormHud"
+        },
+        {
+            "window naming a menu",
+            ["Scripts/UI/Window/UIFormPause/UIFormPause.cs", "public class UIFormPause { void Quit() => LoadControl.Go(); }", "Scripts/Game/LoadControl.cs", "public static class LoadControl { public static void Go() { } }"],
+            "Windows -> Menus", "LoadControl"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(UpwardMistakes))]
+    public void A_use_of_a_higher_layer_is_caught_with_its_file_line_and_symbol(string _, string[] files, string layers, string type)
+    {
+        var graph = GameLayers.FromSources(Pairs(files));
+        Assert.Empty(graph.Errors);
+        var uses = GameLayers.UpwardUses(graph).ToList();
+        Assert.NotEmpty(uses);
+        Assert.All(uses, u => Assert.Equal((layers, files[0], 1, type), ($"{u.From} -> {u.To}", u.File, u.Line, u.Type)));
+        Assert.StartsWith($"{layers}: {files[0]}:1 uses ", uses[0].ToString());
+    }
+
+    [Fact]
+    public void Comments_documentation_and_uses_downwards_or_within_a_layer_are_not_upward()
+    {
+        var graph = GameLayers.FromSources(Pairs(
+        [
+            "Scripts/Game/Data/Record.cs", "/// <summary>Shown by <see cref=\"UIFormHud\"/>.</summary>\npublic class Record { // UIFormHud.Shots\n Other? O; }",
+            "Scripts/Game/Data/Other.cs", "public class Other { }",
+            HudWindow, "public class UIFormHud { Record? R; int S => Shooter.Speed; }",
+            "Scripts/Game/GamePlay/Shooter.cs", "public class Shooter { public static int Speed; Other? O; }",
+        ]));
+        Assert.Empty(graph.Errors);
+        Assert.Empty(GameLayers.UpwardUses(graph));
+        Assert.NotEmpty(graph.UsesFrom(nameof(Layer.Windows)));
+    }
+
+    public static TheoryData<string, Layer?> Placements => new()
+    {
+        { "Plugins/ZoqCoreEx/Runtime/UI/UI_Manager.cs", Layer.Framework },
+        { "Scripts/Game/RemoteConfig.cs", Layer.Data },
+        { "Scripts/Game/Data/FeatureRecords/CardSystem.cs", Layer.Data },
+        { "Scripts/Game/Board/LevelModel.cs", Layer.Board },
+        { "Scripts/Game/GameScene.cs", Layer.Level },
+        { "Scripts/Game/GamePlay/GameLayer.cs", Layer.Level },
+        { "Scripts/UI/Window/UIFormWin/UIFormWin.cs", Layer.Windows },
+        { "Scripts/Game/LoadControl.cs", Layer.Menus },
+        { "GameStartup.cs", Layer.Menus },
+        // A new folder needs its own entry: the files of a folder do not take in its subfolders.
+        { "Scripts/Game/Shop/ShopSystem.cs", null },
+        { "Scripts/Shop/ShopSystem.cs", null },
+    };
+
+    // One file beats the files of its folder, which beat a folder prefix.
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void The_most_specific_entry_places_a_file(string path, Layer? layer) => Assert.Equal(layer, GameLayers.LayerOf(path));
+
+    static IEnumerable<(string, string)> Pairs(string[] flat)
+    {
+        for (var i = 0; i < flat.Length; i += 2) yield return (flat[i], flat[i + 1]);
+    }
+}
