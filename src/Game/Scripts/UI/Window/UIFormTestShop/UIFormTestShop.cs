@@ -1,0 +1,95 @@
+using Engine;
+using Engine.UI;
+using ZoqCoreEx;
+
+/// <summary>
+/// The developers' test shop: the rows of the test-shop configuration, each buying through the real purchase
+/// flow with the test-shop flag. The flow credits the row's own awards when its own purchase succeeds, so a
+/// purchase some other window started never pays out a test row here.
+/// </summary>
+public sealed class UIFormTestShop : UI_WindowBase, IRecyclingScrollerDelegate
+{
+    public const string WindowName = nameof(UIFormTestShop);
+    /// <summary>The coin counter waits, then counts over this long.</summary>
+    public const float CoinWait = 0.7f, CoinCount = 0.9f;
+
+    public List<PayData> payDatas = new();
+    public int index;
+    public RecyclingScroller? scrollview;
+    public Text? player_coin;
+    public Button? btn_close;
+    public ShopTest? cellTemplate;
+    int _shownCoins;
+
+    public override string GetWindowName() => WindowName;
+
+    public void ShowLog(string content) => Log.Info($"[ {WindowName}:] {content}");
+
+    public override void ClearUIComponents()
+    {
+        scrollview = null;
+        player_coin = null;
+        btn_close = null;
+    }
+
+    static UserManager? User => UserManager.GetInstance();
+
+    public override void Init()
+    {
+        base.Init();
+        if (scrollview != null) scrollview.Delegate = this;
+        // A copied template keeps no listeners, so the close button and the back key are bound here.
+        btn_close?.OnClick.AddListener(CloseShop);
+        GetUIWindowComponent()?.mCustomCallback.AddListener(_ => CloseShop());
+        _shownCoins = User?.GetItemCount(ItemType.Golds) ?? 0;
+        if (player_coin != null)
+        {
+            player_coin.Content = FlowWindow.Whole(_shownCoins);
+            UI_Manager.Available?.RegisterRefreshEvent(player_coin.GameObject, _ =>
+            {
+                var now = User?.GetItemCount(ItemType.Golds) ?? 0;
+                FlowWindow.CountUp(player_coin, _shownCoins, now, CoinWait, CoinCount, null);
+                _shownCoins = now;
+            }, UI_Base_EventName.RefreshGolds);
+        }
+        InitShopItem();
+        UI_Manager.Available?.RegisterRefreshEvent(GameObject, _ => OnPaySuccess(), UI_Base_EventName.RefreshPaySucces);
+    }
+
+    void CloseShop()
+    {
+        var window = GetUIWindowComponent();
+        if (window != null) window.RunOutAction();
+        else Close(true);
+    }
+
+    public void InitShopItem()
+    {
+        payDatas = GameManager.GetInstance()?.IOSShopTestConfig?.payDatas.ToList() ?? new();
+        scrollview?.ReloadData();
+    }
+
+    public void BtnClick(int payId, int index)
+    {
+        this.index = index;
+        PaymentLogic.GetInstance()?.Pay(payId, true, true, false);
+    }
+
+    void OnPaySuccess()
+    {
+        if (index < 0 || index >= payDatas.Count) return;
+        // The awards were credited by the purchase flow with the reward window; the shop only notes it.
+        ShowLog($"purchase done; last row tapped {payDatas[index].payid}");
+    }
+
+    public int GetNumberOfCells(RecyclingScroller scroller) => payDatas.Count;
+
+    public float GetCellViewSize(RecyclingScroller scroller, int dataIndex) => cellTemplate?.height ?? 130;
+
+    public CellView GetCellView(RecyclingScroller scroller, int dataIndex, int cellIndex)
+    {
+        var cell = (ShopTest)scroller.GetCellView(cellTemplate!);
+        cell.SetData(payDatas[dataIndex], dataIndex, BtnClick);
+        return cell;
+    }
+}
