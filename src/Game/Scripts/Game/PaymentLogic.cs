@@ -90,12 +90,19 @@ public sealed class PaymentLogic : Singleton<PaymentLogic>
             PurchaseFailed?.Invoke(payId, result);
             return;
         }
-        var testPurchase = isTestShop && payId == payingId;
-        isTestShop = false;
-        payingId = 0;
-        if (testPurchase) CreditTestRow(payId);
-        else Credit(payId);
-        isShop = isGame = false;
+        // Only the test shop's own answer pays a test row; any other success meanwhile is that purchase.
+        if (isTestShop && payId == payingId)
+        {
+            isTestShop = false;
+            payingId = 0;
+            CreditTestRow(payId);
+        }
+        else
+        {
+            if (payId == payingId) payingId = 0;
+            Credit(payId);
+            isShop = isGame = false;
+        }
         Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshPaySucces);
     }
 
