@@ -37,6 +37,8 @@ public sealed class UIFormEventGift : UI_WindowClose
     public override void Init()
     {
         base.Init();
+        // The content's out animation ends the window.
+        all?.SetOutActionEndCallBack(() => Close(true));
         UI_Manager.Available?.RegisterRefreshEvent(GameObject, _ => RemoteRunOutAction(), UI_Base_EventName.ExtraPayAbout);
         btn_close?.OnClick.AddListener(RemoteRunOutAction);
         var offers = ExtraPaymentManager.GetInstance();

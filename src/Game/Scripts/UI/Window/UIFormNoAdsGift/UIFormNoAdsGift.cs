@@ -39,6 +39,8 @@ public sealed class UIFormNoAdsGift : UI_WindowClose
     public override void Init()
     {
         base.Init();
+        // The content's out animation ends the window.
+        all?.SetOutActionEndCallBack(() => Close(true));
         btn_close?.OnClick.AddListener(RemoteRunOutAction);
         var pack = PackShown();
         if (pack == 1) BindPack(SuperPackId, "show,home,pack,superpack", "Super Pack", SuperInfo);

@@ -10,6 +10,9 @@ public sealed class UIFormPayFailed : UI_WindowBase
     public Text? tips_cancelled;
     public Button? btn_ok;
 
+    /// <summary>The panel; its out animation ends the window.</summary>
+    public UI_Base? panel;
+
     public override string GetWindowName() => WindowName;
 
     public void ShowLog(string content) => Log.Info($"[ {WindowName}:] {content}");
@@ -23,6 +26,7 @@ public sealed class UIFormPayFailed : UI_WindowBase
     public override void Init()
     {
         base.Init();
+        panel?.SetOutActionEndCallBack(() => Close(true));
         // A copied template keeps no listeners, so the button and the back key are bound here.
         btn_ok?.OnClick.AddListener(CloseNotice);
         GetUIWindowComponent()?.mCustomCallback.AddListener(_ => CloseNotice());

@@ -16,7 +16,8 @@ public static class UIFormPayFailedTemplate
         FlowArt.RegisterAll();
         OfferArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormPayFailed>(UIFormPayFailed.WindowName);
-        var (p, _) = WindowParts.Panel(t, new Vector2(560, 460), "Purchase failed", 400);
+        var (p, panel) = WindowParts.Panel(t, new Vector2(560, 460), "Purchase failed", 400);
+        form.panel = panel;
         FlowParts.Icon("img_failed", p, OfferArt.FailedMark, new Vector2(150, 150), new Vector2(0, 70));
         form.tips_cancelled = WindowParts.Label("tips_cancelled", p, Text, 30, WindowParts.Ink, new Vector2(500, 90), new Vector2(0, -58));
         form.btn_ok = WindowParts.Button("btn_ok", p, UISprites.ButtonGreen, new Vector2(220, 88), new Vector2(0, -168), "OK", 40);

@@ -30,6 +30,8 @@ public sealed class UIFormSpecialGift : UI_WindowClose
     public override void Init()
     {
         base.Init();
+        // The content's out animation ends the window.
+        all?.SetOutActionEndCallBack(() => Close(true));
         btn_close?.OnClick.AddListener(RemoteRunOutAction);
         var row = OfferParts.Shop?.GetRemoveData(UIFormNoAdsGift.SuperPackId);
         OfferParts.ShowContents(contents, OfferParts.Pairs(row));

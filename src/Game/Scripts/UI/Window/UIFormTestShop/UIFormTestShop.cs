@@ -21,6 +21,9 @@ public sealed class UIFormTestShop : UI_WindowBase, IRecyclingScrollerDelegate
     public ShopTest? cellTemplate;
     int _shownCoins;
 
+    /// <summary>The panel; its out animation ends the window.</summary>
+    public UI_Base? panel;
+
     public override string GetWindowName() => WindowName;
 
     public void ShowLog(string content) => Log.Info($"[ {WindowName}:] {content}");
@@ -37,6 +40,7 @@ public sealed class UIFormTestShop : UI_WindowBase, IRecyclingScrollerDelegate
     public override void Init()
     {
         base.Init();
+        panel?.SetOutActionEndCallBack(() => Close(true));
         if (scrollview != null) scrollview.Delegate = this;
         // A copied template keeps no listeners, so the close button and the back key are bound here.
         btn_close?.OnClick.AddListener(CloseShop);

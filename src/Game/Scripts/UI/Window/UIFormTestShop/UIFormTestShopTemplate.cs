@@ -16,7 +16,8 @@ public static class UIFormTestShopTemplate
         FlowArt.RegisterAll();
         OfferArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormTestShop>(UIFormTestShop.WindowName);
-        var (p, _) = WindowParts.Panel(t, new Vector2(640, 820), "Test Shop", 380);
+        var (p, panel) = WindowParts.Panel(t, new Vector2(640, 820), "Test Shop", 380);
+        form.panel = panel;
         form.btn_close = WindowParts.CornerClose(p);
         var (_, coins) = FlowParts.CoinBoard(p, new Vector2(0, 300));
         form.player_coin = coins;
