@@ -28,6 +28,7 @@ public static class DemoScenes
         (HudDemoScene.Name, HudDemoScene.Build),
         (MapDemoScene.Name, MapDemoScene.Build),
         (RewardDemoScene.Name, RewardDemoScene.Build),
+        (ShopDemoScene.Name, ShopDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

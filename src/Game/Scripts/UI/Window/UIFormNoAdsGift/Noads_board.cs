@@ -80,7 +80,7 @@ public sealed class Noads_board : Behaviour
         FlowParts.Icon("rays", rt, OfferArt.Rays, new Vector2(120, 120), new Vector2(-205, 0));
         FlowParts.Icon("icon", rt, superPack ? "shop_gift_super" : "shop_gift_noads", new Vector2(96, 96), new Vector2(-205, 0));
         FlowParts.Text("tb_name", rt, superPack ? "Super Pack" : "Remove Ads", 30, new Vector2(230, 40), new Vector2(-30, 16), bold: true);
-        FlowParts.Text("tb_info", rt, superPack ? "Coins, boosters, lives" : "Play with no breaks", 22, new Vector2(230, 30), new Vector2(-30, -20));
+        FlowParts.Text("tb_info", rt, superPack ? "Coins, boosters, lives" : "Play with no breaks", 20, new Vector2(270, 30), new Vector2(-30, -20));
         var button = WindowParts.Button("btn_pay", rt, UISprites.ButtonGreen, new Vector2(150, 72), new Vector2(180, 0), "", 30);
         view.btn_pay = button;
         view.tb = button.Transform.Find("Label")!.GetComponent<Text>();

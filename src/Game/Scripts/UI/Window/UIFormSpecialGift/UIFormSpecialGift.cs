@@ -35,12 +35,14 @@ public sealed class UIFormSpecialGift : UI_WindowClose
         btn_close?.OnClick.AddListener(RemoteRunOutAction);
         var row = OfferParts.Shop?.GetRemoveData(UIFormNoAdsGift.SuperPackId);
         OfferParts.ShowContents(contents, OfferParts.Pairs(row));
+        if (row != null && text_price != null) text_price.Content = row.price;
         if (UIFormNoAdsGift.PackShown() != 1)
         {
+            // Shown but not sold: the button is left unbound and looks it.
             ShowLog("pack_show is not 1: the pay button stays unbound");
+            if (btn_pay != null) btn_pay.Interactable = false;
             return;
         }
-        if (row != null && text_price != null) text_price.Content = row.price;
         if (btn_pay != null)
         {
             btn_pay.OnClick.AddListener(() =>

@@ -1,11 +1,16 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Art;
 
 /// <summary>One row of the test shop: the pack's name, what it holds and its price on the pay button.</summary>
 public sealed class ShopTest : CellView
 {
-    public Text? tb_name, tb, tb_awards;
+    public const int AwardSlots = 4;
+
+    public Text? tb_name, tb;
+    /// <summary>Small icons with counts of what the row grants; a remove-ads row ends with the no-ads sign.</summary>
+    public RectTransform? awards;
     public Button? btn_pay;
     public float height = 130;
 
@@ -13,10 +18,15 @@ public sealed class ShopTest : CellView
     {
         if (tb_name != null) tb_name.Content = Localization.HasTerm(data.name) ? Localization.GetTranslation(data.name) : data.name;
         if (tb != null) tb.Content = data.price;
-        if (tb_awards != null)
+        var shown = data._awards.Select(a => (icon: RewardArt.IconOf(a._type, false), text: OfferParts.CountText(a._type, a._count))).ToList();
+        if (data.isRemoveAds) shown.Add(("shop_gift_noads", ""));
+        for (var i = 0; i < AwardSlots; i++)
         {
-            var awards = string.Join("  ", data._awards.Select(a => OfferParts.CountText(a._type, a._count) + " " + a._type));
-            tb_awards.Content = data.isRemoveAds ? (awards.Length > 0 ? awards + "  + no ads" : "no ads") : awards;
+            if (awards?.Find("award_" + i) is not { } slot) continue;
+            slot.GameObject.SetActive(i < shown.Count);
+            if (i >= shown.Count) continue;
+            if (slot.Find("icon")?.GetComponent<Image>() is { } icon) icon.SpriteName = shown[i].icon;
+            if (slot.Find("num")?.GetComponent<Text>() is { } num) num.Content = shown[i].text;
         }
         btn_pay?.OnClick.RemoveAllListeners();
         btn_pay?.OnClick.AddListener(() =>

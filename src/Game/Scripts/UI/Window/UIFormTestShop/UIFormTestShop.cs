@@ -19,6 +19,8 @@ public sealed class UIFormTestShop : UI_WindowBase, IRecyclingScrollerDelegate
     public Text? player_coin;
     public Button? btn_close;
     public ShopTest? cellTemplate;
+    /// <summary>The list's height as laid out; a shorter list is trimmed to its rows.</summary>
+    public float maxListHeight = 560;
     int _shownCoins;
 
     /// <summary>The panel; its out animation ends the window.</summary>
@@ -70,6 +72,13 @@ public sealed class UIFormTestShop : UI_WindowBase, IRecyclingScrollerDelegate
     public void InitShopItem()
     {
         payDatas = GameManager.GetInstance()?.IOSShopTestConfig?.payDatas.ToList() ?? new();
+        if (scrollview != null && cellTemplate != null)
+        {
+            // A list shorter than the view keeps its rows from the top.
+            var view = (RectTransform)scrollview.Transform;
+            var rows = scrollview.PaddingTop + scrollview.PaddingBottom + payDatas.Count * (cellTemplate.height + scrollview.Spacing) - scrollview.Spacing;
+            view.SizeDelta = new System.Numerics.Vector2(view.SizeDelta.X, MathF.Min(maxListHeight, MathF.Max(rows, cellTemplate.height)));
+        }
         scrollview?.ReloadData();
     }
 
