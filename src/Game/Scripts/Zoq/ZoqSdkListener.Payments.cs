@@ -3,6 +3,9 @@ using static QuolSdk;
 
 public sealed partial class ZoqSdkListener
 {
+    // A new world (a host boot) starts with nothing held from the one before.
+    static ZoqSdkListener() => Runtime.WorldReset += () => LastPaySuccessData = LastPayWithLoadSuccessData = null;
+
     public static event Action<PaymentResult, int, string>? OnPaymentEvent;
     public static event Action<PaymentResult, int, string?, string?>? OnPaymentWithPayloadEvent;
     public static event Action<string?>? OnStoreLoaded;
