@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Text;
 using Engine;
 using Engine.Storage;
 using Game.Art;
@@ -76,59 +73,12 @@ public static class ShopDemoScene
         var poster = new PixelImage(OfferArt.PosterWidth, OfferArt.PosterHeight);
         OfferArt.PaintPoster(poster);
         var path = Path.Combine(folder, "event_gift_poster.png");
-        File.WriteAllBytes(path, Png(poster));
+        File.WriteAllBytes(path, PngFile.Encode(poster));
         var url = new Uri(path).AbsoluteUri;
         var from = DateTime.Now.Date.AddDays(-1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         var to = DateTime.Now.Date.AddDays(7).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         var reply = $"{{\"status\":1,\"msg\":\"\",\"data\":{{\"winter\":{{\"atitle\":\"Winter gift\",\"cgid\":{OfferId},\"imgurl\":\"{url}\",\"saedate\":\"{from} - {to}\",\"goods\":[{{\"goods_type\":0,\"goods_id\":0,\"goods_num\":1500}},{{\"goods_type\":4,\"goods_id\":0,\"goods_num\":3}}]}}}}}}";
         ExtraPaymentManager.GetInstance()!.ReadReply(reply);
-    }
-
-    /// <summary>The picture as an uncompressed-filter RGBA PNG.</summary>
-    static byte[] Png(PixelImage img)
-    {
-        using var raw = new MemoryStream();
-        for (var y = 0; y < img.Height; y++)
-        {
-            raw.WriteByte(0);
-            raw.Write(img.Data, y * img.Width * 4, img.Width * 4);
-        }
-        using var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(raw.ToArray());
-        using var png = new MemoryStream();
-        png.Write(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A });
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, img.Width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), img.Height);
-        header[8] = 8;
-        header[9] = 6;
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", packed.ToArray());
-        Chunk(png, "IEND", Array.Empty<byte>());
-        return png.ToArray();
-    }
-
-    static void Chunk(Stream s, string type, byte[] data)
-    {
-        var head = new byte[8];
-        BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
-        Encoding.ASCII.GetBytes(type).CopyTo(head, 4);
-        s.Write(head);
-        s.Write(data);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32(head.AsSpan(4).ToArray().Concat(data).ToArray()));
-        s.Write(crc);
-    }
-
-    static uint Crc32(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320u : crc >> 1;
-        }
-        return ~crc;
     }
 
     sealed class Script : Behaviour

@@ -1,5 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Art;
+using Game.Tests.Support;
+using ZoqCoreEx;
 using Game.Tests.Scripts.Game.Payment;
 using Game.Tests.Scripts.UI.LevelFlow;
 
@@ -62,6 +65,45 @@ public sealed class OfferWindowsTests : IDisposable
         Assert.True(FlowWorld.IsOpen<UIFormEventGift>());
         _w.Host.StepSeconds(2);
         Assert.False(FlowWorld.IsOpen<UIFormEventGift>());
+    }
+
+    [Fact]
+    public void A_picture_that_arrives_after_the_window_opened_is_shown_at_its_size_and_the_window_stays()
+    {
+        var poster = new PixelImage(OfferArt.PosterWidth, OfferArt.PosterHeight);
+        OfferArt.PaintPoster(poster);
+        var file = Path.Combine(Path.GetTempPath(), $"offer-poster-{Environment.ProcessId}.png");
+        File.WriteAllBytes(file, PngFile.Encode(poster));
+        try
+        {
+            QuolSdk.Instance.lruCache = new QuolSdk.FileLRUCache(20);
+            var offer = StoreOffer(3001, withPicture: false);
+            offer.imgurl = new Uri(file).AbsoluteUri;
+            var window = _w.Open<UIFormEventGift>(frames: 1);
+            Assert.True(LocalServerSteps(() => offer.texture != null && window.btn_pay!.GameObject.ActiveSelf), "the picture never came");
+            Assert.Equal(new System.Numerics.Vector2(poster.Width, poster.Height), window.board!.RectTransform.SizeDelta);
+            Assert.Same(offer.texture, window.board.Sprite);
+            _w.Host.StepSeconds(UIFormEventGift.NoPictureCloseSeconds + 1);
+            Assert.True(FlowWorld.IsOpen<UIFormEventGift>());
+        }
+        finally { File.Delete(file); }
+    }
+
+    bool LocalServerSteps(Func<bool> done) => LocalServer.StepUntil(_w.Host, done);
+
+    [Fact]
+    public void The_failed_notice_closes_on_its_button_and_on_the_back_key()
+    {
+        var notice = _w.Open<UIFormPayFailed>();
+        Assert.Equal(UIFormPayFailedTemplate.Text, notice.tips_cancelled!.Content);
+        notice.btn_ok!.OnClick.Invoke();
+        _w.Host.Step(60);
+        Assert.False(FlowWorld.IsOpen<UIFormPayFailed>());
+
+        _w.Open<UIFormPayFailed>();
+        GameBackKeyManager.GetInstance()!.OnBackKey();
+        _w.Host.Step(60);
+        Assert.False(FlowWorld.IsOpen<UIFormPayFailed>());
     }
 
     [Fact]
