@@ -65,11 +65,10 @@ public sealed class ExtraPaymentManager : Singleton<ExtraPaymentManager>
     public IEnumerator LoadPaymentData()
     {
         // The game's own server may still be starting; its address is set once it answers.
-        if (string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) && EmbeddedGameServer.StartIfNoServer() is { } starting)
-        {
-            var start = Time.UnscaledElapsedAsDouble;
-            while (!starting.IsCompleted && Time.UnscaledElapsedAsDouble - start < GameSettings.CampaignRequestTimeout) yield return null;
-        }
+        var start = Time.UnscaledElapsedAsDouble;
+        while (string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) && EmbeddedGameServer.Started is { IsCompleted: false }
+               && Time.UnscaledElapsedAsDouble - start < GameSettings.CampaignRequestTimeout)
+            yield return null;
         if (string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost))
         {
             Log.Warning("ExtraPaymentManager: no campaign server; no event-gift offers this run");
