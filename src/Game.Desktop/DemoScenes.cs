@@ -30,6 +30,7 @@ public static class DemoScenes
         (RewardDemoScene.Name, RewardDemoScene.Build),
         (AvatarDemoScene.Name, AvatarDemoScene.Build),
         (MenuDemoScene.Name, MenuDemoScene.Build),
+        (ShopDemoScene.Name, ShopDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -60,6 +60,13 @@ public sealed class GameStartup : IStartupList
         new("window UIFormAvatar", UIFormAvatarTemplate.Register),
         new("level map page", MapPageTemplate.Register),
         new("main menu pages", MainMenuTemplate.Register),
+        new("offer art", OfferArt.RegisterAll),
+        new("window UIFormEventGift", UIFormEventGiftTemplate.Register),
+        new("window UIFormNoAdsGift", UIFormNoAdsGiftTemplate.Register),
+        new("window UIFormSpecialGift", UIFormSpecialGiftTemplate.Register),
+        new("window UIFormTestShop", UIFormTestShopTemplate.Register),
+        new("window UIFormPayFailed", UIFormPayFailedTemplate.Register),
+        new("purchase windows", PaymentWindows.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

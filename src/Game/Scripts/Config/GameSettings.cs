@@ -26,6 +26,9 @@ public static class GameSettings
     /// <summary>Developer switch: purchases succeed through the store's normal answer instead of failing.</summary>
     public static bool DesktopTestStore { get; set; }
 
+    /// <summary>What the desktop test store answers while <see cref="DesktopTestStore"/> is on: the player paid, backed out, or the store failed.</summary>
+    public static DesktopStoreAnswer DesktopTestStoreAnswer { get; set; } = DesktopStoreAnswer.Success;
+
     /// <summary>
     /// Developer switch: the cheat window, the ten-free-shots window and the level switches exist. Off in every
     /// player's build; only a developer build's command line turns it on.

@@ -57,14 +57,10 @@ public sealed class ActivityConfig : Singleton<ActivityConfig>
 
     static bool HasServer(UrlType url)
     {
-        if (!string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) || ServerStarting) return true;
+        if (!string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) || EmbeddedGameServer.Starting) return true;
         Log.Once(LogLevel.Warning, "campaign:" + url, $"ActivityConfig: no campaign server is set; {url} is not asked");
         return false;
     }
-
-    /// <summary>The game's own server is still coming up: its address is not known yet.</summary>
-    static bool ServerStarting
-        => string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) && EmbeddedGameServer.Started is { IsCompleted: false };
 
     /// <summary>
     /// Waits, at most a request's timeout, for the game's own server to answer; the loader asks for the seasons
@@ -72,8 +68,7 @@ public sealed class ActivityConfig : Singleton<ActivityConfig>
     /// </summary>
     IEnumerator WaitForServer(UrlType url)
     {
-        var start = Time.UnscaledElapsedAsDouble;
-        while (ServerStarting && Time.UnscaledElapsedAsDouble - start < GameSettings.CampaignRequestTimeout) yield return null;
+        yield return EmbeddedGameServer.WaitWhileStarting(GameSettings.CampaignRequestTimeout);
         if (string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost))
             Log.Error($"ActivityConfig: {url} not asked: the game's own server did not come up");
     }

@@ -43,6 +43,16 @@ public static class EmbeddedGameServer
         return Started;
     }
 
+    /// <summary>The game's own server is still coming up: no address is set yet.</summary>
+    public static bool Starting => string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost) && Started is { IsCompleted: false };
+
+    /// <summary>Waits while the game's own server is starting, at most <paramref name="seconds"/> of game time.</summary>
+    public static System.Collections.IEnumerator WaitWhileStarting(double seconds)
+    {
+        var start = Time.UnscaledElapsedAsDouble;
+        while (Starting && Time.UnscaledElapsedAsDouble - start < seconds) yield return null;
+    }
+
     /// <summary>Forgets a start (tests).</summary>
     public static void Reset()
     {

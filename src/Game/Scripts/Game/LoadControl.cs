@@ -163,7 +163,9 @@ public sealed class LoadControl : Behaviour
                 break;
             case 13: AssetManager.GetInstance().Load(); break;
             case 18: RunDataManager.GetInstance()?.Load(); break;
+            case 25: ExtraPaymentManager.GetInstance()?.Load(); break;
             case 30:
+                PaymentLogic.GetInstance()?.Init();
                 ADsLogic.Init();
                 NetworkLogic.GetInstance()?.PullGoogle();
                 break;

@@ -11,7 +11,8 @@ using Engine.Storage;
 /// The SDK on the desktop. It does for real what a desktop can (a local account and cloud documents in the
 /// persistent folder, remote values from a local file, analytics into a log, real device facts) and answers
 /// through the same messages a phone's SDK sends. There is no ad network and no store: ads answer "not
-/// available" and purchases fail, unless the developer switches in <see cref="GameSettings"/> simulate them.
+/// available" and purchases fail, unless the developer switches in <see cref="GameSettings"/> simulate them
+/// (the test store answers success, cancel or failure, as <see cref="GameSettings.DesktopTestStoreAnswer"/> says).
 /// </summary>
 public sealed class DesktopSdkBridge : ISdkBridge
 {
@@ -134,10 +135,21 @@ public sealed class DesktopSdkBridge : ISdkBridge
         Send("onAdClosed", $"{kind}|0|{tag}");
     }
 
+    /// <summary>Answers as a phone store does: a success or failure with its transaction, a cancel with the pay id alone.</summary>
     void Pay(string billingId)
     {
-        if (GameSettings.DesktopTestStore) Send("onPaymentSuccess", $"{billingId}|desktop-{Environment.ProcessId}-{++_transactions}");
-        else Send("onPaymentFail", billingId + "|");
+        if (!GameSettings.DesktopTestStore)
+        {
+            Send("onPaymentFail", billingId + "|");
+            return;
+        }
+        var transaction = $"desktop-{Environment.ProcessId}-{++_transactions}";
+        switch (GameSettings.DesktopTestStoreAnswer)
+        {
+            case DesktopStoreAnswer.Cancel: Send("onPaymentCanceled", billingId); break;
+            case DesktopStoreAnswer.Failure: Send("onPaymentFail", $"{billingId}|{transaction}"); break;
+            default: Send("onPaymentSuccess", $"{billingId}|{transaction}"); break;
+        }
     }
 
     // ---- account and cloud documents ----

@@ -1,7 +1,11 @@
+using Engine;
 using static QuolSdk;
 
 public sealed partial class ZoqSdkListener
 {
+    // A new world (a host boot) starts with nothing held from the one before.
+    static ZoqSdkListener() => Runtime.WorldReset += () => LastPaySuccessData = LastPayWithLoadSuccessData = null;
+
     public static event Action<PaymentResult, int, string>? OnPaymentEvent;
     public static event Action<PaymentResult, int, string?, string?>? OnPaymentWithPayloadEvent;
     public static event Action<string?>? OnStoreLoaded;
@@ -24,8 +28,14 @@ public sealed partial class ZoqSdkListener
 
     public void onPaymentSuccess(string? text)
     {
-        if (Fields(nameof(onPaymentSuccess), text, 2) is { } f && Int(nameof(onPaymentSuccess), text, f[0], out var id))
-            OnPaymentEvent?.Invoke(PaymentResult.Success, id, f[1]);
+        if (Fields(nameof(onPaymentSuccess), text, 2) is not { } f || !Int(nameof(onPaymentSuccess), text, f[0], out var id)) return;
+        if (OnPaymentEvent is { } handlers) handlers(PaymentResult.Success, id, f[1]);
+        else
+        {
+            // Money was taken: a success before the purchase flow listens waits for CompletedLoadPayData.
+            (LastPaySuccessData ??= new()).Add(text!);
+            Log.Info($"ZoqSdkListener: payment success {id} held until the purchase flow listens");
+        }
     }
 
     public void onPaymentSuccessWithPayload(string? text)
@@ -71,13 +81,14 @@ public sealed partial class ZoqSdkListener
     {
         var list = held;
         if (list == null) return;
+        // Detached first: a text held again while no one listens starts a new list instead of looping here.
+        held = null;
         while (list.Count > 0)
         {
             var first = list[0];
             list.RemoveAt(0);
             handle(first);
         }
-        held = null;
     }
 
     // ---- advertisements ----

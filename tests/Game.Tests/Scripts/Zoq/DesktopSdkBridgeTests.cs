@@ -47,6 +47,22 @@ public sealed class DesktopSdkBridgeTests : IDisposable
         Assert.StartsWith(answer, Assert.Single(Answers()));
     }
 
+    [Theory]
+    [InlineData(DesktopStoreAnswer.Success, "pay Success 7 'desktop-")]
+    [InlineData(DesktopStoreAnswer.Cancel, "pay Cancel 7 ''")]
+    [InlineData(DesktopStoreAnswer.Failure, "pay Failed 7 'desktop-")]
+    public void The_test_store_answers_with_the_chosen_store_answer_as_a_phone_store_sends_it(DesktopStoreAnswer choice, string answer)
+    {
+        GameSettings.DesktopTestStore = true;
+        GameSettings.DesktopTestStoreAnswer = choice;
+        try
+        {
+            _sdk.Pay(7, null, null);
+            Assert.StartsWith(answer, Answers().First());
+        }
+        finally { GameSettings.DesktopTestStoreAnswer = DesktopStoreAnswer.Success; }
+    }
+
     [Fact]
     public void Without_an_ad_network_a_video_reports_not_shown_and_an_interstitial_still_closes()
     {

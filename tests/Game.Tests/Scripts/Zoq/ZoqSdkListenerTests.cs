@@ -94,15 +94,35 @@ public sealed class ZoqSdkListenerTests : IDisposable
         Assert.Contains(_warnings, w => w.Contains(message));
     }
 
+    // A payment success is the one exception: money was taken, so it is held (next test).
+    [Theory]
+    [InlineData("onPaymentFail", "12|abc")]
+    [InlineData("onPaymentCanceled", "12")]
+    [InlineData("onAdRewardUser", "1|x|6")]
+    public void A_message_for_an_event_without_subscribers_is_dropped_and_not_kept_for_later(string message, string text)
+    {
+        var listener = ZoqSdkListener.Instance;
+        _events.Dispose();
+        listener.Receive(message, text);
+        using var later = new SdkEvents();
+        listener.CompletedLoadPayData();
+        Assert.Empty(later.Raised);
+    }
+
     [Fact]
-    public void A_message_for_an_event_without_subscribers_is_dropped_and_not_kept_for_later()
+    public void A_payment_success_before_anyone_listens_is_held_and_delivered_once_when_the_held_list_is_replayed()
     {
         var listener = ZoqSdkListener.Instance;
         _events.Dispose();
         listener.Receive("onPaymentSuccess", "12|abc");
+        listener.Receive("onPaymentSuccess", "13|def");
+        // Replayed with still no one listening, they stay held rather than vanish.
+        listener.CompletedLoadPayData();
         using var later = new SdkEvents();
         listener.CompletedLoadPayData();
-        Assert.Empty(later.Raised);
+        listener.CompletedLoadPayData();
+        Assert.Equal(new[] { "pay Success 12 'abc'", "pay Success 13 'def'" }, later.Raised);
+        Assert.Null(ZoqSdkListener.LastPaySuccessData);
     }
 
     [Fact]

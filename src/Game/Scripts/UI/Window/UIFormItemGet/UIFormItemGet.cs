@@ -117,7 +117,8 @@ public sealed partial class UIFormItemGet : UI_WindowClose
         }
         PlayHeader(isDartsStarted);
         // Money was taken already: the pack is the player's before the window shows, whatever happens to it.
-        if (coinsSource == CoinsSource.ePay) GrantAndSave();
+        // A pack the purchase flow credited itself comes marked granted and is only presented.
+        if (coinsSource == CoinsSource.ePay && !isGranted) GrantAndSave();
     }
 
     public void InitClaimTbLocation(bool isShowLowTb)

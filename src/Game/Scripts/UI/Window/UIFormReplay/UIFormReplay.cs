@@ -136,6 +136,8 @@ public sealed class UIFormReplay : FlowWindow, ILevelFlowWindow
     {
         base.Init();
         InitGoldsCounter(player_coin, btn_coin_board);
+        noads_board?.GetComponent<Noads_board>()?.SetShowType(false, 0, null);
+        specialgift_board?.GetComponent<Noads_board>()?.SetShowType(false, 1, null);
         streak_board?.GameObject.SetActive(false);
         if (GameData.currentLevelId == TopLevel && StreakSystem.GetInstance()?.IsOpen(TopLevel) == true && streak_board != null)
         {

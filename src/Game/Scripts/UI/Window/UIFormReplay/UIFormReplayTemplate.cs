@@ -40,8 +40,8 @@ public static class UIFormReplayTemplate
         form.streak_board = FlowParts.Entering(streak.GameObject);
         streak.GameObject.SetActive(false);
 
-        form.noads_board = Hidden("noads_board", p);
-        form.specialgift_board = Hidden("specialgift_board", p);
+        form.noads_board = Noads_board.Build("noads_board", p, 0, new Vector2(0, -130)).GameObject;
+        form.specialgift_board = Noads_board.Build("specialgift_board", p, 1, new Vector2(0, -130)).GameObject;
         form.btn_close = WindowParts.Button("btn_close", p, FlowArt.CloseSprites[0], new Vector2(240, 96), new Vector2(-135, -260), "Home", 38);
         form.btn_try_again = WindowParts.Button("btn_try_again", p, UISprites.ButtonGreen, new Vector2(240, 96), new Vector2(135, -260), "Try again", 36);
 
@@ -50,13 +50,5 @@ public static class UIFormReplayTemplate
         coinBoard.GameObject.SetActive(false);
         form.player_coin = count;
         return t;
-    }
-
-    // The offer boards show themselves only when their own rules allow; as laid out they stay hidden.
-    static GameObject Hidden(string name, Transform parent)
-    {
-        var go = UIUtil.CreateChild(name, parent, new Vector2(520, 100), new Vector2(0, -380)).GameObject;
-        go.SetActive(false);
-        return go;
     }
 }

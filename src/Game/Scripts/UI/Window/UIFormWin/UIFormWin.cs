@@ -87,6 +87,11 @@ public sealed class UIFormWin : FlowWindow, ILevelWinWindow
             noads_board?.SetActive(false);
             specialoff_board?.SetActive(false);
         }
+        else
+        {
+            noads_board?.GetComponent<Noads_board>()?.SetShowType(true, 0, PayEnterEnd);
+            specialoff_board?.GetComponent<Noads_board>()?.SetShowType(true, 1, PayEnterEnd);
+        }
     }
 
     void ChooseBoard()

@@ -61,8 +61,8 @@ public static class UIFormWinTemplate
         tag.GameObject.SetActive(false);
         form.winstreak = FlowParts.Entering(streak.GameObject);
         streak.GameObject.SetActive(false);
-        form.noads_board = Hidden("noads_board", p);
-        form.specialoff_board = Hidden("specialoff_board", p);
+        form.noads_board = Noads_board.Build("noads_board", p, 0, new Vector2(0, -175)).GameObject;
+        form.specialoff_board = Noads_board.Build("specialoff_board", p, 1, new Vector2(0, -175)).GameObject;
 
         var next = WindowParts.Button("btn_next", p, UISprites.ButtonGreen, new Vector2(320, 104), new Vector2(0, -290), "Next", 44);
         form.btn_next = FlowParts.Entering(next.GameObject);
@@ -89,12 +89,5 @@ public static class UIFormWinTemplate
         }
         burst.GameObject.SetActive(false);
         return burst.GameObject;
-    }
-
-    static GameObject Hidden(string name, Transform parent)
-    {
-        var go = UIUtil.CreateChild(name, parent, new Vector2(540, 100), new Vector2(0, -175)).GameObject;
-        go.SetActive(false);
-        return go;
     }
 }

@@ -1,0 +1,187 @@
+using Engine;
+using ZoqCoreEx;
+using static QuolSdk;
+
+/// <summary>
+/// The only way the game buys with real money. <see cref="Pay"/> refuses a pack the game could not hand over,
+/// remembers where the purchase started and asks the store; the store's answer comes back through the SDK
+/// receiver. A success is credited and saved at once, in one save with the purchase counters, before any window
+/// shows it; then the reward window is asked to present it (<see cref="PackCredited"/>), the purchase is
+/// reported, and "RefreshPaySucces" is announced. A failure, a cancel or a refusal grants nothing and raises
+/// <see cref="PurchaseFailed"/>, on which the payment-failed notice opens.
+/// </summary>
+public sealed class PaymentLogic : Singleton<PaymentLogic>
+{
+    /// <summary>What a credited purchase shows in the reward window.</summary>
+    public sealed record PaidPack(int payId, List<(ItemType type, int count)> items, bool isShop, bool isGame);
+
+    /// <summary>A purchase was credited and saved; the windows present it (the items are the player's already).</summary>
+    public static event Action<PaidPack>? PackCredited;
+
+    /// <summary>A purchase ended without being bought (failed, cancelled, or refused before the store was asked).</summary>
+    public static event Action<int, PaymentResult>? PurchaseFailed;
+
+    public bool isShop, isTestShop, isGame;
+    /// <summary>The pay id of the last <see cref="Pay"/>; 0 when none is waiting.</summary>
+    public int payingId;
+    bool _listening;
+
+    static UserManager? User => UserManager.GetInstance();
+
+    /// <summary>Listens to the store's answers and takes the successes that arrived before it listened.</summary>
+    public void Init()
+    {
+        if (_listening) return;
+        _listening = true;
+        ZoqSdkListener.OnPaymentEvent += OnPaymentResult;
+        ZoqSdkListener.Instance.CompletedLoadPayData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listening) ZoqSdkListener.OnPaymentEvent -= OnPaymentResult;
+        _listening = false;
+        base.OnDestroy();
+    }
+
+    public void Pay(int billingId, bool isShop, bool isTestShop, bool isGame)
+    {
+        // Refused here, before any money is taken, rather than after the store has charged for nothing.
+        if (WhyNotSold(billingId, isTestShop) is { } why)
+        {
+            Log.Warning($"PaymentLogic: pay id {billingId} refused: {why}");
+            PurchaseFailed?.Invoke(billingId, PaymentResult.Failed);
+            return;
+        }
+        this.isShop = isShop;
+        this.isTestShop = isTestShop;
+        this.isGame = isGame;
+        payingId = billingId;
+        QuolSdk.Instance.Pay(billingId, null, null);
+    }
+
+    static RDShopData? Shop => RunDataManager.GetInstance()?.GetRunDataAsset<RDShopData>();
+
+    static PayData? TestRow(int payId) => GameManager.GetInstance()?.IOSShopTestConfig?.payDatas.FirstOrDefault(p => p.payid == payId);
+
+    static PayInfo? Offer(int payId) => ExtraPaymentManager.GetInstance()?.GetPayInfo().GetValueOrDefault(payId);
+
+    /// <summary>Why the game cannot hand over what <paramref name="payId"/> sells, or null when it can.</summary>
+    public static string? WhyNotSold(int payId, bool isTestShop)
+    {
+        if (payId == 0) return "no pack has pay id 0";
+        if (isTestShop) return TestRow(payId) == null ? "the test shop has no such row" : null;
+        return Shop?.GetReward(payId) switch
+        {
+            null => "the shop table has no such row",
+            OtherData when Offer(payId) == null => "no event-gift offer of this run has this pay id",
+            _ => null,
+        };
+    }
+
+    void OnPaymentResult(PaymentResult result, int payId, string merchantTransactionId)
+    {
+        Log.Info("==============paymentResult:" + result + "payid" + payId);
+        if (payId == 0) return;
+        if (result != PaymentResult.Success)
+        {
+            isShop = isTestShop = isGame = false;
+            payingId = 0;
+            PurchaseFailed?.Invoke(payId, result);
+            return;
+        }
+        // Only the test shop's own answer pays a test row; any other success meanwhile is that purchase.
+        if (isTestShop && payId == payingId)
+        {
+            isTestShop = false;
+            payingId = 0;
+            CreditTestRow(payId);
+        }
+        else
+        {
+            if (payId == payingId) payingId = 0;
+            Credit(payId);
+            isShop = isGame = false;
+        }
+        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshPaySucces);
+    }
+
+    static UI_Manager? Manager => UI_Manager.Available;
+
+    /// <summary>A test-shop purchase: its own row's awards, not counted as a payment.</summary>
+    void CreditTestRow(int payId)
+    {
+        var row = TestRow(payId);
+        if (row == null)
+        {
+            Log.Error($"PaymentLogic: test purchase {payId} has no test-shop row; nothing credited");
+            return;
+        }
+        var items = row._awards.Select(a => (a._type, a._count)).ToList();
+        if (row.isRemoveAds && User is { } user) user.IsRemoveAds = true;
+        PaidGoods.Credit(items);
+        User?.Save();
+        Present(payId, items, isShop: true, isGame: false);
+        if (row.isRemoveAds) AdsRemoved();
+    }
+
+    void Credit(int payId)
+    {
+        var user = User;
+        var row = Shop?.GetReward(payId);
+        if (row == null || user == null)
+        {
+            Log.Error($"PaymentLogic: paid pay id {payId} is not in the shop table; nothing credited");
+            return;
+        }
+        var record = user.user.gameRecordRef ??= new UserManager.GameRecordRef();
+        record.payTimes++;
+        List<(ItemType type, int count)>? shown = null;
+        var removesAds = false;
+        var offerBought = false;
+        switch (row)
+        {
+            case GiftData gift:
+                record.payment += gift.iprice;
+                shown = gift.propvec.Select(p => (p.Key, p.Value)).ToList();
+                removesAds = gift.isRemoveAds;
+                break;
+            case CoinData coin:
+                record.payment += coin.iprice;
+                shown = new() { (ItemType.Golds, coin.coinNum) };
+                break;
+            case OtherData other:
+                record.payment += other.iprice;
+                if (Offer(payId) is { } offer)
+                {
+                    ExtraPaymentManager.GetInstance()!.GiftBuyOver(payId);
+                    offerBought = true;
+                    var goods = offer.goods.Select(g => (g.goods_type, g.goods_num)).ToList();
+                    if (goods.Count > 0) shown = goods;
+                }
+                else Log.Error($"PaymentLogic: offer {payId} is no longer held; counted, nothing to credit");
+                break;
+        }
+        if (removesAds) user.IsRemoveAds = true;
+        if (shown != null) PaidGoods.Credit(shown);
+        // One save: the goods, the counters, the remove-ads flag and the bought offer go to disk together.
+        user.Save();
+        if (shown != null) Present(payId, shown, isShop, isGame);
+        if (removesAds) AdsRemoved();
+        if (offerBought) Manager?.InvokeRefreshEvent("", UI_Base_EventName.ExtraPayAbout);
+        CollectData.TrackPay(payId);
+    }
+
+    static void Present(int payId, List<(ItemType type, int count)> items, bool isShop, bool isGame)
+    {
+        if (items.Any(i => i.type != ItemType.Golds)) Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshProp);
+        try { PackCredited?.Invoke(new PaidPack(payId, items, isShop, isGame)); }
+        catch (Exception e) { Log.Exception(e, "PaymentLogic: presenting a credited purchase"); }
+    }
+
+    static void AdsRemoved()
+    {
+        ADsLogic.CloseBanner(false);
+        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshPayRemoveAd);
+    }
+}
