@@ -30,8 +30,7 @@ public static class AvatarDemoScene
 
     public static void Build(Scene scene)
     {
-        PersistentStorage.DataPath = Path.Combine(Path.GetTempPath(), "bubbleshooter-avatar-demo");
-        if (Directory.Exists(PersistentStorage.DataPath)) Directory.Delete(PersistentStorage.DataPath, true);
+        DemoScratch.Use("avatar-demo");
         AvatarArt.RegisterAll();
         UISprites.EnsureRegistered();
         DemoStage.Build(new Color(0.2f, 0.3f, 0.6f), new Color(0.36f, 0.52f, 0.9f), new Color(0.2f, 0.28f, 0.62f));

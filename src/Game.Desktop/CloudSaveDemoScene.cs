@@ -17,7 +17,7 @@ public static class CloudSaveDemoScene
 
     public static void Build(Scene scene)
     {
-        PersistentStorage.DataPath = Path.Combine(Path.GetTempPath(), "bubbleshooter-cloud-save-demo");
+        DemoScratch.Use("cloud-save-demo");
         UISprites.EnsureRegistered();
         DemoStage.Build(new Color(0.36f, 0.62f, 0.95f), new Color(0.36f, 0.62f, 0.95f), new Color(0.62f, 0.86f, 0.72f));
         var canvasGo = GameObject.CreateUI("CloudSaveDemoCanvas");

@@ -18,7 +18,7 @@ public static class HudDemoScene
 
     public static void Build(Scene scene)
     {
-        PersistentStorage.DataPath = Path.Combine(Path.GetTempPath(), "bubbleshooter-hud-demo");
+        DemoScratch.Use("hud-demo");
         BoardArt.RegisterAll();
         var camera = DemoStage.Build(new Color(0.1f, 0.2f, 0.42f), new Color(0.2f, 0.36f, 0.62f), new Color(0.08f, 0.14f, 0.3f));
         AssetManager.GetInstance().Load();

@@ -19,7 +19,7 @@ public static class MapDemoScene
 
     public static void Build(Scene scene)
     {
-        PersistentStorage.DataPath = Path.Combine(Path.GetTempPath(), "bubbleshooter-map-demo");
+        DemoScratch.Use("map-demo");
         AssetManager.GetInstance().Load();
         RemoteConfig.GetInstance().Load();
         LevelManager.GetInstance().Load(LevelType.eNormal);

@@ -18,7 +18,7 @@ public static class MenuDemoScene
 
     public static void Build(Scene scene)
     {
-        PersistentStorage.DataPath = Path.Combine(Path.GetTempPath(), "bubbleshooter-menu-demo");
+        DemoScratch.Use("menu-demo");
         AssetManager.GetInstance().Load();
         RemoteConfig.GetInstance().Load();
         LevelManager.GetInstance().Load(LevelType.eNormal);

@@ -17,8 +17,9 @@ public static class RewardDemoScene
     public const string Name = "reward-demo";
     public const int DefaultCount = 4;
     public static readonly int[] Counts = { 1, 4, 7 };
-    /// <summary>The frame the window opens on; claim is pressed <see cref="ClaimDelayFrames"/> after it is ready.</summary>
-    public const int OpenFrame = 3, ClaimDelayFrames = 30;
+    /// <summary>The frame the window opens on; claim is pressed <see cref="ClaimDelayFrames"/> after it is ready (a wide
+    /// margin: the window animates on the real clock, so a loaded machine reaches ready in fewer frames).</summary>
+    public const int OpenFrame = 3, ClaimDelayFrames = 90;
 
     /// <summary>The boxes the demo can show: an origin, its ranking and its season card box.</summary>
     public static readonly Dictionary<string, (UIFormItemGet.CoinsSource source, int ranking, int cardBox)> Boxes = new(StringComparer.Ordinal)
@@ -50,7 +51,7 @@ public static class RewardDemoScene
 
     public static void Build(Scene scene)
     {
-        PersistentStorage.DataPath = Path.Combine(Path.GetTempPath(), "bubbleshooter-reward-demo");
+        DemoScratch.Use("reward-demo");
         RewardArt.RegisterAll();
         DemoStage.Build(new Color(0.3f, 0.55f, 0.92f), new Color(0.45f, 0.7f, 0.98f), new Color(0.35f, 0.68f, 0.45f));
         RemoteConfig.GetInstance().Load();

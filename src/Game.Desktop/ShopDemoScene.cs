@@ -26,9 +26,7 @@ public static class ShopDemoScene
 
     public static void Build(Scene scene)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "bubbleshooter-shop-demo");
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-        PersistentStorage.DataPath = folder;
+        DemoScratch.Use("shop-demo");
         RewardArt.RegisterAll();
         OfferArt.RegisterAll();
         DemoStage.Build(new Color(0.3f, 0.55f, 0.92f), new Color(0.45f, 0.7f, 0.98f), new Color(0.35f, 0.68f, 0.45f));
@@ -55,7 +53,7 @@ public static class ShopDemoScene
         PaymentLogic.GetInstance()!.Init();
         ZoqSdkListener.OnPaymentEvent += (result, id, _) =>
             Console.WriteLine($"shop-demo: store answered {result} for {id}; golds {user.GetItemCount(ItemType.Golds)}, ads removed {user.IsRemoveAds}");
-        if (window == "event") ServeOffer(folder);
+        if (window == "event") ServeOffer(PersistentStorage.DataPath);
         new GameObject("ShopDemoScript").AddComponent<Script>().window = window;
     }
 

@@ -142,6 +142,10 @@ public class CommandLineTests
             var errors = new List<string>();
             void Listen(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
             Log.Message += Listen;
+            // Each boot starts as a new process would, on a data folder no earlier boot may still be writing to
+            // (left in the temp folder: a late write of the last boot must not fail).
+            var folder = Directory.CreateTempSubdirectory("bubbleshooter-usage-");
+            Engine.Storage.PersistentStorage.DataPath = folder.FullName;
             try
             {
                 using var host = new HeadlessHost();

@@ -43,8 +43,8 @@ public static class AutoPlayer
     public static Result Play(LevelType type, int level, int seed, Func<Turns, Result> run)
     {
         var savedPath = Application.PersistentDataPath;
-        var scratch = AutoPlayScratch.Create();
-        using var onSignal = AutoPlayScratch.RemoveOnSignal(scratch);
+        var scratch = ScratchFolders.Create();
+        using var onSignal = ScratchFolders.RemoveOnSignal(scratch);
         var savedSeed = GameLayer.levelSeed;
         try
         {

@@ -4,33 +4,34 @@ using System.Runtime.InteropServices;
 using Engine;
 
 /// <summary>
-/// The automatic player's scratch record folders in the temp folder, named "autoplay-PID-..." after the process
-/// that made them. A run removes its own on the way out and on Ctrl-C or SIGTERM; a run that was killed outright
-/// leaves its folder, which the next run removes once no live process can own it.
+/// Scratch record folders in the temp folder (the automatic player's, the demo scenes'), named "PREFIX-PID-..."
+/// after the process that made them, so two runs at once never share one. A run removes its own on the way out
+/// and on Ctrl-C or SIGTERM where it can; a folder a killed run leaves is removed by the next run with the same
+/// prefix once no live process can own it.
 /// </summary>
-internal static class AutoPlayScratch
+public static class ScratchFolders
 {
-    internal const string Prefix = "autoplay-";
+    public const string AutoPlayPrefix = "autoplay-";
 
     // A process's start time is known only to the second or so; a folder is never taken for a newer process's.
     static readonly TimeSpan StartTimeSlack = TimeSpan.FromSeconds(10);
 
-    /// <summary>Clears what dead runs left, then makes this run's folder.</summary>
-    public static DirectoryInfo Create()
+    /// <summary>Clears what dead runs with this prefix left, then makes this run's folder.</summary>
+    public static DirectoryInfo Create(string prefix = AutoPlayPrefix)
     {
-        RemoveStale(Path.GetTempPath());
-        return Directory.CreateTempSubdirectory($"{Prefix}{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-");
+        RemoveStale(Path.GetTempPath(), prefix);
+        return Directory.CreateTempSubdirectory($"{prefix}{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-");
     }
 
     /// <summary>Removes the folders under root whose process has ended; anything else is left alone.</summary>
-    public static void RemoveStale(string root)
+    public static void RemoveStale(string root, string prefix = AutoPlayPrefix)
     {
         IEnumerable<DirectoryInfo> found;
-        try { found = new DirectoryInfo(root).EnumerateDirectories(Prefix + "*").ToList(); }
+        try { found = new DirectoryInfo(root).EnumerateDirectories(prefix + "*").ToList(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
         foreach (var folder in found)
         {
-            if (OwnerOf(folder.Name) is not { } pid || IsOwnerAlive(pid, folder)) continue;
+            if (OwnerOf(folder.Name, prefix) is not { } pid || IsOwnerAlive(pid, folder)) continue;
             Remove(folder);
         }
     }
@@ -48,9 +49,9 @@ internal static class AutoPlayScratch
         return new Registrations(registrations);
     }
 
-    static int? OwnerOf(string name)
+    static int? OwnerOf(string name, string prefix)
     {
-        var rest = name[Prefix.Length..];
+        var rest = name[prefix.Length..];
         var dash = rest.IndexOf('-');
         return dash > 0 && int.TryParse(rest[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
     }
@@ -68,13 +69,13 @@ internal static class AutoPlayScratch
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or NotSupportedException) { return true; }
     }
 
-    static void Remove(DirectoryInfo folder)
+    public static void Remove(DirectoryInfo folder)
     {
         try { folder.Delete(true); }
         catch (DirectoryNotFoundException) { }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"AutoPlayer: could not remove {folder.FullName}: {e.Message}");
+            Log.Warning($"ScratchFolders: could not remove {folder.FullName}: {e.Message}");
         }
     }
 

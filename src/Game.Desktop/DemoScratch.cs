@@ -1,0 +1,12 @@
+using Engine.Storage;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// A demo's scratch player record: a fresh folder of this run's own, so runs side by side (the window tests) never
+/// write into one another's, and nothing an earlier run left changes what a demo shows.
+/// </summary>
+static class DemoScratch
+{
+    public static void Use(string demo) => PersistentStorage.DataPath = ScratchFolders.Create($"bubbleshooter-{demo}-").FullName;
+}
