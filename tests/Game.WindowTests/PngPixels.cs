@@ -87,6 +87,16 @@ public sealed class PngPixels
     }
 
     /// <summary>How many distinct colours a coarse sample of the picture holds.</summary>
+    /// <summary>Pixels of a kind in a box of the 720 × 1280 design, sampled every third pixel.</summary>
+    public int CountInDesignBox(int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> kind)
+    {
+        var n = 0;
+        for (var y = Height * y0 / 1280; y < Height * y1 / 1280; y += 3)
+            for (var x = Width * x0 / 720; x < Width * x1 / 720; x += 3)
+                if (kind(this[x, y])) n++;
+        return n;
+    }
+
     public int DistinctColours(int step = 4)
     {
         var set = new HashSet<int>();

@@ -19,15 +19,8 @@ public class ShopDemoWindowTests
         return (PngPixels.Load(shot), run.Output);
     }
 
-    /// <summary>Pixels of a kind in a box of the design, sampled every third pixel.</summary>
     static int Count(PngPixels p, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> kind)
-    {
-        var n = 0;
-        for (var y = p.Height * y0 / 1280; y < p.Height * y1 / 1280; y += 3)
-            for (var x = p.Width * x0 / 720; x < p.Width * x1 / 720; x += 3)
-                if (kind(p[x, y])) n++;
-        return n;
-    }
+        => p.CountInDesignBox(x0, y0, x1, y1, kind);
 
     static bool Green((byte r, byte g, byte b) c) => c.g > c.r + 50 && c.g > c.b + 50;
 

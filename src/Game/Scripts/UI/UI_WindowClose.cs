@@ -39,4 +39,21 @@ public class UI_WindowClose : UI_WindowBase
         if (window == null) Close(true);
         else window.RunOutAction();
     }
+
+    /// <summary>
+    /// An out transition that ends with <paramref name="panel"/>'s out animation: the window's own animation plays
+    /// when it has one, else the panel's; the window is removed (<paramref name="destroy"/>) when the panel's ends.
+    /// </summary>
+    protected void RunOutThroughPanel(UI_Base? panel, bool destroy)
+    {
+        if (panel == null)
+        {
+            Close(destroy);
+            return;
+        }
+        panel.SetOutActionEndCallBack(() => Close(destroy));
+        var window = GetUIWindowComponent();
+        if (window != null) window.RunOutAction();
+        else panel.RunOutAction(false);
+    }
 }

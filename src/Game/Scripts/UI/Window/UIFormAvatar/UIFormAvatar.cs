@@ -315,18 +315,7 @@ public sealed class UIFormAvatar : UI_WindowClose
         base.RemoteRunOutAction();
     }
 
-    protected override void RunOutTransition()
-    {
-        if (panel == null)
-        {
-            Close(true);
-            return;
-        }
-        panel.SetOutActionEndCallBack(() => Close(true));
-        var window = GetUIWindowComponent();
-        if (window != null) window.RunOutAction();
-        else panel.RunOutAction(false);
-    }
+    protected override void RunOutTransition() => RunOutThroughPanel(panel, true);
 
     public void UnlockButtonClick(Vector3 position, string unlockTips)
     {

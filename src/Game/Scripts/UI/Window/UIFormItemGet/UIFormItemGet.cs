@@ -284,18 +284,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
 
     public void ExpediteCallBack() => isExpedite = true;
 
-    protected override void RunOutTransition()
-    {
-        if (panel == null)
-        {
-            Close(true);
-            return;
-        }
-        panel.SetOutActionEndCallBack(() => Close(true));
-        var window = GetUIWindowComponent();
-        if (window != null) window.RunOutAction();
-        else panel.RunOutAction(false);
-    }
+    protected override void RunOutTransition() => RunOutThroughPanel(panel, true);
 
     /// <summary>
     /// The card rewards kept for the season card windows (of any origin). This build has no card window to open,

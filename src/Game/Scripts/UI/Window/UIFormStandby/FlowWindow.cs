@@ -18,18 +18,7 @@ public abstract class FlowWindow : UI_WindowClose
     protected static int TopLevel => User?.GetTopLevelId() ?? 1;
 
     /// <summary>Plays the panel out and closes at its end (at once without a panel).</summary>
-    protected override void RunOutTransition()
-    {
-        if (panel == null)
-        {
-            Close(false);
-            return;
-        }
-        panel.SetOutActionEndCallBack(() => Close(false));
-        var window = GetUIWindowComponent();
-        if (window != null) window.RunOutAction();
-        else panel.RunOutAction(false);
-    }
+    protected override void RunOutTransition() => RunOutThroughPanel(panel, false);
 
     /// <summary>The golds the counter last showed.</summary>
     public int oldGolds;
