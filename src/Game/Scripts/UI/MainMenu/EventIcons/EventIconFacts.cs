@@ -4,8 +4,6 @@
 /// </summary>
 public sealed class EventIconFacts
 {
-    public static readonly EventIconFacts Closed = new();
-
     /// <summary>The reply state of the event's season.</summary>
     public DataType dataType = DataType.aNull;
     /// <summary>The event's own open check (remote switch, art, level), asked last among the cheap ones.</summary>

@@ -53,7 +53,15 @@ public class MainMenuIconSources : IMainMenuIconSources
     public virtual bool DeviceConnected => QuolSdk.Instance.IsNetworkConnected();
     public virtual int TopLevel => User?.GetTopLevelId() ?? 1;
 
+    /// <summary>The events' systems do not ask the campaign server yet, so none waits for a reply.</summary>
     public virtual EventIconFacts Event(MainIconScrollerController.IconType type)
+    {
+        var facts = Facts(type);
+        facts.configArrived = true;
+        return facts;
+    }
+
+    EventIconFacts Facts(MainIconScrollerController.IconType type)
     {
         switch (type)
         {
@@ -92,7 +100,7 @@ public class MainMenuIconSources : IMainMenuIconSources
             case MainIconScrollerController.IconType.Crystal when CrystalSystem.GetInstance() is { } crystal:
                 return new EventIconFacts { open = () => crystal.IsOpen(TopLevel, true) };
             default:
-                return EventIconFacts.Closed;
+                return new EventIconFacts();
         }
     }
 
