@@ -181,7 +181,7 @@ public static class EventIconArt
     static void PaintGiftBox(PixelImage img) => PaintGiftBoxAt(img, 14, 22, 92, 80, new Color(0.3f, 0.78f, 0.5f), new Color(1f, 0.86f, 0.26f));
 
     static void PaintString(PixelImage img)
-        => img.FillShape((x, y) => MathF.Abs(x - 8 - MathF.Sin(y / 14f) * 3f) - 1.5f, (_, _) => new Color(0.95f, 0.92f, 0.85f));
+        => img.FillShape((x, y) => MathF.Abs(x - 8 - MathF.Sin(y / 14f) * 3f) - 2.5f, (_, _) => new Color(0.95f, 0.92f, 0.85f));
 
     static void PaintGem(PixelImage img)
     {

@@ -116,7 +116,7 @@ public static class EventIconsTemplate
         {
             var band = WindowParts.Sliced("caption", btnRt, EventIconArt.Caption, new Vector2(116, 34), new Vector2(0, -46));
             band.RaycastTarget = false;
-            FlowParts.Caption("tb_caption", band.Transform, caption, 22, new Vector2(112, 30), Vector2.Zero);
+            FlowParts.Caption("tb_caption", band.Transform, caption, caption.Length > 8 ? 18 : 22, new Vector2(112, 30), Vector2.Zero);
         }
         return view;
     }
