@@ -25,7 +25,7 @@ public sealed class Lv10Gift : Behaviour
 
     Tween? _leg;
 
-    protected override void Awake() => btn_gift?.OnClick.AddListener(OnGiftClick);
+    protected override void Start() => btn_gift?.OnClick.AddListener(OnGiftClick);
 
     protected override void OnDestroy() => _leg?.Kill();
 

@@ -94,7 +94,8 @@ public sealed class ItemFlyIcon : Behaviour
         After(0.3f, () =>
         {
             Fade();
-            After(0.5f, () => callback?.Invoke());
+            // Not tied to this object: the last point may land first, and the caller still hears of the fade.
+            Tweens.DelayedCall(0.5f, () => callback?.Invoke());
         });
     }
 
@@ -186,7 +187,7 @@ public sealed class ItemFlyIcon : Behaviour
             After(0.4f, () =>
             {
                 Fade();
-                After(0.5f, () => textHideCall?.Invoke());
+                Tweens.DelayedCall(0.5f, () => textHideCall?.Invoke());
             });
         }
         else
@@ -283,18 +284,18 @@ public sealed class ItemFlyIcon : Behaviour
         point.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0);
         var path = FlyPath(point.Transform.Position, root?.Position ?? point.Transform.Position);
         point.SetComplete(() => { });
-        Tweens.Sequence()
-            .AppendInterval(WaitSeconds)
-            .AppendCallback(() => Sound("sounds/tc_flag_fly_1"))
-            .Append(point.Transform.TweenPath(path, FlySeconds).SetEase(Ease.OutSine))
-            .AppendCallback(() =>
+        After(WaitSeconds, () =>
+        {
+            if (!point.IsAlive()) return;
+            Sound("sounds/tc_flag_fly_1");
+            point.Transform.TweenPath(path, FlySeconds).SetEase(Ease.OutSine).SetLink(point.GameObject).OnComplete(() =>
             {
                 if (index == 0) VibrationHelper.VibrationByType(HapticTypes.Selection);
                 Destroy(point.GameObject);
                 Sound("sounds/tc_flag_fly_2");
                 callback?.Invoke();
-            })
-            .SetLink(GameObject);
+            });
+        });
     }
 }
 

@@ -9,7 +9,7 @@ using Engine.Tweening;
 public class TempleIconDouble : Behaviour
 {
     /// <summary>Length of the clip; its end is the report.</summary>
-    public float clipSeconds = 0.6f;
+    public float clipSeconds = 0.45f;
     public Action? onComplete;
 
     /// <summary>The clip is playing.</summary>
