@@ -162,7 +162,7 @@ public static class MainMenuTemplate
         return b;
     }
 
-    static MenuSparkles Sparkles(RectTransform parent, int count, bool loop, float radius, float lifetime)
+    public static MenuSparkles Sparkles(RectTransform parent, int count, bool loop, float radius, float lifetime)
     {
         var fx = parent.GameObject.AddComponent<MenuSparkles>();
         fx.loop = loop;

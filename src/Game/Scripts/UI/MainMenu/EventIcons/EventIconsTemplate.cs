@@ -158,15 +158,7 @@ public static class EventIconsTemplate
         num.OutlineColor = new Color(0.3f, 0.1f, 0.02f);
         fly.num = num;
         var light = UIUtil.CreateChild("task_light2", num.Transform, Vector2.Zero, Vector2.Zero);
-        var fx = light.GameObject.AddComponent<MenuSparkles>();
-        (fx.loop, fx.radius, fx.lifetime) = (false, 80f, 0.6f);
-        for (var i = 0; i < 6; i++)
-        {
-            var g = FlowParts.Icon("glint_" + i, light, MainMenuArt.Glint, new Vector2(32, 32), Vector2.Zero);
-            g.GameObject.SetActive(false);
-            fx.glints.Add(g);
-        }
-        fly.task_light2 = fx;
+        fly.task_light2 = MainMenuTemplate.Sparkles(light, 6, loop: false, radius: 80f, lifetime: 0.6f);
 
         var badge = FlowParts.Icon("icon_double", rt, EventIconArt.DoubleBadge, new Vector2(84, 56), new Vector2(70, 70));
         FlowParts.Caption("tb_double", badge.Transform, "x2", 30, new Vector2(60, 44), new Vector2(8, 2));
