@@ -34,6 +34,7 @@ public sealed class ShippedArtNamesTests : IDisposable
             HudSkeletons.RegisterAll();
             RewardSkeletons.RegisterAll();
             MainMenuArt.RegisterAll();
+            EventIconArt.RegisterAll();
         });
         _host.Boot(SceneName);
     }

@@ -109,6 +109,8 @@ public static class MainMenuTemplate
             relay.inner = mapList.ScrollRect;
         }
         view.playButton = PlayButton(root, map);
+        // The event and gift columns and the level-10 gift, until the main-menu window takes them over.
+        EventIconsTemplate.Build(root);
         return view;
     }
 
@@ -160,7 +162,7 @@ public static class MainMenuTemplate
         return b;
     }
 
-    static MenuSparkles Sparkles(RectTransform parent, int count, bool loop, float radius, float lifetime)
+    public static MenuSparkles Sparkles(RectTransform parent, int count, bool loop, float radius, float lifetime)
     {
         var fx = parent.GameObject.AddComponent<MenuSparkles>();
         fx.loop = loop;

@@ -1,0 +1,123 @@
+using ZoqCoreEx;
+
+/// <summary>
+/// What the main menu's icon columns, the gift icons and the level-10 gift read and change of the systems
+/// behind them: the offline mode, the live events, the gift features, the paid offers and the menu's pop-up queue.
+/// </summary>
+public interface IMainMenuIconSources
+{
+    /// <summary>The configured offline mode for icons: 0 normal, 1 strong networking, 2 soft networking.</summary>
+    int NetworkMode { get; }
+    bool DeviceConnected { get; }
+    int TopLevel { get; }
+
+    /// <summary>The event behind a left-column icon, read when its check runs.</summary>
+    EventIconFacts Event(MainIconScrollerController.IconType type);
+
+    /// <summary>The menu's pop-up queue is paused; a rebuild asked meanwhile waits for its step.</summary>
+    bool MenuQueueRunning { get; }
+    /// <summary>Appends a step to the menu's pop-up queue.</summary>
+    void AppendMenuStep(string step);
+
+    bool SevenSignOpen(int topLevel);
+    /// <summary>Lets the sign-in judge the current day again.</summary>
+    void SevenSignJudge();
+    /// <summary>Today's normal and video rewards are both taken.</summary>
+    bool SevenSignAllTaken { get; }
+
+    bool EndlessGiftOpen { get; }
+    /// <summary>The endless gift icon has been clicked once (its red dot is gone).</summary>
+    bool EndlessGiftRedSeen { get; set; }
+    long EndlessGiftTimeRemaining { get; }
+
+    bool HasExtraPayment(int topLevel);
+    /// <summary>The remote "pack_show" value: 0 remove-ads pack, 1 super pack.</summary>
+    int PackShown { get; }
+    bool AdsRemoved { get; }
+    int FullScreenAdsShown { get; }
+    bool FailedBefore { get; }
+}
+
+/// <summary>
+/// The systems as they stand. Events whose systems do not yet report their data or state answer closed; the
+/// gift features answer from what their systems hold today.
+/// </summary>
+public class MainMenuIconSources : IMainMenuIconSources
+{
+    /// <summary>The answers the columns read; tests put their own in.</summary>
+    public static IMainMenuIconSources Current { get; set; } = new MainMenuIconSources();
+
+    static UserManager? User => UserManager.GetInstance();
+
+    public virtual int NetworkMode => (int)(NetworkLogic.GetInstance()?.IsNetworkToIcon() ?? NetworkType.eNetworking);
+    public virtual bool DeviceConnected => QuolSdk.Instance.IsNetworkConnected();
+    public virtual int TopLevel => User?.GetTopLevelId() ?? 1;
+
+    /// <summary>The events' systems do not ask the campaign server yet, so none waits for a reply.</summary>
+    public virtual EventIconFacts Event(MainIconScrollerController.IconType type)
+    {
+        var facts = Facts(type);
+        facts.configArrived = true;
+        return facts;
+    }
+
+    EventIconFacts Facts(MainIconScrollerController.IconType type)
+    {
+        switch (type)
+        {
+            case MainIconScrollerController.IconType.FastRace when UnicornSystem.GetInstance() is { } race:
+                return new EventIconFacts
+                {
+                    dataType = race.dataType, open = () => race.IsUnicornOpen(true, false), timeLeft = race.GetUnicornTimeLong(),
+                    started = race.IsStartOpen, endShown = race.IsShowTimeEnd,
+                };
+            case MainIconScrollerController.IconType.Darts when DartsSystem.GetInstance() is { } darts:
+                return new EventIconFacts
+                {
+                    dataType = darts.dataType, open = () => darts.IsOpen(true, false), timeLeft = darts.GetCountDown(),
+                    started = darts.IsStartOpen, endShown = darts.IsShowTimeEnd,
+                };
+            case MainIconScrollerController.IconType.Drill when DrillSystem.GetInstance() is { } drill:
+                return new EventIconFacts
+                {
+                    dataType = drill.dataType, open = () => drill.IsOpen(true, false), timeLeft = drill.IsTimeOpen ? 1 : 0,
+                    started = drill.IsStartOpen(), endShown = drill.IsShowTimeEnd,
+                };
+            case MainIconScrollerController.IconType.Temple when TempleSystem.GetInstance() is { } temple:
+                return new EventIconFacts
+                {
+                    dataType = temple.dataType, open = () => temple.IsOpen(true, false), timeLeft = temple.GetCountDown(),
+                    started = temple.IsStartOpen, endShown = temple.IsShowTimeEnd,
+                };
+            case MainIconScrollerController.IconType.Slot when SlotSystem.GetInstance() is { } slot:
+                return new EventIconFacts
+                {
+                    open = () => slot.IsOpen(true, false), timeLeft = slot.GetCountDown(), started = slot.IsStartOpen,
+                    endShown = slot.IsShowTimeEnd, finished = slot.IsFinish,
+                };
+            case MainIconScrollerController.IconType.Sing when SingingSystem.GetInstance() is { } sing:
+                return new EventIconFacts { open = () => sing.IsOpen(true) };
+            case MainIconScrollerController.IconType.Crystal when CrystalSystem.GetInstance() is { } crystal:
+                return new EventIconFacts { open = () => crystal.IsOpen(TopLevel, true) };
+            default:
+                return new EventIconFacts();
+        }
+    }
+
+    public virtual bool MenuQueueRunning => false;
+    public virtual void AppendMenuStep(string step) { }
+
+    public virtual bool SevenSignOpen(int topLevel) => false;
+    public virtual void SevenSignJudge() { }
+    public virtual bool SevenSignAllTaken => false;
+
+    public virtual bool EndlessGiftOpen => false;
+    public virtual bool EndlessGiftRedSeen { get; set; }
+    public virtual long EndlessGiftTimeRemaining => 0;
+
+    public virtual bool HasExtraPayment(int topLevel) => ExtraPaymentManager.GetInstance()?.CheckHasNoBuyPay(topLevel) ?? false;
+    public virtual int PackShown => RemoteConfig.GetInstance().GetRemoteConfig<PackShow>("pack_show")?.pack ?? -1;
+    public virtual bool AdsRemoved => User?.IsRemoveAds ?? false;
+    public virtual int FullScreenAdsShown => User?.FullCount ?? 0;
+    public virtual bool FailedBefore => User?.IsFirstFail ?? false;
+}
