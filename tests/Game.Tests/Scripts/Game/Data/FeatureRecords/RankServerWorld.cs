@@ -52,12 +52,12 @@ sealed class RankServerWorld : IDisposable
     public bool Step(Func<bool> done) => LocalServer.StepUntil(Host, done);
 
     /// <summary>Steps a few frames more, for a request that should not have been sent or answered.</summary>
-    public void Settle()
+    public static void Settle(Engine.Hosting.HeadlessHost host)
     {
         var end = DateTime.UtcNow.AddMilliseconds(400);
         while (DateTime.UtcNow < end)
         {
-            Host.Step();
+            host.Step();
             Thread.Sleep(1);
         }
     }
