@@ -31,6 +31,8 @@ public static class RankingDemoScene
         var stars = user.GetLevelStars();
         stars.Clear();
         for (var level = 1; level < TopLevel; level++) stars[level] = 1 + level % 3;
+        var avatars = AvatarSystem.GetInstance()!;
+        avatars.Config ??= Resources.Load<AvatarConfig>("Config/AvatarConfig");
         var rank = LeaderboardSystem.GetInstance()!;
         rank.Load();
         // Without the phone SDK's account the desktop has no user id; the demo's player gets one of its own.

@@ -106,8 +106,15 @@ public static class UIFormRankingTemplate
         view.no2 = Podium(board.RectTransform, "no2", 1, new Vector2(-222, -6), 1f);
         view.no3 = Podium(board.RectTransform, "no3", 2, new Vector2(222, -6), 1f);
 
-        var timerLabel = FlowParts.Text("tb", panel, "", 28, new Vector2(520, 44), Vector2.Zero, bold: true);
-        Top(timerLabel.RectTransform, 0, -600);
+        var ends = FlowParts.Text("tb_ends", panel, "Ends in", 28, new Vector2(200, 44), Vector2.Zero, bold: true);
+        Top(ends.RectTransform, -60, -600);
+        ends.Alignment = TextAnchor.MiddleRight;
+        ends.Color = Cream;
+        ends.OutlineWidth = 3f;
+        ends.OutlineColor = new Color(0.2f, 0.1f, 0.35f);
+        var timerLabel = FlowParts.Text("tb", panel, "", 28, new Vector2(200, 44), Vector2.Zero, bold: true);
+        Top(timerLabel.RectTransform, 110, -600);
+        timerLabel.Alignment = TextAnchor.MiddleLeft;
         timerLabel.Color = Cream;
         timerLabel.OutlineWidth = 3f;
         timerLabel.OutlineColor = new Color(0.2f, 0.1f, 0.35f);
@@ -115,6 +122,8 @@ public static class UIFormRankingTemplate
         timer.defaultTimeTexts = new List<Text> { timerLabel };
         timer.isUseText = false;
         view.tb = timer;
+        // The caption goes with the countdown: the finished text stands alone.
+        ends.Transform.SetParent(timerLabel.Transform, true);
         var finished = FlowParts.Text("tb_finished", panel, "This week's contest has finished!", 28, new Vector2(560, 44), Vector2.Zero, bold: true);
         Top(finished.RectTransform, 0, -600);
         finished.Color = new Color(1f, 0.85f, 0.3f);
