@@ -81,21 +81,22 @@ public static class RankingDemoScene
                     }
                     GameSettings.GameServerHost = _server.Result.address;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => _server.Result.app.StopAsync().Wait(TimeSpan.FromSeconds(2));
-                    foreach (var (uid, nick, top, wins) in Friends)
-                    {
-                        var friend = new GameObject("rank " + uid).AddComponent<LeaderboardSystem>();
-                        friend.uuid = uid;
-                        friend.appid = rank.appid;
-                        UserManager.GetInstance()!.SetNickName(nick);
-                        UserManager.GetInstance()!.SetTopLevelId(top);
-                        friend.AddRankScore(wins);
-                        friend.PushRoundRobinData();
-                        friend.UpdateUserInfo();
-                        _friends.Add(friend);
-                    }
                     _step++;
                     break;
-                case 2 when _friends.All(f => f.IsGetRankData() && f.GetAllInfo() != null):
+                // One friend at a time: their profile and score are read from the record when their posts go out.
+                case 2 when _friends.All(f => f.IsGetRankData() && f.GetAllInfo() != null) && _friends.Count < Friends.Length:
+                    var (uid, nick, top, wins) = Friends[_friends.Count];
+                    var friend = new GameObject("rank " + uid).AddComponent<LeaderboardSystem>();
+                    friend.uuid = uid;
+                    friend.appid = rank.appid;
+                    UserManager.GetInstance()!.SetNickName(nick);
+                    UserManager.GetInstance()!.SetTopLevelId(top);
+                    friend.AddRankScore(wins);
+                    friend.PushRoundRobinData();
+                    friend.UpdateUserInfo();
+                    _friends.Add(friend);
+                    break;
+                case 2 when _friends.Count == Friends.Length && _friends.All(f => f.IsGetRankData() && f.GetAllInfo() != null):
                     UserManager.GetInstance()!.SetNickName("You");
                     UserManager.GetInstance()!.SetTopLevelId(TopLevel);
                     rank.AddRankScore(9);

@@ -107,13 +107,12 @@ public static class UIFormRankingTemplate
         view.no3 = Podium(board.RectTransform, "no3", 2, new Vector2(222, -6), 1f);
 
         var ends = FlowParts.Text("tb_ends", panel, "Ends in", 28, new Vector2(200, 44), Vector2.Zero, bold: true);
-        Top(ends.RectTransform, -60, -600);
         ends.Alignment = TextAnchor.MiddleRight;
         ends.Color = Cream;
         ends.OutlineWidth = 3f;
         ends.OutlineColor = new Color(0.2f, 0.1f, 0.35f);
-        var timerLabel = FlowParts.Text("tb", panel, "", 28, new Vector2(200, 44), Vector2.Zero, bold: true);
-        Top(timerLabel.RectTransform, 110, -600);
+        var timerLabel = FlowParts.Text("tb", panel, "", 28, new Vector2(180, 44), Vector2.Zero, bold: true);
+        Top(timerLabel.RectTransform, 60, -600);
         timerLabel.Alignment = TextAnchor.MiddleLeft;
         timerLabel.Color = Cream;
         timerLabel.OutlineWidth = 3f;
@@ -123,7 +122,8 @@ public static class UIFormRankingTemplate
         timer.isUseText = false;
         view.tb = timer;
         // The caption goes with the countdown: the finished text stands alone.
-        ends.Transform.SetParent(timerLabel.Transform, true);
+        ends.Transform.SetParent(timerLabel.Transform, false);
+        ends.RectTransform.AnchoredPosition = new Vector2(-196, 0);
         var finished = FlowParts.Text("tb_finished", panel, "This week's contest has finished!", 28, new Vector2(560, 44), Vector2.Zero, bold: true);
         Top(finished.RectTransform, 0, -600);
         finished.Color = new Color(1f, 0.85f, 0.3f);
@@ -182,6 +182,9 @@ public static class UIFormRankingTemplate
         view.AnchorMax = new Vector2(0.5f, 1f);
         view.SizeDelta = new Vector2(RowWidth + 20, -(top + bottom));
         view.AnchoredPosition = new Vector2(0, (bottom - top) / 2);
+        // A short list starts at the top.
+        view.Pivot = new Vector2(0.5f, 1f);
+        view.AnchoredPosition = new Vector2(0, -top);
         view.GameObject.AddComponent<RectMask>();
         var scroller = view.GameObject.AddComponent<RecyclingScroller>();
         scroller.Spacing = 8;
@@ -238,7 +241,7 @@ public static class UIFormRankingTemplate
         var board = UIUtil.CreateChild("board", back.RectTransform, new Vector2(size, size), Vector2.Zero).GameObject.AddComponent<Image>();
         board.Color = new Color(1, 1, 1, 0);
         avatar.board = board;
-        avatar.partScale = Avatar.RowScale * size / 80f;
+        avatar.partScale = Avatar.RowScale * size / 100f;
         return avatar;
     }
 
@@ -255,8 +258,8 @@ public static class UIFormRankingTemplate
         cell.playerBkg = back.GameObject;
         var plate = WindowParts.Sliced("plate", holder, RankingArt.RowOther, new Vector2(186, 110), new Vector2(0, -70));
         plate.RaycastTarget = false;
-        FlowParts.Icon("medal", holder, RankingArt.Medals[place], new Vector2(60, 72), new Vector2(-70, 95));
-        cell.avatar = AvatarView(holder, new Vector2(0, 40), 120);
+        FlowParts.Icon("medal", holder, RankingArt.Medals[place], new Vector2(54, 65), new Vector2(-78, 92));
+        cell.avatar = AvatarView(holder, new Vector2(0, 42), 104);
         cell.btn_pf_in = cell.avatar.GameObject.AddComponent<Button>();
         cell.name = FlowParts.Text("name", holder, "", 24, new Vector2(180, 36), new Vector2(0, -45), bold: true);
         cell.name.SupportRichText = false;
@@ -264,7 +267,7 @@ public static class UIFormRankingTemplate
         FlowParts.Icon("icon_lv", holder, RankingArt.Trophy, new Vector2(34, 34), new Vector2(-30, -88));
         cell.lvNum = FlowParts.Text("lvNum", holder, "0", 28, new Vector2(80, 36), new Vector2(22, -88), bold: true);
         cell.lvNum.Color = new Color(0.35f, 0.22f, 0.6f);
-        var box = WindowParts.Sliced("box", holder, RankingArt.Box, new Vector2(60, 60), new Vector2(72, 95));
+        var box = WindowParts.Sliced("box", holder, RankingArt.Box, new Vector2(56, 56), new Vector2(78, 92));
         cell.box = box.GameObject.AddComponent<Button>();
         cell.boxParent = UIUtil.CreateChild("boxParent", holder, Vector2.Zero, new Vector2(72, 120));
         return cell;
