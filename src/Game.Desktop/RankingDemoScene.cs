@@ -6,10 +6,11 @@ using Microsoft.AspNetCore.Builder;
 namespace Game.Desktop;
 
 /// <summary>
-/// The ranking page over a scratch record at top level 120 ("--scene ranking-demo [players|finished]"): a server of
+/// The ranking page over a scratch record at top level 120 ("--scene ranking-demo [players|finished|help]"): a server of
 /// its own on loopback with a temporary database, two other players who win levels and push them into the week's
 /// group, the player's pull of that group, and made-up members filling it to 30. "players" opens the players tab
-/// (the world board with those players on it), "finished" shows the group after its week ended, with the claim.
+/// (the world board with those players on it), "finished" shows the group after its week ended, with the claim,
+/// "help" opens the help window.
 /// It prints each step ("ranking-demo: group of 30, own place 5").
 /// </summary>
 public static class RankingDemoScene
@@ -121,6 +122,11 @@ public static class RankingDemoScene
                 case 5 when _frames == 40 && mode == "players":
                     (_menu?.Page(MainScrollerController.RankPage) as UIFormRanking)?.PlayersTab();
                     Console.WriteLine("ranking-demo: players tab");
+                    _step++;
+                    break;
+                case 5 when _frames == 40 && mode == "help":
+                    (_menu?.Page(MainScrollerController.RankPage) as UIFormRanking)?.btn_Help?.Press();
+                    Console.WriteLine("ranking-demo: help opened");
                     _step++;
                     break;
             }

@@ -14,6 +14,7 @@ public static class UIFormRankingTemplate
 
     public static MainMenuItemCellView Page(int index, RectTransform stash)
     {
+        UISprites.EnsureRegistered();
         RankingArt.RegisterAll();
         FlowArt.RegisterAll();
         var (view, root) = MainMenuTemplate.PageCell<UIFormRanking>(index, stash);
@@ -143,6 +144,7 @@ public static class UIFormRankingTemplate
         view.btn_claim = button;
         view.tb_claim = Caption(((RectTransform)button.Transform), "tb_claim", "Claim");
         view.tb_continue = Caption(((RectTransform)button.Transform), "tb_continue", "Continue");
+        view.tb_continue.GameObject.SetActive(false);
         claim.GameObject.SetActive(false);
     }
 
