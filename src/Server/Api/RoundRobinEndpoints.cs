@@ -55,7 +55,6 @@ public static class RoundRobinEndpoints
             ["countdown"] = Math.Max(0, settings.WeekEnd(group.Week) - now),
             ["level"] = 0,
             ["type"] = 0,
-            ["week"] = group.Week,
             ["rise_setting"] = settings.RiseSetting.DeepClone(),
             ["rewards"] = settings.Rewards.DeepClone(),
             ["data"] = data,

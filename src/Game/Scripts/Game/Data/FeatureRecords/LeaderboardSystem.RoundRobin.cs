@@ -9,6 +9,8 @@ public sealed partial class LeaderboardSystem
     public const string PushPath = "/Roundrobin/pushRoundRobinData";
     public const string NextPath = "/Roundrobin/nextRoundRobin";
     public const int CardConversionLevel = 40;
+    /// <summary>Replies of one week differ in their end by the time they took to arrive; a week apart is another week.</summary>
+    public const double StaleMargin = 3600;
 
     public RoundRobinData? roundRobinData;
     bool _isRoundRobinPull;
@@ -107,7 +109,6 @@ public sealed partial class LeaderboardSystem
     List<KeyValuePair<string, string>> GroupFields() =>
     [
         new("appid", appid), new("uid", uuid), new("version", rankVersion),
-        new("week", (roundRobinData?.week ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture)),
     ];
 
     /// <summary>A failed push still counts the won level on the player's row, re-sorted by count.</summary>
@@ -122,16 +123,17 @@ public sealed partial class LeaderboardSystem
     }
 
     /// <summary>
-    /// Stores a reply; answers false for one that cannot be read or belongs to an older week than the group held
-    /// (a push answered after the claim's next group).
+    /// Stores a reply; answers false for one that cannot be read or whose week ends before the week of the group
+    /// held (a push answered after the claim's next group), which would bring back a week already claimed.
     /// </summary>
     internal bool Store(string text)
     {
         var reply = ParseGroup(text);
         if (reply == null) return false;
-        if (roundRobinData != null && reply.week < roundRobinData.week)
+        reply.endsAt = Time.RealtimeSinceStartupAsDouble + reply.countdown;
+        if (roundRobinData != null && reply.endsAt < roundRobinData.endsAt - StaleMargin)
         {
-            Log.Warning($"{LogPrefix}a group reply of week {reply.week} came after week {roundRobinData.week}'s; it is dropped");
+            Log.Warning($"{LogPrefix}a group reply for a week ending {roundRobinData.endsAt - reply.endsAt:0} s before the group held came late; it is dropped");
             return false;
         }
         _isChangeReward = false;

@@ -6,8 +6,8 @@ public sealed class RoundRobinData
     public int countdown;
     public int level;
     public int type;
-    /// <summary>The week the group belongs to; a reply for an older week than the one held is stale.</summary>
-    public long week;
+    /// <summary>When the group's week ends, in real seconds since start-up, set as the reply is stored; never sent.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public double endsAt;
     public RiseSetting rise_setting = new();
     public List<Rewards> rewards = new();
     public List<Data> data = new();

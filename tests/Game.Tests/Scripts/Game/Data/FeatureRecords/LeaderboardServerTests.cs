@@ -91,12 +91,11 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.False(ann.IsCanGetRoundRobinReward());
 
         // The week ends; a pull after it is answered with the ended group, whose first place earns its award.
-        var week = ann.GetRoundRobinData()!.week;
         _w.Clock.Now += 7 * 86400;
         ann.roundRobinData = null;
         ann.PullRoundRobinData();
         Assert.True(_w.Step(ann.IsGetRankData));
-        Assert.Equal(week, ann.GetRoundRobinData()!.week);
+        Assert.Equal([3, 2], ann.GetRoundRobinData()!.data.Select(m => m.count));
         Assert.Equal(0, ann.GetRemainingTime());
         Assert.True(ann.IsCanGetRoundRobinReward());
         Assert.Contains(ann.GetAward(), i => i.goods_type == ItemType.Golds && i.goods_num == 500);
@@ -105,28 +104,32 @@ public sealed class LeaderboardServerTests : IDisposable
         ann.NextRoundRobinData(ok => answer = ok);
         Assert.True(_w.Step(() => answer != null));
         Assert.True(answer);
-        Assert.Equal(week + 1, ann.GetRoundRobinData()!.week);
         Assert.Equal("ann", ann.GetRoundRobinData()!.data[ann.GetSelfRank()].uid);
         Assert.Equal(0, ann._score);
         Assert.True(ann.GetRemainingTime() > 0);
     }
 
     [Fact]
-    public void A_group_reply_of_an_older_week_arriving_after_the_next_group_is_dropped()
+    public void A_push_answered_for_the_old_week_after_the_next_group_is_dropped()
     {
         var ann = _w.Player("ann");
         ann.PullRoundRobinData();
         Assert.True(_w.Step(ann.IsGetRankData));
-        var oldWeek = ann.GetRoundRobinData()!;
-        var stale = Engine.Serialization.Json.ToJson(oldWeek);
-        _w.Clock.Now += 7 * 86400;
+        // The push's answer, made a minute before the week ends, arrives only after the claim.
+        _w.Clock.Now += ann.GetRemainingTime() - 60;
+        ann.AddRankScore(4);
+        ann.PushRoundRobinData();
+        Assert.True(_w.Step(() => ann._score == 4));
+        var late = Engine.Serialization.Json.ToJson(ann.GetRoundRobinData());
+        _w.Clock.Now += 120;
         bool? answer = null;
         ann.NextRoundRobinData(ok => answer = ok);
         Assert.True(_w.Step(() => answer == true));
         var newWeek = ann.GetRoundRobinData()!;
+        Assert.Equal(0, ann._score);
 
-        Assert.False(ann.Store(stale));
+        Assert.False(ann.Store(late));
         Assert.Same(newWeek, ann.GetRoundRobinData());
-        Assert.Equal(oldWeek.week + 1, newWeek.week);
+        Assert.Equal(0, ann._score);
     }
 }

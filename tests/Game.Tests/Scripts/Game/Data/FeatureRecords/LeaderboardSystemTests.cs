@@ -111,7 +111,7 @@ public sealed class LeaderboardSystemTests : IDisposable
         Assert.All(items.Where(i => CardSystem.IsCardBag(i.goods_type)), i => Assert.Equal(1, i.goods_num));
     }
 
-    const string Group = "{\"status\":1,\"countdown\":500,\"week\":3,\"data\":["
+    const string Group = "{\"status\":1,\"countdown\":500,\"data\":["
         + "{\"uid\":\"a\",\"count\":9,\"award\":[{\"goods_type\":0,\"goods_id\":0,\"goods_num\":500}],\"userInfos\":[]},"
         + "{\"uid\":\"b\",\"count\":4,\"award\":[],\"userInfos\":{\"nick\":\"Bee\"}}]}";
 

@@ -22,7 +22,7 @@ public sealed class RankingPageTests : IDisposable
         _rank.uuid = "me";
         _rank.InitNames("Ava;Bruno;Chloe;Dmitri;Elena");
         var members = Enumerable.Range(0, 30).Select(i => $"{{\"uid\":\"{(i == 5 ? "me" : "m" + i)}\",\"count\":{30 - i},\"award\":[],\"userInfos\":[]}}");
-        Assert.True(_rank.Store("{\"status\":1,\"countdown\":3600,\"week\":2,\"data\":[" + string.Join(",", members) + "]}"));
+        Assert.True(_rank.Store("{\"status\":1,\"countdown\":3600,\"data\":[" + string.Join(",", members) + "]}"));
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         var stash = UIUtil.CreateChild("stash", canvas.Transform, new System.Numerics.Vector2(720, 1280));
