@@ -32,6 +32,7 @@ public static class DemoScenes
         (MenuDemoScene.Name, MenuDemoScene.Build),
         (ShopDemoScene.Name, ShopDemoScene.Build),
         (IconsDemoScene.Name, IconsDemoScene.Build),
+        (RankingDemoScene.Name, RankingDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

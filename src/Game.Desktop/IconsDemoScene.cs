@@ -37,7 +37,7 @@ public static class IconsDemoScene
 
     public static void Build(Scene scene)
     {
-        PersistentStorage.DataPath = Path.Combine(Path.GetTempPath(), "bubbleshooter-icons-demo");
+        DemoScratch.Use("icons-demo");
         AssetManager.GetInstance().Load();
         RemoteConfig.GetInstance().Load();
         LevelManager.GetInstance().Load(LevelType.eNormal);

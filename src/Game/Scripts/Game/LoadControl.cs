@@ -172,6 +172,7 @@ public sealed class LoadControl : Behaviour
             case 40:
                 DownloadSystem.GetInstance()?.Load();
                 CardSystem.GetInstance()?.Load();
+                LeaderboardSystem.GetInstance()?.Load();
                 break;
         }
     }

@@ -21,7 +21,17 @@ public static class MainScene
     {
         MapArt.RegisterAll();
         MainMenuArt.RegisterAll();
+        SyncWeeklyGroup();
         return Host("MenuCanvas", MainMenuTemplate.TemplateName, "main menu template", new Color(0.16f, 0.1f, 0.3f))?.GetComponent<MainScrollerController>();
+    }
+
+    /// <summary>The weekly group is pulled once its tutorial is done, and won levels are pushed, whenever the menu opens.</summary>
+    static void SyncWeeklyGroup()
+    {
+        var rank = LeaderboardSystem.GetInstance();
+        if (rank == null) return;
+        if (UserManager.GetInstance()?.IsRankTeach ?? false) rank.PullRoundRobinData();
+        rank.PushRoundRobinData();
     }
 
     /// <summary>The camera and the map page alone over the whole screen; null when the template is missing.</summary>

@@ -255,7 +255,12 @@ public partial class GameControl
 
     protected virtual void AddSing(uint diff) { }
 
-    protected virtual void AddRankPoint() { }
+    /// <summary>Every won level counts one in the weekly group while its week runs; the main menu pushes the count.</summary>
+    protected virtual void AddRankPoint()
+    {
+        var rank = LeaderboardSystem.GetInstance();
+        if (rank != null && rank.GetRemainingTime() > 0) rank.AddRankScore(1);
+    }
 
     protected virtual void CommitCloudCopies()
     {

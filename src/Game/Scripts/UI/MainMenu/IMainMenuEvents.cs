@@ -29,8 +29,8 @@ public interface IMainMenuEvents
 }
 
 /// <summary>
-/// The events as they stand: the daily challenge and the rank boards are not built, and the season cards
-/// raise no red point or tip yet, so those answer no; the streak answers from its system.
+/// The events as they stand: the daily challenge is not built and the season cards raise no red point or tip
+/// yet, so those answer no; the rank boards and the streak answer from their systems.
 /// </summary>
 public class MainMenuEvents : IMainMenuEvents
 {
@@ -44,10 +44,13 @@ public class MainMenuEvents : IMainMenuEvents
     public virtual bool ChallengeShowTeach() => false;
     public virtual void RetireChallengeTeach() { }
 
-    public virtual bool RankRedPointFlag => false;
-    public virtual void ClearRankRedPointFlag() { }
-    public virtual bool RankShowTeach(int topLevel) => false;
-    public virtual bool RankCanGetRoundRobinReward() => false;
+    public virtual bool RankRedPointFlag => LeaderboardSystem.GetInstance()?.IsShowRedPoint ?? false;
+    public virtual void ClearRankRedPointFlag()
+    {
+        if (LeaderboardSystem.GetInstance() is { } rank) rank.IsShowRedPoint = false;
+    }
+    public virtual bool RankShowTeach(int topLevel) => LeaderboardSystem.GetInstance()?.GetIsShowTeach(topLevel) ?? false;
+    public virtual bool RankCanGetRoundRobinReward() => LeaderboardSystem.GetInstance()?.IsCanGetRoundRobinReward() ?? false;
 
     public virtual bool CardShowRed() => false;
     public virtual bool CardTeach(int topLevel) => false;

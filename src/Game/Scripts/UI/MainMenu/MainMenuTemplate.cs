@@ -70,7 +70,9 @@ public static class MainMenuTemplate
     }
 
     static MainMenuItemCellView GamePage(int index, RectTransform stash)
-        => index == MainScrollerController.MainPage ? MapPage(stash) : EmptyPage(index, stash);
+        => index == MainScrollerController.MainPage ? MapPage(stash)
+            : index == MainScrollerController.RankPage ? UIFormRankingTemplate.Page(index, stash)
+            : EmptyPage(index, stash);
 
     static MainMenuItemCellView EmptyPage(int index, RectTransform stash)
     {

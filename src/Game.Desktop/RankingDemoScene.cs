@@ -1,0 +1,135 @@
+using BubbleServer;
+using Engine;
+using Engine.Storage;
+using Microsoft.AspNetCore.Builder;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The ranking page over a scratch record at top level 120 ("--scene ranking-demo [players|finished|help]"): a server of
+/// its own on loopback with a temporary database, two other players who win levels and push them into the week's
+/// group, the player's pull of that group, and made-up members filling it to 30. "players" opens the players tab
+/// (the world board with those players on it), "finished" shows the group after its week ended, with the claim,
+/// "help" opens the help window.
+/// It prints each step ("ranking-demo: group of 30, own place 5").
+/// </summary>
+public static class RankingDemoScene
+{
+    public const string Name = "ranking-demo";
+    public const int TopLevel = 120, GroupSize = 30;
+    static readonly (string uid, string nick, int top, int wins)[] Friends = { ("friend-ann", "Ann", 150, 14), ("friend-bo", "Bo", 95, 3) };
+
+    public static void Build(Scene scene)
+    {
+        DemoScratch.Use("ranking-demo");
+        AssetManager.GetInstance().Load();
+        RemoteConfig.GetInstance().Load();
+        LevelManager.GetInstance().Load(LevelType.eNormal);
+        RunDataManager.GetInstance()?.Load();
+        var user = UserManager.GetInstance()!;
+        user.SetTopLevelId(TopLevel);
+        user.IsRankTeach = user.IsRankRename = true;
+        var stars = user.GetLevelStars();
+        stars.Clear();
+        for (var level = 1; level < TopLevel; level++) stars[level] = 1 + level % 3;
+        var avatars = AvatarSystem.GetInstance()!;
+        avatars.Config ??= Resources.Load<AvatarConfig>("Config/AvatarConfig");
+        var rank = LeaderboardSystem.GetInstance()!;
+        rank.Load();
+        // Without the phone SDK's account the desktop has no user id; the demo's player gets one of its own.
+        if (rank.uuid.Length == 0) rank.uuid = "demo-player";
+        new GameObject("RankingDemoScript").AddComponent<Script>().mode = CommandLine.SceneArgument ?? "";
+    }
+
+    /// <summary>Made-up members: generated uids with counts below the leader's, so real and made-up mix in the places.</summary>
+    public static void FillWithMadeUp(RoundRobinData group, int size)
+    {
+        var random = new Random(7);
+        for (var i = 0; group.data.Count < size; i++)
+            group.data.Add(new Data { uid = "demo-" + i, count = random.Next(0, 18), userInfos = new UserInfo() });
+        var order = group.data.OrderByDescending(m => m.count).ToList();
+        group.data.Clear();
+        group.data.AddRange(order);
+    }
+
+    sealed class Script : Behaviour
+    {
+        public string mode = "";
+        Task<(WebApplication app, string address)>? _server;
+        readonly List<LeaderboardSystem> _friends = new();
+        int _step, _frames;
+        MainScrollerController? _menu;
+
+        protected override void Update()
+        {
+            _frames++;
+            var rank = LeaderboardSystem.GetInstance();
+            if (rank == null) return;
+            switch (_step)
+            {
+                case 0:
+                    var db = Path.Combine(PersistentStorage.DataPath, "ranking-demo-server.db");
+                    foreach (var file in new[] { db, db + "-wal", db + "-shm" }) File.Delete(file);
+                    _server = ServerApp.StartLoopbackAsync(new ServerSettings { Database = "sqlite:" + db });
+                    _step++;
+                    break;
+                case 1 when _server!.IsCompleted:
+                    if (_server.IsFaulted)
+                    {
+                        Console.WriteLine("ranking-demo: the server did not start: " + _server.Exception?.GetBaseException().Message);
+                        _step = 99;
+                        return;
+                    }
+                    GameSettings.GameServerHost = _server.Result.address;
+                    AppDomain.CurrentDomain.ProcessExit += (_, _) => _server.Result.app.StopAsync().Wait(TimeSpan.FromSeconds(2));
+                    _step++;
+                    break;
+                // One friend at a time: their profile and score are read from the record when their posts go out.
+                case 2 when _friends.All(f => f.IsGetRankData() && f.GetAllInfo() != null) && _friends.Count < Friends.Length:
+                    var (uid, nick, top, wins) = Friends[_friends.Count];
+                    var friend = new GameObject("rank " + uid).AddComponent<LeaderboardSystem>();
+                    friend.uuid = uid;
+                    friend.appid = rank.appid;
+                    UserManager.GetInstance()!.SetNickName(nick);
+                    UserManager.GetInstance()!.SetTopLevelId(top);
+                    friend.AddRankScore(wins);
+                    friend.PushRoundRobinData();
+                    friend.UpdateUserInfo();
+                    _friends.Add(friend);
+                    break;
+                case 2 when _friends.Count == Friends.Length && _friends.All(f => f.IsGetRankData() && f.GetAllInfo() != null):
+                    UserManager.GetInstance()!.SetNickName("You");
+                    UserManager.GetInstance()!.SetTopLevelId(TopLevel);
+                    rank.AddRankScore(9);
+                    rank.PushRoundRobinData();
+                    _step++;
+                    break;
+                case 3 when rank.IsGetRankData():
+                    var group = rank.GetRoundRobinData()!;
+                    Console.WriteLine($"ranking-demo: the server's group holds {group.data.Count} players: {string.Join(", ", group.data.Select(m => $"{m.uid} {m.count}"))}");
+                    FillWithMadeUp(group, GroupSize);
+                    if (mode == "finished") group.countdown = 0;
+                    rank.InitAddInfo();
+                    Console.WriteLine($"ranking-demo: group of {group.data.Count}, own place {rank.GetSelfRank() + 1}");
+                    _menu = MainScene.BuildMenu();
+                    _frames = 0;
+                    _step++;
+                    break;
+                case 4 when _frames == 3:
+                    _menu?.TopUIClick(MainScrollerController.RankPage, null);
+                    _step++;
+                    break;
+                case 5 when _frames == 40 && mode == "players":
+                    (_menu?.Page(MainScrollerController.RankPage) as UIFormRanking)?.PlayersTab();
+                    Console.WriteLine("ranking-demo: players tab");
+                    _step++;
+                    break;
+                case 5 when _frames == 40 && mode == "help":
+                    (_menu?.Page(MainScrollerController.RankPage) as UIFormRanking)?.btn_Help?.Press();
+                    Console.WriteLine("ranking-demo: help opened");
+                    _step++;
+                    break;
+            }
+        }
+    }
+}
