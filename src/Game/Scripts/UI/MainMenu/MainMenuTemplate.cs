@@ -69,8 +69,14 @@ public static class MainMenuTemplate
         return (view, pageRoot);
     }
 
-    static MainMenuItemCellView GamePage(int index, RectTransform stash)
-        => index == MainScrollerController.MainPage ? MapPage(stash) : EmptyPage(index, stash);
+    static MainMenuItemCellView GamePage(int index, RectTransform stash) => index switch
+    {
+        MainScrollerController.MainPage => MapPage(stash),
+        ShopPage => UIFormMainShopTemplate.Page(index, stash),
+        _ => EmptyPage(index, stash),
+    };
+
+    public const int ShopPage = 0;
 
     static MainMenuItemCellView EmptyPage(int index, RectTransform stash)
     {
