@@ -72,11 +72,10 @@ public static class MainMenuTemplate
     static MainMenuItemCellView GamePage(int index, RectTransform stash) => index switch
     {
         MainScrollerController.MainPage => MapPage(stash),
-        ShopPage => UIFormMainShopTemplate.Page(index, stash),
+        MainScrollerController.ShopPage => UIFormMainShopTemplate.Page(index, stash),
         _ => EmptyPage(index, stash),
     };
 
-    public const int ShopPage = 0;
 
     static MainMenuItemCellView EmptyPage(int index, RectTransform stash)
     {
