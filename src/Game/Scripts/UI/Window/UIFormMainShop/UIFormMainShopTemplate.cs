@@ -10,6 +10,7 @@ public static class UIFormMainShopTemplate
 
     public static MainMenuItemCellView Page(int index, RectTransform stash)
     {
+        UISprites.EnsureRegistered();
         FlowArt.RegisterAll();
         var (view, root) = MainMenuTemplate.PageCell<UIFormMainShop>(index, stash);
         var bg = root.GameObject.AddComponent<Image>();
@@ -27,8 +28,9 @@ public static class UIFormMainShopTemplate
         board.RectTransform.AnchoredPosition = new Vector2(0, -200);
         view.playerCoin = coins;
 
-        // From under the counter down to the tab bar.
-        var frame = WindowParts.Sliced("list_frame", root, UISprites.Field, Vector2.Zero, Vector2.Zero);
+        // From under the counter down to the tab bar; the page's backdrop shows between the cells.
+        var frame = UIUtil.CreateChild("list_frame", root, Vector2.Zero).GameObject.AddComponent<Image>();
+        frame.Color = new Color(1, 1, 1, 0);
         UIUtil.Stretch(frame.RectTransform, 0, MainMenuTemplate.TabBarHeight + 20, 0, 250);
         frame.RectTransform.AnchorMin = new Vector2(0.5f, 0f);
         frame.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
@@ -38,7 +40,7 @@ public static class UIFormMainShopTemplate
         UIUtil.Stretch(viewRt, 8, 8, 8, 8);
         viewRt.GameObject.AddComponent<RectMask>();
         var list = viewRt.GameObject.AddComponent<RecyclingScroller>();
-        list.Spacing = 6;
+        list.Spacing = 12;
         list.PaddingTop = list.PaddingBottom = 6;
         // A drag along the list scrolls it; a sideways one still turns the page.
         list.GameObject.AddComponent<PageSwipeRelay>().inner = list.ScrollRect;

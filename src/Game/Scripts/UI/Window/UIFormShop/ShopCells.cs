@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Art;
@@ -25,11 +26,16 @@ public sealed class Gift : ShopItemCellView
     public Text? tbPackName, tbCoin, tbPrice, tb_props1, tb_props2, tb_props3, tb_props4;
     public Button? btn_pay;
     public Image? icon;
+    /// <summary>The coin line, hidden for a pack without coins.</summary>
+    public GameObject? coinRow;
 
     public override void SetData(ShopData data)
     {
         if (data is not GiftData row) return;
         if (icon != null && row.icon != null) icon.Sprite = row.icon;
+        // A recycled cell keeps the last pack's counts; every label starts again from none.
+        foreach (var label in new[] { tb_props1, tb_props2, tb_props3, tb_props4 }) if (label != null) label.Content = "x0";
+        coinRow?.SetActive(row.propvec.Any(p => p.Key == ItemType.Golds));
         foreach (var (type, count) in row.propvec.Select(p => (p.Key, p.Value)))
         {
             var label = type switch

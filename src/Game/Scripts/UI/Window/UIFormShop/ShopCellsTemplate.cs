@@ -11,6 +11,7 @@ public static class ShopCellsTemplate
 
     public static ShopCellTemplates Build(RectTransform stash, float width)
     {
+        UISprites.EnsureRegistered();
         ShopArt.RegisterAll();
         OfferArt.RegisterAll();
         return new ShopCellTemplates
@@ -57,6 +58,7 @@ public static class ShopCellsTemplate
         cell.tbPackName.OutlineWidth = 3f;
         cell.tbPackName.OutlineColor = new Color(0.55f, 0.25f, 0.05f);
         var coinRow = UIUtil.CreateChild("coin_row", card, new Vector2(200, 50), new Vector2(-w / 2 + 290, 24));
+        cell.coinRow = coinRow.GameObject;
         FlowParts.Icon("coin", coinRow, FlowArt.Coin, new Vector2(44, 44), new Vector2(-70, 0));
         cell.tbCoin = Label("tbCoin", coinRow, "0", 32, new Vector2(140, 44), new Vector2(24, 0));
         cell.tbCoin.Alignment = TextAnchor.MiddleLeft;
@@ -64,7 +66,7 @@ public static class ShopCellsTemplate
         var labels = new Text[4];
         for (var i = 0; i < props.Length; i++)
         {
-            var slot = UIUtil.CreateChild("prop_" + (i + 1), card, new Vector2(70, 70), new Vector2(-w / 2 + 230 + i * 76, -52));
+            var slot = UIUtil.CreateChild("prop_" + (i + 1), card, new Vector2(70, 70), new Vector2(-w / 2 + 196 + i * 66, -52));
             FlowParts.Icon("icon", slot, RewardArt.IconOf(props[i].Item1, false), new Vector2(60, 60), new Vector2(0, 6));
             labels[i] = Label(props[i].Item2, slot, "x0", 22, new Vector2(70, 26), new Vector2(10, -24), Color.White);
             labels[i].OutlineWidth = 2.5f;
