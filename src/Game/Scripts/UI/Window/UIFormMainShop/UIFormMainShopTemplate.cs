@@ -7,6 +7,8 @@ using Game.Art;
 public static class UIFormMainShopTemplate
 {
     const float ListWidth = 640;
+    /// <summary>From the page's top to the list: the title band and the coin counter stand above it.</summary>
+    const float ListTop = 238;
 
     public static MainMenuItemCellView Page(int index, RectTransform stash)
     {
@@ -31,11 +33,11 @@ public static class UIFormMainShopTemplate
         // From under the counter down to the tab bar; the page's backdrop shows between the cells.
         var frame = UIUtil.CreateChild("list_frame", root, Vector2.Zero).GameObject.AddComponent<Image>();
         frame.Color = new Color(1, 1, 1, 0);
-        UIUtil.Stretch(frame.RectTransform, 0, MainMenuTemplate.TabBarHeight + 20, 0, 250);
+        UIUtil.Stretch(frame.RectTransform, 0, MainMenuTemplate.TabBarHeight + 20, 0, ListTop);
         frame.RectTransform.AnchorMin = new Vector2(0.5f, 0f);
         frame.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        frame.RectTransform.SizeDelta = new Vector2(ListWidth + 16, -(MainMenuTemplate.TabBarHeight + 20 + 250));
-        frame.RectTransform.AnchoredPosition = new Vector2(0, (MainMenuTemplate.TabBarHeight + 20 - 250) / 2f);
+        frame.RectTransform.SizeDelta = new Vector2(ListWidth + 16, -(MainMenuTemplate.TabBarHeight + 20 + ListTop));
+        frame.RectTransform.AnchoredPosition = new Vector2(0, (MainMenuTemplate.TabBarHeight + 20 - ListTop) / 2f);
         var viewRt = UIUtil.CreateChild("scrollview", frame.RectTransform, Vector2.Zero);
         UIUtil.Stretch(viewRt, 8, 8, 8, 8);
         viewRt.GameObject.AddComponent<RectMask>();
