@@ -66,7 +66,7 @@ public static class ShopCellsTemplate
         var labels = new Text[4];
         for (var i = 0; i < props.Length; i++)
         {
-            var slot = UIUtil.CreateChild("prop_" + (i + 1), card, new Vector2(70, 70), new Vector2(-w / 2 + 196 + i * 66, -52));
+            var slot = UIUtil.CreateChild("prop_" + (i + 1), card, new Vector2(70, 70), new Vector2(-w / 2 + 184 + i * 62, -52));
             FlowParts.Icon("icon", slot, RewardArt.IconOf(props[i].Item1, false), new Vector2(60, 60), new Vector2(0, 6));
             labels[i] = Label(props[i].Item2, slot, "x0", 22, new Vector2(70, 26), new Vector2(10, -24), Color.White);
             labels[i].OutlineWidth = 2.5f;
