@@ -33,6 +33,7 @@ public static class DemoScenes
         (ShopDemoScene.Name, ShopDemoScene.Build),
         (IconsDemoScene.Name, IconsDemoScene.Build),
         (RankingDemoScene.Name, RankingDemoScene.Build),
+        (ShopPageDemoScene.Name, ShopPageDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -69,6 +69,9 @@ public sealed class GameStartup : IStartupList
         new("purchase windows", PaymentWindows.Register),
         new("ranking art", RankingArt.RegisterAll),
         new("window UIFormRankingHelp", UIFormRankingHelpTemplate.Register),
+        new("shop art", ShopArt.RegisterAll),
+        new("window UIFormShop", UIFormShopTemplate.Register),
+        new("window UIFormItemShop", UIFormItemShopTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

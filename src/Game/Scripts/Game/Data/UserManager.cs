@@ -262,6 +262,9 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         => type is ItemType.SilverCardBag or ItemType.GoldCardBag or (>= ItemType.CardBagBrown and <= ItemType.CardBagRed);
 
     /// <summary>Adds (or, negative, spends) without bounds: callers check beforehand. Card bags never enter the counts.</summary>
+    /// <summary>Where gained coins are reported to the weekly missions; tests listen here.</summary>
+    internal Action<CollectTarget, int> weekCollect = (target, count) => WeekTaskSystem.GetInstance()?.Collect(target, count);
+
     public void AddItemCount(ItemType type, int num, bool refresh, bool isSave, bool refreshGolds)
     {
         if (IsCardBag(type)) return;
@@ -271,7 +274,8 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         if (refresh) Refresh(UI_Base_EventName.RefreshProp);
         if (type != ItemType.Golds) return;
         if (refreshGolds) Refresh(UI_Base_EventName.RefreshGolds);
-        WeekTaskSystem.GetInstance()?.Collect(CollectTarget.GoldCoin, num);
+        // Coins spent are not coins collected: a spend must never lower a coin-collecting mission.
+        if (num > 0) weekCollect(CollectTarget.GoldCoin, num);
     }
 
     static void Refresh(string group) => UI_Manager.GetInstance()?.InvokeRefreshEvent("", group);

@@ -69,10 +69,13 @@ public static class MainMenuTemplate
         return (view, pageRoot);
     }
 
-    static MainMenuItemCellView GamePage(int index, RectTransform stash)
-        => index == MainScrollerController.MainPage ? MapPage(stash)
-            : index == MainScrollerController.RankPage ? UIFormRankingTemplate.Page(index, stash)
-            : EmptyPage(index, stash);
+    static MainMenuItemCellView GamePage(int index, RectTransform stash) => index switch
+    {
+        MainScrollerController.MainPage => MapPage(stash),
+        MainScrollerController.ShopPage => UIFormMainShopTemplate.Page(index, stash),
+        MainScrollerController.RankPage => UIFormRankingTemplate.Page(index, stash),
+        _ => EmptyPage(index, stash),
+    };
 
     static MainMenuItemCellView EmptyPage(int index, RectTransform stash)
     {

@@ -154,7 +154,7 @@ public class Item_di : Behaviour
         var free = IsFreeSlot(slot);
         if (!free && (user?.GetItemCount(slot.Item) ?? 0) < 1)
         {
-            HudWidgets.PopUpByName("UIFormItemShop", null);
+            if (HudWidgets.PopUpByName(UIFormItemShop.WindowName, null) is UIFormItemShop shop) shop.InitWith(slot.Item);
             return;
         }
         var layer = controlor?.layer;

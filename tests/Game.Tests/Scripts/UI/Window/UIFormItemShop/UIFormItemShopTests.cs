@@ -1,0 +1,97 @@
+using Engine.Serialization;
+using Game.Tests.Scripts.Game.Data;
+using Game.Tests.Scripts.UI.LevelFlow;
+using ZoqCoreEx;
+
+namespace Game.Tests.Scripts.UI.Window.UIFormItemShop;
+
+/// <summary>The booster shop over a scratch record: buying three boosters for coins, and the coin shop when coins are short.</summary>
+public sealed class UIFormItemShopTests : IDisposable
+{
+    readonly FlowWorld _w = new();
+
+    public UIFormItemShopTests()
+    {
+        RunDataManager.GetInstance()!.Load();
+        GameData.ShopVideoTime = -1;
+    }
+
+    public void Dispose()
+    {
+        GameData.ShopVideoTime = -1;
+        RemoteConfig.GetInstance().remoteConfigLocal?.Remove(ShopListing.ShopCoinsKey);
+        _w.Dispose();
+    }
+
+    static int PriceOfThree(ItemType type) => RunDataManager.GetInstance()!.GetRunDataAsset<RDLevelPropData>()!.propDatas[type].tb_x3;
+
+    static UserManager.UserRef Saved() => RecordSerializer.Deserialize<UserManager.UserRef>(RecordWorld.Saved!)!;
+
+    List<string> Spent() => _w.Events.Where(e => e.category == "coins").Select(e => e.data).ToList();
+
+    global::UIFormItemShop Open(ItemType type) => _w.Open<global::UIFormItemShop>(w => w.InitWith(type));
+
+    [Theory]
+    [InlineData(ItemType.VortexBall, "vortex_bubble")]
+    [InlineData(ItemType.AddThreeBall, "bubble_charger")]
+    [InlineData(ItemType.LightingBall, "laser_bubble")]
+    [InlineData(ItemType.ColourfulBall, "rainbow_bomb")]
+    public void Paying_the_exact_price_leaves_no_coins_three_more_boosters_saved_and_closes_the_window(ItemType type, string spendName)
+    {
+        var price = PriceOfThree(type);
+        _w.GiveGolds(price);
+        var before = _w.User.GetItemCount(type);
+        var shop = Open(type);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.tb!.Content);
+
+        shop.btn_pay!.OnClick.Invoke();
+        _w.Host.Step(60);
+
+        Assert.Equal(0, _w.User.GetItemCount(ItemType.Golds));
+        Assert.Equal(before + global::UIFormItemShop.Pieces, _w.User.GetItemCount(type));
+        var saved = Saved();
+        Assert.Equal(0, saved.items![ItemType.Golds]);
+        Assert.Equal(before + global::UIFormItemShop.Pieces, saved.items[type]);
+        // The report's "key,value" text reaches the channel as a JSON object.
+        Assert.Equal($"{{\"{spendName}\":\"{price}\"}}", Assert.Single(Spent()));
+        Assert.False(FlowWorld.IsOpen<global::UIFormItemShop>());
+        Assert.False(FlowWorld.IsOpen<global::UIFormShop>());
+    }
+
+    [Fact]
+    public void One_coin_short_opens_the_coin_shop_over_it_and_changes_nothing()
+    {
+        var price = PriceOfThree(ItemType.LightingBall);
+        _w.GiveGolds(price - 1);
+        var props = 0;
+        FlowWorld.Manager.RegisterRefreshEvent(new Engine.GameObject("listener"), _ => props++, UI_Base_EventName.RefreshProp);
+        var shop = Open(ItemType.LightingBall);
+
+        shop.btn_pay!.OnClick.Invoke();
+        _w.Host.Step(30);
+
+        Assert.True(FlowWorld.IsOpen<global::UIFormShop>());
+        Assert.True(FlowWorld.IsOpen<global::UIFormItemShop>());
+        Assert.Equal(price - 1, _w.User.GetItemCount(ItemType.Golds));
+        Assert.Equal(0, props);
+        Assert.Empty(Spent());
+    }
+
+    [Theory]
+    [InlineData(true, 0, 400, true, true)]
+    [InlineData(true, 0, 100, true, false)]
+    [InlineData(true, 3, 400, true, false)]
+    [InlineData(true, 0, 400, false, false)]
+    [InlineData(false, 0, 400, true, false)]
+    public void The_coin_counter_dot_shows_only_when_a_free_coins_video_can_be_watched(bool show, int watched, int sinceGrant, bool ready, bool dot)
+    {
+        RemoteConfig.GetInstance().remoteConfigLocal![ShopListing.ShopCoinsKey] = new ChallengeRevivalVideo { show = show, times = 3 };
+        QuolSdk._instance = new QuolSdk { _class = new DesktopSdkBridge() };
+        GameSettings.DesktopSimulatedAds = ready;
+        _w.User.ShopVideoCount = watched;
+        _w.User.user.extendData!.shopVideoTime = (int)(TimeUtil.CurrentTimeSecond() - sinceGrant);
+        var shop = Open(ItemType.VortexBall);
+        Assert.Equal(dot, shop.reddot_video!.ActiveSelf);
+        Assert.Equal(show ? 3 : -1, GameData.ShopVideoTime);
+    }
+}
