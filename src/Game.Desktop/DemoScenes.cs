@@ -31,6 +31,7 @@ public static class DemoScenes
         (AvatarDemoScene.Name, AvatarDemoScene.Build),
         (MenuDemoScene.Name, MenuDemoScene.Build),
         (ShopDemoScene.Name, ShopDemoScene.Build),
+        (SigninDemoScene.Name, SigninDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -51,6 +51,11 @@ public sealed class EndlessGiftSystem : Singleton<EndlessGiftSystem>
     public void InitConfigData(bool isRefresh)
     {
         if (isData) return;
+        if (GameSettings.ServerClockSeconds is { } set)
+        {
+            OnTime(set.ToString(System.Globalization.CultureInfo.InvariantCulture), isRefresh);
+            return;
+        }
         ActivityConfig.GetInstance()?.SendTimeRequest(UrlType.eTime, text => OnTime(text, isRefresh));
     }
 
