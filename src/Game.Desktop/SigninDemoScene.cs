@@ -9,15 +9,15 @@ namespace Game.Desktop;
 /// <summary>
 /// "--scene signin-demo": a new player's second day of the seven-day sign-in over the level map's sky. The record
 /// is the one day 1's claim left yesterday, the clock is set through <see cref="GameSettings.ServerClockSeconds"/>
-/// to today 10:00, the sign-in window opens, its claim is pressed once the window is in, and the reward window's
-/// claim after that; each step is printed. The record lives in a scratch folder.
+/// to today 10:00, the sign-in window opens, its claim is pressed once the window is in, and the reward window
+/// shows the day's gift and claims it; each step is printed. The record lives in a scratch folder.
 /// </summary>
 public static class SigninDemoScene
 {
     public const string Name = "signin-demo";
     /// <summary>Today of the demo, 10:00 local: a Tuesday.</summary>
     public static readonly DateTime Today = new(2026, 12, 29, 10, 0, 0);
-    public const int OpenFrame = 3, PressFrame = 70, ClaimDelayFrames = 30;
+    public const int OpenFrame = 3, PressFrame = 70;
 
     public static void Build(Scene scene)
     {
@@ -78,11 +78,10 @@ public static class SigninDemoScene
                 Say("reward window shows " + string.Join(" ", reward.list.Select(i => $"{i.type}x{i.count}")));
             }
             if (_reward == null) return;
-            if (_readyFrame < 0 && _reward.isTouchEnable) _readyFrame = _frame;
-            if (_readyFrame >= 0 && _frame == _readyFrame + ClaimDelayFrames)
+            if (_readyFrame < 0 && _reward.isGranted)
             {
-                Say("claim");
-                _reward.BtnClaimClick();
+                _readyFrame = _frame;
+                Say("reward window claimed at frame " + _frame.ToString(CultureInfo.InvariantCulture));
             }
             if (!_done && _reward.isDone)
             {

@@ -98,9 +98,11 @@ public sealed class Day_7 : Behaviour
         if (frame != null) s.Append(FlowParts.FadeTo(frame, 1f, 0.3f));
         else s.AppendInterval(0.3f);
         if (signed != null) s.Append(FlowParts.ScaleTo(signed.Transform, 1f, scaleTime, Ease.OutBack));
-        s.AppendCallback(() => { if (signed != null) FlowParts.Burst(signed.Transform, Vector2.Zero); });
-        s.AppendInterval(0.5f);
-        s.AppendCallback(callback);
+        s.AppendCallback(() =>
+        {
+            if (signed != null) FlowParts.Burst(signed.Transform, Vector2.Zero);
+            Tweens.DelayedCall(0.5f, callback).Link = GameObject;
+        });
         var label = Tweens.Sequence();
         label.Link = GameObject;
         label.AppendInterval(0.15f);

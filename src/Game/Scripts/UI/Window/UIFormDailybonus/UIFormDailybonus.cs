@@ -172,6 +172,7 @@ public sealed class UIFormDailybonus : UI_WindowClose
         var window = Manager?.PopUpForm<UIFormItemGet>();
         var claimedAt = proIdx;
         var (items, avatars, stage) = sign.ClaimRewards(claimedAt, isVideo);
+        ShowLog($"claim of day {claimedAt + 1}{(isVideo ? " by video" : "")}: {string.Join(", ", items)}");
         if (window != null)
         {
             window.InitWithItem(items, UIFormItemGet.CoinsSource.eSevenSign, false, -1, null, avatars);
