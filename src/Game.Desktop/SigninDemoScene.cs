@@ -83,7 +83,7 @@ public static class SigninDemoScene
                 _readyFrame = _frame;
                 Say("reward window claimed at frame " + _frame.ToString(CultureInfo.InvariantCulture));
             }
-            if (!_done && _reward.isDone)
+            if (!_done && sign.IsNormalGet)
             {
                 _done = true;
                 Say(string.Format(CultureInfo.InvariantCulture, "recorded: days taken {0}, normal {1}, vortex {2}",
