@@ -37,7 +37,40 @@ public static class SigninDemoScene
         user.user.sevenSignRef = new SevenSignRef { lastDay = yesterday, isNormalGet = true, proIdx = 1 };
         user.Save();
         GameSettings.ServerClockSeconds = local.ToUnixTimeSeconds();
-        new GameObject("SigninDemoScript").AddComponent<Script>();
+        if (CommandLine.SceneArgument == "gift")
+        {
+            user.SetTopLevelId(40);
+            new GameObject("GiftDemoScript").AddComponent<GiftScript>();
+        }
+        else new GameObject("SigninDemoScript").AddComponent<Script>();
+    }
+
+    /// <summary>"--scene signin-demo gift": the endless gift on the same clock, its first (free) gift taken at <see cref="PressFrame"/>.</summary>
+    sealed class GiftScript : Behaviour
+    {
+        UIFormEndlessGift? _window;
+        int _frame;
+
+        protected override void Start() => StartCoroutine(GameManager.GetInstance()!.LoadEndlessGiftConfig());
+
+        protected override void Update()
+        {
+            _frame++;
+            var gift = EndlessGiftSystem.GetInstance()!;
+            if (_frame == OpenFrame + 5)
+            {
+                gift.Load();
+                _window = gift.IsOpen() ? UI_Manager.GetInstance()?.PopUpForm<UIFormEndlessGift>() : null;
+                Console.WriteLine(_window == null ? "signin-demo: the endless gift could not open" :
+                    $"signin-demo: endless gift open at position {gift.CurStage}, week ends in {gift.GetTimeRemaining()} s");
+            }
+            if (_frame == PressFrame && _window != null && _window.endlessGiftNodes.Count > 0)
+            {
+                Console.WriteLine("signin-demo: pressed the first gift");
+                _window.endlessGiftNodes[0].btn_claim_free?.Press();
+            }
+            if (_frame == PressFrame + 1) Console.WriteLine($"signin-demo: position {gift.CurStage}, golds {UserManager.GetInstance()!.GetItemCount(ItemType.Golds)}");
+        }
     }
 
     sealed class Script : Behaviour

@@ -68,6 +68,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormPayFailed", UIFormPayFailedTemplate.Register),
         new("purchase windows", PaymentWindows.Register),
         new("window UIFormDailybonus", UIFormDailybonusTemplate.Register),
+        new("window UIFormEndlessGift", UIFormEndlessGiftTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

@@ -230,14 +230,17 @@ public sealed class EndlessGiftSystem : Singleton<EndlessGiftSystem>
                     // Minutes of the buff, as the reward window pays them; the item count would hold them for nothing.
                     EnergySystem.GetInstance()?.AddBuffTime(count, false);
                     break;
-                case ItemType.SilverCardBag:
-                    card = CardType.eSilver;
-                    break;
-                case ItemType.GoldCardBag:
-                    card = CardType.eGold;
-                    break;
-                case var _ when CardSystem.IsCardBag(type):
-                    bag = type;
+                case var _ when CardSystem.IsCardReward(type):
+                    if (type == ItemType.SilverCardBag) card = CardType.eSilver;
+                    else if (type == ItemType.GoldCardBag) card = CardType.eGold;
+                    else bag = type;
+                    // There is no card window to reveal them in: the album takes them unseen, and what draws no card is paid in golds.
+                    var golds = CardSystem.GetInstance()?.AddCardRewards(Enumerable.Repeat(type, count)) ?? 0;
+                    if (golds > 0)
+                    {
+                        user?.AddItemCount(ItemType.Golds, golds, false, false, true);
+                        CollectData.TrackCoins("endless_coins", golds);
+                    }
                     break;
                 default:
                     user?.AddItemCount(type, count, false, false, true);
