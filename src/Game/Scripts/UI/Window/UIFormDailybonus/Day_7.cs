@@ -87,6 +87,7 @@ public sealed class Day_7 : Behaviour
         var frame = day7_signed?.GetComponent<CanvasGroup>();
         if (frame != null) frame.Alpha = 0f;
         day7_signed?.SetActive(true);
+        day7_now?.SetActive(false);
         if (signed != null)
         {
             signed.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
