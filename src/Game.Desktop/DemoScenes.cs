@@ -34,6 +34,7 @@ public static class DemoScenes
         (IconsDemoScene.Name, IconsDemoScene.Build),
         (RankingDemoScene.Name, RankingDemoScene.Build),
         (ShopPageDemoScene.Name, ShopPageDemoScene.Build),
+        (SigninDemoScene.Name, SigninDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -72,6 +72,8 @@ public sealed class GameStartup : IStartupList
         new("shop art", ShopArt.RegisterAll),
         new("window UIFormShop", UIFormShopTemplate.Register),
         new("window UIFormItemShop", UIFormItemShopTemplate.Register),
+        new("window UIFormDailybonus", UIFormDailybonusTemplate.Register),
+        new("window UIFormEndlessGift", UIFormEndlessGiftTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

@@ -67,4 +67,10 @@ public static class GameSettings
 
     /// <summary>The account-deletion web form the delete-account window opens in the browser; only http and https addresses open.</summary>
     public static string AccountDeleteUrl { get; set; } = "";
+
+    /// <summary>
+    /// Test setting: the server time, in Unix seconds, the game takes instead of asking its server; null asks the
+    /// server. Demos and window tests set it to show a chosen day.
+    /// </summary>
+    public static long? ServerClockSeconds { get; set; }
 }

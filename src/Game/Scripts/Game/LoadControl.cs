@@ -163,7 +163,10 @@ public sealed class LoadControl : Behaviour
                 break;
             case 13: AssetManager.GetInstance().Load(); break;
             case 18: RunDataManager.GetInstance()?.Load(); break;
-            case 25: ExtraPaymentManager.GetInstance()?.Load(); break;
+            case 25:
+                DailyBonusSystem.GetInstance()?.Load();
+                ExtraPaymentManager.GetInstance()?.Load();
+                break;
             case 30:
                 PaymentLogic.GetInstance()?.Init();
                 ADsLogic.Init();
@@ -173,6 +176,7 @@ public sealed class LoadControl : Behaviour
                 DownloadSystem.GetInstance()?.Load();
                 CardSystem.GetInstance()?.Load();
                 LeaderboardSystem.GetInstance()?.Load();
+                EndlessGiftSystem.GetInstance()?.Load();
                 break;
         }
     }

@@ -66,6 +66,9 @@ public sealed class PaymentLogic : Singleton<PaymentLogic>
 
     static PayInfo? Offer(int payId) => ExtraPaymentManager.GetInstance()?.GetPayInfo().GetValueOrDefault(payId);
 
+    /// <summary>The endless gift asked for this pack for the entry it has on offer.</summary>
+    static bool EndlessOwns(int payId) => EndlessGiftSystem.GetInstance()?.OwnsPay(payId) == true;
+
     /// <summary>Why the game cannot hand over what <paramref name="payId"/> sells, or null when it can.</summary>
     public static string? WhyNotSold(int payId, bool isTestShop)
     {
@@ -74,7 +77,7 @@ public sealed class PaymentLogic : Singleton<PaymentLogic>
         return Shop?.GetReward(payId) switch
         {
             null => "the shop table has no such row",
-            OtherData when Offer(payId) == null => "no event-gift offer of this run has this pay id",
+            OtherData when Offer(payId) == null && !EndlessOwns(payId) => "no event-gift offer of this run has this pay id",
             _ => null,
         };
     }
@@ -158,6 +161,12 @@ public sealed class PaymentLogic : Singleton<PaymentLogic>
                     offerBought = true;
                     var goods = offer.goods.Select(g => (g.goods_type, g.goods_num)).ToList();
                     if (goods.Count > 0) shown = goods;
+                }
+                else if (EndlessOwns(payId))
+                {
+                    // The gift grants its own entry and moves its chain; its window shows it, not the reward window.
+                    var cardsOpen = CardSystem.GetInstance()?.IsChangeCardReward() == false;
+                    EndlessGiftSystem.GetInstance()!.CreditPaid(payId, cardsOpen);
                 }
                 else Log.Error($"PaymentLogic: offer {payId} is no longer held; counted, nothing to credit");
                 break;
