@@ -9,4 +9,14 @@ namespace Game.Desktop;
 static class DemoScratch
 {
     public static void Use(string demo) => PersistentStorage.DataPath = ScratchFolders.Create($"bubbleshooter-{demo}-").FullName;
+
+    /// <summary>The scratch record with what the menu demos read, loaded as the cover's loader would.</summary>
+    public static void UseWithGameData(string demo)
+    {
+        Use(demo);
+        AssetManager.GetInstance().Load();
+        RemoteConfig.GetInstance().Load();
+        LevelManager.GetInstance().Load(LevelType.eNormal);
+        RunDataManager.GetInstance()?.Load();
+    }
 }

@@ -37,11 +37,7 @@ public static class IconsDemoScene
 
     public static void Build(Scene scene)
     {
-        DemoScratch.Use("icons-demo");
-        AssetManager.GetInstance().Load();
-        RemoteConfig.GetInstance().Load();
-        LevelManager.GetInstance().Load(LevelType.eNormal);
-        RunDataManager.GetInstance()?.Load();
+        DemoScratch.UseWithGameData("icons-demo");
         var user = UserManager.GetInstance()!;
         user.SetTopLevelId(TopLevel);
         user.NetworkLvGiftState = 1;

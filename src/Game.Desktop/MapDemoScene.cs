@@ -19,11 +19,7 @@ public static class MapDemoScene
 
     public static void Build(Scene scene)
     {
-        DemoScratch.Use("map-demo");
-        AssetManager.GetInstance().Load();
-        RemoteConfig.GetInstance().Load();
-        LevelManager.GetInstance().Load(LevelType.eNormal);
-        RunDataManager.GetInstance()?.Load();
+        DemoScratch.UseWithGameData("map-demo");
         var top = ParseTop(CommandLine.SceneArgument);
         var user = UserManager.GetInstance()!;
         user.SetTopLevelId(top);

@@ -18,11 +18,7 @@ public static class MenuDemoScene
 
     public static void Build(Scene scene)
     {
-        DemoScratch.Use("menu-demo");
-        AssetManager.GetInstance().Load();
-        RemoteConfig.GetInstance().Load();
-        LevelManager.GetInstance().Load(LevelType.eNormal);
-        RunDataManager.GetInstance()?.Load();
+        DemoScratch.UseWithGameData("menu-demo");
         var argument = CommandLine.SceneArgument;
         var isDouble = argument?.EndsWith("@double", StringComparison.Ordinal) == true;
         if (isDouble) argument = argument![..^"@double".Length];

@@ -21,11 +21,7 @@ public static class RankingDemoScene
 
     public static void Build(Scene scene)
     {
-        DemoScratch.Use("ranking-demo");
-        AssetManager.GetInstance().Load();
-        RemoteConfig.GetInstance().Load();
-        LevelManager.GetInstance().Load(LevelType.eNormal);
-        RunDataManager.GetInstance()?.Load();
+        DemoScratch.UseWithGameData("ranking-demo");
         var user = UserManager.GetInstance()!;
         user.SetTopLevelId(TopLevel);
         user.IsRankTeach = user.IsRankRename = true;
