@@ -8,25 +8,10 @@ namespace Game.WindowTests;
 /// </summary>
 public class AvatarDemoWindowTests
 {
-    static (PngPixels shot, string output) Shot(int frames, params string[] argument)
-    {
-        var shot = DesktopRun.TempPng($"avatar-demo-{string.Join("-", argument)}-{frames}");
-        var run = DesktopRun.Start(new[] { "--scene", "avatar-demo" }.Concat(argument)
-            .Concat(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot }));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.DoesNotContain("[error]", run.Output + run.Errors);
-        return (PngPixels.Load(shot), run.Output);
-    }
+    static (PngPixels shot, string output) Shot(int frames, params string[] argument) => DesktopRun.SceneShot("avatar-demo", frames, argument);
 
-    /// <summary>Pixels of a kind in a box of the 720 × 1280 design, sampled every other pixel.</summary>
     static int Count(PngPixels p, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> kind)
-    {
-        var n = 0;
-        for (var y = p.Height * y0 / 1280; y < p.Height * y1 / 1280; y += 2)
-            for (var x = p.Width * x0 / 720; x < p.Width * x1 / 720; x += 2)
-                if (kind(p[x, y])) n++;
-        return n;
-    }
+        => p.CountInDesignBox(x0, y0, x1, y1, kind, 2);
 
     // The hair colour the script picks, (0.98, 0.5, 0.72) multiplied into the hair's greys.
     static bool Pink((byte r, byte g, byte b) c) => c.r > 150 && c.r > c.g + 60 && c.b > c.g + 20 && c.r > c.b;

@@ -75,4 +75,18 @@ public static class DesktopRun
         File.Delete(path);
         return path;
     }
+
+    /// <summary>
+    /// Runs demo <paramref name="scene"/> with <paramref name="argument"/> for <paramref name="frames"/> frames, checks it
+    /// ended cleanly with no error line, and answers its last frame and its output.
+    /// </summary>
+    public static (PngPixels shot, string output) SceneShot(string scene, int frames, params string[] argument)
+    {
+        var frameText = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var shot = TempPng(string.Join("-", new[] { scene }.Concat(argument).Append(frameText)));
+        var run = Start(new[] { "--scene", scene }.Concat(argument).Concat(new[] { "--frames", frameText, "--screenshot", shot }));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain("[error]", run.Output + run.Errors);
+        return (PngPixels.Load(shot), run.Output);
+    }
 }

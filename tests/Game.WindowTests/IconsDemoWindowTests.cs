@@ -5,15 +5,8 @@ namespace Game.WindowTests;
 /// <summary>The map page's icon columns with the level-10 gift ("--scene icons-demo") in a real window, and a slot fly-in over them.</summary>
 public sealed class IconsDemoWindowTests
 {
-    /// <summary>Pixels of a kind in a box of the 720 × 1280 design, sampled every third pixel.</summary>
     static int Count(PngPixels p, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> kind)
-    {
-        var n = 0;
-        for (var y = p.Height * y0 / 1280; y < p.Height * y1 / 1280; y += 3)
-            for (var x = p.Width * x0 / 720; x < p.Width * x1 / 720; x += 3)
-                if (kind(p[x, y])) n++;
-        return n;
-    }
+        => p.CountInDesignBox(x0, y0, x1, y1, kind);
 
     static bool BalloonRed((byte r, byte g, byte b) c) => c.r > 190 && c.g < 120 && c.b < 140 && c.r > c.b + 60;
 

@@ -87,12 +87,12 @@ public sealed class PngPixels
     }
 
     /// <summary>How many distinct colours a coarse sample of the picture holds.</summary>
-    /// <summary>Pixels of a kind in a box of the 720 × 1280 design, sampled every third pixel.</summary>
-    public int CountInDesignBox(int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> kind)
+    /// <summary>Pixels of a kind in a box of the 720 × 1280 design, sampled every <paramref name="step"/>th pixel.</summary>
+    public int CountInDesignBox(int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> kind, int step = 3)
     {
         var n = 0;
-        for (var y = Height * y0 / 1280; y < Height * y1 / 1280; y += 3)
-            for (var x = Width * x0 / 720; x < Width * x1 / 720; x += 3)
+        for (var y = Height * y0 / 1280; y < Height * y1 / 1280; y += step)
+            for (var x = Width * x0 / 720; x < Width * x1 / 720; x += step)
                 if (kind(this[x, y])) n++;
         return n;
     }

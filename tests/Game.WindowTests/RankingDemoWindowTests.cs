@@ -8,25 +8,10 @@ namespace Game.WindowTests;
 /// </summary>
 public class RankingDemoWindowTests
 {
-    static (PngPixels shot, string output) Shot(int frames, params string[] argument)
-    {
-        var shot = DesktopRun.TempPng($"ranking-demo-{string.Join("-", argument)}-{frames}");
-        var run = DesktopRun.Start(new[] { "--scene", "ranking-demo" }.Concat(argument)
-            .Concat(new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot }));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.DoesNotContain("[error]", run.Output + run.Errors);
-        return (PngPixels.Load(shot), run.Output);
-    }
+    static (PngPixels shot, string output) Shot(int frames, params string[] argument) => DesktopRun.SceneShot("ranking-demo", frames, argument);
 
-    /// <summary>Pixels of a kind in a box of the 720 × 1280 design, sampled every other pixel.</summary>
     static int Count(PngPixels p, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> kind)
-    {
-        var n = 0;
-        for (var y = p.Height * y0 / 1280; y < p.Height * y1 / 1280; y += 2)
-            for (var x = p.Width * x0 / 720; x < p.Width * x1 / 720; x += 2)
-                if (kind(p[x, y])) n++;
-        return n;
-    }
+        => p.CountInDesignBox(x0, y0, x1, y1, kind, 2);
 
     static bool PodiumPurple((byte r, byte g, byte b) c) => c.b > 140 && c.r > 80 && c.r < 140 && c.g < 100;
 

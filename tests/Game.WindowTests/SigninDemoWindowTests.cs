@@ -9,24 +9,10 @@ namespace Game.WindowTests;
 /// </summary>
 public class SigninDemoWindowTests
 {
-    static (PngPixels shot, string output) Shot(int frames)
-    {
-        var shot = DesktopRun.TempPng($"signin-demo-{frames}");
-        var run = DesktopRun.Start(new[] { "--scene", "signin-demo", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot });
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.DoesNotContain("[error]", run.Output + run.Errors);
-        return (PngPixels.Load(shot), run.Output);
-    }
+    static (PngPixels shot, string output) Shot(int frames) => DesktopRun.SceneShot("signin-demo", frames);
 
-    /// <summary>Pixels of a kind in a box of the 720 × 1280 design, sampled every other pixel.</summary>
     static int Count(PngPixels p, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> kind)
-    {
-        var n = 0;
-        for (var y = p.Height * y0 / 1280; y < p.Height * y1 / 1280; y += 2)
-            for (var x = p.Width * x0 / 720; x < p.Width * x1 / 720; x += 2)
-                if (kind(p[x, y])) n++;
-        return n;
-    }
+        => p.CountInDesignBox(x0, y0, x1, y1, kind, 2);
 
     static bool Green((byte r, byte g, byte b) c) => c.g > 150 && c.g > c.r + 30 && c.g > c.b + 40;
     static bool Gold((byte r, byte g, byte b) c) => c.r > 200 && c.g > 120 && c.b < 90;
