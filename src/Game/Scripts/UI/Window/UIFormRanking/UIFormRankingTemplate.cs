@@ -188,6 +188,8 @@ public static class UIFormRankingTemplate
         view.Pivot = new Vector2(0.5f, 1f);
         view.AnchoredPosition = new Vector2(0, -top);
         view.GameObject.AddComponent<RectMask>();
+        // The list's own touch area: a press between the rows drags the list, not the page.
+        view.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         var scroller = view.GameObject.AddComponent<RecyclingScroller>();
         scroller.Spacing = 8;
         scroller.PaddingTop = 6;
