@@ -138,7 +138,8 @@ public static class UIFormRankingTemplate
 
         var claim = WindowParts.Sliced("end_claim", panel, FlowArt.TextBoardSprites[0], new Vector2(660, ClaimHeight), Vector2.Zero);
         claim.RectTransform.AnchorMin = claim.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        claim.RectTransform.AnchoredPosition = new Vector2(0, MainMenuTemplate.TabBarHeight + ClaimHeight / 2 + 10);
+        // Room for the home banner under it; the page drops it into that room when no banner shows.
+        claim.RectTransform.AnchoredPosition = new Vector2(0, MainMenuTemplate.TabBarHeight + ClaimHeight / 2 + 10 + UIFormRanking.ClaimDrop);
         view.end_claim = claim.GameObject;
         var button = WindowParts.Button("btn_claim", claim.RectTransform, UISprites.ButtonGreen, new Vector2(300, 96), Vector2.Zero, "", 38);
         view.btn_claim = button;

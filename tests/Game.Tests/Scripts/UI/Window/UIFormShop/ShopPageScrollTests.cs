@@ -94,7 +94,7 @@ public sealed class ShopPageScrollTests : IDisposable
 
         Drag(from, from + new Vector2(0, 400));
 
-        Assert.True(list.ScrollPosition > 300, $"the list stayed at {list.ScrollPosition}");
+        Assert.True(list.ScrollPosition > list.ScrollSize / 2, $"the list stayed at {list.ScrollPosition} of {list.ScrollSize}");
         Assert.Equal(MainScrollerController.ShopPage, menu.curIdx);
     }
 
@@ -111,24 +111,39 @@ public sealed class ShopPageScrollTests : IDisposable
         Assert.True(page.scrollview.ScrollRect.Enabled);
     }
 
+    void DragToTheEnd(RecyclingScroller list)
+    {
+        for (var i = 0; i < 3 && list.ScrollPosition < list.ScrollSize - 1; i++)
+            Drag(new Vector2(Screen.Width / 2f, 300), new Vector2(Screen.Width / 2f, 1100));
+        Assert.Equal(list.ScrollSize, list.ScrollPosition, 1);
+    }
+
+    void ClickOn(Component c)
+    {
+        var p = ScreenRect(c).Center;
+        _w.Host.Click(p.X, p.Y);
+        _w.Host.Step(3);
+    }
+
     [Fact]
-    public void The_first_coin_pack_dragged_into_view_is_bought_by_a_click_on_its_pay_button()
+    public void After_more_offers_the_last_coin_pack_dragged_into_view_is_bought_by_a_click_on_its_pay_button()
     {
         var (_, page) = OpenShopPage();
         var list = page.scrollview!;
-        var index = page.shopDatas.FindIndex(e => e is CoinData);
-        var row = (CoinData)page.shopDatas[index];
         var golds = _w.User.GetItemCount(ItemType.Golds);
-        Assert.Null(list.GetCellViewAtDataIndex(index));
 
-        // Two long drags up the middle of the list take it to its end.
-        for (var i = 0; i < 2; i++) Drag(new Vector2(Screen.Width / 2f, 300), new Vector2(Screen.Width / 2f, 1100));
-        var coin = Assert.IsType<Coin>(list.GetCellViewAtDataIndex(index));
-        var button = ScreenRect(coin.btn_pay!).Center;
-        Assert.True(ScreenRect(list).Contains(button), "the pay button is not in view");
+        DragToTheEnd(list);
+        ClickOn(Assert.IsType<More>(list.GetCellViewAtDataIndex(page.shopDatas.Count - 1)).btn_more!);
+        Assert.True(page.isShowAll);
+        _w.Host.StepSeconds(1);
+        var last = page.shopDatas.Count - 1;
+        var row = Assert.IsType<CoinData>(page.shopDatas[last]);
+        Assert.Null(list.GetCellViewAtDataIndex(last));
 
-        _w.Host.Click(button.X, button.Y);
-        _w.Host.Step(3);
+        DragToTheEnd(list);
+        var coin = Assert.IsType<Coin>(list.GetCellViewAtDataIndex(last));
+        Assert.True(ScreenRect(list).Contains(ScreenRect(coin.btn_pay!).Center), "the pay button is not in view");
+        ClickOn(coin.btn_pay!);
 
         Assert.Equal(1, _bridge.Purchases);
         Assert.Equal(golds + row.coinNum, _w.User.GetItemCount(ItemType.Golds));
