@@ -507,7 +507,7 @@ public sealed class UIFormRanking : MenuPage
         s.AppendCallback(() =>
         {
             weeklyScrollerController?.myScroller?.ClearAll();
-            if (boardGo != null) FlowParts.ScaleTo(boardGo.Transform, 1f, 0.25f, Ease.OutBack);
+            // The board comes back through its pulse (the rows have run out), which ends at full size.
             isSetRoundRobinData = false;
             SetRoundRobinData(null);
             weeklyScrollerController?.RefreshPadding(false, ClaimHeight, true);
