@@ -8,8 +8,9 @@ namespace Game.Tests.Scripts.UI.Window.UIFormShop;
 
 /// <summary>
 /// The shop page in the main menu under the pointer: a drag along its list scrolls the list wherever it starts
-/// inside it (on a card, between two cards, beside a card), a sideways one still turns the page, and a coin
-/// pack's pay button scrolled into view buys it through the desktop test store.
+/// inside it (on a card, between two cards, beside a card), a sideways one still turns the page, a pay button
+/// clicked just after a drag buys (a drag the page took held every touch off while it snapped back), and a
+/// coin pack's pay button scrolled into view buys it through the desktop test store.
 /// </summary>
 public sealed class ShopPageScrollTests : IDisposable
 {
@@ -48,7 +49,7 @@ public sealed class ShopPageScrollTests : IDisposable
         return (menu, page);
     }
 
-    void Drag(Vector2 from, Vector2 to)
+    void Drag(Vector2 from, Vector2 to, double settle = 0.8)
     {
         _w.Host.PointerDown(from.X, from.Y);
         _w.Host.Step();
@@ -59,7 +60,7 @@ public sealed class ShopPageScrollTests : IDisposable
             _w.Host.Step();
         }
         _w.Host.PointerUp(to.X, to.Y);
-        _w.Host.StepSeconds(0.8);
+        _w.Host.StepSeconds(settle);
     }
 
     static Rect ScreenRect(Component c) => UIUtil.ScreenRect((RectTransform)c.Transform, null);
@@ -109,6 +110,22 @@ public sealed class ShopPageScrollTests : IDisposable
         Assert.Equal(MainScrollerController.RankPage, menu.curIdx);
         Assert.Equal(0, page.scrollview!.ScrollPosition, 1);
         Assert.True(page.scrollview.ScrollRect.Enabled);
+    }
+
+    [Fact]
+    public void A_pay_button_clicked_just_after_a_drag_from_between_the_cards_buys_its_pack()
+    {
+        var (_, page) = OpenShopPage();
+        var list = page.scrollview!;
+        var golds = _w.User.GetItemCount(ItemType.Golds);
+        var from = PressPoint(list, PressOn.BetweenCards);
+
+        Drag(from, from + new Vector2(0, 60), settle: 0.02);
+        var gift = Assert.IsType<Gift>(list.GetCellViewAtDataIndex(0));
+        ClickOn(gift.btn_pay!);
+
+        Assert.Equal(1, _bridge.Purchases);
+        Assert.Equal(golds + ((GiftData)page.shopDatas[0]).propvec.First(p => p.Key == ItemType.Golds).Value, _w.User.GetItemCount(ItemType.Golds));
     }
 
     void DragToTheEnd(RecyclingScroller list)
