@@ -160,6 +160,26 @@ public sealed class RankingPageTests : IDisposable
         Assert.True(scroller.IsTouchEnable());
     }
 
+    [Fact]
+    public void A_drag_from_between_two_rows_scrolls_the_group_list()
+    {
+        Frames(1);
+        _page.EnterForm();
+        Frames(3);
+        var list = _page.weeklyScrollerController!.myScroller!;
+        var (a, b) = (ScreenRect(list.GetCellViewAtDataIndex(0)!), ScreenRect(list.GetCellViewAtDataIndex(1)!));
+        var from = new System.Numerics.Vector2(a.Center.X, (a.YMin + b.YMax) / 2f);
+        var host = _world.Cache.Host;
+
+        host.PointerDown(from.X, from.Y);
+        host.Step();
+        for (var i = 1; i <= 10; i++) { host.PointerMove(from.X, from.Y + 30 * i); host.Step(); }
+        host.PointerUp();
+        host.StepSeconds(0.8);
+
+        Assert.True(list.ScrollPosition > 200, $"the list stayed at {list.ScrollPosition}");
+    }
+
     [Theory]
     [InlineData(true, true, 113f)]
     [InlineData(false, false, 113f)]

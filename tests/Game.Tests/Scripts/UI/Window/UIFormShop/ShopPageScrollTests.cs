@@ -100,6 +100,18 @@ public sealed class ShopPageScrollTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_from_between_the_pop_up_shops_cards_scrolls_its_list()
+    {
+        var shop = _w.Open<global::UIFormShop>();
+        var list = shop.scrollview!;
+        var from = PressPoint(list, PressOn.BetweenCards);
+
+        Drag(from, from + new Vector2(0, 300));
+
+        Assert.True(list.ScrollPosition > 100, $"the list stayed at {list.ScrollPosition}");
+    }
+
+    [Fact]
     public void A_sideways_drag_on_the_list_turns_to_the_ranking_page_and_leaves_the_list_where_it_was()
     {
         var (menu, page) = OpenShopPage();
