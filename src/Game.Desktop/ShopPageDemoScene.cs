@@ -9,7 +9,7 @@ namespace Game.Desktop;
 /// The main menu with its shop page over a scratch record of 1250 golds ("--scene shop-page-demo [WINDOW]"),
 /// buying through the desktop test store, with simulated ads so the free-coins cell has a video. WINDOW opens
 /// a shop window over the menu at frame 3: <c>popup</c> (the pop-up coin shop) or <c>booster</c> (the booster
-/// shop of the vortex bubble); <c>coins</c> starts the shop page's list at the first coin pack. It prints the current page, each store answer with the golds, the shop page's
+/// shop of the vortex bubble). It prints the current page, each store answer with the golds, the shop page's
 /// coin counter whenever it shows another number, and the window on top.
 /// </summary>
 public static class ShopPageDemoScene
@@ -48,7 +48,6 @@ public static class ShopPageDemoScene
         public MainScrollerController? menu;
         public string? window;
         int _frames, _page = -1;
-        bool _jumped;
         string? _counter, _top;
 
         protected override void Update()
@@ -61,12 +60,6 @@ public static class ShopPageDemoScene
                 Console.WriteLine($"{ShopPageDemoScene.Name}: page {_page}");
             }
             var page = menu.Page(MainScrollerController.ShopPage) as UIFormMainShop;
-            if (window == "coins" && !_jumped && page is { isFirstEnter: true, scrollview: { } list })
-            {
-                // The coin packs sit below the gift packs: the list starts at the first one, for a tap to buy it.
-                _jumped = true;
-                list.JumpToDataIndex(page.shopDatas.FindIndex(e => e is CoinData));
-            }
             if (page is { playerCoin: { } counter, isFirstEnter: true } && counter.Content != _counter)
             {
                 _counter = counter.Content;
@@ -83,10 +76,10 @@ public static class ShopPageDemoScene
             var manager = UI_Manager.GetInstance();
             switch (window)
             {
-                case null or "" or "coins": return;
+                case null or "": return;
                 case "popup": manager?.PopUpForm<UIFormShop>(UIFormShop.WindowName); return;
                 case "booster": manager?.PopUpForm<UIFormItemShop>(UIFormItemShop.WindowName)?.InitWith(ItemType.VortexBall); return;
-                default: Log.Warning($"{ShopPageDemoScene.Name}: \"{window}\" is not popup, booster or coins; the menu alone"); return;
+                default: Log.Warning($"{ShopPageDemoScene.Name}: \"{window}\" is not popup or booster; the menu alone"); return;
             }
         }
     }

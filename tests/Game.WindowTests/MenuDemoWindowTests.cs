@@ -31,7 +31,8 @@ public sealed class MenuDemoWindowTests
         Assert.Equal(new[] { 2, 1, 0 }, Pages(there.Output));
         Assert.EndsWith("menu-demo: drawn 0", there.Output.Split('\n').Last(l => l.StartsWith("menu-demo: drawn")).Trim());
         var shop = PngPixels.Load(shopPng);
-        Assert.True(Orange(shop[270, 480]), $"the middle of the shop page: {shop[270, 480]}");
+        // Beside the shop's list, at mid height: the page's own backdrop, whatever packs the list holds.
+        Assert.True(Orange(shop[15, 480]), $"the shop page beside its list: {shop[15, 480]}");
 
         var backPng = DesktopRun.TempPng("menu-demo-back");
         var back = Run(SwipesToTheShop.Concat(new[] { "--click", HomeTab + "@140", "--frames", "200", "--screenshot", backPng }).ToArray());

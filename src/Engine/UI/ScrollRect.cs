@@ -153,7 +153,10 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         return output;
     }
 
-    /// <summary>The content's rect in the viewport's space, grown to the view where it is smaller (about its pivot).</summary>
+    /// <summary>
+    /// The content's rect in the viewport's space, grown to the view where it is smaller: it grows away from its
+    /// pivot, so short content pinned to the top (or left) edge stays there.
+    /// </summary>
     Rect ContentBounds()
     {
         var content = Content!;
@@ -171,9 +174,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var centre = (min + max) * 0.5f;
         var pivot = content.Pivot;
         var excessX = vr.Width - size.X;
-        if (excessX > 0) { centre.X += excessX * (pivot.X - 0.5f); size.X = vr.Width; }
+        if (excessX > 0) { centre.X -= excessX * (pivot.X - 0.5f); size.X = vr.Width; }
         var excessY = vr.Height - size.Y;
-        if (excessY > 0) { centre.Y += excessY * (pivot.Y - 0.5f); size.Y = vr.Height; }
+        if (excessY > 0) { centre.Y -= excessY * (pivot.Y - 0.5f); size.Y = vr.Height; }
         return new Rect(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
     }
 

@@ -7,16 +7,19 @@ namespace Engine.Tests.UI;
 public class ScrollRectTests
 {
     // A 400-tall viewport at the screen centre (y 440..840) over 1000-tall content pinned to its top.
-    static ScrollRect Build(MovementType movement)
+    static ScrollRect Build(MovementType movement) => Build(movement, 1000, 1f);
+
+    /// <summary>The viewport over content of a given height, anchored and pivoted at its top (1) or bottom (0).</summary>
+    static ScrollRect Build(MovementType movement, float height, float pinY)
     {
         var canvas = UIFixture.Canvas("Canvas");
         var view = UIFixture.Image("View", canvas.Transform, 400, 400);
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
-        var content = UIUtil.CreateChild("Content", view.Transform, new Vector2(0, 1000));
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
+        var content = UIUtil.CreateChild("Content", view.Transform, new Vector2(0, height));
+        content.AnchorMin = new Vector2(0, pinY);
+        content.AnchorMax = new Vector2(1, pinY);
+        content.Pivot = new Vector2(0.5f, pinY);
         content.AnchoredPosition = Vector2.Zero;
         content.GameObject.AddComponent<Image>();
         scroll.Content = content;
@@ -104,6 +107,23 @@ public class ScrollRectTests
         scroll.GameObject.SetActive(true);
         host.Step(240);
         Assert.False(scroll.IsDragging);
+        Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(MovementType.Elastic, 1f)]
+    [InlineData(MovementType.Clamped, 1f)]
+    [InlineData(MovementType.Elastic, 0f)]
+    [InlineData(MovementType.Clamped, 0f)]
+    public void Content_shorter_than_the_view_rests_at_the_edge_it_is_pinned_to_also_after_a_drag(MovementType movement, float pinY)
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var scroll = Build(movement, 150, pinY);
+        host.Step(240);
+        Assert.Equal(0f, scroll.Content!.AnchoredPosition.Y, 1);
+        Drag(host, 700, 560);
+        host.Step(240);
         Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 1);
     }
 }

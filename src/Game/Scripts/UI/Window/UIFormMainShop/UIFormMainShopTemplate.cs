@@ -31,16 +31,17 @@ public static class UIFormMainShopTemplate
         view.playerCoin = coins;
 
         // From under the counter down to the tab bar; the page's backdrop shows between the cells.
-        var frame = UIUtil.CreateChild("list_frame", root, Vector2.Zero).GameObject.AddComponent<Image>();
-        frame.Color = new Color(1, 1, 1, 0);
-        UIUtil.Stretch(frame.RectTransform, 0, MainMenuTemplate.TabBarHeight + 20, 0, ListTop);
-        frame.RectTransform.AnchorMin = new Vector2(0.5f, 0f);
-        frame.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        frame.RectTransform.SizeDelta = new Vector2(ListWidth + 16, -(MainMenuTemplate.TabBarHeight + 20 + ListTop));
-        frame.RectTransform.AnchoredPosition = new Vector2(0, (MainMenuTemplate.TabBarHeight + 20 - ListTop) / 2f);
-        var viewRt = UIUtil.CreateChild("scrollview", frame.RectTransform, Vector2.Zero);
+        var frame = UIUtil.CreateChild("list_frame", root, Vector2.Zero);
+        UIUtil.Stretch(frame, 0, MainMenuTemplate.TabBarHeight + 20, 0, ListTop);
+        frame.AnchorMin = new Vector2(0.5f, 0f);
+        frame.AnchorMax = new Vector2(0.5f, 1f);
+        frame.SizeDelta = new Vector2(ListWidth + 16, -(MainMenuTemplate.TabBarHeight + 20 + ListTop));
+        frame.AnchoredPosition = new Vector2(0, (MainMenuTemplate.TabBarHeight + 20 - ListTop) / 2f);
+        var viewRt = UIUtil.CreateChild("scrollview", frame, Vector2.Zero);
         UIUtil.Stretch(viewRt, 8, 8, 8, 8);
         viewRt.GameObject.AddComponent<RectMask>();
+        // The list's own touch area: a press between or beside the cells still drags the list, not the page.
+        viewRt.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         var list = viewRt.GameObject.AddComponent<RecyclingScroller>();
         list.Spacing = 12;
         list.PaddingTop = list.PaddingBottom = 6;

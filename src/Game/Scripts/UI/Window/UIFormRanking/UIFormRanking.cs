@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using ZoqCoreEx;
 using extensions;
@@ -18,6 +19,14 @@ public sealed class UIFormRanking : MenuPage
     /// <summary>Seconds the claim waits for the next group before the loading window goes.</summary>
     public const float ClaimWait = 5.2f;
     public const string NewRankSound = "sounds/gameplay/new_rank";
+    /// <summary>The rename window of the player's name, opened by its registered name.</summary>
+    public const string RenameWindowName = "UIFormRename";
+    /// <summary>Seconds the page scroller is held before the rename prompt.</summary>
+    public const float RenameHold = 1f;
+    /// <summary>How far the claim area sits lower when no home banner stands under it.</summary>
+    public const float ClaimDrop = 113f;
+    /// <summary>Seconds after the next group's celebration before the menu takes touches again.</summary>
+    public const float NextGroupInputDelay = 0.5f;
 
     public enum RankType { eRoundRobinPull = 0, eRoundRobinNext = 1, eWorldRanking = 2, eLocalRanking = 3 }
 
@@ -40,7 +49,7 @@ public sealed class UIFormRanking : MenuPage
     public GameObject? rankingBtnProfile;
     /// <summary>How many times the week's end has been handled; the countdown's listener is added once.</summary>
     public int finishSteps;
-    bool _finishListening, _inited;
+    bool _finishListening, _inited, _renamePending;
 
     static LeaderboardSystem? Rank => LeaderboardSystem.GetInstance();
     static UI_Manager? Ui => UI_Manager.GetInstance();
@@ -53,8 +62,23 @@ public sealed class UIFormRanking : MenuPage
         // The scroller hands the page out again and again; its handlers are set once.
         if (_inited) return;
         _inited = true;
+        InitUi();
         InitBtnFunc();
         RegisterRefresh();
+    }
+
+    void InitUi()
+    {
+        if (end_claim == null) return;
+        if (UserManager.GetInstance()?.IsRemoveAds == true || !ADsLogic.IsCanShowHomeBanner()) DropClaim();
+        else Ui?.RegisterRefreshEvent(end_claim, _ => DropClaim(), UI_Base_EventName.RefreshPayRemoveAd);
+    }
+
+    // The template leaves room for the home banner under the claim area.
+    void DropClaim()
+    {
+        var rt = (RectTransform)end_claim!.Transform;
+        rt.AnchoredPosition -= new Vector2(0, ClaimDrop);
     }
 
     void InitBtnFunc()
@@ -127,6 +151,8 @@ public sealed class UIFormRanking : MenuPage
                 case "local": SetFailed(RankType.eLocalRanking); break;
             }
         }, LeaderboardSystem.HideLoading);
+        ui.RegisterRefreshEvent(weeklyScrollerController?.GameObject ?? GameObject, _ =>
+            ScrollGroupTo((Rank?.GetSelfRank() ?? 0) - 3, 0.5f), WeekScrollViewTeach);
         ui.RegisterRefreshEvent(GameObject, _ => RemoveUnlockTips(), RefreshRankReNameClick);
         ui.RegisterRefreshEvent(GameObject, _ =>
         {
@@ -190,13 +216,19 @@ public sealed class UIFormRanking : MenuPage
         board?.SetActive(true);
         var group = roundRobinData;
         if (group == null) return;
-        if (!isSetRoundRobinData)
+        void FillList()
         {
-            weeklyScrollerController?.SetData(group);
-            isSetRoundRobinData = true;
+            if (!isSetRoundRobinData)
+            {
+                weeklyScrollerController?.SetData(group);
+                isSetRoundRobinData = true;
+            }
+            if (weeklyScrollerController != null) weeklyScrollerController.RunAction = false;
+            callback?.Invoke();
         }
-        if (weeklyScrollerController != null) weeklyScrollerController.RunAction = false;
-        callback?.Invoke();
+        // Rows that have just run out: the board pulses, then the new rows come in.
+        if (weeklyScrollerController is { RunAction: true } && board != null) LockAction(board.Transform).AppendCallback(FillList);
+        else FillList();
         Podium(no1, group, 0);
         Podium(no2, group, 1);
         Podium(no3, group, 2);
@@ -216,13 +248,46 @@ public sealed class UIFormRanking : MenuPage
             }
         }
         SetLoading(false);
-        var user = UserManager.GetInstance();
-        if (user != null && !user.IsRankRename)
+        if (UserManager.GetInstance() is { IsRankRename: false } && !_renamePending) AskForName();
+    }
+
+    /// <summary>
+    /// The first group shown to a player never asked for a name: the pages hold still for a second, then the
+    /// rename window opens and the list scrolls to the player's row.
+    /// </summary>
+    void AskForName()
+    {
+        _renamePending = true;
+        mainScrollerController?.SetTouchEnable(false);
+        var s = Tweens.Sequence();
+        s.Link = GameObject;
+        s.AppendInterval(RenameHold);
+        s.AppendCallback(() =>
         {
-            user.IsRankRename = true;
-            user.Save();
+            _renamePending = false;
+            mainScrollerController?.SetTouchEnable(true);
+            // The rename window marks the player as asked when it opens; while it cannot open, the page does, so the prompt comes once.
+            if (SystemWindows.PopUp<UI_WindowBase>(Ui, RenameWindowName) == null && UserManager.GetInstance() is { } user)
+            {
+                user.IsRankRename = true;
+                user.Save();
+            }
             Ui?.InvokeRefreshEvent("", WeekScrollViewTeach);
-        }
+        });
+    }
+
+    void ScrollGroupTo(int dataIndex, float offset)
+        => weeklyScrollerController?.myScroller?.JumpToDataIndex(dataIndex, offset, offset, true, TweenType.Linear, scrollToSelfTime);
+
+    /// <summary>A pulse of the board: up to 1.1, down to 0.95, back to 1.</summary>
+    public Sequence LockAction(Transform target)
+    {
+        var s = Tweens.Sequence();
+        s.Link = target.GameObject;
+        s.Append(target.TweenScale(1.1f, 0.2f).SetEase(Ease.InOutSine));
+        s.Append(target.TweenScale(0.95f, 0.1f).SetEase(Ease.InOutSine));
+        s.Append(target.TweenScale(1f, 0.1f).SetEase(Ease.InOutSine));
+        return s;
     }
 
     void Podium(WeeklyItemCellView? place, RoundRobinData group, int index)
@@ -365,6 +430,7 @@ public sealed class UIFormRanking : MenuPage
         var place = rank.GetSelfRank();
         var answered = false;
         end_claim?.SetActive(false);
+        SetGroupListInput(false);
         var waiting = Ui?.PopUpForm<UI_WindowBase>(UIFormLoading.WindowName) != null;
         void DropWaiting()
         {
@@ -389,7 +455,7 @@ public sealed class UIFormRanking : MenuPage
             }
             ShowAward(award, place);
         });
-        var guard = Engine.Tweening.Tweens.Sequence();
+        var guard = Tweens.Sequence();
         guard.Link = GameObject;
         guard.AppendInterval(ClaimWait);
         guard.AppendCallback(() =>
@@ -431,27 +497,91 @@ public sealed class UIFormRanking : MenuPage
         if (group is not { data.Count: > 0 }) return;
         roundRobinData = group;
         var boardGo = board;
+        var canvas = GetComponentInParent<Canvas>() is { } c ? c.GetComponent<CanvasGroup>() ?? c.GameObject.AddComponent<CanvasGroup>() : null;
+        SetCanvasInput(canvas, false);
         weeklyScrollerController?.CellViewRunOut();
         if (boardGo != null) FlowParts.ScaleTo(boardGo.Transform, 0.9f, 0.2f);
-        var s = Engine.Tweening.Tweens.Sequence();
+        var s = Tweens.Sequence();
         s.Link = GameObject;
         s.AppendInterval(exitToEnterDelaytime);
         s.AppendCallback(() =>
         {
-            if (boardGo != null) FlowParts.ScaleTo(boardGo.Transform, 1f, 0.25f, Engine.Tweening.Ease.OutBack);
+            weeklyScrollerController?.myScroller?.ClearAll();
+            // The board comes back through its pulse (the rows have run out), which ends at full size.
             isSetRoundRobinData = false;
             SetRoundRobinData(null);
             weeklyScrollerController?.RefreshPadding(false, ClaimHeight, true);
             _scrollState = true;
+            SetGroupListInput(true);
         });
         s.AppendInterval(particleShowDelay);
         s.AppendCallback(() =>
         {
-            var self = Rank?.GetSelfRank() ?? 0;
-            if (self >= 3) weeklyScrollerController?.myScroller?.JumpToDataIndex(self - 3, 0f, 0f);
+            ScrollGroupTo((Rank?.GetSelfRank() ?? 0) - 3, 0f);
             ZoqCoreEx.Sound.SoundManager.GetInstance()?.PlaySound(NewRankSound);
             if (board != null) FlowParts.Burst(board.Transform, Vector2.Zero);
         });
+        s.AppendInterval(NextGroupInputDelay);
+        s.AppendCallback(() => SetCanvasInput(canvas, true));
+    }
+
+    static void SetCanvasInput(CanvasGroup? group, bool on)
+    {
+        if (group == null) return;
+        group.Interactable = on;
+        group.BlocksRaycasts = on;
+    }
+
+    void SetGroupListInput(bool on)
+    {
+        var list = weeklyScrollerController?.GameObject;
+        if (list == null) return;
+        (list.GetComponent<CanvasGroup>() ?? list.AddComponent<CanvasGroup>()).Interactable = on;
+    }
+
+    /// <summary>
+    /// The climb of the player's row by one place: the row below moves up over it and the passed row takes its
+    /// old height, then both show their new members.
+    /// </summary>
+    public void RankUpAction()
+    {
+        var rank = Rank;
+        var list = weeklyScrollerController?.myScroller;
+        if (rank == null || list == null) return;
+        var up = rank.GetRankUp();
+        var own = rank.GetSelfRank() - 3;
+        if (up <= 0) return;
+        if (list.GetCellViewAtDataIndex(own) is not WeeklyItemCellView target || list.GetCellViewAtDataIndex(own + up) is not WeeklyItemCellView mover) return;
+        var targetY = target.Transform.Position.Y;
+        var moverY = mover.Transform.Position.Y;
+        if (up != 1) return;
+        var s = Tweens.Sequence();
+        s.Link = GameObject;
+        s.Append(mover.Transform.TweenScale(1.2f, 0.2f));
+        s.Join(mover.Transform.TweenPositionY(targetY, 0.4f));
+        s.Append(mover.Transform.TweenScale(1f, 0.2f));
+        s.Join(target.Transform.TweenPositionY(moverY, 0.4f));
+        s.AppendInterval(0.3f);
+        s.AppendCallback(() =>
+        {
+            CheckRankUpData();
+            var members = roundRobinData?.data;
+            if (members == null) return;
+            if (own + 3 < members.Count) mover.SetData(members[own + 3], own + 4, ButtonClick);
+            if (own + up + 3 < members.Count) target.SetData(members[own + up + 3], own + up + 4, ButtonClick);
+        });
+    }
+
+    /// <summary>The player and the member they passed swap places in the group the page shows.</summary>
+    public void CheckRankUpData()
+    {
+        var rank = Rank;
+        var members = roundRobinData?.data;
+        if (rank == null || members == null) return;
+        var self = rank.GetSelfRank();
+        var up = rank.GetRankUp();
+        if (up <= 0 || self < 0 || self + up >= members.Count) return;
+        (members[self], members[self + up]) = (members[self + up], members[self]);
     }
 
     public void SetFailed(RankType rankType)

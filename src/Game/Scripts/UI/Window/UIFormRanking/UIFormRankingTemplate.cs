@@ -138,7 +138,8 @@ public static class UIFormRankingTemplate
 
         var claim = WindowParts.Sliced("end_claim", panel, FlowArt.TextBoardSprites[0], new Vector2(660, ClaimHeight), Vector2.Zero);
         claim.RectTransform.AnchorMin = claim.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        claim.RectTransform.AnchoredPosition = new Vector2(0, MainMenuTemplate.TabBarHeight + ClaimHeight / 2 + 10);
+        // Room for the home banner under it; the page drops it into that room when no banner shows.
+        claim.RectTransform.AnchoredPosition = new Vector2(0, MainMenuTemplate.TabBarHeight + ClaimHeight / 2 + 10 + UIFormRanking.ClaimDrop);
         view.end_claim = claim.GameObject;
         var button = WindowParts.Button("btn_claim", claim.RectTransform, UISprites.ButtonGreen, new Vector2(300, 96), Vector2.Zero, "", 38);
         view.btn_claim = button;
@@ -188,6 +189,8 @@ public static class UIFormRankingTemplate
         view.Pivot = new Vector2(0.5f, 1f);
         view.AnchoredPosition = new Vector2(0, -top);
         view.GameObject.AddComponent<RectMask>();
+        // The list's own touch area: a press between the rows drags the list, not the page.
+        view.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         var scroller = view.GameObject.AddComponent<RecyclingScroller>();
         scroller.Spacing = 8;
         scroller.PaddingTop = 6;

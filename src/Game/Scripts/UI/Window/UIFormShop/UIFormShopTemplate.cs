@@ -33,6 +33,8 @@ public static class UIFormShopTemplate
         var frame = WindowParts.Sliced("list_frame", parent, UISprites.Field, size + new Vector2(16, 16), pos);
         var view = UIUtil.CreateChild("scrollview", frame.RectTransform, size, Vector2.Zero);
         view.GameObject.AddComponent<RectMask>();
+        // The list's own touch area: a press between the cells still drags the list.
+        view.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         var list = view.GameObject.AddComponent<RecyclingScroller>();
         list.Spacing = 6;
         list.PaddingTop = list.PaddingBottom = 6;

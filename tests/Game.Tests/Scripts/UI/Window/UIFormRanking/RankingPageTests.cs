@@ -1,12 +1,17 @@
 using Engine;
+using Engine.Serialization;
 using Engine.UI;
 using Game.Art;
 using Game.Tests.Scripts.Game.Data;
 using Game.Tests.Support;
+using ZoqCoreEx;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormRanking;
 
-/// <summary>The ranking page headless over a stored group of 30: podium, list, the week's end and the rows' names.</summary>
+/// <summary>
+/// The ranking page headless over a stored group of 30: podium, list, the week's end, the rows' names, the rename
+/// prompt, the claim area's place, the next group's entrance and the climb of the player's row.
+/// </summary>
 public sealed class RankingPageTests : IDisposable
 {
     readonly RecordWorld _world = new();
@@ -23,14 +28,39 @@ public sealed class RankingPageTests : IDisposable
         _rank.InitNames("Ava;Bruno;Chloe;Dmitri;Elena");
         var members = Enumerable.Range(0, 30).Select(i => $"{{\"uid\":\"{(i == 5 ? "me" : "m" + i)}\",\"count\":{30 - i},\"award\":[],\"userInfos\":[]}}");
         Assert.True(_rank.Store("{\"status\":1,\"countdown\":3600,\"data\":[" + string.Join(",", members) + "]}"));
+        _page = NewPage();
+    }
+
+    public void Dispose()
+    {
+        RemoteConfig.GetInstance().remoteConfigLocal?.Remove(ADsLogic.HomeBannerKey);
+        _world.Dispose();
+    }
+
+    /// <summary>A page on a canvas of its own, made as the main menu makes it, with the menu's page scroller.</summary>
+    static global::UIFormRanking NewPage(MainScrollerController? scroller = null)
+    {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         var stash = UIUtil.CreateChild("stash", canvas.Transform, new System.Numerics.Vector2(720, 1280));
-        _page = (global::UIFormRanking)UIFormRankingTemplate.Page(1, stash);
-        _page.Init(1, null!);
+        var page = (global::UIFormRanking)UIFormRankingTemplate.Page(1, stash);
+        // Sized as the page scroller sizes its cells.
+        UIUtil.Stretch((RectTransform)page.Transform);
+        page.Init(1, scroller!);
+        return page;
     }
 
-    public void Dispose() => _world.Dispose();
+    static MainScrollerController PageScroller()
+    {
+        var go = new GameObject("MainScroller");
+        var scroller = go.AddComponent<MainScrollerController>();
+        scroller.canvasGroup = go.AddComponent<CanvasGroup>();
+        return scroller;
+    }
+
+    static UI_Manager Ui => UI_Manager.GetInstance()!;
+
+    static Rect ScreenRect(Component c) => UIUtil.ScreenRect((RectTransform)c.Transform, null);
 
     void Frames(int n)
     {
@@ -90,5 +120,165 @@ public sealed class RankingPageTests : IDisposable
         row.SetData(data, 0, null);
         Assert.Equal(_rank.GetUserNameByUID("u-77"), row.name!.Content);
         Assert.Equal(row.name.Content, data.uInfo.nick);
+    }
+
+    [Fact]
+    public void A_player_never_asked_for_a_name_gets_the_pages_held_for_a_second_then_the_prompt_once_and_a_scroll_to_their_row()
+    {
+        var user = UserManager.GetInstance()!;
+        user.IsRankRename = false;
+        _rank._selfRank = 20;
+        var scroller = PageScroller();
+        var page = NewPage(scroller);
+        var teach = 0;
+        Ui.RegisterRefreshEvent(scroller.GameObject, _ => teach++, global::UIFormRanking.WeekScrollViewTeach);
+        Frames(1);
+
+        page.EnterForm();
+        page.SetRoundRobinData(null);
+        Frames(60);
+        Assert.False(scroller.IsTouchEnable());
+        Assert.Equal(0, teach);
+
+        _world.Cache.Host.StepSeconds(0.6);
+        Assert.True(scroller.IsTouchEnable());
+        Assert.Equal(1, teach);
+        // The rename window is not in this game yet: the page marks the player as asked, saved.
+        Assert.True(user.IsRankRename);
+        Assert.True(RecordSerializer.Deserialize<UserManager.UserRef>(RecordWorld.Saved!)!.isRankRename);
+
+        // The list has scrolled to the player's own row (place 21, list index 17), in the middle of its view.
+        _world.Cache.Host.StepSeconds(page.scrollToSelfTime + 0.1);
+        var list = page.weeklyScrollerController!.myScroller!;
+        var own = list.GetCellViewAtDataIndex(17);
+        Assert.NotNull(own);
+        Assert.Equal(ScreenRect(list).Center.Y, ScreenRect(own!).Center.Y, 0);
+
+        page.SetRoundRobinData(null);
+        _world.Cache.Host.StepSeconds(1.2);
+        Assert.Equal(1, teach);
+        Assert.True(scroller.IsTouchEnable());
+    }
+
+    [Fact]
+    public void A_drag_from_between_two_rows_scrolls_the_group_list()
+    {
+        Frames(1);
+        _page.EnterForm();
+        Frames(3);
+        var list = _page.weeklyScrollerController!.myScroller!;
+        var (a, b) = (ScreenRect(list.GetCellViewAtDataIndex(0)!), ScreenRect(list.GetCellViewAtDataIndex(1)!));
+        var from = new System.Numerics.Vector2(a.Center.X, (a.YMin + b.YMax) / 2f);
+        var host = _world.Cache.Host;
+
+        host.PointerDown(from.X, from.Y);
+        host.Step();
+        for (var i = 1; i <= 10; i++) { host.PointerMove(from.X, from.Y + 30 * i); host.Step(); }
+        host.PointerUp();
+        host.StepSeconds(0.8);
+
+        Assert.True(list.ScrollPosition > 200, $"the list stayed at {list.ScrollPosition}");
+    }
+
+    [Theory]
+    [InlineData(true, true, 113f)]
+    [InlineData(false, false, 113f)]
+    [InlineData(false, true, 0f)]
+    public void The_claim_area_drops_113_units_when_ads_are_removed_or_no_home_banner_may_show(bool adsRemoved, bool homeBanner, float drop)
+    {
+        UserManager.GetInstance()!.IsRemoveAds = adsRemoved;
+        if (RemoteConfig.GetInstance().remoteConfigLocal == null) RemoteConfig.GetInstance().Load();
+        RemoteConfig.GetInstance().remoteConfigLocal![ADsLogic.HomeBannerKey] = new BannerShown { show = homeBanner, firstopen = true, level = 0 };
+        var template = ((RectTransform)UIFormRankingTemplate.Page(1, UIUtil.CreateChild("plain", new GameObject("c").Transform, System.Numerics.Vector2.Zero))
+            .GetComponent<global::UIFormRanking>()!.end_claim!.Transform).AnchoredPosition.Y;
+        var page = NewPage();
+        var claim = (RectTransform)page.end_claim!.Transform;
+        Assert.Equal(template - drop, claim.AnchoredPosition.Y, 2);
+
+        // Buying the remove-ads pack while the banner had room moves the area down then.
+        Ui.InvokeRefreshEvent("", UI_Base_EventName.RefreshPayRemoveAd);
+        Assert.Equal(template - 113f, claim.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void A_short_board_on_the_players_tab_starts_at_the_top_of_its_view()
+    {
+        var world = _page.scrollview_world!;
+        _page.players_leaderboard!.SetActive(true);
+        Frames(1);
+        var rows = Enumerable.Range(1, 3).Select(r => $"{{\"u\":\"u{r}\",\"r\":{r},\"s\":0}}");
+        world.GameObject.SetActive(true);
+        world.SetData(Json.FromJson<LeaderBoardData>("{\"status\":1,\"data\":[" + string.Join(",", rows) + "]}")!);
+        Frames(120);
+
+        var list = world.myScroller!;
+        var first = list.GetCellViewAtDataIndex(0)!;
+        Assert.Equal(ScreenRect(list).YMax - list.PaddingTop, ScreenRect(first).YMax, 1);
+    }
+
+    [Fact]
+    public void The_next_group_comes_in_behind_a_pulse_of_the_board_with_the_menu_untouchable_until_its_celebration_is_over()
+    {
+        Frames(1);
+        _page.EnterForm();
+        Frames(3);
+        var canvas = _page.GetComponentInParent<Canvas>()!;
+
+        _page.NextRoundRobinAction();
+        Frames(2);
+        var group = canvas.GetComponent<CanvasGroup>()!;
+        Assert.False(group.BlocksRaycasts);
+        Assert.True(_page.weeklyScrollerController!.RunAction);
+
+        _world.Cache.Host.StepSeconds(_page.exitToEnterDelaytime + 0.2);
+        Assert.False(group.BlocksRaycasts);
+        // The board pulses above full size before the new rows come in.
+        Assert.True(_page.board!.Transform.LocalScale.X > 1f, $"board at {_page.board.Transform.LocalScale.X}");
+        _world.Cache.Host.StepSeconds(0.3);
+        Assert.False(_page.weeklyScrollerController.RunAction);
+        Assert.Equal(27, _page.weeklyScrollerController.myScroller!.NumberOfCells);
+        Assert.True(_page.weeklyScrollerController.GetComponent<CanvasGroup>()?.Interactable ?? true);
+
+        _world.Cache.Host.StepSeconds(_page.particleShowDelay + global::UIFormRanking.NextGroupInputDelay);
+        Assert.True(group.BlocksRaycasts);
+        Assert.True(group.Interactable);
+        Assert.Equal(1f, _page.board.Transform.LocalScale.X, 2);
+    }
+
+    public static TheoryData<int, bool> Climbs => new() { { 1, true }, { 2, false }, { 0, false } };
+
+    [Theory]
+    [MemberData(nameof(Climbs))]
+    public void The_climb_moves_the_row_below_over_the_players_row_and_swaps_them_only_for_one_place(int up, bool climbs)
+    {
+        Frames(1);
+        _page.EnterForm();
+        Frames(3);
+        _rank._selfRank = 10;
+        _rank._rankUp = up;
+        var list = _page.weeklyScrollerController!.myScroller!;
+        list.JumpToDataIndex(6);
+        Frames(3);
+        var target = (WeeklyItemCellView)list.GetCellViewAtDataIndex(7)!;
+        var mover = (WeeklyItemCellView)list.GetCellViewAtDataIndex(8)!;
+        var (targetY, moverY) = (target.Transform.Position.Y, mover.Transform.Position.Y);
+        var members = _page.roundRobinData!.data;
+        var (at10, at11) = (members[10], members[11]);
+
+        _page.RankUpAction();
+        _world.Cache.Host.StepSeconds(1.2);
+
+        if (!climbs)
+        {
+            Assert.Equal((targetY, moverY), (target.Transform.Position.Y, mover.Transform.Position.Y));
+            Assert.Same(at10, members[10]);
+            return;
+        }
+        Assert.Equal(targetY, mover.Transform.Position.Y, 1);
+        Assert.Equal(moverY, target.Transform.Position.Y, 1);
+        Assert.Equal(1f, mover.Transform.LocalScale.X, 2);
+        Assert.Equal((at11, at10), (members[10], members[11]));
+        Assert.Equal(("11", "12"), (mover.no!.Content, target.no!.Content));
+        Assert.Same(members[10], mover._data);
     }
 }

@@ -90,6 +90,31 @@ public sealed class ShopWindowsTests : IDisposable
     }
 
     [Fact]
+    public void The_shop_sells_the_home_offers_packs_once_each_and_only_the_remove_ads_pack_hides_its_contents()
+    {
+        var shop = _w.Open<global::UIFormShop>();
+        var gifts = shop.shopDatas.OfType<GiftData>().ToList();
+
+        // The packs the home offers sell are the shop's own, listed once: no look-alike of either beside them.
+        var removeAds = Table.GetRemoveData(UIFormNoAdsGift.RemoveAdsId)!;
+        var super = Table.GetRemoveData(UIFormNoAdsGift.SuperPackId)!;
+        Assert.Same(removeAds, Assert.Single(gifts, g => g.isRemoveAds));
+        Assert.Same(super, Assert.Single(gifts, g => g.name == super.name));
+        Assert.Equal(gifts.Count, gifts.Select(g => g.name).Distinct().Count());
+
+        // Every other pack is drawn with the cell that shows what it holds.
+        foreach (var pack in gifts.Where(g => g != removeAds))
+        {
+            var index = shop.shopDatas.IndexOf(pack);
+            shop.scrollview!.JumpToDataIndex(index);
+            _w.Host.Step(3);
+            var cell = Assert.IsType<Gift>(shop.scrollview.GetCellViewAtDataIndex(index));
+            var golds = pack.propvec.First(p => p.Key == ItemType.Golds).Value;
+            Assert.Equal(golds.ToString(System.Globalization.CultureInfo.InvariantCulture), cell.tbCoin!.Content);
+        }
+    }
+
+    [Fact]
     public void Without_the_remote_switch_no_video_is_listed_and_the_cap_stays_unread()
     {
         ShopCoins(false, 3);
