@@ -247,7 +247,7 @@ public partial class GameControl
 
     protected virtual void AddDrillFuelCnt(int stars) { }
 
-    protected virtual void AddTemple(uint diff) { }
+    protected virtual void AddTemple(uint diff) => TempleSystem.GetInstance()?.AddHammer(HammerAmount(diff, IsBuffDouble()));
 
     protected virtual void AddDarts(uint diff) { }
 
