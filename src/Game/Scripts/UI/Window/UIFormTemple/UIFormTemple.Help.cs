@@ -26,7 +26,13 @@ public sealed partial class UIFormTemple
             bub_tips.RunEnterAction(false);
             Haptic();
         });
-        for (var id = 1; id <= 4; id++) BoxAddListener(id, btn_open[id], btn_box_tips[id], btn_box_tips_1[id]);
+        for (var id = 1; id <= 4; id++)
+        {
+            BoxAddListener(id, btn_open[id], btn_box_tips[id], btn_box_tips_1[id]);
+            var open = btn_open[id];
+            // The chest itself opens it too while its open button shows.
+            btn_open_1[id]?.OnClick.AddListener(() => open?.OnClick.Invoke());
+        }
         BoxAddListener(5, btn_open_1[5], btn_box_tips[5], btn_box_tips_1[5]);
         btn_all?.OnClick.AddListener(RevealAll);
         teach_block_1?.OnClick.AddListener(TeachClick1);

@@ -88,9 +88,32 @@ public sealed partial class UIFormTemple : UI_WindowClose
         text_time = null;
     }
 
+    /// <summary>
+    /// The chests' parts by their names: arrays of references are not carried over when the window is made from
+    /// its template, so the window finds its own.
+    /// </summary>
+    void BindBoxes()
+    {
+        T? Find<T>(string name) where T : class => Transform.GetChildByName(name, true)?.GetComponent<T>();
+        for (var n = 1; n <= 5; n++)
+        {
+            box[n] = Find<Image>("box" + n);
+            box_1[n] = Find<Image>("box" + n + "_1");
+            completed[n] = Find<Image>("completed" + n);
+            completed_1[n] = Find<Image>("completed" + n + "_1");
+            gate[n] = Find<Image>("gate" + n);
+            gate_1[n] = Find<Image>("gate" + n + "_1");
+            btn_open[n] = n == 5 ? null : Find<Button>("btn_open" + n);
+            btn_open_1[n] = Find<Button>("btn_open" + n + "_1");
+            btn_box_tips[n] = Find<Button>("btn_box_tips" + n);
+            btn_box_tips_1[n] = Find<Button>("btn_box_tips" + n + "_1");
+        }
+    }
+
     public override void Init()
     {
         base.Init();
+        BindBoxes();
         temple = TempleSystem.GetInstance();
         InitTime();
         if (temple is { IsFirstTeach: false }) StartTeach();

@@ -118,7 +118,6 @@ public static class UIFormTempleTemplate
                 form.btn_open[n] = open;
                 var tap = Invisible("btn_open" + n + "_1", holder, new Vector2(96, 90));
                 tap.GameObject.SetActive(false);
-                tap.OnClick.AddListener(() => open.OnClick.Invoke());
                 form.btn_open_1[n] = tap;
             }
         }
