@@ -15,6 +15,8 @@ public sealed partial class UIFormTemple : UI_WindowClose
     public const string WindowName = nameof(UIFormTemple);
     public const string BlockName = "ui_block", GemNameFormat = "treasure_{0}_{1}";
     public const int Cell = TempleArt.Cell;
+    /// <summary>The size a gem takes on the door.</summary>
+    public const float SlotSize = 68f;
 
     // Settings.
     public List<string> headSprites = TempleArt.Heads.ToList(), gateimgSprites = TempleArt.Gates.ToList(), boxImgSprites = new();
@@ -355,7 +357,8 @@ public sealed partial class UIFormTemple : UI_WindowClose
         box.SpriteName = TempleArt.Boxes[id - 1];
         if (locked || lights.ContainsKey(id) || box.Transform.Parent is not RectTransform parent) return;
         var light = UIFormTempleTemplate.RewardLight(parent, box.RectTransform.AnchoredPosition);
-        light.Transform.SetSiblingIndex(1);
+        // Behind the chest it lights.
+        light.Transform.SetSiblingIndex(0);
         lights[id] = light;
     }
 
@@ -419,9 +422,9 @@ public sealed partial class UIFormTemple : UI_WindowClose
         var gem = order[index];
         var cols = Math.Min(3, order.Count);
         var (col, row) = (index % cols, index / cols);
-        var at = new Vector2((col - (cols - 1) / 2f) * 64, 56 - row * 56);
-        var slot = UIUtil.CreateChild(name, temple_gate_gem, new Vector2(56, 56), at);
-        var fit = 56f / (Math.Max(gem.maxx - gem.minx + 1, gem.maxy - gem.miny + 1) * Cell);
+        var at = new Vector2((col - (cols - 1) / 2f) * 72, 64 - row * 72);
+        var slot = UIUtil.CreateChild(name, temple_gate_gem, new Vector2(SlotSize, SlotSize), at);
+        var fit = SlotSize / (Math.Max(gem.maxx - gem.minx + 1, gem.maxy - gem.miny + 1) * Cell);
         slot.LocalScale = new Vector3(fit, fit, 1);
         return slot;
     }
