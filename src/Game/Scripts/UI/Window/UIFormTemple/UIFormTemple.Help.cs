@@ -170,6 +170,21 @@ public sealed partial class UIFormTemple
         RunOutTransition();
     }
 
+    /// <summary>The whole board fades out, then the window goes.</summary>
+    protected override void RunOutTransition()
+    {
+        if (root == null)
+        {
+            Close(true);
+            return;
+        }
+        root.BlocksRaycasts = false;
+        var s = Engine.Tweening.Tweens.Sequence();
+        s.Link = GameObject;
+        s.Append(FlowParts.FadeTo(root, 0f, 0.25f));
+        s.AppendCallback(() => Close(true));
+    }
+
     public override void RemoteRunOutAction()
     {
         if (!isClose && !isTeach) BtnCloseClick();

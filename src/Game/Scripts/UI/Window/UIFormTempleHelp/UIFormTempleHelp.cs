@@ -13,6 +13,8 @@ public sealed class UIFormTempleHelp : UI_WindowBase
     public const float ShowSeconds = 0.5f, StandSettle = 0.25f;
 
     public bool isShowEnd;
+    /// <summary>The panel whose out animation ends the window.</summary>
+    public UI_Base? panel;
     public GameObject? temple_teach;
     public UI_Base? text_part_1, text_part_2, text_part_3, text_part_4, text_action;
     public Button? btn_continue;
@@ -59,6 +61,12 @@ public sealed class UIFormTempleHelp : UI_WindowBase
     {
         if (isShowEnd)
         {
+            if (panel == null)
+            {
+                Close(true);
+                return;
+            }
+            panel.SetOutActionEndCallBack(() => Close(true));
             GetUIWindowComponent()?.RunOutAction();
             return;
         }

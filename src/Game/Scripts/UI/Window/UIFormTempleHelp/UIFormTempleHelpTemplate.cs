@@ -16,7 +16,8 @@ public static class UIFormTempleHelpTemplate
         FlowArt.RegisterAll();
         TempleArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormTempleHelp>(UIFormTempleHelp.WindowName);
-        var (p, _) = WindowParts.Panel(t, new Vector2(640, 1000), "How to dig", 380);
+        var (p, panel) = WindowParts.Panel(t, new Vector2(640, 1000), "How to dig", 380);
+        form.panel = panel;
         var guide = FlowParts.Icon("temple_teach", p, TempleArt.Teacher, new Vector2(176, 208), new Vector2(0, 340));
         form.temple_teach = guide.GameObject;
         form.text_part_1 = Part(p, "text_part_1", TempleArt.PickaxeIcon, "Win new levels to earn pickaxes. Harder levels give more.", 150);

@@ -11,12 +11,16 @@ public sealed class UIFormTempleLose : UI_WindowClose
     public const string WindowName = nameof(UIFormTempleLose);
 
     public Action? callback;
+    /// <summary>The panel whose out animation ends the window.</summary>
+    public UI_Base? panel;
     public GameObject? all, finish;
     public Image? board, img_lose;
     public Text? text_title, num_lose_pickaxes;
     public Button? btn_close, btn_stay, btn_quit;
 
     public override string GetWindowName() => WindowName;
+
+    protected override void RunOutTransition() => RunOutThroughPanel(panel, true);
 
     public void ShowLog(string content) => Log.Info("[ UIFormTempleLose:]" + content);
 

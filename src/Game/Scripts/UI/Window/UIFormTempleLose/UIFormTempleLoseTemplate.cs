@@ -15,8 +15,9 @@ public static class UIFormTempleLoseTemplate
         FlowArt.RegisterAll();
         TempleArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormTempleLose>(UIFormTempleLose.WindowName);
-        var (p, _) = WindowParts.Panel(t, new Vector2(600, 720), "Leave the temple?", 420);
+        var (p, panel) = WindowParts.Panel(t, new Vector2(600, 720), "Leave the temple?", 420);
         form.all = p.GameObject;
+        form.panel = panel;
         form.board = p.GetComponent<Image>();
         form.text_title = p.Find("TitleBand/Title")?.GetComponent<Text>();
         form.btn_close = WindowParts.CornerClose(p);

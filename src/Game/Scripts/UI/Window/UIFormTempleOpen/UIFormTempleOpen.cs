@@ -11,6 +11,8 @@ public sealed class UIFormTempleOpen : UI_WindowClose
     public const string WindowName = nameof(UIFormTempleOpen);
 
     public bool isOpen = true;
+    /// <summary>The panel whose out animation ends the window.</summary>
+    public UI_Base? panel;
     public GameObject? all;
     public Image? board, img_open, img_over;
     public Text? text_title, text_open, text_over, text_awesome;
@@ -19,6 +21,8 @@ public sealed class UIFormTempleOpen : UI_WindowClose
     public Timer? text_countdown;
 
     public override string GetWindowName() => WindowName;
+
+    protected override void RunOutTransition() => RunOutThroughPanel(panel, true);
 
     public void ShowLog(string content) => Log.Info("[ UIFormTempleOpen:]" + content);
 

@@ -15,8 +15,9 @@ public static class UIFormTempleOpenTemplate
         FlowArt.RegisterAll();
         TempleArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormTempleOpen>(UIFormTempleOpen.WindowName);
-        var (p, _) = WindowParts.Panel(t, new Vector2(620, 820), "Temple", 360);
+        var (p, panel) = WindowParts.Panel(t, new Vector2(620, 820), "Temple", 360);
         form.all = p.GameObject;
+        form.panel = panel;
         form.board = p.GetComponent<Image>();
         form.text_title = p.Find("TitleBand/Title")?.GetComponent<Text>();
         form.btn_close = WindowParts.CornerClose(p);

@@ -38,7 +38,7 @@ sealed class TempleWindowWorld : IDisposable
     public TempleSystem Temple => TempleSystem.GetInstance()!;
     public static UI_Manager Manager => FlowWorld.Manager;
 
-    public T Open<T>(Action<T>? init = null) where T : class => _flow.Open(init);
+    public T Open<T>(Action<T>? init = null, int frames = 30) where T : class => _flow.Open(init, frames);
 
     public static bool IsOpen<T>() where T : class => FlowWorld.IsOpen<T>();
 

@@ -250,6 +250,8 @@ public sealed class UIFormTempleTests : IDisposable
         Assert.Equal(!asks, Temple.IsExit);
         Assert.Equal(asks ? hammers : 0, Temple.HammerNum);
         Assert.Equal(!asks, window.isClose);
+        _w.Host.Step(30);
+        Assert.Equal(asks, TempleWindowWorld.IsOpen<global::UIFormTemple>());
     }
 
     [Fact]
