@@ -84,15 +84,11 @@ public static class TempleDemoScene
             (_pickaxes, _stage, _gems) = (temple.HammerNum, temple.CurStage, temple.GetCollectGems().Count);
         }
 
-        /// <summary>The event column alone, the temple's icon in it, as the map page shows it.</summary>
+        /// <summary>The main menu, whose event column lists the running temple with its icon.</summary>
         static void Icon()
         {
             TempleSystem.GetInstance()!.SetIncreHammer(12);
-            var canvas = GameObject.CreateUI("TempleIconCanvas");
-            canvas.AddComponent<Engine.UI.Canvas>();
-            canvas.AddComponent<Engine.UI.CanvasScaler>();
-            var page = (Engine.UI.RectTransform)canvas.Transform;
-            EventIconsTemplate.Build(page);
+            MainScene.BuildMenu();
         }
     }
 }

@@ -392,6 +392,9 @@ public sealed partial class UIFormTemple : UI_WindowClose
         head1?.GameObject.SetActive(true);
         gate_img1?.GameObject.SetActive(s < 5);
         head2?.GameObject.SetActive(true);
+        // Every board done: the doorway stands open and lit.
+        gate_img2?.GameObject.SetActive(s < 5);
+        gate_light_2?.GameObject.SetActive(s == 5);
         if (head2 != null) head2.Transform.LocalScale = oldHead2Scale == Vector3.Zero ? Vector3.One : oldHead2Scale;
         if (gate_img2 != null) gate_img2.Transform.LocalScale = oldHead2Scale == Vector3.Zero ? Vector3.One : oldHead2Scale;
         if (box_base != null)

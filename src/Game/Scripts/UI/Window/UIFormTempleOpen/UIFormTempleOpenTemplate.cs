@@ -30,7 +30,8 @@ public static class UIFormTempleOpenTemplate
         var time = UIUtil.CreateChild("time", p, new Vector2(440, 50), new Vector2(0, -170));
         FlowParts.Text("time_label", time, "Ends in", 28, new Vector2(140, 46), new Vector2(-110, 0), bold: true);
         var cd = FlowParts.Text("text_countdown", time, "00:00:00", 30, new Vector2(220, 46), new Vector2(60, 0), bold: true, color: new Color(0.75f, 0.3f, 0.05f));
-        form.text_countdown = cd.GameObject.AddComponent<Timer>();
+        // The label goes with the countdown when the season's end replaces it.
+        form.text_countdown = time.GameObject.AddComponent<Timer>();
         form.text_countdown.defaultTimeTexts = new List<Text> { cd };
         var finish = FlowParts.Text("finish", p, "Season ended", 30, new Vector2(300, 46), new Vector2(0, -170), bold: true, color: new Color(0.8f, 0.2f, 0.15f));
         finish.GameObject.SetActive(false);
