@@ -119,10 +119,11 @@ public static class TempleArt
 
     static void PaintBlock(PixelImage img)
     {
-        img.FillRoundedRect(2, 4, 80, 80, 12, new Color(0, 0, 0, 0.3f));
-        img.FillRoundedRect(2, 2, 80, 78, 12, Rim);
-        img.FillRoundedRect(5, 5, 74, 72, 10, (x, y) => Mix(new Color(0.95f, 0.8f, 0.55f), SandDeep, (x + y) / 150f));
-        img.FillRoundedRect(9, 8, 66, 10, 5, new Color(1f, 1f, 1f, 0.22f));
+        // Edge to edge, so nothing of the gem under it shows between two blocks.
+        img.FillRoundedRect(0, 0, 84, 84, 6, Rim);
+        img.FillRoundedRect(3, 3, 78, 78, 5, (x, y) => Mix(new Color(0.95f, 0.8f, 0.55f), SandDeep, (x + y) / 150f));
+        img.FillRoundedRect(7, 6, 70, 9, 4, new Color(1f, 1f, 1f, 0.22f));
+        img.FillRect(3, 76, 78, 5, new Color(0.3f, 0.18f, 0.08f, 0.35f));
         // A carved diamond and two cracks.
         img.FillPolygon(new[] { V(42, 26), V(56, 42), V(42, 58), V(28, 42) }, new Color(0.45f, 0.3f, 0.14f, 0.55f));
         img.FillPolygon(new[] { V(42, 32), V(50, 42), V(42, 52), V(34, 42) }, new Color(1f, 0.9f, 0.65f, 0.5f));

@@ -152,16 +152,7 @@ public sealed class BubPickaxesMax : Behaviour
         bub_max_tips?.RunEnterAction(false);
     }
 
-    public void DestroyMax()
-    {
-        if (bub_max_tips == null)
-        {
-            EngineObject.Destroy(GameObject);
-            return;
-        }
-        bub_max_tips.SetOutActionEndCallBack(() => EngineObject.Destroy(GameObject));
-        bub_max_tips.RunOutAction(false);
-    }
+    public void DestroyMax() => TemplePieces.OutThenDestroy(bub_max_tips, GameObject);
 }
 
 /// <summary>The bubble that tells where pickaxes come from.</summary>
@@ -171,21 +162,24 @@ public sealed class BubPickaxesTips : Behaviour
 
     public void EnterAction() => root?.RunEnterAction(false);
 
-    public void OutAction()
-    {
-        if (root == null)
-        {
-            EngineObject.Destroy(GameObject);
-            return;
-        }
-        root.SetOutActionEndCallBack(() => EngineObject.Destroy(GameObject));
-        root.RunOutAction(false);
-    }
+    public void OutAction() => TemplePieces.OutThenDestroy(root, GameObject);
 }
 
 /// <summary>Small effects of the temple board, made by code where the pieces need them.</summary>
 public static class TemplePieces
 {
+    /// <summary>Plays the bubble's out animation, then destroys <paramref name="go"/>; at once without an animation.</summary>
+    public static void OutThenDestroy(UI_Base? bubble, GameObject go)
+    {
+        if (bubble == null)
+        {
+            EngineObject.Destroy(go);
+            return;
+        }
+        bubble.SetOutActionEndCallBack(() => EngineObject.Destroy(go));
+        bubble.RunOutAction(false);
+    }
+
     /// <summary>Stone chips bursting from a dug block and falling away ("temple_chequer").</summary>
     public static void Chips(RectTransform parent, Vector2 at)
     {
