@@ -144,7 +144,8 @@ public sealed partial class UIFormTemple
     public void GemFly(Gems gem, bool isParUp, int sortingOrder, Action? callback)
     {
         var name = gem.GameObject.Name;
-        var slot = Slot(name);
+        var board = laidOut;
+        var slot = Slot(name, board);
         var target = slot?.Position ?? gem.Transform.Position;
         var targetScale = slot?.LossyScale ?? Vector3.One;
         var from = gem.Transform.Position;
@@ -191,7 +192,7 @@ public sealed partial class UIFormTemple
                 else if (SmallGems.Contains(name)) light.SetSprite(name, new Vector2(0.2f, 0.2f));
                 else light.SetSprite(name);
             }
-            if (AttachToSlot(gem, name))
+            if (AttachToSlot(gem, name, board))
             {
                 slotGems.Add(gem);
                 slotNames.Add(name);

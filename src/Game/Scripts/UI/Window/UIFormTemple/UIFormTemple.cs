@@ -37,6 +37,8 @@ public sealed partial class UIFormTemple : UI_WindowClose
     public readonly List<string> slotNames = new();
     public readonly List<Gems> slotGems = new();
     public int blockNum;
+    /// <summary>The board on screen, whose gems fly to the door.</summary>
+    TempleSystem.QiQiaoBanData? laidOut;
     Vector2 oldBoxPos;
     Vector3 oldBoxScale, oldHead1Scale, oldHead2Scale, oldBoxBaseScale;
     public bool isRefreshTempleIconBoard;
@@ -211,6 +213,7 @@ public sealed partial class UIFormTemple : UI_WindowClose
             ShowLog($"no board for stage {s} in file {temple.LvId + 1}");
             return;
         }
+        laidOut = board;
         var dug = temple.GetCollectBlock();
         for (var x = 0; x < board.width; x++)
             for (var y = 0; y < board.height; y++)
@@ -325,7 +328,7 @@ public sealed partial class UIFormTemple : UI_WindowClose
             var name = string.Format(GemNameFormat, gem.id, gem.color);
             if (!found.Contains(gem.color) || slotNames.Contains(name)) continue;
             var view = SetBlock(board.width, board.height, (gem.minx + gem.maxx) / 2f, (gem.miny + gem.maxy) / 2f, name, false, true);
-            if (AttachToSlot(view, name))
+            if (AttachToSlot(view, name, board))
             {
                 slotGems.Add(view);
                 slotNames.Add(name);
@@ -412,12 +415,14 @@ public sealed partial class UIFormTemple : UI_WindowClose
         if (s is 0 or 2 or 3 or 5) UIFormTempleTemplate.HeadGlow(head1_partical_location, s);
     }
 
-    /// <summary>The door slot a gem of that name sits in, made for the current board's pieces when first asked.</summary>
-    RectTransform? Slot(string name)
+    /// <summary>
+    /// The door slot a gem of that name sits in, made for the pieces of <paramref name="board"/> (the board laid out,
+    /// which the stage has already left when its last gem flies) when first asked.
+    /// </summary>
+    RectTransform? Slot(string name, TempleSystem.QiQiaoBanData? board)
     {
         if (temple_gate_gem == null) return null;
         if (temple_gate_gem.Find(name) is RectTransform found) return found;
-        var board = temple?.CurrentBoard() ?? LastBoard();
         if (board == null) return null;
         var order = board.Gems.ToList();
         var index = order.FindIndex(g => string.Format(GemNameFormat, g.id, g.color) == name);
@@ -432,18 +437,10 @@ public sealed partial class UIFormTemple : UI_WindowClose
         return slot;
     }
 
-    // The board just finished, while the stage has already moved on.
-    TempleSystem.QiQiaoBanData? LastBoard()
-    {
-        if (temple == null) return null;
-        var s = temple.CurStage - 1;
-        return s >= 0 && s < temple.qiQiaoBanDatas.Count ? temple.qiQiaoBanDatas[s] : null;
-    }
-
     /// <summary>Puts the gem view into its slot on the door, keeping where it is on screen until it is moved.</summary>
-    bool AttachToSlot(Gems view, string name)
+    bool AttachToSlot(Gems view, string name, TempleSystem.QiQiaoBanData? board)
     {
-        if (Slot(name) is not { } slot) return false;
+        if (Slot(name, board) is not { } slot) return false;
         view.Transform.SetParent(slot, false);
         ((RectTransform)view.Transform).AnchoredPosition = Vector2.Zero;
         view.Transform.LocalScale = Vector3.One;

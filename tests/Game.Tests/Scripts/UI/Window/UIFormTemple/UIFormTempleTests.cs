@@ -127,6 +127,8 @@ public sealed class UIFormTempleTests : IDisposable
 
         Assert.Equal((1, 0, 0), (Temple.CurStage, Temple.GetCollectBlock().Count, window.blockNum));
         Assert.Equal(1, TempleWorldSaved()!.curStage);
+        _w.Host.StepSeconds(2.4);
+        Assert.Equal(["treasure_4_1", "treasure_1_3", "treasure_8_2"], window.slotNames);
         _w.Host.StepSeconds(12);
         Assert.Equal(25, window.Blocks().Count());
         Assert.True(window.InputOn);
@@ -147,6 +149,8 @@ public sealed class UIFormTempleTests : IDisposable
 
         Assert.Equal((174, 1), (Temple.HammerNum, Temple.CurStage));
         Assert.Equal([20000, 19999, 19998], window.flyingOrder.Values.OrderDescending());
+        _w.Host.StepSeconds(2.2);
+        Assert.Equal(3, window.slotNames.Count);
         _w.Host.StepSeconds(12);
         Assert.Equal(25, window.Blocks().Count());
         Assert.Contains(("gem_event", """{"reveal_all":"1"}"""), _w.Events);
