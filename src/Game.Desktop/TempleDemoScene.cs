@@ -7,12 +7,13 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// "--scene temple-demo [STAGE|open|ended|help|lose|icon|teach]": the temple event over a scratch record at top
+/// "--scene temple-demo [STAGE|last|open|ended|help|lose|icon|teach]": the temple event over a scratch record at top
 /// level 40, its season the one our server's schedule runs now (the "getTapGem" reply computed from the shipped
 /// schedule, five chests), joined, with 20 pickaxes. By default (or STAGE 0..5) the board window opens on that
 /// stage with the stages before it done and their chests claimed; "open" and "ended" open the intro window,
 /// "help" and "lose" those windows, "icon" the event column with 12 won pickaxes flying in at frame 60, "teach"
-/// the board's first visit with its tutorial. It prints each step, each tap's pickaxes and the gems found.
+/// the board's first visit with its tutorial, "last" the first board with one cell left (a tap at
+/// 402,1012 of the design ends it and plays the stage change). It prints each step, each tap's pickaxes and the gems found.
 /// </summary>
 public static class TempleDemoScene
 {
@@ -44,6 +45,15 @@ public static class TempleDemoScene
         {
             temple.CurStage = Math.Clamp(stage, 0, TempleSystem.StageCount);
             for (var id = 1; id < temple.CurStage; id++) temple.SetRrewardId(id);
+        }
+        if (mode == "last")
+        {
+            // One cell left of the first board's last gem: a tap on (2, 2) ends the board.
+            var board = temple.GetQiQiaoBanDatas();
+            foreach (var gem in board.Gems)
+                foreach (var p in gem.colorPositions)
+                    if (p.x != 2 || p.y != 2) temple.SetCollectBlock(p.x, p.y);
+            foreach (var gem in board.Gems.Where(g => !g.colorPositions.Contains(new ColorPosition(2, 2)))) temple.SetCollectGems(gem.color);
         }
         user.Save();
         Console.WriteLine($"temple-demo: season {temple.SeasonID}, board file {temple.LvId + 1}, stage {temple.CurStage}, {temple.HammerNum} pickaxes, {temple.GetCountDown()} s left");
