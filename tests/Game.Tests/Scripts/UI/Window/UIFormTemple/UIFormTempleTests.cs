@@ -221,6 +221,49 @@ public sealed class UIFormTempleTests : IDisposable
         Assert.True(window.InputOn);
     }
 
+    [Fact]
+    public void After_the_fifth_board_the_chests_left_open_by_themselves_each_waiting_0_2_s_longer()
+    {
+        Temple.CurStage = 5;
+        Temple.SetRrewardId(1);
+        Temple.SetRrewardId(3);
+        var window = Open();
+        var claimed = () => string.Join(",", Enumerable.Range(1, 5).Where(Temple.IsGetReward));
+
+        window.StartCoroutine(window.OpenAllBox());
+        var seen = new List<(double at, string claimed)>();
+        for (var t = 0.05; t < 1.5; t += 0.1)
+        {
+            _w.Host.StepSeconds(0.1);
+            seen.Add((Math.Round(t + 0.05, 2), claimed()));
+        }
+
+        // Box 2 after 0.2 s, box 4 0.4 s after that, box 5 0.6 s after box 4.
+        Assert.Equal("1,3", seen.First(s => s.at == 0.1).claimed);
+        Assert.Equal("1,2,3", seen.First(s => s.at == 0.3).claimed);
+        Assert.Equal("1,2,3", seen.First(s => s.at == 0.5).claimed);
+        Assert.Equal("1,2,3,4", seen.First(s => s.at == 0.7).claimed);
+        Assert.Equal("1,2,3,4", seen.First(s => s.at == 1.1).claimed);
+        Assert.Equal("1,2,3,4,5", seen.First(s => s.at == 1.3).claimed);
+        _w.Host.StepSeconds(1);
+        Assert.True(window.InputOn);
+    }
+
+    [Fact]
+    public void While_cards_are_closed_a_chests_card_bag_is_shown_and_paid_in_golds()
+    {
+        Temple.actConfig!.data![0].rewards![1] = new List<RewardData> { new() { goods_type = ItemType.GoldCardBag, goods_id = ItemType.GoldCardBag, goods_num = 1 } };
+        Temple.CurStage = 2;
+        var golds = _w.User.GetItemCount(ItemType.Golds);
+        var window = Open();
+        Assert.True(CardSystem.GetInstance()!.IsChangeCardReward());
+
+        window.btn_open[2]!.OnClick.Invoke();
+
+        Assert.True(_w.User.GetItemCount(ItemType.Golds) > golds);
+        Assert.Equal(0, _w.User.GetItemCount(ItemType.GoldCardBag));
+    }
+
     [Theory]
     [InlineData(5, 0, -0.13f, 0.65f)]
     [InlineData(5, 1, 0.13f, 0.65f)]
