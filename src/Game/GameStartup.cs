@@ -74,6 +74,11 @@ public sealed class GameStartup : IStartupList
         new("window UIFormItemShop", UIFormItemShopTemplate.Register),
         new("window UIFormDailybonus", UIFormDailybonusTemplate.Register),
         new("window UIFormEndlessGift", UIFormEndlessGiftTemplate.Register),
+        new("temple art", TempleArt.RegisterAll),
+        new("window UIFormTemple", UIFormTempleTemplate.Register),
+        new("window UIFormTempleOpen", UIFormTempleOpenTemplate.Register),
+        new("window UIFormTempleHelp", UIFormTempleHelpTemplate.Register),
+        new("window UIFormTempleLose", UIFormTempleLoseTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

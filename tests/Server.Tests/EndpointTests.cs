@@ -45,6 +45,16 @@ public sealed class EndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_temple_season_has_one_reward_list_for_each_of_its_five_boards()
+    {
+        var json = (await _server.Post("/api/campaign/getTapGem", Of(("appid", "app"), ("version", "1.0.0")))).Json;
+
+        var rewards = json["data"]![0]!["rewards"]!.AsArray();
+        Assert.Equal(5, rewards.Count);
+        Assert.All(rewards, stage => Assert.NotEmpty(stage!.AsArray()));
+    }
+
+    [Fact]
     public async Task The_task_track_reply_has_the_server_time_and_two_entries()
     {
         var json = (await _server.Post("/api/campaign/getDailyTask", Of(("appid", "app"), ("version", "1")))).Json;

@@ -242,12 +242,13 @@ public partial class GameControl
         week.Collect(CollectTarget.Star, stars);
     }
 
+    /// <summary>Pickaxes by the won level's difficulty, doubled by the buff; the temple takes them only while its season runs.</summary>
+    protected virtual void AddTemple(uint diff) => TempleSystem.GetInstance()?.AddHammer(HammerAmount(diff, IsBuffDouble()));
+
     // The feeds below count for live events this build does not run yet; each is closed, so it does nothing.
     protected virtual void AddFastRaceScore(int newScore) { }
 
     protected virtual void AddDrillFuelCnt(int stars) { }
-
-    protected virtual void AddTemple(uint diff) { }
 
     protected virtual void AddDarts(uint diff) { }
 

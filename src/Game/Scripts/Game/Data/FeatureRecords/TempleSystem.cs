@@ -1,17 +1,235 @@
+using Engine;
+using Engine.Serialization;
 using ZoqCoreEx;
 
-/// <summary>The temple event in its least form: closed.</summary>
-public sealed class TempleSystem : Singleton<TempleSystem>
+/// <summary>
+/// The temple event: seasons from the campaign server, pickaxes from won levels, five tangram boards a season dug
+/// cell by cell to uncover gems, and a reward per finished board. The season's progress is <see cref="TempleRef"/>
+/// in the player record; the reply, the countdown and the loaded boards live for the run.
+/// </summary>
+public sealed partial class TempleSystem : Singleton<TempleSystem>
 {
+    /// <summary>The event opens above this top level.</summary>
+    public const int OpenAfterLevel = 25;
+    public const int StageCount = 5;
+    public const string TrackHammerGet = "hammer_get,{0}";
+
+    /// <summary>The campaign server's temple reply.</summary>
+    public sealed class TempleConfig
+    {
+        /// <summary>1 for a valid reply; −1 until one is read.</summary>
+        public int status = -1;
+        public List<TempleConfigInfo>? data;
+        public List<TempleConfigInfo>? expire;
+        public List<TempleConfigInfo>? preview;
+    }
+
+    /// <summary>One season: its id, its bounds on the server clock (only their difference counts), the seconds left or to its start, and one reward list per stage.</summary>
+    public sealed class TempleConfigInfo
+    {
+        public int id;
+        public int start_time;
+        public int end_time;
+        public int ttl;
+        public int notice;
+        public List<List<RewardData>>? rewards;
+        public string? saeDate;
+    }
+
+    public TempleRef? templeRef;
+    public TempleConfig? actConfig;
     public DataType dataType = DataType.aNull;
-    public bool IsFirstOpen, IsStartOpen, IsShowTimeEnd;
+    int startTime, durationTime;
+    bool isRemoteOpen, isPullSucces, isData, isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
+    int increHammer;
+
+    static UserManager? User => UserManager.GetInstance();
+    static int Now => (int)ServerClock.RealTime();
+    TempleRef Ref => templeRef ??= User?.user.templeRef ?? new TempleRef();
+
+    public void Load()
+    {
+        if (User is { } user) templeRef = user.user.templeRef ??= new TempleRef();
+        DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eTemple, new DownloadSystem.EventHook
+        {
+            HasData = () => isData,
+            IsUnderWay = () => Ref.isStartOpen,
+            Success = DownLoadSuccess,
+        });
+        InitConfigData(false);
+    }
+
+    public void InitConfigData(bool isRefresh)
+    {
+        var client = ActivityConfig.GetInstance();
+        client?.SendRequest(UrlType.eTemple, text => OnReply(text, isRefresh), false);
+        if (dataType == DataType.aPreview && durationTime + startTime - Now <= 0)
+            client?.SendRequest(UrlType.eTemple, OnSecondReply, true);
+    }
+
+    /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
+    public void OnReply(string? text, bool isRefresh)
+    {
+        isPullSucces = true;
+        if (!Read(text)) return;
+        InitRemoteData(isRefresh);
+        if (isRefresh) UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
+        isData = true;
+    }
+
+    /// <summary>The reply of the pull made when an announced season should have started: the state is read afresh.</summary>
+    public void OnSecondReply(string? text)
+    {
+        isPullSucces = true;
+        if (Read(text))
+        {
+            dataType = DataType.aNull;
+            InitRemoteData(true);
+            isData = true;
+        }
+        UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
+    }
+
+    bool Read(string? text)
+    {
+        actConfig = Json.FromJson<TempleConfig>(text, "temple reply");
+        if (actConfig is { status: 1 }) return true;
+        Log.Warning($"TempleSystem: reply not applied (status {actConfig?.status.ToString() ?? "unreadable"})");
+        return false;
+    }
+
+    /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
+    public void InitRemoteData(bool isRefresh)
+    {
+        var config = actConfig;
+        if (config == null) return;
+        var r = Ref;
+        if (config.expire != null && r.isStartOpen)
+            foreach (var ended in config.expire)
+            {
+                if (ended == null || ended.id != r.seasonID) continue;
+                if (r.isShowTimeEnd) break;
+                dataType = DataType.aExpire;
+                return;
+            }
+        if (config.data is { Count: > 0 } && config.data[0] is { } running)
+        {
+            startTime = Now;
+            isRemoteOpen = true;
+            durationTime = running.ttl;
+            if (r.seasonID == 0)
+            {
+                r.seasonID = running.id;
+                SaveData();
+            }
+            else if (r.seasonID != running.id)
+            {
+                r.seasonID = running.id;
+                ResetData(true);
+                SaveData();
+            }
+            if (dataType == DataType.aNull) dataType = DataType.aData;
+        }
+        else if (config.preview is { Count: > 0 } && config.preview[0] is { } announced)
+        {
+            startTime = Now;
+            isRemoteOpen = true;
+            ResetData(false);
+            SaveData();
+            durationTime = announced.notice;
+            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+        }
+    }
+
+    /// <summary>
+    /// The announced season starts now that its countdown has run out. Its countdown is the season's length less
+    /// the seconds by which the switch came late.
+    /// </summary>
+    public void SetDataTime()
+    {
+        var now = Now;
+        var late = now - (startTime + durationTime);
+        startTime = now;
+        if (actConfig?.preview is not { Count: > 0 } || actConfig.preview[0] is not { } p) return;
+        Ref.seasonID = p.id;
+        ResetData(true);
+        SaveData();
+        durationTime = p.end_time - p.start_time - late;
+    }
+
+    public bool IsOpen(bool isCheckDownload, bool isCheckTime)
+    {
+        if (dataType == DataType.aExpire) return false;
+        if (isCheckDownload && !isDownloadSuccess)
+        {
+            DownloadSystem.GetInstance()?.DownloadData();
+            return false;
+        }
+        if (isCheckTime && GetCountDown() == 0) return false;
+        return isRemoteOpen && isDownloadSuccess && (User?.GetTopLevelId() ?? 0) > OpenAfterLevel;
+    }
+
+    public int GetCountDown() => dataType == DataType.aExpire ? 0 : Math.Max(0, durationTime + startTime - Now);
+
+    public void Notification() { }
+
+    public void DownLoadSuccess()
+    {
+        isDownloadSuccess = true;
+        isLoadSprite = true;
+    }
+
+    public bool IsPullSucces() => isPullSucces;
+    public bool IsData() => isData;
+    public bool IsGetRemoteData() => isData;
+
+    public int StartTime { get => startTime; set => startTime = value; }
+    public int DurationTime { get => durationTime; set => durationTime = value; }
+    public bool IsRemoteOpen { get => isRemoteOpen; set => isRemoteOpen = value; }
+    public DataType GetDataType { get => dataType; set => dataType = value; }
+    public bool IsDownloadSuccess => isDownloadSuccess;
+    public bool IsLoadSprite => isLoadSprite;
+    public int SeasonID => Ref.seasonID;
+
+    public bool IsStartOpen { get => Ref.isStartOpen; set => Ref.isStartOpen = value; }
+    public bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
+    public bool IsFirstOpen { get => Ref.isFirstOpen; set => Ref.isFirstOpen = value; }
+    public bool IsFirstTeach { get => Ref.isFirstTeach; set => Ref.isFirstTeach = value; }
+    public bool IsShowMax { get => Ref.isShowMax; set => Ref.isShowMax = value; }
+    public int ShowTipsCount { get => Ref.showTipsCount; set => Ref.showTipsCount = value; }
+    public bool IsExit { get => Ref.isExit; set => Ref.isExit = value; }
+    public bool IsOpenTemple { get => Ref.isOpenTemple; set => Ref.isOpenTemple = value; }
+    public int CurStage { get => Ref.curStage; set => Ref.curStage = value; }
     /// <summary>The player's pickaxes.</summary>
-    public int HammerNum;
+    public int HammerNum { get => Ref.hammerNum; set => Ref.hammerNum = value; }
+    public int LvId => Ref.lvId;
+    public bool IsDouble { get => isDouble; set => isDouble = value; }
 
-    public bool IsOpen(bool isCheckDownload, bool isCheckTime) => false;
+    public void SetIncreHammer(int num) => increHammer = num;
+    public int GetIncreHammer() => increHammer;
 
-    public long GetCountDown() => 0;
+    public void SaveData() => Ref.SaveData();
 
-    /// <summary>Starts the temple on that board; a closed temple has no boards.</summary>
-    public void ResetLvId(int id) { }
+    /// <summary>Clears the season record; a new season also moves to the next board file, whose boards are then read.</summary>
+    public void ResetData(bool isRestLv)
+    {
+        var file = Ref.lvId;
+        Ref.ResetData(isRestLv);
+        if (Ref.lvId != file) qiQiaoBanDatas.Clear();
+    }
+
+    /// <summary>
+    /// Pickaxes for the first clear of a top level, already multiplied by difficulty and the doubling buff: only
+    /// while a running season is open, joined and online. Answers what was added.
+    /// </summary>
+    public int AddHammer(int count)
+    {
+        if (dataType != DataType.aData || !IsOpen(true, true) || !Ref.isStartOpen) return 0;
+        if (NetworkLogic.GetInstance()?.IsNetwork() != NetworkType.eNetworking) return 0;
+        HammerNum += count;
+        increHammer += count;
+        SaveData();
+        CollectData.TrackGem(string.Format(TrackHammerGet, count));
+        return count;
+    }
 }

@@ -88,6 +88,7 @@ public class MainMenuIconSources : IMainMenuIconSources
                 {
                     dataType = temple.dataType, open = () => temple.IsOpen(true, false), timeLeft = temple.GetCountDown(),
                     started = temple.IsStartOpen, endShown = temple.IsShowTimeEnd,
+                    hasData = temple.IsData(), curStage = temple.CurStage, rewardCount = temple.GetRewardCount(),
                 };
             case MainIconScrollerController.IconType.Slot when SlotSystem.GetInstance() is { } slot:
                 return new EventIconFacts
