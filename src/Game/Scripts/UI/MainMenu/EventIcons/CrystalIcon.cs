@@ -177,7 +177,9 @@ public sealed class CrystalIcon : MainIconCellView
     public void DrillBtnClick()
     {
         var cave = Cave;
-        if (isTouch || cave == null) return;
+        var manager = UI_Manager.GetInstance();
+        // Opening is immediate here, so a second quick tap would find isTouch clear again.
+        if (isTouch || cave == null || manager == null || manager.IsPopUpFormExitByName<UIFormCrystalOpen>() || manager.IsPopUpFormExitByName<UIFormCrystalCave>()) return;
         reddot?.SetActive(false);
         isTouch = true;
         if (!cave.IsStartOpen && !isTimeEnd && cave.CurStage != 10)
@@ -187,10 +189,10 @@ public sealed class CrystalIcon : MainIconCellView
                 cave.IsShowOpenRed = true;
                 cave.SaveData();
             }
-            UI_Manager.GetInstance()?.PopUpFormAsync<UIFormCrystalOpen>(_ => isTouch = false);
+            manager.PopUpFormAsync<UIFormCrystalOpen>(_ => isTouch = false);
             return;
         }
-        UI_Manager.GetInstance()?.PopUpFormAsync<UIFormCrystalCave>(_ => isTouch = false);
+        manager.PopUpFormAsync<UIFormCrystalCave>(_ => isTouch = false);
         if (isTimeEnd) SetBoardState();
     }
 }

@@ -78,7 +78,7 @@ public sealed class Crystalcave_avatar : Behaviour
         s.Append(Move(avatar, 0, JumpWinSeconds * 0.5f));
         s.Append(Tweens.To(() => avatar.LocalScale, v => avatar.LocalScale = v, new Vector3(1.12f, 0.88f, 1), 0.08f));
         s.Append(Tweens.To(() => avatar.LocalScale, v => avatar.LocalScale = v, Vector3.One, 0.08f));
-        s.AppendCallback(PlayStand);
+        s.Then(PlayStand);
     }
 
     /// <summary>"jump_lose" once — a hop, then the figure sinks into the lake with a splash — and the figure goes.</summary>
@@ -96,7 +96,7 @@ public sealed class Crystalcave_avatar : Behaviour
         if (avatar_shadow != null) s.JoinCallback(() => avatar_shadow.SetActive(false));
         if (avatar_water != null) s.Append(Tweens.To(() => avatar_water.Transform.LocalScale, v => avatar_water.Transform.LocalScale = v, Vector3.One, 0.12f));
         s.Append(Tweens.To(() => avatar.LocalScale, v => avatar.LocalScale = v, new Vector3(0.8f, 0.05f, 1), 0.18f));
-        s.AppendCallback(() => Destroy(GameObject));
+        s.Then(() => Destroy(GameObject));
     }
 
     public void SetFadeOut()

@@ -50,7 +50,7 @@ public sealed class Crystalcave_base : Behaviour
             s.Append(Tweens.To(() => body.LocalPosition.Y, v => body.LocalPosition = new Vector3(0, v, 0), -50f, 0.6f));
             if (body.GetComponent<CanvasGroup>() is { } g) s.Join(Tweens.To(() => g.Alpha, v => g.Alpha = v, 0f, 0.6f));
         }
-        s.AppendCallback(() => Destroy(GameObject));
+        s.Then(() => Destroy(GameObject));
     }
 
     static void SoundManagerPlay(string name) => SoundManager.GetInstance()?.PlaySoundAsync(name);

@@ -80,7 +80,7 @@ public sealed partial class UIFormCrystalCave
             s.AppendInterval(0.1f);
             s.AppendCallback(() => PlaySund(JumpWinSound));
             s.Append(MoveTo(figure, location + scale * SpotOf(spots, figure.GetIndex()), 0.267f));
-            if (i == last) s.AppendCallback(then);
+            if (i == last) s.Then(then);
         }
     }
 
@@ -147,7 +147,7 @@ public sealed partial class UIFormCrystalCave
         mine.AppendInterval(0.1f);
         mine.AppendCallback(() => PlaySund(JumpWinSound));
         mine.Append(MoveTo(me, location + scale * SpotOf(spots, spots.Count - 1), 0.267f));
-        mine.AppendCallback(() => StageCounter(cave));
+        mine.Then(() => StageCounter(cave));
         var c = avatars.Count;
         JumpSurvivors(c - 2 - d, location, scale, spots, () =>
         {
@@ -187,7 +187,7 @@ public sealed partial class UIFormCrystalCave
         seq.Append(Pop(t, 1.1f, 0.2f));
         seq.AppendCallback(() => level_num.Content = string.Format(CultureInfo.InvariantCulture, "{0}/10", cave.CurStage));
         seq.Append(Pop(t, 1f, 0.2f));
-        seq.AppendCallback(() => Light(t, new Vector2(-25, 0)));
+        seq.Then(() => Light(t, new Vector2(-25, 0)));
     }
 
     void PlayerCounter(CrystalSystem cave, bool last)
@@ -201,7 +201,7 @@ public sealed partial class UIFormCrystalCave
         var now = cave.GetRemainderNum();
         var from = remainderNum;
         seq.Append(Tweens.Value(from, now, 0.4f, v => players_num.Content = string.Format(CultureInfo.InvariantCulture, "{0}/100", (int)MathF.Floor(v))));
-        seq.AppendCallback(() =>
+        seq.Then(() =>
         {
             if (isClickContinue) return;
             remainderNum = now;
@@ -210,18 +210,23 @@ public sealed partial class UIFormCrystalCave
         });
         if (!last)
         {
-            seq.AppendCallback(() => phase = "waiting");
+            seq.Then(() => phase = "waiting");
             return;
         }
-        seq.AppendInterval(WinWindowDelay);
-        seq.AppendCallback(() =>
+        var done = callBack;
+        seq.Then(() =>
         {
-            phase = "won";
-            var done = callBack;
-            UI_Manager.GetInstance()?.PopUpFormAsync<UIFormCrystalWin>(win =>
+            var open = Tweens.Sequence();
+            open.Link = GameObject;
+            open.AppendInterval(WinWindowDelay);
+            open.Then(() =>
             {
-                if (win == null) done?.Invoke();
-                else win.SetCallback(done);
+                phase = "won";
+                UI_Manager.GetInstance()?.PopUpFormAsync<UIFormCrystalWin>(win =>
+                {
+                    if (win == null) done?.Invoke();
+                    else win.SetCallback(done);
+                });
             });
         });
     }

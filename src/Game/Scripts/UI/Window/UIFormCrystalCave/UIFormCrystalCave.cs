@@ -143,7 +143,7 @@ public sealed partial class UIFormCrystalCave : UI_WindowClose, ILevelFlowWindow
             var s = Tweens.Sequence();
             s.Link = GameObject;
             s.AppendInterval(0.03f);
-            s.AppendCallback(() =>
+            s.Then(() =>
             {
                 root.GameObject.SetActive(true);
                 root.GetComponent<UI_Base>()?.RunEnterAction(false);
@@ -344,7 +344,7 @@ public sealed partial class UIFormCrystalCave : UI_WindowClose, ILevelFlowWindow
             foreach (var figure in avatars) if (figure != null) figure.DOFade();
         });
         s.AppendInterval(0.4f);
-        s.AppendCallback(() =>
+        s.Then(() =>
         {
             if (!isFinish)
             {

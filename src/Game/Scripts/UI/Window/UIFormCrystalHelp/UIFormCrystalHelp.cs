@@ -51,7 +51,7 @@ public sealed class UIFormCrystalHelp : UI_WindowClose
         show.Append(FlowParts.PopIn(crystalcave_teach.GameObject, 0.5f));
         show.AppendCallback(Stand);
         show.AppendInterval(0.25f);
-        show.AppendCallback(() => isShowEnd = true);
+        show.Then(() => isShowEnd = true);
     }
 
     void Stand()

@@ -56,7 +56,7 @@ public sealed class UIFormCrystalStart : UI_WindowClose
         s.AppendInterval(0.2f);
         s.AppendCallback(() => { if (title_board != null) LockAction(title_board); });
         s.AppendInterval(0.4f);
-        s.AppendCallback(CountUp);
+        s.Then(CountUp);
     }
 
     public static Sequence LockAction(Transform t) => UIFormCrystalWin.LockAction(t);

@@ -95,7 +95,7 @@ public sealed class UIFormCrystalWin : UI_WindowClose
         s.Link = label.GameObject;
         s.AppendInterval(1.2f);
         s.Append(Tweens.Value(from, now, 0.9f, v => label.Content = ((int)MathF.Floor(v)).ToString(CultureInfo.InvariantCulture)));
-        s.AppendCallback(() =>
+        s.Then(() =>
         {
             label.Content = now.ToString(CultureInfo.InvariantCulture);
             _oldGolds = now;
@@ -136,7 +136,7 @@ public sealed class UIFormCrystalWin : UI_WindowClose
             var count = Tweens.Sequence();
             count.Link = label.GameObject;
             count.Append(Tweens.Value(0, share, 1.2f, v => label.Content = ((int)MathF.Floor(v)).ToString(CultureInfo.InvariantCulture)));
-            count.AppendCallback(() => FlowParts.Burst(label.Transform, Vector2.Zero));
+            count.Then(() => FlowParts.Burst(label.Transform, Vector2.Zero));
         });
         s.AppendInterval(0.2f);
         Step(() =>
@@ -154,7 +154,8 @@ public sealed class UIFormCrystalWin : UI_WindowClose
             var index = k;
             Step(() => OtherWinner(seed, index, m));
         }
-        Step(() => btn_claim?.GameObject.SetActive(true));
+        s.AppendInterval(0.2f);
+        s.Then(() => btn_claim?.GameObject.SetActive(true));
     }
 
     /// <summary>Where other winner <paramref name="k"/> of <paramref name="m"/> stands in the row: x = 50 − 50m + 100k.</summary>
@@ -187,7 +188,7 @@ public sealed class UIFormCrystalWin : UI_WindowClose
             btn_coin_board?.GetComponent<UI_Base>()?.RunEnterAction(false);
             Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshGolds);
             s.AppendInterval(0.02f);
-            s.AppendCallback(() =>
+            s.Then(() =>
             {
                 desc1?.GameObject.SetActive(false);
                 btn_claim?.GameObject.SetActive(false);
@@ -292,7 +293,7 @@ public sealed class UIFormCrystalWin : UI_WindowClose
             });
             fly.Ease = animationCurve;
             s.Append(fly);
-            s.AppendCallback(() =>
+            s.Then(() =>
             {
                 VibrateUtil.Haptic(HapticTypes.Selection, 0);
                 FlowParts.Burst(board_coin, Vector2.Zero);
