@@ -23,6 +23,8 @@ public static class CrystalDemoScene
     {
         DemoScratch.UseWithGameData("crystal-demo");
         CrystalArt.RegisterAll();
+        AvatarArt.RegisterAll();
+        AvatarSystem.GetInstance()!.Config ??= Resources.Load<AvatarConfig>("Config/AvatarConfig");
         DemoStage.Build(new Color(0.08f, 0.05f, 0.2f), new Color(0.18f, 0.1f, 0.4f), new Color(0.05f, 0.04f, 0.14f));
         var user = UserManager.GetInstance()!;
         user.user = new UserManager.UserRef();
@@ -42,7 +44,9 @@ public static class CrystalDemoScene
         UIFormCrystalCave? _board;
         bool _pressedStart, _pressedClaim;
 
-        static void Say(string text) => Console.WriteLine("crystal-demo: " + text);
+        static int _sayFrame;
+
+        static void Say(string text) => Console.WriteLine(FormattableString.Invariant($"crystal-demo: [{_sayFrame}] {text}"));
 
         static CrystalSystem Cave => CrystalSystem.GetInstance()!;
 
@@ -51,6 +55,7 @@ public static class CrystalDemoScene
         protected override void Update()
         {
             _frame++;
+            _sayFrame = _frame;
             if (_frame == OpenFrame) Begin();
             if (_frame > OpenFrame) Watch();
         }
@@ -114,9 +119,11 @@ public static class CrystalDemoScene
         void Continued(int number)
         {
             Say(string.Format(CultureInfo.InvariantCulture, "continued after level {0}: stage {1}", number, Cave.CurStage));
-            if (_board != null) UI_Manager.GetInstance()?.RemoveWindowByName(UI_ManagerEx.PopupLayerName, UIFormCrystalCave.WindowName, releaseObj: true);
+            if (step != "board" || number != 1) return;
+            // The level would change scene here; the demo takes the board away and wins the next level.
+            UI_Manager.GetInstance()?.RemoveWindowByName(UI_ManagerEx.PopupLayerName, UIFormCrystalCave.WindowName, releaseObj: true);
             _board = null;
-            if (step == "board" && number == 1) OpenWin();
+            OpenWin();
         }
 
         void Watch()
@@ -151,12 +158,11 @@ public static class CrystalDemoScene
             {
                 _pressedClaim = true;
                 Say(string.Format(CultureInfo.InvariantCulture, "win window: pot {0}, share {1}, {2}; pressed claim", win.text_coin_num?.Content, win.coin_num?.Content, win.desc2?.Content));
-                Tweens().AppendInterval(1.5f).AppendCallback(() => claim.Press());
+                Engine.Tweening.Tweens.DelayedCall(1.5f, () => claim.Press());
             }
             if (_pressedClaim && _frame % 30 == 0 && manager?.GetTopPopUpForm<UIFormCrystalWin>() is { isClaimed: true } paid)
                 Say(string.Format(CultureInfo.InvariantCulture, "claimed: golds {0}, coins landed {1}", UserManager.GetInstance()!.GetItemCount(ItemType.Golds), paid.coinsLanded));
         }
 
-        static Engine.Tweening.Sequence Tweens() => Engine.Tweening.Tweens.Sequence();
     }
 }

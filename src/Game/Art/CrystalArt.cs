@@ -18,7 +18,7 @@ public static class CrystalArt
 
     /// <summary>Spots per crowd mask; at least 26 so the start window's 25 figures each have a board spot.</summary>
     public const int Spots = 30;
-    public const int MaskWidth = 260, MaskHeight = 96;
+    public const int MaskWidth = 300, MaskHeight = 96;
 
     static readonly Color Deep = new(0.1f, 0.05f, 0.26f), Violet = new(0.42f, 0.2f, 0.78f), Cyan = new(0.35f, 0.9f, 1f),
         Rock = new(0.3f, 0.24f, 0.42f), RockDark = new(0.16f, 0.12f, 0.26f), Gold = new(1f, 0.82f, 0.25f);
@@ -125,12 +125,15 @@ public static class CrystalArt
     static void PaintGate(PixelImage img)
     {
         var (w, h) = (img.Width, img.Height);
-        img.FillEllipse(w / 2f, h - 22, w * 0.48f, 20, RockDark);
-        img.FillRoundedRect(w * 0.14f, h * 0.18f, w * 0.72f, h * 0.7f, 60, RockDark);
-        img.FillRoundedRect(w * 0.22f, h * 0.28f, w * 0.56f, h * 0.62f, 48, (_, y) => Mix(new Color(1f, 0.9f, 0.55f), new Color(0.95f, 0.55f, 0.2f), y / h));
-        img.FillRect((int)(w * 0.2f), (int)(h * 0.82f), (int)(w * 0.6f), (int)(h * 0.08f), Rock);
-        Crystal(img, w * 0.14f, h * 0.3f, 18, 40, Cyan, ProceduralArt.Shade(Cyan, 0.5f), -6);
-        Crystal(img, w * 0.86f, h * 0.3f, 18, 40, Cyan, ProceduralArt.Shade(Cyan, 0.5f), 6);
+        img.FillEllipse(w / 2f, h - 16, w * 0.48f, 14, new Color(0f, 0f, 0f, 0.35f));
+        // The arch: rough rock around a doorway full of light.
+        img.FillRoundedRect(w * 0.1f, h * 0.1f, w * 0.8f, h * 0.86f, 70, RockDark);
+        img.FillRoundedRect(w * 0.14f, h * 0.14f, w * 0.72f, h * 0.8f, 62, Rock);
+        for (var i = 0; i < 7; i++) img.FillCircle(w * (0.16f + 0.11f * i), h * (0.2f + 0.04f * MathF.Abs(3 - i)), 9, Mix(Rock, new Color(0.6f, 0.52f, 0.78f), 0.4f));
+        img.FillRoundedRect(w * 0.3f, h * 0.32f, w * 0.4f, h * 0.64f, 40, (_, y) => Mix(new Color(0.75f, 0.95f, 1f), new Color(0.25f, 0.55f, 0.95f), y / h));
+        img.FillRoundedRect(w * 0.35f, h * 0.38f, w * 0.3f, h * 0.58f, 34, new Color(1f, 1f, 1f, 0.25f));
+        Crystal(img, w * 0.12f, h * 0.96f, 18, 44, Cyan, ProceduralArt.Shade(Cyan, 0.5f), -6);
+        Crystal(img, w * 0.88f, h * 0.96f, 18, 44, new Color(0.85f, 0.5f, 1f), new Color(0.4f, 0.2f, 0.55f), 6);
     }
 
     static void PaintEndCrystal(PixelImage img)

@@ -50,6 +50,8 @@ public sealed partial class UIFormCrystalCave : UI_WindowClose, ILevelFlowWindow
     public Button? btn_tips, btn_close, btn_continue;
     public Timer? text_countdown;
     public UI_Base? text_action, btn_continue_action, text_finished_action;
+    /// <summary>The content's enter and out animations; the out one ends the window.</summary>
+    public UI_Base? rootAction;
 
     /// <summary>Tells tests and the demo what the window is doing: "entry", "advance", "fall", "waiting".</summary>
     public string phase = "";
@@ -106,6 +108,7 @@ public sealed partial class UIFormCrystalCave : UI_WindowClose, ILevelFlowWindow
     public override void Init()
     {
         base.Init();
+        rootAction?.SetOutActionEndCallBack(() => Close(true));
         CollectData.TrackCrystal("show,1");
         ADsLogic.CloseBanner(false);
         crystalSystem = CrystalSystem.GetInstance();
@@ -146,7 +149,7 @@ public sealed partial class UIFormCrystalCave : UI_WindowClose, ILevelFlowWindow
             s.Then(() =>
             {
                 root.GameObject.SetActive(true);
-                root.GetComponent<UI_Base>()?.RunEnterAction(false);
+                rootAction?.RunEnterAction(false);
             });
         }
     }

@@ -16,8 +16,8 @@ public static class UIFormCrystalCaveTemplate
     /// <summary>Where the crowd of each stage stands, gate (0) to crystal (10), and how large it is drawn there.</summary>
     public static readonly Vector2[] Locations =
     {
-        new(0, -420), new(-150, -320), new(140, -235), new(-140, -155), new(130, -80), new(-120, -10),
-        new(110, 55), new(-100, 115), new(90, 170), new(-70, 220), new(0, 275),
+        new(0, -380), new(-150, -315), new(140, -249), new(-140, -184), new(130, -118), new(-120, -53),
+        new(110, 13), new(-100, 78), new(90, 144), new(-70, 209), new(0, 275),
     };
     public static readonly float[] Scales = { 1f, 0.95f, 0.9f, 0.85f, 0.8f, 0.75f, 0.7f, 0.66f, 0.62f, 0.58f, 0.55f };
 
@@ -35,7 +35,7 @@ public static class UIFormCrystalCaveTemplate
         var rootRt = UIUtil.CreateChild("root", t.Transform, new Vector2(Screen.DesignWidth, Screen.DesignHeight));
         var rootUi = WindowParts.Animated(rootRt.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         form.root = rootRt.GetComponent<CanvasGroup>();
-        _ = rootUi;
+        form.rootAction = rootUi;
 
         form.bg_location = UIUtil.CreateChild("bg_location", rootRt, new Vector2(Screen.DesignWidth, Screen.DesignHeight));
         var stash = UIUtil.CreateChild("templates", rootRt, Vector2.Zero);
@@ -133,8 +133,8 @@ public static class UIFormCrystalCaveTemplate
         var shadow = FlowParts.Icon("avatar_shadow", body, CrystalArt.Shadow, new Vector2(96, 28), new Vector2(0, 0));
         figure.avatar_shadow = shadow.GameObject;
         FlowParts.Icon("cloak", body, CrystalArt.Cloak, new Vector2(96, 96), new Vector2(0, 50));
-        var slot = UIUtil.CreateChild("avatar1", body, new Vector2(100, 100), new Vector2(0, 126));
-        slot.LocalScale = new Vector3(0.42f, 0.42f, 1);
+        var slot = UIUtil.CreateChild("avatar1", body, new Vector2(100, 100), new Vector2(0, 112));
+        slot.LocalScale = new Vector3(0.34f, 0.34f, 1);
         figure.avatar1 = slot;
         var splash = FlowParts.Icon("avatar_water", rt, CrystalArt.Splash, new Vector2(140, 94), new Vector2(0, 36));
         splash.GameObject.SetActive(false);
@@ -219,6 +219,7 @@ public static class UIFormCrystalCaveTemplate
         fail.GameObject.SetActive(false);
 
         form.btn_continue = WindowParts.Button("btn_continue", root, UISprites.ButtonGreen, new Vector2(300, 92), new Vector2(0, -455), "Continue", 40);
+        ((RectTransform)form.btn_continue.Transform).AnchoredPosition = new Vector2(0, -470);
         form.btn_continue_action = FlowParts.Entering(form.btn_continue.GameObject);
         form.btn_continue.GameObject.SetActive(false);
         var action = FlowParts.Text("text_action", root, "Tap Continue to go on", 24, new Vector2(400, 36), new Vector2(0, -390), color: Light);

@@ -20,6 +20,9 @@ public sealed class UIFormCrystalHelp : UI_WindowClose
     public Button? btn_continue;
     Tween? _stand;
 
+    /// <summary>The panel; its out animation ends the window.</summary>
+    public UI_Base? all;
+
     public override string GetWindowName() => WindowName;
 
     public void ShowLog(string content) => Log.Info("[ UIFormCrystalHelp:]" + content);
@@ -35,6 +38,7 @@ public sealed class UIFormCrystalHelp : UI_WindowClose
     public override void Init()
     {
         base.Init();
+        all?.SetOutActionEndCallBack(() => Close(true));
         var pot = CrystalSystem.GetInstance()?.GetRewardNum() ?? 0;
         if (pot == 0) pot = RemoteConfig.GetInstance().GetRemoteConfig<RemoteNum>(CrystalSystem.RewardKey)?.num ?? 0;
         if (text_part_3_label != null) text_part_3_label.Content = string.Format(CultureInfo.InvariantCulture, text_part_3_label.Content, pot);

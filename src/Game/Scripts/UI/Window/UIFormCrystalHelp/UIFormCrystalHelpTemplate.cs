@@ -16,7 +16,7 @@ public static class UIFormCrystalHelpTemplate
         CrystalArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormCrystalHelp>(UIFormCrystalHelp.WindowName);
         var panel = WindowParts.Sliced("board", t.Transform, CrystalArt.Panel, new Vector2(640, 980), new Vector2(0, -10));
-        WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         var p = panel.RectTransform;
         var ribbon = WindowParts.Sliced("title", p, CrystalArt.Ribbon, new Vector2(420, 90), new Vector2(0, 480));
         FlowParts.Caption("text_title", ribbon.RectTransform, "How to play", 42, new Vector2(400, 76), new Vector2(0, 4)).OutlineColor = new Color(0.08f, 0.2f, 0.4f);

@@ -26,6 +26,9 @@ public sealed class UIFormCrystalStart : UI_WindowClose
     public Text? player_num, text_coin_num;
     public Button? btn_continue;
 
+    /// <summary>The panel; its out animation ends the window.</summary>
+    public UI_Base? all;
+
     public override string GetWindowName() => WindowName;
 
     public void ShowLog(string content) => Log.Info("[ UIFormCrystalStart:]" + content);
@@ -42,6 +45,7 @@ public sealed class UIFormCrystalStart : UI_WindowClose
     public override void Init()
     {
         base.Init();
+        all?.SetOutActionEndCallBack(() => Close(true));
         ADsLogic.CloseBanner(false);
         foreach (var t in new[] { title, crystalcave_reward, title_board }) if (t != null) t.LocalScale = new Vector3(0, 0, 1);
         crystalcave_avatar?.GameObject.SetActive(false);

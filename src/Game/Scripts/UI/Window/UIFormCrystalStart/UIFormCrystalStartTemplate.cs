@@ -27,7 +27,7 @@ public static class UIFormCrystalStartTemplate
         CrystalArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormCrystalStart>(UIFormCrystalStart.WindowName);
         var panel = WindowParts.Sliced("board", t.Transform, CrystalArt.Panel, new Vector2(640, 940), new Vector2(0, -20));
-        WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         var p = panel.RectTransform;
         var light = new Color(0.92f, 0.95f, 1f);
         var ribbon = WindowParts.Sliced("title", p, CrystalArt.Ribbon, new Vector2(460, 96), new Vector2(0, 460));
@@ -67,6 +67,7 @@ public static class UIFormCrystalStartTemplate
         form.crystalcave_reward = reward;
 
         form.btn_continue = WindowParts.Button("btn_continue", p, UISprites.ButtonGreen, new Vector2(300, 100), new Vector2(0, -380), "Continue", 42);
+        form.btn_continue.GameObject.SetActive(false);
         return t;
     }
 }

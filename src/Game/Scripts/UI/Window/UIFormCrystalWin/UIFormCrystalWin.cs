@@ -32,6 +32,9 @@ public sealed class UIFormCrystalWin : UI_WindowClose
     public GameObject? coinTemplate;
     int _oldGolds;
 
+    /// <summary>The panel; its out animation ends the window.</summary>
+    public UI_Base? all;
+
     public override string GetWindowName() => WindowName;
 
     public void ShowLog(string content) => Log.Info("[ UIFormCrystalWin:]" + content);
@@ -51,6 +54,7 @@ public sealed class UIFormCrystalWin : UI_WindowClose
     public override void Init()
     {
         base.Init();
+        all?.SetOutActionEndCallBack(() => Close(true));
         crystalSystem = CrystalSystem.GetInstance();
         var cave = crystalSystem;
         foreach (var t in new Transform?[] { title, crystalcave_reward, desc1, light, desc2?.Transform }) if (t != null) t.LocalScale = new Vector3(0, 0, 1);

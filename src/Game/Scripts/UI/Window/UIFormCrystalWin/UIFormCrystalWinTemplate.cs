@@ -15,7 +15,7 @@ public static class UIFormCrystalWinTemplate
         CrystalArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormCrystalWin>(UIFormCrystalWin.WindowName);
         var panel = WindowParts.Sliced("board", t.Transform, CrystalArt.Panel, new Vector2(640, 960), new Vector2(0, -40));
-        WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         var p = panel.RectTransform;
         var light = new Color(0.92f, 0.95f, 1f);
         var gold = new Color(1f, 0.85f, 0.3f);

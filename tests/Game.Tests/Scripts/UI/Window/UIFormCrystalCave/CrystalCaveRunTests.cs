@@ -29,6 +29,7 @@ public sealed class CrystalCaveRunTests : IDisposable
         Cave.crystalRef = _w.User.user.crystalRef;
         Cave.configOverride = ClockWorld.Shipped<CrystalConfig>("Config");
         Cave.DownLoadSuccess();
+        AvatarSystem.GetInstance()!.Config = Resources.Load<AvatarConfig>("Config/AvatarConfig");
         EndlessGiftSystem.GetInstance()!.endlessGiftRef = _w.User.user.endlessGiftRef;
         var seconds = new DateTimeOffset(Morning, TimeSpan.FromHours(1)).ToUnixTimeSeconds();
         EndlessGiftSystem.GetInstance()!.OnTime(seconds.ToString(CultureInfo.InvariantCulture), false);
@@ -93,7 +94,7 @@ public sealed class CrystalCaveRunTests : IDisposable
     }
 
     static List<string> Looks(Transform holder)
-        => holder.GetComponentsInChildren<Image>(true).Select(i => i.SpriteName ?? "").ToList();
+        => holder.GetComponentsInChildren<Image>(true).Select(i => i.Sprite?.Name ?? i.SpriteName ?? "").Where(n => n.Length > 0).ToList();
 
     [Fact]
     public void A_full_run_from_the_icon_to_the_win_pays_the_share_then_the_cave_stays_closed_until_1600()
@@ -136,6 +137,7 @@ public sealed class CrystalCaveRunTests : IDisposable
         {
             var slot = start.crystalcave_avatar?.Find("avatar" + n);
             var figure = board.avatars.Single(a => a.GetIndex() == n);
+            Assert.NotEmpty(Looks(slot!));
             Assert.Equal(Looks(slot!), Looks(figure.avatar1!));
         }
         Assert.Equal(CrystalArt.Spots, board.avatars.Count);
