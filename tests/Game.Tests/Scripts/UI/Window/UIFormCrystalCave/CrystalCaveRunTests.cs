@@ -119,6 +119,9 @@ public sealed class CrystalCaveRunTests : IDisposable
         start.RemoteRunOutAction();
         Assert.False(start.isClose);
         Assert.Empty(reported);
+        Assert.True(_w.Host.RunUntil(() => start.btn_continue!.GameObject.ActiveInHierarchy, 600));
+        var startLooks = Enumerable.Range(2, 24).ToDictionary(n => n, n => Looks(start.crystalcave_avatar!.Find("avatar" + n)!));
+        Assert.True(startLooks.Values.Select(l => string.Join(",", l)).Distinct().Count() > 10, "the simulated players all look alike");
         Press(start.btn_continue);
         Assert.Equal("100", start.player_num!.Content);
         var board = WaitFor<global::UIFormCrystalCave>();
@@ -135,10 +138,9 @@ public sealed class CrystalCaveRunTests : IDisposable
         _w.Host.Step(10);
         for (var n = 2; n <= 25; n++)
         {
-            var slot = start.crystalcave_avatar?.Find("avatar" + n);
             var figure = board.avatars.Single(a => a.GetIndex() == n);
-            Assert.NotEmpty(Looks(slot!));
-            Assert.Equal(Looks(slot!), Looks(figure.avatar1!));
+            Assert.NotEmpty(startLooks[n]);
+            Assert.Equal(startLooks[n], Looks(figure.avatar1!));
         }
         Assert.Equal(CrystalArt.Spots, board.avatars.Count);
         Assert.True(board.avatars[^1].isMe);
