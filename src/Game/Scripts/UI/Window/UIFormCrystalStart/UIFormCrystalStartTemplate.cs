@@ -19,7 +19,7 @@ public static class UIFormCrystalStartTemplate
         var col = i % 5;
         // The player's slot is the middle of the front row.
         var order = new[] { 2, 1, 3, 0, 4 };
-        return new Vector2((order[col] - 2) * 96 + (row % 2 == 1 ? 40 : 0), -70 + row * 46);
+        return new Vector2((order[col] - 2) * 100 + (row % 2 == 1 ? 48 : 0) - 24, -110 + row * 60);
     }
 
     static GameObject Build()
@@ -48,13 +48,13 @@ public static class UIFormCrystalStartTemplate
         {
             var at = SlotPosition(n);
             var stand = UIUtil.CreateChild("stand" + n, crowd, new Vector2(10, 10), at);
-            FlowParts.Icon("shadow", stand, CrystalArt.Shadow, new Vector2(70, 20), new Vector2(0, -30));
-            FlowParts.Icon("cloak", stand, CrystalArt.Cloak, new Vector2(66, 66), new Vector2(0, -2));
-            var slot = UIUtil.CreateChild(string.Format(CultureInfo.InvariantCulture, "avatar{0}", n), crowd, new Vector2(10, 10), at + new Vector2(0, 52));
+            FlowParts.Icon("shadow", stand, CrystalArt.Shadow, new Vector2(64, 18), new Vector2(0, -26));
+            FlowParts.Icon("cloak", stand, CrystalArt.Cloak, new Vector2(56, 56), new Vector2(0, -4));
+            var slot = UIUtil.CreateChild(string.Format(CultureInfo.InvariantCulture, "avatar{0}", n), crowd, new Vector2(10, 10), at + new Vector2(0, 40));
             _ = slot;
         }
         form.crystalcave_avatar = crowd;
-        var hint = FlowParts.Icon("self_hint", p, CrystalArt.SelfHint, new Vector2(48, 48), SlotPosition(1) + new Vector2(0, 40 + 130));
+        var hint = FlowParts.Icon("self_hint", p, CrystalArt.SelfHint, new Vector2(48, 48), SlotPosition(1) + new Vector2(0, 40 + 40 + 46));
         hint.GameObject.SetActive(false);
         form.self_hint = hint.RectTransform;
 

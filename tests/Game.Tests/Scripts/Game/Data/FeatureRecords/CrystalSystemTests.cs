@@ -115,6 +115,20 @@ public sealed class CrystalSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_loader_binds_the_cave_and_the_server_time_brings_its_art()
+    {
+        Cave.isDownloadSucces = false;
+        LoadControl.LoadData(40);
+        _w.Host.Step(5);
+        Assert.Same(Ref, Cave.crystalRef);
+        Assert.False(Cave.IsDownloadSucces());
+
+        At(Morning);
+        Assert.True(_w.Host.RunUntil(Cave.IsDownloadSucces, 600), "the cave's art never arrived");
+        Assert.True(Cave.IsOpen(60, true));
+    }
+
+    [Fact]
     public void The_cave_stays_closed_without_the_server_time_or_its_art()
     {
         Assert.False(Cave.IsOpen(60, false));
