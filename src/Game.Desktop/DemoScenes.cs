@@ -36,6 +36,7 @@ public static class DemoScenes
         (ShopPageDemoScene.Name, ShopPageDemoScene.Build),
         (SigninDemoScene.Name, SigninDemoScene.Build),
         (TempleDemoScene.Name, TempleDemoScene.Build),
+        (CrystalDemoScene.Name, CrystalDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -79,6 +79,12 @@ public sealed class GameStartup : IStartupList
         new("window UIFormTempleOpen", UIFormTempleOpenTemplate.Register),
         new("window UIFormTempleHelp", UIFormTempleHelpTemplate.Register),
         new("window UIFormTempleLose", UIFormTempleLoseTemplate.Register),
+        new("crystal cave art", CrystalArt.RegisterAll),
+        new("window UIFormCrystalCave", UIFormCrystalCaveTemplate.Register),
+        new("window UIFormCrystalOpen", UIFormCrystalOpenTemplate.Register),
+        new("window UIFormCrystalStart", UIFormCrystalStartTemplate.Register),
+        new("window UIFormCrystalHelp", UIFormCrystalHelpTemplate.Register),
+        new("window UIFormCrystalWin", UIFormCrystalWinTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

@@ -173,6 +173,8 @@ public sealed class LoadControl : Behaviour
                 NetworkLogic.GetInstance()?.PullGoogle();
                 break;
             case 40:
+                // Before the downloads' first pass, so that pass sees the cave's hook.
+                CrystalSystem.GetInstance()?.Load();
                 DownloadSystem.GetInstance()?.Load();
                 CardSystem.GetInstance()?.Load();
                 LeaderboardSystem.GetInstance()?.Load();

@@ -49,6 +49,7 @@ public static class EventIconsTemplate
         left.myScroller = left.GetComponent<RecyclingScroller>();
         columns.left = left;
         left.iconTemplates[MainIconScrollerController.IconType.Temple] = TempleIconTemplate.Build(stash);
+        left.iconTemplates[MainIconScrollerController.IconType.Crystal] = CrystalIconTemplate.Build(stash);
 
         var right = Column("MainRightIconScroller", holder, 1f).GameObject.AddComponent<MainRightIconScrollerController>();
         right.myScroller = right.GetComponent<RecyclingScroller>();

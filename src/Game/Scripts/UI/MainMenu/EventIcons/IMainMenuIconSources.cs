@@ -53,11 +53,12 @@ public class MainMenuIconSources : IMainMenuIconSources
     public virtual bool DeviceConnected => QuolSdk.Instance.IsNetworkConnected();
     public virtual int TopLevel => User?.GetTopLevelId() ?? 1;
 
-    /// <summary>The events' systems do not ask the campaign server yet, so none waits for a reply.</summary>
+    /// <summary>The events' systems do not ask the campaign server yet, so none waits for a reply (the cave waits for its clock and art).</summary>
     public virtual EventIconFacts Event(MainIconScrollerController.IconType type)
     {
         var facts = Facts(type);
-        facts.configArrived = true;
+        // The cave has no campaign reply: what it waits for is the server time and its art.
+        if (type != MainIconScrollerController.IconType.Crystal) facts.configArrived = true;
         return facts;
     }
 
@@ -99,7 +100,7 @@ public class MainMenuIconSources : IMainMenuIconSources
             case MainIconScrollerController.IconType.Sing when SingingSystem.GetInstance() is { } sing:
                 return new EventIconFacts { open = () => sing.IsOpen(true) };
             case MainIconScrollerController.IconType.Crystal when CrystalSystem.GetInstance() is { } crystal:
-                return new EventIconFacts { open = () => crystal.IsOpen(TopLevel, true) };
+                return new EventIconFacts { open = () => crystal.IsOpen(TopLevel, true), configArrived = crystal.IsData() };
             default:
                 return new EventIconFacts();
         }

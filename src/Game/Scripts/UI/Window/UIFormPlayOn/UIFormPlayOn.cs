@@ -339,9 +339,8 @@ public sealed class UIFormPlayOn : FlowWindow, ILevelFlowWindow
         if (isShowCrystal)
         {
             CrystalSystem.GetInstance()?.Lose();
-            // The cave window cannot take its lose mode yet, so the failed window follows at once.
-            OpenByName("UIFormCrystalCave");
-            control?.ShowReplay();
+            // The failed window follows once the player leaves the cave's fall.
+            UIFormCrystalCave.OpenLose(() => control?.ShowReplay());
         }
         else
         {
@@ -394,7 +393,7 @@ public sealed class UIFormPlayOn : FlowWindow, ILevelFlowWindow
         }
         var pair = isShowStreak || showTaskStage == 2;
         GameObject? ev = null;
-        if (isShowCrystal) ev = FlowParts.TipCard("event_lose_reward", task_icon, Game.Art.FlowArt.Glow, $"{(CrystalSystem.GetInstance()?.CurStage ?? 0) + 1} / 10");
+        if (isShowCrystal) ev = CrystalLoseReward.Create(task_icon, (CrystalSystem.GetInstance()?.CurStage ?? 0) + 1);
         else if (isShowDarts) ev = FlowParts.TipCard("darts_lose_rate", task_icon, Game.Art.FlowArt.Star, "x" + Whole(DartsSystem.GetRatio(DartsSystem.GetInstance()?.GetWinStreak() ?? 0)));
         else if (isShowSlot) ev = FlowParts.TipCard("slot_lose_grow", task_icon, Game.Art.FlowArt.Coin, "x" + Whole((SlotSystem.GetInstance()?.CurStage ?? 0) * 5));
         if (ev != null) ((RectTransform)ev.Transform).AnchoredPosition = new Vector2(pair ? 80 : 0, 0);
