@@ -19,6 +19,8 @@ public sealed class Sequence : Tween
     readonly List<Item> _items = new();
     double _appendEnd;
     double _lastInsert;
+    // The exact end of the timeline; Duration is single precision and may round below a piece's end.
+    double _length;
     double _lastT = -1;
     int _curLoop;
     bool _sorted = true;
@@ -81,6 +83,7 @@ public sealed class Sequence : Tween
 
     void Grow(double end)
     {
+        if (end > _length) _length = end;
         if (end > Duration) Duration = (float)end;
     }
 
@@ -113,7 +116,10 @@ public sealed class Sequence : Tween
 
     void Render(int loop, double local)
     {
-        var t = Duration > 0 ? EaseValue(LoopFraction(loop, local)) * (double)Duration : 0d;
+        var f = LoopFraction(loop, local);
+        var t = Duration > 0 ? EaseValue(f) * (double)Duration : 0d;
+        // At the end of a loop every piece has ended, even where the rounded length falls short of the last one.
+        if (f >= 1f && t < _length && EaseValue(f) >= 1f) t = _length;
         var handled = _firing;
         _firing = -1;
         var move = Moves;

@@ -103,6 +103,26 @@ public class SequenceTests
         Assert.False(s.IsActive);
     }
 
+    // 0.1 + 0.35 and 0.2 + 0.7 add up, in single precision, to a length just below the exact sum of their pieces.
+    [Theory]
+    [InlineData(0.1f, 0.35f, 1)]
+    [InlineData(0.2f, 0.7f, 1)]
+    [InlineData(0.1f, 0.35f, 2)]
+    public void A_piece_and_a_call_back_at_the_very_end_finish_even_where_the_length_rounds_below_them(float first, float second, int loops)
+    {
+        using var w = new TweenWorld();
+        var endCalls = 0;
+        var pieceDone = 0;
+        Tweens.Sequence()
+            .AppendInterval(first)
+            .Append(Wait(second).OnComplete(() => pieceDone++))
+            .AppendCallback(() => endCalls++)
+            .SetLoops(loops);
+        w.Seconds((first + second) * loops + 0.5f);
+        Assert.Equal(loops, endCalls);
+        Assert.Equal(loops, pieceDone);
+    }
+
     [Fact]
     public void Yoyo_sequence_plays_its_pieces_back()
     {
