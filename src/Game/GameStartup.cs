@@ -74,6 +74,13 @@ public sealed class GameStartup : IStartupList
         new("window UIFormItemShop", UIFormItemShopTemplate.Register),
         new("window UIFormDailybonus", UIFormDailybonusTemplate.Register),
         new("window UIFormEndlessGift", UIFormEndlessGiftTemplate.Register),
+        new("slot art", SlotArt.RegisterAll),
+        new("window UIFormSlot", UIFormSlotTemplate.Register),
+        new("window UIFormSlotOpen", UIFormSlotOpenTemplate.Register),
+        new("window UIFormSlotHelp", UIFormSlotHelpTemplate.Register),
+        new("window UIFormSlotLose", UIFormSlotLoseTemplate.Register),
+        new("window UIFormSlotAllClear", UIFormSlotAllClearTemplate.Register),
+        new("window UIFormSlotReward", UIFormSlotRewardTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

@@ -46,6 +46,9 @@ public sealed partial class UIFormSlot
         ContinueBtn02?.GameObject.SetActive(true);
     }
 
+    /// <summary>Points land on the track bar they fill.</summary>
+    Transform? PointTarget => slot_progress?.collect?.Transform ?? darts_icon?.Transform;
+
     Text? Label(int reel) => reel < pointLabels.Count ? pointLabels[reel] : null;
 
     RewardScroll? Reel(int i) => i switch { 0 => Viewport_left, 1 => Viewport_middle, _ => Viewport_right };
@@ -124,7 +127,7 @@ public sealed partial class UIFormSlot
                     if (!this.IsAlive()) return;
                     ScoreTextTip(Label(1), symbol, true);
                     var scored = false;
-                    FlyIcon(darts_icon, SlotSystem.GetTripleScore(symbol), Reel(1)?.Transform, reward_board, darts_icon?.Transform,
+                    FlyIcon(flyPoint, SlotSystem.GetTripleScore(symbol), Reel(1)?.Transform, reward_board, PointTarget,
                         first: () =>
                         {
                             if (scored) return;
@@ -165,7 +168,7 @@ public sealed partial class UIFormSlot
         for (var i = 0; i < rewardId.Count; i++)
         {
             var reel = i;
-            FlyIcon(darts_icon, SlotSystem.GetScorePerId(rewardId[i]), Reel(i)?.Transform, reward_board, darts_icon?.Transform,
+            FlyIcon(flyPoint, SlotSystem.GetScorePerId(rewardId[i]), Reel(i)?.Transform, reward_board, PointTarget,
                 first: () =>
                 {
                     if (scored) return;

@@ -28,6 +28,8 @@ public sealed partial class UIFormSlot : UI_WindowClose
     public Text? tb_countdown_text;
     public Text? token_num;
     public Image? darts_icon;
+    /// <summary>The picture of one flying point, and where points land: the track bar.</summary>
+    public Image? flyPoint;
     public RectTransform? reward_board;
     public RewardScroll? Viewport_left, Viewport_middle, Viewport_right;
     public List<Text> pointLabels = new();
