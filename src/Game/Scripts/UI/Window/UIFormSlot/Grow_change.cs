@@ -55,7 +55,7 @@ public sealed class Grow_change : Behaviour
         s.Join(numList[1].TweenColor(restColour, scrollInterval));
         s.Join(numList[2].TweenColor(currentColour with { A = 1f }, scrollInterval));
         (numList[2].FontSize, numList[1].FontSize) = (numList[1].FontSize, numList[0].FontSize);
-        s.AppendCallback(() =>
+        s.OnComplete(() =>
         {
             var first = numList[0];
             numList.RemoveAt(0);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using ZoqCoreEx;
 
@@ -67,7 +68,7 @@ public sealed class LongPressBtn : Button
         var s = Engine.Tweening.Tweens.Sequence();
         s.Link = power;
         s.Append(FlowParts.ScaleTo(power.Transform, 1.15f, powerSeconds, Engine.Tweening.Ease.OutQuad));
-        s.AppendCallback(() =>
+        s.OnComplete(() =>
         {
             // Released before the glow finished: the hold does not count.
             if (!isPressed) return;

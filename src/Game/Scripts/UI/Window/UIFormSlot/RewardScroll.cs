@@ -81,7 +81,7 @@ public sealed class RewardScroll : Behaviour
     public void ScrollOneTurn(int rewardId, bool needSlowDown)
     {
         var s = Step(scrollInterval, distanceY, Ease.Linear);
-        s.AppendCallback(() =>
+        s.OnComplete(() =>
         {
             DropLowest(1);
             createIconList(new Vector3(0, distanceY, 0), curTimes >= times, rewardId, blurred: curTimes < times);
@@ -101,7 +101,7 @@ public sealed class RewardScroll : Behaviour
     {
         createIconList(new Vector3(0, 2 * distanceY, 0), false, 0);
         var s = Step(scrollInterval, distanceY, Ease.OutQuad);
-        s.AppendCallback(() =>
+        s.OnComplete(() =>
         {
             SlotFx.Sound("slot_stop");
             DropLowest(1);
@@ -112,7 +112,7 @@ public sealed class RewardScroll : Behaviour
     {
         createIconList(new Vector3(0, 2 * distanceY, 0), true, rewardId);
         var s = Step(endInterval, 2 * distanceY, Ease.OutBack);
-        s.AppendCallback(() =>
+        s.OnComplete(() =>
         {
             SlotFx.Sound("slot_stop");
             DropLowest(2);

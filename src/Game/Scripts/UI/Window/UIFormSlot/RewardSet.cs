@@ -23,6 +23,6 @@ public sealed class RewardSet : Behaviour
         s.Link = GameObject;
         s.Append(Transform.TweenLocalPosition(Transform.LocalPosition + new Vector3(0, distance, 0), upTime).SetEase(Ease.OutQuad));
         s.Join(group.TweenFade(0f, upTime).SetEase(Ease.InQuad));
-        s.AppendCallback(() => Destroy(GameObject));
+        s.OnComplete(() => Destroy(GameObject));
     }
 }

@@ -27,7 +27,7 @@ public sealed class SlotBingo : Behaviour
         if (burst != null) s.Join(burst.Transform.TweenLocalRotation(new Vector3(0, 0, -120), seconds, RotateMode.FastBeyond360));
         s.AppendInterval(seconds - 0.6f);
         s.Append(FlowParts.FadeTo(group, 0f, 0.25f));
-        s.AppendCallback(() =>
+        s.OnComplete(() =>
         {
             GameObject.SetActive(false);
             if (burst != null) burst.Transform.LocalRotation = Quaternion.Identity;

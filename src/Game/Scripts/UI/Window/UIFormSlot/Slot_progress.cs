@@ -107,7 +107,7 @@ public sealed class Slot_progress : Behaviour
             slider.Value = Math.Min(1f, v);
             if (progressNum != null) progressNum.Content = $"{(int)(max * Math.Min(1f, v))}/{max}";
         }, to, 0.5f));
-        s.AppendCallback(() =>
+        s.OnComplete(() =>
         {
             if (progressNum != null && system != null) progressNum.Content = $"{system.CurScores}/{max}";
             CheckUpgrade();
@@ -182,7 +182,7 @@ public sealed class Slot_progress : Behaviour
         s.Link = burst;
         s.Append(FlowParts.ScaleTo(burst.Transform, 1.4f, 0.45f));
         if (group != null) s.Join(FlowParts.FadeTo(group, 0f, 0.45f));
-        s.AppendCallback(() => burst.SetActive(false));
+        s.OnComplete(() => burst.SetActive(false));
     }
 
     /// <summary>Ends the spin once no level-up grant is still running.</summary>
@@ -209,14 +209,14 @@ public sealed class Slot_progress : Behaviour
         s.AppendCallback(() => SlotFx.Sound("slot_tokens_show"));
         s.Append(FlowParts.Pulse(fly.GameObject, 1.12f, timeMiddle).SetLoops(1));
         s.Append(fly.Transform.TweenLocalPosition(fly.Transform.LocalPosition + new Vector3(50, 50, 0), 0.2f).SetRelative(false));
-        s.AppendCallback(() =>
+        s.OnComplete(() =>
         {
             var end = flyEnd.Position;
             var last = Tweens.Sequence();
             last.Link = fly.GameObject;
             last.Append(fly.Transform.TweenPosition(end, time2));
             last.Join(fly.Transform.TweenScale(0.5f, time2));
-            last.AppendCallback(() =>
+            last.OnComplete(() =>
             {
                 SlotFx.Sound("slot_tokens_land");
                 Play(end_particle);

@@ -24,20 +24,20 @@ public sealed partial class UIFormSlot
         SpinStarted?.Invoke(rewardId);
         SlotFx.Sound(needSlowDown ? "slot_loading_02" : "slot_loading_01");
         foreach (var label in pointLabels) label.GameObject.SetActive(false);
-        var s = Tweens.Sequence();
-        s.Link = GameObject;
-        s.AppendCallback(() => Viewport_left?.ScrollOneTurn(rewardId[0], false));
-        s.AppendInterval(ReelGap);
-        s.AppendCallback(() => Viewport_middle?.ScrollOneTurn(rewardId[1], false));
-        s.AppendInterval(ReelGap);
-        s.AppendCallback(() => Viewport_right?.ScrollOneTurn(rewardId[2], needSlowDown));
-        s.AppendInterval(Viewport_right?.GetTotalTime(needSlowDown) ?? 1f);
-        s.AppendCallback(() =>
+        Viewport_left?.ScrollOneTurn(rewardId[0], false);
+        After(ReelGap, () => Viewport_middle?.ScrollOneTurn(rewardId[1], false));
+        After(2 * ReelGap, () => Viewport_right?.ScrollOneTurn(rewardId[2], needSlowDown));
+        After(2 * ReelGap + (Viewport_right?.GetTotalTime(needSlowDown) ?? 1f), () =>
         {
             if (needTeach) TeachStep2();
             else RewardResult();
         });
     }
+
+    void After(float seconds, Action action) => Tweens.DelayedCall(seconds, () =>
+    {
+        if (this.IsAlive()) action();
+    }).SetLink(GameObject);
 
     void TeachStep2()
     {
@@ -225,7 +225,7 @@ public sealed partial class UIFormSlot
         s.Link = burst;
         s.Append(FlowParts.ScaleTo(burst.Transform, 1.6f, 0.9f));
         if (group != null) s.Join(FlowParts.FadeTo(group, 0f, 0.9f, Ease.InQuad));
-        s.AppendCallback(() => burst.SetActive(false));
+        s.OnComplete(() => burst.SetActive(false));
     }
 
     public void ScoreTextTip(Text? label, int id, bool isBigReward)
@@ -270,7 +270,7 @@ public sealed partial class UIFormSlot
             s.AppendInterval(count * 0.02f);
             s.Append(copy.Transform.TweenPath(path, 0.9f).SetEase(Ease.InOutSine));
             s.Join(copy.Transform.TweenScale(0.6f, 0.5f));
-            s.AppendCallback(() =>
+            s.OnComplete(() =>
             {
                 each?.Invoke();
                 Land();

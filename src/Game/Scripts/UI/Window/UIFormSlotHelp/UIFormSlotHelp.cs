@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 using ZoqCoreEx;
 
@@ -29,7 +30,7 @@ public sealed class UIFormSlotHelp : UI_WindowClose
         var show = Engine.Tweening.Tweens.Sequence();
         show.Link = slot_teach;
         show.Append(FlowParts.PopIn(slot_teach, showSeconds));
-        show.AppendCallback(() =>
+        show.OnComplete(() =>
         {
             FlowParts.Pulse(slot_teach, 1.04f, 1.4f);
             btn_close?.GameObject.SetActive(true);
