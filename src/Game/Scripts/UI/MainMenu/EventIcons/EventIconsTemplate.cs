@@ -48,6 +48,7 @@ public static class EventIconsTemplate
         var left = Column("MainIconScroller", holder, 0f).GameObject.AddComponent<MainIconScrollerController>();
         left.myScroller = left.GetComponent<RecyclingScroller>();
         columns.left = left;
+        left.iconTemplates[MainIconScrollerController.IconType.Slot] = SlotIconTemplate.Build(stash);
 
         var right = Column("MainRightIconScroller", holder, 1f).GameObject.AddComponent<MainRightIconScrollerController>();
         right.myScroller = right.GetComponent<RecyclingScroller>();
