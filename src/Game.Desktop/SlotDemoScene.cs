@@ -10,7 +10,9 @@ namespace Game.Desktop;
 /// "--scene slot-demo [MODE]": the slot event over a scratch record at top level 40, in a season the player joined
 /// with 300 tokens. The default mode opens the machine for a returning player and plays five spins: four taps on
 /// SPIN, then a hold that starts auto spin, stopped once the fifth spin is under way. "guide" is a season's first
-/// visit, its guide walked through step by step; "intro", "help", "reward", "lose" and "allclear" open that window.
+/// visit, its guide walked through step by step; "intro", "help", "reward", "lose" and "allclear" open that window;
+/// "icon" shows the main menu with the slot icon after two won levels, whose tokens fly in at frame 60 before the
+/// multiplier rises from x5 to x10.
 /// Each step is printed ("slot-demo: spin 3 (auto) 1 4 4 ...").
 /// </summary>
 public static class SlotDemoScene
@@ -35,6 +37,11 @@ public static class SlotDemoScene
         if (mode != "guide") (r.needTeach, r.needLongPressTeach) = (false, false);
         if (mode == "intro") (r.isStartOpen, r.totalCoins, r.curScores) = (false, 0, 0);
         if (mode == "lose") r.IsShowTimeEnd = true;
+        if (mode == "icon")
+        {
+            slot.AddLevelTokens(0);
+            slot.AddLevelTokens(0);
+        }
         user.Save();
         new GameObject("SlotDemoScript").AddComponent<Script>().mode = mode;
     }
@@ -55,15 +62,23 @@ public static class SlotDemoScene
             var manager = UI_Manager.GetInstance();
             if (manager == null || GameManager.GetInstance()?.SlotConfig == null) return;
             if (_frame == OpenFrame) Open(manager);
+            if (mode == "icon") Icon(manager);
             if (_slot == null || !_slot.IsAlive() || _frame < OpenFrame + 40) return;
             if (mode == "guide") Guide();
             else if (mode == "") Spins();
         }
 
+        SlotIcon? _icon;
+        string? _shown;
+
         void Open(UI_Manager manager)
         {
             switch (mode)
             {
+                case "icon":
+                    MainScene.BuildMenu();
+                    Say("menu built");
+                    return;
                 case "intro":
                     manager.PopUpForm<UIFormSlotOpen>(UIFormSlotOpen.WindowName)?.InitStart();
                     Say("intro open");
@@ -86,6 +101,17 @@ public static class SlotDemoScene
             _slot.SpinStarted += ids => Say($"spin {_slot.spins}{(_slot.isConsecutiveShake ? " (auto)" : "")} {string.Join(" ", ids)}");
             Say($"machine open, {SlotSystem.GetInstance()!.TotalCoins} tokens, bet x{_slot.curMultiple}");
             if (mode == "lose") _slot.btn_close?.Press();
+        }
+
+        void Icon(UI_Manager manager)
+        {
+            _icon ??= EngineObject.FindObjectsOfType<SlotIcon>().FirstOrDefault();
+            if (_icon == null) return;
+            if (_frame == 60) manager.InvokeRefreshEvent(SlotIcon.FlyText, UI_Base_EventName.RefreshActivityIconFly);
+            var shown = _icon.multipleNum?.Content;
+            if (shown == _shown) return;
+            _shown = shown;
+            Say($"icon shows {shown}");
         }
 
         bool Idle => _slot != null && !_slot.isScrolling && !_slot.isConsecutiveShake;
