@@ -29,8 +29,8 @@ public class SlotDemoWindowTests
         Assert.DoesNotContain("spin 6", log);
 
         Assert.True(shot.DistinctColours() > 1500, "the machine is nearly flat");
-        // The berry cabinet around the reels, the three white reel drums and the green spin button back at rest.
-        Assert.True(Count(shot, 40, 1080, 680, 1180, Berry) > 1500, "no cabinet below the buttons");
+        // The berry cabinet between reels and buttons, the three white reel drums and the green spin button back at rest.
+        Assert.True(Count(shot, 40, 872, 680, 930, Berry) > 1500, "no cabinet below the reels");
         foreach (var x in new[] { 170, 360, 550 })
             Assert.True(Count(shot, x - 70, 520, x + 70, 820, ReelWhite) > 1500, $"no reel drum at {x}");
         Assert.True(Count(shot, 330, 950, 590, 1060, SpinGreen) > 2000, "the spin button is not back");

@@ -51,6 +51,7 @@ public static class UIFormSlotTemplate
         Track(p, form);
         Reels(p, form);
         Controls(p, form);
+        PayTable(p);
         Tips(p, form);
         Teach(p, form);
 
@@ -254,6 +255,19 @@ public static class UIFormSlotTemplate
         }
         (grow.grow_2, grow.grow_3, grow.grow_4) = (labels[0], labels[1], labels[2]);
         form.grow_change = grow;
+    }
+
+    /// <summary>What one reel scores under the line, along the cabinet's foot.</summary>
+    static void PayTable(RectTransform p)
+    {
+        var strip = WindowParts.Sliced("pay_table", p, SlotArt.Plate, new Vector2(600, 76), new Vector2(0, -468));
+        for (var s = 0; s < SlotSystem.SymbolCount; s++)
+        {
+            var x = -236 + s * 118f;
+            FlowParts.Icon("symbol_" + s, strip.RectTransform, SlotArt.Symbols[s], new Vector2(54, 54), new Vector2(x - 24, 0));
+            var text = s switch { 0 => "FREE", 2 => "COIN", _ => "+" + SlotSystem.GetScorePerId(s) };
+            FlowParts.Caption("pay_" + s, strip.RectTransform, text, 22, new Vector2(70, 40), new Vector2(x + 30, 0));
+        }
     }
 
     static void Big(RectTransform button, string caption, string small)
