@@ -36,7 +36,8 @@ public static class SlotDemoScene
         var mode = CommandLine.SceneArgument ?? "";
         if (mode != "guide") (r.needTeach, r.needLongPressTeach) = (false, false);
         if (mode == "intro") (r.isStartOpen, r.totalCoins, r.curScores) = (false, 0, 0);
-        if (mode == "lose") r.IsShowTimeEnd = true;
+        // The season's time has run out: the machine shows it over, and closing with tokens left asks first.
+        if (mode == "lose") slot.SetDurationTime(0);
         if (mode == "icon")
         {
             slot.AddLevelTokens(0);
@@ -52,7 +53,11 @@ public static class SlotDemoScene
         int _frame, _wait, _step;
         UIFormSlot? _slot;
 
-        protected override void Start() => StartCoroutine(GameManager.GetInstance()!.LoadSlotConfig());
+        protected override void Start()
+        {
+            StartCoroutine(GameManager.GetInstance()!.LoadSlotConfig());
+            StartCoroutine(GameManager.GetInstance()!.LoadSeasonCardConfig());
+        }
 
         static void Say(string text) => Console.WriteLine("slot-demo: " + text);
 
@@ -64,6 +69,11 @@ public static class SlotDemoScene
             if (_frame == OpenFrame) Open(manager);
             if (mode == "icon") Icon(manager);
             if (_slot == null || !_slot.IsAlive() || _frame < OpenFrame + 40) return;
+            if (mode == "lose" && _frame == OpenFrame + 40)
+            {
+                Say("close pressed after the season ended");
+                _slot.btn_close?.Press();
+            }
             if (mode == "guide") Guide();
             else if (mode == "") Spins();
         }
@@ -100,7 +110,6 @@ public static class SlotDemoScene
             }
             _slot.SpinStarted += ids => Say($"spin {_slot.spins}{(_slot.isConsecutiveShake ? " (auto)" : "")} {string.Join(" ", ids)}");
             Say($"machine open, {SlotSystem.GetInstance()!.TotalCoins} tokens, bet x{_slot.curMultiple}");
-            if (mode == "lose") _slot.btn_close?.Press();
         }
 
         void Icon(UI_Manager manager)

@@ -184,6 +184,7 @@ public sealed partial class UIFormSlot
                     if (needTeach)
                     {
                         Show(step_03, true);
+                        ContinueBtn03?.GameObject.SetActive(true);
                         return;
                     }
                     if (!isConsecutiveShake) return;

@@ -185,6 +185,7 @@ public sealed partial class UIFormSlot : UI_WindowClose
     void TeachStep3Continue()
     {
         Show(step_03, false);
+        ContinueBtn03?.GameObject.SetActive(false);
         var reward = Manager?.PopUpForm<UI_WindowBase>(UIFormSlotReward.WindowName);
         if (reward == null)
         {
@@ -197,11 +198,16 @@ public sealed partial class UIFormSlot : UI_WindowClose
         };
     }
 
-    void TeachStep4() => Show(step_04, true);
+    void TeachStep4()
+    {
+        Show(step_04, true);
+        ContinueBtn04?.GameObject.SetActive(true);
+    }
 
     void TeachStep4Continue()
     {
         Show(step_04, false);
+        ContinueBtn04?.GameObject.SetActive(false);
         Show(step_05, true);
     }
 

@@ -122,19 +122,19 @@ public sealed class UIFormSlotTests : IDisposable
         Tap(m);
         for (var i = 0; i < 600 && !m.ContinueBtn02!.GameObject.ActiveSelf; i++) _w.Host.Step(1);
         Assert.Equal(new[] { 3, 1, 4 }, m.rewardId);
-        m.ContinueBtn02!.OnClick.Invoke();
+        m.ContinueBtn02!.Press();
         for (var i = 0; i < 900 && !m.step_03!.GameObject.ActiveSelf; i++) _w.Host.Step(1);
         Assert.True(m.step_03!.GameObject.ActiveSelf);
         Assert.Equal(9, Ref.curScores);
-        m.ContinueBtn03!.OnClick.Invoke();
+        m.ContinueBtn03!.Press();
         _w.Host.Step(30);
         Assert.True(FlowWorld.IsOpen<UIFormSlotReward>());
         FlowWorld.Manager.GetTopPopUpForm<UIFormSlotReward>()!.RemoteRunOutAction();
         _w.Host.Step(60);
         Assert.True(m.step_04!.GameObject.ActiveSelf);
-        m.ContinueBtn04!.OnClick.Invoke();
+        m.ContinueBtn04!.Press();
         Assert.True(m.step_05!.GameObject.ActiveSelf);
-        m.btn_grow_low_teach!.OnClick.Invoke();
+        m.btn_grow_low_teach!.Press();
         _w.Host.Step(60);
         // The lesson shows the bet rising to 5; the saved bet stays 1.
         Assert.Equal((false, 5, 1), (m.needTeach, m.curMultiple, Ref.curMulti));
