@@ -24,7 +24,7 @@ public static class UIFormSlotLoseTemplate
         FlowParts.Icon("token", heap, SlotArt.Token, new Vector2(130, 130), new Vector2(-50, 0));
         var lost = WindowParts.Sliced("lose", heap, UISprites.ButtonRed, new Vector2(44, 44), new Vector2(0, 50));
         FlowParts.Caption("x", lost.RectTransform, "-", 30, new Vector2(44, 44), Vector2.Zero);
-        form.num_lose_pickaxes = FlowParts.Caption("num_lose_pickaxes", heap, "0", 56, new Vector2(160, 80), new Vector2(80, -10));
+        form.num_lose_pickaxes = FlowParts.Text("num_lose_pickaxes", heap, "0", 56, new Vector2(160, 80), new Vector2(80, -10), bold: true);
         form.btn_stay = WindowParts.Button("btn_stay", p, UISprites.ButtonGreen, new Vector2(240, 90), new Vector2(-135, -200), "Spin on", 34);
         form.btn_quit = WindowParts.Button("btn_quit", p, UISprites.ButtonRed, new Vector2(240, 90), new Vector2(135, -200), "Leave", 34);
         return t;

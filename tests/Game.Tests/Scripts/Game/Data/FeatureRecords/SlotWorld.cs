@@ -39,6 +39,7 @@ sealed class SlotWorld : IDisposable
     public int Downloads { get; private set; }
     public List<Snapshot> Saves { get; } = new();
     public List<(string category, string data)> Events => _records.Events;
+    public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
 
     /// <summary>Levels of 100, 200, 300, ... points; level 2 pays tokens, 30 golds and a booster, the rest golds.</summary>
     public static SlotConfig Track() => new()
