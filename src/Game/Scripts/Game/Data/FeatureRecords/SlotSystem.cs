@@ -55,6 +55,7 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
             OpenLevel = () => OpenLevel,
             Success = DownloadSuccess,
         });
+        if (CardSystem.GetInstance() is { } cards) cards.SeasonReplyApplied += CheckRewardForSeasonCard;
         InitConfigData(false);
     }
 

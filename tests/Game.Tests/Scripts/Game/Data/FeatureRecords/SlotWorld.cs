@@ -74,6 +74,24 @@ sealed class SlotWorld : IDisposable
         Ref.prevStage = stage;
     }
 
+    /// <summary>
+    /// For the windows' worlds: a player at top level 40 who joined running season 3 (an hour left) with
+    /// <paramref name="tokens"/> tokens, the intro and both guides behind them, the content in, on the small track.
+    /// </summary>
+    public static SlotSystem JoinSeason(UserManager user, int tokens)
+    {
+        user.SetTopLevelId(40);
+        var slot = SlotSystem.GetInstance()!;
+        slot.slotRef = user.user.slotRef;
+        slot.configOverride = Track();
+        slot.startDownloads = () => { };
+        slot.OnReply(Reply(3, 3600), false);
+        slot.DownloadSuccess();
+        var r = slot.slotRef!;
+        (r.isStartOpen, r.isFirstOpen, r.totalCoins, r.needTeach, r.needLongPressTeach) = (true, false, tokens, false, false);
+        return slot;
+    }
+
     public static UserManager.UserRef? Saved()
         => global::Zoq.Utils.FileCacheUtil.ReadLocal(UserManager.fileName) is { } bytes ? Engine.Serialization.RecordSerializer.Deserialize<UserManager.UserRef>(bytes) : null;
 

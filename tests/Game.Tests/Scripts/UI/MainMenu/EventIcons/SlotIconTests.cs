@@ -13,13 +13,7 @@ public sealed class SlotIconTests : IDisposable
 
     public SlotIconTests()
     {
-        _w.User.SetTopLevelId(40);
-        Slot.slotRef = _w.User.user.slotRef;
-        Slot.configOverride = SlotWorld.Track();
-        Slot.startDownloads = () => { };
-        Slot.OnReply(SlotWorld.Reply(3, 3600), false);
-        Slot.DownloadSuccess();
-        (Ref.isStartOpen, Ref.isFirstOpen, Ref.totalCoins, Ref.needTeach, Ref.needLongPressTeach) = (true, false, 10, false, false);
+        SlotWorld.JoinSeason(_w.User, 10);
         var holder = Engine.UI.UIUtil.EnsureRect(new GameObject("holder")).GameObject;
         FlowWorld.Manager.RegisterRefreshEvent(holder, _ => _flyEnds.Add("end"), UI_Base_EventName.SlotIconFlyEnd);
     }

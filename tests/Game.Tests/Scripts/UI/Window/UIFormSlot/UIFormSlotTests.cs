@@ -11,13 +11,7 @@ public sealed class UIFormSlotTests : IDisposable
 
     public UIFormSlotTests()
     {
-        _w.User.SetTopLevelId(40);
-        Slot.slotRef = _w.User.user.slotRef;
-        Slot.configOverride = SlotWorld.Track();
-        Slot.startDownloads = () => { };
-        Slot.OnReply(SlotWorld.Reply(3, 3600), false);
-        Slot.DownloadSuccess();
-        (Ref.isStartOpen, Ref.isFirstOpen, Ref.totalCoins, Ref.needTeach, Ref.needLongPressTeach) = (true, false, 100, false, false);
+        SlotWorld.JoinSeason(_w.User, 100);
     }
 
     public void Dispose() => _w.Dispose();
