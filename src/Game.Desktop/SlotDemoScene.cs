@@ -18,11 +18,13 @@ namespace Game.Desktop;
 public static class SlotDemoScene
 {
     public const string Name = "slot-demo";
-    public const int Tokens = 300, OpenFrame = 5;
+    public const int Tokens = 300, OpenFrame = 5, Seed = 75;
 
     public static void Build(Scene scene)
     {
         DemoScratch.UseWithGameData("slot-demo");
+        // A fixed draw, so the reels show the same spins every run.
+        RandomSource.InitState(Seed);
         SlotArt.RegisterAll();
         DemoStage.Build(new Color(0.32f, 0.12f, 0.45f), new Color(0.55f, 0.25f, 0.7f), new Color(0.2f, 0.08f, 0.3f));
         var user = UserManager.GetInstance()!;
@@ -135,7 +137,13 @@ public static class SlotDemoScene
                 case < 4 when Idle && ++_wait > 30:
                     _wait = 0;
                     _step++;
-                    Tap(s.btn_spin);
+                    // Free spins from a triple are spun from their own button.
+                    if (s.btn_free?.GameObject.ActiveSelf == true) s.btn_free.Press();
+                    else Tap(s.btn_spin);
+                    break;
+                case 4 when Idle && s.curFreeTimes > 0 && ++_wait > 30:
+                    _wait = 0;
+                    s.btn_free?.Press();
                     break;
                 case 4 when Idle && ++_wait > 30:
                     _wait = 0;

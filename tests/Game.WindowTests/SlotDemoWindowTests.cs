@@ -2,7 +2,8 @@ namespace Game.WindowTests;
 
 /// <summary>
 /// The slot machine in a real window: four taps on SPIN and a hold that starts auto spin, stopped once the fifth
-/// spin is under way; the machine is left idle with its spin button back.
+/// spin is under way (the demo's draws are seeded); the points fill the track past its first level and the machine is
+/// left idle with its spin button back.
 /// </summary>
 public class SlotDemoWindowTests
 {
@@ -25,7 +26,10 @@ public class SlotDemoWindowTests
         Assert.Contains("slot-demo: holding SPIN", log);
         Assert.Contains("slot-demo: auto spin started by the hold", log);
         Assert.Matches("slot-demo: spin 5 \\(auto\\) [0-4] [0-4] [0-4]", log);
-        Assert.Contains("slot-demo: done: 5 spins, 1 by auto spin", log);
+        // Seeded: (2, 1, 0) 3 points, (3, 3, 3) 20, (3, 4, 3) 7, (4, 4, 4) 100, (1, 3, 1) 7; from 120 points the
+        // first track level (140) completes and 117 carry on; five spins at bet 1 cost 5 tokens.
+        Assert.Contains("slot-demo: spin 4 4 4 4", log);
+        Assert.Contains("slot-demo: done: 5 spins, 1 by auto spin, 295 tokens, track level 2 with 117 points", log);
         Assert.DoesNotContain("spin 6", log);
 
         Assert.True(shot.DistinctColours() > 1500, "the machine is nearly flat");
