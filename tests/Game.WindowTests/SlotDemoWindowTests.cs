@@ -19,7 +19,7 @@ public class SlotDemoWindowTests
     [Fact]
     public void Five_spins_four_tapped_and_one_by_a_held_auto_spin_leave_the_machine_idle()
     {
-        var (shot, log) = DesktopRun.SceneShot("slot-demo", 1500);
+        var (shot, log) = DesktopRun.SceneShot("slot-demo", 2400);
 
         Assert.Contains("slot-demo: machine open, 300 tokens, bet x1", log);
         for (var spin = 1; spin <= 4; spin++) Assert.Matches($"slot-demo: spin {spin} [0-4] [0-4] [0-4]\n", log);
