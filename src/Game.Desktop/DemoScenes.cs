@@ -37,6 +37,7 @@ public static class DemoScenes
         (SigninDemoScene.Name, SigninDemoScene.Build),
         (TempleDemoScene.Name, TempleDemoScene.Build),
         (CrystalDemoScene.Name, CrystalDemoScene.Build),
+        (SlotDemoScene.Name, SlotDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

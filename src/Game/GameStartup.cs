@@ -85,6 +85,13 @@ public sealed class GameStartup : IStartupList
         new("window UIFormCrystalStart", UIFormCrystalStartTemplate.Register),
         new("window UIFormCrystalHelp", UIFormCrystalHelpTemplate.Register),
         new("window UIFormCrystalWin", UIFormCrystalWinTemplate.Register),
+        new("slot art", SlotArt.RegisterAll),
+        new("window UIFormSlot", UIFormSlotTemplate.Register),
+        new("window UIFormSlotOpen", UIFormSlotOpenTemplate.Register),
+        new("window UIFormSlotHelp", UIFormSlotHelpTemplate.Register),
+        new("window UIFormSlotLose", UIFormSlotLoseTemplate.Register),
+        new("window UIFormSlotAllClear", UIFormSlotAllClearTemplate.Register),
+        new("window UIFormSlotReward", UIFormSlotRewardTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

@@ -180,6 +180,7 @@ public sealed class LoadControl : Behaviour
                 LeaderboardSystem.GetInstance()?.Load();
                 EndlessGiftSystem.GetInstance()?.Load();
                 TempleSystem.GetInstance()?.Load();
+                SlotSystem.GetInstance()?.Load();
                 break;
         }
     }

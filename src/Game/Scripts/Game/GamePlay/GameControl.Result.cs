@@ -252,7 +252,7 @@ public partial class GameControl
 
     protected virtual void AddDarts(uint diff) { }
 
-    protected virtual void AddSlot(uint diff) { }
+    protected virtual void AddSlot(uint diff) => SlotSystem.GetInstance()?.AddLevelTokens((int)diff);
 
     protected virtual void AddSing(uint diff) { }
 

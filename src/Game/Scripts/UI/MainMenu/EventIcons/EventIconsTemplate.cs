@@ -50,6 +50,7 @@ public static class EventIconsTemplate
         columns.left = left;
         left.iconTemplates[MainIconScrollerController.IconType.Temple] = TempleIconTemplate.Build(stash);
         left.iconTemplates[MainIconScrollerController.IconType.Crystal] = CrystalIconTemplate.Build(stash);
+        left.iconTemplates[MainIconScrollerController.IconType.Slot] = SlotIconTemplate.Build(stash);
 
         var right = Column("MainRightIconScroller", holder, 1f).GameObject.AddComponent<MainRightIconScrollerController>();
         right.myScroller = right.GetComponent<RecyclingScroller>();

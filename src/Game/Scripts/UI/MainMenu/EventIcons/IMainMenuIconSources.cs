@@ -94,6 +94,7 @@ public class MainMenuIconSources : IMainMenuIconSources
             case MainIconScrollerController.IconType.Slot when SlotSystem.GetInstance() is { } slot:
                 return new EventIconFacts
                 {
+                    dataType = slot.DataType, hasData = slot.IsData,
                     open = () => slot.IsOpen(true, false), timeLeft = slot.GetCountDown(), started = slot.IsStartOpen,
                     endShown = slot.IsShowTimeEnd, finished = slot.IsFinish,
                 };

@@ -317,7 +317,17 @@ public sealed class SlotFlyState : ISlotFlyState
     static SlotSystem? Slot => SlotSystem.GetInstance();
 
     public int CurStage => Slot?.CurStage ?? 0;
-    public string ShowStageChange => "";
-    public int PrevStage { get; set; }
-    public int ContinuousPasses { get; set; }
+    public string ShowStageChange => Slot?.GetStageChange() ?? "";
+
+    public int PrevStage
+    {
+        get => Slot?.PrevStage ?? 0;
+        set { if (Slot is { } slot) slot.PrevStage = value; }
+    }
+
+    public int ContinuousPasses
+    {
+        get => Slot?.ContinuousPasses ?? 0;
+        set { if (Slot is { } slot) slot.ContinuousPasses = value; }
+    }
 }

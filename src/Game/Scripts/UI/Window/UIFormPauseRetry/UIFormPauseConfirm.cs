@@ -160,7 +160,7 @@ public abstract class UIFormPauseConfirm : FlowWindow
         if (isShowStreak) AddTip("streak_lose_reward", FlowArt.Medal, null, 1f, slotsPerPage);
         if (isShowCrystal) AddTip(CrystalLoseReward.ModuleName, Game.Art.CrystalArt.Icon, "", 1f, slotsPerPage).AddComponent<CrystalLoseReward>().Bind().SetNum((CrystalSystem.GetInstance()?.CurStage ?? 0) + 1, 0.7f);
         if (isShowDarts) AddTip("darts_lose_rate", FlowArt.Star, "x" + Whole(DartsSystem.GetRatio(DartsSystem.GetInstance()?.GetWinStreak() ?? 0)), 1f, slotsPerPage);
-        if (isShowSlot) AddTip("slot_lose_grow", FlowArt.Coin, "x" + Whole((SlotSystem.GetInstance()?.CurStage ?? 0) * 5), 1f, slotsPerPage);
+        if (isShowSlot) SlotLoseGrow.Attach(AddTip(SlotLoseGrow.ModuleName, SlotLoseGrow.Sprite, "", 1f, slotsPerPage));
         if (isShowSing)
         {
             var streak = SingingSystem.GetInstance()?.StreakLevel ?? 0;

@@ -395,7 +395,7 @@ public sealed class UIFormPlayOn : FlowWindow, ILevelFlowWindow
         GameObject? ev = null;
         if (isShowCrystal) ev = CrystalLoseReward.Create(task_icon, (CrystalSystem.GetInstance()?.CurStage ?? 0) + 1);
         else if (isShowDarts) ev = FlowParts.TipCard("darts_lose_rate", task_icon, Game.Art.FlowArt.Star, "x" + Whole(DartsSystem.GetRatio(DartsSystem.GetInstance()?.GetWinStreak() ?? 0)));
-        else if (isShowSlot) ev = FlowParts.TipCard("slot_lose_grow", task_icon, Game.Art.FlowArt.Coin, "x" + Whole((SlotSystem.GetInstance()?.CurStage ?? 0) * 5));
+        else if (isShowSlot) ev = SlotLoseGrow.Attach(FlowParts.TipCard(SlotLoseGrow.ModuleName, task_icon, SlotLoseGrow.Sprite, "")).GameObject;
         if (ev != null) ((RectTransform)ev.Transform).AnchoredPosition = new Vector2(pair ? 80 : 0, 0);
         if ((ev != null && !pair) || (pair && ev == null)) task_icon.LocalScale = new Vector3(1.3f, 1.3f, 1);
         var s = Moves();

@@ -289,7 +289,6 @@ public sealed class UIFormWin : FlowWindow, ILevelWinWindow
         if (darts != null && darts.dataType == DataType.aData && darts.IsOpen(true, false)
             && (darts.GetCountDown() > 0 ? !darts.IsShowOpen || (darts.IsStartClick && !darts.IsStarted) : darts.IsStartOpen && !darts.IsShowTimeEnd)) return true;
         var slot = SlotSystem.GetInstance();
-        return slot != null && slot.IsOpen(false, false)
-            && (slot.GetCountDown() > 0 ? slot.IsFirstOpen : slot.IsStartOpen && !slot.IsShowTimeEnd);
+        return slot != null && slot.NeedsAttention();
     }
 }
