@@ -242,8 +242,9 @@ public partial class GameControl
         week.Collect(CollectTarget.Star, stars);
     }
 
+    protected virtual void AddFastRaceScore(int newScore) => UnicornSystem.GetInstance()?.AddScore(newScore);
+
     // The feeds below count for live events this build does not run yet; each is closed, so it does nothing.
-    protected virtual void AddFastRaceScore(int newScore) { }
 
     protected virtual void AddDrillFuelCnt(int stars) { }
 
