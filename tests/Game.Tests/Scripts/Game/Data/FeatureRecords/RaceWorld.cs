@@ -49,6 +49,7 @@ public sealed class RaceWorld : IDisposable
     public string[] Names { get; set; } = { "Ava", "Bruno", "Chloe", "Dmitri", "Elena", "Farah", "Gus" };
     public List<(string category, string data)> Events => _records.Events;
     public UnicornDataRef State => Race._unicornDataRef;
+    public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
 
     public static UnicornAI Team(int position, int dailyPR, int x, int y, int updatetime, params int[] weights)
         => new() { aiLevel = position, dailyPR = dailyPR, scoreRange = new IntPair(x, y), updatetime = updatetime, weights = weights.ToList() };
