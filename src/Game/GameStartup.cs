@@ -74,6 +74,9 @@ public sealed class GameStartup : IStartupList
         new("window UIFormItemShop", UIFormItemShopTemplate.Register),
         new("window UIFormDailybonus", UIFormDailybonusTemplate.Register),
         new("window UIFormEndlessGift", UIFormEndlessGiftTemplate.Register),
+        new("fast race art", FastRaceArt.RegisterAll),
+        new("window UIFormFastRace", UIFormFastRaceTemplate.Register),
+        new("window UIFormFastRaceOpen and UIFormFastRaceHelp", UIFormFastRaceOpenTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

@@ -47,6 +47,7 @@ public static class EventIconsTemplate
 
         var left = Column("MainIconScroller", holder, 0f).GameObject.AddComponent<MainIconScrollerController>();
         left.myScroller = left.GetComponent<RecyclingScroller>();
+        left.iconTemplates[MainIconScrollerController.IconType.FastRace] = FastRaceIconTemplate.Build(stash);
         columns.left = left;
 
         var right = Column("MainRightIconScroller", holder, 1f).GameObject.AddComponent<MainRightIconScrollerController>();
