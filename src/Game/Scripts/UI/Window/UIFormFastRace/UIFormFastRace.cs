@@ -36,6 +36,8 @@ public sealed class UIFormFastRace : UI_WindowClose
     public RectTransform? particles_local_01, particles_local_02, particles_local_03;
     public Button? btn_finish_reward_01, btn_finish_reward_02, btn_finish_reward_03;
     public Button? btn_close, btn_help;
+    /// <summary>The panel whose out animation ends the window.</summary>
+    public UI_Base? all;
     /// <summary>The reward bubble's module, kept in the window (the "fr_bub_reward" asset).</summary>
     public FrBubReward? bubRewardTemplate;
 
@@ -348,6 +350,8 @@ public sealed class UIFormFastRace : UI_WindowClose
         ADsLogic.ActivityCloseBanner();
         RunOutTransition();
     }
+
+    protected override void RunOutTransition() => RunOutThroughPanel(all, true);
 
     void RunOut()
     {

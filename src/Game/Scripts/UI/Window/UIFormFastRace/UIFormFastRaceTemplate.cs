@@ -27,7 +27,7 @@ public static class UIFormFastRaceTemplate
         FastRaceArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormFastRace>(UIFormFastRace.WindowName);
         var panel = WindowParts.Sliced("Panel", t.Transform, FastRaceArt.Sky, new Vector2(680, 1140), new Vector2(0, -10));
-        WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         var p = panel.RectTransform;
         WindowParts.TitleBand(p, "Fast Race", 380);
         form.btn_close = WindowParts.CornerClose(p);
@@ -149,7 +149,7 @@ public static class UIFormFastRaceTemplate
     {
         var rt = UIUtil.CreateChild("fr_bub_reward", parent, Vector2.Zero, Vector2.Zero);
         var bubble = rt.GameObject.AddComponent<FrBubReward>();
-        var back = WindowParts.Sliced("bub_reward", rt, RankingArt.Bubble, new Vector2(300, 140), new Vector2(0, 110));
+        var back = WindowParts.Sliced("bub_reward", rt, RankingArt.Bubble, new Vector2(300, 140), new Vector2(0, -100));
         bubble.bub_reward = back.RectTransform;
         var location = UIUtil.CreateChild("reward_location", back.RectTransform, Vector2.Zero, new Vector2(0, 10));
         bubble.reward_location = location;

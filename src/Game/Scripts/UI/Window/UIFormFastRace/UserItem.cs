@@ -56,7 +56,7 @@ public sealed class UserItem : Behaviour
             level.Content = left == 1 ? "1 level left" : $"{FlowWindow.Whole(left)} levels left";
         }
         if (left <= 0 && name != null) name.Transform.LocalPosition = _nameHome - new Vector3(0, 20, 0);
-        if (tc_plane_01 != null) tc_plane_01.SpriteName = isSelf ? FastRaceArt.PlaneSelf : FastRaceArt.PlanesOther[Math.Abs(member.name.GetHashCode()) % FastRaceArt.PlanesOther.Length];
+        if (tc_plane_01 != null) tc_plane_01.SpriteName = isSelf ? FastRaceArt.PlaneSelf : FastRaceArt.PlanesOther[member.name.Sum(c => c) % FastRaceArt.PlanesOther.Length];
         img_shadow_01?.SetActive(false);
         foreach (var b in new[] { btn_claim1, btn_claim2, btn_claim3 }) b?.GameObject.SetActive(false);
         plane_01?.SetActive(true);

@@ -9,6 +9,8 @@ public sealed class UIFormFastRaceHelp : UI_WindowBase
 
     public GameObject? tc_teach;
     public Button? btn_close;
+    /// <summary>The panel whose out animation ends the window.</summary>
+    public UI_Base? all;
 
     public override string GetWindowName() => WindowName;
 
@@ -16,7 +18,7 @@ public sealed class UIFormFastRaceHelp : UI_WindowBase
 
     public void InitUI()
     {
-        btn_close?.OnClick.AddListener(() => GetUIWindowComponent()?.RunOutAction());
+        btn_close?.OnClick.AddListener(RunOut);
         btn_close?.GameObject.SetActive(false);
         if (tc_teach == null)
         {
@@ -30,6 +32,17 @@ public sealed class UIFormFastRaceHelp : UI_WindowBase
             btn_close?.GameObject.SetActive(true);
             FlowParts.Pulse(tc_teach, 1.04f, 1.2f);
         });
+    }
+
+    void RunOut()
+    {
+        if (all == null)
+        {
+            Close(true);
+            return;
+        }
+        all.SetOutActionEndCallBack(() => Close(true));
+        all.RunOutAction(false);
     }
 
     public void ShowLog(string content) => Log.Info("[ UIFormFastRaceHelp:]" + content);

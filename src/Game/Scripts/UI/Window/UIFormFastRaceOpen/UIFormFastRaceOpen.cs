@@ -18,6 +18,8 @@ public sealed class UIFormFastRaceOpen : UI_WindowClose
     public Text? text_des, text_open, text_win, text_over, text_finished, text_timeover;
     public Timer? text_countdown;
     public Button? btn_close, btn_start, btn_play, btn_awesome;
+    /// <summary>The panel whose out animation ends the window.</summary>
+    public UI_Base? all;
 
     /// <summary>The texts' own formats, read once, so a text shown again is formatted afresh.</summary>
     readonly Dictionary<Text, string> _formats = new();
@@ -122,6 +124,8 @@ public sealed class UIFormFastRaceOpen : UI_WindowClose
         isCloseClick = true;
         RemoteRunOutAction();
     }
+
+    protected override void RunOutTransition() => RunOutThroughPanel(all, true);
 
     public override void RemoteRunOutAction()
     {

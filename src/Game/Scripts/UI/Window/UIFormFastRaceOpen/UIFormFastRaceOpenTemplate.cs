@@ -22,7 +22,7 @@ public static class UIFormFastRaceOpenTemplate
         FastRaceArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormFastRaceOpen>(UIFormFastRaceOpen.WindowName);
         var panel = WindowParts.Sliced("Panel", t.Transform, FastRaceArt.Sky, new Vector2(620, 860), Vector2.Zero);
-        WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         var p = panel.RectTransform;
         WindowParts.TitleBand(p, "Fast Race", 380);
         form.btn_close = WindowParts.CornerClose(p);
@@ -67,7 +67,7 @@ public static class UIFormFastRaceOpenTemplate
         RankingArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormFastRaceHelp>(UIFormFastRaceHelp.WindowName);
         var panel = WindowParts.Sliced("Panel", t.Transform, FastRaceArt.Sky, new Vector2(620, 860), Vector2.Zero);
-        WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         var p = panel.RectTransform;
         WindowParts.TitleBand(p, "How to race", 380);
         form.btn_close = WindowParts.CornerClose(p);
