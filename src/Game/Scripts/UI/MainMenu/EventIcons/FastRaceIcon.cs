@@ -91,7 +91,7 @@ public sealed class FastRaceIcon : MainIconCellView
     {
         var grey = new Color(0.55f, 0.55f, 0.6f);
         foreach (var image in new[] { buttonImage, icon_fastrace, rank_board, cd_board })
-            if (image != null) image.Color = grey;
+            if (image != null) image.Color = grey with { A = image.Color.A };
         no_internet?.SetActive(true);
     }
 

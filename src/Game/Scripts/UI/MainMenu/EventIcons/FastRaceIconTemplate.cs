@@ -22,11 +22,18 @@ public static class FastRaceIconTemplate
         icon.btn_fastrace = btnRt.GameObject.AddComponent<Button>();
         icon.icon_fastrace = FlowParts.Icon("icon_fastrace", btnRt, FastRaceArt.Icon, new Vector2(100, 100), new Vector2(0, 6));
 
-        // The countdown band: its background while racing (di_cd) or when the reward waits (di_open).
-        var cd = WindowParts.Sliced("cd_board", btnRt, EventIconArt.Caption, new Vector2(116, 36), new Vector2(0, -46));
+        // The countdown band, on its racing background (di_cd) or, when the reward waits, its golden one (di_open).
+        var cd = UIUtil.CreateChild("cd_board", btnRt, new Vector2(116, 36), new Vector2(0, -46)).GameObject.AddComponent<Image>();
+        cd.Color = new Color(1, 1, 1, 0);
         cd.RaycastTarget = false;
         icon.cd_board = cd;
-        icon.di_cd = cd.GameObject;
+        var racing = WindowParts.Sliced("di_cd", cd.RectTransform, EventIconArt.Caption, new Vector2(116, 36), Vector2.Zero);
+        racing.RaycastTarget = false;
+        icon.di_cd = racing.GameObject;
+        var waiting = WindowParts.Sliced("di_open", cd.RectTransform, RankingArt.TabOn, new Vector2(116, 36), Vector2.Zero);
+        waiting.RaycastTarget = false;
+        waiting.GameObject.SetActive(false);
+        icon.di_open = waiting.GameObject;
         var time = FlowParts.Caption("text_cd", cd.Transform, "00:00", 22, new Vector2(112, 32), Vector2.Zero);
         icon.text_cd = time.GameObject.AddComponent<Timer>();
         icon.text_cd.defaultTimeTexts = new List<Text> { time };
@@ -39,7 +46,6 @@ public static class FastRaceIconTemplate
         FlowParts.Caption("text", open.RectTransform, "Claim!", 22, new Vector2(112, 32), Vector2.Zero);
         open.GameObject.SetActive(false);
         icon.open_board = open.GameObject;
-        icon.di_open = open.GameObject;
 
         var openIn = WindowParts.Sliced("open_in_board", btnRt, EventIconArt.Caption, new Vector2(124, 36), new Vector2(0, -46));
         openIn.RaycastTarget = false;
