@@ -162,39 +162,28 @@ public sealed partial class UnicornSystem
         return members.OrderByDescending(m => m.score).ThenBy(m => m.score >= goal ? m.endTime : 0).ToList();
     }
 
-    void Renumber()
+    /// <summary>Puts the stored members in <paramref name="order"/>; when saving, renumbers their places 1 to 5 and saves.</summary>
+    void SortStored(Func<IEnumerable<UnicornMember>, List<UnicornMember>> order, bool save)
     {
+        var sorted = order(State._memberVec);
+        State._memberVec.Clear();
+        State._memberVec.AddRange(sorted);
+        if (!save) return;
         for (var i = 0; i < State._memberVec.Count; i++) State._memberVec[i].ranking = i + 1;
+        SaveData(true);
     }
 
     /// <summary>Copies of the members in their stored order, after sorting the stored ones by order A when asked.</summary>
     public List<UnicornMember> GetUniMemberVec(bool sort, bool save)
     {
-        if (sort)
-        {
-            var sorted = OrderA(State._memberVec);
-            State._memberVec.Clear();
-            State._memberVec.AddRange(sorted);
-            if (save)
-            {
-                Renumber();
-                SaveData(true);
-            }
-        }
+        if (sort) SortStored(OrderA, save);
         return State._memberVec.Select(m => m.Copy()).ToList();
     }
 
     /// <summary>The 1-based place of the named member by order B (0 for none); the stored members are sorted.</summary>
     public int GetRankingAndSave(string name, bool issave)
     {
-        var sorted = OrderB(State._memberVec);
-        State._memberVec.Clear();
-        State._memberVec.AddRange(sorted);
-        if (issave)
-        {
-            Renumber();
-            SaveData(true);
-        }
+        SortStored(OrderB, issave);
         return State._memberVec.FindIndex(m => m.name == name) + 1;
     }
 

@@ -26,11 +26,8 @@ public static class UIFormFastRaceTemplate
         RewardArt.RegisterAll();
         FastRaceArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormFastRace>(UIFormFastRace.WindowName);
-        var panel = WindowParts.Sliced("Panel", t.Transform, FastRaceArt.Sky, new Vector2(680, 1140), new Vector2(0, -10));
-        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = panel.RectTransform;
-        WindowParts.TitleBand(p, "Fast Race", 380);
-        form.btn_close = WindowParts.CornerClose(p);
+        var (p, all, close) = UIFormFastRaceOpenTemplate.SkyPanel(t, "Fast Race", new Vector2(680, 1140), -10);
+        (form.all, form.btn_close) = (all, close);
         var help = WindowParts.Sliced("btn_help", p, RankingArt.Help, new Vector2(64, 64), new Vector2(-p.SizeDelta.X / 2 + 40, p.SizeDelta.Y / 2 - 30));
         form.btn_help = help.GameObject.AddComponent<Button>();
 

@@ -21,11 +21,8 @@ public static class UIFormFastRaceOpenTemplate
         FlowArt.RegisterAll();
         FastRaceArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormFastRaceOpen>(UIFormFastRaceOpen.WindowName);
-        var panel = WindowParts.Sliced("Panel", t.Transform, FastRaceArt.Sky, new Vector2(620, 860), Vector2.Zero);
-        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = panel.RectTransform;
-        WindowParts.TitleBand(p, "Fast Race", 380);
-        form.btn_close = WindowParts.CornerClose(p);
+        var (p, all, close) = SkyPanel(t, "Fast Race", new Vector2(620, 860));
+        (form.all, form.btn_close) = (all, close);
 
         FlowParts.Icon("cloud_1", p, FastRaceArt.Cloud, new Vector2(200, 120), new Vector2(-170, 260));
         FlowParts.Icon("cloud_2", p, FastRaceArt.Cloud, new Vector2(160, 96), new Vector2(190, 170));
@@ -53,6 +50,15 @@ public static class UIFormFastRaceOpenTemplate
         return t;
     }
 
+    /// <summary>The race's sky panel with its title band and close button; its out animation ends the window.</summary>
+    public static (RectTransform panel, UI_Base all, Button close) SkyPanel(GameObject root, string title, Vector2 size, float y = 0)
+    {
+        var panel = WindowParts.Sliced("Panel", root.Transform, FastRaceArt.Sky, size, new Vector2(0, y));
+        var all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        WindowParts.TitleBand(panel.RectTransform, title, 380);
+        return (panel.RectTransform, all, WindowParts.CornerClose(panel.RectTransform));
+    }
+
     static Text Body(RectTransform p, string name, string text, float y)
     {
         var label = FlowParts.Text(name, p, text, 30, new Vector2(540, 110), new Vector2(0, y), bold: true, color: Navy);
@@ -66,11 +72,8 @@ public static class UIFormFastRaceOpenTemplate
         FastRaceArt.RegisterAll();
         RankingArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormFastRaceHelp>(UIFormFastRaceHelp.WindowName);
-        var panel = WindowParts.Sliced("Panel", t.Transform, FastRaceArt.Sky, new Vector2(620, 860), Vector2.Zero);
-        form.all = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = panel.RectTransform;
-        WindowParts.TitleBand(p, "How to race", 380);
-        form.btn_close = WindowParts.CornerClose(p);
+        var (p, all, close) = SkyPanel(t, "How to race", new Vector2(620, 860));
+        (form.all, form.btn_close) = (all, close);
         var teach = UIUtil.CreateChild("tc_teach", p, new Vector2(240, 240), new Vector2(0, 230));
         FlowParts.Icon("icon", teach, FastRaceArt.Icon, new Vector2(240, 240), Vector2.Zero);
         form.tc_teach = teach.GameObject;

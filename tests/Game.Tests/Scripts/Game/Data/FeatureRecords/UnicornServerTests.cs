@@ -1,44 +1,23 @@
-using BubbleServer;
 using BubbleServer.Schedule;
 using Game.Tests.Support;
-using Microsoft.AspNetCore.Builder;
 
 namespace Game.Tests.Scripts.Game.Data.FeatureRecords;
 
 /// <summary>The loader's fast race step against the game's own server on a clock the test sets.</summary>
 public sealed class UnicornServerTests : IDisposable
 {
-    sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-    }
-
     readonly RaceWorld _w = new();
-    readonly string _database = Path.Combine(Path.GetTempPath(), $"race-season-{Guid.NewGuid():N}.db");
-    WebApplication? _app;
+    readonly ClockedServer _server = new();
 
     public void Dispose()
     {
-        _app?.StopAsync().Wait(TimeSpan.FromSeconds(10));
-        _app?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" }) File.Delete(file);
-        GameSettings.CampaignServerHost = "";
+        _server.Dispose();
         _w.Dispose();
     }
 
     static CampaignKind RaceKind => SeasonSchedule.Load(Path.Combine(AppContext.BaseDirectory, "schedule.json")).Campaigns["getCampaignFiveManRace"];
 
-    async Task Serve(long now)
-    {
-        string address;
-        (_app, address) = await ServerApp.StartLoopbackAsync(new ServerSettings
-        {
-            Database = "sqlite:" + _database,
-            Clock = new FixedClock(DateTimeOffset.FromUnixTimeSeconds(now)),
-        });
-        GameSettings.CampaignServerHost = address;
-    }
+    Task Serve(long now) => _server.Start(now);
 
     [Fact]
     public async Task The_servers_running_season_opens_a_race_with_its_goal_rewards_and_countdown()
