@@ -306,6 +306,24 @@ public sealed class FastRaceWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_risen_score_flies_the_level_flag_into_the_icon_and_three_levels_before_the_goal_shows_the_tip()
+    {
+        Joined();
+        Race.dataType = DataType.aData;
+        _w.User.SetTopLevelId(127);
+        Race.AddScore(127);
+        Assert.Equal(1, Race.FastIncre);
+        var icon = Icon();
+        FlowWorld.Manager.InvokeRefreshEvent("", UI_Base_EventName.RefreshActivityIconFly);
+        Assert.True(icon.img_level!.GameObject.ActiveSelf);
+        Assert.Equal(0, Race.FastIncre);
+        Assert.Equal(50, icon.points.Length);
+        Assert.True(_w.Host.RunUntil(() => !icon.img_level.GameObject.ActiveSelf, 300), "the flag never landed");
+        // Top level 127 is three short of the target 130.
+        Assert.True(icon.bub_3tips!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_previewed_race_counts_down_to_its_start_and_then_shows_the_race_countdown()
     {
         Race.dataType = DataType.aNull;
