@@ -9,12 +9,12 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// The fast race from the main menu ("--scene race-demo [finish]") over a scratch record at top level 120: a server
+/// The fast race from the main menu ("--scene race-demo [finish|help]") over a scratch record at top level 120: a server
 /// of its own on loopback hands out the running race; the race icon in the left column opens the start window,
 /// start opens the race window (the members are drawn), it closes; three hours pass for the other racers and
 /// the player wins three levels (the level flag flies into the icon); the icon opens the race window again and the
 /// planes fly to their share of the goal. "finish" serves a goal of 3, so the third win takes the player over the
-/// line: the final flight, the place stand and the claim button. It prints each step ("race-demo: won level 121, score 1").
+/// line: the final flight, the place stand and the claim button; "help" opens the teaching page instead. It prints each step ("race-demo: won level 121, score 1").
 /// </summary>
 public static class RaceDemoScene
 {
@@ -27,7 +27,9 @@ public static class RaceDemoScene
         UserManager.GetInstance()!.SetTopLevelId(TopLevel);
         // Seeded, so the rows shown, the names and the racers' steps repeat from run to run.
         RandomSource.InitState(68);
-        new GameObject("RaceDemoScript").AddComponent<Script>().finish = CommandLine.SceneArgument == "finish";
+        var script = new GameObject("RaceDemoScript").AddComponent<Script>();
+        script.finish = CommandLine.SceneArgument == "finish";
+        script.help = CommandLine.SceneArgument == "help";
     }
 
     /// <summary>The shipped schedule with the race's goal changed, written to the scratch folder.</summary>
@@ -42,7 +44,7 @@ public static class RaceDemoScene
 
     sealed class Script : Behaviour
     {
-        public bool finish;
+        public bool finish, help;
         Task<(WebApplication app, string address)>? _server;
         MainScrollerController? _menu;
         int _step, _frames, _wins;
@@ -82,6 +84,11 @@ public static class RaceDemoScene
                     Console.WriteLine($"race-demo: race {Race._unicornDataRef._seadonId}, goal {Race.goalLevel}, {Race.GetUnicornTimeLong()} s left");
                     _menu = MainScene.BuildMenu();
                     Next();
+                    break;
+                case 3 when _frames == 20 && help:
+                    UI_Manager.GetInstance()?.PopUpForm<UI_WindowBase>(UIFormFastRaceHelp.WindowName);
+                    Console.WriteLine("race-demo: help window");
+                    _step = 99;
                     break;
                 case 3 when _frames == 20:
                     Console.WriteLine("race-demo: left " + string.Join(",", Columns()?.left?.Drawn.Select(t => t.ToString()) ?? []));

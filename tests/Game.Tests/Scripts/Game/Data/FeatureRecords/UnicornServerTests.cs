@@ -24,9 +24,13 @@ public sealed class UnicornServerTests : IDisposable
     {
         var (start, end) = RaceKind.Season(RaceKind.FirstId + 2)!.Value;
         await Serve(start + 3600);
+        _w.Race.isDownloadSuccess = false;
 
         LoadControl.LoadData(40);
         Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Race.isData), "no race reply");
+        // The race's art: the open check asks the downloads, which find it shipped with the game.
+        Assert.False(_w.Race.IsUnicornOpen(true, true));
+        Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Race.isDownloadSuccess), "the race's art never counted as present");
 
         Assert.Equal(DataType.aData, _w.Race.dataType);
         Assert.Equal(RaceKind.FirstId + 2, _w.State._seadonId);
