@@ -351,6 +351,8 @@ public sealed class FastRaceWindowTests : IDisposable
         // The network is required from level 26 and the device is offline.
         var remote = RemoteConfig.GetInstance();
         remote.remoteConfigLocal ??= new();
+        // The shipped defaults are shared by every run: the test puts back the rule it found.
+        var shipped = remote.remoteConfigLocal.GetValueOrDefault("check_internet");
         remote.remoteConfigLocal["check_internet"] = new CheckInternet { show = true, network = 1 };
         try
         {
@@ -360,6 +362,10 @@ public sealed class FastRaceWindowTests : IDisposable
             Assert.True(FlowWorld.IsOpen<UIFormTips>());
             Assert.False(FlowWorld.IsOpen<global::UIFormFastRace>() || FlowWorld.IsOpen<global::UIFormFastRaceOpen>());
         }
-        finally { remote.remoteConfigLocal.Remove("check_internet"); }
+        finally
+        {
+            if (shipped != null) remote.remoteConfigLocal["check_internet"] = shipped;
+            else remote.remoteConfigLocal.Remove("check_internet");
+        }
     }
 }
