@@ -38,6 +38,7 @@ public static class DemoScenes
         (TempleDemoScene.Name, TempleDemoScene.Build),
         (CrystalDemoScene.Name, CrystalDemoScene.Build),
         (SlotDemoScene.Name, SlotDemoScene.Build),
+        (RaceDemoScene.Name, RaceDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -92,6 +92,9 @@ public sealed class GameStartup : IStartupList
         new("window UIFormSlotLose", UIFormSlotLoseTemplate.Register),
         new("window UIFormSlotAllClear", UIFormSlotAllClearTemplate.Register),
         new("window UIFormSlotReward", UIFormSlotRewardTemplate.Register),
+        new("fast race art", FastRaceArt.RegisterAll),
+        new("window UIFormFastRace", UIFormFastRaceTemplate.Register),
+        new("window UIFormFastRaceOpen and UIFormFastRaceHelp", UIFormFastRaceOpenTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

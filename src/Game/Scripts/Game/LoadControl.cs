@@ -181,6 +181,7 @@ public sealed class LoadControl : Behaviour
                 EndlessGiftSystem.GetInstance()?.Load();
                 TempleSystem.GetInstance()?.Load();
                 SlotSystem.GetInstance()?.Load();
+                UnicornSystem.GetInstance()?.Load();
                 break;
         }
     }

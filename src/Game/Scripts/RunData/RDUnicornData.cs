@@ -18,16 +18,23 @@ public sealed class RDUnicornData : RunDataAsset
 
     /// <summary>
     /// A weighted draw among the group's teams for the stage (a copy); an all-zero team when no group covers
-    /// the level.
+    /// the level or the group is empty. A group whose weights leave nothing to draw (one team, or a total of one
+    /// or less) gives one of its own teams, logged, never an index past its end.
     /// </summary>
     public UnicornAI getTeamAIByWeight(int stage, int level)
     {
         var group = FindGroup(level);
         if (group < 0) return default;
         var teams = aiGroups[group].aiList;
+        if (teams == null || teams.Count == 0)
+        {
+            Log.Warning($"RDUnicornData: the team group for level {level} is empty");
+            return default;
+        }
         var total = teams.Sum(t => WeightOf(t, stage));
-        var r = RandomSource.Range(1, total);
-        var fallback = RandomSource.Range(1, teams.Count);
+        var r = total > 1 ? RandomSource.Range(1, total) : 0;
+        if (total <= 1) Log.Warning($"RDUnicornData: the weights of stage {stage} for level {level} add up to {total}; a team is taken at random");
+        var fallback = teams.Count > 1 ? RandomSource.Range(1, teams.Count) : 0;
         return ChooseByWeight(teams, stage, r, fallback);
     }
 
@@ -40,7 +47,13 @@ public sealed class RDUnicornData : RunDataAsset
             sum += WeightOf(team, stage);
             if (r < sum) return team.Copy();
         }
-        return fallback >= 0 && fallback < teams.Count ? teams[fallback].Copy() : default;
+        if (teams.Count == 0) return default;
+        if (fallback < 0 || fallback >= teams.Count)
+        {
+            Log.Warning($"RDUnicornData: fallback team {fallback} is outside a group of {teams.Count}; the first team is taken");
+            fallback = 0;
+        }
+        return teams[fallback].Copy();
     }
 
     /// <summary>The team at the index in the level's group; an all-zero team outside the group or without one.</summary>
@@ -49,10 +62,11 @@ public sealed class RDUnicornData : RunDataAsset
         var group = FindGroup(level);
         if (group < 0) return default;
         var teams = aiGroups[group].aiList;
-        return idx >= 0 && idx < teams.Count ? teams[idx].Copy() : default;
+        return teams != null && idx >= 0 && idx < teams.Count ? teams[idx].Copy() : default;
     }
 
-    static int WeightOf(UnicornAI team, int stage) => team.weights[stage];
+    // A stage past the designer's list weighs nothing rather than reading past its end.
+    static int WeightOf(UnicornAI team, int stage) => team.weights != null && stage >= 0 && stage < team.weights.Count ? team.weights[stage] : 0;
 }
 
 [Serializable]

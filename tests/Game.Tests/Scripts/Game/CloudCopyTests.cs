@@ -338,6 +338,21 @@ public sealed class CloudCopyTests : IDisposable
         Assert.Null(FileCacheUtil.ReadLocal(LoginData.UserDefaultInfo.ReplacedBackupFileName));
     }
 
+    [Fact]
+    public void Applying_a_copy_starts_the_fast_race_over_in_the_saved_record()
+    {
+        var race = UnicornSystem.GetInstance()!;
+        race._unicornDataRef = new UnicornDataRef { _seadonId = 7, isStartOpen = true, _openTimes = 2, _memberVec = [new UnicornMember { name = "You", score = 4 }] };
+        race.SaveData(true);
+
+        Assert.True(Json.FromJson<LoginData.UserDefaultInfo>("{\"topLevelId\":120}")!.UseCloud());
+
+        var saved = UnicornDataRef.Read(_record.user.fastRaceJsonStr);
+        Assert.Empty(saved._memberVec);
+        Assert.False(saved.isStartOpen);
+        Assert.Equal((0, 7), (saved._openTimes, saved._seadonId));
+    }
+
     [Theory]
     [InlineData(44, false)]
     [InlineData(45, true)]

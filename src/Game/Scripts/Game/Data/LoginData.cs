@@ -93,6 +93,12 @@ public class LoginData
             }
             if (avatarRef != null) user.avatarRef = avatarRef;
             UseCloudTeachData();
+            // A race joined on this device does not belong to the copy's progress: it starts over.
+            if (UnicornSystem.GetInstance() is { } race)
+            {
+                race.ResetData();
+                race.SaveData(false);
+            }
             manager.Save();
             return true;
         }

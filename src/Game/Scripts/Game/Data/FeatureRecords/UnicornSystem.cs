@@ -1,26 +1,247 @@
+using Engine;
+using Engine.Serialization;
 using ZoqCoreEx;
 
-/// <summary>The fast race in its least form: closed, no racers.</summary>
-public sealed class UnicornSystem : Singleton<UnicornSystem>
+/// <summary>
+/// The fast race: the player and four simulated members race to pass <see cref="goalLevel"/> new levels first while
+/// the season lasts. One member (the pacing member) keeps close to the player's score; the other three step at
+/// their table entry's pace. The season comes from the campaign server; the state lives in the player record.
+/// Members, scoring and standings are in UnicornSystem.Race.cs.
+/// </summary>
+public sealed partial class UnicornSystem : Singleton<UnicornSystem>
 {
-    public DataType dataType = DataType.aNull;
-    public bool IsStartOpen, IsFirstOpen, IsShowTimeEnd;
-    public int goalLevel;
+    public const int UnlockLevel = 30;
+    public const string SelfName = "You";
+    public const int Places = 5;
 
-    /// <summary>One racer; the player is named "You".</summary>
-    public sealed class UnicornMember
+    /// <summary>The player's score rose and the icon has not shown it yet (0 or 1).</summary>
+    public int FastIncre;
+    /// <summary>The last parsed reply, also one whose status is not 1.</summary>
+    public UnicornData? netData;
+    public long _startTime, _durationTime;
+    public int _goalLevel;
+    /// <summary>Place index (0 = first) to its rewards.</summary>
+    public readonly Dictionary<int, List<(ItemType type, int count)>> _rewards = new();
+    public bool isPullSucces, isData;
+    public DataType dataType = DataType.aNull;
+    public bool IsRemoteOpen;
+    public UnicornDataRef _unicornDataRef = new();
+    public bool isDownloadSuccess;
+
+    /// <summary>Unix seconds UTC; replaceable so tests can stand at any moment.</summary>
+    internal Func<long> clock = TimeUtil.CurrentTimeSecond;
+    /// <summary>Whole seconds of real time since start-up; the countdown's base.</summary>
+    internal Func<long> realTime = () => (long)Time.RealtimeSinceStartupAsDouble;
+    /// <summary>The connectivity rule allows play (a result while it does not scores nothing).</summary>
+    internal Func<bool> playAllowed = () => (NetworkLogic.GetInstance()?.IsNetwork() ?? NetworkType.eNetworking) == NetworkType.eNetworking;
+    internal RDUnicornData? tableOverride;
+    /// <summary>The name list; read from the "name" text on first use.</summary>
+    internal string[]? names;
+
+    public int goalLevel => _goalLevel;
+
+    public RDUnicornData? Table => tableOverride ?? RunDataManager.GetInstance()?.GetRunDataAsset<RDUnicornData>();
+
+    static int TopLevel => UserManager.GetInstance()?.GetTopLevelId() ?? 1;
+
+    UnicornDataRef State => _unicornDataRef;
+
+    // ---- life ------------------------------------------------------------------------------------------------
+
+    public void Load()
     {
-        public string name = "";
-        public int score, ranking;
-        public bool isFinish;
+        var user = UserManager.GetInstance();
+        if (user != null)
+        {
+            user.user.fastRaceJsonStr ??= "";
+            _unicornDataRef = UnicornDataRef.Read(user.user.fastRaceJsonStr);
+        }
+        DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eFastRace, new DownloadSystem.EventHook
+        {
+            HasData = () => isData,
+            IsUnderWay = () => IsRemoteOpen,
+            OpenLevel = GetUniUnlockLevel,
+            Success = DownLoadSuccess,
+        });
+        InitConfigData(false);
     }
 
-    /// <summary>A copy of the racers, sorted with their rankings when asked.</summary>
-    public List<UnicornMember> GetUniMemberVec(bool sort, bool save) => new();
+    public void DownLoadSuccess() => isDownloadSuccess = true;
 
-    public bool IsUnicornOpen(bool isCheckDownload, bool isCheckTime) => false;
+    public void SaveData(bool isSave) => State.Save(isSave);
 
-    public long GetUnicornTimeLong() => 0;
+    public void ResetData() => State.Reset();
 
-    public void SaveData(bool isSave) { }
+    // ---- the season from the campaign server ----------------------------------------------------------------
+
+    public void InitConfigData(bool isRefresh)
+    {
+        var config = ActivityConfig.GetInstance();
+        config?.SendRequest(UrlType.eUnicorn, text => OnReply(text, isRefresh, false), false);
+        if (dataType == DataType.aPreview && GetUnicornTimeLong() <= 0)
+            config?.SendRequest(UrlType.eUnicorn, text => OnReply(text, true, true), true);
+    }
+
+    /// <summary>
+    /// A reply's text. <paramref name="forced"/> is the request made when a preview ran out: it forgets the season
+    /// state first and always announces the new list.
+    /// </summary>
+    public void OnReply(string text, bool isRefresh, bool forced)
+    {
+        isPullSucces = true;
+        var reply = string.IsNullOrWhiteSpace(text) ? null : Json.FromJson<UnicornData>(text, "fast race reply");
+        if (reply == null)
+        {
+            Log.Warning("UnicornSystem: unreadable fast race reply; the race stays as it was");
+            return;
+        }
+        netData = reply;
+        if (reply.status != 1) return;
+        if (forced) dataType = DataType.aNull;
+        InitRemoteData();
+        if (isRefresh || forced) UI_Manager.GetInstance()?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
+        // Listeners of that announcement still see no data.
+        isData = true;
+    }
+
+    public void InitRemoteData()
+    {
+        var reply = netData;
+        if (reply == null) return;
+        if (reply.expire is { Count: > 0 } expire && State.isStartOpen)
+        {
+            var ended = expire.Find(e => e != null && e.id == State._seadonId);
+            if (ended != null && !State.isShowTimeEnd)
+            {
+                dataType = DataType.aExpire;
+                _goalLevel = ended.complete_level;
+                TakeRewards(ended);
+                UpdateLevelBounds();
+                RereadMembers();
+                return;
+            }
+        }
+        if (reply.data is { Count: > 0 } data && data[0] is { } race)
+        {
+            _startTime = realTime();
+            IsRemoteOpen = true;
+            _durationTime = race.ttl;
+            _goalLevel = race.complete_level;
+            TakeRewards(race);
+            if (race.id != State._seadonId)
+            {
+                State._seadonId = race.id;
+                State.Reset();
+                SaveData(true);
+            }
+            else UpdateLevelBounds();
+            RereadMembers();
+            if (dataType == DataType.aNull) dataType = DataType.aData;
+            return;
+        }
+        if (reply.preview is { Count: > 0 } preview && preview[0] is { } next)
+        {
+            _startTime = realTime();
+            IsRemoteOpen = true;
+            State.Reset();
+            SaveData(true);
+            _durationTime = next.notice;
+            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+        }
+    }
+
+    void TakeRewards(UnicornDataInfo info)
+    {
+        _rewards.Clear();
+        if (info.rewards == null) return;
+        for (var i = 0; i < info.rewards.Count; i++)
+            _rewards[i] = (info.rewards[i] ?? new()).Where(r => r != null).Select(r => (r.goods_type, r.goods_num)).ToList();
+    }
+
+    void UpdateLevelBounds()
+    {
+        if (!State.isStartOpen) return;
+        State._startLevel = TopLevel - State._selfScore;
+        State._targetLevel = TopLevel + _goalLevel - State._selfScore;
+    }
+
+    void RereadMembers()
+    {
+        var table = Table;
+        if (table == null) return;
+        foreach (var m in State._memberVec) m.ai = table.getTeamAIByIndex(m.aiLevel, State._startLevel);
+    }
+
+    /// <summary>The preview's countdown ended: its season becomes the race. The caller then sets <see cref="dataType"/> to 2.</summary>
+    public void SetDataTime()
+    {
+        if (netData?.preview is not { Count: > 0 } preview || preview[0] is not { } next)
+        {
+            Log.Warning("UnicornSystem: a preview ended without a previewed season");
+            return;
+        }
+        var left = GetUnicornTimeLong();
+        _goalLevel = next.complete_level;
+        TakeRewards(next);
+        State._seadonId = next.id;
+        State.Reset();
+        SaveData(true);
+        _startTime = realTime();
+        _durationTime = next.end_time - next.start_time - left;
+    }
+
+    // ---- checks and countdown -------------------------------------------------------------------------------
+
+    public bool IsUnicornOpen(bool isCheckDownload, bool isCheckTime)
+    {
+        if (isCheckDownload && !isDownloadSuccess)
+        {
+            DownloadSystem.GetInstance()?.DownloadData();
+            return false;
+        }
+        if (isCheckTime && GetUnicornTimeLong() <= 0) return false;
+        if (!IsRemoteOpen || TopLevel < UnlockLevel) return false;
+        return LevelManager.MAX_LEVEL_COUNT >= TopLevel + _goalLevel || State._openTimes != 0;
+    }
+
+    /// <summary>Seconds left of the race or of the preview, never below 0.</summary>
+    public long GetUnicornTimeLong() => Math.Max(0, _durationTime + _startTime - realTime());
+
+    /// <summary>The player has just reached the goal and the progress window is due.</summary>
+    public bool UnicornProgressFormShow(bool isUnlockNew)
+        => IsUnicornOpen(true, true) && isUnlockNew && State.isStartOpen && TopLevel == State._targetLevel;
+
+    /// <summary>The rewards of a place (index 0 = first), none past the last place.</summary>
+    public List<(ItemType type, int count)>? GetUniRankRewardCnt(int rank)
+        => rank >= 0 && rank < _rewards.Count && _rewards.TryGetValue(rank, out var list) ? list : null;
+
+    public int GetTargetLevel() => State._targetLevel;
+    public int GetPlayTimes() => State._playTimes;
+    public int GetUniOpenTimes() => State._openTimes;
+    public void SetPlayTimes(int value) => State._playTimes = value;
+    public void SetUniOpenTime(int value) => State._openTimes = value;
+    public int GetUniUnlockLevel() => UnlockLevel;
+    public int GetSelfScore() => State._selfScore;
+    public void AddIconOpenShowCount() => State.iconOpenShowCount++;
+    public void ClearMember() => State._memberVec.Clear();
+
+    public bool IsStartOpen { get => State.isStartOpen; set => State.isStartOpen = value; }
+    public bool IsGetReward { get => State.isGetReward; set => State.isGetReward = value; }
+    public bool IsShowTimeEnd { get => State.isShowTimeEnd; set => State.isShowTimeEnd = value; }
+    public bool IsFirstShowOpen { get => State.isFirstShowOpen; set => State.isFirstShowOpen = value; }
+    public bool IsFirstOpen { get => State.isFirstOpen; set => State.isFirstOpen = value; }
+
+    /// <summary>The next race: one more race played, no members, not started, no reward waiting.</summary>
+    public void SetNextUnicorn()
+    {
+        State._playTimes++;
+        State._openTimes = 0;
+        State.isGetReward = false;
+        State.isStartOpen = false;
+        ClearMember();
+        SaveData(true);
+        UI_Manager.GetInstance()?.InvokeRefreshEvent("", UI_Base_EventName.RefreshFastRaceIconBoard);
+    }
+
+    public void ShowLog(string content) => Log.Info("[ UnicornSystem:]" + content);
 }

@@ -47,6 +47,7 @@ public static class EventIconsTemplate
 
         var left = Column("MainIconScroller", holder, 0f).GameObject.AddComponent<MainIconScrollerController>();
         left.myScroller = left.GetComponent<RecyclingScroller>();
+        left.iconTemplates[MainIconScrollerController.IconType.FastRace] = FastRaceIconTemplate.Build(stash);
         columns.left = left;
         left.iconTemplates[MainIconScrollerController.IconType.Temple] = TempleIconTemplate.Build(stash);
         left.iconTemplates[MainIconScrollerController.IconType.Crystal] = CrystalIconTemplate.Build(stash);

@@ -53,12 +53,15 @@ public class MainMenuIconSources : IMainMenuIconSources
     public virtual bool DeviceConnected => QuolSdk.Instance.IsNetworkConnected();
     public virtual int TopLevel => User?.GetTopLevelId() ?? 1;
 
-    /// <summary>The events' systems do not ask the campaign server yet, so none waits for a reply (the cave waits for its clock and art).</summary>
+    /// <summary>
+    /// The fast race says whether its reply arrived; the cave waits for the server time and its art; the other
+    /// events do not ask the campaign server yet, so none waits.
+    /// </summary>
     public virtual EventIconFacts Event(MainIconScrollerController.IconType type)
     {
         var facts = Facts(type);
-        // The cave has no campaign reply: what it waits for is the server time and its art.
-        if (type != MainIconScrollerController.IconType.Crystal) facts.configArrived = true;
+        if (type is not (MainIconScrollerController.IconType.Crystal or MainIconScrollerController.IconType.FastRace))
+            facts.configArrived = true;
         return facts;
     }
 
@@ -70,7 +73,7 @@ public class MainMenuIconSources : IMainMenuIconSources
                 return new EventIconFacts
                 {
                     dataType = race.dataType, open = () => race.IsUnicornOpen(true, false), timeLeft = race.GetUnicornTimeLong(),
-                    started = race.IsStartOpen, endShown = race.IsShowTimeEnd,
+                    started = race.IsStartOpen, endShown = race.IsShowTimeEnd, hasData = race.isData, configArrived = race.isPullSucces,
                 };
             case MainIconScrollerController.IconType.Darts when DartsSystem.GetInstance() is { } darts:
                 return new EventIconFacts
