@@ -177,6 +177,7 @@ public sealed class LoadControl : Behaviour
                 CardSystem.GetInstance()?.Load();
                 LeaderboardSystem.GetInstance()?.Load();
                 EndlessGiftSystem.GetInstance()?.Load();
+                SingingSystem.GetInstance()?.Load();
                 break;
         }
     }
