@@ -35,6 +35,7 @@ public static class DemoScenes
         (RankingDemoScene.Name, RankingDemoScene.Build),
         (ShopPageDemoScene.Name, ShopPageDemoScene.Build),
         (SigninDemoScene.Name, SigninDemoScene.Build),
+        (SingDemoScene.Name, SingDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -80,21 +80,30 @@ public static class SingArt
         => img.FillShape((x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, color);
     static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 
-    /// <summary>A microphone: a round grille head on a handle, in <paramref name="metal"/>.</summary>
+    /// <summary>A microphone: a capsule grille head with a band, on a tapering handle, in <paramref name="metal"/>.</summary>
     static void Microphone(PixelImage img, float cx, float cy, float size, Color metal, Color rim)
     {
-        var head = size * 0.3f;
-        img.FillRoundedRect(cx - size * 0.09f, cy, size * 0.18f, size * 0.5f, size * 0.08f, ProceduralArt.Shade(rim, 0.1f));
-        img.FillRoundedRect(cx - size * 0.07f, cy + 2, size * 0.14f, size * 0.46f, size * 0.06f, ProceduralArt.Shade(metal, 0.25f));
-        img.FillRoundedRect(cx - size * 0.16f, cy - size * 0.02f, size * 0.32f, size * 0.08f, size * 0.03f, rim);
-        img.FillCircle(cx, cy - head * 0.9f, head + 3, rim);
-        img.FillCircle(cx, cy - head * 0.9f, head, metal);
-        for (var i = -2; i <= 2; i++)
-        {
-            img.FillRect((int)(cx + i * head * 0.36f), (int)(cy - head * 1.7f), 2, (int)(head * 1.6f), new Color(rim.R, rim.G, rim.B, 0.45f));
-            img.FillRect((int)(cx - head * 0.8f), (int)(cy - head * 0.9f + i * head * 0.36f), (int)(head * 1.6f), 2, new Color(rim.R, rim.G, rim.B, 0.45f));
-        }
-        img.FillEllipse(cx - head * 0.35f, cy - head * 1.3f, head * 0.3f, head * 0.2f, new Color(1f, 1f, 1f, 0.6f));
+        var hw = size * 0.2f;
+        var headTop = cy - size * 0.52f;
+        var headH = size * 0.46f;
+        // Handle: dark, widening towards the head.
+        img.FillPolygon(new[] { V(cx - size * 0.11f, cy), V(cx + size * 0.11f, cy), V(cx + size * 0.06f, cy + size * 0.48f), V(cx - size * 0.06f, cy + size * 0.48f) }, ProceduralArt.Shade(rim, 0.35f));
+        img.FillPolygon(new[] { V(cx - size * 0.08f, cy + 2), V(cx - size * 0.02f, cy + 2), V(cx - size * 0.03f, cy + size * 0.44f), V(cx - size * 0.05f, cy + size * 0.44f) }, new Color(1f, 1f, 1f, 0.25f));
+        img.FillRoundedRect(cx - hw - 3, headTop - 3, 2 * hw + 6, headH + 6, hw + 3, rim);
+        img.FillRoundedRect(cx - hw, headTop, 2 * hw, headH, hw, (x, y) => Mix(ProceduralArt.Tint(metal, 0.45f), ProceduralArt.Shade(metal, 0.15f), (y - headTop) / headH));
+        // Grille: dots in rows.
+        var dot = new Color(rim.R, rim.G, rim.B, 0.55f);
+        for (var row = 1; row < 5; row++)
+            for (var col = -2; col <= 2; col++)
+            {
+                var x = cx + col * hw * 0.38f + (row % 2) * hw * 0.19f;
+                var y = headTop + row * headH / 5.5f + 2;
+                if (MathF.Abs(x - cx) < hw * 0.8f) img.FillCircle(x, y, size * 0.018f + 0.8f, dot);
+            }
+        // The band between head and handle.
+        img.FillRoundedRect(cx - hw - 2, cy - size * 0.1f, 2 * hw + 4, size * 0.1f, size * 0.03f, ProceduralArt.Shade(metal, 0.3f));
+        img.FillRoundedRect(cx - hw, cy - size * 0.09f, 2 * hw, size * 0.03f, size * 0.015f, new Color(1f, 1f, 1f, 0.35f));
+        img.FillEllipse(cx - hw * 0.45f, headTop + headH * 0.25f, hw * 0.25f, headH * 0.14f, new Color(1f, 1f, 1f, 0.6f));
     }
 
     /// <summary>The stage badge: a star medal with a microphone and the stage's stars; lost, it is grey with a crack.</summary>

@@ -47,6 +47,7 @@ public static class EventIconsTemplate
 
         var left = Column("MainIconScroller", holder, 0f).GameObject.AddComponent<MainIconScrollerController>();
         left.myScroller = left.GetComponent<RecyclingScroller>();
+        left.iconTemplates[MainIconScrollerController.IconType.Sing] = SingIconModule(stash);
         columns.left = left;
 
         var right = Column("MainRightIconScroller", holder, 1f).GameObject.AddComponent<MainRightIconScrollerController>();
@@ -119,6 +120,30 @@ public static class EventIconsTemplate
             FlowParts.Caption("tb_caption", band.Transform, caption, caption.Length > 8 ? 18 : 22, new Vector2(112, 30), Vector2.Zero);
         }
         return view;
+    }
+
+    /// <summary>The singing event's icon: the plate with the stage's badge, a countdown band and a red dot.</summary>
+    public static SingIcon SingIconModule(RectTransform parent)
+    {
+        SingArt.RegisterAll();
+        var size = MainIconScrollerController.CellSize;
+        var rt = UIUtil.CreateChild("icon_Sing", parent, new Vector2(size, size));
+        var icon = rt.GameObject.AddComponent<SingIcon>();
+        icon.CellIdentifier = "icon_Sing";
+        var btnRt = UIUtil.CreateChild("btnSing", rt, new Vector2(size - 8, size - 8));
+        btnRt.GameObject.AddComponent<Image>().SpriteName = EventIconArt.Plate;
+        icon.btnSing = btnRt.GameObject.AddComponent<Button>();
+        icon.icon1 = FlowParts.Icon("icon1", btnRt, SingArt.Badges[0], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
+        icon.icon2 = FlowParts.Icon("icon2", btnRt, SingArt.Badges[1], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
+        icon.icon3 = FlowParts.Icon("icon3", btnRt, SingArt.Badges[2], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
+        var plate = WindowParts.Sliced("textCD", btnRt, EventIconArt.Caption, new Vector2(116, 36), new Vector2(0, -46));
+        plate.RaycastTarget = false;
+        var timer = plate.GameObject.AddComponent<Timer>();
+        var time = FlowParts.Caption("time", plate.Transform, "00:00", 22, new Vector2(112, 32), Vector2.Zero);
+        timer.defaultTimeTexts = new List<Text> { time };
+        icon.textCD = timer;
+        icon.redDot = FlowParts.Icon("redDot", btnRt, MainMenuArt.RedPoint, new Vector2(34, 34), new Vector2(42, 42)).GameObject;
+        return icon;
     }
 
     /// <summary>The "btn_lv10_gift" module: the balloon skeleton with its button.</summary>

@@ -29,6 +29,8 @@ public sealed class UIFormSingingPk : UI_WindowClose
     public Slider? power_own, power_player;
     public Text? power_point_own, power_point_player;
     public ImageChange? bar_icon_left, bar_icon_right;
+    /// <summary>The stage and the rings, drawn in the current stage's colours.</summary>
+    public List<ImageChange> stageArt = new();
     public RectTransform? own_avatar, player_avatar, pk_icon_location;
     public Text? player_name, num;
     public Timer? pk_time;
@@ -65,6 +67,7 @@ public sealed class UIFormSingingPk : UI_WindowClose
         var sing = Sing;
         bar_icon_left?.ChangeImage(sing.Stage);
         bar_icon_right?.ChangeImage(sing.Stage);
+        foreach (var art in stageArt) art.ChangeImage(sing.Stage);
         if (btn_close != null) btn_close.Interactable = false;
         pk_note?.Play("stand" + (sing.ShowStreak ? sing.StreakLevel - 1 : sing.StreakLevel), false);
         InitTimeUI();
@@ -112,13 +115,13 @@ public sealed class UIFormSingingPk : UI_WindowClose
     {
         var avatars = AvatarSystem.GetInstance();
         if (avatars == null) return;
-        if (own_avatar != null) Avatar.DrawParts(own_avatar, avatars.GetUIPartDatas(false), 0.6f);
+        if (own_avatar != null) Avatar.DrawParts(own_avatar, avatars.GetUIPartDatas(false), UIFormSingingStars.AvatarScale);
         var sing = Sing;
         if (!sing.IsInBattle) return;
         if (player_name != null) player_name.Content = sing.EnermyName;
         if (player_avatar == null) return;
         var uid = unchecked(sing.EnermyAvatarSeed * 6000).ToString(CultureInfo.InvariantCulture);
-        Avatar.DrawParts(player_avatar, avatars.GetUIPartDatas(avatars.CrystalCreateAvatarByUID(uid)), 0.85f, (part, entry) => part.SetData(entry, 0.7f));
+        Avatar.DrawParts(player_avatar, avatars.GetUIPartDatas(avatars.CrystalCreateAvatarByUID(uid)), UIFormSingingStars.AvatarScale, (part, entry) => part.SetData(entry, 0.7f));
     }
 
     /// <summary>The opponent's steps are applied; their points fly first, else the player's. Answers whether anything flies.</summary>

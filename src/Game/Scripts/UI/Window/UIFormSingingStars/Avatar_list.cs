@@ -28,7 +28,7 @@ public sealed class Avatar_list : Behaviour
                 if (sing != null) sing.EnermyAvatarSeed = seed;
                 finalAvatar = parts;
             }
-            Avatar.DrawParts(this.avatars[i], parts, 1f, (part, entry) => part.SetData(entry, 0.7f));
+            Avatar.DrawParts(this.avatars[i], parts, UIFormSingingStars.AvatarScale, (part, entry) => part.SetData(entry, 0.7f));
         }
     }
 

@@ -9,6 +9,8 @@ public sealed class ImageChange : Behaviour
     public SpriteType type = SpriteType.eSprite;
     public List<string> Atlas = new();
     public List<string> Sprites = new();
+    /// <summary>A sliced backdrop keeps the size the template gave it.</summary>
+    public bool keepSize;
 
     /// <summary>Loads entry <paramref name="id"/> of the chosen list at its native size; an index beyond the list leaves the image.</summary>
     public void ChangeImage(int id)
@@ -18,6 +20,6 @@ public sealed class ImageChange : Behaviour
         var list = type == SpriteType.eAtlas ? Atlas : Sprites;
         if (id < 0 || id >= list.Count) return;
         image.SpriteName = list[id];
-        image.SetNativeSize();
+        if (!keepSize) image.SetNativeSize();
     }
 }

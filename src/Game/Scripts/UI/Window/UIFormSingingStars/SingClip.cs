@@ -118,3 +118,16 @@ public static class SingSounds
 {
     public static void Play(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
 }
+
+/// <summary>The five streak notes: one lit at a time, every other note dark.</summary>
+public sealed class NoteClip : SingClip
+{
+    public List<GameObject> off = new();
+
+    protected override Tween? Clip(string kind, int index, bool loop)
+    {
+        for (var i = 0; i < off.Count; i++) off[i].SetActive(i != index);
+        if (kind == "dead" && index >= 0 && index < off.Count) off[index].SetActive(false);
+        return base.Clip(kind, index, loop);
+    }
+}

@@ -13,6 +13,8 @@ public sealed class UIFormSingingStars : UI_WindowClose
 {
     public const string WindowName = nameof(UIFormSingingStars);
     public const float MinShare = 0.25f, MaxShare = 0.75f;
+    /// <summary>Avatars fit inside the stage ring at this scale.</summary>
+    public const float AvatarScale = 0.45f;
 
     // Settings from the template.
     public BubSingReward? rewardBubbleTemplate;
@@ -161,14 +163,14 @@ public sealed class UIFormSingingStars : UI_WindowClose
     {
         var avatars = AvatarSystem.GetInstance();
         if (avatars == null) return;
-        if (own_avatar != null) Avatar.DrawParts(own_avatar, avatars.GetUIPartDatas(false), 0.7f);
+        if (own_avatar != null) Avatar.DrawParts(own_avatar, avatars.GetUIPartDatas(false), AvatarScale);
         var sing = Sing;
         if (!sing.IsInBattle) return;
         if (player_name != null) player_name.Content = sing.EnermyName;
         if (avatar_local != null)
         {
             var uid = unchecked(sing.EnermyAvatarSeed * 6000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Avatar.DrawParts(avatar_local, avatars.GetUIPartDatas(avatars.CrystalCreateAvatarByUID(uid)), 1f, (part, entry) => part.SetData(entry, 0.7f));
+            Avatar.DrawParts(avatar_local, avatars.GetUIPartDatas(avatars.CrystalCreateAvatarByUID(uid)), AvatarScale, (part, entry) => part.SetData(entry, 0.7f));
         }
         avatar_bg?.SetActive(false);
         // The strips are gone once the opponent's own avatar stands.

@@ -146,6 +146,7 @@ public static class UIFormSingingStarsTemplate
         FlowParts.Text("own_name_text", ownName.RectTransform, "You", 32, new Vector2(200, 48), Vector2.Zero, bold: true, color: Ink);
 
         // The opponent: the empty slot and its ring until matched, the strips behind a mask while matching.
+        FlowParts.Icon("player", p, RankingArt.AvatarBack, new Vector2(Slot + 10, Slot + 10), new Vector2(side, y + 40)).RaycastTarget = false;
         form.player_avatar = UIUtil.CreateChild("player_avatar", p, new Vector2(Slot, Slot), new Vector2(side, y + 40));
         var pic = UIUtil.CreateChild("avatar_pic", p, new Vector2(Slot, Slot), new Vector2(side, y + 40));
         pic.GameObject.AddComponent<RectMask>();
@@ -251,6 +252,7 @@ public static class UIFormSingingStarsTemplate
         var area = UIUtil.CreateChild("FillArea", rt, Vector2.Zero);
         UIUtil.Stretch(area);
         var fill = WindowParts.Sliced("Fill", area, sprite, Vector2.Zero, Vector2.Zero);
+        UIUtil.Stretch(fill.RectTransform);
         fill.RaycastTarget = false;
         var slider = rt.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
