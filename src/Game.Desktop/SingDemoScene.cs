@@ -18,7 +18,7 @@ namespace Game.Desktop;
 public static class SingDemoScene
 {
     public const string Name = "sing-demo";
-    public const int TopLevel = 50, SeasonId = 3, Ttl = 6 * 86400, PressFrame = 30, RivalLevel = 3, RivalSeed = 7;
+    public const int TopLevel = 50, SeasonId = 3, Ttl = 6 * 86400, PressFrame = 30, RivalLevel = 3;
 
     public static void Build(Scene scene)
     {
@@ -113,16 +113,17 @@ public static class SingDemoScene
             if (_matchedFrame > 0 && _frame == _matchedFrame + 60)
             {
                 // 29 minutes of the battle pass (the marks lie that much earlier on the event clock) against a
-                // rival who steps every 15 minutes; the generator is seeded so the step scores.
+                // rival who steps every 15 minutes.
                 Sing.EnermyLevel = RivalLevel;
                 Sing.BattleStart += 29 * 60;
                 Sing.BattleEnd += 29 * 60;
-                RandomSource.InitState(RivalSeed);
                 WinLevel();
                 _main?.btn_close?.Press();
             }
             if (_matchedFrame > 0 && _frame == _matchedFrame + 90)
             {
+                // The rival's step draws the lowest numbers: it scores, one point.
+                SingingSystem.Range = (min, _) => min;
                 _pk = manager?.PopUpForm<UIFormSingingPk>();
                 Say(_pk != null ? "progress window open" : "no progress window");
             }
