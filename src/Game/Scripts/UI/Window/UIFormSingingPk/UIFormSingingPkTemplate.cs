@@ -84,8 +84,8 @@ public static class UIFormSingingPkTemplate
         form.pk_note = clip;
 
         // The points: "+N" over the stage with the ×2 badge; the notes fly out from here.
-        form.pk_icon_location = UIUtil.CreateChild("pk_icon_location", p, new Vector2(60, 60), new Vector2(0, 120));
-        var numHolder = UIUtil.CreateChild("points", p, new Vector2(220, 90), new Vector2(0, 120));
+        form.pk_icon_location = UIUtil.CreateChild("pk_icon_location", p, new Vector2(60, 60), new Vector2(0, 320));
+        var numHolder = UIUtil.CreateChild("points", p, new Vector2(220, 90), new Vector2(0, 322));
         form.plus = FlowParts.Icon("plus", numHolder, EventIconArt.Plus, new Vector2(40, 40), new Vector2(-60, 0));
         form.plus.Color = new Color(1, 1, 1, 0);
         var num = FlowParts.Text("num", numHolder, "", 60, new Vector2(140, 80), new Vector2(20, 0), bold: true, color: Color.White);
@@ -94,7 +94,7 @@ public static class UIFormSingingPkTemplate
         num.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         form.num = num;
         form.task_light2 = MainMenuTemplate.Sparkles(UIUtil.CreateChild("task_light2", num.Transform, Vector2.Zero, Vector2.Zero), 6, loop: false, radius: 80f, lifetime: 0.6f);
-        var badge = FlowParts.Icon("icon_double", numHolder, EventIconArt.DoubleBadge, new Vector2(84, 56), new Vector2(110, 40));
+        var badge = FlowParts.Icon("icon_double", numHolder, EventIconArt.DoubleBadge, new Vector2(84, 56), new Vector2(112, 10));
         FlowParts.Caption("tb_double", badge.Transform, "x2", 30, new Vector2(60, 44), new Vector2(8, 2));
         form.icon_double = badge.GameObject.AddComponent<TempleIconDouble>();
         form.icon_double.clipSeconds = 0.6f;
