@@ -12,14 +12,8 @@ public static class UIFormSingingHelpTemplate
 
     static GameObject Build()
     {
-        FlowArt.RegisterAll();
-        RankingArt.RegisterAll();
-        SingArt.RegisterAll();
-        var (t, form, _) = WindowParts.PopUpRoot<UIFormSingingHelp>(UIFormSingingHelp.WindowName);
-        var board = WindowParts.Sliced("board", t.Transform, FlowArt.BoardSprites[0], new Vector2(640, 1040), Vector2.Zero);
-        form.panel = WindowParts.Animated(board.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = board.RectTransform;
-        WindowParts.TitleBand(p, "How to sing", 400);
+        var (t, form, p, panel) = UIFormSingingStarsTemplate.Board<UIFormSingingHelp>(UIFormSingingHelp.WindowName, new Vector2(640, 1040), "How to sing", 400);
+        form.panel = panel;
         var singer = UIUtil.CreateChild("pk_help", p, new Vector2(170, 170), new Vector2(0, 390));
         form.pk_help = singer.GameObject.AddComponent<SingClip>();
         form.pk_help.faces.Add(FlowParts.Icon("singer", singer, SingArt.Mic, new Vector2(170, 170), Vector2.Zero).GameObject);

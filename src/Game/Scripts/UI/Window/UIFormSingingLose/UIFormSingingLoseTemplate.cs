@@ -12,13 +12,8 @@ public static class UIFormSingingLoseTemplate
 
     static GameObject Build()
     {
-        FlowArt.RegisterAll();
-        SingArt.RegisterAll();
-        var (t, form, _) = WindowParts.PopUpRoot<UIFormSingingLose>(UIFormSingingLose.WindowName);
-        var board = WindowParts.Sliced("board", t.Transform, FlowArt.BoardSprites[0], new Vector2(600, 680), Vector2.Zero);
-        form.panel = WindowParts.Animated(board.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = board.RectTransform;
-        WindowParts.TitleBand(p, "Battle lost", 380);
+        var (t, form, p, panel) = UIFormSingingStarsTemplate.Board<UIFormSingingLose>(UIFormSingingLose.WindowName, new Vector2(600, 680), "Battle lost", 380);
+        form.panel = panel;
         form.btn_close = FlowParts.CornerClose(p);
         var icon = FlowParts.Icon("lose_icon", p, SingArt.Lost[0], new Vector2(160, 160), new Vector2(0, 140));
         var change = icon.GameObject.AddComponent<ImageChange>();

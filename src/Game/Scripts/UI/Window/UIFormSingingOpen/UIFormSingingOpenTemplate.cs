@@ -12,13 +12,8 @@ public static class UIFormSingingOpenTemplate
 
     static GameObject Build()
     {
-        FlowArt.RegisterAll();
-        SingArt.RegisterAll();
-        var (t, form, _) = WindowParts.PopUpRoot<UIFormSingingOpen>(UIFormSingingOpen.WindowName);
-        var board = WindowParts.Sliced("board", t.Transform, FlowArt.BoardSprites[0], new Vector2(620, 800), Vector2.Zero);
-        form.panel = WindowParts.Animated(board.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = board.RectTransform;
-        WindowParts.TitleBand(p, "Singing Stars", 420);
+        var (t, form, p, panel) = UIFormSingingStarsTemplate.Board<UIFormSingingOpen>(UIFormSingingOpen.WindowName, new Vector2(620, 800), "Singing Stars", 420);
+        form.panel = panel;
         form.btn_close = FlowParts.CornerClose(p);
         var stage = WindowParts.Sliced("img_open", p, SingArt.Panels[2], new Vector2(540, 300), new Vector2(0, 180));
         stage.RaycastTarget = false;

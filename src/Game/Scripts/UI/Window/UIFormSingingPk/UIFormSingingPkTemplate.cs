@@ -24,16 +24,9 @@ public static class UIFormSingingPkTemplate
 
     static GameObject Build()
     {
-        FlowArt.RegisterAll();
-        RankingArt.RegisterAll();
-        SingArt.RegisterAll();
         EventIconArt.RegisterAll();
-        MainMenuArt.RegisterAll();
-        var (t, form, _) = WindowParts.PopUpRoot<UIFormSingingPk>(UIFormSingingPk.WindowName);
-        var board = WindowParts.Sliced("root", t.Transform, FlowArt.BoardSprites[0], new Vector2(660, 860), new Vector2(0, 0));
-        form.panel = WindowParts.Animated(board.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = board.RectTransform;
-        WindowParts.TitleBand(p, "Singing Battle", 420);
+        var (t, form, p, panel) = UIFormSingingStarsTemplate.Board<UIFormSingingPk>(UIFormSingingPk.WindowName, new Vector2(660, 860), "Singing Battle", 420);
+        form.panel = panel;
         FlowParts.Icon("singSprite", p, SingArt.Mic, new Vector2(90, 90), new Vector2(-262, 402));
 
         var stage = WindowParts.Sliced("stage", p, SingArt.Panels[0], new Vector2(600, 330), new Vector2(0, 200));

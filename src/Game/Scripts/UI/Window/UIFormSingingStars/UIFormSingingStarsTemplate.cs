@@ -24,6 +24,18 @@ public static class UIFormSingingStarsTemplate
         Templates.Register(SingLoseReward.TemplateName, BuildLoseReward);
     }
 
+    /// <summary>A singing pop-up: its root, the board that animates it in and out, and the title band.</summary>
+    public static (GameObject root, T form, RectTransform panel, UI_Base animated) Board<T>(string name, Vector2 size, string title, float band, float y = 0)
+        where T : UI_WindowBase, new()
+    {
+        Art();
+        var (t, form, _) = WindowParts.PopUpRoot<T>(name);
+        var board = WindowParts.Sliced("board", t.Transform, FlowArt.BoardSprites[0], size, new Vector2(0, y));
+        var animated = WindowParts.Animated(board.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        WindowParts.TitleBand(board.RectTransform, title, band);
+        return (t, form, board.RectTransform, animated);
+    }
+
     static void Art()
     {
         FlowArt.RegisterAll();
@@ -34,12 +46,8 @@ public static class UIFormSingingStarsTemplate
 
     static GameObject Build()
     {
-        Art();
-        var (t, form, _) = WindowParts.PopUpRoot<UIFormSingingStars>(UIFormSingingStars.WindowName);
-        var board = WindowParts.Sliced("root", t.Transform, FlowArt.BoardSprites[0], new Vector2(680, 1160), new Vector2(0, -10));
-        form.panel = WindowParts.Animated(board.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = board.RectTransform;
-        WindowParts.TitleBand(p, "Singing Stars-1", 460);
+        var (t, form, p, panel) = Board<UIFormSingingStars>(UIFormSingingStars.WindowName, new Vector2(680, 1160), "Singing Stars-1", 460, -10);
+        form.panel = panel;
         form.text_title = p.FindDeep("Title")?.GetComponent<Text>();
         form.btn_close = FlowParts.CornerClose(p);
         var tips = FlowParts.Icon("btn_tips", p, RankingArt.Help, new Vector2(68, 68), new Vector2(-296, 546));

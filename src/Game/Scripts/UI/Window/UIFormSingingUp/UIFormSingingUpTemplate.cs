@@ -12,13 +12,8 @@ public static class UIFormSingingUpTemplate
 
     static GameObject Build()
     {
-        FlowArt.RegisterAll();
-        SingArt.RegisterAll();
-        var (t, form, _) = WindowParts.PopUpRoot<UIFormSingingUp>(UIFormSingingUp.WindowName);
-        var board = WindowParts.Sliced("board", t.Transform, FlowArt.BoardSprites[0], new Vector2(600, 720), Vector2.Zero);
-        form.panel = WindowParts.Animated(board.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        var p = board.RectTransform;
-        WindowParts.TitleBand(p, "Rank up!", 380);
+        var (t, form, p, panel) = UIFormSingingStarsTemplate.Board<UIFormSingingUp>(UIFormSingingUp.WindowName, new Vector2(600, 720), "Rank up!", 380);
+        form.panel = panel;
         var glow = FlowParts.Icon("title", p, FlowArt.Glow, new Vector2(420, 420), new Vector2(0, 110));
         glow.RaycastTarget = false;
         FlowParts.Pulse(glow.GameObject, 1.1f, 1.6f);
