@@ -272,6 +272,7 @@ public sealed class UIFormSingingStars : UI_WindowClose
         foreach (var label in timer.defaultTimeTexts ?? new List<Text>()) label.Content = "Finished";
     }
 
+    // Nothing here reads the keyboard: no key may abandon a running battle.
     public void InitButton()
     {
         btn_tips?.OnClick.AddListener(() => Manager?.PopUpForm<UIFormSingingHelp>());

@@ -231,4 +231,21 @@ public sealed class SingingWindowsTests : IDisposable
         Assert.Equal("Finished", icon.textCD!.defaultTimeTexts![0].Content);
         Assert.True(Active(icon.redDot));
     }
+
+    [Theory]
+    [InlineData(50, 2u, 5)]
+    [InlineData(40, 2u, 0)]
+    public void A_won_top_level_hands_its_difficultys_points_to_the_running_battle_and_a_replayed_level_none(int level, uint diff, int points)
+    {
+        Sing.StartBattle();
+        Sing.CheckBattleStart();
+        _w.PlayTopLevel(50);
+        _w.Control.levelId = GameData.currentLevelId = level;
+        _w.Control.levelMeta = new LevelMeta { starThreshold = new uint[] { 100, 500, 900 }, levelDiff = diff };
+
+        _w.Control.DecideWin(500, 2);
+
+        Assert.Equal((points, points), (Sing.Score, Sing.LastIncre));
+        Assert.Equal(points > 0 ? 1 : 0, Sing.StreakLevel);
+    }
 }
