@@ -24,12 +24,9 @@ public static class UIFormSingingOpenTemplate
 
         var open = FlowParts.Text("text_open", p, "Win levels to out-sing a rival in 30-minute battles. Beat the bronze and silver stages to reach gold!", 28, new Vector2(540, 130), new Vector2(0, -50));
         form.text_open = open.GameObject;
-        var finish = FlowParts.Text("text_finish", p, "The singing stars have finished their season.", 30, new Vector2(540, 90), new Vector2(0, -40), bold: true);
+        var finish = FlowParts.Text("text_finish", p, "The singing stars have finished their season. See you on stage next season!", 30, new Vector2(540, 130), new Vector2(0, -50), bold: true);
         finish.GameObject.SetActive(false);
         form.text_finish = finish.GameObject;
-        var tb = FlowParts.Text("tb_finish", p, "See you on stage next season!", 28, new Vector2(540, 50), new Vector2(0, -110));
-        tb.GameObject.SetActive(false);
-        form.tb_finish = tb.GameObject;
 
         var band = WindowParts.Sliced("countdown", p, SingArt.TimeBand, new Vector2(300, 52), new Vector2(0, -180));
         FlowParts.Icon("clock", band.RectTransform, SingArt.Clock, new Vector2(40, 40), new Vector2(-118, 0));
@@ -38,12 +35,9 @@ public static class UIFormSingingOpenTemplate
         form.text_countdown.defaultTimeTexts = new List<Text> { cd };
 
         form.btn_start = WindowParts.Button("btn_start", p, UISprites.ButtonGreen, new Vector2(300, 100), new Vector2(0, -300), "", 44);
-        var caption = WindowParts.Label("text_start", form.btn_start.Transform, "Start", 44, Color.White, Vector2.Zero, Vector2.Zero);
-        UIUtil.Stretch(caption.RectTransform, 0, 6, 0, 0);
-        caption.Bold = true;
-        caption.OutlineWidth = 2.5f;
-        caption.OutlineColor = new Color(0.05f, 0.3f, 0.08f);
-        form.text_start = caption.GameObject;
+        form.text_start = UIFormSingingStarsTemplate.ButtonCaption(form.btn_start.Transform, "text_start", "Start");
+        form.tb_finish = UIFormSingingStarsTemplate.ButtonCaption(form.btn_start.Transform, "tb_finish", "OK");
+        form.tb_finish.SetActive(false);
         FlowParts.Pulse(form.btn_start.GameObject, 1.04f, 1.2f);
         return t;
     }

@@ -105,15 +105,7 @@ public static class UIFormSingingStarsTemplate
         var start = WindowParts.Sliced("btn_start", p, UISprites.ButtonGreen, new Vector2(300, 104), new Vector2(-20, -470));
         form.btn_start = start.GameObject.AddComponent<Button>();
         FlowParts.Pulse(start.GameObject, 1.04f, 1.2f);
-        GameObject Caption(string name, string text)
-        {
-            var label = WindowParts.Label(name, start.RectTransform, text, 44, Color.White, Vector2.Zero, Vector2.Zero);
-            UIUtil.Stretch(label.RectTransform, 0, 6, 0, 0);
-            label.Bold = true;
-            label.OutlineWidth = 2.5f;
-            label.OutlineColor = new Color(0.05f, 0.3f, 0.08f);
-            return label.GameObject;
-        }
+        GameObject Caption(string name, string text) => ButtonCaption(start.RectTransform, name, text);
         form.text_start = Caption("text_start", "Start");
         form.text_play = Caption("text_play", "Play");
         form.text_claim = Caption("text_claim", "Claim");
@@ -121,6 +113,17 @@ public static class UIFormSingingStarsTemplate
         form.text_finish = Caption("text_finish", "Finished");
         foreach (var go in new[] { form.text_play, form.text_claim, form.text_restart, form.text_finish }) go.SetActive(false);
         return t;
+    }
+
+    /// <summary>One of a green button's captions, filling the button.</summary>
+    public static GameObject ButtonCaption(Transform button, string name, string text)
+    {
+        var label = WindowParts.Label(name, button, text, 44, Color.White, Vector2.Zero, Vector2.Zero);
+        UIUtil.Stretch(label.RectTransform, 0, 6, 0, 0);
+        label.Bold = true;
+        label.OutlineWidth = 2.5f;
+        label.OutlineColor = new Color(0.05f, 0.3f, 0.08f);
+        return label.GameObject;
     }
 
     static Timer Countdown(Text label)
