@@ -248,4 +248,32 @@ public sealed class SingingWindowsTests : IDisposable
         Assert.Equal((points, points), (Sing.Score, Sing.LastIncre));
         Assert.Equal(points > 0 ? 1 : 0, Sing.StreakLevel);
     }
+
+    [Theory]
+    // opening shown and started, battle (0 none, 1 running, 2 over), season over, window on top, its finished state
+    [InlineData(false, 0, false, "UIFormSingingOpen", false)]
+    [InlineData(true, 0, false, "UIFormSingingStars", false)]
+    [InlineData(true, 1, false, "UIFormSingingStars", false)]
+    [InlineData(true, 2, true, "UIFormSingingStars", false)]
+    [InlineData(true, 0, true, "UIFormSingingOpen", true)]
+    public void The_icon_opens_the_window_the_event_stands_at(bool started, int battle, bool seasonOver, string window, bool finished)
+    {
+        Sing.IsOpenStart = started;
+        if (battle > 0)
+        {
+            Sing.StartBattle();
+            Sing.CheckBattleStart();
+        }
+        if (seasonOver) _real += 200_000;
+        if (battle == 2) Sing.BattleOver = true;
+        var icon = EventIconsTemplate.SingIconModule((Engine.UI.RectTransform)Engine.GameObject.CreateUI("column").Transform);
+
+        icon.Click();
+        _w.Host.Step(10);
+
+        var top = FlowWorld.Manager.GetTopPopUpForm<UI_WindowBase>();
+        Assert.Equal(window, top?.GetWindowName());
+        if (top is global::UIFormSingingOpen open) Assert.Equal(finished, Active(open.text_finish));
+    }
 }
+
