@@ -1,7 +1,5 @@
-using BubbleServer;
 using BubbleServer.Schedule;
 using Game.Tests.Support;
-using Microsoft.AspNetCore.Builder;
 using ZoqCoreEx;
 
 namespace Game.Tests.Scripts.Game.Data.FeatureRecords;
@@ -9,26 +7,16 @@ namespace Game.Tests.Scripts.Game.Data.FeatureRecords;
 /// <summary>The loader's card step against the game's own server, and the shipped card tables against what the cards read.</summary>
 public sealed class CardSeasonServerTests : IDisposable
 {
-    sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-    }
-
     readonly CardWorld _w = new();
-    readonly string _database = Path.Combine(Path.GetTempPath(), $"card-season-{Guid.NewGuid():N}.db");
-    WebApplication? _app;
+    readonly CampaignServer _server = new();
 
     public void Dispose()
     {
-        _app?.StopAsync().Wait(TimeSpan.FromSeconds(10));
-        _app?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" }) File.Delete(file);
-        GameSettings.CampaignServerHost = "";
+        _server.Dispose();
         _w.Dispose();
     }
 
-    static string ShippedSchedule => Path.Combine(AppContext.BaseDirectory, "schedule.json");
+    static string ShippedSchedule => CampaignServer.ShippedSchedule;
 
     static CampaignKind CardKind => SeasonSchedule.Load(ShippedSchedule).Campaigns["getCampaignBattlePass"];
 
@@ -42,14 +30,7 @@ public sealed class CardSeasonServerTests : IDisposable
     {
         var (start, end) = CardKind.Season(CardKind.FirstId + seasonsIn)!.Value;
         var now = start + 3600;
-        var settings = new ServerSettings
-        {
-            Database = "sqlite:" + _database,
-            Clock = new FixedClock(DateTimeOffset.FromUnixTimeSeconds(now)),
-        };
-        string address;
-        (_app, address) = await ServerApp.StartLoopbackAsync(settings);
-        GameSettings.CampaignServerHost = address;
+        await _server.StartAsync(now);
         _w.Clock = now;
         _w.Cards.seasonsOverride = Shipped<global::SeasonCardConfig>();
         _w.Own(4, 5);
