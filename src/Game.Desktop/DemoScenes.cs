@@ -39,6 +39,7 @@ public static class DemoScenes
         (CrystalDemoScene.Name, CrystalDemoScene.Build),
         (SlotDemoScene.Name, SlotDemoScene.Build),
         (RaceDemoScene.Name, RaceDemoScene.Build),
+        (SingDemoScene.Name, SingDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

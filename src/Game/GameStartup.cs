@@ -95,6 +95,13 @@ public sealed class GameStartup : IStartupList
         new("fast race art", FastRaceArt.RegisterAll),
         new("window UIFormFastRace", UIFormFastRaceTemplate.Register),
         new("window UIFormFastRaceOpen and UIFormFastRaceHelp", UIFormFastRaceOpenTemplate.Register),
+        new("singing art", SingArt.RegisterAll),
+        new("window UIFormSingingStars", UIFormSingingStarsTemplate.Register),
+        new("window UIFormSingingPk", UIFormSingingPkTemplate.Register),
+        new("window UIFormSingingOpen", UIFormSingingOpenTemplate.Register),
+        new("window UIFormSingingUp", UIFormSingingUpTemplate.Register),
+        new("window UIFormSingingLose", UIFormSingingLoseTemplate.Register),
+        new("window UIFormSingingHelp", UIFormSingingHelpTemplate.Register),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

@@ -17,6 +17,9 @@ public sealed class ClockedServer : IDisposable
     readonly string _database = Path.Combine(Path.GetTempPath(), $"clocked-server-{Guid.NewGuid():N}.db");
     WebApplication? _app;
 
+    /// <summary>The schedule the server ships with, copied beside the tests.</summary>
+    public static string ShippedSchedule => Path.Combine(AppContext.BaseDirectory, "schedule.json");
+
     /// <summary>Starts the server at Unix second <paramref name="now"/> and makes it the campaign server; its address.</summary>
     public async Task<string> Start(long now)
     {

@@ -182,6 +182,7 @@ public sealed class LoadControl : Behaviour
                 TempleSystem.GetInstance()?.Load();
                 SlotSystem.GetInstance()?.Load();
                 UnicornSystem.GetInstance()?.Load();
+                SingingSystem.GetInstance()?.Load();
                 break;
         }
     }

@@ -34,13 +34,7 @@ public partial class GameControl
     }
 
     /// <summary>Singing points for a streak level 0 to 4: 1, 5, 10, 15, 20, by difficulty and doubling.</summary>
-    public static int SingPoints(int streakLevel, uint diff, bool doubled)
-    {
-        var points = streakLevel == 0 ? 1 : streakLevel * 5;
-        if (diff == 2) points *= 5;
-        else if (diff == 1) points *= 3;
-        return doubled ? points * 2 : points;
-    }
+    public static int SingPoints(int streakLevel, uint diff, bool doubled) => SingingSystem.Points(streakLevel, diff, doubled);
 
     /// <summary>Slot tokens for the current stage, before doubling.</summary>
     public static int SlotTokens(int curStage, uint diff) => (curStage == 0 ? 1 : curStage * 5) * DifficultyMultiplier(diff);
@@ -254,7 +248,7 @@ public partial class GameControl
 
     protected virtual void AddSlot(uint diff) => SlotSystem.GetInstance()?.AddLevelTokens((int)diff);
 
-    protected virtual void AddSing(uint diff) { }
+    protected virtual void AddSing(uint diff) => SingingSystem.GetInstance()?.AddSing(diff, IsBuffDouble());
 
     /// <summary>Every won level counts one in the weekly group while its week runs; the main menu pushes the count.</summary>
     protected virtual void AddRankPoint()

@@ -48,6 +48,7 @@ public static class EventIconsTemplate
         var left = Column("MainIconScroller", holder, 0f).GameObject.AddComponent<MainIconScrollerController>();
         left.myScroller = left.GetComponent<RecyclingScroller>();
         left.iconTemplates[MainIconScrollerController.IconType.FastRace] = FastRaceIconTemplate.Build(stash);
+        left.iconTemplates[MainIconScrollerController.IconType.Sing] = SingIconModule(stash);
         columns.left = left;
         left.iconTemplates[MainIconScrollerController.IconType.Temple] = TempleIconTemplate.Build(stash);
         left.iconTemplates[MainIconScrollerController.IconType.Crystal] = CrystalIconTemplate.Build(stash);
@@ -102,12 +103,7 @@ public static class EventIconsTemplate
                 break;
             case EndlessGiftIcon endless:
                 (endless.btn_endlessgift, endless.reddot, endless.windowName) = (button, red, window);
-                var plate = WindowParts.Sliced("txt_time", btnRt, EventIconArt.Caption, new Vector2(116, 36), new Vector2(0, -46));
-                plate.RaycastTarget = false;
-                var timer = plate.GameObject.AddComponent<Timer>();
-                var time = FlowParts.Caption("timeText", plate.Transform, "00:00", 22, new Vector2(112, 32), Vector2.Zero);
-                timer.defaultTimeTexts = new List<Text> { time };
-                endless.txt_time = timer;
+                endless.txt_time = CountdownBand("txt_time", "timeText", btnRt);
                 break;
             case SaveloginIcon login:
                 (login.btn_fblogin, login.fbloginRedPoint, login.windowName) = (button, red, window);
@@ -123,6 +119,36 @@ public static class EventIconsTemplate
             FlowParts.Caption("tb_caption", band.Transform, caption, caption.Length > 8 ? 18 : 22, new Vector2(112, 30), Vector2.Zero);
         }
         return view;
+    }
+
+    /// <summary>An icon's countdown on the caption band under its picture.</summary>
+    static Timer CountdownBand(string name, string textName, RectTransform btnRt)
+    {
+        var plate = WindowParts.Sliced(name, btnRt, EventIconArt.Caption, new Vector2(116, 36), new Vector2(0, -46));
+        plate.RaycastTarget = false;
+        var timer = plate.GameObject.AddComponent<Timer>();
+        var time = FlowParts.Caption(textName, plate.Transform, "00:00", 22, new Vector2(112, 32), Vector2.Zero);
+        timer.defaultTimeTexts = new List<Text> { time };
+        return timer;
+    }
+
+    /// <summary>The singing event's icon: the plate with the stage's badge, a countdown band and a red dot.</summary>
+    public static SingIcon SingIconModule(RectTransform parent)
+    {
+        SingArt.RegisterAll();
+        var size = MainIconScrollerController.CellSize;
+        var rt = UIUtil.CreateChild("icon_Sing", parent, new Vector2(size, size));
+        var icon = rt.GameObject.AddComponent<SingIcon>();
+        icon.CellIdentifier = "icon_Sing";
+        var btnRt = UIUtil.CreateChild("btnSing", rt, new Vector2(size - 8, size - 8));
+        btnRt.GameObject.AddComponent<Image>().SpriteName = EventIconArt.Plate;
+        icon.btnSing = btnRt.GameObject.AddComponent<Button>();
+        icon.icon1 = FlowParts.Icon("icon1", btnRt, SingArt.Badges[0], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
+        icon.icon2 = FlowParts.Icon("icon2", btnRt, SingArt.Badges[1], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
+        icon.icon3 = FlowParts.Icon("icon3", btnRt, SingArt.Badges[2], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
+        icon.textCD = CountdownBand("textCD", "time", btnRt);
+        icon.redDot = FlowParts.Icon("redDot", btnRt, MainMenuArt.RedPoint, new Vector2(34, 34), new Vector2(42, 42)).GameObject;
+        return icon;
     }
 
     /// <summary>The "btn_lv10_gift" module: the balloon skeleton with its button.</summary>

@@ -102,7 +102,11 @@ public class MainMenuIconSources : IMainMenuIconSources
                     endShown = slot.IsShowTimeEnd, finished = slot.IsFinish,
                 };
             case MainIconScrollerController.IconType.Sing when SingingSystem.GetInstance() is { } sing:
-                return new EventIconFacts { open = () => sing.IsOpen(true) };
+                return new EventIconFacts
+                {
+                    open = () => sing.IsOpen(true), showOpen = sing.IsShowOpen, endShown = sing.IsShowTimeEnd,
+                    duration = sing.DurationTime, hasData = sing.IsData,
+                };
             case MainIconScrollerController.IconType.Crystal when CrystalSystem.GetInstance() is { } crystal:
                 return new EventIconFacts { open = () => crystal.IsOpen(TopLevel, true), configArrived = crystal.IsData() };
             default:

@@ -134,6 +134,8 @@ public sealed class UIFormStandby : FlowWindow
     {
         var sing = SingingSystem.GetInstance()!;
         if (singingstars_board == null) return;
+        // The rival's steps due by now show in the scores.
+        sing.CheckAIScore();
         isShowActivity = true;
         singingstars_board.SetActive(true);
         if (point_num_own != null) point_num_own.Content = Whole(sing.Score);

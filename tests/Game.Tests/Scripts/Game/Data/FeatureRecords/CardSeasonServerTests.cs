@@ -16,7 +16,7 @@ public sealed class CardSeasonServerTests : IDisposable
         _w.Dispose();
     }
 
-    static string ShippedSchedule => Path.Combine(AppContext.BaseDirectory, "schedule.json");
+    static string ShippedSchedule => ClockedServer.ShippedSchedule;
 
     static CampaignKind CardKind => SeasonSchedule.Load(ShippedSchedule).Campaigns["getCampaignBattlePass"];
 
