@@ -55,6 +55,19 @@ public sealed class StandbyWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_progress_bar_fills_the_height_of_its_track_up_to_its_value()
+    {
+        var window = Open(12);
+        foreach (var bar in new[] { window.drill_slider!, window.Slider! })
+        {
+            bar.NormalizedValue = 0.5f;
+            var track = (Engine.UI.RectTransform)bar.Transform;
+            Assert.Equal(track.Height, bar.FillRect!.Height, 2);
+            Assert.Equal(track.Width / 2, bar.FillRect.Width, 2);
+        }
+    }
+
+    [Fact]
     public void Closing_is_refused_while_the_streak_tutorial_runs()
     {
         var window = Open(12);

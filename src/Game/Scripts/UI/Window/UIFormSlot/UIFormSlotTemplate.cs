@@ -103,12 +103,7 @@ public static class UIFormSlotTemplate
         var badge = FlowParts.Icon("stage_badge", holder, SlotArt.LevelBadgeGot, new Vector2(92, 92), new Vector2(-250, 0));
         bar.stageTb = FlowParts.Caption("stageTb", badge.RectTransform, "1/30", 24, new Vector2(90, 40), new Vector2(0, 0));
         bar.collect = FlowParts.Bar("collect", holder, new Vector2(360, 40), new Vector2(-10, 0));
-        // The fill spans the track's height; the slider moves only its right edge.
-        if (bar.collect.FillRect is { } fill)
-        {
-            (fill.AnchorMin, fill.AnchorMax, fill.SizeDelta) = (new Vector2(0, 0), new Vector2(0, 1), Vector2.Zero);
-            bar.collect.Value = 0f;
-        }
+        bar.collect.Value = 0f;
         bar.progressNum = FlowParts.Caption("progressNum", bar.collect.Transform, "0/0", 24, new Vector2(340, 36), Vector2.Zero);
         var frame = FlowParts.Icon("reward_frame", holder, SlotArt.RewardFrame, new Vector2(100, 100), new Vector2(240, 0));
         bar.rewardIconS = FlowParts.Icon("rewardIconS", holder, FlowArt.Coin, new Vector2(64, 64), new Vector2(240, 6));

@@ -127,7 +127,8 @@ public static class FlowParts
         UIUtil.Stretch(fillArea);
         var fill = WindowParts.Sliced("Fill", fillArea, UISprites.SliderFill, Vector2.Zero, Vector2.Zero);
         fill.RaycastTarget = false;
-        fill.RectTransform.SizeDelta = Vector2.Zero;
+        // The fill spans the track's height; the slider moves only its right edge.
+        (fill.RectTransform.AnchorMin, fill.RectTransform.AnchorMax, fill.RectTransform.SizeDelta) = (Vector2.Zero, new Vector2(0, 1), Vector2.Zero);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.FillRect = fill.RectTransform;
         slider.Interactable = false;
