@@ -4,9 +4,9 @@ using Engine.UI;
 using Game.Art;
 
 /// <summary>
-/// The home scene: the main menu's five pages in their page scroller with the tab bar, the level map with the
-/// play button as the start page. The main-menu window that will own the map page (its panels and pop-ups) is
-/// not built yet, so this host stands in its place.
+/// The home scene: the main menu's five pages in their page scroller with the tab bar; the start page is the
+/// main-menu window (the level map, the play button, the columns and the top bar), whose pop-up queue ends in the
+/// next level's pre-level window.
 /// </summary>
 public static class MainScene
 {

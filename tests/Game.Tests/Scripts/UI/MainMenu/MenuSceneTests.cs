@@ -28,7 +28,7 @@ public sealed class MenuSceneTests : IDisposable
         var menu = MainScene.BuildMenu();
         Assert.NotNull(menu);
         _w.Host.Step(3);
-        var page = Assert.IsType<MapMenuPage>(menu!.Page(MainScrollerController.MainPage));
+        var page = Assert.IsAssignableFrom<MapMenuPage>(menu!.Page(MainScrollerController.MainPage));
         return (menu, page.map!);
     }
 
