@@ -480,6 +480,14 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
         }, UI_Base_EventName.SwtichMainMenuShowStandby);
         manager.RegisterRefreshEvent(GameObject, _ => SetAvatarData(), UI_Base_EventName.RefreshAvatar);
         manager.RegisterRefreshEvent(GameObject, _ => SetAvatarData(), UI_Base_EventName.RefreshGetNewAvatar);
+        ListenForQueueHolds();
+    }
+
+    /// <summary>Windows that play their own animation while the queue runs hold it and let it go by these two groups.</summary>
+    public void ListenForQueueHolds()
+    {
+        var manager = Manager;
+        if (manager == null) return;
         manager.RegisterRefreshEvent(GameObject, _ => isRunning = true, UI_Base_EventName.MainMenuStopPopup);
         manager.RegisterRefreshEvent(GameObject, _ => isRunning = false, UI_Base_EventName.MainMenuNextPopup);
     }
