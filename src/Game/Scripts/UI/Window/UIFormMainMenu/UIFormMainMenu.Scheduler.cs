@@ -152,6 +152,7 @@ public sealed partial class UIFormMainMenu
             Log.Error($"[ {nameof(UIFormMainMenu)}:] step \"{step}\" failed: {e.Message}; the queue goes on");
             isRunning = false;
         }
+        ShowLog($"step {step}");
         StepTaken?.Invoke(step);
         return false;
     }

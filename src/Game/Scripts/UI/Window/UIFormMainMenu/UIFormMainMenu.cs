@@ -15,6 +15,8 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
 {
     public const float BannerHeight = 125f, TopSlide = 380f, ColumnSlide = 200f, SlideSeconds = 0.6f;
     public const string Music = "Music/map_bgm1", StarClick = "star_click";
+    /// <summary>The avatar parts inside the top bar's round frame.</summary>
+    public const float AvatarScale = 0.44f;
 
     public RectTransform? top;
     public Button? btn_option, btn_coin_board, btn_life, avatar_kuang;
@@ -83,6 +85,8 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
         InitRemovedAdUI();
         InitUITopPart();
         SetNewTask();
+        ShowLog($"top bar: lives {lifeNum?.Content} {recoverTime?.Content}, golds {player_coin?.Content}");
+        ShowLog($"map at level {topLevel}");
         var challenge = ChallengeSystem.GetInstance();
         if (challenge != null && (challenge.IsWinLevel || challenge.IsFailLevel))
         {
@@ -248,6 +252,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
             {
                 text.Content = now.ToString();
                 _oldGolds = now;
+                ShowLog($"golds counted up to {now}");
             }).SetLink(text.GameObject);
     }
 
@@ -273,7 +278,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
     public void SetAvatarData()
     {
         if (avatar_location == null || AvatarSystem.GetInstance() is not { } avatars) return;
-        Avatar.DrawParts(avatar_location, avatars.GetUIPartDatas(false), 0.6f, (p, e) => p.SetData(e, 1f));
+        Avatar.DrawParts(avatar_location, avatars.GetUIPartDatas(false), AvatarScale, (p, e) => p.SetData(e, 1f));
         reddot?.SetActive(avatars.HasNewAvatar());
     }
 
