@@ -25,7 +25,7 @@ public sealed class MenuSceneTests : IDisposable
     (MainScrollerController menu, ScrollerController map) Open(int top)
     {
         _w.User.SetTopLevelId(top);
-        var menu = MainScene.BuildMenu();
+        var menu = MainScene.BuildMenu(playQueue: false);
         Assert.NotNull(menu);
         _w.Host.Step(3);
         var page = Assert.IsAssignableFrom<MapMenuPage>(menu!.Page(MainScrollerController.MainPage));

@@ -31,6 +31,9 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
     /// <summary>The page's sparkle effect for a touch.</summary>
     public RectTransform? sparkleTemplate;
 
+    /// <summary>The set-up builds and plays the pop-up queue; the page demos show the pages without it.</summary>
+    public bool playQueueOnEntry = true;
+
     public MainScrollerController? mainScrollerController;
     public bool isPrologueOpen;
     public GameObject? newMaskDown;
@@ -88,7 +91,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
         ShowLog($"top bar: lives {lifeNum?.Content} {recoverTime?.Content}, golds {player_coin?.Content}");
         ShowLog($"map at level {topLevel}");
         var challenge = ChallengeSystem.GetInstance();
-        if (challenge != null && (challenge.IsWinLevel || challenge.IsFailLevel))
+        if (!playQueueOnEntry || (challenge != null && (challenge.IsWinLevel || challenge.IsFailLevel)))
         {
             if (map != null) map.isScrollerScrolled = true;
             mainScrollerController.SetTouchEnable(true);
