@@ -21,8 +21,7 @@ public static class UIFormMainMenuTemplate
         {
             view.left = columns.left?.Transform as RectTransform;
             view.right = columns.right?.Transform as RectTransform;
-            view.leftScrollView = view.left;
-            view.rightScrollView = view.right;
+            // The icon lists are built at the size the page shows them, so there are no inner lists to shrink.
             // The new-player task panel's room under the top bar; the page takes it back while the panel is not shown.
             foreach (var c in new[] { view.left, view.right })
                 if (c != null) c.AnchoredPosition -= new Vector2(0, 120);
