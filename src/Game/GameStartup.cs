@@ -74,6 +74,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormItemShop", UIFormItemShopTemplate.Register),
         new("window UIFormDailybonus", UIFormDailybonusTemplate.Register),
         new("window UIFormEndlessGift", UIFormEndlessGiftTemplate.Register),
+        new("home art", HomeArt.RegisterAll),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
         // No line of the register file: each adds its own line and template, only with the developer tools on.

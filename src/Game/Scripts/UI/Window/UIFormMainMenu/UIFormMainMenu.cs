@@ -329,15 +329,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
         if (isIconMove) return;
         playButton?.IsShow(false);
         KillTopMoves();
-        if (top != null)
-        {
-            if (!isGetTopPos)
-            {
-                oldPositionY = top.AnchoredPosition.Y;
-                isGetTopPos = true;
-            }
-            _topMoves.Add(MoveY(top, oldPositionY + TopSlide, Ease.InBack));
-        }
+        if (top != null) _topMoves.Add(MoveY(top, TopRestY(top) + TopSlide, Ease.InBack));
         if (right != null) _topMoves.Add(MoveX(right, rightPositionX + ColumnSlide, Ease.InBack));
         if (left != null) _topMoves.Add(MoveX(left, leftPositionX - ColumnSlide, Ease.InBack));
         Delay(0.35f, () =>
@@ -374,15 +366,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
         if (isTouch) return;
         playButton?.IsShow(true);
         KillTopMoves();
-        if (top != null)
-        {
-            if (!isGetTopPos)
-            {
-                oldPositionY = top.AnchoredPosition.Y;
-                isGetTopPos = true;
-            }
-            _topMoves.Add(MoveY(top, oldPositionY, Ease.OutBack));
-        }
+        if (top != null) _topMoves.Add(MoveY(top, TopRestY(top), Ease.OutBack));
         Delay(0.1f, () =>
         {
             left?.GameObject.SetActive(true);
@@ -391,6 +375,17 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
         if (right != null) _topMoves.Add(MoveX(right, rightPositionX, Ease.OutBack));
         if (left != null) _topMoves.Add(MoveX(left, leftPositionX, Ease.OutBack));
         isIconMove = false;
+    }
+
+    /// <summary>The top bar's resting y, taken the first time it is asked.</summary>
+    float TopRestY(RectTransform bar)
+    {
+        if (!isGetTopPos)
+        {
+            oldPositionY = bar.AnchoredPosition.Y;
+            isGetTopPos = true;
+        }
+        return oldPositionY;
     }
 
     void KillTopMoves()
