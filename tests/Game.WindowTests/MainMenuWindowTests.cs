@@ -51,7 +51,7 @@ public sealed class MainMenuWindowTests : IDisposable
         using var server = VirtualDisplay.Installed ? VirtualDisplay.Start() : null;
         var display = server?.Name ?? Environment.GetEnvironmentVariable("DISPLAY") ?? "";
         Assert.True(display != "", "window tests need Xvfb (install xvfb) or a display");
-        return DesktopRun.Run(args, 240, env =>
+        return DesktopRun.Run(args, 400, env =>
         {
             env["DISPLAY"] = display;
             if (server != null) env.Remove("XAUTHORITY");
@@ -64,7 +64,7 @@ public sealed class MainMenuWindowTests : IDisposable
     {
         ReturningPlayer(10);
         var png = DesktopRun.TempPng("menu-returning");
-        var run = Run("--frames", "420", "--screenshot", png);
+        var run = Run("--frames", "700", "--screenshot", png);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Scene Loaded Name = CoverScene", run.Output);
         Assert.Contains("Scene Loaded Name = mainScene", run.Output);
@@ -82,7 +82,9 @@ public sealed class MainMenuWindowTests : IDisposable
 
     // Design points just under level 16's lowest row, spread so a wrong colour does not block the next shot.
     static readonly int[] Spots = [67, 667, 200, 533, 133, 600, 267, 467, 333, 400];
-    const int CollectFrame = 450, PlayFrame = 880, FirstShot = PlayFrame + 320, ShotStep = 120, Shots = 30;
+    // Each click waits well past the moment its window opens on an idle machine (the sign-in by frame 400, the
+    // pre-level window 350 frames after the collect), so a busy machine's slower start still finds it.
+    const int CollectFrame = 600, PlayFrame = 1300, FirstShot = PlayFrame + 350, ShotStep = 120, Shots = 30;
 
     static string[] LevelShots()
     {
@@ -99,8 +101,8 @@ public sealed class MainMenuWindowTests : IDisposable
         var end = FirstShot + (Shots + 1) * ShotStep;
         // The day's sign-in gift is collected, Play on the pre-level window, the shots, Next on the won window,
         // then the frames to come home and play the queue back.
-        string[] args = ["--seed", "2", "--click", $"220,1043@{CollectFrame}", "--click", $"360,720@{PlayFrame}", .. LevelShots(),
-            "--click", $"360,930@{end + 500}", "--frames", $"{end + 1100}", "--screenshot", png];
+        string[] args = ["--seed", "2", "--click", $"120,1043@{CollectFrame}", "--click", $"360,720@{PlayFrame}", .. LevelShots(),
+            "--click", $"360,930@{end + 700}", "--frames", $"{end + 1400}", "--screenshot", png];
         var run = Run(args);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var menu = run.Output.Split('\n').Where(l => l.StartsWith("[ UIFormMainMenu:]") || l.Contains("Scene Loaded") || l.Contains("GameControl: level"))
