@@ -119,7 +119,7 @@ public static class HomeArt
         for (var y = 0; y < 128; y++)
         {
             var t = fromTop ? 1f - y / 127f : y / 127f;
-            var c = new Color(colour.R, colour.G, colour.B, colour.A * t * t);
+            var c = new Color(colour.R, colour.G, colour.B, colour.A * MathF.Pow(t, 1.5f));
             img.FillRect(0, y, 16, 1, c);
         }
     }
