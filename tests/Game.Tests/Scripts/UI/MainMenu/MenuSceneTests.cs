@@ -10,15 +10,12 @@ public sealed class MenuSceneTests : IDisposable
 
     public MenuSceneTests()
     {
-        LevelManager.GetInstance().Load(LevelType.eNormal);
-        if (!Templates.Exists(MapPageTemplate.TemplateName)) MapPageTemplate.Register();
-        if (!Templates.Exists(MainMenuTemplate.TemplateName)) MainMenuTemplate.Register();
-        GameData.oldStarAni = new Dictionary<int, List<int>>();
+        MenuSceneSetUp.Prepare();
     }
 
     public void Dispose()
     {
-        GameData.oldStarAni = new Dictionary<int, List<int>>();
+        MenuSceneSetUp.Reset();
         _w.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Game.Tests.Scripts.UI.MainMenu;
 using Engine;
 using Game.Tests.Scripts.UI.LevelFlow;
 using ZoqCoreEx;
@@ -11,15 +12,12 @@ public sealed class MainMenuPageTests : IDisposable
 
     public MainMenuPageTests()
     {
-        LevelManager.GetInstance().Load(LevelType.eNormal);
-        if (!Templates.Exists(MapPageTemplate.TemplateName)) MapPageTemplate.Register();
-        if (!Templates.Exists(MainMenuTemplate.TemplateName)) MainMenuTemplate.Register();
-        GameData.oldStarAni = new Dictionary<int, List<int>>();
+        MenuSceneSetUp.Prepare();
     }
 
     public void Dispose()
     {
-        GameData.oldStarAni = new Dictionary<int, List<int>>();
+        MenuSceneSetUp.Reset();
         GameData.enterMapTimes = 0;
         _w.Dispose();
     }
