@@ -43,7 +43,7 @@ public static class IconsDemoScene
         user.NetworkLvGiftState = 1;
         MainMenuIconSources.Current = new DemoSources();
         ItemFlyIcon.SlotState = new DemoSlot();
-        var menu = MainScene.BuildMenu();
+        var menu = MainScene.BuildMenu(playQueue: false);
         new GameObject("IconsDemoScript").AddComponent<Script>().menu = menu;
     }
 

@@ -31,7 +31,7 @@ public static class MenuDemoScene
         var stars = user.GetLevelStars();
         stars.Clear();
         for (var level = 1; level < top; level++) stars[level] = MapDemoScene.StarsOf(level);
-        var menu = MainScene.BuildMenu();
+        var menu = MainScene.BuildMenu(playQueue: false);
         new GameObject("MenuDemoScript").AddComponent<Script>().menu = menu;
     }
 

@@ -107,7 +107,7 @@ public static class RankingDemoScene
                     if (mode == "finished") group.countdown = 0;
                     rank.InitAddInfo();
                     Console.WriteLine($"ranking-demo: group of {group.data.Count}, own place {rank.GetSelfRank() + 1}");
-                    _menu = MainScene.BuildMenu();
+                    _menu = MainScene.BuildMenu(playQueue: false);
                     _frames = 0;
                     _step++;
                     break;

@@ -37,7 +37,7 @@ public static class ShopPageDemoScene
         PaymentLogic.GetInstance()!.Init();
         ZoqSdkListener.OnPaymentEvent += (result, id, _) =>
             Console.WriteLine($"{Name}: store answered {result} for {id}; golds {user.GetItemCount(ItemType.Golds)}");
-        var menu = MainScene.BuildMenu();
+        var menu = MainScene.BuildMenu(playQueue: false);
         var script = new GameObject("ShopPageDemoScript").AddComponent<Script>();
         script.menu = menu;
         script.window = CommandLine.SceneArgument;

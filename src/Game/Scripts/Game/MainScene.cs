@@ -4,9 +4,9 @@ using Engine.UI;
 using Game.Art;
 
 /// <summary>
-/// The home scene: the main menu's five pages in their page scroller with the tab bar, the level map with the
-/// play button as the start page. The main-menu window that will own the map page (its panels and pop-ups) is
-/// not built yet, so this host stands in its place.
+/// The home scene: the main menu's five pages in their page scroller with the tab bar; the start page is the
+/// main-menu window (the level map, the play button, the columns and the top bar), whose pop-up queue ends in the
+/// next level's pre-level window.
 /// </summary>
 public static class MainScene
 {
@@ -16,13 +16,19 @@ public static class MainScene
 
     static void Build(Scene scene) => BuildMenu();
 
-    /// <summary>The camera and the menu's pages over the whole screen; null when the template is missing.</summary>
-    public static MainScrollerController? BuildMenu()
+    /// <summary>
+    /// The camera and the menu's pages over the whole screen; null when the template is missing. Without
+    /// <paramref name="playQueue"/> the main-menu page shows itself with no pop-up queue and touch on at once.
+    /// </summary>
+    public static MainScrollerController? BuildMenu(bool playQueue = true)
     {
         MapArt.RegisterAll();
         MainMenuArt.RegisterAll();
         SyncWeeklyGroup();
-        return Host("MenuCanvas", MainMenuTemplate.TemplateName, "main menu template", new Color(0.16f, 0.1f, 0.3f))?.GetComponent<MainScrollerController>();
+        var menu = Host("MenuCanvas", MainMenuTemplate.TemplateName, "main menu template", new Color(0.16f, 0.1f, 0.3f))?.GetComponent<MainScrollerController>();
+        if (menu != null && !playQueue)
+            foreach (var page in menu.pageTemplates.OfType<UIFormMainMenu>()) page.playQueueOnEntry = false;
+        return menu;
     }
 
     /// <summary>The weekly group is pulled once its tutorial is done, and won levels are pushed, whenever the menu opens.</summary>

@@ -71,7 +71,7 @@ public static class MainMenuTemplate
 
     static MainMenuItemCellView GamePage(int index, RectTransform stash) => index switch
     {
-        MainScrollerController.MainPage => MapPage(stash),
+        MainScrollerController.MainPage => UIFormMainMenuTemplate.Page(stash),
         MainScrollerController.ShopPage => UIFormMainShopTemplate.Page(index, stash),
         MainScrollerController.RankPage => UIFormRankingTemplate.Page(index, stash),
         _ => EmptyPage(index, stash),
@@ -94,14 +94,15 @@ public static class MainMenuTemplate
         return view;
     }
 
-    static MainMenuItemCellView MapPage(RectTransform stash)
+    /// <summary>The start page of type <typeparamref name="T"/>: the level map, the play button and the event columns.</summary>
+    public static (T view, RectTransform root, MainMenuIconColumns? columns) MapPage<T>(RectTransform stash) where T : MapMenuPage, new()
     {
-        var (view, root) = PageCell<MapMenuPage>(MainScrollerController.MainPage, stash);
+        var (view, root) = PageCell<T>(MainScrollerController.MainPage, stash);
         var template = Templates.Get(MapPageTemplate.TemplateName);
         if (template == null)
         {
             Log.Error($"main menu: the map page template \"{MapPageTemplate.TemplateName}\" is missing; the start page shows its backdrop");
-            return view;
+            return (view, root, null);
         }
         var mapPage = EngineObject.Instantiate(template, root);
         UIUtil.Stretch((RectTransform)mapPage.Transform);
@@ -114,9 +115,8 @@ public static class MainMenuTemplate
             relay.inner = mapList.ScrollRect;
         }
         view.playButton = PlayButton(root, map);
-        // The event and gift columns and the level-10 gift, until the main-menu window takes them over.
-        EventIconsTemplate.Build(root);
-        return view;
+        var columns = EventIconsTemplate.Build(root);
+        return (view, root, columns);
     }
 
     public static Btn_play_lv PlayButton(RectTransform parent, ScrollerController? map)

@@ -1,5 +1,5 @@
 /// <summary>The start page: the level map with the play button over it.</summary>
-public sealed class MapMenuPage : MenuPage
+public class MapMenuPage : MenuPage
 {
     public ScrollerController? map;
     public Btn_play_lv? playButton;

@@ -10,25 +10,22 @@ public sealed class MenuSceneTests : IDisposable
 
     public MenuSceneTests()
     {
-        LevelManager.GetInstance().Load(LevelType.eNormal);
-        if (!Templates.Exists(MapPageTemplate.TemplateName)) MapPageTemplate.Register();
-        if (!Templates.Exists(MainMenuTemplate.TemplateName)) MainMenuTemplate.Register();
-        GameData.oldStarAni = new Dictionary<int, List<int>>();
+        MenuSceneSetUp.Prepare();
     }
 
     public void Dispose()
     {
-        GameData.oldStarAni = new Dictionary<int, List<int>>();
+        MenuSceneSetUp.Reset();
         _w.Dispose();
     }
 
     (MainScrollerController menu, ScrollerController map) Open(int top)
     {
         _w.User.SetTopLevelId(top);
-        var menu = MainScene.BuildMenu();
+        var menu = MainScene.BuildMenu(playQueue: false);
         Assert.NotNull(menu);
         _w.Host.Step(3);
-        var page = Assert.IsType<MapMenuPage>(menu!.Page(MainScrollerController.MainPage));
+        var page = Assert.IsAssignableFrom<MapMenuPage>(menu!.Page(MainScrollerController.MainPage));
         return (menu, page.map!);
     }
 

@@ -42,6 +42,11 @@ public sealed partial class UI_Manager
         ev.AddListener(func);
     }
 
+    /// <summary>Whether a live owner listens to the group.</summary>
+    public bool HasRefreshListener(string eventGroupName)
+        => uiElementRefreshEventRegisterDic.TryGetValue(eventGroupName, out var owners)
+           && owners.Any(o => o.Key.IsAlive() && o.Value.ListenerCount > 0);
+
     public void RegisterRefreshEvent(UI_Base obj, Action<string> func, string eventGroupName)
         => RegisterRefreshEvent(obj.GameObject, func, eventGroupName);
 

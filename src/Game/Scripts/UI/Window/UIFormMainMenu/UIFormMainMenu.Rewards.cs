@@ -1,0 +1,229 @@
+using Engine;
+using ZoqCoreEx;
+
+// The gifts the menu grants itself: the challenge month gift, the road gift, the level-10 gift, the coins for
+// allowing notifications, the season box and the road card.
+public sealed partial class UIFormMainMenu
+{
+    /// <summary>The month gift by its index 1-4: one, seven, fourteen challenge levels, or every day of the month.</summary>
+    public static readonly (ItemType type, int count)[][] ChallengeGifts =
+    {
+        [],
+        [(ItemType.VortexBall, 1)],
+        [(ItemType.AddThreeBall, 1), (ItemType.Golds, 100)],
+        [(ItemType.VortexBall, 1), (ItemType.AddThreeBall, 1), (ItemType.Golds, 300)],
+        [(ItemType.VortexBall, 1), (ItemType.AddThreeBall, 1), (ItemType.LightingBall, 1), (ItemType.ColourfulBall, 1), (ItemType.Golds, 1000)],
+    };
+
+    public static readonly (ItemType type, int count)[] RoadGift = { (ItemType.Golds, 40), (ItemType.VortexBall, 1) };
+    public static readonly (ItemType type, int count)[] NoticeGift = { (ItemType.Golds, 50) };
+    public const float Lv10GiftButtonDelay = 0.65f;
+
+    /// <summary>
+    /// Opens the reward window with the items and the claim call-back; when it cannot be made nothing is granted
+    /// and the queue goes on (a reward window that never comes would hold it for good).
+    /// </summary>
+    UIFormItemGet? Reward(IReadOnlyList<(ItemType type, int count)> items, UIFormItemGet.CoinsSource source, Action<bool> claimed,
+        UIAvatarMeta? avatar = null, int seasonCardBox = 0)
+    {
+        var window = Manager?.PopUpForm<UIFormItemGet>();
+        if (window == null)
+        {
+            ShowLog($"the reward window could not be opened for {source}; nothing granted, the queue goes on");
+            isRunning = false;
+            return null;
+        }
+        window.RegisterClaimCallback(claimed);
+        window.InitWithItem(items.ToList(), source, false, -1, avatar, null, false, false, seasonCardBox, false);
+        return window;
+    }
+
+    void GrantChallengeMonthGift(byte index)
+    {
+        isRunning = true;
+        Reward(ChallengeGifts[Math.Min((int)index, ChallengeGifts.Length - 1)], UIFormItemGet.CoinsSource.eDailyChallenge, _ => isRunning = false);
+    }
+
+    /// <summary>The road gift: the lucky spin when the wheel is due at this level, else golds, a vortex, every third time a card bag, and an avatar when one is due.</summary>
+    void GetRoadGift()
+    {
+        var top = TopLevel;
+        var spin = LuckySpinSystem.GetInstance();
+        if (spin != null) spin.IsGetReward = false;
+        if (spin?.IsLuckSpine(top) == true) Open<UI_WindowBase>(MainMenuStepWindows.LuckySpin);
+        else
+        {
+            isRunning = true;
+            var items = RoadGift.ToList();
+            var user = UserManager.GetInstance();
+            if (user != null && CardSystem.GetInstance()?.IsChangeCardReward() == false)
+            {
+                if (user.RoadCardTime <= 0)
+                {
+                    items.Add((ItemType.CardBagBrown, 1));
+                    user.RoadCardTime = 2;
+                }
+                else user.RoadCardTime--;
+            }
+            var meta = AvatarSystem.GetInstance()?.GetItemGet(UnlockType.rLvGift, top);
+            if (meta != null) items.Add((ItemType.Avatar, 1));
+            Reward(items, UIFormItemGet.CoinsSource.eLevelGift, _ => isRunning = false, meta);
+        }
+        if (spin != null)
+        {
+            spin.IsFirst = true;
+            spin.SwitchLuckSpinAndRoad();
+            spin.SaveData();
+        }
+    }
+
+    void GrantLv10Gift()
+    {
+        isRunning = true;
+        Reward(Lv10Gift.Rewards, UIFormItemGet.CoinsSource.eLv10Gift, isGet =>
+        {
+            if (isGet)
+            {
+                isRunning = false;
+                if (UserManager.GetInstance() is { } user) user.NetworkLvGiftState = 2;
+                return;
+            }
+            Delay(Lv10GiftButtonDelay, () =>
+            {
+                AddLv10Gift(true);
+                isRunning = false;
+            });
+        });
+    }
+
+    /// <summary>Puts the level-10 gift balloon on the menu; <paramref name="isUnlockNew"/> plays its entry.</summary>
+    public void AddLv10Gift(bool isUnlockNew) => iconColumns?.PlaceLv10Gift(isUnlockNew);
+
+    /// <summary>
+    /// The notification prompt: counted and saved before it opens; after it, the third prompt pays 50 golds
+    /// when permission was granted, the first and second set the day of the next one.
+    /// </summary>
+    void NoticePrompt()
+    {
+        isRunning = true;
+        var manager = UserManager.GetInstance();
+        var extend = manager == null ? null : manager.user.extendData ??= new();
+        if (manager == null || extend == null)
+        {
+            isRunning = false;
+            return;
+        }
+        extend.showNotificationPopCount++;
+        if (extend.isNextDayShowNotice)
+        {
+            extend.isNextDayShowNotice = false;
+            extend.nextDayPlayLvs = 0;
+        }
+        extend.isSHowNotificationPermission = true;
+        manager.Save();
+        var prompt = PauseAndOpen<INoticePrompt>(MainMenuStepWindows.Notice);
+        prompt?.SetCallback(() => NoticeAnswered(manager, extend));
+    }
+
+    /// <summary>What follows the notification prompt; public so the prompt's own tests can drive it.</summary>
+    public void NoticeAnswered(UserManager manager, UserManager.ExtendData extend)
+    {
+        if (GameData.NotificationPermissionState == 1 && extend.showNotificationPopCount == 3)
+        {
+            Reward(NoticeGift, UIFormItemGet.CoinsSource.eNotice, _ => isRunning = false);
+            return;
+        }
+        if (extend.showNotificationPopCount is 1 or 2)
+        {
+            extend.nextDay = Sources.Today + (extend.showNotificationPopCount == 2 ? 5 : 1);
+            manager.Save();
+        }
+        isRunning = false;
+    }
+
+    /// <summary>The season box for a complete album, offered on every visit until it has been claimed.</summary>
+    void CheckSeasonBox()
+    {
+        var cards = CardSystem.GetInstance();
+        if (cards == null) return;
+        if (!cards.IsGetFinal() && cards.GetCollectedCardCnt() == cards.GetTotalCardCount()
+            && cards.Seasons?.GetBox(BoxType.box4) is { } box)
+        {
+            var items = box.items.Select(m => (m._type, m._count)).ToList();
+            var window = Manager?.PopUpForm<UIFormItemGet>();
+            if (window != null)
+            {
+                window.RegisterClaimCallback(_ =>
+                {
+                    CollectData.TrackCardCollection("reward,1");
+                    cards.SetGetFinalReward();
+                    Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuNewTask);
+                    var avatarId = cards.Seasons?.SeasonSettings.FirstOrDefault()?.avatarID ?? 0;
+                    Open<ICardBadgeWindow>(MainMenuStepWindows.CardBadgeSet)?.InitEquip(true, false,
+                        () => AvatarSystem.GetInstance()?.SwitchPart(AvatarType.aBadge, avatarId), () => { });
+                });
+                window.InitWithItem(items, UIFormItemGet.CoinsSource.eSeasonCard, false, -1, null, null, false, false, 4, false);
+                window.InitClaimTbLocation(true);
+            }
+        }
+    }
+
+    /// <summary>A silver card for the road every third time while cards are open; frees the queue in every case.</summary>
+    public void GetCard(CardSourceType cardSourceType)
+    {
+        if (!isCardOpen)
+        {
+            isRunning = false;
+            return;
+        }
+        var user = UserManager.GetInstance();
+        if (cardSourceType == CardSourceType.eRoad && user != null)
+        {
+            if (user.RoadCardTime != 0)
+            {
+                user.RoadCardTime--;
+                isRunning = false;
+                return;
+            }
+            user.RoadCardTime = 2;
+        }
+        if (CardSystem.GetInstance()?.GetRangeCardId(0) is { } card)
+            Open<ICardGetWindow>(MainMenuStepWindows.CardGet)?.InitCardData(card, CardSourceType.eRoad);
+        isRunning = false;
+    }
+
+    /// <summary>The darts start reward (30 minutes of infinite lives) before the darts ranking, or the ranking alone.</summary>
+    void DartsStartRewardOrRanking()
+    {
+        var d = DartsSystem.GetInstance();
+        void Ranking() => OpenAsync<UI_WindowBase>(PopupFormNames.UIFormDartsRanking, _ => isRunning = false, true);
+        if (d != null && d.GetCountDown() > 0 && d.IsStartOpen && d.IsStartClick && !d.IsStarted)
+        {
+            d.IsStarted = true;
+            var window = Manager?.PopUpForm<UIFormItemGet>();
+            if (window == null)
+            {
+                Ranking();
+                return;
+            }
+            window.InitWithItem((ItemType.InfiniteLife, 30), UIFormItemGet.CoinsSource.eDarts, false, -1, null, null, false, true);
+            window.GameObject.AddComponent<DestroyedRelay>().destroyed = Ranking;
+            return;
+        }
+        Ranking();
+    }
+}
+
+/// <summary>Runs a call-back when its object goes: the darts start reward opens the ranking when it closes.</summary>
+public sealed class DestroyedRelay : Behaviour
+{
+    public Action? destroyed;
+
+    protected override void OnDestroy()
+    {
+        var d = destroyed;
+        destroyed = null;
+        d?.Invoke();
+        base.OnDestroy();
+    }
+}

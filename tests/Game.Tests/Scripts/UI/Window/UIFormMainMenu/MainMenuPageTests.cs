@@ -1,0 +1,96 @@
+using Game.Tests.Scripts.UI.MainMenu;
+using Engine;
+using Game.Tests.Scripts.UI.LevelFlow;
+using ZoqCoreEx;
+
+namespace Game.Tests.Scripts.UI.Window.UIFormMainMenu;
+
+/// <summary>The main-menu page over a player's record: its top bar, and the bar and columns making room while the map scrolls.</summary>
+public sealed class MainMenuPageTests : IDisposable
+{
+    readonly FlowWorld _w = new();
+
+    public MainMenuPageTests()
+    {
+        MenuSceneSetUp.Prepare();
+    }
+
+    public void Dispose()
+    {
+        MenuSceneSetUp.Reset();
+        GameData.enterMapTimes = 0;
+        _w.Dispose();
+    }
+
+    global::UIFormMainMenu Open(int top, bool queue)
+    {
+        _w.User.SetTopLevelId(top);
+        var menu = MainScene.BuildMenu(queue)!;
+        _w.Host.Step(3);
+        return Assert.IsType<global::UIFormMainMenu>(menu.Page(MainScrollerController.MainPage));
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_lives_full_and_counts_the_coins_up_after_a_change()
+    {
+        _w.GiveGolds(300);
+        var page = Open(20, queue: false);
+        Assert.Equal(("5", "FULL", "300"), (page.lifeNum!.Content, page.recoverTime!.Content, page.player_coin!.Content));
+        Assert.False(page.img_plus!.ActiveSelf);
+        _w.User.AddItemCount(ItemType.Golds, 200, false, false, true);
+        _w.Host.StepSeconds(0.6);
+        Assert.Equal("300", page.player_coin.Content);
+        _w.Host.StepSeconds(0.6);
+        var mid = int.Parse(page.player_coin.Content);
+        Assert.InRange(mid, 301, 499);
+        _w.Host.StepSeconds(0.6);
+        Assert.Equal("500", page.player_coin.Content);
+    }
+
+    [Fact]
+    public void While_the_map_scrolls_the_top_bar_and_columns_slide_away_and_come_back_a_second_after_it_stops()
+    {
+        var page = Open(20, queue: false);
+        var topY = page.top!.AnchoredPosition.Y;
+        var rightX = page.right!.AnchoredPosition.X;
+        page.ShowUIExceptLBExit();
+        _w.Host.StepSeconds(0.7);
+        Assert.Equal(topY + global::UIFormMainMenu.TopSlide, page.top.AnchoredPosition.Y, 1);
+        Assert.Equal(rightX + global::UIFormMainMenu.ColumnSlide, page.right.AnchoredPosition.X, 1);
+        Assert.False(page.right.GameObject.ActiveSelf);
+        Assert.False(page.playButton!.isShow);
+
+        // The finger left the screen just now: the bar comes back a second after that.
+        page.lastTime = Time.RealtimeSinceStartup;
+        page.ShowUIExceptLBEnter();
+        _w.Host.StepSeconds(0.5);
+        Assert.True(page.isIconMove);
+        _w.Host.StepSeconds(1.4);
+        Assert.False(page.isIconMove);
+        Assert.Equal(topY, page.top.AnchoredPosition.Y, 1);
+        Assert.Equal(rightX, page.right.AnchoredPosition.X, 1);
+        Assert.True(page.right.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_holds_page_touch_until_its_queue_has_drained_and_ends_on_the_pre_level_window()
+    {
+        var page = Open(20, queue: true);
+        Assert.False(page.mainScrollerController!.IsTouchEnable());
+        _w.Host.RunUntil(() => !page.isUpDatePopUp, 900);
+        Assert.True(page.mainScrollerController.IsTouchEnable());
+        Assert.Equal(20, FlowWorld.Manager.GetTopPopUpForm<UIFormStandby>()!.levelId);
+        Assert.Equal(1, GameData.enterMapTimes);
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_closable_pop_up_first()
+    {
+        var page = Open(20, queue: false);
+        var tips = FlowWorld.Manager.PopUpForm<UIFormTips>();
+        Assert.NotNull(tips);
+        page.OnBackKey();
+        _w.Host.StepSeconds(1);
+        Assert.False(FlowWorld.IsOpen<UIFormTips>());
+    }
+}

@@ -1,0 +1,138 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Storage;
+using Zoq.Utils;
+
+namespace Game.WindowTests;
+
+/// <summary>
+/// The game as a returning player starts it, with no options: the cover, the main menu with its top bar and map,
+/// the pop-up queue ending in the pre-level window; and a level played from there and won, back to the menu.
+/// </summary>
+public sealed class MainMenuWindowTests : IDisposable
+{
+    const int Golds = 700;
+    readonly string _data = Path.Combine(Path.GetTempPath(), $"bubble-menu-data-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_data)) Directory.Delete(_data, true);
+    }
+
+    /// <summary>Writes a returning player's record at <paramref name="top"/> into the run's data folder, through the game's own record code.</summary>
+    void ReturningPlayer(int top)
+    {
+        var previous = PersistentStorage.DataPath;
+        PersistentStorage.DataPath = Path.Combine(_data, GameSetup.DataFolderName);
+        try
+        {
+            using var host = new HeadlessHost();
+            SceneManager.Register("record", _ => { });
+            host.Boot("record");
+            var user = UserManager.GetInstance()!;
+            user.Load();
+            user.SetTopLevelId(top);
+            user.IsNewPlayer = true;
+            // This player goes back to the menu after a win (the other half of the installations skip it).
+            user.user.checkReturnMainMenuLocal = true;
+            user.user.isSkipReturnMainMenu = false;
+            user.AddItemCount(ItemType.Golds, Golds - user.GetItemCount(ItemType.Golds), false, false, false);
+            user.Save();
+            host.RunUntil(() => OperatorDispatcher.I.IsAllSaved(), 200);
+        }
+        finally
+        {
+            PersistentStorage.DataPath = previous;
+        }
+    }
+
+    DesktopRun.Result Run(params string[] args)
+    {
+        using var server = VirtualDisplay.Installed ? VirtualDisplay.Start() : null;
+        var display = server?.Name ?? Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        Assert.True(display != "", "window tests need Xvfb (install xvfb) or a display");
+        return DesktopRun.Run(args, 400, env =>
+        {
+            env["DISPLAY"] = display;
+            if (server != null) env.Remove("XAUTHORITY");
+            env["XDG_DATA_HOME"] = _data;
+        });
+    }
+
+    [Fact]
+    public void A_returning_player_passes_the_cover_onto_the_main_menu_with_lives_coins_and_the_map_at_the_top_level()
+    {
+        ReturningPlayer(10);
+        var png = DesktopRun.TempPng("menu-returning");
+        var run = Run("--frames", "700", "--screenshot", png);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Scene Loaded Name = CoverScene", run.Output);
+        Assert.Contains("Scene Loaded Name = mainScene", run.Output);
+        Assert.Contains("[ UIFormMainMenu:] top bar: lives 5 FULL, golds 700", run.Output);
+        Assert.Contains("[ UIFormMainMenu:] map at level 10", run.Output);
+        Assert.True(run.Output.Contains("[ UIFormMainMenu:] step UIFormStandby"), run.Output);
+
+        // The top bar, under the dim of the pre-level window: the red heart of the lives and the gold coin.
+        var img = PngPixels.Load(png);
+        var heart = img[112, 70];
+        Assert.True(heart.r > 70 && heart.r > 2 * heart.g && heart.r > 2 * heart.b, $"no heart at (112, 70): {heart}");
+        var coin = img[272, 64];
+        Assert.True(coin.r > 90 && coin.r > coin.b + 50 && coin.g > coin.b + 30, $"no coin at (272, 64): {coin}");
+    }
+
+    // Design points just under level 16's lowest row, spread so a wrong colour does not block the next shot.
+    static readonly int[] Spots = [67, 667, 200, 533, 133, 600, 267, 467, 333, 400];
+    // Each click waits well past the moment its window opens on an idle machine (the sign-in by frame 400, the
+    // pre-level window 350 frames after the collect), so a busy machine's slower start still finds it.
+    const int CollectFrame = 600, PlayFrame = 1300, FirstShot = PlayFrame + 350, ShotStep = 120, Shots = 30;
+
+    static string[] LevelShots()
+    {
+        var args = new List<string> { "--drag", $"360,900:360,413@{FirstShot}+8" };
+        for (var i = 0; i < Shots; i++) args.AddRange(["--drag", $"360,900:{Spots[i % Spots.Length]},413@{FirstShot + (i + 1) * ShotStep}+8"]);
+        return args.ToArray();
+    }
+
+    [Fact]
+    public void From_the_menu_play_wins_the_level_and_comes_back_to_the_menu_on_the_next_level_with_the_coins_counted()
+    {
+        ReturningPlayer(16);
+        var png = DesktopRun.TempPng("menu-won");
+        var end = FirstShot + (Shots + 1) * ShotStep;
+        // The day's sign-in gift is collected, Play on the pre-level window, the shots, Next on the won window,
+        // then the frames to come home and play the queue back.
+        string[] args = ["--seed", "2", "--click", $"120,1043@{CollectFrame}", "--click", $"360,720@{PlayFrame}", .. LevelShots(),
+            "--click", $"360,930@{end + 700}", "--frames", $"{end + 1400}", "--screenshot", png];
+        var run = Run(args);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var menu = run.Output.Split('\n').Where(l => l.StartsWith("[ UIFormMainMenu:]") || l.Contains("Scene Loaded") || l.Contains("GameControl: level"))
+            .Select(l => l.Trim()).ToList();
+        var expected = new[]
+        {
+            "[ UIFormMainMenu:] map at level 16",
+            "[ UIFormMainMenu:] step UIFormDailybonus",
+            // The sign-in's 50 golds fly into the menu's counter, which counts up to them.
+            "[ UIFormMainMenu:] golds counted up to 750",
+            "[ UIFormMainMenu:] step UIFormStandby",
+            "Scene Loaded Name = GameScene Mode = Single",
+            "Scene Loaded Name = mainScene Mode = Single",
+            "[ UIFormMainMenu:] top bar: lives 5 FULL, golds 750",
+            "[ UIFormMainMenu:] map at level 17",
+            "[ UIFormMainMenu:] step UIFormStandby",
+        };
+        var at = 0;
+        foreach (var line in menu)
+            if (at < expected.Length && line == expected[at]) at++;
+        Assert.True(at == expected.Length, $"missing \"{(at < expected.Length ? expected[at] : "")}\" in order:\n{string.Join('\n', menu)}");
+        Assert.Contains(menu, l => l.StartsWith("GameControl: level 16 won with"));
+        // The second visit does not offer the sign-in again.
+        Assert.Single(menu, l => l == "[ UIFormMainMenu:] step UIFormDailybonus");
+
+        // The pre-level window of level 17 over the menu: its cream panel and green Play button.
+        var img = PngPixels.Load(png);
+        var panel = img[100, 420];
+        Assert.True(panel.r > 200 && panel.g > 190 && panel.b > 160, $"no pre-level panel at (100, 420): {panel}");
+        var play = img[200, 540];
+        Assert.True(play.g > 150 && play.g > play.r + 40 && play.g > play.b + 40, $"no Play button at (200, 540): {play}");
+    }
+}
