@@ -174,6 +174,8 @@ public sealed class CrystalCaveRunTests : IDisposable
         var win = WaitFor<UIFormCrystalWin>(300);
         var share = CrystalSystem.Share(Cave.GetRewardNum(), Cave.GetWinNum());
         Assert.True(_w.Host.RunUntil(() => win.btn_claim!.GameObject.ActiveInHierarchy, 600));
+        // The share counts up beside the claim; it ends on the share.
+        _w.Host.RunUntil(() => win.coin_num!.Content == share.ToString(CultureInfo.InvariantCulture), 300);
         Assert.Equal(share.ToString(CultureInfo.InvariantCulture), win.coin_num!.Content);
         Assert.Contains((Cave.GetWinNum() - 1).ToString(CultureInfo.InvariantCulture), win.desc2!.Content);
         Assert.Equal(Math.Min(Cave.GetWinNum() - 1, 5), win.avatar_location2!.Children.Count());

@@ -83,7 +83,7 @@ public sealed class MainMenuSchedulerTests : IDisposable
 
     [Theory]
     [InlineData("UIFormNotice")]
-    [InlineData("UIFormCrystalOpen")]
+    [InlineData("UIFormDrillOpen")]
     [InlineData("UIFormDartsOpen")]
     [InlineData("UIFormDartsRanking")]
     [InlineData("UIFormCardPreview")]

@@ -41,7 +41,7 @@ public sealed class ShopPageScrollTests : IDisposable
     (MainScrollerController menu, global::UIFormMainShop page) OpenShopPage()
     {
         _w.User.SetTopLevelId(40);
-        var menu = MainScene.BuildMenu()!;
+        var menu = MainScene.BuildMenu(playQueue: false)!;
         _w.Host.Step(3);
         menu.TopUIClick(MainScrollerController.ShopPage, null);
         _w.Host.StepSeconds(1);
