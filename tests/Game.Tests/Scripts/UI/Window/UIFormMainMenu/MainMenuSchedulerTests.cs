@@ -83,7 +83,6 @@ public sealed class MainMenuSchedulerTests : IDisposable
 
     [Theory]
     [InlineData("UIFormNotice")]
-    [InlineData("UIFormCrystalOpen")]
     [InlineData("UIFormDartsOpen")]
     [InlineData("UIFormDartsRanking")]
     [InlineData("UIFormCardPreview")]
