@@ -242,4 +242,32 @@ public sealed class MainMenuEventQueueTests : IDisposable
         Assert.Single(page.mainMenuPopupFormList, s => s == "RefreshList");
         Assert.Equal("RefreshList", page.mainMenuPopupFormList[^1]);
     }
+
+    public static TheoryData<string, float> FlyWaits => new()
+    {
+        // The event whose won points fly in before the queue starts, and how long the queue waits for them.
+        { "temple hammers", 2.8f },
+        { "race step", 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlyWaits))]
+    public void The_queue_waits_for_the_won_event_points_to_fly_in(string state, float wait)
+    {
+        int top;
+        if (state == "temple hammers")
+        {
+            top = Given("temple over");
+            _real -= 700;
+            Temple.SetIncreHammer(12);
+        }
+        else
+        {
+            top = Given("race opening");
+            Race.Join();
+            Race.FastIncre = 1;
+        }
+        var page = Visit(top);
+        Assert.Equal(wait, page.dMissionDt, 3);
+    }
 }
