@@ -37,6 +37,13 @@ public sealed class MainMenuEventQueueTests : IDisposable
         Race.clock = TimeUtil.CurrentTimeSecond;
         Race.tableOverride = null;
         Race.names = null;
+        // The events go quiet again, so later menus built in this run queue none of them.
+        Race.dataType = DataType.aNull;
+        Temple.dataType = DataType.aNull;
+        SlotSystem.GetInstance()!.DataType = DataType.aNull;
+        Sing.info = null;
+        Cave.crystalRef = null;
+        Cave.configOverride = null;
         GameData.enterMapTimes = 0;
         _w.Dispose();
     }
@@ -76,14 +83,7 @@ public sealed class MainMenuEventQueueTests : IDisposable
             }
             case "race opening":
                 _w.User.SetTopLevelId(120);
-                Race.tableOverride = RaceWorld.DefaultTable();
-                Race.names = ["Ava", "Bruno", "Chloe", "Dmitri", "Elena"];
-                Race.playAllowed = () => true;
-                Race.clock = () => RaceWorld.Now;
-                Race.isDownloadSuccess = true;
-                Race._unicornDataRef = new UnicornDataRef();
-                Race.dataType = DataType.aNull;
-                Race.OnReply(RaceWorld.Reply(running: 7), false, false);
+                RaceWorld.RunningRace();
                 return 120;
             case "cave intro" or "cave lost":
                 ServerClock.UtcOffset = () => TimeSpan.FromHours(1);
@@ -104,11 +104,7 @@ public sealed class MainMenuEventQueueTests : IDisposable
                 return 60;
             case "sing first" or "sing open" or "sing progress":
                 _w.User.SetTopLevelId(50);
-                AvatarSystem.GetInstance()!.Config = ClockWorld.Shipped<AvatarConfig>("Config");
-                Sing.configOverride = ClockWorld.Shipped<SingConfig>("Config");
-                Sing.Load();
-                Sing.DownloadSuccess();
-                Sing.OnRemoteReply(SingWorld.Reply(1, 100_000), false);
+                SingWorld.RunningSeason();
                 Sing.GetDataLvl = state == "sing first" ? 0 : 45;
                 Sing.IsShowOpen = state == "sing progress";
                 Sing.IsOpenStart = state == "sing progress";
