@@ -7,11 +7,12 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// "--scene temple-demo [STAGE|last|open|ended|help|lose|icon|teach]": the temple event over a scratch record at top
+/// "--scene temple-demo [STAGE|last|open|ended|help|lose|icon|queue|teach]": the temple event over a scratch record at top
 /// level 40, its season the one our server's schedule runs now (the "getTapGem" reply computed from the shipped
 /// schedule, five chests), joined, with 20 pickaxes. By default (or STAGE 0..5) the board window opens on that
 /// stage with the stages before it done and their chests claimed; "open" and "ended" open the intro window,
-/// "help" and "lose" those windows, "icon" the event column with 12 won pickaxes flying in at frame 60, "teach"
+/// "help" and "lose" those windows, "icon" the event column with 12 won pickaxes flying in at frame 60, "queue" a returning
+/// player's main menu, not joined, whose pop-up queue opens the intro, "teach"
 /// the board's first visit with its tutorial, "last" the first board with one cell left (a tap at
 /// 402,1012 of the design ends it and plays the stage change). It prints each step, each tap's pickaxes and the gems found.
 /// </summary>
@@ -35,7 +36,7 @@ public static class TempleDemoScene
         var reply = schedule.Campaigns["getTapGem"].Reply(DateTimeOffset.UtcNow.ToUnixTimeSeconds()).ToJsonString();
         temple.OnReply(reply, false);
         var mode = CommandLine.SceneArgument ?? "";
-        if (mode != "open")
+        if (mode is not ("open" or "queue"))
         {
             temple.IsStartOpen = true;
             temple.HammerNum = Pickaxes;
@@ -82,6 +83,11 @@ public static class TempleDemoScene
                     case "help": ui.PopUpForm<UIFormTempleHelp>(); break;
                     case "lose": ui.PopUpForm<UIFormTempleLose>(); break;
                     case "icon": Icon(); break;
+                    case "queue":
+                        // A returning player's visit: the menu's queue brings the intro up.
+                        GameData.enterMapTimes = 1;
+                        MainScene.BuildMenu();
+                        break;
                     default: ui.PopUpForm<UIFormTemple>(); break;
                 }
             }

@@ -3,6 +3,9 @@ public interface IMenuPopUpScheduler
 {
     /// <summary>True holds the scheduler: it opens no queued pop-up until released with false.</summary>
     void SetRunning(bool running);
+    bool GetRunning();
+    /// <summary>Appends a step to the queue unless it is queued already.</summary>
+    void AddToPopUpList(string formName);
 }
 
 /// <summary>

@@ -114,8 +114,9 @@ public class MainMenuIconSources : IMainMenuIconSources
         }
     }
 
-    public virtual bool MenuQueueRunning => false;
-    public virtual void AppendMenuStep(string step) { }
+    /// <summary>The live main menu's scheduler; with no menu around nothing is paused and a step has nowhere to go.</summary>
+    public virtual bool MenuQueueRunning => MenuPopUpHold.Scheduler?.GetRunning() ?? false;
+    public virtual void AppendMenuStep(string step) => MenuPopUpHold.Scheduler?.AddToPopUpList(step);
 
     public virtual bool SevenSignOpen(int topLevel) => false;
     public virtual void SevenSignJudge() { }

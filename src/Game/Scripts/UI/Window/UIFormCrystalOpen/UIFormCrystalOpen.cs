@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// Its play button starts the run and hands over to the start window; the caller's call-back hears false for a
 /// close and true once the start window has opened the board.
 /// </summary>
-public sealed class UIFormCrystalOpen : UI_WindowClose
+public sealed class UIFormCrystalOpen : UI_WindowClose, ICrystalOpenWindow
 {
     public const string WindowName = nameof(UIFormCrystalOpen);
 
@@ -33,6 +33,8 @@ public sealed class UIFormCrystalOpen : UI_WindowClose
     }
 
     public void SetCallBack(Action<bool>? callback) => this.callback = callback;
+
+    void ICrystalOpenWindow.SetCallback(Action<bool> callback) => SetCallBack(callback);
 
     public override void Init()
     {

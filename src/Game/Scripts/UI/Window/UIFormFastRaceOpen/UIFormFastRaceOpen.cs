@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// with play; a final place (<see cref="Finish"/>), which for fourth and fifth sets up the next race at once;
 /// and the race window's help page (<see cref="ClickHelp"/>). While it lives the menu's pop-up scheduler waits.
 /// </summary>
-public sealed class UIFormFastRaceOpen : UI_WindowClose
+public sealed class UIFormFastRaceOpen : UI_WindowClose, IFastRaceOpenWindow
 {
     public const string WindowName = nameof(UIFormFastRaceOpen);
     static readonly string[] PlaceTerms = { "first", "second", "third", "fourth", "fifth" };

@@ -4,7 +4,8 @@ using ZoqCoreEx;
 /// What the main menu's queue rules ask that does not sit in the player record, the remote values or the
 /// systems the menu reads itself: the live events, the daily challenge, the new-player task, the streak's gift
 /// flight, the device's notification permission, the application's version and today's date. Events whose
-/// systems do not report yet answer closed through what their least forms hold.
+/// systems are not built yet (darts, drill, lucky spin, daily challenge, tasks) answer closed through what their
+/// least forms hold.
 /// </summary>
 public class MainMenuQueueSources
 {
@@ -21,6 +22,9 @@ public class MainMenuQueueSources
                 f.isPopOpen = c.IsPopOpen;
                 f.isShowTimeEnd = c.IsShowTimeEnd;
                 f.openForTop = c.IsOpen(UserManager.GetInstance()?.GetTopLevelId() ?? 1, false);
+                f.isDownloadSucces = c.IsDownloadSucces();
+                f.isLoseShow = c.IsLoseShow;
+                f.endTime = c.GetEndTime();
                 break;
             case QueueEvent.Drill when DrillSystem.GetInstance() is { } d:
                 f.dataType = d.dataType;
@@ -42,6 +46,8 @@ public class MainMenuQueueSources
                 f.isFirstOpen = t.IsFirstOpen;
                 f.isShowTimeEnd = t.IsShowTimeEnd;
                 f.countDown = t.GetCountDown();
+                f.increHammer = t.GetIncreHammer();
+                f.isDouble = t.IsDouble;
                 break;
             case QueueEvent.FastRace when UnicornSystem.GetInstance() is { } u:
                 f.dataType = u.dataType;
@@ -52,6 +58,13 @@ public class MainMenuQueueSources
                 f.isShowTimeEnd = u.IsShowTimeEnd;
                 f.goalLevel = u.goalLevel;
                 f.countDown = u.GetUnicornTimeLong();
+                f.uniOpenTimes = u.GetUniOpenTimes();
+                f.playTimes = u.GetPlayTimes();
+                f.fastIncre = u.FastIncre;
+                f.uniUnlockLevel = u.GetUniUnlockLevel();
+                f.targetLevel = u.GetTargetLevel();
+                foreach (var m in u.GetTempUniMemberVec()) f.members.Add((m.name, m.score, m.ranking, m.isFinish));
+                f.progressFormShow = u.UnicornProgressFormShow;
                 break;
             case QueueEvent.Darts when DartsSystem.GetInstance() is { } d:
                 f.dataType = d.dataType;
@@ -65,6 +78,7 @@ public class MainMenuQueueSources
                 f.countDown = d.GetCountDown();
                 break;
             case QueueEvent.Slot when SlotSystem.GetInstance() is { } s:
+                f.dataType = s.DataType;
                 f.open = s.IsOpen(false, false);
                 f.openTimed = s.IsOpen(false, true);
                 f.isStartOpen = s.IsStartOpen;
@@ -72,9 +86,18 @@ public class MainMenuQueueSources
                 f.isShowTimeEnd = s.IsShowTimeEnd;
                 f.isFinish = s.IsFinish;
                 f.countDown = s.GetCountDown();
+                f.lastIncre = s.LastIncre;
+                f.showStageChange = s.showStageChange ?? "";
                 break;
             case QueueEvent.Sing when SingingSystem.GetInstance() is { } s:
                 f.open = s.IsOpen(false);
+                f.getDataLvl = s.GetDataLvl;
+                f.setDataLvl = level => s.GetDataLvl = level;
+                f.isShowOpen = s.IsShowOpen;
+                f.isShowTimeEnd = s.IsShowTimeEnd;
+                f.lastIncre = s.LastIncre;
+                f.durationTime = s.DurationTime;
+                f.battleEnd = s.BattleEnd;
                 f.isInBattle = s.IsInBattle;
                 f.battleOver = s.BattleOver;
                 f.loseStreak = s.LoseStreak;

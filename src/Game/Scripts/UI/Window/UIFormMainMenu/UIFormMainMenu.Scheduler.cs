@@ -281,11 +281,26 @@ public sealed partial class UIFormMainMenu
                 break;
             case PopupFormNames.UIFormCrystalOpen:
                 isRunning = true;
-                OpenAsync<ICrystalOpenWindow>(step, w => w.SetCallback(isDelay =>
+                var crystal = CrystalSystem.GetInstance();
+                if (crystal != null && crystal.GetEndTime() != 0)
                 {
-                    if (isDelay) Delay(1f, () => isRunning = false);
-                    else isRunning = false;
-                }), true);
+                    crystal.IsLoseShow = true;
+                    crystal.SaveData();
+                }
+                OpenAsync<ICrystalOpenWindow>(step, w =>
+                {
+                    // Shown once: the won-level window stops sending the player home for it.
+                    if (CrystalSystem.GetInstance() is { } c)
+                    {
+                        c.IsPopOpen = true;
+                        c.SaveData();
+                    }
+                    w.SetCallback(isDelay =>
+                    {
+                        if (isDelay) Delay(1f, () => isRunning = false);
+                        else isRunning = false;
+                    });
+                }, true);
                 break;
             case PopupFormNames.UIFormDartsOpen:
                 isRunning = true;

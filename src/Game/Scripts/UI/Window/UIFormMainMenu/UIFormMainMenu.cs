@@ -11,7 +11,7 @@ using ZoqCoreEx.Sound;
 /// daily systems, lays the page out and starts the pop-up scheduler, whose last step opens the next level's
 /// pre-level window; after a daily-challenge level it leaves the player on the challenge page instead.
 /// </summary>
-public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
+public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpScheduler
 {
     public const float BannerHeight = 125f, TopSlide = 380f, ColumnSlide = 200f, SlideSeconds = 0.6f;
     public const string Music = "Music/map_bgm1", StarClick = "star_click";
@@ -64,6 +64,8 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
         if (_setUp) return;
         _setUp = true;
         this.mainScrollerController = mainScrollerController;
+        // The event windows and icon lists hold and feed this page's queue while it lives.
+        MenuPopUpHold.Scheduler = this;
         mainScrollerController.SetTouchEnable(false);
         if (map != null) map.uIFormMainMenu = this;
         var energy = EnergySystem.GetInstance();
@@ -111,7 +113,17 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu
     /// <summary>The live events are asked for fresh configuration; those that do not ask the server yet are skipped.</summary>
     void CheckActConfigRequest()
     {
+        UnicornSystem.GetInstance()?.InitConfigData(true);
+        TempleSystem.GetInstance()?.InitConfigData(true);
         EndlessGiftSystem.GetInstance()?.InitConfigData(true);
+        SlotSystem.GetInstance()?.InitConfigData(true);
+        SingingSystem.GetInstance()?.InitRemoteData(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(MenuPopUpHold.Scheduler, this)) MenuPopUpHold.Scheduler = null;
+        base.OnDestroy();
     }
 
     /// <summary>The normal or the bright background, decided once per run from "bright_map_bg".</summary>

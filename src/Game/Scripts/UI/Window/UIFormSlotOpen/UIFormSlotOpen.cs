@@ -6,7 +6,7 @@ using ZoqCoreEx;
 /// The slot season's intro: it invites the player in while the season runs (joining gives the first tokens and
 /// opens the machine), or tells that the track is complete or that the season is over.
 /// </summary>
-public sealed class UIFormSlotOpen : UI_WindowClose
+public sealed class UIFormSlotOpen : UI_WindowClose, ISlotOpenWindow
 {
     public const string WindowName = nameof(UIFormSlotOpen);
 

@@ -54,6 +54,21 @@ public sealed class RaceWorld : IDisposable
     public static UnicornAI Team(int position, int dailyPR, int x, int y, int updatetime, params int[] weights)
         => new() { aiLevel = position, dailyPR = dailyPR, scoreRange = new IntPair(x, y), updatetime = updatetime, weights = weights.ToList() };
 
+    /// <summary>For the windows' worlds: race season 7 running on the fixed clock, the default table, five made-up names, not joined.</summary>
+    public static UnicornSystem RunningRace()
+    {
+        var race = UnicornSystem.GetInstance()!;
+        race.tableOverride = DefaultTable();
+        race.names = ["Ava", "Bruno", "Chloe", "Dmitri", "Elena"];
+        race.playAllowed = () => true;
+        race.clock = () => Now;
+        race.isDownloadSuccess = true;
+        race._unicornDataRef = new UnicornDataRef();
+        race.dataType = DataType.aNull;
+        race.OnReply(Reply(running: 7), false, false);
+        return race;
+    }
+
     public static RDUnicornData DefaultTable() => new()
     {
         aiGroups =

@@ -37,6 +37,18 @@ sealed class SingWorld : IDisposable
         Sing.DownloadSuccess();
     }
 
+    /// <summary>For the windows' worlds: season 1 with ample time left over the shipped asset and avatars, the art in.</summary>
+    public static SingingSystem RunningSeason()
+    {
+        AvatarSystem.GetInstance()!.Config = ClockWorld.Shipped<AvatarConfig>("Config");
+        var sing = SingingSystem.GetInstance()!;
+        sing.configOverride = ClockWorld.Shipped<SingConfig>("Config");
+        sing.Load();
+        sing.DownloadSuccess();
+        sing.OnRemoteReply(Reply(1, 100_000), false);
+        return sing;
+    }
+
     public static string Reply(int id, int ttl, int openLevel = 30, int status = 1)
         => $"{{\"status\":{status},\"msg\":\"\",\"data\":[{{\"id\":{id},\"open_level\":{openLevel},\"start_time\":0,\"end_time\":0,\"ttl\":{ttl},\"notice\":0,\"saeDate\":\"\"}}],\"expire\":[],\"preview\":[]}}";
 

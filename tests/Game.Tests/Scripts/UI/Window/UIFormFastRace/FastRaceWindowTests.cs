@@ -18,14 +18,7 @@ public sealed class FastRaceWindowTests : IDisposable
     public FastRaceWindowTests()
     {
         _w.User.SetTopLevelId(120);
-        Race.tableOverride = RaceWorld.DefaultTable();
-        Race.names = ["Ava", "Bruno", "Chloe", "Dmitri", "Elena"];
-        Race.playAllowed = () => true;
-        Race.clock = () => RaceWorld.Now;
-        Race.isDownloadSuccess = true;
-        Race._unicornDataRef = new UnicornDataRef();
-        Race.dataType = DataType.aNull;
-        Race.OnReply(RaceWorld.Reply(running: 7), false, false);
+        RaceWorld.RunningRace();
         Race.IsStartOpen = true;
         MenuPopUpHold.SetRunning(false);
         RandomSource.InitState(3);

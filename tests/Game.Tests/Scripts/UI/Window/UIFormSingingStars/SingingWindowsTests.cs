@@ -19,11 +19,7 @@ public sealed class SingingWindowsTests : IDisposable
     {
         ServerClock.RealTime = () => _real;
         _w.User.SetTopLevelId(50);
-        AvatarSystem.GetInstance()!.Config = ClockWorld.Shipped<AvatarConfig>("Config");
-        Sing.configOverride = ClockWorld.Shipped<SingConfig>("Config");
-        Sing.Load();
-        Sing.DownloadSuccess();
-        Sing.OnRemoteReply(SingWorld.Reply(1, 100_000), false);
+        SingWorld.RunningSeason();
         Sing.IsShowOpen = Sing.IsOpenStart = true;
     }
 
