@@ -83,8 +83,9 @@ public sealed class MainMenuWindowTests : IDisposable
     // Design points just under level 16's lowest row, spread so a wrong colour does not block the next shot.
     static readonly int[] Spots = [67, 667, 200, 533, 133, 600, 267, 467, 333, 400];
     // Each click waits well past the moment its window opens on an idle machine (the sign-in by frame 400, the
-    // pre-level window 350 frames after the collect), so a busy machine's slower start still finds it.
-    const int CollectFrame = 600, PlayFrame = 1300, FirstShot = PlayFrame + 350, ShotStep = 120, Shots = 30;
+    // pre-level window 350 frames after the collect), so a busy machine's slower start still finds it (CI runs
+    // several windows at once).
+    const int CollectFrame = 800, PlayFrame = 1900, FirstShot = PlayFrame + 500, ShotStep = 120, Shots = 30;
 
     static string[] LevelShots()
     {
