@@ -5,7 +5,7 @@ namespace Game.WindowTests;
 /// <summary>
 /// The singing event in a real window ("--scene sing-demo"): the icon in the event column opens the main window,
 /// start matches a rival, a won hard level under the double buff brings 60 points, and the progress window counts
-/// the rival's new points and then the player's, halved first and doubled after.
+/// the player's points, halved first and doubled after.
 /// </summary>
 public sealed class SingDemoWindowTests
 {
@@ -24,15 +24,14 @@ public sealed class SingDemoWindowTests
         Assert.Matches(@"sing-demo: matched \S+, AI level \d, battle 1800 s", log);
         Assert.Contains("sing-demo: level won: 60 points, score 60, streak 3", log);
         Assert.Contains("sing-demo: progress window open", log);
-        // The rival's step is shown first, then the player's points: 30, and 60 once doubled. On a busy machine the
-        // rival's short step can pass between two frames, so only its place is checked when it shows.
+        // The player's points count 30, then 60 once doubled. The rival's steps run on the clock, so how many it has
+        // taken depends on the machine's pace; their order is pinned by the headless window tests.
         var shows = Regex.Matches(log, @"sing-demo: pk shows (.+)").Select(m => m.Groups[1].Value.Trim()).ToList();
-        Assert.Equal(new[] { "30", "60 doubled" }, shows.SkipWhile(s => s == "1"));
-        Assert.Contains("sing-demo: rival 1", log);
+        Assert.Equal(new[] { "30", "60 doubled" }, shows.Where(s => s is "30" or "60 doubled"));
+        Assert.Matches(@"sing-demo: rival \d+", log);
         var own = Regex.Matches(log, @"sing-demo: own (\d+)").Select(m => int.Parse(m.Groups[1].Value)).ToList();
         Assert.True(own.Count > 3 && own.SequenceEqual(own.OrderBy(n => n)) && own[^1] == 60, "the player's number did not climb to 60: " + string.Join(",", own));
-        Assert.Contains("sing-demo: counted: own 60, rival 1, streak 3", log);
-        Assert.True(log.IndexOf("sing-demo: rival 1", StringComparison.Ordinal) < log.IndexOf("pk shows 30", StringComparison.Ordinal), "the player's points came before the rival's");
+        Assert.Matches(@"sing-demo: counted: own 60, rival \d+, streak 3", log);
 
         // The bar mostly blue for the player, the OK button under it.
         Assert.True(shot.CountInDesignBox(100, 712, 500, 748, Blue) > 300, "the score bar does not lean to the player");
