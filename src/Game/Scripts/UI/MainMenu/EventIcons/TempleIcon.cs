@@ -81,7 +81,7 @@ public sealed class TempleIcon : MainIconCellView
         var fly = EventIconsTemplate.ItemFlyModule(item_fly_location, item_fly_location);
         fly.Transform.LocalScale = Vector3.One;
         ((RectTransform)fly.Transform).AnchoredPosition = Vector2.Zero;
-        fly.SetIncre(count, doubled, EventType.eTemple, () => TemplePieces.Sparkles(item_fly_location, Vector2.Zero), Bounce, null);
+        fly.SetIncre(count, doubled, EventType.eTemple, () => TempleBoardParts.Sparkles(item_fly_location, Vector2.Zero), Bounce, null);
     }
 
     void Bounce()

@@ -33,7 +33,7 @@ public sealed class TempleReward : Behaviour
     void Show(ItemType type, int count, bool burst)
     {
         Transform.SetAsLastSibling();
-        if (burst && Transform is RectTransform rt) TemplePieces.Sparkles(rt, Vector2.Zero, 8, 90f);
+        if (burst && Transform is RectTransform rt) TempleBoardParts.Sparkles(rt, Vector2.Zero, 8, 90f);
         if (icon_reward != null) icon_reward.SpriteName = RewardArt.IconOf(type, true);
         var timed = IsTimeItem(type);
         if (timed)

@@ -147,7 +147,7 @@ public sealed partial class UIFormTemple
         s2.AppendCallback(() =>
         {
             Sound("temple_box_get");
-            TemplePieces.Sparkles((RectTransform)Transform, ((RectTransform)Transform).InverseTransformPoint(to).XY());
+            TempleBoardParts.Sparkles((RectTransform)Transform, ((RectTransform)Transform).InverseTransformPoint(to).XY());
             box_img.GameObject.SetActive(false);
             t.SetParent(home, false);
             box_img.RectTransform.AnchoredPosition = oldBoxPos;
@@ -221,7 +221,7 @@ public sealed partial class UIFormTemple
         if (temple == null || temple.IsGetReward(id)) yield break;
         var at = btn_open?.Transform.Position ?? Transform.Position;
         var local = ((RectTransform)Transform).InverseTransformPoint(at).XY();
-        TemplePieces.Sparkles((RectTransform)Transform, local + new Vector2(0, 0.3f * WorldUnit));
+        TempleBoardParts.Sparkles((RectTransform)Transform, local + new Vector2(0, 0.3f * WorldUnit));
         temple.SetRrewardId(id);
         InitBox(false);
         isRefreshTempleIconBoard = true;

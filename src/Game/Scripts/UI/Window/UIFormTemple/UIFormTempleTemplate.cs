@@ -295,7 +295,7 @@ public static class UIFormTempleTemplate
         foreach (var spot in spots)
         {
             var at = spot;
-            s.AppendCallback(() => TemplePieces.Sparkles(holder, at, 8, 80f));
+            s.AppendCallback(() => TempleBoardParts.Sparkles(holder, at, 8, 80f));
             s.AppendInterval(0.35f);
         }
         s.Loops = -1;

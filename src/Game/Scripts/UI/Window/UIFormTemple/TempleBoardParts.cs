@@ -43,7 +43,7 @@ public sealed class Gems : Behaviour
     /// <summary>The stone chips of a dug block where it stood; the block goes.</summary>
     public void PlayDestoryParticle()
     {
-        if (Transform.Parent is RectTransform parent) TemplePieces.Chips(parent, ((RectTransform)Transform).AnchoredPosition);
+        if (Transform.Parent is RectTransform parent) TempleBoardParts.Chips(parent, ((RectTransform)Transform).AnchoredPosition);
         EngineObject.Destroy(GameObject);
     }
 
@@ -152,7 +152,7 @@ public sealed class BubPickaxesMax : Behaviour
         bub_max_tips?.RunEnterAction(false);
     }
 
-    public void DestroyMax() => TemplePieces.OutThenDestroy(bub_max_tips, GameObject);
+    public void DestroyMax() => TempleBoardParts.OutThenDestroy(bub_max_tips, GameObject);
 }
 
 /// <summary>The bubble that tells where pickaxes come from.</summary>
@@ -162,11 +162,11 @@ public sealed class BubPickaxesTips : Behaviour
 
     public void EnterAction() => root?.RunEnterAction(false);
 
-    public void OutAction() => TemplePieces.OutThenDestroy(root, GameObject);
+    public void OutAction() => TempleBoardParts.OutThenDestroy(root, GameObject);
 }
 
 /// <summary>Small effects of the temple board, made by code where the pieces need them.</summary>
-public static class TemplePieces
+public static class TempleBoardParts
 {
     /// <summary>Plays the bubble's out animation, then destroys <paramref name="go"/>; at once without an animation.</summary>
     public static void OutThenDestroy(UI_Base? bubble, GameObject go)
