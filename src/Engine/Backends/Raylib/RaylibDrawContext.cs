@@ -65,7 +65,14 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     // Every textured quad goes into one buffer drawn in runs; drawing any other way flushes it first.
     readonly QuadBatch _quads = new();
 
-    public void Prepare(Sprite sprite) => _atlas.SlotOf(sprite);
+    public bool HoldsPictures => true;
+
+    public void Prepare(Sprite sprite)
+    {
+        _atlas.SlotOf(sprite);
+        // Painted ahead again after it was first drawn: the renderer has it already.
+        sprite.ReleasePixels();
+    }
 
     public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
     {
