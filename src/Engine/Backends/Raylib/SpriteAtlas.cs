@@ -244,8 +244,9 @@ internal sealed class SpriteAtlas : IDisposable
     {
         var page = new Page(PageSize);
         var levels = Gl.DirectLevels ? page.SmallLevels.Length + AlignedLevels : 1;
-        // Made empty, then every level cleared band by band, so the page samples the same way in its first frame
-        // without a whole chain of zeros on the heap.
+        // Made empty. The levels a packed sprite's own rectangle fills (the full picture down to AlignedLevels) are
+        // never sampled outside the rectangles, so only the smaller ones, where filtering reaches past a
+        // rectangle, are cleared; where the renderer makes the levels itself, from the full picture, that is cleared.
         var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.EnableTexture(id);
@@ -254,7 +255,7 @@ internal sealed class SpriteAtlas : IDisposable
         if (levels > 1) Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, levels - 1);
         var band = new byte[PageSize * ClearRows * 4];
         fixed (byte* zero = band)
-            for (var level = 0; level < levels; level++)
+            for (var level = levels > 1 ? AlignedLevels + 1 : 0; level < levels; level++)
             {
                 var side = PageSize >> level;
                 for (var row = 0; row < side; row += ClearRows)
