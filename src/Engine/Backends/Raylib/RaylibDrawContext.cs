@@ -40,7 +40,12 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// Hands the frame's last quads to the renderer and starts the buffer over; called as the frame is
     /// presented, where the window library hands over its own batch.
     /// </summary>
-    public void Present() => _quads.EndFrame();
+    /// <returns>False when the frame draws the same picture as the last one presented, and was not drawn again.</returns>
+    public bool Present(bool force = true) => _quads.EndFrame(force);
+
+    /// <summary>Starts a frame: the window cleared to <paramref name="color"/> as the frame's first step.</summary>
+    public void BeginFrame(RlColor color)
+        => _quads.Clear(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), color);
 
     /// <summary>
     /// Draws see-through quads from a texture set up as atlas pages are and from the font, so a software renderer
