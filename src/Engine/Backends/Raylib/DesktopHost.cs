@@ -127,6 +127,7 @@ public sealed class DesktopHost : HostBase
         var last = clock.Elapsed.TotalSeconds;
         var scriptedFrame = -10;
         var lastPresented = double.MinValue;
+        FrameStats.Memory? memory = null;
         var screenshotSaved = true;
         Vector2 scripted = default;
         try
@@ -207,7 +208,11 @@ public sealed class DesktopHost : HostBase
                 if (presented) Raylib_cs.Raylib.EndDrawing();
                 else KeepPace(appliedFps, now, clock);
                 FrameEnded?.Invoke(frame);
-                if (lastFrame) break;
+                if (lastFrame)
+                {
+                    memory = FrameStats.Memory.Now();
+                    break;
+                }
             }
         }
         finally
@@ -225,6 +230,7 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
+            if (memory is { } m) Console.WriteLine(m.ToString());
         }
         return screenshotSaved ? 0 : 1;
     }
@@ -387,6 +393,20 @@ public static class FrameStats
     }
 
     static T At<T>(T[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1)))];
+
+    /// <summary>The process's memory as the last frame ends: resident (and its peak) and the managed heap.</summary>
+    public readonly record struct Memory(long Resident, long PeakResident, long Heap, long Committed)
+    {
+        public static Memory Now()
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            var gc = GC.GetGCMemoryInfo();
+            return new(process.WorkingSet64, process.PeakWorkingSet64, gc.HeapSizeBytes, gc.TotalCommittedBytes);
+        }
+
+        public override string ToString()
+            => $"memory MB: resident {Resident / 1048576.0:0}  peak {PeakResident / 1048576.0:0}  managed heap {Heap / 1048576.0:0.0} of {Committed / 1048576.0:0.0} committed";
+    }
 
     /// <summary>Garbage collections per generation, counted from a starting point.</summary>
     public readonly record struct Collections(int gen0, int gen1, int gen2)
