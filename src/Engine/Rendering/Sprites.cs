@@ -60,7 +60,8 @@ public static class Sprites
     /// </summary>
     public static Task PaintAhead(IReadOnlyList<Sprite> sprites)
     {
-        var list = sprites.ToArray();
+        // A picture the backend holds already is not painted again (its pixels were let go once uploaded).
+        var list = sprites.Where(s => s.Texture == null).ToArray();
         return Task.Run(() =>
         {
             var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
