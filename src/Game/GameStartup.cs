@@ -54,6 +54,8 @@ public sealed class GameStartup : IStartupList
         new("window UIFormStandby", UIFormStandbyTemplate.Register),
         new("window UIFormTips", UIFormTipsTemplate.Register),
         new("window UIFormWin", UIFormWinTemplate.Register),
+        // Everything above is what a level draws; what follows belongs to the menus and events.
+        new("level art marked for painting ahead", ArtWarmUp.MarkLevelArt),
         new("avatar art", AvatarArt.RegisterAll),
         new("avatar part image", PartImgTemplate.Register),
         new("avatar unlock hint", AvatarUnlockTipsTemplate.Register),

@@ -18,6 +18,9 @@ public interface IDrawContext
             MathF.Max(uvA.X, MathF.Max(uvB.X, uvC.X)), MathF.Max(uvA.Y, MathF.Max(uvB.Y, uvC.Y))), tint);
     /// <summary>Takes in a painted sprite ahead of its first draw (packs and uploads it); backends without textures ignore it.</summary>
     void Prepare(Sprite sprite) { }
+
+    /// <summary>Whether prepared pictures live in the backend (a window's renderer), not in the sprites' own pixels.</summary>
+    bool HoldsPictures => false;
     void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color);
     void FillCircle(Vector2 center, float radius, Color color);
     void DrawLine(Vector2 a, Vector2 b, float width, Color color);

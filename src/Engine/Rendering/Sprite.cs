@@ -56,6 +56,15 @@ public sealed class Sprite
     /// <summary>Whether the pixels are painted already.</summary>
     public bool IsPainted => _pixels != null;
 
+    /// <summary>
+    /// Lets the painted pixels go once the backend holds its own copy; asked for again, they are painted again.
+    /// </summary>
+    internal void ReleasePixels()
+    {
+        if (_pixels == null) return;
+        lock (_paintLock) _pixels = null;
+    }
+
     /// <summary>Backend texture handle, set by the desktop host when first drawn.</summary>
     internal object? Texture;
 

@@ -60,7 +60,8 @@ public static class Sprites
     /// </summary>
     public static Task PaintAhead(IReadOnlyList<Sprite> sprites)
     {
-        var list = sprites.ToArray();
+        // A picture the backend holds already is not painted again (its pixels were let go once uploaded).
+        var list = sprites.Where(s => s.Texture == null).ToArray();
         return Task.Run(() =>
         {
             var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
@@ -72,7 +73,15 @@ public static class Sprites
     /// <summary>Hands the sprites painted ahead to the backend; called by the render thread before it draws.</summary>
     internal static void TakePaintedAhead(IDrawContext ctx)
     {
-        while (PaintedAhead.TryDequeue(out var s)) ctx.Prepare(s);
+        var took = false;
+        while (PaintedAhead.TryDequeue(out var s))
+        {
+            ctx.Prepare(s);
+            took = true;
+        }
+        // The painted copies were the bulk of the heap and are garbage once the renderer holds them; collected and
+        // handed back now, while the scene is still setting up, they do not stay on as the process's memory.
+        if (took && ctx.HoldsPictures) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     static Sprite? FromFamily(string name)

@@ -5,9 +5,9 @@ namespace Game.Art;
 
 /// <summary>
 /// Paints the game's pictures while a level sets up behind its cover, so no frame of play stops to paint a
-/// bubble, cover, effect piece, cannon part or HUD picture the first time it shows. Every registered picture
-/// is painted: a level can show any kind, cover and booster, and a picture painted once stays painted, so
-/// later levels only hand over what was registered since.
+/// bubble, cover, effect piece, cannon part or HUD picture the first time it shows. Every picture of the level's
+/// own art is painted (a level can show any kind, cover and booster); the menus' and events' pictures are not,
+/// as the renderer would hold them all through play.
 /// </summary>
 public static class ArtWarmUp
 {
@@ -15,6 +15,14 @@ public static class ArtWarmUp
     public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(5);
 
     static Task? _painting;
+    static Sprite[]? _levelArt;
+
+    /// <summary>
+    /// Takes the pictures registered so far as the level's own: the start-up list registers the level's art and
+    /// the level-flow windows first, the menus' and events' pictures after; those are painted when they first show,
+    /// so a level does not hold every picture of the game on the renderer.
+    /// </summary>
+    public static void MarkLevelArt() => _levelArt = Sprites.All();
 
     /// <summary>Starts painting on workers; a window-less run draws no pictures and paints none.</summary>
     public static void Begin()
@@ -22,7 +30,7 @@ public static class ArtWarmUp
         if (Application.IsHeadless || _painting is { IsCompleted: false }) return;
         // The effects' own dot is registered only once an effect first runs, and the stand-in for a missing
         // picture never is, so both are added by hand.
-        _painting = Sprites.PaintAhead(Sprites.All().Append(ParticleEmitter.SoftDot).Append(Sprites.Placeholder).Distinct().ToArray());
+        _painting = Sprites.PaintAhead((_levelArt ?? Sprites.All()).Append(ParticleEmitter.SoftDot).Append(Sprites.Placeholder).Distinct().ToArray());
     }
 
     /// <summary>Waits for the painters before the level's board is built; this frame's drawing uploads what they painted.</summary>

@@ -78,4 +78,29 @@ public class MipChainTests
         var whole = SpriteAtlas.MipChain(levels[0], size, size, 4, out _);
         Assert.Equal(whole, levels.SelectMany(l => l).ToArray());
     }
+
+    [Theory]
+    [InlineData(0, 0, 8, 8)]
+    [InlineData(8, 16, 24, 8)]
+    [InlineData(24, 8, 8, 24)]
+    public void An_aligned_rectangle_halved_on_its_own_matches_the_whole_chain_under_it(int x, int y, int w, int h)
+    {
+        // Rectangles on multiples of 8 make their first three levels from their own pixels, neighbours or not.
+        const int size = 32;
+        var random = new Random(11);
+        var page = new byte[size * size * 4];
+        random.NextBytes(page);
+        var whole = SpriteAtlas.MipChain(page, size, size, 4, out _);
+        var own = new byte[w * h * 4];
+        for (var row = 0; row < h; row++) Array.Copy(page, ((y + row) * size + x) * 4, own, row * w * 4, w * 4);
+        var offset = 0;
+        for (var level = 1; level <= 3; level++)
+        {
+            offset += (size >> (level - 1)) * (size >> (level - 1)) * 4;
+            own = SpriteAtlas.Halve(own, w >> (level - 1), h >> (level - 1));
+            int side = size >> level, lw = w >> level;
+            for (var row = 0; row < h >> level; row++)
+                Assert.Equal(whole.AsSpan(offset + (((y >> level) + row) * side + (x >> level)) * 4, lw * 4).ToArray(), own.AsSpan(row * lw * 4, lw * 4).ToArray());
+        }
+    }
 }

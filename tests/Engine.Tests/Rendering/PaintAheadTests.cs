@@ -72,4 +72,28 @@ public class PaintAheadTests
         RenderSystem.Render(taken);
         Assert.Equal(new[] { "prepare ahead_broken", "prepare ahead_fine" }, taken.Log);
     }
+
+    [Fact]
+    public void A_sprite_whose_pixels_were_let_go_paints_the_same_picture_again_when_asked_but_not_ahead()
+    {
+        // The window's renderer lets a packed picture's pixels go; a later reader (a grey copy, a mask) still gets them.
+        var paints = 0;
+        var sprite = new Sprite("released", 4, 4, img =>
+        {
+            paints++;
+            img.FillRect(0, 0, 2, 4, Color.Red);
+        });
+        var first = sprite.Pixels.Data.ToArray();
+        sprite.ReleasePixels();
+        Assert.False(sprite.IsPainted);
+        Assert.Equal(first, sprite.Pixels.Data);
+        Assert.Equal(2, paints);
+
+        // The next level's painting ahead leaves it alone: the renderer has it.
+        sprite.ReleasePixels();
+        sprite.Texture = new object();
+        Assert.True(Finished(Sprites.PaintAhead([sprite])));
+        Assert.False(sprite.IsPainted);
+        Assert.Equal(2, paints);
+    }
 }

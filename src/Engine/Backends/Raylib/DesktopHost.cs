@@ -126,6 +126,8 @@ public sealed class DesktopHost : HostBase
         var collections = FrameStats.Collections.Now();
         var last = clock.Elapsed.TotalSeconds;
         var scriptedFrame = -10;
+        var lastPresented = double.MinValue;
+        FrameStats.Memory? memory = null;
         var screenshotSaved = true;
         Vector2 scripted = default;
         try
@@ -138,7 +140,8 @@ public sealed class DesktopHost : HostBase
                     appliedFps = Time.TargetFrameRate;
                     Raylib_cs.Raylib.SetTargetFPS(appliedFps <= 0 ? 0 : appliedFps);
                 }
-                if (Raylib_cs.Raylib.IsWindowResized())
+                var resized = Raylib_cs.Raylib.IsWindowResized();
+                if (resized)
                     Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
                 SetFocused(Raylib_cs.Raylib.IsWindowFocused());
                 SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
@@ -177,7 +180,7 @@ public sealed class DesktopHost : HostBase
                 var madeStart = GameObject.CreatedCount;
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
-                Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(10, 12, 24, 255));
+                _ctx.BeginFrame(new Raylib_cs.Color(10, 12, 24, 255));
                 RunOneFrame(delta, realClock: true, _draw);
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
@@ -189,7 +192,11 @@ public sealed class DesktopHost : HostBase
                 // The frame goes to the renderer here (a software renderer does its vertex work now), so it counts
                 // as the frame's work and its drawing; presenting it and waiting for the display does not.
                 var presentStart = Stopwatch.GetTimestamp();
-                _ctx.Present();
+                // A frame that would draw the picture already in the window is not drawn again: a still screen
+                // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it.
+                var presented = _ctx.Present(force: lastFrame || resized || now - lastPresented >= RedrawStillScreenSeconds);
+                if (presented) lastPresented = now;
+                else StillFrames++;
                 _drawMillis += Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
                 var work = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
@@ -198,9 +205,14 @@ public sealed class DesktopHost : HostBase
                 FrameDrawMillis.Add(_drawMillis);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
-                Raylib_cs.Raylib.EndDrawing();
+                if (presented) Raylib_cs.Raylib.EndDrawing();
+                else KeepPace(appliedFps, now, clock);
                 FrameEnded?.Invoke(frame);
-                if (lastFrame) break;
+                if (lastFrame)
+                {
+                    memory = FrameStats.Memory.Now();
+                    break;
+                }
             }
         }
         finally
@@ -217,8 +229,25 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine(FrameStats.Format(FrameMillis));
             Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
+            Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
+            if (memory is { } m) Console.WriteLine(m.ToString());
         }
         return screenshotSaved ? 0 : 1;
+    }
+
+    const double RedrawStillScreenSeconds = 1.0;
+
+    /// <summary>Frames not drawn again because they showed what the window already showed.</summary>
+    public static int StillFrames { get; private set; }
+
+    // What the window library does at the end of a drawn frame, without handing it a picture: read the input and
+    // wait out the rest of the frame's time.
+    static void KeepPace(int fps, double frameStart, Stopwatch clock)
+    {
+        Raylib_cs.Raylib.PollInputEvents();
+        if (fps <= 0) return;
+        var left = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
+        if (left > 0) Raylib_cs.Raylib.WaitTime(left);
     }
 
     /// <summary>Boots on a thread of its own, with a main thread's stack.</summary>
@@ -364,6 +393,20 @@ public static class FrameStats
     }
 
     static T At<T>(T[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1)))];
+
+    /// <summary>The process's memory as the last frame ends: resident (and its peak) and the managed heap.</summary>
+    public readonly record struct Memory(long Resident, long PeakResident, long Heap, long Committed)
+    {
+        public static Memory Now()
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            var gc = GC.GetGCMemoryInfo();
+            return new(process.WorkingSet64, process.PeakWorkingSet64, gc.HeapSizeBytes, gc.TotalCommittedBytes);
+        }
+
+        public override string ToString()
+            => $"memory MB: resident {Resident / 1048576.0:0}  peak {PeakResident / 1048576.0:0}  managed heap {Heap / 1048576.0:0.0} of {Committed / 1048576.0:0.0} committed";
+    }
 
     /// <summary>Garbage collections per generation, counted from a starting point.</summary>
     public readonly record struct Collections(int gen0, int gen1, int gen2)

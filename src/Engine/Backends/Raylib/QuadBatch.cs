@@ -48,6 +48,13 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     // The steps not yet handed over, in order.
     Step[] _steps = new Step[64];
     int _stepCount;
+    // The last frame handed over whole, to tell a frame that would draw the same picture again.
+    readonly Vertex* _previous = (Vertex*)NativeMemory.Alloc(Capacity * 4, (nuint)sizeof(Vertex));
+    int _previousCount = -1;
+    Step[] _previousSteps = new Step[64];
+    int _previousStepCount;
+    // Part of this frame went to the renderer already (a full buffer, text the library draws, a read-back).
+    bool _flushedMidFrame;
     // The clip in force as the steps are carried out (it outlives a flush), so a clear can put it back.
     bool _clipped;
     int _clipX, _clipY, _clipWidth, _clipHeight;
@@ -177,6 +184,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     public void Flush()
     {
         if (_stepCount == 0) return;
+        _flushedMidFrame = true;
         var size = sizeof(Vertex) * 4;
         if (_count > _drawn) Rlgl.UpdateVertexBuffer(_vbo, _vertices + _drawn * 4, (_count - _drawn) * size, _drawn * size);
         var quadsOn = false;
@@ -235,15 +243,56 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         Rlgl.DisableShader();
     }
 
-    /// <summary>Draws what is left and starts the buffer over for the next frame.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Draws what is left and starts the buffer over for the next frame. Unless <paramref name="force"/>d, a frame
+    /// that asks for exactly the quads, textures, clips and clears of the last one drawn is not drawn again, and
+    /// false says the window still shows it.
+    /// </summary>
+    public bool EndFrame(bool force = true)
     {
+        var whole = !_flushedMidFrame;
+        _flushedMidFrame = false;
+        if (!force && whole && SameAsPrevious())
+        {
+            _stepCount = 0;
+            _count = _drawn = 0;
+            return false;
+        }
+        if (whole) KeepAsPrevious();
+        else _previousCount = -1;
         Flush();
+        _flushedMidFrame = false;
         _count = _drawn = 0;
         // A clip left on would cut the next frame's clear.
         if (_clipped) Raylib_cs.Raylib.EndScissorMode();
         _clipped = false;
+        return true;
     }
+
+    bool SameAsPrevious()
+    {
+        if (_count != _previousCount || _stepCount != _previousStepCount) return false;
+        for (var i = 0; i < _stepCount; i++)
+            if (!Same(_steps[i], _previousSteps[i])) return false;
+        var bytes = _count * 4 * sizeof(Vertex);
+        return new ReadOnlySpan<byte>(_vertices, bytes).SequenceEqual(new ReadOnlySpan<byte>(_previous, bytes));
+    }
+
+    static bool Same(in Step a, in Step b)
+        => a.Kind == b.Kind && a.Texture == b.Texture && a.First == b.First && a.Count == b.Count && a.X == b.X && a.Y == b.Y
+           && a.Width == b.Width && a.Height == b.Height && a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B && a.Color.A == b.Color.A;
+
+    void KeepAsPrevious()
+    {
+        Buffer.MemoryCopy(_vertices, _previous, (long)Capacity * 4 * sizeof(Vertex), (long)_count * 4 * sizeof(Vertex));
+        _previousCount = _count;
+        if (_previousSteps.Length < _stepCount) Array.Resize(ref _previousSteps, _steps.Length);
+        Array.Copy(_steps, _previousSteps, _stepCount);
+        _previousStepCount = _stepCount;
+    }
+
+    /// <summary>The next frame is drawn whatever it holds (the window was resized, uncovered or read back).</summary>
+    public void Invalidate() => _previousCount = -1;
 
     public void Dispose()
     {
@@ -251,5 +300,6 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         Rlgl.UnloadVertexBuffer(_vbo);
         Rlgl.UnloadVertexBuffer(_ebo);
         NativeMemory.Free(_vertices);
+        NativeMemory.Free(_previous);
     }
 }

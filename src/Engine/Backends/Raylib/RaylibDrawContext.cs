@@ -40,7 +40,12 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// Hands the frame's last quads to the renderer and starts the buffer over; called as the frame is
     /// presented, where the window library hands over its own batch.
     /// </summary>
-    public void Present() => _quads.EndFrame();
+    /// <returns>False when the frame draws the same picture as the last one presented, and was not drawn again.</returns>
+    public bool Present(bool force = true) => _quads.EndFrame(force);
+
+    /// <summary>Starts a frame: the window cleared to <paramref name="color"/> as the frame's first step.</summary>
+    public void BeginFrame(RlColor color)
+        => _quads.Clear(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), color);
 
     /// <summary>
     /// Draws see-through quads from a texture set up as atlas pages are and from the font, so a software renderer
@@ -65,7 +70,14 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     // Every textured quad goes into one buffer drawn in runs; drawing any other way flushes it first.
     readonly QuadBatch _quads = new();
 
-    public void Prepare(Sprite sprite) => _atlas.SlotOf(sprite);
+    public bool HoldsPictures => true;
+
+    public void Prepare(Sprite sprite)
+    {
+        _atlas.SlotOf(sprite);
+        // Painted ahead again after it was first drawn: the renderer has it already.
+        sprite.ReleasePixels();
+    }
 
     public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
     {

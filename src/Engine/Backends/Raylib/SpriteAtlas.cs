@@ -32,15 +32,19 @@ internal sealed class SpriteAtlas : IDisposable
     const int Pad = 8;
     const int MaxPacked = 512;
 
+    // Packed rectangles start and end on multiples of this, so a sprite's own levels down to AlignedLevels are
+    // made from its pixels alone; only the smaller levels below them, where neighbours share texels, are kept
+    // here for the whole page (a few hundred KB instead of the whole chain).
+    const int AlignedLevels = 3;
+    const int Align = 1 << AlignedLevels;
+
     sealed class Page(int size)
     {
         public Texture2D Texture;
-        // Every level of what the page holds, the full picture first, so a packed sprite's smaller levels
-        // are made here for its own rectangle instead of by the renderer for the whole page.
-        public readonly byte[][] Levels = LevelBuffers(size);
+        // The page's levels from AlignedLevels down to 1 × 1.
+        public readonly byte[][] SmallLevels = LevelBuffers(size >> AlignedLevels);
         public int X, Y, ShelfHeight;
         public bool MipsDirty;
-        public byte[] Pixels => Levels[0];
     }
 
     static byte[][] LevelBuffers(int pageSize)
@@ -77,6 +81,8 @@ internal sealed class SpriteAtlas : IDisposable
         var px = sprite.Pixels;
         slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(px) : Pack(px);
         sprite.Texture = slot;
+        // The renderer holds the picture now; keeping the painted copy too would double every picture's memory.
+        sprite.ReleasePixels();
         return slot;
     }
 
@@ -101,6 +107,13 @@ internal sealed class SpriteAtlas : IDisposable
         public const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
         public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
             (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexSubImage2D");
+        public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2D =
+            (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D");
+        public static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
+            (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
+        public const uint Rgba8 = 0x8058, TextureMaxLevel = 0x813D;
+        /// <summary>Whether levels can be made and uploaded here rather than by the renderer.</summary>
+        public static bool DirectLevels => TexSubImage2D != null && TexImage2D != null && TexParameteri != null;
         static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
         const uint MaxTextureSizeName = 0x0D33;
 
@@ -125,15 +138,47 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
-    /// <summary>Uploads the texels of a page that changed, level by level, so the page samples right at once, mid-frame too.</summary>
-    static unsafe void RefreshLevels(Page page, int x, int y, int w, int h)
+    /// <summary>
+    /// Uploads the smaller levels of a rectangle just packed (aligned to <see cref="Align"/>, its full picture
+    /// uploaded already), so the page samples right at once, mid-frame too.
+    /// </summary>
+    static unsafe void RefreshLevels(Page page, int x, int y, int w, int h, byte[] padded)
     {
         Rlgl.EnableTexture(page.Texture.Id);
-        RemakeLevels(page.Levels, x, y, w, h, (level, rx, ry, rw, rh, texels) =>
+        void Send(int level, int rx, int ry, int rw, int rh, byte[] texels)
         {
             fixed (byte* data = texels) Gl.TexSubImage2D(Gl.Texture2D, level, rx, ry, rw, rh, Gl.Rgba, Gl.UnsignedByte, data);
-        });
+        }
+        var own = padded;
+        int ow = w, oh = h;
+        for (var level = 1; level <= AlignedLevels; level++)
+        {
+            own = Halve(own, ow, oh);
+            ow /= 2; oh /= 2;
+            Send(level, x >> level, y >> level, ow, oh, own);
+        }
+        int sx = x >> AlignedLevels, sy = y >> AlignedLevels;
+        var top = page.SmallLevels[0];
+        var side = (int)Math.Sqrt(top.Length / 4);
+        for (var row = 0; row < oh; row++)
+            Array.Copy(own, row * ow * 4, top, ((sy + row) * side + sx) * 4, ow * 4);
+        RemakeLevels(page.SmallLevels, sx, sy, ow, oh, (level, rx, ry, rw, rh, texels) => Send(level + AlignedLevels, rx, ry, rw, rh, texels));
         Rlgl.DisableTexture();
+    }
+
+    /// <summary>The next level of an RGBA picture of even sides: a 2 × 2 average, as for a whole chain.</summary>
+    internal static byte[] Halve(byte[] src, int w, int h)
+    {
+        int nw = w / 2, nh = h / 2;
+        var dst = new byte[nw * nh * 4];
+        for (var y = 0; y < nh; y++)
+            for (var x = 0; x < nw; x++)
+            {
+                int a = (y * 2 * w + x * 2) * 4, c = a + w * 4, o = (y * nw + x) * 4;
+                for (var k = 0; k < 4; k++)
+                    dst[o + k] = (byte)((src[a + k] + src[a + 4 + k] + src[c + k] + src[c + 4 + k] + 2) >> 2);
+            }
+        return dst;
     }
 
     internal delegate void LevelRegion(int level, int x, int y, int width, int height, byte[] texels);
@@ -169,7 +214,7 @@ internal sealed class SpriteAtlas : IDisposable
 
     unsafe AtlasSlot Pack(PixelImage px)
     {
-        int w = px.Width + Pad * 2, h = px.Height + Pad * 2;
+        int w = RoundUp(px.Width + Pad * 2), h = RoundUp(px.Height + Pad * 2);
         var page = _pages.Count > 0 ? _pages[^1] : NewPage();
         if (page.X + w > PageSize) { page.Y += page.ShelfHeight; page.X = 0; page.ShelfHeight = 0; }
         if (page.Y + h > PageSize) page = NewPage();
@@ -177,11 +222,9 @@ internal sealed class SpriteAtlas : IDisposable
         page.X += w;
         page.ShelfHeight = Math.Max(page.ShelfHeight, h);
 
-        var padded = Extrude(px, Pad);
+        var padded = Extrude(px, Pad, w, h);
         Upload(page.Texture, new Rectangle(x, y, w, h), padded);
-        for (var row = 0; row < h; row++)
-            Array.Copy(padded, row * w * 4, page.Pixels, ((y + row) * PageSize + x) * 4, w * 4);
-        if (Gl.TexSubImage2D != null) RefreshLevels(page, x, y, w, h);
+        if (Gl.DirectLevels) RefreshLevels(page, x, y, w, h, padded);
         else page.MipsDirty = true;
         return new AtlasSlot
         {
@@ -195,21 +238,40 @@ internal sealed class SpriteAtlas : IDisposable
         };
     }
 
+    static int RoundUp(int n) => (n + Align - 1) / Align * Align;
+
     unsafe Page NewPage()
     {
         var page = new Page(PageSize);
-        // Made with every level from the start (all clear), so the page samples the same way in its first frame.
-        var chain = Gl.TexSubImage2D != null ? new byte[page.Levels.Sum(l => l.Length)] : page.Pixels;
-        var levels = Gl.TexSubImage2D != null ? page.Levels.Length : 1;
-        fixed (byte* data = chain)
-        {
-            var id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, levels);
-            page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        }
+        var levels = Gl.DirectLevels ? page.SmallLevels.Length + AlignedLevels : 1;
+        // Made empty. The levels a packed sprite's own rectangle fills (the full picture down to AlignedLevels) are
+        // never sampled outside the rectangles, so only the smaller ones, where filtering reaches past a
+        // rectangle, are cleared; where the renderer makes the levels itself, from the full picture, that is cleared.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.EnableTexture(id);
+        for (var level = 1; level < levels; level++)
+            Gl.TexImage2D(Gl.Texture2D, level, (int)Gl.Rgba8, PageSize >> level, PageSize >> level, 0, Gl.Rgba, Gl.UnsignedByte, null);
+        if (levels > 1) Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, levels - 1);
+        var band = new byte[PageSize * ClearRows * 4];
+        fixed (byte* zero = band)
+            for (var level = levels > 1 ? AlignedLevels + 1 : 0; level < levels; level++)
+            {
+                var side = PageSize >> level;
+                for (var row = 0; row < side; row += ClearRows)
+                {
+                    var rows = Math.Min(ClearRows, side - row);
+                    if (Gl.TexSubImage2D != null) Gl.TexSubImage2D(Gl.Texture2D, level, 0, row, side, rows, Gl.Rgba, Gl.UnsignedByte, zero);
+                    else Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, row, side, rows), zero);
+                }
+            }
+        Rlgl.DisableTexture();
         if (levels > 1) Raylib_cs.Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
         _pages.Add(page);
         return page;
     }
+
+    const int ClearRows = 32;
 
     unsafe AtlasSlot Loose(PixelImage px)
     {
@@ -231,9 +293,12 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>The picture with a border that repeats its outermost pixels.</summary>
-    internal static byte[] Extrude(PixelImage px, int pad)
+    internal static byte[] Extrude(PixelImage px, int pad) => Extrude(px, pad, px.Width + pad * 2, px.Height + pad * 2);
+
+    /// <summary>The picture at (pad, pad) of an <paramref name="ow"/> × <paramref name="oh"/> block, its outermost pixels repeated round it.</summary>
+    internal static byte[] Extrude(PixelImage px, int pad, int ow, int oh)
     {
-        int w = px.Width, h = px.Height, ow = w + pad * 2, oh = h + pad * 2;
+        int w = px.Width, h = px.Height;
         var src = px.Data;
         var dst = new byte[ow * oh * 4];
         for (var y = 0; y < oh; y++)
