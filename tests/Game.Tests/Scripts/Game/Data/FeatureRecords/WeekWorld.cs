@@ -19,8 +19,6 @@ sealed class WeekWorld : IDisposable
     public WeekWorld(int topLevel = 50)
     {
         ServerClock.RealTime = () => Real;
-        WeekTaskSystem.Windows = Shown;
-        WeekTaskSystem.Events = Running;
         Run(topLevel);
     }
 
@@ -36,6 +34,9 @@ sealed class WeekWorld : IDisposable
     public void Run(int? topLevel = null)
     {
         User = _records.Start();
+        // After the boot, whose start-up binds the real windows.
+        WeekTaskSystem.Windows = Shown;
+        WeekTaskSystem.Events = Running;
         if (topLevel is { } top) User.SetTopLevelId(top);
         Week.configOverride = ClockWorld.Shipped<CollectMissionConfig>("Config");
         Week.Load();
