@@ -41,6 +41,8 @@ public static class WeekTaskArt
     /// <summary>Where the four boxes sit on the backdrop, from the chest's centre.</summary>
     public static readonly float[] BoxX = { -225f, -75f, 75f, 225f };
     public const float BoxY = -150f;
+    /// <summary>The stage boxes' size on the backdrop, and of the bottles on their fronts.</summary>
+    const float BoxScale = 0.7f, BottleInBox = 0.34f * BoxScale;
 
     static float[] K(params float[] k) => k;
 
@@ -99,11 +101,11 @@ public static class WeekTaskArt
     {
         // A stage box: the body and lid by stage skin, and four bottle slots on its front that fill one by one.
         var box = new SkeletonBuilder(Box).Skins(Enumerable.Range(1, 4).Select(s => "box" + s).ToArray());
-        box.Slot("glow", FlowArt.Glow, 0, 10, 0, null, 2.4f)
-            .Slot("body", BoxSprite(1), 0, -10, 1, Enumerable.Range(1, 4).ToDictionary(s => "box" + s, BoxSprite))
-            .Slot("lid", LidSprite(1), 0, 48, 1, Enumerable.Range(1, 4).ToDictionary(s => "box" + s, LidSprite));
+        box.Slot("glow", FlowArt.Glow, 0, 10 * BoxScale, 0, null, 2.4f * BoxScale)
+            .Slot("body", BoxSprite(1), 0, -10 * BoxScale, 1, Enumerable.Range(1, 4).ToDictionary(s => "box" + s, BoxSprite), BoxScale)
+            .Slot("lid", LidSprite(1), 0, 48 * BoxScale, 1, Enumerable.Range(1, 4).ToDictionary(s => "box" + s, LidSprite), BoxScale);
         for (var i = 1; i <= 4; i++)
-            box.Slot("skin_" + i, BottleSprite(1), -54 + 36 * (i - 1), -18, 1, Enumerable.Range(1, 4).ToDictionary(s => "box" + s, BottleSprite), 0.34f);
+            box.Slot("skin_" + i, BottleSprite(1), (-54 + 36 * (i - 1)) * BoxScale, -18 * BoxScale, 1, Enumerable.Range(1, 4).ToDictionary(s => "box" + s, BottleSprite), BottleInBox);
         (string, float[][]) Filled(int i, bool on) => ($"skin_{i}.alpha", new[] { K(0, on ? 1 : 0) });
         for (var p = 0; p <= 3; p++)
         {
@@ -112,12 +114,12 @@ public static class WeekTaskArt
             box.Anim("stand" + p, 1.6f, true, stand);
             if (p == 0) continue;
             var show = Enumerable.Range(1, 4).Select(i => i == n ? ($"skin_{i}.alpha", new[] { K(0, 0), K(0.15f, 1) }) : Filled(i, i < n))
-                .Append(($"skin_{n}.scale", new[] { K(0, 0.2f), K(0.2f, 0.45f), K(0.35f, 0.34f) }))
+                .Append(($"skin_{n}.scale", new[] { K(0, BottleInBox * 0.6f), K(0.2f, BottleInBox * 1.3f), K(0.35f, BottleInBox) }))
                 .Append(("root.scale", new[] { K(0, 1), K(0.12f, 1.1f), K(0.35f, 1) })).ToArray();
             box.Anim("show" + p, 0.35f, false, show);
         }
         var open = Enumerable.Range(1, 4).Select(i => ($"skin_{i}.alpha", new[] { K(0, 1), K(0.25f, 0) }))
-            .Append(("lid.translate", new[] { K(0, 0, 0), K(0.2f, 0, 10), K(0.6f, 60, 70) }))
+            .Append(("lid.translate", new[] { K(0, 0, 0), K(0.2f, 0, 10), K(0.6f, 40, 46) }))
             .Append(("lid.rotate", new[] { K(0, 0), K(0.2f, 0), K(0.6f, -35) }))
             .Append(("lid.alpha", new[] { K(0, 1), K(0.45f, 1), K(0.7f, 0) }))
             .Append(("glow.alpha", new[] { K(0, 0), K(0.3f, 0.9f), K(0.9f, 0.5f) }))

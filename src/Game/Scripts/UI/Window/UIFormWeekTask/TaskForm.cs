@@ -54,6 +54,7 @@ public sealed class TaskForm : Behaviour
             return;
         }
         imageClaim?.SetActive(true);
+        imageClaim?.Transform.SetAsLastSibling();
         btn?.OnClick.AddListener(() => Claim(stage, column));
     }
 

@@ -74,7 +74,11 @@ public sealed class UIFormWeekTask : UI_WindowClose, IWeekTaskForm
         var first = Week.GetFirstClaimStage();
         StageChooseUpdate(first == 0 ? Week.GetFirstStage() : first);
         for (var n = 1; n <= 4; n++)
-            if (BoxOf(n) is { } box) bg_Ex?.AddSlotObject(box.GameObject, "box" + n, false);
+        {
+            if (BoxOf(n) is not { } box) continue;
+            box.SetSkinName("box" + n);
+            bg_Ex?.AddSlotObject(box.GameObject, "box" + n, false);
+        }
         InitBoxAndLine();
         if (Week.IsClaimFinalReward)
         {

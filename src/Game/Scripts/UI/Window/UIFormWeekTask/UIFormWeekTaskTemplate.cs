@@ -112,8 +112,7 @@ public static class UIFormWeekTaskTemplate
             var at = chestAt + new Vector2(WeekTaskArt.BoxX[n - 1], WeekTaskArt.BoxY);
             var box = Skeleton("Box0" + n, WeekTaskArt.Box, p, at, "stand0", true);
             box.SetSkinName("box" + n);
-            box.Transform.LocalScale = new Vector3(0.82f, 0.82f, 1);
-            boxes[n - 1] = box;
+                        boxes[n - 1] = box;
             buttons[n - 1] = Hit("boxBtn" + n, p, at, new Vector2(140, 120));
         }
         (form.Box01, form.Box02, form.Box03, form.Box04) = (boxes[0], boxes[1], boxes[2], boxes[3]);
@@ -158,8 +157,11 @@ public static class UIFormWeekTaskTemplate
     /// <summary>One mission row: a button over the whole row, the target's picture, its text, the count bar and the claim marks.</summary>
     static TaskForm Row(RectTransform parent)
     {
-        var rt = UIUtil.CreateChild("TaskForm", parent, new Vector2(600, RowHeight - 12));
-        var row = rt.GameObject.AddComponent<TaskForm>();
+        var holder = UIUtil.CreateChild("TaskForm", parent, new Vector2(600, RowHeight - 12));
+        var row = holder.GameObject.AddComponent<TaskForm>();
+        // The row's animation runs on an inner panel, so it never moves the row from its place in the list.
+        var rt = UIUtil.CreateChild("uibase", holder, Vector2.Zero);
+        UIUtil.Stretch(rt);
         var bgImage = rt.GameObject.AddComponent<Image>();
         bgImage.SpriteName = WeekTaskArt.Row;
         bgImage.Type = ImageType.Sliced;
@@ -168,15 +170,15 @@ public static class UIFormWeekTaskTemplate
         row.uibase = WindowParts.Animated(rt.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         FlowParts.Icon("icon_bg", rt, FlowArt.Glow, new Vector2(110, 110), new Vector2(-236, 0)).Color = new Color(1, 0.9f, 0.6f, 0.5f);
         row.icon = FlowParts.Icon("icon", rt, WeekTaskArt.TargetIcons[CollectTarget.RedBall], new Vector2(86, 86), new Vector2(-236, 0));
-        var text = FlowParts.Text("describeText", rt, "", 28, new Vector2(330, 44), new Vector2(-20, 26), bold: true, color: Ink);
+        var text = FlowParts.Text("describeText", rt, "", 25, new Vector2(340, 44), new Vector2(-15, 26), bold: true, color: Ink);
         text.Alignment = TextAnchor.MiddleLeft;
         row.describeText = text;
         var bar = FlowParts.Bar("slider", rt, new Vector2(330, 34), new Vector2(-20, -26));
         row.slider = bar;
         var count = FlowParts.Caption("countText", bar.Transform, "0/0", 24, new Vector2(320, 32), Vector2.Zero);
         row.countText = count;
-        var claim = FlowParts.Icon("imageClaim", rt, UISprites.ButtonGreen, new Vector2(120, 40), new Vector2(231, -44));
-        row.claimText = FlowParts.Caption("claimText", claim.RectTransform, "Claim", 24, new Vector2(116, 36), Vector2.Zero);
+        var claim = FlowParts.Icon("imageClaim", rt, UISprites.ButtonGreen, new Vector2(112, 36), new Vector2(231, -42));
+        FlowParts.Caption("claimCaption", claim.RectTransform, "Claim", 24, new Vector2(108, 34), Vector2.Zero);
         row.imageClaim = claim.GameObject;
         FlowParts.Pulse(claim.GameObject, 1.06f, 0.8f);
         claim.GameObject.SetActive(false);
