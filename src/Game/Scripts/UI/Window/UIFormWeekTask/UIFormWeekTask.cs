@@ -150,8 +150,8 @@ public sealed class UIFormWeekTask : UI_WindowClose, IWeekTaskForm
             stageProgress.Add(p);
             if (BoxOf(stage) is { } box)
             {
-                if (p <= 0) box.SetAnimation(0, "stand0", true);
-                else box.AddAnimation(0, p > 3 ? "dead" : "stand" + p, true);
+                // The template's idle loop is all that plays yet, so the stage's state replaces it.
+                box.SetAnimation(0, p <= 0 ? "stand0" : p > 3 ? "dead" : "stand" + p, true);
             }
             var line = LineOf(stage);
             if (p < 4) line?.SetAnimation(0, "show" + stage, true);

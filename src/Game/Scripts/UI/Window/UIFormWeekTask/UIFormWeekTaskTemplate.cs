@@ -118,7 +118,7 @@ public static class UIFormWeekTaskTemplate
         (form.Box01, form.Box02, form.Box03, form.Box04) = (boxes[0], boxes[1], boxes[2], boxes[3]);
         (form.boxBtn1, form.boxBtn2, form.boxBtn3, form.boxBtn4) = (buttons[0], buttons[1], buttons[2], buttons[3]);
 
-        var claim = UIUtil.CreateChild("ClaimAll", p, new Vector2(260, 90), chestAt + new Vector2(0, -36));
+        var claim = UIUtil.CreateChild("ClaimAll", p, new Vector2(260, 90), chestAt + new Vector2(0, -62));
         form.ClaimAll = claim.GameObject;
         form.btn_claimall = WindowParts.Button("btn_claimall", claim, UISprites.ButtonGreen, new Vector2(240, 84), Vector2.Zero, "Claim!", 40);
         FlowParts.Pulse(form.btn_claimall.GameObject, 1.05f, 1f);
