@@ -11,7 +11,7 @@ namespace Game.Desktop;
 /// draws red bubbles, levels, temple gems and coins. Three first clears are reported as the level's result hand-off
 /// reports them (the second a hard level). Without WINDOW the map page's event column lists the missions' icon; the
 /// demo presses it and, once the rows are in, claims the red row's first stage: its bottle flies into the first box.
-/// It prints each step ("week-demo: row RedBall 125/60 reached") and the toasts queued. WINDOW opens one window for a
+/// It prints each step ("week-demo: row RedBall 95/60 reached") and the toasts queued. WINDOW opens one window for a
 /// look: `main`, `chest` (every mission claimed, the chest waiting) or `help`.
 /// </summary>
 public static class WeekDemoScene
