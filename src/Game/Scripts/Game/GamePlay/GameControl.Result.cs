@@ -230,8 +230,14 @@ public partial class GameControl
     {
         var week = WeekTaskSystem.GetInstance();
         if (week == null || layer == null) return;
-        var m = DifficultyMultiplier(diff) * (IsBuffDouble() ? 2 : 1);
-        foreach (var (target, amount) in WeekTaskAmounts(layer.destroyBall, m)) week.Collect(target, amount);
+        FeedWeekTask(week, layer.destroyBall, diff, IsBuffDouble(), stars);
+    }
+
+    /// <summary>What a first clear reports to the weekly missions: the colours popped by difficulty and doubling, the level, its stars.</summary>
+    public static void FeedWeekTask(WeekTaskSystem week, IReadOnlyDictionary<BallType, int> destroyBall, uint diff, bool doubled, int stars)
+    {
+        var m = DifficultyMultiplier(diff) * (doubled ? 2 : 1);
+        foreach (var (target, amount) in WeekTaskAmounts(destroyBall, m)) week.Collect(target, amount);
         week.Collect(CollectTarget.Level, 1);
         week.Collect(CollectTarget.Star, stars);
     }

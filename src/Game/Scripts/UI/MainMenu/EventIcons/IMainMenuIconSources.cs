@@ -107,6 +107,8 @@ public class MainMenuIconSources : IMainMenuIconSources
                     open = () => sing.IsOpen(true), showOpen = sing.IsShowOpen, endShown = sing.IsShowTimeEnd,
                     duration = sing.DurationTime, hasData = sing.IsData,
                 };
+            case MainIconScrollerController.IconType.WeekTask when WeekTaskSystem.GetInstance() is { } week:
+                return new EventIconFacts { open = () => week.IsOpen(true) };
             case MainIconScrollerController.IconType.Crystal when CrystalSystem.GetInstance() is { } crystal:
                 return new EventIconFacts { open = () => crystal.IsOpen(TopLevel, true), configArrived = crystal.IsData() };
             default:

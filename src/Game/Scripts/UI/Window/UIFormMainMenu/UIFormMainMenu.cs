@@ -118,6 +118,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         EndlessGiftSystem.GetInstance()?.InitConfigData(true);
         SlotSystem.GetInstance()?.InitConfigData(true);
         SingingSystem.GetInstance()?.InitRemoteData(false);
+        WeekTaskSystem.GetInstance()?.UpdateRemoteData();
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,27 @@
+using Engine;
+using ZoqCoreEx;
+
+/// <summary>What the weekly missions ask of the windows: toasts through the hint queue, the reward window, card bags.</summary>
+public sealed class WeekTaskWindowHooks : IWeekTaskWindows
+{
+    public static void Bind() => WeekTaskSystem.Windows = new WeekTaskWindowHooks();
+
+    public HintParam? WaitingHint(string name) => UI_HintManager.GetInstance()?.GetHint(name);
+
+    public void QueueHint(string name, WeekTaskHintParam param) => UI_HintManager.GetInstance()?.PushHint<WeekTask_TaskHint>(name, param);
+
+    public void OpenRewards(List<(ItemType type, int count)> items)
+    {
+        var window = UI_Manager.Available?.PopUpForm<UIFormItemGet>();
+        if (window == null)
+        {
+            // Never lose the chest: with no reward window it is granted as it stands.
+            new NoWeekTaskWindows().OpenRewards(items);
+            return;
+        }
+        window.InitWithItem(items, UIFormItemGet.CoinsSource.eWeekTask);
+    }
+
+    /// <summary>The game has no card reveal window yet: the bag's cards are added unseen.</summary>
+    public void ShowCardBag(ItemType bag, Action done) => new NoWeekTaskWindows().ShowCardBag(bag, done);
+}
