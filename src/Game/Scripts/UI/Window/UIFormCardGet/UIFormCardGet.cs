@@ -197,6 +197,7 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
         light?.GameObject.SetActive(false);
         card_get_skeleton?.GameObject.SetActive(false);
         if (cardBagImage != null) cardBagImage.SpriteName = CardArt.Bag(bag);
+        if (card_title != null) card_title.Content = "Card bag!";
         var cards = Cards;
         var drawn = cards?.GetRandomCardByBag(bag) ?? new List<NewCardData>();
         _drawn.AddRange(drawn);
@@ -270,6 +271,13 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
                 grow.Link = view.GameObject;
             }
         });
+        if (cardBagImage != null)
+        {
+            // The bag steps back below its cards once they are out.
+            var t = cardBagImage.Transform;
+            s.Insert(CardsShownAfter, t.TweenScale(0.75f, OpenSeconds));
+            s.Insert(CardsShownAfter, t.TweenLocalPositionY(-70, OpenSeconds));
+        }
         s.InsertCallback(CardsShownAfter + OpenSeconds, FlipBagCards);
         if (_bagCards.Count == 0) s.InsertCallback(CardsShownAfter, ShowClaim);
     }
