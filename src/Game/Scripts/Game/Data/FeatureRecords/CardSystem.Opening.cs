@@ -67,13 +67,15 @@ public sealed partial class CardSystem
     /// The reward window's run: as <see cref="OpenAllCardBag(List{ValueTuple{ItemType, int}}, CardSourceType, Action, float)"/>
     /// over item types, but only the last bag counts as the last of its run, so earlier bags leave their completed groups to it.
     /// </summary>
-    public IEnumerator OpenRewardCards(IEnumerable<ItemType> rewards, CardSourceType source, Action? callback = null)
-        => RunQueue(rewards, source, callback, 0f, true);
+    /// <paramref name="noCard"/> hears of each single card that drew none (the album has no card for it), so the caller can pay it otherwise.
+    public IEnumerator OpenRewardCards(IEnumerable<ItemType> rewards, CardSourceType source, Action? callback = null, Action<ItemType>? noCard = null)
+        => RunQueue(rewards, source, callback, 0f, true, noCard);
 
     /// <summary>Runs a task on the card system's own object, which lives as long as the game.</summary>
     public Coroutine? Run(IEnumerator task) => StartCoroutine(task);
 
-    IEnumerator RunQueue(IEnumerable<ItemType>? items, CardSourceType source, Action? callback, float interval, bool lastBagEndsRun)
+    IEnumerator RunQueue(IEnumerable<ItemType>? items, CardSourceType source, Action? callback, float interval, bool lastBagEndsRun,
+        Action<ItemType>? noCard = null)
     {
         var types = items?.ToList() ?? new List<ItemType>();
         var lastBag = lastBagEndsRun ? types.FindLastIndex(IsCardBag) : -1;
@@ -81,8 +83,8 @@ public sealed partial class CardSystem
         for (var i = 0; i < types.Count; i++)
         {
             var type = types[i];
-            if (type == ItemType.SilverCardBag) queue.Enqueue(ShowCardGet(CardType.eSilver, source, interval));
-            else if (type == ItemType.GoldCardBag) queue.Enqueue(ShowCardGet(CardType.eGold, source, interval));
+            if (type == ItemType.SilverCardBag) queue.Enqueue(ShowCardGet(CardType.eSilver, source, interval, () => noCard?.Invoke(type)));
+            else if (type == ItemType.GoldCardBag) queue.Enqueue(ShowCardGet(CardType.eGold, source, interval, () => noCard?.Invoke(type)));
             else if (IsCardBag(type)) queue.Enqueue(ShowCardGet(type, source, interval, !lastBagEndsRun || i == lastBag));
         }
         while (queue.Count > 0)
@@ -102,10 +104,16 @@ public sealed partial class CardSystem
     }
 
     /// <summary>Draws one card of the type and reveals it; no card drawn opens nothing.</summary>
-    public IEnumerator ShowCardGet(CardType cardType, CardSourceType source, float interval)
+    public IEnumerator ShowCardGet(CardType cardType, CardSourceType source, float interval) => ShowCardGet(cardType, source, interval, null);
+
+    IEnumerator ShowCardGet(CardType cardType, CardSourceType source, float interval, Action? noCard)
     {
         var card = GetRangeCardId((int)cardType);
-        if (card == null) yield break;
+        if (card == null)
+        {
+            noCard?.Invoke();
+            yield break;
+        }
         yield return Reveal(interval, w => w.InitCardData(card, source), () =>
         {
             AddCard(card, true);
