@@ -319,11 +319,9 @@ public static class CardArt
         for (var y = 0; y < 7; y++)
             for (var x = 0; x < 5; x++)
                 img.FillCircle(20 + x * 28 + y % 2 * 14, 22 + y * 27, 5, Mix(Color.White, 0.12f));
-        img.FillCircle(w / 2, h / 2, 30, Mix(Color.White, 0.25f));
-        // A question mark of two strokes and a dot.
-        img.FillShape((x, y) => MathF.Max(MathF.Abs(Vector2.Distance(new(x, y), new(w / 2, h / 2 - 8)) - 12) - 4, -(y - (h / 2 - 8)) - (x < w / 2 ? 0 : -100)), (_, _) => Color.White);
-        img.FillRect((int)(w / 2) - 3, (int)(h / 2) + 2, 6, 10, Color.White);
-        img.FillCircle(w / 2, h / 2 + 20, 4, Color.White);
+        img.FillCircle(w / 2, h / 2, 34, Mix(Color.White, 0.22f));
+        img.StrokeCircle(w / 2, h / 2, 34, 3, Mix(Color.White, 0.5f));
+        img.FillPolygon(ArtShapes.Star(w / 2, h / 2 + 1, 24, 10), Mix(Color.White, 0.85f));
     }
 
     static void PaintGroupTile(PixelImage img)

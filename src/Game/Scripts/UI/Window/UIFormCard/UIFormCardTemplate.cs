@@ -20,13 +20,13 @@ public static class UIFormCardTemplate
         FlowArt.RegisterAll();
         CardArt.RegisterAll();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormCard>(UIFormCard.WindowName);
-        var frame = FlowParts.Board(t, "card_di", new Vector2(660, 1040), "", "title", 420);
+        var frame = FlowParts.Board(t, "card_di", new Vector2(660, 940), "", "title", 420);
         var p = frame.Panel;
         form.panel = frame.Animated;
         form.title = frame.Title;
         form.btn_close = FlowParts.CornerClose(p);
 
-        var bar = UIUtil.CreateChild("token_bar", p, new Vector2(600, 80), new Vector2(0, 400));
+        var bar = UIUtil.CreateChild("token_bar", p, new Vector2(600, 80), new Vector2(0, 360));
         var tb = bar.GameObject.AddComponent<Token_bar>();
         tb.SrcType = FlowParts.Bar("SrcType", bar, new Vector2(360, 34), new Vector2(-70, 0));
         tb.card_num = FlowParts.Caption("card_num", tb.SrcType.Transform, "0/9", 26, new Vector2(200, 34), Vector2.Zero);
@@ -35,7 +35,7 @@ public static class UIFormCardTemplate
         tb.reward_num = FlowParts.Text("reward_num", bar, "", 28, new Vector2(110, 40), new Vector2(250, 0), bold: true);
         form.token_bar = tb;
 
-        var list = UIUtil.CreateChild("list", p, new Vector2(600, RowHeight * 3 + 20), new Vector2(0, -40));
+        var list = UIUtil.CreateChild("list", p, new Vector2(600, RowHeight * 3 + 20), new Vector2(0, -50));
         list.GameObject.AddComponent<RectMask>();
         list.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         var scroller = list.GameObject.AddComponent<RecyclingScroller>();

@@ -47,8 +47,8 @@ public static class UIFormCardExchangeTemplate
             else form.box3Btn = button;
             form.bubLocals[b] = UIUtil.CreateChild("bub_local_" + (b + 1), p, Vector2.Zero, new Vector2(Math.Clamp(x, -120, 120), 120));
             form.exchangeButtons[b] = PriceButton(box.RectTransform, "btn_Exchange0" + (b + 1), UISprites.ButtonGreen);
-            var gray = PriceButton(box.RectTransform, "btn_ExchangeGray0" + (b + 1), UISprites.Button);
-            gray.GetComponent<Image>()!.Color = new Color(0.7f, 0.7f, 0.7f);
+            var gray = PriceButton(box.RectTransform, "btn_ExchangeGray0" + (b + 1), UISprites.ButtonGreen);
+            gray.GetComponent<Image>()!.Color = new Color(0.5f, 0.5f, 0.5f);
             gray.GameObject.SetActive(false);
             form.grayButtons[b] = gray;
         }

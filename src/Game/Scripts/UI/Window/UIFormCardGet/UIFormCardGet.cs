@@ -135,6 +135,7 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
             return;
         }
         CollectCardData((int)source, 1);
+        cardBagSkeleton?.GameObject.SetActive(false);
         newCardData = card;
         _drawn.Add(card);
         var s = Tweens.Sequence();

@@ -132,6 +132,8 @@ public sealed class UIFormCardSetNew : MenuPage
         if (TopLevel < SeasonOverLevel)
         {
             Closed(null);
+            // The lock has its own picture; the closed season's badge would stand behind it.
+            bg1?.SetActive(false);
             card_lock_bg?.SetActive(true);
             return;
         }
