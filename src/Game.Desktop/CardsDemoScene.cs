@@ -59,6 +59,8 @@ public static class CardsDemoScene
         int _frames;
         bool _filled;
         MainScrollerController? _menu;
+        UIFormCardGet? _reveal;
+        bool _told;
 
         protected override void Update()
         {
@@ -83,17 +85,25 @@ public static class CardsDemoScene
                 return;
             }
             if (_frames == 3) _menu?.TopUIClick(MainScrollerController.CardPage, null);
+            if (_reveal != null && !_told && _reveal.IsClaimable)
+            {
+                _told = true;
+                Console.WriteLine($"cards-demo: claimable with {_reveal.tokens.Count} tokens");
+            }
+            if (_frames == OpenFrame && _menu?.Page(MainScrollerController.CardPage) is UIFormCardSetNew page)
+                Console.WriteLine($"cards-demo: page shows {page.cardProgressText?.Content}, album {(page.album?.ActiveSelf == true ? "open" : "closed")}");
             if (_frames != OpenFrame) return;
             var ui = UI_Manager.GetInstance();
             switch (mode)
             {
                 case "bag":
-                    var bag = ui?.PopUpForm<UIFormCardGet>();
-                    bag?.InitCardBagData((int)ItemType.CardBagPurple, (int)CardSourceType.eFree, true);
-                    Console.WriteLine($"cards-demo: a bag of {bag?.Drawn.Count ?? 0} cards");
+                    _reveal = ui?.PopUpForm<UIFormCardGet>();
+                    _reveal?.InitCardBagData((int)ItemType.CardBagPurple, (int)CardSourceType.eFree, true);
+                    Console.WriteLine($"cards-demo: a bag of {_reveal?.Drawn.Count ?? 0} cards");
                     break;
                 case "single":
-                    ui?.PopUpForm<UIFormCardGet>()?.InitCardData(cards!.GetRangeCardId((int)CardType.eGold), CardSourceType.eRoad);
+                    _reveal = ui?.PopUpForm<UIFormCardGet>();
+                    _reveal?.InitCardData(cards!.GetRangeCardId((int)CardType.eGold), CardSourceType.eRoad);
                     Console.WriteLine("cards-demo: one gold card");
                     break;
                 case "group":
