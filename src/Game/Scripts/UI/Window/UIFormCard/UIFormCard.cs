@@ -1,11 +1,11 @@
 using System.Numerics;
+using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Engine;
-using Game.Art;
-using ZoqCoreEx.Sound;
-using ZoqCoreEx;
 using extensions;
+using Game.Art;
+using ZoqCoreEx;
+using ZoqCoreEx.Sound;
 
 /// <summary>A group's progress: owned cards of nine, and the group's award.</summary>
 public sealed class Token_bar : Behaviour

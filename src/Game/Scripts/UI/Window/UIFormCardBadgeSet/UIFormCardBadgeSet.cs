@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// The running season's badge: with the player's avatar, level and name (the album's badge button), or with the
 /// buttons to wear it once earned (after the final prize, and from the avatar editor).
 /// </summary>
-public sealed class UIFormCardBadgeSet : UI_WindowBase, ICardBadgeWindow
+public sealed class UIFormCardBadgeSet : CardPlainWindow, ICardBadgeWindow
 {
     public const string WindowName = nameof(UIFormCardBadgeSet);
 
@@ -15,8 +15,6 @@ public sealed class UIFormCardBadgeSet : UI_WindowBase, ICardBadgeWindow
     public GameObject? Show1, Show2, bub_tips_down;
     public Image? Badge_Skeleton, board;
     public Text? name, lv_num, badge_caption;
-    public UI_Base? panel;
-    bool _leaving;
 
     public override string GetWindowName() => WindowName;
 
@@ -87,17 +85,4 @@ public sealed class UIFormCardBadgeSet : UI_WindowBase, ICardBadgeWindow
     }
 
     void ICardBadgeWindow.InitEquip(bool isUnLock, bool isSelected, Action equip, Action unequip) => InitEquip(isUnLock, isSelected, equip, unequip);
-
-    void Out()
-    {
-        if (_leaving) return;
-        _leaving = true;
-        if (panel == null)
-        {
-            Close(true);
-            return;
-        }
-        panel.SetOutActionEndCallBack(() => Close(true));
-        GetUIWindowComponent()?.RunOutAction();
-    }
 }

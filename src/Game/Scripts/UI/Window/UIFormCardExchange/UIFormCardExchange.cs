@@ -6,7 +6,7 @@ using ZoqCoreEx;
 /// Turns the season's tokens into one of three boxes. Buying closes the window and hands the box to the reward
 /// window; the price is taken when the player claims the box there, so a box closed unclaimed costs nothing.
 /// </summary>
-public sealed class UIFormCardExchange : UI_WindowBase
+public sealed class UIFormCardExchange : CardPlainWindow
 {
     public const string WindowName = nameof(UIFormCardExchange);
     static readonly string[] Tags = { "tokens_copper,1", "tokens_silver,1", "tokens_gold,1" };
@@ -19,8 +19,6 @@ public sealed class UIFormCardExchange : UI_WindowBase
     public Transform?[] bubLocals = new Transform?[3];
     public Button?[] exchangeButtons = new Button?[3], grayButtons = new Button?[3];
     public GameObject? desc_not_tokens;
-    public UI_Base? panel;
-    bool _leaving;
 
     static CardSystem? Cards => CardSystem.GetInstance();
 
@@ -92,7 +90,7 @@ public sealed class UIFormCardExchange : UI_WindowBase
     /// <summary>Buys box <paramref name="boxType"/>: the reward window shows it; the tokens go when it is claimed.</summary>
     public void Exchange(int boxType)
     {
-        if (_leaving || Cards?.Seasons?.GetBox((BoxType)boxType) is not { } box) return;
+        if (leaving || Cards?.Seasons?.GetBox((BoxType)boxType) is not { } box) return;
         if ((Cards?.GetFragmentCount() ?? 0) < box.tokenCount) return;
         Out();
         var window = UI_Manager.Available?.PopUpForm<UIFormItemGet>();
@@ -118,18 +116,5 @@ public sealed class UIFormCardExchange : UI_WindowBase
         hintRef = SeasonCardRewardHint.Create(anchor);
         if (boxType == 2) hintRef.Box3Hint();
         else hintRef.BoxHint(boxType);
-    }
-
-    void Out()
-    {
-        if (_leaving) return;
-        _leaving = true;
-        if (panel == null)
-        {
-            Close(true);
-            return;
-        }
-        panel.SetOutActionEndCallBack(() => Close(true));
-        GetUIWindowComponent()?.RunOutAction();
     }
 }

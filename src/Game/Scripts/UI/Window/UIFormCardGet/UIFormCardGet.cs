@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Engine;
-using Game.Art;
-using ZoqCoreEx.Sound;
-using ZoqCoreEx;
 using extensions;
+using Game.Art;
+using ZoqCoreEx;
+using ZoqCoreEx.Sound;
 
 /// <summary>
 /// The window every season card reaches the player through. Single mode: one drawn card flips open and is added;

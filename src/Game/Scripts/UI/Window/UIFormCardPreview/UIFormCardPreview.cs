@@ -3,7 +3,7 @@ using Engine.UI;
 using ZoqCoreEx;
 
 /// <summary>A new card season is here (its countdown, play and close), or, finished, that the season has ended.</summary>
-public sealed class UIFormCardPreview : UI_WindowBase, ICardPreviewWindow
+public sealed class UIFormCardPreview : CardPlainWindow, ICardPreviewWindow
 {
     public const string WindowName = nameof(UIFormCardPreview);
 
@@ -12,8 +12,6 @@ public sealed class UIFormCardPreview : UI_WindowBase, ICardPreviewWindow
     public GameObject? finished, text_play, text_continue, text_finish;
     public Text? text_hint;
     public Button? btn_play, btn_close;
-    public UI_Base? panel;
-    bool _leaving;
 
     public override string GetWindowName() => WindowName;
 
@@ -56,7 +54,7 @@ public sealed class UIFormCardPreview : UI_WindowBase, ICardPreviewWindow
         text_countdown?.SetTimeRemaining(Math.Max(0, cards?.GetCountDown() ?? 0), true, false, true, true);
         btn_play?.OnClick.AddListener(() =>
         {
-            if (_leaving) return;
+            if (leaving) return;
             cards?.SetPreview();
             cards?.Save();
             OnDestroyCallBack += onPlayCallback;
@@ -64,24 +62,12 @@ public sealed class UIFormCardPreview : UI_WindowBase, ICardPreviewWindow
         });
         btn_close?.OnClick.AddListener(() =>
         {
-            if (_leaving) return;
+            if (leaving) return;
             cards?.SetPreview();
             if (cards?.IsFirstEnter() == true) cards.SetTeach(true);
             cards?.Save();
             OnDestroyCallBack += onCloseCallback;
             Out();
         });
-    }
-
-    void Out()
-    {
-        _leaving = true;
-        if (panel == null)
-        {
-            Close(true);
-            return;
-        }
-        panel.SetOutActionEndCallBack(() => Close(true));
-        GetUIWindowComponent()?.RunOutAction();
     }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using Engine;
-using ZoqCoreEx.Sound;
-using ZoqCoreEx;
 using extensions;
+using ZoqCoreEx;
+using ZoqCoreEx.Sound;
 
 /// <summary>
 /// The season album, a page of the main menu: the fifteen groups, owned cards of 135 counting up as cards arrive,

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
+using Game.Tests.Scripts.UI.Window.UIFormCardGet;
 using ZoqCoreEx;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormCard;
@@ -8,26 +9,21 @@ namespace Game.Tests.Scripts.UI.Window.UIFormCard;
 /// <summary>The set window's enlarged card, the season preview's two buttons and the album help's intro.</summary>
 public sealed class CardSmallWindowsTests : IDisposable
 {
-    readonly FlowWorld _w = new();
+    readonly CardWindowWorld _world = new();
+    readonly FlowWorld _w;
     readonly CardSystem _cards;
 
     public CardSmallWindowsTests()
     {
-        _w.User.SetTopLevelId(60);
-        _cards = CardSystem.GetInstance()!;
-        _cards.catalogueOverride = CardWorld.Catalogue();
-        _cards.seasonsOverride = CardWorld.Seasons();
-        _cards.clock = () => CardWorld.Now;
-        _cards.Load();
-        _cards.sRef!.seasonId = 1;
-        _cards.sRef.endTime = (int)CardWorld.Now + 3600;
+        _w = _world.W;
+        _cards = _world.Cards;
     }
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => _world.Dispose();
 
     static UI_Manager Manager => FlowWorld.Manager;
 
-    void WaitGone(Behaviour window) => Assert.True(_w.Host.RunUntil(() => !window.IsAlive(), 900), window.GetType().Name + " never closed");
+    void WaitGone(Behaviour window) => _world.WaitGone(window);
 
     [Fact]
     public void A_tapped_card_enlarges_a_close_request_brings_it_back_and_closing_clears_the_sets_new_marks()

@@ -14,40 +14,36 @@ public sealed class CardWindowsTests : IDisposable
     /// <summary>Seasons of one group each, so a bag of nine draws exactly that group.</summary>
     const int OneGroupSeason = 4;
 
-    readonly FlowWorld _w = new();
+    readonly CardWindowWorld _world = new(Seasons());
+    readonly FlowWorld _w;
     readonly CardSystem _cards;
 
     public CardWindowsTests()
     {
+        _w = _world.W;
         _w.GiveGolds(1000);
-        _w.User.SetTopLevelId(60);
-        _cards = CardSystem.GetInstance()!;
-        _cards.catalogueOverride = CardWorld.Catalogue();
-        var seasons = CardWorld.Seasons();
-        // Seasons 4..18 each hold one group, 0..14.
-        for (var g = 0; g < 15; g++) seasons.SeasonSettings.Add(new() { cardId = g.ToString(), badgeID = OneGroupSeason + g, avatarID = 9100 + g });
-        // A bag of a whole group: three gold cards and six silver ones.
-        seasons.cardBagSettings.Insert(0, CardWorld.Bag(ItemType.CardBagRed, 9, 3, 0f, 0, 300));
-        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box1, tokenCount = 10, items = [new ItemMeta(ItemType.Golds, 100)] });
-        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box4, tokenCount = 0, items = [new ItemMeta(ItemType.Golds, 1000)] });
-        _cards.seasonsOverride = seasons;
-        _cards.clock = () => CardWorld.Now;
-        _cards.Load();
+        _cards = _world.Cards;
         _cards.cardRef!._firstGetCard = true;
-        InSeason(1);
         _cards.ResetCollectGroup();
     }
 
-    public void Dispose() => _w.Dispose();
+    /// <summary>The test seasons, then seasons 4..18 of one group each (0..14), a bag of a whole group, a box to buy and the final box.</summary>
+    static global::SeasonCardConfig Seasons()
+    {
+        var seasons = CardWorld.Seasons();
+        for (var g = 0; g < 15; g++) seasons.SeasonSettings.Add(new() { cardId = g.ToString(), badgeID = OneGroupSeason + g, avatarID = 9100 + g });
+        // Three gold cards and six silver ones: the whole group.
+        seasons.cardBagSettings.Insert(0, CardWorld.Bag(ItemType.CardBagRed, 9, 3, 0f, 0, 300));
+        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box1, tokenCount = 10, items = [new ItemMeta(ItemType.Golds, 100)] });
+        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box4, tokenCount = 0, items = [new ItemMeta(ItemType.Golds, 1000)] });
+        return seasons;
+    }
+
+    public void Dispose() => _world.Dispose();
 
     static UI_Manager Manager => FlowWorld.Manager;
 
-    void InSeason(int season)
-    {
-        _cards.sRef!.seasonId = season;
-        _cards.sRef.endTime = (int)CardWorld.Now + 3600;
-        _cards.sRef.isPreviewed = true;
-    }
+    void InSeason(int season) => _world.InSeason(season);
 
     /// <summary>Group <paramref name="group"/> owned but for its first card.</summary>
     void OwnAllBut(int group)
@@ -55,11 +51,11 @@ public sealed class CardWindowsTests : IDisposable
         for (var i = 1; i < 9; i++) _cards.cardRef!._cardArchive![CardSystem.CardKey(group, i)] = 1;
     }
 
-    T Top<T>() where T : class => Manager.GetTopPopUpForm<T>()!;
+    T Top<T>() where T : class => _world.Top<T>()!;
 
     void WaitClaimable(global::UIFormCardGet window) => Assert.True(_w.Host.RunUntil(() => window.IsClaimable, 900), "the reveal never became claimable");
 
-    void WaitGone(Behaviour window) => Assert.True(_w.Host.RunUntil(() => !window.IsAlive(), 1200), window.GetType().Name + " never closed");
+    void WaitGone(Behaviour window) => _world.WaitGone(window);
 
     global::UIFormCardGet OpenBag(int bag, bool isFinal)
     {
@@ -131,6 +127,31 @@ public sealed class CardWindowsTests : IDisposable
         Assert.Empty(_cards.GetNeedShowCollectGroup());
         Assert.All(new[] { 0, 1, 2 }, g => Assert.True(_cards.HasGetReward(g)));
         Assert.Null(Manager.GetTopPopUpForm<global::UIFormItemGet>());
+    }
+
+    [Fact]
+    public void A_set_window_closed_unclaimed_in_the_chain_lets_the_next_set_come_and_then_the_bag_goes()
+    {
+        for (var k = 0; k < 2; k++)
+        {
+            InSeason(OneGroupSeason + k);
+            OwnAllBut(k);
+            var bag = OpenBag((int)ItemType.CardBagRed, isFinal: k == 1);
+            WaitClaimable(bag);
+            bag.btn_claim!.Press();
+            if (k == 0) WaitGone(bag);
+        }
+        Assert.True(_w.Host.RunUntil(() => Manager.GetTopPopUpForm<UIFormCardbagGet>() is { isTouchEnable: true }, 600));
+        var first = Top<UIFormCardbagGet>();
+        Assert.Equal(0, first.cardGroupId);
+        first.btn_close!.GameObject.SetActive(true);
+        first.btn_close.Press();
+        WaitGone(first);
+
+        Assert.Equal(1, ClaimGroupWindow());
+        Assert.False(_cards.HasGetReward(0));
+        Assert.True(_cards.HasGetReward(1));
+        Assert.True(_w.Host.RunUntil(() => Manager.GetTopPopUpForm<global::UIFormCardGet>() == null, 900), "the bag stayed open behind the sets");
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
+using Game.Tests.Scripts.UI.Window.UIFormCardGet;
 using ZoqCoreEx;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormCardSet;
@@ -10,23 +11,17 @@ namespace Game.Tests.Scripts.UI.Window.UIFormCardSet;
 /// <summary>The album page headless: its states, its sets' rows, the count-up and the first visit's bag.</summary>
 public sealed class CardAlbumPageTests : IDisposable
 {
-    readonly FlowWorld _w = new();
+    readonly CardWindowWorld _world = new();
+    readonly FlowWorld _w;
     readonly CardSystem _cards;
     readonly MainScrollerController _pager;
     readonly UIFormCardSetNew _page;
 
     public CardAlbumPageTests()
     {
-        _w.User.SetTopLevelId(60);
-        _cards = CardSystem.GetInstance()!;
-        _cards.catalogueOverride = CardWorld.Catalogue();
-        _cards.seasonsOverride = CardWorld.Seasons();
-        _cards.clock = () => CardWorld.Now;
-        _cards.Load();
-        _cards.sRef!.seasonId = 1;
-        _cards.sRef.endTime = (int)CardWorld.Now + 3600;
-        _cards.sRef.isPreviewed = true;
-        _cards.sRef.isFirstEnter = false;
+        _w = _world.W;
+        _cards = _world.Cards;
+        _cards.sRef!.isFirstEnter = false;
 
         var canvas = new GameObject("canvas");
         canvas.AddComponent<Canvas>();
@@ -38,7 +33,7 @@ public sealed class CardAlbumPageTests : IDisposable
         UIUtil.Stretch((RectTransform)_page.Transform);
     }
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose() => _world.Dispose();
 
     void Enter()
     {
