@@ -125,6 +125,7 @@ public sealed class UIFormCover : UI_WindowBase
 
     public void LoadScene()
     {
+        CardSystem.GetInstance()?.CheckRewardForSeasonCard();
         LoadedScene = ChooseFirstScene(UserManager.GetInstance(), RemoteConfig.GetInstance(), LevelManager.GetInstance());
         WeekTaskSystem.GetInstance()?.FinalLoad();
         CustomSceneManager.GetInstance().LoadScene(LoadedScene, isShowAni: false, isKill: false);

@@ -287,23 +287,31 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     protected override void RunOutTransition() => RunOutThroughPanel(panel, true);
 
     /// <summary>
-    /// The card rewards kept for the season card windows (of any origin). This build has no card window to open,
-    /// so the card system draws and adds them unseen; one it cannot draw is paid in golds. The last bag tells the opener.
+    /// The card rewards kept for the season card windows (of any origin): revealed one after another, the last bag
+    /// as the last of its run, so it shows the sets the run completed. A single card the album cannot draw is paid
+    /// in golds. The opener hears of the end when bags were among them.
     /// </summary>
     void StartCardChains()
     {
         if (card.Count == 0 && cardBag.Count == 0) return;
         var cards = CardSystem.GetInstance();
-        var golds = cards?.AddCardRewards(card.Concat(cardBag)) ?? 0;
-        ShowLog($"{card.Count} cards and {cardBag.Count} card bags added to the album unseen; {golds} golds for what drew no card");
-        if (golds > 0)
-        {
-            AddGolds(User, golds, CoinTag(myCoinSource));
-            User?.Save();
-        }
-        card.Clear();
+        var rewards = card.Concat(cardBag).ToList();
         var bags = cardBag.Count;
+        card.Clear();
         cardBag.Clear();
-        if (bags > 0) claimCallback?.Invoke(true);
+        if (cards == null) return;
+        var tag = CoinTag(myCoinSource);
+        var callback = claimCallback;
+        ShowLog($"{rewards.Count - bags} cards and {bags} card bags to reveal");
+        cards.Run(cards.OpenRewardCards(rewards, CoinSourceToCard(myCoinSource), () =>
+        {
+            if (bags > 0) callback?.Invoke(true);
+        }, noCard =>
+        {
+            var golds = cards.GetCardRewardGolds(noCard);
+            if (golds <= 0) return;
+            AddGolds(UserManager.GetInstance(), golds, tag);
+            UserManager.GetInstance()?.Save();
+        }));
     }
 }

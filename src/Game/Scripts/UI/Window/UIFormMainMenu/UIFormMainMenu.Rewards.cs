@@ -153,12 +153,14 @@ public sealed partial class UIFormMainMenu
             var window = Manager?.PopUpForm<UIFormItemGet>();
             if (window != null)
             {
-                window.RegisterClaimCallback(_ =>
+                window.RegisterClaimCallback(claimed =>
                 {
+                    // Closed unclaimed, the prize stays due and is offered again.
+                    if (!claimed || cards.IsGetFinal()) return;
                     CollectData.TrackCardCollection("reward,1");
-                    cards.SetGetFinalReward();
+                    cards.FinalPrizeClaimed();
                     Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuNewTask);
-                    var avatarId = cards.Seasons?.SeasonSettings.FirstOrDefault()?.avatarID ?? 0;
+                    var avatarId = cards.GetThisBadgeAvatarId();
                     Open<ICardBadgeWindow>(MainMenuStepWindows.CardBadgeSet)?.InitEquip(true, false,
                         () => AvatarSystem.GetInstance()?.SwitchPart(AvatarType.aBadge, avatarId), () => { });
                 });

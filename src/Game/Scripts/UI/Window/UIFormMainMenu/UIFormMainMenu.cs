@@ -74,6 +74,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         isPrologueOpen = user?.user.extendData?.prologueOpenState == 1;
         GameData.enterMapTimes += 1;
         CheckActConfigRequest();
+        CardSystem.GetInstance()?.CheckRewardForSeasonCard();
         GameData.levelType = LevelType.eNormal;
         ADsLogic.ShowBanner(true, 4);
         var topLevel = TopLevel;

@@ -1,3 +1,5 @@
+using ZoqCoreEx;
+using Engine;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 using Source = UIFormItemGet.CoinsSource;
@@ -43,13 +45,32 @@ public sealed class UIFormItemGetCardTests : IDisposable
         _w.Host.StepSeconds(5);
     }
 
+    /// <summary>Claims every reveal window as it becomes claimable; the windows in the order they opened.</summary>
+    List<global::UIFormCardGet> RevealAll()
+    {
+        var seen = new List<global::UIFormCardGet>();
+        for (var guard = 0; guard < 20; guard++)
+        {
+            if (!_w.Host.RunUntil(() => FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>() != null, 120)) break;
+            var window = FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>()!;
+            seen.Add(window);
+            Assert.True(_w.Host.RunUntil(() => window.IsClaimable, 900), "a reveal never became claimable");
+            window.btn_claim!.Press();
+            Assert.True(_w.Host.RunUntil(() => !window.IsAlive(), 900), "a reveal window never closed");
+        }
+        return seen;
+    }
+
     [Fact]
-    public void While_cards_are_open_the_claimed_cards_and_bags_go_into_the_album_and_pay_no_golds()
+    public void While_cards_are_open_the_claimed_cards_and_bags_are_revealed_one_by_one_into_the_album_and_pay_no_golds()
     {
         OpenSeason();
 
         Claim(new() { (ItemType.SilverCardBag, 1), (ItemType.GoldCardBag, 1), (ItemType.CardBagBlue, 2) });
+        var reveals = RevealAll();
 
+        Assert.Equal(new[] { false, false, true, true }, reveals.Select(r => r.isCardBag));
+        Assert.Equal(new[] { false, true }, reveals.Where(r => r.isCardBag).Select(r => r.isfinalCardBag));
         var blue = _cards.Seasons!.GetCardBag(ItemType.CardBagBlue)!.cardCount;
         var saved = CardWorld.SavedRecord()!.cardRef!;
         Assert.Equal(2 + 2 * blue, saved._cardArchive!.Values.Sum());

@@ -86,7 +86,6 @@ public sealed class MainMenuSchedulerTests : IDisposable
     [InlineData("UIFormDrillOpen")]
     [InlineData("UIFormDartsOpen")]
     [InlineData("UIFormDartsRanking")]
-    [InlineData("UIFormCardPreview")]
     public void A_step_whose_window_cannot_open_is_dropped_and_the_queue_goes_on(string step)
     {
         Queue("UIFormCardSet", step);
@@ -94,6 +93,21 @@ public sealed class MainMenuSchedulerTests : IDisposable
         Assert.Equal(new[] { step, "UIFormCardSet" }, _frames.Select(f => f.step));
         Assert.False(Menu.GetRunning());
         Assert.Empty(Menu.mainMenuPopupFormList);
+    }
+
+    [Fact]
+    public void The_card_preview_holds_the_queue_until_it_is_closed_then_the_queue_goes_on()
+    {
+        Queue("UIFormCardSet", "UIFormCardPreview");
+        Start();
+        Assert.Equal(new[] { "UIFormCardPreview" }, _frames.Select(f => f.step));
+        var preview = FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardPreview>();
+        Assert.NotNull(preview);
+
+        preview!.btn_close!.Press();
+        Run((int)(1.5 / _w.Host.FrameStep));
+        Assert.Equal(new[] { "UIFormCardPreview", "UIFormCardSet" }, _frames.Select(f => f.step));
+        Assert.False(CardSystem.GetInstance()!.IsPreview());
     }
 
     [Fact]

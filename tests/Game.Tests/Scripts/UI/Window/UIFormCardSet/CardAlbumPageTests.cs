@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Tests.Scripts.Game.Data.FeatureRecords;
+using Game.Tests.Scripts.UI.LevelFlow;
+using Game.Tests.Scripts.UI.Window.UIFormCardGet;
+using ZoqCoreEx;
+
+namespace Game.Tests.Scripts.UI.Window.UIFormCardSet;
+
+/// <summary>The album page headless: its states, its sets' rows, the count-up and the first visit's bag.</summary>
+public sealed class CardAlbumPageTests : IDisposable
+{
+    readonly CardWindowWorld _world = new();
+    readonly FlowWorld _w;
+    readonly CardSystem _cards;
+    readonly MainScrollerController _pager;
+    readonly UIFormCardSetNew _page;
+
+    public CardAlbumPageTests()
+    {
+        _w = _world.W;
+        _cards = _world.Cards;
+        _cards.sRef!.isFirstEnter = false;
+
+        var canvas = new GameObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var area = UIUtil.EnsureRect(canvas);
+        area.SizeDelta = new Vector2(Screen.DesignWidth, Screen.DesignHeight);
+        _pager = new GameObject("pager").AddComponent<MainScrollerController>();
+        _pager.canvasGroup = _pager.GameObject.AddComponent<CanvasGroup>();
+        _page = (UIFormCardSetNew)UIFormCardSetNewTemplate.Page(MainScrollerController.CardPage, area);
+        UIUtil.Stretch((RectTransform)_page.Transform);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    void Enter()
+    {
+        _page.Init(MainScrollerController.CardPage, _pager);
+        _page.EnterForm();
+        _w.Host.Step(5);
+    }
+
+    /// <summary>What the page shows: album, lock, season over, or update.</summary>
+    string State() => _page.album!.ActiveSelf ? "album"
+        : _page.card_lock_bg!.ActiveSelf ? "locked"
+        : _page.comingSoonSeason!.ActiveSelf ? "season over"
+        : _page.update!.ActiveSelf ? "update" : "nothing";
+
+    [Theory]
+    [InlineData(60, 3600, 1, false, "album")]
+    [InlineData(39, 3600, 1, false, "locked")]
+    [InlineData(60, -10, 1, false, "season over")]
+    [InlineData(60, 3600, 1, true, "season over")]
+    [InlineData(60, 3600, 9, false, "update")]
+    public void The_page_shows_the_album_only_for_a_running_season_it_knows_at_level_40_or_more(int top, int secondsLeft, int season, bool prizeTaken, string state)
+    {
+        _w.User.SetTopLevelId(top);
+        _cards.sRef!.seasonId = season;
+        _cards.sRef.endTime = (int)CardWorld.Now + secondsLeft;
+        _cards.sRef.isGetFinalReward = prizeTaken;
+        Enter();
+        Assert.Equal(state, State());
+    }
+
+    [Fact]
+    public void The_sets_rows_show_a_full_sets_claim_a_collected_sets_tick_and_the_others_progress()
+    {
+        var archive = _cards.cardRef!._cardArchive!;
+        for (var i = 0; i < 9; i++) archive[CardSystem.CardKey(0, i)] = archive[CardSystem.CardKey(1, i)] = 1;
+        for (var i = 0; i < 4; i++) archive[CardSystem.CardKey(2, i)] = 1;
+        _cards.SetGroupRewardGet(1);
+        _cards.cardRef._newCardIDs!.Add(CardSystem.CardKey(2, 3));
+        Enter();
+        _w.Host.Step(30);
+
+        var cells = _page.scroll!.scroller!.ActiveCellViews.OfType<CardSetItem>().OrderBy(r => r.DataIndex).SelectMany(r => r.rowCellViews).ToList();
+        // Fifteen sets in five rows of three; the rows in view are filled.
+        Assert.Equal(5, _page.scroll.scroller.NumberOfCells);
+        Assert.Equal(0, cells.Count % 3);
+        string Shows(CardSetRowItem c) =>
+            $"{(c.open!.ActiveSelf ? "claim" : "")}{(c.completed!.ActiveSelf ? "tick" : "")}{(c.slider!.GameObject.ActiveSelf ? c.txt_num!.Content : "")}{(c.newdot!.ActiveSelf ? " new" : "")}";
+        Assert.Equal(new[] { "claim", "tick", "4/9 new", "0/9" }, cells.Take(4).Select(Shows));
+        Assert.Equal("22/135", _page.cardProgressText!.Content);
+    }
+
+    [Fact]
+    public void New_cards_count_the_bar_up_in_a_second_rising_in_whole_cards_and_a_refresh_midway_restarts_from_the_count_shown()
+    {
+        Enter();
+        var archive = _cards.cardRef!._cardArchive!;
+        for (var i = 0; i < 3; i++) archive[CardSystem.CardKey(5, i)] = 1;
+        FlowWorld.Manager.InvokeRefreshEvent("", UI_Base_EventName.RefreshCard);
+        _w.Host.StepSeconds(0.5);
+        Assert.InRange(_page.currentCount, 1, 3);
+        var shown = _page.currentCount;
+
+        FlowWorld.Manager.InvokeRefreshEvent("", UI_Base_EventName.RefreshCard);
+        Assert.Equal(shown, _page.beginCount);
+        Assert.Equal(3, _page.targetCount);
+        _w.Host.StepSeconds(1.1);
+        Assert.Equal(3, _page.currentCount);
+        Assert.Equal("3/135", _page.cardProgressText!.Content);
+    }
+
+    [Theory]
+    [InlineData("claim")]
+    [InlineData("back key")]
+    public void The_first_visit_gives_one_blue_bag_and_lets_the_pager_go_however_its_window_closes(string how)
+    {
+        _cards.sRef!.isFirstEnter = true;
+        _cards.SetTeach(true);
+        Enter();
+        Assert.False(_pager.IsTouchEnable());
+        Assert.False(_cards.IsFirstEnter());
+        Assert.False(CardWorld.SavedRecord()!.seasonCardRef!.isFirstEnter);
+
+        Assert.True(_w.Host.RunUntil(() => FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>() != null, 600), "no first bag");
+        var bag = FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>()!;
+        Assert.True(bag.isCardBag);
+        Assert.Equal(_cards.Seasons!.GetCardBag(ItemType.CardBagBlue)!.cardCount, bag.Drawn.Count);
+        Assert.True(_w.Host.RunUntil(() => bag.IsClaimable, 900));
+        if (how == "claim") bag.btn_claim!.Press();
+        else bag.RemoteRunOutAction();
+        Assert.True(_w.Host.RunUntil(() => !bag.IsAlive(), 900));
+        Assert.True(_pager.IsTouchEnable());
+
+        // A later entry gives no second bag.
+        _page.EnterForm();
+        _w.Host.StepSeconds(2);
+        Assert.Null(FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>());
+    }
+}
