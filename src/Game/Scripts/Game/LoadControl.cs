@@ -165,6 +165,7 @@ public sealed class LoadControl : Behaviour
             case 18: RunDataManager.GetInstance()?.Load(); break;
             case 25:
                 DailyBonusSystem.GetInstance()?.Load();
+                DailyTaskSystem.GetInstance()?.Load();
                 ExtraPaymentManager.GetInstance()?.Load();
                 break;
             case 30:
@@ -183,6 +184,8 @@ public sealed class LoadControl : Behaviour
                 SlotSystem.GetInstance()?.Load();
                 UnicornSystem.GetInstance()?.Load();
                 SingingSystem.GetInstance()?.Load();
+                StreakSystem.GetInstance()?.Load();
+                SuperRocketBuffSystem.GetInstance()?.Load();
                 break;
         }
     }
