@@ -19,7 +19,7 @@ public sealed class StreakSystem : Singleton<StreakSystem>
 
     StreakRef Ref => UserManager.GetInstance()?.user is { } u ? u.streakRef ??= new() : _noRecord;
 
-    RemoteOpenLevel? Config => config ??= RemoteConfig.GetInstance().GetRemoteConfig<RemoteOpenLevel>(ConfigKey);
+    RemoteOpenLevel? Config => config ?? RemoteConfig.GetInstance().GetRemoteConfig<RemoteOpenLevel>(ConfigKey);
 
     public void Load()
     {
