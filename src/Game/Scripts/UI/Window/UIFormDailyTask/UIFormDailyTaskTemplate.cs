@@ -103,8 +103,8 @@ public static class UIFormDailyTaskTemplate
         var p = frame.RectTransform;
         WindowParts.TitleBand(p, "Daily tasks", 380);
         form.title = p.Find("TitleBand")?.GameObject;
-        form.text_1 = Label("text_1", p, "Finish all seven tasks today\nfor a big gift box!", 26, new Vector2(520, 70), new Vector2(0, 200), Brown, bold: true).GameObject;
-        var holder = UIUtil.CreateChild("dailyTask", p, BoardSize, new Vector2(0, 40));
+        form.text_1 = Label("text_1", p, "Finish all seven tasks today\nfor a big gift box!", 26, new Vector2(520, 70), new Vector2(0, 232), Brown, bold: true).GameObject;
+        var holder = UIUtil.CreateChild("dailyTask", p, BoardSize, new Vector2(0, 12));
         holder.LocalScale = new Vector3(1.5f, 1.5f, 1);
         form.dailyTask = holder;
         form.uIFormDailyTask = Board(holder, Vector2.Zero);

@@ -5,11 +5,11 @@ using Engine.UI;
 /// <summary>The main menu's daily task board: renewed for the day when the menu starts, and opened from the pop-up queue through the board.</summary>
 public sealed partial class UIFormMainMenu
 {
-    public const float DailyTaskBoardX = -175f, DailyTaskBoardY = 470f;
+    public const float DailyTaskBoardX = -175f, DailyTaskBoardY = 660f;
 
     public MainDailyTask? uIFormDailyTask;
 
-    /// <summary>The board on the map page, at the right above the play button.</summary>
+    /// <summary>The board on the map page, at the right, clear of the current level just above the play button.</summary>
     public static void AddDailyTaskBoard(UIFormMainMenu view, RectTransform root)
     {
         view.uIFormDailyTask = UIFormDailyTaskTemplate.Board(root, Vector2.Zero);

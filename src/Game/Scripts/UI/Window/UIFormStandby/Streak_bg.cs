@@ -179,7 +179,7 @@ public sealed class Streak_bg : Behaviour
             var go = UIUtil.CreateChild("streak_booster", item_location, new Vector2(64, 64), Vector2.Zero);
             go.LocalScale = new Vector3(1.5f, 1.5f, 1);
             var booster = go.GameObject.AddComponent<StreakBooter>();
-            booster.icon = FlowParts.Icon("icon", go, sprite, new Vector2(40, 40), Vector2.Zero);
+            booster.icon = FlowParts.Icon("icon", go, sprite, new Vector2(56, 56), Vector2.Zero);
             booster.SetPropStadby(sprite, index, count, 15);
         }
     }
@@ -197,20 +197,20 @@ public sealed class Streak_bg : Behaviour
         var c = card.RectTransform;
         var bg = card.GameObject.AddComponent<Streak_bg>();
         var ink = new Color(0.38f, 0.22f, 0.1f);
-        bg.tb_streak = FlowParts.Text("tb_streak", c, "Win streak", 30, new Vector2(240, 40), new Vector2(-40, 58), bold: true, color: ink).GameObject;
+        bg.tb_streak = FlowParts.Text("tb_streak", c, "Win streak", 30, new Vector2(240, 40), new Vector2(-70, 58), bold: true, color: ink).GameObject;
         bg.streak_icon = FlowParts.Icon("streak_icon", c, StreakArt.Badges[0], new Vector2(104, 104), new Vector2(-200, 6));
         bg.streak_icon.GameObject.AddComponent<Button>();
         bg.streak_num = FlowParts.Text("streak_num", bg.streak_icon.RectTransform, "0", 34, new Vector2(80, 44), new Vector2(0, -30), bold: true, color: Color.White);
         bg.streak_num.OutlineWidth = 2.5f;
         bg.streak_num.OutlineColor = new Color(0.35f, 0.15f, 0.05f);
         bg.streak_under = UIUtil.CreateChild("streak_under", c, new Vector2(10, 10), Vector2.Zero).GameObject;
-        bg.streak_bar = FlowParts.Bar("streak_bar", c, new Vector2(240, 30), new Vector2(-40, 14));
+        bg.streak_bar = FlowParts.Bar("streak_bar", c, new Vector2(200, 30), new Vector2(-70, 14));
         bg.streak_bar.MinValue = 0;
         bg.streak_bar.MaxValue = 3;
-        bg.streak_split_up_1 = FlowParts.Icon("streak_split_up_1", bg.streak_bar.Transform, StreakArt.Divider, new Vector2(6, 30), new Vector2(-40, 0));
-        bg.streak_split_up_2 = FlowParts.Icon("streak_split_up_2", bg.streak_bar.Transform, StreakArt.Divider, new Vector2(6, 30), new Vector2(40, 0));
-        bg.item_location = UIUtil.CreateChild("item_location", c, new Vector2(200, 80), new Vector2(150, 10));
-        bg.tb_desc = FlowParts.Text("tb_desc", c, "Win new levels in a row\nfor free boosters!", 22, new Vector2(300, 60), new Vector2(-40, -48), color: ink).GameObject;
+        bg.streak_split_up_1 = FlowParts.Icon("streak_split_up_1", bg.streak_bar.Transform, StreakArt.Divider, new Vector2(6, 30), new Vector2(-33, 0));
+        bg.streak_split_up_2 = FlowParts.Icon("streak_split_up_2", bg.streak_bar.Transform, StreakArt.Divider, new Vector2(6, 30), new Vector2(33, 0));
+        bg.item_location = UIUtil.CreateChild("item_location", c, new Vector2(200, 80), new Vector2(148, 14));
+        bg.tb_desc = FlowParts.Text("tb_desc", c, "Win new levels in a row\nfor free boosters!", 22, new Vector2(300, 60), new Vector2(-40, -50), color: ink).GameObject;
         bg.tb_unlock_desc = UIUtil.CreateChild("tb_unlock_desc", c, new Vector2(10, 10), Vector2.Zero).GameObject;
         bg.tb_streak_unlock = UIUtil.CreateChild("tb_streak_unlock", c, new Vector2(10, 10), Vector2.Zero).GameObject;
         bg.help = WindowParts.Button("help", c, UISprites.Button, new Vector2(50, 50), new Vector2(232, -62), "?", 28);
