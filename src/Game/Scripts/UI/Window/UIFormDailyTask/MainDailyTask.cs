@@ -220,8 +220,8 @@ public sealed class MainDailyTask : Behaviour
                 var f = Tweens.Sequence();
                 f.Link = faceGroup.GameObject;
                 f.AppendInterval(0.6f);
-                f.Append(FlowParts.FadeTo(faceGroup, 1, 0.1f, Ease.InOutSine));
-                f.Join(ScaleTo(face, 1.14f, 0.4f));
+                f.Append(ScaleTo(face, 1.14f, 0.4f));
+                f.Join(FlowParts.FadeTo(faceGroup, 1, 0.1f, Ease.InOutSine));
                 f.Append(ScaleTo(face, 0.94f, 0.15f)).Append(ScaleTo(face, 1.04f, 0.1f)).Append(ScaleTo(face, 1f, 0.05f));
             }
             DropPanel(1.1f);
@@ -245,8 +245,8 @@ public sealed class MainDailyTask : Behaviour
         var s = Tweens.Sequence();
         s.Link = p.GameObject;
         s.AppendInterval(delay);
+        s.Append(MoveY(p, home.Y - 5, 0.34f));
         if (progressGroup != null) s.Join(FlowParts.FadeTo(progressGroup, 1, 0.25f, Ease.InOutSine));
-        s.Join(MoveY(p, home.Y - 5, 0.34f));
         s.Append(MoveY(p, home.Y + 10, 0.12f));
         s.Append(MoveY(p, home.Y, 0.12f));
     }

@@ -70,39 +70,36 @@ public sealed class UIFormSuperRocketActivated : UI_WindowClose
         if (icon != null) icon.LocalScale = Vector3.Zero;
         if (explain_text != null) explain_text.Alpha = 0;
         if (continue_action != null) continue_action.Alpha = 0;
-        var grow = Tweens.Sequence();
-        grow.Link = GameObject;
-        if (reward_light != null) grow.Join(ScaleTo(reward_light.Transform, lightScale, iconAppearDuration, iconAppearEase));
-        if (icon != null) grow.Join(ScaleTo(icon, iconScale, iconAppearDuration, iconAppearEase));
-        grow.AppendCallback(() => ShowText(explainAlpha, continueAlpha));
+        var grow = new List<Tween>();
+        if (reward_light != null) grow.Add(ScaleTo(reward_light.Transform, lightScale, iconAppearDuration, iconAppearEase));
+        if (icon != null) grow.Add(ScaleTo(icon, iconScale, iconAppearDuration, iconAppearEase));
+        Together(grow, () => ShowText(explainAlpha, continueAlpha));
     }
 
     public void ShowText(float explainAlpha, float continueAlpha)
     {
-        var fade = Tweens.Sequence();
-        fade.Link = GameObject;
-        if (explain_text != null) fade.Join(FadeTo(explain_text, explainAlpha, textAppearDuration, textAppearEase));
-        if (continue_action != null) fade.Join(FadeTo(continue_action, continueAlpha, textAppearDuration, textAppearEase));
-        fade.AppendCallback(() => btn_continue?.OnClick.AddListener(OnClicked));
+        var fade = new List<Tween>();
+        if (explain_text != null) fade.Add(FadeTo(explain_text, explainAlpha, textAppearDuration, textAppearEase));
+        if (continue_action != null) fade.Add(FadeTo(continue_action, continueAlpha, textAppearDuration, textAppearEase));
+        Together(fade, () => btn_continue?.OnClick.AddListener(OnClicked));
     }
 
     public void OnClicked()
     {
         btn_continue?.OnClick.RemoveAllListeners();
-        var fly = Tweens.Sequence();
-        fly.Link = GameObject;
+        var fly = new List<Tween>();
         foreach (var g in new[] { title, explain_text, continue_text })
-            if (g != null) fly.Join(FadeTo(g, 0, textDisappearDuration, textDisappearEase));
-        if (reward_light != null) fly.Join(FadeTo(reward_light, 0, lightDisappearDuration, lightDisappearEase));
+            if (g != null) fly.Add(FadeTo(g, 0, textDisappearDuration, textDisappearEase));
+        if (reward_light != null) fly.Add(FadeTo(reward_light, 0, lightDisappearDuration, lightDisappearEase));
         if (icon != null && rocket_location != null)
         {
-            fly.Join(ScaleTo(icon, new Vector3(iconDisappearSize, iconDisappearSize, 1), iconDisappearDuration, iconDisappearEase));
+            fly.Add(ScaleTo(icon, new Vector3(iconDisappearSize, iconDisappearSize, 1), iconDisappearDuration, iconDisappearEase));
             var points = SetCubicBezierPoints(icon.LocalPosition, rocket_location.LocalPosition);
             var path = icon.TweenLocalPath(points, iconDisappearDuration, PathType.CubicBezier, 10);
             path.Ease = iconDisappearEase;
-            fly.Join(path);
+            fly.Add(path);
         }
-        fly.AppendCallback(Land);
+        Together(fly, Land);
     }
 
     void Land()
@@ -125,6 +122,20 @@ public sealed class UIFormSuperRocketActivated : UI_WindowClose
         var dir = dist > 0.00001f ? (end - start) / dist : Vector3.Zero;
         var lift = new Vector3(0, Math.Clamp(dist * 0.25f, 80f, 200f), 0);
         return [end, start + dir * dist * 0.25f + lift, start + dir * dist * 0.75f + lift];
+    }
+
+    /// <summary>Plays the tweens side by side; <paramref name="then"/> runs when the longest has ended.</summary>
+    void Together(List<Tween> tweens, Action then)
+    {
+        var s = Tweens.Sequence();
+        s.Link = GameObject;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (i == 0) s.Append(tweens[i]);
+            else s.Join(tweens[i]);
+        }
+        var longest = tweens.Count == 0 ? 0f : tweens.Max(t => t.Duration);
+        s.InsertCallback(longest, then);
     }
 
     static Tween ScaleTo(Transform t, Vector3 to, float seconds, Ease ease)
