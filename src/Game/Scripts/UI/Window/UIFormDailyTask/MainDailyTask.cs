@@ -412,7 +412,7 @@ public sealed class MainDailyTask : Behaviour
         {
             var cards = CardSystem.GetInstance();
             var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
-            if (isBox && cards != null && cards.IsCardOpen(top) && cards.GetRangeCardId(1) is { } card
+            if (isBox && cards != null && cards.IsCardOpen(top) && cards.GetRangeCardId((int)CardType.eSilver) is { } card
                 && UI_Manager.Available?.PopUpForm<UI_WindowBase>(MainMenuStepWindows.CardGet) is { } cardWindow)
             {
                 (cardWindow as ICardGetWindow)?.InitCardData(card, CardSourceType.eDailyTask);

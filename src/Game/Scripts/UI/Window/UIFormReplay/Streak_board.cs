@@ -89,10 +89,6 @@ public sealed class Streak_board : Behaviour
 
     void AppendSwap(Sequence s, int stage)
     {
-        if (streak_icon == null) return;
-        var t = streak_icon.Transform;
-        s.Append(FlowParts.ScaleTo(t, 0.7f, 0.1f));
-        s.AppendCallback(() => SetIcon(stage));
-        s.Append(FlowParts.ScaleTo(t, 1f, 0.1f));
+        if (streak_icon != null) Streak_bg.AppendIconSwap(s, streak_icon.Transform, () => SetIcon(stage));
     }
 }

@@ -140,11 +140,15 @@ public sealed class Streak_bg : Behaviour
 
     void AppendBadgeSwap(Sequence seq, int stage)
     {
-        if (streak_icon == null) return;
-        var t = streak_icon.Transform;
-        seq.Append(FlowParts.ScaleTo(t, 0.7f, 0.1f));
-        seq.AppendCallback(() => SetBadge(stage));
-        seq.Append(FlowParts.ScaleTo(t, 1f, 0.1f));
+        if (streak_icon != null) AppendIconSwap(seq, streak_icon.Transform, () => SetBadge(stage));
+    }
+
+    /// <summary>The badge shrinks, changes and comes back: 0.1 s each way.</summary>
+    public static void AppendIconSwap(Sequence seq, Transform icon, Action swap)
+    {
+        seq.Append(FlowParts.ScaleTo(icon, 0.7f, 0.1f));
+        seq.AppendCallback(swap);
+        seq.Append(FlowParts.ScaleTo(icon, 1f, 0.1f));
     }
 
     Tween BarTo(float value, float seconds)
