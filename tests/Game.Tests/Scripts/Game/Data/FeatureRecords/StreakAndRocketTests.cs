@@ -155,4 +155,13 @@ public sealed class StreakAndRocketTests : IDisposable
         Rocket.Progress = 40;
         Assert.Equal(10, Rocket.Progress);
     }
+
+    [Fact]
+    public void The_level_statistics_read_the_streak_and_the_rocket_progress_from_the_record()
+    {
+        _user.SetTopLevelId(60);
+        (Streak.WinStreak, Rocket.Progress) = (4, 7);
+        var facts = PlayerFacts.Read();
+        Assert.Equal((4, 7), (facts.winStreak, facts.superRocketProgress));
+    }
 }
