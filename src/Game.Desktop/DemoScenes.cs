@@ -42,6 +42,7 @@ public static class DemoScenes
         (SingDemoScene.Name, SingDemoScene.Build),
         (WeekDemoScene.Name, WeekDemoScene.Build),
         (CardsDemoScene.Name, CardsDemoScene.Build),
+        (DailyDemoScene.Name, DailyDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

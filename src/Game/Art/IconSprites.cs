@@ -64,6 +64,9 @@ public static class IconSprites
         Sprites.Register("task_stars", IconPixels, IconPixels, img => PaintTask(img, new Color(0.55f, 0.3f, 0.9f), PaintTaskStars));
         Sprites.Register("task_coins", IconPixels, IconPixels, img => PaintTask(img, new Color(0.25f, 0.7f, 0.3f), PaintTaskCoins));
         Sprites.Register("task_booster", IconPixels, IconPixels, img => PaintTask(img, new Color(0.15f, 0.7f, 0.75f), PaintTaskBooster));
+        Sprites.Register("task_bounce", IconPixels, IconPixels, img => PaintTask(img, new Color(0.95f, 0.7f, 0.2f), PaintTaskBounce));
+        Sprites.Register("task_red", IconPixels, IconPixels, img => PaintTask(img, new Color(0.9f, 0.3f, 0.3f), (i, x, y) => PaintTaskColour(i, x, y, 5)));
+        Sprites.Register("task_blue", IconPixels, IconPixels, img => PaintTask(img, new Color(0.3f, 0.45f, 0.95f), (i, x, y) => PaintTaskColour(i, x, y, 0)));
         Sprites.Register("shop_gift_starter", 160, 160, img => PaintGift(img, new Color(0.25f, 0.72f, 0.3f), new Color(1f, 0.85f, 0.25f), 0, false));
         Sprites.Register("shop_gift_noads", 160, 160, PaintNoAdsPack);
         Sprites.Register("shop_gift_super", 160, 160, img => PaintTreasureChest(img, false));
@@ -409,6 +412,26 @@ public static class IconSprites
             img.FillCircle(cx + dx, cy + dy, r + 2, Ink);
             img.FillCircle(cx + dx, cy + dy, r, new Color(0.6f, 0.9f, 1f));
         }
+    }
+
+    static void PaintTaskBounce(PixelImage img, float cx, float cy)
+    {
+        // A wall on the left and a shot's dotted path glancing off it.
+        Outlined(img, (x, y) => ArtShapes.RoundedRectDistance(V(x, y), cx - 44, cy - 40, 10, 80, 3), (_, _) => new Color(0.85f, 0.85f, 0.9f), 2.5f);
+        for (var i = 0; i < 5; i++)
+        {
+            var t = i / 4f;
+            img.FillCircle(cx + 30 - t * 58, cy + 34 - t * 30, 4, Color.White);
+            img.FillCircle(cx - 28 + t * 40, cy + 4 - t * 30, 4, Color.White);
+        }
+        Stamp(img, BoardSprites.Pixels, cell => GameSprites.PaintShadedBall(cell, BoardSprites.Plain[4]), cx + 18, cy - 26, 0.42f);
+    }
+
+    static void PaintTaskColour(PixelImage img, float cx, float cy, int colour)
+    {
+        // One bubble of the asked colour bursting.
+        img.FillPolygon(ArtShapes.Star(cx, cy, 44, 28, 10), new Color(1f, 0.95f, 0.6f, 0.85f));
+        Stamp(img, BoardSprites.Pixels, cell => GameSprites.PaintShadedBall(cell, BoardSprites.Plain[colour]), cx, cy, 0.75f);
     }
 
     static void PaintTaskDrop(PixelImage img, float cx, float cy)

@@ -165,6 +165,7 @@ public sealed class LoadControl : Behaviour
             case 18: RunDataManager.GetInstance()?.Load(); break;
             case 25:
                 DailyBonusSystem.GetInstance()?.Load();
+                DailyTaskSystem.GetInstance()?.Load();
                 ExtraPaymentManager.GetInstance()?.Load();
                 break;
             case 30:
@@ -184,6 +185,8 @@ public sealed class LoadControl : Behaviour
                 UnicornSystem.GetInstance()?.Load();
                 SingingSystem.GetInstance()?.Load();
                 WeekTaskSystem.GetInstance()?.Load();
+                StreakSystem.GetInstance()?.Load();
+                SuperRocketBuffSystem.GetInstance()?.Load();
                 break;
         }
     }

@@ -54,7 +54,9 @@ public sealed class RunDataManagerTests : IDisposable
     {
         Manager.Load();
         var tasks = Manager.GetRunDataAsset<RDDailyTaskData>()!.data;
-        Assert.All(tasks, t => Assert.True(t.task_ask.Count >= tasks.Count, t.task_describe));
+        // One row per task kind, each able to stand at every place of the chain.
+        Assert.Equal(7, tasks.Count);
+        Assert.All(tasks, t => Assert.True(t.task_ask.Count >= tasks.Count && t.task_reward.Count >= tasks.Count, t.task_describe));
         var race = Manager.GetRunDataAsset<RDUnicornData>()!;
         Assert.All(Enumerable.Range(1, 3600), level => Assert.True(race.FindGroup(level) >= 0, $"level {level}"));
         Assert.All(race.aiGroups.SelectMany(g => g.aiList), t => Assert.True(t.weights.Count >= 3));

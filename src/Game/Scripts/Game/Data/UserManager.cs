@@ -248,6 +248,8 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         lives = user.userEnergy,
         soundsAssigned = user.use2723Sounds,
         skipReturnMainMenu = user.isSkipReturnMainMenu,
+        superRocketProgress = user.superRocketBuffRef?.progress ?? 0,
+        winStreak = user.streakRef?.winStreak ?? 0,
     };
 
     // ---- items ----

@@ -196,11 +196,15 @@ public partial class GameControl
 
     protected virtual void WinLvEvent() => CollectData.WinLv(levelId);
 
-    protected virtual void IncreaseSuperRocket() { }
+    protected virtual void IncreaseSuperRocket() => SuperRocketBuffSystem.GetInstance()?.InreaseBuffProgress();
 
     protected virtual void SetLuckySpinReward() { }
 
-    protected virtual void StreakLevelUp(int topLevelId) { }
+    protected virtual void StreakLevelUp(int topLevelId)
+    {
+        var streak = StreakSystem.GetInstance();
+        if (streak != null && streak.IsOpen(topLevelId)) streak.LevelUp();
+    }
 
     protected virtual void CountNextDayLevel()
     {
@@ -223,8 +227,33 @@ public partial class GameControl
         GameData.currentLevelId = UserManager.GetInstance()?.GetTopLevelId() ?? GameData.currentLevelId;
     }
 
-    // The daily task and the task track are closed in this build (their systems answer "not open").
-    protected virtual void UpdateDMission(int stars, int topLevelId, uint diff) { }
+    // The task track is closed in this build (its system answers "not open").
+    protected virtual void UpdateDMission(int stars, int topLevelId, uint diff)
+    {
+        FeedDailyTask(stars, topLevelId);
+    }
+
+    /// <summary>What the won level adds to the active daily task, counted from the level's statistics.</summary>
+    protected void FeedDailyTask(int stars, int topLevelId)
+    {
+        var daily = DailyTaskSystem.GetInstance();
+        if (daily == null || !daily.IsOpen(topLevelId) || layer?.playLogic?.statistics is not { } stats) return;
+        daily.AddTaskProgress(DailyTaskGain((DailyTaskSystem.TaskTarget)daily.GetCurrentTaskTarget(), stats, stars));
+    }
+
+    public static int DailyTaskGain(DailyTaskSystem.TaskTarget kind, GameStatistics stats, int stars) => kind switch
+    {
+        DailyTaskSystem.TaskTarget.eClearBubble => stats.dies.Count + stats.falls.Count,
+        DailyTaskSystem.TaskTarget.eDeflecteWall => stats.AccumulateBounces(),
+        DailyTaskSystem.TaskTarget.eClearRedBubble => CountOf(stats, BallType.eRed),
+        DailyTaskSystem.TaskTarget.eClearBlueBubble => CountOf(stats, BallType.eDarkBlue),
+        DailyTaskSystem.TaskTarget.eCollectStar => stars,
+        DailyTaskSystem.TaskTarget.ePassLevel => 1,
+        DailyTaskSystem.TaskTarget.eDropBubble => stats.falls.Count(f => f.cover == 0),
+        _ => 0,
+    };
+
+    static int CountOf(GameStatistics stats, BallType type) => stats.dies.Count(d => d.type == type) + stats.falls.Count(f => f.type == type);
 
     protected virtual void AddWeekTask(uint diff, int stars)
     {

@@ -165,7 +165,8 @@ public partial class GameLayer
         });
 
     /// <summary>The win streak's stage on this level: 0 while the streak is closed.</summary>
-    protected virtual int StreakStage(int topLevel) => 0;
+    protected virtual int StreakStage(int topLevel)
+        => StreakSystem.GetInstance() is { } streak && streak.IsOpen(topLevel) ? streak.Stage : 0;
 
     /// <summary>The win streak's covers on the player's top level, or the lock released at once.</summary>
     void InitAfterEnterAction()

@@ -59,5 +59,5 @@ public class MainMenuEvents : IMainMenuEvents
     public virtual bool StreakOpen(int topLevel) => StreakSystem.GetInstance()?.IsOpen(topLevel) ?? false;
     public virtual int StreakStage => StreakSystem.GetInstance()?.Stage ?? 0;
     public virtual bool StreakTeachDone => StreakSystem.GetInstance()?.IsTeach ?? true;
-    public virtual bool StreakFlyDue() => false;
+    public virtual bool StreakFlyDue() => StreakSystem.GetInstance()?.CheckFlyGift() ?? false;
 }

@@ -31,6 +31,17 @@ public sealed class StreakBooter : Behaviour
         icon.Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 
+    /// <summary>The pre-level bar's booster: its icon from the sprite at full size, placed among <paramref name="count"/>.</summary>
+    public void SetPropStadby(string iconRef, int index, int count, int movex)
+    {
+        if (icon == null) return;
+        icon.SpriteName = iconRef;
+        var rt = (RectTransform)icon.Transform;
+        if (count >= 2) rt.AnchoredPosition = new Vector2(IconX(index, count, movex), rt.AnchoredPosition.Y);
+        if (count == 3 && index == 2) Transform.SetAsLastSibling();
+        icon.Transform.LocalScale = Vector3.One;
+    }
+
     public void SetIconActive(bool active) => icon?.GameObject.SetActive(active);
 
     public void ShowItem(Action? callback)

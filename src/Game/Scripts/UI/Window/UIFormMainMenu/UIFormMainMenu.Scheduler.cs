@@ -220,7 +220,7 @@ public sealed partial class UIFormMainMenu
                 Sources.ClearChallengeRewardMonth();
                 break;
             case PopupFormNames.dailyTask:
-                // The daily-task panel is not on the menu yet: nothing to pop, nothing held.
+                PopDailyTask();
                 break;
             case PopupFormNames.newLevel:
             case PopupFormNames.drill:

@@ -91,6 +91,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         InitRemovedAdUI();
         InitUITopPart();
         SetNewTask();
+        InitDailyTask(topLevel);
         ShowLog($"top bar: lives {lifeNum?.Content} {recoverTime?.Content}, golds {player_coin?.Content}");
         ShowLog($"map at level {topLevel}");
         var challenge = ChallengeSystem.GetInstance();

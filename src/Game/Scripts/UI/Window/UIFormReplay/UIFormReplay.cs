@@ -142,6 +142,7 @@ public sealed class UIFormReplay : FlowWindow, ILevelFlowWindow
         if (GameData.currentLevelId == TopLevel && StreakSystem.GetInstance()?.IsOpen(TopLevel) == true && streak_board != null)
         {
             streak_board.GameObject.SetActive(true);
+            streak_board.GetComponent<Streak_board>()?.SetWinOrReplay(false);
             streak_board.RunEnterAction(false);
             var s = Tweens.Sequence();
             s.Link = streak_board.GameObject;
@@ -151,12 +152,6 @@ public sealed class UIFormReplay : FlowWindow, ILevelFlowWindow
         }
     }
 
-    /// <summary>The streak bar falls to 0, 0.2 s a stage plus 0.4 s.</summary>
-    void StreakLose()
-    {
-        if (streak_bar == null) return;
-        var stages = StreakSystem.GetInstance()?.Stage ?? 0;
-        Tweens.To(() => streak_bar.FillAmount, v => streak_bar.FillAmount = v, 0f, 0.2f * stages + 0.4f).Link = streak_bar.GameObject;
-        if (streak_num != null) streak_num.Content = "0";
-    }
+    /// <summary>The streak bar falls from the lost stage to 0, 0.2 s a stage plus 0.4 s.</summary>
+    void StreakLose() => streak_board?.GetComponent<Streak_board>()?.SetStreakLose();
 }

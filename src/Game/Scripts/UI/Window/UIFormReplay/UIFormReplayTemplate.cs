@@ -37,6 +37,9 @@ public static class UIFormReplayTemplate
         form.streak_bar.Type = ImageType.Filled;
         form.streak_bar.FillMethod = FillMethod.Horizontal;
         form.streak_num = FlowParts.Text("streak_num", streak.RectTransform, "", 30, new Vector2(60, 40), new Vector2(220, 0), bold: true);
+        var board = streak.GameObject.AddComponent<Streak_board>();
+        (board.streak_bar, board.streak_num) = (form.streak_bar, form.streak_num);
+        board.streak_icon = streak.RectTransform.Find("streak_icon")?.GetComponent<Image>();
         form.streak_board = FlowParts.Entering(streak.GameObject);
         streak.GameObject.SetActive(false);
 

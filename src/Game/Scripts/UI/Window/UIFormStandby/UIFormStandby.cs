@@ -128,6 +128,7 @@ public sealed class UIFormStandby : FlowWindow
         if (!due || streak_bg == null) return;
         isShowActivity = true;
         AddPage(streak_bg);
+        streak_bg.GetComponent<Streak_bg>()?.InitStreak(this);
     }
 
     void InitSing()

@@ -64,7 +64,7 @@ public static class UIFormStandbyTemplate
         form.point_1_off = point.GameObject;
         point.GameObject.SetActive(false);
 
-        form.streak_bg = Page("streak_bg", t, "Win streak", FlowArt.Medal, "Win in a row to fire\nfree boosters at the start!");
+        form.streak_bg = Streak_bg.Build(t.Transform, PagesY).GameObject;
         form.singingstars_board = Page("singingstars_board", t, "Singing battle", FlowArt.Star, "Win to score for your team!");
         form.point_num_own = FlowParts.Text("point_num_own", form.singingstars_board.Transform, "0", 30, new Vector2(120, 40), new Vector2(0, -60), bold: true);
         FlowParts.Text("vs", form.singingstars_board.Transform, "vs", 26, new Vector2(60, 40), new Vector2(100, -60), bold: true);

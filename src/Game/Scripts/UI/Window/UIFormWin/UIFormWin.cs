@@ -206,7 +206,7 @@ public sealed class UIFormWin : FlowWindow, ILevelWinWindow
         winstreak.RunEnterAction(false);
         if (tb_current_streak != null) tb_current_streak.Content = Whole(streak.WinStreak);
         if (tb_highest_streak != null) tb_highest_streak.Content = Whole(Math.Max(streak.MaxStreak, streak.WinStreak));
-        if (streak.isNewHighestStreak && newhighest_tag != null)
+        if (streak.IsNewHighestStreak && newhighest_tag != null)
         {
             newhighest_tag.GameObject.SetActive(true);
             newhighest_tag.RunEnterAction(false);

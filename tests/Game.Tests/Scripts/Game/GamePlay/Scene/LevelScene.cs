@@ -17,7 +17,7 @@ internal sealed class LevelScene : IDisposable
     public HeadlessHost Host => _host!;
 
     /// <summary>Opens the level; answers once the level is ready.</summary>
-    public GameLayer Open(int level, int width, int height)
+    public GameLayer Open(int level, int width, int height, Action<UserManager>? record = null)
     {
         Application.PersistentDataPath = _scratch.FullName;
         GameData.levelType = LevelType.eNormal;
@@ -29,6 +29,7 @@ internal sealed class LevelScene : IDisposable
         // The level is set up on a later frame: a fresh record with the player this far, and the shipped
         // levels of the first set, whatever an earlier test left loaded or chose.
         UserManager.GetInstance()!.SetTopLevelId(level);
+        record?.Invoke(UserManager.GetInstance()!);
         LevelManager._instance = null;
         GameData.remoteLvState = 0;
         Assert.NotNull(LevelManager.GetInstance().Load(LevelType.eNormal));

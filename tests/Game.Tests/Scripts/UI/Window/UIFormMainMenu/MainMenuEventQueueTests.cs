@@ -120,6 +120,9 @@ public sealed class MainMenuEventQueueTests : IDisposable
     {
         _w.User.SetTopLevelId(top);
         _w.User.IsRateUs = true;
+        // Past the streak's first bar and the super rocket's intro.
+        _w.User.user.streakRef!.isTeach = true;
+        _w.User.user.superRocketBuffRef!.isOpened = true;
         GameData.enterMapTimes = 1;
         var menu = MainScene.BuildMenu(true)!;
         _w.Host.Step(3);

@@ -50,6 +50,9 @@ sealed class QueueWorld : IDisposable
         Flow.User.SetTopLevelId(top);
         Flow.User.LastMaxLv = LevelManager.MAX_LEVEL_COUNT;
         Flow.User.IsRateUs = true;
+        // A returning player has had the streak's first bar and the super rocket's intro.
+        Flow.User.user.streakRef!.isTeach = true;
+        Flow.User.user.superRocketBuffRef!.isOpened = true;
         // Nothing due from the shipped defaults unless a test turns it on.
         Remote("notice_guide", new FreeBomb { show = false });
         Remote("bonuslevel", new FreeBomb { show = false });
