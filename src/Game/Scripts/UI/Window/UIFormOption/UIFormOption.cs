@@ -3,14 +3,21 @@ using Engine.UI;
 using Game.Art;
 using ZoqCoreEx;
 
+/// <summary>The settings window of the game's own build.</summary>
+public sealed class UIFormOption : OptionWindow
+{
+    public const string WindowName = nameof(UIFormOption);
+
+    public override string GetWindowName() => WindowName;
+}
+
 /// <summary>
 /// The settings: avatar and nickname, music and sound volumes, vibration and notification switches, the Play Games
 /// sign-in, the follow, privacy and terms links, and account deletion. Every change is stored in the player
 /// record, which applies it at once; the sliders show the stored volumes halved, so full volume sits mid-way.
 /// </summary>
-public class UIFormOption : UI_WindowClose
+public abstract class OptionWindow : UI_WindowClose
 {
-    public const string WindowName = nameof(UIFormOption);
     public const string RenameWindow = "UIFormRename", DeleteAccountWindow = "UIFormDeleteAccount";
     public const float SliderScale = 0.5f, PrivacyShiftedX = 25f;
 
@@ -28,8 +35,6 @@ public class UIFormOption : UI_WindowClose
         soundSpriteOff = PromptArt.SoundOff, soundSpriteOn = PromptArt.SoundOn;
 
     public bool isMusicOn, isSoundOn;
-
-    public override string GetWindowName() => WindowName;
 
     public void ShowLog(string content) => Log.Info($"[ {GetWindowName()}:] {content}");
 

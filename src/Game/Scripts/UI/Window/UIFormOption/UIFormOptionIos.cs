@@ -5,9 +5,9 @@ using Engine;
 /// The settings of the iOS build: no sign-in, a vibration switch without its check-mark swap, its own remote switch,
 /// addresses and page, and the weekly local notifications drawn from lists of texts.
 /// </summary>
-public sealed class UIFormOptionIos : UIFormOption
+public sealed class UIFormOptionIos : OptionWindow
 {
-    public new const string WindowName = nameof(UIFormOptionIos);
+    public const string WindowName = nameof(UIFormOptionIos);
     public const int Week = 604800, RepeatInterval = 512;
 
     public static string PrivacyPolicyUrlIos { get; set; } = "";

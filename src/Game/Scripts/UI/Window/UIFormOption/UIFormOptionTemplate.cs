@@ -18,7 +18,7 @@ public static class UIFormOptionTemplate
         Templates.Register(IosTemplateName, () => Build<UIFormOptionIos>(UIFormOptionIos.WindowName, signIn: false));
     }
 
-    static GameObject Build<T>(string name, bool signIn) where T : UIFormOption, new()
+    static GameObject Build<T>(string name, bool signIn) where T : OptionWindow, new()
     {
         FlowArt.RegisterAll();
         PromptArt.RegisterAll();
