@@ -19,7 +19,7 @@ public sealed class UIFormOption : OptionWindow
 public abstract class OptionWindow : UI_WindowClose
 {
     public const string RenameWindow = "UIFormRename", DeleteAccountWindow = "UIFormDeleteAccount";
-    public const float SliderScale = 0.5f, PrivacyShiftedX = 25f;
+    public const float SliderScale = 0.5f;
 
     public CanvasGroup? all;
     public Button? btn_close, avatar_kuang, btn_rename, btn_support, btn_save, btn_fb_follow, btn_privacy, btn_terms, btn_account_deletion;
@@ -35,6 +35,8 @@ public abstract class OptionWindow : UI_WindowClose
         soundSpriteOff = PromptArt.SoundOff, soundSpriteOn = PromptArt.SoundOn;
 
     public bool isMusicOn, isSoundOn;
+    /// <summary>Where the privacy link goes while the account-deletion button shows.</summary>
+    public float privacyShiftedX = 25f;
 
     public void ShowLog(string content) => Log.Info($"[ {GetWindowName()}:] {content}");
 
@@ -135,7 +137,7 @@ public abstract class OptionWindow : UI_WindowClose
             });
         }
         if (deletion && btn_privacy?.Transform is RectTransform privacy)
-            privacy.LocalPosition = new System.Numerics.Vector3(PrivacyShiftedX, privacy.LocalPosition.Y, 0);
+            privacy.LocalPosition = new System.Numerics.Vector3(privacyShiftedX, privacy.LocalPosition.Y, 0);
     }
 
     /// <summary>

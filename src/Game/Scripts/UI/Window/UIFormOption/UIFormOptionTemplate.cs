@@ -28,15 +28,15 @@ public static class UIFormOptionTemplate
         form.all = p.GameObject.GetComponent<CanvasGroup>();
         form.btn_close = WindowParts.CornerClose(p);
 
-        var avatar = UIUtil.CreateChild("avatar_kuang", p, new Vector2(150, 150), new Vector2(-190, 330));
+        var avatar = UIUtil.CreateChild("avatar_kuang", p, new Vector2(170, 170), new Vector2(-180, 320));
         avatar.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         form.avatar_kuang = avatar.GameObject.AddComponent<Button>();
-        FlowParts.Icon("avatar_back", avatar, HomeArt.AvatarBack, new Vector2(130, 130), Vector2.Zero).RaycastTarget = false;
-        form.avatar_location = UIUtil.CreateChild("avatar_location", avatar, new Vector2(130, 130));
-        FlowParts.Icon("frame", avatar, HomeArt.AvatarFrame, new Vector2(154, 154), Vector2.Zero).RaycastTarget = false;
-        form.txt_name = FlowParts.Text("txt_name", p, "You", 38, new Vector2(280, 56), new Vector2(60, 345), bold: true);
+        FlowParts.Icon("avatar_back", avatar, HomeArt.AvatarBack, new Vector2(150, 150), Vector2.Zero).RaycastTarget = false;
+        form.avatar_location = UIUtil.CreateChild("avatar_location", avatar, new Vector2(166, 166));
+        FlowParts.Icon("frame", avatar, HomeArt.AvatarFrame, new Vector2(176, 176), Vector2.Zero).RaycastTarget = false;
+        form.txt_name = FlowParts.Text("txt_name", p, "You", 38, new Vector2(280, 56), new Vector2(70, 350), bold: true);
         form.txt_name.Alignment = TextAnchor.MiddleLeft;
-        form.btn_rename = WindowParts.Button("btn_rename", p, UISprites.ButtonGreen, new Vector2(200, 64), new Vector2(20, 285), "Rename", 28);
+        form.btn_rename = WindowParts.Button("btn_rename", p, UISprites.ButtonGreen, new Vector2(200, 64), new Vector2(30, 285), "Rename", 28);
 
         (form.icon_music, form.music_slider) = VolumeRow(p, "music", "Music", 170, PromptArt.MusicOn);
         (form.icon_sound, form.sound_slider) = VolumeRow(p, "sound", "Sound", 70, PromptArt.SoundOn);
@@ -58,9 +58,11 @@ public static class UIFormOptionTemplate
         }
         form.btn_fb_follow = WindowParts.Button("btn_fb_follow", p, UISprites.ButtonGreen, new Vector2(250, 84),
             new Vector2(signIn ? 135 : 0, buttonsY), "Follow us", 30);
-        form.btn_account_deletion = WindowParts.Button("btn_account_deletion", p, UISprites.ButtonRed, new Vector2(210, 60), new Vector2(-150, -340), "Delete account", 24);
-        form.btn_privacy = PromptParts.Link(p, "btn_privacy", "Privacy policy", new Vector2(-100, -410));
-        form.btn_terms = PromptParts.Link(p, "btn_terms", "Terms of use", new Vector2(130, -410));
+        // The account-deletion button has a row of its own, so the privacy link keeps its place when it shows.
+        form.btn_account_deletion = WindowParts.Button("btn_account_deletion", p, UISprites.ButtonRed, new Vector2(190, 60), new Vector2(-195, -330), "Delete account", 22);
+        form.btn_privacy = PromptParts.Link(p, "btn_privacy", "Privacy policy", new Vector2(-110, -410), 200);
+        form.btn_terms = PromptParts.Link(p, "btn_terms", "Terms of use", new Vector2(130, -410), 200);
+        form.privacyShiftedX = -110;
         form.btn_account_deletion.GameObject.SetActive(false);
 
         var banner = WindowParts.Sliced("tips_login", t.Transform, UISprites.TitleBand, new Vector2(520, 96), new Vector2(0, -560));

@@ -14,9 +14,10 @@ public static class UIFormRateusTemplate
     {
         FlowArt.RegisterAll();
         PromptArt.RegisterAll();
-        var (t, form, p, panel, _) = PromptParts.Prompt<UIFormRateus>(UIFormRateus.WindowName, new Vector2(600, 600), "Enjoying the game?", null,
+        var (t, form, p, panel, message) = PromptParts.Prompt<UIFormRateus>(UIFormRateus.WindowName, new Vector2(600, 600), "Enjoying the game?", null,
             "Do you like our bubbles?\nTell us with a tap!");
         form.panel = panel;
+        message.RectTransform.AnchoredPosition = new Vector2(0, 40);
         form.btn_close = PromptParts.Close(p);
         var stars = new Image[5];
         for (var i = 0; i < 5; i++) stars[i] = FlowParts.Icon("star" + (i + 1), p, FlowArt.Star, new Vector2(84, 84), new Vector2(-200 + i * 100, 170));

@@ -21,7 +21,7 @@ public static class UIFormRateus_bTemplate
         var stars = new Toggle[5];
         for (var i = 0; i < 5; i++)
         {
-            var back = FlowParts.Icon("star" + (i + 1), p, FlowArt.StarGrey, new Vector2(100, 100), new Vector2(-220 + i * 110, 100));
+            var back = FlowParts.Icon("star" + (i + 1), p, FlowArt.StarGrey, new Vector2(100, 100), new Vector2(-220 + i * 110, 30));
             back.RaycastTarget = true;
             var lit = FlowParts.Icon("on", back.RectTransform, FlowArt.Star, new Vector2(100, 100), Vector2.Zero);
             var toggle = back.GameObject.AddComponent<Toggle>();
