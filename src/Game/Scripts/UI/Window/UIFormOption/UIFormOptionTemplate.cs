@@ -47,6 +47,7 @@ public static class UIFormOptionTemplate
         var off = FlowParts.Icon("background", box, UISprites.CheckBox, new Vector2(64, 64), Vector2.Zero);
         off.Color = new Color(0.8f, 0.8f, 0.82f);
         off.RaycastTarget = false;
+        form.background = off;
         form.btn_notice = FlowParts.ToggleRow("btn_notice", p, "Notifications", new Vector2(-40, -120));
 
         var buttonsY = -225f;
