@@ -37,6 +37,7 @@ public abstract class OptionWindow : UI_WindowClose
     public bool isMusicOn, isSoundOn;
     /// <summary>Where the privacy link goes while the account-deletion button shows.</summary>
     public float privacyShiftedX = 25f;
+    public float avatarScale = 0.73f;
 
     public void ShowLog(string content) => Log.Info($"[ {GetWindowName()}:] {content}");
 
@@ -88,6 +89,7 @@ public abstract class OptionWindow : UI_WindowClose
         });
         btn_close?.OnClick.AddListener(RemoteRunOutAction);
         ShowTips(false, -1);
+        ShowLog($"opened: music {(isMusicOn ? "on" : "off")}, sound {(isSoundOn ? "on" : "off")}");
     }
 
     public void InitButtonFunc()
@@ -208,7 +210,7 @@ public abstract class OptionWindow : UI_WindowClose
     public void SetAvatarData()
     {
         if (avatar_location == null || AvatarSystem.GetInstance() is not { } avatars) return;
-        Avatar.DrawParts(avatar_location, avatars.GetUIPartDatas(false), UIFormProfile.PartScale, (p, e) => p.SetData(e, 1f));
+        Avatar.DrawParts(avatar_location, avatars.GetUIPartDatas(false), avatarScale, (p, e) => p.SetData(e, 1f));
     }
 
     /// <summary>The sign-in outcome: 0 failed, 1 signed in, 2 the cloud copy could not be read. The window takes no input while it shows.</summary>

@@ -32,7 +32,8 @@ public static class UIFormOptionTemplate
         avatar.GameObject.AddComponent<Image>().Color = new Color(1, 1, 1, 0);
         form.avatar_kuang = avatar.GameObject.AddComponent<Button>();
         FlowParts.Icon("avatar_back", avatar, HomeArt.AvatarBack, new Vector2(150, 150), Vector2.Zero).RaycastTarget = false;
-        form.avatar_location = UIUtil.CreateChild("avatar_location", avatar, new Vector2(166, 166));
+        form.avatar_location = UIUtil.CreateChild("avatar_location", avatar, new Vector2(150, 150));
+        form.avatarScale = 0.6f;
         FlowParts.Icon("frame", avatar, HomeArt.AvatarFrame, new Vector2(176, 176), Vector2.Zero).RaycastTarget = false;
         form.txt_name = FlowParts.Text("txt_name", p, "You", 38, new Vector2(280, 56), new Vector2(70, 350), bold: true);
         form.txt_name.Alignment = TextAnchor.MiddleLeft;

@@ -14,7 +14,7 @@ public static class UIFormRateusTemplate
     {
         FlowArt.RegisterAll();
         PromptArt.RegisterAll();
-        var (t, form, p, panel, message) = PromptParts.Prompt<UIFormRateus>(UIFormRateus.WindowName, new Vector2(600, 600), "Enjoying the game?", null,
+        var (t, form, p, panel, message) = PromptParts.Prompt<UIFormRateus>(UIFormRateus.WindowName, new Vector2(600, 600), "Like the game?", null,
             "Do you like our bubbles?\nTell us with a tap!");
         form.panel = panel;
         message.RectTransform.AnchoredPosition = new Vector2(0, 40);
@@ -24,9 +24,7 @@ public static class UIFormRateusTemplate
         (form.star1, form.star2, form.star3, form.star4, form.star5) = (stars[0], stars[1], stars[2], stars[3], stars[4]);
         form.tips_sorry = WindowParts.Label("tips_sorry", p, "", 22, WindowParts.Ink, new Vector2(500, 30), new Vector2(0, -90)).GameObject;
         form.btn_no = WindowParts.Button("btn_no", p, UISprites.ButtonRed, new Vector2(220, 90), new Vector2(-125, -190), "Not really", 30);
-        FlowParts.Icon("icon", form.btn_no.Transform, PromptArt.Frown, new Vector2(50, 50), new Vector2(-80, 2));
         form.btn_yes = WindowParts.Button("btn_yes", p, UISprites.ButtonGreen, new Vector2(220, 90), new Vector2(125, -190), "Yes!", 34);
-        FlowParts.Icon("icon", form.btn_yes.Transform, PromptArt.Heart, new Vector2(50, 50), new Vector2(-70, 2));
         return t;
     }
 }
