@@ -11,7 +11,7 @@ public static class PromptArt
 {
     public const string MusicOn = "option_music_on", MusicOff = "option_music_off", SoundOn = "option_sound_on",
         SoundOff = "option_sound_off", Bell = "prompt_bell", Door = "prompt_door", Gift = "prompt_gift", Shield = "prompt_shield",
-        Heart = "prompt_heart", Frown = "prompt_frown";
+        Frown = "prompt_frown";
     public const string FlagSuffix = "@2x", WorldFlag = "WW" + FlagSuffix;
 
     /// <summary>The how-to-play table's icons, one per element it teaches.</summary>
@@ -33,8 +33,7 @@ public static class PromptArt
         Sprites.Register(Door, 140, 140, PaintDoor);
         Sprites.Register(Gift, 140, 140, PaintGift);
         Sprites.Register(Shield, 140, 140, PaintShield);
-        Sprites.Register(Heart, 140, 140, img => PaintFace(img, true));
-        Sprites.Register(Frown, 140, 140, img => PaintFace(img, false));
+        Sprites.Register(Frown, 140, 140, PaintFrown);
         Sprites.Register(WorldFlag, 96, 64, PaintWorld);
         foreach (var name in TeachIcons) Sprites.Register(name, 110, 110, img => PaintTeach(img, name));
     }
@@ -117,21 +116,19 @@ public static class PromptArt
             ArtShapes.SegmentDistance(V(x, y), V(64, 84), V(92, 52))) - 7f, (_, _) => Color.White);
     }
 
-    static void PaintFace(PixelImage img, bool happy)
+    /// <summary>A sad round face.</summary>
+    static void PaintFrown(PixelImage img)
     {
         img.FillCircle(70, 72, 56, new Color(0.85f, 0.55f, 0.1f));
         img.FillCircle(70, 70, 52, new Color(1f, 0.82f, 0.3f));
         img.FillEllipse(52, 58, 7, 10, new Color(0.35f, 0.2f, 0.1f));
         img.FillEllipse(88, 58, 7, 10, new Color(0.35f, 0.2f, 0.1f));
-        var (cy, bend) = happy ? (84f, 14f) : (100f, -12f);
         img.FillShape((x, y) =>
         {
             var t = (x - 70) / 26f;
             if (MathF.Abs(t) > 1) return 99f;
-            return MathF.Abs(y - (cy + bend * (1 - t * t))) - 4f;
+            return MathF.Abs(y - (100f - 12f * (1 - t * t))) - 4f;
         }, (_, _) => new Color(0.45f, 0.2f, 0.1f));
-        if (happy) img.FillEllipse(40, 82, 9, 6, new Color(1f, 0.5f, 0.45f, 0.6f));
-        if (happy) img.FillEllipse(100, 82, 9, 6, new Color(1f, 0.5f, 0.45f, 0.6f));
     }
 
     static void PaintWorld(PixelImage img)
