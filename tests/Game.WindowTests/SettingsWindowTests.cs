@@ -1,56 +1,13 @@
-using Engine;
-using Engine.Hosting;
-using Engine.Storage;
-using Zoq.Utils;
-
 namespace Game.WindowTests;
 
 /// <summary>The settings as a returning player uses them: opened from the main menu, music off, and still off after a restart.</summary>
 public sealed class SettingsWindowTests : IDisposable
 {
-    readonly string _data = Path.Combine(Path.GetTempPath(), $"bubble-settings-data-{Guid.NewGuid():N}");
+    readonly ReturningPlayerRun _player = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, true);
-    }
+    public void Dispose() => _player.Dispose();
 
-    /// <summary>A returning player at level 10 who took today's sign-in gift already, written through the game's own record code.</summary>
-    void ReturningPlayer()
-    {
-        var previous = PersistentStorage.DataPath;
-        PersistentStorage.DataPath = Path.Combine(_data, GameSetup.DataFolderName);
-        try
-        {
-            using var host = new HeadlessHost();
-            SceneManager.Register("record", _ => { });
-            host.Boot("record");
-            var user = UserManager.GetInstance()!;
-            user.Load();
-            user.SetTopLevelId(10);
-            user.IsNewPlayer = true;
-            user.SetFirstPopForm(FormType.fUserTips, true);
-            user.Save();
-            host.RunUntil(() => OperatorDispatcher.I.IsAllSaved(), 200);
-        }
-        finally
-        {
-            PersistentStorage.DataPath = previous;
-        }
-    }
-
-    DesktopRun.Result Run(params string[] args)
-    {
-        using var server = VirtualDisplay.Installed ? VirtualDisplay.Start() : null;
-        var display = server?.Name ?? Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        Assert.True(display != "", "window tests need Xvfb (install xvfb) or a display");
-        return DesktopRun.Run(args, 400, env =>
-        {
-            env["DISPLAY"] = display;
-            if (server != null) env.Remove("XAUTHORITY");
-            env["XDG_DATA_HOME"] = _data;
-        });
-    }
+    DesktopRun.Result Run(params string[] args) => _player.Run(args);
 
     // Design pixels: the pre-level window's close, the top bar's cog, the music slider's knob at full volume (mid-track)
     // and a point left of the track. Each click waits well past its window's opening on an idle machine (the pre-level
@@ -60,7 +17,8 @@ public sealed class SettingsWindowTests : IDisposable
     [Fact]
     public void Music_switched_off_in_the_settings_stays_off_after_a_restart()
     {
-        ReturningPlayer();
+        // A player at level 10 who has seen the privacy notice.
+        _player.Write(10, user => user.SetFirstPopForm(FormType.fUserTips, true));
         var first = Run("--click", CloseStandby, "--click", OpenSettings, "--drag", MusicOff, "--frames", "1900");
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
         Assert.Contains("[ UIFormOption:] opened: music on, sound on", first.Output);

@@ -58,12 +58,5 @@ public sealed class UIFormNotice : UI_WindowClose, INoticePrompt
         UI_Manager.Available?.RegisterRefreshEvent(GameObject, _ => RemoteRunOutAction(), UI_Base_EventName.RefreshNoticeState);
     }
 
-    public override void RemoteRunOutAction()
-    {
-        if (isClose) return;
-        var call = callback;
-        callback = null;
-        call?.Invoke();
-        RemoteClose();
-    }
+    public override void RemoteRunOutAction() => RemoteCloseAfter(ref callback);
 }

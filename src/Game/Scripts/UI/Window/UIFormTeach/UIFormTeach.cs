@@ -49,14 +49,7 @@ public sealed class UIFormTeach : UI_WindowClose, ITeachWindow, IRecyclingScroll
         ShowLog($"{cellViewNum} rows");
     }
 
-    public override void RemoteRunOutAction()
-    {
-        if (isClose) return;
-        var call = callback;
-        callback = null;
-        call?.Invoke();
-        RemoteClose();
-    }
+    public override void RemoteRunOutAction() => RemoteCloseAfter(ref callback);
 
     public int GetNumberOfCells(RecyclingScroller scroller) => cellViewNum;
 
