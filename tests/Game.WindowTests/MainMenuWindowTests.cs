@@ -19,6 +19,7 @@ public sealed class MainMenuWindowTests : IDisposable
     /// <summary>Writes a returning player's record at <paramref name="top"/> into the run's data folder, through the game's own record code.</summary>
     void ReturningPlayer(int top) => _player.Write(top, user =>
     {
+        user.SetFirstPopForm(FormType.fUserTips, true);
         // This player goes back to the menu after a win (the other half of the installations skip it).
         user.user.checkReturnMainMenuLocal = true;
         user.user.isSkipReturnMainMenu = false;

@@ -5,7 +5,10 @@ using Zoq.Utils;
 
 namespace Game.WindowTests;
 
-/// <summary>A returning player's data folder for runs of the game with no options: the record is written through the game's own code.</summary>
+/// <summary>
+/// A data folder of its own for runs of the game with no options: a fresh player's, or a returning player's whose
+/// record is written through the game's own code.
+/// </summary>
 public sealed class ReturningPlayerRun : IDisposable
 {
     public string Data { get; } = Path.Combine(Path.GetTempPath(), $"bubble-returning-data-{Guid.NewGuid():N}");

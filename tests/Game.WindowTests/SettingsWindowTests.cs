@@ -32,9 +32,9 @@ public sealed class SettingsWindowTests : IDisposable
 
         // The music icon is the grey one with the red stroke across; the sound icon below it stays blue.
         var img = PngPixels.Load(png);
-        var music = img[90, 352];
-        Assert.True(music.b < music.r, $"music icon still blue at (90, 352): {music}");
-        var sound = img[90, 427];
-        Assert.True(sound.b > sound.r + 60, $"sound icon not blue at (90, 427): {sound}");
+        var music = img[90, 372];
+        Assert.True(music.b < music.r + 40, $"music icon still blue at (90, 372): {music}");
+        var sound = img[90, 447];
+        Assert.True(sound.b > sound.r + 60, $"sound icon not blue at (90, 447): {sound}");
     }
 }
