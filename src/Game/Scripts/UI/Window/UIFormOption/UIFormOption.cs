@@ -217,21 +217,12 @@ public abstract class OptionWindow : UI_WindowClose
     public void FBTips(int state)
     {
         if (tips_login == null) return;
-        ShowTips(true, state);
         if (all != null) all.Interactable = false;
-        tips_login.SetEnterActionEndCallBack(() =>
+        SignInTip.Play(tips_login, tb_failed, tb_succeed, tb_pull_failed, state, () =>
         {
             if (all != null) all.Interactable = true;
-            ShowTips(false, -1);
         });
-        tips_login.RunEnterAction(false);
     }
 
-    void ShowTips(bool show, int state)
-    {
-        tips_login?.GameObject.SetActive(show);
-        tb_failed?.GameObject.SetActive(state == 0);
-        tb_succeed?.GameObject.SetActive(state == 1);
-        tb_pull_failed?.GameObject.SetActive(state == 2);
-    }
+    void ShowTips(bool show, int state) => SignInTip.Show(tips_login, tb_failed, tb_succeed, tb_pull_failed, show, state);
 }

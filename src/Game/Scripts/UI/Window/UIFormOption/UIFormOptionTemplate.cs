@@ -55,8 +55,8 @@ public static class UIFormOptionTemplate
         if (signIn)
         {
             form.btn_save = WindowParts.Button("btn_save", p, UISprites.Button, new Vector2(250, 84), new Vector2(-135, buttonsY), "", 30);
-            form.tb_login = Caption(form.btn_save.Transform, "tb_login", "Sign in");
-            form.tb_logout = Caption(form.btn_save.Transform, "tb_logout", "Sign out");
+            form.tb_login = UIFormFbLoginTemplate.Tip((RectTransform)form.btn_save.Transform, "tb_login", "Sign in");
+            form.tb_logout = UIFormFbLoginTemplate.Tip((RectTransform)form.btn_save.Transform, "tb_logout", "Sign out");
         }
         form.btn_fb_follow = WindowParts.Button("btn_fb_follow", p, UISprites.ButtonGreen, new Vector2(250, 84),
             new Vector2(signIn ? 135 : 0, buttonsY), "Follow us", 30);
@@ -72,9 +72,9 @@ public static class UIFormOptionTemplate
         tips.notActive_ = true;
         tips.mIsEnterActionOverridable_ = true;
         form.tips_login = tips;
-        form.tb_failed = Caption(banner.RectTransform, "tb_failed", "Sign-in failed. Please try again.");
-        form.tb_succeed = Caption(banner.RectTransform, "tb_succeed", "Signed in!");
-        form.tb_pull_failed = Caption(banner.RectTransform, "tb_pull_failed", "Your cloud save could not be read.");
+        form.tb_failed = UIFormFbLoginTemplate.Tip(banner.RectTransform, "tb_failed", "Sign-in failed. Please try again.");
+        form.tb_succeed = UIFormFbLoginTemplate.Tip(banner.RectTransform, "tb_succeed", "Signed in!");
+        form.tb_pull_failed = UIFormFbLoginTemplate.Tip(banner.RectTransform, "tb_pull_failed", "Your cloud save could not be read.");
         return t;
     }
 
@@ -96,15 +96,5 @@ public static class UIFormOptionTemplate
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = knob.RectTransform;
         return (icon, slider);
-    }
-
-    static Text Caption(Transform parent, string name, string text)
-    {
-        var label = WindowParts.Label(name, parent, text, 30, Color.White, Vector2.Zero, Vector2.Zero);
-        UIUtil.Stretch(label.RectTransform);
-        label.Bold = true;
-        label.OutlineWidth = 2f;
-        label.OutlineColor = new Color(0.45f, 0.18f, 0.04f);
-        return label;
     }
 }
