@@ -43,6 +43,7 @@ public static class DemoScenes
         (WeekDemoScene.Name, WeekDemoScene.Build),
         (CardsDemoScene.Name, CardsDemoScene.Build),
         (DailyDemoScene.Name, DailyDemoScene.Build),
+        (PromptsDemoScene.Name, PromptsDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -21,14 +21,17 @@ public sealed class CoverWindowTests
     }
 
     [Fact]
-    public void The_cover_reaches_the_first_scene_by_frame_400_and_stats_give_the_launch_time()
+    public void The_cover_reaches_the_first_scene_by_frame_600_and_stats_give_the_launch_time()
     {
-        var run = DesktopRun.Start(new[] { "--frames", "400", "--stats" });
+        // A fresh player, in a data folder of its own: the privacy notice comes at the end of loading and Accept lets
+        // the start go on.
+        using var fresh = new ReturningPlayerRun();
+        var run = fresh.Run("--click", "360,885@330", "--frames", "600", "--stats");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         // A fresh player without the prologue switch starts at the first level.
         Assert.Contains("Scene Loaded Name = GameScene", run.Output);
         var launch = Regex.Match(run.Output, @"launch to first scene: (\d+) ms \(frame (\d+)\)");
         Assert.True(launch.Success, run.Output);
-        Assert.InRange(int.Parse(launch.Groups[2].Value), 100, 400);
+        Assert.InRange(int.Parse(launch.Groups[2].Value), 100, 600);
     }
 }

@@ -12,52 +12,21 @@ namespace Game.WindowTests;
 public sealed class MainMenuWindowTests : IDisposable
 {
     const int Golds = 700;
-    readonly string _data = Path.Combine(Path.GetTempPath(), $"bubble-menu-data-{Guid.NewGuid():N}");
+    readonly ReturningPlayerRun _player = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_data)) Directory.Delete(_data, true);
-    }
+    public void Dispose() => _player.Dispose();
 
     /// <summary>Writes a returning player's record at <paramref name="top"/> into the run's data folder, through the game's own record code.</summary>
-    void ReturningPlayer(int top)
+    void ReturningPlayer(int top) => _player.Write(top, user =>
     {
-        var previous = PersistentStorage.DataPath;
-        PersistentStorage.DataPath = Path.Combine(_data, GameSetup.DataFolderName);
-        try
-        {
-            using var host = new HeadlessHost();
-            SceneManager.Register("record", _ => { });
-            host.Boot("record");
-            var user = UserManager.GetInstance()!;
-            user.Load();
-            user.SetTopLevelId(top);
-            user.IsNewPlayer = true;
-            // This player goes back to the menu after a win (the other half of the installations skip it).
-            user.user.checkReturnMainMenuLocal = true;
-            user.user.isSkipReturnMainMenu = false;
-            user.AddItemCount(ItemType.Golds, Golds - user.GetItemCount(ItemType.Golds), false, false, false);
-            user.Save();
-            host.RunUntil(() => OperatorDispatcher.I.IsAllSaved(), 200);
-        }
-        finally
-        {
-            PersistentStorage.DataPath = previous;
-        }
-    }
+        user.SetFirstPopForm(FormType.fUserTips, true);
+        // This player goes back to the menu after a win (the other half of the installations skip it).
+        user.user.checkReturnMainMenuLocal = true;
+        user.user.isSkipReturnMainMenu = false;
+        user.AddItemCount(ItemType.Golds, Golds - user.GetItemCount(ItemType.Golds), false, false, false);
+    });
 
-    DesktopRun.Result Run(params string[] args)
-    {
-        using var server = VirtualDisplay.Installed ? VirtualDisplay.Start() : null;
-        var display = server?.Name ?? Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        Assert.True(display != "", "window tests need Xvfb (install xvfb) or a display");
-        return DesktopRun.Run(args, 400, env =>
-        {
-            env["DISPLAY"] = display;
-            if (server != null) env.Remove("XAUTHORITY");
-            env["XDG_DATA_HOME"] = _data;
-        });
-    }
+    DesktopRun.Result Run(params string[] args) => _player.Run(args);
 
     [Fact]
     public void A_returning_player_passes_the_cover_onto_the_main_menu_with_lives_coins_and_the_map_at_the_top_level()

@@ -68,6 +68,13 @@ public static class GameSettings
     /// <summary>The account-deletion web form the delete-account window opens in the browser; only http and https addresses open.</summary>
     public static string AccountDeleteUrl { get; set; } = "";
 
+    /// <summary>The privacy policy and terms of use the settings and the privacy notice open in the browser; only http and https addresses open.</summary>
+    public static string PrivacyPolicyUrl { get; set; } = "";
+    public static string TermsOfUseUrl { get; set; } = "";
+
+    /// <summary>The game's page on the social network the settings' follow button opens.</summary>
+    public static string SocialPageId { get; set; } = "";
+
     /// <summary>
     /// Test setting: the server time, in Unix seconds, the game takes instead of asking its server; null asks the
     /// server. Demos and window tests set it to show a chosen day.

@@ -32,6 +32,16 @@ public class UI_WindowClose : UI_WindowBase
         else RunOutTransition();
     }
 
+    /// <summary>Closes once, running <paramref name="callback"/> first and only the first time.</summary>
+    protected void RemoteCloseAfter(ref Action? callback)
+    {
+        if (isClose) return;
+        var call = callback;
+        callback = null;
+        call?.Invoke();
+        RemoteClose();
+    }
+
     /// <summary>The out transition, which must end by removing the window; a window with nothing to play goes at once.</summary>
     protected virtual void RunOutTransition()
     {

@@ -10,6 +10,7 @@ public static class SystemWindows
     public const string Conflict = "UIFormConflict";
     public const string Loading = "UIFormLoading";
     public const string Tips = "UIFormTips";
+    public const string Teach = "UIFormTeach";
 
     /// <summary>Opens the registered window on the pop-up layer; null when it cannot open or lacks the face.</summary>
     public static T? PopUp<T>(UI_Manager? manager, string windowName) where T : class
@@ -42,4 +43,10 @@ public interface IWaitingWindow
 public interface INoNetworkTips
 {
     void ShowNoWifi();
+}
+
+/// <summary>The how-to-play list; its call-back runs once, when the player closes it.</summary>
+public interface ITeachWindow
+{
+    void SetCallBack(Action? callback);
 }

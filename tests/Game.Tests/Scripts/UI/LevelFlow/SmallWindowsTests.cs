@@ -56,8 +56,8 @@ public sealed class SmallWindowsTests : IDisposable
     [InlineData(Leave.Resume, 1, false)]
     [InlineData(Leave.BackKey, 1, false)]
     [InlineData(Leave.Restart, 0, true)]
-    // No help window can open yet, so closing resumes the level instead of stranding it paused.
-    [InlineData(Leave.Help, 1, false)]
+    // The how-to-play list takes the resume on: the level stays paused until it closes.
+    [InlineData(Leave.Help, 0, false)]
     public void The_pause_window_resumes_the_level_once_or_hands_the_resume_on(Leave how, int resumes, bool confirmationOpens)
     {
         var resumed = 0;
@@ -75,6 +75,13 @@ public sealed class SmallWindowsTests : IDisposable
         Assert.Equal(resumes, resumed);
         Assert.False(FlowWorld.IsOpen<UIFormPause>());
         Assert.Equal(confirmationOpens, FlowWorld.IsOpen<UIFormPauseRetry>());
+        if (how == Leave.Help)
+        {
+            var help = FlowWorld.Manager.GetTopPopUpForm<UIFormTeach>()!;
+            help.RemoteRunOutAction();
+            help.RemoteRunOutAction();
+            Assert.Equal(1, resumed);
+        }
         if (!confirmationOpens) return;
         FlowWorld.Manager.GetTopPopUpForm<UIFormPauseRetry>()!.btn_close!.Press();
         Assert.Equal(1, resumed);

@@ -105,8 +105,23 @@ public sealed class UIFormCover : UI_WindowBase
     public void ShowPrivacyUpdate()
     {
         _logoAnim = null;
-        // The privacy window comes with the shared windows; until it exists the logo follows at once.
-        ShowLogoAnim();
+        if (!UIFormPrivacyUpdate.IsDue(UserManager.GetInstance()) || !OpenPrivacyUpdate()) ShowLogoAnim();
+    }
+
+    /// <summary>The start waits for the privacy notice; when it goes, the logo plays and the first scene follows.</summary>
+    bool OpenPrivacyUpdate()
+    {
+        var notice = SystemWindows.PopUp<UI_WindowBase>(UI_Manager.Available, UIFormPrivacyUpdate.WindowName);
+        if (notice == null) return false;
+        isUserTips = true;
+        notice.OnDestroyCallBack += () =>
+        {
+            isUserTips = false;
+            // A logo already done has ended its wait without loading, so the scene is loaded from here.
+            if (isLoading) StartCoroutine(OnAnimCompleted());
+            else ShowLogoAnim();
+        };
+        return true;
     }
 
     public void ShowLogoAnim()

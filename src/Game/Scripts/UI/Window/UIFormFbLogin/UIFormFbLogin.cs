@@ -44,20 +44,11 @@ public sealed class UIFormFbLogin : UI_WindowClose
     public void FBTips(int state)
     {
         if (tips_login == null) return;
-        ShowTips(true, state);
-        tips_login.SetEnterActionEndCallBack(() =>
+        SignInTip.Play(tips_login, tb_failed, tb_succeed, tb_pull_failed, state, () =>
         {
-            ShowTips(false, -1);
             if (state == 1) RemoteRunOutAction();
         });
-        tips_login.RunEnterAction(false);
     }
 
-    void ShowTips(bool show, int state)
-    {
-        tips_login?.GameObject.SetActive(show);
-        tb_failed?.GameObject.SetActive(state == 0);
-        tb_succeed?.GameObject.SetActive(state == 1);
-        tb_pull_failed?.GameObject.SetActive(state == 2);
-    }
+    void ShowTips(bool show, int state) => SignInTip.Show(tips_login, tb_failed, tb_succeed, tb_pull_failed, show, state);
 }

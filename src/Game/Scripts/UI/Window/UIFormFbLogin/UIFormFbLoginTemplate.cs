@@ -32,7 +32,8 @@ public static class UIFormFbLoginTemplate
         return t;
     }
 
-    static Text Tip(RectTransform banner, string name, string text)
+    /// <summary>A white outlined caption filling <paramref name="banner"/>.</summary>
+    public static Text Tip(RectTransform banner, string name, string text)
     {
         var label = WindowParts.Label(name, banner, text, 28, Color.White, Vector2.Zero, Vector2.Zero);
         UIUtil.Stretch(label.RectTransform);

@@ -70,7 +70,11 @@ public sealed class UIFormPause : FlowWindow
         btn_help?.OnClick.AddListener(() =>
         {
             // The help window carries the resume action on; when it cannot open, closing here resumes the level.
-            if (OpenByName("UIFormTeach") != null) isCallback = false;
+            if (OpenByName<ITeachWindow>(SystemWindows.Teach) is { } teach)
+            {
+                teach.SetCallBack(callback);
+                isCallback = false;
+            }
             RemoteRunOutAction();
         });
         var user = User;

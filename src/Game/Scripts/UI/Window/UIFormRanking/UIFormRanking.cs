@@ -266,12 +266,8 @@ public sealed class UIFormRanking : MenuPage
         {
             _renamePending = false;
             mainScrollerController?.SetTouchEnable(true);
-            // The rename window marks the player as asked when it opens; while it cannot open, the page does, so the prompt comes once.
-            if (SystemWindows.PopUp<UI_WindowBase>(Ui, RenameWindowName) == null && UserManager.GetInstance() is { } user)
-            {
-                user.IsRankRename = true;
-                user.Save();
-            }
+            // The rename window marks the player as asked when it opens.
+            SystemWindows.PopUp<UI_WindowBase>(Ui, RenameWindowName);
             Ui?.InvokeRefreshEvent("", WeekScrollViewTeach);
         });
     }

@@ -130,13 +130,20 @@ public sealed class MainMenuRewardStepsTests : IDisposable
     }
 
     [Fact]
-    public void The_notification_step_counts_and_saves_the_prompt_before_it_opens_and_goes_on_without_the_prompt_window()
+    public void The_notification_step_counts_and_saves_the_prompt_before_it_opens_and_holds_the_queue_until_it_is_answered()
     {
         var extend = _w.User.user.extendData!;
         extend.isNextDayShowNotice = true;
         extend.nextDayPlayLvs = 12;
+        GameData.NotificationPermissionState = 2;
         Take("UIFormNotice");
         Assert.Equal((1, false, 0, true), (extend.showNotificationPopCount, extend.isNextDayShowNotice, extend.nextDayPlayLvs, extend.isSHowNotificationPermission));
+        var prompt = FlowWorld.Manager.GetTopPopUpForm<global::UIFormNotice>();
+        Assert.NotNull(prompt);
+        Assert.True(Menu.GetRunning());
+
+        _w.Host.Step(3);
+        prompt!.btn_later!.Press();
         Assert.False(Menu.GetRunning());
     }
 }

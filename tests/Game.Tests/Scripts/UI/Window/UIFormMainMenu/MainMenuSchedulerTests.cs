@@ -82,7 +82,6 @@ public sealed class MainMenuSchedulerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("UIFormNotice")]
     [InlineData("UIFormDrillOpen")]
     [InlineData("UIFormDartsOpen")]
     [InlineData("UIFormDartsRanking")]

@@ -143,7 +143,8 @@ public sealed class RankingPageTests : IDisposable
         _world.Cache.Host.StepSeconds(0.6);
         Assert.True(scroller.IsTouchEnable());
         Assert.Equal(1, teach);
-        // The rename window is not in this game yet: the page marks the player as asked, saved.
+        // The rename window opens and marks the player as asked, saved.
+        Assert.NotNull(Ui.GetTopPopUpForm<UIFormRename>());
         Assert.True(user.IsRankRename);
         Assert.True(RecordSerializer.Deserialize<UserManager.UserRef>(RecordWorld.Saved!)!.isRankRename);
 

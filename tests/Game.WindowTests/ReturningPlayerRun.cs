@@ -1,0 +1,58 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Storage;
+using Zoq.Utils;
+
+namespace Game.WindowTests;
+
+/// <summary>
+/// A data folder of its own for runs of the game with no options: a fresh player's, or a returning player's whose
+/// record is written through the game's own code.
+/// </summary>
+public sealed class ReturningPlayerRun : IDisposable
+{
+    public string Data { get; } = Path.Combine(Path.GetTempPath(), $"bubble-returning-data-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Data)) Directory.Delete(Data, true);
+    }
+
+    /// <summary>Writes the record of a player at <paramref name="top"/>, shaped further by <paramref name="shape"/>.</summary>
+    public void Write(int top, Action<UserManager>? shape = null)
+    {
+        var previous = PersistentStorage.DataPath;
+        PersistentStorage.DataPath = Path.Combine(Data, GameSetup.DataFolderName);
+        try
+        {
+            using var host = new HeadlessHost();
+            SceneManager.Register("record", _ => { });
+            host.Boot("record");
+            var user = UserManager.GetInstance()!;
+            user.Load();
+            user.SetTopLevelId(top);
+            user.IsNewPlayer = true;
+            shape?.Invoke(user);
+            user.Save();
+            host.RunUntil(() => OperatorDispatcher.I.IsAllSaved(), 200);
+        }
+        finally
+        {
+            PersistentStorage.DataPath = previous;
+        }
+    }
+
+    /// <summary>The game on a private display over this data folder.</summary>
+    public DesktopRun.Result Run(params string[] args)
+    {
+        using var server = VirtualDisplay.Installed ? VirtualDisplay.Start() : null;
+        var display = server?.Name ?? Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        Assert.True(display != "", "window tests need Xvfb (install xvfb) or a display");
+        return DesktopRun.Run(args, 400, env =>
+        {
+            env["DISPLAY"] = display;
+            if (server != null) env.Remove("XAUTHORITY");
+            env["XDG_DATA_HOME"] = Data;
+        });
+    }
+}

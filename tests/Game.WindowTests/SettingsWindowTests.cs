@@ -1,0 +1,40 @@
+namespace Game.WindowTests;
+
+/// <summary>The settings as a returning player uses them: opened from the main menu, music off, and still off after a restart.</summary>
+public sealed class SettingsWindowTests : IDisposable
+{
+    readonly ReturningPlayerRun _player = new();
+
+    public void Dispose() => _player.Dispose();
+
+    DesktopRun.Result Run(params string[] args) => _player.Run(args);
+
+    // Design pixels: the pre-level window's close, the top bar's cog, the music slider's knob at full volume (mid-track)
+    // and a point left of the track. Each click waits well past its window's opening on an idle machine (the pre-level
+    // window by frame 700), so a busy machine's slower start still finds it.
+    const string CloseStandby = "629,195@1100", OpenSettings = "663,80@1400", MusicOff = "400,486:120,486@1700+20";
+
+    [Fact]
+    public void Music_switched_off_in_the_settings_stays_off_after_a_restart()
+    {
+        // A player at level 10 who has seen the privacy notice.
+        _player.Write(10, user => user.SetFirstPopForm(FormType.fUserTips, true));
+        var first = Run("--click", CloseStandby, "--click", OpenSettings, "--drag", MusicOff, "--frames", "1900");
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
+        Assert.Contains("[ UIFormOption:] opened: music on, sound on", first.Output);
+        Assert.Contains("[ UIFormOption:] music off", first.Output);
+
+        // The game again, on the record the first run saved.
+        var png = DesktopRun.TempPng("settings-restart");
+        var second = Run("--click", CloseStandby, "--click", OpenSettings, "--frames", "1600", "--screenshot", png);
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Output}\n{second.Errors}");
+        Assert.Contains("[ UIFormOption:] opened: music off, sound on", second.Output);
+
+        // The music icon is the grey one with the red stroke across; the sound icon below it stays blue.
+        var img = PngPixels.Load(png);
+        var music = img[90, 372];
+        Assert.True(music.b < music.r + 40, $"music icon still blue at (90, 372): {music}");
+        var sound = img[90, 447];
+        Assert.True(sound.b > sound.r + 60, $"sound icon not blue at (90, 447): {sound}");
+    }
+}
