@@ -138,6 +138,7 @@ public partial class GameControl
         var topLevelId = user?.GetTopLevelId() ?? levelId;
         var diff = LevelDiff;
         UpdateDMission(stars, topLevelId, diff);
+        AddNewTask(topLevelId, diff);
         user?.AddLvlRecord(UserManager.LvlRecordType.eSuccess, levelId);
         var dc = DcUtil.GetInstance();
         if (dc != null && dc.GetLevelInfo().RetryCount() > 0) remainingbubble = layer?.GetRevivalUseBub() ?? 0;
@@ -225,6 +226,17 @@ public partial class GameControl
 
     // The daily task and the task track are closed in this build (their systems answer "not open").
     protected virtual void UpdateDMission(int stars, int topLevelId, uint diff) { }
+
+    /// <summary>The task track's points of a won normal level, saved with the win's record.</summary>
+    protected virtual void AddNewTask(int topLevelId, uint diff)
+    {
+        var track = NewTaskSystem.GetInstance();
+        if (track == null) return;
+        var falls = layer?.playLogic?.statistics.falls.Count(f => f.cover == 0) ?? 0;
+        var dc = DcUtil.GetInstance();
+        var boosters = (dc?.GetUsePropInLevel(0) ?? 0) + (dc?.GetUsePropInLevel(1) ?? 0);
+        track.AddLevelPoints(topLevelId, falls, boosters, levelId == topLevelId, (int)diff, IsBuffDouble());
+    }
 
     protected virtual void AddWeekTask(uint diff, int stars)
     {
