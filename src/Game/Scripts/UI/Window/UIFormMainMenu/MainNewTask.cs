@@ -55,6 +55,35 @@ public sealed class MainNewTask : Behaviour
         track.SaveData();
     }
 
+    /// <summary>
+    /// Shows the menu's bar or hides it and gives its room back to the side columns (<paramref name="moveColumns"/>
+    /// moves them up by the amount given); a refresh of the track shows it again and takes the room back.
+    /// </summary>
+    public static void AttachToMenu(MainNewTask? bar, int topLevel, Action<float> moveColumns, GameObject owner)
+    {
+        var roomTaken = true;
+        if (bar == null || IsHidden(topLevel))
+        {
+            bar?.GameObject.SetActive(false);
+            moveColumns(RoomHeight);
+            roomTaken = false;
+        }
+        else bar.InitData(false);
+        if (bar == null) return;
+        Manager?.RegisterRefreshEvent(owner, text =>
+        {
+            if (!bar.IsAlive()) return;
+            bar.GameObject.SetActive(true);
+            bar.InitData(true);
+            if (text == "False" || roomTaken) return;
+            moveColumns(-RoomHeight);
+            roomTaken = true;
+        }, UI_Base_EventName.RefreshMainMenuNewTask);
+    }
+
+    /// <summary>The height the bar takes from the side columns.</summary>
+    public const float RoomHeight = 120f;
+
     /// <summary>The bar is hidden before the track's reply arrives past level 7, and once the ladder is done with nothing left to play.</summary>
     public static bool IsHidden(int topLevel)
     {
