@@ -20,7 +20,7 @@ public sealed class NewTaskIconGet : Behaviour
     public static bool BuffDoubleRuns()
     {
         var item = UserManager.GetInstance()?.GetTimeItem(ItemType.BuffDouble);
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var now = UserManager.Clock().ToUnixTimeSeconds();
         return item != null && item.startTime <= now && now <= item.endTime;
     }
 
