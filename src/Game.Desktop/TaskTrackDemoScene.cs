@@ -56,11 +56,37 @@ public static class TaskTrackDemoScene
 
     sealed class Script : Behaviour
     {
+        /// <summary>
+        /// The player's part after the won level: claim the stage's reward, close the next level's pre-level window
+        /// the menu then offers, and tap the bar, which opens the stage list.
+        /// </summary>
+        void Drive(UI_Manager ui, string top)
+        {
+            switch (_step)
+            {
+                case 0 when ui.GetTopPopUpForm<UIFormItemGet>() is { btn_claim: { } claim } && claim.GameObject.ActiveInHierarchy:
+                    claim.OnClick.Invoke();
+                    Say("claim pressed");
+                    _step++;
+                    break;
+                case 1 when ui.GetTopPopUpForm<UIFormStandby>() is { btn_close: { } close } && _frame % 10 == 0:
+                    close.OnClick.Invoke();
+                    Say("pre-level window closed");
+                    _step++;
+                    break;
+                case 2 when top.Length == 0 && FindObjectOfType<MainNewTask>() is { board_button: { } bar, isTouchEnable: true }:
+                    bar.OnClick.Invoke();
+                    Say("bar pressed, " + (ui.GetTopPopUpForm<UIFormNewTaskRewardShow>() != null ? "the stage list opened" : "nothing opened"));
+                    _step++;
+                    break;
+            }
+        }
+
         public string mode = "";
-        int _frame, _stage = -1, _points = -1, _delta = -1;
+        int _frame, _stage = -1, _points = -1, _delta = -1, _step;
         string _top = "";
 
-        static void Say(string text) => Console.WriteLine("tasktrack-demo: " + text);
+        void Say(string text) => Console.WriteLine($"tasktrack-demo: {text} (frame {_frame})");
 
         protected override void Update()
         {
@@ -83,6 +109,7 @@ public static class TaskTrackDemoScene
             var top = ui?.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.Name ?? "";
             if (top != _top) Say("on top: " + (top.Length == 0 ? "none" : top));
             _top = top;
+            if (mode == "won" && ui != null) Drive(ui, top);
             if (track.UnlockStage != _stage || track.CurrentTaskProgess != _points || track.TaskProgressDelta2 != _delta)
                 Say($"stage {track.UnlockStage}, points {track.CurrentTaskProgess}, to fly in {track.TaskProgressDelta2}, to play {track.TaskProgressDelta}");
             (_stage, _points, _delta) = (track.UnlockStage, track.CurrentTaskProgess, track.TaskProgressDelta2);
