@@ -82,6 +82,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormNewTaskOpen", UIFormNewTaskOpenTemplate.Register),
         new("window UIFormNewTaskRewardShow", UIFormNewTaskRewardShowTemplate.Register),
         new("window UIFormNewtaskblack", UIFormNewtaskblackTemplate.Register),
+        new("module newtask_statistic", NewtaskStatisticTemplate.Register),
         new("crystal cave art", CrystalArt.RegisterAll),
         new("window UIFormCrystalCave", UIFormCrystalCaveTemplate.Register),
         new("window UIFormCrystalOpen", UIFormCrystalOpenTemplate.Register),

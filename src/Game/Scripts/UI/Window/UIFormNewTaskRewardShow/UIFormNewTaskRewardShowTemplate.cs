@@ -9,7 +9,7 @@ public static class UIFormNewTaskRewardShowTemplate
 {
     public const string TemplateName = "UI/UIFormNewTaskRewardShow";
     public const float CellHeight = 124f;
-    static readonly Color Ink = new(0.32f, 0.2f, 0.12f), Outline = new(0.1f, 0.16f, 0.35f);
+    static readonly Color Ink = NewTaskParts.Ink, Outline = NewTaskParts.Outline;
 
     public static void Register() => Templates.Register(TemplateName, Build);
 
@@ -25,18 +25,10 @@ public static class UIFormNewTaskRewardShowTemplate
         form.all = panel.GameObject;
         form.panel = WindowParts.Animated(panel.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         var p = panel.RectTransform;
-        var ribbon = WindowParts.Sliced("img_title_normal", p, "weekday_title", new Vector2(440, 96), new Vector2(0, 520));
-        form.img_title_normal = ribbon;
-        var title = FlowParts.Caption("title", ribbon.RectTransform, "Task Track", 42, new Vector2(400, 70), new Vector2(0, 6));
-        title.OutlineColor = Outline;
-        form.title = title;
+        (form.img_title_normal, form.title) = NewTaskParts.TitleRibbon("img_title_normal", p, 520);
         form.btn_close = WindowParts.CornerClose(p);
         form.btn_help = WindowParts.Button("btn_help", p, UISprites.ButtonGreen, new Vector2(64, 64), new Vector2(-300, 500), "?", 36);
-        var time = UIUtil.CreateChild("time", p, new Vector2(440, 44), new Vector2(0, 440));
-        FlowParts.Text("time_label", time, "Ends in", 26, new Vector2(140, 40), new Vector2(-100, 0), bold: true, color: Ink);
-        var cd = FlowParts.Text("text_countdown", time, "00:00:00", 28, new Vector2(220, 40), new Vector2(60, 0), bold: true, color: new Color(0.75f, 0.3f, 0.05f));
-        form.text_countdown = time.GameObject.AddComponent<Timer>();
-        form.text_countdown.defaultTimeTexts = new List<Text> { cd };
+        form.text_countdown = NewTaskParts.Countdown(p, 440);
 
         var di = WindowParts.Sliced("board_di", p, "newtask_weekday_bg", new Vector2(590, 700), new Vector2(0, 60));
         form.board_di = di;
@@ -66,18 +58,10 @@ public static class UIFormNewTaskRewardShowTemplate
         var bar = go.GameObject.AddComponent<Task_bar>();
         FlowParts.Text("label", go, "Current stage", 24, new Vector2(300, 34), new Vector2(-40, 44), bold: true, color: Ink);
         bar.icon_task = FlowParts.Icon("icon_task", go, "weekday_icon", new Vector2(80, 80), new Vector2(-220, -6));
-        var slider = FlowParts.Bar("SrcType", go, new Vector2(300, 38), new Vector2(-20, -10));
-        if (slider.FillRect?.GetComponent<Image>() is { } fill) fill.SpriteName = "weekday_progress";
-        bar.SrcType = slider;
-        var num = FlowParts.Caption("collect_num", slider.Transform, "0/0", 26, new Vector2(300, 38), Vector2.Zero);
-        num.OutlineColor = Outline;
-        bar.collect_num = num;
-        bar.collect_complete = FlowParts.Icon("collect_complete", slider.Transform, NewTaskArt.Tick, new Vector2(50, 50), Vector2.Zero).GameObject;
+        (bar.SrcType, bar.collect_num) = NewTaskParts.StageBar("SrcType", "collect_num", go, new Vector2(300, 38), new Vector2(-20, -10));
+        bar.collect_complete = FlowParts.Icon("collect_complete", bar.SrcType.Transform, NewTaskArt.Tick, new Vector2(50, 50), Vector2.Zero).GameObject;
         bar.collect_complete.SetActive(false);
-        var reward = FlowParts.Icon("icon_reward", go, FlowArt.Coin, new Vector2(80, 80), new Vector2(210, 0));
-        bar.icon_reward = reward;
-        bar.reward_num = FlowParts.Caption("reward_num", reward.RectTransform, "", 24, new Vector2(110, 30), new Vector2(0, -40));
-        bar.reward_num_timelimit = FlowParts.Caption("reward_num_timelimit", reward.RectTransform, "", 22, new Vector2(110, 30), new Vector2(0, -40));
+        (bar.icon_reward, bar.reward_num, bar.reward_num_timelimit) = NewTaskParts.Reward(go, new Vector2(210, 0));
         return bar;
     }
 

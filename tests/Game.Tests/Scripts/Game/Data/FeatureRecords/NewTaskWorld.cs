@@ -27,6 +27,7 @@ sealed class NewTaskWorld : IDisposable
     public NewTaskSystem Track => NewTaskSystem.GetInstance()!;
     public NewTaskRef Ref => User.user.newTaskRef!;
     public List<(string category, string data)> Events => _records.Events;
+    public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
 
     public static string Reply(long time, int ladders = 2, int status = 1)
         => $$"""{"status":{{status}},"msg":"","time":{{time}},"data":[{{string.Join(",", Enumerable.Range(1, ladders).Select(i => $"{{\"id\":{i}}}"))}}]}""";

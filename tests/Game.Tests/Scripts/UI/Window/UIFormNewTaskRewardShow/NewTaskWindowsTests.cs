@@ -160,6 +160,18 @@ public sealed class NewTaskWindowsTests : IDisposable
         Assert.Equal(shown, window.icon!.shownCount);
     }
 
+    [Fact]
+    public void A_scoring_shot_pops_the_period_icon_with_its_points_and_the_pop_goes_by_itself()
+    {
+        NewtaskStatisticTemplate.Register();
+        var pop = EngineObject.Instantiate(Templates.Get(NewtaskStatisticTemplate.Path)!).GetComponent<NewtaskStatistic>()!;
+        pop.InitData(Sprites.Find("weekday_icon"), 7);
+        Assert.Equal("+7", pop.num!.Content);
+        Assert.Equal("weekday_icon", pop.icon!.Sprite?.Name);
+        _flow.Host.StepSeconds(NewtaskStatistic.Seconds + 0.2);
+        Assert.True(pop.GameObject.IsDestroyed);
+    }
+
     public void Dispose()
     {
         ServerClock.RealTime = _realTime;
