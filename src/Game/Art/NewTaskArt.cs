@@ -11,7 +11,7 @@ namespace Game.Art;
 public static class NewTaskArt
 {
     public const string Locked = "newtask_locked", Badge = "newtask_badge", BadgeDone = "newtask_badge_done", Track = "newtask_track",
-        Lock = "newtask_lock", Tick = "newtask_tick", Light = "newtask_light", Tip = "newtask_tip", Cell = "newtask_cell",
+        DartsBadge = "newtask_badge_darts", Lock = "newtask_lock", Tick = "newtask_tick", Light = "newtask_light", Tip = "newtask_tip", Cell = "newtask_cell",
         Double = "newtask_double";
 
     static readonly (string period, Color main, Color deep, Color light)[] Themes =
@@ -54,6 +54,7 @@ public static class NewTaskArt
         }
         Sprites.Register(Locked, 120, 80, img => PaintBoard(img, new Color(0.6f, 0.6f, 0.64f), new Color(0.32f, 0.32f, 0.36f)), border: edge);
         Sprites.Register(Badge, 96, 96, img => PaintBadge(img, new Color(0.98f, 0.8f, 0.3f), new Color(0.66f, 0.4f, 0.06f)));
+        Sprites.Register(DartsBadge, 96, 96, img => PaintBadge(img, new Color(0.95f, 0.45f, 0.4f), new Color(0.55f, 0.12f, 0.1f)));
         Sprites.Register(BadgeDone, 96, 96, img => PaintBadge(img, new Color(0.45f, 0.85f, 0.35f), new Color(0.15f, 0.45f, 0.1f)));
         Sprites.Register(Track, 20, 40, img => img.FillRoundedRect(4, 0, 12, 40, 5, new Color(0.95f, 0.85f, 0.6f)), border: new Vector4(0, 8, 0, 8));
         Sprites.Register(Lock, 64, 64, PaintLock);

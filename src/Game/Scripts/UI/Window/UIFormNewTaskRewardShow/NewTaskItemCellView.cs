@@ -17,6 +17,24 @@ public sealed class NewTaskItemCellView : CellView
 
     /// <summary>Draws task-track stage <paramref name="index"/> of a ladder of <paramref name="max"/>, <paramref name="unlockIndex"/> of them done.</summary>
     public void InitData(int index, NewTaskStageData stageData, int unlockIndex, int max, bool isCardOpen)
+        => Draw(index, stageData.rewards.FirstOrDefault(), unlockIndex, max, darts: false);
+
+    /// <summary>
+    /// Draws darts stage <paramref name="index"/>: its reward is the stage's item, drawn with the normal icon, and a
+    /// gift opens the text tip, not the list (darts hands in its rewards already paid in golds while cards are closed).
+    /// </summary>
+    public void InitDartsData(int index, StageRewardData stageData, int unlockIndex, int max, bool isCardOpen)
+    {
+        RewardData? row = null;
+        if (stageData.itemMeta is { } item)
+        {
+            row = new RewardData();
+            row.InitData(item._type, item._count);
+        }
+        Draw(index, row, unlockIndex, max, darts: true);
+    }
+
+    void Draw(int index, RewardData? row, int unlockIndex, int max, bool darts)
     {
         this.index = index;
         if (tb_num != null) tb_num.Content = (index + 1).ToString(CultureInfo.InvariantCulture);
@@ -29,8 +47,7 @@ public sealed class NewTaskItemCellView : CellView
         lv_base_top?.SetActive(index + 1 == max);
         lv_base_bottom?.SetActive(index == 0);
         lv_base?.SetActive(index > 0 && index < max - 1);
-        if (lv != null) lv.SpriteName = open ? NewTaskArt.Badge : NewTaskArt.BadgeDone;
-        var row = stageData.rewards.FirstOrDefault();
+        if (lv != null) lv.SpriteName = !open ? NewTaskArt.BadgeDone : darts ? NewTaskArt.DartsBadge : NewTaskArt.Badge;
         if (!open || row == null)
         {
             num?.GameObject.SetActive(false);
@@ -39,12 +56,10 @@ public sealed class NewTaskItemCellView : CellView
         }
         if (reward_num_timelimit != null) reward_num_timelimit.Content = "";
         if (reward != null) reward.Transform.LocalScale = Vector3.One;
-        var face = NewTaskViews.Draw(row, reward, num, reward_num_timelimit, large: true);
-        _ = isCardOpen;
-        var state = NewTaskSystem.IsGift(row.goods_type) ? 2 : row.goods_type == ItemType.BuffDouble ? 1 : 0;
+        NewTaskViews.Draw(row, reward, num, reward_num_timelimit, large: !darts);
+        var state = row.goods_type == ItemType.BuffDouble ? 1 : !darts && NewTaskSystem.IsGift(row.goods_type) ? 2 : 0;
         btn_bub?.OnClick.RemoveAllListeners();
         btn_bub?.OnClick.AddListener(() => callback?.Invoke(btn_bub.Transform.Position, state, index, index > unlockIndex ? tag_locked : null));
-        _ = face;
     }
 
     public void BtnClick(Action<Vector3, int, int, GameObject?> handler) => callback = handler;

@@ -138,6 +138,31 @@ public sealed class MainNewTaskTests : IDisposable
         Assert.False(_bar.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void At_level_eight_the_first_visit_shows_the_locked_intro_then_unlocks_the_bar()
+    {
+        _flow.User.SetTopLevelId(8);
+        Track.UnlockPro = 0;
+        _bar.InitData(false);
+        Assert.False(_bar.daily_task_board!.GameObject.ActiveSelf);
+        Assert.True(_bar.daily_task_board_locked!.GameObject.ActiveSelf);
+        bool? complete = null;
+        _bar.ShowIncreAni(_fly, done => complete = done);
+        _flow.Host.Step(30);
+        var intro = FlowWorld.Manager.GetTopPopUpForm<UIFormNewTaskOpen>();
+        Assert.NotNull(intro);
+        Assert.True(intro!.isLock);
+        Assert.Equal(8, Track.UnlockPro);
+        Assert.Contains(_flow.Events, e => e.data.Contains("\"task_lead_show\":\"auto\""));
+        intro.btn_close!.OnClick.Invoke();
+        Assert.True(_flow.Host.RunUntil(() => complete != null, 600));
+        Assert.False(complete);
+        Assert.True(_bar.isUnlocked);
+        Assert.True(_bar.daily_task_board.GameObject.ActiveSelf);
+        Assert.False(_bar.daily_task_board_locked.GameObject.ActiveSelf);
+        Assert.False(Track.IsShowOpen());
+    }
+
     public void Dispose()
     {
         ServerClock.RealTime = _realTime;

@@ -86,6 +86,23 @@ public sealed class NewTaskWindowsTests : IDisposable
         Assert.True(window.newTaskPopTips!.bub_text_down!.GameObject.ActiveSelf || window.newTaskPopTips.bub_text_up!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(ItemType.NewTaskGoldGift, false, 2)]
+    [InlineData(ItemType.NewTaskGoldGift, true, 0)]
+    [InlineData(ItemType.BuffDouble, true, 1)]
+    [InlineData(ItemType.Golds, true, 0)]
+    public void A_tapped_reward_asks_for_the_tip_of_its_kind_and_a_darts_gift_asks_for_the_text(ItemType type, bool darts, int state)
+    {
+        var window = _flow.Open<global::UIFormNewTaskRewardShow>();
+        var cell = window.GetComponentsInChildren<NewTaskItemCellView>().First(c => c.GameObject.ActiveInHierarchy);
+        if (darts) cell.InitDartsData(5, new StageRewardData { target = 10, itemMeta = new ItemMeta { _type = type, _count = 1 } }, 3, 25, true);
+        else cell.InitData(5, new NewTaskStageData { target = 10, rewards = [NewTaskWorld.Row(type, 1)] }, 3, 25, true);
+        var asked = new List<(int state, int index, bool locked)>();
+        cell.BtnClick((_, st, i, lockMark) => asked.Add((st, i, lockMark != null)));
+        cell.btn_bub!.OnClick.Invoke();
+        Assert.Equal([(state, 5, true)], asked);
+    }
+
     public static TheoryData<ItemType, int, (ItemType, int)[], float> Tips => new()
     {
         { ItemType.NewTaskGoldGift, 1, [(ItemType.VortexBall, 1), (ItemType.AddThreeBall, 1), (ItemType.ColourfulBall, 1), (ItemType.InfiniteLife, 60)], 420 },
