@@ -44,6 +44,7 @@ public static class DemoScenes
         (CardsDemoScene.Name, CardsDemoScene.Build),
         (DailyDemoScene.Name, DailyDemoScene.Build),
         (PromptsDemoScene.Name, PromptsDemoScene.Build),
+        (TaskTrackDemoScene.Name, TaskTrackDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

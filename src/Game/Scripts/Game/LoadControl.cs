@@ -187,6 +187,7 @@ public sealed class LoadControl : Behaviour
                 WeekTaskSystem.GetInstance()?.Load();
                 StreakSystem.GetInstance()?.Load();
                 SuperRocketBuffSystem.GetInstance()?.Load();
+                NewTaskSystem.GetInstance()?.Load();
                 break;
         }
     }

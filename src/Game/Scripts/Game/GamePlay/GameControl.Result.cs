@@ -138,6 +138,7 @@ public partial class GameControl
         var topLevelId = user?.GetTopLevelId() ?? levelId;
         var diff = LevelDiff;
         UpdateDMission(stars, topLevelId, diff);
+        AddNewTask(topLevelId, diff);
         user?.AddLvlRecord(UserManager.LvlRecordType.eSuccess, levelId);
         var dc = DcUtil.GetInstance();
         if (dc != null && dc.GetLevelInfo().RetryCount() > 0) remainingbubble = layer?.GetRevivalUseBub() ?? 0;
@@ -254,6 +255,17 @@ public partial class GameControl
     };
 
     static int CountOf(GameStatistics stats, BallType type) => stats.dies.Count(d => d.type == type) + stats.falls.Count(f => f.type == type);
+
+    /// <summary>The task track's points of a won normal level, saved with the win's record.</summary>
+    protected virtual void AddNewTask(int topLevelId, uint diff)
+    {
+        var track = NewTaskSystem.GetInstance();
+        if (track == null) return;
+        var falls = layer?.playLogic?.statistics.falls.Count(f => f.cover == 0) ?? 0;
+        var dc = DcUtil.GetInstance();
+        var boosters = (dc?.GetUsePropInLevel(0) ?? 0) + (dc?.GetUsePropInLevel(1) ?? 0);
+        track.AddLevelPoints(topLevelId, falls, boosters, levelId == topLevelId, (int)diff, IsBuffDouble());
+    }
 
     protected virtual void AddWeekTask(uint diff, int stars)
     {

@@ -222,6 +222,7 @@ public partial class GameLayer : CCLayer
         if (track.UnlockStage >= track.GetSatageDatas().Count) return;
         isNewTaskOpen = true;
         isWeekend = track.IsWeekend;
+        spriteTask = Engine.Sprites.Find(Game.Art.NewTaskArt.SpriteOf(track.GetTheme()?.icon_task));
         multiple = 1;
         if (levelId == top)
         {

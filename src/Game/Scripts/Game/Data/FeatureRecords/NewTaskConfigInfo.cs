@@ -5,6 +5,10 @@ public sealed class NewTaskConfigInfo
     public int id;
     public List<NewTaskStageData> data = new();
 
+    /// <summary>The number of stages; the level windows read the ladder like a list.</summary>
+    public int Count => data.Count;
+    public NewTaskStageData this[int stage] => data[stage];
+
     /// <summary>A copy whose stages and reward lists are new; the reward rows themselves are shared.</summary>
     public NewTaskConfigInfo Clone() => new() { id = id, data = data.Select(s => s.Clone()).ToList() };
 }

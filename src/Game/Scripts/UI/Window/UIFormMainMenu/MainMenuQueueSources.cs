@@ -119,8 +119,8 @@ public class MainMenuQueueSources
     /// <summary>Forgets the pending month and saves the challenge data.</summary>
     public virtual void ClearChallengeRewardMonth() { }
 
-    /// <summary>The new-player task's opening window is due.</summary>
-    public virtual bool NewTaskShowOpen => false;
+    /// <summary>The task track's intro is due for this period.</summary>
+    public virtual bool NewTaskShowOpen => NewTaskSystem.GetInstance()?.IsShowOpen() ?? false;
 
     /// <summary>The win streak is open and its boosters must fly to the play button.</summary>
     public virtual bool StreakFlyDue(int topLevel) => (StreakSystem.GetInstance()?.IsOpen(topLevel) ?? false) && MainMenuEvents.Current.StreakFlyDue();

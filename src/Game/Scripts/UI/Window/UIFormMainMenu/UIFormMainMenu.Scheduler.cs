@@ -73,8 +73,12 @@ public sealed partial class UIFormMainMenu
         Delay(1f, () => NewTaskIncre(AfterNewTaskIncre));
     }
 
-    /// <summary>The new-player task panel's progress flight; the panel is not on the menu yet, so nothing moves.</summary>
-    void NewTaskIncre(Action<bool> callback) => callback(false);
+    /// <summary>The task track's bar plays the last levels' points; true when the ladder is done and the bar left.</summary>
+    void NewTaskIncre(Action<bool> callback)
+    {
+        if (mainNewTask != null && mainNewTask.GameObject.ActiveInHierarchy) mainNewTask.ShowIncreAni(fly_gift_location, callback);
+        else callback(false);
+    }
 
     void AfterNewTaskIncre(bool isMoveIcon)
     {

@@ -35,6 +35,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
     public bool playQueueOnEntry = true;
 
     public MainScrollerController? mainScrollerController;
+    public MainNewTask? mainNewTask;
     public bool isPrologueOpen;
     public GameObject? newMaskDown;
     public float bannerHeight = BannerHeight;
@@ -121,6 +122,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         SlotSystem.GetInstance()?.InitConfigData(true);
         SingingSystem.GetInstance()?.InitRemoteData(false);
         WeekTaskSystem.GetInstance()?.UpdateRemoteData();
+        MainNewTask.MenuOpened(TopLevel);
     }
 
     protected override void OnDestroy()
@@ -300,12 +302,12 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         reddot?.SetActive(avatars.HasNewAvatar());
     }
 
-    /// <summary>The new-player task panel is not on the menu yet; the columns take its room.</summary>
-    public void SetNewTask()
+    /// <summary>The task track's bar, or its room given to the columns while it is hidden.</summary>
+    public void SetNewTask() => MainNewTask.AttachToMenu(mainNewTask, TopLevel, dy =>
     {
-        MoveBy(right, 120);
-        MoveBy(left, 120);
-    }
+        MoveBy(right, dy);
+        MoveBy(left, dy);
+    }, player_coin?.GameObject ?? GameObject);
 
     static void MoveBy(RectTransform? rt, float dy)
     {
@@ -415,7 +417,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
     Tween MoveX(RectTransform rt, float x, Ease ease)
         => Tweens.To(() => rt.AnchoredPosition.X, v => rt.AnchoredPosition = new Vector2(v, rt.AnchoredPosition.Y), x, SlideSeconds).SetEase(ease).SetLink(rt.GameObject);
 
-    public void RemoveNewTaskPopTips() { }
+    public void RemoveNewTaskPopTips() => mainNewTask?.RemoveNewTaskPopTips();
 
     // ---- each frame: touches and the back key ---------------------------------------------------------------
 

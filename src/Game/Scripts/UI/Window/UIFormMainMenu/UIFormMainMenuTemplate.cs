@@ -38,6 +38,7 @@ public static class UIFormMainMenuTemplate
         view.mask2d.SetAsFirstSibling();
         TopBar(view, root);
         UIFormMainMenu.AddDailyTaskBoard(view, root);
+        view.mainNewTask = MainNewTaskTemplate.Build(root, MainNewTaskTemplate.MenuTop);
         var fly = UIUtil.CreateChild("fly_gift_location", root, new Vector2(10, 10));
         fly.AnchorMin = fly.AnchorMax = new Vector2(0.5f, 1f);
         fly.AnchoredPosition = new Vector2(0, -TopHeight - 80);

@@ -138,8 +138,7 @@ public sealed class UIFormPlayOn : FlowWindow, ILevelFlowWindow
             p *= (controlor?.levelMeta?.levelDiff ?? 0) switch { 2 => 5, 1 => 3, _ => 1 };
             gain = BuffDoubleRuns() ? p * 2 : p;
         }
-        // The stage's target, once the task track keeps its stages.
-        curTaskAsk = stages[task.UnlockStage] is int target ? target : 0;
+        curTaskAsk = stages[task.UnlockStage].target;
         isTaskFull = gain + task.CurrentTaskProgess >= curTaskAsk;
         if (!isShowStreak && task_icon != null)
         {

@@ -10,6 +10,7 @@ public class ResultTests
         public readonly List<string> Feeds = new();
 
         protected override void UpdateDMission(int stars, int topLevelId, uint diff) => Feeds.Add($"daily {stars} {topLevelId}");
+        protected override void AddNewTask(int topLevelId, uint diff) => Feeds.Add($"task track {topLevelId}");
         protected override void WinLvEvent() => Feeds.Add("pass event");
         protected override void AddWeekTask(uint diff, int stars) => Feeds.Add("week");
         protected override void IncreaseSuperRocket() => Feeds.Add($"super rocket top {UserManager.GetInstance()!.GetTopLevelId()}");
@@ -65,7 +66,7 @@ public class ResultTests
     {
         Assert.Equal(new[]
         {
-            "daily 2 24", "pass event", "week", "super rocket top 25", "race 25", "drill", "temple", "darts", "slot", "sing",
+            "daily 2 24", "task track 24", "pass event", "week", "super rocket top 25", "race 25", "drill", "temple", "darts", "slot", "sing",
             "lucky spin", "streak 24", "next day", "save 2", "window 2 True", "rank", "cloud", "top 25 stars 2",
         }, HandOff(24, 24));
     }
@@ -83,13 +84,13 @@ public class ResultTests
 
     [Fact]
     public void AReplayedLevelFeedsOnlyTheDailyTaskRecordsAndCloud()
-        => Assert.Equal(new[] { "daily 3 30", "save 3", "window 3 False", "rank", "cloud", "top 30 stars 3" }, HandOff(12, 30, 950));
+        => Assert.Equal(new[] { "daily 3 30", "task track 30", "save 3", "window 3 False", "rank", "cloud", "top 30 stars 3" }, HandOff(12, 30, 950));
 
     [Fact]
     public void ReplayingTheLastLevelFeedsDartsToo()
     {
         var last = LevelManager.MAX_LEVEL_COUNT;
-        Assert.Equal(new[] { "daily 0 3601", "darts", "save 0", "window 0 False", "rank", "cloud", $"top 3601 stars 0" }, HandOff(last, last + 1, 50));
+        Assert.Equal(new[] { "daily 0 3601", "task track 3601", "darts", "save 0", "window 0 False", "rank", "cloud", $"top 3601 stars 0" }, HandOff(last, last + 1, 50));
     }
 
     // Decided with 2 stars; the fireworks then bring the score to 3 stars (higher) or leave it at 2.
@@ -110,7 +111,7 @@ public class ResultTests
             control.DecideWin(500, 3);
             Assert.Equal(new[]
             {
-                "daily 2 24", "pass event", "week", "super rocket top 25", "race 25", "drill", "temple", "darts", "slot", "sing",
+                "daily 2 24", "task track 24", "pass event", "week", "super rocket top 25", "race 25", "drill", "temple", "darts", "slot", "sing",
                 "lucky spin", "streak 24", "next day", "save 2", "rank", "cloud",
             }, control.Feeds);
             // The game closed during the fireworks: the next run has the win.
