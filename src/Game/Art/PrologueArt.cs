@@ -12,7 +12,7 @@ namespace Game.Art;
 public static class PrologueArt
 {
     public const string Sky = "prologue_sky", IntroSky = "prologue_show_bg", Pad = "prologue_pad", Crystal = "prologue_crystal",
-        Socket = "prologue_socket", Base = "prologue_base", Door = "prologue_door", Lamp = "prologue_lamp", Beam = "prologue_beam",
+        Base = "prologue_base", Door = "prologue_door", Lamp = "prologue_lamp", Beam = "prologue_beam",
         BeamCore = "prologue_beam_core", Ufo = "prologue_ufo", UfoLight = "prologue_ufo_light", Trail = "prologue_trail",
         Planet = "prologue_planet", Warning = "prologue_warning", Glow = "prologue_glow", Star = "prologue_star";
 
@@ -38,7 +38,6 @@ public static class PrologueArt
         Sprites.Register(IntroSky, 180, 320, img => PaintSky(img, new Color(0.01f, 0.01f, 0.06f), new Color(0.12f, 0.05f, 0.2f), 120));
         Sprites.Register(Pad, 220, 120, PaintPad);
         Sprites.Register(Crystal, 70, 96, PaintCrystal);
-        Sprites.Register(Socket, 60, 60, PaintSocket);
         Sprites.Register(Base, 460, 200, PaintBase);
         Sprites.Register(Door, 110, 44, PaintDoor);
         Sprites.Register(Lamp, 40, 40, img => PaintGlowDot(img, Cyan));
@@ -199,14 +198,6 @@ public static class PrologueArt
         img.FillEllipse(w * 0.38f, h * 0.3f, 5, 9, new Color(1, 1, 1, 0.75f));
     }
 
-    static void PaintSocket(PixelImage img)
-    {
-        var c = img.Width / 2f;
-        img.FillCircle(c, c, c - 2, MetalDeep);
-        img.FillCircle(c, c, c - 9, new Color(0.1f, 0.12f, 0.22f));
-        img.StrokeCircle(c, c, c - 5, 2.5f, Metal);
-    }
-
     static void PaintBase(PixelImage img)
     {
         var (w, h) = (img.Width, img.Height);
@@ -217,6 +208,15 @@ public static class PrologueArt
         img.FillRoundedRect(w * 0.3f, h * 0.12f, w * 0.4f, h * 0.26f, 18, MetalDeep);
         img.FillRoundedRect(w * 0.32f, h * 0.15f, w * 0.36f, h * 0.2f, 14, new Color(0.08f, 0.1f, 0.2f));
         img.StrokeCircle(w / 2f, h * 0.25f, 14, 3, Cyan);
+        // The six sockets under the lamps, where the crystals go.
+        for (var k = 0; k < 6; k++) PaintSocketAt(img, w / 2f - 125 + 50 * k, h / 2f + 38, 19);
+    }
+
+    static void PaintSocketAt(PixelImage img, float x, float y, float r)
+    {
+        img.FillCircle(x, y, r, MetalDeep);
+        img.FillCircle(x, y, r - 6, new Color(0.1f, 0.12f, 0.22f));
+        img.StrokeCircle(x, y, r - 3, 2.5f, Metal);
     }
 
     static void PaintDoor(PixelImage img)
@@ -265,8 +265,9 @@ public static class PrologueArt
     static void PaintTrail(PixelImage img)
     {
         var (w, h) = (img.Width, img.Height);
-        img.FillShape((x, y) => MathF.Abs(x - w / 2f) - (w / 2f - 2) * (1 - y / h),
-            (x, y) => Mix(new Color(1f, 0.95f, 0.6f, 0.95f), new Color(1f, 0.3f, 0.1f, 0f), y / h));
+        // Widest and brightest at the bottom, where the saucer is; it thins and cools behind it.
+        img.FillShape((x, y) => MathF.Abs(x - w / 2f) - (w / 2f - 2) * (y / h),
+            (x, y) => Mix(new Color(1f, 0.3f, 0.1f, 0f), new Color(1f, 0.95f, 0.6f, 0.95f), y / h));
     }
 
     static void PaintPlanet(PixelImage img)

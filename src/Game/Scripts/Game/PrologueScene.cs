@@ -8,7 +8,7 @@ public static class PrologueScene
 
     public static void Register() => SceneManager.Register(Name, Build);
 
-    static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         CoverScene.Backdrop(new Color(0.05f, 0.06f, 0.2f), new Color(0.35f, 0.2f, 0.5f));
         var host = new GameObject("PrologueControl");

@@ -48,8 +48,9 @@ public static class UIFormPrologueTemplate
         form.platform_beam02_uvblend = Beam("platform_beam02_uvblend", rootRect, new Vector2(205, 560));
         form.prologue_platform = Skeleton("prologue_platform", rootRect, PrologueArt.PlatformSkeleton, "platform_stand0", DaisPosition);
         for (var i = 0; i < 6; i++)
-            form.collectFlys.Add(FlowParts.Icon("collect_fly_" + i, rootRect, PrologueArt.Socket, new Vector2(40, 40),
-                DaisPosition + new Vector2(FirstSocketX + SocketStep * i, SocketY)).RectTransform);
+            // The sockets are painted into the dais, under its lamps: the targets are only places.
+            form.collectFlys.Add(UIUtil.CreateChild("collect_fly_" + i, rootRect, new Vector2(40, 40),
+                DaisPosition + new Vector2(FirstSocketX + SocketStep * i, SocketY)));
 
         for (var i = 0; i < PadPositions.Length; i++)
         {
@@ -111,9 +112,9 @@ public static class UIFormPrologueTemplate
         }
         yield return new BezierDataBehaviour.BezierData
         {
-            moveEnd = new Vector2(0, 600),
+            moveEnd = new Vector2(0, 560),
             p1 = PadPositions[5] + new Vector2(120, 200),
-            p2 = new Vector2(160, 640),
+            p2 = new Vector2(150, 600),
             flyTime = 1.2f,
             moveTime = 0.5f,
             start2Time = 0.6f,
@@ -126,7 +127,8 @@ public static class UIFormPrologueTemplate
         pad.RaycastTarget = true;
         // The pad's art sits under the point where the saucer stands.
         pad.RectTransform.Pivot = new Vector2(0.5f, 0.62f);
-        var label = FlowParts.Text("tb_lv", pad.RectTransform, (index + 1).ToString(), 30, new Vector2(60, 40), new Vector2(0, -30), bold: true);
+        var label = FlowParts.Text("tb_lv", pad.RectTransform, (index + 1).ToString(), 30, new Vector2(60, 40), new Vector2(0, -30), bold: true,
+            color: new Color(1f, 0.86f, 0.4f));
         label.OutlineWidth = 2f;
         label.OutlineColor = new Color(0.1f, 0.05f, 0.2f, 0.8f);
         return pad.GameObject.AddComponent<Button>();
