@@ -25,8 +25,8 @@ public sealed class CoverWindowTests
     {
         var run = DesktopRun.Start(new[] { "--frames", "400", "--stats" });
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        // A fresh player without the prologue switch starts at the first level.
-        Assert.Contains("Scene Loaded Name = GameScene", run.Output);
+        // A fresh player starts on the prologue map.
+        Assert.Contains("Scene Loaded Name = PrologueScene", run.Output);
         var launch = Regex.Match(run.Output, @"launch to first scene: (\d+) ms \(frame (\d+)\)");
         Assert.True(launch.Success, run.Output);
         Assert.InRange(int.Parse(launch.Groups[2].Value), 100, 400);

@@ -211,6 +211,7 @@ public sealed class UIFormPrologue : UI_WindowBase
                 case "trailing": Sound("sounds/gameplay/prologue_ufo_trailing"); break;
                 case "end":
                     prologue.SetEvent(null);
+                    ShowLog("intro played, the clouds come");
                     OpenCloud();
                     break;
             }

@@ -86,7 +86,10 @@ public sealed class NewPlayerPathTests : IDisposable
         }
 
         Assert.True(_host.RunUntil(() => Scene == "mainScene", 3000), "the landing never reached the main menu: " + string.Join(" | ", _log));
-        var expected = new List<string> { "[ UIFormPrologue:] map at level 1, intro", "[ UIFormPrologue:] pre-level window of level 1" };
+        var expected = new List<string>
+        {
+            "[ UIFormPrologue:] map at level 1, intro", "[ UIFormPrologue:] intro played, the clouds come", "[ UIFormPrologue:] pre-level window of level 1",
+        };
         for (var level = 1; level <= 5; level++)
             expected.AddRange(new[] { $"[ UIFormPrologue:] map at level {level}, flight", $"[ UIFormPrologue:] pre-level window of level {level + 1}" });
         expected.AddRange(new[] { "[ UIFormPrologue:] map at level 6, flight", "[ UIFormPrologue:] prologue done" });
