@@ -19,11 +19,9 @@ public static class PrologueScene
 /// <summary>Opens the map window on the scene's first frame, once the window layers of the new scene exist.</summary>
 public sealed class PrologueOpener : Behaviour
 {
-    public const string WindowName = "UIFormPrologue", LayerName = "Common";
-
     protected override void Start()
     {
-        var window = UI_Manager.GetInstance()?.CreateAndAddWindowByName<UI_WindowBase>(WindowName, LayerName, UI_Manager.UIAddType.eSuperposition, null);
-        if (window == null) Log.Error($"{PrologueScene.Name}: the window \"{WindowName}\" could not be opened; the scene shows its backdrop");
+        var window = UI_Manager.GetInstance()?.CreateAndAddWindowByName<UI_WindowBase>(UIFormPrologue.WindowName, UIFormPrologue.LayerName, UI_Manager.UIAddType.eSuperposition, null);
+        if (window == null) Log.Error($"{PrologueScene.Name}: the window \"{UIFormPrologue.WindowName}\" could not be opened; the scene shows its backdrop");
     }
 }

@@ -154,15 +154,7 @@ public static class UIFormPrologueTemplate
     }
 
     static SkeletonGraphic_Extend Skeleton(string name, RectTransform parent, string skeleton, string? animation, Vector2 pos)
-    {
-        var go = UIUtil.CreateChild(name, parent, new Vector2(100, 100), pos).GameObject;
-        var sg = go.AddComponent<SkeletonGraphic>();
-        sg.AnimationName = animation;
-        sg.Loop = true;
-        sg.Initialize(skeleton);
-        sg.RaycastTarget = false;
-        return go.AddComponent<SkeletonGraphic_Extend>();
-    }
+        => UIFormGameTemplate.Skeleton(name, parent, skeleton, animation, pos);
 
     /// <summary>A hidden effect: an optional picture in the middle and a burst of glints around it.</summary>
     static RectTransform Fx(string name, RectTransform parent, string? sprite, int glints, float radius, float lifetime)
