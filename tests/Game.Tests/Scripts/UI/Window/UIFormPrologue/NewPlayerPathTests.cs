@@ -29,7 +29,11 @@ public sealed class NewPlayerPathTests : IDisposable
         GameData.IsChangeScene = false;
         GameData.isUnlockNewLevel = false;
         Log.Message += OnLog;
+        // The game's own scenes, whatever an earlier test registered under their names.
         CoverScene.Register();
+        PrologueScene.Register();
+        GameScene.Register();
+        MainScene.Register();
         _host = new HeadlessHost(step: 1.0 / 60.0);
     }
 

@@ -26,7 +26,11 @@ sealed class PrologueWorld : IDisposable
         GameData.IsChangeScene = false;
         Engine.Log.Message += OnLog;
         if (!SceneManager.IsRegistered(Empty)) SceneManager.Register(Empty, _ => CoverScene.Backdrop(Color.Black, Color.Black));
+        // The game's own scenes, whatever an earlier test registered under their names.
         CoverScene.Register();
+        PrologueScene.Register();
+        GameScene.Register();
+        MainScene.Register();
         Host.Boot(Empty);
     }
 
