@@ -133,7 +133,7 @@ public static class PrologueArt
     /// <summary>The intro: the saucer shakes over the planet, the warning flashes, it falls trailing fire, the screen whitens.</summary>
     static void RegisterIntro()
     {
-        var b = new SkeletonBuilder(IntroSkeleton).Slot("planet", Planet, 0, -520).Slot("trail", Trail, 0, 190, 0)
+        var b = new SkeletonBuilder(IntroSkeleton).Slot("planet", Planet, 0, -520).Slot("trail", Trail, -55, 230, 0)
             .Slot("ufo", Ufo, 0, 80).Slot("warning", Warning, 0, 360, 0).Slot("flash", Glow, 0, 0, 0, scale: 12);
         var shake = new List<float[]>();
         for (var t = ShakeAt; t < TrailingAt; t += 0.08f) shake.Add(K(t, (shake.Count % 2 == 0 ? 1 : -1) * (4 + 6 * (t - ShakeAt)), 0));
@@ -145,7 +145,8 @@ public static class PrologueArt
             ("ufo.scale", new[] { K(0, 0.6f), K(ShakeAt, 1.1f), K(3.6f, 0.5f) }),
             ("trail.alpha", new[] { K(0, 0), K(TrailingAt, 0), K(2.7f, 1), K(3.6f, 1), K(3.9f, 0) }),
             ("trail.translate", new[] { K(TrailingAt, 0, 0), K(3.6f, 240, -640) }),
-            ("trail.rotate", new[] { K(TrailingAt, 20), K(3.6f, 40) }),
+            // Along the fall, pointing back where the saucer came from.
+            ("trail.rotate", new[] { K(TrailingAt, 20) }),
             ("warning.alpha", new[] { K(0, 0), K(WarningAt, 0), K(1.4f, 1), K(1.6f, 0.2f), K(1.75f, 1), K(1.95f, 0.2f), K(2.1f, 1), K(2.4f, 0) }),
             ("warning.scale", new[] { K(WarningAt, 0.5f), K(1.45f, 1.1f), K(1.6f, 1) }),
             ("flash.alpha", new[] { K(0, 0), K(3.6f, 0), K(3.8f, 0.9f), K(IntroLength, 0.7f) }));
