@@ -45,6 +45,7 @@ public static class DemoScenes
         (DailyDemoScene.Name, DailyDemoScene.Build),
         (PromptsDemoScene.Name, PromptsDemoScene.Build),
         (TaskTrackDemoScene.Name, TaskTrackDemoScene.Build),
+        (PrologueDemoScene.Name, PrologueDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -137,6 +137,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormDailyTask", UIFormDailyTaskTemplate.Register),
         new("window UIFormStreak", UIFormStreakTemplate.Register),
         new("window UIFormSuperRocketOpen", UIFormSuperRocketOpenTemplate.Register),
+        new("window UIFormPrologue", UIFormPrologueTemplate.Register),
         new("home art", HomeArt.RegisterAll),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),

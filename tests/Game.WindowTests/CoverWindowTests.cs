@@ -28,8 +28,8 @@ public sealed class CoverWindowTests
         using var fresh = new ReturningPlayerRun();
         var run = fresh.Run("--click", "360,885@330", "--frames", "600", "--stats");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        // A fresh player without the prologue switch starts at the first level.
-        Assert.Contains("Scene Loaded Name = GameScene", run.Output);
+        // A fresh player starts on the prologue map.
+        Assert.Contains("Scene Loaded Name = PrologueScene", run.Output);
         var launch = Regex.Match(run.Output, @"launch to first scene: (\d+) ms \(frame (\d+)\)");
         Assert.True(launch.Success, run.Output);
         Assert.InRange(int.Parse(launch.Groups[2].Value), 100, 600);

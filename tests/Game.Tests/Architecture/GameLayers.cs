@@ -49,6 +49,7 @@ public static class GameLayers
         ("Scripts/Game/CoverScene.cs", Layer.Menus),
         ("Scripts/Game/LoadControl.cs", Layer.Menus),
         ("Scripts/Game/MainScene.cs", Layer.Menus),
+        ("Scripts/Game/PrologueScene.cs", Layer.Menus),
         ("*", Layer.Menus),
     ];
 

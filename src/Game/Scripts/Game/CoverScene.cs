@@ -15,6 +15,7 @@ public static class CoverScene
         SceneManager.Register(Name, Build);
         if (!SceneManager.IsRegistered(GameScene.Name)) GameScene.Register();
         if (!SceneManager.IsRegistered(MainScene.Name)) MainScene.Register();
+        if (!SceneManager.IsRegistered(PrologueScene.Name)) PrologueScene.Register();
         foreach (var name in FirstScenes)
             if (!SceneManager.IsRegistered(name))
                 SceneManager.Register(name, _ => Backdrop(new Color(0.2f, 0.32f, 0.55f), new Color(0.12f, 0.2f, 0.38f)));

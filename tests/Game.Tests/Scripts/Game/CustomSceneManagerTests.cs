@@ -83,7 +83,7 @@ public sealed class CustomSceneManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_replay_cover_rebuilds_while_the_clouds_open_and_the_prologue_runs_its_step_at_once()
+    public void A_replay_cover_rebuilds_while_the_clouds_open_and_the_prologue_runs_its_step_at_once_and_hides_under_the_clouds()
     {
         var rebuilt = 0;
         var replay = _world.Manager.PopUpForm<UIFormCloud>()!;
@@ -98,7 +98,8 @@ public sealed class CustomSceneManagerTests : IDisposable
         _world.Manager.PopUpForm<UIFormCloud>()!.InitWithPrologue(() => opened += 10, () => opened++);
         Assert.Equal(1, opened);
         Assert.True(_world.Host.RunUntil(() => !CloudShown, 600));
-        Assert.Equal(1, opened);
+        // The hiding step ran once, while the clouds covered the screen.
+        Assert.Equal(11, opened);
     }
 
     public sealed class WithoutCloudWindow : IDisposable

@@ -63,12 +63,23 @@ public sealed class UIFormCloud : UI_WindowBase, ILevelFlowWindow, ISceneCover
         root.SetOutActionEndCallBack(() => Close(true));
     }
 
-    /// <summary>Runs <paramref name="openCallback"/> at once, then covers and uncovers; <paramref name="closeCallback"/> is not used.</summary>
+    /// <summary>
+    /// Runs <paramref name="openCallback"/> at once, then covers and uncovers; <paramref name="closeCallback"/> runs
+    /// once the clouds cover the screen, so what it hides is gone when they part.
+    /// </summary>
     public void InitWithPrologue(Action? closeCallback, Action? openCallback)
     {
         openCallback?.Invoke();
-        if (root == null) return;
-        root.SetEnterActionEndCallBack(() => root.RunOutAction(false));
+        if (root == null)
+        {
+            closeCallback?.Invoke();
+            return;
+        }
+        root.SetEnterActionEndCallBack(() =>
+        {
+            closeCallback?.Invoke();
+            root.RunOutAction(false);
+        });
         root.SetOutActionEndCallBack(() => Close(true));
     }
 

@@ -120,7 +120,7 @@ public static class UIFormGameTemplate
         return slider;
     }
 
-    static SkeletonGraphic_Extend Skeleton(string name, Transform parent, string skeleton, string? animation, Vector2 pos, bool loop = true)
+    internal static SkeletonGraphic_Extend Skeleton(string name, Transform parent, string skeleton, string? animation, Vector2 pos, bool loop = true)
     {
         var go = Node(name, parent, new Vector2(100, 100), pos).GameObject;
         var sg = go.AddComponent<SkeletonGraphic>();
