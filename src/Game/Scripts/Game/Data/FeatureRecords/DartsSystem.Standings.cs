@@ -93,6 +93,10 @@ public sealed partial class DartsSystem
         reply.data ??= new();
         reply.data.RemoveAll(r => r == null);
         foreach (var row in reply.data) row.uid ??= "";
+        // A player who has posted nothing yet has no row on the server; the standings still hold one for them, after
+        // the rows with equal points, so a fresh season's empty board opens the event and never lends another row.
+        if (uuid.Length > 0 && reply.status == 1 && !reply.data.Exists(r => r.uid == uuid))
+            reply.data.Add(new DartsData { uid = uuid, count = R.allProgress, rank = reply.data.Count + 1, userInfos = new UserInfo() });
         reply.rewards ??= new();
         dartsDatas = reply;
         isChangeReward = false;
@@ -208,11 +212,7 @@ public sealed partial class DartsSystem
             foreach (var m in Members) rows.Add(new DartsData { count = m.score, uid = m.uid, rank = rows.Count + 1, userInfos = new UserInfo() });
             isAddAi = true;
         }
-        var own = OwnRow();
-        // A joined player the server has no row for yet (nothing posted) still stands on the list, after the rows with equal points.
-        if (own == null && R.isStartOpen && uuid.Length > 0)
-            rows.Add(own = new DartsData { uid = uuid, rank = rows.Count + 1, userInfos = new UserInfo() });
-        if (own != null) own.count = R.allProgress;
+        if (OwnRow() is { } own) own.count = R.allProgress;
         RoundRobinDataSort(rows);
         var self = rows.FindIndex(r => r.uid == uuid);
         if (self >= 0) _selfRank = self;
