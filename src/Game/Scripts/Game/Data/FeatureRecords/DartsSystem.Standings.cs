@@ -201,7 +201,9 @@ public sealed partial class DartsSystem
         if (!(IsOpen(true, true) || (dataType == DataType.aExpire && !isAddAi)) || dartsDatas == null) return;
         AddAIScore();
         var rows = dartsDatas.data;
-        if (isAddAi)
+        // Members are appended once they exist; a merge before the player joined marks nothing.
+        if (Members.Count == 0) { }
+        else if (isAddAi)
         {
             var byUid = Members.GroupBy(m => m.uid).ToDictionary(g => g.Key, g => g.First().score);
             foreach (var row in rows)

@@ -248,6 +248,8 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
         {
             R.isStartOpen = true;
             joinedNow = true;
+            // The new members stand on the list at once, not only after the next pull or post.
+            if (IsGetRankData()) InitAddInfo();
         }
         if (!R.isStarted) return;
         if (dataType == DataType.aData && IsOpen(false, true) && R.isStartOpen && playAllowed())
@@ -337,7 +339,21 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
 
     // ---- rewards --------------------------------------------------------------------------------------------
 
-    DartsConfig Config => _dartsConfig ??= (configOverride ?? GameManager.GetInstance()?.DartsConfig ?? new DartsConfig()).Clone();
+    static readonly DartsConfig NoConfig = new();
+
+    /// <summary>The private copy of the designer configuration, made once it has loaded (the standings may come first).</summary>
+    DartsConfig Config
+    {
+        get
+        {
+            if (_dartsConfig != null) return _dartsConfig;
+            if ((configOverride ?? GameManager.GetInstance()?.DartsConfig) is not { } source) return NoConfig;
+            _dartsConfig = source.Clone();
+            // Reward lists made before it arrived were empty.
+            isChangeReward = false;
+            return _dartsConfig;
+        }
+    }
 
     public DartsAIData? GetaiData(int index) => index >= 0 && index < Config.aiData.Count ? Config.aiData[index] : null;
 

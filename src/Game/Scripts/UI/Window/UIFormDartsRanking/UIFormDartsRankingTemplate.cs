@@ -47,7 +47,7 @@ public static class UIFormDartsRankingTemplate
         Art();
         var (t, form, _) = WindowParts.PopUpRoot<UIFormDartsRanking>(UIFormDartsRanking.WindowName);
         form.root = t.GetComponent<CanvasGroup>() ?? t.AddComponent<CanvasGroup>();
-        var (p, all, close) = FeltPanel(t, "Darts Arena", new Vector2(700, 1280), -20);
+        var (p, all, close) = FeltPanel(t, "Darts Arena", new Vector2(700, 1160), -20);
         (form.all, form.btn_close) = (all, close);
         var half = p.SizeDelta / 2;
 
