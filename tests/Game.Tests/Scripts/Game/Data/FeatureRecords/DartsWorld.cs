@@ -44,6 +44,7 @@ sealed class DartsWorld : IDisposable
     /// <summary>The server's answer to every request; none leaves requests unanswered.</summary>
     public string? Answer { get; set; }
     public List<(string category, string data)> Events => _records.Events;
+    public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
 
     /// <summary>AI rows: always scoring every 60 minutes, failing never, with no cap; stages of 10, 20 and 30 points.</summary>
     public static DartsConfig Config => new()
