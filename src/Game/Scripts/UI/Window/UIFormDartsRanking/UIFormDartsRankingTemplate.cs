@@ -173,7 +173,7 @@ public static class UIFormDartsRankingTemplate
         cell.no = FlowParts.Text("no", rt, "4", 36, new Vector2(80, 60), new Vector2(-260, 0), bold: true);
         cell.medal = FlowParts.Icon("medal", rt, RankingArt.Medals[0], new Vector2(60, 72), new Vector2(-260, 0));
         cell.medal.GameObject.SetActive(false);
-        cell.avatar = AvatarView(rt, new Vector2(-175, 0), 82);
+        cell.avatar = UIFormRankingTemplate.AvatarView(rt, new Vector2(-175, 0), 82);
         cell.name = FlowParts.Text("name", rt, "", 28, new Vector2(240, 44), new Vector2(-10, 0), bold: true);
         cell.name.Alignment = TextAnchor.MiddleLeft;
         cell.name.SupportRichText = false;
@@ -187,17 +187,6 @@ public static class UIFormDartsRankingTemplate
         mask.RaycastTarget = false;
         cell.bg_mask = mask.GameObject;
         return cell;
-    }
-
-    static Avatar AvatarView(RectTransform parent, Vector2 pos, float size)
-    {
-        var back = FlowParts.Icon("avatar", parent, RankingArt.AvatarBack, new Vector2(size, size), pos);
-        var avatar = back.GameObject.AddComponent<Avatar>();
-        var board = UIUtil.CreateChild("board", back.RectTransform, new Vector2(size, size), Vector2.Zero).GameObject.AddComponent<Image>();
-        board.Color = new Color(1, 1, 1, 0);
-        avatar.board = board;
-        avatar.partScale = Avatar.RowScale * size / 100f;
-        return avatar;
     }
 
     static Text Body(RectTransform p, string name, string text, float y)
