@@ -374,9 +374,11 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
     /// <summary>Prepares the stage and place rewards once per standings, with card bags changed to gold in the converted lists.</summary>
     public void CheckRewardForSeasonCard()
     {
+        // Asked first: the configuration's arrival clears lists made without it.
+        var config = Config;
         if (isChangeReward || !IsGetRankData()) return;
         var cards = CardSystem.GetInstance();
-        progressRewards = Config.rewardData;
+        progressRewards = config.rewardData;
         progressRewardsConverted = cards?.ConvertCardBagToGolds(progressRewards, false) ?? progressRewards;
         rankRewards = dartsDatas?.rewards ?? new();
         rankRewardsConverted = rankRewards.Select(list => cards?.ConvertCardBagToGolds(list, true) ?? list).ToList();

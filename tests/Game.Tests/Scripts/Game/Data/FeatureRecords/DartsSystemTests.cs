@@ -135,6 +135,33 @@ public sealed class DartsSystemTests : IDisposable
         Assert.Equal(0, _w.Ref.allProgress);
     }
 
+    [Fact]
+    public void Standings_that_arrive_before_the_designer_configuration_get_the_stage_track_once_it_has_loaded()
+    {
+        Darts.configOverride = null;
+        Darts._dartsConfig = null;
+        _w.Running(("a", 50));
+        Assert.Empty(Darts.GetSatageDatas());
+
+        Darts.configOverride = DartsWorld.Config;
+
+        Assert.Equal(new[] { 10, 20, 30 }, Darts.GetSatageDatas().Select(s => s.target));
+    }
+
+    [Fact]
+    public void The_members_stand_on_the_list_as_soon_as_the_player_joins_even_after_a_merge_without_them()
+    {
+        _w.Running(("a", 50));
+        (_w.Ref.isStartOpen, _w.Ref.isStarted) = (false, false);
+        Darts.InitAddInfo();
+        Darts.IsStartClick = true;
+        _w.Draws.Enqueue(12_345_678);
+
+        Darts.AddDarts(0);
+
+        Assert.Equal(new[] { "a", "me", "12345678", "5000000" }, Darts.dartsDatas!.data.Select(r => r.uid));
+    }
+
     public static TheoryData<string, int, int, int, int, int, int, int> Tracks => new()
     {
         // case; stage and points in it before; points; stage, points in it, stages completed, stage points counted
