@@ -39,6 +39,7 @@ public static class DemoScenes
         (CrystalDemoScene.Name, CrystalDemoScene.Build),
         (SlotDemoScene.Name, SlotDemoScene.Build),
         (RaceDemoScene.Name, RaceDemoScene.Build),
+        (DartsDemoScene.Name, DartsDemoScene.Build),
         (SingDemoScene.Name, SingDemoScene.Build),
         (WeekDemoScene.Name, WeekDemoScene.Build),
         (CardsDemoScene.Name, CardsDemoScene.Build),

@@ -116,6 +116,8 @@ public sealed class GameStartup : IStartupList
         new("fast race art", FastRaceArt.RegisterAll),
         new("window UIFormFastRace", UIFormFastRaceTemplate.Register),
         new("window UIFormFastRaceOpen and UIFormFastRaceHelp", UIFormFastRaceOpenTemplate.Register),
+        new("darts art", Game.Art.DartsArt.RegisterAll),
+        new("window UIFormDartsRanking, UIFormDartsOpen, UIFormDartsHelp and UIFormDartsRewardShow", UIFormDartsRankingTemplate.Register),
         new("singing art", SingArt.RegisterAll),
         new("window UIFormSingingStars", UIFormSingingStarsTemplate.Register),
         new("window UIFormSingingPk", UIFormSingingPkTemplate.Register),

@@ -188,6 +188,7 @@ public sealed class LoadControl : Behaviour
                 StreakSystem.GetInstance()?.Load();
                 SuperRocketBuffSystem.GetInstance()?.Load();
                 NewTaskSystem.GetInstance()?.Load();
+                DartsSystem.GetInstance()?.Load();
                 break;
         }
     }

@@ -286,12 +286,13 @@ public partial class GameControl
     /// <summary>Pickaxes by the won level's difficulty, doubled by the buff; the temple takes them only while its season runs.</summary>
     protected virtual void AddTemple(uint diff) => TempleSystem.GetInstance()?.AddHammer(HammerAmount(diff, IsBuffDouble()));
     protected virtual void AddFastRaceScore(int newScore) => UnicornSystem.GetInstance()?.AddScore(newScore);
+    /// <summary>Darts points by the streak and the won level's difficulty; the arena takes them only once its start gift was given.</summary>
+    protected virtual void AddDarts(uint diff) => DartsSystem.GetInstance()?.AddDarts((int)diff);
 
     // The feeds below count for live events this build does not run yet; each is closed, so it does nothing.
 
     protected virtual void AddDrillFuelCnt(int stars) { }
 
-    protected virtual void AddDarts(uint diff) { }
 
     protected virtual void AddSlot(uint diff) => SlotSystem.GetInstance()?.AddLevelTokens((int)diff);
 

@@ -1,22 +1,389 @@
+using Engine;
+using Engine.Serialization;
 using ZoqCoreEx;
 
-/// <summary>The darts event in its least form: closed, with no streak running.</summary>
-public sealed class DartsSystem : Singleton<DartsSystem>
+/// <summary>
+/// The darts arena: won levels give points (the streak's base value times the level's difficulty factor, doubled
+/// by the buff) that fill a stage track and rank the player on the season's standings, which the game server keeps
+/// and to which the client adds simulated members it advances itself. The season comes from the campaign server;
+/// the state is <see cref="DartsRef"/> in the player record. Standings, members and posts are in DartsSystem.Standings.cs.
+/// </summary>
+public sealed partial class DartsSystem : Singleton<DartsSystem>
 {
+    /// <summary>The first top level at which the event opens.</summary>
+    public const int OpenLevel = 27;
     static readonly int[] Ratios = { 1, 5, 10, 20, 100 };
+    /// <summary>What a simulated member scores at streak 0, 1, 2, 3 and 4 or more.</summary>
+    static readonly int[] AiPoints = { 3, 5, 10, 20, 100 };
 
-    public bool IsStartOpen, IsShowOpen, IsStartClick, IsStarted, IsShowTimeEnd;
+    public DartsRef _dartsRef = new();
+    public bool isData, isDownloadSucces;
+    public DartsConfig? _dartsConfig;
+    public DartsRemoteConfig? actConfig;
     public DataType dataType = DataType.aNull;
-    int _winStreak;
+    public int curSeasonID = -1;
+    public string uuid = "", appid = "", version = "";
+    public int StartTime, DurationTime;
+    public bool IsRemoteOpen;
+    /// <summary>The player pressed the intro window's start in this run.</summary>
+    public bool IsStartClick;
+    /// <summary>The ranking window has opened in this run.</summary>
+    public bool IsFirstOpenRanking;
+    public List<StageRewardData> progressRewards = new(), progressRewardsConverted = new();
+    public List<List<ItemData>> rankRewards = new(), rankRewardsConverted = new();
+    /// <summary>Points gained since the icon last showed them: the icon's fly-in amount.</summary>
+    public int TaskProgressDelta2;
 
-    public bool IsOpen(bool isCheckDownload, bool isCheckTime) => false;
+    /// <summary>Unix seconds UTC; replaceable so tests can stand at any moment.</summary>
+    internal Func<long> clock = TimeUtil.CurrentTimeSecond;
+    /// <summary>A uniform whole number from min (included) to max (excluded).</summary>
+    internal Func<int, int, int> draw = RandomSource.Range;
+    /// <summary>The connectivity rule allows play (a result while it does not scores nothing).</summary>
+    internal Func<bool> playAllowed = () => (NetworkLogic.GetInstance()?.IsNetwork() ?? NetworkType.eNetworking) == NetworkType.eNetworking;
+    /// <summary>The designer configuration; tests put their own in.</summary>
+    internal DartsConfig? configOverride;
 
-    public int GetWinStreak() => _winStreak;
+    static UserManager? User => UserManager.GetInstance();
+    static int TopLevel => User?.GetTopLevelId() ?? 1;
+    /// <summary>Whole seconds of real time since start-up.</summary>
+    static int T => (int)ServerClock.RealTime();
+    DartsRef R => _dartsRef;
 
-    public long GetCountDown() => 0;
+    // ---- life ------------------------------------------------------------------------------------------------
 
-    /// <summary>The points multiplier of a win streak: 1, 5, 10, 20, 100 for 0 to 4, 100 above.</summary>
-    public static int GetRatio(int winStreak) => Ratios[Math.Clamp(winStreak, 0, Ratios.Length - 1)];
+    public void Load()
+    {
+        if (User is { } user) _dartsRef = user.user.dartsRef ??= new DartsRef();
+        R._memberVec ??= new();
+        var sdk = QuolSdk.Instance;
+        uuid = sdk.GetConfig(QuolSdk.CONFIG_KEY_UUID) ?? "";
+        appid = sdk.GetConfig(1) ?? "";
+        version = sdk.GetConfig(QuolSdk.CONFIG_KEY_VERSION_NAME) ?? "";
+        DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eDarts, new DownloadSystem.EventHook
+        {
+            HasData = () => isData,
+            IsUnderWay = () => R.isStartOpen,
+            Success = DownLoadSuccess,
+        });
+        InitConfigData(false);
+    }
 
-    public void FailWinStreak() => _winStreak = 0;
+    public void SaveData() => R.SaveData();
+
+    public void ResetData() => R.ResetData();
+
+    public void DownLoadSuccess()
+    {
+        isDownloadSucces = true;
+        if (!isAddAi && IsGetRankData()) InitAddInfo();
+    }
+
+    // ---- the season from the campaign server ----------------------------------------------------------------
+
+    public void InitConfigData(bool isRefresh)
+    {
+        var client = ActivityConfig.GetInstance();
+        client?.SendRequest(UrlType.eDarts, text => OnReply(text, isRefresh, false), false);
+        if (isData && curSeasonID != -1) PullRoundRobinData(isRefresh);
+        if (dataType == DataType.aPreview && DurationTime + StartTime - ServerClock.RealTime() <= 0)
+            client?.SendRequest(UrlType.eDarts, text => OnReply(text, true, true), true);
+    }
+
+    /// <summary>A campaign reply; <paramref name="renewed"/> is the one asked when a preview ran out, which reads the season afresh.</summary>
+    public void OnReply(string? text, bool isRefresh, bool renewed)
+    {
+        var reply = string.IsNullOrWhiteSpace(text) ? null : Json.FromJson<DartsRemoteConfig>(text, "darts reply");
+        if (reply is not { status: 1 })
+        {
+            Log.Warning($"DartsSystem: reply not applied (status {reply?.status.ToString() ?? "unreadable"})");
+            return;
+        }
+        actConfig = reply;
+        if (renewed) dataType = DataType.aNull;
+        InitRemoteData(isRefresh || renewed);
+        isData = true;
+        if (renewed) UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
+    }
+
+    public void InitRemoteData(bool isRefresh)
+    {
+        var config = actConfig;
+        if (config == null) return;
+        if (config.expire != null && R.isStartOpen)
+        {
+            var ended = config.expire.Find(e => e != null && e.id == R.seasonID);
+            if (ended != null && !R.isShowTimeEnd)
+            {
+                dataType = DataType.aExpire;
+                curSeasonID = R.seasonID;
+                PullRoundRobinData(isRefresh);
+                return;
+            }
+        }
+        if (config.data is { Count: > 0 } && config.data[0] is { } running)
+        {
+            StartTime = T;
+            IsRemoteOpen = true;
+            DurationTime = running.ttl;
+            if (R.seasonID == 0)
+            {
+                R.seasonID = running.id;
+                SaveData();
+            }
+            else if (R.seasonID != running.id)
+            {
+                R.seasonID = running.id;
+                ResetData();
+                SaveData();
+            }
+            if (dataType == DataType.aNull) dataType = DataType.aData;
+            curSeasonID = R.seasonID;
+        }
+        else if (config.preview is { Count: > 0 } && config.preview[0] is { } announced)
+        {
+            StartTime = T;
+            IsRemoteOpen = true;
+            ResetData();
+            SaveData();
+            DurationTime = announced.notice;
+            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+            R.seasonID = curSeasonID = announced.id;
+        }
+        else return;
+        PullRoundRobinData(isRefresh);
+    }
+
+    /// <summary>The icon's preview countdown ran out: the previewed season becomes the running one.</summary>
+    public void SetDataTime()
+    {
+        if (actConfig?.preview is not { Count: > 0 } preview || preview[0] is not { } next)
+        {
+            Log.Warning("DartsSystem: a preview ended without a previewed season");
+            return;
+        }
+        var left = DurationTime + StartTime - T;
+        StartTime = T;
+        R.seasonID = curSeasonID = next.id;
+        ResetData();
+        SaveData();
+        DurationTime = next.end_time - next.start_time - left;
+    }
+
+    // ---- checks and the clock -------------------------------------------------------------------------------
+
+    public DataType GetDataType { get => dataType; set => dataType = value; }
+
+    /// <summary>Seconds left of the season (or to the previewed start), never below 0; 0 for an ended season.</summary>
+    public int GetCountDown() => dataType == DataType.aExpire ? 0 : Math.Max(0, DurationTime + StartTime - T);
+
+    public bool IsOpen(bool isCheckDownload, bool isCheckTime)
+    {
+        if (dataType == DataType.aExpire) return false;
+        if (isCheckDownload && !isDownloadSucces)
+        {
+            DownloadSystem.GetInstance()?.DownloadData();
+            return false;
+        }
+        if (isCheckTime && GetCountDown() == 0) return false;
+        var top = TopLevel;
+        return IsRemoteOpen && top > OpenLevel - 1 && IsGetRankData()
+            && (top <= LevelManager.MAX_LEVEL_COUNT - 300 || R.isStartOpen) && isDownloadSucces;
+    }
+
+    public bool IsData()
+    {
+        if (!isDownloadSucces) DownloadSystem.GetInstance()?.DownloadData();
+        return isData && IsGetRankData() && isDownloadSucces;
+    }
+
+    public bool IsGetRemoteData() => isData;
+
+    public bool IsPullRoundRobinData() => TopLevel > 11;
+
+    public bool IsAddAiOpen() => TopLevel > OpenLevel - 1 && IsRemoteOpen && IsGetRankData() && GetCountDown() > 0 && R.isStartOpen;
+
+    public bool IsPreviewOpen() => TopLevel > OpenLevel - 1 && IsRemoteOpen && TopLevel <= LevelManager.MAX_LEVEL_COUNT - 300 && GetCountDown() > 0;
+
+    // ---- the record's fields --------------------------------------------------------------------------------
+
+    public bool IsShowOpen { get => R.isShowOpen; set => R.isShowOpen = value; }
+    public bool IsStartOpen { get => R.isStartOpen; set => R.isStartOpen = value; }
+    public int SeasonID { get => R.seasonID; set => R.seasonID = value; }
+    public bool IsShowTimeEnd { get => R.isShowTimeEnd; set => R.isShowTimeEnd = value; }
+    public bool IsShowOpenRed { get => R.isShowOpenRed; set => R.isShowOpenRed = value; }
+    public int UnlockStage { get => R.unlockStage; set => R.unlockStage = value; }
+    public int CurrentTaskProgess { get => R.currentTaskProgress; set => R.currentTaskProgress = value; }
+    public int AllProgess { get => R.allProgress; set => R.allProgress = value; }
+    public int WinStreakAddDelta { get => R.winStreakAddDelta; set => R.winStreakAddDelta = value; }
+    public bool IsAddWinStreak { get => R.isAddWinStreak; set => R.isAddWinStreak = value; }
+    public int RoundProgressDelta { get => R.roundProgressDelta; set => R.roundProgressDelta = value; }
+    public int TaskProgressDelta { get => R.taskProgressDelta; set => R.taskProgressDelta = value; }
+    public int PreRoundTaskProgress { get => R.preRoundTaskProgress; set => R.preRoundTaskProgress = value; }
+    public bool IsDouble { get => R.isDouble; set => R.isDouble = value; }
+    public bool IsFirstOpen { get => R.isFirstOpen; set => R.isFirstOpen = value; }
+    public int LastOpenRanking { get => R.lastOpenRanking; set => R.lastOpenRanking = value; }
+    public int LastIconRanking { get => R.lastIconRanking; set => R.lastIconRanking = value; }
+    public bool IsClaim { get => R.isClaim; set => R.isClaim = value; }
+    public bool IsStarted { get => R.isStarted; set => R.isStarted = value; }
+    public int GetWinStreak() => R.winStreak;
+
+    public int Current() => (int)clock();
+
+    /// <summary>The points multiplier of a win streak: 1, 5, 10, 20, 100 for 0 to 4, and 100 for any other value.</summary>
+    public static int GetRatio(int winStreak) => winStreak >= 0 && winStreak < Ratios.Length ? Ratios[winStreak] : 100;
+
+    /// <summary>How much a level's difficulty counts: 3 for difficulty 1, 5 for difficulty 2, else 1.</summary>
+    public static int DiffFactor(int levelDiff) => levelDiff switch { 1 => 3, 2 => 5, _ => 1 };
+
+    // ---- a won level ----------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A first clear of the top level (or the last level won again): the start click joins the season; once the
+    /// start gift was given, the win moves the streak and scores base × difficulty factor, doubled by the buff.
+    /// </summary>
+    public void AddDarts(int levelDiff)
+    {
+        var joinedNow = false;
+        if (IsStartClick && !R.isStartOpen && Join())
+        {
+            R.isStartOpen = true;
+            joinedNow = true;
+            // The new members stand on the list at once, not only after the next pull or post.
+            if (IsGetRankData()) InitAddInfo();
+        }
+        if (!R.isStarted) return;
+        if (dataType == DataType.aData && IsOpen(false, true) && R.isStartOpen && playAllowed())
+        {
+            var doubled = IsBuffDoubleRunning();
+            AddWinStreak();
+            var baseValue = GetRatio(R.isAddWinStreak ? R.winStreak - 1 : R.winStreak);
+            LastIconRanking = _selfRank;
+            var points = baseValue * DiffFactor(levelDiff) * (doubled ? 2 : 1);
+            AddTaskProgress(points, doubled);
+            TaskProgressDelta2 += points;
+            WeekTaskSystem.GetInstance()?.Collect(CollectTarget.Shoot, points);
+            SaveData();
+        }
+        else if (joinedNow) SaveData();
+    }
+
+    /// <summary>The double-points item runs now.</summary>
+    public bool IsBuffDoubleRunning()
+    {
+        var item = User?.GetTimeItem(ItemType.BuffDouble);
+        var now = clock();
+        return item != null && item.startTime <= now && now <= item.endTime;
+    }
+
+    public void AddWinStreak()
+    {
+        var old = R.winStreak;
+        if (old <= 3)
+        {
+            R.isAddWinStreak = true;
+            R.winStreakAddDelta = Math.Max(R.winStreakAddDelta, 0) + 1;
+        }
+        R.winStreak = Math.Min(old + 1, 4);
+        if (R.winStreak > R.maxRate)
+        {
+            R.maxRate = R.winStreak;
+            CollectData.TrackDarts($"max_multiplier,{R.winStreak}");
+        }
+    }
+
+    public void FailWinStreak()
+    {
+        R.winStreakAddDelta = -R.winStreak;
+        R.winStreak = 0;
+        R.isFirstOpen = true;
+    }
+
+    /// <summary>Adds points and walks the stage track; the rewards are granted by the icon as it shows them.</summary>
+    public void AddTaskProgress(int delta, bool isDouble)
+    {
+        if (delta <= 0) return;
+        R.allProgress += delta;
+        var stages = GetSatageDatas();
+        var i = R.unlockStage;
+        var p = R.currentTaskProgress;
+        while (i < stages.Count)
+        {
+            var t = stages[i].target;
+            if (p + delta < t)
+            {
+                R.currentTaskProgress += delta;
+                R.taskProgressDelta += delta;
+                break;
+            }
+            R.unlockStage++;
+            R.currentTaskProgress = 0;
+            CollectData.TrackDarts($"finish,{R.unlockStage}");
+            delta = p + delta - t;
+            R.roundProgressDelta++;
+            R.taskProgressDelta += t - p;
+            if (R.preRoundTaskProgress == 0) R.preRoundTaskProgress = p;
+            i++;
+            p = 0;
+            if (delta == 0) break;
+        }
+        R.isDouble = isDouble;
+        PushRoundRobinData();
+    }
+
+    /// <summary>After the icon's animation: nothing more to show.</summary>
+    public void ResetProgressDelta()
+    {
+        TaskProgressDelta2 = 0;
+        R.roundProgressDelta = R.taskProgressDelta = R.preRoundTaskProgress = 0;
+    }
+
+    // ---- rewards --------------------------------------------------------------------------------------------
+
+    static readonly DartsConfig NoConfig = new();
+
+    /// <summary>The private copy of the designer configuration, made once it has loaded (the standings may come first).</summary>
+    DartsConfig Config
+    {
+        get
+        {
+            if (_dartsConfig != null) return _dartsConfig;
+            if ((configOverride ?? GameManager.GetInstance()?.DartsConfig) is not { } source) return NoConfig;
+            _dartsConfig = source.Clone();
+            // Reward lists made before it arrived were empty.
+            isChangeReward = false;
+            return _dartsConfig;
+        }
+    }
+
+    public DartsAIData? GetaiData(int index) => index >= 0 && index < Config.aiData.Count ? Config.aiData[index] : null;
+
+    static bool CardsClosed => CardSystem.GetInstance()?.IsChangeCardReward() ?? true;
+
+    public List<StageRewardData> GetSatageDatas()
+    {
+        CheckRewardForSeasonCard();
+        return CardsClosed ? progressRewardsConverted : progressRewards;
+    }
+
+    public List<List<ItemData>> GetRankRewards()
+    {
+        CheckRewardForSeasonCard();
+        return CardsClosed ? rankRewardsConverted : rankRewards;
+    }
+
+    /// <summary>Prepares the stage and place rewards once per standings, with card bags changed to gold in the converted lists.</summary>
+    public void CheckRewardForSeasonCard()
+    {
+        // Asked first: the configuration's arrival clears lists made without it.
+        var config = Config;
+        if (isChangeReward || !IsGetRankData()) return;
+        var cards = CardSystem.GetInstance();
+        progressRewards = config.rewardData;
+        progressRewardsConverted = cards?.ConvertCardBagToGolds(progressRewards, false) ?? progressRewards;
+        rankRewards = dartsDatas?.rewards ?? new();
+        rankRewardsConverted = rankRewards.Select(list => cards?.ConvertCardBagToGolds(list, true) ?? list).ToList();
+        isChangeReward = true;
+    }
+
+    public void ShowLog(string content) => Log.Info("[ DartsSystem:]" + content);
 }

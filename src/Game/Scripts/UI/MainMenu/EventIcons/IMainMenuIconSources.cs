@@ -79,7 +79,7 @@ public class MainMenuIconSources : IMainMenuIconSources
                 return new EventIconFacts
                 {
                     dataType = darts.dataType, open = () => darts.IsOpen(true, false), timeLeft = darts.GetCountDown(),
-                    started = darts.IsStartOpen, endShown = darts.IsShowTimeEnd,
+                    started = darts.IsStartOpen, endShown = darts.IsShowTimeEnd, hasData = darts.IsData(),
                 };
             case MainIconScrollerController.IconType.Drill when DrillSystem.GetInstance() is { } drill:
                 return new EventIconFacts

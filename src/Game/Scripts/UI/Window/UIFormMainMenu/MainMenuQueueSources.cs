@@ -76,6 +76,10 @@ public class MainMenuQueueSources
                 f.isStarted = d.IsStarted;
                 f.isShowTimeEnd = d.IsShowTimeEnd;
                 f.countDown = d.GetCountDown();
+                f.isFirstOpen = d.IsFirstOpen;
+                f.isAddWinStreak = d.IsAddWinStreak;
+                f.winStreakAddDelta = d.WinStreakAddDelta;
+                f.taskProgressDelta2 = d.TaskProgressDelta2;
                 break;
             case QueueEvent.Slot when SlotSystem.GetInstance() is { } s:
                 f.dataType = s.DataType;

@@ -202,6 +202,7 @@ public sealed partial class UIFormMainMenu
         if (d != null && d.GetCountDown() > 0 && d.IsStartOpen && d.IsStartClick && !d.IsStarted)
         {
             d.IsStarted = true;
+            d.SaveData();
             var window = Manager?.PopUpForm<UIFormItemGet>();
             if (window == null)
             {

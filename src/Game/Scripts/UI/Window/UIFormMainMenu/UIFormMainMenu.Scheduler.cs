@@ -97,6 +97,8 @@ public sealed partial class UIFormMainMenu
             manager.RegisterRefreshEvent(GameObject, _ =>
             {
                 isDartsFly = false;
+                DartsSystem.GetInstance()?.ResetProgressDelta();
+                DartsSystem.GetInstance()?.SaveData();
             }, UI_Base_EventName.DartsIconFlyEnd);
             manager.InvokeRefreshEvent("darts", UI_Base_EventName.RefreshActivityIconFly);
         }

@@ -239,7 +239,7 @@ public static class UIFormRankingTemplate
         return cell;
     }
 
-    static Avatar AvatarView(RectTransform parent, Vector2 pos, float size)
+    internal static Avatar AvatarView(RectTransform parent, Vector2 pos, float size)
     {
         var back = FlowParts.Icon("avatar", parent, RankingArt.AvatarBack, new Vector2(size, size), pos);
         var avatar = back.GameObject.AddComponent<Avatar>();

@@ -1,0 +1,477 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using ZoqCoreEx;
+using ZoqCoreEx.Sound;
+using extensions;
+using Game.Art;
+
+/// <summary>
+/// The darts arena's icon in the main menu's event column: the countdown (or the time to a previewed season), the
+/// player's place, a finished mark, a red dot, the offline and locked looks. After levels it plays the points'
+/// arrival: they fly in, the stage bar fills stage by stage granting each stage's reward, the multiplier board
+/// shows the streak, and "DartsIconFlyEnd" tells the main menu it is over.
+/// </summary>
+public sealed class DartsIcon : MainIconCellView
+{
+    public float intervalTime = 0.1f, intervalTime2 = 0.1f, progressTime = 2f, moveTime = 0.3f, rateMoveTime = 0.3f;
+    public Ease ancu = Ease.OutQuad, ancu2 = Ease.InQuad, rightMoveAncu = Ease.OutBack, leftMoveAncu = Ease.InBack, rateRightMoveAncu = Ease.OutBack, rateLeftMoveAncu = Ease.InBack;
+    public Button? btn_dartsranking;
+    public RectTransform? dirty_canvas, collect_holder, rate_board, item_fly_location;
+    public Slider? collect;
+    public Image? icon_reward, event_time, buttonImage, darts_icon;
+    public Text? reward_num, reward_num_timelimit, rate, num;
+    public Timer? text_time, txt_open_in;
+    public GameObject? rank_num, no_internet, text_finish, open_in_board, reddot, lock_chain, text_unlcoklv;
+
+    public int incre;
+    public bool hasNetwork, isTimeEnd, isDouble, isCardOpen, isTouch;
+    public IconStateType networkType;
+    public List<StageRewardData> rewardDatas = new();
+    public ItemMeta? itemMeta;
+    public int roundProgressDelta, taskProgress, roundProgress, maxProgressValue;
+    public List<ItemMeta> awards = new();
+    bool _complete, _listening;
+
+    static DartsSystem? Darts => DartsSystem.GetInstance();
+    static UI_Manager? Manager => UI_Manager.Available;
+
+    public override void SetNetworkType(IconStateType networkType) => this.networkType = networkType;
+
+    public override void SetData(Action? refresh)
+    {
+        var darts = Darts;
+        var manager = Manager;
+        if (darts == null) return;
+        if (!_listening && manager != null)
+        {
+            _listening = true;
+            manager.RegisterRefreshEvent(GameObject, p => { if (p == "darts") reddot?.SetActive(false); }, UI_Base_EventName.HideIconRedDot);
+            manager.RegisterRefreshEvent(GameObject, _ => SetBoardState(false), UI_Base_EventName.RefreshDartsIconBoard);
+            manager.RegisterRefreshEvent(GameObject, p => { if (p == "darts") FlyIn(); }, UI_Base_EventName.RefreshActivityIconFly);
+        }
+        var n = networkType;
+        if (n is IconStateType.eStrongNetworking or IconStateType.eLockAndNotNetwork or IconStateType.eOpenAndNotNetwork) ToGray();
+        hasNetwork = n == IconStateType.eActivityConfig;
+        text_unlcoklv?.SetActive(n is IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork);
+        lock_chain?.SetActive(n == IconStateType.eLockAndNetwork);
+        incre = darts.TaskProgressDelta2;
+        SetBoardState(incre > 0);
+        if (btn_dartsranking != null)
+        {
+            btn_dartsranking.OnClick.RemoveAllListeners();
+            btn_dartsranking.OnClick.AddListener(Click);
+        }
+        if (incre > 0)
+        {
+            darts.TaskProgressDelta2 = 0;
+            isCardOpen = !(CardSystem.GetInstance()?.IsChangeCardReward() ?? true);
+            _complete = SetProgress();
+            darts.SaveData();
+        }
+        if (darts_icon != null)
+        {
+            if (n == IconStateType.eActivityConfig && darts.dataType == DataType.aData) After(0.9f, () => FlowParts.PopIn(darts_icon.GameObject, 0.3f));
+            FlowParts.Pulse(darts_icon.GameObject, 1.04f, 1.6f);
+        }
+    }
+
+    public void ToGray()
+    {
+        foreach (var image in new[] { darts_icon, buttonImage, event_time })
+            if (image != null) image.Color = new Color(0.55f, 0.55f, 0.58f, image.Color.A);
+        no_internet?.SetActive(true);
+    }
+
+    // ---- the board ------------------------------------------------------------------------------------------
+
+    public void SetBoardState(bool isSetLastRanking)
+    {
+        var darts = Darts;
+        if (darts == null) return;
+        text_time?.GameObject.SetActive(networkType is not (IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork));
+        if (networkType != IconStateType.eActivityConfig) return;
+        var left = darts.GetCountDown();
+        if (left <= 0)
+        {
+            isTimeEnd = true;
+            text_finish?.SetActive(true);
+            text_time?.GameObject.SetActive(false);
+            reddot?.SetActive(!darts.IsShowTimeEnd);
+        }
+        else if (darts.GetDataType == DataType.aPreview)
+        {
+            event_time?.GameObject.SetActive(false);
+            open_in_board?.SetActive(true);
+            if (txt_open_in != null)
+            {
+                txt_open_in.OnTimeFinish.RemoveAllListeners();
+                txt_open_in.SetTimeRemaining(left, true, true, true, true);
+                txt_open_in.OnTimeFinish.AddListener(() =>
+                {
+                    darts.PullRoundRobinData(true);
+                    darts.SetDataTime();
+                    darts.GetDataType = DataType.aData;
+                    SetBoardState(false);
+                });
+            }
+        }
+        else
+        {
+            open_in_board?.SetActive(false);
+            event_time?.GameObject.SetActive(true);
+            text_time?.GameObject.SetActive(true);
+            text_finish?.SetActive(false);
+            if (text_time != null)
+            {
+                text_time.OnTimeFinish.RemoveAllListeners();
+                text_time.SetTimeRemaining(left, true, false, true, true);
+                text_time.OnTimeFinish.AddListener(() =>
+                {
+                    isTimeEnd = true;
+                    text_finish?.SetActive(true);
+                    text_time.GameObject.SetActive(false);
+                    reddot?.SetActive(true);
+                });
+            }
+        }
+        rank_num?.SetActive(darts.IsStartOpen);
+        SetPlace(isSetLastRanking ? darts.LastIconRanking : darts.GetSelfRank());
+        if (!darts.IsStartOpen && !darts.IsShowOpenRed && darts.GetDataType == DataType.aData) reddot?.SetActive(true);
+    }
+
+    void SetPlace(int index)
+    {
+        if (num != null) num.Content = "#" + (index + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- the tap --------------------------------------------------------------------------------------------
+
+    void Click()
+    {
+        var darts = Darts;
+        if (darts == null || networkType is IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork) return;
+        if ((NetworkLogic.GetInstance()?.IsNetwork() ?? NetworkType.eNetworking) != NetworkType.eNetworking)
+        {
+            Manager?.PopUpForm<UIFormTips>(UIFormTips.WindowName)?.SetTipsType(UIFormTips.TipsType.PlayNowifi);
+            if (hasNetwork) Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftListToNetWork);
+            return;
+        }
+        if (hasNetwork)
+        {
+            DartsBtnClick();
+            return;
+        }
+        if (darts.IsOpen(true, false)) DartsBtnClick();
+        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
+    }
+
+    public void DartsBtnClick()
+    {
+        var darts = Darts;
+        if (darts == null || isTouch) return;
+        reddot?.SetActive(false);
+        var name = UIFormDartsRanking.WindowName;
+        if (!darts.IsStartOpen || darts.IsShowTimeEnd)
+        {
+            if (!darts.IsShowOpenRed)
+            {
+                darts.IsShowOpenRed = true;
+                darts.SaveData();
+            }
+            name = UIFormDartsOpen.WindowName;
+        }
+        else CollectData.TrackDarts("button_show,1");
+        isTouch = true;
+        Manager?.PopUpFormAsync<UI_WindowBase>(name, _ => isTouch = false);
+        if (Manager == null) isTouch = false;
+    }
+
+    // ---- the arrival of points ------------------------------------------------------------------------------
+
+    /// <summary>Prepares the bar at the progress held before the points; true when every stage was already complete.</summary>
+    public bool SetProgress()
+    {
+        var darts = Darts!;
+        awards = new List<ItemMeta>();
+        taskProgress = darts.CurrentTaskProgess - darts.TaskProgressDelta;
+        roundProgress = darts.UnlockStage - darts.RoundProgressDelta;
+        roundProgressDelta = darts.RoundProgressDelta;
+        if (taskProgress < 0) taskProgress = darts.PreRoundTaskProgress;
+        rewardDatas = darts.GetSatageDatas();
+        var past = roundProgress >= rewardDatas.Count;
+        if (rewardDatas.Count == 0) return true;
+        if (!past)
+        {
+            if (collect != null) collect.Value = rewardDatas[roundProgress].target > 0 ? (float)taskProgress / rewardDatas[roundProgress].target : 1;
+        }
+        else
+        {
+            if (collect != null) collect.Value = 1;
+            taskProgress = rewardDatas[^1].target;
+        }
+        SetCurStageData();
+        SetRewardIcon(false);
+        return past;
+    }
+
+    public void SetCurStageData()
+    {
+        if (rewardDatas.Count == 0) return;
+        var stage = rewardDatas[Math.Min(roundProgress, rewardDatas.Count - 1)];
+        itemMeta = stage.itemMeta;
+        maxProgressValue = stage.target;
+    }
+
+    void FlyIn()
+    {
+        var darts = Darts;
+        if (darts == null || incre <= 0 || item_fly_location == null) return;
+        var count = incre;
+        incre = 0;
+        var doubled = false;
+        if (UserManager.GetInstance()?.GetTimeItem(ItemType.BuffDouble) is { } buff)
+        {
+            var now = TimeUtil.CurrentTimeSecond();
+            doubled = buff.startTime <= now && now <= buff.endTime;
+            darts.IsDouble = isDouble = doubled;
+        }
+        var fly = EventIconsTemplate.ItemFlyModule(item_fly_location, item_fly_location);
+        fly.Transform.LocalScale = Vector3.One;
+        ((RectTransform)fly.Transform).AnchoredPosition = Vector2.Zero;
+        fly.SetIncre(count, doubled, EventType.eDarts, FlightEnd, Bounce, () =>
+        {
+            SetPlace(darts.GetSelfRank());
+            FlowParts.Burst(item_fly_location, Vector2.Zero);
+        });
+        darts.SaveData();
+    }
+
+    void Bounce()
+    {
+        if (dirty_canvas == null) return;
+        var s = Tweens.Sequence();
+        s.Link = dirty_canvas.GameObject;
+        s.Append(FlowParts.ScaleTo(dirty_canvas, 1.2f, intervalTime, ancu));
+        s.Append(FlowParts.ScaleTo(dirty_canvas, 1f, intervalTime2, ancu2));
+    }
+
+    void FlightEnd()
+    {
+        awards.Clear();
+        After(0.5f, () =>
+        {
+            if (!_complete) ProgressAction();
+            else RateAction(TakeStreakFlag());
+        });
+    }
+
+    bool TakeStreakFlag()
+    {
+        var darts = Darts;
+        if (darts == null || !darts.IsAddWinStreak) return false;
+        darts.IsAddWinStreak = false;
+        darts.SaveData();
+        return true;
+    }
+
+    public void ProgressAction()
+    {
+        if (collect_holder == null)
+        {
+            ProgressChange(Darts?.TaskProgressDelta ?? 0, 0, () => RateAction(TakeStreakFlag()));
+            return;
+        }
+        collect_holder.GameObject.SetActive(true);
+        var home = collect_holder.LocalPosition;
+        DartsItemCellView.Move(collect_holder, home + new Vector3(166, 0, 0), moveTime, rightMoveAncu);
+        After(0.333f, () => ProgressChange(Darts?.TaskProgressDelta ?? 0, 0, () =>
+        {
+            After(0.5f, () =>
+            {
+                var back = DartsItemCellView.Move(collect_holder, home, moveTime, leftMoveAncu);
+                var risen = TakeStreakFlag();
+                back.CompleteCallback = () =>
+                {
+                    collect_holder.GameObject.SetActive(false);
+                    RateAction(risen);
+                };
+            });
+        }));
+    }
+
+    /// <summary>One fill of the bar: to the top when a stage completes in this step (then its reward and the next stage), else to where the points end.</summary>
+    public void ProgressChange(int delta, int index, Action callback)
+    {
+        var max = Math.Max(1, maxProgressValue);
+        float target;
+        var playSound = true;
+        if (index != roundProgressDelta)
+        {
+            delta -= maxProgressValue - (index == 0 ? taskProgress : 0);
+            target = 1;
+        }
+        else if (roundProgressDelta != 0)
+        {
+            taskProgress = 0;
+            target = Math.Min(delta, max) / (float)max;
+            playSound = delta > 0;
+        }
+        else target = Math.Min(taskProgress + delta, max) / (float)max;
+        if (playSound) Sound("sounds/new_task_bar");
+        var from = collect?.Value ?? 0;
+        var fill = Tweens.Value(from, target, Math.Max(0.01f, (target - from) * progressTime), v => { if (collect != null) collect.Value = v; });
+        fill.Link = GameObject;
+        fill.CompleteCallback = () =>
+        {
+            if (index >= roundProgressDelta)
+            {
+                callback();
+                return;
+            }
+            Sound("sounds/newtask_reward_get");
+            StageReward();
+            roundProgress++;
+            SetCurStageData();
+            if (collect != null) collect.Value = 0;
+            VibrationHelper.VibrationByType(HapticTypes.Selection);
+            if (icon_reward != null)
+            {
+                var pop = FlowParts.ScaleTo(icon_reward.Transform, isDouble ? 1.69f : 1.3f, 0.1f, Ease.InSine);
+                pop.CompleteCallback = () =>
+                {
+                    ProgressChange(delta, index + 1, callback);
+                    FlowParts.ScaleTo(icon_reward.Transform, 0.3f, 0.2f, Ease.InSine).CompleteCallback = () => SetRewardIcon(true);
+                };
+            }
+            else ProgressChange(delta, index + 1, callback);
+        };
+    }
+
+    /// <summary>A completed stage's reward: kept for the end when several complete, else card bags kept, a life buff through the reward window, the rest granted at once.</summary>
+    void StageReward()
+    {
+        if (itemMeta == null) return;
+        if (roundProgressDelta != 1 || itemMeta._type is ItemType.SilverCardBag or ItemType.GoldCardBag || CardSystem.IsCardBag(itemMeta._type))
+        {
+            awards.Add(itemMeta.Clone());
+            return;
+        }
+        if (itemMeta._type == ItemType.InfiniteLife)
+        {
+            Manager?.PopUpForm<UIFormItemGet>()?.InitWithItem((itemMeta._type, itemMeta._count), UIFormItemGet.CoinsSource.eDarts, false, -1, null, null, false, false);
+            return;
+        }
+        GetOneReward(itemMeta);
+    }
+
+    public static void Grant(ItemType type, int count)
+    {
+        var user = UserManager.GetInstance();
+        switch (type)
+        {
+            case ItemType.Golds:
+                CollectData.TrackCoins("darts_coins", count);
+                user?.AddItemCount(ItemType.Golds, count, false, false, true);
+                break;
+            case ItemType.InfiniteLife:
+                EnergySystem.GetInstance()?.AddBuffTime(count, true);
+                break;
+            case ItemType.BuffDouble:
+                user?.AddTimeItemCount(ItemType.BuffDouble, count * 60, true);
+                break;
+            default:
+                user?.AddItemCount(type, count, false, false, true);
+                break;
+        }
+    }
+
+    void GetOneReward(ItemMeta meta)
+    {
+        Grant(meta._type, meta._count);
+        Darts?.SaveData();
+        if (icon_reward == null) return;
+        var shown = FlowParts.Icon("temple_reward", icon_reward.Transform.Parent!, RewardArt.IconOf(meta._type, false), new Vector2(64, 64), new Vector2(0, 40));
+        FlowParts.PopIn(shown.GameObject, 0.25f);
+        Destroy(shown.GameObject, 1.2f);
+    }
+
+    /// <summary>The rewards kept for the end: one shows by itself, several together in one reward window.</summary>
+    void GetReward()
+    {
+        if (awards.Count == 0) return;
+        var list = UIFormDartsRanking.RewardList(awards.Select(a => new ItemData { goods_type = a._type, goods_num = a._count }));
+        Manager?.PopUpForm<UIFormItemGet>()?.InitWithItem(list, UIFormItemGet.CoinsSource.eDarts, false, -1, null, null, false, false, 0, false);
+        awards.Clear();
+    }
+
+    public void SetRewardIcon(bool isRunAction)
+    {
+        isDouble = itemMeta?._type is ItemType.InfiniteLife or ItemType.BuffDouble;
+        DartsProgress.ShowReward(itemMeta, icon_reward, reward_num, reward_num_timelimit);
+        if (icon_reward == null) return;
+        var size = isDouble ? 1.3f : 1f;
+        if (!isRunAction)
+        {
+            icon_reward.Transform.LocalScale = new Vector3(size, size, 1);
+            return;
+        }
+        var s = Tweens.Sequence();
+        s.Link = icon_reward.GameObject;
+        s.Append(FlowParts.ScaleTo(icon_reward.Transform, size * 1.2f, 0.2f, Ease.InSine));
+        s.Append(FlowParts.ScaleTo(icon_reward.Transform, size, 0.1f, Ease.InSine));
+    }
+
+    /// <summary>The multiplier board slides out with the multiplier before the change, rises when the streak rose, grants the kept rewards and slides back.</summary>
+    public void RateAction(bool isAddWinStreak)
+    {
+        var darts = Darts;
+        var streak = darts?.GetWinStreak() ?? 0;
+        if (rate != null) rate.Content = "x" + DartsSystem.GetRatio(isAddWinStreak ? Math.Max(0, streak - 1) : streak).ToString(CultureInfo.InvariantCulture);
+        void Finish()
+        {
+            GetReward();
+            After(isAddWinStreak ? 0.8f : 0.2f, () =>
+            {
+                if (rate_board != null)
+                {
+                    var back = DartsItemCellView.Move(rate_board, rate_board.LocalPosition - new Vector3(138, 0, 0), rateMoveTime, rateLeftMoveAncu);
+                    back.CompleteCallback = () => rate_board.GameObject.SetActive(false);
+                }
+                UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.DartsIconFlyEnd);
+            });
+        }
+        if (rate_board != null)
+        {
+            rate_board.GameObject.SetActive(true);
+            DartsItemCellView.Move(rate_board, rate_board.LocalPosition + new Vector3(138, 0, 0), rateMoveTime, rateRightMoveAncu);
+        }
+        After(0.5f, () =>
+        {
+            if (!isAddWinStreak || rate == null)
+            {
+                Finish();
+                return;
+            }
+            FlowParts.Burst(rate.Transform, Vector2.Zero);
+            Sound("sounds/darts_rate_up");
+            rate.Content = "x" + DartsSystem.GetRatio(streak).ToString(CultureInfo.InvariantCulture);
+            var s = Tweens.Sequence();
+            s.Link = rate.GameObject;
+            s.Append(FlowParts.ScaleTo(rate.Transform, 2f, 0.1f));
+            s.Append(FlowParts.ScaleTo(rate.Transform, 1f, 0.1f));
+            s.AppendInterval(0.2f);
+            s.AppendCallback(Finish);
+        });
+    }
+
+    void After(float seconds, Action action)
+    {
+        var t = Tweens.DelayedCall(seconds, action);
+        t.Link = GameObject;
+    }
+
+    static void Sound(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
+}

@@ -1,0 +1,51 @@
+using BubbleServer.Schedule;
+using Game.Tests.Support;
+
+namespace Game.Tests.Scripts.Game.Data.FeatureRecords;
+
+/// <summary>The darts arena against the game's own server: the season, the pull of a fresh board and the post of the player's points.</summary>
+public sealed class DartsServerTests : IDisposable
+{
+    readonly DartsWorld _w = new();
+    readonly ClockedServer _server = new();
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        GameSettings.GameServerHost = "";
+        _w.Dispose();
+    }
+
+    static CampaignKind DartsKind => SeasonSchedule.Load(ClockedServer.ShippedSchedule).Campaigns["getCampaignShooting"];
+
+    [Fact]
+    public async Task A_fresh_board_opens_the_season_and_the_players_points_are_stored_on_the_server()
+    {
+        var id = (int)DartsKind.FirstId + 2;
+        var (start, end) = DartsKind.Season(id)!.Value;
+        GameSettings.GameServerHost = await _server.Start(start + 3600);
+        _w.Darts.sendOverride = null;
+        _w.Darts.clock = () => start + 3600;
+        (_w.Darts.appid, _w.Darts.version) = ("app", "1.0");
+
+        _w.Darts.InitConfigData(false);
+        Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Darts.IsGetRankData()), "no standings");
+
+        Assert.Equal((DataType.aData, id, end - start - 3600), (_w.Darts.dataType, _w.Ref.seasonID, _w.Darts.GetCountDown()));
+        Assert.Equal(new[] { ("me", 0) }, _w.Darts.dartsDatas!.data.Select(r => (r.uid, r.count)));
+        Assert.True(_w.Darts.IsOpen(true, true));
+
+        _w.Ref.isStartOpen = _w.Ref.isStarted = true;
+        var pulled = _w.Darts.dartsDatas;
+        _w.Darts.AddTaskProgress(25, false);
+        Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Darts.dartsDatas != pulled), "no answer to the post");
+        Assert.Equal(new[] { ("me", 25) }, _w.Darts.dartsDatas!.data.Select(r => (r.uid, r.count)));
+
+        // Another player's pull lists the stored points.
+        using var http = new HttpClient();
+        var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["appid"] = "app", ["uid"] = "other", ["id"] = id.ToString(), ["version"] = "1" });
+        var reply = await (await http.PostAsync(GameSettings.GameServerHost + DartsSystem.PullPath, form)).Content.ReadAsStringAsync();
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(reply)!["data"]!.AsArray();
+        Assert.Equal(new[] { ("me", 25) }, rows.Select(r => ((string)r!["uid"]!, (int)r["count"]!)));
+    }
+}

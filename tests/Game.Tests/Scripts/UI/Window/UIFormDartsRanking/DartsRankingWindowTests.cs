@@ -1,0 +1,151 @@
+using Game.Tests.Scripts.Game.Data.FeatureRecords;
+using Game.Tests.Scripts.UI.LevelFlow;
+
+namespace Game.Tests.Scripts.UI.Window.UIFormDartsRanking;
+
+/// <summary>
+/// The darts ranking window over a running season 7 for player "me" (top level 40): the climb replayed from the
+/// place shown last time, and the final place's claim once the season is over.
+/// </summary>
+public sealed class DartsRankingWindowTests : IDisposable
+{
+    readonly FlowWorld _w = new();
+
+    public DartsRankingWindowTests()
+    {
+        _w.User.SetTopLevelId(40);
+        Darts._dartsRef = _w.User.user.dartsRef ??= new DartsRef();
+        Darts.uuid = "me";
+        Darts.configOverride = DartsWorld.Config;
+        Darts.isDownloadSucces = true;
+        Darts.sendOverride = (_, _, _) => { };
+    }
+
+    public void Dispose()
+    {
+        Darts.sendOverride = null;
+        Darts.configOverride = null;
+        _w.Dispose();
+    }
+
+    static DartsSystem Darts => DartsSystem.GetInstance()!;
+
+    /// <summary>Joined season 7, running or ended, with <paramref name="rows"/> rows of falling points; the player's row at <paramref name="self"/>.</summary>
+    static void Standings(int rows, int self, bool ended = false)
+    {
+        var list = Enumerable.Range(0, rows).Select(i => (uid: i == self ? "me" : "p" + i, count: 1000 - i * 10)).ToArray();
+        Darts.Store(DartsWorld.Standings(list));
+        (Darts._dartsRef.seasonID, Darts._dartsRef.isStartOpen, Darts._dartsRef.isStarted) = (7, true, true);
+        Darts.OnReply(ended ? DartsWorld.Reply(data: DartsWorld.Season(8), expire: DartsWorld.Season(7, ttl: 0)) : DartsWorld.Reply(data: DartsWorld.Season(7)), false, false);
+        Darts._dartsRef.allProgress = 1000 - self * 10;
+        Darts.InitAddInfo();
+    }
+
+    global::UIFormDartsRanking Open(int frames = 30) => _w.Open<global::UIFormDartsRanking>(frames: frames);
+
+    void StepUntil(Func<bool> done, int limit = 1200)
+    {
+        for (var i = 0; i < limit && !done(); i++) _w.Host.Step(1);
+    }
+
+    public static TheoryData<int, int, int> Climbs => new()
+    {
+        // rows, old index, new index
+        { 20, 8, 4 },
+        { 60, 40, 30 },
+        { 60, 45, 44 },
+        { 12, 3, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Climbs))]
+    public void A_climb_passes_every_row_once_and_calls_back_once(int rows, int from, int to)
+    {
+        Standings(rows, to);
+        var window = Open();
+        var list = window.scrollview!;
+        list.JumpToDataIndex(from, Engine.UI.TweenType.Immediate, 0, null);
+        _w.Host.Step(5);
+        var passed = new List<int>();
+        var ends = 0;
+
+        list.GetPosition(window.darts_board!, from, to, () => ends++, passed.Add);
+        StepUntil(() => ends > 0);
+        _w.Host.Step(120);
+
+        Assert.Equal(1, ends);
+        Assert.Equal(Enumerable.Range(to + 1, from - to).Reverse(), passed);
+        Assert.Equal(Enumerable.Range(to, from - to + 1).Reverse(), list.refreshItems.OrderByDescending(i => i));
+    }
+
+    [Fact]
+    public void Opening_at_place_5_after_place_9_replays_the_climb_and_ends_with_the_rows_in_order()
+    {
+        Standings(20, 4);
+        Darts.LastOpenRanking = 9;
+
+        var window = Open(5);
+        Assert.True(window.isMove);
+        Assert.Equal((8, 4), (window.oldSelfRank, window.selfRank));
+        Assert.Equal("me", window.datas[8].uid);
+        Assert.False(window.Blocking);
+        StepUntil(() => !window.isMove);
+
+        Assert.False(window.isMove);
+        Assert.True(window.Blocking);
+        Assert.Equal(5, window.darts_board!.index);
+        Assert.Equal(Enumerable.Range(0, 20).Select(i => 1000 - i * 10), window.datas.Select(r => r.count));
+        Assert.Equal(5, Darts.LastOpenRanking);
+    }
+
+    public static TheoryData<int, int> NoClimbs => new() { { 0, 4 }, { 5, 4 }, { 3, 4 } };
+
+    [Theory]
+    [MemberData(nameof(NoClimbs))]
+    public void A_first_opening_or_one_at_the_same_or_a_lower_place_slides_the_rows_in(int lastOpen, int self)
+    {
+        Standings(20, self);
+        Darts.LastOpenRanking = lastOpen;
+
+        var window = Open();
+
+        Assert.False(window.isMove);
+        Assert.Equal(self + 1, Darts.LastOpenRanking);
+    }
+
+    [Fact]
+    public void The_final_place_is_claimed_once_and_only_when_its_reward_is_taken()
+    {
+        Standings(20, 1, ended: true);
+        Assert.Equal(DataType.aExpire, Darts.dataType);
+        var gold = _w.User.GetItemCount(ItemType.Golds);
+        var window = Open();
+        Assert.True(window.isEnd);
+        Assert.True(window.tb_claim!.ActiveSelf);
+
+        // A reward window closed without taking leaves the claim open.
+        window.btn_claim!.Press();
+        StepUntil(() => FindReward() is { isTouchEnable: true });
+        FindReward()!.BtnCloseClick();
+        StepUntil(() => FindReward() == null);
+        Assert.False(Darts.IsClaim);
+        Assert.Equal(gold, _w.User.GetItemCount(ItemType.Golds));
+
+        window.btn_claim.Press();
+        window.btn_claim.Press();
+        StepUntil(() => FindReward() is { isTouchEnable: true });
+        Assert.Single(Engine.EngineObject.FindObjectsOfType<global::UIFormItemGet>());
+        FindReward()!.BtnClaimClick();
+        StepUntil(() => Darts.IsClaim);
+        Assert.True(Darts.IsClaim);
+        Assert.Equal(gold + 300, _w.User.GetItemCount(ItemType.Golds));
+        StepUntil(() => FindReward() == null);
+
+        window.btn_claim.Press();
+        _w.Host.Step(30);
+        Assert.Null(FindReward());
+        Assert.Equal(gold + 300, _w.User.GetItemCount(ItemType.Golds));
+    }
+
+    static global::UIFormItemGet? FindReward() => Engine.EngineObject.FindObjectOfType<global::UIFormItemGet>();
+}

@@ -1,0 +1,38 @@
+using System.Text.RegularExpressions;
+
+namespace Game.WindowTests;
+
+/// <summary>
+/// The darts arena in a real window on the game's own server: joined from the icon through the intro, levels won,
+/// the points flown into the icon, and the ranking window replaying the climb.
+/// </summary>
+public class DartsDemoWindowTests
+{
+    static bool SelfRowYellow((byte r, byte g, byte b) c) => c.r > 240 && c.g > 200 && c.b > 90 && c.b < 180;
+
+    static bool BoardRed((byte r, byte g, byte b) c) => c.r > 180 && c.g < 80 && c.b < 80;
+
+    static bool BoardGreen((byte r, byte g, byte b) c) => c.g > 110 && c.r < 60 && c.b < 110;
+
+    [Fact]
+    public void Won_levels_fly_points_into_the_icon_and_the_ranking_window_replays_the_climb()
+    {
+        // Wide margin: the server start and the replies take a varying number of frames on a busy machine.
+        var (shot, log) = DesktopRun.SceneShot("darts-demo", 1600);
+
+        Assert.Contains("darts-demo: left Darts", log);
+        Assert.Contains("darts-demo: intro window", log);
+        Assert.Contains("darts-demo: joined with 9 members, 0 points", log);
+        Assert.Matches(new Regex(@"darts-demo: ranking opened at place \d+ of 10"), log);
+        Assert.Matches(new Regex(@"darts-demo: frame \d+, (\d+) points flew into the icon"), log);
+        var climb = Regex.Match(log, @"darts-demo: frame \d+, ranking climbs from place (\d+) to (\d+)");
+        Assert.True(climb.Success, "no climb");
+        Assert.True(int.Parse(climb.Groups[2].Value) < int.Parse(climb.Groups[1].Value), climb.Value);
+        Assert.Contains($"darts-demo: climb done, place {climb.Groups[2].Value}", log);
+
+        Assert.True(shot.DistinctColours() > 800, "the window is nearly flat");
+        Assert.True(shot.CountInDesignBox(60, 420, 660, 1180, SelfRowYellow, 2) > 800, "the player's row is not in the list");
+        Assert.True(shot.CountInDesignBox(80, 160, 270, 350, BoardRed, 2) > 100, "no dartboard");
+        Assert.True(shot.CountInDesignBox(80, 160, 270, 350, BoardGreen, 2) > 50, "no dartboard");
+    }
+}
