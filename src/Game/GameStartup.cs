@@ -102,6 +102,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormSingingUp", UIFormSingingUpTemplate.Register),
         new("window UIFormSingingLose", UIFormSingingLoseTemplate.Register),
         new("window UIFormSingingHelp", UIFormSingingHelpTemplate.Register),
+        new("window UIFormEnergyShop", UIFormEnergyShopTemplate.Register),
         new("home art", HomeArt.RegisterAll),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),

@@ -183,6 +183,7 @@ public sealed class LoadControl : Behaviour
                 SlotSystem.GetInstance()?.Load();
                 UnicornSystem.GetInstance()?.Load();
                 SingingSystem.GetInstance()?.Load();
+                EnergySystem.GetInstance()?.Load();
                 break;
         }
     }
