@@ -40,6 +40,7 @@ public static class DemoScenes
         (SlotDemoScene.Name, SlotDemoScene.Build),
         (RaceDemoScene.Name, RaceDemoScene.Build),
         (SingDemoScene.Name, SingDemoScene.Build),
+        (LivesDemoScene.Name, LivesDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);
