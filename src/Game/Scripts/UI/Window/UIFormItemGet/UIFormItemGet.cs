@@ -214,9 +214,6 @@ public sealed partial class UIFormItemGet : UI_WindowClose
                 case ItemType.InfiniteLife:
                     EnergySystem.GetInstance()?.AddBuffTime(count, false);
                     continue;
-                case ItemType.Life:
-                    // Lives are the lives system's count, granted by the window that offered them; no item holds them.
-                    continue;
             }
             if (IsCardItem(type))
             {

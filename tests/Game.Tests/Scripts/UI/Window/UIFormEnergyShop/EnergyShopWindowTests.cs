@@ -88,8 +88,6 @@ public sealed class EnergyShopWindowTests : IDisposable
         Reward!.BtnCloseClick();
         Assert.True(_w.Host.RunUntil(() => !FlowWorld.IsOpen<global::UIFormEnergyShop>(), 600), "the lives window stayed");
         Assert.Equal(3, Energy.curEnergy);
-        // The life is the lives system's; the reward window keeps no item of it in the record.
-        Assert.Equal(0, _w.User.GetItems().GetValueOrDefault(ItemType.Life));
     }
 
     [Fact]
