@@ -165,6 +165,7 @@ public sealed class LoadControl : Behaviour
             case 18: RunDataManager.GetInstance()?.Load(); break;
             case 25:
                 DailyBonusSystem.GetInstance()?.Load();
+                ChallengeSystem.GetInstance()?.Load();
                 ExtraPaymentManager.GetInstance()?.Load();
                 break;
             case 30:

@@ -219,6 +219,7 @@ public partial class GameControl
 
     protected virtual void UpdateChallenge()
     {
+        ChallengeSystem.GetInstance()?.FinishPlayedLevel(GameData.currentLevelId);
         GameData.levelType = LevelType.eNormal;
         GameData.currentLevelId = UserManager.GetInstance()?.GetTopLevelId() ?? GameData.currentLevelId;
     }
