@@ -105,6 +105,14 @@ public sealed class ChallengeSystem : Singleton<ChallengeSystem>
 
     public bool IsShowOpenFormToday() => LocalDayNumber == OpenFormShowDays;
 
+    /// <summary>The main menu found the challenge open for the first time: its intro waits for the next day.</summary>
+    public void NoteOpenDay()
+    {
+        if (!IsOpen() || OpenFormShowDays != 0) return;
+        OpenFormShowDays = LocalDayNumber;
+        SaveData();
+    }
+
     // ---- level ids and progress -------------------------------------------------------------------------------
 
     static int DaysToMonth(int year, int month) => (int)(new DateTime(year, month, 1) - FirstDay).TotalDays;

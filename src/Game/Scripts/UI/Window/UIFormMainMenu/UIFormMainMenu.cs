@@ -78,6 +78,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         ADsLogic.ShowBanner(true, 4);
         var topLevel = TopLevel;
         if (EndlessGiftSystem.GetInstance() is { } endless && endless.IsOpen()) endless.JudgeReset();
+        ChallengeSystem.GetInstance()?.NoteOpenDay();
         ChooseBackground(topLevel);
         rightPositionX = right?.AnchoredPosition.X ?? 0;
         leftPositionX = left?.AnchoredPosition.X ?? 0;
