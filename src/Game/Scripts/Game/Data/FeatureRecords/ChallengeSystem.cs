@@ -42,6 +42,15 @@ public sealed class ChallengeSystem : Singleton<ChallengeSystem>
     /// <summary>The challenge table: the open level and the month titles.</summary>
     public RDChallengeData? CData => RunDataManager.GetInstance()?.GetRunDataAsset<RDChallengeData>();
 
+    /// <summary>The month's title: the table's term translated, or the month's English name where no text has it.</summary>
+    public string MonthName(int month)
+    {
+        var term = CData?.data.GetValueOrDefault(month);
+        return term != null && Engine.Localization.Localization.HasTerm(term)
+            ? Engine.Localization.Localization.GetTranslation(term)
+            : System.Globalization.CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(Math.Clamp(month, 1, 12));
+    }
+
     static UserManager? User => UserManager.GetInstance();
 
     UserManager.ChallengeRef? Ref => User?.user.challengeRef;
