@@ -41,6 +41,7 @@ public static class DemoScenes
         (RaceDemoScene.Name, RaceDemoScene.Build),
         (SingDemoScene.Name, SingDemoScene.Build),
         (LivesDemoScene.Name, LivesDemoScene.Build),
+        (ChallengeDemoScene.Name, ChallengeDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

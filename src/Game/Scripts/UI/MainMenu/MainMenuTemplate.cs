@@ -74,6 +74,7 @@ public static class MainMenuTemplate
         MainScrollerController.MainPage => UIFormMainMenuTemplate.Page(stash),
         MainScrollerController.ShopPage => UIFormMainShopTemplate.Page(index, stash),
         MainScrollerController.RankPage => UIFormRankingTemplate.Page(index, stash),
+        MainScrollerController.ChallengePage => UIFormDailyChallengeTemplate.Page(index, stash),
         _ => EmptyPage(index, stash),
     };
 
