@@ -46,6 +46,12 @@ public sealed class UIFormDailyChallenge : MenuPage
     {
         if (isFirstEnter || this.mainScrollerController != null) return;
         this.mainScrollerController = mainScrollerController;
+        // Bound here, on the page the scroller made, not on its template.
+        btn_last?.OnClick.AddListener(LastMonth);
+        btn_next?.OnClick.AddListener(NextMonth);
+        btn_play?.OnClick.AddListener(PlayClick);
+        btn_play_video?.OnClick.AddListener(VideoClick);
+        btn_trophy?.OnClick.AddListener(TrophyClick);
         data_part?.Collect();
         InitData();
         InitUI(false);

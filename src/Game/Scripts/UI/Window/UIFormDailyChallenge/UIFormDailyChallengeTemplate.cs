@@ -29,27 +29,22 @@ public static class UIFormDailyChallengeTemplate
         band.RaycastTarget = false;
         view.text_title_data = FlowParts.Caption("text_title_data", band.RectTransform, "", 42, new Vector2(420, 80), new Vector2(0, 4));
         view.btn_last = WindowParts.Button("btn_last", baseRoot, UISprites.Button, new Vector2(90, 84), new Vector2(-285, 520), "<", 48);
-        view.btn_last.OnClick.AddListener(view.LastMonth);
         view.btn_next = WindowParts.Button("btn_next", baseRoot, UISprites.Button, new Vector2(90, 84), new Vector2(285, 520), ">", 48);
-        view.btn_next.OnClick.AddListener(view.NextMonth);
 
         ProgressBar(view, baseRoot);
         Grid(view, baseRoot);
 
         // Play, or the video for an earlier day, or its loading plate; the trophy history beside them.
         view.btn_play = WindowParts.Button("btn_play", baseRoot, UISprites.ButtonGreen, new Vector2(300, 110), new Vector2(0, -420), "Play", 48);
-        view.btn_play.OnClick.AddListener(view.PlayClick);
         view.btn_play_video = WindowParts.Button("btn_play_video", baseRoot, UISprites.ButtonGreen, new Vector2(300, 110), new Vector2(0, -420), "", 44);
         FlowParts.Icon("video", view.btn_play_video.Transform, ShopArt.Video, new Vector2(70, 64), new Vector2(-80, 0));
         FlowParts.Caption("tb_play", view.btn_play_video.Transform, "Play", 44, new Vector2(160, 80), new Vector2(40, 0));
-        view.btn_play_video.OnClick.AddListener(view.VideoClick);
         var loading = WindowParts.Sliced("btn_ad_loading", baseRoot, UISprites.Row, new Vector2(300, 110), new Vector2(0, -420));
         FlowParts.Text("tb_loading", loading.RectTransform, "Video loading...", 30, new Vector2(280, 90), Vector2.Zero, bold: true);
         view.btn_ad_loading = loading.GameObject;
         loading.GameObject.SetActive(false);
         view.btn_trophy = WindowParts.Button("btn_trophy", baseRoot, UISprites.Button, new Vector2(110, 110), new Vector2(-260, -420), "", 30);
         FlowParts.Icon("trophy", view.btn_trophy.Transform, FlowArt.Medal, new Vector2(80, 80), Vector2.Zero);
-        view.btn_trophy.OnClick.AddListener(view.TrophyClick);
 
         var tip = FlowParts.TextBoard("completeTip", baseRoot, new Vector2(520, 90), new Vector2(0, -320));
         FlowParts.Text("text", tip.RectTransform, "All done! Come back tomorrow", 30, new Vector2(500, 70), Vector2.Zero, bold: true);
