@@ -4,10 +4,12 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// The daily-challenge page of the main menu ("--scene challenge-demo [won]") over a scratch record at top level
+/// The daily-challenge page of the main menu ("--scene challenge-demo [won|play]") over a scratch record at top level
 /// 40: this month's days up to three days ago are finished but the second; "won" comes back from today's challenge
-/// won, so the coin flies to today, the bar moves on and the month's gift is settled. The demo prints the page's
-/// month and selected day whenever they change and the window on top.
+/// won, so the coin flies to today, the bar moves on and the month's gift is settled; with "play" the automatic
+/// player plays the level that Play starts and the win window's collect is pressed a second after it opens, which
+/// brings the game back to the page. The demo prints the page's month, selected day and finished days whenever they
+/// change, and the window on top.
 /// </summary>
 public static class ChallengeDemoScene
 {
@@ -17,6 +19,7 @@ public static class ChallengeDemoScene
     {
         DemoScratch.UseWithGameData(Name);
         var won = CommandLine.SceneArgument == "won";
+        var play = CommandLine.SceneArgument == "play";
         var user = UserManager.GetInstance()!;
         user.SetTopLevelId(40);
         var today = ChallengeSystem.Today;
@@ -34,18 +37,27 @@ public static class ChallengeDemoScene
             challenge.CurIndex = today.Day;
         }
         else challenge.IsFailLevel = true;
-        var menu = MainScene.BuildMenu(playQueue: false);
-        new GameObject("ChallengeDemoScript").AddComponent<Script>().menu = menu;
+        MainScene.BuildMenu(playQueue: false);
+        var script = new GameObject("ChallengeDemoScript");
+        script.AddComponent<Script>().play = play;
+        // It follows the game into the level and back.
+        EngineObject.DontDestroyOnLoad(script);
     }
 
     sealed class Script : Behaviour
     {
-        public MainScrollerController? menu;
+        public bool play;
         string? _shown, _top;
+        int _winFrames;
 
         protected override void Update()
         {
-            if (menu?.Page(MainScrollerController.ChallengePage) is UIFormDailyChallenge page)
+            // The automatic player takes every shot while a level runs.
+            GamePlayConfig.attack.enable = play && SceneManager.ActiveScene.Name == GameScene.Name;
+            if (UI_Manager.GetInstance()?.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.GetComponent<UIFormChallengeWin>() is { } win
+                && ++_winFrames == 60)
+                win.btn_collect?.Press();
+            if (EngineObject.FindObjectsOfType<UIFormDailyChallenge>().FirstOrDefault(p => p.root?.ActiveInHierarchy == true) is { } page)
             {
                 var shown = $"page {page.curPage:yyyy-MM} day {page.curIndex} done {ChallengeSystem.GetInstance()?.GetCurMonthPro(page.curPage)}";
                 if (shown != _shown) Console.WriteLine($"{ChallengeDemoScene.Name}: {shown}");
