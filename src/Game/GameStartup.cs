@@ -105,6 +105,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormEnergyShop", UIFormEnergyShopTemplate.Register),
         new("window UIFormChallengeWin", UIFormChallengeWinTemplate.Register),
         new("window UIFormChallengeOpen", UIFormChallengeOpenTemplate.Register),
+        new("window UIFormTrophyAll", UIFormTrophyAllTemplate.Register),
         new("home art", HomeArt.RegisterAll),
         new("save-failed notice", SaveFailedNotice.Register),
         new("tutorial layer", UI_TutorLayerTemplate.Register),
