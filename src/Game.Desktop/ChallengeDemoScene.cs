@@ -7,7 +7,7 @@ namespace Game.Desktop;
 /// The daily-challenge page of the main menu ("--scene challenge-demo [won|play]") over a scratch record at top level
 /// 40: this month's days up to three days ago are finished but the second; "won" comes back from today's challenge
 /// won, so the coin flies to today, the bar moves on and the month's gift is settled; with "play" the automatic
-/// player plays the level that Play starts and the win window's collect is pressed a second after it opens, which
+/// player plays the level that Play starts and the win window's collect is pressed three seconds after it opens, which
 /// brings the game back to the page. The demo prints the page's month, selected day and finished days whenever they
 /// change, and the window on top.
 /// </summary>
@@ -55,7 +55,7 @@ public static class ChallengeDemoScene
             // The automatic player takes every shot while a level runs.
             GamePlayConfig.attack.enable = play && SceneManager.ActiveScene.Name == GameScene.Name;
             if (UI_Manager.GetInstance()?.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.GetComponent<UIFormChallengeWin>() is { } win
-                && ++_winFrames == 60)
+                && ++_winFrames == 180)
                 win.btn_collect?.Press();
             if (EngineObject.FindObjectsOfType<UIFormDailyChallenge>().FirstOrDefault(p => p.root?.ActiveInHierarchy == true) is { } page)
             {
