@@ -31,7 +31,8 @@ public sealed class UIFormDailyChallenge : MenuPage
     public Button?[] gift_box = new Button?[4];
     public GameObject?[] gift_box_open = new GameObject?[4];
     public RectTransform? img_progressbar_icon;
-    public GameObject? btn_ad_loading, coin_big, coin_light, lockBg, baseRoot, completeTip, giftBubble;
+    public GameObject? btn_ad_loading, coin_big, coin_light, lockBg, baseRoot, completeTip, giftBubble, teach_lv20;
+    public Button? tips_hint;
     public Data_part? data_part;
     public Func<Transform, Data_list>? data_list;
 
@@ -52,6 +53,7 @@ public sealed class UIFormDailyChallenge : MenuPage
         btn_play?.OnClick.AddListener(PlayClick);
         btn_play_video?.OnClick.AddListener(VideoClick);
         btn_trophy?.OnClick.AddListener(TrophyClick);
+        tips_hint?.OnClick.AddListener(TeachClick);
         data_part?.Collect();
         InitData();
         InitUI(false);
@@ -278,7 +280,9 @@ public sealed class UIFormDailyChallenge : MenuPage
                 c.IsTeach = true;
                 c.OpenFormShowDays = ChallengeSystem.LocalDayNumber;
                 c.SaveData();
+                ShowTeach();
             }
+            else if (c.IsFirstPlay) ShowTeach();
         }
         else
         {
@@ -297,7 +301,39 @@ public sealed class UIFormDailyChallenge : MenuPage
         ShowLog($"page {curPage:yyyy-MM}, day {curIndex}, done {c?.GetCurMonthPro(curPage)}");
     }
 
-    public override void OutForm() => RemoveBubble();
+    public override void OutForm()
+    {
+        RemoveBubble();
+        teach_lv20?.SetActive(false);
+        tips_hint?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The first-time hint: half a second after entering, the finger and the tip over play.</summary>
+    void ShowTeach()
+    {
+        var s = Tweens.Sequence();
+        s.Link = GameObject;
+        s.AppendInterval(0.5f);
+        s.AppendCallback(() =>
+        {
+            if (curIndex == 0) return;
+            teach_lv20?.SetActive(true);
+            tips_hint?.GameObject.SetActive(true);
+        });
+    }
+
+    /// <summary>The hint taken: it goes for good and the selected day starts, network allowing.</summary>
+    public void TeachClick()
+    {
+        teach_lv20?.SetActive(false);
+        tips_hint?.GameObject.SetActive(false);
+        if (Challenge is { } c)
+        {
+            c.IsFirstPlay = false;
+            c.SaveData();
+        }
+        PlayClick();
+    }
 
     public void PlayClick()
     {

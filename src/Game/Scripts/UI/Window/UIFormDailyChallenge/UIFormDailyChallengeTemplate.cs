@@ -18,6 +18,7 @@ public static class UIFormDailyChallengeTemplate
         FlowArt.RegisterAll();
         ShopArt.RegisterAll();
         EndlessArt.RegisterAll();
+        HintArt.RegisterAll();
         var (view, root) = MainMenuTemplate.PageCell<UIFormDailyChallenge>(index, stash);
         root.GameObject.AddComponent<Image>().SpriteName = MainMenuArt.PageBackgrounds[index - 1];
         var baseRoot = UIUtil.CreateChild("baseRoot", root, Vector2.Zero);
@@ -46,6 +47,13 @@ public static class UIFormDailyChallengeTemplate
         view.btn_trophy = WindowParts.Button("btn_trophy", baseRoot, UISprites.Button, new Vector2(110, 110), new Vector2(-260, -420), "", 30);
         FlowParts.Icon("trophy", view.btn_trophy.Transform, FlowArt.Medal, new Vector2(80, 80), Vector2.Zero);
 
+        // The first-time hint over play: a tip to tap and a pointing finger.
+        view.tips_hint = WindowParts.Button("tips_hint", baseRoot, FlowArt.TextBoardSprites[0], new Vector2(500, 70), new Vector2(0, -335), "", 20);
+        FlowParts.Text("text", view.tips_hint.Transform, "A new level every day: tap to play!", 26, new Vector2(480, 56), Vector2.Zero, bold: true);
+        view.tips_hint.GameObject.SetActive(false);
+        var finger = FlowParts.Icon("teach_lv20", baseRoot, HintArt.Hand, new Vector2(90, 100), new Vector2(110, -470));
+        finger.GameObject.SetActive(false);
+        view.teach_lv20 = finger.GameObject;
         var tip = FlowParts.TextBoard("completeTip", baseRoot, new Vector2(520, 90), new Vector2(0, -320));
         FlowParts.Text("text", tip.RectTransform, "All done! Come back tomorrow", 30, new Vector2(500, 70), Vector2.Zero, bold: true);
         tip.GameObject.SetActive(false);

@@ -103,6 +103,22 @@ public sealed class ChallengePageTests : IDisposable
     }
 
     [Fact]
+    public void The_first_visit_marks_the_tutorial_seen_and_its_hint_plays_today_once()
+    {
+        _w.User.user.challengeRef!.isTeach = false;
+        Challenge.Load();
+        var page = OpenPage();
+        Assert.True(Challenge.IsTeach);
+        Assert.Equal(ChallengeSystem.LocalDayNumber, _w.User.user.challengeRef.formShowDays);
+        Assert.True(page.tips_hint!.GameObject.ActiveSelf);
+        page.tips_hint.Press();
+        Assert.False(page.tips_hint.GameObject.ActiveSelf);
+        Assert.False(_w.User.user.challengeRef.isFirstPlay);
+        Assert.Equal(Id(2026, 8, 20), GameData.currentLevelId);
+        Assert.Equal(FlowWorld.Game, _w.SceneAfterChange());
+    }
+
+    [Fact]
     public void Back_from_the_win_that_makes_seven_the_coin_marks_the_day_and_box_1_is_paid_once()
     {
         _today = new DateTime(2026, 8, 20, 10, 0, 0);
