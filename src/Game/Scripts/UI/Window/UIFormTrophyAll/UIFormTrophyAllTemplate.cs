@@ -22,6 +22,8 @@ public static class UIFormTrophyAllTemplate
         form.text_title = frame.Title;
         form.btn_close = FlowParts.CornerClose(frame.Panel);
         var view = FlowParts.TextBoard("ScrollView", frame.Panel, new Vector2(560, 780), new Vector2(0, -30));
+        // The years to come outgrow the board: the list scrolls inside it.
+        view.GameObject.AddComponent<Mask>();
         var content = UIUtil.CreateChild("Content", view.RectTransform, new Vector2(540, 0), Vector2.Zero);
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
         form.content = content;
