@@ -47,6 +47,8 @@ public static class DemoScenes
         (PromptsDemoScene.Name, PromptsDemoScene.Build),
         (TaskTrackDemoScene.Name, TaskTrackDemoScene.Build),
         (PrologueDemoScene.Name, PrologueDemoScene.Build),
+        (LivesDemoScene.Name, LivesDemoScene.Build),
+        (ChallengeDemoScene.Name, ChallengeDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

@@ -166,6 +166,7 @@ public sealed class LoadControl : Behaviour
             case 25:
                 DailyBonusSystem.GetInstance()?.Load();
                 DailyTaskSystem.GetInstance()?.Load();
+                ChallengeSystem.GetInstance()?.Load();
                 ExtraPaymentManager.GetInstance()?.Load();
                 break;
             case 30:
@@ -189,6 +190,7 @@ public sealed class LoadControl : Behaviour
                 SuperRocketBuffSystem.GetInstance()?.Load();
                 NewTaskSystem.GetInstance()?.Load();
                 DartsSystem.GetInstance()?.Load();
+                EnergySystem.GetInstance()?.Load();
                 break;
         }
     }

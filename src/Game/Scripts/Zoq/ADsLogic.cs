@@ -145,6 +145,12 @@ public static class ADsLogic
                 if (!int.TryParse(tag, NumberStyles.None, CultureInfo.InvariantCulture, out var id) || id < 0 || id >= RewardGroups.Length) return;
                 CollectData.TrackRewardAd(RewardVideoType[id], "success");
                 CollectData.TrackRewardVideo((int)CollectData.VideoState.eSuccess, id);
+                // The challenge day the video was for stays open from now on.
+                if (id == (int)RewardVideoId.eDailyChangePlay && ChallengeSystem.GetInstance() is { } challenge)
+                {
+                    challenge.AddVideoOverId(challenge.GetCurLevelId());
+                    challenge.SaveData();
+                }
                 foreach (var group in RewardGroups[id]) Manager?.InvokeRefreshEvent("", group);
                 break;
             case QuolSdk.AdEvents.AD_SHOW_FAILED:

@@ -224,6 +224,7 @@ public partial class GameControl
 
     protected virtual void UpdateChallenge()
     {
+        ChallengeSystem.GetInstance()?.FinishPlayedLevel(GameData.currentLevelId);
         GameData.levelType = LevelType.eNormal;
         GameData.currentLevelId = UserManager.GetInstance()?.GetTopLevelId() ?? GameData.currentLevelId;
     }
@@ -316,14 +317,20 @@ public partial class GameControl
         => ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eBonuslevelWin, () => OpenFlowWindow(BonusLevelWinWindow, new LevelFlowRequest(this)));
 
     /// <summary>
-    /// The challenge win window is not in this build: by the same interstitial rule the won challenge goes back
-    /// to the level map instead, as leaving a challenge level does.
+    /// The challenge win window, which pays the level's coins and goes home. With the remote switch on, an
+    /// interstitial may follow its collect; otherwise one comes before it, unless the level was continued by a video.
     /// </summary>
     protected virtual void OpenChallengeWin()
     {
         var video = DcUtil.GetInstance()?.GetLevelInfo().videoRetry ?? 0;
-        if ((RemoteOn(NoAdAfterRevivalKey) && video > 0) || RemoteOn(ChangeAdTimeKey)) LeaveChallenge();
-        else ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eChallengeWin, LeaveChallenge);
+        var noAd = RemoteOn(NoAdAfterRevivalKey) && video > 0;
+        void Open(bool hasAd)
+        {
+            if (!OpenFlowWindow(ChallengeWinWindow, new LevelFlowRequest(this, hasAd: hasAd))) LeaveChallenge();
+        }
+        if (RemoteOn(ChangeAdTimeKey)) Open(!noAd);
+        else if (noAd) Open(false);
+        else ADsLogic.ShowFullAd(ADsLogic.InterstitialType.eChallengeWin, () => Open(false));
     }
 
     void LeaveChallenge() => CustomSceneManager.GetInstance().LoadScene("mainScene", true, true);

@@ -24,6 +24,7 @@ public partial class GameControl : CCNode
     public const string CloudWindow = "UIFormCloud", PlayOnWindow = "UIFormPlayOn", ReplayWindow = "UIFormReplay";
     public const string BonusLevelWindow = "UIFormBonusLevel", BonusLevelWinWindow = "UIFormBonusLevelWin", WinWindow = "UIFormWin";
     public const string DrillOpenWindow = "UIFormDrillOpen", CrystalCaveWindow = "UIFormCrystalCave";
+    public const string ChallengeWinWindow = "UIFormChallengeWin";
 
     public static GameControl? instance;
     public static bool enableOneStep;

@@ -17,7 +17,7 @@ public interface ILevelWinWindow : ILevelFlowWindow
 }
 
 /// <summary>What a level-flow window is opened with: the level, the targets left, a won level's result, a step to run when done.</summary>
-public sealed record LevelFlowRequest(GameControl? control, int goalBall = 0, LevelResult? result = null, Action? done = null);
+public sealed record LevelFlowRequest(GameControl? control, int goalBall = 0, LevelResult? result = null, Action? done = null, bool hasAd = false);
 
 /// <summary>A won level's result as the win window shows it.</summary>
 public sealed record LevelResult(int score, int stars, int remainingbubble, bool isNewTop, LevelType levelType);

@@ -29,20 +29,33 @@ public interface IMainMenuEvents
 }
 
 /// <summary>
-/// The events as they stand: the daily challenge is not built and the season cards raise no red point or tip
-/// yet, so those answer no; the rank boards and the streak answer from their systems.
+/// The events as they stand: the season cards raise no red point or tip yet, so those answer no; the daily
+/// challenge, the rank boards and the streak answer from their systems.
 /// </summary>
 public class MainMenuEvents : IMainMenuEvents
 {
     /// <summary>The answers the menu reads; tests put their own in.</summary>
     public static IMainMenuEvents Current { get; set; } = new MainMenuEvents();
 
-    public virtual bool ChallengeIsWinLevel => false;
-    public virtual bool ChallengeIsFailLevel { get; set; }
-    public virtual bool ChallengeRedPoint => false;
-    public virtual void ClearChallengeRedPoint() { }
-    public virtual bool ChallengeShowTeach() => false;
-    public virtual void RetireChallengeTeach() { }
+    static ChallengeSystem? Challenge => ChallengeSystem.GetInstance();
+    public virtual bool ChallengeIsWinLevel => Challenge?.IsWinLevel ?? false;
+    public virtual bool ChallengeIsFailLevel
+    {
+        get => Challenge?.IsFailLevel ?? false;
+        set { if (Challenge is { } c) c.IsFailLevel = value; }
+    }
+    public virtual bool ChallengeRedPoint => Challenge?.GetIsShowRedPoint() ?? false;
+    public virtual void ClearChallengeRedPoint()
+    {
+        if (Challenge is { } c) c.IsShowRedPoint = false;
+    }
+    public virtual bool ChallengeShowTeach() => Challenge?.IsShowTeach() ?? false;
+    public virtual void RetireChallengeTeach()
+    {
+        if (Challenge is not { } c) return;
+        c.IsTeach = true;
+        c.SaveData();
+    }
 
     public virtual bool RankRedPointFlag => LeaderboardSystem.GetInstance()?.IsShowRedPoint ?? false;
     public virtual void ClearRankRedPointFlag()

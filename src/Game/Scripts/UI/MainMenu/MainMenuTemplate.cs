@@ -75,6 +75,7 @@ public static class MainMenuTemplate
         MainScrollerController.ShopPage => UIFormMainShopTemplate.Page(index, stash),
         MainScrollerController.RankPage => UIFormRankingTemplate.Page(index, stash),
         MainScrollerController.CardPage => UIFormCardSetNewTemplate.Page(index, stash),
+        MainScrollerController.ChallengePage => UIFormDailyChallengeTemplate.Page(index, stash),
         _ => EmptyPage(index, stash),
     };
 

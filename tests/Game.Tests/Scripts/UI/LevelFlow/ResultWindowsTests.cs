@@ -121,7 +121,7 @@ public sealed class ResultWindowsTests : IDisposable
     [Theory]
     [InlineData(LevelType.eBonusLevel)]
     [InlineData(LevelType.eChallenge)]
-    public void A_won_bonus_level_opens_its_win_window_and_a_won_challenge_goes_back_to_the_map(LevelType type)
+    public void A_won_bonus_or_challenge_level_opens_its_win_window(LevelType type)
     {
         _w.PlayTopLevel(30);
         _w.Control.levelType = GameData.levelType = type;
@@ -129,16 +129,14 @@ public sealed class ResultWindowsTests : IDisposable
         _w.Control.DecideWin(500, 2);
         _w.Control.ShowWinUI(900, 2);
         _w.Host.Step(30);
-        if (type == LevelType.eBonusLevel)
-        {
-            Assert.True(FlowWorld.IsOpen<UIFormBonusLevelWin>());
-            Assert.False(GameData.IsChangeScene);
-        }
+        if (type == LevelType.eBonusLevel) Assert.True(FlowWorld.IsOpen<UIFormBonusLevelWin>());
         else
         {
-            Assert.Equal(FlowWorld.Main, _w.SceneAfterChange());
+            Assert.True(FlowWorld.IsOpen<UIFormChallengeWin>());
             Assert.Equal(LevelType.eNormal, GameData.levelType);
+            ChallengeSystem.GetInstance()!.IsWinLevel = false;
         }
+        Assert.False(GameData.IsChangeScene);
         // A bonus or challenge win moves no normal level on.
         Assert.Equal(30, _w.User.GetTopLevelId());
         Assert.Equal(1, FlowWorld.Stats.levelInfo.levelState);

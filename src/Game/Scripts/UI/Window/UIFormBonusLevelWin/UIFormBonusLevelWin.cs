@@ -1,40 +1,22 @@
-using System.Numerics;
 using Engine;
-using Engine.Tweening;
-using Engine.UI;
-using Game.Art;
-using ZoqCoreEx;
-using ZoqCoreEx.Sound;
-using extensions;
 
-/// <summary>
-/// The won bonus level: it pays 20 golds with ten coins flying into the golds counter, then returns to the main
-/// menu. Offline under the soft network rule nothing is paid and the close button appears.
-/// </summary>
-public sealed class UIFormBonusLevelWin : FlowWindow, ILevelFlowWindow
+/// <summary>The won bonus level: it pays 20 golds with the coin fly-in, then returns to the main menu.</summary>
+public sealed class UIFormBonusLevelWin : CoinPayoutWindow, ILevelFlowWindow
 {
     public const string WindowName = nameof(UIFormBonusLevelWin);
-    public const int Reward = 20, Coins = 10, PathPoints = 100;
+    public const int Reward = 20;
 
-    public float intervalTime = 0.175f;
-    public float goldMoveTime = 0.7f;
-    public Ease animationCurve = Ease.InOutSine;
-    /// <summary>Collect and close are accepted; false once one was.</summary>
-    public bool touchEnable = true;
-    public int shownGolds;
+    public GameObject? bonus_level_win;
 
-    public GameObject? bonus_level_win, light, coin_get, board_coin;
-    public Text? coin_num, player_coin;
-    public Button? btn_collect, btn_close;
+    protected override int Payout => Reward;
+    protected override string CoinsTag => "bonuslevel";
 
     public override string GetWindowName() => WindowName;
 
     public override void ClearUIComponents()
     {
-        bonus_level_win = light = coin_get = board_coin = null;
-        coin_num = player_coin = null;
-        btn_collect = btn_close = null;
-        panel = null;
+        base.ClearUIComponents();
+        bonus_level_win = null;
     }
 
     public override void Init()
@@ -47,135 +29,5 @@ public sealed class UIFormBonusLevelWin : FlowWindow, ILevelFlowWindow
 
     void ILevelFlowWindow.ShowFor(LevelFlowRequest request) => InitWith();
 
-    public void InitWith()
-    {
-        shownGolds = User?.GetItemCount(ItemType.Golds) ?? 0;
-        if (player_coin != null)
-        {
-            player_coin.Content = Whole(shownGolds);
-            Manager?.RegisterRefreshEvent(player_coin.GameObject, _ =>
-            {
-                var now = User?.GetItemCount(ItemType.Golds) ?? 0;
-                CountUp(player_coin, shownGolds, now, 1.2f, 0.9f, () => shownGolds = now);
-            }, UI_Base_EventName.RefreshGolds);
-        }
-        btn_close?.GameObject.SetActive(false);
-        btn_close?.OnClick.AddListener(() => CloseClick(false));
-        btn_collect?.OnClick.AddListener(() => Collect(false));
-    }
-
-    static bool SoftOffline => NetworkLogic.GetInstance()?.IsNetwork() == NetworkType.eSoftNetworking;
-
-    /// <summary>The back key collects while the close button is hidden, and closes once it shows.</summary>
-    public override void RemoteRunOutAction()
-    {
-        if (btn_close?.GameObject.ActiveSelf == true) CloseClick(true);
-        else Collect(true);
-    }
-
-    void Collect(bool backKey)
-    {
-        if (!touchEnable) return;
-        if (SoftOffline)
-        {
-            if (btn_close != null && !btn_close.GameObject.ActiveSelf) FlowParts.PopIn(btn_close.GameObject);
-            OpenByName<UIFormTips>(UIFormTips.WindowName)?.SetTipsType(UIFormTips.TipsType.RewardNowifi);
-            return;
-        }
-        User?.AddItemCount(ItemType.Golds, Reward, false, true, true);
-        CollectData.TrackCoins("bonuslevel", Reward);
-        touchEnable = false;
-        CoinFly(coin_get, () => LoadScene("mainScene"));
-        var s = Tweens.Sequence();
-        s.Link = GameObject;
-        s.AppendInterval(intervalTime * (Coins - 1) + goldMoveTime + 0.5f);
-        s.AppendCallback(() =>
-        {
-            if (backKey) isClose = true;
-            GetUIWindowComponent()?.RunOutAction();
-        });
-        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshGolds);
-    }
-
-    void CloseClick(bool backKey)
-    {
-        if (!touchEnable || (backKey && isClose)) return;
-        if (GameData.isFirstCloseReward && SoftOffline)
-        {
-            GameData.isFirstCloseReward = false;
-            Manager?.PopUpForm<UIFormLoseReward>();
-            return;
-        }
-        touchEnable = false;
-        if (backKey) isClose = true;
-        GetUIWindowComponent()?.RunOutAction();
-        LoadScene("mainScene");
-    }
-
-    /// <summary>The hundred points of a coin's flight from <paramref name="o"/> to <paramref name="g"/>: out and below, then up into the counter.</summary>
-    public static Vector3[] FlightPath(Vector3 o, Vector3 g, float unit)
-    {
-        var p1 = new Vector3(o.X + (g.X - o.X) * 0.125f, o.Y - 1.2f * unit, 0);
-        var p2 = new Vector3(o.X + (g.X - o.X) / 1.2f, o.Y + 1.8000001f * unit, 0);
-        var p3 = new Vector3(g.X, g.Y, 0);
-        var path = new Vector3[PathPoints];
-        for (var i = 0; i < PathPoints - 1; i++) path[i] = Tools.Bezier(o, p1, p2, p3, i / (float)PathPoints);
-        path[PathPoints - 1] = p3;
-        return path;
-    }
-
-    /// <summary>Ten coins fly from <paramref name="obj"/> into the golds counter, <see cref="intervalTime"/> apart; <paramref name="callback"/> runs when the last lands.</summary>
-    public void CoinFly(GameObject? obj, Action? callback)
-    {
-        if (obj == null || board_coin == null) { callback?.Invoke(); return; }
-        var root = Transform;
-        var o = root.InverseTransformPoint(obj.Transform.Position);
-        var g = root.InverseTransformPoint(board_coin.Transform.Position);
-        var path = FlightPath(o, g, 100f);
-        for (var i = 0; i < Coins; i++)
-        {
-            var index = i;
-            var coin = FlowParts.Icon("coin", root, FlowArt.Coin, new Vector2(96, 96), new Vector2(o.X, o.Y));
-            coin.GameObject.SetActive(false);
-            var group = coin.GameObject.AddComponent<CanvasGroup>();
-            var appear = intervalTime * i;
-            var flight = appear + 0.5f;
-            // One clock per coin: hidden until its turn, half a second to grow in, then the flight along the path.
-            var clock = Tweens.Value(0f, flight + goldMoveTime, flight + goldMoveTime, e =>
-            {
-                if (e < appear) return;
-                if (!coin.GameObject.ActiveSelf)
-                {
-                    coin.GameObject.SetActive(true);
-                    if (index == 0) FadeRewardDisplay();
-                }
-                var grow = Math.Clamp((e - appear) / 0.5f, 0f, 1f);
-                coin.Transform.LocalScale = new Vector3(0.5f * grow, 0.5f * grow, 1);
-                group.Alpha = grow;
-                if (e >= flight) coin.RectTransform.AnchoredPosition = Tools.PathPoint(path, EaseFunctions.Evaluate(animationCurve, (e - flight) / goldMoveTime));
-            });
-            clock.Ease = Ease.Linear;
-            clock.Link = GameObject;
-            clock.CompleteCallback = () =>
-            {
-                Destroy(coin.GameObject);
-                VibrateUtil.Haptic(HapticTypes.Selection, 0);
-                Sparkle();
-                SoundManager.GetInstance()?.PlaySound("sounds/gameplay/coin_get", 0);
-                if (index == Coins - 1) callback?.Invoke();
-            };
-        }
-    }
-
-    void FadeRewardDisplay()
-    {
-        foreach (var (go, duration) in new[] { (coin_get, 0.5f), (coin_num?.GameObject, 0.5f), (light, 0.1f) })
-            if (go != null) FlowParts.FadeTo(go.GetOrAddComponent<CanvasGroup>(), 0f, duration);
-    }
-
-    // The counter flashes as a coin lands.
-    void Sparkle()
-    {
-        if (board_coin != null) FlowParts.Burst(board_coin.Transform, new Vector2(-82, 0));
-    }
+    public void InitWith() => InitPayout();
 }

@@ -112,16 +112,21 @@ public class MainMenuQueueSources
     }
 
     /// <summary>The daily challenge is open and its opening prompt has not shown today.</summary>
-    public virtual bool ChallengeOpenDue => false;
+    public virtual bool ChallengeOpenDue => ChallengeSystem.GetInstance() is { } c && c.IsOpen() && !c.IsShowOpenFormToday();
 
     /// <summary>The month whose challenge gift waits to be judged; (0, 0) for none.</summary>
-    public virtual (int year, int month) ChallengeRewardMonth => (0, 0);
+    public virtual (int year, int month) ChallengeRewardMonth => ChallengeSystem.GetInstance() is { } c ? (c.RewardYear, c.RewardMonth) : (0, 0);
 
     /// <summary>Challenge levels finished in that month.</summary>
-    public virtual int ChallengeMonthProgress(int year, int month) => 0;
+    public virtual int ChallengeMonthProgress(int year, int month) => ChallengeSystem.GetInstance()?.GetCurMonthPro(year, month) ?? 0;
 
     /// <summary>Forgets the pending month and saves the challenge data.</summary>
-    public virtual void ClearChallengeRewardMonth() { }
+    public virtual void ClearChallengeRewardMonth()
+    {
+        if (ChallengeSystem.GetInstance() is not { } c) return;
+        c.RewardYear = c.RewardMonth = 0;
+        c.SaveData();
+    }
 
     /// <summary>The task track's intro is due for this period.</summary>
     public virtual bool NewTaskShowOpen => NewTaskSystem.GetInstance()?.IsShowOpen() ?? false;

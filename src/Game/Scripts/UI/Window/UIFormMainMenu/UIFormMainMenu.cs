@@ -80,6 +80,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         ADsLogic.ShowBanner(true, 4);
         var topLevel = TopLevel;
         if (EndlessGiftSystem.GetInstance() is { } endless && endless.IsOpen()) endless.JudgeReset();
+        ChallengeSystem.GetInstance()?.NoteOpenDay();
         ChooseBackground(topLevel);
         rightPositionX = right?.AnchoredPosition.X ?? 0;
         leftPositionX = left?.AnchoredPosition.X ?? 0;
@@ -219,6 +220,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         lifeNum?.GameObject.SetActive(false);
         infinity_life?.SetActive(true);
         if (recoverTime != null) recoverTime.Content = "∞";
+        StartBuffCountdown();
     }
 
     public void ShowRecoverTimer()
@@ -235,12 +237,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         if (btn_life != null) btn_life.Interactable = !full;
         img_plus?.SetActive(!full);
         if (recoverTime == null) return;
-        if (full) recoverTime.Content = "FULL";
-        else
-        {
-            var left = Math.Max(0, energy?.GetRecoverCountDown() ?? 0);
-            recoverTime.Content = $"{left / 60:00}:{left % 60:00}";
-        }
+        StartLifeCountdown(full);
     }
 
     void InitShop()

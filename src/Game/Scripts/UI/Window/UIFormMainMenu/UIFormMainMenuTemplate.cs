@@ -114,6 +114,10 @@ public static class UIFormMainMenuTemplate
         infinity.GameObject.SetActive(false);
         view.infinity_life = infinity.GameObject;
         view.recoverTime = FlowParts.Text("recoverTime", life, "FULL", 28, new Vector2(100, 50), new Vector2(14, 0), bold: true, color: Color.White);
+        view.recoverTimer = view.recoverTime.GameObject.AddComponent<Timer>();
+        view.recoverTimer.defaultTimeTexts = new List<Text> { view.recoverTime };
+        view.infinityTimer = view.recoverTime.GameObject.AddComponent<Timer>();
+        view.infinityTimer.defaultTimeTexts = new List<Text> { view.recoverTime };
         var plus = FlowParts.Icon("img_plus", life, HomeArt.Plus, new Vector2(44, 44), new Vector2(84, 0));
         plus.RaycastTarget = false;
         view.img_plus = plus.GameObject;
