@@ -17,8 +17,14 @@ public sealed class SettingsWindowTests : IDisposable
     [Fact]
     public void Music_switched_off_in_the_settings_stays_off_after_a_restart()
     {
-        // A player at level 10 who has seen the privacy notice.
-        _player.Write(10, user => user.SetFirstPopForm(FormType.fUserTips, true));
+        // A player at level 10 who has seen the privacy notice and this period's task-track intro.
+        _player.Write(10, user =>
+        {
+            user.SetFirstPopForm(FormType.fUserTips, true);
+            var track = user.user.newTaskRef ??= new NewTaskRef();
+            (track.startDay, track.endDay, track.isWeekend) = NewTaskSystem.PeriodOf(DateTime.Now);
+            (track.isShowOpen, track.unlockPro) = (true, 10);
+        });
         var first = Run("--click", CloseStandby, "--click", OpenSettings, "--drag", MusicOff, "--frames", "1900");
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
         Assert.Contains("[ UIFormOption:] opened: music on, sound on", first.Output);

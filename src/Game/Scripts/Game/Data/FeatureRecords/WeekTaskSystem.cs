@@ -536,8 +536,8 @@ public sealed class WeekTaskEvents : IWeekTaskEvents
 {
     public bool IsRunning(CollectTarget target) => target switch
     {
-        // Darts and the drill keep no remote switch yet; their reply state and clock stand for it.
-        CollectTarget.Shoot => DartsSystem.GetInstance() is { } d && d.dataType == DataType.aData && d.GetCountDown() > 0,
+        CollectTarget.Shoot => DartsSystem.GetInstance() is { } d && d.IsRemoteOpen && d.GetCountDown() > 0 && d.dataType == DataType.aData,
+        // The drill keeps no remote switch yet; its reply state and clock stand for it.
         CollectTarget.Mine => DrillSystem.GetInstance() is { } m && m.dataType == DataType.aData && m.GetCountDown() > 0,
         CollectTarget.Gem => TempleSystem.GetInstance() is { } t && t.IsRemoteOpen && t.GetCountDown() > 0 && t.dataType == DataType.aData,
         CollectTarget.Slot => SlotSystem.GetInstance() is { } s && s.IsRemoteOpen && s.GetCountDown() > 0,
@@ -550,7 +550,8 @@ public sealed class WeekTaskEvents : IWeekTaskEvents
         CollectTarget.Gem => TempleSystem.GetInstance()?.SeasonID ?? 0,
         CollectTarget.Slot => SlotSystem.GetInstance()?.SeasonID ?? 0,
         CollectTarget.Sing => SingingSystem.GetInstance()?.SeasonID ?? 0,
-        // Darts and the drill keep no season id yet.
+        CollectTarget.Shoot => DartsSystem.GetInstance()?.SeasonID ?? 0,
+        // The drill keeps no season id yet.
         _ => 0,
     };
 

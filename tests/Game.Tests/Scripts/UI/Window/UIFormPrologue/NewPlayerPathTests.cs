@@ -64,6 +64,11 @@ public sealed class NewPlayerPathTests : IDisposable
     public void The_cover_opens_the_intro_and_each_won_level_moves_the_saucer_one_pad_on_until_the_main_menu()
     {
         _host.Boot(CoverScene.Name);
+        // A new player's loading ends on the privacy notice; accepting it lets the start go on.
+        static global::UIFormPrivacyUpdate? Notice() => EngineObject.FindObjectOfType<global::UIFormPrivacyUpdate>();
+        Assert.True(_host.RunUntil(() => Notice() != null, 6000), "no privacy notice for a new player: " + string.Join(" | ", _log));
+        _host.Step(60);
+        Notice()!.btn_accepct!.Press();
         Assert.True(_host.RunUntil(() => Scene == PrologueScene.Name, 6000), "the cover never opened the prologue: " + string.Join(" | ", _log));
         Assert.True(_host.RunUntil(() => _log.Any(l => l.Contains("map at level", StringComparison.Ordinal)), 30));
         var map = Map!;
