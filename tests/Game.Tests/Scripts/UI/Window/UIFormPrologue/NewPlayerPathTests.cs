@@ -17,6 +17,8 @@ public sealed class NewPlayerPathTests : IDisposable
     readonly string _savedPath = Application.PersistentDataPath;
     readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("prologue-path-");
     readonly (int, LevelType, bool, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel);
+    // Each level scene sizes the board's rows in view to its screen; the board tests that follow expect their own.
+    readonly (int, int, int) _rowsInView = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
     readonly HeadlessHost _host;
     readonly List<string> _log = new();
 
@@ -52,6 +54,7 @@ public sealed class NewPlayerPathTests : IDisposable
         RemoteConfig._instance = null;
         LevelManager._instance = null;
         (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel) = _session;
+        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _rowsInView;
         Application.PersistentDataPath = _savedPath;
         _scratch.Delete(true);
     }
