@@ -71,9 +71,15 @@ public sealed class UIFormCardSetNew : MenuPage
         countDown?.SetTimeRemaining(Math.Max(0, Cards?.GetCountDown() ?? 0), true, false, true, true);
         if (Cards?.HasThisSeason() == true && badge != null)
         {
-            badge.SpriteName = CardArt.SeasonBadge(Cards.GetThisBadgeId());
+            ShowBadge();
             FlowParts.Pulse(badge.GameObject, 1.05f, 1.6f).Link = badge.GameObject;
         }
+    }
+
+    /// <summary>The running season's own badge; a season that arrives after set-up shows its badge on the next entry.</summary>
+    void ShowBadge()
+    {
+        if (badge != null && Cards is { } cards && cards.HasThisSeason()) badge.SpriteName = CardArt.SeasonBadge(cards.GetThisBadgeId());
     }
 
     public void InitBtn()
@@ -136,6 +142,7 @@ public sealed class UIFormCardSetNew : MenuPage
         var cards = Cards;
         isFirstEnter = true;
         RedDot();
+        ShowBadge();
         if (cards == null) return;
         var over = cards.IsGetFinal() || (TopLevel >= SeasonOverLevel && cards.GetCountDown() <= 0);
         if (over)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Art;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 using Game.Tests.Scripts.UI.Window.UIFormCardGet;
@@ -71,6 +72,25 @@ public sealed class CardAlbumPageTests : IDisposable
         _cards.sRef.isGetFinalReward = prizeTaken;
         Enter();
         Assert.Equal(state, State());
+    }
+
+    [Fact]
+    public void The_page_and_the_badge_window_show_the_running_seasons_own_badge_also_when_the_season_changes_after_set_up()
+    {
+        _w.User.SetTopLevelId(60);
+        _world.InSeason(1);
+        Enter();
+        Assert.Equal(CardArt.SeasonBadge(1), _page.badge!.SpriteName);
+
+        // A season reply after the page was set up: the next entry shows the new season's badge.
+        _world.InSeason(3);
+        _page.EnterForm();
+        Assert.Equal(CardArt.SeasonBadge(3), _page.badge.SpriteName);
+        var window = FlowWorld.Manager.PopUpForm<UIFormCardBadgeSet>()!;
+        window.InitShow();
+        _w.Host.Step(3);
+        Assert.Equal(CardArt.SeasonBadge(3), window.Badge_Skeleton!.SpriteName);
+        Assert.NotEqual(CardArt.SeasonBadge(1), CardArt.SeasonBadge(3));
     }
 
     [Fact]
