@@ -31,6 +31,7 @@ public sealed partial class CardSystem
         if (TopLevel < OpenLevel) return;
         TempleSystem.GetInstance()?.CheckRewardForSeasonCard();
         SlotSystem.GetInstance()?.CheckRewardForSeasonCard();
+        WeekTaskSystem.GetInstance()?.CheckRewardForSeasonCard();
         EndlessGiftSystem.GetInstance()?.CheckRewardForSeasonCard();
         LeaderboardSystem.GetInstance()?.CheckRewardForSeasonCard();
         SingingSystem.GetInstance()?.CheckRewardForSeasonCard();
