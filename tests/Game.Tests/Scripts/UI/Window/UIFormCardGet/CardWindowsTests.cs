@@ -148,6 +148,26 @@ public sealed class CardWindowsTests : IDisposable
     }
 
     [Fact]
+    public void A_weekly_mission_bag_opens_in_the_reveal_window_and_the_next_bag_waits_until_it_is_gone()
+    {
+        InSeason(1);
+        var before = _cards.cardRef!._cardArchive!.Values.Sum();
+        var done = 0;
+        new WeekTaskWindowHooks().ShowCardBag(ItemType.CardBagGreen, () => done++);
+        var window = Top<global::UIFormCardGet>();
+        Assert.True(window.isCardBag);
+        Assert.True(window.isfinalCardBag);
+        Assert.NotEmpty(window.Drawn);
+        // The window added the drawn cards once, seen.
+        Assert.Equal(before + window.Drawn.Count, _cards.cardRef._cardArchive.Values.Sum());
+        WaitClaimable(window);
+        Assert.Equal(0, done);
+        window.btn_claim!.Press();
+        WaitGone(window);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
     public void Three_bags_of_a_run_leave_their_sets_to_the_last_which_shows_the_earlier_bags_sets_first()
     {
         var shown = new List<int>();
