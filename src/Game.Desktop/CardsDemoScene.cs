@@ -6,7 +6,8 @@ namespace Game.Desktop;
 /// <summary>
 /// The season card album over a scratch record at top level 60 in a running season ("--scene cards-demo [MODE]"):
 /// "album" (the default) the album page with sets 0 and 1 complete (set 1's reward still to claim), set 2's reward
-/// taken and the rest partly collected; "first" the first visit with its blue bag; "bag" a purple bag of five
+/// taken and the rest partly collected; "first" the first visit with its blue bag; "teach" the first visit with the
+/// card tutorial pending (its bag is claimed for the player so the tutorial follows); "bag" a purple bag of five
 /// opening over the album; "single" one gold card; "group" set 3's window; "reward" set 1's reward; "exchange",
 /// "preview", "badge", "help" those windows; "locked" the page below level 40. It prints what it opens.
 /// </summary>
@@ -30,7 +31,7 @@ public static class CardsDemoScene
     }
 
     /// <summary>The scratch album: a running first season, a few sets done, tokens to spend.</summary>
-    static void Fill(CardSystem cards, bool firstVisit)
+    static void Fill(CardSystem cards, bool firstVisit, bool teach)
     {
         cards.Load();
         // The season the server answered, when it did; the first season's sets either way.
@@ -38,6 +39,7 @@ public static class CardsDemoScene
         cards.sRef.endTime = (int)(TimeUtil.CurrentTimeSecond() + 5 * 24 * 3600 + 7 * 3600);
         cards.sRef.isPreviewed = true;
         cards.sRef.isFirstEnter = firstVisit;
+        cards.SetTeach(teach);
         cards.ClearCards();
         var archive = cards.cardRef!._cardArchive!;
         for (var g = 0; g < 15; g++)
@@ -55,12 +57,14 @@ public static class CardsDemoScene
 
     sealed class Script : Behaviour
     {
+        static UI_Manager? Ui => UI_Manager.GetInstance();
+
         public string mode = "album";
         int _frames;
         bool _filled;
         MainScrollerController? _menu;
         UIFormCardGet? _reveal;
-        bool _told;
+        bool _told, _teachTold;
 
         protected override void Update()
         {
@@ -71,11 +75,11 @@ public static class CardsDemoScene
             {
                 if (manager?.CardGroupConfig == null || manager.SeasonCardConfig == null || cards == null) return;
                 _filled = true;
-                Fill(cards, mode == "first");
+                Fill(cards, mode is "first" or "teach", mode == "teach");
                 // A season reply starts the season's record afresh: the demo's album goes back in over it.
                 cards.SeasonReplyApplied += () =>
                 {
-                    Fill(cards, cards.IsFirstEnter());
+                    Fill(cards, cards.IsFirstEnter(), cards.IsFirstEnter() && mode == "teach");
                     UI_Manager.GetInstance()?.InvokeRefreshEvent("", UI_Base_EventName.RefreshCard);
                     _menu?.Page(MainScrollerController.CardPage)?.EnterForm();
                 };
@@ -92,6 +96,19 @@ public static class CardsDemoScene
             }
             if (_frames == OpenFrame && _menu?.Page(MainScrollerController.CardPage) is UIFormCardSetNew page)
                 Console.WriteLine($"cards-demo: page shows {page.cardProgressText?.Content}, album {(page.album?.ActiveSelf == true ? "open" : "closed")}");
+            if (mode == "teach" && !_told && Ui?.GetTopPopUpForm<UIFormCardGet>() is { IsClaimable: true } first)
+            {
+                _told = true;
+                first.btn_claim?.Press();
+                Console.WriteLine("cards-demo: the first bag claimed; the card tutorial follows");
+            }
+            if (mode == "teach" && !_teachTold && _menu?.Page(MainScrollerController.CardPage) is UIFormCardSetNew { teach_lv40.ActiveSelf: true })
+            {
+                _teachTold = true;
+                Console.WriteLine("cards-demo: the card tutorial lights the first sets");
+            }
+            // The bag may complete a set: its reward is taken too, so the tutorial comes next.
+            if (mode == "teach" && Ui?.GetTopPopUpForm<UIFormCardbagGet>() is { isTouchEnable: true, isClose: false } set) set.btn_claim?.Press();
             if (_frames != OpenFrame) return;
             var ui = UI_Manager.GetInstance();
             switch (mode)

@@ -10,7 +10,8 @@ namespace Game.Art;
 /// </summary>
 public static class CardArt
 {
-    public const string FacePrefix = "card_face_", GroupIconPrefix = "card_group_icon_", BagPrefix = "card_bag_";
+    public const string FacePrefix = "card_face_", GroupIconPrefix = "card_group_icon_", BagPrefix = "card_bag_",
+        BadgePrefix = "card_badge_season_";
     public const string FrameSilver = "card_frame_silver", FrameGold = "card_frame_gold", BackSilver = "card_back_silver",
         BackGold = "card_back_gold", GroupTile = "card_group_tile", GroupTitle = "card_group_title", Token = "card_token",
         NewDot = "card_new_dot", Done = "card_done", Lock = "card_lock", Badge = "card_badge", Glow = "card_glow",
@@ -57,6 +58,24 @@ public static class CardArt
     /// <summary>The bag of item type 13..17.</summary>
     public static string Bag(int bagType) => BagPrefix + Math.Clamp(bagType - 13, 0, 4);
 
+    /// <summary>The badge of season badge id <paramref name="badgeId"/>; ids without a picture of their own get the plain badge.</summary>
+    public static string SeasonBadge(int badgeId) => badgeId >= 1 && badgeId <= BadgeLooks.Length ? BadgePrefix + badgeId : Badge;
+
+    /// <summary>Each season's medal: ribbon colours, rim and face, and the emblem in its middle.</summary>
+    readonly record struct BadgeLook(Color RibbonLeft, Color RibbonRight, Color Rim, Color Face, Color Emblem, int Shape);
+
+    static readonly BadgeLook[] BadgeLooks =
+    {
+        // Blossom: pink ribbons, a five-petal flower.
+        new(new(0.95f, 0.45f, 0.65f), new(0.55f, 0.85f, 0.45f), new(0.75f, 0.3f, 0.5f), new(1f, 0.86f, 0.92f), new(1f, 0.45f, 0.65f), 0),
+        // Sunshine: warm ribbons, a sun with rays.
+        new(new(1f, 0.6f, 0.15f), new(0.2f, 0.65f, 0.95f), GoldDark, new(1f, 0.93f, 0.6f), new(1f, 0.62f, 0.1f), 1),
+        // Harvest: autumn ribbons, a maple-like leaf.
+        new(new(0.8f, 0.3f, 0.12f), new(0.6f, 0.4f, 0.15f), new(0.5f, 0.25f, 0.08f), new(1f, 0.85f, 0.6f), new(0.85f, 0.3f, 0.1f), 2),
+        // Frost: ice ribbons, a six-armed snowflake.
+        new(new(0.35f, 0.6f, 1f), new(0.75f, 0.85f, 1f), new(0.25f, 0.4f, 0.75f), new(0.88f, 0.95f, 1f), new(0.3f, 0.55f, 0.95f), 3),
+    };
+
     public static void RegisterAll()
     {
         if (_registered) return;
@@ -64,6 +83,7 @@ public static class CardArt
         Sprites.RegisterFamily(FacePrefix, FaceSprite);
         Sprites.RegisterFamily(GroupIconPrefix, GroupIconSprite);
         Sprites.RegisterFamily(BagPrefix, BagSprite);
+        Sprites.RegisterFamily(BadgePrefix, SeasonBadgeSprite);
         var border = new Vector4(30, 30, 30, 30);
         Sprites.Register(FrameSilver, FaceWidth, FaceHeight, img => PaintFrame(img, Silver, SilverDark), border: border);
         Sprites.Register(FrameGold, FaceWidth, FaceHeight, img => PaintFrame(img, Gold, GoldDark), border: border);
@@ -415,6 +435,54 @@ public static class CardArt
         img.FillShape((x, y) => Vector2.Distance(new(x, y), new(80, 72)) - 52, (x, y) => Lerp(ProceduralArt.Tint(Gold, 0.5f), Gold, (x + y) / 220));
         img.FillPolygon(ArtShapes.Star(80, 72, 34, 15), new Color(1f, 0.55f, 0.15f));
         img.FillPolygon(ArtShapes.Star(80, 70, 22, 10), ProceduralArt.Tint(Gold, 0.6f));
+    }
+
+    static Sprite? SeasonBadgeSprite(string name)
+    {
+        if (!int.TryParse(name.AsSpan(BadgePrefix.Length), out var id) || id < 1 || id > BadgeLooks.Length) return null;
+        var sprite = new Sprite(name, 160, 160, img => PaintSeasonBadge(img, BadgeLooks[id - 1]));
+        Sprites.Register(sprite);
+        return sprite;
+    }
+
+    static void PaintSeasonBadge(PixelImage img, BadgeLook look)
+    {
+        img.FillPolygon(new[] { new Vector2(50, 100), new Vector2(36, 156), new Vector2(62, 140), new Vector2(74, 158), new Vector2(80, 104) }, look.RibbonLeft);
+        img.FillPolygon(new[] { new Vector2(110, 100), new Vector2(124, 156), new Vector2(98, 140), new Vector2(86, 158), new Vector2(80, 104) }, look.RibbonRight);
+        img.FillPolygon(ArtShapes.Polygon(80, 72, 62, 12, MathF.PI / 12), look.Rim);
+        img.FillShape((x, y) => Vector2.Distance(new(x, y), new(80, 72)) - 53, (x, y) => Lerp(ProceduralArt.Tint(look.Rim, 0.45f), look.Rim, (x + y) / 220));
+        img.FillShape((x, y) => Vector2.Distance(new(x, y), new(80, 72)) - 45, (x, y) => Lerp(ProceduralArt.Tint(look.Face, 0.5f), look.Face, (x + y) / 200));
+        var e = look.Emblem;
+        switch (look.Shape)
+        {
+            case 0:
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = -MathF.PI / 2 + i * MathF.Tau / 5;
+                    img.FillCircle(80 + MathF.Cos(a) * 17, 72 + MathF.Sin(a) * 17, 14, e);
+                }
+                img.FillCircle(80, 72, 10, new Color(1f, 0.85f, 0.3f));
+                break;
+            case 1:
+                img.FillPolygon(ArtShapes.Star(80, 72, 38, 22, 12), e);
+                img.FillCircle(80, 72, 20, new Color(1f, 0.85f, 0.25f));
+                break;
+            case 2:
+                img.FillPolygon(ArtShapes.Star(80, 68, 34, 15, 5), e);
+                img.FillShape((x, y) => ArtShapes.SegmentDistance(new(x, y), new(80, 72), new(80, 108)) - 3f, (_, _) => ProceduralArt.Shade(e, 0.3f));
+                break;
+            default:
+                for (var i = 0; i < 3; i++)
+                {
+                    var a = i * MathF.PI / 3;
+                    var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 32;
+                    var c = new Vector2(80, 72);
+                    img.FillShape((x, y) => ArtShapes.SegmentDistance(new(x, y), c - d, c + d) - 4f, (_, _) => e);
+                }
+                img.FillPolygon(ArtShapes.Polygon(80, 72, 11, 6, 0), Color.White);
+                break;
+        }
+        Sparkle(img, 122, 26, 8, new Color(1, 1, 0.9f));
     }
 
     static void PaintGlow(PixelImage img)

@@ -32,9 +32,33 @@ public sealed class CardArtTests
     [InlineData("card_group_icon_15", false)]
     [InlineData("card_bag_4", true)]
     [InlineData("card_bag_5", false)]
+    [InlineData("card_badge_season_1", true)]
+    [InlineData("card_badge_season_4", true)]
+    [InlineData("card_badge_season_0", false)]
+    [InlineData("card_badge_season_5", false)]
     public void Faces_group_pictures_and_bags_are_known_by_name_only_within_the_album(string name, bool known)
     {
         CardArt.RegisterAll();
         Assert.Equal(known, Sprites.Find(name) != null);
+    }
+
+    [Fact]
+    public void Each_season_of_the_table_has_a_badge_of_its_own_and_an_unknown_badge_id_the_plain_badge()
+    {
+        CardArt.RegisterAll();
+        var seasons = Game.Tests.Scripts.Game.Data.FeatureRecords.CardWorld.Shipped<global::SeasonCardConfig>().SeasonSettings.Select(s => s.badgeID).ToList();
+        Assert.NotEmpty(seasons);
+        var hashes = new HashSet<string>();
+        foreach (var id in seasons)
+        {
+            var name = CardArt.SeasonBadge(id);
+            Assert.NotEqual(CardArt.Badge, name);
+            var img = Sprites.Find(name)!.Pixels;
+            Assert.True(img.Data.Where((_, i) => i % 4 == 3).Count(a => a > 200) > img.Width * img.Height / 4, $"badge {id} is mostly empty");
+            hashes.Add(Convert.ToHexString(SHA256.HashData(img.Data)));
+        }
+        Assert.Equal(seasons.Count, hashes.Count);
+        Assert.Equal(CardArt.Badge, CardArt.SeasonBadge(0));
+        Assert.Equal(CardArt.Badge, CardArt.SeasonBadge(seasons.Max() + 1));
     }
 }

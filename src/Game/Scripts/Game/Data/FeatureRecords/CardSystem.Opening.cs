@@ -30,14 +30,20 @@ public sealed partial class CardSystem
     {
         if (TopLevel < OpenLevel) return;
         TempleSystem.GetInstance()?.CheckRewardForSeasonCard();
+        DartsSystem.GetInstance()?.CheckRewardForSeasonCard();
         SlotSystem.GetInstance()?.CheckRewardForSeasonCard();
+        WeekTaskSystem.GetInstance()?.CheckRewardForSeasonCard();
         EndlessGiftSystem.GetInstance()?.CheckRewardForSeasonCard();
         LeaderboardSystem.GetInstance()?.CheckRewardForSeasonCard();
         SingingSystem.GetInstance()?.CheckRewardForSeasonCard();
     }
 
-    /// <summary>The rank board changes its rewards again at its next check (after the final prize).</summary>
-    public void ResetIsChange() => LeaderboardSystem.GetInstance()?.ResetIsChangeReward();
+    /// <summary>The rank board and the task track change their rewards again at their next check (after the final prize).</summary>
+    public void ResetIsChange()
+    {
+        LeaderboardSystem.GetInstance()?.ResetIsChangeReward();
+        NewTaskSystem.GetInstance()?.ResetIsCheckReward();
+    }
 
     /// <summary>The final prize was claimed: marked and saved, and every event changes its card rewards again.</summary>
     public void FinalPrizeClaimed()

@@ -36,7 +36,9 @@ public sealed class UIFormCardBadgeSet : CardPlainWindow, ICardBadgeWindow
         {
             if (bub_tips_down != null) FlowParts.PopIn(bub_tips_down, 0.25f).Link = bub_tips_down;
         });
-        if (badge_caption != null) badge_caption.Content = "Season " + (CardSystem.GetInstance()?.GetThisBadgeId() ?? 0) + " badge";
+        var badgeId = CardSystem.GetInstance()?.GetThisBadgeId() ?? 0;
+        if (badge_caption != null) badge_caption.Content = "Season " + badgeId + " badge";
+        if (Badge_Skeleton != null) Badge_Skeleton.SpriteName = Game.Art.CardArt.SeasonBadge(badgeId);
         if (Badge_Skeleton != null) FlowParts.Pulse(Badge_Skeleton.GameObject, 1.05f, 1.6f).Link = Badge_Skeleton.GameObject;
     }
 

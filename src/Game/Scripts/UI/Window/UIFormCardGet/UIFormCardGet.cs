@@ -51,13 +51,15 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
     public GameObject? duplicate;
     public GameObject? claim_action;
     public Button? btn_claim;
+    /// <summary>A quick second tap runs the reveal four times faster until the claim group is up.</summary>
+    public ButtonDoubleClick? btn_expedite;
     /// <summary>The panel whose out animation ends the window.</summary>
     public UI_Base? panel;
 
     readonly List<CardRowItem> _bagCards = new();
     readonly List<NewCardData> _drawn = new();
     CardRowItem? _single;
-    bool _claimShown;
+    bool _claimShown, _expedited;
     Coroutine? _chain;
 
     static CardSystem? Cards => CardSystem.GetInstance();
@@ -81,6 +83,7 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
         cardcoin = duplicate = claim_action = null;
         cardcoin_num = null;
         btn_claim = null;
+        btn_expedite = null;
         panel = null;
     }
 
@@ -106,6 +109,12 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
     {
         base.Init();
         btn_claim?.OnClick.AddListener(ClaimClick);
+        btn_expedite?.SetCallBack(() => _expedited = true);
+        // A window torn down mid-reveal must not leave the whole game running fast.
+        OnDestroyCallBack += () =>
+        {
+            if (_expedited && !_claimShown && Time.TimeScale == ButtonDoubleClick.Expedite) Time.TimeScale = 1f;
+        };
         if (Cards?.IsPreview() == true && card_title != null) card_title.Content = "New season!";
         if (ADsLogic.GetIsShowBanner())
         {
@@ -333,6 +342,7 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
     {
         if (_claimShown) return;
         _claimShown = true;
+        btn_expedite?.RestoreTimeScale();
         if (claim_action != null) FlowParts.PopIn(claim_action, 0.3f).Link = claim_action;
     }
 

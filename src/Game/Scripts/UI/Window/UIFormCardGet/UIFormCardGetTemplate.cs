@@ -60,6 +60,10 @@ public static class UIFormCardGetTemplate
         form.btn_claim = WindowParts.Button("btn_claim", claim, UISprites.ButtonGreen, new Vector2(300, 100), Vector2.Zero, "Claim", 44);
         claim.GameObject.SetActive(false);
         form.claim_action = claim.GameObject;
+
+        var expedite = WindowParts.Button("btn_expedite", content, UISprites.Button, new Vector2(90, 70), new Vector2(300, -560), ">>", 32);
+        form.btn_expedite = expedite.GameObject.AddComponent<ButtonDoubleClick>();
+        form.btn_expedite.btn_expedite = expedite;
         return t;
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using extensions;
+using Game.Art;
 using ZoqCoreEx;
 using ZoqCoreEx.Sound;
 
@@ -17,10 +18,17 @@ public sealed class UIFormCardSetNew : MenuPage
     public const string PageName = "UIFormCardSetNew";
     public const int TokensForCard = 100, SeasonOverLevel = 40;
     public const float CountUpSeconds = 1f, LaterVisitRelease = 0.5f;
+    public const string TeachTutorial = "teach_lv40", TutorLayer = "Common";
+    /// <summary>The unlock: the lock holds, then leaves; the boards pop in one after another; the tutorial follows the rows.</summary>
+    public const float UnlockHold = 0.4f, UnlockLeave = 0.5f, PartPopSeconds = 0.4f, TeachAfter = 0.8f;
 
     public float endInterval = 1.2f;
     public CardSetScrollViewController? scroll;
-    public GameObject? album, bg1, bg2, comingSoonSeason, comingSoon, update, title, redDot, card_lock_bg, unlock_lock;
+    public GameObject? album, bg1, bg2, comingSoonSeason, comingSoon, update, title, redDot, card_lock_bg, teach_lv40;
+    /// <summary>The locked page's caption and lock picture, moved off the page by the unlock.</summary>
+    public RectTransform? comingsoon, card_lock_img;
+    /// <summary>The parts of the open page that pop in, in order, when the album unlocks.</summary>
+    public readonly List<Transform> unlockParts = new();
     public Button? exchangeBtn, badgeBtn, cardBtn, finalBoxBtn, helpBtn;
     public Slider? cardProgressBar, token_bar;
     public Text? cardProgressText, token_num, free_card_text;
@@ -46,6 +54,8 @@ public sealed class UIFormCardSetNew : MenuPage
 
     public override void Init(int curIndx, MainScrollerController mainScrollerController)
     {
+        // The card tutorial finds the page by this name in the layer it is listed on.
+        GameObject.Name = PageName;
         mainScroller = mainScrollerController;
         if (_listening) return;
         _listening = true;
@@ -59,7 +69,17 @@ public sealed class UIFormCardSetNew : MenuPage
         InitBtn();
         InitProgress();
         countDown?.SetTimeRemaining(Math.Max(0, Cards?.GetCountDown() ?? 0), true, false, true, true);
-        if (Cards?.HasThisSeason() == true && badge != null) FlowParts.Pulse(badge.GameObject, 1.05f, 1.6f).Link = badge.GameObject;
+        if (Cards?.HasThisSeason() == true && badge != null)
+        {
+            ShowBadge();
+            FlowParts.Pulse(badge.GameObject, 1.05f, 1.6f).Link = badge.GameObject;
+        }
+    }
+
+    /// <summary>The running season's own badge; a season that arrives after set-up shows its badge on the next entry.</summary>
+    void ShowBadge()
+    {
+        if (badge != null && Cards is { } cards && cards.HasThisSeason()) badge.SpriteName = CardArt.SeasonBadge(cards.GetThisBadgeId());
     }
 
     public void InitBtn()
@@ -122,6 +142,7 @@ public sealed class UIFormCardSetNew : MenuPage
         var cards = Cards;
         isFirstEnter = true;
         RedDot();
+        ShowBadge();
         if (cards == null) return;
         var over = cards.IsGetFinal() || (TopLevel >= SeasonOverLevel && cards.GetCountDown() <= 0);
         if (over)
@@ -170,47 +191,108 @@ public sealed class UIFormCardSetNew : MenuPage
     }
 
     /// <summary>
-    /// The first visit: the rows pop in, the pager holds still, and a blue bag opens. The visit is marked and saved
-    /// before the bag opens; the pager is let go however the bag's window goes.
+    /// The first visit: the lock leaves and the boards pop in while the pager holds still, the rows enter, and a
+    /// blue bag opens; a pending card tutorial runs once that bag's window is gone. The visit is marked and saved
+    /// before any of it, so a game closed in between gives neither the bag nor the tutorial again; the pager is
+    /// let go however the bag's window goes.
     /// </summary>
     void FirstVisit(CardSystem cards)
     {
-        scroll?.EnterForm(true);
+        var teach = cards.IsTeach(TopLevel);
         mainScroller?.SetTouchEnable(false);
         cards.SetTeach(false);
         cards.SetFirstEnter();
         cards.Save();
-        PlayUnlock();
-        After(endInterval, () =>
+        if (teach) Manager?.AddWindowByLayerName(TutorLayer, GameObject);
+        var unlocked = PlayUnlock();
+        After(unlocked, () => scroll?.EnterForm(true));
+        After(unlocked + endInterval, () =>
         {
             var window = Manager?.PopUpForm<UIFormCardGet>();
             if (window == null)
             {
                 mainScroller?.SetTouchEnable(true);
+                if (teach) RunTeach();
                 return;
             }
             window.InitCardBagData((int)ItemType.CardBagBlue, (int)CardSourceType.eFree, true);
             window.InitPreview();
             window.SetClaimCall(() => mainScroller?.SetTouchEnable(true));
-            window.WhenGone(() => mainScroller?.SetTouchEnable(true));
+            window.WhenGone(() =>
+            {
+                mainScroller?.SetTouchEnable(true);
+                if (teach) After(TeachAfter, RunTeach);
+            });
         });
     }
 
-    void PlayUnlock()
+    /// <summary>
+    /// The lock's caption slides off to the side and fades, the lock drops off the page, and the open page's boards
+    /// pop in one after another. Returns the seconds until the last board stands.
+    /// </summary>
+    public float PlayUnlock()
     {
-        if (unlock_lock == null) return;
-        unlock_lock.SetActive(true);
-        unlock_lock.Transform.LocalPosition = Vector3.Zero;
-        var group = unlock_lock.GetComponent<CanvasGroup>() ?? unlock_lock.AddComponent<CanvasGroup>();
-        group.Alpha = 1f;
+        card_lock_bg?.SetActive(true);
+        var width = (GameObject.Transform as RectTransform)?.Rect.Width ?? 720f;
+        var height = (GameObject.Transform as RectTransform)?.Rect.Height ?? 1280f;
+        foreach (var part in unlockParts) part.LocalScale = Vector3.Zero;
         var s = Tweens.Sequence();
-        s.Link = unlock_lock;
-        s.AppendInterval(0.4f);
-        var fall = unlock_lock.Transform.TweenLocalPositionY(-700, 0.5f);
-        fall.Ease = Ease.InOutSine;
-        s.Append(fall);
-        s.Join(group.TweenFade(0f, 0.5f));
-        s.AppendCallback(() => unlock_lock.SetActive(false));
+        s.Link = GameObject;
+        s.AppendInterval(UnlockHold);
+        if (comingsoon != null)
+        {
+            var slide = comingsoon.TweenLocalPositionX(width, 0.3f);
+            slide.Ease = Ease.InOutSine;
+            s.Insert(UnlockHold, slide);
+            var group = comingsoon.GameObject.GetComponent<CanvasGroup>() ?? comingsoon.GameObject.AddComponent<CanvasGroup>();
+            group.Alpha = 1f;
+            var fade = group.TweenFade(0f, 0.2f);
+            fade.Ease = Ease.InOutSine;
+            s.Insert(UnlockHold, fade);
+        }
+        if (card_lock_img != null)
+        {
+            var drop = card_lock_img.TweenLocalPositionY(-height, UnlockLeave);
+            drop.Ease = Ease.InOutSine;
+            s.Insert(UnlockHold, drop);
+        }
+        var at = UnlockHold + UnlockLeave;
+        s.InsertCallback(at, () => card_lock_bg?.SetActive(false));
+        foreach (var part in unlockParts)
+        {
+            s.Insert(at, LockAction(part));
+            at += PartPopSeconds;
+        }
+        return at;
+    }
+
+    /// <summary>The bounce a board pops in with: 1.1, 0.95, then its own size.</summary>
+    public static Sequence LockAction(Transform transform)
+    {
+        var s = Tweens.Sequence();
+        s.Link = transform.GameObject;
+        foreach (var (scale, seconds) in new[] { (1.1f, 0.2f), (0.95f, 0.1f), (1f, 0.1f) })
+        {
+            var step = transform.TweenScale(scale, seconds);
+            step.Ease = Ease.InOutSine;
+            s.Append(step);
+        }
+        return s;
+    }
+
+    /// <summary>The card tutorial over the album; its overlay goes when it ends, or at once if it cannot start.</summary>
+    void RunTeach()
+    {
+        teach_lv40?.SetActive(true);
+        var tutor = UI_TutorManager.GetInstance();
+        // A refused start never calls back (another tutorial running, no tutorial layer); the overlay must not stay.
+        if (tutor == null || tutor.IsTutoring())
+        {
+            teach_lv40?.SetActive(false);
+            return;
+        }
+        tutor.RunTutorWithName(TeachTutorial, () => teach_lv40?.SetActive(false));
+        if (!tutor.IsTutoring()) teach_lv40?.SetActive(false);
     }
 
     void After(float seconds, Action action)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Art;
+using ZoqCoreEx;
 
 /// <summary>The album page: header with the countdown, badge and help, the card count and token rows, the group list, and the closed states.</summary>
 public static class UIFormCardSetNewTemplate
@@ -47,16 +48,31 @@ public static class UIFormCardSetNewTemplate
 
         var locked = UIUtil.CreateChild("card_lock_bg", root, Vector2.Zero);
         UIUtil.Stretch(locked);
-        FlowParts.Icon("card_lock_img", locked, CardArt.Lock, new Vector2(220, 220), new Vector2(0, 140));
+        page.card_lock_img = FlowParts.Icon("card_lock_img", locked, CardArt.Lock, new Vector2(220, 220), new Vector2(0, 140)).RectTransform;
         foreach (var (x, k) in new[] { (-200f, 3), (200f, 7) }) FlowParts.Icon("card", locked, CardArt.BackGold, new Vector2(120, 160), new Vector2(x, 120)).Color = new Color(1, 1, 1, 0.7f);
-        Note(locked, "comingsoon", "Reach level 40 to open the card album!");
+        page.comingsoon = (RectTransform)Note(locked, "comingsoon", "Reach level 40 to open the card album!").Transform;
         locked.GameObject.SetActive(false);
         page.card_lock_bg = locked.GameObject;
 
-        var unlock = FlowParts.Icon("unlock_lock", root, CardArt.Lock, new Vector2(220, 220), Vector2.Zero);
-        unlock.GameObject.SetActive(false);
-        page.unlock_lock = unlock.GameObject;
+        Teach(page, album);
+        foreach (var name in new[] { "header", "progress", "token_row", "scroll" })
+            if (album.GetChildByName(name, false) is { } part) page.unlockParts.Add(part);
         return page;
+    }
+
+    /// <summary>The card tutorial's overlay: a lit frame round the first row of groups and what to do with them.</summary>
+    static void Teach(UIFormCardSetNew page, RectTransform album)
+    {
+        var teach = UIUtil.CreateChild("teach", album, Vector2.Zero);
+        UIUtil.Stretch(teach);
+        var frame = WindowParts.Sliced("teach_lv40", teach, CardArt.Bubble, new Vector2(690, RowHeight + 16), Vector2.Zero);
+        Top(frame.RectTransform, 0, -ListTop - RowHeight / 2);
+        frame.Color = new Color(1, 1, 1, 0.25f);
+        var tip = WindowParts.Sliced("teach_tip", teach, CardArt.Bubble, new Vector2(560, 110), Vector2.Zero);
+        Top(tip.RectTransform, 0, -ListTop - RowHeight - 80);
+        FlowParts.Text("text", tip.RectTransform, "Collect all 9 cards of a set\nto win its reward!", 30, new Vector2(520, 96), Vector2.Zero, bold: true).Color = Plum;
+        teach.GameObject.SetActive(false);
+        page.teach_lv40 = teach.GameObject;
     }
 
     static void Top(RectTransform rt, float x, float y)

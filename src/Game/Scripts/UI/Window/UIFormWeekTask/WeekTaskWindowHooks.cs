@@ -22,6 +22,17 @@ public sealed class WeekTaskWindowHooks : IWeekTaskWindows
         window.InitWithItem(items, UIFormItemGet.CoinsSource.eWeekTask);
     }
 
-    /// <summary>The game has no card reveal window yet: the bag's cards are added unseen.</summary>
-    public void ShowCardBag(ItemType bag, Action done) => new NoWeekTaskWindows().ShowCardBag(bag, done);
+    /// <summary>The bag opens in the card reveal window, which draws and adds its cards; the next bag follows when it is gone.</summary>
+    public void ShowCardBag(ItemType bag, Action done)
+    {
+        var window = UI_Manager.Available?.PopUpForm<UIFormCardGet>();
+        if (window == null)
+        {
+            // Never lose the bag: with no reveal window its cards are added unseen.
+            new NoWeekTaskWindows().ShowCardBag(bag, done);
+            return;
+        }
+        window.InitCardBagData((int)bag, (int)CardSourceType.eWeekTask, true);
+        window.WhenGone(done);
+    }
 }

@@ -308,4 +308,18 @@ public sealed class WeekTaskSystemTests : IDisposable
         // The designer asset itself keeps them.
         Assert.Contains(Week.configOverride!.GetRewards(RewardStage.Four), m => CardSystem.IsCardBag(m._type));
     }
+
+    [Theory]
+    [InlineData(39, true)]
+    [InlineData(50, false)]
+    public void The_card_services_check_makes_the_boxes_drop_card_rewards_only_from_the_card_level_on(int top, bool cardsKept)
+    {
+        // The week was set up below the card level, so its own check left the card rewards in.
+        _w.Run(39);
+        _w.Board(CollectTarget.RedBall, CollectTarget.Level, CollectTarget.Gem, CollectTarget.Slot);
+        Assert.Contains(Week.GetRewards(RewardStage.Four), m => CardSystem.IsCardReward(m._type));
+        _w.User.SetTopLevelId(top);
+        CardSystem.GetInstance()!.CheckRewardForSeasonCard();
+        Assert.Equal(cardsKept, Week.GetRewards(RewardStage.Four).Any(m => CardSystem.IsCardReward(m._type)));
+    }
 }

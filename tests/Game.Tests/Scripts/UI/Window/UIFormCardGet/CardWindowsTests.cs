@@ -39,7 +39,11 @@ public sealed class CardWindowsTests : IDisposable
         return seasons;
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        Time.TimeScale = 1f;
+        _world.Dispose();
+    }
 
     static UI_Manager Manager => FlowWorld.Manager;
 
@@ -100,6 +104,67 @@ public sealed class CardWindowsTests : IDisposable
         window.btn_claim!.Press();
         WaitGone(window);
         Assert.Equal(tokensBefore, _cards.GetFragmentCount());
+    }
+
+    [Theory]
+    [InlineData("new card")]
+    [InlineData("duplicate")]
+    [InlineData("bag")]
+    [InlineData("torn down")]
+    public void A_quick_double_tap_runs_the_reveal_four_times_faster_until_its_claim_is_up(string @case)
+    {
+        InSeason(1);
+        var window = Manager.PopUpForm<global::UIFormCardGet>()!;
+        if (@case == "bag") window.InitCardBagData((int)ItemType.CardBagPurple, (int)CardSourceType.eFree, true);
+        else
+        {
+            var card = _cards.GetRangeCardId((int)CardType.eSilver)!;
+            if (@case == "duplicate") _cards.cardRef!._cardArchive![card.Key] = 1;
+            window.InitCardData(card, CardSourceType.eFree);
+        }
+        _w.Host.Step(2);
+        var button = window.btn_expedite!;
+        // A tap long after the last one is a first tap.
+        button.firstClickTime = -1f;
+        button.btn_expedite!.Press();
+        Assert.Equal(1f, Time.TimeScale);
+        button.btn_expedite.Press();
+        Assert.Equal(ButtonDoubleClick.Expedite, Time.TimeScale);
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.False(window.IsClaimable);
+
+        if (@case == "torn down")
+        {
+            EngineObject.Destroy(window.GameObject);
+            _w.Host.Step(2);
+            Assert.Equal(1f, Time.TimeScale);
+            return;
+        }
+        Assert.True(_w.Host.RunUntil(() => window.IsClaimable, 900), "the reveal never became claimable");
+        Assert.Equal(1f, Time.TimeScale);
+        window.btn_claim!.Press();
+        WaitGone(window);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_weekly_mission_bag_opens_in_the_reveal_window_and_the_next_bag_waits_until_it_is_gone()
+    {
+        InSeason(1);
+        var before = _cards.cardRef!._cardArchive!.Values.Sum();
+        var done = 0;
+        new WeekTaskWindowHooks().ShowCardBag(ItemType.CardBagGreen, () => done++);
+        var window = Top<global::UIFormCardGet>();
+        Assert.True(window.isCardBag);
+        Assert.True(window.isfinalCardBag);
+        Assert.NotEmpty(window.Drawn);
+        // The window added the drawn cards once, seen.
+        Assert.Equal(before + window.Drawn.Count, _cards.cardRef._cardArchive.Values.Sum());
+        WaitClaimable(window);
+        Assert.Equal(0, done);
+        window.btn_claim!.Press();
+        WaitGone(window);
+        Assert.Equal(1, done);
     }
 
     [Fact]

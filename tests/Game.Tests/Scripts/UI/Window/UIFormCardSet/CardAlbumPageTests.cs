@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Art;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 using Game.Tests.Scripts.UI.Window.UIFormCardGet;
@@ -33,7 +34,16 @@ public sealed class CardAlbumPageTests : IDisposable
         UIUtil.Stretch((RectTransform)_page.Transform);
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        if (UI_TutorManager.GetInstance() is { } tutor)
+        {
+            tutor.ForceEndTutor();
+            // The shipped tutorials were read for one test only; the other page tests run with none.
+            tutor.UI_TutorData_ = null;
+        }
+        _world.Dispose();
+    }
 
     void Enter()
     {
@@ -62,6 +72,25 @@ public sealed class CardAlbumPageTests : IDisposable
         _cards.sRef.isGetFinalReward = prizeTaken;
         Enter();
         Assert.Equal(state, State());
+    }
+
+    [Fact]
+    public void The_page_and_the_badge_window_show_the_running_seasons_own_badge_also_when_the_season_changes_after_set_up()
+    {
+        _w.User.SetTopLevelId(60);
+        _world.InSeason(1);
+        Enter();
+        Assert.Equal(CardArt.SeasonBadge(1), _page.badge!.SpriteName);
+
+        // A season reply after the page was set up: the next entry shows the new season's badge.
+        _world.InSeason(3);
+        _page.EnterForm();
+        Assert.Equal(CardArt.SeasonBadge(3), _page.badge.SpriteName);
+        var window = FlowWorld.Manager.PopUpForm<UIFormCardBadgeSet>()!;
+        window.InitShow();
+        _w.Host.Step(3);
+        Assert.Equal(CardArt.SeasonBadge(3), window.Badge_Skeleton!.SpriteName);
+        Assert.NotEqual(CardArt.SeasonBadge(1), CardArt.SeasonBadge(3));
     }
 
     [Fact]
@@ -130,5 +159,55 @@ public sealed class CardAlbumPageTests : IDisposable
         _page.EnterForm();
         _w.Host.StepSeconds(2);
         Assert.Null(FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_visit_unlocks_the_page_board_by_board_and_a_pending_card_tutorial_lights_the_sets_after_the_bag(bool teachPending)
+    {
+        _w.User.SetTopLevelId(45);
+        _cards.sRef!.isFirstEnter = true;
+        _cards.SetTeach(teachPending);
+        var tutor = UI_TutorManager.GetInstance()!;
+        tutor.UI_TutorData_ = UI_TutorData.GetData();
+        Enter();
+
+        // The lock stands over the page while the boards wait at nothing.
+        Assert.True(_page.card_lock_bg!.ActiveSelf);
+        Assert.NotEmpty(_page.unlockParts);
+        Assert.All(_page.unlockParts, p => Assert.Equal(0f, p.LocalScale.X));
+        Assert.False(_cards.IsTeach(45));
+        Assert.False(CardWorld.SavedRecord()!.cardRef!.isTeach);
+        var lockY = _page.card_lock_img!.LocalPosition.Y;
+        _w.Host.StepSeconds(UIFormCardSetNew.UnlockHold + UIFormCardSetNew.UnlockLeave + 0.1);
+        Assert.False(_page.card_lock_bg.ActiveSelf);
+        Assert.True(_page.card_lock_img.LocalPosition.Y < lockY - 500, "the lock did not drop off the page");
+        // The first board is popping while the last still waits its turn.
+        Assert.True(_page.unlockParts[0].LocalScale.X > 0f);
+        Assert.Equal(0f, _page.unlockParts[^1].LocalScale.X);
+        _w.Host.StepSeconds(UIFormCardSetNew.PartPopSeconds * _page.unlockParts.Count + 0.5);
+        Assert.All(_page.unlockParts, p => Assert.Equal(1f, p.LocalScale.X, 3));
+
+        Assert.True(_w.Host.RunUntil(() => FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>() != null, 600), "no first bag");
+        var bag = FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>()!;
+        Assert.False(tutor.IsTutoring());
+        Assert.True(_w.Host.RunUntil(() => bag.IsClaimable, 900));
+        bag.RemoteRunOutAction();
+        Assert.True(_w.Host.RunUntil(() => !bag.IsAlive(), 900));
+        _w.Host.StepSeconds(UIFormCardSetNew.TeachAfter + 0.8);
+
+        Assert.Equal(teachPending, tutor.IsTutoring());
+        Assert.Equal(teachPending, _page.teach_lv40!.ActiveSelf);
+        if (!teachPending) return;
+        var target = _page.Transform.GetChildByName(UIFormCardSetNew.TeachTutorial, true)!;
+        var spot = UIUtil.ScreenRect(UIUtil.EnsureRect(target.GameObject), UIUtil.EventCameraOf(target.GetComponent<RectTransform>()!));
+        var hole = UIUtil.ScreenRect(tutor.UI_TutorLayer_!.GetHole()!, null);
+        Assert.Equal(spot.Center.X, hole.Center.X, 1);
+        Assert.Equal(spot.Center.Y, hole.Center.Y, 1);
+        _w.Host.Click(spot.X + spot.Width / 2, spot.Y + spot.Height / 2);
+        _w.Host.StepSeconds(0.6);
+        Assert.False(tutor.IsTutoring());
+        Assert.False(_page.teach_lv40.ActiveSelf);
     }
 }

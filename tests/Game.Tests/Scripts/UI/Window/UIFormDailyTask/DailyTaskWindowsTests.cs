@@ -1,6 +1,8 @@
 using ZoqCoreEx;
+using Engine;
 using System.Numerics;
 using Game.Tests.Scripts.UI.LevelFlow;
+using Game.Tests.Scripts.Game.Data.FeatureRecords;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormDailyTask;
 
@@ -43,6 +45,36 @@ public sealed class DailyTaskWindowsTests : IDisposable
     [MemberData(nameof(Boxes))]
     public void A_later_gift_box_holds_gold_at_most_one_unlocked_booster_and_a_card_bag(int top, int draw, bool cardsChanged, (ItemType, int)[] box)
         => Assert.Equal(box, MainDailyTask.LaterGiftBox(top, draw, cardsChanged));
+
+    [Fact]
+    public void A_gift_box_claimed_while_cards_are_open_follows_with_a_silver_card_in_the_reveal_window_before_the_board_goes_on()
+    {
+        var cards = CardSystem.GetInstance()!;
+        cards.catalogueOverride = CardWorld.Shipped<CardGroupConfig>();
+        cards.seasonsOverride = CardWorld.Shipped<global::SeasonCardConfig>();
+        cards.clock = () => CardWorld.Now;
+        cards.Load();
+        cards.sRef!.seasonId = 2;
+        cards.sRef.endTime = (int)CardWorld.Now + 3600;
+        var owned = cards.cardRef!._cardArchive!.Values.Sum();
+        var board = Board();
+        var done = 0;
+
+        board.GetReward(new() { (ItemType.Golds, 100) }, true, () => done++);
+        var gift = FlowWorld.Manager.GetTopPopUpForm<global::UIFormItemGet>()!;
+        Assert.True(_w.Host.RunUntil(() => gift.isTouchEnable, 600), "the gift box never opened");
+        gift.BtnClaimClick();
+        Assert.True(_w.Host.RunUntil(() => FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>() != null, 600), "no silver card followed the box");
+        var reveal = FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>()!;
+        Assert.False(reveal.isCardBag);
+        Assert.Equal((int)CardType.eSilver, Assert.Single(reveal.Drawn)._cardType);
+        Assert.True(_w.Host.RunUntil(() => reveal.IsClaimable, 900), "the reveal never became claimable");
+        Assert.Equal(0, done);
+        Assert.Equal(owned + 1, cards.cardRef._cardArchive.Values.Sum());
+        reveal.btn_claim!.Press();
+        Assert.True(_w.Host.RunUntil(() => !reveal.IsAlive(), 900), "the reveal never closed");
+        Assert.Equal(1, done);
+    }
 
     [Fact]
     public void The_first_gift_box_ever_holds_gold_and_four_boosters_and_is_paid_once()
