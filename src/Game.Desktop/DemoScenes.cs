@@ -38,6 +38,7 @@ public static class DemoScenes
         (TempleDemoScene.Name, TempleDemoScene.Build),
         (CrystalDemoScene.Name, CrystalDemoScene.Build),
         (SlotDemoScene.Name, SlotDemoScene.Build),
+        (LuckySpinDemoScene.Name, LuckySpinDemoScene.Build),
         (RaceDemoScene.Name, RaceDemoScene.Build),
         (SingDemoScene.Name, SingDemoScene.Build),
         (WeekDemoScene.Name, WeekDemoScene.Build),

@@ -1,0 +1,77 @@
+using Engine;
+using Game.Art;
+using ZoqCoreEx;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// "--scene luckyspin-demo [MODE]": the lucky wheel over a scratch record at top level 120 (two free spins). The
+/// default mode presses play at frame 40, claims the prize when the reward window is up, and spins the second free
+/// spin after that; "view" opens the wheel view-only, as the map's road icon does (top level 66: "1/8").
+/// Each step is printed ("luckyspin-demo: spin stopped on segment 3 ...").
+/// </summary>
+public static class LuckySpinDemoScene
+{
+    public const string Name = "luckyspin-demo";
+    public const int Seed = 74, PlayFrame = 40;
+
+    public static void Build(Scene scene)
+    {
+        DemoScratch.UseWithGameData(Name);
+        RandomSource.InitState(Seed);
+        LuckySpinArt.RegisterAll();
+        DemoStage.Build(new Color(0.35f, 0.1f, 0.4f), new Color(0.6f, 0.25f, 0.65f), new Color(0.2f, 0.05f, 0.25f));
+        var mode = CommandLine.SceneArgument ?? "";
+        var user = UserManager.GetInstance()!;
+        user.SetTopLevelId(mode == "view" ? 66 : 120);
+        LuckySpinSystem.GetInstance()!.Load();
+        user.Save();
+        new GameObject("LuckySpinDemoScript").AddComponent<Script>().mode = mode;
+    }
+
+    sealed class Script : Behaviour
+    {
+        public string mode = "";
+        int _frame, _wait, _spins;
+        UIFormLuckySpin? _wheel;
+        bool _claimed;
+
+        protected override void Start()
+        {
+            StartCoroutine(GameManager.GetInstance()!.LoadLuckSpinConfig());
+            StartCoroutine(GameManager.GetInstance()!.LoadSeasonCardConfig());
+        }
+
+        static void Say(string text) => Console.WriteLine("luckyspin-demo: " + text);
+
+        protected override void Update()
+        {
+            _frame++;
+            var manager = UI_Manager.GetInstance();
+            if (manager == null || GameManager.GetInstance()?.LuckySpinConfig == null) return;
+            if (_frame == 5)
+            {
+                _wheel = manager.PopUpForm<UIFormLuckySpin>(UIFormLuckySpin.WindowName);
+                if (mode == "view") _wheel?.InitSpinNoChance();
+                Say(_wheel == null ? "the wheel could not open" : $"wheel open{(mode == "view" ? " view-only" : "")}");
+                return;
+            }
+            if (_wheel == null || mode == "view") return;
+            if (_frame == PlayFrame || _claimed && _wheel.IsAlive() && _wheel.IsIdle && _spins == 1 && ++_wait > 40)
+            {
+                _claimed = false;
+                _spins++;
+                _wheel.btn_play?.Press();
+                Say($"play pressed: group {_wheel.rewardId}, segment {_wheel.LastSegment} drawn, {_wheel.freeCount} free spins left");
+            }
+            var reward = manager.GetTopPopUpForm<UIFormItemGet>();
+            if (reward != null && !_claimed && ++_wait > 50)
+            {
+                _wait = 0;
+                _claimed = true;
+                Say($"spin stopped on segment {_wheel.LastSegment}; claiming");
+                reward.BtnClaimClick();
+            }
+        }
+    }
+}
