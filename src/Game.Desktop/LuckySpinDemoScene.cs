@@ -34,7 +34,7 @@ public static class LuckySpinDemoScene
         public string mode = "";
         int _frame, _wait, _spins;
         UIFormLuckySpin? _wheel;
-        bool _claimed;
+        bool _claimed, _told, _closed;
 
         protected override void Start()
         {
@@ -57,9 +57,20 @@ public static class LuckySpinDemoScene
                 return;
             }
             if (_wheel == null || mode == "view") return;
+            if (_claimed && !_told && _wheel.IsAlive() && _wheel.IsIdle)
+            {
+                _told = true;
+                Say($"back to idle, spins {_wheel.tb_count?.Content}, golds {UserManager.GetInstance()!.GetItemCount(ItemType.Golds)}");
+            }
+            if (_claimed && _spins == 2 && !_wheel.IsAlive() && !_closed)
+            {
+                _closed = true;
+                Say("no spin left: the wheel closed itself");
+            }
             if (_frame == PlayFrame || _claimed && _wheel.IsAlive() && _wheel.IsIdle && _spins == 1 && ++_wait > 40)
             {
                 _claimed = false;
+                _told = false;
                 _spins++;
                 _wheel.btn_play?.Press();
                 Say($"play pressed: group {_wheel.rewardId}, segment {_wheel.LastSegment} drawn, {_wheel.freeCount} free spins left");
@@ -69,7 +80,8 @@ public static class LuckySpinDemoScene
             {
                 _wait = 0;
                 _claimed = true;
-                Say($"spin stopped on segment {_wheel.LastSegment}; claiming");
+                var prize = _wheel.data!._datas[_wheel.LastSegment]._awards;
+                Say($"spin stopped on segment {_wheel.LastSegment} at {_wheel.Angle % 360f:0} degrees, prize {string.Join(", ", prize.Select(a => $"{a._count} {a._type}"))}; claiming with {UserManager.GetInstance()!.GetItemCount(ItemType.Golds)} golds");
                 reward.BtnClaimClick();
             }
         }
