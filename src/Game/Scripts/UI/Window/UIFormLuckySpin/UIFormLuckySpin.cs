@@ -393,11 +393,11 @@ public sealed class UIFormLuckySpin : UI_WindowClose
         if (tb_nocount != null) tb_nocount.Content = NoChanceText(top);
     }
 
-    /// <summary>"{p}/8" with p = 8 − the levels left to the next road level, "0/8" on a road level itself.</summary>
+    /// <summary>"{p}/8" with p = 8 − the levels left to the next road level, "0/8" on a road level itself or when it is more than eight away (below 18).</summary>
     public static string NoChanceText(int top)
     {
         var i = GetRoadLv2(top) - top;
-        return string.Format(CultureInfo.InvariantCulture, "{0}/8", i == 0 ? 0 : 8 - i);
+        return string.Format(CultureInfo.InvariantCulture, "{0}/8", i == 0 ? 0 : Math.Max(0, 8 - i));
     }
 
     /// <summary>The first road level (one above a multiple of 8, from 18 on) at or after <paramref name="lv"/>.</summary>
