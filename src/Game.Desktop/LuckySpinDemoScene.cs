@@ -7,7 +7,8 @@ namespace Game.Desktop;
 /// <summary>
 /// "--scene luckyspin-demo [MODE]": the lucky wheel over a scratch record at top level 120 (two free spins). The
 /// default mode presses play at frame 40, claims the prize when the reward window is up, and spins the second free
-/// spin after that; "view" opens the wheel view-only, as the map's road icon does (top level 66: "1/8").
+/// spin after that; "view" opens the wheel view-only, as the map's road icon does (top level 66: "1/8"); "icon" shows
+/// the main menu at top level 70 with the road icon counting "5/8" towards a wheel.
 /// Each step is printed ("luckyspin-demo: spin stopped on segment 3 ...").
 /// </summary>
 public static class LuckySpinDemoScene
@@ -23,8 +24,10 @@ public static class LuckySpinDemoScene
         DemoStage.Build(new Color(0.35f, 0.1f, 0.4f), new Color(0.6f, 0.25f, 0.65f), new Color(0.2f, 0.05f, 0.25f));
         var mode = CommandLine.SceneArgument ?? "";
         var user = UserManager.GetInstance()!;
-        user.SetTopLevelId(mode == "view" ? 66 : 120);
+        user.SetTopLevelId(mode switch { "view" => 66, "icon" => 70, _ => 120 });
         LuckySpinSystem.GetInstance()!.Load();
+        // the next road reward (level 73) is the wheel
+        if (mode == "icon") user.user.luckSpineRef!.isLuckSpine = true;
         user.Save();
         new GameObject("LuckySpinDemoScript").AddComponent<Script>().mode = mode;
     }
@@ -49,6 +52,17 @@ public static class LuckySpinDemoScene
             _frame++;
             var manager = UI_Manager.GetInstance();
             if (manager == null || GameManager.GetInstance()?.LuckySpinConfig == null) return;
+            if (_frame == 5 && mode == "icon")
+            {
+                MainScene.BuildMenu(playQueue: false);
+                Say("menu built");
+            }
+            if (mode == "icon")
+            {
+                if (_frame == 60 && EngineObject.FindObjectsOfType<GiftLuckyspinIcon>().FirstOrDefault() is { } icon)
+                    Say($"road icon shows {icon.progress_num?.Content} with the {(icon.isLuckspine ? "wheel" : "gift")}");
+                return;
+            }
             if (_frame == 5)
             {
                 _wheel = manager.PopUpForm<UIFormLuckySpin>(UIFormLuckySpin.WindowName);
