@@ -55,16 +55,9 @@ public sealed class LuckySpinSystem : Singleton<LuckySpinSystem>
     /// <summary>Draws the wheel group of one opening: a weighted draw over groups 0..9.</summary>
     public int GetRewardId()
     {
-        var sum = 0;
-        for (var k = 0; k < GroupCount; k++) sum += GetWeight(k);
-        var r = range(0, sum);
-        var running = 0;
-        for (var k = 0; k < GroupCount; k++)
-        {
-            running += GetWeight(k);
-            if (running > r) return k;
-        }
-        return 0;
+        var weights = new int[GroupCount];
+        for (var k = 0; k < GroupCount; k++) weights[k] = GetWeight(k);
+        return DrawIndex(weights);
     }
 
     /// <summary>Moves a group's weight, kept within 10..100. Does not save.</summary>
@@ -102,18 +95,20 @@ public sealed class LuckySpinSystem : Singleton<LuckySpinSystem>
 
     public void SaveData() => Ref.SaveData();
 
-    /// <summary>A segment by its weights: the first whose running sum exceeds a draw in [0, sum); 0 when none does.</summary>
-    public int DrawSegment(LuckSpinGroup group)
+    /// <summary>A segment of <paramref name="group"/> drawn by the segments' weights.</summary>
+    public int DrawSegment(LuckSpinGroup group) => DrawIndex(group._datas.Select(s => s.weight).ToList());
+
+    /// <summary>The first index whose running weight sum exceeds a draw in [0, sum); 0 when none does. Negative weights count as 0.</summary>
+    int DrawIndex(IReadOnlyList<int> weights)
     {
-        var list = group._datas;
         var sum = 0;
-        foreach (var s in list) sum += Math.Max(0, s.weight);
+        foreach (var w in weights) sum += Math.Max(0, w);
         if (sum <= 0) return 0;
         var r = range(0, sum);
         var running = 0;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < weights.Count; i++)
         {
-            running += Math.Max(0, list[i].weight);
+            running += Math.Max(0, weights[i]);
             if (running > r) return i;
         }
         return 0;

@@ -43,7 +43,7 @@ public sealed class UIFormLuckySpin : UI_WindowClose
     public Image? light1, light2;
     public Pointer? pointer;
     public Button? btn_close, btn_play;
-    public Text? tb_count, tb, tb_nocount;
+    public Text? tb_count, tb, tb_nocount, tb_loading;
     public GameObject? dirty_canvas, tb_ad, tb_free, btn_ad_loading;
     public GameObject? hint;
     public CanvasGroup? hintGroup;
@@ -384,6 +384,8 @@ public sealed class UIFormLuckySpin : UI_WindowClose
     {
         isViewOnly = true;
         btn_ad_loading?.SetActive(true);
+        // the grey face under the count: nothing is loading here, the wheel opens on the road
+        if (tb_loading != null) tb_loading.Content = "Spins at 8/8";
         tb?.GameObject.SetActive(false);
         tb_nocount?.GameObject.SetActive(true);
         btn_play?.GameObject.SetActive(false);
@@ -413,7 +415,7 @@ public sealed class UIFormLuckySpin : UI_WindowClose
     public override void ClearUIComponents()
     {
         (root, spin, spin_board, light1, light2, pointer, btn_close, btn_play) = (null, null, null, null, null, null, null, null);
-        (tb_count, tb, tb_nocount, dirty_canvas, tb_ad, tb_free, btn_ad_loading, hint, hintGroup) = (null, null, null, null, null, null, null, null, null);
+        (tb_count, tb, tb_nocount, tb_loading, dirty_canvas, tb_ad, tb_free, btn_ad_loading, hint, hintGroup) = (null, null, null, null, null, null, null, null, null, null);
     }
 }
 
