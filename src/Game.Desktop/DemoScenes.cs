@@ -38,6 +38,7 @@ public static class DemoScenes
         (TempleDemoScene.Name, TempleDemoScene.Build),
         (CrystalDemoScene.Name, CrystalDemoScene.Build),
         (SlotDemoScene.Name, SlotDemoScene.Build),
+        (LuckySpinDemoScene.Name, LuckySpinDemoScene.Build),
         (RaceDemoScene.Name, RaceDemoScene.Build),
         (DartsDemoScene.Name, DartsDemoScene.Build),
         (SingDemoScene.Name, SingDemoScene.Build),

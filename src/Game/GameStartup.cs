@@ -113,6 +113,8 @@ public sealed class GameStartup : IStartupList
         new("window UIFormSlotLose", UIFormSlotLoseTemplate.Register),
         new("window UIFormSlotAllClear", UIFormSlotAllClearTemplate.Register),
         new("window UIFormSlotReward", UIFormSlotRewardTemplate.Register),
+        new("lucky spin art", LuckySpinArt.RegisterAll),
+        new("window UIFormLuckySpin", UIFormLuckySpinTemplate.Register),
         new("fast race art", FastRaceArt.RegisterAll),
         new("window UIFormFastRace", UIFormFastRaceTemplate.Register),
         new("window UIFormFastRaceOpen and UIFormFastRaceHelp", UIFormFastRaceOpenTemplate.Register),

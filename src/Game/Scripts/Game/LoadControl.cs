@@ -183,6 +183,7 @@ public sealed class LoadControl : Behaviour
                 EndlessGiftSystem.GetInstance()?.Load();
                 TempleSystem.GetInstance()?.Load();
                 SlotSystem.GetInstance()?.Load();
+                LuckySpinSystem.GetInstance()?.Load();
                 UnicornSystem.GetInstance()?.Load();
                 SingingSystem.GetInstance()?.Load();
                 WeekTaskSystem.GetInstance()?.Load();

@@ -199,7 +199,10 @@ public partial class GameControl
 
     protected virtual void IncreaseSuperRocket() => SuperRocketBuffSystem.GetInstance()?.InreaseBuffProgress();
 
-    protected virtual void SetLuckySpinReward() { }
+    protected virtual void SetLuckySpinReward()
+    {
+        if (LuckySpinSystem.GetInstance() is { } spin) spin.IsGetReward = true;
+    }
 
     protected virtual void StreakLevelUp(int topLevelId)
     {

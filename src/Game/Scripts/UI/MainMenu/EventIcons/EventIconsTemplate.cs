@@ -25,6 +25,7 @@ public static class EventIconsTemplate
         [Right.Specialgift] = (EventIconArt.SuperPack, "Super Pack", "UIFormSpecialGift"),
         [Right.Savelogin] = (EventIconArt.Savelogin, "Save", "UIFormFbLogin"),
         [Right.IOSTestShop] = (EventIconArt.TestShop, "Test Shop", "UIFormTestShop"),
+        [Right.Road] = (EventIconArt.GiftBox, "", UIFormLuckySpin.WindowName),
     };
 
     /// <summary>The columns and the balloon's top area over <paramref name="page"/>.</summary>
@@ -32,6 +33,7 @@ public static class EventIconsTemplate
     {
         EventIconArt.RegisterAll();
         MainMenuArt.RegisterAll();
+        LuckySpinArt.RegisterAll();
         var holder = UIUtil.CreateChild("event_icons", page, Vector2.Zero);
         UIUtil.Stretch(holder);
         var columns = holder.GameObject.AddComponent<MainMenuIconColumns>();
@@ -89,13 +91,14 @@ public static class EventIconsTemplate
             Right.Savelogin => rt.GameObject.AddComponent<SaveloginIcon>(),
             Right.ExtraPayment => rt.GameObject.AddComponent<ExtraPaymentIcon>(),
             Right.IOSTestShop => rt.GameObject.AddComponent<TestShopIcon>(),
+            Right.Road => rt.GameObject.AddComponent<GiftLuckyspinIcon>(),
             _ => rt.GameObject.AddComponent<RemoveAdIcon>(),
         };
         view.CellIdentifier = "icon_" + type;
         var btnRt = UIUtil.CreateChild("btn", rt, new Vector2(size - 8, size - 8));
         btnRt.GameObject.AddComponent<Image>().SpriteName = EventIconArt.Plate;
         var button = btnRt.GameObject.AddComponent<Button>();
-        FlowParts.Icon("icon", btnRt, sprite, new Vector2(96, 96), new Vector2(0, 4));
+        var picture = FlowParts.Icon("icon", btnRt, sprite, new Vector2(96, 96), new Vector2(0, 4));
         var red = FlowParts.Icon("reddot", btnRt, MainMenuArt.RedPoint, new Vector2(34, 34), new Vector2(42, 42)).GameObject;
         red.SetActive(false);
         switch (view)
@@ -109,6 +112,12 @@ public static class EventIconsTemplate
                 break;
             case SaveloginIcon login:
                 (login.btn_fblogin, login.fbloginRedPoint, login.windowName) = (button, red, window);
+                break;
+            case GiftLuckyspinIcon road:
+                (road.button, road.icon_gift) = (button, picture.GameObject);
+                road.icon_luckyspin = FlowParts.Icon("icon_luckyspin", btnRt, LuckySpinArt.Icon, new Vector2(92, 92), new Vector2(0, 6)).GameObject;
+                road.bar = FlowParts.Bar("bar", btnRt, new Vector2(104, 26), new Vector2(0, -44));
+                road.progress_num = FlowParts.Caption("progress_num", road.bar.Transform, "0/8", 20, new Vector2(100, 26), Vector2.Zero);
                 break;
             case GiftMarkerIcon marker:
                 (marker.button, marker.windowName) = (button, window);

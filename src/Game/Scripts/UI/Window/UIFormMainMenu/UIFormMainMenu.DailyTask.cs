@@ -5,16 +5,17 @@ using Engine.UI;
 /// <summary>The main menu's daily task board: renewed for the day when the menu starts, and opened from the pop-up queue through the board.</summary>
 public sealed partial class UIFormMainMenu
 {
-    public const float DailyTaskBoardX = -175f, DailyTaskBoardY = 660f;
+    // Its centre, from the top middle of the page: between the side columns, under the top bar and the task track's bar.
+    public const float DailyTaskBoardX = 0f, DailyTaskBoardY = -360f;
 
     public MainDailyTask? uIFormDailyTask;
 
-    /// <summary>The board on the map page, at the right, clear of the current level just above the play button.</summary>
+    /// <summary>The board on the map page, between the side columns so it covers none of their icons.</summary>
     public static void AddDailyTaskBoard(UIFormMainMenu view, RectTransform root)
     {
         view.uIFormDailyTask = UIFormDailyTaskTemplate.Board(root, Vector2.Zero);
         var rt = (RectTransform)view.uIFormDailyTask.Transform;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
         rt.AnchoredPosition = new Vector2(DailyTaskBoardX, DailyTaskBoardY);
     }
 

@@ -56,8 +56,8 @@ public sealed class MapPageColumnsTests : IDisposable
         (_src.top, _src.signOpen, _src.endlessOpen, _src.pack) = (20, true, true, 1);
         var columns = Open(0);
         Assert.Equal(new[] { Right.SevenSign, Right.Road, Right.EndlessGift, Right.Specialgift }, columns.right!.iconTypes);
-        Assert.Equal(new[] { Right.SevenSign, Right.EndlessGift, Right.Specialgift }, columns.right.Drawn);
+        Assert.Equal(new[] { Right.SevenSign, Right.Road, Right.EndlessGift, Right.Specialgift }, columns.right.Drawn);
         var views = columns.right.myScroller!.ActiveCellViews;
-        Assert.Equal(new[] { typeof(SevenSignIcon), typeof(EndlessGiftIcon), typeof(RemoveAdIcon) }, views.OrderBy(v => v.DataIndex).Select(v => v.GetType()));
+        Assert.Equal(new[] { typeof(SevenSignIcon), typeof(GiftLuckyspinIcon), typeof(EndlessGiftIcon), typeof(RemoveAdIcon) }, views.OrderBy(v => v.DataIndex).Select(v => v.GetType()));
     }
 }
