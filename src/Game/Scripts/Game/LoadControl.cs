@@ -181,6 +181,7 @@ public sealed class LoadControl : Behaviour
                 LeaderboardSystem.GetInstance()?.Load();
                 EndlessGiftSystem.GetInstance()?.Load();
                 TempleSystem.GetInstance()?.Load();
+                DrillSystem.GetInstance()?.Load();
                 SlotSystem.GetInstance()?.Load();
                 UnicornSystem.GetInstance()?.Load();
                 SingingSystem.GetInstance()?.Load();

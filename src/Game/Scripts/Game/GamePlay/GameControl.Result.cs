@@ -274,10 +274,9 @@ public partial class GameControl
     /// <summary>Pickaxes by the won level's difficulty, doubled by the buff; the temple takes them only while its season runs.</summary>
     protected virtual void AddTemple(uint diff) => TempleSystem.GetInstance()?.AddHammer(HammerAmount(diff, IsBuffDouble()));
     protected virtual void AddFastRaceScore(int newScore) => UnicornSystem.GetInstance()?.AddScore(newScore);
+    protected virtual void AddDrillFuelCnt(int stars) => DrillSystem.GetInstance()?.AddFuel(stars);
 
     // The feeds below count for live events this build does not run yet; each is closed, so it does nothing.
-
-    protected virtual void AddDrillFuelCnt(int stars) { }
 
     protected virtual void AddDarts(uint diff) { }
 
