@@ -96,6 +96,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormTempleOpen", UIFormTempleOpenTemplate.Register),
         new("window UIFormTempleHelp", UIFormTempleHelpTemplate.Register),
         new("window UIFormTempleLose", UIFormTempleLoseTemplate.Register),
+        new("window UIFormDrill", UIFormDrillTemplate.Register),
         new("crystal cave art", CrystalArt.RegisterAll),
         new("window UIFormCrystalCave", UIFormCrystalCaveTemplate.Register),
         new("window UIFormCrystalOpen", UIFormCrystalOpenTemplate.Register),
