@@ -6,10 +6,11 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// "--scene drill-demo [empty|group]": the drill over a scratch record at top level 40, in the season our server's
+/// "--scene drill-demo [empty|group|intro|ended|guide]": the drill over a scratch record at top level 40, in the season our server's
 /// schedule runs now (the "getCampaignMining" reply computed from the shipped schedule), not yet joined: the board
 /// window opens and joins it with 4 fuel. "empty" opens it joined with an empty tank (the start button then leads
 /// to the pre-level window); "group" with four items of the first group found and fuel to reach the fifth. It prints
+/// "intro" and "ended" open the intro window in its two looks, "guide" the board's guide. It prints
 /// the fuel, depth and items found whenever they change, and the window on top.
 /// </summary>
 public static class DrillDemoScene
@@ -45,13 +46,16 @@ public static class DrillDemoScene
             for (var i = 0; i < 4; i++) drill.SetCollection(10 + i);
             drill.SetFuelCount(30);
         }
+        // The board's guide is its own mode; the others open on the board itself.
+        if (mode != "guide") drill.SetTeach(true);
         user.Save();
         Console.WriteLine($"drill-demo: season {drill.SeasonID}, fuel {drill.GetFuelCount()}, joined {drill.IsStartOpen()}, {drill.GetCountDown()} s left");
-        new GameObject("DrillDemoScript").AddComponent<Script>();
+        new GameObject("DrillDemoScript").AddComponent<Script>().mode = mode;
     }
 
     sealed class Script : Behaviour
     {
+        public string mode = "";
         int _frame, _fuel = -1, _row = -1, _items = -1;
         string _top = "";
 
@@ -62,7 +66,14 @@ public static class DrillDemoScene
             _frame++;
             var ui = UI_Manager.GetInstance();
             var drill = DrillSystem.GetInstance()!;
-            if (_frame == OpenFrame) ui?.PopUpForm<UIFormDrill>();
+            if (_frame == OpenFrame && ui != null)
+                switch (mode)
+                {
+                    case "intro": ui.PopUpForm<UIFormDrillOpen>(); break;
+                    case "ended": ui.PopUpForm<UIFormDrillOpen>()?.SetEnd(); break;
+                    case "guide": ui.PopUpForm<UIFormDrillGuide>(); break;
+                    default: ui.PopUpForm<UIFormDrill>(); break;
+                }
             var top = ui?.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.Name ?? "";
             if (top != _top) Say("on top: " + (top.Length == 0 ? "none" : top));
             _top = top;

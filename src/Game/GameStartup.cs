@@ -97,6 +97,8 @@ public sealed class GameStartup : IStartupList
         new("window UIFormTempleHelp", UIFormTempleHelpTemplate.Register),
         new("window UIFormTempleLose", UIFormTempleLoseTemplate.Register),
         new("window UIFormDrill", UIFormDrillTemplate.Register),
+        new("window UIFormDrillOpen", UIFormDrillOpenTemplate.Register),
+        new("window UIFormDrillGuide", UIFormDrillGuideTemplate.Register),
         new("crystal cave art", CrystalArt.RegisterAll),
         new("window UIFormCrystalCave", UIFormCrystalCaveTemplate.Register),
         new("window UIFormCrystalOpen", UIFormCrystalOpenTemplate.Register),

@@ -86,7 +86,13 @@ public sealed partial class UIFormDrill : UI_WindowClose
         Manager?.RegisterRefreshEvent(GameObject, _ => SetFuelCount(_fuelCount = dst.GetFuelCount()), UI_Base_EventName.RefreshDrillIcon);
         Manager?.RegisterRefreshEvent(GameObject, _ => RefreshGolds(), UI_Base_EventName.RefreshGolds);
         CollectData.TrackDrill("show,1");
-        if (!dst.IsTeach()) dst.SetTeach(true);
+        if (!dst.IsTeach())
+        {
+            Manager?.PopUpForm<UIFormDrillGuide>();
+            dst.SetTeach(true);
+        }
+        if (MenuPopUpHold.Held) MenuPopUpHold.SetRunning(false);
+        btn_tips?.OnClick.AddListener(() => Manager?.PopUpForm<UIFormDrillGuide>());
         btn_close?.OnClick.AddListener(() =>
         {
             if (isFinished && dst is { } d) { d.IsExit = true; d.SaveData(); }
