@@ -23,6 +23,7 @@ sealed class DrillWorld : IDisposable
 
     public float Real { get; set; } = 100f;
     public UserManager User { get; }
+    public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
     public DrillSystem Drill => DrillSystem.GetInstance()!;
     public DrillRef Ref => User.user.drillRef!;
 

@@ -152,6 +152,61 @@ public sealed class UIFormDrillTests : IDisposable
         Assert.Equal([(ItemType.Golds, 60)], reward.list);
     }
 
+    public static TheoryData<int, bool, string[], string> IntroLooks => new()
+    {
+        // fuel, ended; parts shown; what play reports
+        { 4, false, ["text_des", "text_play", "text_countdown"], """{"start_show":"start"}""" },
+        { 30, false, ["text_full", "text_awesome", "text_countdown"], """{"full_drill":"goto"}""" },
+        { 4, true, ["text_awesome", "text_finished", "finished"], "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(IntroLooks))]
+    public void The_intro_shows_its_look_marks_itself_seen_and_its_play_button_leads_to_the_board_while_the_season_runs(int fuel, bool ended, string[] shown, string played)
+    {
+        Drill.SetStartOpen(true);
+        Drill.SetFuelCount(fuel);
+        var intro = _flow.Open<UIFormDrillOpen>(w => { if (ended) w.SetEnd(); });
+
+        var parts = new Dictionary<string, Engine.GameObject?>
+        {
+            ["text_des"] = intro.text_des?.GameObject, ["text_full"] = intro.text_full?.GameObject, ["text_play"] = intro.text_play?.GameObject,
+            ["text_awesome"] = intro.text_awesome?.GameObject, ["text_countdown"] = intro.text_countdown?.GameObject,
+            ["text_finished"] = intro.text_finished?.GameObject, ["finished"] = intro.finished,
+        };
+        Assert.Equal(shown.Order(), parts.Where(p => p.Value!.ActiveSelf).Select(p => p.Key).Order());
+        Assert.True(DrillWorld.Saved()!.drillRef!.isFirstOpen);
+        Assert.Equal(fuel == 30, Ref.isFristFullFuel);
+
+        intro.btn_play!.OnClick.Invoke();
+        _flow.Host.Step(60);
+
+        Assert.False(FlowWorld.IsOpen<UIFormDrillOpen>());
+        Assert.Equal(!ended, FlowWorld.IsOpen<global::UIFormDrill>());
+        if (played.Length > 0) Assert.Contains(("drill", played), Events());
+        Assert.DoesNotContain(Events(), e => e.data.Contains("close"));
+    }
+
+    [Fact]
+    public void The_first_board_of_a_season_opens_the_guide_whose_first_press_completes_it_and_second_closes_it()
+    {
+        Ref.isTeach = false;
+        Open();
+        Assert.True(Ref.isTeach);
+        Assert.True(FlowWorld.IsOpen<UIFormDrillGuide>());
+        var guide = Manager.GetTopPopUpForm<UIFormDrillGuide>()!;
+        Assert.False(guide.text_part_4!.GameObject.ActiveSelf);
+
+        guide.btn_guide_close!.OnClick.Invoke();
+        _flow.Host.Step(10);
+        Assert.True(guide.text_action!.GameObject.ActiveSelf);
+        Assert.True(FlowWorld.IsOpen<UIFormDrillGuide>());
+
+        guide.btn_guide_close.OnClick.Invoke();
+        _flow.Host.Step(60);
+        Assert.False(FlowWorld.IsOpen<UIFormDrillGuide>());
+    }
+
     global::UIFormItemGet Reward()
     {
         Assert.True(_flow.Host.RunUntil(() => Manager.GetTopPopUpForm<global::UIFormItemGet>() is { isTouchEnable: true }, 600), "the reward window never opened");
