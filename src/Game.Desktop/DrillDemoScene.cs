@@ -44,6 +44,9 @@ public static class DrillDemoScene
         {
             drill.SetStartOpen(true);
             for (var i = 0; i < 4; i++) drill.SetCollection(10 + i);
+            // The season's first chest holds the group's fifth item instead of its first.
+            if (drill.drillData?.chestRows is { } plan && plan.TryGetValue(1, out var first) && plan.TryGetValue(5, out var fifth))
+                (plan[1], plan[5]) = (fifth, first);
             drill.SetFuelCount(30);
         }
         // The board's guide is its own mode; the others open on the board itself.
