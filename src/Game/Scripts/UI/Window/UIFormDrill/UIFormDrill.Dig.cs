@@ -279,6 +279,12 @@ public sealed partial class UIFormDrill
         var index = stageRewardId;
         var list = Avatars(dst.GetReward(index == 10 ? 0 : index), out var avatar);
         if (CardSystem.GetInstance() is { } cards && cards.IsChangeCardReward()) list = cards.ConvertCardBagToGolds(list, true) ?? list;
+        if (list.Count == 0)
+        {
+            // The season sent no reward for this group: nothing to show, so it is simply no longer due.
+            StageRewardClaimed();
+            return;
+        }
         var window = Manager?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName);
         if (window == null) return;
         CollectData.TrackDrill("receive_award_drill,collect");
@@ -286,16 +292,21 @@ public sealed partial class UIFormDrill
         window.posy = 0.15f;
         window.RegisterClaimCallback(claimed =>
         {
-            if (!claimed || dst == null) return;
-            stageRewardId = 0;
-            dst.StageRewardId = 0;
-            dst.SaveData();
-            isRefreshDrillIconBoard = true;
-            _curIndex = GetCollectedStage();
-            ShowCollection();
-            ShowStartButton();
+            if (claimed) StageRewardClaimed();
         });
         window.InitWithItem(list, UIFormItemGet.CoinsSource.eDrill, false, 1, avatar);
+    }
+
+    void StageRewardClaimed()
+    {
+        if (dst == null) return;
+        stageRewardId = 0;
+        dst.StageRewardId = 0;
+        dst.SaveData();
+        isRefreshDrillIconBoard = true;
+        _curIndex = GetCollectedStage();
+        ShowCollection();
+        ShowStartButton();
     }
 
     /// <summary>An avatar entry becomes one still-locked activity avatar, or goes when none is left.</summary>

@@ -207,6 +207,23 @@ public sealed class UIFormDrillTests : IDisposable
         Assert.False(FlowWorld.IsOpen<UIFormDrillGuide>());
     }
 
+    [Fact]
+    public void A_group_the_season_gave_no_reward_for_is_no_longer_due_after_the_tap()
+    {
+        Drill.OnReply(DrillWorld.Reply(data: DrillWorld.Season(4, rewards: "[[]]")), false);
+        Drill.SetStartOpen(true);
+        Ref.stageRewardId = 1;
+        var window = Open();
+        Assert.True(window.btn_skeleton_getit!.ActiveSelf);
+
+        window.btn_start!.OnClick.Invoke();
+        _flow.Host.Step(10);
+
+        Assert.False(FlowWorld.IsOpen<global::UIFormItemGet>());
+        Assert.Equal(0, Ref.stageRewardId);
+        Assert.True(window.btn_skeleton_DIGIT!.ActiveSelf);
+    }
+
     global::UIFormItemGet Reward()
     {
         Assert.True(_flow.Host.RunUntil(() => Manager.GetTopPopUpForm<global::UIFormItemGet>() is { isTouchEnable: true }, 600), "the reward window never opened");
