@@ -119,6 +119,27 @@ public sealed class DrillSystemTests : IDisposable
     }
 
     [Fact]
+    public void Stars_of_a_won_level_fuel_only_a_running_joined_season_and_the_tank_stops_at_thirty()
+    {
+        _w.Receive(Reply(preview: Season(5, notice: 600)));
+        _w.Ref.isStartOpen = true;
+        Drill.AddFuel(3);
+        Assert.Equal(0, Drill.GetFuelCount());
+
+        Drill.dataType = DataType.aNull;
+        _w.Running(fuel: 28);
+        _w.Ref.isStartOpen = false;
+        Drill.AddFuel(3);
+        Assert.Equal(28, Drill.GetFuelCount());
+
+        _w.Ref.isStartOpen = true;
+        Drill.AddFuel(0);
+        Assert.Equal(28, Drill.GetFuelCount());
+        Drill.AddFuel(3);
+        Assert.Equal((30, 2, 30), (Drill.GetFuelCount(), Drill.GetIncreFuelCount(), Saved()!.drillRef!.fuelCount));
+    }
+
+    [Fact]
     public void An_announced_season_started_late_runs_for_its_length_less_the_lateness()
     {
         _w.Receive(Reply(preview: Season(6, notice: 60, start: 1000, end: 5000)));

@@ -82,7 +82,6 @@ public sealed class MainMenuSchedulerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("UIFormDrillOpen")]
     [InlineData("UIFormDartsOpen")]
     [InlineData("UIFormDartsRanking")]
     public void A_step_whose_window_cannot_open_is_dropped_and_the_queue_goes_on(string step)
@@ -91,6 +90,24 @@ public sealed class MainMenuSchedulerTests : IDisposable
         Start();
         Assert.Equal(new[] { step, "UIFormCardSet" }, _frames.Select(f => f.step));
         Assert.False(Menu.GetRunning());
+        Assert.Empty(Menu.mainMenuPopupFormList);
+    }
+
+    [Theory]
+    [InlineData("UIFormDrillOpen")]
+    [InlineData("UIFormDrill")]
+    public void A_drill_step_opens_its_window_and_the_queue_goes_on_once_it_closes(string step)
+    {
+        DrillSystem.GetInstance()!.SetTeach(true);
+        Queue("UIFormCardSet", step);
+        Start();
+        Assert.Equal(new[] { step }, _frames.Select(f => f.step));
+        var window = Engine.EngineObject.FindObjectsOfType<ZoqCoreEx.UI_WindowBase>().Single(w => w.GetWindowName() == step);
+
+        window.Close(true);
+        Run(120);
+
+        Assert.Equal(new[] { step, "UIFormCardSet" }, _frames.Select(f => f.step));
         Assert.Empty(Menu.mainMenuPopupFormList);
     }
 
