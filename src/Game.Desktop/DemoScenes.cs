@@ -36,6 +36,7 @@ public static class DemoScenes
         (ShopPageDemoScene.Name, ShopPageDemoScene.Build),
         (SigninDemoScene.Name, SigninDemoScene.Build),
         (TempleDemoScene.Name, TempleDemoScene.Build),
+        (DrillDemoScene.Name, DrillDemoScene.Build),
         (CrystalDemoScene.Name, CrystalDemoScene.Build),
         (SlotDemoScene.Name, SlotDemoScene.Build),
         (LuckySpinDemoScene.Name, LuckySpinDemoScene.Build),

@@ -182,6 +182,7 @@ public sealed class LoadControl : Behaviour
                 LeaderboardSystem.GetInstance()?.Load();
                 EndlessGiftSystem.GetInstance()?.Load();
                 TempleSystem.GetInstance()?.Load();
+                DrillSystem.GetInstance()?.Load();
                 SlotSystem.GetInstance()?.Load();
                 LuckySpinSystem.GetInstance()?.Load();
                 UnicornSystem.GetInstance()?.Load();

@@ -38,6 +38,7 @@ public static class UI_Base_EventName
     public const string RefreshRankReNameClick = "RefreshRankReNameClick";
     public const string RefreshRankBoxTip = "RefreshRankBoxTip";
     public const string RefreshDrillIconBoard = "RefreshDrillIconBoard";
+    public const string RefreshDrillIcon = "RefreshDrillIcon";
     public const string RefreshFastRaceIconBoard = "RefreshFastRaceIconBoard";
     public const string RefreshFastRaceJoin = "RefreshFastRaceJoin";
     public const string RefreshActivityIconFly = "RefreshActivityIconFly";

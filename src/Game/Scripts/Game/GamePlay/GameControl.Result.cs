@@ -292,10 +292,9 @@ public partial class GameControl
     protected virtual void AddFastRaceScore(int newScore) => UnicornSystem.GetInstance()?.AddScore(newScore);
     /// <summary>Darts points by the streak and the won level's difficulty; the arena takes them only once its start gift was given.</summary>
     protected virtual void AddDarts(uint diff) => DartsSystem.GetInstance()?.AddDarts((int)diff);
+    protected virtual void AddDrillFuelCnt(int stars) => DrillSystem.GetInstance()?.AddFuel(stars);
 
     // The feeds below count for live events this build does not run yet; each is closed, so it does nothing.
-
-    protected virtual void AddDrillFuelCnt(int stars) { }
 
 
     protected virtual void AddSlot(uint diff) => SlotSystem.GetInstance()?.AddLevelTokens((int)diff);

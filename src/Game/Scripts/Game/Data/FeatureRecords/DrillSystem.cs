@@ -1,32 +1,338 @@
+using Engine;
+using Engine.Serialization;
 using ZoqCoreEx;
 
-/// <summary>The drill event in its least form: what the after-win routine asks; the event is never open yet.</summary>
-public sealed class DrillSystem : Singleton<DrillSystem>
+/// <summary>
+/// The drill event: seasons from the campaign server, fuel from won levels, and a seven-column brick board dug row
+/// by row towards chests and collection items. The season's progress is <see cref="DrillRef"/> in the player record;
+/// the reply, the countdown and the chest spacing live for the run.
+/// </summary>
+public sealed partial class DrillSystem : Singleton<DrillSystem>
 {
+    public const int BRICK_COL_MAX = 7;
+    public const int BRICK_ROW_MAX = 6;
+    public const int MaxCollectionCount = 5;
     public const int MaxFuelCount = 30;
+    public const int HalfMaxCardPoint = 150;
+    public const int MaxCardPoint = 300;
+    public const int OpenLevel = 32;
+    public const int CollectedProb = 40;
+    public static readonly IReadOnlyList<int> CollectedGroupOrder = [1, 2, 3, 4, 5];
 
+    /// <summary>The campaign server's drill reply.</summary>
+    public sealed class DrillConfig
+    {
+        /// <summary>1 for a valid reply; −1 until one is read.</summary>
+        public int status = -1;
+        public string? msg;
+        public List<DrillConfigInfo>? data;
+        public List<DrillConfigInfo>? expire;
+        public List<DrillConfigInfo>? preview;
+    }
+
+    /// <summary>One season: its id, chest spacing, bounds on the server clock, seconds left or to its start, and a stage reward list per group.</summary>
+    public sealed class DrillConfigInfo
+    {
+        public int id;
+        public int start_level;
+        public int init_floor_num;
+        public int floor_num_change_interval;
+        public int floor_num_change;
+        public int final_floor_num;
+        public long start_time;
+        public long end_time;
+        public long ttl;
+        public int notice;
+        public List<List<RewardData>>? rewards;
+        public string? saeDate;
+    }
+
+    /// <summary>What an ordinary chest may hold; one entry is drawn per chest.</summary>
+    public static readonly IReadOnlyList<(ItemType type, int count)> ChestRewards =
+    [
+        (ItemType.Golds, 30), (ItemType.AddThreeBall, 1), (ItemType.ColourfulBall, 1), (ItemType.LightingBall, 1), (ItemType.VortexBall, 1),
+    ];
+
+    public DrillRef? drillData;
+    public DrillConfig? actConfig;
     public DataType dataType = DataType.aNull;
-    public bool IsTimeOpen, IsShowTimeEnd;
-    bool _joined;
+    /// <summary>The season's chest spacing: first distance, chests per step, change per step, largest distance; empty until season data is set.</summary>
+    public List<int> giftInterval = new();
+    long startTime, durationTime;
+    bool isRemoteOpen, isPullSucces, isData, isDownloadSuccess;
+    int increFuelCount;
+    List<List<(ItemType type, int count)>> rewards = [ChestRewards.ToList()];
+    Dictionary<int, RDDrillData.GroupData>? editorData;
 
-    public bool IsOpen(bool isCheckDownload, bool isCheckTime) => false;
+    static UserManager? User => UserManager.GetInstance();
+    static long Now => (long)ServerClock.RealTime();
+    DrillRef Ref => drillData ??= User?.user.drillRef ?? new DrillRef();
 
-    public int GetFuelCount() => 0;
+    public void Load()
+    {
+        if (User is { } user) drillData = user.user.drillRef ??= new DrillRef();
+        DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eDrill, new DownloadSystem.EventHook
+        {
+            HasData = () => isData,
+            IsUnderWay = () => Ref.isStartOpen,
+            Success = DownLoadSuccess,
+        });
+        InitConfigData(false);
+    }
 
-    /// <summary>Fills the drill's fuel; a closed event keeps none.</summary>
-    public void SetFuelCount(int count) { }
+    public void InitConfigData(bool isRefresh)
+    {
+        var client = ActivityConfig.GetInstance();
+        client?.SendRequest(UrlType.eDrill, text => OnReply(text, isRefresh), false);
+        if (dataType == DataType.aPreview && durationTime + startTime - Now <= 0)
+            client?.SendRequest(UrlType.eDrill, OnSecondReply, true);
+    }
 
-    public bool IsStartOpen() => _joined;
+    /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
+    public void OnReply(string? text, bool isRefresh)
+    {
+        isPullSucces = true;
+        if (!Read(text)) return;
+        InitRemoteData(isRefresh);
+        if (isRefresh) UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
+        isData = true;
+    }
 
-    public void SetStartOpen(bool enble) => _joined = enble;
+    /// <summary>The reply of the pull made when an announced season should have started: the state is read afresh.</summary>
+    public void OnSecondReply(string? text)
+    {
+        isPullSucces = true;
+        if (Read(text))
+        {
+            dataType = DataType.aNull;
+            InitRemoteData(true);
+            isData = true;
+        }
+        UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
+    }
 
-    public bool IsFirstOpen() => false;
+    bool Read(string? text)
+    {
+        actConfig = Json.FromJson<DrillConfig>(text, "drill reply");
+        if (actConfig is { status: 1 }) return true;
+        Log.Warning($"DrillSystem: reply not applied (status {actConfig?.status.ToString() ?? "unreadable"})");
+        return false;
+    }
 
-    public long GetCountDown() => 0;
+    /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
+    public void InitRemoteData(bool isRefresh)
+    {
+        var config = actConfig;
+        if (config == null) return;
+        var r = Ref;
+        if (config.expire != null && r.isStartOpen)
+            foreach (var ended in config.expire)
+            {
+                if (ended == null || ended.id != r.id) continue;
+                if (r.isShowTimeEnd) break;
+                dataType = DataType.aExpire;
+                SetData(ended);
+                return;
+            }
+        if (config.data is { Count: > 0 } && config.data[0] is { } running)
+        {
+            startTime = Now;
+            isRemoteOpen = true;
+            durationTime = running.ttl;
+            SetData(running);
+            if (dataType == DataType.aNull) dataType = DataType.aData;
+        }
+        else if (config.preview is { Count: > 0 } && config.preview[0] is { } announced)
+        {
+            startTime = Now;
+            isRemoteOpen = true;
+            if (!r.isReset) ResetData();
+            r.Save();
+            durationTime = announced.notice;
+            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+        }
+    }
 
-    public bool IsFristFullFuel() => false;
+    public int SeasonID { get; private set; }
 
-    public void SetFristFullFuel(bool value) { }
+    /// <summary>Makes <paramref name="info"/> the current season: rewards, chest spacing, the record's season and its board.</summary>
+    public void SetData(DrillConfigInfo info)
+    {
+        SeasonID = info.id;
+        rewards = [ChestRewards.ToList()];
+        foreach (var list in info.rewards ?? new())
+            rewards.Add((list ?? new()).Where(x => x != null).Select(x => (x.goods_type, x.goods_num)).ToList());
+        giftInterval = [info.init_floor_num, info.floor_num_change_interval, info.floor_num_change, info.final_floor_num];
+        if (editorData == null || editorData.Count == 0) LoadEditorData();
+        var r = Ref;
+        if (r.id == 0) r.id = SeasonID;
+        else if (r.id != SeasonID)
+        {
+            r.id = SeasonID;
+            if (!r.isReset) ResetData();
+        }
+        if (r.nextChestRow == -1)
+        {
+            r.nextChestRow = CalculateNextChestRow(r.giftGetCount);
+            r.giftGetCount += 1;
+        }
+        InitBrickLayoutData();
+        r.Save();
+    }
 
-    public void SaveData() { }
+    void LoadEditorData()
+    {
+        editorData = new();
+        if (RunDataManager.GetInstance()?.GetRunDataAsset<RDDrillData>() is not { } table) return;
+        foreach (var g in CollectedGroupOrder)
+            if (table.Getdata().TryGetValue(g, out var group)) editorData[g] = group;
+    }
+
+    /// <summary>
+    /// The announced season starts now that its countdown has run out. Its countdown is the season's length less
+    /// the seconds by which the switch came late (or plus those still left when it came early).
+    /// </summary>
+    public void SetDataTime()
+    {
+        if (actConfig?.preview is not { Count: > 0 } || actConfig.preview[0] is not { } info) return;
+        var now = Now;
+        var left = durationTime + startTime - now;
+        startTime = now;
+        durationTime = info.end_time - info.start_time + left;
+        SetData(info);
+    }
+
+    public bool IsOpen(bool isCheckDownload, bool isCheckTime)
+    {
+        if (isCheckDownload && !isDownloadSuccess)
+        {
+            DownloadSystem.GetInstance()?.DownloadData();
+            return false;
+        }
+        if (isCheckTime && durationTime + startTime - Now < 1) return false;
+        if (!isRemoteOpen || !isDownloadSuccess) return false;
+        return (User?.GetTopLevelId() ?? 0) >= OpenLevel;
+    }
+
+    public bool IsTimeOpen => durationTime + startTime - Now > 0;
+    public long GetCountDown() => Math.Max(0, durationTime + startTime - Now);
+
+    public void Notification() { }
+
+    public void DownLoadSuccess() => isDownloadSuccess = true;
+
+    public bool IsPullSucces() => isPullSucces;
+    public bool IsData() => isData;
+    public bool IsGetRemoteData() => isData;
+    public bool IsRemoteOpen { get => isRemoteOpen; set => isRemoteOpen = value; }
+    public long StartTime { get => startTime; set => startTime = value; }
+    public long DurationTime { get => durationTime; set => durationTime = value; }
+    public DataType GetDataType { get => dataType; set => dataType = value; }
+    public bool IsDownloadSuccess => isDownloadSuccess;
+    public List<List<(ItemType type, int count)>> Rewards { get => rewards; set => rewards = value; }
+    public Dictionary<int, RDDrillData.GroupData> GetEditorData() { if (editorData == null) LoadEditorData(); return editorData!; }
+
+    // Joining and one-time flags.
+    public bool IsStartOpen() => Ref.isStartOpen;
+
+    /// <summary>Joining (or leaving) starts the tank at 4 fuel; the caller saves.</summary>
+    public void SetStartOpen(bool enble)
+    {
+        Ref.isStartOpen = enble;
+        Ref.fuelCount = 4;
+    }
+
+    public bool IsFirstOpen() => Ref.isFirstOpen;
+    public void SetFirstOpen(bool isfrist) => Ref.isFirstOpen = isfrist;
+    public bool IsFristFullFuel() => Ref.isFristFullFuel;
+    public void SetFristFullFuel(bool value) => Ref.isFristFullFuel = value;
+    public bool IsTeach() => Ref.isTeach;
+    public void SetTeach(bool isteach) { Ref.isTeach = isteach; Ref.Save(); }
+    public bool IsExit { get => Ref.isExit; set => Ref.isExit = value; }
+    public bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
+    public int StageRewardId { get => Ref.stageRewardId; set => Ref.stageRewardId = value; }
+    public bool IsGetAllReward { get => Ref.isGetAllReward; set => Ref.isGetAllReward = value; }
+    public int GetIconOpenShowCount() => Ref.iconOpenShowCount;
+    public void AddIconOpenShowCount() => Ref.iconOpenShowCount++;
+
+    // Fuel.
+    public int GetFuelCount() => Ref.fuelCount;
+
+    /// <summary>Sets the tank (at most 30), remembers a gain for the icon's fly-in, saves and redraws the icon.</summary>
+    public void SetFuelCount(int count)
+    {
+        var old = Ref.fuelCount;
+        Ref.fuelCount = Math.Min(MaxFuelCount, count);
+        if (Ref.fuelCount - old >= 0) increFuelCount = Ref.fuelCount - old;
+        Ref.Save();
+        UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshDrillIcon);
+    }
+
+    public int GetIncreFuelCount() => increFuelCount;
+    public void SetIncreFuelCount(int count) { if (count >= 0) increFuelCount = count; }
+    public int GetBrickRow2FuelRate() => 1;
+
+    /// <summary>Fuel for the first clear of a top level: one unit a star, only while a joined running season is open and online.</summary>
+    public void AddFuel(int stars)
+    {
+        if (dataType != DataType.aData || !IsOpen(true, true) || !Ref.isStartOpen || stars <= 0) return;
+        if (NetworkLogic.GetInstance()?.IsNetwork() != NetworkType.eNetworking) return;
+        SetFuelCount(GetFuelCount() + stars);
+    }
+
+    // Progress counters.
+    public int GetCurrentRow() => Ref.currentRow;
+    public void SetCurrentRow(int row) => Ref.currentRow = row;
+    public int GetTotalDrillRow() => Ref.totalDrillRow;
+    public void AddTotalDrillRow(int row) => Ref.totalDrillRow += row;
+    public float GetScrollOffSetY() => Ref.scrollOffSetY;
+    public void SetScrollOffSetY(float offset) => Ref.scrollOffSetY = offset;
+    public int GetGiftGetCount() => Ref.giftGetCount;
+    public void AddGiftGetCount() => Ref.giftGetCount++;
+    public int GetGiftGetCount2() => Ref.giftGetCount2;
+    public void AddGiftGetCount2() => Ref.giftGetCount2++;
+    public int GetNextChestRow() => Ref.nextChestRow;
+    public void SetNextChestRow(int nextRow) { Ref.nextChestRow = nextRow; Ref.giftGetCount++; }
+
+    // Collections and rewards.
+    public bool IsCollectedById(int id) => Ref.collection?.Contains(id) ?? false;
+    public void SetCollection(int id) => (Ref.collection ??= new()).Add(id);
+    public bool IsCollectedFull(int stage) => Enumerable.Range(0, MaxCollectionCount).All(i => IsCollectedById(stage * 10 + i));
+    public bool IsGetStageReward(int stage) => Ref.collectionReward?.Contains(stage) ?? false;
+    public void SetCollectionReward(int id) => (Ref.collectionReward ??= new()).Add(id);
+
+    /// <summary>Group <paramref name="index"/>'s stage reward; index 0 draws one entry of the chest list afresh.</summary>
+    public List<(ItemType type, int count)> GetReward(int index)
+    {
+        if (index == 0) return [rewards[0][RandomSource.Range(0, rewards[0].Count)]];
+        return index > 0 && index < rewards.Count ? rewards[index] : new();
+    }
+
+    public bool GetSliverCard() => Ref.sliverCard;
+    public bool GetGoldCard() => Ref.goldCard;
+    public void SetSliverCard(bool isget) { Ref.sliverCard = isget; Ref.Save(); }
+    public void SetGoldCard(bool isget) { Ref.goldCard = isget; Ref.Save(); }
+
+    /// <summary>Rewards waiting on the board: a stage reward and the card bags of the depths reached.</summary>
+    public int GetRewardCount()
+    {
+        var r = Ref;
+        var count = r.stageRewardId > 0 ? 1 : 0;
+        if (r.currentRow < MaxCardPoint) return count + (r.currentRow >= HalfMaxCardPoint && !r.sliverCard ? 1 : 0);
+        return count + (r.sliverCard ? 0 : 1) + (r.goldCard ? 0 : 1);
+    }
+
+    public IReadOnlyList<int> GetCollectGroupOrder() => CollectedGroupOrder;
+    public int GetCollectedProb() => CollectedProb;
+    public int GetBrickColMax() => BRICK_COL_MAX;
+    public int GetBrickRowMax() => BRICK_ROW_MAX;
+
+    public void ResetData()
+    {
+        Ref.ResetData();
+        ResetLayoutData();
+        Ref.Save();
+    }
+
+    public void SaveData() => Ref.Save();
 }

@@ -37,6 +37,7 @@ public class MainMenuQueueSources
                 f.fuelCount = d.GetFuelCount();
                 f.isFristFullFuel = d.IsFristFullFuel();
                 f.countDown = d.GetCountDown();
+                f.increFuelCount = d.GetIncreFuelCount();
                 break;
             case QueueEvent.Temple when TempleSystem.GetInstance() is { } t:
                 f.dataType = t.dataType;

@@ -119,6 +119,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
     {
         UnicornSystem.GetInstance()?.InitConfigData(true);
         TempleSystem.GetInstance()?.InitConfigData(true);
+        DrillSystem.GetInstance()?.InitConfigData(true);
         EndlessGiftSystem.GetInstance()?.InitConfigData(true);
         SlotSystem.GetInstance()?.InitConfigData(true);
         SingingSystem.GetInstance()?.InitRemoteData(false);

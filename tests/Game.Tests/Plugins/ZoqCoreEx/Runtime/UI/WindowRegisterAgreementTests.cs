@@ -17,7 +17,6 @@ public sealed class WindowRegisterAgreementTests : IDisposable
     {
         [nameof(UIFormAdd10balls)] = "developer window: the start-up list adds its line and template, only with the developer tools on",
         [nameof(UIFormGMPanel)] = "developer window: the start-up list adds its line and template, only with the developer tools on",
-        [nameof(UIFormDrillOpen)] = "stand-in until the drill event is built: no template yet, so opening it gives nothing",
     };
 
     readonly HeadlessHost _host = new();

@@ -82,7 +82,8 @@ public sealed class MainMenuSchedulerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("UIFormDrillOpen")]
+    // No registered window by this name: opening it gives nothing.
+    [InlineData("UIFormNotRegistered")]
     public void A_step_whose_window_cannot_open_is_dropped_and_the_queue_goes_on(string step)
     {
         Queue("UIFormCardSet", step);
@@ -108,6 +109,13 @@ public sealed class MainMenuSchedulerTests : IDisposable
         Assert.Equal(new[] { step, "UIFormCardSet" }, _frames.Select(f => f.step));
         Assert.Empty(Menu.mainMenuPopupFormList);
     }
+
+    [InlineData("UIFormDrillOpen")]
+    [InlineData("UIFormDrill")]
+    public void A_drill_step_opens_its_window_and_the_queue_goes_on_once_it_closes(string step)
+        DrillSystem.GetInstance()!.SetTeach(true);
+
+
 
     [Fact]
     public void The_card_preview_holds_the_queue_until_it_is_closed_then_the_queue_goes_on()
