@@ -3,9 +3,8 @@ using ZoqCoreEx;
 /// <summary>
 /// What the main menu's queue rules ask that does not sit in the player record, the remote values or the
 /// systems the menu reads itself: the live events, the daily challenge, the new-player task, the streak's gift
-/// flight, the device's notification permission, the application's version and today's date. Events whose
-/// systems are not built yet (darts, drill, lucky spin, daily challenge, tasks) answer closed through what their
-/// least forms hold.
+/// flight, the device's notification permission, the application's version and today's date, each read from
+/// the system that keeps it.
 /// </summary>
 public class MainMenuQueueSources
 {
