@@ -26,6 +26,8 @@ public static class TaskTrackDemoScene
         var mode = CommandLine.SceneArgument ?? "won";
         var user = UserManager.GetInstance()!;
         user.user = new UserManager.UserRef();
+        // A record that has seen every shipped level, so no new-levels notice comes before the pre-level window.
+        user.user.lastMaxLv = LevelManager.MAX_LEVEL_COUNT;
         user.SetTopLevelId(mode == "unlock" ? NewTaskSystem.OpenLevel : 20);
         var track = NewTaskSystem.GetInstance()!;
         track.newTaskRef = user.user.newTaskRef;

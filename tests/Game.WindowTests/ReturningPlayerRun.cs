@@ -42,6 +42,14 @@ public sealed class ReturningPlayerRun : IDisposable
         }
     }
 
+    /// <summary>The task track's intro of this period seen, so the menu's queue does not open it before what a test waits for.</summary>
+    public static void SeenTaskTrackIntro(UserManager user, int top)
+    {
+        var track = user.user.newTaskRef ??= new NewTaskRef();
+        (track.startDay, track.endDay, track.isWeekend) = NewTaskSystem.PeriodOf(DateTime.Now);
+        (track.isShowOpen, track.unlockPro) = (true, top);
+    }
+
     /// <summary>The game on a private display over this data folder.</summary>
     public DesktopRun.Result Run(params string[] args)
     {

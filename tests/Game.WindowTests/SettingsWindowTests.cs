@@ -21,9 +21,7 @@ public sealed class SettingsWindowTests : IDisposable
         _player.Write(10, user =>
         {
             user.SetFirstPopForm(FormType.fUserTips, true);
-            var track = user.user.newTaskRef ??= new NewTaskRef();
-            (track.startDay, track.endDay, track.isWeekend) = NewTaskSystem.PeriodOf(DateTime.Now);
-            (track.isShowOpen, track.unlockPro) = (true, 10);
+            ReturningPlayerRun.SeenTaskTrackIntro(user, 10);
         });
         var first = Run("--click", CloseStandby, "--click", OpenSettings, "--drag", MusicOff, "--frames", "1900");
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");

@@ -110,12 +110,23 @@ public sealed class MainMenuSchedulerTests : IDisposable
         Assert.Empty(Menu.mainMenuPopupFormList);
     }
 
+    [Theory]
     [InlineData("UIFormDrillOpen")]
     [InlineData("UIFormDrill")]
     public void A_drill_step_opens_its_window_and_the_queue_goes_on_once_it_closes(string step)
+    {
         DrillSystem.GetInstance()!.SetTeach(true);
+        Queue("UIFormCardSet", step);
+        Start();
+        Assert.Equal(new[] { step }, _frames.Select(f => f.step));
+        var window = Engine.EngineObject.FindObjectsOfType<ZoqCoreEx.UI_WindowBase>().Single(w => w.GetWindowName() == step);
 
+        window.Close(true);
+        Run(120);
 
+        Assert.Equal(new[] { step, "UIFormCardSet" }, _frames.Select(f => f.step));
+        Assert.Empty(Menu.mainMenuPopupFormList);
+    }
 
     [Fact]
     public void The_card_preview_holds_the_queue_until_it_is_closed_then_the_queue_goes_on()
