@@ -62,11 +62,11 @@ public sealed class EnergySystemTests : IDisposable
         { "a stamp that is not a time counts like a missing one", 1, "soon", 5, 0f },
     };
 
-    string Stamp(string spec) => spec switch
+    string Stamp(string form) => form switch
     {
-        "" or "soon" => spec,
-        _ when spec.EndsWith("ms", StringComparison.Ordinal) => Text((NowSeconds + long.Parse(spec[..^2], CultureInfo.InvariantCulture)) * 1000 + 437),
-        _ => Text(NowSeconds + long.Parse(spec, CultureInfo.InvariantCulture)),
+        "" or "soon" => form,
+        _ when form.EndsWith("ms", StringComparison.Ordinal) => Text((NowSeconds + long.Parse(form[..^2], CultureInfo.InvariantCulture)) * 1000 + 437),
+        _ => Text(NowSeconds + long.Parse(form, CultureInfo.InvariantCulture)),
     };
 
     [Theory]
