@@ -13,7 +13,8 @@ public static class DrillArt
     public const int Cell = 83;
     public const string Chest = "drill_chest", CollectChest = "drill_collect_chest", Background = "drill_bg", Figure = "drill_figure",
         Button = "drill_button", Slot = "collect_shadow", Plate = "drill_plate", Coin = "drill_coin",
-        EmptySlot = "drill_empty_slot", Chip = "drill_chip", Shaft = "drill_shaft";
+        EmptySlot = "drill_empty_slot", Chip = "drill_chip", Shaft = "drill_shaft",
+        IconPlate = "drill_icon_plate";
 
     public static readonly string[] Stones = ["stone_1", "stone_2", "stone_3", "stone_4"];
 
@@ -68,6 +69,14 @@ public static class DrillArt
         {
             img.FillShape((_, _) => -1, (x, y) => Mix(new Color(0.1f, 0.07f, 0.05f), new Color(0.2f, 0.14f, 0.09f), y / 83f));
             img.FillRoundedRect(250, 0, 81, 83, 30, new Color(0.05f, 0.035f, 0.025f));
+        });
+        // The icon's round plate: a rock face behind the drill.
+        Sprites.Register(IconPlate, 120, 120, img =>
+        {
+            img.FillCircle(60, 60, 58, new Color(0.25f, 0.16f, 0.09f));
+            img.FillShape((x, y) => MathF.Sqrt((x - 60) * (x - 60) + (y - 60) * (y - 60)) - 52,
+                (x, y) => Mix(new Color(0.62f, 0.45f, 0.3f), new Color(0.36f, 0.25f, 0.16f), (x + y) / 240f));
+            img.FillCircle(44, 40, 10, new Color(1f, 1f, 1f, 0.12f));
         });
         Sprites.Register(Chip, 20, 20, img => img.FillPolygon(new[] { V(2, 8), V(10, 1), V(19, 6), V(15, 18), V(5, 17) }, new Color(0.55f, 0.44f, 0.34f)));
         Sprites.Register(Background, 180, 320, PaintBackground);

@@ -148,8 +148,8 @@ public static class DrillSkeletons
     {
         var b = new SkeletonBuilder(Icon)
             .Slot("rig", DrillArt.Figure, 0, 12, 1, null, 0.5f)
-            .Slot("jindu", null, 0, -38)
-            .Slot("jindu_num", null, 0, -38);
+            .Slot("jindu", null, 0, -22)
+            .Slot("jindu_num", null, 0, -22);
         b.Anim("stand1", 1f, true, ("rig.translate", [K(0, 0, 0)]));
         b.Anim("stand2", 0.3f, true, ("rig.translate", [K(0, 0, 0), K(0.075f, 1.2f, 0.6f), K(0.15f, 0, 0), K(0.225f, -1.2f, 0.6f), K(0.3f, 0, 0)]));
         b.Anim("trans_1", 0.5f, false,

@@ -193,6 +193,10 @@ public sealed class BrickLayout : Behaviour
             Destroy(pop, 0.8f);
             return;
         }
+        // The entrance starts from where the pop-up was placed, not from where it was made.
+        element.m_initPosition = pop.Transform.Position;
+        element.m_initLocalPosition = pop.Transform.LocalPosition;
+        if (pop.Transform is RectTransform rt) element.m_initAnchoredPosition3D = rt.AnchoredPosition3D;
         element.SetEnterActionEndCallBack(() => { if (pop.IsAlive()) Destroy(pop); });
         element.RunEnterAction(false);
     }
