@@ -33,6 +33,10 @@ public sealed class DrillIcon : MainIconCellView
     public bool hasNetwork;
     public IconStateType networkType;
     public bool isTimeEnd;
+    static int _unflown;
+
+    /// <summary>Forgets a gain that was drawn but never flew (a new run of the menu starts clean).</summary>
+    public static void ForgetUnflown() => _unflown = 0;
 
     static DrillSystem? Drill => DrillSystem.GetInstance();
     static UI_Manager? Manager => UI_Manager.Available;
@@ -52,7 +56,10 @@ public sealed class DrillIcon : MainIconCellView
         if (Drill is not { } drill) return;
         if (hasNetwork) drill.AddIconOpenShowCount();
         fuel = drill.GetFuelCount();
-        incre = drill.GetIncreFuelCount();
+        // The record gives the gain up on the first drawing; the column may redraw its cells before the fly-in
+        // plays, so the gain waits here until it has flown.
+        _unflown = Math.Min(fuel, _unflown + drill.GetIncreFuelCount());
+        incre = _unflown;
         drill.SetIncreFuelCount(0);
         drill.SaveData();
         drill_icon?.SetAnimation(0, fuel <= 0 || fuel == incre ? "stand1" : "stand2", true);
@@ -196,7 +203,9 @@ public sealed class DrillIcon : MainIconCellView
     /// <summary>The won level's stars fly into the gauge one after another; the gauge then fills to the new fuel.</summary>
     public void FlyIn()
     {
-        if (incre <= 0) return;
+        // Only the cell on show flies the gain, and only once.
+        if (incre <= 0 || _unflown <= 0 || !GameObject.ActiveInHierarchy) return;
+        _unflown = 0;
         var stars = new[] { image_level1, image_level2, image_level3 };
         var s = Tweens.Sequence();
         s.Link = GameObject;
@@ -219,9 +228,9 @@ public sealed class DrillIcon : MainIconCellView
         image_level.GameObject.SetActive(true);
         // The column clips its cells, so the star flies over the whole canvas and comes home after.
         var nest = image_level.Transform.Parent;
-        if (GetComponentInParent<Canvas>() is { } canvas)
+        if (GetComponentInParent<Canvas>()?.Transform is { } above)
         {
-            image_level.Transform.SetParent(canvas.Transform, true);
+            image_level.Transform.SetParent(above, true);
             image_level.Transform.SetAsLastSibling();
         }
         var unit = WorldUnit * Transform.LossyScale.Y;

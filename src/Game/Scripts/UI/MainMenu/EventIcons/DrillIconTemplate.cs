@@ -73,10 +73,10 @@ public static class DrillIconTemplate
         green.RaycastTarget = false;
         icon.num = FlowParts.Caption("num", green.RectTransform, "0", 22, new Vector2(36, 36), Vector2.Zero);
         icon.greendot = Off(green.GameObject);
-        // The won level's stars start out in the middle of the screen, to the icon's right.
-        icon.image_level1 = Star(rt, "image_level1", new Vector2(230, -20));
-        icon.image_level2 = Star(rt, "image_level2", new Vector2(290, 10));
-        icon.image_level3 = Star(rt, "image_level3", new Vector2(350, -20));
+        // The won level's stars start out over the map below the icon, clear of the boards beside the column.
+        icon.image_level1 = Star(rt, "image_level1", new Vector2(60, -170));
+        icon.image_level2 = Star(rt, "image_level2", new Vector2(130, -200));
+        icon.image_level3 = Star(rt, "image_level3", new Vector2(200, -170));
         return icon;
     }
 

@@ -20,6 +20,7 @@ public sealed class DrillIconTests : IDisposable
     public DrillIconTests()
     {
         ServerClock.RealTime = () => _now;
+        DrillIcon.ForgetUnflown();
         MainMenuIconSources.Current = new MainMenuIconSources();
         RandomSource.InitState(72);
         _flow.User.SetTopLevelId(40);
@@ -30,6 +31,7 @@ public sealed class DrillIconTests : IDisposable
     public void Dispose()
     {
         ServerClock.RealTime = _realTime;
+        DrillIcon.ForgetUnflown();
         MainMenuIconSources.Current = _sources;
         _flow.Dispose();
     }
@@ -100,6 +102,22 @@ public sealed class DrillIconTests : IDisposable
         Assert.Equal(0.1f, icon.drill_icon_bar.Value, 3);
         Assert.Equal("stand2", icon.drill_icon.GetCurrent(0)!.AnimationName);
         Assert.Equal(0, Icon().incre);
+    }
+
+    [Fact]
+    public void A_gain_drawn_by_a_cell_the_column_then_replaced_still_flies_from_the_new_cell()
+    {
+        Season();
+        Drill.SetStartOpen(true);
+        Drill.SetFuelCount(0);
+        Drill.SetFuelCount(2);
+        EngineObject.Destroy(Icon().GameObject);
+        var icon = Icon();
+
+        Assert.Equal((2, 0), (icon.incre, DrillWorld.Saved()!.drillRef!.fuelCount == 2 ? Drill.GetIncreFuelCount() : -1));
+        Manager.InvokeRefreshEvent("", UI_Base_EventName.RefreshActivityIconFly);
+        _flow.Host.StepSeconds(2);
+        Assert.Equal(2 / 30f, icon.drill_icon_bar!.Value, 3);
     }
 
     [Theory]
