@@ -244,7 +244,7 @@ public sealed class DrillIcon : MainIconCellView
         s.Link = image_level.GameObject;
         s.Insert(0, group.TweenFade(1, 0.3f));
         s.Insert(0, image_level.Transform.TweenPath(points!, 0.7f).SetEase(Ease.OutSine));
-        s.AppendCallback(() =>
+        s.InsertCallback(0.7f, () =>
         {
             image_level.GameObject.SetActive(false);
             if (nest != null) image_level.Transform.SetParent(nest, true);

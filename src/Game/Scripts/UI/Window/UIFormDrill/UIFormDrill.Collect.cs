@@ -186,7 +186,7 @@ public sealed partial class UIFormDrill
                 treasure.Transform.SetAsLastSibling();
             });
             f.Insert(2.3f, chest.Transform.TweenPosition(end, 0.6f).SetEase(Ease.InOutSine));
-            f.AppendCallback(() => Destroy(chest.GameObject));
+            f.InsertCallback(2.9f, () => Destroy(chest.GameObject));
         });
         s.InsertCallback(2.5f, () => CollectFlyToTop(treasure, end, icon?.Transform, id, () => CompleteReveal(id, callback)));
     }
@@ -227,7 +227,7 @@ public sealed partial class UIFormDrill
                 f.Insert(0, treasure.Transform.TweenScale(scale, 0.6f));
                 f.InsertCallback(0.5f, () => LightBurst(start));
                 f.Insert(1.6f, chest.Transform.TweenPosition(end, 0.6f).SetEase(Ease.InOutSine));
-                f.AppendCallback(() => Destroy(chest.GameObject));
+                f.InsertCallback(2.2f, () => Destroy(chest.GameObject));
             });
             s.InsertCallback(delay + 1.6f, () => CollectFlyToTop(treasure, end, icon?.Transform, id, () =>
             {
