@@ -103,10 +103,10 @@ public static class DrillSkeletons
     static void RegisterGiftBox()
     {
         var b = new SkeletonBuilder(GiftBox)
-            .Slot("glow", FlowArt.Glow, 0, 10, 1, null, 3.2f)
-            .Slot("body", RewardArt.Box("drill"), 0, -14, 1, null, 0.55f)
-            .Slot("lid", RewardArt.Lid("drill"), 0, 22, 1, null, 0.55f)
-            .Slot("spark", FlowArt.Star, 0, 10, 1, null, 0.5f);
+            .Slot("glow", FlowArt.Glow, 0, 4, 1, null, 2.4f)
+            .Slot("body", RewardArt.Box("drill"), 0, -12, 1, null, 0.4f)
+            .Slot("lid", RewardArt.Lid("drill"), 0, 14, 1, null, 0.4f)
+            .Slot("spark", FlowArt.Star, 0, 4, 1, null, 0.5f);
         b.Anim("stand", 1.2f, true,
             ("glow.alpha", [K(0, 0.45f), K(0.6f, 0.8f), K(1.2f, 0.45f)]),
             ("spark.alpha", [K(0, 0)]),
@@ -117,14 +117,14 @@ public static class DrillSkeletons
             ("glow.alpha", [K(0, 0.5f), K(0.4f, 1)]),
             ("glow.scale", [K(0, 0.8f), K(0.8f, 1.3f)]),
             ("body.rotate", [K(0, 0), K(0.06f, 6), K(0.12f, -6), K(0.18f, 4), K(0.24f, 0)]),
-            ("lid.translate", [K(0, 0, 0), K(0.25f, 0, 0), K(0.6f, 60, 30)]),
+            ("lid.translate", [K(0, 0, 0), K(0.25f, 0, 0), K(0.6f, 44, 22)]),
             ("lid.rotate", [K(0, 0), K(0.25f, 0), K(0.6f, -30)]),
             ("spark.alpha", [K(0, 0), K(0.3f, 1), K(0.8f, 0)]),
             ("spark.scale", [K(0, 0.3f), K(0.8f, 2.2f)]));
         b.Anim("stand2", 1.6f, true,
             ("glow.alpha", [K(0, 1)]),
             ("glow.scale", [K(0, 1.3f), K(0.8f, 1.4f), K(1.6f, 1.3f)]),
-            ("lid.translate", [K(0, 60, 30)]),
+            ("lid.translate", [K(0, 44, 22)]),
             ("lid.rotate", [K(0, -30)]),
             ("spark.alpha", [K(0, 0)]));
         b.Register();
