@@ -6,11 +6,12 @@ using ZoqCoreEx;
 namespace Game.Desktop;
 
 /// <summary>
-/// "--scene drill-demo [empty|group|intro|ended|guide]": the drill over a scratch record at top level 40, in the season our server's
+/// "--scene drill-demo [empty|group|intro|ended|guide|icon]": the drill over a scratch record at top level 40, in the season our server's
 /// schedule runs now (the "getCampaignMining" reply computed from the shipped schedule), not yet joined: the board
 /// window opens and joins it with 4 fuel. "empty" opens it joined with an empty tank (the start button then leads
 /// to the pre-level window); "group" with four items of the first group found and fuel to reach the fifth. It prints
-/// "intro" and "ended" open the intro window in its two looks, "guide" the board's guide. It prints
+/// "intro" and "ended" open the intro window in its two looks, "guide" the board's guide, "icon" the main menu whose event
+/// column shows the drill's icon after a won level brought the tank from 0 to 3, the stars flying in at frame 60. It prints
 /// the fuel, depth and items found whenever they change, and the window on top.
 /// </summary>
 public static class DrillDemoScene
@@ -39,6 +40,12 @@ public static class DrillDemoScene
         {
             drill.SetStartOpen(true);
             drill.SetFuelCount(0);
+        }
+        if (mode == "icon")
+        {
+            drill.SetStartOpen(true);
+            drill.SetFuelCount(0);
+            drill.SetFuelCount(3);
         }
         if (mode == "group")
         {
@@ -75,8 +82,10 @@ public static class DrillDemoScene
                     case "intro": ui.PopUpForm<UIFormDrillOpen>(); break;
                     case "ended": ui.PopUpForm<UIFormDrillOpen>()?.SetEnd(); break;
                     case "guide": ui.PopUpForm<UIFormDrillGuide>(); break;
+                    case "icon": MainScene.BuildMenu(); break;
                     default: ui.PopUpForm<UIFormDrill>(); break;
                 }
+            if (mode == "icon" && _frame == 60) ui?.InvokeRefreshEvent("", UI_Base_EventName.RefreshActivityIconFly);
             var top = ui?.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.Name ?? "";
             if (top != _top) Say("on top: " + (top.Length == 0 ? "none" : top));
             _top = top;

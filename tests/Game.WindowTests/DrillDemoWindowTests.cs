@@ -17,6 +17,6 @@ public class DrillDemoWindowTests
         Assert.Contains("drill-demo: fuel 4, depth 0", log);
         Assert.Contains("drill-demo: fuel 0, depth 4", log);
         // The season's first chest, a collection chest in row 5, now stands in the board's top row.
-        Assert.True(shot.CountInDesignBox(105, 408, 615, 491, Purple, 2) > 300, "no collection chest in the top row");
+        Assert.True(shot.CountInDesignBox(105, 468, 615, 551, Purple, 2) > 300, "no collection chest in the top row");
     }
 }

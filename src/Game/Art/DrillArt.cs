@@ -12,7 +12,9 @@ public static class DrillArt
 {
     public const int Cell = 83;
     public const string Chest = "drill_chest", CollectChest = "drill_collect_chest", Background = "drill_bg", Figure = "drill_figure",
-        Button = "drill_button", Slot = "collect_shadow", Plate = "drill_plate", Coin = "drill_coin";
+        Button = "drill_button", Slot = "collect_shadow", Plate = "drill_plate", Coin = "drill_coin",
+        EmptySlot = "drill_empty_slot", Chip = "drill_chip", Shaft = "drill_shaft",
+        IconPlate = "drill_icon_plate";
 
     public static readonly string[] Stones = ["stone_1", "stone_2", "stone_3", "stone_4"];
 
@@ -32,10 +34,8 @@ public static class DrillArt
     static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, Math.Clamp(t, 0f, 1f));
     static Color Shade(Color c, float k) => new(Math.Min(1f, c.R * k), Math.Min(1f, c.G * k), Math.Min(1f, c.B * k), c.A);
 
-    /// <summary>The picture of a stone kind (1, 2, 4, 8) under the ore of a cover (0 or an ore value).</summary>
-    public static string StoneName(int stone, int oreLevel) => oreLevel == 0 ? Stones[StoneIndex(stone)] : $"ore_{StoneIndex(stone) / 2 + 1}_{oreLevel}";
-
-    static int StoneIndex(int stone) => stone switch { 1 => 0, 2 => 1, 4 => 2, _ => 3 };
+    /// <summary>The ore picture: kind 1 sits in the second stone, kind 2 in the fourth; level 1 to 3 pays 1, 3 or 5 coins.</summary>
+    public static string OreName(int kind, int level) => $"ore_{kind}_{level}";
 
     /// <summary>The picture of a collection item: found or still missing.</summary>
     public static string ItemName(int id, bool found) => $"drill_item_{id}_{(found ? "on" : "off")}";
@@ -52,12 +52,33 @@ public static class DrillArt
         for (var kind = 1; kind <= 2; kind++)
             for (var level = 1; level <= 3; level++)
             {
-                var (stone, l) = (kind == 1 ? 1 : 3, level);
-                Sprites.Register($"ore_{kind}_{level}", Cell, Cell, img => { PaintStone(img, StoneColours[stone], stone); PaintOre(img, l); });
+                var l = level;
+                // The ore alone: the cell draws it over its stone.
+                Sprites.Register(OreName(kind, level), Cell, Cell, img => PaintOre(img, l));
             }
         Sprites.Register(Chest, Cell, Cell, img => PaintChest(img, new Color(0.7f, 0.4f, 0.16f), new Color(1f, 0.82f, 0.3f)));
         Sprites.Register(CollectChest, Cell, Cell, img => PaintChest(img, new Color(0.4f, 0.25f, 0.7f), new Color(0.55f, 0.95f, 1f)));
         Sprites.Register(Slot, 72, 72, img => img.FillCircle(36, 36, 32, new Color(0.08f, 0.06f, 0.05f, 0.55f)));
+        Sprites.Register(EmptySlot, 72, 72, img =>
+        {
+            img.FillCircle(36, 36, 30, new Color(0.9f, 0.8f, 0.6f, 0.35f));
+            img.FillCircle(36, 36, 25, new Color(0.1f, 0.07f, 0.05f, 0.7f));
+        });
+        // The dug shaft above the rows: dark earth with the drill's groove down its middle.
+        Sprites.Register(Shaft, 581, 83, img =>
+        {
+            img.FillShape((_, _) => -1, (x, y) => Mix(new Color(0.1f, 0.07f, 0.05f), new Color(0.2f, 0.14f, 0.09f), y / 83f));
+            img.FillRoundedRect(250, 0, 81, 83, 30, new Color(0.05f, 0.035f, 0.025f));
+        });
+        // The icon's round plate: a rock face behind the drill.
+        Sprites.Register(IconPlate, 120, 120, img =>
+        {
+            img.FillCircle(60, 60, 58, new Color(0.25f, 0.16f, 0.09f));
+            img.FillShape((x, y) => MathF.Sqrt((x - 60) * (x - 60) + (y - 60) * (y - 60)) - 52,
+                (x, y) => Mix(new Color(0.62f, 0.45f, 0.3f), new Color(0.36f, 0.25f, 0.16f), (x + y) / 240f));
+            img.FillCircle(44, 40, 10, new Color(1f, 1f, 1f, 0.12f));
+        });
+        Sprites.Register(Chip, 20, 20, img => img.FillPolygon(new[] { V(2, 8), V(10, 1), V(19, 6), V(15, 18), V(5, 17) }, new Color(0.55f, 0.44f, 0.34f)));
         Sprites.Register(Background, 180, 320, PaintBackground);
         Sprites.Register(Figure, 180, 200, PaintFigure);
         Sprites.Register(Button, 300, 120, PaintButton);

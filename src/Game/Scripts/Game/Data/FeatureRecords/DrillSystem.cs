@@ -221,6 +221,9 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
 
     public void DownLoadSuccess() => isDownloadSuccess = true;
 
+    /// <summary>A brick, ore or collection picture of the event's art; none until the art is in.</summary>
+    public Engine.Sprite? GetBlockSprite(string name) => isDownloadSuccess ? Engine.Sprites.Find(name) : null;
+
     public bool IsPullSucces() => isPullSucces;
     public bool IsData() => isData;
     public bool IsGetRemoteData() => isData;

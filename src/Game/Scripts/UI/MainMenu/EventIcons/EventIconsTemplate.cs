@@ -57,6 +57,7 @@ public static class EventIconsTemplate
         left.iconTemplates[MainIconScrollerController.IconType.Slot] = SlotIconTemplate.Build(stash);
         left.iconTemplates[MainIconScrollerController.IconType.WeekTask] = WeekTaskIconTemplate.Build(stash);
         left.iconTemplates[MainIconScrollerController.IconType.Darts] = DartsIconTemplate.Build(stash);
+        left.iconTemplates[MainIconScrollerController.IconType.Drill] = DrillIconTemplate.Build(stash);
 
         var right = Column("MainRightIconScroller", holder, 1f).GameObject.AddComponent<MainRightIconScrollerController>();
         right.myScroller = right.GetComponent<RecyclingScroller>();

@@ -85,7 +85,7 @@ public class MainMenuIconSources : IMainMenuIconSources
                 return new EventIconFacts
                 {
                     dataType = drill.dataType, open = () => drill.IsOpen(true, false), timeLeft = drill.IsTimeOpen ? 1 : 0,
-                    started = drill.IsStartOpen(), endShown = drill.IsShowTimeEnd,
+                    started = drill.IsStartOpen(), endShown = drill.IsShowTimeEnd, hasData = drill.IsData(),
                 };
             case MainIconScrollerController.IconType.Temple when TempleSystem.GetInstance() is { } temple:
                 return new EventIconFacts

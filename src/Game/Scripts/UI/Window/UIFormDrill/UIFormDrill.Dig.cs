@@ -4,80 +4,34 @@ using Engine.Tweening;
 using Engine.UI;
 using Game.Art;
 using ZoqCoreEx;
+using ZoqCoreEx.Sound;
+using extensions;
 using static DrillBase;
 
-/// <summary>The board rows, the digging run, the collection board and the rewards a run or a group brings.</summary>
+/// <summary>The digging run: how far the tank goes, the board's lift with its breaking rows, and the run's end.</summary>
 public sealed partial class UIFormDrill
 {
-    const float LeadTime = 0.5f, PauseTime = 0.35f, RowTime = 0.15f;
-
-    /// <summary>Adds a row of cells at the bottom of the board view.</summary>
-    void PushBackRow(List<int> cells)
-    {
-        if (_layout == null) return;
-        var y = -(_rows.Count + _risen) * Cell - Cell / 2f;
-        var row = UIUtil.CreateChild("row", _layout, new Vector2(Cell * DrillSystem.BRICK_COL_MAX, Cell), new Vector2(0, y));
-        for (var c = 0; c < cells.Count; c++)
-        {
-            var cell = FlowParts.Icon("cell" + c, row, CellSprite(cells[c]), new Vector2(Cell, Cell), new Vector2((c - 3) * Cell, 0));
-            cell.RaycastTarget = false;
-        }
-        _rows.Add((cells, row.GameObject));
-    }
-
-    static string CellSprite(int value) => (BrickCoverType)GetBrickCoverType(value) switch
-    {
-        BrickCoverType.eChest => DrillArt.CollectChest,
-        BrickCoverType.eReward => DrillArt.Chest,
-        var ore => DrillArt.StoneName(GetBrickType(value), ore switch
-        {
-            BrickCoverType.eGold1 or BrickCoverType.eGold4 => 1,
-            BrickCoverType.eGold2 or BrickCoverType.eGold5 => 2,
-            BrickCoverType.eGold3 or BrickCoverType.eGold6 => 3,
-            _ => 0,
-        }),
-    };
+    const float LeadTime = 0.5f, PauseTime = 0.35f, RowTime = 0.15f, ButtonDrop = 380f;
 
     /// <summary>The row number of the next chest of either kind among the rows from <paramref name="startIndex"/>, else the one still to come.</summary>
-    int GetNextChestRow(int startIndex)
+    public int GetNextChestRow(int startIndex)
     {
-        for (var i = Math.Max(0, startIndex); i < _rows.Count; i++)
-            if (_rows[i].cells.Any(v => GetBrickCoverType(v) >= (int)BrickCoverType.eChest)) return i + _curRow - startIndex + 1;
-        return dst?.GetNextChestRow() ?? 0;
+        var found = FindNextChestRow(startIndex, _brickTypeLayout);
+        if (found == -1) return dst?.GetNextChestRow() ?? 0;
+        return found + _curRow - startIndex + 1;
     }
 
-    int GetCollectedStage()
+    public static int FindNextChestRow(int index, List<List<int>> rows)
     {
-        var order = DrillSystem.CollectedGroupOrder;
-        for (var i = 0; i < order.Count; i++)
-            if (dst?.IsCollectedFull(order[i]) != true) return i;
-        return order.Count - 1;
+        for (var i = Math.Max(0, index); i < rows.Count; i++)
+            foreach (var v in rows[i])
+                if ((BrickCoverType)GetBrickCoverType(v) is BrickCoverType.eChest or BrickCoverType.eReward) return i;
+        return -1;
     }
 
-    /// <summary>The group of page <see cref="_curIndex"/>: found items lit, the others dark; with a stage reward due, its chest.</summary>
-    void ShowCollection()
+    void SetTouch(bool on)
     {
-        if (dst == null) return;
-        var group = DrillSystem.CollectedGroupOrder[_curIndex];
-        var due = stageRewardId > 0;
-        if (text_group != null)
-            text_group.Content = due ? "Group complete!" : dst.GetEditorData().TryGetValue(group, out var data) && data.groupName != null ? data.groupName : $"Collection {group}";
-        for (var i = 0; i < items.Length; i++)
-        {
-            if (items[i] is not { } image) continue;
-            var id = group * 10 + i;
-            image.SpriteName = due ? DrillArt.CollectChest : DrillArt.ItemName(id, dst.IsCollectedById(id));
-        }
-        btn_left?.GameObject.SetActive(!due);
-        btn_right?.GameObject.SetActive(!due);
-    }
-
-    void Page(int step)
-    {
-        if (isRunning) return;
-        var n = DrillSystem.CollectedGroupOrder.Count;
-        _curIndex = (_curIndex + step + n) % n;
-        ShowCollection();
+        if (root != null) root.BlocksRaycasts = on;
     }
 
     void ShowStartButton()
@@ -89,15 +43,51 @@ public sealed partial class UIFormDrill
         if (btn_start?.TargetGraphic is Image image) image.Color = due ? new Color(0.55f, 1f, 0.55f) : Color.White;
     }
 
-    void SetTouch(bool on)
+    /// <summary>The drill figure: at rest, or digging.</summary>
+    public void DrillAnimation(bool isStand, bool isTrans)
     {
-        if (root != null) root.BlocksRaycasts = on;
+        if (skeleton_drill == null) return;
+        Tweens.Kill(skeleton_drill.GameObject);
+        skeleton_drill.LocalScale = Vector3.One;
+        if (!isStand) Tweens.Play(FlowParts.Pulse(skeleton_drill.GameObject, 1.05f, 0.16f)).SetLink(skeleton_drill.GameObject);
+    }
+
+    float? _buttonHome;
+
+    /// <summary>Where the start button stands when it is up.</summary>
+    float ButtonHome(Transform t) => _buttonHome ??= t.LocalPosition.Y;
+
+    /// <summary>The start button slides off the bottom for a run or a claim.</summary>
+    public void ShowUIExceptLBExit(Action? callback)
+    {
+        if (btn_start == null) { callback?.Invoke(); return; }
+        var t = btn_start.Transform;
+        var home = ButtonHome(t);
+        var s = Tweens.Sequence();
+        s.Link = GameObject;
+        s.AppendInterval(0.2f);
+        s.Append(t.TweenLocalPositionY(home - ButtonDrop, 0.2f).SetEase(Ease.InOutSine));
+        s.AppendCallback(() => callback?.Invoke());
+    }
+
+    /// <summary>The start button comes back up.</summary>
+    public void ShowUIExceptLBEnter(Action? callback)
+    {
+        if (btn_start == null) { callback?.Invoke(); return; }
+        var t = btn_start.Transform;
+        var home = ButtonHome(t);
+        var tw = t.TweenLocalPositionY(home, 0.2f).SetEase(Ease.InOutSine).SetLink(GameObject);
+        tw.OnComplete(() => callback?.Invoke());
+        Tweens.Play(tw);
     }
 
     /// <summary>The start button: claims a due stage reward, leads to a level with an empty tank, else digs.</summary>
     public void OnStart()
     {
         if (dst == null || isRunning) return;
+        SetTouch(false);
+        SoundManager.GetInstance()?.PlaySound("sounds/ui/btn_click", 0f);
+        VibrateUtil.Haptic(HapticTypes.Selection, 0f);
         if (stageRewardId > 0)
         {
             ClaimStageReward();
@@ -106,6 +96,7 @@ public sealed partial class UIFormDrill
         var fuelCanDrillRow = dst.GetBrickRow2FuelRate() * _fuelCount;
         if (fuelCanDrillRow <= 0)
         {
+            SetTouch(true);
             if (SceneManager.ActiveScene.Name == GameScene.Name)
             {
                 ADsLogic.ActivityCloseBanner();
@@ -118,19 +109,26 @@ public sealed partial class UIFormDrill
         }
         CollectData.TrackDrill("click_drill_button,1");
         isRunning = true;
-        SetTouch(false);
-        _curIndex = GetCollectedStage();
-        ShowCollection();
+        ShowUIExceptLBExit(null);
+        var stage = GetCollectedStage();
+        if (_curIndex != stage)
+        {
+            var previous = _curIndex;
+            _curIndex = stage;
+            FillBoard(_reserveCollectBoard);
+            ShiftCollection(_curIndex < previous, false);
+        }
         collectIds.Clear();
         giftRewardId.Clear();
         var drillRow = DrillDig.JudgeCollection(dst, fuelCanDrillRow, dst.GetGiftGetCount2(), _nextChestRow - _curRow, _curRow, collectIds, giftRewardId);
-        dst.SaveData();
+        isCollection = collectIds.Count == 1;
         ShowLog($"run of {drillRow} rows, items {string.Join(",", collectIds)}, chests {giftRewardId.Count}");
-        if (skeleton_drill != null) FlowParts.Pulse(skeleton_drill.GameObject, 1.04f, 0.2f);
+        DrillAnimation(false, true);
         var s = Tweens.Sequence();
         s.Link = GameObject;
         s.AppendInterval(LeadTime);
         s.AppendCallback(() => StartAutoDrill(drillRow, dst.GetGiftGetCount()));
+        dst.SaveData();
     }
 
     void StartAutoDrill(int drillRow, int giftGetCount)
@@ -143,188 +141,113 @@ public sealed partial class UIFormDrill
         if (dst.IsFristFullFuel()) dst.SetFristFullFuel(false);
         isRefreshDrillIconBoard = true;
         SetFuelCount(_fuelCount);
-        var fresh = new List<List<int>>();
-        dst.ProcessDrillEvent(drillRow, giftGetCount, fresh);
-        foreach (var row in fresh) PushBackRow(row);
+        _layoutStartPositionY = ((RectTransform)_layout.Transform).AnchoredPosition.Y;
+        _chestBrick = null;
+        _layoutMoveDeltaY = drillRow * BrickLayout.BrickHeight;
+        _autoDrillRowEnd = _curRow + drillRow;
+        dst.ProcessDrillEvent(drillRow, giftGetCount, _brickTypeLayout);
+        DrillMove(drillRow);
+    }
 
-        var delays = DrillDig.Delays(drillRow);
-        var start = _layout.AnchoredPosition.Y;
-        var broken = 0;
+    void DrillMove(int drillRow)
+    {
+        curDrillRow = 0;
         var s = Tweens.Sequence();
         s.Link = GameObject;
         s.AppendInterval(PauseTime);
         if (drillRow > 0)
-            s.Append(Tweens.Value(start, start + drillRow * Cell, drillRow * RowTime, y =>
+        {
+            var delays = DrillDig.Delays(drillRow).ToList();
+            s.AppendCallback(() =>
             {
-                _layout.AnchoredPosition = new Vector2(_layout.AnchoredPosition.X, y);
-                // A row breaks once the layout has lifted it past the board's top edge.
-                var passed = Math.Min(drillRow, (int)((y - start + 0.5f) / Cell));
-                for (; broken < passed; broken++) BreakRow(delays);
-            }).SetEase(drillRow >= 4 ? Ease.InOutSine : Ease.Linear));
-        s.AppendCallback(() => EndRun(delays));
+                _delayTimeVec = delays;
+                _layout?.SetDelayTime(delays);
+            });
+            var travel = MoveAction(drillRow, RowTime, _layoutStartPositionY, _layoutStartPositionY + _layoutMoveDeltaY);
+            s.Append(drillRow >= 4 ? travel.SetEase(Ease.InOutSine) : travel);
+        }
+        s.AppendCallback(EndRun);
     }
 
-    /// <summary>The top row breaks column by column; ores pay their coins as they go.</summary>
-    void BreakRow(float[] delays)
+    Tween MoveAction(int drillRow, float duration, float start, float end)
     {
-        if (dst == null || _rows.Count == 0) return;
-        var (cells, view) = _rows[0];
-        _rows.RemoveAt(0);
-        _risen++;
-        _curRow++;
-        SetCurrentRow(_curRow);
-        ShowCardProgress(_curRow);
-        var coins = cells.Sum(OreCoins);
-        if (coins > 0)
-        {
-            UserManager.GetInstance()?.AddItemCount(ItemType.Golds, coins, false, false, true);
-            drillCoins += coins;
-        }
-        for (var c = 0; c < view.Transform.ChildCount; c++)
-        {
-            var cell = view.Transform.GetChild(c);
-            var delay = c < delays.Length ? delays[c] : 0f;
-            Tweens.Play(FlowParts.ScaleTo(cell, 0f, 0.2f, Ease.InBack).SetDelay(delay));
-        }
-        EngineObject.Destroy(view, (delays.Length > 0 ? delays.Max() : 0f) + 0.3f);
-        if (_curRow >= _nextChestRow) _nextChestRow = GetNextChestRow(0);
-        SetNextChestRow(_nextChestRow - _curRow);
+        _layout?.SetDrillRow(drillRow);
+        return Tweens.Value(start, end, drillRow * duration, value => MoveStep(drillRow, value));
     }
 
-    void EndRun(float[] delays)
+    /// <summary>One step of the lift: the rows it passed break, new rows come up from below, the labels follow.</summary>
+    void MoveStep(int drillRow, float value)
+    {
+        if (_layout == null) return;
+        if (_curRow < _autoDrillRowEnd)
+        {
+            var count = _layout.SetPositionWithCheckY(value, this, drillRow, curDrillRow, isCollection, ref _chestBrick);
+            if (count > 0)
+            {
+                VibrateUtil.Haptic(HapticTypes.Selection, 0f);
+                _curRow += count;
+                curDrillRow += count;
+                SetCurrentRow(_curRow);
+                ShowCardProgress(_curRow);
+                for (var i = 0; i < count; i++)
+                    if (_nextPushedRow + i < _brickTypeLayout.Count) _layout.PushBackRow(_brickTypeLayout[_nextPushedRow + i], _layout);
+                _nextPushedRow += count;
+                if (_curRow >= _nextChestRow) _nextChestRow = GetNextChestRow(Math.Max(0, _nextPushedRow - DrillSystem.BRICK_ROW_MAX));
+                SetNextChestRow(_nextChestRow - _curRow);
+            }
+        }
+        var rt = (RectTransform)_layout.Transform;
+        if (rt.AnchoredPosition.Y != value) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, value);
+    }
+
+    void EndRun()
     {
         if (dst == null) return;
+        dst.SetScrollOffSetY(offset);
+        if (_brickTypeLayout.Count >= DrillSystem.BRICK_ROW_MAX + ClearBrokenLayoutMaxRow)
+        {
+            _brickTypeLayout.RemoveRange(0, _brickTypeLayout.Count - DrillSystem.BRICK_ROW_MAX);
+            _nextPushedRow = DrillSystem.BRICK_ROW_MAX;
+        }
+        if (_chestBrick.IsAlive())
+        {
+            var chest = _chestBrick!;
+            if (collectIds.Count == 1)
+            {
+                var col = chest.GetCol() - 1;
+                var delay = col >= 0 && col < _delayTimeVec.Count ? _delayTimeVec[col] : 0f;
+                chest.TryOpenChest(delay, () =>
+                {
+                    DrillAnimation(true, true);
+                    GiftReward(chest.Transform.Position, GiftsReward);
+                });
+            }
+            else
+            {
+                chest.DestroyChest();
+                DrillAnimation(true, true);
+                GetCollect(GiftsReward);
+            }
+            _chestBrick = null;
+        }
+        else
+        {
+            GetCollect(GiftsReward);
+            DrillAnimation(true, true);
+        }
         UserManager.GetInstance()?.Save();
-        if (collectIds.Count == 0)
-        {
-            GiftsReward();
-            return;
-        }
-        // The run's items land in their slots one after another; the last one checks its group.
-        var s = Tweens.Sequence();
-        s.Link = GameObject;
-        for (var j = 0; j < collectIds.Count; j++)
-        {
-            var id = collectIds[j];
-            s.AppendCallback(() => LandItem(id));
-            s.AppendInterval(0.25f);
-        }
-        s.AppendCallback(() => CheckGroup(collectIds[^1] / 10));
-    }
-
-    void LandItem(int id)
-    {
-        var group = id / 10;
-        var page = DrillSystem.CollectedGroupOrder.ToList().IndexOf(group);
-        if (page >= 0 && page != _curIndex)
-        {
-            _curIndex = page;
-            ShowCollection();
-        }
-        if (items[id % 10] is not { } image) return;
-        image.SpriteName = DrillArt.ItemName(id, true);
-        image.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1);
-        Tweens.Play(FlowParts.ScaleTo(image.Transform, 1f, 0.3f, Ease.OutBack));
-        FlowParts.Burst(image.RectTransform, Vector2.Zero);
-    }
-
-    /// <summary>A completed group marks its stage reward as due; the button then claims it.</summary>
-    void CheckGroup(int group)
-    {
-        if (dst == null) return;
-        if (dst.IsCollectedFull(group) && !dst.IsGetStageReward(group))
-        {
-            CollectData.TrackDrill("collect_drill," + group);
-            dst.SetCollectionReward(group);
-            if (DrillSystem.CollectedGroupOrder.All(dst.IsGetStageReward)) dst.IsGetAllReward = true;
-            SetStageRewardId(group);
-        }
-        GiftsReward();
-    }
-
-    public void SetStageRewardId(int index)
-    {
-        stageRewardId = index == 0 ? 10 : index;
-        if (dst != null)
-        {
-            dst.StageRewardId = stageRewardId;
-            dst.SaveData();
-        }
-        ShowCollection();
-        ShowStartButton();
-        isRefreshDrillIconBoard = true;
     }
 
     /// <summary>The run's chests in one merged reward; the window takes touches again.</summary>
     void GiftsReward()
     {
         isRunning = false;
+        if (dst != null && giftRewardId.Count > 0 && Manager?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName) is { } window)
+        {
+            if (coin_location != null) window.coin_location = coin_location;
+            window.posy = 0.15f;
+            window.InitWithItem(DrillDig.ChestReward(dst, giftRewardId.Count), UIFormItemGet.CoinsSource.eDrill);
+        }
         SetTouch(true);
-        if (dst == null || giftRewardId.Count == 0) return;
-        var list = DrillDig.ChestReward(dst, giftRewardId.Count);
-        var window = Manager?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName);
-        if (window == null) return;
-        if (coin_location != null) window.coin_location = coin_location;
-        window.posy = 0.15f;
-        window.InitWithItem(list, UIFormItemGet.CoinsSource.eDrill);
-    }
-
-    /// <summary>
-    /// A due stage reward through the reward window. It stays due until the window is claimed, so closing the
-    /// reward window without claiming keeps it on the board.
-    /// </summary>
-    void ClaimStageReward()
-    {
-        if (dst == null) return;
-        var index = stageRewardId;
-        var list = Avatars(dst.GetReward(index == 10 ? 0 : index), out var avatar);
-        if (CardSystem.GetInstance() is { } cards && cards.IsChangeCardReward()) list = cards.ConvertCardBagToGolds(list, true) ?? list;
-        if (list.Count == 0)
-        {
-            // The season sent no reward for this group: nothing to show, so it is simply no longer due.
-            StageRewardClaimed();
-            return;
-        }
-        var window = Manager?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName);
-        if (window == null) return;
-        CollectData.TrackDrill("receive_award_drill,collect");
-        if (coin_location != null) window.coin_location = coin_location;
-        window.posy = 0.15f;
-        window.RegisterClaimCallback(claimed =>
-        {
-            if (claimed) StageRewardClaimed();
-        });
-        window.InitWithItem(list, UIFormItemGet.CoinsSource.eDrill, false, 1, avatar);
-    }
-
-    void StageRewardClaimed()
-    {
-        if (dst == null) return;
-        stageRewardId = 0;
-        dst.StageRewardId = 0;
-        dst.SaveData();
-        isRefreshDrillIconBoard = true;
-        _curIndex = GetCollectedStage();
-        ShowCollection();
-        ShowStartButton();
-    }
-
-    /// <summary>An avatar entry becomes one still-locked activity avatar, or goes when none is left.</summary>
-    static List<(ItemType type, int count)> Avatars(List<(ItemType type, int count)> rewards, out UIAvatarMeta? avatar)
-    {
-        avatar = null;
-        var list = new List<(ItemType type, int count)>();
-        foreach (var (type, count) in rewards)
-        {
-            if (type != ItemType.Avatar)
-            {
-                list.Add((type, count));
-                continue;
-            }
-            if (AvatarSystem.GetInstance()?.GetItemGet(UnlockType.rActivity, 0) is not { } meta) continue;
-            avatar = meta;
-            list.Add((ItemType.Avatar, 1));
-        }
-        return list;
     }
 }

@@ -18,14 +18,22 @@ public sealed partial class UIFormDrill : UI_WindowClose
 
     // Run state.
     public DrillSystem? dst;
-    int _fuelCount, _curRow, _nextChestRow, _cardPoint, _addTotalDrillRow, _curIndex, _oldGolds;
-    public int stageRewardId, drillCoins;
+    int _fuelCount, _curRow, _nextChestRow, _nextPushedRow, _cardPoint, _addTotalDrillRow, _curIndex, _maxIndex, _oldGolds, _autoDrillRowEnd;
+    public int curDrillRow;
+    public int stageRewardId;
     public readonly List<int> collectIds = new(), giftRewardId = new();
-    /// <summary>Rows the window shows and knows: the board's six, then those generated for a run.</summary>
-    readonly List<(List<int> cells, GameObject view)> _rows = new();
-    /// <summary>Rows dug since the window opened: how far the layout has risen.</summary>
-    int _risen;
+    /// <summary>Rows the window knows: the board's six, then those generated for the running dig.</summary>
+    public readonly List<List<int>> _brickTypeLayout = new();
+    public List<float> _delayTimeVec = new();
+    public bool isCollection;
+    public BrickNode? _chestBrick;
+    float _layoutStartPositionY, _layoutMoveDeltaY;
+    /// <summary>Surplus rows the row list may hold before a dig's end trims it back to the board's six.</summary>
+    public static int ClearBrokenLayoutMaxRow = 1;
     public bool isFinished, isRefreshDrillIconBoard, isRunning;
+    public float offset;
+    public Vector3[]? config;
+    public DrillCollection? _collectBoard, _reserveCollectBoard;
 
     // Layout.
     public CanvasGroup? root;
@@ -34,9 +42,12 @@ public sealed partial class UIFormDrill : UI_WindowClose
     public Timer? Text_time;
     public GameObject? finished, fill_area, sliver_card, gold_card, btn_skeleton_DIGIT, btn_skeleton_getit, bub_tips_timeover;
     public Text? text_coin, Text_depth, Text_nextReward, text_group, drill_text, btn_skeleton_text;
-    public RectTransform? coin_location, collects_locate, fly_locate, _layout, skeleton_drill;
+    public RectTransform? coin_location, collects_locate, fly_locate, skeleton_drill;
+    public BrickLayout? _layout;
     public Slider? card_collect, drill_bar;
-    public readonly Image?[] items = new Image?[DrillSystem.MaxCollectionCount];
+
+    /// <summary>Coins the broken ores paid while the window was open.</summary>
+    public int drillCoins => _layout?.drillCoins ?? 0;
 
     static UI_Manager? Manager => UI_Manager.Available;
 
@@ -52,15 +63,14 @@ public sealed partial class UIFormDrill : UI_WindowClose
         Text_time = null;
         finished = fill_area = sliver_card = gold_card = btn_skeleton_DIGIT = btn_skeleton_getit = bub_tips_timeover = null;
         text_coin = Text_depth = Text_nextReward = text_group = drill_text = btn_skeleton_text = null;
-        coin_location = collects_locate = fly_locate = _layout = skeleton_drill = null;
+        coin_location = collects_locate = fly_locate = skeleton_drill = null;
+        _layout = null;
         card_collect = drill_bar = null;
-        Array.Clear(items);
     }
 
     public override void Init()
     {
         base.Init();
-        for (var i = 0; i < items.Length; i++) items[i] = Transform.GetChildByName("Image" + (i + 1), true)?.GetComponent<Image>();
         dst = DrillSystem.GetInstance();
         if (dst == null) return;
         if (!dst.IsStartOpen())
@@ -69,15 +79,28 @@ public sealed partial class UIFormDrill : UI_WindowClose
             dst.SaveData();
         }
         _fuelCount = dst.GetFuelCount();
+        _maxIndex = DrillSystem.CollectedGroupOrder.Count;
+        _curIndex = GetCollectedStage();
+        _collectBoard = CreateCollectBoard();
+        _reserveCollectBoard = CreateCollectBoard();
         _curRow = dst.GetCurrentRow();
         _cardPoint = Math.Min(DrillSystem.MaxCardPoint, _curRow);
-        stageRewardId = dst.StageRewardId;
-        _curIndex = GetCollectedStage();
-        foreach (var row in dst.GetInitLayout()) PushBackRow(row);
+        _brickTypeLayout.Clear();
+        _brickTypeLayout.AddRange(dst.GetInitLayout());
+        _nextPushedRow = _brickTypeLayout.Count;
         _nextChestRow = GetNextChestRow(0);
+        stageRewardId = dst.StageRewardId;
+        offset = dst.GetScrollOffSetY();
+        if (offset < -100000)
+        {
+            offset = 0;
+            dst.SetScrollOffSetY(0);
+            dst.SaveData();
+        }
+        InitCollection();
         SetCurrentRow(_curRow);
         SetNextChestRow(_nextChestRow - _curRow);
-        ShowCollection();
+        foreach (var row in _brickTypeLayout) _layout?.PushBackRow(row, _layout);
         InitCards();
         InitGolds();
         ShowStartButton();
@@ -99,8 +122,6 @@ public sealed partial class UIFormDrill : UI_WindowClose
             RemoteRunOutAction();
         });
         btn_start?.OnClick.AddListener(OnStart);
-        btn_left?.OnClick.AddListener(() => Page(-1));
-        btn_right?.OnClick.AddListener(() => Page(1));
     }
 
     protected override void OnDestroy()

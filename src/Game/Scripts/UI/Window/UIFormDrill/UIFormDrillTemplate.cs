@@ -12,16 +12,23 @@ using ZoqCoreEx;
 public static class UIFormDrillTemplate
 {
     public const string TemplateName = "UI/UIFormDrill";
-    public const float BoardTop = 232, CollectY = 298, CardY = 420;
+    /// <summary>The board's top edge; its first row band is the dug shaft where a chest that ends a dig opens.</summary>
+    public const float BoardTop = 255, CollectY = 312, CardY = 420;
+    public const int BoardRows = DrillSystem.BRICK_ROW_MAX + 1;
     static readonly Color Cream = new(1f, 0.95f, 0.82f), Gold = new(1f, 0.85f, 0.3f);
 
-    public static void Register() => Templates.Register(TemplateName, Build);
+    public static void Register()
+    {
+        Templates.Register(TemplateName, Build);
+        DrillViewsTemplate.Register();
+    }
 
     static GameObject Build()
     {
         FlowArt.RegisterAll();
         RewardArt.RegisterAll();
         DrillArt.RegisterAll();
+        DrillSkeletons.RegisterAll();
         var (t, form, dim) = WindowParts.PopUpRoot<UIFormDrill>(UIFormDrill.WindowName);
         dim.Color = new Color(0.06f, 0.04f, 0.03f, 1f);
         var rt = (RectTransform)t.Transform;
@@ -31,9 +38,10 @@ public static class UIFormDrillTemplate
         bg.RaycastTarget = true;
         form.bg_scroll = bg;
 
+        // The board first, so the pop-ups placed among the window's first children draw over it and under the rest.
+        Board(rt, form);
         Top(rt, form);
         Collection(rt, form);
-        Board(rt, form);
         Bottom(rt, form);
         return t;
     }
@@ -80,16 +88,12 @@ public static class UIFormDrillTemplate
 
     static void Collection(RectTransform rt, UIFormDrill form)
     {
-        var plate = WindowParts.Sliced("collects_locate", rt, DrillArt.Plate, new Vector2(560, 112), new Vector2(0, CollectY));
-        form.collects_locate = plate.RectTransform;
+        var plate = WindowParts.Sliced("collect_plate", rt, DrillArt.Plate, new Vector2(560, 112), new Vector2(0, CollectY));
         form.text_group = FlowParts.Text("text_group", plate.RectTransform, "", 22, new Vector2(400, 26), new Vector2(0, 40), bold: true, color: Gold);
         for (var i = 0; i < DrillSystem.MaxCollectionCount; i++)
-        {
-            var x = (i - 2) * 96f;
-            FlowParts.Icon("shadow" + (i + 1), plate.RectTransform, DrillArt.Slot, new Vector2(76, 76), new Vector2(x, -8)).RaycastTarget = false;
-            form.items[i] = FlowParts.Icon("Image" + (i + 1), plate.RectTransform, DrillArt.ItemName(10 + i, false), new Vector2(66, 66), new Vector2(x, -8));
-            form.items[i]!.RaycastTarget = false;
-        }
+            FlowParts.Icon("slot" + (i + 1), plate.RectTransform, DrillArt.EmptySlot, new Vector2(76, 76), new Vector2((i - 2) * DrillViewsTemplate.ItemSpacing, -8)).RaycastTarget = false;
+        // The collection panels are placed at the slots' centre.
+        form.collects_locate = UIUtil.CreateChild("collects_locate", rt, new Vector2(10, 10), new Vector2(0, CollectY - 8));
         form.btn_left = WindowParts.Button("btn_left", rt, UISprites.Button, new Vector2(56, 70), new Vector2(-316, CollectY), "<", 34);
         form.btn_right = WindowParts.Button("btn_right", rt, UISprites.Button, new Vector2(56, 70), new Vector2(316, CollectY), ">", 34);
         form.fly_locate = UIUtil.CreateChild("fly_locate", rt, new Vector2(10, 10), new Vector2(0, 160));
@@ -98,13 +102,17 @@ public static class UIFormDrillTemplate
     static void Board(RectTransform rt, UIFormDrill form)
     {
         var w = DrillSystem.BRICK_COL_MAX * DrillArt.Cell;
-        var h = DrillSystem.BRICK_ROW_MAX * DrillArt.Cell;
+        var h = BoardRows * DrillArt.Cell;
         var frame = WindowParts.Sliced("wall", rt, DrillArt.Plate, new Vector2(w + 24, h + 24), new Vector2(0, BoardTop - h / 2f));
         frame.RaycastTarget = false;
         var view = UIUtil.CreateChild("block_locate", rt, new Vector2(w, h), new Vector2(0, BoardTop - h / 2f));
         view.GameObject.AddComponent<RectMask>();
-        // The layout's origin is the view's top edge; rows hang below it and the layout rises as rows are dug.
-        form._layout = UIUtil.CreateChild("_layout", view, new Vector2(w, 10), new Vector2(0, h / 2f));
+        var shaft = FlowParts.Icon("shaft", view, DrillArt.Shaft, new Vector2(w, DrillArt.Cell), new Vector2(0, h / 2f - DrillArt.Cell / 2f));
+        shaft.RaycastTarget = false;
+        // Rows hang below the layout's origin, which sits half a cell above the first row band's centre under the shaft.
+        var origin = UIUtil.CreateChild("layout_origin", view, new Vector2(10, 10), new Vector2(-3 * DrillArt.Cell, h / 2f - DrillArt.Cell / 2f));
+        var layout = UIUtil.CreateChild("_layout", origin, new Vector2(10, 10), Vector2.Zero);
+        form._layout = layout.GameObject.AddComponent<BrickLayout>();
     }
 
     static void Bottom(RectTransform rt, UIFormDrill form)

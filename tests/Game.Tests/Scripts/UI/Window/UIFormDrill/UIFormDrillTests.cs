@@ -56,10 +56,11 @@ public sealed class UIFormDrillTests : IDisposable
         Assert.True(Drill.IsStartOpen());
         Assert.True(DrillWorld.Saved()!.drillRef!.isStartOpen);
         Assert.Equal(("4/30", "13%", "1ft", "5ft"), (window.btn_skeleton_text!.Content, window.drill_text!.Content, window.Text_depth!.Content, window.Text_nextReward!.Content));
-        var rows = window._layout!.Transform;
-        Assert.Equal(6, rows.ChildCount);
-        Assert.Equal(Drill.GetInitLayout()[4].Contains(16384) ? "drill_collect_chest" : "drill_chest",
-            Enumerable.Range(0, 7).Select(c => rows.GetChild(4).GetChild(c).GetComponent<Engine.UI.Image>()!.SpriteName).First(n => n.Contains("chest")));
+        var rows = window._layout!.Rows;
+        Assert.Equal(6, rows.Count);
+        Assert.All(rows, r => Assert.Equal(7, r.Count));
+        var chest = rows[4].Single(c => c!.chest_skeleton != null)!;
+        Assert.Equal(Drill.GetInitLayout()[4].Contains(16384) ? "stand" : "stand2", chest.chest_skeleton!.GetCurrent(0)!.AnimationName);
         Assert.Contains(("drill", """{"show":"1"}"""), Events());
     }
 
@@ -96,7 +97,8 @@ public sealed class UIFormDrillTests : IDisposable
         Assert.Equal((0, 4, 4), (Ref.fuelCount, Ref.currentRow, DrillWorld.Saved()!.drillRef!.currentRow));
         Assert.Equal(("0/30", "5ft"), (window.btn_skeleton_text!.Content, window.Text_depth!.Content));
         Assert.Equal(golds + ores, _flow.User.GetItemCount(ItemType.Golds));
-        Assert.Equal(6, window._layout!.Transform.ChildCount);
+        Assert.Equal(6, window._layout!.Rows.Count);
+        Assert.Equal(42, window._layout.Transform.ChildCount);
         Assert.True(window.root.BlocksRaycasts);
     }
 
@@ -110,7 +112,8 @@ public sealed class UIFormDrillTests : IDisposable
         Drill.SetFuelCount(30);
         var window = Open();
 
-        Run(window);
+        // The dig, the chest opening in the shaft, the item's flight into its slot and the group's cheer.
+        Run(window, 10);
 
         Assert.Equal((25, 5), (Ref.fuelCount, Ref.currentRow));
         Assert.True(Drill.IsCollectedFull(1));
