@@ -54,10 +54,11 @@ public sealed class MainMenuWindowTests : IDisposable
     static readonly int[] Spots = [67, 667, 200, 533, 133, 600, 267, 467, 333, 400];
     // Each click waits well past the moment its window opens on an idle machine (the sign-in by frame 400, the
     // pre-level window 350 frames after the collect), so a busy machine's slower start still finds it (CI runs
-    // several windows at once). Back home, the task track's stage reward opens some 300 frames after Next and the
-    // pre-level window some 460 after its claim.
+    // several windows at once). Back home, the task track's stage reward opens 300 to 560 frames after Next (the
+    // game asks for 120 frames a second and gets them on a quiet machine) and the pre-level window some 550 after
+    // its claim.
     const int CollectFrame = 800, PlayFrame = 1900, FirstShot = PlayFrame + 500, ShotStep = 120, Shots = 30;
-    const int NextAfterShots = 200, ClaimAfterNext = 700, PictureAfterClaim = 1000;
+    const int NextAfterShots = 200, ClaimAfterNext = 1200, PictureAfterClaim = 1100;
 
     static string[] LevelShots()
     {
