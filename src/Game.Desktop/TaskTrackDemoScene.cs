@@ -28,6 +28,8 @@ public static class TaskTrackDemoScene
         user.user = new UserManager.UserRef();
         // A record that has seen every shipped level, so no new-levels notice comes before the pre-level window.
         user.user.lastMaxLv = LevelManager.MAX_LEVEL_COUNT;
+        // A player at level 20 has seen the streak bar's first display and its tutorial on an earlier pre-level window.
+        user.user.streakRef = new StreakRef { isTeach = true };
         user.SetTopLevelId(mode == "unlock" ? NewTaskSystem.OpenLevel : 20);
         var track = NewTaskSystem.GetInstance()!;
         track.newTaskRef = user.user.newTaskRef;
@@ -71,8 +73,10 @@ public static class TaskTrackDemoScene
                     Say("claim pressed");
                     _step++;
                     break;
-                case 1 when ui.GetTopPopUpForm<UIFormStandby>() is { btn_close: { } close } && _frame % 10 == 0:
+                // Pressed until it takes: the window refuses while it still plays its opening.
+                case 1 when top == nameof(UIFormStandby) && ui.GetTopPopUpForm<UIFormStandby>() is { btn_close: { } close, isStreakTeach: false } standby:
                     close.OnClick.Invoke();
+                    if (!standby.isClose) break;
                     Say("pre-level window closed");
                     _step++;
                     break;
@@ -88,7 +92,7 @@ public static class TaskTrackDemoScene
         int _frame, _stage = -1, _points = -1, _delta = -1, _step;
         string _top = "";
 
-        void Say(string text) => Console.WriteLine($"tasktrack-demo: {text} (frame {_frame})");
+        void Say(string text) => Console.WriteLine($"tasktrack-demo: {text} (frame {_frame}, {Time.Elapsed:0.0} s)");
 
         protected override void Update()
         {

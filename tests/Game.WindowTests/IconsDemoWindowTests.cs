@@ -12,7 +12,7 @@ public sealed class IconsDemoWindowTests
 
     static bool PlatePurple((byte r, byte g, byte b) c) => c.b > c.g + 60 && c.b > c.r + 10;
 
-    [Fact(Skip = "the page gained the task track bar, the daily task board and the road icon; its pixel boxes are to be measured again")]
+    [Fact]
     public void The_gift_column_lists_its_icons_the_balloon_drifts_over_the_map_and_the_slot_number_climbs_to_the_full_amount()
     {
         var png = DesktopRun.TempPng("icons-demo");
@@ -27,9 +27,15 @@ public sealed class IconsDemoWindowTests
 
         var shot = PngPixels.Load(png);
         Assert.True(Count(shot, 0, 60, 720, 800, BalloonRed) > 150, "no balloon over the map");
-        // Plates down the right edge under the task track's bar (the fifth scrolls below), none on the left (no event runs).
-        foreach (var y in new[] { 358, 486, 614, 742 })
-            Assert.True(Count(shot, 590, y + 10, 700, y + 90, PlatePurple) > 40, $"no icon plate at y {y}");
-        Assert.True(Count(shot, 20, 240, 130, 700, PlatePurple) < 20, "a plate in the empty left column");
+        // Plates down the right edge under the task track's bar (the fifth scrolls below); the road's gift hides most
+        // of its plate. None on the left at the same heights (no event runs); the bar's blue ends above them.
+        var rows = new[] { 358, 486, 614, 742 };
+        foreach (var y in rows)
+        {
+            var plate = Count(shot, 590, y + 10, 700, y + 90, PlatePurple);
+            Assert.True(plate > 25, $"no icon plate at y {y} ({plate} purple points)");
+        }
+        var left = Count(shot, 20, rows[0], 130, rows[^1] + 90, PlatePurple);
+        Assert.True(left < 10, $"a plate in the empty left column ({left} purple points)");
     }
 }

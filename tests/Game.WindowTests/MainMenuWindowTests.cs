@@ -54,8 +54,11 @@ public sealed class MainMenuWindowTests : IDisposable
     static readonly int[] Spots = [67, 667, 200, 533, 133, 600, 267, 467, 333, 400];
     // Each click waits well past the moment its window opens on an idle machine (the sign-in by frame 400, the
     // pre-level window 350 frames after the collect), so a busy machine's slower start still finds it (CI runs
-    // several windows at once).
+    // several windows at once). Back home, the task track's stage reward opens 300 to 560 frames after Next (the
+    // game asks for 120 frames a second and gets them on a quiet machine) and the pre-level window some 550 after
+    // its claim.
     const int CollectFrame = 800, PlayFrame = 1900, FirstShot = PlayFrame + 500, ShotStep = 120, Shots = 30;
+    const int NextAfterShots = 200, ClaimAfterNext = 1200, PictureAfterClaim = 1100;
 
     static string[] LevelShots()
     {
@@ -64,16 +67,17 @@ public sealed class MainMenuWindowTests : IDisposable
         return args.ToArray();
     }
 
-    [Fact(Skip = "after the win the queue now plays more steps before the pre-level window; the script is to be re-timed")]
+    [Fact]
     public void From_the_menu_play_wins_the_level_and_comes_back_to_the_menu_on_the_next_level_with_the_coins_counted()
     {
         ReturningPlayer(16);
         var png = DesktopRun.TempPng("menu-won");
         var end = FirstShot + (Shots + 1) * ShotStep;
-        // The day's sign-in gift is collected, Play on the pre-level window, the shots, Next on the won window,
-        // then the frames to come home and play the queue back.
+        // The day's sign-in gift is collected, Play on the pre-level window, the shots, Next on the won window (open
+        // since before the last shots), Claim on the stage reward the win brought, then the queue plays back.
+        var (next, claim) = (end + NextAfterShots, end + NextAfterShots + ClaimAfterNext);
         string[] args = ["--seed", "2", "--click", $"120,1043@{CollectFrame}", "--click", $"360,720@{PlayFrame}", .. LevelShots(),
-            "--click", $"360,930@{end + 700}", "--frames", $"{end + 1400}", "--screenshot", png];
+            "--click", $"360,930@{next}", "--click", $"360,1036@{claim}", "--frames", $"{claim + PictureAfterClaim}", "--screenshot", png];
         var run = Run(args);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var menu = run.Output.Split('\n').Where(l => l.StartsWith("[ UIFormMainMenu:]") || l.Contains("Scene Loaded") || l.Contains("GameControl: level"))
@@ -96,6 +100,10 @@ public sealed class MainMenuWindowTests : IDisposable
             if (at < expected.Length && line == expected[at]) at++;
         Assert.True(at == expected.Length, $"missing \"{(at < expected.Length ? expected[at] : "")}\" in order:\n{string.Join('\n', menu)}");
         Assert.Contains(menu, l => l.StartsWith("GameControl: level 16 won with"));
+        // The claimed stage reward lands in the counter before the queue ends on the pre-level window.
+        var home = menu.LastIndexOf("[ UIFormMainMenu:] map at level 17");
+        var counted = menu.FindLastIndex(l => l.StartsWith("[ UIFormMainMenu:] golds counted up to"));
+        Assert.True(counted > home && counted < menu.LastIndexOf("[ UIFormMainMenu:] step UIFormStandby"), $"the stage reward's coins were not counted at home:\n{string.Join('\n', menu)}");
         // The second visit does not offer the sign-in again.
         Assert.Single(menu, l => l == "[ UIFormMainMenu:] step UIFormDailybonus");
 

@@ -11,10 +11,12 @@ public sealed class TaskTrackDemoWindowTests
 
     static bool Fill((byte r, byte g, byte b) c) => (c.g > 150 && c.g > c.r + 30 && c.g > c.b + 40) || (c.r > 200 && c.g > 160 && c.b < 120);
 
-    [Fact(Skip = "the menu queue now plays more steps before the pre-level window and the bar; the demo is to be re-timed")]
+    [Fact]
     public void After_a_won_level_the_bar_plays_grants_the_stage_and_opens_the_stage_list()
     {
-        var (shot, log) = DesktopRun.SceneShot("tasktrack-demo", 700);
+        // The demo's script waits for each window, so the frames only bound the run: the stage list opens some 13 s
+        // in, 780 frames at the display's 60 a second, fewer on a busy machine whose frames are longer.
+        var (shot, log) = DesktopRun.SceneShot("tasktrack-demo", 1000);
         Assert.DoesNotContain("[error]", log);
 
         Assert.Contains("tasktrack-demo: on top: UIFormNewtaskblack", log);
