@@ -18,8 +18,9 @@ public class DartsDemoWindowTests
     [Fact]
     public void Won_levels_fly_points_into_the_icon_and_the_ranking_window_replays_the_climb()
     {
-        // Wide margin: the server start and the replies take a varying number of frames on a busy machine.
-        var (shot, log) = DesktopRun.SceneShot("darts-demo", 1600);
+        // Wide margin: the server start and the replies take a varying number of frames on a busy machine, and a
+        // loaded machine draws the frames slowly.
+        var (shot, log) = DesktopRun.SceneShot("darts-demo", 1600, 300);
 
         Assert.Contains("darts-demo: left Darts", log);
         Assert.Contains("darts-demo: intro window", log);
