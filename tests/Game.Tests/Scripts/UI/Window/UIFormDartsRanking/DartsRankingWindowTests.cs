@@ -99,6 +99,35 @@ public sealed class DartsRankingWindowTests : IDisposable
         Assert.Equal(5, Darts.LastOpenRanking);
     }
 
+    public static TheoryData<int, int, int> ReplayedClimbs => new()
+    {
+        // rows, place shown last time, place now
+        { 10, 10, 6 },
+        { 10, 10, 5 },
+        { 40, 31, 21 },
+        { 60, 41, 31 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplayedClimbs))]
+    public void After_a_replayed_climb_every_visible_row_sits_in_its_slot_and_shows_its_place(int rows, int last, int now)
+    {
+        Standings(rows, now - 1);
+        Darts.LastOpenRanking = last;
+        var window = Open(5);
+        Assert.True(window.isMove);
+        StepUntil(() => !window.isMove);
+        _w.Host.Step(30);
+
+        var list = window.scrollview!.myScroller!;
+        for (var i = list.StartDataIndex; i <= list.EndDataIndex; i++)
+        {
+            var view = (DartsItemCellView)list.GetCellViewAtDataIndex(i)!;
+            Assert.True(Math.Abs(view.item!.LocalPosition.Y) < 0.1f, $"row {i} (of {list.StartDataIndex}..{list.EndDataIndex}) at y {view.item.LocalPosition.Y}");
+            Assert.Equal((i + 1).ToString(), view.no!.Content);
+        }
+    }
+
     public static TheoryData<int, int> NoClimbs => new() { { 0, 4 }, { 5, 4 }, { 3, 4 } };
 
     [Theory]
