@@ -12,8 +12,9 @@ namespace Game.Desktop;
 /// own on loopback serves the running season and keeps the board. The icon opens the intro, start is pressed, the
 /// next won level joins the season (nine simulated members), the start gift is given and the ranking window opens
 /// with the player last; it closes. Won levels of difficulty 2 follow (three, or more until the player has climbed): back in the menu the points fly into
-/// the icon and fill its stage bar, and the icon opens the ranking window, which replays the climb. It prints each
-/// step ("darts-demo: won a level, 10 points, place 3").
+/// the icon and fill its stage bar, the stages' rewards are claimed from the reward window, and the icon opens the
+/// ranking window, which replays the climb. It prints each step ("darts-demo: won a level, 10 points, place 3") and
+/// "darts-demo: done" at the end. Each step waits for the window it needs, not for a set frame.
 /// </summary>
 public static class DartsDemoScene
 {
@@ -23,7 +24,10 @@ public static class DartsDemoScene
     public static void Build(Scene scene)
     {
         DemoScratch.UseWithGameData(Name);
-        UserManager.GetInstance()!.SetTopLevelId(TopLevel);
+        var user = UserManager.GetInstance()!;
+        user.SetTopLevelId(TopLevel);
+        // A player at this level has long seen the win streak's lesson on the pre-level window.
+        (user.user.streakRef ??= new StreakRef()).isTeach = true;
         // Seeded, so the members' uids, names and steps repeat from run to run.
         RandomSource.InitState(67);
         new GameObject("DartsDemoScript").AddComponent<Script>();
@@ -34,6 +38,7 @@ public static class DartsDemoScene
         Task<(WebApplication app, string address)>? _server;
         MainScrollerController? _menu;
         int _step, _frames, _wins, _flown;
+        UIFormItemGet? _reward;
 
         static DartsSystem Darts => DartsSystem.GetInstance()!;
         static bool Climbed => Darts.GetSelfRank() < Darts.LastOpenRanking - 1;
@@ -81,14 +86,25 @@ public static class DartsDemoScene
                     Icon()?.btn_dartsranking?.Press();
                     Next();
                     break;
-                case 4 when _frames == 40 && Find<UIFormDartsOpen>() is { } open:
+                case 4 when _frames >= 40 && Find<UIFormDartsOpen>() is { } open:
                     Console.WriteLine("darts-demo: intro window");
                     open.btn_start?.Press();
                     Next();
                     break;
-                case 5 when _frames == 30:
-                    // The pre-level window the start opened; the level is won off screen.
-                    CloseAll();
+                case 5 when _frames >= 30 && Find<UIFormDartsOpen>() == null && Find<UIFormStandby>() is { } standby:
+                    // The pre-level window the start opened, closed as the player would; the level is won off screen.
+                    Console.WriteLine("darts-demo: pre-level window of level " + standby.levelId);
+                    standby.btn_close?.Press();
+                    Next();
+                    break;
+                case 6 when Find<UIFormStandby>() is { } still:
+                    // A press in the window's entrance may be missed; a window that refuses to close stops the run.
+                    if (_frames % 60 == 0) still.btn_close?.Press();
+                    if (_frames < 600) break;
+                    Console.WriteLine("darts-demo: the pre-level window does not close");
+                    _step = 99;
+                    break;
+                case 6:
                     Darts.AddDarts(0);
                     Console.WriteLine($"darts-demo: joined with {Darts.Members.Count} members, {Darts.AllProgess} points");
                     // What the main menu does on return: the start gift, then the ranking.
@@ -100,23 +116,26 @@ public static class DartsDemoScene
                     UI_Manager.GetInstance()?.PopUpForm<UI_WindowBase>(UIFormDartsRanking.WindowName);
                     Next();
                     break;
-                case 6 when _frames == 80 && Find<UIFormDartsRanking>() is { } first:
+                case 7 when _frames >= 80 && Find<UIFormDartsRanking>() is { } first:
                     Console.WriteLine($"darts-demo: ranking opened at place {first.selfRank + 1} of {first.datas.Count}");
                     first.btn_close?.Press();
                     Next();
                     break;
-                case 7 when _frames >= 10 && (_wins < Wins || !Climbed) && _wins < MaxWins:
+                case 8 when Find<UIFormDartsRanking>() != null:
+                    _frames = 0;
+                    break;
+                case 8 when _frames >= 10 && (_wins < Wins || !Climbed) && _wins < MaxWins:
                     Darts.AddDarts(2);
                     _wins++;
                     Console.WriteLine($"darts-demo: won a level, {Darts.AllProgess} points, streak x{DartsSystem.GetRatio(Darts.GetWinStreak())}");
                     _frames = 0;
                     break;
-                case 7 when _frames >= 30:
+                case 8 when _frames >= 30:
                     _flown = Darts.TaskProgressDelta2;
                     Columns()?.left?.InitData();
                     Next();
                     break;
-                case 8 when _frames == 20:
+                case 9 when _frames == 20:
                     UI_Manager.GetInstance()?.RegisterRefreshEvent(GameObject, _ =>
                     {
                         Darts.ResetProgressDelta();
@@ -127,16 +146,29 @@ public static class DartsDemoScene
                     UI_Manager.GetInstance()?.InvokeRefreshEvent("darts", UI_Base_EventName.RefreshActivityIconFly);
                     Console.WriteLine($"darts-demo: frame {Time.FrameCount}, the points fly");
                     break;
-                case 9 when _frames == 30:
+                case 10:
+                    // Stages passed together wait in one reward window over the menu: the player claims it before
+                    // anything under it can be tapped.
+                    _reward ??= Find<UIFormItemGet>();
+                    if (_reward is { isTouchEnable: true, btn_claim: { } claim })
+                    {
+                        Console.WriteLine($"darts-demo: frame {Time.FrameCount}, stage rewards {string.Join(" ", _reward.list.Select(r => $"{r.type}x{r.count}"))} claimed");
+                        claim.Press();
+                    }
+                    if (_reward == null || _reward.isDone || !_reward.IsAlive()) Next();
+                    break;
+                case 11 when _frames >= 30 && Find<UIFormItemGet>() == null:
                     Icon()?.btn_dartsranking?.Press();
                     Next();
                     break;
-                case 10 when _frames == 20 && Find<UIFormDartsRanking>() is { } climb:
+                case 12 when _frames >= 20 && Find<UIFormDartsRanking>() is { } climb:
                     Console.WriteLine($"darts-demo: frame {Time.FrameCount}, ranking climbs from place {climb.oldSelfRank + 1} to {climb.selfRank + 1}");
                     Next();
                     break;
-                case 11 when Find<UIFormDartsRanking>() is { isMove: false } done:
+                case 13 when Find<UIFormDartsRanking>() is { isMove: false } done:
                     Console.WriteLine($"darts-demo: climb done, place {done.selfRank + 1}");
+                    var windows = EngineObject.FindObjectsOfType<UI_WindowBase>().Select(w => w.GameObject.Name);
+                    Console.WriteLine("darts-demo: done, windows open: " + string.Join(",", windows) + (UI_TutorManager.GetInstance()?.IsTutoring() == true ? ", a lesson running" : ""));
                     _step = 99;
                     break;
             }
@@ -146,11 +178,6 @@ public static class DartsDemoScene
         {
             _step++;
             _frames = 0;
-        }
-
-        static void CloseAll()
-        {
-            foreach (var window in EngineObject.FindObjectsOfType<UI_WindowBase>()) window.Close(true);
         }
 
         MainMenuIconColumns? Columns()

@@ -86,6 +86,7 @@ public sealed class GameStartup : IStartupList
         new("purchase windows", PaymentWindows.Register),
         new("ranking art", RankingArt.RegisterAll),
         new("window UIFormRankingHelp", UIFormRankingHelpTemplate.Register),
+        new("ranking profile bubble", RankingBtnProfileTemplate.Register),
         new("shop art", ShopArt.RegisterAll),
         new("window UIFormShop", UIFormShopTemplate.Register),
         new("window UIFormItemShop", UIFormItemShopTemplate.Register),

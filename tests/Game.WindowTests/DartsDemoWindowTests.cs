@@ -4,7 +4,8 @@ namespace Game.WindowTests;
 
 /// <summary>
 /// The darts arena in a real window on the game's own server: joined from the icon through the intro, levels won,
-/// the points flown into the icon, and the ranking window replaying the climb.
+/// the points flown into the icon, the stages' rewards claimed, and the ranking window replaying the climb over a
+/// menu with nothing else left open.
 /// </summary>
 public class DartsDemoWindowTests
 {
@@ -14,23 +15,27 @@ public class DartsDemoWindowTests
 
     static bool BoardGreen((byte r, byte g, byte b) c) => c.g > 110 && c.r < 60 && c.b < 110;
 
-    // Since the season cards and the task systems joined the main menu, the icon's stage grant leaves the reward window
-    // open behind the ranking window at the end of this run, dimming it; the demo's script must claim it first.
-    [Fact(Skip = "the stage grant's reward window stays open over the ranking window; the demo must claim it")]
+    [Fact]
     public void Won_levels_fly_points_into_the_icon_and_the_ranking_window_replays_the_climb()
     {
-        // Wide margin: the server start and the replies take a varying number of frames on a busy machine.
-        var (shot, log) = DesktopRun.SceneShot("darts-demo", 1600);
+        // Wide margin: the server start and the replies take a varying number of frames on a busy machine, and a
+        // loaded machine draws the frames slowly.
+        var (shot, log) = DesktopRun.SceneShot("darts-demo", 1600, 300);
 
         Assert.Contains("darts-demo: left Darts", log);
         Assert.Contains("darts-demo: intro window", log);
+        // Closed by its own button: a lesson holding the pre-level window would stop the run here.
+        Assert.Contains("darts-demo: pre-level window of level 40", log);
         Assert.Contains("darts-demo: joined with 9 members, 0 points", log);
         Assert.Matches(new Regex(@"darts-demo: ranking opened at place \d+ of 10"), log);
         Assert.Matches(new Regex(@"darts-demo: frame \d+, (\d+) points flew into the icon"), log);
+        Assert.Matches(new Regex(@"darts-demo: frame \d+, stage rewards (\w+x\d+ ?)+ claimed"), log);
         var climb = Regex.Match(log, @"darts-demo: frame \d+, ranking climbs from place (\d+) to (\d+)");
         Assert.True(climb.Success, "no climb");
         Assert.True(int.Parse(climb.Groups[2].Value) < int.Parse(climb.Groups[1].Value), climb.Value);
         Assert.Contains($"darts-demo: climb done, place {climb.Groups[2].Value}", log);
+        // Nothing behind the ranking window (no unclaimed reward) and no lesson's dim over it.
+        Assert.Contains("darts-demo: done, windows open: UIFormDartsRanking\n", log.ReplaceLineEndings("\n"));
 
         Assert.True(shot.DistinctColours() > 800, "the window is nearly flat");
         Assert.True(shot.CountInDesignBox(60, 420, 660, 1180, SelfRowYellow, 2) > 800, "the player's row is not in the list");

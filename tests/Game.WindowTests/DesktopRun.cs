@@ -81,10 +81,14 @@ public static class DesktopRun
     /// ended cleanly with no error line, and answers its last frame and its output.
     /// </summary>
     public static (PngPixels shot, string output) SceneShot(string scene, int frames, params string[] argument)
+        => SceneShot(scene, frames, 120, argument);
+
+    /// <summary>As above, allowing the run <paramref name="timeoutSeconds"/> (a long run on a loaded machine draws fewer frames a second).</summary>
+    public static (PngPixels shot, string output) SceneShot(string scene, int frames, int timeoutSeconds, params string[] argument)
     {
         var frameText = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var shot = TempPng(string.Join("-", new[] { scene }.Concat(argument).Append(frameText)));
-        var run = Start(new[] { "--scene", scene }.Concat(argument).Concat(new[] { "--frames", frameText, "--screenshot", shot }));
+        var run = Start(new[] { "--scene", scene }.Concat(argument).Concat(new[] { "--frames", frameText, "--screenshot", shot }), timeoutSeconds);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain("[error]", run.Output + run.Errors);
         return (PngPixels.Load(shot), run.Output);

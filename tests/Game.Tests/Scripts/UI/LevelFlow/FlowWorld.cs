@@ -52,6 +52,7 @@ sealed class FlowWorld : IDisposable
     public GameControl Control { get; }
     public RecordingLayer Layer { get; }
     public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
+    public RecordWorld Record => _records;
     public List<(string category, string data)> Events => _records.Events;
     public static UI_Manager Manager => UI_Manager.GetInstance()!;
     public static EnergySystem Energy => EnergySystem.GetInstance()!;

@@ -214,7 +214,19 @@ public sealed class UIFormDartsRanking : UI_WindowClose
 
     protected override void RunOutTransition() => RunOutThroughPanel(all, true);
 
-    public void ButtonClick(DartsData data, Vector3 position) => RemoveUnlockTips();
+    /// <summary>The profile bubble by the tapped row's avatar; its tap opens the member's profile card.</summary>
+    public void ButtonClick(DartsData data, Vector3 position)
+    {
+        RemoveUnlockTips();
+        var bubble = RankingBtnProfile.Create(Transform, position);
+        if (bubble == null) return;
+        _bubble = bubble.GameObject;
+        bubble.InitData(data, location != null && position.Y < location.Position.Y, () =>
+        {
+            if (bubble.IsAlive()) Destroy(bubble.GameObject);
+            if (ReferenceEquals(_bubble, bubble.GameObject)) _bubble = null;
+        });
+    }
 
     public void BoxClick(int ranking, List<ItemData>? itemDatas, Vector3 position)
     {

@@ -153,6 +153,10 @@ public static class UIFormDartsRankingTemplate
         var stash = UIUtil.CreateChild("templates", view, Vector2.Zero);
         stash.GameObject.SetActive(false);
         controller.darts_board = Row(stash, "darts_row");
+        // Hung from its top edge as the list hangs its rows, so a new row's content does not shift when the list
+        // places it after filling it, and stands where the reused rows stand.
+        var row = (RectTransform)controller.darts_board.Transform;
+        (row.AnchorMin, row.AnchorMax, row.Pivot) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
         return controller;
     }
 

@@ -103,6 +103,9 @@ public sealed class UIFormProfile : UI_WindowClose, IProfileWindow
     /// <summary>A rank-board row: a profile without a level takes the row's.</summary>
     public void SetOtherData(UserData row) => SetOther(row.u, row.uInfo ??= new(), row.lv, row.uInfo?.avatarDatas);
 
+    /// <summary>A darts standings row; a simulated member's carries the name its row gave it.</summary>
+    public void SetOtherData(DartsData row) => SetOther(row.uid, row.userInfos ??= new(), null, null);
+
     /// <summary>Any other row that carries a user id and a posted profile (a darts standing, for one).</summary>
     public void SetOtherData(string? uid, UserInfo info) => SetOther(uid, info, null, null);
 

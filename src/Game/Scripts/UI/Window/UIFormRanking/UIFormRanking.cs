@@ -46,7 +46,9 @@ public sealed class UIFormRanking : MenuPage
     public LeaderBoardData? leaderBoardWorldData, leaderBoardLocationData;
     public MainScrollerController? mainScrollerController;
     public bool isShowClaim, isSetRoundRobinData;
-    public GameObject? rankingBtnProfile;
+    public RankingBtnProfile? rankingBtnProfile;
+    /// <summary>Bubbles opened below this height open upward.</summary>
+    public RectTransform? location;
     /// <summary>How many times the week's end has been handled; the countdown's listener is added once.</summary>
     public int finishSteps;
     bool _finishListening, _inited, _renamePending;
@@ -589,27 +591,27 @@ public sealed class UIFormRanking : MenuPage
         if (tipsNoNet != null) FlowParts.PopIn(tipsNoNet, 0.3f);
     }
 
-    public void ButtonClick(Data data, Vector3 position) => OpenProfile(data.userInfos?.nick ?? "", data.count.ToString(CultureInfo.InvariantCulture) + " levels this week", position);
+    public void ButtonClick(Data data, Vector3 position) => OpenProfile(position, (b, isUp, close) => b.InitData(data, isUp, close));
 
-    public void ButtonClick(UserData data, Vector3 position) => OpenProfile(data.uInfo?.nick ?? "", "Level " + data.lv.ToString(CultureInfo.InvariantCulture), position);
+    public void ButtonClick(UserData data, Vector3 position) => OpenProfile(position, (b, isUp, close) => b.InitData(data, isUp, close));
 
-    /// <summary>A small bubble over the tapped row with the member's name and progress.</summary>
-    void OpenProfile(string nick, string line, Vector3 position)
+    /// <summary>The profile bubble by the tapped row's avatar; its tap opens the member's profile card.</summary>
+    void OpenProfile(Vector3 position, Action<RankingBtnProfile, bool, Action> init)
     {
         RemoveUnlockTips();
-        var bubble = UIUtil.CreateChild("ranking_btn_profile", (RectTransform)Transform, new Vector2(300, 110), Vector2.Zero);
-        bubble.Position = position + new Vector3(120, 70, 0);
-        var back = WindowParts.Sliced("bub_pf_up", bubble, Game.Art.RankingArt.Bubble, new Vector2(300, 110), Vector2.Zero);
-        var name = FlowParts.Text("name", back.RectTransform, nick, 28, new Vector2(270, 40), new Vector2(0, 20), bold: true);
-        name.SupportRichText = false;
-        FlowParts.Text("line", back.RectTransform, line, 22, new Vector2(270, 34), new Vector2(0, -22));
-        FlowParts.PopIn(bubble.GameObject, 0.2f);
-        rankingBtnProfile = bubble.GameObject;
+        var bubble = RankingBtnProfile.Create(Transform, position);
+        if (bubble == null) return;
+        rankingBtnProfile = bubble;
+        init(bubble, location != null && position.Y < location.Position.Y, () =>
+        {
+            if (bubble.IsAlive()) EngineObject.Destroy(bubble.GameObject);
+            if (ReferenceEquals(rankingBtnProfile, bubble)) rankingBtnProfile = null;
+        });
     }
 
     public void RemoveUnlockTips()
     {
-        if (rankingBtnProfile.IsAlive()) EngineObject.Destroy(rankingBtnProfile!);
+        if (rankingBtnProfile.IsAlive()) EngineObject.Destroy(rankingBtnProfile!.GameObject);
         rankingBtnProfile = null;
     }
 }

@@ -38,6 +38,7 @@ public static class UIFormRankingTemplate
 
         Weekly(view, baseRoot);
         Players(view, baseRoot);
+        view.location = UIUtil.CreateChild("location", baseRoot, new Vector2(10, 10), Vector2.Zero);
 
         var loading = FlowParts.Text("loading", baseRoot, "Loading…", 34, new Vector2(400, 60), new Vector2(0, -40), bold: true);
         loading.Color = Cream;

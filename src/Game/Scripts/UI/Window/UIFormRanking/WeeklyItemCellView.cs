@@ -90,7 +90,8 @@ public sealed class WeeklyItemCellView : CellView
             var posted = data.uInfo?.nick;
             var shown = string.IsNullOrEmpty(posted) || posted == "You" ? LeaderboardSystem.GetInstance()?.GetUserNameByUID(data.u) ?? "" : posted;
             SetName(shown);
-            if (data.uInfo != null) data.uInfo.nick = shown;
+            // Kept on the row, so its profile card shows the same name, even for a row posted without a profile.
+            (data.uInfo ??= new UserInfo()).nick = shown;
         }
         if (!isNotShowSelfUI) ShowRoundRobinSelfUI(me);
         avatar?.InitAvatar(data.uInfo?.avatarDatas, data.u, me);

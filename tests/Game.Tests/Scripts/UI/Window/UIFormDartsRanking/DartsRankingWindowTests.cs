@@ -1,3 +1,4 @@
+using Engine;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 
@@ -30,10 +31,10 @@ public sealed class DartsRankingWindowTests : IDisposable
 
     static DartsSystem Darts => DartsSystem.GetInstance()!;
 
-    /// <summary>Joined season 7, running or ended, with <paramref name="rows"/> rows of falling points; the player's row at <paramref name="self"/>.</summary>
+    /// <summary>Joined season 7, running or ended, with <paramref name="rows"/> rows of falling points; the player's row (uid <see cref="DartsSystem.uuid"/>) at <paramref name="self"/>.</summary>
     static void Standings(int rows, int self, bool ended = false)
     {
-        var list = Enumerable.Range(0, rows).Select(i => (uid: i == self ? "me" : "p" + i, count: 1000 - i * 10)).ToArray();
+        var list = Enumerable.Range(0, rows).Select(i => (uid: i == self ? Darts.uuid : "p" + i, count: 1000 - i * 10)).ToArray();
         Darts.Store(DartsWorld.Standings(list));
         (Darts._dartsRef.seasonID, Darts._dartsRef.isStartOpen, Darts._dartsRef.isStarted) = (7, true, true);
         Darts.OnReply(ended ? DartsWorld.Reply(data: DartsWorld.Season(8), expire: DartsWorld.Season(7, ttl: 0)) : DartsWorld.Reply(data: DartsWorld.Season(7)), false, false);
@@ -98,6 +99,35 @@ public sealed class DartsRankingWindowTests : IDisposable
         Assert.Equal(5, Darts.LastOpenRanking);
     }
 
+    public static TheoryData<int, int, int> ReplayedClimbs => new()
+    {
+        // rows, place shown last time, place now
+        { 10, 10, 6 },
+        { 10, 10, 5 },
+        { 40, 31, 21 },
+        { 60, 41, 31 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplayedClimbs))]
+    public void After_a_replayed_climb_every_visible_row_sits_in_its_slot_and_shows_its_place(int rows, int last, int now)
+    {
+        Standings(rows, now - 1);
+        Darts.LastOpenRanking = last;
+        var window = Open(5);
+        Assert.True(window.isMove);
+        StepUntil(() => !window.isMove);
+        _w.Host.Step(30);
+
+        var list = window.scrollview!.myScroller!;
+        for (var i = list.StartDataIndex; i <= list.EndDataIndex; i++)
+        {
+            var view = (DartsItemCellView)list.GetCellViewAtDataIndex(i)!;
+            Assert.True(Math.Abs(view.item!.LocalPosition.Y) < 0.1f, $"row {i} (of {list.StartDataIndex}..{list.EndDataIndex}) at y {view.item.LocalPosition.Y}");
+            Assert.Equal((i + 1).ToString(), view.no!.Content);
+        }
+    }
+
     public static TheoryData<int, int> NoClimbs => new() { { 0, 4 }, { 5, 4 }, { 3, 4 } };
 
     [Theory]
@@ -146,6 +176,58 @@ public sealed class DartsRankingWindowTests : IDisposable
         Assert.Null(FindReward());
         Assert.Equal(gold + 300, _w.User.GetItemCount(ItemType.Golds));
     }
+
+    // A row tapped by its avatar: the bubble first, then its tap opens that member's card (the player's own row, the
+    // player's own card with its edit button).
+    public static TheoryData<int, bool> RowTaps => new() { { 1, false }, { 4, true }, { 6, false } };
+
+    [Theory]
+    [MemberData(nameof(RowTaps))]
+    public void A_tapped_row_opens_the_profile_bubble_whose_tap_opens_that_players_card(int row, bool own)
+    {
+        _w.User.SetNickName("Archer");
+        // The player's own row carries the id the device signs in with.
+        _w.Record.Bridge.Answers["getConfig"] = Darts.uuid = "me-42";
+        Standings(12, 4);
+        var window = Open();
+        StepUntil(() => window.Blocking);
+        var view = (DartsItemCellView)window.scrollview!.myScroller!.GetCellViewAtDataIndex(row)!;
+        var shownName = view.name!.Content;
+
+        view.btn_pf_in!.Press();
+        var bubble = Engine.EngineObject.FindObjectOfType<RankingBtnProfile>();
+        Assert.NotNull(bubble);
+        Assert.Null(FindProfile());
+        Assert.NotEqual(bubble.bub_pf_up!.GameObject.ActiveSelf, bubble.bub_pf_down!.GameObject.ActiveSelf);
+        (bubble.bub_pf_up.GameObject.ActiveSelf ? bubble.btn_pf_up : bubble.btn_pf_down)!.Press();
+        _w.Host.Step(5);
+
+        var profile = FindProfile();
+        Assert.NotNull(profile);
+        Assert.Equal(shownName, profile.txt_name!.Content);
+        if (own) Assert.Equal("Archer", shownName);
+        Assert.Equal(own, profile.btn_edit!.GameObject.ActiveSelf);
+        Assert.False(bubble.IsAlive());
+    }
+
+    [Fact]
+    public void A_tap_on_another_row_replaces_the_open_bubble()
+    {
+        Standings(12, 4);
+        var window = Open();
+        StepUntil(() => window.Blocking);
+        var list = window.scrollview!.myScroller!;
+        ((DartsItemCellView)list.GetCellViewAtDataIndex(1)!).btn_pf_in!.Press();
+        var first = Engine.EngineObject.FindObjectOfType<RankingBtnProfile>()!;
+        ((DartsItemCellView)list.GetCellViewAtDataIndex(2)!).btn_pf_in!.Press();
+        _w.Host.Step(1);
+
+        Assert.False(first.IsAlive());
+        Assert.Single(Engine.EngineObject.FindObjectsOfType<RankingBtnProfile>());
+        Assert.Null(FindProfile());
+    }
+
+    static global::UIFormProfile? FindProfile() => Engine.EngineObject.FindObjectOfType<global::UIFormProfile>();
 
     static global::UIFormItemGet? FindReward() => Engine.EngineObject.FindObjectOfType<global::UIFormItemGet>();
 }

@@ -282,4 +282,47 @@ public sealed class RankingPageTests : IDisposable
         Assert.Equal(("11", "12"), (mover.no!.Content, target.no!.Content));
         Assert.Same(members[10], mover._data);
     }
+
+    // A tapped avatar opens the profile bubble by the row; the bubble's tap opens that member's card.
+    public static TheoryData<string> TappedRows => new() { "podium", "group", "world" };
+
+    [Theory]
+    [MemberData(nameof(TappedRows))]
+    public void A_tapped_row_opens_the_profile_bubble_whose_tap_opens_that_members_card(string where)
+    {
+        Frames(1);
+        if (where != "world") _page.EnterForm();
+        Frames(3);
+        WeeklyItemCellView row;
+        if (where == "podium") row = _page.no1!;
+        else if (where == "group") row = (WeeklyItemCellView)_page.weeklyScrollerController!.myScroller!.GetCellViewAtDataIndex(1)!;
+        else
+        {
+            var world = _page.scrollview_world!;
+            _page.players_leaderboard!.SetActive(true);
+            Frames(1);
+            world.GameObject.SetActive(true);
+            var rows = Enumerable.Range(1, 6).Select(r => $"{{\"u\":\"u{r}\",\"r\":{r},\"s\":0}}");
+            world.SetData(Json.FromJson<LeaderBoardData>("{\"status\":1,\"data\":[" + string.Join(",", rows) + "]}")!);
+            Frames(120);
+            row = (WeeklyItemCellView)world.myScroller!.GetCellViewAtDataIndex(0)!;
+        }
+        var shownName = row.name!.Content;
+        Assert.NotEqual("", shownName);
+
+        row.btn_pf_in!.Press();
+        var bubble = EngineObject.FindObjectOfType<RankingBtnProfile>();
+        Assert.NotNull(bubble);
+        Assert.Same(bubble, _page.rankingBtnProfile);
+        Assert.Null(Ui.GetTopPopUpForm<global::UIFormProfile>());
+        (bubble.bub_pf_up!.GameObject.ActiveSelf ? bubble.btn_pf_up : bubble.btn_pf_down)!.Press();
+        Frames(3);
+
+        var profile = Ui.GetTopPopUpForm<global::UIFormProfile>();
+        Assert.NotNull(profile);
+        Assert.Equal(shownName, profile.txt_name!.Content);
+        Assert.False(profile.btn_edit!.GameObject.ActiveSelf);
+        Assert.False(bubble.IsAlive());
+        Assert.Null(_page.rankingBtnProfile);
+    }
 }
