@@ -5,7 +5,7 @@ public partial class GameLayer
 {
     Action<PlayerFacts>? _facts;
 
-    void ReportFacts() => PlayerFacts.LevelScene = _facts ??= FillFacts;
+    internal void ReportFacts() => PlayerFacts.LevelScene = _facts ??= FillFacts;
 
     void FillFacts(PlayerFacts facts)
     {
