@@ -233,6 +233,9 @@ public sealed class LoadControlTests : IDisposable
         var bridge = new RecordingBridge();
         bridge.Answers["getConfig"] = "app7";
         var (oldFactory, oldSdk, oldHost) = (QuolSdk.BridgeFactory, QuolSdk._instance, GameSettings.CampaignServerHost);
+        var (oldLevels, oldAssets) = (LevelManager._instance, AssetManager._instance);
+        // Process-wide holders: an earlier test may have filled them.
+        (LevelManager._instance, AssetManager._instance) = (null, null);
         QuolSdk._instance = null;
         QuolSdk.BridgeFactory = () => bridge;
         QuolSdk.QuolEditorAd.hasInit = false;
@@ -310,6 +313,7 @@ public sealed class LoadControlTests : IDisposable
         }
         finally
         {
+            (LevelManager._instance, AssetManager._instance) = (oldLevels, oldAssets);
             QuolSdk.BridgeFactory = oldFactory;
             QuolSdk._instance = oldSdk;
             GameSettings.CampaignServerHost = oldHost;
