@@ -233,8 +233,7 @@ public sealed class LoadControlTests : IDisposable
         var bridge = new RecordingBridge();
         bridge.Answers["getConfig"] = "app7";
         var (oldFactory, oldSdk, oldHost) = (QuolSdk.BridgeFactory, QuolSdk._instance, GameSettings.CampaignServerHost);
-        var (oldLevels, oldAssets) = (LevelManager._instance, AssetManager._instance);
-        // Process-wide holders: an earlier test may have filled them.
+        // Process-wide holders: an earlier test may have filled them, and the next one starts from fresh ones too.
         (LevelManager._instance, AssetManager._instance) = (null, null);
         QuolSdk._instance = null;
         QuolSdk.BridgeFactory = () => bridge;
@@ -313,7 +312,7 @@ public sealed class LoadControlTests : IDisposable
         }
         finally
         {
-            (LevelManager._instance, AssetManager._instance) = (oldLevels, oldAssets);
+            (LevelManager._instance, AssetManager._instance) = (null, null);
             QuolSdk.BridgeFactory = oldFactory;
             QuolSdk._instance = oldSdk;
             GameSettings.CampaignServerHost = oldHost;
