@@ -165,6 +165,17 @@ public sealed class GoogleArhiveSystem : Singleton<GoogleArhiveSystem>
         if (!isPopUp && copy.topLevelId <= UserManager.GetInstance()!.GetTopLevelId()) return;
         fBUserData = copy;
         var manager = UI_Manager.GetInstance();
+        // The main menu offers the copy in its own turn while its pop-ups run; with neither the menu nor the
+        // prologue map open, the copy waits for the next menu.
+        if (SystemWindows.Menu is { } menu)
+        {
+            if (!menu.IsPopUpConFlict()) return;
+        }
+        else if (manager?.IsWindowExist(SystemWindows.Prologue) != true)
+        {
+            isPopUpConflict = true;
+            return;
+        }
         var conflict = SystemWindows.PopUp<ICloudCopyChoice>(manager, SystemWindows.Conflict);
         if (conflict == null)
         {

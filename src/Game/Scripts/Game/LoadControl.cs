@@ -173,26 +173,30 @@ public sealed class LoadControl : Behaviour
                 PaymentLogic.GetInstance()?.Init();
                 ADsLogic.Init();
                 NetworkLogic.GetInstance()?.PullGoogle();
+                FBArhiveSystem.GetInstance()?.Init();
                 break;
             case 40:
-                // Before the downloads' first pass, so that pass sees the cave's hook.
-                CrystalSystem.GetInstance()?.Load();
-                DownloadSystem.GetInstance()?.Load();
-                CardSystem.GetInstance()?.Load();
+                EnergySystem.GetInstance()?.Load();
+                UnicornSystem.GetInstance()?.Load();
                 LeaderboardSystem.GetInstance()?.Load();
+                CardSystem.GetInstance()?.Load();
+                AvatarSystem.GetInstance()?.Load();
+                NewTaskSystem.GetInstance()?.Load();
                 EndlessGiftSystem.GetInstance()?.Load();
+                LuckySpinSystem.GetInstance()?.Load();
+                CrystalSystem.GetInstance()?.Load();
+                DartsSystem.GetInstance()?.Load();
                 TempleSystem.GetInstance()?.Load();
                 DrillSystem.GetInstance()?.Load();
+                DownloadSystem.GetInstance()?.Load();
+                StreakSystem.GetInstance()?.Load();
                 SlotSystem.GetInstance()?.Load();
-                LuckySpinSystem.GetInstance()?.Load();
-                UnicornSystem.GetInstance()?.Load();
                 SingingSystem.GetInstance()?.Load();
                 WeekTaskSystem.GetInstance()?.Load();
-                StreakSystem.GetInstance()?.Load();
                 SuperRocketBuffSystem.GetInstance()?.Load();
-                NewTaskSystem.GetInstance()?.Load();
-                DartsSystem.GetInstance()?.Load();
-                EnergySystem.GetInstance()?.Load();
+                break;
+            case 50:
+                GoogleArhiveSystem.GetInstance()?.Init();
                 break;
         }
     }

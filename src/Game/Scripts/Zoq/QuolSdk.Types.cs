@@ -56,7 +56,7 @@ public sealed partial class QuolSdk
         public const string ANONYMOUS = "anonymous", PLAY_GAMES = "playgames", GOOGLE = "google", FACEBOOK = "facebook", EMAIL = "email", DEFAULT = "default";
     }
 
-    /// <summary>Stand-in for ads and pay where no SDK exists; nothing in the game calls it, only the start-up flag is kept.</summary>
+    /// <summary>The editor's ad and pay helper where no SDK exists; nothing in the game calls it, only the start-up flag is kept.</summary>
     public static class QuolEditorAd
     {
         public static bool hasInit;

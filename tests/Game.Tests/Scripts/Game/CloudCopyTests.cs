@@ -13,6 +13,19 @@ namespace Game.Tests.Scripts.Game;
 /// Both cloud copies against a player record on disk: the game-server copy through a web server of the test's
 /// own, the cloud-store copy through the recording SDK bridge, and the conflict window between them.
 /// </summary>
+/// <summary>The main menu as the cloud copy sees it, recording each time it is asked.</summary>
+sealed class RecordingCopyMenu(bool queueRunning) : ICloudCopyMenu
+{
+    public int Queued;
+
+    public bool IsPopUpConFlict()
+    {
+        if (!queueRunning) return true;
+        Queued = 1;
+        return false;
+    }
+}
+
 public sealed class CloudCopyTests : IDisposable
 {
     const string Me = "{\"id\":\"u1\",\"name\":\"Ann\",\"picture\":\"http://p/1.png\"}";
@@ -44,10 +57,13 @@ public sealed class CloudCopyTests : IDisposable
         actions.InitFindDic();
         Server.Init();
         Store.Init();
+        // The main menu is open and idle unless a test says otherwise.
+        SystemWindows.Menu = new RecordingCopyMenu(queueRunning: false);
     }
 
     public void Dispose()
     {
+        SystemWindows.Menu = null;
         FBArhiveSystem.PullTimeout = 10;
         GameSettings.CampaignServerHost = "";
         GameSettings.GameServerHost = "";
@@ -300,6 +316,32 @@ public sealed class CloudCopyTests : IDisposable
         Assert.Equal(commitWrites, StoreWrites > before);
     }
 
+    [Theory]
+    [InlineData("no menu and no prologue map", false, false, true, false)]
+    [InlineData("the menu running its pop-ups", true, true, false, false)]
+    [InlineData("the menu idle", true, false, false, true)]
+    [InlineData("the prologue map", false, false, false, true)]
+    public void A_copy_found_after_a_sign_in_opens_now_or_waits_for_the_menu(
+        string name, bool menuOpen, bool queueRunning, bool heldBack, bool opensNow)
+    {
+        var menu = menuOpen ? new RecordingCopyMenu(queueRunning) : null;
+        SystemWindows.Menu = menu;
+        if (name == "the prologue map") UI_Manager.GetInstance()!.AddWindowByLayerName("Common", new GameObject(SystemWindows.Prologue));
+        Store.isReadSucces = false;
+        Store.RestData();
+
+        Read(isPopUp: true, Copy(12));
+
+        Assert.Equal(opensNow, Conflict != null);
+        // A copy not offered yet is kept for the menu's own turn; an offered one is forgotten.
+        Assert.Equal(!opensNow, Store.GetFBUserData() != null);
+        Assert.Equal(heldBack, Store.isPopUpConflict);
+        Assert.Equal(queueRunning ? 1 : 0, menu?.Queued ?? 0);
+        var before = StoreWrites;
+        Store.CommitUserDefault();
+        Assert.Equal(!heldBack, StoreWrites > before);
+    }
+
     [Fact]
     public void A_copy_that_cannot_be_shown_yet_waits_and_holds_back_every_store_write()
     {
@@ -351,6 +393,50 @@ public sealed class CloudCopyTests : IDisposable
         Assert.Empty(saved._memberVec);
         Assert.False(saved.isStartOpen);
         Assert.Equal((0, 7), (saved._openTimes, saved._seadonId));
+    }
+
+    [Theory]
+    [InlineData(39, false, false)]
+    [InlineData(40, true, false)]
+    [InlineData(45, true, true)]
+    public void Applying_a_copy_rebinds_the_systems_that_hold_the_record_and_retires_the_tips_it_has_passed(
+        int topLevel, bool cardTipsRetired, bool rankRedPoint)
+    {
+        RunDataManager.GetInstance()!.Load();
+        var challenge = ChallengeSystem.GetInstance()!;
+        challenge.Load();
+        var avatars = AvatarSystem.GetInstance()!;
+        avatars.Load();
+        var cards = CardSystem.GetInstance()!;
+        cards.Load();
+        cards.SetTeach(true);
+        var rank = LeaderboardSystem.GetInstance()!;
+        rank.IsShowRedPoint = false;
+        var drill = DrillSystem.GetInstance()!;
+        drill.Load();
+        // The running season's chest spacing, as its reply gives it.
+        drill.giftInterval = [5, 2, 1, 12];
+        var dug = _record.user.drillRef!;
+        (dug.fuelCount, dug.isStartOpen, dug.currentRow) = (9, true, 14);
+        var copy = Json.FromJson<LoginData.UserDefaultInfo>(
+            $"{{\"topLevelId\":{topLevel},\"challengeRef\":{{\"formShowDays\":3,\"finishLevelId\":[2,5]}},\"avatarRef\":{{}}}}")!;
+
+        Assert.True(copy.UseCloud());
+
+        // The systems read the copy's state, not the objects they held before.
+        Assert.Equal([2, 5], challenge.finishLevelId);
+        Assert.Same(_record.user.avatarRef, avatars.avatarRef);
+        Assert.Same(copy.avatarRef, avatars.avatarRef);
+        // The drill season dug on this device starts over with a fresh board.
+        Assert.Equal((0, false, 0), (dug.fuelCount, dug.isStartOpen, dug.currentRow));
+        Assert.NotEqual(-1, dug.nextChestRow);
+        Assert.NotEmpty(dug.brickLayout!);
+        // The challenge's first-visit tip is passed once the copy is past its opening level, and saved.
+        var openLevel = RunDataManager.GetInstance()!.GetRunDataAsset<RDChallengeData>()?.openLevel ?? int.MaxValue;
+        Assert.Equal(topLevel >= openLevel, _record.user.challengeRef!.isTeach);
+        Assert.Equal(cardTipsRetired, !cards.IsPreview());
+        Assert.Equal(cardTipsRetired, !cards.IsTeach(int.MaxValue));
+        Assert.Equal(rankRedPoint, rank.IsShowRedPoint);
     }
 
     [Theory]

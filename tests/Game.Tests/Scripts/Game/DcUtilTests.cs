@@ -22,7 +22,7 @@ public sealed class DcUtilTests : IDisposable
     public void Dispose()
     {
         QuolSdk._instance = null;
-        PlayerFacts.Read = () => new PlayerFacts();
+        PlayerFacts.Read = PlayerFacts.Current;
         GameSettings.LevelStatisticsHost = "";
         GameData.remoteLvState = -1;
         _host.Dispose();

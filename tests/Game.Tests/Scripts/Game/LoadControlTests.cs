@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Engine;
 using Game.Tests.Plugins.ZoqCoreEx.Runtime.UI;
 using Game.Tests.Scripts.Zoq;
@@ -197,6 +198,126 @@ public sealed class LoadControlTests : IDisposable
 
         Assert.Equal(expectedAsks, bridge.Calls.Count(c => c.method == "requestNotificationPermission"));
         Assert.Equal(guideOn || askedBefore, user.IsFirstPopForm(FormType.fCoverNotification));
+    }
+
+    /// <summary>Whether a handler of <paramref name="owner"/> (an instance, or a type for static handlers) hears the SDK answer.</summary>
+    static bool Hears(string answer, object? owner)
+    {
+        if (owner == null) return false;
+        var handlers = typeof(ZoqSdkListener).GetField(answer, BindingFlags.Static | BindingFlags.NonPublic)?.GetValue(null) as Delegate;
+        return handlers?.GetInvocationList().Any(h => owner is Type type ? h.Method.DeclaringType == type : ReferenceEquals(h.Target, owner)) == true;
+    }
+
+    static T? Live<T>() where T : Behaviour, new() => SingletonCore<T>.IsInstantiated ? SingletonCore<T>.GetInstance() : null;
+
+    /// <summary>Puts the shipped designer data under the scratch root, so every load of the loader finds its files.</summary>
+    static void ShipContent()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(shipped, file);
+            // The window and layer registers are the test world's own.
+            if (relative.StartsWith("ZoqCoreEx", StringComparison.Ordinal)) continue;
+            var target = Path.Combine(Resources.ContentRoot, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        Resources.UnloadUnusedAssets();
+    }
+
+    [Fact]
+    public void Every_step_brings_its_systems_up_at_its_number_and_none_is_skipped()
+    {
+        ShipContent();
+        var bridge = new RecordingBridge();
+        bridge.Answers["getConfig"] = "app7";
+        var (oldFactory, oldSdk, oldHost) = (QuolSdk.BridgeFactory, QuolSdk._instance, GameSettings.CampaignServerHost);
+        // Process-wide holders: an earlier test may have filled them, and the next one starts from fresh ones too.
+        (LevelManager._instance, AssetManager._instance) = (null, null);
+        QuolSdk._instance = null;
+        QuolSdk.BridgeFactory = () => bridge;
+        QuolSdk.QuolEditorAd.hasInit = false;
+        ZoqSdkListener.ClearOnAdEvent();
+        GameData.remoteLvState = -1;
+        // Nothing answers there: the step only has to ask.
+        GameSettings.CampaignServerHost = $"http://127.0.0.1:{LocalServer.FreePort()}";
+        try
+        {
+            bool Called(string method, object? arg = null)
+                => bridge.Calls.Any(c => c.method == method && (arg == null || c.args.Any(a => Equals(a, arg))));
+            UserManager.UserRef? Record() => Live<UserManager>() is { isLoad: true } m ? m.user : null;
+            bool Asked(UrlType kind) => Live<ActivityConfig>()?.urlIsPull.ContainsKey(kind) == true;
+            var levels = LevelManager.GetInstance();
+
+            // What each system is seen to do when its step has run, and the step it belongs to.
+            var probes = new (string what, int step, Func<bool> ran)[]
+            {
+                ("the SDK starts", 0, () => Called("onCreate")),
+                ("the A/B test on channel 0", 0, () => Called("enableAbTest", 0)),
+                ("analytics start", 0, () => Called("startTrackEvent")),
+                ("the A/B values are pulled", 0, () => Called("pullAbTestConfigs")),
+                ("the player record loads", 1, () => Record() != null),
+                ("the remote defaults load", 5, () => RemoteConfig._instance?.remoteConfigLocal != null),
+                ("the normal levels load", 8, () => levels.levels.ContainsKey(LevelType.eNormal)),
+                ("the challenge levels load", 8, () => levels.levels.ContainsKey(LevelType.eChallenge)),
+                ("the bonus levels load", 8, () => levels.levels.ContainsKey(LevelType.eBonusLevel)),
+                ("the resource cache fills", 13, () => AssetManager.GetInstance().isLoad),
+                ("the designer tables load", 18, () => Live<RunDataManager>()?.isLoad == true),
+                ("the sign-in binds its record", 25, () => Record() is { } r && Live<DailyBonusSystem>()?.sevenSignRef == r.sevenSignRef),
+                ("the daily challenge binds its record", 25, () => Record() is { } r && Live<ChallengeSystem>()?.finishLevelId == r.challengeRef?.finishLevelId),
+                ("the paid offers bind their record", 25, () => Record() is { } r && Live<ExtraPaymentManager>()?.extraPaymentRef == r.extraPaymentRef),
+                ("purchases are heard", 30, () => Hears(nameof(ZoqSdkListener.OnPaymentEvent), Live<PaymentLogic>())),
+                ("ad answers are heard", 30, () => Hears(nameof(ZoqSdkListener.OnRewardedAdEvent), typeof(ADsLogic))),
+                ("the connectivity probe starts", 30, () => bridge.Calls.Any(c => c.args.Any(a => a is string t && t.Contains("player_network_show")))),
+                ("the game-server copy hears sign-ins", 30, () => Hears(nameof(ZoqSdkListener.OnSNSEvent), Live<FBArhiveSystem>())),
+                ("the fast race asks for its season", 40, () => Asked(UrlType.eUnicorn)),
+                ("the rank board reads its ids", 40, () => Live<LeaderboardSystem>()?.uuid == "app7"),
+                ("the cards ask for their season", 40, () => Asked(UrlType.eSeasonCard)),
+                ("the avatars bind their record", 40, () => Record() is { } r && Live<AvatarSystem>()?.avatarRef == r.avatarRef),
+                ("the task track asks for its stages", 40, () => Asked(UrlType.eNewTask)),
+                ("the endless gift asks the server time", 40, () => Asked(UrlType.eTime)),
+                ("the lucky spin binds its record", 40, () => Record() is { } r && Live<LuckySpinSystem>()?.luckSpineRef == r.luckSpineRef),
+                ("the crystal cave binds its record", 40, () => Record() is { } r && Live<CrystalSystem>()?.crystalRef == r.crystalRef),
+                ("the darts ask for their season", 40, () => Asked(UrlType.eDarts)),
+                ("the temple asks for its season", 40, () => Asked(UrlType.eTemple)),
+                ("the drill asks for its season", 40, () => Asked(UrlType.eDrill)),
+                ("the slot asks for its season", 40, () => Asked(UrlType.eSlot)),
+                ("the singing stars ask for their season", 40, () => Asked(UrlType.eSing)),
+                ("the weekly missions ask for their week", 40, () => Asked(UrlType.eWeekTask)),
+                ("the store copy hears the cloud document", 50, () => Hears(nameof(ZoqSdkListener.OnCloudDataReadEvent), Live<GoogleArhiveSystem>())),
+            };
+            var seen = new Dictionary<string, int>();
+            void Look(int step)
+            {
+                foreach (var (what, _, ran) in probes)
+                    if (!seen.ContainsKey(what) && ran()) seen[what] = step;
+            }
+
+            // -1: already so before the loader started. A step's work runs right after the bar shows its number,
+            // so what is new when the bar moves on was done by the step shown before.
+            Look(-1);
+            var shown = 0;
+            var loader = StartCover(l => l.GetComponent<CoverProbe>()!.OnOpen = cover => cover.slider!.OnValueChanged.AddListener(_ =>
+            {
+                Look(shown);
+                shown = int.Parse(cover.tb_percent!.Content.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture);
+            }));
+            for (var frame = 0; frame < 5000 && !loader.IsFinished; frame++) _world.Host.Step();
+            Look(shown);
+
+            Assert.True(loader.IsFinished);
+            Assert.Equal(probes.Select(p => $"{p.what} at {p.step}"),
+                probes.Select(p => $"{p.what} at {(seen.TryGetValue(p.what, out var step) ? step.ToString() : "no step")}"));
+        }
+        finally
+        {
+            (LevelManager._instance, AssetManager._instance) = (null, null);
+            QuolSdk.BridgeFactory = oldFactory;
+            QuolSdk._instance = oldSdk;
+            GameSettings.CampaignServerHost = oldHost;
+            GameData.remoteLvState = -1;
+        }
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class AssetManager
 {
     public static readonly string[] SoundFolders = { "sounds", "sounds/boosters", "sounds/card", "sounds/gameplay", "sounds/ui" };
 
-    static AssetManager? _instance;
+    internal static AssetManager? _instance;
 
     internal bool isLoad;
     internal readonly Dictionary<string, CCParticle> particleCache = new(StringComparer.Ordinal);

@@ -90,15 +90,23 @@ public class LoginData
                 user.challengeRef.formShowDays = challengeRef.formShowDays;
                 if (challengeRef.finishLevelId != null) user.challengeRef.finishLevelId = new SortedSet<int>(challengeRef.finishLevelId);
                 user.challengeRef.videoOverId = challengeRef.videoOverId;
+                // The challenge keeps its own copy of the record's sets; it must see the copy's.
+                ChallengeSystem.GetInstance()?.Load();
             }
-            if (avatarRef != null) user.avatarRef = avatarRef;
-            UseCloudTeachData();
-            // A race joined on this device does not belong to the copy's progress: it starts over.
+            // A race joined or a drill season dug on this device does not belong to the copy's progress: both start over.
             if (UnicornSystem.GetInstance() is { } race)
             {
                 race.ResetData();
                 race.SaveData(false);
             }
+            user.drillRef?.ResetData();
+            DrillSystem.GetInstance()?.ResetLayoutData();
+            if (avatarRef != null)
+            {
+                user.avatarRef = avatarRef;
+                AvatarSystem.GetInstance()?.Load();
+            }
+            UseCloudTeachData();
             manager.Save();
             return true;
         }
@@ -106,11 +114,21 @@ public class LoginData
         /// <summary>The tutorial flags a player this far along has already seen.</summary>
         public void UseCloudTeachData()
         {
-            var user = Record.user;
             var openLevel = RunDataManager.GetInstance()?.GetRunDataAsset<RDChallengeData>()?.openLevel ?? int.MaxValue;
-            if (topLevelId >= openLevel && user.challengeRef != null) user.challengeRef.isTeach = true;
+            if (topLevelId >= openLevel && ChallengeSystem.GetInstance() is { } challenge)
+            {
+                challenge.IsTeach = true;
+                challenge.SaveData();
+            }
             if (topLevelId < 40) return;
-            if (topLevelId >= 45) Record.IsRankTeach = true;
+            if (CardSystem.GetInstance() is { } cards)
+            {
+                cards.SetPreview();
+                cards.SetTeach(false);
+            }
+            if (topLevelId < 45) return;
+            Record.IsRankTeach = true;
+            if (LeaderboardSystem.GetInstance() is { } rank) rank.IsShowRedPoint = true;
         }
     }
 

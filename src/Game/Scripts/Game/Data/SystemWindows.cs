@@ -1,3 +1,4 @@
+using Engine;
 using ZoqCoreEx;
 
 /// <summary>
@@ -11,6 +12,16 @@ public static class SystemWindows
     public const string Loading = "UIFormLoading";
     public const string Tips = "UIFormTips";
     public const string Teach = "UIFormTeach";
+    public const string Prologue = "UIFormPrologue";
+
+    static ICloudCopyMenu? _menu;
+
+    /// <summary>The main menu while it lives; null on every other scene.</summary>
+    public static ICloudCopyMenu? Menu
+    {
+        get => _menu is EngineObject page && !page.IsAlive() ? null : _menu;
+        set => _menu = value;
+    }
 
     /// <summary>Opens the registered window on the pop-up layer; null when it cannot open or lacks the face.</summary>
     public static T? PopUp<T>(UI_Manager? manager, string windowName) where T : class
@@ -31,6 +42,13 @@ public interface ISceneCover
 public interface ICloudCopyChoice
 {
     void InitCloud(LoginData.UserDefaultInfo info);
+}
+
+/// <summary>The main menu as a cloud copy sees it: while its pop-ups run, a copy waits for its turn in them.</summary>
+public interface ICloudCopyMenu
+{
+    /// <summary>True when the copy can be offered now; false when the menu has queued it for its own turn.</summary>
+    bool IsPopUpConFlict();
 }
 
 /// <summary>The waiting window shown while an advert or a sign-in is on its way.</summary>

@@ -34,7 +34,6 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
     {
         if (isLoad) return;
         isLoad = true;
-        PlayerFacts.Read = ReadFacts;
 
         var stored = ReadStored();
         if (stored != null)
@@ -228,29 +227,6 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         FileCacheUtil.WriteLocal(fileName, bytes);
         FileCacheUtil.WriteLocal(backupFileName, bytes);
     }
-
-    /// <summary>What the analytics and level statistics read of the record.</summary>
-    PlayerFacts ReadFacts() => new()
-    {
-        topLevelId = user.topLevelId,
-        openDayCount = user.openDayCount,
-        passLevelCountToday = user.dailyDataRef?.passlevelCount ?? 0,
-        payTimes = user.gameRecordRef?.payTimes ?? 0,
-        payment = user.gameRecordRef?.payment ?? 0,
-        coins = GetItemCount(ItemType.Golds),
-        vortexBall = GetItemCount(ItemType.VortexBall),
-        addThreeBall = GetItemCount(ItemType.AddThreeBall),
-        lightingBall = GetItemCount(ItemType.LightingBall),
-        colourfulBall = GetItemCount(ItemType.ColourfulBall),
-        levelEnterTimes = user.lvlEnterTimes?.GetValueOrDefault(GameData.currentLevelId) ?? 0,
-        levelFirstTryMark = GetLvGold(GameData.currentLevelId),
-        isAutoUseFreeProp = user.isAutoUseFreeProp,
-        lives = user.userEnergy,
-        soundsAssigned = user.use2723Sounds,
-        skipReturnMainMenu = user.isSkipReturnMainMenu,
-        superRocketProgress = user.superRocketBuffRef?.progress ?? 0,
-        winStreak = user.streakRef?.winStreak ?? 0,
-    };
 
     // ---- items ----
 

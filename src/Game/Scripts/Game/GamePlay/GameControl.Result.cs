@@ -232,7 +232,7 @@ public partial class GameControl
         GameData.currentLevelId = UserManager.GetInstance()?.GetTopLevelId() ?? GameData.currentLevelId;
     }
 
-    // The task track is closed in this build (its system answers "not open").
+    // The task track takes its points from the same win in AddNewTask.
     protected virtual void UpdateDMission(int stars, int topLevelId, uint diff)
     {
         FeedDailyTask(stars, topLevelId);
@@ -293,9 +293,6 @@ public partial class GameControl
     /// <summary>Darts points by the streak and the won level's difficulty; the arena takes them only once its start gift was given.</summary>
     protected virtual void AddDarts(uint diff) => DartsSystem.GetInstance()?.AddDarts((int)diff);
     protected virtual void AddDrillFuelCnt(int stars) => DrillSystem.GetInstance()?.AddFuel(stars);
-
-    // The feeds below count for live events this build does not run yet; each is closed, so it does nothing.
-
 
     protected virtual void AddSlot(uint diff) => SlotSystem.GetInstance()?.AddLevelTokens((int)diff);
 

@@ -1,4 +1,4 @@
-/// <summary>What the deletion rules ask of the board layer beyond the turn engine, in its least form.</summary>
+/// <summary>What the deletion rules ask of the board layer beyond the turn engine.</summary>
 public partial class GameLayer
 {
     public int popBubbles;

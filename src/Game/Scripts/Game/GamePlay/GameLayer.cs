@@ -143,6 +143,7 @@ public partial class GameLayer : CCLayer
             if (user.FirstTryLevelId < user.GetTopLevelId()) user.FirstTryLevelId = user.GetTopLevelId();
         }
         DcUtil.GetInstance()?.StartLevel(levelId, GameControl.IsFirstTry(), (int)levelType);
+        ReportFacts();
 
         controlor = Controlor;
         levelModel = levelSeed is { } seed ? new LevelModel(meta, seed) : new LevelModel(meta);

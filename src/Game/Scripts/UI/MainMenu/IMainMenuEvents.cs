@@ -28,10 +28,7 @@ public interface IMainMenuEvents
     bool StreakFlyDue();
 }
 
-/// <summary>
-/// The events as they stand: the season cards raise no red point or tip yet, so those answer no; the daily
-/// challenge, the rank boards and the streak answer from their systems.
-/// </summary>
+/// <summary>The live systems: the daily challenge, the rank boards, the season cards and the streak.</summary>
 public class MainMenuEvents : IMainMenuEvents
 {
     /// <summary>The answers the menu reads; tests put their own in.</summary>
@@ -65,9 +62,9 @@ public class MainMenuEvents : IMainMenuEvents
     public virtual bool RankShowTeach(int topLevel) => LeaderboardSystem.GetInstance()?.GetIsShowTeach(topLevel) ?? false;
     public virtual bool RankCanGetRoundRobinReward() => LeaderboardSystem.GetInstance()?.IsCanGetRoundRobinReward() ?? false;
 
-    public virtual bool CardShowRed() => false;
-    public virtual bool CardTeach(int topLevel) => false;
-    public virtual void RetireCardTeach() { }
+    public virtual bool CardShowRed() => CardSystem.GetInstance()?.IsShowRed() ?? false;
+    public virtual bool CardTeach(int topLevel) => CardSystem.GetInstance()?.IsTeach(topLevel) ?? false;
+    public virtual void RetireCardTeach() => CardSystem.GetInstance()?.SetTeach(false);
 
     public virtual bool StreakOpen(int topLevel) => StreakSystem.GetInstance()?.IsOpen(topLevel) ?? false;
     public virtual int StreakStage => StreakSystem.GetInstance()?.Stage ?? 0;

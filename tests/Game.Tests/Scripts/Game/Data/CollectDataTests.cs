@@ -6,12 +6,17 @@ public sealed class CollectDataTests : IDisposable
 {
     readonly RecordingBridge _bridge = new();
 
-    public CollectDataTests() => _bridge.BindAsInstance();
+    public CollectDataTests()
+    {
+        _bridge.BindAsInstance();
+        // The events of a new player, whatever record an earlier test left.
+        PlayerFacts.Read = () => new PlayerFacts();
+    }
 
     public void Dispose()
     {
         QuolSdk._instance = null;
-        PlayerFacts.Read = () => new PlayerFacts();
+        PlayerFacts.Read = PlayerFacts.Current;
     }
 
     /// <summary>(method, category, json) of every analytics call the bridge saw.</summary>

@@ -54,7 +54,7 @@ sealed class RecordWorld : IDisposable
     {
         UserManager.Clock = _previousClock;
         QuolSdk._instance = null;
-        PlayerFacts.Read = () => new PlayerFacts();
+        PlayerFacts.Read = PlayerFacts.Current;
         Cache.Dispose();
     }
 }

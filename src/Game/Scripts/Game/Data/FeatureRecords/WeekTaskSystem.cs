@@ -537,8 +537,7 @@ public sealed class WeekTaskEvents : IWeekTaskEvents
     public bool IsRunning(CollectTarget target) => target switch
     {
         CollectTarget.Shoot => DartsSystem.GetInstance() is { } d && d.IsRemoteOpen && d.GetCountDown() > 0 && d.dataType == DataType.aData,
-        // The drill keeps no remote switch yet; its reply state and clock stand for it.
-        CollectTarget.Mine => DrillSystem.GetInstance() is { } m && m.dataType == DataType.aData && m.GetCountDown() > 0,
+        CollectTarget.Mine => DrillSystem.GetInstance() is { } m && m.IsRemoteOpen && m.GetCountDown() > 0 && m.dataType == DataType.aData,
         CollectTarget.Gem => TempleSystem.GetInstance() is { } t && t.IsRemoteOpen && t.GetCountDown() > 0 && t.dataType == DataType.aData,
         CollectTarget.Slot => SlotSystem.GetInstance() is { } s && s.IsRemoteOpen && s.GetCountDown() > 0,
         CollectTarget.Sing => SingingSystem.GetInstance() is { } g && g.IsRemoteOpen && g.GetRemainingTime() > 0,
@@ -551,7 +550,7 @@ public sealed class WeekTaskEvents : IWeekTaskEvents
         CollectTarget.Slot => SlotSystem.GetInstance()?.SeasonID ?? 0,
         CollectTarget.Sing => SingingSystem.GetInstance()?.SeasonID ?? 0,
         CollectTarget.Shoot => DartsSystem.GetInstance()?.SeasonID ?? 0,
-        // The drill keeps no season id yet.
+        CollectTarget.Mine => DrillSystem.GetInstance()?.SeasonID ?? 0,
         _ => 0,
     };
 

@@ -12,7 +12,7 @@ public class ImmediateStableState : BaseStableState
 
     public override void OnExit() => ClearHandOn();
 
-    /// <summary>The behaviour's board work; nothing until the behaviour is filled in.</summary>
+    /// <summary>The behaviour's board work; each behaviour puts its own in.</summary>
     protected virtual void Work() { }
 }
 

@@ -38,10 +38,7 @@ public interface IMainMenuIconSources
     bool FailedBefore { get; }
 }
 
-/// <summary>
-/// The systems as they stand. Events whose systems do not yet report their data or state answer closed; the
-/// gift features answer from what their systems hold today.
-/// </summary>
+/// <summary>The live systems behind the icons.</summary>
 public class MainMenuIconSources : IMainMenuIconSources
 {
     /// <summary>The answers the columns read; tests put their own in.</summary>
@@ -54,14 +51,22 @@ public class MainMenuIconSources : IMainMenuIconSources
     public virtual int TopLevel => User?.GetTopLevelId() ?? 1;
 
     /// <summary>
-    /// The fast race says whether its reply arrived; the cave waits for the server time and its art; the other
-    /// events do not ask the campaign server yet, so none waits.
+    /// Whether the season's configuration has come: the fast race, the drill and the temple say whether their
+    /// pull answered, the darts and the cave whether they hold the season's data. The other events are not
+    /// asked for it.
     /// </summary>
     public virtual EventIconFacts Event(MainIconScrollerController.IconType type)
     {
         var facts = Facts(type);
-        if (type is not (MainIconScrollerController.IconType.Crystal or MainIconScrollerController.IconType.FastRace))
-            facts.configArrived = true;
+        facts.configArrived = type switch
+        {
+            MainIconScrollerController.IconType.FastRace => UnicornSystem.GetInstance()?.isPullSucces ?? false,
+            MainIconScrollerController.IconType.Drill => DrillSystem.GetInstance()?.IsPullSucces() ?? false,
+            MainIconScrollerController.IconType.Temple => TempleSystem.GetInstance()?.IsPullSucces() ?? false,
+            MainIconScrollerController.IconType.Darts => DartsSystem.GetInstance()?.IsData() ?? false,
+            MainIconScrollerController.IconType.Crystal => CrystalSystem.GetInstance()?.IsData() ?? false,
+            _ => true,
+        };
         return facts;
     }
 
@@ -73,7 +78,7 @@ public class MainMenuIconSources : IMainMenuIconSources
                 return new EventIconFacts
                 {
                     dataType = race.dataType, open = () => race.IsUnicornOpen(true, false), timeLeft = race.GetUnicornTimeLong(),
-                    started = race.IsStartOpen, endShown = race.IsShowTimeEnd, hasData = race.isData, configArrived = race.isPullSucces,
+                    started = race.IsStartOpen, endShown = race.IsShowTimeEnd, hasData = race.isData,
                 };
             case MainIconScrollerController.IconType.Darts when DartsSystem.GetInstance() is { } darts:
                 return new EventIconFacts
@@ -110,7 +115,7 @@ public class MainMenuIconSources : IMainMenuIconSources
             case MainIconScrollerController.IconType.WeekTask when WeekTaskSystem.GetInstance() is { } week:
                 return new EventIconFacts { open = () => week.IsOpen(true) };
             case MainIconScrollerController.IconType.Crystal when CrystalSystem.GetInstance() is { } crystal:
-                return new EventIconFacts { open = () => crystal.IsOpen(TopLevel, true), configArrived = crystal.IsData() };
+                return new EventIconFacts { open = () => crystal.IsOpen(TopLevel, true) };
             default:
                 return new EventIconFacts();
         }
@@ -120,13 +125,24 @@ public class MainMenuIconSources : IMainMenuIconSources
     public virtual bool MenuQueueRunning => MenuPopUpHold.Scheduler?.GetRunning() ?? false;
     public virtual void AppendMenuStep(string step) => MenuPopUpHold.Scheduler?.AddToPopUpList(step);
 
-    public virtual bool SevenSignOpen(int topLevel) => false;
-    public virtual void SevenSignJudge() { }
-    public virtual bool SevenSignAllTaken => false;
+    static DailyBonusSystem? SevenSign => DailyBonusSystem.GetInstance();
+    public virtual bool SevenSignOpen(int topLevel) => SevenSign?.IsOpen(topLevel) ?? false;
+    public virtual void SevenSignJudge() => SevenSign?.JudgeData();
+    public virtual bool SevenSignAllTaken => SevenSign is { IsNormalGet: true, IsVideoGet: true };
 
-    public virtual bool EndlessGiftOpen => false;
-    public virtual bool EndlessGiftRedSeen { get; set; }
-    public virtual long EndlessGiftTimeRemaining => 0;
+    static EndlessGiftSystem? EndlessGift => EndlessGiftSystem.GetInstance();
+    public virtual bool EndlessGiftOpen => EndlessGift?.IsOpen() ?? false;
+    public virtual bool EndlessGiftRedSeen
+    {
+        get => EndlessGift?.IsShowRed ?? false;
+        set
+        {
+            if (EndlessGift is not { } gift) return;
+            gift.IsShowRed = value;
+            gift.SaveData();
+        }
+    }
+    public virtual long EndlessGiftTimeRemaining => EndlessGift?.GetTimeRemaining() ?? 0;
 
     public virtual bool HasExtraPayment(int topLevel) => ExtraPaymentManager.GetInstance()?.CheckHasNoBuyPay(topLevel) ?? false;
     public virtual int PackShown => RemoteConfig.GetInstance().GetRemoteConfig<PackShow>("pack_show")?.pack ?? -1;

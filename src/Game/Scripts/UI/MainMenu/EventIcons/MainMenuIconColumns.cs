@@ -4,8 +4,8 @@ using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
-/// The icon columns and the level-10 gift on the main menu's map page. Until the main-menu window owns them,
-/// the page places the balloon itself when the gift is pending.
+/// The icon columns and the level-10 gift on the main menu's map page; the main menu places the balloon when
+/// the gift is pending.
 /// </summary>
 public sealed class MainMenuIconColumns : Behaviour
 {
@@ -20,11 +20,6 @@ public sealed class MainMenuIconColumns : Behaviour
     public Lv10Gift? lv10GiftTemplate;
 
     public Lv10Gift? Gift { get; private set; }
-
-    protected override void Start()
-    {
-        if (UserManager.GetInstance()?.NetworkLvGiftState == 1) PlaceLv10Gift(false);
-    }
 
     /// <summary>Places the balloon in the top area and starts it a moment later; <paramref name="isShowAction"/> plays its entry first.</summary>
     public Lv10Gift? PlaceLv10Gift(bool isShowAction)

@@ -132,6 +132,7 @@ public sealed class UIFormCover : UI_WindowBase
     System.Collections.IEnumerator OnAnimCompleted()
     {
         _logoAnim = null;
+        CardSystem.GetInstance()?.CheckRewardForSeasonCard();
         isLoading = true;
         if (isUserTips) yield break;
         yield return new WaitForSeconds(waitTime);
@@ -140,9 +141,8 @@ public sealed class UIFormCover : UI_WindowBase
 
     public void LoadScene()
     {
-        CardSystem.GetInstance()?.CheckRewardForSeasonCard();
-        LoadedScene = ChooseFirstScene(UserManager.GetInstance(), RemoteConfig.GetInstance(), LevelManager.GetInstance());
         WeekTaskSystem.GetInstance()?.FinalLoad();
+        LoadedScene = ChooseFirstScene(UserManager.GetInstance(), RemoteConfig.GetInstance(), LevelManager.GetInstance());
         CustomSceneManager.GetInstance().LoadScene(LoadedScene, isShowAni: false, isKill: false);
     }
 

@@ -1,6 +1,6 @@
 /// <summary>
 /// What the main menu's queue asks of the windows its steps open by registered name; each window implements
-/// its face when it is built, and until then opening it gives nothing and the queue goes on.
+/// its face, and a window that cannot open gives nothing and the queue goes on.
 /// </summary>
 public static class MainMenuStepWindows
 {

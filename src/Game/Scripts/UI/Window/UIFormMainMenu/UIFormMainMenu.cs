@@ -11,7 +11,7 @@ using ZoqCoreEx.Sound;
 /// daily systems, lays the page out and starts the pop-up scheduler, whose last step opens the next level's
 /// pre-level window; after a daily-challenge level it leaves the player on the challenge page instead.
 /// </summary>
-public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpScheduler
+public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpScheduler, ICloudCopyMenu
 {
     public const float BannerHeight = 125f, TopSlide = 380f, ColumnSlide = 200f, SlideSeconds = 0.6f;
     public const string Music = "Music/map_bgm1", StarClick = "star_click";
@@ -67,6 +67,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         this.mainScrollerController = mainScrollerController;
         // The event windows and icon lists hold and feed this page's queue while it lives.
         MenuPopUpHold.Scheduler = this;
+        SystemWindows.Menu = this;
         mainScrollerController.SetTouchEnable(false);
         if (map != null) map.uIFormMainMenu = this;
         var energy = EnergySystem.GetInstance();
@@ -130,6 +131,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
     protected override void OnDestroy()
     {
         if (ReferenceEquals(MenuPopUpHold.Scheduler, this)) MenuPopUpHold.Scheduler = null;
+        if (ReferenceEquals(SystemWindows.Menu, this)) SystemWindows.Menu = null;
         base.OnDestroy();
     }
 
