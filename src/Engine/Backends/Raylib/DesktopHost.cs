@@ -120,13 +120,18 @@ public sealed class DesktopHost : HostBase
         var refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
         if (refresh > 0) Screen.RefreshRate = refresh;
         AudioMixer.Output = audio;
-        var appliedFps = int.MinValue;
+        // The host keeps the pace itself: the window library's own wait spins through the end of every frame.
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var askedFps = int.MinValue;
+        var appliedFps = 0;
+        var pace = new FramePace();
         var frame = 0;
         var clock = Stopwatch.StartNew();
         var collections = FrameStats.Collections.Now();
         var last = clock.Elapsed.TotalSeconds;
         var scriptedFrame = -10;
         var lastPresented = double.MinValue;
+        var (wasFocused, wasMinimized) = (true, false);
         FrameStats.Memory? memory = null;
         var screenshotSaved = true;
         Vector2 scripted = default;
@@ -135,16 +140,21 @@ public sealed class DesktopHost : HostBase
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
             {
                 frame++;
-                if (Time.TargetFrameRate != appliedFps)
+                if (Time.TargetFrameRate != askedFps)
                 {
-                    appliedFps = Time.TargetFrameRate;
-                    Raylib_cs.Raylib.SetTargetFPS(appliedFps <= 0 ? 0 : appliedFps);
+                    askedFps = Time.TargetFrameRate;
+                    appliedFps = FramePace.Rate(askedFps, Screen.RefreshRate);
                 }
                 var resized = Raylib_cs.Raylib.IsWindowResized();
                 if (resized)
                     Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-                SetFocused(Raylib_cs.Raylib.IsWindowFocused());
-                SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
+                var focused = Raylib_cs.Raylib.IsWindowFocused();
+                var minimized = Raylib_cs.Raylib.IsWindowMinimized();
+                // A window brought back (focused again, restored) may have lost its picture: draw it whatever it holds.
+                var broughtBack = (focused && !wasFocused) || (!minimized && wasMinimized);
+                (wasFocused, wasMinimized) = (focused, minimized);
+                SetFocused(focused);
+                SetPaused(minimized);
 
                 foreach (var (p, f) in _options.Clicks)
                     if (f == frame) { scripted = p; scriptedFrame = frame; }
@@ -193,8 +203,9 @@ public sealed class DesktopHost : HostBase
                 // as the frame's work and its drawing; presenting it and waiting for the display does not.
                 var presentStart = Stopwatch.GetTimestamp();
                 // A frame that would draw the picture already in the window is not drawn again: a still screen
-                // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it.
-                var presented = _ctx.Present(force: lastFrame || resized || now - lastPresented >= RedrawStillScreenSeconds);
+                // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it
+                // unseen.
+                var presented = _ctx.Present(force: lastFrame || resized || broughtBack || now - lastPresented >= RedrawStillScreenSeconds);
                 if (presented) lastPresented = now;
                 else StillFrames++;
                 _drawMillis += Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
@@ -206,7 +217,8 @@ public sealed class DesktopHost : HostBase
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
                 if (presented) Raylib_cs.Raylib.EndDrawing();
-                else KeepPace(appliedFps, now, clock);
+                else Raylib_cs.Raylib.PollInputEvents();
+                pace.Wait(appliedFps, clock);
                 FrameEnded?.Invoke(frame);
                 if (lastFrame)
                 {
@@ -235,20 +247,12 @@ public sealed class DesktopHost : HostBase
         return screenshotSaved ? 0 : 1;
     }
 
-    const double RedrawStillScreenSeconds = 1.0;
+    // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn
+    // rarely; the window being brought back redraws it at once.
+    const double RedrawStillScreenSeconds = 10.0;
 
     /// <summary>Frames not drawn again because they showed what the window already showed.</summary>
     public static int StillFrames { get; private set; }
-
-    // What the window library does at the end of a drawn frame, without handing it a picture: read the input and
-    // wait out the rest of the frame's time.
-    static void KeepPace(int fps, double frameStart, Stopwatch clock)
-    {
-        Raylib_cs.Raylib.PollInputEvents();
-        if (fps <= 0) return;
-        var left = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
-        if (left > 0) Raylib_cs.Raylib.WaitTime(left);
-    }
 
     /// <summary>Boots on a thread of its own, with a main thread's stack.</summary>
     BootThread BootAside(string firstScene) => new(() => Boot(firstScene));
