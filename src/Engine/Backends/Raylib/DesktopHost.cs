@@ -56,10 +56,16 @@ public sealed class DesktopHost : HostBase
     public int Run(string firstScene)
     {
         // Described skeletons and effects are read on workers; the boot's first look-ups take them ready.
+        _phases.Mark("host");
         Task.Run(Animation.Skeletons.ReadAhead);
         Task.Run(Particles.ParticleTemplates.ReadAhead);
         // Finding and rasterising the font needs no window: it runs while the window opens.
-        var fontWork = Task.Run(() => FontRaster.Prepare(SystemFont.Find()));
+        var fontWork = Task.Run(() =>
+        {
+            var raster = FontRaster.Prepare(SystemFont.Find());
+            _phases.Mark("font");
+            return raster;
+        });
         // Raylib carries on after a failed window or GL context and crashes the process; check both first.
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -79,10 +85,12 @@ public sealed class DesktopHost : HostBase
         };
         Screen.SetWindowSize(_options.WindowWidth, _options.WindowHeight);
         var boot = BootAside(firstScene);
+        _phases.Mark("probe");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         DisplayProbe.Release();
+        _phases.Mark("window");
         windowReady = Raylib_cs.Raylib.IsWindowReady();
         windowOpen.Set();
         RaylibAudioOutput? audio = null;
@@ -94,11 +102,19 @@ public sealed class DesktopHost : HostBase
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
             Rlgl.DisableBackfaceCulling();
             LoadFont(fontWork.Result);
+            _phases.Mark("font upload");
             _ctx = new RaylibDrawContext(_font, _hasFont, _hasFont ? fontWork.Result?.TakeSheet() : null);
+            _phases.Mark("context");
             _ctx.WarmUp();
+            _phases.Mark("renderer");
             audio = RaylibAudioOutput.TryOpen();
+            _phases.Mark("audio");
         }
-        try { boot.Join(); }
+        try
+        {
+            boot.Join();
+            _phases.Mark("joined");
+        }
         catch
         {
             audio?.Dispose();
@@ -178,6 +194,7 @@ public sealed class DesktopHost : HostBase
                 _draw ??= () =>
                 {
                     var drawStart = Stopwatch.GetTimestamp();
+                    if (Time.FrameCount == 1) _phases.Mark("first update");
                     RenderSystem.Render(_ctx!);
                     _drawMillis = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 };
@@ -192,6 +209,7 @@ public sealed class DesktopHost : HostBase
                 Raylib_cs.Raylib.BeginDrawing();
                 _ctx.BeginFrame(new Raylib_cs.Color(10, 12, 24, 255));
                 RunOneFrame(delta, realClock: true, _draw);
+                if (frame == 1) _phases.Mark("first drawing");
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
                 if (lastFrame && _options.ScreenshotPath != null)
@@ -209,6 +227,7 @@ public sealed class DesktopHost : HostBase
                 if (presented) lastPresented = now;
                 else StillFrames++;
                 _drawMillis += Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+                if (frame == 1) _phases.Mark("first hand-over");
                 var work = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
                 // Read before the lists grow, so a list's own growth is never counted as the frame's.
@@ -219,6 +238,7 @@ public sealed class DesktopHost : HostBase
                 if (presented) Raylib_cs.Raylib.EndDrawing();
                 else Raylib_cs.Raylib.PollInputEvents();
                 pace.Wait(appliedFps, clock);
+                if (frame == 1) _phases.Mark("first frame");
                 FrameEnded?.Invoke(frame);
                 if (lastFrame)
                 {
@@ -241,6 +261,7 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine(FrameStats.Format(FrameMillis));
             Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
+            Console.WriteLine(_phases.Format());
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
             if (memory is { } m) Console.WriteLine(m.ToString());
         }
@@ -255,7 +276,13 @@ public sealed class DesktopHost : HostBase
     public static int StillFrames { get; private set; }
 
     /// <summary>Boots on a thread of its own, with a main thread's stack.</summary>
-    BootThread BootAside(string firstScene) => new(() => Boot(firstScene));
+    BootThread BootAside(string firstScene) => new(() =>
+    {
+        Boot(firstScene);
+        _phases.Mark("boot");
+    });
+
+    readonly StartupPhases _phases = new();
 
     sealed class BootThread
     {
