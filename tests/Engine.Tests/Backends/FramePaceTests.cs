@@ -22,7 +22,6 @@ public class FramePaceTests
     [InlineData(1.0, 1.005, 100, 1.01)]
     [InlineData(1.0, 1.0195, 100, 1.01)]
     [InlineData(1.0, 1.05, 100, 1.06)]
-    [InlineData(double.NaN, 2.0, 50, 2.02)]
     public void The_next_frame_is_due_one_period_on(double due, double now, int fps, double next)
         => Assert.Equal(next, FramePace.NextDue(due, now, fps), 9);
 }

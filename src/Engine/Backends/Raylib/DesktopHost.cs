@@ -237,8 +237,9 @@ public sealed class DesktopHost : HostBase
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
                 if (presented) Raylib_cs.Raylib.EndDrawing();
                 else Raylib_cs.Raylib.PollInputEvents();
-                pace.Wait(appliedFps, clock);
                 if (frame == 1) _phases.Mark("first frame");
+                // The last frame of a scripted run ends the run at once.
+                if (!lastFrame) pace.Wait(appliedFps, now, clock);
                 FrameEnded?.Invoke(frame);
                 if (lastFrame)
                 {

@@ -30,20 +30,22 @@ public sealed class FramePace
     public static double NextDue(double due, double now, int fps)
     {
         var period = 1.0 / fps;
-        if (double.IsNaN(due)) return now + period;
         var next = due + period;
         return next < now - period ? now + period : next;
     }
 
-    /// <summary>Sleeps until the next frame is due (returns at once when unpaced).</summary>
-    public void Wait(int fps, Stopwatch clock)
+    /// <summary>
+    /// Sleeps until the next frame is due (returns at once when unpaced); the first frame paced is due one period
+    /// after <paramref name="frameStart"/>, when the frame that now ends began.
+    /// </summary>
+    public void Wait(int fps, double frameStart, Stopwatch clock)
     {
         if (fps <= 0)
         {
             _next = double.NaN;
             return;
         }
-        _next = NextDue(_next, clock.Elapsed.TotalSeconds, fps);
+        _next = double.IsNaN(_next) ? frameStart + 1.0 / fps : NextDue(_next, clock.Elapsed.TotalSeconds, fps);
         var left = _next - clock.Elapsed.TotalSeconds;
         if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
