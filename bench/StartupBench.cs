@@ -5,7 +5,9 @@ namespace Bench;
 
 /// <summary>
 /// Process start to first frame: the game's executable run for one frame against this executable opening
-/// a plain Raylib-cs window for one frame, each started directly (no `dotnet run`), alternating.
+/// a plain Raylib-cs window for one frame, each started directly (no `dotnet run`), alternating. A third run of
+/// the game each round, with --stats, reports when each step of its start-up ended, so a slower start shows
+/// which step grew (those runs are not in the timed figure).
 /// </summary>
 public static class StartupBench
 {
@@ -23,15 +25,26 @@ public static class StartupBench
         var self = Environment.ProcessPath!;
         var engine = new List<double>();
         var plain = new List<double>();
+        var phases = new Dictionary<string, List<double>>();
+        var order = new List<string>();
         for (var i = 0; i < Runs; i++)
         {
             engine.Add(Time(game, "--frames", "1"));
             plain.Add(Time(self, PlainWindowArgument));
+            Time(game, out var output, "--frames", "1", "--stats");
+            foreach (var (name, ms) in Engine.Backends.Raylib.StartupPhases.Parse(output))
+            {
+                if (!phases.TryGetValue(name, out var list)) { phases[name] = list = new(); order.Add(name); }
+                list.Add(ms);
+            }
         }
         var (e, p) = (WindowBench.Median(engine), WindowBench.Median(plain));
         Console.WriteLine($"process start to first frame, median of {Runs} alternating runs");
         Console.WriteLine($"{"engine",10}{"plain",10}{"ratio",8}");
         Console.WriteLine($"{e,10:0.000}{p,10:0.000}{e / p,8:0.00}  (seconds)");
+        Console.WriteLine("the game's start-up steps, median ms from process start to each step's end (runs with --stats):");
+        foreach (var name in order.OrderBy(n => WindowBench.Median(phases[n])))
+            Console.WriteLine($"  {name,-12}{WindowBench.Median(phases[name]),8:0}");
         return 0;
     }
 
@@ -46,14 +59,17 @@ public static class StartupBench
         return 0;
     }
 
-    static double Time(string exe, params string[] args)
+    static double Time(string exe, params string[] args) => Time(exe, out _, args);
+
+    static double Time(string exe, out string output, params string[] args)
     {
         var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(psi)!;
-        p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
+        var errors = p.StandardError.ReadToEndAsync();
+        output = p.StandardOutput.ReadToEnd();
+        errors.Wait();
         p.WaitForExit();
         var seconds = clock.Elapsed.TotalSeconds;
         if (p.ExitCode != 0) throw new InvalidOperationException($"{exe} exited with {p.ExitCode}");

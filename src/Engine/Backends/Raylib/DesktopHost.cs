@@ -56,10 +56,16 @@ public sealed class DesktopHost : HostBase
     public int Run(string firstScene)
     {
         // Described skeletons and effects are read on workers; the boot's first look-ups take them ready.
+        _phases.Mark("host");
         Task.Run(Animation.Skeletons.ReadAhead);
         Task.Run(Particles.ParticleTemplates.ReadAhead);
         // Finding and rasterising the font needs no window: it runs while the window opens.
-        var fontWork = Task.Run(() => FontRaster.Prepare(SystemFont.Find()));
+        var fontWork = Task.Run(() =>
+        {
+            var raster = FontRaster.Prepare(SystemFont.Find());
+            _phases.Mark("font");
+            return raster;
+        });
         // Raylib carries on after a failed window or GL context and crashes the process; check both first.
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -79,10 +85,12 @@ public sealed class DesktopHost : HostBase
         };
         Screen.SetWindowSize(_options.WindowWidth, _options.WindowHeight);
         var boot = BootAside(firstScene);
+        _phases.Mark("probe");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, _options.Title);
         DisplayProbe.Release();
+        _phases.Mark("window");
         windowReady = Raylib_cs.Raylib.IsWindowReady();
         windowOpen.Set();
         RaylibAudioOutput? audio = null;
@@ -94,11 +102,19 @@ public sealed class DesktopHost : HostBase
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
             Rlgl.DisableBackfaceCulling();
             LoadFont(fontWork.Result);
+            _phases.Mark("font upload");
             _ctx = new RaylibDrawContext(_font, _hasFont, _hasFont ? fontWork.Result?.TakeSheet() : null);
+            _phases.Mark("context");
             _ctx.WarmUp();
+            _phases.Mark("renderer");
             audio = RaylibAudioOutput.TryOpen();
+            _phases.Mark("audio");
         }
-        try { boot.Join(); }
+        try
+        {
+            boot.Join();
+            _phases.Mark("joined");
+        }
         catch
         {
             audio?.Dispose();
@@ -120,13 +136,18 @@ public sealed class DesktopHost : HostBase
         var refresh = Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor());
         if (refresh > 0) Screen.RefreshRate = refresh;
         AudioMixer.Output = audio;
-        var appliedFps = int.MinValue;
+        // The host keeps the pace itself: the window library's own wait spins through the end of every frame.
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var askedFps = int.MinValue;
+        var appliedFps = 0;
+        var pace = new FramePace();
         var frame = 0;
         var clock = Stopwatch.StartNew();
         var collections = FrameStats.Collections.Now();
         var last = clock.Elapsed.TotalSeconds;
         var scriptedFrame = -10;
         var lastPresented = double.MinValue;
+        var (wasFocused, wasMinimized) = (true, false);
         FrameStats.Memory? memory = null;
         var screenshotSaved = true;
         Vector2 scripted = default;
@@ -135,16 +156,21 @@ public sealed class DesktopHost : HostBase
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
             {
                 frame++;
-                if (Time.TargetFrameRate != appliedFps)
+                if (Time.TargetFrameRate != askedFps)
                 {
-                    appliedFps = Time.TargetFrameRate;
-                    Raylib_cs.Raylib.SetTargetFPS(appliedFps <= 0 ? 0 : appliedFps);
+                    askedFps = Time.TargetFrameRate;
+                    appliedFps = FramePace.Rate(askedFps, Screen.RefreshRate);
                 }
                 var resized = Raylib_cs.Raylib.IsWindowResized();
                 if (resized)
                     Screen.SetWindowSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-                SetFocused(Raylib_cs.Raylib.IsWindowFocused());
-                SetPaused(Raylib_cs.Raylib.IsWindowMinimized());
+                var focused = Raylib_cs.Raylib.IsWindowFocused();
+                var minimized = Raylib_cs.Raylib.IsWindowMinimized();
+                // A window brought back (focused again, restored) may have lost its picture: draw it whatever it holds.
+                var broughtBack = (focused && !wasFocused) || (!minimized && wasMinimized);
+                (wasFocused, wasMinimized) = (focused, minimized);
+                SetFocused(focused);
+                SetPaused(minimized);
 
                 foreach (var (p, f) in _options.Clicks)
                     if (f == frame) { scripted = p; scriptedFrame = frame; }
@@ -168,6 +194,7 @@ public sealed class DesktopHost : HostBase
                 _draw ??= () =>
                 {
                     var drawStart = Stopwatch.GetTimestamp();
+                    if (Time.FrameCount == 1) _phases.Mark("first update");
                     RenderSystem.Render(_ctx!);
                     _drawMillis = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 };
@@ -182,6 +209,7 @@ public sealed class DesktopHost : HostBase
                 Raylib_cs.Raylib.BeginDrawing();
                 _ctx.BeginFrame(new Raylib_cs.Color(10, 12, 24, 255));
                 RunOneFrame(delta, realClock: true, _draw);
+                if (frame == 1) _phases.Mark("first drawing");
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
                 if (lastFrame && _options.ScreenshotPath != null)
@@ -193,11 +221,13 @@ public sealed class DesktopHost : HostBase
                 // as the frame's work and its drawing; presenting it and waiting for the display does not.
                 var presentStart = Stopwatch.GetTimestamp();
                 // A frame that would draw the picture already in the window is not drawn again: a still screen
-                // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it.
-                var presented = _ctx.Present(force: lastFrame || resized || now - lastPresented >= RedrawStillScreenSeconds);
+                // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it
+                // unseen.
+                var presented = _ctx.Present(force: lastFrame || resized || broughtBack || now - lastPresented >= RedrawStillScreenSeconds);
                 if (presented) lastPresented = now;
                 else StillFrames++;
                 _drawMillis += Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+                if (frame == 1) _phases.Mark("first hand-over");
                 var work = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
                 // Read before the lists grow, so a list's own growth is never counted as the frame's.
@@ -206,7 +236,10 @@ public sealed class DesktopHost : HostBase
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
                 if (presented) Raylib_cs.Raylib.EndDrawing();
-                else KeepPace(appliedFps, now, clock);
+                else Raylib_cs.Raylib.PollInputEvents();
+                if (frame == 1) _phases.Mark("first frame");
+                // The last frame of a scripted run ends the run at once.
+                if (!lastFrame) pace.Wait(appliedFps, now, clock);
                 FrameEnded?.Invoke(frame);
                 if (lastFrame)
                 {
@@ -229,29 +262,28 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine(FrameStats.Format(FrameMillis));
             Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
+            Console.WriteLine(_phases.Format());
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
             if (memory is { } m) Console.WriteLine(m.ToString());
         }
         return screenshotSaved ? 0 : 1;
     }
 
-    const double RedrawStillScreenSeconds = 1.0;
+    // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn
+    // rarely; the window being brought back redraws it at once.
+    const double RedrawStillScreenSeconds = 10.0;
 
     /// <summary>Frames not drawn again because they showed what the window already showed.</summary>
     public static int StillFrames { get; private set; }
 
-    // What the window library does at the end of a drawn frame, without handing it a picture: read the input and
-    // wait out the rest of the frame's time.
-    static void KeepPace(int fps, double frameStart, Stopwatch clock)
-    {
-        Raylib_cs.Raylib.PollInputEvents();
-        if (fps <= 0) return;
-        var left = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
-        if (left > 0) Raylib_cs.Raylib.WaitTime(left);
-    }
-
     /// <summary>Boots on a thread of its own, with a main thread's stack.</summary>
-    BootThread BootAside(string firstScene) => new(() => Boot(firstScene));
+    BootThread BootAside(string firstScene) => new(() =>
+    {
+        Boot(firstScene);
+        _phases.Mark("boot");
+    });
+
+    readonly StartupPhases _phases = new();
 
     sealed class BootThread
     {

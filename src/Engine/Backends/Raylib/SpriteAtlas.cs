@@ -112,6 +112,9 @@ internal sealed class SpriteAtlas : IDisposable
         public static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
             (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
         public const uint Rgba8 = 0x8058, TextureMaxLevel = 0x813D;
+        public static readonly delegate* unmanaged<uint, int, uint, int, int, void> TexStorage2D =
+            (delegate* unmanaged<uint, int, uint, int, int, void>)Find("glTexStorage2D");
+        public static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
         /// <summary>Whether levels can be made and uploaded here rather than by the renderer.</summary>
         public static bool DirectLevels => TexSubImage2D != null && TexImage2D != null && TexParameteri != null;
         static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
@@ -247,11 +250,24 @@ internal sealed class SpriteAtlas : IDisposable
         // Made empty. The levels a packed sprite's own rectangle fills (the full picture down to AlignedLevels) are
         // never sampled outside the rectangles, so only the smaller ones, where filtering reaches past a
         // rectangle, are cleared; where the renderer makes the levels itself, from the full picture, that is cleared.
-        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        // All levels made at once where the renderer allows: level by level, a software renderer makes the page
+        // twice over (the first level alone, then the whole chain, copying the first into it).
+        uint id;
+        var stored = levels > 1 && Gl.TexStorage2D != null && Gl.GenTextures != null;
+        if (stored)
+        {
+            Gl.GenTextures(1, &id);
+            Rlgl.EnableTexture(id);
+            Gl.TexStorage2D(Gl.Texture2D, levels, Gl.Rgba8, PageSize, PageSize);
+        }
+        else
+        {
+            id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            Rlgl.EnableTexture(id);
+            for (var level = 1; level < levels; level++)
+                Gl.TexImage2D(Gl.Texture2D, level, (int)Gl.Rgba8, PageSize >> level, PageSize >> level, 0, Gl.Rgba, Gl.UnsignedByte, null);
+        }
         page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Rlgl.EnableTexture(id);
-        for (var level = 1; level < levels; level++)
-            Gl.TexImage2D(Gl.Texture2D, level, (int)Gl.Rgba8, PageSize >> level, PageSize >> level, 0, Gl.Rgba, Gl.UnsignedByte, null);
         if (levels > 1) Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, levels - 1);
         var band = new byte[PageSize * ClearRows * 4];
         fixed (byte* zero = band)

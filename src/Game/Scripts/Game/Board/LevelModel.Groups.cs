@@ -98,6 +98,54 @@ public partial class LevelModel
         return false;
     }
 
+    /// <summary>The cells next to location on the board, in ring order; walked with foreach, it allocates nothing.</summary>
+    public NeighbourRing Neighbours(IntCoord location) => new(this, location);
+
+    public readonly struct NeighbourRing : IEnumerable<IntCoord>
+    {
+        readonly LevelModel _model;
+        readonly IntCoord _centre;
+
+        internal NeighbourRing(LevelModel model, IntCoord centre) => (_model, _centre) = (model, centre);
+
+        public Enumerator GetEnumerator() => new(_model, _centre);
+        IEnumerator<IntCoord> IEnumerable<IntCoord>.GetEnumerator() => GetEnumerator();
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        public struct Enumerator : IEnumerator<IntCoord>
+        {
+            readonly LevelModel _model;
+            readonly IntCoord _centre;
+            readonly IntCoord[] _offsets;
+            int _next;
+
+            internal Enumerator(LevelModel model, IntCoord centre)
+            {
+                (_model, _centre, _offsets) = (model, centre, Ring(centre, 1));
+                _next = 0;
+                Current = default;
+            }
+
+            public IntCoord Current { get; private set; }
+            readonly object System.Collections.IEnumerator.Current => Current;
+
+            public bool MoveNext()
+            {
+                while (_next < _offsets.Length)
+                {
+                    var cell = _centre + _offsets[_next++];
+                    if (!_model.IsValidCoord(cell)) continue;
+                    Current = cell;
+                    return true;
+                }
+                return false;
+            }
+
+            public void Reset() => _next = 0;
+            public readonly void Dispose() { }
+        }
+    }
+
     /// <summary>Ring radius (1-3) around location, then the inner rings when solid; off-board cells skipped.</summary>
     public void Circles(IntCoord location, int radius, List<IntCoord> list, Func<IntCoord, bool>? filter, bool solid)
         => CirclesInto(location, radius, list, filter, solid);

@@ -33,13 +33,22 @@ public partial class GameLayer
 
     [NonSerialized] public Highlight highlight = new();
 
+    static readonly Property[] CollisionHolds =
+        { Property.eLaser, Property.eLamber, Property.eUFO, Property.eLock, Property.eIronChains, Property.eIronLock, Property.eIronLockOld };
+
+    readonly HashSet<IntCoord> aimSelected = new();
+    readonly HashSet<IntCoord> aimSelections = new();
+
     public void ShowAimSelect(IntCoord location)
     {
         var main = battery?.GetMainBall();
         if (!GamePlayConfig.select.enable || main == null || levelModel == null) return;
         var c = main.typeId;
-        var selected = new HashSet<IntCoord>();
-        var selections = new HashSet<IntCoord>();
+        // Every aim update fills these again: kept, not made each time.
+        var selected = aimSelected;
+        var selections = aimSelections;
+        selected.Clear();
+        selections.Clear();
         var data = battery!.GetAimLine().GetAimLineData();
         if (c is BallType.ePropFlame or BallType.ePropFreeFlame)
         {
@@ -212,7 +221,7 @@ public partial class GameLayer
         {
             var t = levelModel!.Tile(n);
             if (n.row < top || !t.IsUsed() || t.IsFlipClose() || t.IsCloakHide()) continue;
-            if (HasAnyCover(t, Property.eLaser, Property.eLamber, Property.eUFO, Property.eLock, Property.eIronChains, Property.eIronLock, Property.eIronLockOld))
+            if (HasAnyCover(t, CollisionHolds))
                 continue;
             var k = t.TypeId();
             if (PropertyUtil.IsArcheryBall(k) || PropertyUtil.IsCannonBall(k) || PropertyUtil.IsDyeCannonBall(k) || PropertyUtil.IsBombBall(k)

@@ -447,12 +447,15 @@ public partial class GameLayer
 
     void SwallowByVortex(IntCoord landing, TileModel model)
     {
-        var vortices = Ring(landing).Where(n =>
+        // Most landings have no vortex beside them: the list is made only when one is.
+        List<IntCoord>? vortices = null;
+        foreach (var n in Ring(landing))
         {
             var t = levelModel!.Tile(n);
-            return t.IsUsed() && !t.IsFlipClose() && !t.IsCloakHide() && !t.HasProperty(Property.eLamber) && t.TypeId() == BallType.eVortex;
-        }).ToList();
-        if (vortices.Count == 0) return;
+            if (t.IsUsed() && !t.IsFlipClose() && !t.IsCloakHide() && !t.HasProperty(Property.eLamber) && t.TypeId() == BallType.eVortex)
+                (vortices ??= new List<IntCoord>()).Add(n);
+        }
+        if (vortices == null) return;
         levelModel!.rand.Shuffle(vortices);
         GetBubble(vortices[0])?.Active();
         model.Reset();
@@ -473,8 +476,14 @@ public partial class GameLayer
         bubble.Hit(new TileNode.Argument().Set(this));
         AddBubble(bubble, pos);
 
-        var lasers = new List<IntCoord>();
-        ForEachUsedCell(c => { if (levelModel!.Tile(c).HasProperty(Property.eLaser) && !levelModel.Tile(c).IsFlipClose()) lasers.Add(c); });
+        var lasers = landingLasers;
+        lasers.Clear();
+        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+            for (var c = 0; c < levelModel!.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (tile.IsUsed() && tile.HasProperty(Property.eLaser) && !tile.IsFlipClose()) lasers.Add(new IntCoord(r, c));
+            }
         if (UpdateLaserInterval(lasers, pp, false))
         {
             levelModel!.Tile(pos).Reset();
@@ -488,12 +497,17 @@ public partial class GameLayer
             && (GamePlayConfig.ballBlackHolePriority || (deleteBubbleVec.Count == 0 && collisionBubbleVec.Count == 0)))
         {
             var top = GetTopRow();
-            var hole = Ring(pos).FirstOrDefault(n =>
+            var hole = IntCoord.NPOS;
+            foreach (var n in Ring(pos))
             {
                 var t = levelModel!.Tile(n);
-                return n.row >= top && t.IsUsed() && !t.IsFlipClose() && !t.IsCloakHide() && !t.HasProperty(Property.eLamber)
-                       && t.TypeId() == BallType.eBlackHole;
-            }, IntCoord.NPOS);
+                if (n.row >= top && t.IsUsed() && !t.IsFlipClose() && !t.IsCloakHide() && !t.HasProperty(Property.eLamber)
+                    && t.TypeId() == BallType.eBlackHole)
+                {
+                    hole = n;
+                    break;
+                }
+            }
             if (hole.IsValid())
             {
                 levelModel!.Tile(pos).Reset();
@@ -516,19 +530,26 @@ public partial class GameLayer
             }
         }
 
-        var specials = new HashSet<IntCoord>();
+        var specials = landingSpecials;
+        specials.Clear();
         AddSpecialBall(specials, pos, SpecialKinds);
         foreach (var (from, to) in SpecialRanges) AddSpecialBall(specials, pos, (BallType)from, (BallType)to);
         if (PropertyUtil.IsColorBall(pp.typeId)) AddSpecialBall(specials, pos, BallType.eSingleColorBox, BallType.eSingleColorBoxRed);
 
-        var coverKinds = pp.typeId is BallType.ePropFreeBomb or BallType.ePropBomb
-            ? new[] { Property.eLamber } : new[] { Property.eBlock, Property.eUFO };
-        var covered = Ring(pos).Where(n => coverKinds.Any(p => levelModel!.Tile(n).HasProperty(p))).ToList();
-        AddCollisionBubbleVec(covered);
-        specials.UnionWith(covered);
+        var bomb = pp.typeId is BallType.ePropFreeBomb or BallType.ePropBomb;
+        foreach (var n in Ring(pos))
+        {
+            var t = levelModel!.Tile(n);
+            if (bomb ? !t.HasProperty(Property.eLamber) : !t.HasProperty(Property.eBlock) && !t.HasProperty(Property.eUFO)) continue;
+            if (!collisionBubbleVec.Contains(n)) collisionBubbleVec.Add(n);
+            specials.Add(n);
+        }
 
-        var clouds = Ring(pos).Where(n => levelModel!.Tile(n).IsUsed() && levelModel.Tile(n).TypeId() == BallType.eCloud).ToList();
-        if (clouds.Count > 0)
+        // The list goes to the rules with the clouds' deletion: made only when there are some.
+        List<IntCoord>? clouds = null;
+        foreach (var n in Ring(pos))
+            if (levelModel!.Tile(n).IsUsed() && levelModel.Tile(n).TypeId() == BallType.eCloud) (clouds ??= new List<IntCoord>()).Add(n);
+        if (clouds != null)
         {
             shootingDataInLoop.hasDeleteBubble = true;
             shootingDataInLoop.isHitToSpecialBall = true;
@@ -536,7 +557,7 @@ public partial class GameLayer
         }
         if (specials.Count > 0) shootingDataInLoop.isHitToSpecialBall = true;
         if (!PropertyUtil.IsPropBall(bubble.typeId)) PlayImpactEffect(pos, bubble.typeId, null);
-        collisionBubbleVec.RemoveAll(c => levelModel!.Tile(c).IsCloakHide() || levelModel.Tile(c).HasProperty(Property.eIronChains));
+        collisionBubbleVec.RemoveAll(hiddenFromCollision ??= c => levelModel!.Tile(c).IsCloakHide() || levelModel.Tile(c).HasProperty(Property.eIronChains));
     }
 
     void RemoveLanded(IntCoord pos, Bubble bubble)
@@ -548,24 +569,36 @@ public partial class GameLayer
     /// <summary>Neighbours of one of the kinds, in order, become collisions; those above the visible rows or under amber do not.</summary>
     public void AddSpecialBall(HashSet<IntCoord> specials, IntCoord location, IReadOnlyList<BallType> types)
     {
-        var top = GetTopRow();
-        var found = new List<IntCoord>();
-        foreach (var type in types)
-        {
-            found.Clear();
-            levelModel!.FindIntCoordOfTheBubbleAround(location, type, found);
-            found.RemoveAll(c => c.row < top || levelModel.Tile(c).HasProperty(Property.eLamber));
-            specials.UnionWith(found);
-            AddCollisionBubbleVec(found);
-        }
+        for (var i = 0; i < types.Count; i++) AddSpecialKind(specials, location, types[i]);
     }
 
     public void AddSpecialBall(HashSet<IntCoord> specials, IntCoord location, BallType from, BallType to)
     {
-        var types = new List<BallType>();
-        for (var t = (int)from; t <= (int)to; t++) types.Add((BallType)t);
-        AddSpecialBall(specials, location, types);
+        for (var t = (int)from; t <= (int)to; t++) AddSpecialKind(specials, location, (BallType)t);
     }
+
+    // Every landing looks for some 170 kinds round it: one scratch list, no filter made per kind.
+    void AddSpecialKind(HashSet<IntCoord> specials, IntCoord location, BallType type)
+    {
+        var top = GetTopRow();
+        var found = specialScratch;
+        found.Clear();
+        levelModel!.FindIntCoordOfTheBubbleAround(location, type, found);
+        foreach (var c in found)
+        {
+            if (c.row < top || levelModel.Tile(c).HasProperty(Property.eLamber)) continue;
+            specials.Add(c);
+            if (!collisionBubbleVec.Contains(c)) collisionBubbleVec.Add(c);
+        }
+    }
+
+    // Scratch of the landing's searches, kept between shots.
+    readonly List<IntCoord> specialScratch = new();
+    readonly List<IntCoord> landingLasers = new();
+    readonly List<IntCoord> impactRing = new();
+    readonly HashSet<IntCoord> landingSpecials = new();
+    Predicate<IntCoord>? hiddenFromCollision;
+    Func<IntCoord, bool>? wobbles;
 
     public void AddCollisionBubbleVec(IEnumerable<IntCoord> locations)
     {
@@ -579,8 +612,9 @@ public partial class GameLayer
         var centre = ConvertToLocalPosition(pos);
         for (var radius = 1; radius <= 3; radius++)
         {
-            var ring = new List<IntCoord>();
-            levelModel!.Circles(pos, radius, ring, c => levelModel.Tile(c).IsUsed() && !PropertyUtil.IsSpringBall(levelModel.Tile(c).TypeId()), false);
+            var ring = impactRing;
+            ring.Clear();
+            levelModel!.Circles(pos, radius, ring, wobbles ??= c => levelModel!.Tile(c).IsUsed() && !PropertyUtil.IsSpringBall(levelModel.Tile(c).TypeId()), false);
             foreach (var cell in ring)
             {
                 if (deleteBubbleVec.Contains(cell)) continue;
@@ -637,12 +671,7 @@ public partial class GameLayer
 
     static bool IsReactingKind(BallType t) => BallKinds.Has(t, KindFlags.ReactsToShot);
 
-    List<IntCoord> Ring(IntCoord cell)
-    {
-        var ring = new List<IntCoord>();
-        levelModel!.Circles(cell, 1, ring, null, false);
-        return ring;
-    }
+    LevelModel.NeighbourRing Ring(IntCoord cell) => levelModel!.Neighbours(cell);
 
     void ForEachUsedCell(Action<IntCoord> each)
     {

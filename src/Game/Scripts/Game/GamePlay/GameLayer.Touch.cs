@@ -212,7 +212,8 @@ public partial class GameLayer
         HideAimSelect();
         CloseMask();
         ResetLenses();
-        foreach (var cell in cannons.Keys.ToList()) cannons[cell] = (cannons[cell].type, false);
+        if (cannons.Count > 0)
+            foreach (var cell in cannons.Keys.ToList()) cannons[cell] = (cannons[cell].type, false);
         var data = battery!.GetAimLine().GetAimLineData();
         if (data.IsNull())
         {
@@ -229,7 +230,7 @@ public partial class GameLayer
                 var tile = levelModel.Tile(n);
                 if (n.row < top || !tile.IsUsed() || tile.IsFlipClose() || tile.IsCloakHide()) continue;
                 OpenMask(n);
-                if (!TurnsCannons(kind) || HasAnyCover(tile, Property.eLock, Property.eUFO, Property.eIronLock, Property.eIronChains, Property.eIronLockOld))
+                if (!TurnsCannons(kind) || HasAnyCover(tile, CannonHolds))
                     continue;
                 TurnCannon(n, landing, tile);
             }
@@ -249,7 +250,14 @@ public partial class GameLayer
     static bool TurnsCannons(BallType kind)
         => PropertyUtil.IsColorBall(kind) || kind is BallType.ePropLightning or BallType.ePropBlackHole or BallType.ePropRainbowBall;
 
-    static bool HasAnyCover(TileModel tile, params Property[] covers) => covers.Any(tile.HasProperty);
+    static readonly Property[] CannonHolds = { Property.eLock, Property.eUFO, Property.eIronLock, Property.eIronChains, Property.eIronLockOld };
+
+    static bool HasAnyCover(TileModel tile, params Property[] covers)
+    {
+        foreach (var cover in covers)
+            if (tile.HasProperty(cover)) return true;
+        return false;
+    }
 
     /// <summary>A cannon or dye cannon beside the landing cell turns to face it, keeping its colour group.</summary>
     void TurnCannon(IntCoord n, IntCoord landing, TileModel tile)
@@ -270,10 +278,13 @@ public partial class GameLayer
         tile.SetTypeId((BallType)turned);
     }
 
+    readonly List<IntCoord> lensScratch = new();
+
     void FadeLensesOnPath(Bubble main, AimLine.AimLineData data, IntCoord landing)
     {
         lenses.Clear();
-        var lensCells = new List<IntCoord>();
+        var lensCells = lensScratch;
+        lensCells.Clear();
         var rows = GetDestroyRows();
         for (var r = Math.Max(0, rows[0]); r < rows[1] && r < LevelModel.MAX_ROW; r++)
             for (var c = 0; c < levelModel!.ColumnCount(r); c++)

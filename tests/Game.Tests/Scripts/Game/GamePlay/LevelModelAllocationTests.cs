@@ -28,7 +28,7 @@ public class LevelModelAllocationTests
     public static TheoryData<string> Searches => new()
     {
         "contact", "unicom", "circles", "lookups", "ice", "cobweb", "bomb", "ray", "dye", "horizontal", "hexagonal",
-        "inkpot", "lightning", "tryfly", "ufo", "goldpath", "starpath",
+        "inkpot", "lightning", "tryfly", "ufo", "goldpath", "starpath", "neighbours",
     };
 
     [Theory]
@@ -84,6 +84,12 @@ public class LevelModelAllocationTests
             "ufo" => () => { list.Clear(); model.TryUFOFly(list, At(39, 5), 100, 11); },
             "goldpath" => () => { list.Clear(); model.FindGoldFlyPath(list, At(60, 5), AllRows); },
             "starpath" => () => { list.Clear(); model.FindStarFlyPath(list, At(60, 5), AllRows); },
+            "neighbours" => () =>
+            {
+                list.Clear();
+                foreach (var n in model.Neighbours(At(10, 5))) list.Add(n);
+                foreach (var n in model.Neighbours(At(0, 0))) list.Add(n);
+            },
             _ => throw new ArgumentException(search),
         };
 

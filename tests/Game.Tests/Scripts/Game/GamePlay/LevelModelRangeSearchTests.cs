@@ -297,4 +297,26 @@ public class LevelModelRangeSearchTests
 
         Assert.Equal(new[] { 1, 2, 2, 3, 0, 0 }, Enumerable.Range(0, 6).Select(c => model.WightForLightingPath(At(0, c))));
     }
+
+    // Cells of both row parities, inside and on every edge: the ring as the radius-1 circle gives it.
+    [Theory]
+    [InlineData(4, 5)]
+    [InlineData(3, 5)]
+    [InlineData(0, 0)]
+    [InlineData(0, 10)]
+    [InlineData(1, 9)]
+    [InlineData(8, 0)]
+    [InlineData(LevelModel.MAX_ROW - 1, 3)]
+    public void The_neighbour_ring_is_the_radius_one_circle_in_its_order(int row, int col)
+    {
+        var model = Model(Enumerable.Range(0, 9).Select(Full).ToArray());
+        var circle = new List<IntCoord>();
+        model.Circles(At(row, col), 1, circle, null, false);
+
+        var walked = new List<IntCoord>();
+        foreach (var n in model.Neighbours(At(row, col))) walked.Add(n);
+
+        Assert.Equal(circle, walked);
+        Assert.Equal(circle, model.Neighbours(At(row, col)).ToList());
+    }
 }

@@ -2,27 +2,74 @@
 public static class StableCells
 {
     /// <summary>From the bottom line up to the top visible row, bottom first, columns from 0 up.</summary>
-    public static IEnumerable<IntCoord> VisibleWindow(GameLayer layer)
-    {
-        var model = layer.levelModel!;
-        for (var r = Math.Min(layer.mapRows, LevelModel.MAX_ROW - 1); r >= layer.GetTopRow(); r--)
-            for (var c = 0; c < model.ColumnCount(r); c++) yield return new IntCoord(r, c);
-    }
+    public static CellWindow VisibleWindow(GameLayer layer)
+        => new(layer, Math.Min(layer.mapRows, LevelModel.MAX_ROW - 1), -1, CellWindow.Bound.TopRow, 0);
 
     /// <summary>The rows from the first bound up to, not including, the second; top first.</summary>
-    public static IEnumerable<IntCoord> Rows(GameLayer layer, int[] rows)
-    {
-        var model = layer.levelModel!;
-        for (var r = Math.Max(rows[0], 0); r < Math.Min(rows[1], LevelModel.MAX_ROW); r++)
-            for (var c = 0; c < model.ColumnCount(r); c++) yield return new IntCoord(r, c);
-    }
+    public static CellWindow Rows(GameLayer layer, int[] rows)
+        => new(layer, Math.Max(rows[0], 0), 1, CellWindow.Bound.Below, Math.Min(rows[1], LevelModel.MAX_ROW));
 
     /// <summary>From the bottom line down to row 0, bottom first.</summary>
-    public static IEnumerable<IntCoord> WholeBoard(GameLayer layer)
+    public static CellWindow WholeBoard(GameLayer layer)
+        => new(layer, Math.Min(layer.mapRows, LevelModel.MAX_ROW - 1), -1, CellWindow.Bound.AtLeast, 0);
+
+    /// <summary>
+    /// The cells of a run of rows, row by row, columns from 0 up; walked with foreach, it allocates nothing (the
+    /// behaviours scan it every turn).
+    /// </summary>
+    public readonly struct CellWindow
     {
-        var model = layer.levelModel!;
-        for (var r = Math.Min(layer.mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < model.ColumnCount(r); c++) yield return new IntCoord(r, c);
+        public enum Bound { AtLeast, TopRow, Below }
+
+        readonly GameLayer _layer;
+        readonly int _first, _step, _limit;
+        readonly Bound _bound;
+
+        internal CellWindow(GameLayer layer, int first, int step, Bound bound, int limit)
+            => (_layer, _first, _step, _bound, _limit) = (layer, first, step, bound, limit);
+
+        public Enumerator GetEnumerator() => new(this);
+
+        // The top visible row is read as each row starts, as the board may move while a behaviour walks it.
+        bool RowIn(int r) => _bound switch
+        {
+            Bound.AtLeast => r >= _limit,
+            Bound.TopRow => r >= _layer.GetTopRow(),
+            _ => r < _limit,
+        };
+
+        public struct Enumerator
+        {
+            readonly CellWindow _window;
+            readonly LevelModel _model;
+            int _row, _column;
+
+            internal Enumerator(CellWindow window)
+            {
+                _window = window;
+                _model = window._layer.levelModel!;
+                _row = window._first;
+                _column = -1;
+                _started = false;
+            }
+
+            bool _started;
+
+            public IntCoord Current => new(_row, _column);
+
+            public bool MoveNext()
+            {
+                if (_started && ++_column < _model.ColumnCount(_row)) return true;
+                while (true)
+                {
+                    if (_started) _row += _window._step;
+                    _started = true;
+                    if (!_window.RowIn(_row)) return false;
+                    _column = 0;
+                    if (_column < _model.ColumnCount(_row)) return true;
+                }
+            }
+        }
     }
 
     /// <summary>True when a UFO or a lamber holds the cell, as a slot or as a reservation tag.</summary>

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+
+namespace Engine.Backends.Raylib;
+
+/// <summary>
+/// Frame pacing: frames start on a fixed schedule at the rate kept, and the time left in a frame is slept, not spun.
+/// </summary>
+public sealed class FramePace
+{
+    /// <summary>The rate used when the display does not say its own.</summary>
+    public const int DefaultDisplayRate = 60;
+
+    double _next = double.NaN;
+
+    /// <summary>
+    /// The frames a second kept for a rate the game asks for: never more than the display shows (a display that
+    /// does not say shows 60); nothing asked (0 or less) runs unpaced.
+    /// </summary>
+    public static int Rate(int asked, int displayRate)
+    {
+        if (asked <= 0) return 0;
+        var display = displayRate > 0 ? displayRate : DefaultDisplayRate;
+        return Math.Min(asked, display);
+    }
+
+    /// <summary>
+    /// When the next frame is due, in the clock's seconds, given the last one's due time and now. A frame that ran
+    /// late by more than a whole frame moves the schedule instead of hurrying the frames after it.
+    /// </summary>
+    public static double NextDue(double due, double now, int fps)
+    {
+        var period = 1.0 / fps;
+        var next = due + period;
+        return next < now - period ? now + period : next;
+    }
+
+    /// <summary>
+    /// Sleeps until the next frame is due (returns at once when unpaced); the first frame paced is due one period
+    /// after <paramref name="frameStart"/>, when the frame that now ends began.
+    /// </summary>
+    public void Wait(int fps, double frameStart, Stopwatch clock)
+    {
+        if (fps <= 0)
+        {
+            _next = double.NaN;
+            return;
+        }
+        _next = double.IsNaN(_next) ? frameStart + 1.0 / fps : NextDue(_next, clock.Elapsed.TotalSeconds, fps);
+        var left = _next - clock.Elapsed.TotalSeconds;
+        if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+}

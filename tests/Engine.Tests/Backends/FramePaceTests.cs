@@ -1,0 +1,27 @@
+using Engine.Backends.Raylib;
+
+namespace Engine.Tests.Backends;
+
+public class FramePaceTests
+{
+    // (asked by the game, the display's rate, kept): a display that does not say its rate shows 60.
+    [Theory]
+    [InlineData(120, 60, 60)]
+    [InlineData(120, 144, 120)]
+    [InlineData(30, 60, 30)]
+    [InlineData(120, 0, 60)]
+    [InlineData(60, -1, 60)]
+    [InlineData(0, 60, 0)]
+    [InlineData(-1, 60, 0)]
+    public void The_rate_kept_is_never_above_the_displays(int asked, int display, int kept)
+        => Assert.Equal(kept, FramePace.Rate(asked, display));
+
+    // (last due, now, frames a second, next due): frames keep their schedule through small delays; one late by
+    // more than a frame starts the schedule again from now.
+    [Theory]
+    [InlineData(1.0, 1.005, 100, 1.01)]
+    [InlineData(1.0, 1.0195, 100, 1.01)]
+    [InlineData(1.0, 1.05, 100, 1.06)]
+    public void The_next_frame_is_due_one_period_on(double due, double now, int fps, double next)
+        => Assert.Equal(next, FramePace.NextDue(due, now, fps), 9);
+}
