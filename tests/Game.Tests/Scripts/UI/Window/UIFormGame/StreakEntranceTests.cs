@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormGame;
 
-/// <summary>The win streak's saucer on the HUD, which brings each stage's boosters to their cells as the level starts.</summary>
+/// <summary>The win streak in the level: the saucer on the HUD that brings each stage's boosters to their cells as the level starts, and its sounds.</summary>
 public sealed class StreakEntranceTests : IDisposable
 {
     readonly HudWorld _world = new();
@@ -25,4 +25,12 @@ public sealed class StreakEntranceTests : IDisposable
         // The saucer leaves once its last booster is down.
         Assert.Null(Engine.EngineObject.FindObjectOfType<UfoEntrance>());
     }
+
+    [Theory]
+    [InlineData(Streak_bg.BarSound)]
+    [InlineData(Streak_bg.ChangeSound)]
+    [InlineData("sounds/gameplay/ufo_entrance_move")]
+    [InlineData("sounds/gameplay/ufo_entrance_itemmove")]
+    public void The_streaks_sounds_are_in_the_sound_cache(string sound)
+        => Assert.NotNull(AssetManager.GetInstance().GetAudioClipAsset(sound));
 }
