@@ -13,7 +13,8 @@ public sealed class SeasonMenuWindowTests : IDisposable
 
     public void Dispose() => _player.Dispose();
 
-    static bool PlateOrArt((byte r, byte g, byte b) c) => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 60;
+    // Under the dim of the window on top the plates keep their hue: blue well above green and red.
+    static bool PlatePurple((byte r, byte g, byte b) c) => c.b > c.g + 25 && c.b > c.r + 10;
 
     [Fact]
     public void A_returning_player_at_a_top_level_with_every_event_open_sees_the_cover_then_the_menu_with_each_running_events_icon()
@@ -40,8 +41,9 @@ public sealed class SeasonMenuWindowTests : IDisposable
         foreach (var expected in new[] { "FastRace", "Temple", "Crystal", "Darts", "Slot", "Sing", "WeekTask" })
             Assert.True(icons.Contains(expected), $"no {expected} icon in the event column: {string.Join(" | ", lists)}\n{run.Output}");
 
-        // The column is drawn down the left edge under the top bar.
+        // The column's plates down the left edge under the top bar, seen beside the queue's window over the menu.
         var shot = PngPixels.Load(png);
-        Assert.True(shot.CountInDesignBox(10, 240, 140, 900, PlateOrArt) > 2000, "no event icons down the left edge");
+        var plates = shot.CountInDesignBox(18, 360, 50, 860, PlatePurple, step: 1);
+        Assert.True(plates > 400, $"no event icon plates down the left edge ({plates} purple points)");
     }
 }
