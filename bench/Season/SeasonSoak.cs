@@ -17,6 +17,9 @@ public static class SeasonSoak
         var end = TimeSpan.FromMinutes(minutes);
         int players = 0, levels = 0, restarts = 0, exceptions = 0, hangs = 0, errors = 0;
         var lastPrint = TimeSpan.Zero;
+        // The game's own lines would drown the soak's: its errors still reach the run's listener.
+        var logging = Engine.Log.Enabled;
+        Engine.Log.Enabled = false;
         void Memory(string when)
         {
             var managed = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
@@ -72,6 +75,7 @@ public static class SeasonSoak
                 try { folder.Delete(true); } catch (IOException) { }
             }
         }
+        Engine.Log.Enabled = logging;
         Memory("end");
         Console.WriteLine($"{players} players, {levels} levels, {restarts} restarts, {exceptions} exceptions, {hangs} hangs, {errors} game errors");
         return exceptions + hangs + errors == 0 ? 0 : 1;
