@@ -54,6 +54,9 @@ public sealed class SeasonPlayThroughTests : IDisposable
         finally
         {
             foreach (var line in _trace) _output.WriteLine(line);
+            _output.WriteLine($"{_play.Wins} wins, {_play.Losses} losses, {_play.Continues} continues, {_play.Restarts} restarts, {_play.ClockJumps} clock jumps");
+            foreach (var (window, times) in _play.WindowsAnswered.OrderBy(p => p.Key)) _output.WriteLine($"answered {window}: {times}");
+            foreach (var tag in _play.CoinLedger().GroupBy(e => e.Tag)) _output.WriteLine($"coins {tag.Key}: {tag.Count()} times, {tag.Sum(Signed)}");
         }
 
         Assert.True(_play.Wins >= 30, $"only {_play.Wins} wins in {_play.LevelsPlayed} levels");
