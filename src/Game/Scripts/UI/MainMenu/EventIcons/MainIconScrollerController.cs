@@ -91,7 +91,12 @@ public sealed class MainIconScrollerController : Behaviour, IRecyclingScrollerDe
             if (iconTemplates.ContainsKey(data._iconType)) _drawn.Add(data._iconType);
         cellNum = _drawn.Count;
         myScroller?.ReloadData(0f);
+        var listed = string.Join(",", _drawn);
+        if (listed != _logged) Log.Info($"[ MainIconScroller:] event icons: {(listed == "" ? "none" : listed)}");
+        _logged = listed;
     }
+
+    string? _logged;
 
     void FullPass()
     {

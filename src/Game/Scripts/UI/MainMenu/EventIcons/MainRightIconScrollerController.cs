@@ -88,7 +88,8 @@ public sealed class MainRightIconScrollerController : Behaviour, IRecyclingScrol
     {
         var type = _drawn[dataIndex];
         var view = (MainIconCellView)scroller.GetCellView(iconTemplates[type]);
-        if (view is IMenuWindowIcon windowIcon) windowIcon.MenuWindow = uIFormMainMenu;
+        // The road icon frees the menu's queue through this window: without it the road step would hold the queue for good.
+        if (view is IMenuWindowIcon windowIcon) windowIcon.MenuWindow = uIFormMainMenu ??= GetComponentInParent<UIFormMainMenu>(true)?.GameObject;
         view.SetData(InitData);
         return view;
     }

@@ -20,6 +20,8 @@ public class UfoEntrance : Behaviour
     public SkeletonGraphic_Extend? ufo_entrance_inside, ufo_entrance_outer;
     public RectTransform? streak1, streak2, streak3;
     public List<RectTransform> icons = new();
+    int flying;
+    bool leaving;
     public string? rocketSprite, superRocketSprite;
     public Action? callback;
     public int stage;
@@ -109,7 +111,10 @@ public class UfoEntrance : Behaviour
                 ufo_entrance_inside!.SetComplete(null);
                 ufo_entrance_inside.RemoveSlotChildsByName("location", "uiparticle", false);
                 ufo_entrance_inside.RemoveSlotObjects("location", true);
-                Destroy(GameObject);
+                // The boosters still in flight are the saucer's children and its tweens: it goes once the last has landed,
+                // or the level would wait for that arrival for ever.
+                leaving = true;
+                if (flying == 0) Destroy(GameObject);
                 break;
         }
     }
@@ -150,6 +155,7 @@ public class UfoEntrance : Behaviour
             a.AppendInterval(insert + 0.1f);
             a.AppendCallback(() => { if (trail.IsAlive()) trail.SetSortingLayerName("FlyLayer"); });
         }
+        flying++;
         var b = Tweens.Sequence().SetLink(GameObject);
         b.TimeScale *= timeScale;
         b.AppendInterval(insert);
@@ -169,6 +175,7 @@ public class UfoEntrance : Behaviour
             callback?.Invoke();
             Destroy(streakIcon.GameObject);
             Tweens.DelayedCall(0.1f, () => { if (trail.IsAlive()) Destroy(trail!.GameObject); });
+            if (--flying == 0 && leaving) Destroy(GameObject);
         });
     }
 }

@@ -60,4 +60,14 @@ public sealed class MapPageColumnsTests : IDisposable
         var views = columns.right.myScroller!.ActiveCellViews;
         Assert.Equal(new[] { typeof(SevenSignIcon), typeof(GiftLuckyspinIcon), typeof(EndlessGiftIcon), typeof(RemoveAdIcon) }, views.OrderBy(v => v.DataIndex).Select(v => v.GetType()));
     }
+
+    [Fact]
+    public void The_road_icon_holds_the_main_menu_window_whose_queue_its_road_step_frees()
+    {
+        (_src.top, _src.signOpen) = (25, false);
+        var columns = Open(0);
+        var road = columns.right!.myScroller!.ActiveCellViews.OfType<GiftLuckyspinIcon>().Single();
+        Assert.NotNull(road.MenuWindow);
+        Assert.NotNull(road.MenuWindow!.GetComponent<UIFormMainMenu>());
+    }
 }

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Game.Tests.EndToEnd;
+
+namespace Bench.Season;
+
+/// <summary>
+/// The season play-through for as many minutes as asked: new players, each through the prologue and then levels
+/// from the map with the game stopped and started again a week later every twenty levels, on the game's own
+/// server. Prints the memory at intervals and exits 1 on any exception, hang or game error.
+/// </summary>
+public static class SeasonSoak
+{
+    public static int Run(string[] args)
+    {
+        var minutes = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 20;
+        var clock = Stopwatch.StartNew();
+        var end = TimeSpan.FromMinutes(minutes);
+        int players = 0, levels = 0, restarts = 0, exceptions = 0, hangs = 0, errors = 0;
+        var lastPrint = TimeSpan.Zero;
+        // The game's own lines would drown the soak's: its errors still reach the run's listener.
+        var logging = Engine.Log.Enabled;
+        Engine.Log.Enabled = false;
+        void Memory(string when)
+        {
+            var managed = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
+            var working = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+            Console.WriteLine($"{clock.Elapsed:hh\\:mm\\:ss} {when}: players {players}, levels {levels}, restarts {restarts}; managed {managed:F1} MB, working set {working:F1} MB");
+        }
+        Memory("start");
+        while (clock.Elapsed < end)
+        {
+            var folder = Directory.CreateTempSubdirectory("season-soak-");
+            var start = new DateTimeOffset(DateTime.Today.AddHours(10)).ToUnixTimeSeconds();
+            var play = new SeasonPlay(folder.FullName, start, seed: players + 1);
+            players++;
+            try
+            {
+                play.Start();
+                play.ThroughThePrologue();
+                for (var leg = 0; leg < 3 && clock.Elapsed < end; leg++)
+                {
+                    for (var block = 0; block < 4 && clock.Elapsed < end; block++)
+                    {
+                        play.PlayLevels(5);
+                        levels += 5;
+                        if (clock.Elapsed - lastPrint >= TimeSpan.FromMinutes(1))
+                        {
+                            lastPrint = clock.Elapsed;
+                            Memory("running");
+                        }
+                    }
+                    play.Restart(TimeSpan.FromDays(7) + TimeSpan.FromHours(3));
+                    play.ToTheMainMenu();
+                    restarts++;
+                }
+            }
+            catch (SeasonFault fault)
+            {
+                hangs++;
+                Console.WriteLine($"player {players}: hang: {fault.Message}");
+            }
+            catch (Exception e)
+            {
+                exceptions++;
+                Console.WriteLine($"player {players}: {e}");
+            }
+            finally
+            {
+                lock (play.Errors)
+                {
+                    errors += play.Errors.Count;
+                    foreach (var line in play.Errors.Distinct()) Console.WriteLine($"player {players}: game error: {line}");
+                }
+                play.Dispose();
+                try { folder.Delete(true); } catch (IOException) { }
+            }
+        }
+        Engine.Log.Enabled = logging;
+        Memory("end");
+        Console.WriteLine($"{players} players, {levels} levels, {restarts} restarts, {exceptions} exceptions, {hangs} hangs, {errors} game errors");
+        return exceptions + hangs + errors == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,462 @@
+using System.Text.Json;
+using BubbleServer;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using ZoqCoreEx;
+using Zoq.Utils;
+using Microsoft.AspNetCore.Builder;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// A player's season, headless: the game's own scenes over a data folder of its own, the game's own server on
+/// loopback on a clock the run moves forward, and a driver that plays what a player would — the pop-up windows
+/// answered, the levels shot by the automatic player. Between runs the game is stopped on its saved files and
+/// started again, days later. Shared by the play-through test and the bench's season soak.
+/// </summary>
+public sealed class SeasonPlay : IDisposable
+{
+    /// <summary>The one clock of the run: the server's and the game's, carried forward by the frames.</summary>
+    public sealed class RunClock : TimeProvider
+    {
+        double _seconds;
+        double _base;
+
+        public RunClock(long start) => _seconds = _base = start;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeMilliseconds((long)(Volatile.Read(ref _seconds) * 1000));
+
+        /// <summary>Follows the frames of the running world.</summary>
+        public void Tick() => Volatile.Write(ref _seconds, _base + Time.RealtimeSinceStartupAsDouble);
+
+        /// <summary>A new world starts its frame clock at zero: the time passed so far becomes the base.</summary>
+        public void NewWorld() => _base = Volatile.Read(ref _seconds);
+
+        public void Jump(TimeSpan by)
+        {
+            _base += by.TotalSeconds;
+            Volatile.Write(ref _seconds, Volatile.Read(ref _seconds) + by.TotalSeconds);
+        }
+    }
+
+    /// <summary>One line the game's analytics reported: what a coin movement was for and how many.</summary>
+    public sealed record CoinEntry(string Tag, int Coins);
+
+    readonly string _folder;
+    readonly string _savedPath = Application.PersistentDataPath;
+    readonly long _savedLogCap = GameSettings.AnalyticsLogMaxBytes;
+    readonly (string, string, string) _hosts = (GameSettings.CampaignServerHost, GameSettings.GameServerHost, GameSettings.LevelStatisticsHost);
+    readonly (int, LevelType, bool, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel);
+    readonly (int, int, int) _rowsInView = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
+    readonly Func<DateTimeOffset> _userClock = UserManager.Clock;
+    readonly Func<DateTime> _dailyClock = DailyTaskSystem.LocalNow;
+    readonly Func<DateTime> _offerClock = ExtraPaymentManager.Clock;
+    readonly Func<long> _singClock = SingingSystem.UnixNow;
+    readonly Action<string> _say;
+    readonly Random _choices;
+    HeadlessHost? _host;
+    WebApplication? _server;
+    GameObject? _window;
+    int _windowFrames, _presses;
+    readonly List<string> _sceneLog = new();
+
+    public RunClock Clock { get; }
+    public string Folder => _folder;
+    public int Wins { get; private set; }
+    public int Losses { get; private set; }
+    public int Continues { get; private set; }
+    public int Restarts { get; private set; }
+    public int ClockJumps { get; private set; }
+    public int LevelsPlayed => Wins + Losses;
+    public int OpeningGolds { get; private set; }
+
+    /// <summary>Stars the game reported for each won level, the best of each level kept as the map does.</summary>
+    public Dictionary<int, int> StarsWon { get; } = new();
+
+    /// <summary>Each window the driver answered, by name, with how many times.</summary>
+    public Dictionary<string, int> WindowsAnswered { get; } = new();
+
+    /// <summary>The game's errors and exceptions while it ran.</summary>
+    public List<string> Errors { get; } = new();
+
+    public SeasonPlay(string folder, long start, int seed, Action<string>? say = null)
+    {
+        _folder = folder;
+        _say = say ?? (_ => { });
+        _choices = new Random(seed);
+        Clock = new RunClock(start);
+        Directory.CreateDirectory(folder);
+        Application.PersistentDataPath = folder;
+        // The whole run's analytics stay in one file: the ledger is read from it.
+        GameSettings.AnalyticsLogMaxBytes = long.MaxValue;
+        GameSettings.CampaignServerHost = GameSettings.GameServerHost = GameSettings.LevelStatisticsHost = "";
+        UserManager.Clock = () => Clock.GetLocalNow();
+        DailyTaskSystem.LocalNow = () => Clock.GetLocalNow().DateTime;
+        ExtraPaymentManager.Clock = () => Clock.GetLocalNow().DateTime;
+        SingingSystem.UnixNow = () => Clock.GetUtcNow().ToUnixTimeSeconds();
+        Log.Message += OnLog;
+    }
+
+    void OnLog(LogLevel severity, string text)
+    {
+        if (severity >= LogLevel.Error) lock (Errors) Errors.Add(text);
+        // The map's stars are the normal levels'; the challenge and bonus levels keep theirs elsewhere.
+        if (text.StartsWith("GameControl: level ", StringComparison.Ordinal) && text.Contains(" won with ", StringComparison.Ordinal) && GameControl.instance?.levelType is null or LevelType.eNormal)
+        {
+            // "GameControl: level N won with S points, K stars and R shots left"
+            var words = text.Split(' ');
+            var won = int.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture);
+            var stars = int.Parse(words[Array.IndexOf(words, "stars") - 1], System.Globalization.CultureInfo.InvariantCulture);
+            StarsWon[won] = Math.Max(StarsWon.GetValueOrDefault(won), stars);
+        }
+        if (text.StartsWith("Scene Loaded", StringComparison.Ordinal)) _sceneLog.Add(text);
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        Log.Message -= OnLog;
+        UserManager.Clock = _userClock;
+        DailyTaskSystem.LocalNow = _dailyClock;
+        ExtraPaymentManager.Clock = _offerClock;
+        SingingSystem.UnixNow = _singClock;
+        GameControl.instance = null;
+        AssetManager.GetInstance()?.isLoad = false;
+        CustomSceneManager.ResetForTests();
+        RemoteConfig._instance = null;
+        LevelManager._instance = null;
+        EmbeddedGameServer.Reset();
+        (GameSettings.CampaignServerHost, GameSettings.GameServerHost, GameSettings.LevelStatisticsHost) = _hosts;
+        GameSettings.AnalyticsLogMaxBytes = _savedLogCap;
+        (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel) = _session;
+        (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _rowsInView;
+        Application.PersistentDataPath = _savedPath;
+    }
+
+    static string Scene => SceneManager.ActiveScene.Name;
+    public HeadlessHost Host => _host ?? throw new InvalidOperationException("the game is not running");
+    public static UserManager User => UserManager.GetInstance()!;
+
+    /// <summary>Starts the game as the desktop does with no server address: the cover, and its own server on the data folder's database.</summary>
+    public void Start()
+    {
+        CustomSceneManager.ResetForTests();
+        RemoteConfig._instance = null;
+        LevelManager._instance = null;
+        GameData.IsChangeScene = false;
+        GameData.isUnlockNewLevel = false;
+        EmbeddedGameServer.Reset();
+        GameSettings.CampaignServerHost = GameSettings.GameServerHost = GameSettings.LevelStatisticsHost = "";
+        EmbeddedGameServer.Starter = async database =>
+        {
+            var (app, address) = await ServerApp.StartLoopbackAsync(new ServerSettings { Database = "sqlite:" + database, Clock = Clock, LogSink = (_, _) => { } });
+            _server = app;
+            return address;
+        };
+        CoverScene.Register();
+        PrologueScene.Register();
+        GameScene.Register();
+        MainScene.Register();
+        _host = new HeadlessHost(step: 1.0 / 60.0);
+        Clock.NewWorld();
+        EmbeddedGameServer.StartIfNoServer();
+        _window = null;
+        _host.Boot(CoverScene.Name);
+    }
+
+    /// <summary>Lets the record's pending writes land, then stops the game and its server.</summary>
+    public void Stop()
+    {
+        if (_host != null)
+        {
+            if (UserManager.GetInstance() is { } user)
+            {
+                user.Save();
+                Run(() => OperatorDispatcher.I.IsAllSaved(), 600);
+            }
+            _host.Dispose();
+            _host = null;
+        }
+        if (_server != null)
+        {
+            _server.StopAsync().Wait(TimeSpan.FromSeconds(10));
+            _server.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            _server = null;
+        }
+        GameControl.instance = null;
+    }
+
+    /// <summary>Stops the game on its saved files, moves the clock on, and starts it again.</summary>
+    public void Restart(TimeSpan later)
+    {
+        Stop();
+        Restarts++;
+        if (later > TimeSpan.Zero)
+        {
+            Clock.Jump(later);
+            ClockJumps++;
+        }
+        Start();
+    }
+
+    void Frame(bool busy = false)
+    {
+        Clock.Tick();
+        Host.Step();
+        var golds = UserManager.GetInstance()?.GetItemCount(ItemType.Golds) ?? 0;
+        if (golds != _golds) { _say($"golds {_golds} -> {golds} on {Scene} under {_window?.Name}"); _golds = golds; }
+        // The server answers on its own threads, in real time: outside a level's turns the frames wait for it.
+        if (!busy) Thread.Sleep(1);
+    }
+
+    bool Run(Func<bool> done, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (done()) return true;
+            Frame();
+        }
+        return done();
+    }
+
+    /// <summary>A new player's start: the privacy notice accepted, then the prologue's levels until the main menu.</summary>
+    public void ThroughThePrologue(int maxFrames = 6 * 60 * 60 * 8)
+    {
+        if (!Run(() => EngineObject.FindObjectOfType<UIFormPrivacyUpdate>() != null, 6000))
+            throw new SeasonFault("no privacy notice for a new player: " + string.Join(" | ", _sceneLog));
+        Host.Step(60);
+        // The new player's purse, before anything was granted.
+        OpeningGolds = User.GetItemCount(ItemType.Golds);
+        EngineObject.FindObjectOfType<UIFormPrivacyUpdate>()!.btn_accepct!.Press();
+        if (!Run(() => Scene == PrologueScene.Name, 6000)) throw new SeasonFault("the cover never opened the prologue");
+        PlayUntil(() => Scene == MainScene.Name, maxFrames, "the prologue never reached the main menu");
+        // This player goes back to the menu after each win (the other half of the installations skip it).
+        User.user.checkReturnMainMenuLocal = true;
+        User.user.isSkipReturnMainMenu = false;
+    }
+
+    /// <summary>Waits for the cover of a returning player to open the main menu.</summary>
+    public void ToTheMainMenu()
+    {
+        if (!Run(() => Scene == MainScene.Name, 6000)) throw new SeasonFault("the cover never opened the main menu: " + string.Join(" | ", _sceneLog.TakeLast(5)));
+    }
+
+    /// <summary>Plays on from wherever the game is until <paramref name="levels"/> more levels have ended.</summary>
+    public void PlayLevels(int levels, int maxFramesPerLevel = 60 * 60 * 8)
+    {
+        var target = LevelsPlayed + levels;
+        while (LevelsPlayed < target)
+        {
+            var before = LevelsPlayed;
+            PlayUntil(() => LevelsPlayed > before, maxFramesPerLevel, $"level {LevelsPlayed + 1} of the run never ended");
+        }
+        // The level's result is handed on and saved once the player is back on the main menu.
+        PlayUntil(() => Scene == MainScene.Name && !GameData.IsChangeScene, maxFramesPerLevel, "the last level never went back to the main menu");
+    }
+
+    void PlayUntil(Func<bool> done, int maxFrames, string fault)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            if (done()) return;
+            if (Tutorial()) { Frame(); continue; }
+            var layer = Scene == GameScene.Name ? GameControl.instance?.layer : null;
+            if (layer is { scheduled: true } && Shoot(layer)) { Frame(busy: true); continue; }
+            AnswerTheTopWindow();
+            Frame(busy: layer is { scheduled: true, gameState: not (GameStateEnum.eWin or GameStateEnum.eFail) });
+        }
+        throw new SeasonFault($"{fault} (on {Scene}, window {_window?.Name ?? "none"} for {_windowFrames} frames, top level {User.GetTopLevelId()}; windows: {OpenWindows()}; level: {Describe(GameControl.instance)}; road icons: {string.Join(" ", EngineObject.FindObjectsOfType<GiftLuckyspinIcon>().Select(i => $"{i.topLevel}/{i.roadLevel}/{i.IsListening}/{i.MenuWindow != null}/{i.GameObject.ActiveInHierarchy}"))})");
+    }
+
+    static string OpenWindows()
+    {
+        var ui = UI_Manager.GetInstance();
+        if (ui == null) return "no window manager";
+        return string.Join(", ", ui.GetRegisterLayerNames().Select(l => l + ": " + string.Join("/", ui.GetAllWindowByLayerName(l)?.Select(w => w.Name) ?? [])));
+    }
+
+    int _tutorFrames, _golds, _idleFrames;
+
+    void PressPlay()
+    {
+        var pages = EngineObject.FindObjectOfType<MainScrollerController>();
+        if (pages != null && pages.curIdx != MainScrollerController.MainPage)
+        {
+            _say($"menu idle on page {pages.curIdx}: to the map page");
+            pages.TopUIClick(MainScrollerController.MainPage, null);
+            return;
+        }
+        _say("menu idle: Play");
+        EngineObject.FindObjectOfType<Btn_play_lv>()?.GetComponent<UI_EventExtend>()?.OnClick?.Invoke(null!);
+    }
+
+    /// <summary>A running tutorial waits for the tap it points at: after a moment the player gives it.</summary>
+    bool Tutorial()
+    {
+        var tutor = UI_TutorManager.GetInstance();
+        if (tutor == null || !tutor.IsTutoring())
+        {
+            _tutorFrames = 0;
+            return false;
+        }
+        if (++_tutorFrames % 60 == 0)
+        {
+            _say($"tutorial {tutor.GetCurrentRunningTutorData()?.Name} step {tutor.GetCurrentRunningDataIndex()}: tapped");
+            tutor.GoNextTutor();
+        }
+        if (_tutorFrames > 60 * 60) throw new SeasonFault($"the tutorial {tutor.GetCurrentRunningTutorData()?.Name} never ends");
+        return true;
+    }
+
+    static string Describe(GameControl? control)
+    {
+        if (control == null) return "none";
+        var layer = control.layer;
+        if (layer == null) return $"control of level {control.levelId}, no layer";
+        return $"level {control.levelId} scheduled {layer.scheduled} state {layer.gameState} fsm {layer.fsm?.currentState?.GetType().Name} touch {layer.isTouchEnable} shot {layer.shootRecord != null} left {layer.remainingbubble} locks {string.Join(",", layer.core.touchEnable.Select(p => p.Key + "=" + p.Value))}";
+    }
+
+    GameLayer? _counted;
+
+    /// <summary>Takes a turn with the automatic player when the board waits for one; counts the level's end once.</summary>
+    bool Shoot(GameLayer layer)
+    {
+        if (layer.gameState is GameStateEnum.eWin or GameStateEnum.eFail)
+        {
+            if (_counted != layer || _endState != layer.gameState)
+            {
+                if (_counted == layer && _endState == GameStateEnum.eFail) Losses--; // the failed level went on after a continue
+                _counted = layer;
+                _endState = layer.gameState;
+                if (layer.gameState == GameStateEnum.eWin) Wins++;
+                else Losses++;
+            }
+            return false;
+        }
+        if (_counted == layer && _endState == GameStateEnum.eFail)
+        {
+            // Continued: the level runs again.
+            Continues++;
+            _endState = GameStateEnum.eWaiting;
+        }
+        if (UI_Manager.GetInstance()?.GetWindowCountInLayer("Popup") > 0) return false;
+        if (layer.fsm?.currentState is WaitingState && layer.isTouchEnable && layer.shootRecord == null)
+        {
+            // Now and then a shot is thrown away, so the run also loses levels.
+            if (_weakFor != layer)
+            {
+                // Some levels the player plays badly: most turns cost a shot more, so those levels are lost or continued.
+                _weakFor = layer;
+                _weak = _choices.Next(100) < WeakLevelChance;
+            }
+            if (_weak && layer.remainingbubble is > 1 and < GameLayer.UNLIMITED && _choices.Next(100) < 80) layer.remainingbubble = Math.Max(1, layer.remainingbubble - 2);
+            AutoAttackLogic.Attack(layer);
+            return true;
+        }
+        return false;
+    }
+
+    GameStateEnum _endState;
+
+    /// <summary>Chance in a hundred that the player plays a level badly, so levels are also lost and continued.</summary>
+    public int WeakLevelChance { get; set; } = 25;
+    GameLayer? _weakFor;
+    bool _weak;
+
+    /// <summary>Chance in a hundred that a failed level is continued for coins when the player has them.</summary>
+    public int ContinueChance { get; set; } = 50;
+
+    // The buttons a player presses to get on, most wanted first.
+    static readonly string[] Wanted = ["claim", "collect", "next", "start", "play", "continue", "ok", "great", "got", "close", "exit", "back"];
+
+    void AnswerTheTopWindow()
+    {
+        var ui = UI_Manager.GetInstance();
+        var top = ui?.GetTopWindowByLayerName("Popup");
+        if (top != _window)
+        {
+            _window = top;
+            _windowFrames = 0;
+            _presses = 0;
+            if (top != null) _say($"window {top.Name} on {Scene}");
+        }
+        if (top == null && Scene == MainScene.Name)
+        {
+            // Nothing on the menu asks for the player: after a while they go to the map page and press Play.
+            if (++_idleFrames % 600 == 0) PressPlay();
+            return;
+        }
+        _idleFrames = 0;
+        if (top == null || top.Name == "UIFormCloud") return;
+        _windowFrames++;
+        // A window is answered once it has had time to come in, and again every few seconds while it stays.
+        if (_windowFrames < 45 || (_windowFrames - 45) % 240 != 0) return;
+        if (_presses++ > 6) throw new SeasonFault($"the window {top.Name} on {Scene} never closes");
+        WindowsAnswered[top.Name] = WindowsAnswered.GetValueOrDefault(top.Name) + 1;
+        switch (top.GetComponent<UI_WindowBase>())
+        {
+            case UIFormStandby standby:
+                if (EnergySystem.GetInstance() is { } energy && !energy.IsCanPlay())
+                {
+                    // Out of lives: the player comes back when they have refilled.
+                    _say("out of lives: two hours later");
+                    Clock.Jump(TimeSpan.FromHours(2));
+                    ClockJumps++;
+                }
+                standby.PlayButtonClick();
+                return;
+            case UIFormPlayOn playOn:
+                if (_choices.Next(100) < ContinueChance && User.GetItemCount(ItemType.Golds) >= playOn.price) playOn.CoinButtonClick();
+                else playOn.CloseButtonClick();
+                return;
+            case UIFormItemGet reward:
+                if (reward.isTouchEnable) reward.btn_claim?.OnClick.Invoke();
+                return;
+            case UIFormEnergyShop shop:
+                shop.btn_close?.Press();
+                return;
+        }
+        var buttons = top.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.IsInteractable()).ToList();
+        foreach (var word in Wanted)
+        {
+            var button = buttons.FirstOrDefault(b => b.GameObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
+            if (button == null) continue;
+            _say($"  {top.Name}: {button.GameObject.Name}");
+            button.OnClick.Invoke();
+            return;
+        }
+        if (buttons.Count > 0)
+        {
+            _say($"  {top.Name}: {buttons[0].GameObject.Name} (of {string.Join(", ", buttons.Select(b => b.GameObject.Name))})");
+            buttons[0].OnClick.Invoke();
+            return;
+        }
+        _say($"  {top.Name}: no button; back key");
+        Host.PressKey(KeyCode.Escape);
+    }
+
+    /// <summary>Every coin movement the game reported to its analytics, in order.</summary>
+    public List<CoinEntry> CoinLedger()
+    {
+        var entries = new List<CoinEntry>();
+        var path = SdkAnalyticsLog.FilePath;
+        if (!File.Exists(path)) return entries;
+        foreach (var line in File.ReadLines(path))
+        {
+            using var doc = JsonDocument.Parse(line);
+            // Each event goes to every analytics target; one target's lines are the whole story.
+            if (doc.RootElement.GetProperty("category").GetString() != "coins" || doc.RootElement.GetProperty("target").GetString() != "clickhouse") continue;
+            var data = doc.RootElement.GetProperty("data").GetString();
+            if (data == null) continue;
+            using var fields = JsonDocument.Parse(data);
+            foreach (var field in fields.RootElement.EnumerateObject())
+                entries.Add(new CoinEntry(field.Name, int.Parse(field.Value.GetString()!, System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        return entries;
+    }
+}
+
+/// <summary>What the play-through found wrong in the game.</summary>
+public sealed class SeasonFault(string message) : Exception(message);

@@ -1,0 +1,80 @@
+using Xunit.Abstractions;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// A new player's whole start and then sixty levels from the map on the game's own server: the pop-ups answered,
+/// levels won, lost and continued, the game stopped on its saved files and started again days later so the
+/// live seasons end and new ones open. At the end the record holds exactly what the game reported granting.
+/// </summary>
+public sealed class SeasonPlayThroughTests : IDisposable
+{
+    readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("season-play-");
+    readonly ITestOutputHelper _output;
+    readonly SeasonPlay _play;
+
+    public SeasonPlayThroughTests(ITestOutputHelper output)
+    {
+        _output = output;
+        // Ten in the morning, local time, today: the day's boards and the running seasons as a player finds them.
+        var start = new DateTimeOffset(DateTime.Today.AddHours(10)).ToUnixTimeSeconds();
+        _play = new SeasonPlay(_scratch.FullName, start, seed: 7, say: line => _trace.Add(line));
+    }
+
+    readonly List<string> _trace = new();
+
+    public void Dispose()
+    {
+        _play.Dispose();
+        _scratch.Delete(true);
+    }
+
+    // The tags of the coin movements that are spends: the analytics report some as positive prices.
+    static readonly HashSet<string> Spends = ["level_revival", "challenge_revival", "inlevel_shots"];
+
+    static int Signed(SeasonPlay.CoinEntry e) => Spends.Contains(e.Tag) ? -Math.Abs(e.Coins) : e.Coins;
+
+    [Fact]
+    public void Sixty_levels_over_three_weeks_of_seasons_leave_the_record_with_exactly_what_was_granted()
+    {
+        try
+        {
+            _play.Start();
+            _play.ThroughThePrologue();
+            for (var leg = 0; leg < 3; leg++)
+            {
+                _play.PlayLevels(20);
+                AssertTheLedgerHolds($"after leg {leg + 1}");
+                // A week later: every season of this week has ended, the next ones run.
+                _play.Restart(TimeSpan.FromDays(7) + TimeSpan.FromHours(3));
+                _play.ToTheMainMenu();
+                AssertTheLedgerHolds($"after the restart {leg + 1}");
+            }
+        }
+        finally
+        {
+            foreach (var line in _trace) _output.WriteLine(line);
+            _output.WriteLine($"{_play.Wins} wins, {_play.Losses} losses, {_play.Continues} continues, {_play.Restarts} restarts, {_play.ClockJumps} clock jumps");
+            foreach (var (window, times) in _play.WindowsAnswered.OrderBy(p => p.Key)) _output.WriteLine($"answered {window}: {times}");
+            foreach (var tag in _play.CoinLedger().GroupBy(e => e.Tag)) _output.WriteLine($"coins {tag.Key}: {tag.Count()} times, {tag.Sum(Signed)}");
+        }
+
+        Assert.True(_play.Wins >= 30, $"only {_play.Wins} wins in {_play.LevelsPlayed} levels");
+        Assert.True(_play.Losses > 0 && _play.Continues > 0, $"no losses ({_play.Losses}) or continues ({_play.Continues})");
+        Assert.Empty(_play.Errors);
+    }
+
+    void AssertTheLedgerHolds(string when)
+    {
+        var user = SeasonPlay.User;
+        var ledger = _play.CoinLedger();
+        var expected = _play.OpeningGolds + ledger.Sum(Signed);
+        var golds = user.GetItemCount(ItemType.Golds);
+        Assert.True(expected == golds,
+            $"{when}: the record holds {golds} golds, the grants add up to {expected}:\n" + string.Join("\n", ledger.GroupBy(e => e.Tag).Select(g => $"{g.Key}: {g.Count()} times, {g.Sum(Signed)}")));
+        // Each level's stars in the record are the best the game reported for it.
+        var stars = user.GetLevelStars().Where(p => p.Value > 0).ToDictionary(p => p.Key, p => p.Value);
+        Assert.Equal(_play.StarsWon.OrderBy(p => p.Key).ToList(), stars.OrderBy(p => p.Key).ToList());
+        Assert.Equal(_play.StarsWon.Keys.Max() + 1, user.GetTopLevelId());
+    }
+}
