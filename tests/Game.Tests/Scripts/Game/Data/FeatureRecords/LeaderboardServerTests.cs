@@ -119,7 +119,11 @@ public sealed class LeaderboardServerTests : IDisposable
         _w.Clock.Now += ann.GetRemainingTime() - 60;
         ann.AddRankScore(4);
         ann.PushRoundRobinData();
-        Assert.True(_w.Step(() => ann._score == 4));
+        // Wait for the push's own answer: the score is counted locally at once, and a push the server handles
+        // after the clock has moved on would count it into the next week.
+        var pushed = LeaderboardSystem.RefreshUIRoundRobin + ":" + LeaderboardSystem.PushCallBack;
+        Assert.True(_w.Step(() => _w.Raised.Contains(pushed)), "the push was not answered");
+        Assert.Equal(4, ann._score);
         var late = Engine.Serialization.Json.ToJson(ann.GetRoundRobinData());
         _w.Clock.Now += 120;
         bool? answer = null;
