@@ -14,6 +14,8 @@ public sealed partial class LeaderboardSystem
 
     public RoundRobinData? roundRobinData;
     bool _isRoundRobinPull;
+    /// <summary>A pull, push or next-week request of the group is on its way.</summary>
+    internal bool IsRoundRobinBusy => _isRoundRobinPull;
     int _scoreIncre;
     public int _score;
     public int _selfRank;

@@ -121,8 +121,7 @@ public sealed class LeaderboardServerTests : IDisposable
         ann.PushRoundRobinData();
         // Wait for the push's own answer: the score is counted locally at once, and a push the server handles
         // after the clock has moved on would count it into the next week.
-        var pushed = LeaderboardSystem.RefreshUIRoundRobin + ":" + LeaderboardSystem.PushCallBack;
-        Assert.True(_w.Step(() => _w.Raised.Contains(pushed)), "the push was not answered");
+        Assert.True(_w.Step(() => !ann.IsRoundRobinBusy), "the push was not answered");
         Assert.Equal(4, ann._score);
         var late = Engine.Serialization.Json.ToJson(ann.GetRoundRobinData());
         _w.Clock.Now += 120;
