@@ -38,20 +38,41 @@ internal sealed class SpriteAtlas : IDisposable
     const int AlignedLevels = 3;
     const int Align = 1 << AlignedLevels;
 
-    sealed class Page(int size)
+    sealed class Page
     {
         public Texture2D Texture;
-        // The page's levels from AlignedLevels down to 1 × 1.
-        public readonly byte[][] SmallLevels = LevelBuffers(size >> AlignedLevels);
+        public readonly int Width, Height;
+        // The page's levels from AlignedLevels down to the last (1 row or column), with their sizes.
+        public readonly byte[][] SmallLevels;
+        public readonly int[] LevelWidths, LevelHeights;
         public int X, Y, ShelfHeight;
         public bool MipsDirty;
+
+        public Page(int width, int height)
+        {
+            (Width, Height) = (width, height);
+            var count = LevelCount(width, height) - AlignedLevels;
+            SmallLevels = new byte[count][];
+            LevelWidths = new int[count];
+            LevelHeights = new int[count];
+            for (var i = 0; i < count; i++)
+            {
+                var level = i + AlignedLevels;
+                (LevelWidths[i], LevelHeights[i]) = (Math.Max(1, width >> level), Math.Max(1, height >> level));
+                SmallLevels[i] = new byte[LevelWidths[i] * LevelHeights[i] * 4];
+            }
+        }
+
+        public bool Fits(int w, int h)
+            => X + w <= Width ? Y + h <= Height : Y + ShelfHeight + h <= Height && w <= Width;
     }
 
-    static byte[][] LevelBuffers(int pageSize)
+    /// <summary>How many levels a picture of this size has, the full picture to the one a texel across its longer side.</summary>
+    internal static int LevelCount(int width, int height)
     {
-        var levels = new List<byte[]>();
-        for (var size = pageSize; size >= 1; size /= 2) levels.Add(new byte[size * size * 4]);
-        return levels.ToArray();
+        var levels = 1;
+        for (int w = width, h = height; w > 1 || h > 1; levels++) { w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); }
+        return levels;
     }
 
     // Asked of the renderer when the first page is made (a window is open by then).
@@ -68,22 +89,113 @@ internal sealed class SpriteAtlas : IDisposable
 
     readonly List<Page> _pages = new();
     readonly List<Texture2D> _loose = new();
+    // Pictures that are not sprites (the glyph sheet), packed with the first sprites so they share their page.
+    readonly List<(PixelImage Picture, AtlasSlot Slot)> _pendingPictures = new();
+
+    // A page is as tall as what it was made for: a set of pictures packed together gets a page of just the
+    // rows they fill, one picture drawn for the first time a band of this many rows (its own height if taller),
+    // so a scene does not hold a whole page of empty texels with their levels.
+    const int OnDemandRows = 512;
+    const int RowStep = 64;
 
     public int PageCount => _pages.Count;
 
-    /// <summary>Packs a picture that is not a sprite (the font's glyph sheet); null when it is too large for a page.</summary>
+    /// <summary>The texels the pages hold, their levels included (what the renderer keeps for them).</summary>
+    public long PageBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var p in _pages)
+                for (var level = 0; level < p.Texture.Mipmaps; level++)
+                    bytes += (long)Math.Max(1, p.Width >> level) * Math.Max(1, p.Height >> level) * 4;
+            return bytes;
+        }
+    }
+
+    /// <summary>
+    /// Takes a picture that is not a sprite (the font's glyph sheet) for a page; null when it is too large for one.
+    /// The slot is filled when the next sprites are packed, or by <see cref="PackPending"/> before it is drawn.
+    /// </summary>
     public AtlasSlot? PackPicture(PixelImage px)
-        => px.Width + Pad * 2 <= PageSize && px.Height + Pad * 2 <= PageSize ? Pack(px) : null;
+    {
+        if (px.Width + Pad * 2 > PageSize || px.Height + Pad * 2 > PageSize) return null;
+        var slot = new AtlasSlot();
+        _pendingPictures.Add((px, slot));
+        return slot;
+    }
+
+    /// <summary>Packs the pictures taken by <see cref="PackPicture"/> and not packed yet.</summary>
+    public void PackPending()
+    {
+        if (_pendingPictures.Count > 0) Prepare([]);
+    }
 
     public AtlasSlot SlotOf(Sprite sprite)
     {
         if (sprite.Texture is AtlasSlot slot) return slot;
+        if (_pendingPictures.Count > 0) { Prepare([sprite]); return (AtlasSlot)sprite.Texture!; }
         var px = sprite.Pixels;
-        slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(px) : Pack(px);
+        slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(px) : Pack(px, null);
+        Hold(sprite, slot);
+        return slot;
+    }
+
+    static void Hold(Sprite sprite, AtlasSlot slot)
+    {
         sprite.Texture = slot;
         // The renderer holds the picture now; keeping the painted copy too would double every picture's memory.
         sprite.ReleasePixels();
-        return slot;
+    }
+
+    /// <summary>
+    /// Packs these sprites (and any picture waiting) together, in the order given: a page made for them is only
+    /// as tall as the rows they fill.
+    /// </summary>
+    public void Prepare(IReadOnlyList<Sprite> sprites)
+    {
+        var batch = new List<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)>();
+        foreach (var (picture, slot) in _pendingPictures) batch.Add((picture, null, slot));
+        _pendingPictures.Clear();
+        var seen = new HashSet<Sprite>();
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Texture != null || !seen.Add(sprite)) continue;
+            var px = sprite.Pixels;
+            if (px.Width > MaxPacked || px.Height > MaxPacked) Hold(sprite, Loose(px));
+            else batch.Add((px, sprite, null));
+        }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            var (px, sprite, slot) = batch[i];
+            var page = _pages.Count > 0 ? _pages[^1] : null;
+            if (page == null || !page.Fits(Padded(px.Width), Padded(px.Height)))
+                page = NewPage(RowsFor(batch.Skip(i).Select(b => b.Picture)));
+            var packed = Pack(px, page);
+            if (slot != null) Copy(packed, slot);
+            if (sprite != null) Hold(sprite, packed);
+        }
+    }
+
+    static void Copy(AtlasSlot from, AtlasSlot to)
+        => (to.TextureId, to.TextureWidth, to.TextureHeight, to.U0, to.V0, to.U1, to.V1)
+            = (from.TextureId, from.TextureWidth, from.TextureHeight, from.U0, from.V0, from.U1, from.V1);
+
+    static int Padded(int side) => RoundUp(side + Pad * 2);
+
+    /// <summary>The rows a new page needs for these pictures packed in this order, at most a whole page.</summary>
+    int RowsFor(IEnumerable<PixelImage> pictures)
+    {
+        int x = 0, y = 0, shelf = 0;
+        foreach (var px in pictures)
+        {
+            int w = Padded(px.Width), h = Padded(px.Height);
+            if (x + w > PageSize) { y += shelf; x = 0; shelf = 0; }
+            if (y + h > PageSize) break;
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        return y + shelf;
     }
 
     /// <summary>
@@ -159,10 +271,10 @@ internal sealed class SpriteAtlas : IDisposable
         }
         int sx = x >> AlignedLevels, sy = y >> AlignedLevels;
         var top = page.SmallLevels[0];
-        var side = (int)Math.Sqrt(top.Length / 4);
+        var side = page.LevelWidths[0];
         for (var row = 0; row < oh; row++)
             Array.Copy(own, row * ow * 4, top, ((sy + row) * side + sx) * 4, ow * 4);
-        RemakeLevels(page.SmallLevels, sx, sy, ow, oh, (level, rx, ry, rw, rh, texels) => Send(level + AlignedLevels, rx, ry, rw, rh, texels));
+        RemakeLevels(page.SmallLevels, side, page.LevelHeights[0], sx, sy, ow, oh, (level, rx, ry, rw, rh, texels) => Send(level + AlignedLevels, rx, ry, rw, rh, texels));
         Rlgl.DisableTexture();
     }
 
@@ -184,40 +296,47 @@ internal sealed class SpriteAtlas : IDisposable
     internal delegate void LevelRegion(int level, int x, int y, int width, int height, byte[] texels);
 
     /// <summary>
-    /// Remakes the smaller levels of a square RGBA chain (full picture first) under a changed rectangle of the
-    /// full picture, a 2 × 2 average per level as for a whole chain, and hands each remade block of texels on.
+    /// Remakes the smaller levels of an RGBA chain (full picture first, <paramref name="width"/> ×
+    /// <paramref name="height"/>, each level half the last, at least 1) under a changed rectangle of the full
+    /// picture, a 2 × 2 average per level as for a whole chain, and hands each remade block of texels on.
     /// </summary>
-    internal static void RemakeLevels(byte[][] levels, int x, int y, int w, int h, LevelRegion? changed)
+    internal static void RemakeLevels(byte[][] levels, int width, int height, int x, int y, int w, int h, LevelRegion? changed)
     {
         int x0 = x, y0 = y, x1 = x + w, y1 = y + h;
+        int sw = width, sh = height;
         for (var level = 1; level < levels.Length; level++)
         {
             var src = levels[level - 1];
             var dst = levels[level];
-            var size = (int)Math.Sqrt(dst.Length / 4);
-            var srcSize = size * 2;
-            x0 >>= 1; y0 >>= 1; x1 = (x1 + 1) >> 1; y1 = (y1 + 1) >> 1;
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            x0 >>= 1; y0 >>= 1; x1 = Math.Min(dw, (x1 + 1) >> 1); y1 = Math.Min(dh, (y1 + 1) >> 1);
             int rw = x1 - x0, rh = y1 - y0;
             var block = new byte[rw * rh * 4];
             for (var ty = y0; ty < y1; ty++)
+            {
+                // A side one texel long pairs with itself; an odd last row or column is left out, as in a whole chain.
+                int ra = Math.Min(ty * 2, sh - 1) * sw, rc = Math.Min(ty * 2 + 1, sh - 1) * sw;
                 for (var tx = x0; tx < x1; tx++)
                 {
-                    int a = (ty * 2 * srcSize + tx * 2) * 4, c = a + srcSize * 4;
-                    var o = (ty * size + tx) * 4;
+                    int ca = Math.Min(tx * 2, sw - 1), cb = Math.Min(tx * 2 + 1, sw - 1);
+                    int a = (ra + ca) * 4, b = (ra + cb) * 4, c = (rc + ca) * 4, d = (rc + cb) * 4;
+                    var o = (ty * dw + tx) * 4;
                     var r = ((ty - y0) * rw + tx - x0) * 4;
                     for (var k = 0; k < 4; k++)
-                        block[r + k] = dst[o + k] = (byte)((src[a + k] + src[a + 4 + k] + src[c + k] + src[c + 4 + k] + 2) >> 2);
+                        block[r + k] = dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
                 }
+            }
             changed?.Invoke(level, x0, y0, rw, rh, block);
+            (sw, sh) = (dw, dh);
         }
     }
 
-    unsafe AtlasSlot Pack(PixelImage px)
+    /// <summary>Packs a picture on <paramref name="page"/> (or on the last page, a new band when it is full).</summary>
+    AtlasSlot Pack(PixelImage px, Page? page)
     {
-        int w = RoundUp(px.Width + Pad * 2), h = RoundUp(px.Height + Pad * 2);
-        var page = _pages.Count > 0 ? _pages[^1] : NewPage();
-        if (page.X + w > PageSize) { page.Y += page.ShelfHeight; page.X = 0; page.ShelfHeight = 0; }
-        if (page.Y + h > PageSize) page = NewPage();
+        int w = Padded(px.Width), h = Padded(px.Height);
+        page ??= _pages.Count > 0 && _pages[^1].Fits(w, h) ? _pages[^1] : NewPage(Math.Max(OnDemandRows, h));
+        if (page.X + w > page.Width) { page.Y += page.ShelfHeight; page.X = 0; page.ShelfHeight = 0; }
         var x = page.X; var y = page.Y;
         page.X += w;
         page.ShelfHeight = Math.Max(page.ShelfHeight, h);
@@ -229,45 +348,48 @@ internal sealed class SpriteAtlas : IDisposable
         return new AtlasSlot
         {
             TextureId = page.Texture.Id,
-            TextureWidth = PageSize,
-            TextureHeight = PageSize,
-            U0 = (x + Pad) / (float)PageSize,
-            V0 = (y + Pad) / (float)PageSize,
-            U1 = (x + Pad + px.Width) / (float)PageSize,
-            V1 = (y + Pad + px.Height) / (float)PageSize,
+            TextureWidth = page.Width,
+            TextureHeight = page.Height,
+            U0 = (x + Pad) / (float)page.Width,
+            V0 = (y + Pad) / (float)page.Height,
+            U1 = (x + Pad + px.Width) / (float)page.Width,
+            V1 = (y + Pad + px.Height) / (float)page.Height,
         };
     }
 
     static int RoundUp(int n) => (n + Align - 1) / Align * Align;
 
-    unsafe Page NewPage()
+    /// <summary>A page as wide as the renderer allows and <paramref name="rows"/> tall (rounded up, at most square).</summary>
+    unsafe Page NewPage(int rows)
     {
-        var page = new Page(PageSize);
-        var levels = Gl.DirectLevels ? page.SmallLevels.Length + AlignedLevels : 1;
+        int width = PageSize, height = Math.Clamp((rows + RowStep - 1) / RowStep * RowStep, RowStep, PageSize);
+        var page = new Page(width, height);
+        var levels = Gl.DirectLevels ? LevelCount(width, height) : 1;
         // Made empty. The levels a packed sprite's own rectangle fills (the full picture down to AlignedLevels) are
         // never sampled outside the rectangles, so only the smaller ones, where filtering reaches past a
         // rectangle, are cleared; where the renderer makes the levels itself, from the full picture, that is cleared.
-        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        page.Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.EnableTexture(id);
         for (var level = 1; level < levels; level++)
-            Gl.TexImage2D(Gl.Texture2D, level, (int)Gl.Rgba8, PageSize >> level, PageSize >> level, 0, Gl.Rgba, Gl.UnsignedByte, null);
+            Gl.TexImage2D(Gl.Texture2D, level, (int)Gl.Rgba8, Math.Max(1, width >> level), Math.Max(1, height >> level), 0, Gl.Rgba, Gl.UnsignedByte, null);
         if (levels > 1) Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, levels - 1);
-        var band = new byte[PageSize * ClearRows * 4];
+        var band = new byte[width * ClearRows * 4];
         fixed (byte* zero = band)
             for (var level = levels > 1 ? AlignedLevels + 1 : 0; level < levels; level++)
             {
-                var side = PageSize >> level;
-                for (var row = 0; row < side; row += ClearRows)
+                int across = Math.Max(1, width >> level), down = Math.Max(1, height >> level);
+                for (var row = 0; row < down; row += ClearRows)
                 {
-                    var rows = Math.Min(ClearRows, side - row);
-                    if (Gl.TexSubImage2D != null) Gl.TexSubImage2D(Gl.Texture2D, level, 0, row, side, rows, Gl.Rgba, Gl.UnsignedByte, zero);
-                    else Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, row, side, rows), zero);
+                    var count = Math.Min(ClearRows, down - row);
+                    if (Gl.TexSubImage2D != null) Gl.TexSubImage2D(Gl.Texture2D, level, 0, row, across, count, Gl.Rgba, Gl.UnsignedByte, zero);
+                    else Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, row, across, count), zero);
                 }
             }
         Rlgl.DisableTexture();
         if (levels > 1) Raylib_cs.Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
         _pages.Add(page);
+        Log.Info($"atlas: page {_pages.Count} made, {width} x {height}, {levels} levels; the pages hold {PageBytes / 1048576.0:0.0} MB");
         return page;
     }
 
