@@ -41,26 +41,38 @@ internal sealed class SpriteAtlas : IDisposable
     sealed class Page
     {
         public Texture2D Texture;
-        public readonly int Width, Height;
+        public readonly int Width;
+        public int Height;
         // The page's levels from AlignedLevels down to the last (1 row or column), with their sizes.
-        public readonly byte[][] SmallLevels;
-        public readonly int[] LevelWidths, LevelHeights;
+        public byte[][] SmallLevels = [];
+        public int[] LevelWidths = [], LevelHeights = [];
         public int X, Y, ShelfHeight;
         public bool MipsDirty;
+        // Every rectangle packed here, in page pixels, with the slot that shows it (re-aimed when the page grows).
+        public readonly List<(AtlasSlot Slot, int X, int Y, int W, int H)> Packed = new();
 
         public Page(int width, int height)
         {
-            (Width, Height) = (width, height);
-            var count = LevelCount(width, height) - AlignedLevels;
+            Width = width;
+            SizeLevels(height);
+        }
+
+        /// <summary>Makes the small levels for a page <paramref name="height"/> tall, keeping what level AlignedLevels held.</summary>
+        public void SizeLevels(int height)
+        {
+            var old = SmallLevels.Length > 0 ? SmallLevels[0] : null;
+            Height = height;
+            var count = LevelCount(Width, height) - AlignedLevels;
             SmallLevels = new byte[count][];
             LevelWidths = new int[count];
             LevelHeights = new int[count];
             for (var i = 0; i < count; i++)
             {
                 var level = i + AlignedLevels;
-                (LevelWidths[i], LevelHeights[i]) = (Math.Max(1, width >> level), Math.Max(1, height >> level));
+                (LevelWidths[i], LevelHeights[i]) = (Math.Max(1, Width >> level), Math.Max(1, height >> level));
                 SmallLevels[i] = new byte[LevelWidths[i] * LevelHeights[i] * 4];
             }
+            old?.AsSpan(0, Math.Min(old.Length, SmallLevels[0].Length)).CopyTo(SmallLevels[0]);
         }
 
         public bool Fits(int w, int h)
@@ -128,13 +140,13 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Packs the pictures taken by <see cref="PackPicture"/> and not packed yet.</summary>
     public void PackPending()
     {
-        if (_pendingPictures.Count > 0) Prepare([]);
+        if (_pendingPictures.Count > 0) Prepare([], betweenFrames: false);
     }
 
     public AtlasSlot SlotOf(Sprite sprite)
     {
         if (sprite.Texture is AtlasSlot slot) return slot;
-        if (_pendingPictures.Count > 0) { Prepare([sprite]); return (AtlasSlot)sprite.Texture!; }
+        if (_pendingPictures.Count > 0) { Prepare([sprite], betweenFrames: false); return (AtlasSlot)sprite.Texture!; }
         var px = sprite.Pixels;
         slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(px) : Pack(px, null);
         Hold(sprite, slot);
@@ -150,9 +162,9 @@ internal sealed class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Packs these sprites (and any picture waiting) together, in the order given: a page made for them is only
-    /// as tall as the rows they fill.
+    /// as tall as the rows they fill, and between frames the last page grows to take them.
     /// </summary>
-    public void Prepare(IReadOnlyList<Sprite> sprites)
+    public void Prepare(IReadOnlyList<Sprite> sprites, bool betweenFrames = true)
     {
         var batch = new List<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)>();
         foreach (var (picture, slot) in _pendingPictures) batch.Add((picture, null, slot));
@@ -168,25 +180,25 @@ internal sealed class SpriteAtlas : IDisposable
         for (var i = 0; i < batch.Count; i++)
         {
             var (px, sprite, slot) = batch[i];
+            int w = Padded(px.Width), h = Padded(px.Height);
             var page = _pages.Count > 0 ? _pages[^1] : null;
-            if (page == null || !page.Fits(Padded(px.Width), Padded(px.Height)))
-                page = NewPage(RowsFor(batch.Skip(i).Select(b => b.Picture)));
-            var packed = Pack(px, page);
-            if (slot != null) Copy(packed, slot);
-            if (sprite != null) Hold(sprite, packed);
+            if (page != null && !page.Fits(w, h) && betweenFrames && page.Height < PageSize && Gl.CanGrow)
+                Grow(page, RowsFor(batch.Skip(i).Select(b => b.Picture), page.X, page.Y, page.ShelfHeight));
+            if (page == null || !page.Fits(w, h))
+                page = NewPage(RowsFor(batch.Skip(i).Select(b => b.Picture), 0, 0, 0));
+            slot = Pack(px, page, slot);
+            if (sprite != null) Hold(sprite, slot);
         }
     }
 
-    static void Copy(AtlasSlot from, AtlasSlot to)
-        => (to.TextureId, to.TextureWidth, to.TextureHeight, to.U0, to.V0, to.U1, to.V1)
-            = (from.TextureId, from.TextureWidth, from.TextureHeight, from.U0, from.V0, from.U1, from.V1);
-
     static int Padded(int side) => RoundUp(side + Pad * 2);
 
-    /// <summary>The rows a new page needs for these pictures packed in this order, at most a whole page.</summary>
-    int RowsFor(IEnumerable<PixelImage> pictures)
+    /// <summary>
+    /// The rows a page needs for these pictures packed in this order after a shelf at (x, y) of this height, at
+    /// most a whole page.
+    /// </summary>
+    int RowsFor(IEnumerable<PixelImage> pictures, int x, int y, int shelf)
     {
-        int x = 0, y = 0, shelf = 0;
         foreach (var px in pictures)
         {
             int w = Padded(px.Width), h = Padded(px.Height);
@@ -196,6 +208,58 @@ internal sealed class SpriteAtlas : IDisposable
             shelf = Math.Max(shelf, h);
         }
         return y + shelf;
+    }
+
+    /// <summary>
+    /// Makes a page taller (at most square), its pictures copied across by the renderer and every slot on it
+    /// aimed at the new texture. Only between frames: quads of the frame being drawn would keep the old page.
+    /// </summary>
+    unsafe void Grow(Page page, int rows)
+    {
+        var old = page.Texture;
+        var oldHeight = page.Height;
+        var height = PageRows(rows);
+        if (height <= oldHeight) return;
+        var copied = Math.Min(AlignedLevels + 1, old.Mipmaps);
+        page.SizeLevels(height);
+        page.Texture = MakeTexture(page.Width, height, out var levels);
+        var previous = Rlgl.GetActiveFramebuffer();
+        var fbo = Rlgl.LoadFramebuffer();
+        for (var level = 0; level < copied; level++)
+        {
+            Rlgl.FramebufferAttach(fbo, old.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, level);
+            Rlgl.EnableFramebuffer(fbo);
+            Rlgl.EnableTexture(page.Texture.Id);
+            Gl.CopyTexSubImage2D(Gl.Texture2D, level, 0, 0, 0, 0, Math.Max(1, page.Width >> level), Math.Max(1, oldHeight >> level));
+        }
+        if (previous != 0) Rlgl.EnableFramebuffer(previous);
+        else Rlgl.DisableFramebuffer();
+        Rlgl.UnloadFramebuffer(fbo);
+        Raylib_cs.Raylib.UnloadTexture(old);
+        // The smaller levels are remade whole from level AlignedLevels, the new rows empty, and sent.
+        if (levels > 1)
+        {
+            RemakeLevels(page.SmallLevels, page.LevelWidths[0], page.LevelHeights[0], 0, 0, page.LevelWidths[0], page.LevelHeights[0], null);
+            Rlgl.EnableTexture(page.Texture.Id);
+            for (var i = 1; i < page.SmallLevels.Length; i++)
+                fixed (byte* data = page.SmallLevels[i])
+                    Gl.TexSubImage2D(Gl.Texture2D, i + AlignedLevels, 0, 0, page.LevelWidths[i], page.LevelHeights[i], Gl.Rgba, Gl.UnsignedByte, data);
+            Rlgl.DisableTexture();
+        }
+        else page.MipsDirty = true;
+        foreach (var (slot, x, y, w, h) in page.Packed) Aim(slot, page, x, y, w, h);
+        Log.Info($"atlas: page {_pages.IndexOf(page) + 1} grown to {page.Width} x {height}; the pages hold {PageBytes / 1048576.0:0.0} MB");
+    }
+
+    static void Aim(AtlasSlot slot, Page page, int x, int y, int w, int h)
+    {
+        slot.TextureId = page.Texture.Id;
+        slot.TextureWidth = page.Width;
+        slot.TextureHeight = page.Height;
+        slot.U0 = x / (float)page.Width;
+        slot.V0 = y / (float)page.Height;
+        slot.U1 = (x + w) / (float)page.Width;
+        slot.V1 = (y + h) / (float)page.Height;
     }
 
     /// <summary>
@@ -223,7 +287,11 @@ internal sealed class SpriteAtlas : IDisposable
             (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D");
         public static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
             (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
+        public static readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> CopyTexSubImage2D =
+            (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Find("glCopyTexSubImage2D");
         public const uint Rgba8 = 0x8058, TextureMaxLevel = 0x813D;
+        /// <summary>Whether a page can be made taller: its levels are uploaded here and the renderer can copy between textures.</summary>
+        public static bool CanGrow => DirectLevels && CopyTexSubImage2D != null;
         /// <summary>Whether levels can be made and uploaded here rather than by the renderer.</summary>
         public static bool DirectLevels => TexSubImage2D != null && TexImage2D != null && TexParameteri != null;
         static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
@@ -331,8 +399,8 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
-    /// <summary>Packs a picture on <paramref name="page"/> (or on the last page, a new band when it is full).</summary>
-    AtlasSlot Pack(PixelImage px, Page? page)
+    /// <summary>Packs a picture on <paramref name="page"/> (or on the last page, a new band when it is full), into <paramref name="slot"/> when given.</summary>
+    AtlasSlot Pack(PixelImage px, Page? page, AtlasSlot? slot = null)
     {
         int w = Padded(px.Width), h = Padded(px.Height);
         page ??= _pages.Count > 0 && _pages[^1].Fits(w, h) ? _pages[^1] : NewPage(Math.Max(OnDemandRows, h));
@@ -345,31 +413,35 @@ internal sealed class SpriteAtlas : IDisposable
         Upload(page.Texture, new Rectangle(x, y, w, h), padded);
         if (Gl.DirectLevels) RefreshLevels(page, x, y, w, h, padded);
         else page.MipsDirty = true;
-        return new AtlasSlot
-        {
-            TextureId = page.Texture.Id,
-            TextureWidth = page.Width,
-            TextureHeight = page.Height,
-            U0 = (x + Pad) / (float)page.Width,
-            V0 = (y + Pad) / (float)page.Height,
-            U1 = (x + Pad + px.Width) / (float)page.Width,
-            V1 = (y + Pad + px.Height) / (float)page.Height,
-        };
+        slot ??= new AtlasSlot();
+        page.Packed.Add((slot, x + Pad, y + Pad, px.Width, px.Height));
+        Aim(slot, page, x + Pad, y + Pad, px.Width, px.Height);
+        return slot;
     }
 
     static int RoundUp(int n) => (n + Align - 1) / Align * Align;
 
+    int PageRows(int rows) => Math.Clamp((rows + RowStep - 1) / RowStep * RowStep, RowStep, PageSize);
+
     /// <summary>A page as wide as the renderer allows and <paramref name="rows"/> tall (rounded up, at most square).</summary>
-    unsafe Page NewPage(int rows)
+    Page NewPage(int rows)
     {
-        int width = PageSize, height = Math.Clamp((rows + RowStep - 1) / RowStep * RowStep, RowStep, PageSize);
-        var page = new Page(width, height);
-        var levels = Gl.DirectLevels ? LevelCount(width, height) : 1;
+        var page = new Page(PageSize, PageRows(rows));
+        page.Texture = MakeTexture(page.Width, page.Height, out var levels);
+        _pages.Add(page);
+        Log.Info($"atlas: page {_pages.Count} made, {page.Width} x {page.Height}, {levels} levels; the pages hold {PageBytes / 1048576.0:0.0} MB");
+        return page;
+    }
+
+    /// <summary>An empty page texture with its levels.</summary>
+    unsafe Texture2D MakeTexture(int width, int height, out int levels)
+    {
+        levels = Gl.DirectLevels ? LevelCount(width, height) : 1;
         // Made empty. The levels a packed sprite's own rectangle fills (the full picture down to AlignedLevels) are
         // never sampled outside the rectangles, so only the smaller ones, where filtering reaches past a
         // rectangle, are cleared; where the renderer makes the levels itself, from the full picture, that is cleared.
         var id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-        page.Texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.EnableTexture(id);
         for (var level = 1; level < levels; level++)
             Gl.TexImage2D(Gl.Texture2D, level, (int)Gl.Rgba8, Math.Max(1, width >> level), Math.Max(1, height >> level), 0, Gl.Rgba, Gl.UnsignedByte, null);
@@ -383,14 +455,12 @@ internal sealed class SpriteAtlas : IDisposable
                 {
                     var count = Math.Min(ClearRows, down - row);
                     if (Gl.TexSubImage2D != null) Gl.TexSubImage2D(Gl.Texture2D, level, 0, row, across, count, Gl.Rgba, Gl.UnsignedByte, zero);
-                    else Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, row, across, count), zero);
+                    else Raylib_cs.Raylib.UpdateTextureRec(texture, new Rectangle(0, row, across, count), zero);
                 }
             }
         Rlgl.DisableTexture();
-        if (levels > 1) Raylib_cs.Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
-        _pages.Add(page);
-        Log.Info($"atlas: page {_pages.Count} made, {width} x {height}, {levels} levels; the pages hold {PageBytes / 1048576.0:0.0} MB");
-        return page;
+        if (levels > 1) Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     const int ClearRows = 32;
