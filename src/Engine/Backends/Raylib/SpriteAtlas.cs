@@ -148,9 +148,58 @@ internal sealed class SpriteAtlas : IDisposable
         if (sprite.Texture is AtlasSlot slot) return slot;
         if (_pendingPictures.Count > 0) { Prepare([sprite], betweenFrames: false); return (AtlasSlot)sprite.Texture!; }
         var px = sprite.Pixels;
-        slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(px) : Pack(px, null);
+        slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(Shown(px)) : Pack(Shown(px), null);
         Hold(sprite, slot);
         return slot;
+    }
+
+    /// <summary>
+    /// A sprite's picture at the size the window shows its design at: a window smaller than the design draws
+    /// every picture smaller, so the page keeps them that size (the glyph sheet keeps its own).
+    /// </summary>
+    static PixelImage Shown(PixelImage px)
+    {
+        var scale = Screen.Scale;
+        return scale < 0.99f ? Shrink(px, scale) : px;
+    }
+
+    /// <summary>The picture made <paramref name="scale"/> times as large (at most 1), each new pixel the average of the area it covers.</summary>
+    internal static PixelImage Shrink(PixelImage px, float scale)
+    {
+        int w = px.Width, h = px.Height;
+        int nw = Math.Clamp((int)MathF.Ceiling(w * scale - 0.01f), 1, w), nh = Math.Clamp((int)MathF.Ceiling(h * scale - 0.01f), 1, h);
+        if (nw == w && nh == h) return px;
+        // Across, then down: each source pixel adds its share of the new pixel's span.
+        var across = new float[nw * h * 4];
+        Spans(w, nw, (to, from, weight) =>
+        {
+            for (var y = 0; y < h; y++)
+                for (var k = 0; k < 4; k++) across[(y * nw + to) * 4 + k] += px.Data[(y * w + from) * 4 + k] * weight;
+        });
+        var down = new float[nw * nh * 4];
+        Spans(h, nh, (to, from, weight) =>
+        {
+            for (var x = 0; x < nw; x++)
+                for (var k = 0; k < 4; k++) down[(to * nw + x) * 4 + k] += across[(from * nw + x) * 4 + k] * weight;
+        });
+        var shrunk = new PixelImage(nw, nh);
+        for (var i = 0; i < down.Length; i++) shrunk.Data[i] = (byte)Math.Clamp((int)MathF.Round(down[i]), 0, 255);
+        return shrunk;
+    }
+
+    /// <summary>For a side of <paramref name="from"/> pixels made <paramref name="to"/> long: each new pixel's source pixels and their weights (summing to 1).</summary>
+    static void Spans(int from, int to, Action<int, int, float> add)
+    {
+        var step = from / (double)to;
+        for (var t = 0; t < to; t++)
+        {
+            double start = t * step, end = Math.Min(from, (t + 1) * step);
+            for (var f = (int)start; f < end; f++)
+            {
+                var part = Math.Min(end, f + 1) - Math.Max(start, f);
+                if (part > 0) add(t, f, (float)(part / step));
+            }
+        }
     }
 
     static void Hold(Sprite sprite, AtlasSlot slot)
@@ -174,8 +223,8 @@ internal sealed class SpriteAtlas : IDisposable
         {
             if (sprite.Texture != null || !seen.Add(sprite)) continue;
             var px = sprite.Pixels;
-            if (px.Width > MaxPacked || px.Height > MaxPacked) Hold(sprite, Loose(px));
-            else batch.Add((px, sprite, null));
+            if (px.Width > MaxPacked || px.Height > MaxPacked) Hold(sprite, Loose(Shown(px)));
+            else batch.Add((Shown(px), sprite, null));
         }
         for (var i = 0; i < batch.Count; i++)
         {
