@@ -46,7 +46,7 @@ internal sealed class SpriteAtlas : IDisposable
         // The page's levels from AlignedLevels down to the last (1 row or column), with their sizes.
         public byte[][] SmallLevels = [];
         public int[] LevelWidths = [], LevelHeights = [];
-        public int X, Y, ShelfHeight;
+        public Shelves Shelves;
         public bool MipsDirty;
         // Every rectangle packed here, in page pixels, with the slot that shows it (re-aimed when the page grows).
         public readonly List<(AtlasSlot Slot, int X, int Y, int W, int H)> Packed = new();
@@ -54,6 +54,7 @@ internal sealed class SpriteAtlas : IDisposable
         public Page(int width, int height)
         {
             Width = width;
+            Shelves = new Shelves(width);
             SizeLevels(height);
         }
 
@@ -75,8 +76,43 @@ internal sealed class SpriteAtlas : IDisposable
             old?.AsSpan(0, Math.Min(old.Length, SmallLevels[0].Length)).CopyTo(SmallLevels[0]);
         }
 
-        public bool Fits(int w, int h)
-            => X + w <= Width ? Y + h <= Height : Y + ShelfHeight + h <= Height && w <= Width;
+        public bool Fits(int w, int h, bool column)
+        {
+            var after = Shelves;
+            var (_, y) = after.Next(w, h, column);
+            return y + h <= Height;
+        }
+    }
+
+    /// <summary>
+    /// Rows of pictures side by side, each row as tall as its tallest. A tall picture that is not a sprite (the
+    /// glyph sheet) packed first on a page stands in a column at its right edge instead, the rows running beside
+    /// it, so it does not make the first row as tall as itself.
+    /// </summary>
+    internal struct Shelves(int width)
+    {
+        int _x, _y, _shelf, _columnX = width, _columnBottom;
+
+        /// <summary>The rows used so far.</summary>
+        public readonly int Bottom => Math.Max(_y + _shelf, _columnBottom);
+
+        readonly int Across(int y) => y < _columnBottom ? _columnX : width;
+
+        /// <summary>Where a <paramref name="w"/> × <paramref name="h"/> rectangle goes next (it may end past the page's height).</summary>
+        public (int X, int Y) Next(int w, int h, bool column)
+        {
+            if (column && _x == 0 && _y == 0 && _shelf == 0 && _columnBottom == 0 && w + Padded(MaxPacked) <= width)
+            {
+                (_columnX, _columnBottom) = (width - w, h);
+                return (_columnX, 0);
+            }
+            if (_x + w > Across(_y)) { _y += _shelf; _x = 0; _shelf = 0; }
+            if (w > Across(_y)) _y = Math.Max(_y, _columnBottom);
+            var at = (_x, _y);
+            _x += w;
+            _shelf = Math.Max(_shelf, h);
+            return at;
+        }
     }
 
     /// <summary>How many levels a picture of this size has, the full picture to the one a texel across its longer side.</summary>
@@ -231,32 +267,30 @@ internal sealed class SpriteAtlas : IDisposable
             var (px, sprite, slot) = batch[i];
             int w = Padded(px.Width), h = Padded(px.Height);
             var page = _pages.Count > 0 ? _pages[^1] : null;
-            if (page != null && !page.Fits(w, h) && betweenFrames && page.Height < PageSize && Gl.CanGrow)
-                Grow(page, RowsFor(batch.Skip(i).Select(b => b.Picture), page.X, page.Y, page.ShelfHeight));
-            if (page == null || !page.Fits(w, h))
-                page = NewPage(RowsFor(batch.Skip(i).Select(b => b.Picture), 0, 0, 0));
-            slot = Pack(px, page, slot);
+            var column = sprite == null;
+            if (page != null && !page.Fits(w, h, column) && betweenFrames && page.Height < PageSize && Gl.CanGrow)
+                Grow(page, RowsFor(batch.Skip(i), page.Shelves));
+            if (page == null || !page.Fits(w, h, column))
+                page = NewPage(RowsFor(batch.Skip(i), new Shelves(PageSize)));
+            slot = Pack(px, page, slot, column);
             if (sprite != null) Hold(sprite, slot);
         }
     }
 
     static int Padded(int side) => RoundUp(side + Pad * 2);
 
-    /// <summary>
-    /// The rows a page needs for these pictures packed in this order after a shelf at (x, y) of this height, at
-    /// most a whole page.
-    /// </summary>
-    int RowsFor(IEnumerable<PixelImage> pictures, int x, int y, int shelf)
+    /// <summary>The rows a page needs for these pictures packed in this order after what it holds, at most a whole page.</summary>
+    int RowsFor(IEnumerable<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)> pictures, Shelves shelves)
     {
-        foreach (var px in pictures)
+        var rows = shelves.Bottom;
+        foreach (var (px, sprite, _) in pictures)
         {
             int w = Padded(px.Width), h = Padded(px.Height);
-            if (x + w > PageSize) { y += shelf; x = 0; shelf = 0; }
+            var (_, y) = shelves.Next(w, h, sprite == null);
             if (y + h > PageSize) break;
-            x += w;
-            shelf = Math.Max(shelf, h);
+            rows = shelves.Bottom;
         }
-        return y + shelf;
+        return rows;
     }
 
     /// <summary>
@@ -449,14 +483,11 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Packs a picture on <paramref name="page"/> (or on the last page, a new band when it is full), into <paramref name="slot"/> when given.</summary>
-    AtlasSlot Pack(PixelImage px, Page? page, AtlasSlot? slot = null)
+    AtlasSlot Pack(PixelImage px, Page? page, AtlasSlot? slot = null, bool column = false)
     {
         int w = Padded(px.Width), h = Padded(px.Height);
-        page ??= _pages.Count > 0 && _pages[^1].Fits(w, h) ? _pages[^1] : NewPage(Math.Max(OnDemandRows, h));
-        if (page.X + w > page.Width) { page.Y += page.ShelfHeight; page.X = 0; page.ShelfHeight = 0; }
-        var x = page.X; var y = page.Y;
-        page.X += w;
-        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        page ??= _pages.Count > 0 && _pages[^1].Fits(w, h, column) ? _pages[^1] : NewPage(Math.Max(OnDemandRows, h));
+        var (x, y) = page.Shelves.Next(w, h, column);
 
         var padded = Extrude(px, Pad, w, h);
         Upload(page.Texture, new Rectangle(x, y, w, h), padded);
