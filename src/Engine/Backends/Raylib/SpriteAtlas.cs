@@ -205,27 +205,39 @@ internal sealed class SpriteAtlas : IDisposable
         int w = px.Width, h = px.Height;
         int nw = Math.Clamp((int)MathF.Ceiling(w * scale - 0.01f), 1, w), nh = Math.Clamp((int)MathF.Ceiling(h * scale - 0.01f), 1, h);
         if (nw == w && nh == h) return px;
-        // Across, then down: each source pixel adds its share of the new pixel's span.
+        var src = px.Data;
+        // Across, then down, a row at a time: each source pixel adds its share of the new pixel's span.
+        var acrossSpans = Spans(w, nw);
         var across = new float[nw * h * 4];
-        Spans(w, nw, (to, from, weight) =>
+        for (var y = 0; y < h; y++)
         {
-            for (var y = 0; y < h; y++)
-                for (var k = 0; k < 4; k++) across[(y * nw + to) * 4 + k] += px.Data[(y * w + from) * 4 + k] * weight;
-        });
+            int row = y * w * 4, outRow = y * nw * 4;
+            foreach (var (to, from, weight) in acrossSpans)
+            {
+                int o = outRow + to * 4, i = row + from * 4;
+                across[o] += src[i] * weight;
+                across[o + 1] += src[i + 1] * weight;
+                across[o + 2] += src[i + 2] * weight;
+                across[o + 3] += src[i + 3] * weight;
+            }
+        }
         var down = new float[nw * nh * 4];
-        Spans(h, nh, (to, from, weight) =>
+        var rowLength = nw * 4;
+        foreach (var (to, from, weight) in Spans(h, nh))
         {
-            for (var x = 0; x < nw; x++)
-                for (var k = 0; k < 4; k++) down[(to * nw + x) * 4 + k] += across[(from * nw + x) * 4 + k] * weight;
-        });
+            var into = down.AsSpan(to * rowLength, rowLength);
+            var source = across.AsSpan(from * rowLength, rowLength);
+            for (var k = 0; k < rowLength; k++) into[k] += source[k] * weight;
+        }
         var shrunk = new PixelImage(nw, nh);
         for (var i = 0; i < down.Length; i++) shrunk.Data[i] = (byte)Math.Clamp((int)MathF.Round(down[i]), 0, 255);
         return shrunk;
     }
 
     /// <summary>For a side of <paramref name="from"/> pixels made <paramref name="to"/> long: each new pixel's source pixels and their weights (summing to 1).</summary>
-    static void Spans(int from, int to, Action<int, int, float> add)
+    static List<(int To, int From, float Weight)> Spans(int from, int to)
     {
+        var spans = new List<(int, int, float)>(from + to);
         var step = from / (double)to;
         for (var t = 0; t < to; t++)
         {
@@ -233,9 +245,10 @@ internal sealed class SpriteAtlas : IDisposable
             for (var f = (int)start; f < end; f++)
             {
                 var part = Math.Min(end, f + 1) - Math.Max(start, f);
-                if (part > 0) add(t, f, (float)(part / step));
+                if (part > 0) spans.Add((t, f, (float)(part / step)));
             }
         }
+        return spans;
     }
 
     static void Hold(Sprite sprite, AtlasSlot slot)
@@ -255,12 +268,15 @@ internal sealed class SpriteAtlas : IDisposable
         foreach (var (picture, slot) in _pendingPictures) batch.Add((picture, null, slot));
         _pendingPictures.Clear();
         var seen = new HashSet<Sprite>();
-        foreach (var sprite in sprites)
+        var fresh = sprites.Where(s => s.Texture == null && seen.Add(s)).ToArray();
+        // Shrunk on workers: a level hands over a few hundred pictures at once.
+        var shown = new PixelImage[fresh.Length];
+        Parallel.For(0, fresh.Length, i => shown[i] = Shown(fresh[i].Pixels));
+        for (var i = 0; i < fresh.Length; i++)
         {
-            if (sprite.Texture != null || !seen.Add(sprite)) continue;
-            var px = sprite.Pixels;
-            if (px.Width > MaxPacked || px.Height > MaxPacked) Hold(sprite, Loose(Shown(px)));
-            else batch.Add((Shown(px), sprite, null));
+            var (sprite, px) = (fresh[i], shown[i]);
+            if (sprite.Pixels.Width > MaxPacked || sprite.Pixels.Height > MaxPacked) Hold(sprite, Loose(px));
+            else batch.Add((px, sprite, null));
         }
         for (var i = 0; i < batch.Count; i++)
         {
