@@ -19,6 +19,12 @@ public interface IDrawContext
     /// <summary>Takes in a painted sprite ahead of its first draw (packs and uploads it); backends without textures ignore it.</summary>
     void Prepare(Sprite sprite) { }
 
+    /// <summary>Takes in painted sprites together, in this order, so a backend can size what it keeps them in to them all.</summary>
+    void Prepare(IReadOnlyList<Sprite> sprites)
+    {
+        foreach (var sprite in sprites) Prepare(sprite);
+    }
+
     /// <summary>Whether prepared pictures live in the backend (a window's renderer), not in the sprites' own pixels.</summary>
     bool HoldsPictures => false;
     void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color);

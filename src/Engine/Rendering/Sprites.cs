@@ -49,8 +49,9 @@ public static class Sprites
     /// <summary>Every sprite registered so far, family members made already included.</summary>
     public static Sprite[] All() => Registered.Values.ToArray();
 
-    // Painted ahead and waiting for the render thread to hand them to the backend.
-    static readonly ConcurrentQueue<Sprite> PaintedAhead = new();
+    // Painted ahead and waiting for the render thread to hand them to the backend, a set at a time (the backend
+    // sizes a page to a whole set).
+    static readonly ConcurrentQueue<Sprite[]> PaintedAhead = new();
 
     /// <summary>
     /// Paints the sprites on worker threads, so a frame that first draws one does not paint it then; once all
@@ -66,22 +67,20 @@ public static class Sprites
         {
             var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
             Parallel.ForEach(list, workers, s => _ = s.Pixels);
-            foreach (var s in list.OrderByDescending(s => s.Height)) PaintedAhead.Enqueue(s);
+            PaintedAhead.Enqueue(list.OrderByDescending(s => s.Height).ToArray());
         });
     }
 
     /// <summary>Hands the sprites painted ahead to the backend; called by the render thread before it draws.</summary>
     internal static void TakePaintedAhead(IDrawContext ctx)
     {
-        var took = false;
-        while (PaintedAhead.TryDequeue(out var s))
-        {
-            ctx.Prepare(s);
-            took = true;
-        }
+        if (PaintedAhead.IsEmpty) return;
+        var taken = new List<Sprite>();
+        while (PaintedAhead.TryDequeue(out var set)) taken.AddRange(set);
+        ctx.Prepare(taken);
         // The painted copies were the bulk of the heap and are garbage once the renderer holds them; collected and
         // handed back now, while the scene is still setting up, they do not stay on as the process's memory.
-        if (took && ctx.HoldsPictures) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (ctx.HoldsPictures) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     static Sprite? FromFamily(string name)

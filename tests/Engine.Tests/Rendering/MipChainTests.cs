@@ -47,35 +47,45 @@ public class MipChainTests
         => Assert.Equal(rgba.Concat(rgba), SpriteAtlas.ToRgba(pixel.Concat(pixel).ToArray(), bytesPerPixel));
 
     // Rectangles packed into a page one after the other, at odd places and sizes, edges and corners included.
-    public static TheoryData<int[][]> Packings => new()
+    // A page's width and height, then the rectangles packed on it one after another.
+    public static TheoryData<int, int, int[][]> Packings => new()
     {
-        { [[3, 5, 7, 2]] },
-        { [[0, 0, 16, 16]] },
-        { [[1, 1, 1, 1], [14, 9, 2, 7]] },
-        { [[5, 0, 11, 3], [0, 3, 9, 13], [9, 11, 7, 5]] },
+        { 16, 16, [[3, 5, 7, 2]] },
+        { 16, 16, [[0, 0, 16, 16]] },
+        { 16, 16, [[1, 1, 1, 1], [14, 9, 2, 7]] },
+        { 16, 16, [[5, 0, 11, 3], [0, 3, 9, 13], [9, 11, 7, 5]] },
+        // Pages only as tall as their rows: levels of odd sides, and a short side that reaches 1 first.
+        { 16, 12, [[5, 0, 11, 3], [0, 3, 9, 9], [9, 9, 7, 3]] },
+        { 24, 10, [[0, 0, 24, 10]] },
+        { 24, 10, [[17, 7, 7, 3], [2, 1, 5, 5]] },
+        { 32, 4, [[30, 0, 2, 4], [0, 2, 3, 2]] },
     };
 
     [Theory]
     [MemberData(nameof(Packings))]
-    public void Remaking_only_the_levels_under_each_packed_rectangle_gives_the_whole_chain(int[][] rectangles)
+    public void Remaking_only_the_levels_under_each_packed_rectangle_gives_the_whole_chain(int width, int height, int[][] rectangles)
     {
-        const int size = 16;
-        var levels = Enumerable.Range(0, 5).Select(l => new byte[(size >> l) * (size >> l) * 4]).ToArray();
+        var sizes = new List<(int W, int H)> { (width, height) };
+        while (sizes[^1].W > 1 || sizes[^1].H > 1) sizes.Add((Math.Max(1, sizes[^1].W / 2), Math.Max(1, sizes[^1].H / 2)));
+        var levels = sizes.Select(l => new byte[l.W * l.H * 4]).ToArray();
         var random = new Random(7);
         foreach (var r in rectangles)
         {
             for (var y = r[1]; y < r[1] + r[3]; y++)
                 for (var x = r[0]; x < r[0] + r[2]; x++)
-                    for (var k = 0; k < 4; k++) levels[0][(y * size + x) * 4 + k] = (byte)random.Next(256);
+                    for (var k = 0; k < 4; k++) levels[0][(y * width + x) * 4 + k] = (byte)random.Next(256);
             // What is handed on for upload must be exactly what the level now holds there.
-            SpriteAtlas.RemakeLevels(levels, r[0], r[1], r[2], r[3], (level, x, y, w, h, texels) =>
+            SpriteAtlas.RemakeLevels(levels, width, height, r[0], r[1], r[2], r[3], (level, x, y, w, h, texels) =>
             {
-                var side = size >> level;
+                var side = sizes[level].W;
+                Assert.InRange(x + w, 1, side);
+                Assert.InRange(y + h, 1, sizes[level].H);
                 for (var row = 0; row < h; row++)
                     Assert.Equal(levels[level].AsSpan(((y + row) * side + x) * 4, w * 4).ToArray(), texels.AsSpan(row * w * 4, w * 4).ToArray());
             });
         }
-        var whole = SpriteAtlas.MipChain(levels[0], size, size, 4, out _);
+        var whole = SpriteAtlas.MipChain(levels[0], width, height, 4, out var count);
+        Assert.Equal(count, SpriteAtlas.LevelCount(width, height));
         Assert.Equal(whole, levels.SelectMany(l => l).ToArray());
     }
 

@@ -58,6 +58,28 @@ public class PaintAheadTests
         finally { RenderSystem.RemoveOverlay(overlay); }
     }
 
+    sealed class SetRecorder : IgnoringDrawContext, IDrawContext
+    {
+        public readonly List<string[]> Sets = new();
+        public void Prepare(IReadOnlyList<Sprite> sprites) => Sets.Add(sprites.Select(s => s.Name).ToArray());
+    }
+
+    [Fact]
+    public void Sprites_painted_ahead_are_handed_over_in_one_set_tallest_first_so_the_backend_can_size_a_page_to_them()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var heights = new[] { 8, 40, 16, 40, 24 };
+        var sprites = heights.Select((h, i) => new Sprite("set" + i, 8, h, img => img.FillRect(0, 0, 8, h, Color.White))).ToArray();
+        Assert.True(Finished(Sprites.PaintAhead(sprites)));
+        var first = new SetRecorder();
+        RenderSystem.Render(first);
+        Assert.Equal([new[] { "set1", "set3", "set4", "set2", "set0" }], first.Sets);
+        var next = new SetRecorder();
+        RenderSystem.Render(next);
+        Assert.Empty(next.Sets);
+    }
+
     [Fact]
     public void A_failing_painter_is_logged_and_leaves_a_clear_picture_without_stopping_the_others()
     {

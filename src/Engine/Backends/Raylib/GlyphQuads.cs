@@ -22,22 +22,18 @@ internal sealed unsafe class GlyphQuads
     readonly Dictionary<int, int> _index = new();
     // What a codepoint the font lacks draws as: its '?' when it has one, else its first glyph.
     readonly int _fallback;
-    // Where the glyph sheet is: the font's own texture, or a rectangle of an atlas page.
-    readonly uint _texture;
-    readonly int _textureWidth, _textureHeight;
-    readonly float _sheetX, _sheetY;
+    // Where the glyph sheet is: the font's own texture, or a rectangle of an atlas page (read as text is drawn:
+    // the page is chosen when the first sprites are packed).
+    readonly AtlasSlot _sheet;
 
     /// <summary>Glyphs drawn from the font's own texture.</summary>
-    public GlyphQuads(Font font) : this(font, font.Texture.Id, font.Texture.Width, font.Texture.Height, 0f, 0f) { }
+    public GlyphQuads(Font font) : this(font, new AtlasSlot { TextureId = font.Texture.Id, TextureWidth = font.Texture.Width, TextureHeight = font.Texture.Height }) { }
 
     /// <summary>Glyphs drawn from the copy of the font's sheet packed in an atlas page.</summary>
     public GlyphQuads(Font font, AtlasSlot sheet)
-        : this(font, sheet.TextureId, sheet.TextureWidth, sheet.TextureHeight, sheet.U0 * sheet.TextureWidth, sheet.V0 * sheet.TextureHeight) { }
-
-    GlyphQuads(Font font, uint texture, int textureWidth, int textureHeight, float sheetX, float sheetY)
     {
         _font = font;
-        (_texture, _textureWidth, _textureHeight, _sheetX, _sheetY) = (texture, textureWidth, textureHeight, MathF.Round(sheetX), MathF.Round(sheetY));
+        _sheet = sheet;
         for (var i = 0; i < font.GlyphCount; i++)
         {
             var value = font.Glyphs[i].Value;
@@ -54,6 +50,8 @@ internal sealed unsafe class GlyphQuads
         var scale = size / _font.BaseSize;
         var pad = (float)_font.GlyphPadding;
         var (sin, cos) = degrees == 0f ? (0f, 1f) : MathF.SinCos(degrees * Deg2Rad);
+        var sheet = _sheet;
+        float sheetX = MathF.Round(sheet.U0 * sheet.TextureWidth), sheetY = MathF.Round(sheet.V0 * sheet.TextureHeight);
         var x = 0f;
         foreach (var rune in text.EnumerateRunes())
         {
@@ -67,8 +65,8 @@ internal sealed unsafe class GlyphQuads
                 var dy = glyph.OffsetY * scale - pad * scale;
                 var dest = new Rectangle(position.X + dx * cos - dy * sin, position.Y + dx * sin + dy * cos,
                     (rec.Width + 2f * pad) * scale, (rec.Height + 2f * pad) * scale);
-                var source = new Rectangle(_sheetX + rec.X - pad, _sheetY + rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
-                quads.AddRectangle(_texture, _textureWidth, _textureHeight, source, dest, degrees, tint);
+                var source = new Rectangle(sheetX + rec.X - pad, sheetY + rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                quads.AddRectangle(sheet.TextureId, sheet.TextureWidth, sheet.TextureHeight, source, dest, degrees, tint);
             }
             x += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + spacing;
         }

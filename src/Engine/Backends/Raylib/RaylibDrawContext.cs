@@ -79,6 +79,12 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         sprite.ReleasePixels();
     }
 
+    public void Prepare(IReadOnlyList<Sprite> sprites)
+    {
+        _atlas.Prepare(sprites);
+        foreach (var sprite in sprites) sprite.ReleasePixels();
+    }
+
     public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Engine.Color tint)
     {
         var slot = _atlas.SlotOf(sprite);
@@ -195,6 +201,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         // font are drawn by the library, after what was asked for before.
         if (_glyphs != null && !text.Contains('\n'))
         {
+            _atlas.PackPending();
             _glyphs.Draw(_quads, text, pos, size, size * 0.02f, rotationDegrees, C(color));
             return;
         }

@@ -38,20 +38,89 @@ internal sealed class SpriteAtlas : IDisposable
     const int AlignedLevels = 3;
     const int Align = 1 << AlignedLevels;
 
-    sealed class Page(int size)
+    sealed class Page
     {
         public Texture2D Texture;
-        // The page's levels from AlignedLevels down to 1 × 1.
-        public readonly byte[][] SmallLevels = LevelBuffers(size >> AlignedLevels);
-        public int X, Y, ShelfHeight;
+        public readonly int Width;
+        public int Height;
+        // The page's levels from AlignedLevels down to the last (1 row or column), with their sizes.
+        public byte[][] SmallLevels = [];
+        public int[] LevelWidths = [], LevelHeights = [];
+        public Shelves Shelves;
         public bool MipsDirty;
+        // Every rectangle packed here, in page pixels, with the slot that shows it (re-aimed when the page grows).
+        public readonly List<(AtlasSlot Slot, int X, int Y, int W, int H)> Packed = new();
+
+        public Page(int width, int height)
+        {
+            Width = width;
+            Shelves = new Shelves(width);
+            SizeLevels(height);
+        }
+
+        /// <summary>Makes the small levels for a page <paramref name="height"/> tall, keeping what level AlignedLevels held.</summary>
+        public void SizeLevels(int height)
+        {
+            var old = SmallLevels.Length > 0 ? SmallLevels[0] : null;
+            Height = height;
+            var count = LevelCount(Width, height) - AlignedLevels;
+            SmallLevels = new byte[count][];
+            LevelWidths = new int[count];
+            LevelHeights = new int[count];
+            for (var i = 0; i < count; i++)
+            {
+                var level = i + AlignedLevels;
+                (LevelWidths[i], LevelHeights[i]) = (Math.Max(1, Width >> level), Math.Max(1, height >> level));
+                SmallLevels[i] = new byte[LevelWidths[i] * LevelHeights[i] * 4];
+            }
+            old?.AsSpan(0, Math.Min(old.Length, SmallLevels[0].Length)).CopyTo(SmallLevels[0]);
+        }
+
+        public bool Fits(int w, int h, bool column)
+        {
+            var after = Shelves;
+            var (_, y) = after.Next(w, h, column);
+            return y + h <= Height;
+        }
     }
 
-    static byte[][] LevelBuffers(int pageSize)
+    /// <summary>
+    /// Rows of pictures side by side, each row as tall as its tallest. A tall picture that is not a sprite (the
+    /// glyph sheet) packed first on a page stands in a column at its right edge instead, the rows running beside
+    /// it, so it does not make the first row as tall as itself.
+    /// </summary>
+    internal struct Shelves(int width)
     {
-        var levels = new List<byte[]>();
-        for (var size = pageSize; size >= 1; size /= 2) levels.Add(new byte[size * size * 4]);
-        return levels.ToArray();
+        int _x, _y, _shelf, _columnX = width, _columnBottom;
+
+        /// <summary>The rows used so far.</summary>
+        public readonly int Bottom => Math.Max(_y + _shelf, _columnBottom);
+
+        readonly int Across(int y) => y < _columnBottom ? _columnX : width;
+
+        /// <summary>Where a <paramref name="w"/> × <paramref name="h"/> rectangle goes next (it may end past the page's height).</summary>
+        public (int X, int Y) Next(int w, int h, bool column)
+        {
+            if (column && _x == 0 && _y == 0 && _shelf == 0 && _columnBottom == 0 && w + Padded(MaxPacked) <= width)
+            {
+                (_columnX, _columnBottom) = (width - w, h);
+                return (_columnX, 0);
+            }
+            if (_x + w > Across(_y)) { _y += _shelf; _x = 0; _shelf = 0; }
+            if (w > Across(_y)) _y = Math.Max(_y, _columnBottom);
+            var at = (_x, _y);
+            _x += w;
+            _shelf = Math.Max(_shelf, h);
+            return at;
+        }
+    }
+
+    /// <summary>How many levels a picture of this size has, the full picture to the one a texel across its longer side.</summary>
+    internal static int LevelCount(int width, int height)
+    {
+        var levels = 1;
+        for (int w = width, h = height; w > 1 || h > 1; levels++) { w = Math.Max(1, w / 2); h = Math.Max(1, h / 2); }
+        return levels;
     }
 
     // Asked of the renderer when the first page is made (a window is open by then).
@@ -68,22 +137,228 @@ internal sealed class SpriteAtlas : IDisposable
 
     readonly List<Page> _pages = new();
     readonly List<Texture2D> _loose = new();
+    // Pictures that are not sprites (the glyph sheet), packed with the first sprites so they share their page.
+    readonly List<(PixelImage Picture, AtlasSlot Slot)> _pendingPictures = new();
+
+    // A page is as tall as what it was made for: a set of pictures packed together gets a page of just the
+    // rows they fill, one picture drawn for the first time a band of this many rows (its own height if taller),
+    // so a scene does not hold a whole page of empty texels with their levels.
+    const int OnDemandRows = 512;
+    const int RowStep = 64;
 
     public int PageCount => _pages.Count;
 
-    /// <summary>Packs a picture that is not a sprite (the font's glyph sheet); null when it is too large for a page.</summary>
+    /// <summary>The texels the pages hold, their levels included (what the renderer keeps for them).</summary>
+    public long PageBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var p in _pages)
+                for (var level = 0; level < p.Texture.Mipmaps; level++)
+                    bytes += (long)Math.Max(1, p.Width >> level) * Math.Max(1, p.Height >> level) * 4;
+            return bytes;
+        }
+    }
+
+    /// <summary>
+    /// Takes a picture that is not a sprite (the font's glyph sheet) for a page; null when it is too large for one.
+    /// The slot is filled when the next sprites are packed, or by <see cref="PackPending"/> before it is drawn.
+    /// </summary>
     public AtlasSlot? PackPicture(PixelImage px)
-        => px.Width + Pad * 2 <= PageSize && px.Height + Pad * 2 <= PageSize ? Pack(px) : null;
+    {
+        if (px.Width + Pad * 2 > PageSize || px.Height + Pad * 2 > PageSize) return null;
+        var slot = new AtlasSlot();
+        _pendingPictures.Add((px, slot));
+        return slot;
+    }
+
+    /// <summary>Packs the pictures taken by <see cref="PackPicture"/> and not packed yet.</summary>
+    public void PackPending()
+    {
+        if (_pendingPictures.Count > 0) Prepare([], betweenFrames: false);
+    }
 
     public AtlasSlot SlotOf(Sprite sprite)
     {
         if (sprite.Texture is AtlasSlot slot) return slot;
+        if (_pendingPictures.Count > 0) { Prepare([sprite], betweenFrames: false); return (AtlasSlot)sprite.Texture!; }
         var px = sprite.Pixels;
-        slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(px) : Pack(px);
+        slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(Shown(px)) : Pack(Shown(px), null);
+        Hold(sprite, slot);
+        return slot;
+    }
+
+    /// <summary>
+    /// A sprite's picture at the size the window shows its design at: a window smaller than the design draws
+    /// every picture smaller, so the page keeps them that size (the glyph sheet keeps its own).
+    /// </summary>
+    static PixelImage Shown(PixelImage px)
+    {
+        var scale = Screen.Scale;
+        return scale < 0.99f ? Shrink(px, scale) : px;
+    }
+
+    /// <summary>The picture made <paramref name="scale"/> times as large (at most 1), each new pixel the average of the area it covers.</summary>
+    internal static PixelImage Shrink(PixelImage px, float scale)
+    {
+        int w = px.Width, h = px.Height;
+        int nw = Math.Clamp((int)MathF.Ceiling(w * scale - 0.01f), 1, w), nh = Math.Clamp((int)MathF.Ceiling(h * scale - 0.01f), 1, h);
+        if (nw == w && nh == h) return px;
+        var src = px.Data;
+        // Across, then down, a row at a time: each source pixel adds its share of the new pixel's span.
+        var acrossSpans = Spans(w, nw);
+        var across = new float[nw * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            int row = y * w * 4, outRow = y * nw * 4;
+            foreach (var (to, from, weight) in acrossSpans)
+            {
+                int o = outRow + to * 4, i = row + from * 4;
+                across[o] += src[i] * weight;
+                across[o + 1] += src[i + 1] * weight;
+                across[o + 2] += src[i + 2] * weight;
+                across[o + 3] += src[i + 3] * weight;
+            }
+        }
+        var down = new float[nw * nh * 4];
+        var rowLength = nw * 4;
+        foreach (var (to, from, weight) in Spans(h, nh))
+        {
+            var into = down.AsSpan(to * rowLength, rowLength);
+            var source = across.AsSpan(from * rowLength, rowLength);
+            for (var k = 0; k < rowLength; k++) into[k] += source[k] * weight;
+        }
+        var shrunk = new PixelImage(nw, nh);
+        for (var i = 0; i < down.Length; i++) shrunk.Data[i] = (byte)Math.Clamp((int)MathF.Round(down[i]), 0, 255);
+        return shrunk;
+    }
+
+    /// <summary>For a side of <paramref name="from"/> pixels made <paramref name="to"/> long: each new pixel's source pixels and their weights (summing to 1).</summary>
+    static List<(int To, int From, float Weight)> Spans(int from, int to)
+    {
+        var spans = new List<(int, int, float)>(from + to);
+        var step = from / (double)to;
+        for (var t = 0; t < to; t++)
+        {
+            double start = t * step, end = Math.Min(from, (t + 1) * step);
+            for (var f = (int)start; f < end; f++)
+            {
+                var part = Math.Min(end, f + 1) - Math.Max(start, f);
+                if (part > 0) spans.Add((t, f, (float)(part / step)));
+            }
+        }
+        return spans;
+    }
+
+    static void Hold(Sprite sprite, AtlasSlot slot)
+    {
         sprite.Texture = slot;
         // The renderer holds the picture now; keeping the painted copy too would double every picture's memory.
         sprite.ReleasePixels();
-        return slot;
+    }
+
+    /// <summary>
+    /// Packs these sprites (and any picture waiting) together, in the order given: a page made for them is only
+    /// as tall as the rows they fill, and between frames the last page grows to take them.
+    /// </summary>
+    public void Prepare(IReadOnlyList<Sprite> sprites, bool betweenFrames = true)
+    {
+        var batch = new List<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)>();
+        foreach (var (picture, slot) in _pendingPictures) batch.Add((picture, null, slot));
+        _pendingPictures.Clear();
+        var seen = new HashSet<Sprite>();
+        var fresh = sprites.Where(s => s.Texture == null && seen.Add(s)).ToArray();
+        // Shrunk on workers: a level hands over a few hundred pictures at once.
+        var shown = new PixelImage[fresh.Length];
+        Parallel.For(0, fresh.Length, i => shown[i] = Shown(fresh[i].Pixels));
+        for (var i = 0; i < fresh.Length; i++)
+        {
+            var (sprite, px) = (fresh[i], shown[i]);
+            if (sprite.Pixels.Width > MaxPacked || sprite.Pixels.Height > MaxPacked) Hold(sprite, Loose(px));
+            else batch.Add((px, sprite, null));
+        }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            var (px, sprite, slot) = batch[i];
+            int w = Padded(px.Width), h = Padded(px.Height);
+            var page = _pages.Count > 0 ? _pages[^1] : null;
+            var column = sprite == null;
+            if (page != null && !page.Fits(w, h, column) && betweenFrames && page.Height < PageSize && Gl.CanGrow)
+                Grow(page, RowsFor(batch.Skip(i), page.Shelves));
+            if (page == null || !page.Fits(w, h, column))
+                page = NewPage(RowsFor(batch.Skip(i), new Shelves(PageSize)));
+            slot = Pack(px, page, slot, column);
+            if (sprite != null) Hold(sprite, slot);
+        }
+    }
+
+    static int Padded(int side) => RoundUp(side + Pad * 2);
+
+    /// <summary>The rows a page needs for these pictures packed in this order after what it holds, at most a whole page.</summary>
+    int RowsFor(IEnumerable<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)> pictures, Shelves shelves)
+    {
+        var rows = shelves.Bottom;
+        foreach (var (px, sprite, _) in pictures)
+        {
+            int w = Padded(px.Width), h = Padded(px.Height);
+            var (_, y) = shelves.Next(w, h, sprite == null);
+            if (y + h > PageSize) break;
+            rows = shelves.Bottom;
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// Makes a page taller (at most square), its pictures copied across by the renderer and every slot on it
+    /// aimed at the new texture. Only between frames: quads of the frame being drawn would keep the old page.
+    /// </summary>
+    unsafe void Grow(Page page, int rows)
+    {
+        var old = page.Texture;
+        var oldHeight = page.Height;
+        var height = PageRows(rows);
+        if (height <= oldHeight) return;
+        var copied = Math.Min(AlignedLevels + 1, old.Mipmaps);
+        page.SizeLevels(height);
+        page.Texture = MakeTexture(page.Width, height, out var levels);
+        var previous = Rlgl.GetActiveFramebuffer();
+        var fbo = Rlgl.LoadFramebuffer();
+        for (var level = 0; level < copied; level++)
+        {
+            Rlgl.FramebufferAttach(fbo, old.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, level);
+            Rlgl.EnableFramebuffer(fbo);
+            Rlgl.EnableTexture(page.Texture.Id);
+            Gl.CopyTexSubImage2D(Gl.Texture2D, level, 0, 0, 0, 0, Math.Max(1, page.Width >> level), Math.Max(1, oldHeight >> level));
+        }
+        if (previous != 0) Rlgl.EnableFramebuffer(previous);
+        else Rlgl.DisableFramebuffer();
+        Rlgl.UnloadFramebuffer(fbo);
+        Raylib_cs.Raylib.UnloadTexture(old);
+        // The smaller levels are remade whole from level AlignedLevels, the new rows empty, and sent.
+        if (levels > 1)
+        {
+            RemakeLevels(page.SmallLevels, page.LevelWidths[0], page.LevelHeights[0], 0, 0, page.LevelWidths[0], page.LevelHeights[0], null);
+            Rlgl.EnableTexture(page.Texture.Id);
+            for (var i = 1; i < page.SmallLevels.Length; i++)
+                fixed (byte* data = page.SmallLevels[i])
+                    Gl.TexSubImage2D(Gl.Texture2D, i + AlignedLevels, 0, 0, page.LevelWidths[i], page.LevelHeights[i], Gl.Rgba, Gl.UnsignedByte, data);
+            Rlgl.DisableTexture();
+        }
+        else page.MipsDirty = true;
+        foreach (var (slot, x, y, w, h) in page.Packed) Aim(slot, page, x, y, w, h);
+        Log.Info($"atlas: page {_pages.IndexOf(page) + 1} grown to {page.Width} x {height}; the pages hold {PageBytes / 1048576.0:0.0} MB");
+    }
+
+    static void Aim(AtlasSlot slot, Page page, int x, int y, int w, int h)
+    {
+        slot.TextureId = page.Texture.Id;
+        slot.TextureWidth = page.Width;
+        slot.TextureHeight = page.Height;
+        slot.U0 = x / (float)page.Width;
+        slot.V0 = y / (float)page.Height;
+        slot.U1 = (x + w) / (float)page.Width;
+        slot.V1 = (y + h) / (float)page.Height;
     }
 
     /// <summary>
@@ -111,10 +386,14 @@ internal sealed class SpriteAtlas : IDisposable
             (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D");
         public static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
             (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
+        public static readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> CopyTexSubImage2D =
+            (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Find("glCopyTexSubImage2D");
         public const uint Rgba8 = 0x8058, TextureMaxLevel = 0x813D;
         public static readonly delegate* unmanaged<uint, int, uint, int, int, void> TexStorage2D =
             (delegate* unmanaged<uint, int, uint, int, int, void>)Find("glTexStorage2D");
         public static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
+        /// <summary>Whether a page can be made taller: its levels are uploaded here and the renderer can copy between textures.</summary>
+        public static bool CanGrow => DirectLevels && CopyTexSubImage2D != null;
         /// <summary>Whether levels can be made and uploaded here rather than by the renderer.</summary>
         public static bool DirectLevels => TexSubImage2D != null && TexImage2D != null && TexParameteri != null;
         static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
@@ -162,10 +441,10 @@ internal sealed class SpriteAtlas : IDisposable
         }
         int sx = x >> AlignedLevels, sy = y >> AlignedLevels;
         var top = page.SmallLevels[0];
-        var side = (int)Math.Sqrt(top.Length / 4);
+        var side = page.LevelWidths[0];
         for (var row = 0; row < oh; row++)
             Array.Copy(own, row * ow * 4, top, ((sy + row) * side + sx) * 4, ow * 4);
-        RemakeLevels(page.SmallLevels, sx, sy, ow, oh, (level, rx, ry, rw, rh, texels) => Send(level + AlignedLevels, rx, ry, rw, rh, texels));
+        RemakeLevels(page.SmallLevels, side, page.LevelHeights[0], sx, sy, ow, oh, (level, rx, ry, rw, rh, texels) => Send(level + AlignedLevels, rx, ry, rw, rh, texels));
         Rlgl.DisableTexture();
     }
 
@@ -187,66 +466,76 @@ internal sealed class SpriteAtlas : IDisposable
     internal delegate void LevelRegion(int level, int x, int y, int width, int height, byte[] texels);
 
     /// <summary>
-    /// Remakes the smaller levels of a square RGBA chain (full picture first) under a changed rectangle of the
-    /// full picture, a 2 × 2 average per level as for a whole chain, and hands each remade block of texels on.
+    /// Remakes the smaller levels of an RGBA chain (full picture first, <paramref name="width"/> ×
+    /// <paramref name="height"/>, each level half the last, at least 1) under a changed rectangle of the full
+    /// picture, a 2 × 2 average per level as for a whole chain, and hands each remade block of texels on.
     /// </summary>
-    internal static void RemakeLevels(byte[][] levels, int x, int y, int w, int h, LevelRegion? changed)
+    internal static void RemakeLevels(byte[][] levels, int width, int height, int x, int y, int w, int h, LevelRegion? changed)
     {
         int x0 = x, y0 = y, x1 = x + w, y1 = y + h;
+        int sw = width, sh = height;
         for (var level = 1; level < levels.Length; level++)
         {
             var src = levels[level - 1];
             var dst = levels[level];
-            var size = (int)Math.Sqrt(dst.Length / 4);
-            var srcSize = size * 2;
-            x0 >>= 1; y0 >>= 1; x1 = (x1 + 1) >> 1; y1 = (y1 + 1) >> 1;
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            x0 >>= 1; y0 >>= 1; x1 = Math.Min(dw, (x1 + 1) >> 1); y1 = Math.Min(dh, (y1 + 1) >> 1);
             int rw = x1 - x0, rh = y1 - y0;
             var block = new byte[rw * rh * 4];
             for (var ty = y0; ty < y1; ty++)
+            {
+                // A side one texel long pairs with itself; an odd last row or column is left out, as in a whole chain.
+                int ra = Math.Min(ty * 2, sh - 1) * sw, rc = Math.Min(ty * 2 + 1, sh - 1) * sw;
                 for (var tx = x0; tx < x1; tx++)
                 {
-                    int a = (ty * 2 * srcSize + tx * 2) * 4, c = a + srcSize * 4;
-                    var o = (ty * size + tx) * 4;
+                    int ca = Math.Min(tx * 2, sw - 1), cb = Math.Min(tx * 2 + 1, sw - 1);
+                    int a = (ra + ca) * 4, b = (ra + cb) * 4, c = (rc + ca) * 4, d = (rc + cb) * 4;
+                    var o = (ty * dw + tx) * 4;
                     var r = ((ty - y0) * rw + tx - x0) * 4;
                     for (var k = 0; k < 4; k++)
-                        block[r + k] = dst[o + k] = (byte)((src[a + k] + src[a + 4 + k] + src[c + k] + src[c + 4 + k] + 2) >> 2);
+                        block[r + k] = dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) >> 2);
                 }
+            }
             changed?.Invoke(level, x0, y0, rw, rh, block);
+            (sw, sh) = (dw, dh);
         }
     }
 
-    unsafe AtlasSlot Pack(PixelImage px)
+    /// <summary>Packs a picture on <paramref name="page"/> (or on the last page, a new band when it is full), into <paramref name="slot"/> when given.</summary>
+    AtlasSlot Pack(PixelImage px, Page? page, AtlasSlot? slot = null, bool column = false)
     {
-        int w = RoundUp(px.Width + Pad * 2), h = RoundUp(px.Height + Pad * 2);
-        var page = _pages.Count > 0 ? _pages[^1] : NewPage();
-        if (page.X + w > PageSize) { page.Y += page.ShelfHeight; page.X = 0; page.ShelfHeight = 0; }
-        if (page.Y + h > PageSize) page = NewPage();
-        var x = page.X; var y = page.Y;
-        page.X += w;
-        page.ShelfHeight = Math.Max(page.ShelfHeight, h);
+        int w = Padded(px.Width), h = Padded(px.Height);
+        page ??= _pages.Count > 0 && _pages[^1].Fits(w, h, column) ? _pages[^1] : NewPage(Math.Max(OnDemandRows, h));
+        var (x, y) = page.Shelves.Next(w, h, column);
 
         var padded = Extrude(px, Pad, w, h);
         Upload(page.Texture, new Rectangle(x, y, w, h), padded);
         if (Gl.DirectLevels) RefreshLevels(page, x, y, w, h, padded);
         else page.MipsDirty = true;
-        return new AtlasSlot
-        {
-            TextureId = page.Texture.Id,
-            TextureWidth = PageSize,
-            TextureHeight = PageSize,
-            U0 = (x + Pad) / (float)PageSize,
-            V0 = (y + Pad) / (float)PageSize,
-            U1 = (x + Pad + px.Width) / (float)PageSize,
-            V1 = (y + Pad + px.Height) / (float)PageSize,
-        };
+        slot ??= new AtlasSlot();
+        page.Packed.Add((slot, x + Pad, y + Pad, px.Width, px.Height));
+        Aim(slot, page, x + Pad, y + Pad, px.Width, px.Height);
+        return slot;
     }
 
     static int RoundUp(int n) => (n + Align - 1) / Align * Align;
 
-    unsafe Page NewPage()
+    int PageRows(int rows) => Math.Clamp((rows + RowStep - 1) / RowStep * RowStep, RowStep, PageSize);
+
+    /// <summary>A page as wide as the renderer allows and <paramref name="rows"/> tall (rounded up, at most square).</summary>
+    Page NewPage(int rows)
     {
-        var page = new Page(PageSize);
-        var levels = Gl.DirectLevels ? page.SmallLevels.Length + AlignedLevels : 1;
+        var page = new Page(PageSize, PageRows(rows));
+        page.Texture = MakeTexture(page.Width, page.Height, out var levels);
+        _pages.Add(page);
+        Log.Info($"atlas: page {_pages.Count} made, {page.Width} x {page.Height}, {levels} levels; the pages hold {PageBytes / 1048576.0:0.0} MB");
+        return page;
+    }
+
+    /// <summary>An empty page texture with its levels.</summary>
+    unsafe Texture2D MakeTexture(int width, int height, out int levels)
+    {
+        levels = Gl.DirectLevels ? LevelCount(width, height) : 1;
         // Made empty. The levels a packed sprite's own rectangle fills (the full picture down to AlignedLevels) are
         // never sampled outside the rectangles, so only the smaller ones, where filtering reaches past a
         // rectangle, are cleared; where the renderer makes the levels itself, from the full picture, that is cleared.
@@ -258,33 +547,32 @@ internal sealed class SpriteAtlas : IDisposable
         {
             Gl.GenTextures(1, &id);
             Rlgl.EnableTexture(id);
-            Gl.TexStorage2D(Gl.Texture2D, levels, Gl.Rgba8, PageSize, PageSize);
+            Gl.TexStorage2D(Gl.Texture2D, levels, Gl.Rgba8, width, height);
         }
         else
         {
-            id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
             Rlgl.EnableTexture(id);
             for (var level = 1; level < levels; level++)
-                Gl.TexImage2D(Gl.Texture2D, level, (int)Gl.Rgba8, PageSize >> level, PageSize >> level, 0, Gl.Rgba, Gl.UnsignedByte, null);
+                Gl.TexImage2D(Gl.Texture2D, level, (int)Gl.Rgba8, Math.Max(1, width >> level), Math.Max(1, height >> level), 0, Gl.Rgba, Gl.UnsignedByte, null);
         }
-        page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (levels > 1) Gl.TexParameteri(Gl.Texture2D, Gl.TextureMaxLevel, levels - 1);
-        var band = new byte[PageSize * ClearRows * 4];
+        var band = new byte[width * ClearRows * 4];
         fixed (byte* zero = band)
             for (var level = levels > 1 ? AlignedLevels + 1 : 0; level < levels; level++)
             {
-                var side = PageSize >> level;
-                for (var row = 0; row < side; row += ClearRows)
+                int across = Math.Max(1, width >> level), down = Math.Max(1, height >> level);
+                for (var row = 0; row < down; row += ClearRows)
                 {
-                    var rows = Math.Min(ClearRows, side - row);
-                    if (Gl.TexSubImage2D != null) Gl.TexSubImage2D(Gl.Texture2D, level, 0, row, side, rows, Gl.Rgba, Gl.UnsignedByte, zero);
-                    else Raylib_cs.Raylib.UpdateTextureRec(page.Texture, new Rectangle(0, row, side, rows), zero);
+                    var count = Math.Min(ClearRows, down - row);
+                    if (Gl.TexSubImage2D != null) Gl.TexSubImage2D(Gl.Texture2D, level, 0, row, across, count, Gl.Rgba, Gl.UnsignedByte, zero);
+                    else Raylib_cs.Raylib.UpdateTextureRec(texture, new Rectangle(0, row, across, count), zero);
                 }
             }
         Rlgl.DisableTexture();
-        if (levels > 1) Raylib_cs.Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
-        _pages.Add(page);
-        return page;
+        if (levels > 1) Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     const int ClearRows = 32;
