@@ -62,8 +62,8 @@ public static class DartsDemoScene
                     GameSettings.CampaignServerHost = GameSettings.GameServerHost = _server.Result.address;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => _server.Result.app.StopAsync().Wait(TimeSpan.FromSeconds(2));
                     StartCoroutine(GameManager.GetInstance()!.LoadDartsConfig());
-                    // The loader's last configuration step, skipped here like the rest of the loader: without it
-                    // every row's avatar draws no parts.
+                    // One of the configurations the loader waits for at its end; without it every avatar, the
+                    // rows' and the menu's, draws no parts.
                     StartCoroutine(GameManager.GetInstance()!.LoadAvatarConfig());
                     // Other players' names and avatars, as the loader's step 40 readies them.
                     LeaderboardSystem.GetInstance()?.Load();
