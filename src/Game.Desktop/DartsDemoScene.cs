@@ -62,6 +62,9 @@ public static class DartsDemoScene
                     GameSettings.CampaignServerHost = GameSettings.GameServerHost = _server.Result.address;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => _server.Result.app.StopAsync().Wait(TimeSpan.FromSeconds(2));
                     StartCoroutine(GameManager.GetInstance()!.LoadDartsConfig());
+                    // One of the configurations the loader waits for at its end; without it every avatar, the
+                    // rows' and the menu's, draws no parts.
+                    StartCoroutine(GameManager.GetInstance()!.LoadAvatarConfig());
                     // Other players' names and avatars, as the loader's step 40 readies them.
                     LeaderboardSystem.GetInstance()?.Load();
                     AvatarSystem.GetInstance()?.Load();
@@ -72,13 +75,13 @@ public static class DartsDemoScene
                     Darts.DownLoadSuccess();
                     Next();
                     break;
-                case 2 when Darts.isData && Darts.IsGetRankData() && GameManager.GetInstance()!.DartsConfig != null:
+                case 2 when Darts.isData && Darts.IsGetRankData() && GameManager.GetInstance() is { DartsConfig: not null, AvatarConfig: not null }:
                     Console.WriteLine($"darts-demo: season {Darts.SeasonID} {Darts.GetDataType}, {Darts.GetCountDown()} s left");
                     _menu = MainScene.BuildMenu(playQueue: false);
                     Next();
                     break;
                 case 2 when _frames == 600:
-                    Console.WriteLine("darts-demo: no season or standings from the server");
+                    Console.WriteLine(GameManager.GetInstance()!.AvatarConfig == null ? "darts-demo: no avatar configuration" : "darts-demo: no season or standings from the server");
                     _step = 99;
                     break;
                 case 3 when _frames == 20:

@@ -15,6 +15,9 @@ public class DartsDemoWindowTests
 
     static bool BoardGreen((byte r, byte g, byte b) c) => c.g > 110 && c.r < 60 && c.b < 110;
 
+    // The dark brown lines of the avatar parts; the window's dark green between the rows is not one.
+    static bool AvatarOutline((byte r, byte g, byte b) c) => c.r < 120 && c.g < 100 && c.b < 100 && c.r >= c.g;
+
     [Fact]
     public void Won_levels_fly_points_into_the_icon_and_the_ranking_window_replays_the_climb()
     {
@@ -41,5 +44,7 @@ public class DartsDemoWindowTests
         Assert.True(shot.CountInDesignBox(60, 420, 660, 1180, SelfRowYellow, 2) > 800, "the player's row is not in the list");
         Assert.True(shot.CountInDesignBox(80, 160, 270, 350, BoardRed, 2) > 100, "no dartboard");
         Assert.True(shot.CountInDesignBox(80, 160, 270, 350, BoardGreen, 2) > 50, "no dartboard");
+        // An avatar without its parts is an empty light disc.
+        Assert.True(shot.CountInDesignBox(145, 400, 222, 1150, AvatarOutline, 2) > 150, "the rows' avatars have no parts");
     }
 }

@@ -24,6 +24,7 @@ public sealed class DartsRankingWindowTests : IDisposable
 
     public void Dispose()
     {
+        AvatarSystem.GetInstance()!.Config = null;
         Darts.sendOverride = null;
         Darts.configOverride = null;
         _w.Dispose();
@@ -175,6 +176,52 @@ public sealed class DartsRankingWindowTests : IDisposable
         _w.Host.Step(30);
         Assert.Null(FindReward());
         Assert.Equal(gold + 300, _w.User.GetItemCount(ItemType.Golds));
+    }
+
+    // The list keeps one sprite per part image for all its rows: each row must still show its own member's
+    // parts, whether a part comes from that cache or is loaded, on an opening and after a climb.
+    public static TheoryData<int, int> AvatarOpenings => new()
+    {
+        // place shown last time (0: never opened), the player's index now
+        { 0, 4 },
+        { 9, 4 },
+        { 12, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(AvatarOpenings))]
+    public void Every_row_shows_the_avatar_its_member_has_with_each_part_on_its_own_sprite(int last, int self)
+    {
+        var avatars = AvatarSystem.GetInstance()!;
+        avatars.Config = Resources.Load<AvatarConfig>("Config/AvatarConfig");
+        Standings(12, self);
+        Darts.LastOpenRanking = last;
+        var window = Open(5);
+        StepUntil(() => window.Blocking && !window.isMove);
+        _w.Host.Step(10);
+
+        var list = window.scrollview!;
+        var scroller = list.myScroller!;
+        Assert.True(scroller.EndDataIndex > scroller.StartDataIndex);
+        for (var i = scroller.StartDataIndex; i <= scroller.EndDataIndex; i++)
+        {
+            var view = (DartsItemCellView)scroller.GetCellViewAtDataIndex(i)!;
+            var uid = window.datas[i].uid;
+            Assert.Equal(uid, view.data!.uid);
+            var expected = uid == Darts.uuid ? avatars.GetUIPartDatas(false) : avatars.GetUIPartDatas(avatars.CreateAvatarByUID(uid));
+            var parts = view.avatar!.board!.Transform.Children.Select(c => c.GameObject.GetComponent<PartImg>()!).ToList();
+            Assert.NotEmpty(expected);
+            Assert.Equal(expected.Select(e => e._iconRef!.SubObjectName), parts.Select(p => p.avatar_element_img!.Sprite?.Name));
+            for (var k = 0; k < parts.Count; k++)
+            {
+                var material = parts[k].avatar_element_img!.Material;
+                if (expected[k]._iconMaterial == null) Assert.Null(material);
+                else Assert.Equal(expected[k].color, material!.Tint);
+                Assert.Equal(view.avatar.partScale, parts[k].Transform.LocalScale.X, 4);
+            }
+        }
+        Assert.NotEmpty(list.avatarSprites);
+        Assert.All(list.avatarSprites, kv => Assert.Equal(kv.Key, kv.Value.Name));
     }
 
     // A row tapped by its avatar: the bubble first, then its tap opens that member's card (the player's own row, the
