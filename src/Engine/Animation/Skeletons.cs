@@ -25,6 +25,9 @@ public static class Skeletons
 
     public static void Register(SkeletonData data) => Cache[data.Name] = data;
 
+    /// <summary>Every skeleton code registered or a find has read so far (what their events may play is checked against it).</summary>
+    public static IReadOnlyList<SkeletonData> Known => Cache.Values.OfType<SkeletonData>().ToList();
+
     /// <summary>Forgets cached data (content reloads, tests).</summary>
     public static void Clear()
     {

@@ -34,7 +34,7 @@ public static class BoardArt
         foreach (var w in words) names.AddRange(new[] { "dead_" + w, $"dyeing_{w}_boom" });
         names.AddRange(new[] { "shikuai_boom", "dead_fireball", "dead_lave", "ranseqiu_boom", "boom_dead", "show", "item_light", "free_item_gas" });
         for (var i = 1; i <= 6; i++) names.Add($"blackhole_{i}");
-        names.AddRange(new[] { "zhadanqiu_boom", "rocket_fire", "dead_cloud", "leaf_dead", "cannon_fly", "show_zheng_1", "show_fu_1", "rainbowball_fly", "rainbowball_dead" });
+        names.AddRange(new[] { "zhadanqiu_boom", "rocket_fire", "dead_cloud", "leaf_dead", "cannon_fly", "show_zheng_1", "show_fu_1", "rainbowball_fly", "rainbowball_dead", "claimed" });
         return names.ToArray();
     }
 

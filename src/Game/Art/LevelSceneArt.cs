@@ -38,6 +38,7 @@ public static class LevelSceneArt
         if (!Sprites.Exists(Bright)) Sprites.Register(Bright, Width, Height, img => Paint(img, Warm));
         if (!Sprites.Exists(TopLineSprite)) Sprites.Register(TopLineSprite, 720, 12, PaintTopLine);
         if (!Sprites.Exists(TeachBlack)) Sprites.Register(TeachBlack, Width / TeachBlackShrink, Height / TeachBlackShrink, PaintTeachBlack);
+        TipSkeletons.RegisterAll();
         if (!Templates.Exists("Prefabs/Part/" + TopLinePart))
             Templates.Register("Prefabs/Part/" + TopLinePart, () =>
             {

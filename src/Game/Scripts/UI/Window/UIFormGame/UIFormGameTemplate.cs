@@ -26,7 +26,7 @@ public static class UIFormGameTemplate
     {
         HudSprites.RegisterAll();
         HudSkeletons.RegisterAll();
-        BoardArt.RegisterParticles(new[] { "star_click", "level_star_show" });
+        BoardArt.RegisterParticles(new[] { "star_click", "level_star_show", "streak_item_trailing", "streak_item_strike" });
         Templates.Register(TemplateName, Build);
         Templates.Register(ModuleFolder + BtnMoreShoot.ModuleName, BuildMoreShoot);
         Templates.Register(ModuleFolder + UIFormGame.PlayOnModule, BuildPlayOn);
