@@ -242,9 +242,9 @@ public sealed partial class UIFormDrill
             });
             var curve = drillRow >= 4 ? ancu : null;
             var travel = MoveAction(drillRow, RowTime, _layoutStartPositionY, _layoutStartPositionY + _layoutMoveDeltaY);
-            s.Append(curve != null ? travel.SetEase(curve) : travel);
+            s.Append(curve != null ? travel.SetEase(curve) : travel.SetEase(Ease.Linear));
             var speed = Tweens.Value(scrollSpeed, DrillDig.ScrollEndSpeed(drillRow), drillRow * RowTime, SetScrollSpeed);
-            s.Join(curve != null ? speed.SetEase(curve) : speed);
+            s.Join(curve != null ? speed.SetEase(curve) : speed.SetEase(Ease.Linear));
         }
         s.AppendCallback(EndRun);
     }
