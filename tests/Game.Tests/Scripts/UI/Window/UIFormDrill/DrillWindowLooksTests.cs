@@ -232,4 +232,28 @@ public sealed class DrillWindowLooksTests : IDisposable
         Assert.True(window.btn_skeleton_getit!.ActiveSelf);
         Assert.False(window.btn_skeleton_DIGIT!.ActiveSelf);
     }
+
+    [Fact]
+    public void Each_broken_cell_throws_the_break_effect_and_it_is_gone_within_its_time()
+    {
+        Drill.SetFuelCount(1);
+        var window = Open();
+        var most = 0;
+        var sparked = false;
+
+        window.btn_start!.OnClick.Invoke();
+        for (var i = 0; i < 400; i++)
+        {
+            _flow.Host.Step();
+            var effects = window._layout!.GetComponentsInChildren<Engine.Particles.ParticleEmitter>()
+                .Where(e => e.Template?.Name == "drill_boom_particle").ToList();
+            most = Math.Max(most, effects.Count);
+            sparked |= effects.Any(e => e.ParticleCount > 0);
+        }
+
+        // One row of seven cells; the last of them breaks 0.4 s after the first.
+        Assert.Equal(7, most);
+        Assert.True(sparked, "the break effect threw nothing");
+        Assert.Empty(window._layout!.GetComponentsInChildren<Engine.Particles.ParticleEmitter>());
+    }
 }
