@@ -22,6 +22,8 @@ public sealed class DrillWindowLooksTests : IDisposable
 
     public DrillWindowLooksTests()
     {
+        // Other tests may have looked these names up under a content folder of their own.
+        if (UIFormDrillTemplate.Particles.Any(n => Engine.Particles.ParticleTemplates.Get(n) == null)) Engine.Particles.ParticleTemplates.Clear();
         UIFormDrillTemplate.Register();
         var cache = AssetManager.GetInstance().particleCache;
         foreach (var name in UIFormDrillTemplate.Particles)
