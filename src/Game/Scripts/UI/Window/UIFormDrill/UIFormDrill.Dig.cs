@@ -113,11 +113,9 @@ public sealed partial class UIFormDrill
         var entry = figure.SetAnimation(0, "trans1", false);
         entry.Complete += _ =>
         {
+            // The slot places the sparks at the bit's tip and keeps them there while it churns.
             if (!figure.IsAlive() || CCParticle.Create(LightParticle) is not { } light) return;
-            light.Transform.SetParent(figure.Transform, false);
-            light.Transform.LocalScale = Vector3.One;
             figure.AddSlotObject(light.GameObject, "light", true, true, true);
-            light.Transform.LocalPosition = figure.GetSlotPosition("light");
         };
         figure.AddAnimation(0, "stand2", true);
     }
