@@ -25,6 +25,11 @@ public sealed class Image : Graphic
     public bool FillClockwise = true;
     public bool PreserveAspect;
     public bool FillCenter = true;
+    /// <summary>
+    /// A float of the material that shifts a simple image's picture vertically, in picture heights: the picture wraps
+    /// round and moves up as the value falls. Without it (or without a material) the picture stands still.
+    /// </summary>
+    public string? OffsetYProperty;
 
     public Sprite? Sprite
     {
@@ -74,7 +79,17 @@ public sealed class Image : Graphic
                 break;
             default:
                 var fr = _sprite != null && PreserveAspect ? Fit(r) : r;
-                dc.Quad(sprite, m, fr.XMin, fr.YMin, fr.XMax, fr.YMax, full, color);
+                var shift = OffsetYProperty != null && Material != null ? -Material.GetFloat(OffsetYProperty) : 0f;
+                shift -= MathF.Floor(shift);
+                if (shift <= 0f || shift >= 1f || !float.IsFinite(shift))
+                {
+                    dc.Quad(sprite, m, fr.XMin, fr.YMin, fr.XMax, fr.YMax, full, color);
+                    break;
+                }
+                // Two bands: the picture from the shift down fills the top, its first part wraps round below.
+                var cut = fr.YMax - (1f - shift) * fr.Height;
+                dc.Quad(sprite, m, fr.XMin, cut, fr.XMax, fr.YMax, new Vector4(full.X, full.Y + shift * (full.W - full.Y), full.Z, full.W), color);
+                dc.Quad(sprite, m, fr.XMin, fr.YMin, fr.XMax, cut, new Vector4(full.X, full.Y, full.Z, full.Y + shift * (full.W - full.Y)), color);
                 break;
         }
     }

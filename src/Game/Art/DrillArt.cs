@@ -14,7 +14,7 @@ public static class DrillArt
     public const string Chest = "drill_chest", CollectChest = "drill_collect_chest", Background = "drill_bg", Figure = "drill_figure",
         Button = "drill_button", Slot = "collect_shadow", Plate = "drill_plate", Coin = "drill_coin",
         EmptySlot = "drill_empty_slot", Chip = "drill_chip", Shaft = "drill_shaft",
-        IconPlate = "drill_icon_plate";
+        IconPlate = "drill_icon_plate", RigBody = "drill_rig_body", RigBit = "drill_rig_bit", ButtonGreen = "drill_button_green";
 
     public static readonly string[] Stones = ["stone_1", "stone_2", "stone_3", "stone_4"];
 
@@ -81,7 +81,10 @@ public static class DrillArt
         Sprites.Register(Chip, 20, 20, img => img.FillPolygon(new[] { V(2, 8), V(10, 1), V(19, 6), V(15, 18), V(5, 17) }, new Color(0.55f, 0.44f, 0.34f)));
         Sprites.Register(Background, 180, 320, PaintBackground);
         Sprites.Register(Figure, 180, 200, PaintFigure);
-        Sprites.Register(Button, 300, 120, PaintButton);
+        Sprites.Register(Button, 300, 120, img => PaintButton(img, new Color(1f, 0.85f, 0.25f), new Color(0.95f, 0.55f, 0.08f), new Color(0.45f, 0.25f, 0.03f)));
+        Sprites.Register(ButtonGreen, 300, 120, img => PaintButton(img, new Color(0.6f, 0.95f, 0.35f), new Color(0.2f, 0.68f, 0.16f), new Color(0.08f, 0.32f, 0.06f)));
+        Sprites.Register(RigBody, 180, 120, PaintRigBody);
+        Sprites.Register(RigBit, 80, 90, PaintRigBit);
         Sprites.Register(Plate, 120, 60, img => img.FillRoundedRect(0, 0, 120, 60, 18, (x, y) => Mix(new Color(0.32f, 0.22f, 0.14f, 0.92f), new Color(0.18f, 0.12f, 0.08f, 0.92f), y / 60f)));
         Sprites.Register(Coin, 48, 48, img => { img.FillCircle(24, 24, 22, new Color(0.75f, 0.5f, 0.08f)); img.FillCircle(24, 24, 17, new Color(1f, 0.84f, 0.25f)); img.FillRect(21, 14, 6, 20, new Color(0.85f, 0.6f, 0.1f)); });
         for (var g = 1; g <= 5; g++)
@@ -149,14 +152,27 @@ public static class DrillArt
 
     static void PaintBackground(PixelImage img)
     {
+        // The shaft's rock scrolls round while the drill digs, so every band wraps from the bottom edge to the top.
         var (w, h) = (img.Width, img.Height);
-        img.FillShape((_, _) => -1, (x, y) => Mix(new Color(0.3f, 0.2f, 0.13f), new Color(0.12f, 0.08f, 0.06f), y / h));
-        // Timber props of the shaft down both sides.
-        for (var y = 0; y < h; y += 64)
+        img.FillShape((_, _) => -1, (x, y) =>
         {
-            img.FillRect(0, y, 14, 60, new Color(0.45f, 0.3f, 0.15f));
-            img.FillRect(w - 14, y, 14, 60, new Color(0.45f, 0.3f, 0.15f));
-            img.FillRect(0, y + 58, w, 6, new Color(0.36f, 0.24f, 0.12f, 0.8f));
+            var band = 0.5f + 0.5f * MathF.Sin(y / h * MathF.Tau * 2f) * MathF.Cos(y / h * MathF.Tau * 3f + 0.6f);
+            var edge = MathF.Abs(x - w / 2f) / (w / 2f);
+            return Shade(Mix(new Color(0.27f, 0.18f, 0.12f), new Color(0.19f, 0.13f, 0.09f), band), 1f - 0.35f * edge * edge);
+        });
+        // Pebbles, each drawn again one height up or down where it crosses an edge.
+        for (var i = 0; i < 26; i++)
+        {
+            float x = 18 + i * 53 % (w - 36), y = i * 97 % h, r = 3 + i * 7 % 5;
+            var c = new Color(0.34f, 0.25f, 0.18f, 0.85f);
+            foreach (var dy in new[] { -h, 0, h }) img.FillCircle(x, y + dy, r, c);
+        }
+        // Timber props of the shaft down both sides, five to a picture.
+        for (var y = 0; y < h; y += h / 5)
+        {
+            img.FillRect(0, y, 14, h / 5 - 4, new Color(0.45f, 0.3f, 0.15f));
+            img.FillRect(w - 14, y, 14, h / 5 - 4, new Color(0.45f, 0.3f, 0.15f));
+            img.FillRect(0, y + h / 5 - 6, w, 6, new Color(0.36f, 0.24f, 0.12f, 0.8f));
         }
     }
 
@@ -171,10 +187,30 @@ public static class DrillArt
         for (var i = 0; i < 4; i++) img.FillRect(66 + i * 4, 130 + i * 16, 48 - i * 8, 4, new Color(0.4f, 0.42f, 0.45f));
     }
 
-    static void PaintButton(PixelImage img)
+    static void PaintButton(PixelImage img, Color top, Color bottom, Color rim)
     {
-        img.FillRoundedRect(0, 6, 300, 114, 40, new Color(0.45f, 0.25f, 0.03f));
-        img.FillRoundedRect(0, 0, 300, 108, 40, (x, y) => Mix(new Color(1f, 0.85f, 0.25f), new Color(0.95f, 0.55f, 0.08f), y / 108f));
+        img.FillRoundedRect(0, 6, 300, 114, 40, rim);
+        img.FillRoundedRect(0, 0, 300, 108, 40, (x, y) => Mix(top, bottom, y / 108f));
         img.FillRoundedRect(24, 8, 252, 24, 12, new Color(1f, 1f, 1f, 0.3f));
+    }
+
+    /// <summary>The rig without its bit: cab, tank and the gear housing the bit hangs from.</summary>
+    static void PaintRigBody(PixelImage img)
+    {
+        img.FillRoundedRect(30, 10, 120, 90, 16, new Color(0.95f, 0.72f, 0.12f));
+        img.FillRoundedRect(30, 80, 120, 20, 8, new Color(0.78f, 0.55f, 0.08f));
+        img.FillRoundedRect(46, 24, 52, 40, 8, new Color(0.5f, 0.8f, 0.95f));
+        img.FillRoundedRect(52, 28, 14, 30, 5, new Color(1f, 1f, 1f, 0.35f));
+        img.FillRoundedRect(106, 24, 32, 62, 8, new Color(0.75f, 0.2f, 0.16f));
+        img.FillRect(40, 98, 100, 16, new Color(0.3f, 0.3f, 0.32f));
+        for (var i = 0; i < 5; i++) img.FillCircle(50 + i * 20, 106, 5, new Color(0.18f, 0.18f, 0.2f));
+    }
+
+    /// <summary>The bit: a steel cone with its spiral flutes.</summary>
+    static void PaintRigBit(PixelImage img)
+    {
+        img.FillPolygon(new[] { V(12, 0), V(68, 0), V(40, 88) }, new Color(0.72f, 0.74f, 0.78f));
+        img.FillPolygon(new[] { V(40, 0), V(68, 0), V(40, 88) }, new Color(0.6f, 0.62f, 0.66f));
+        for (var i = 0; i < 4; i++) img.FillRect(16 + i * 4, 10 + i * 18, 48 - i * 8, 5, new Color(0.4f, 0.42f, 0.45f));
     }
 }

@@ -9,7 +9,8 @@ namespace Game.Art;
 /// </summary>
 public static class DrillSkeletons
 {
-    public const string Chest = "drill_giftbox", GiftBox = "colletion_giftbox", Gold = "drill_gold", Icon = "drill_icon";
+    public const string Chest = "drill_giftbox", GiftBox = "colletion_giftbox", Gold = "drill_gold", Icon = "drill_icon",
+        Rig = "drill_rig", StartButton = "drill_button";
 
     static float[] K(params float[] k) => k;
 
@@ -26,6 +27,8 @@ public static class DrillSkeletons
         RegisterGiftBox();
         RegisterGold();
         RegisterIcon();
+        RegisterRig();
+        RegisterStartButton();
     }
 
     /// <summary>
@@ -155,6 +158,75 @@ public static class DrillSkeletons
         b.Anim("trans_1", 0.5f, false,
             ("rig.scale", [K(0, 1), K(0.15f, 1.18f), K(0.3f, 0.94f), K(0.5f, 1)]),
             ("rig.rotate", [K(0, 0), K(0.1f, 6), K(0.2f, -6), K(0.3f, 3), K(0.4f, 0)]));
+        b.Register();
+    }
+
+    /// <summary>
+    /// The board window's drill: resting ("stand1"), lowering its bit ("trans1"), digging with the bit churning in
+    /// its glow ("stand2") and pulling the bit back up ("trans2"); the fuel gauge rides in "jindu" and "jindu_num",
+    /// the bit's sparks in "light".
+    /// </summary>
+    static void RegisterRig()
+    {
+        var b = new SkeletonBuilder(Rig)
+            .Slot("glow", FlowArt.Glow, 0, -92, 1, null, 1.1f)
+            .Slot("bit", DrillArt.RigBit, 0, -34)
+            .Slot("body", DrillArt.RigBody, 0, 46)
+            .Slot("light", null, 0, -86)
+            .Slot("jindu", null, 0, -120)
+            .Slot("jindu_num", null, 0, -150);
+        const float Down = -14f;
+        b.Anim("stand1", 2f, true,
+            ("glow.alpha", [K(0, 0)]),
+            ("body.translate", [K(0, 0, 0), K(1f, 0, 2.5f), K(2f, 0, 0)]),
+            ("bit.translate", [K(0, 0, 0), K(1f, 0, 1.5f), K(2f, 0, 0)]));
+        b.Anim("trans1", 0.4f, false,
+            ("glow.alpha", [K(0, 0), K(0.4f, 0.7f)]),
+            ("glow.scale", [K(0, 0.4f), K(0.4f, 1f)]),
+            ("body.translate", [K(0, 0, 0), K(0.15f, 0, 8), K(0.4f, 0, -3)]),
+            ("bit.translate", [K(0, 0, 0), K(0.15f, 0, 4), K(0.4f, 0, Down)]));
+        // The bit's flutes narrow and widen like a turning screw while the body shudders.
+        b.Anim("stand2", 0.24f, true,
+            ("glow.alpha", [K(0, 0.7f), K(0.12f, 0.95f), K(0.24f, 0.7f)]),
+            ("glow.scale", [K(0, 1f), K(0.12f, 1.15f), K(0.24f, 1f)]),
+            ("body.translate", [K(0, 0, -3), K(0.06f, 2, -2), K(0.12f, 0, -3), K(0.18f, -2, -2), K(0.24f, 0, -3)]),
+            ("bit.translate", [K(0, 0, Down), K(0.12f, 0, Down - 4), K(0.24f, 0, Down)]),
+            ("bit.scale", [K(0, 1, 1), K(0.06f, 0.82f, 1), K(0.12f, 1, 1), K(0.18f, 0.82f, 1), K(0.24f, 1, 1)]));
+        b.Anim("trans2", 0.4f, false,
+            ("glow.alpha", [K(0, 0.7f), K(0.3f, 0)]),
+            ("body.translate", [K(0, 0, -3), K(0.2f, 0, 5), K(0.4f, 0, 0)]),
+            ("bit.translate", [K(0, 0, Down), K(0.25f, 0, 3), K(0.4f, 0, 0)]));
+        b.Register();
+    }
+
+    /// <summary>
+    /// The start button: skins "yellow" (dig) and "green" (a stage reward to claim); "click1" presses it in and
+    /// "stand_1" holds it there, "click2" lets it spring back and "stand_2" breathes; "change" is the flash of its
+    /// turn to green. The fuel text rides in "num", the dig or claim label in "qidong".
+    /// </summary>
+    static void RegisterStartButton()
+    {
+        var skins = new Dictionary<string, string> { ["yellow"] = DrillArt.Button, ["green"] = DrillArt.ButtonGreen };
+        var b = new SkeletonBuilder(StartButton)
+            .Skins("yellow", "green")
+            .Slot("glow", FlowArt.Glow, 0, 0, 1, null, 2.2f)
+            .Slot("base", DrillArt.Button, 0, 0, 1, skins)
+            .Slot("num", null, 0, -28)
+            .Slot("qidong", null, 0, 14);
+        (string, float[][])[] Size(params float[][] keys) => [("base.scale", keys), ("num.scale", keys), ("qidong.scale", keys)];
+        (string, float[][])[] Sink(params float[][] keys) => [("base.translate", keys), ("num.translate", keys), ("qidong.translate", keys)];
+        const float In = 0.92f;
+        b.Anim("stand_2", 1.6f, true, Size(K(0, 1), K(0.8f, 1.03f), K(1.6f, 1))
+            .Concat(Sink(K(0, 0, 0))).Append(("glow.alpha", [K(0, 0.2f), K(0.8f, 0.4f), K(1.6f, 0.2f)])).ToArray());
+        b.Anim("stand_1", 1f, true, Size(K(0, In)).Concat(Sink(K(0, 0, -4))).Append(("glow.alpha", [K(0, 0.1f)])).ToArray());
+        b.Anim("click1", 0.1f, false, Size(K(0, 1), K(0.1f, In)).Concat(Sink(K(0, 0, 0), K(0.1f, 0, -4)))
+            .Append(("glow.alpha", [K(0, 0.2f), K(0.1f, 0.1f)])).ToArray());
+        b.Anim("click2", 0.3f, false, Size(K(0, In), K(0.12f, 1.08f), K(0.3f, 1)).Concat(Sink(K(0, 0, -4), K(0.12f, 0, 2), K(0.3f, 0, 0)))
+            .Append(("glow.alpha", [K(0, 0.1f), K(0.12f, 0.7f), K(0.3f, 0.2f)])).ToArray());
+        b.Anim("change", 0.7f, false, Size(K(0, 1), K(0.2f, 1.18f), K(0.45f, 0.95f), K(0.7f, 1)).Concat(Sink(K(0, 0, 0)))
+            .Append(("base.rotate", [K(0, 0), K(0.1f, 4), K(0.2f, -4), K(0.3f, 2), K(0.4f, 0)]))
+            .Append(("glow.alpha", [K(0, 0.2f), K(0.25f, 1f), K(0.7f, 0.3f)]))
+            .Append(("glow.scale", [K(0, 1f), K(0.25f, 1.5f), K(0.7f, 1f)])).ToArray());
         b.Register();
     }
 }

@@ -14,10 +14,20 @@ internal sealed class DrawRecorder : IDrawContext
     }
 
     public readonly List<Quad> Quads = new();
+    /// <summary>The texture rect of each quad, in step with <see cref="Quads"/> (fills give zero).</summary>
+    public readonly List<Vector4> Uvs = new();
     public readonly List<(string text, Vector2 topLeft, Color color)> Texts = new();
 
-    public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint) => Quads.Add(new(sprite.Name, bl, tr, tint));
-    public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color) => Quads.Add(new("fill", bl, tr, color));
+    public void DrawQuad(Sprite sprite, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Vector4 uv, Color tint)
+    {
+        Quads.Add(new(sprite.Name, bl, tr, tint));
+        Uvs.Add(uv);
+    }
+    public void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color)
+    {
+        Quads.Add(new("fill", bl, tr, color));
+        Uvs.Add(Vector4.Zero);
+    }
     public void FillCircle(Vector2 center, float radius, Color color) { }
     public void DrawLine(Vector2 a, Vector2 b, float width, Color color) { }
     public void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0) => Texts.Add((text, topLeft, color));
@@ -26,5 +36,5 @@ internal sealed class DrawRecorder : IDrawContext
     public void PopClip() { }
     public void Clear(Rect screenRect, Color color) { }
 
-    public void Reset() { Quads.Clear(); Texts.Clear(); }
+    public void Reset() { Quads.Clear(); Uvs.Clear(); Texts.Clear(); }
 }

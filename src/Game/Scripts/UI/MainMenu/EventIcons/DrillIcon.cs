@@ -249,8 +249,12 @@ public sealed class DrillIcon : MainIconCellView
             image_level.GameObject.SetActive(false);
             if (nest != null) image_level.Transform.SetParent(nest, true);
             image_level.Transform.Position = home;
-            var local = btn_drill.Transform.InverseTransformPoint(to);
-            FlowParts.Burst(btn_drill.Transform, new Vector2(local.X, local.Y));
+            if (CCParticle.Create(UIFormDrill.CoinParticle) is { } sparkle)
+            {
+                sparkle.Transform.SetParent(btn_drill.Transform, false);
+                sparkle.Transform.Position = to;
+                sparkle.Transform.LocalScale = Vector3.One;
+            }
             SoundManager.GetInstance()?.PlaySound("sounds/tc_flag_fly_2");
             if (i != 1) return;
             if (incre == fuel && drill_icon != null)

@@ -52,6 +52,9 @@ public static class DrillDig
         _ => [0.3f, 0.15f, 0.06f, 0f, 0.06f, 0.15f, 0.3f],
     };
 
+    /// <summary>The background's speed at the end of a run: short runs ease to half the long runs' speed.</summary>
+    public static float ScrollEndSpeed(int drillRow) => drillRow <= 3 ? -0.5f : -1f;
+
     /// <summary>Fuel a run of <paramref name="drillRow"/> rows burns at <paramref name="rate"/> rows a unit, a started unit counting whole.</summary>
     public static int FuelSpent(int drillRow, int rate) => drillRow / rate + (drillRow % rate != 0 ? 1 : 0);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Particles;
 using Engine.UI;
 using Game.Art;
 
@@ -17,6 +18,7 @@ public static class DrillViewsTemplate
         Templates.Register(BrickNode.TemplatePath, BuildCell);
         Templates.Register(BrickNode.ChestPath, () => Skeleton("drill_giftbox", DrillSkeletons.Chest, "stand").GameObject);
         Templates.Register(BrickLayout.BoomPath, BuildBoom);
+        Templates.Register(UIFormDrill.StartButtonPath, () => Skeleton("drill_button", DrillSkeletons.StartButton, "stand_2").GameObject);
         Templates.Register(BrickLayout.GoldPath, () => Skeleton("drill_gold", DrillSkeletons.Gold, "show", false).GameObject);
         Templates.Register(BrickLayout.GoldNumPath, () => Number("drill_goldNum", "+1", new Color(1f, 0.86f, 0.25f)));
         Templates.Register(BrickLayout.GiftNumPath, () => Number("drill_giftboxNum", "+1", new Color(0.7f, 1f, 0.55f)));
@@ -59,13 +61,17 @@ public static class DrillViewsTemplate
         return ex;
     }
 
-    /// <summary>Stone chips flying out of a broken cell.</summary>
+    /// <summary>The break particle: the rock's dust and chips, played by the engine's particle system.</summary>
     static GameObject BuildBoom()
     {
         Art();
         var t = GameObject.CreateTemplate("drill_boom_particle", rect: true);
         ((RectTransform)t.Transform).SizeDelta = new Vector2(10, 10);
-        t.AddComponent<DrillChips>();
+        if (ParticleTemplates.Get("drill_boom_particle") is { } effect)
+        {
+            t.AddComponent<ParticleEmitter>().SetTemplate(effect);
+            t.AddComponent<CCParticle>().Reset();
+        }
         return t;
     }
 

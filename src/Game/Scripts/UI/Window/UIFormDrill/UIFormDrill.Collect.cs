@@ -264,8 +264,13 @@ public sealed partial class UIFormDrill
         s.AppendCallback(() =>
         {
             SoundManager.GetInstance()?.PlaySound("sounds/drill_collected_get");
-            var local = Transform.InverseTransformPoint(endPosition);
-            FlowParts.Burst(Transform, new Vector2(local.X, local.Y));
+            if (CCParticle.Create(CoinParticle) is { } sparkle)
+            {
+                sparkle.Transform.SetParent(Transform, false);
+                sparkle.Transform.Position = endPosition;
+                sparkle.Transform.LocalScale = Vector3.One;
+                sparkle.Transform.SetSiblingIndex(100000);
+            }
             var flash = NewChest("light3", endPosition, 100000);
             if (flash == null)
             {
@@ -329,16 +334,22 @@ public sealed partial class UIFormDrill
                 ShiftCollection(true, false);
                 ShowUIExceptLBEnter(() =>
                 {
-                    // The button's turn to green.
-                    if (btn_start != null)
+                    // The button turns green at the end of its "change", and only then does the run go on.
+                    if (btn_skeleton == null)
                     {
-                        var t = btn_start.Transform;
-                        var pop = Tweens.Sequence();
-                        pop.Link = btn_start.GameObject;
-                        pop.Append(FlowParts.ScaleTo(t, 1.15f, 0.15f));
-                        pop.Append(FlowParts.ScaleTo(t, 1f, 0.15f, Ease.OutBack));
+                        callback();
+                        return;
                     }
-                    callback();
+                    var button = btn_skeleton;
+                    button.SetAnimation(0, "change", false);
+                    button.SetComplete(entry =>
+                    {
+                        if (entry.AnimationName != "change") return;
+                        button.SetComplete(null);
+                        button.SetSkinName("green");
+                        button.SetAnimation(0, "stand_2", true);
+                        callback();
+                    });
                 });
             });
         }
@@ -354,7 +365,7 @@ public sealed partial class UIFormDrill
         }
         ShowArrows(false);
         ShowGroupName();
-        ShowStartButton();
+        ShowStartButton(false);
         isRefreshDrillIconBoard = true;
     }
 
@@ -370,7 +381,7 @@ public sealed partial class UIFormDrill
             btn_skeleton_text?.GameObject.SetActive(true);
             btn_skeleton_DIGIT?.SetActive(true);
             btn_skeleton_getit?.SetActive(false);
-            if (btn_start?.TargetGraphic is Image image) image.Color = Color.White;
+            btn_skeleton?.SetSkinName("yellow");
         });
         SetTouch(true);
         GetRewardToItemGet(stageRewardId);

@@ -12,6 +12,7 @@ using static DrillBase;
 public sealed partial class UIFormDrill
 {
     const float LeadTime = 0.5f, PauseTime = 0.35f, RowTime = 0.15f, ButtonDrop = 380f;
+    public const string StartButtonPath = "Prefabs/UI/RdModule/drill_button", LightParticle = "light", CoinParticle = "coin_get", ScrollProperty = "_Y_New";
 
     /// <summary>The row number of the next chest of either kind among the rows from <paramref name="startIndex"/>, else the one still to come.</summary>
     public int GetNextChestRow(int startIndex)
@@ -34,28 +35,97 @@ public sealed partial class UIFormDrill
         if (root != null) root.BlocksRaycasts = on;
     }
 
-    void ShowStartButton()
+    /// <summary>The start button's labels, and its skin unless a "change" is about to turn it.</summary>
+    void ShowStartButton(bool skin = true)
     {
         var due = stageRewardId > 0;
         btn_skeleton_text?.GameObject.SetActive(!due);
         btn_skeleton_DIGIT?.SetActive(!due);
         btn_skeleton_getit?.SetActive(due);
-        if (btn_start?.TargetGraphic is Image image) image.Color = due ? new Color(0.55f, 1f, 0.55f) : Color.White;
+        if (skin) btn_skeleton?.SetSkinName(due ? "green" : "yellow");
     }
 
-    /// <summary>The drill figure: at rest, or digging.</summary>
+    /// <summary>The start button's figure over its place, with the fuel text and the dig and claim labels riding in its slots.</summary>
+    void InitStartButton()
+    {
+        if (Resources.Load<GameObject>(StartButtonPath) is { } template && btn_skeleton_locate != null)
+        {
+            var go = EngineObject.Instantiate(template, Transform);
+            btn_skeleton = go.GetComponent<SkeletonGraphic_Extend>();
+            go.Transform.Position = btn_skeleton_locate.Position;
+            go.Transform.LocalScale = Vector3.One;
+        }
+        if (btn_skeleton != null)
+        {
+            if (stageRewardId > 0) btn_skeleton.SetSkinName("green");
+            btn_skeleton.SetAnimation(0, "stand_2", true);
+            if (btn_skeleton_text != null) btn_skeleton.AddSlotObject(btn_skeleton_text.GameObject, "num", true, true, true);
+            if (btn_skeleton_DIGIT != null) btn_skeleton.AddSlotObject(btn_skeleton_DIGIT, "qidong", true, true, true);
+            if (btn_skeleton_getit != null) btn_skeleton.AddSlotObject(btn_skeleton_getit, "qidong", true, true, true);
+        }
+        ShowStartButton(false);
+        if (btn_start?.GetComponent<UI_EventExtend>() is { } events)
+        {
+            events.OnPointerEnterDelegate = _ => PressLook();
+            events.OnPointerExitDelegate = _ => ReleaseLook();
+        }
+    }
+
+    /// <summary>The finger on the button: it sinks in and stays down.</summary>
+    public void PressLook()
+    {
+        _btnCancel = false;
+        PlayButton("click1", "stand_1");
+    }
+
+    /// <summary>The finger off the button: it springs back, once per press.</summary>
+    public void ReleaseLook()
+    {
+        if (_btnCancel) return;
+        _btnCancel = true;
+        PlayButton("click2", "stand_2");
+    }
+
+    void PlayButton(string once, string then)
+    {
+        if (btn_skeleton == null) return;
+        btn_skeleton.SetAnimation(0, once, false);
+        btn_skeleton.AddAnimation(0, then, true);
+    }
+
+    /// <summary>The drill figure: at rest, lowering its bit into the rock and digging, or pulling it back up.</summary>
     public void DrillAnimation(bool isStand, bool isTrans)
     {
         if (skeleton_drill == null) return;
-        Tweens.Kill(skeleton_drill.GameObject);
-        skeleton_drill.LocalScale = Vector3.One;
-        if (!isStand) Tweens.Play(FlowParts.Pulse(skeleton_drill.GameObject, 1.05f, 0.16f)).SetLink(skeleton_drill.GameObject);
+        var figure = skeleton_drill;
+        if (isStand && !isTrans)
+        {
+            figure.SetAnimation(0, "stand1", true);
+            return;
+        }
+        if (isStand)
+        {
+            figure.SetAnimation(0, "trans2", false);
+            figure.RemoveSlotObjects("light");
+            figure.AddAnimation(0, "stand1", true);
+            return;
+        }
+        var entry = figure.SetAnimation(0, "trans1", false);
+        entry.Complete += _ =>
+        {
+            // The slot places the sparks at the bit's tip and keeps them there while it churns.
+            if (!figure.IsAlive() || CCParticle.Create(LightParticle) is not { } light) return;
+            figure.AddSlotObject(light.GameObject, "light", true, true, true);
+        };
+        figure.AddAnimation(0, "stand2", true);
     }
 
-    float? _buttonHome;
+    float? _buttonHome, _figureHome;
 
     /// <summary>Where the start button stands when it is up.</summary>
     float ButtonHome(Transform t) => _buttonHome ??= t.LocalPosition.Y;
+
+    float FigureHome(Transform t) => _figureHome ??= t.LocalPosition.Y;
 
     /// <summary>The start button slides off the bottom for a run or a claim.</summary>
     public void ShowUIExceptLBExit(Action? callback)
@@ -67,6 +137,7 @@ public sealed partial class UIFormDrill
         s.Link = GameObject;
         s.AppendInterval(0.2f);
         s.Append(t.TweenLocalPositionY(home - ButtonDrop, 0.2f).SetEase(Ease.InOutSine));
+        if (btn_skeleton != null) s.Join(btn_skeleton.Transform.TweenLocalPositionY(FigureHome(btn_skeleton.Transform) - ButtonDrop, 0.2f).SetEase(Ease.InOutSine));
         s.AppendCallback(() => callback?.Invoke());
     }
 
@@ -76,6 +147,8 @@ public sealed partial class UIFormDrill
         if (btn_start == null) { callback?.Invoke(); return; }
         var t = btn_start.Transform;
         var home = ButtonHome(t);
+        if (btn_skeleton != null)
+            Tweens.Play(btn_skeleton.Transform.TweenLocalPositionY(FigureHome(btn_skeleton.Transform), 0.2f).SetEase(Ease.InOutSine).SetLink(GameObject));
         var tw = t.TweenLocalPositionY(home, 0.2f).SetEase(Ease.InOutSine).SetLink(GameObject);
         tw.OnComplete(() => callback?.Invoke());
         Tweens.Play(tw);
@@ -86,6 +159,7 @@ public sealed partial class UIFormDrill
     {
         if (dst == null || isRunning) return;
         SetTouch(false);
+        PlayButton("click2", "stand_2");
         SoundManager.GetInstance()?.PlaySound("sounds/ui/btn_click", 0f);
         VibrateUtil.Haptic(HapticTypes.Selection, 0f);
         if (stageRewardId > 0)
@@ -152,6 +226,7 @@ public sealed partial class UIFormDrill
     void DrillMove(int drillRow)
     {
         curDrillRow = 0;
+        scrollSpeed = -0.1f;
         var s = Tweens.Sequence();
         s.Link = GameObject;
         s.AppendInterval(PauseTime);
@@ -163,11 +238,24 @@ public sealed partial class UIFormDrill
                 _delayTimeVec = delays;
                 _layout?.SetDelayTime(delays);
             });
+            var curve = drillRow >= 4 ? ancu : null;
             var travel = MoveAction(drillRow, RowTime, _layoutStartPositionY, _layoutStartPositionY + _layoutMoveDeltaY);
-            s.Append(drillRow >= 4 ? travel.SetEase(Ease.InOutSine) : travel);
+            s.Append(curve != null ? travel.SetEase(curve) : travel.SetEase(Ease.Linear));
+            var speed = Tweens.Value(scrollSpeed, DrillDig.ScrollEndSpeed(drillRow), drillRow * RowTime, SetScrollSpeed);
+            s.Join(curve != null ? speed.SetEase(curve) : speed.SetEase(Ease.Linear));
         }
         s.AppendCallback(EndRun);
     }
+
+    /// <summary>The background runs at the tweened speed, so it scrolls while the speed tween runs and stops with it.</summary>
+    void SetScrollSpeed(float speed)
+    {
+        scrollSpeed = speed;
+        offset += Time.DeltaTime * speed;
+        ShowScrollOffset();
+    }
+
+    void ShowScrollOffset() => bg_scroll?.Material?.SetFloat(ScrollProperty, offset);
 
     Tween MoveAction(int drillRow, float duration, float start, float end)
     {

@@ -31,7 +31,13 @@ public sealed partial class UIFormDrill : UI_WindowClose
     /// <summary>Surplus rows the row list may hold before a dig's end trims it back to the board's six.</summary>
     public static int ClearBrokenLayoutMaxRow = 1;
     public bool isFinished, isRefreshDrillIconBoard, isRunning;
-    public float offset;
+    /// <summary>The start button's release look has played since its last press.</summary>
+    bool _btnCancel;
+    /// <summary>The background's scroll offset and its current speed in picture heights a second.</summary>
+    public float offset, scrollSpeed;
+    /// <summary>Shapes the board's travel and the background's speed in runs of four rows or more.</summary>
+    public AnimationCurve? ancu;
+    public SkeletonGraphic_Extend? btn_skeleton;
     public Vector3[]? config;
     public DrillCollection? _collectBoard, _reserveCollectBoard;
 
@@ -42,7 +48,8 @@ public sealed partial class UIFormDrill : UI_WindowClose
     public Timer? Text_time;
     public GameObject? finished, fill_area, sliver_card, gold_card, btn_skeleton_DIGIT, btn_skeleton_getit, bub_tips_timeover;
     public Text? text_coin, Text_depth, Text_nextReward, text_group, drill_text, btn_skeleton_text;
-    public RectTransform? coin_location, collects_locate, fly_locate, skeleton_drill;
+    public RectTransform? coin_location, collects_locate, fly_locate, btn_skeleton_locate;
+    public SkeletonGraphic_Extend? skeleton_drill;
     public BrickLayout? _layout;
     public Slider? card_collect, drill_bar;
 
@@ -63,7 +70,8 @@ public sealed partial class UIFormDrill : UI_WindowClose
         Text_time = null;
         finished = fill_area = sliver_card = gold_card = btn_skeleton_DIGIT = btn_skeleton_getit = bub_tips_timeover = null;
         text_coin = Text_depth = Text_nextReward = text_group = drill_text = btn_skeleton_text = null;
-        coin_location = collects_locate = fly_locate = skeleton_drill = null;
+        coin_location = collects_locate = fly_locate = btn_skeleton_locate = null;
+        skeleton_drill = null;
         _layout = null;
         card_collect = drill_bar = null;
     }
@@ -97,13 +105,15 @@ public sealed partial class UIFormDrill : UI_WindowClose
             dst.SetScrollOffSetY(0);
             dst.SaveData();
         }
+        ShowScrollOffset();
         InitCollection();
         SetCurrentRow(_curRow);
         SetNextChestRow(_nextChestRow - _curRow);
         foreach (var row in _brickTypeLayout) _layout?.PushBackRow(row, _layout);
         InitCards();
         InitGolds();
-        ShowStartButton();
+        InitDrillFigure();
+        InitStartButton();
         SetFuelCount(_fuelCount);
         InitTime();
         Manager?.RegisterRefreshEvent(GameObject, _ => SetFuelCount(_fuelCount = dst.GetFuelCount()), UI_Base_EventName.RefreshDrillIcon);
@@ -146,6 +156,15 @@ public sealed partial class UIFormDrill : UI_WindowClose
         if (btn_skeleton_text != null) btn_skeleton_text.Content = $"{count}/{DrillSystem.MaxFuelCount}";
         if (drill_bar != null) drill_bar.Value = count / (float)DrillSystem.MaxFuelCount;
         if (drill_text != null) drill_text.Content = $"{count * 100 / DrillSystem.MaxFuelCount}%";
+    }
+
+    /// <summary>The drill at rest, carrying the fuel gauge and its percent in its slots.</summary>
+    void InitDrillFigure()
+    {
+        DrillAnimation(true, false);
+        if (skeleton_drill == null) return;
+        if (drill_bar != null) skeleton_drill.AddSlotObject(drill_bar.GameObject, "jindu", true, true, true);
+        if (drill_text != null) skeleton_drill.AddSlotObject(drill_text.GameObject, "jindu_num", true, true, true);
     }
 
     public void SetCurrentRow(int row) { if (Text_depth != null) Text_depth.Content = $"{row + 1}ft"; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 using Game.Art;
 using ZoqCoreEx;
@@ -17,10 +18,14 @@ public static class UIFormDrillTemplate
     public const int BoardRows = DrillSystem.BRICK_ROW_MAX + 1;
     static readonly Color Cream = new(1f, 0.95f, 0.82f), Gold = new(1f, 0.85f, 0.3f);
 
+    /// <summary>The drill's effects: the bit's sparks, the gold burst where a find or a star lands, and the break of a stone.</summary>
+    public static readonly string[] Particles = [UIFormDrill.LightParticle, UIFormDrill.CoinParticle, "drill_boom_particle"];
+
     public static void Register()
     {
         Templates.Register(TemplateName, Build);
         DrillViewsTemplate.Register();
+        BoardArt.RegisterParticles(Particles);
     }
 
     static GameObject Build()
@@ -36,7 +41,12 @@ public static class UIFormDrillTemplate
         var bg = FlowParts.Icon("bg_scroll", rt, DrillArt.Background, Vector2.Zero, Vector2.Zero);
         UIUtil.Stretch(bg.RectTransform);
         bg.RaycastTarget = true;
+        // The rock behind the board scrolls by the material's offset while a run digs.
+        bg.Material = new UIMaterial("UI/DrillScroll");
+        bg.OffsetYProperty = UIFormDrill.ScrollProperty;
         form.bg_scroll = bg;
+        // Runs of four rows or more gather speed, cruise and brake: the board's travel and the background follow it.
+        form.ancu = new AnimationCurve(new Keyframe(0, 0, 0, 0), new Keyframe(0.2f, 0.12f, 1.2f, 1.2f), new Keyframe(0.8f, 0.88f, 1.2f, 1.2f), new Keyframe(1, 1, 0, 0));
 
         // The board first, so the pop-ups placed among the window's first children draw over it and under the rest.
         Board(rt, form);
@@ -117,13 +127,24 @@ public static class UIFormDrillTemplate
 
     static void Bottom(RectTransform rt, UIFormDrill form)
     {
-        var figure = FlowParts.Icon("skeleton_drill", rt, DrillArt.Figure, new Vector2(180, 200), new Vector2(-220, -430));
-        figure.RaycastTarget = false;
-        form.skeleton_drill = figure.RectTransform;
+        var figure = UIUtil.CreateChild("skeleton_drill", rt, new Vector2(10, 10), new Vector2(-220, -430));
+        var rig = figure.GameObject.AddComponent<SkeletonGraphic>();
+        rig.AnimationName = "stand1";
+        rig.Loop = true;
+        rig.Initialize(DrillSkeletons.Rig);
+        rig.RaycastTarget = false;
+        form.skeleton_drill = figure.GameObject.AddComponent<SkeletonGraphic_Extend>();
+        form.skeleton_drill.skeletonGraphic = rig;
         form.drill_bar = FlowParts.Bar("drill_bar", rt, new Vector2(170, 20), new Vector2(-220, -550));
         form.drill_text = FlowParts.Text("drill_text", rt, "0%", 26, new Vector2(120, 30), new Vector2(-220, -580), bold: true, color: Cream);
-        var start = WindowParts.Button("btn_start", rt, DrillArt.Button, new Vector2(300, 120), new Vector2(110, -470), "", 30);
+        // The start button is the touch area; its figure is the skeleton the window places over btn_skeleton_locate.
+        var area = FlowParts.Icon("btn_start", rt, DrillArt.Button, new Vector2(300, 120), new Vector2(110, -470));
+        area.Color = Color.Clear;
+        area.RaycastTarget = true;
+        var start = area.GameObject.AddComponent<Button>();
+        area.GameObject.AddComponent<UI_EventExtend>();
         form.btn_start = start;
+        form.btn_skeleton_locate = UIUtil.CreateChild("btn_skeleton_locate", rt, new Vector2(10, 10), new Vector2(110, -470));
         form.btn_skeleton_DIGIT = FlowParts.Caption("btn_skeleton_DIGIT", start.Transform, "DIG", 40, new Vector2(260, 50), new Vector2(0, 14)).GameObject;
         form.btn_skeleton_text = FlowParts.Text("btn_skeleton_text", start.Transform, "0/30", 28, new Vector2(260, 36), new Vector2(0, -28), bold: true, color: new Color(0.45f, 0.22f, 0.03f));
         var getIt = FlowParts.Caption("btn_skeleton_getit", start.Transform, "Get it!", 40, new Vector2(260, 50), Vector2.Zero);
