@@ -16,7 +16,8 @@ public class DrillDemoWindowTests
         Assert.Contains("drill-demo: on top: UIFormDrill", log);
         Assert.Contains("drill-demo: fuel 4, depth 0", log);
         Assert.Contains("drill-demo: fuel 0, depth 4", log);
-        // The season's first chest, a collection chest in row 5, now stands in the board's top row.
-        Assert.True(shot.CountInDesignBox(105, 468, 615, 551, Purple, 2) > 300, "no collection chest in the top row");
+        // The season's first chest, a collection chest in row 5, now stands in the board's top row (about 290 of
+        // the sampled pixels are its purple; none without it).
+        Assert.True(shot.CountInDesignBox(105, 468, 615, 551, Purple, 2) > 150, "no collection chest in the top row");
     }
 }

@@ -66,7 +66,9 @@ public sealed partial class UIFormDrill
         ShowStartButton(false);
         if (btn_start?.GetComponent<UI_EventExtend>() is { } events)
         {
-            events.OnPointerEnterDelegate = _ => PressLook();
+            // A finger only enters while it touches; a mouse passes over without a press, which is no press.
+            events.OnPointerEnterDelegate = d => { if (d.IsPressed) PressLook(); };
+            events.OnPointerDownDelegate = _ => PressLook();
             events.OnPointerExitDelegate = _ => ReleaseLook();
         }
     }

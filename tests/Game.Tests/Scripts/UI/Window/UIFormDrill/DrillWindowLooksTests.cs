@@ -155,11 +155,12 @@ public sealed class DrillWindowLooksTests : IDisposable
 
     // Pointer gestures on the start button → the look it plays at once, and the one it holds afterwards.
     [Theory]
-    [InlineData("enter", "click1", "stand_1")]
-    [InlineData("enter exit", "click2", "stand_2")]
+    [InlineData("down", "click1", "stand_1")]
+    [InlineData("down exit", "click2", "stand_2")]
+    [InlineData("hover", "stand_2", "stand_2")] // a mouse over the button without a press
     [InlineData("exit", "click2", "stand_2")]
-    [InlineData("enter exit wait exit", "stand_2", "stand_2")] // one release look per press
-    [InlineData("enter exit wait enter", "click1", "stand_1")]
+    [InlineData("down exit wait exit", "stand_2", "stand_2")] // one release look per press
+    [InlineData("down exit wait down", "click1", "stand_1")]
     public void The_start_button_sinks_while_pressed_and_springs_back_once_when_let_go(string gestures, string now, string held)
     {
         Drill.SetFuelCount(4);
@@ -171,7 +172,8 @@ public sealed class DrillWindowLooksTests : IDisposable
         foreach (var g in gestures.Split(' '))
             switch (g)
             {
-                case "enter": events.OnPointerEnter(new PointerEventData()); break;
+                case "down": events.OnPointerDown(new PointerEventData()); break;
+                case "hover": events.OnPointerEnter(new PointerEventData()); break;
                 case "exit": events.OnPointerExit(new PointerEventData()); break;
                 default: _flow.Host.StepSeconds(0.5); break;
             }
