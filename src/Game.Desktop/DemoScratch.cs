@@ -18,5 +18,9 @@ static class DemoScratch
         RemoteConfig.GetInstance().Load();
         LevelManager.GetInstance().Load(LevelType.eNormal);
         RunDataManager.GetInstance()?.Load();
+        // The loader's last step is the only other place this is loaded; without it every avatar (the menu's
+        // player avatar, the rows') draws no parts.
+        var manager = GameManager.GetInstance();
+        if (manager is { AvatarConfig: null }) manager.StartCoroutine(manager.LoadAvatarConfig());
     }
 }
