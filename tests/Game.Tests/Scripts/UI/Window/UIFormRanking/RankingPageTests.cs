@@ -402,4 +402,42 @@ public sealed class RankingPageTests : IDisposable
             avatars.Config = null;
         }
     }
+
+    /// <summary>
+    /// A rename button on the player's row: shown, placed 25 after the measured name, moved again when the name
+    /// changes, and its tap opens the rename window and tells the page.
+    /// </summary>
+    [Fact]
+    public void A_rename_button_on_the_players_row_follows_the_name_and_opens_the_rename_window()
+    {
+        Frames(1);
+        _page.EnterForm();
+        Frames(3);
+        var row = _page.no2!;
+        var button = UIUtil.CreateChild("btnRename", (RectTransform)row.Transform, new System.Numerics.Vector2(40, 40), new System.Numerics.Vector2(0, -30)).GameObject.AddComponent<Button>();
+        button.GameObject.SetActive(false);
+        row.btnRename = button;
+        row.isNotShowNo = false;
+        row.InitBtnFunc();
+        row.SetData(new Data { uid = "me", count = 29 }, 2, null);
+        var name = row.name!;
+        float Beside() => name.PreferredWidth + name.Transform.LocalPosition.X + 25;
+
+        Assert.True(button.GameObject.ActiveSelf);
+        Assert.Equal(Beside(), button.Transform.LocalPosition.X, 3);
+        Assert.Equal(-30, button.Transform.LocalPosition.Y, 3);
+        var first = button.Transform.LocalPosition.X;
+
+        UserManager.GetInstance()!.SetNickName("Someone with a longer name");
+        Ui.InvokeRefreshEvent("", UI_Base_EventName.RefreshSelfBoardName);
+        Assert.True(button.Transform.LocalPosition.X > first);
+        Assert.Equal(Beside(), button.Transform.LocalPosition.X, 3);
+
+        var told = 0;
+        Ui.RegisterRefreshEvent(new GameObject("listener"), _ => told++, global::UIFormRanking.RefreshRankReNameClick);
+        button.Press();
+        Frames(3);
+        Assert.Equal(1, told);
+        Assert.NotNull(Ui.GetTopPopUpForm<UIFormRename>());
+    }
 }
