@@ -62,9 +62,6 @@ public static class DartsDemoScene
                     GameSettings.CampaignServerHost = GameSettings.GameServerHost = _server.Result.address;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => _server.Result.app.StopAsync().Wait(TimeSpan.FromSeconds(2));
                     StartCoroutine(GameManager.GetInstance()!.LoadDartsConfig());
-                    // One of the configurations the loader waits for at its end; without it every avatar, the
-                    // rows' and the menu's, draws no parts.
-                    StartCoroutine(GameManager.GetInstance()!.LoadAvatarConfig());
                     // Other players' names and avatars, as the loader's step 40 readies them.
                     LeaderboardSystem.GetInstance()?.Load();
                     AvatarSystem.GetInstance()?.Load();

@@ -1,3 +1,5 @@
+using System.Collections;
+using ZoqCoreEx;
 using Engine.Storage;
 
 namespace Game.Desktop;
@@ -18,5 +20,16 @@ static class DemoScratch
         RemoteConfig.GetInstance().Load();
         LevelManager.GetInstance().Load(LevelType.eNormal);
         RunDataManager.GetInstance()?.Load();
+        // The loader's last step is the only other place this is loaded; without it every avatar (the menu's
+        // player avatar, the rows') draws no parts.
+        var manager = GameManager.GetInstance();
+        if (manager is { AvatarConfig: null }) manager.StartCoroutine(LoadAvatarConfig(manager));
+    }
+
+    // The menu is built before the configuration arrives: its avatars are told to draw again once it has.
+    static IEnumerator LoadAvatarConfig(GameManager manager)
+    {
+        yield return manager.LoadAvatarConfig();
+        UI_Manager.GetInstance()?.InvokeRefreshEvent("", UI_Base_EventName.RefreshAvatar);
     }
 }

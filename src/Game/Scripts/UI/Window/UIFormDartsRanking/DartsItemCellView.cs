@@ -105,11 +105,12 @@ public sealed class DartsItemCellView : CellView
                 gift_icon.GameObject.SetActive(true);
             }
         }
-        var me = data.uid == Uuid && data.uid.Length > 0;
+        var me = IsOwnRow;
         if (me)
         {
             SetName(UserManager.GetInstance()?.GetNickName() ?? "You");
             if (isSetAvatar) avatar?.InitDartsVatar(scrollerController, data.uid, true, isCreate);
+            RegisterRefreshEvent();
         }
         else
         {
@@ -128,6 +129,27 @@ public sealed class DartsItemCellView : CellView
     void SetName(string text)
     {
         if (name != null) name.Content = text;
+    }
+
+    bool IsOwnRow => data != null && data.uid.Length > 0 && data.uid == Uuid;
+
+    bool _listening;
+
+    // The list hands this row object to other places later: it listens once and redraws only while it shows the player.
+    void RegisterRefreshEvent()
+    {
+        if (_listening) return;
+        var ui = UI_Manager.GetInstance();
+        if (ui == null) return;
+        _listening = true;
+        ui.RegisterRefreshEvent(GameObject, _ =>
+        {
+            if (IsOwnRow) avatar?.InitAvatar("", true);
+        }, UI_Base_EventName.RefreshAvatar);
+        ui.RegisterRefreshEvent(GameObject, _ =>
+        {
+            if (IsOwnRow) SetName(UserManager.GetInstance()?.GetNickName() ?? "You");
+        }, UI_Base_EventName.RefreshSelfBoardName);
     }
 
     public void RunEnterAction(float delay, int intervalIndex)

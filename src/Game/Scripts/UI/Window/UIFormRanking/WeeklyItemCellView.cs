@@ -31,9 +31,54 @@ public sealed class WeeklyItemCellView : CellView
 
     public void InitBtnFunc()
     {
+        if (btnRename != null)
+        {
+            btnRename.OnClick.RemoveAllListeners();
+            btnRename.OnClick.AddListener(() =>
+            {
+                var ui = UI_Manager.GetInstance();
+                SystemWindows.PopUp<UI_WindowBase>(ui, UIFormRanking.RenameWindowName);
+                ui?.InvokeRefreshEvent("", UIFormRanking.RefreshRankReNameClick);
+            });
+        }
         if (box == null) return;
         box.OnClick.RemoveAllListeners();
         box.OnClick.AddListener(OpenRewardBubble);
+    }
+
+    bool _listening;
+
+    /// <summary>
+    /// Follows a changed avatar and name while the row is the player's. A list hands the same row object to other
+    /// members later, so it listens once and asks at each announcement whether it still shows the player.
+    /// </summary>
+    public void RegisterRefreshEvent()
+    {
+        if (_listening) return;
+        var ui = UI_Manager.GetInstance();
+        if (ui == null) return;
+        _listening = true;
+        ui.RegisterRefreshEvent(GameObject, _ =>
+        {
+            if (IsOwnRow) avatar?.InitAvatar("", true);
+        }, UI_Base_EventName.RefreshAvatar);
+        ui.RegisterRefreshEvent(GameObject, _ =>
+        {
+            if (IsOwnRow) ShowOwnName();
+        }, UI_Base_EventName.RefreshSelfBoardName);
+    }
+
+    bool IsOwnRow => _data != null ? IsMe(_data.uid) : _board != null && IsMe(_board.u);
+
+    /// <summary>The player's nickname, with the rename button shown and, unless told not to, placed just after it.</summary>
+    void ShowOwnName()
+    {
+        SetName(UserManager.GetInstance()?.GetNickName() ?? "You");
+        if (btnRename == null) return;
+        btnRename.GameObject.SetActive(true);
+        if (isNotShowNo || name == null) return;
+        var t = btnRename.Transform;
+        t.LocalPosition = t.LocalPosition with { X = name.PreferredWidth + name.Transform.LocalPosition.X + 25 };
     }
 
     static bool IsMe(string? uid) => uid != null && uid == (LeaderboardSystem.GetInstance()?.uuid ?? "");
@@ -51,7 +96,7 @@ public sealed class WeeklyItemCellView : CellView
         }
         no1_3?.GameObject.SetActive(false);
         var me = IsMe(data.uid);
-        if (me) SetName(UserManager.GetInstance()?.GetNickName() ?? "You");
+        if (me) ShowOwnName();
         else
         {
             var generated = LeaderboardSystem.GetInstance()?.GetUserNameByUID(data.uid) ?? "";
@@ -61,6 +106,7 @@ public sealed class WeeklyItemCellView : CellView
         }
         if (!isNotShowSelfUI) ShowRoundRobinSelfUI(me);
         avatar?.InitAvatar(me ? "" : data.uid, me);
+        if (me) RegisterRefreshEvent();
         if (lvNum != null) lvNum.Content = data.count.ToString(CultureInfo.InvariantCulture);
         starNum?.GameObject.SetActive(false);
         SetTap(() => callback?.Invoke(data, AvatarPosition));
@@ -84,7 +130,7 @@ public sealed class WeeklyItemCellView : CellView
             no.Content = data.r.ToString(CultureInfo.InvariantCulture);
         }
         var me = IsMe(data.u);
-        if (me) SetName(UserManager.GetInstance()?.GetNickName() ?? "You");
+        if (me) ShowOwnName();
         else
         {
             var posted = data.uInfo?.nick;
@@ -95,6 +141,7 @@ public sealed class WeeklyItemCellView : CellView
         }
         if (!isNotShowSelfUI) ShowRoundRobinSelfUI(me);
         avatar?.InitAvatar(data.uInfo?.avatarDatas, data.u, me);
+        if (me) RegisterRefreshEvent();
         if (lvNum != null) lvNum.Content = "Lv. " + data.lv.ToString(CultureInfo.InvariantCulture);
         if (starNum != null)
         {

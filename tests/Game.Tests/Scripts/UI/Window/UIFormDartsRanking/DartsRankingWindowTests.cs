@@ -1,4 +1,5 @@
 using Engine;
+using ZoqCoreEx;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 
@@ -277,4 +278,53 @@ public sealed class DartsRankingWindowTests : IDisposable
     static global::UIFormProfile? FindProfile() => Engine.EngineObject.FindObjectOfType<global::UIFormProfile>();
 
     static global::UIFormItemGet? FindReward() => Engine.EngineObject.FindObjectOfType<global::UIFormItemGet>();
+
+    static List<string?> Drawn(DartsItemCellView row)
+        => row.avatar!.board!.Transform.Children.Select(c => c.GameObject.GetComponent<PartImg>()!.avatar_element_img!.Sprite?.Name).ToList();
+
+    /// <summary>
+    /// Renaming the player and saving another avatar while the window is open: the player's row in the list and
+    /// the floating board follow both; a row object the list has since handed another player does not.
+    /// </summary>
+    [Theory]
+    [InlineData("list", false)]
+    [InlineData("list", true)]
+    [InlineData("board", false)]
+    public void The_players_row_follows_a_new_name_and_avatar_and_a_row_handed_to_another_player_does_not(string where, bool handedOn)
+    {
+        var avatars = AvatarSystem.GetInstance()!;
+        avatars.Config = Engine.Serialization.Json.FromJson<AvatarConfig>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Config", "AvatarConfig.json")));
+        Standings(12, 4);
+        var window = Open();
+        _w.Host.Step(60);
+        var row = where == "board"
+            ? window.darts_board!
+            : window.scrollview!.myScroller!.ActiveCellViews.OfType<DartsItemCellView>().First(r => r.data?.uid == "me");
+        Assert.Equal("You", row.name!.Content);
+        if (handedOn) row.SetData(new DartsData { uid = "p1", count = 990 }, 2, null, false, false, null, null, null);
+        _w.Host.Step(2);
+        var nameBefore = row.name.Content;
+        var drawnBefore = Drawn(row);
+
+        _w.User.SetNickName("Zed");
+        UI_Manager.GetInstance()!.InvokeRefreshEvent("", UI_Base_EventName.RefreshSelfBoardName);
+        var edit = avatars.GetTempAvatarDatas();
+        edit.Clear();
+        foreach (var (type, part) in avatars.CreateAvatarByUID("someone-else")) edit[type] = part;
+        avatars.SaveAvatarData();
+        _w.Host.Step(2);
+
+        if (handedOn)
+        {
+            Assert.Equal(nameBefore, row.name.Content);
+            Assert.Equal(drawnBefore, Drawn(row));
+        }
+        else
+        {
+            Assert.Equal("Zed", row.name.Content);
+            var own = avatars.GetUIPartDatas(false).Select(e => e._iconRef!.SubObjectName).ToList();
+            Assert.NotEqual(drawnBefore, own);
+            Assert.Equal(own, Drawn(row));
+        }
+    }
 }

@@ -325,4 +325,119 @@ public sealed class RankingPageTests : IDisposable
         Assert.False(bubble.IsAlive());
         Assert.Null(_page.rankingBtnProfile);
     }
+
+    // Where the player's row stands: the group list's own row, a podium place, a board row of the players tab.
+    public static TheoryData<string, bool> OwnRows => new()
+    {
+        { "group", false },
+        { "podium", false },
+        { "podium", true },
+        { "board", false },
+        { "board", true },
+    };
+
+    static List<string?> Drawn(WeeklyItemCellView row)
+        => row.avatar!.board!.Transform.Children.Select(c => c.GameObject.GetComponent<PartImg>()!.avatar_element_img!.Sprite?.Name).ToList();
+
+    /// <summary>
+    /// Renaming the player and saving another avatar while the page is open: the player's own row follows both;
+    /// a row object that has since been handed another member keeps that member's name and avatar.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OwnRows))]
+    public void The_players_row_follows_a_new_name_and_avatar_and_a_row_handed_to_another_member_does_not(string where, bool handedOn)
+    {
+        var avatars = AvatarSystem.GetInstance()!;
+        avatars.Config = Json.FromJson<AvatarConfig>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Config", "AvatarConfig.json")));
+        try
+        {
+            Frames(1);
+            _page.EnterForm();
+            Frames(3);
+            WeeklyItemCellView row;
+            if (where == "group") row = _page.weeklyScrollerController!.myScroller!.ActiveCellViews.OfType<WeeklyItemCellView>().Single(r => r._data?.uid == "me");
+            else if (where == "podium")
+            {
+                row = _page.no2!;
+                row.SetData(new Data { uid = "me", count = 29 }, 2, null);
+            }
+            else
+            {
+                row = _page.scrollview_world!.templates[1];
+                row.SetData(new UserData { u = "me", r = 7 }, 0, null);
+            }
+            Assert.Equal("You", row.name!.Content);
+            if (handedOn)
+            {
+                if (where == "podium") row.SetData(new Data { uid = "m1", count = 29 }, 2, null);
+                else row.SetData(new UserData { u = "u-9", r = 7, uInfo = new UserInfo { nick = "Olga" } }, 0, null);
+            }
+            Frames(2);
+            var nameBefore = row.name.Content;
+            var drawnBefore = Drawn(row);
+
+            UserManager.GetInstance()!.SetNickName("Zed");
+            Ui.InvokeRefreshEvent("", UI_Base_EventName.RefreshSelfBoardName);
+            var edit = avatars.GetTempAvatarDatas();
+            edit.Clear();
+            foreach (var (type, part) in avatars.CreateAvatarByUID("someone-else")) edit[type] = part;
+            avatars.SaveAvatarData();
+            Frames(2);
+
+            if (handedOn)
+            {
+                Assert.Equal(nameBefore, row.name.Content);
+                Assert.Equal(drawnBefore, Drawn(row));
+            }
+            else
+            {
+                Assert.Equal("Zed", row.name.Content);
+                var own = avatars.GetUIPartDatas(false).Select(e => e._iconRef!.SubObjectName).ToList();
+                Assert.NotEqual(drawnBefore, own);
+                Assert.Equal(own, Drawn(row));
+            }
+        }
+        finally
+        {
+            avatars.Config = null;
+        }
+    }
+
+    /// <summary>
+    /// A rename button on the player's row: shown, placed 25 after the measured name, moved again when the name
+    /// changes, and its tap opens the rename window and tells the page.
+    /// </summary>
+    [Fact]
+    public void A_rename_button_on_the_players_row_follows_the_name_and_opens_the_rename_window()
+    {
+        Frames(1);
+        _page.EnterForm();
+        Frames(3);
+        var row = _page.no2!;
+        var button = UIUtil.CreateChild("btnRename", (RectTransform)row.Transform, new System.Numerics.Vector2(40, 40), new System.Numerics.Vector2(0, -30)).GameObject.AddComponent<Button>();
+        button.GameObject.SetActive(false);
+        row.btnRename = button;
+        row.isNotShowNo = false;
+        row.InitBtnFunc();
+        row.SetData(new Data { uid = "me", count = 29 }, 2, null);
+        var name = row.name!;
+        float Beside() => name.PreferredWidth + name.Transform.LocalPosition.X + 25;
+
+        Assert.True(button.GameObject.ActiveSelf);
+        Assert.Equal(Beside(), button.Transform.LocalPosition.X, 3);
+        Assert.Equal(-30, button.Transform.LocalPosition.Y, 3);
+        var first = button.Transform.LocalPosition.X;
+
+        UserManager.GetInstance()!.SetNickName("Someone with a longer name");
+        Ui.InvokeRefreshEvent("", UI_Base_EventName.RefreshSelfBoardName);
+        Assert.True(button.Transform.LocalPosition.X > first);
+        Assert.Equal(Beside(), button.Transform.LocalPosition.X, 3);
+
+        var told = 0;
+        Ui.RegisterRefreshEvent(new GameObject("listener"), _ => told++, global::UIFormRanking.RefreshRankReNameClick);
+        button.Press();
+        Frames(3);
+        Assert.Equal(1, told);
+        Assert.NotNull(Ui.GetTopPopUpForm<UIFormRename>());
+    }
 }
