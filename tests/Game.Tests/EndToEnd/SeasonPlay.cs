@@ -442,13 +442,21 @@ public sealed class SeasonPlay : IDisposable
         }
         if (top == null && Scene == MainScene.Name)
         {
-            // Nothing on the menu asks for the player: after a while they go to the map page and press Play.
-            if (++_idleFrames % 600 == 0) PressPlay();
+            // Nothing on the menu asks for the player: after a while they play what the events gave them, else they
+            // go to the map page and press Play.
+            if (++_idleFrames % 600 == 0 && !OpenABoard()) PressPlay();
             return;
         }
         _idleFrames = 0;
         if (top == null || top.Name == "UIFormCloud") return;
         _windowFrames++;
+        // A board the player can play is played while it lasts, a move every half second; then it is closed as any window.
+        if (_windowFrames >= 45 && (_windowFrames - 45) % 30 == 0 && PlayTheBoard(top))
+        {
+            _windowFrames = 45 + 30;
+            _presses = 0;
+            return;
+        }
         // A window is answered once it has had time to come in, and again every few seconds while it stays.
         if (_windowFrames < 45 || (_windowFrames - 45) % 240 != 0) return;
         if (_presses++ > 6) throw new SeasonFault($"the window {top.Name} on {Scene} never closes");
@@ -524,6 +532,58 @@ public sealed class SeasonPlay : IDisposable
             reports.Add(new Report(doc.RootElement.GetProperty("category").GetString()!, fields));
         }
         return reports;
+    }
+
+    /// <summary>Moves the player made on the event boards, by board: spins of the slot, blocks dug in the temple.</summary>
+    public Dictionary<string, int> BoardMoves { get; } = new();
+
+    Gems? _lastDug;
+    readonly Dictionary<string, int> _openedWith = new();
+
+    /// <summary>Opens an event's board from its menu icon when the player has something new to play it with.</summary>
+    bool OpenABoard()
+    {
+        return Open("slot", SlotSystem.GetInstance() is { } slot && slot.TotalCoins >= slot.CurMulti ? slot.TotalCoins : 0, EngineObject.FindObjectOfType<SlotIcon>()?.btnSlot)
+            || Open("temple", TempleSystem.GetInstance()?.HammerNum ?? 0, EngineObject.FindObjectOfType<TempleIcon>()?.btn_temple);
+
+        bool Open(string board, int means, Button? icon)
+        {
+            // Opened once for each new amount: a board that cannot be played with it is not opened again.
+            if (means > 0 && _openedWith.GetValueOrDefault(board) != means) _say($"menu idle: {board} means {means}, icon {(icon == null ? "none" : icon.IsActiveAndEnabled ? "on" : "off")}, opened with {_openedWith.GetValueOrDefault(board)}");
+            if (means <= 0 || icon is not { IsActiveAndEnabled: true } || _openedWith.GetValueOrDefault(board) == means) return false;
+            _openedWith[board] = means;
+            _say($"menu idle: the {board} board, with {means}");
+            icon.OnClick.Invoke();
+            return true;
+        }
+    }
+
+    bool PlayTheBoard(GameObject top)
+    {
+        switch (top.GetComponent<UI_WindowBase>())
+        {
+            case UIFormSlot machine when SlotSystem.GetInstance() is { } slot:
+                // While the reels run (or a lesson waits for its tap) the window is answered as any other.
+                if (machine.isScrolling) return false;
+                if (machine.btn_spin is not { } spin || !spin.IsActiveAndEnabled || (slot.TotalCoins < machine.curMultiple && machine.curFreeTimes == 0)) return false;
+                spin.isClick = true;
+                spin.OnClick.Invoke();
+                BoardMoves["slot spins"] = BoardMoves.GetValueOrDefault("slot spins") + 1;
+                _say($"  slot: spin ({slot.TotalCoins} tokens left)");
+                return true;
+            case UIFormTemple temple when TempleSystem.GetInstance() is { HammerNum: > 0 } pickaxes:
+                // A block that can be dug has a tap on it; the last one tapped is skipped while it still falls.
+                var block = temple.GetComponentsInChildren<Gems>()
+                    .FirstOrDefault(g => g != _lastDug && g.btn_block is { } b && b.IsActiveAndEnabled && b.IsInteractable() && b.OnClick.ListenerCount > 0);
+                if (block == null) return false;
+                _lastDug = block;
+                var before = pickaxes.HammerNum;
+                block.btn_block!.OnClick.Invoke();
+                if (pickaxes.HammerNum < before) BoardMoves["temple digs"] = BoardMoves.GetValueOrDefault("temple digs") + 1;
+                _say($"  temple: dug {block.x},{block.y} ({pickaxes.HammerNum} pickaxes left)");
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Every coin movement the game reported to its analytics, in order.</summary>

@@ -60,6 +60,7 @@ public sealed class SeasonPlayThroughTests : IDisposable
             _output.WriteLine($"{_play.Wins} wins, {_play.Losses} losses, {_play.Continues} continues, {_play.Restarts} restarts, {_play.ClockJumps} clock jumps");
             foreach (var (window, times) in _play.WindowsAnswered.OrderBy(p => p.Key)) _output.WriteLine($"answered {window}: {times}");
             foreach (var tag in _play.CoinLedger().GroupBy(e => e.Tag)) _output.WriteLine($"coins {tag.Key}: {tag.Count()} times, {tag.Sum(Signed)}");
+            foreach (var (board, moves) in _play.BoardMoves) _output.WriteLine($"board {board}: {moves}");
             foreach (var (period, seen) in _play.Periods) _output.WriteLine($"periods {period}: {string.Join(" ", seen)}");
             foreach (var group in _play.Reports().Where(r => EventCategories.Contains(r.Category)).GroupBy(r => r.Category + " " + (r.Fields.Count > 0 ? r.Fields[0].Key : "")).OrderBy(g => g.Key))
                 _output.WriteLine($"event {group.Key}: {group.Count()} times ({string.Join(" ", group.Select(r => r.Fields.Count > 0 ? r.Fields[0].Value : "").Distinct().Take(12))})");
