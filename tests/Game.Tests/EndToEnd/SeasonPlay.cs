@@ -53,6 +53,8 @@ public sealed class SeasonPlay : IDisposable
     readonly Func<DateTime> _dailyClock = DailyTaskSystem.LocalNow;
     readonly Func<DateTime> _offerClock = ExtraPaymentManager.Clock;
     readonly Func<long> _singClock = SingingSystem.UnixNow;
+    readonly Func<long> _shopVideoClock = ShopVideo.Now;
+    readonly Func<long> _runSeconds;
     readonly Action<string> _say;
     readonly Random _choices;
     HeadlessHost? _host;
@@ -94,7 +96,8 @@ public sealed class SeasonPlay : IDisposable
         UserManager.Clock = () => Clock.GetLocalNow();
         DailyTaskSystem.LocalNow = () => Clock.GetLocalNow().DateTime;
         ExtraPaymentManager.Clock = () => Clock.GetLocalNow().DateTime;
-        SingingSystem.UnixNow = () => Clock.GetUtcNow().ToUnixTimeSeconds();
+        SingingSystem.UnixNow = _runSeconds = () => Clock.GetUtcNow().ToUnixTimeSeconds();
+        ShopVideo.Now = _runSeconds;
         Log.Message += OnLog;
     }
 
@@ -121,6 +124,7 @@ public sealed class SeasonPlay : IDisposable
         DailyTaskSystem.LocalNow = _dailyClock;
         ExtraPaymentManager.Clock = _offerClock;
         SingingSystem.UnixNow = _singClock;
+        ShopVideo.Now = _shopVideoClock;
         GameControl.instance = null;
         AssetManager.GetInstance()?.isLoad = false;
         CustomSceneManager.ResetForTests();
@@ -201,10 +205,64 @@ public sealed class SeasonPlay : IDisposable
         Start();
     }
 
+    /// <summary>
+    /// The live events that keep a Unix clock of their own read the run's: their seasons, given by the server on
+    /// the run's clock, end on it. The systems live with the world, so each new one is set as it appears.
+    /// </summary>
+    void HookEventClocks()
+    {
+        if (CardSystem.IsInstantiated) CardSystem.GetInstance()!.clock = _runSeconds;
+        if (UnicornSystem.IsInstantiated) UnicornSystem.GetInstance()!.clock = _runSeconds;
+        if (DartsSystem.IsInstantiated) DartsSystem.GetInstance()!.clock = _runSeconds;
+        if (SlotSystem.IsInstantiated) SlotSystem.GetInstance()!.unixNow = _runSeconds;
+    }
+
+    readonly Dictionary<string, long> _periodMarks = new();
+    bool _inBattle;
+    int _battles;
+
+    /// <summary>
+    /// Where each event's running period began among the analytics reports, by name: "slot" and "cards" a season
+    /// (a new season id in the record), "task" the task track's period, "sing" a battle (the record going into battle). The ledgers count from there.
+    /// </summary>
+    public Dictionary<string, int> PeriodFrom { get; } = new();
+
+    /// <summary>Each period the record went through, by event: the season ids, for the singing its battles.</summary>
+    public Dictionary<string, List<long>> Periods { get; } = new();
+
+    void WatchTheRecord()
+    {
+        if (UserManager.GetInstance()?.user is not { } record) return;
+        Mark("slot", record.slotRef?.curId ?? 0);
+        Mark("cards", record.seasonCardRef?.seasonId ?? 0);
+        Mark("task", record.newTaskRef?.startDay ?? 0);
+        var inBattle = record.singRef?.isInBattle ?? false;
+        if (inBattle && !_inBattle) _battles++;
+        _inBattle = inBattle;
+        Mark("sing", _battles);
+    }
+
+    void Mark(string period, long id)
+    {
+        if (_periodMarks.TryGetValue(period, out var was) && was == id) return;
+        _periodMarks[period] = id;
+        PeriodFrom[period] = CountReports();
+        if (!Periods.TryGetValue(period, out var seen)) Periods[period] = seen = new();
+        seen.Add(id);
+    }
+
+    static int CountReports()
+    {
+        var path = SdkAnalyticsLog.FilePath;
+        return File.Exists(path) ? File.ReadLines(path).Count(l => l.Contains("\"target\":\"clickhouse\"", StringComparison.Ordinal)) : 0;
+    }
+
     void Frame(bool busy = false)
     {
+        HookEventClocks();
         Clock.Tick();
         Host.Step();
+        WatchTheRecord();
         var golds = UserManager.GetInstance()?.GetItemCount(ItemType.Golds) ?? 0;
         if (golds != _golds) { _say($"golds {_golds} -> {golds} on {Scene} under {_window?.Name}"); _golds = golds; }
         // The server answers on its own threads, in real time: outside a level's turns the frames wait for it.
@@ -384,13 +442,21 @@ public sealed class SeasonPlay : IDisposable
         }
         if (top == null && Scene == MainScene.Name)
         {
-            // Nothing on the menu asks for the player: after a while they go to the map page and press Play.
-            if (++_idleFrames % 600 == 0) PressPlay();
+            // Nothing on the menu asks for the player: after a while they play what the events gave them, else they
+            // go to the map page and press Play.
+            if (++_idleFrames % 600 == 0 && !OpenABoard()) PressPlay();
             return;
         }
         _idleFrames = 0;
         if (top == null || top.Name == "UIFormCloud") return;
         _windowFrames++;
+        // A board the player can play is played while it lasts, a move every half second; then it is closed as any window.
+        if (_windowFrames >= 45 && (_windowFrames - 45) % 30 == 0 && PlayTheBoard(top))
+        {
+            _windowFrames = 45 + 30;
+            _presses = 0;
+            return;
+        }
         // A window is answered once it has had time to come in, and again every few seconds while it stays.
         if (_windowFrames < 45 || (_windowFrames - 45) % 240 != 0) return;
         if (_presses++ > 6) throw new SeasonFault($"the window {top.Name} on {Scene} never closes");
@@ -437,25 +503,94 @@ public sealed class SeasonPlay : IDisposable
         Host.PressKey(KeyCode.Escape);
     }
 
-    /// <summary>Every coin movement the game reported to its analytics, in order.</summary>
-    public List<CoinEntry> CoinLedger()
+    /// <summary>One event the game reported to its analytics: its category and its fields in order.</summary>
+    public sealed record Report(string Category, IReadOnlyList<KeyValuePair<string, string>> Fields)
     {
-        var entries = new List<CoinEntry>();
+        public string? this[string key] => Fields.FirstOrDefault(f => f.Key == key).Value;
+
+        public int Number(string key) => int.Parse(this[key]!, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Every event the game reported to its analytics, in order, once each.</summary>
+    public List<Report> Reports()
+    {
+        var reports = new List<Report>();
         var path = SdkAnalyticsLog.FilePath;
-        if (!File.Exists(path)) return entries;
+        if (!File.Exists(path)) return reports;
         foreach (var line in File.ReadLines(path))
         {
             using var doc = JsonDocument.Parse(line);
             // Each event goes to every analytics target; one target's lines are the whole story.
-            if (doc.RootElement.GetProperty("category").GetString() != "coins" || doc.RootElement.GetProperty("target").GetString() != "clickhouse") continue;
+            if (doc.RootElement.GetProperty("target").GetString() != "clickhouse") continue;
             var data = doc.RootElement.GetProperty("data").GetString();
-            if (data == null) continue;
-            using var fields = JsonDocument.Parse(data);
-            foreach (var field in fields.RootElement.EnumerateObject())
-                entries.Add(new CoinEntry(field.Name, int.Parse(field.Value.GetString()!, System.Globalization.CultureInfo.InvariantCulture)));
+            var fields = new List<KeyValuePair<string, string>>();
+            if (!string.IsNullOrEmpty(data))
+            {
+                using var parsed = JsonDocument.Parse(data);
+                foreach (var field in parsed.RootElement.EnumerateObject()) fields.Add(new(field.Name, field.Value.GetString() ?? ""));
+            }
+            reports.Add(new Report(doc.RootElement.GetProperty("category").GetString()!, fields));
         }
-        return entries;
+        return reports;
     }
+
+    /// <summary>Moves the player made on the event boards, by board: spins of the slot, blocks dug in the temple.</summary>
+    public Dictionary<string, int> BoardMoves { get; } = new();
+
+    Gems? _lastDug;
+    readonly Dictionary<string, int> _openedWith = new();
+
+    /// <summary>Opens an event's board from its menu icon when the player has something new to play it with.</summary>
+    bool OpenABoard()
+    {
+        return Open("slot", SlotSystem.GetInstance() is { } slot && slot.TotalCoins >= slot.CurMulti ? slot.TotalCoins : 0, EngineObject.FindObjectOfType<SlotIcon>()?.btnSlot)
+            || Open("temple", TempleSystem.GetInstance()?.HammerNum ?? 0, EngineObject.FindObjectOfType<TempleIcon>()?.btn_temple);
+
+        bool Open(string board, int means, Button? icon)
+        {
+            // Opened once for each new amount: a board that cannot be played with it is not opened again.
+            if (means > 0 && _openedWith.GetValueOrDefault(board) != means) _say($"menu idle: {board} means {means}, icon {(icon == null ? "none" : icon.IsActiveAndEnabled ? "on" : "off")}, opened with {_openedWith.GetValueOrDefault(board)}");
+            if (means <= 0 || icon is not { IsActiveAndEnabled: true } || _openedWith.GetValueOrDefault(board) == means) return false;
+            _openedWith[board] = means;
+            _say($"menu idle: the {board} board, with {means}");
+            icon.OnClick.Invoke();
+            return true;
+        }
+    }
+
+    bool PlayTheBoard(GameObject top)
+    {
+        switch (top.GetComponent<UI_WindowBase>())
+        {
+            case UIFormSlot machine when SlotSystem.GetInstance() is { } slot:
+                // While the reels run (or a lesson waits for its tap) the window is answered as any other.
+                if (machine.isScrolling) return false;
+                if (machine.btn_spin is not { } spin || !spin.IsActiveAndEnabled || (slot.TotalCoins < machine.curMultiple && machine.curFreeTimes == 0)) return false;
+                spin.isClick = true;
+                spin.OnClick.Invoke();
+                BoardMoves["slot spins"] = BoardMoves.GetValueOrDefault("slot spins") + 1;
+                _say($"  slot: spin ({slot.TotalCoins} tokens left)");
+                return true;
+            case UIFormTemple temple when TempleSystem.GetInstance() is { HammerNum: > 0 } pickaxes:
+                // A block that can be dug has a tap on it; the last one tapped is skipped while it still falls.
+                var block = temple.GetComponentsInChildren<Gems>()
+                    .FirstOrDefault(g => g != _lastDug && g.btn_block is { } b && b.IsActiveAndEnabled && b.IsInteractable() && b.OnClick.ListenerCount > 0);
+                if (block == null) return false;
+                _lastDug = block;
+                var before = pickaxes.HammerNum;
+                block.btn_block!.OnClick.Invoke();
+                if (pickaxes.HammerNum < before) BoardMoves["temple digs"] = BoardMoves.GetValueOrDefault("temple digs") + 1;
+                _say($"  temple: dug {block.x},{block.y} ({pickaxes.HammerNum} pickaxes left)");
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Every coin movement the game reported to its analytics, in order.</summary>
+    public List<CoinEntry> CoinLedger() => Reports()
+        .Where(r => r.Category == "coins")
+        .SelectMany(r => r.Fields.Select(f => new CoinEntry(f.Key, int.Parse(f.Value, System.Globalization.CultureInfo.InvariantCulture))))
+        .ToList();
 }
 
 /// <summary>What the play-through found wrong in the game.</summary>

@@ -32,6 +32,9 @@ public sealed class SeasonPlayThroughTests : IDisposable
     // The tags of the coin movements that are spends: the analytics report some as positive prices.
     static readonly HashSet<string> Spends = ["level_revival", "challenge_revival", "inlevel_shots"];
 
+    // The live events' analytics categories, for the run's account of what each event did.
+    static readonly HashSet<string> EventCategories = ["fast_race", "drill", "gem_event", "card_collection", "rank", "turntable", "volcano", "darts_arena", "slot", "sing", "mission", "daily_task", "new_task_tools", "new_task_drop", "endless_pack", "bonuslevel", "sign"];
+
     static int Signed(SeasonPlay.CoinEntry e) => Spends.Contains(e.Tag) ? -Math.Abs(e.Coins) : e.Coins;
 
     [Fact]
@@ -57,6 +60,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
             _output.WriteLine($"{_play.Wins} wins, {_play.Losses} losses, {_play.Continues} continues, {_play.Restarts} restarts, {_play.ClockJumps} clock jumps");
             foreach (var (window, times) in _play.WindowsAnswered.OrderBy(p => p.Key)) _output.WriteLine($"answered {window}: {times}");
             foreach (var tag in _play.CoinLedger().GroupBy(e => e.Tag)) _output.WriteLine($"coins {tag.Key}: {tag.Count()} times, {tag.Sum(Signed)}");
+            foreach (var (board, moves) in _play.BoardMoves) _output.WriteLine($"board {board}: {moves}");
+            foreach (var (period, seen) in _play.Periods) _output.WriteLine($"periods {period}: {string.Join(" ", seen)}");
+            foreach (var group in _play.Reports().Where(r => EventCategories.Contains(r.Category)).GroupBy(r => r.Category + " " + (r.Fields.Count > 0 ? r.Fields[0].Key : "")).OrderBy(g => g.Key))
+                _output.WriteLine($"event {group.Key}: {group.Count()} times ({string.Join(" ", group.Select(r => r.Fields.Count > 0 ? r.Fields[0].Value : "").Distinct().Take(12))})");
         }
 
         Assert.True(_play.Wins >= 30, $"only {_play.Wins} wins in {_play.LevelsPlayed} levels");
@@ -76,5 +83,38 @@ public sealed class SeasonPlayThroughTests : IDisposable
         var stars = user.GetLevelStars().Where(p => p.Value > 0).ToDictionary(p => p.Key, p => p.Value);
         Assert.Equal(_play.StarsWon.OrderBy(p => p.Key).ToList(), stars.OrderBy(p => p.Key).ToList());
         Assert.Equal(_play.StarsWon.Keys.Max() + 1, user.GetTopLevelId());
+
+        var record = user.user;
+        var failures = new List<string>();
+        foreach (var (part, reported, held) in EventLedger(record))
+            if (reported != held) failures.Add($"{part}: the reports add up to {reported}, the record holds {held}");
+        Assert.True(failures.Count == 0, $"{when}:\n" + string.Join("\n", failures));
+    }
+
+    List<SeasonPlay.Report> Since(string period, params string[] categories)
+        => _play.Reports().Skip(_play.PeriodFrom.GetValueOrDefault(period)).Where(r => categories.Contains(r.Category)).ToList();
+
+    static int Sum(IEnumerable<SeasonPlay.Report> reports, string key) => reports.Where(r => r[key] != null).Sum(r => r.Number(key));
+
+    /// <summary>Each part of the events' ledger: what the reports of the running period add up to, and what the record holds.</summary>
+    IEnumerable<(string part, long reported, long held)> EventLedger(UserManager.UserRef record)
+    {
+        // Slot tokens: the joining grant, the won levels' and the track's tokens, less the spins' bets.
+        var slot = Since("slot", "slot");
+        yield return ("slot tokens", slot.Count(r => r["start_show"] == "start") * SlotSystem.JoinTokens + Sum(slot, "tokens_get") - Sum(slot, "tokens_use"), record.slotRef!.totalCoins);
+
+        // The card album: every card drawn this season is in it, each new one once.
+        var cards = Since("cards", "card_collection");
+        var album = record.cardRef!._cardArchive ?? new();
+        yield return ("new cards", cards.Count(r => r["repeat"] == "0"), album.Count);
+        yield return ("cards drawn", cards.Count(r => r["repeat"] != null), album.Values.Sum());
+
+        // The task track: each stage reached in this period was reported, in order.
+        var stages = Since("task", NewTaskSystem.Category(false), NewTaskSystem.Category(true)).Where(r => r["finish_task"] != null).ToList();
+        yield return ("task stages", stages.Count, record.newTaskRef!.unlockStage);
+        yield return ("last task stage", stages.Count == 0 ? 0 : stages[^1].Number("stage"), record.newTaskRef.unlockStage);
+
+        // The singing battle: its score is the points the won levels brought since it began.
+        yield return ("singing score", Sum(Since("sing", "sing"), "tokens_get"), record.singRef!.score);
     }
 }

@@ -260,7 +260,8 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
 
     // ---- time-limited items ----
 
-    static int NowSeconds() => (int)Clock().ToUnixTimeSeconds();
+    /// <summary>The game's clock in Unix seconds: the time items' start and end are on it.</summary>
+    internal static int NowSeconds() => (int)Clock().ToUnixTimeSeconds();
 
     Dictionary<ItemType, TimeItemsData> TimeItems() => user.timeItemDatas ??= new();
 

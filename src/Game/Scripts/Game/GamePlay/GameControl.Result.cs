@@ -57,7 +57,7 @@ public partial class GameControl
     {
         var item = UserManager.GetInstance()?.GetTimeItem(ItemType.BuffDouble);
         if (item == null) return false;
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var now = UserManager.NowSeconds();
         return item.startTime <= now && now <= item.endTime;
     }
 

@@ -170,6 +170,26 @@ public sealed class UserManagerOperationsTests : IDisposable
         Assert.Equal(30, _manager.GetItemRemainingTime(ItemType.BuffDouble));
     }
 
+    public static TheoryData<string> DoublingReaders => new() { "level result", "pre-level window" };
+
+    static bool DoublingRuns(string reader) => reader == "level result" ? GameControl.IsBuffDouble() : FlowWindow.BuffDoubleRuns();
+
+    [Theory]
+    [MemberData(nameof(DoublingReaders))]
+    public void The_doubling_item_runs_by_the_games_clock_not_the_devices(string reader)
+    {
+        // The game's clock a week away from the device's, either way: the item is read on the clock it was written on.
+        foreach (var away in new[] { TimeSpan.FromDays(7), TimeSpan.FromDays(-7) })
+        {
+            _world.Now = DateTimeOffset.Now + away;
+            _manager.AddTimeItemCount(ItemType.BuffDouble, 600, false);
+            Assert.True(DoublingRuns(reader), $"{reader}, game clock {away.TotalDays} days from the device: not running");
+            _world.Now = _world.Now.AddSeconds(601);
+            Assert.False(DoublingRuns(reader), $"{reader}, game clock {away.TotalDays} days from the device: still running after its end");
+            _manager.ClearTimeItem(ItemType.BuffDouble, false);
+        }
+    }
+
     [Fact]
     public void Taking_off_more_time_than_remains_clears_the_item_and_refreshes_twice()
     {

@@ -234,7 +234,7 @@ public sealed class DartsIcon : MainIconCellView
         var doubled = false;
         if (UserManager.GetInstance()?.GetTimeItem(ItemType.BuffDouble) is { } buff)
         {
-            var now = TimeUtil.CurrentTimeSecond();
+            var now = UserManager.NowSeconds();
             doubled = buff.startTime <= now && now <= buff.endTime;
             darts.IsDouble = isDouble = doubled;
         }

@@ -74,7 +74,7 @@ public sealed class TempleIcon : MainIconCellView
         var doubled = false;
         if (buff != null)
         {
-            var now = TimeUtil.CurrentTimeSecond();
+            var now = UserManager.NowSeconds();
             doubled = buff.startTime <= now && now <= buff.endTime;
             if (Temple is { } temple) temple.IsDouble = doubled;
         }

@@ -146,7 +146,7 @@ public abstract class FlowWindow : UI_WindowClose
     public static bool BuffDoubleRuns()
     {
         var item = User?.GetTimeItem(ItemType.BuffDouble);
-        var now = TimeUtil.CurrentTimeSecond();
+        var now = UserManager.NowSeconds();
         return item != null && item.startTime <= now && now <= item.endTime;
     }
 

@@ -71,7 +71,7 @@ public sealed class Reward_mutiple : Behaviour
         var (kind, m) = Multiplier(diff, buff);
         switch (kind)
         {
-            case Kind.Pink: SetPink(m, (int)Math.Max(0, (buffItem?.endTime ?? 0) - TimeUtil.CurrentTimeSecond())); break;
+            case Kind.Pink: SetPink(m, (int)Math.Max(0, (buffItem?.endTime ?? 0) - UserManager.NowSeconds())); break;
             case Kind.Blue: SetBlue(m); break;
             case Kind.Purple: SetPurple(m); break;
         }
