@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using BubbleServer;
 using Server.Tests.Support;
 using static Server.Tests.Support.Forms;
@@ -21,27 +21,26 @@ public sealed class CrashTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        var port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
-
+    // The server takes a port of its own (port 0) and says which in its log: a port picked here and freed again
+    // could be taken by another test's server first, and the posts would go to that one.
     async Task<HttpClient> Start()
     {
-        var port = FreePort();
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { typeof(ServerApp).Assembly.Location, "--urls", $"http://127.0.0.1:{port}", "--db", "sqlite:" + Database })
+        foreach (var a in new[] { typeof(ServerApp).Assembly.Location, "--urls", "http://127.0.0.1:0", "--db", "sqlite:" + Database })
             psi.ArgumentList.Add(a);
         _process = Process.Start(psi)!;
-        _process.OutputDataReceived += (_, _) => { };
+        var address = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _process.OutputDataReceived += (_, e) =>
+        {
+            var m = e.Data == null ? null : Regex.Match(e.Data, @"game server listening on (http://127\.0\.0\.1:\d+)");
+            if (m is { Success: true }) address.TrySetResult(m.Groups[1].Value);
+        };
         _process.ErrorDataReceived += (_, _) => { };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
-        var http = new HttpClient { BaseAddress = new Uri($"http://127.0.0.1:{port}"), Timeout = TimeSpan.FromSeconds(5) };
+        var said = await Task.WhenAny(address.Task, _process.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(30)));
+        Assert.True(said == address.Task, _process.HasExited ? "the server process ended at start" : "the server never said its address");
+        var http = new HttpClient { BaseAddress = new Uri(address.Task.Result), Timeout = TimeSpan.FromSeconds(5) };
         for (var i = 0; i < 300; i++)
         {
             try
