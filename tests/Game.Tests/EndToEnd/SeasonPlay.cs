@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BubbleServer;
+using BubbleServer.Schedule;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
@@ -203,6 +204,45 @@ public sealed class SeasonPlay : IDisposable
             ClockJumps++;
         }
         Start();
+    }
+
+    /// <summary>The seasons the server runs: the run reads their ends from the same table the server serves.</summary>
+    public static SeasonSchedule Schedule { get; } = SeasonSchedule.Load(new ServerSettings().ScheduleFile);
+
+    /// <summary>One move of the clock past the running seasons' end: when, and where the reports stood.</summary>
+    public sealed record SeasonEnd(long At, int ReportsBefore, int GoldsBefore, Dictionary<string, int> WindowsBefore);
+
+    /// <summary>The season ends the run moved the clock past, in order.</summary>
+    public List<SeasonEnd> SeasonEnds { get; } = new();
+
+    /// <summary>
+    /// The latest end among the event seasons running now; null when none runs (a gap between seasons).
+    /// </summary>
+    public long? RunningSeasonsEnd()
+    {
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        long? latest = null;
+        foreach (var kind in Schedule.Campaigns.Values)
+        {
+            if (kind.Fixed != null || now < kind.Epoch) continue;
+            var id = kind.FirstId + (now - kind.Epoch) / (kind.SeasonSeconds + kind.GapSeconds);
+            if (kind.Season(id) is { } season && now < season.end) latest = Math.Max(latest ?? 0, season.end);
+        }
+        return latest;
+    }
+
+    /// <summary>
+    /// Moves the game's and the server's clock a minute past the end of the seasons running now, in the running
+    /// game: the events learn it from the server's next reply and from their countdowns.
+    /// </summary>
+    public void PastTheSeasonsEnd()
+    {
+        var end = RunningSeasonsEnd() ?? throw new SeasonFault("no season runs to be ended");
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        SeasonEnds.Add(new SeasonEnd(end, CountReports(), User.GetItemCount(ItemType.Golds), new Dictionary<string, int>(WindowsAnswered)));
+        _say($"clock: {end - now} s on, past the seasons' end at {end}");
+        Clock.Jump(TimeSpan.FromSeconds(end - now + 60));
+        ClockJumps++;
     }
 
     /// <summary>

@@ -48,6 +48,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
             {
                 _play.PlayLevels(20);
                 AssertTheLedgerHolds($"after leg {leg + 1}");
+                // The week's seasons end while the game runs: the menu's next pull finds them over.
+                _play.PastTheSeasonsEnd();
+                _play.PlayLevels(2);
+                AssertTheLedgerHolds($"after the seasons of leg {leg + 1} ended");
                 // A week later: every season of this week has ended, the next ones run.
                 _play.Restart(TimeSpan.FromDays(7) + TimeSpan.FromHours(3));
                 _play.ToTheMainMenu();
