@@ -232,17 +232,36 @@ public sealed class SeasonPlay : IDisposable
     }
 
     /// <summary>
-    /// Moves the game's and the server's clock a minute past the end of the seasons running now, in the running
-    /// game: the events learn it from the server's next reply and from their countdowns.
+    /// The game is left running until a minute past the end of the seasons running now: one long frame, as when
+    /// the device sleeps with the game open. Its real time, its countdowns and the server's clock all move on; the
+    /// events learn it from their countdowns and from the server's next reply.
     /// </summary>
     public void PastTheSeasonsEnd()
     {
         var end = RunningSeasonsEnd() ?? throw new SeasonFault("no season runs to be ended");
         var now = Clock.GetUtcNow().ToUnixTimeSeconds();
         SeasonEnds.Add(new SeasonEnd(end, CountReports(), User.GetItemCount(ItemType.Golds), new Dictionary<string, int>(WindowsAnswered)));
-        _say($"clock: {end - now} s on, past the seasons' end at {end}");
-        Clock.Jump(TimeSpan.FromSeconds(end - now + 60));
+        _say($"clock: {end - now} s on, past the seasons' end at {end}; {EventStates()}");
+        var step = Host.FrameStep;
+        Host.FrameStep = end - now + 60;
+        try { Frame(); }
+        finally { Host.FrameStep = step; }
+        Clock.Tick();
         ClockJumps++;
+        _say($"clock: now {Clock.GetUtcNow().ToUnixTimeSeconds()}; {EventStates()}");
+    }
+
+    /// <summary>Each joined event's season and state, for the run's trace.</summary>
+    public static string EventStates()
+    {
+        var parts = new List<string>();
+        if (UnicornSystem.IsInstantiated && UnicornSystem.GetInstance() is { } race) parts.Add($"race {race.dataType} started {race.IsStartOpen} ended {race.IsShowTimeEnd} left {race.GetUnicornTimeLong()}");
+        if (DartsSystem.IsInstantiated && DartsSystem.GetInstance() is { } darts) parts.Add($"darts {darts.SeasonID} {darts.dataType} started {darts.IsStartOpen} ended {darts.IsShowTimeEnd} left {darts.GetCountDown()}");
+        if (TempleSystem.IsInstantiated && TempleSystem.GetInstance() is { } temple) parts.Add($"temple {temple.SeasonID} {temple.dataType} started {temple.IsStartOpen} ended {temple.IsShowTimeEnd} left {temple.GetCountDown()}");
+        if (DrillSystem.IsInstantiated && DrillSystem.GetInstance() is { } drill) parts.Add($"drill {drill.SeasonID} {drill.dataType} started {drill.IsStartOpen()} ended {drill.IsShowTimeEnd} left {drill.GetCountDown()}");
+        if (SlotSystem.IsInstantiated && SlotSystem.GetInstance() is { } slot) parts.Add($"slot {slot.SeasonID} {slot.DataType} started {slot.IsStartOpen} ended {slot.IsShowTimeEnd} left {slot.GetCountDown()}");
+        if (SingingSystem.IsInstantiated && SingingSystem.GetInstance() is { } sing) parts.Add($"sing {sing.SeasonID} battle {sing.IsInBattle} ended {sing.IsShowTimeEnd} score {sing.Score}");
+        return string.Join("; ", parts);
     }
 
     /// <summary>
@@ -468,6 +487,7 @@ public sealed class SeasonPlay : IDisposable
 
     // The buttons a player presses to get on, most wanted first.
     static readonly string[] Wanted = ["claim", "collect", "next", "start", "play", "continue", "ok", "great", "got", "close", "exit", "back"];
+    static readonly string[] Leaving = ["close", "exit", "back"];
 
     void AnswerTheTopWindow()
     {
@@ -525,7 +545,8 @@ public sealed class SeasonPlay : IDisposable
                 return;
         }
         var buttons = top.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.IsInteractable()).ToList();
-        foreach (var word in Wanted)
+        // A window that stays after a few presses of its wanted button (one that only shows a tip) is closed.
+        foreach (var word in _presses > 3 ? Leaving.Concat(Wanted) : Wanted)
         {
             var button = buttons.FirstOrDefault(b => b.GameObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
             if (button == null) continue;

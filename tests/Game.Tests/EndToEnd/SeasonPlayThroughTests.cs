@@ -50,7 +50,11 @@ public sealed class SeasonPlayThroughTests : IDisposable
                 AssertTheLedgerHolds($"after leg {leg + 1}");
                 // The week's seasons end while the game runs: the menu's next pull finds them over.
                 _play.PastTheSeasonsEnd();
-                _play.PlayLevels(2);
+                for (var level = 0; level < 2; level++)
+                {
+                    _play.PlayLevels(1);
+                    _trace.Add("after a level past the end: " + SeasonPlay.EventStates());
+                }
                 AssertTheLedgerHolds($"after the seasons of leg {leg + 1} ended");
                 // A week later: every season of this week has ended, the next ones run.
                 _play.Restart(TimeSpan.FromDays(7) + TimeSpan.FromHours(3));
