@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BubbleServer;
+using BubbleServer.Schedule;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
@@ -203,6 +204,91 @@ public sealed class SeasonPlay : IDisposable
             ClockJumps++;
         }
         Start();
+    }
+
+    /// <summary>The seasons the server runs: the run reads their ends from the same table the server serves.</summary>
+    public static SeasonSchedule Schedule { get; } = SeasonSchedule.Load(new ServerSettings().ScheduleFile);
+
+    /// <summary>One move of the clock past the running seasons' end: when, and where the reports stood.</summary>
+    public sealed record SeasonEnd(long At, int ReportsBefore, int GoldsBefore, Dictionary<string, int> WindowsBefore);
+
+    /// <summary>The season ends the run moved the clock past, in order.</summary>
+    public List<SeasonEnd> SeasonEnds { get; } = new();
+
+    /// <summary>
+    /// The latest end among the event seasons running now; null when none runs (a gap between seasons).
+    /// </summary>
+    public long? RunningSeasonsEnd()
+    {
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        long? latest = null;
+        foreach (var kind in Schedule.Campaigns.Values)
+        {
+            if (kind.Fixed != null || now < kind.Epoch) continue;
+            var id = kind.FirstId + (now - kind.Epoch) / (kind.SeasonSeconds + kind.GapSeconds);
+            if (kind.Season(id) is { } season && now < season.end) latest = Math.Max(latest ?? 0, season.end);
+        }
+        return latest;
+    }
+
+    /// <summary>
+    /// The game is left running until a minute past the end of the seasons running now: one long frame, as when
+    /// the device sleeps with the game open. Its real time, its countdowns and the server's clock all move on; the
+    /// events learn it from their countdowns and from the server's next reply.
+    /// </summary>
+    public void PastTheSeasonsEnd()
+    {
+        var end = RunningSeasonsEnd() ?? throw new SeasonFault("no season runs to be ended");
+        var now = Clock.GetUtcNow().ToUnixTimeSeconds();
+        SeasonEnds.Add(new SeasonEnd(end, CountReports(), User.GetItemCount(ItemType.Golds), new Dictionary<string, int>(WindowsAnswered)));
+        _say($"clock: {end - now} s on, past the seasons' end at {end}; {EventStates()}");
+        var step = Host.FrameStep;
+        Host.FrameStep = end - now + 60;
+        try { Frame(); }
+        finally { Host.FrameStep = step; }
+        Clock.Tick();
+        ClockJumps++;
+        _say($"clock: now {Clock.GetUtcNow().ToUnixTimeSeconds()}; {EventStates()}");
+    }
+
+    /// <summary>The events whose running season the player has started.</summary>
+    public static List<string> JoinedEvents()
+    {
+        var joined = new List<string>();
+        if (UnicornSystem.IsInstantiated && UnicornSystem.GetInstance() is { IsStartOpen: true, IsShowTimeEnd: false }) joined.Add("race");
+        if (DartsSystem.IsInstantiated && DartsSystem.GetInstance() is { IsStartOpen: true, IsShowTimeEnd: false }) joined.Add("darts");
+        if (TempleSystem.IsInstantiated && TempleSystem.GetInstance() is { IsStartOpen: true, IsShowTimeEnd: false }) joined.Add("temple");
+        if (DrillSystem.IsInstantiated && DrillSystem.GetInstance() is { IsShowTimeEnd: false } drill && drill.IsStartOpen()) joined.Add("drill");
+        if (SlotSystem.IsInstantiated && SlotSystem.GetInstance() is { IsStartOpen: true, IsShowTimeEnd: false }) joined.Add("slot");
+        return joined;
+    }
+
+    /// <summary>The events that have shown the player their season's end.</summary>
+    public static List<string> EndedEvents()
+    {
+        var ended = new List<string>();
+        if (UnicornSystem.IsInstantiated && UnicornSystem.GetInstance() is { IsShowTimeEnd: true }) ended.Add("race");
+        if (DartsSystem.IsInstantiated && DartsSystem.GetInstance() is { IsShowTimeEnd: true }) ended.Add("darts");
+        if (TempleSystem.IsInstantiated && TempleSystem.GetInstance() is { IsShowTimeEnd: true }) ended.Add("temple");
+        if (DrillSystem.IsInstantiated && DrillSystem.GetInstance() is { IsShowTimeEnd: true }) ended.Add("drill");
+        if (SlotSystem.IsInstantiated && SlotSystem.GetInstance() is { IsShowTimeEnd: true }) ended.Add("slot");
+        return ended;
+    }
+
+    /// <summary>Each joined event's season and state, for the run's trace.</summary>
+    public static string EventStates()
+    {
+        var parts = new List<string>();
+        if (UnicornSystem.IsInstantiated && UnicornSystem.GetInstance() is { } race) parts.Add($"race {race.dataType} open {race.IsUnicornOpen(true, false)} started {race.IsStartOpen} ended {race.IsShowTimeEnd} left {race.GetUnicornTimeLong()}");
+        if (DartsSystem.IsInstantiated && DartsSystem.GetInstance() is { } darts) parts.Add($"darts {darts.SeasonID} {darts.dataType} started {darts.IsStartOpen} ended {darts.IsShowTimeEnd} left {darts.GetCountDown()}");
+        if (TempleSystem.IsInstantiated && TempleSystem.GetInstance() is { } temple) parts.Add($"temple {temple.SeasonID} {temple.dataType} open {temple.IsOpen(true, false)} remote {temple.IsRemoteOpen} art {temple.IsDownloadSuccess} started {temple.IsStartOpen} ended {temple.IsShowTimeEnd} left {temple.GetCountDown()}");
+        if (DrillSystem.IsInstantiated && DrillSystem.GetInstance() is { } drill) parts.Add($"drill {drill.SeasonID} {drill.dataType} open {drill.IsOpen(true, false)} started {drill.IsStartOpen()} ended {drill.IsShowTimeEnd} left {drill.GetCountDown()}");
+        if (SlotSystem.IsInstantiated && SlotSystem.GetInstance() is { } slot) parts.Add($"slot {slot.SeasonID} {slot.DataType} started {slot.IsStartOpen} ended {slot.IsShowTimeEnd} left {slot.GetCountDown()}");
+        if (SingingSystem.IsInstantiated && SingingSystem.GetInstance() is { } sing) parts.Add($"sing {sing.SeasonID} battle {sing.IsInBattle} ended {sing.IsShowTimeEnd} score {sing.Score}");
+        if (EngineObject.FindObjectOfType<UIFormMainMenu>() is { } menu) parts.Add($"menu queue {string.Join(",", menu.mainMenuPopupFormList)}");
+        var t = MainMenuQueueSources.Current.Event(QueueEvent.Temple);
+        parts.Add($"temple facts {t.dataType} open {t.open} left {t.countDown} started {t.isStartOpen} ended {t.isShowTimeEnd} visits {GameData.enterMapTimes}");
+        return string.Join("; ", parts);
     }
 
     /// <summary>
@@ -427,7 +513,11 @@ public sealed class SeasonPlay : IDisposable
     public int ContinueChance { get; set; } = 50;
 
     // The buttons a player presses to get on, most wanted first.
-    static readonly string[] Wanted = ["claim", "collect", "next", "start", "play", "continue", "ok", "great", "got", "close", "exit", "back"];
+    static readonly string[] Wanted = ["claim", "collect", "next", "start", "play", "continue", "ok", "great", "got", "quit", "close", "exit", "back"];
+    static readonly string[] Leaving = ["close", "exit", "back"];
+
+    /// <summary>The player closes the events' intro windows instead of playing from them, so the menu's queue runs to its end.</summary>
+    public bool ClosingIntros { get; set; }
 
     void AnswerTheTopWindow()
     {
@@ -485,7 +575,10 @@ public sealed class SeasonPlay : IDisposable
                 return;
         }
         var buttons = top.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.IsInteractable()).ToList();
-        foreach (var word in Wanted)
+        // A window that stays after a few presses of its wanted button (one that only shows a tip) is closed.
+        // While the ended seasons' windows wait in the menu's queue, an event's intro is closed, not played from.
+        var leave = _presses > 3 || (ClosingIntros && top.Name.EndsWith("Open", StringComparison.Ordinal));
+        foreach (var word in leave ? Leaving.Concat(Wanted) : Wanted)
         {
             var button = buttons.FirstOrDefault(b => b.GameObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
             if (button == null) continue;
@@ -562,7 +655,8 @@ public sealed class SeasonPlay : IDisposable
     {
         switch (top.GetComponent<UI_WindowBase>())
         {
-            case UIFormSlot machine when SlotSystem.GetInstance() is { } slot:
+            // Once the season is over the machine only shows its end: the window is answered as any other.
+            case UIFormSlot machine when SlotSystem.GetInstance() is { } slot && slot.GetCountDown() > 0:
                 // While the reels run (or a lesson waits for its tap) the window is answered as any other.
                 if (machine.isScrolling) return false;
                 if (machine.btn_spin is not { } spin || !spin.IsActiveAndEnabled || (slot.TotalCoins < machine.curMultiple && machine.curFreeTimes == 0)) return false;

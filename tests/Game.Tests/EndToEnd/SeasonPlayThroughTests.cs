@@ -48,6 +48,21 @@ public sealed class SeasonPlayThroughTests : IDisposable
             {
                 _play.PlayLevels(20);
                 AssertTheLedgerHolds($"after leg {leg + 1}");
+                // The week's seasons end while the game runs: the menu's next pull finds them over.
+                var joined = SeasonPlay.JoinedEvents();
+                _play.PastTheSeasonsEnd();
+                _play.ClosingIntros = true;
+                for (var level = 0; level < 2; level++)
+                {
+                    _play.PlayLevels(1);
+                    _trace.Add("after a level past the end: " + SeasonPlay.EventStates());
+                }
+                _play.ClosingIntros = false;
+                // Every season the player joined has shown its end.
+                var ended = SeasonPlay.EndedEvents();
+                _trace.Add($"leg {leg + 1}: joined {string.Join(",", joined)}; ended {string.Join(",", ended)}");
+                Assert.True(joined.All(ended.Contains), $"leg {leg + 1}: joined {string.Join(",", joined)}, the end shown for {string.Join(",", ended)}");
+                AssertTheLedgerHolds($"after the seasons of leg {leg + 1} ended");
                 // A week later: every season of this week has ended, the next ones run.
                 _play.Restart(TimeSpan.FromDays(7) + TimeSpan.FromHours(3));
                 _play.ToTheMainMenu();
