@@ -109,6 +109,7 @@ public sealed partial class UIFormDrill
         {
             figure.SetAnimation(0, "trans2", false);
             figure.RemoveSlotObjects("light");
+            StopDrillSound();
             figure.AddAnimation(0, "stand1", true);
             return;
         }
@@ -116,10 +117,31 @@ public sealed partial class UIFormDrill
         entry.Complete += _ =>
         {
             // The slot places the sparks at the bit's tip and keeps them there while it churns.
-            if (!figure.IsAlive() || CCParticle.Create(LightParticle) is not { } light) return;
-            figure.AddSlotObject(light.GameObject, "light", true, true, true);
+            if (!figure.IsAlive()) return;
+            if (CCParticle.Create(LightParticle) is { } light) figure.AddSlotObject(light.GameObject, "light", true, true, true);
+            PlayDrillSound();
         };
         figure.AddAnimation(0, "stand2", true);
+    }
+
+    public const string DrillWorkingSound = "sounds/drill_working";
+    AudioSource? _drillSound;
+
+    /// <summary>The figure's own looping churn while the bit is down, at the player's effect volume.</summary>
+    void PlayDrillSound()
+    {
+        StopDrillSound();
+        var user = UserManager.GetInstance();
+        if (user is { IsSoundCanPlay: false }) return;
+        var volume = (user?.SoundVolume ?? 1f) * GameData.Volume;
+        _drillSound = SoundManager.GetInstance()?.PlaySoundIndependent(Resources.Load<AudioClip>(DrillWorkingSound), volume, true);
+    }
+
+    void StopDrillSound()
+    {
+        if (_drillSound == null) return;
+        if (_drillSound.IsAlive()) EngineObject.Destroy(_drillSound.GameObject);
+        _drillSound = null;
     }
 
     float? _buttonHome, _figureHome;

@@ -139,6 +139,7 @@ public sealed partial class UIFormDrill : UI_WindowClose
         if (_addTotalDrillRow > 0 && dst != null) CollectData.TrackDrill("num_drill," + dst.GetTotalDrillRow());
         if (drillCoins > 0) CollectData.TrackCoins("drill_coins", drillCoins);
         if (isRefreshDrillIconBoard) Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshDrillIconBoard);
+        StopDrillSound();
         base.OnDestroy();
     }
 

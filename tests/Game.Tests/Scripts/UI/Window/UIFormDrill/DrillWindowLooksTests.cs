@@ -145,13 +145,21 @@ public sealed class DrillWindowLooksTests : IDisposable
         var sparks = drill.GetSlotObject("light")!.childs;
         Assert.Single(sparks);
         Assert.NotNull(sparks[0].GetComponent<CCParticle>());
+        var churn = Assert.Single(ChurnSounds());
+        Assert.True(churn is { Loop: true, IsPlaying: true, Clip: not null });
 
         _flow.Host.StepSeconds(1);
         Assert.Empty(drill.GetSlotObject("light")!.childs);
+        Assert.Empty(ChurnSounds());
         _flow.Host.StepSeconds(1);
         Assert.Equal("stand1", Playing(drill));
         Assert.True(window.root!.BlocksRaycasts);
     }
+
+    static List<AudioSource> ChurnSounds()
+        => ZoqCoreEx.Sound.SoundManager.GetInstance()!.Transform.Children
+            .Where(t => t.GameObject.Name.StartsWith("IndependentAudio_", StringComparison.Ordinal) && t.GameObject.Name.Contains("drill_working"))
+            .Select(t => t.GameObject.GetComponent<AudioSource>()).OfType<AudioSource>().ToList();
 
     // Pointer gestures on the start button → the look it plays at once, and the one it holds afterwards.
     [Theory]
