@@ -119,6 +119,21 @@ public sealed class ReferencedAssetsTests : IDisposable
     }
 
     [Fact]
+    public void Every_picture_the_game_loads_by_its_catalogue_address_is_there()
+    {
+        var asked = Source.AddressLiterals().ToList();
+        Assert.NotEmpty(asked);
+        var missing = asked.Where(a =>
+        {
+            var load = AssetCatalogue.LoadAssetAsync<Sprite>(a.name);
+            var found = load.WaitForCompletion() is Sprite;
+            load.Release();
+            return !found;
+        });
+        Assert.True(!missing.Any(), "addresses that load nothing:\n  " + Listing(missing));
+    }
+
+    [Fact]
     public void Every_built_name_in_the_sources_has_its_expansions_listed()
     {
         // A new pattern would otherwise pass unchecked.
@@ -247,6 +262,13 @@ public sealed class ReferencedAssetsTests : IDisposable
         };
 
         static ExpressionSyntax? FirstArgument(InvocationExpressionSyntax call) => call.ArgumentList.Arguments.FirstOrDefault()?.Expression;
+
+        /// <summary>Every catalogue address of a picture the sources write out.</summary>
+        public static IEnumerable<(string name, string where)> AddressLiterals()
+            => All<LiteralExpressionSyntax>()
+                .Where(l => l.IsKind(SyntaxKind.StringLiteralExpression) && l.Token.ValueText.StartsWith("Assets/", StringComparison.Ordinal)
+                    && l.Token.ValueText.EndsWith(".png", StringComparison.Ordinal))
+                .Select(l => (l.Token.ValueText, At(l)));
 
         /// <summary>Every complete sound or music path the sources write out (folder names are not sounds).</summary>
         public static IEnumerable<(string, string)> SoundLiterals()

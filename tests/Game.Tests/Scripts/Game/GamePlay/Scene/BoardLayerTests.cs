@@ -208,7 +208,7 @@ public sealed class BoardLayerTests : IDisposable
     }
 
     [Fact]
-    public void The_bright_background_follows_the_remote_switch_and_the_scenes_own_comes_back_without_it()
+    public void The_bright_and_event_backgrounds_follow_their_switches_and_the_scenes_own_comes_back_without_them()
     {
         var saved = GameData.remoteGameBgState;
         try
@@ -224,9 +224,12 @@ public sealed class BoardLayerTests : IDisposable
             GameData.remoteGameBgState = 0;
             layer.InitBg(false);
             Assert.Same(own, layer.bg.Sprite);
-            // An event picture that cannot be found keeps the background.
+            // An event level shows the cave, and the next ordinary level its own background again.
+            global::Game.Art.CrystalArt.RegisterAll();
             layer.InitBg(true);
             _world.Host.StepSeconds(0.5);
+            Assert.Equal("crystal_cave_bg", layer.bg.Sprite?.Name);
+            layer.InitBg(false);
             Assert.Same(own, layer.bg.Sprite);
         }
         finally { GameData.remoteGameBgState = saved; }
