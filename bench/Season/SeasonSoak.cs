@@ -6,13 +6,18 @@ namespace Bench.Season;
 /// <summary>
 /// The season play-through for as many minutes as asked: new players, each through the prologue and then levels
 /// from the map with the game stopped and started again a week later every twenty levels, on the game's own
-/// server. Prints the memory at intervals and exits 1 on any exception, hang or game error.
+/// server. Prints the memory at intervals and exits 1 on any exception, hang or game error; a failing player's
+/// last driver lines are printed with its fault, and its seed and start day, so the run can be repeated
+/// (`season-soak MINUTES FIRST_SEED START_DAY`).
 /// </summary>
 public static class SeasonSoak
 {
     public static int Run(string[] args)
     {
         var minutes = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 20;
+        var firstSeed = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 1;
+        var day = args.Length > 2 && DateTime.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.None, out var d) ? d.Date : DateTime.Today;
         var clock = Stopwatch.StartNew();
         var end = TimeSpan.FromMinutes(minutes);
         int players = 0, levels = 0, restarts = 0, exceptions = 0, hangs = 0, errors = 0;
@@ -30,9 +35,23 @@ public static class SeasonSoak
         while (clock.Elapsed < end)
         {
             var folder = Directory.CreateTempSubdirectory("season-soak-");
-            var start = new DateTimeOffset(DateTime.Today.AddHours(10)).ToUnixTimeSeconds();
-            var play = new SeasonPlay(folder.FullName, start, seed: players + 1);
+            var start = new DateTimeOffset(day.AddHours(10)).ToUnixTimeSeconds();
+            var seed = firstSeed + players;
+            var recent = new Queue<string>();
+            var play = new SeasonPlay(folder.FullName, start, seed, say: line =>
+            {
+                lock (recent)
+                {
+                    recent.Enqueue(line);
+                    if (recent.Count > 40) recent.Dequeue();
+                }
+            });
             players++;
+            void Tell()
+            {
+                Console.WriteLine($"player {players}: seed {seed}, start day {day:yyyy-MM-dd}; its last lines:");
+                lock (recent) foreach (var line in recent) Console.WriteLine("    " + line);
+            }
             try
             {
                 play.Start();
@@ -58,11 +77,13 @@ public static class SeasonSoak
             {
                 hangs++;
                 Console.WriteLine($"player {players}: hang: {fault.Message}");
+                Tell();
             }
             catch (Exception e)
             {
                 exceptions++;
                 Console.WriteLine($"player {players}: {e}");
+                Tell();
             }
             finally
             {
