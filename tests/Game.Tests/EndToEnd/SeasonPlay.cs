@@ -51,11 +51,6 @@ public sealed class SeasonPlay : IDisposable
     readonly (int, LevelType, bool, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel);
     readonly (int, int, int) _rowsInView = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
     readonly Func<DateTimeOffset> _userClock = UserManager.Clock;
-    readonly Func<DateTime> _dailyClock = DailyTaskSystem.LocalNow;
-    readonly Func<DateTime> _offerClock = ExtraPaymentManager.Clock;
-    readonly Func<long> _singClock = SingingSystem.UnixNow;
-    readonly Func<long> _shopVideoClock = ShopVideo.Now;
-    readonly Func<long> _runSeconds;
     readonly Action<string> _say;
     readonly Random _choices;
     HeadlessHost? _host;
@@ -94,11 +89,8 @@ public sealed class SeasonPlay : IDisposable
         // The whole run's analytics stay in one file: the ledger is read from it.
         GameSettings.AnalyticsLogMaxBytes = long.MaxValue;
         GameSettings.CampaignServerHost = GameSettings.GameServerHost = GameSettings.LevelStatisticsHost = "";
+        // The game's one clock, set before the first frame: every season, stamp and day boundary reads it.
         UserManager.Clock = () => Clock.GetLocalNow();
-        DailyTaskSystem.LocalNow = () => Clock.GetLocalNow().DateTime;
-        ExtraPaymentManager.Clock = () => Clock.GetLocalNow().DateTime;
-        SingingSystem.UnixNow = _runSeconds = () => Clock.GetUtcNow().ToUnixTimeSeconds();
-        ShopVideo.Now = _runSeconds;
         Log.Message += OnLog;
     }
 
@@ -122,10 +114,6 @@ public sealed class SeasonPlay : IDisposable
         Stop();
         Log.Message -= OnLog;
         UserManager.Clock = _userClock;
-        DailyTaskSystem.LocalNow = _dailyClock;
-        ExtraPaymentManager.Clock = _offerClock;
-        SingingSystem.UnixNow = _singClock;
-        ShopVideo.Now = _shopVideoClock;
         GameControl.instance = null;
         AssetManager.GetInstance()?.isLoad = false;
         CustomSceneManager.ResetForTests();
@@ -291,18 +279,6 @@ public sealed class SeasonPlay : IDisposable
         return string.Join("; ", parts);
     }
 
-    /// <summary>
-    /// The live events that keep a Unix clock of their own read the run's: their seasons, given by the server on
-    /// the run's clock, end on it. The systems live with the world, so each new one is set as it appears.
-    /// </summary>
-    void HookEventClocks()
-    {
-        if (CardSystem.IsInstantiated) CardSystem.GetInstance()!.clock = _runSeconds;
-        if (UnicornSystem.IsInstantiated) UnicornSystem.GetInstance()!.clock = _runSeconds;
-        if (DartsSystem.IsInstantiated) DartsSystem.GetInstance()!.clock = _runSeconds;
-        if (SlotSystem.IsInstantiated) SlotSystem.GetInstance()!.unixNow = _runSeconds;
-    }
-
     readonly Dictionary<string, long> _periodMarks = new();
     bool _inBattle;
     int _battles;
@@ -345,7 +321,6 @@ public sealed class SeasonPlay : IDisposable
 
     void Frame(bool busy = false)
     {
-        HookEventClocks();
         Clock.Tick();
         Host.Step();
         WatchTheRecord();

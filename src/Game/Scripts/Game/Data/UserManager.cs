@@ -18,7 +18,10 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
     /// <summary>The second copy of every save, read when "UserConfig" is missing or cannot be read.</summary>
     public const string backupFileName = "UserConfigBackup";
 
-    /// <summary>Local clock of the device; tests set their own.</summary>
+    /// <summary>
+    /// The game's one clock: the device's local clock. Every Unix stamp, season end, day boundary and date the game
+    /// judges reads it, so a test that sets it moves them all.
+    /// </summary>
     internal static Func<DateTimeOffset> Clock = () => DateTimeOffset.Now;
 
     public DataFormat dataFormat = DataFormat.JSON;

@@ -5,9 +5,10 @@ public static class TimeUtil
 {
     const long UnixEpochTicks = 621355968000000000L;
 
-    public static long CurrentTimeSecond() => (DateTime.UtcNow.Ticks - UnixEpochTicks) / 10_000_000L;
+    /// <summary>Whole Unix seconds now on the game's clock (<see cref="UserManager.Clock"/>, the device's unless a test sets it).</summary>
+    public static long CurrentTimeSecond() => (UserManager.Clock().UtcTicks - UnixEpochTicks) / 10_000_000L;
 
-    public static long CurrentTimeMillisecond() => (DateTime.UtcNow.Ticks - UnixEpochTicks) / 10_000L;
+    public static long CurrentTimeMillisecond() => (UserManager.Clock().UtcTicks - UnixEpochTicks) / 10_000L;
 
     /// <summary>Whole Unix seconds of <paramref name="time"/> after converting it to UTC, truncated toward zero.</summary>
     public static long ConvertDateTimep(DateTime time) => (time.ToUniversalTime().Ticks - UnixEpochTicks) / 10_000_000L;

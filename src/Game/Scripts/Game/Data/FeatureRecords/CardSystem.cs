@@ -26,7 +26,7 @@ public sealed partial class CardSystem : Singleton<CardSystem>
     /// <summary>A banner hidden by a reveal window, to show again when the last one closes.</summary>
     public bool NeedShowBanner;
 
-    /// <summary>Unix seconds of the device clock; replaceable so a test can stand at a season's edge.</summary>
+    /// <summary>Unix seconds of the game's clock; replaceable so a test can stand at a season's edge.</summary>
     internal Func<long> clock = TimeUtil.CurrentTimeSecond;
     /// <summary>The designer catalogue and season tables; the loaded ones unless a test hands its own.</summary>
     internal CardGroupConfig? catalogueOverride;

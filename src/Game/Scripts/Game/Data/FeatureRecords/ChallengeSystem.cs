@@ -32,7 +32,7 @@ public sealed class ChallengeSystem : Singleton<ChallengeSystem>
     public List<int> videoOverId = new();
 
     /// <summary>The calendar page: a date in the month shown or played.</summary>
-    public DateTime CurPage { get; set; } = DateTime.Today;
+    public DateTime CurPage { get; set; } = Today;
 
     /// <summary>The selected day of <see cref="CurPage"/>'s month, 1-31; 0 when none is selectable.</summary>
     public int CurIndex { get; set; }

@@ -26,8 +26,8 @@ public sealed class DailyTaskSystem : Singleton<DailyTaskSystem>
     public static readonly IReadOnlyList<(int kind, int target)> FirstChain =
         [(3, 30), (1, 15), (0, 50), (4, 6), (6, 30), (2, 50), (5, 2)];
 
-    /// <summary>The device's local clock; tests move it.</summary>
-    internal static Func<DateTime> LocalNow = () => DateTime.Now;
+    /// <summary>Local time of the game's clock; tests move it.</summary>
+    internal static Func<DateTime> LocalNow = () => UserManager.Clock().DateTime;
 
     /// <summary>The table the system reads; tests set it instead of the shipped one.</summary>
     public RDDailyTaskData? tableOverride;

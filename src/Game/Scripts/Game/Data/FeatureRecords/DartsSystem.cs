@@ -34,7 +34,7 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
     /// <summary>Points gained since the icon last showed them: the icon's fly-in amount.</summary>
     public int TaskProgressDelta2;
 
-    /// <summary>Unix seconds UTC; replaceable so tests can stand at any moment.</summary>
+    /// <summary>Unix seconds of the game's clock; replaceable so tests can stand at any moment.</summary>
     internal Func<long> clock = TimeUtil.CurrentTimeSecond;
     /// <summary>A uniform whole number from min (included) to max (excluded).</summary>
     internal Func<int, int, int> draw = RandomSource.Range;

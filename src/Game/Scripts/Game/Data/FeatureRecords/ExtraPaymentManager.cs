@@ -17,8 +17,8 @@ public sealed class ExtraPaymentManager : Singleton<ExtraPaymentManager>
     /// <summary>The "lid" form field the offers endpoint expects.</summary>
     public const int Lid = 4;
 
-    /// <summary>Local clock of the device; tests set their own.</summary>
-    internal static Func<DateTime> Clock = () => DateTime.Now;
+    /// <summary>Local time of the game's clock, which the offers' date windows are judged on; tests set their own.</summary>
+    internal static Func<DateTime> Clock = () => UserManager.Clock().DateTime;
 
     readonly Dictionary<int, PayInfo> _payInfoDictionnry = new();
     /// <summary>The keys in the order they were first stored (a later offer with the same key replaces the value only).</summary>

@@ -96,8 +96,9 @@ public sealed partial class LeaderboardSystem : Singleton<LeaderboardSystem>
         return unchecked(((user?.GetTopLevelId() ?? 0) << 16) + (user?.GetAllStarCount() ?? 0));
     }
 
+    /// <summary>The period tag; the month is the game's clock in UTC.</summary>
     public static string GetExData(LeaderBoradType type) => type == LeaderBoradType.eMonth
-        ? "{\"month\":\"" + DateTime.UtcNow.ToString("yyyyMM", System.Globalization.CultureInfo.InvariantCulture) + "\"}"
+        ? "{\"month\":\"" + UserManager.Clock().UtcDateTime.ToString("yyyyMM", System.Globalization.CultureInfo.InvariantCulture) + "\"}"
         : "{\"allrak\":\"allrak\"}";
 
     public string GetUrl(RequestCommand cmd) => serverUrl + PathOf(cmd);

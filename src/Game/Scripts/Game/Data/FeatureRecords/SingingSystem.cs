@@ -25,7 +25,7 @@ public sealed class SingingSystem : Singleton<SingingSystem>
     /// <summary>The global generator's draw in [min, max); tests replace it to pick the draws.</summary>
     public static Func<int, int, int> Range = RandomSource.Range;
 
-    /// <summary>Unix seconds the opponent draw seeds the generator with; tests replace it.</summary>
+    /// <summary>Unix seconds of the game's clock, which the opponent draw seeds the generator with; tests replace it.</summary>
     public static Func<long> UnixNow = TimeUtil.CurrentTimeSecond;
 
     bool isInitData;

@@ -35,8 +35,8 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
 
     /// <summary>Writes the player record; tests count the saves here.</summary>
     internal Action saveRecord = () => UserManager.GetInstance()?.Save();
-    /// <summary>Unix seconds, for the doubling buff's window; tests set it.</summary>
-    internal Func<long> unixNow = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>Unix seconds of the game's clock, for the doubling buff's window; tests set it.</summary>
+    internal Func<long> unixNow = TimeUtil.CurrentTimeSecond;
     /// <summary>Starts the pending event downloads; the open check with its download flag asks it every time.</summary>
     internal Action startDownloads = () => DownloadSystem.GetInstance()?.DownloadData();
 

@@ -28,7 +28,7 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
     public UnicornDataRef _unicornDataRef = new();
     public bool isDownloadSuccess;
 
-    /// <summary>Unix seconds UTC; replaceable so tests can stand at any moment.</summary>
+    /// <summary>Unix seconds of the game's clock; replaceable so tests can stand at any moment.</summary>
     internal Func<long> clock = TimeUtil.CurrentTimeSecond;
     /// <summary>Whole seconds of real time since start-up; the countdown's base.</summary>
     internal Func<long> realTime = () => (long)Time.RealtimeSinceStartupAsDouble;

@@ -139,8 +139,8 @@ public class MainMenuQueueSources
     /// <summary>The application's version name.</summary>
     public virtual string AppVersion => QuolSdk.Instance.GetConfig(QuolSdk.CONFIG_KEY_VERSION_NAME);
 
-    /// <summary>The device's local date and time.</summary>
-    public virtual DateTime Now => DateTime.Now;
+    /// <summary>Local date and time of the game's clock.</summary>
+    public virtual DateTime Now => UserManager.Clock().DateTime;
 
     /// <summary>Whole days from 1970-01-01 to the device's local now.</summary>
     public int Today => (int)(Now.Date - DateTime.UnixEpoch).TotalDays;

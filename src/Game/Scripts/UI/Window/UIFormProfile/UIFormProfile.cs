@@ -151,7 +151,7 @@ public sealed class UIFormProfile : UI_WindowClose, IProfileWindow
     {
         if (string.IsNullOrEmpty(time))
         {
-            var now = DateTime.Now;
+            var now = UserManager.Clock();
             time = string.Format(CultureInfo.InvariantCulture, "{0:D2}/{1}", now.Month, now.Year);
         }
         Set(join_in_time, time);

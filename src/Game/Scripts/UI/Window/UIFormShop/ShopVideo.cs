@@ -25,7 +25,7 @@ public sealed class ShopVideo : ShopItemCellView
 
     static ShopVideo() => Runtime.WorldReset += () => _paidFrame = -1;
 
-    /// <summary>Now, in Unix seconds; tests move it.</summary>
+    /// <summary>Now, in Unix seconds of the game's clock; tests move it.</summary>
     internal static Func<long> Now = TimeUtil.CurrentTimeSecond;
 
     static UserManager? User => UserManager.GetInstance();
