@@ -122,6 +122,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         TempleSystem.GetInstance()?.InitConfigData(true);
         DrillSystem.GetInstance()?.InitConfigData(true);
         EndlessGiftSystem.GetInstance()?.InitConfigData(true);
+        DartsSystem.GetInstance()?.InitConfigData(true);
         SlotSystem.GetInstance()?.InitConfigData(true);
         SingingSystem.GetInstance()?.InitRemoteData(false);
         WeekTaskSystem.GetInstance()?.UpdateRemoteData();
