@@ -20,14 +20,25 @@ public sealed class ClockedServer : IDisposable
     /// <summary>The schedule the server ships with, copied beside the tests.</summary>
     public static string ShippedSchedule => Path.Combine(AppContext.BaseDirectory, "schedule.json");
 
+    /// <summary>A server clock the test moves on.</summary>
+    public sealed class MovingClock(long now) : TimeProvider
+    {
+        public long Now { get; set; } = now;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeSeconds(Now);
+    }
+
     /// <summary>Starts the server at Unix second <paramref name="now"/> and makes it the campaign server; its address.</summary>
-    public async Task<string> Start(long now)
+    public Task<string> Start(long now) => Start(new FixedClock(DateTimeOffset.FromUnixTimeSeconds(now)));
+
+    /// <summary>Starts the server on <paramref name="clock"/> and makes it the campaign server; its address.</summary>
+    public async Task<string> Start(TimeProvider clock)
     {
         string address;
         (_app, address) = await ServerApp.StartLoopbackAsync(new ServerSettings
         {
             Database = "sqlite:" + _database,
-            Clock = new FixedClock(DateTimeOffset.FromUnixTimeSeconds(now)),
+            Clock = clock,
         });
         GameSettings.CampaignServerHost = address;
         return address;

@@ -161,12 +161,13 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
             Log.Warning("DartsSystem: a preview ended without a previewed season");
             return;
         }
+        // The season began when the preview ran out: a late switch has that much less of it left.
         var left = DurationTime + StartTime - T;
         StartTime = T;
         R.seasonID = curSeasonID = next.id;
         ResetData();
         SaveData();
-        DurationTime = next.end_time - next.start_time - left;
+        DurationTime = next.end_time - next.start_time + left;
     }
 
     // ---- checks and the clock -------------------------------------------------------------------------------

@@ -180,14 +180,16 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
             Log.Warning("UnicornSystem: a preview ended without a previewed season");
             return;
         }
-        var left = GetUnicornTimeLong();
+        // The race began when the preview ran out: a switch that comes late (the game asleep past that moment) has
+        // that much less of the race left, so the race never outlives the server's season.
+        var left = _durationTime + _startTime - realTime();
         _goalLevel = next.complete_level;
         TakeRewards(next);
         State._seadonId = next.id;
         State.Reset();
         SaveData(true);
         _startTime = realTime();
-        _durationTime = next.end_time - next.start_time - left;
+        _durationTime = next.end_time - next.start_time + left;
     }
 
     // ---- checks and countdown -------------------------------------------------------------------------------

@@ -115,13 +115,17 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         RegisterRefresh();
     }
 
-    /// <summary>The live events are asked for fresh configuration; those that do not ask the server yet are skipped.</summary>
+    /// <summary>
+    /// The live events are asked for fresh configuration: a kind already answered in this run is asked again only
+    /// where its event says so (an announced season whose countdown ran out, the slot after its end was shown).
+    /// </summary>
     void CheckActConfigRequest()
     {
         UnicornSystem.GetInstance()?.InitConfigData(true);
         TempleSystem.GetInstance()?.InitConfigData(true);
         DrillSystem.GetInstance()?.InitConfigData(true);
         EndlessGiftSystem.GetInstance()?.InitConfigData(true);
+        DartsSystem.GetInstance()?.InitConfigData(true);
         SlotSystem.GetInstance()?.InitConfigData(true);
         SingingSystem.GetInstance()?.InitRemoteData(false);
         WeekTaskSystem.GetInstance()?.UpdateRemoteData();

@@ -1,3 +1,4 @@
+using Engine;
 using BubbleServer.Schedule;
 using Game.Tests.Support;
 
@@ -47,5 +48,31 @@ public sealed class DartsServerTests : IDisposable
         var reply = await (await http.PostAsync(GameSettings.GameServerHost + DartsSystem.PullPath, form)).Content.ReadAsStringAsync();
         var rows = System.Text.Json.Nodes.JsonNode.Parse(reply)!["data"]!.AsArray();
         Assert.Equal(new[] { ("me", 25) }, rows.Select(r => ((string)r!["uid"]!, (int)r["count"]!)));
+    }
+
+    [Fact]
+    public async Task A_main_menu_visit_after_the_announced_start_asks_again_and_opens_the_new_season()
+    {
+        var id = (int)DartsKind.FirstId + 3;
+        var (start, end) = DartsKind.Season(id)!.Value;
+        var clock = new ClockedServer.MovingClock(start - 60);
+        GameSettings.GameServerHost = await _server.Start(clock);
+        _w.Darts.sendOverride = null;
+        _w.Darts.clock = () => clock.Now;
+        (_w.Darts.appid, _w.Darts.version) = ("app", "1.0");
+
+        _w.Darts.InitConfigData(false);
+        Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Darts.IsGetRemoteData()), "no season reply");
+        Assert.Equal((DataType.aPreview, id, 60), (_w.Darts.dataType, _w.Ref.seasonID, _w.Darts.GetCountDown()));
+
+        // The game runs on past the announced start; then the player comes back to the main menu.
+        clock.Now += 90;
+        _w.Real += 90;
+        var pages = new GameObject("pages").AddComponent<MainScrollerController>();
+        new GameObject("main_menu").AddComponent<UIFormMainMenu>().Init(MainScrollerController.MainPage, pages);
+        Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Darts.dataType == DataType.aData), "the menu never asked for the started season");
+
+        Assert.Equal((id, (int)(end - start - 30)), (_w.Ref.seasonID, _w.Darts.GetCountDown()));
+        Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Darts.IsOpen(true, true)), "the started season's standings never came");
     }
 }

@@ -272,6 +272,7 @@ public sealed class DartsSystemTests : IDisposable
 
         Darts.SetDataTime();
 
-        Assert.Equal((8, 50000 - 1000 + 50), (_w.Ref.seasonID, Darts.GetCountDown()));
+        // The season began 50 s ago, when the preview ran out.
+        Assert.Equal((8, 50000 - 1000 - 50), (_w.Ref.seasonID, Darts.GetCountDown()));
     }
 }

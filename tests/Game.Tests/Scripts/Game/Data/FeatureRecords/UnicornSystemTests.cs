@@ -293,19 +293,24 @@ public sealed class UnicornSystemTests : IDisposable
                 Assert.Equal(team.dailyPR, shipped.getTeamAIByIndex(team.aiLevel, group.levelRange.x).dailyPR);
     }
 
-    [Fact]
-    public void A_preview_counts_down_and_then_becomes_a_race_of_its_full_length_less_the_overrun()
+    [Theory]
+    [InlineData(0, 7 * 86400, true)]
+    [InlineData(3600, 7 * 86400 - 3600, true)]
+    // Asleep past the whole race: it is over the moment it starts, never a fresh race of its full length.
+    [InlineData(8 * 86400, 0, false)]
+    public void A_preview_counts_down_and_then_becomes_a_race_of_its_full_length_less_the_overrun(long overrun, long left, bool open)
     {
         _w.Race.OnReply(RaceWorld.Reply(preview: 9, notice: 90), false, false);
         Assert.Equal(DataType.aPreview, _w.Race.dataType);
         Assert.Equal(90, _w.Race.GetUnicornTimeLong());
-        _w.RealTime += 90;
+        _w.RealTime += 90 + overrun;
         Assert.Equal(0, _w.Race.GetUnicornTimeLong());
         _w.Race.SetDataTime();
         _w.Race.dataType = DataType.aData;
         Assert.Equal(9, _w.State._seadonId);
         Assert.Equal(RaceWorld.Goal, _w.Race.goalLevel);
-        Assert.Equal(7 * 86400, _w.Race.GetUnicornTimeLong());
+        Assert.Equal(left, _w.Race.GetUnicornTimeLong());
+        Assert.Equal(open, _w.Race.IsUnicornOpen(true, true));
         Assert.Equal(500, _w.Race.GetUniRankRewardCnt(0)![0].count);
         Assert.Null(_w.Race.GetUniRankRewardCnt(3));
     }
