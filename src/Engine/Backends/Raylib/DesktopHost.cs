@@ -109,6 +109,9 @@ public sealed class DesktopHost : HostBase
             _phases.Mark("renderer");
             audio = RaylibAudioOutput.TryOpen();
             _phases.Mark("audio");
+            // The boot thread is still building the first scene: the first page is made meanwhile.
+            _ctx.MakeFirstPage();
+            _phases.Mark("atlas page");
         }
         try
         {
