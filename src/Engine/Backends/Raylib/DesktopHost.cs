@@ -254,11 +254,13 @@ public sealed class DesktopHost : HostBase
         finally
         {
             Shutdown();
+            _phases.Mark("shut down");
             AudioMixer.Output = null;
             audio?.Dispose();
             _ctx.Dispose();
             if (_hasFont) Raylib_cs.Raylib.UnloadFont(_font);
             Raylib_cs.Raylib.CloseWindow();
+            _phases.Mark("window closed");
         }
         if (_options.Stats)
         {
