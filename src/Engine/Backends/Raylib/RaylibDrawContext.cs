@@ -67,7 +67,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>
     /// Makes the first atlas page (the glyph sheet and the plain fill every frame starts with) now, while the first
     /// scene is still being built, rather than in the first frame's drawing: the software renderer takes some
-    /// 70-100 ms to make it. It is what the first fill would have made, so the page holds the same.
+    /// 50-65 ms to make it. It is what the first fill would have made, so the page holds the same.
     /// </summary>
     public void MakeFirstPage() => _atlas.SlotOf(Sprites.White);
 
