@@ -15,7 +15,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "season-soak") return Season.SeasonSoak.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args.Skip(1).ToArray());
         if (args.Length > 0 && args[0] == "server") return Server.ServerLoad.Run(args.Skip(1).ToArray());
-        if (args.Length > 0 && args[0] == StartupBench.PlainWindowArgument) return StartupBench.PlainWindowOnce();
+        if (args.Length > 0 && args[0] == StartupBench.PlainWindowArgument) return StartupBench.PlainWindowOnce(stats: args.Contains("--stats"));
         RunBenchmarks(args);
         return 0;
     }

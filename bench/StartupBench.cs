@@ -7,7 +7,8 @@ namespace Bench;
 /// Process start to first frame: the game's executable run for one frame against this executable opening
 /// a plain Raylib-cs window for one frame, each started directly (no `dotnet run`), alternating. A third run of
 /// the game each round, with --stats, reports when each step of its start-up ended, so a slower start shows
-/// which step grew (those runs are not in the timed figure).
+/// which step grew, and a second run of the plain window when its window was open and its frame drawn (those
+/// runs are not in the timed figure).
 /// </summary>
 public static class StartupBench
 {
@@ -27,35 +28,58 @@ public static class StartupBench
         var plain = new List<double>();
         var phases = new Dictionary<string, List<double>>();
         var order = new List<string>();
+        var plainPhases = new Dictionary<string, List<double>>();
+        var plainOrder = new List<string>();
         for (var i = 0; i < Runs; i++)
         {
             engine.Add(Time(game, "--frames", "1"));
             plain.Add(Time(self, PlainWindowArgument));
             Time(game, out var output, "--frames", "1", "--stats");
-            foreach (var (name, ms) in Engine.Backends.Raylib.StartupPhases.Parse(output))
-            {
-                if (!phases.TryGetValue(name, out var list)) { phases[name] = list = new(); order.Add(name); }
-                list.Add(ms);
-            }
+            Collect(output, phases, order);
+            Time(self, out var plainOutput, PlainWindowArgument, "--stats");
+            Collect(plainOutput, plainPhases, plainOrder);
         }
         var (e, p) = (WindowBench.Median(engine), WindowBench.Median(plain));
         Console.WriteLine($"process start to first frame, median of {Runs} alternating runs");
         Console.WriteLine($"{"engine",10}{"plain",10}{"ratio",8}");
         Console.WriteLine($"{e,10:0.000}{p,10:0.000}{e / p,8:0.00}  (seconds)");
         Console.WriteLine("the game's start-up steps, median ms from process start to each step's end (runs with --stats):");
-        foreach (var name in order.OrderBy(n => WindowBench.Median(phases[n])))
-            Console.WriteLine($"  {name,-12}{WindowBench.Median(phases[name]),8:0}");
+        Print(phases, order);
+        Console.WriteLine("the plain window's, the same way:");
+        Print(plainPhases, plainOrder);
         return 0;
     }
 
-    public static int PlainWindowOnce()
+    static void Collect(string output, Dictionary<string, List<double>> phases, List<string> order)
     {
+        foreach (var (name, ms) in Engine.Backends.Raylib.StartupPhases.Parse(output))
+        {
+            if (!phases.TryGetValue(name, out var list)) { phases[name] = list = new(); order.Add(name); }
+            list.Add(ms);
+        }
+    }
+
+    static void Print(Dictionary<string, List<double>> phases, List<string> order)
+    {
+        foreach (var name in order.OrderBy(n => WindowBench.Median(phases[n])))
+            Console.WriteLine($"  {name,-14}{WindowBench.Median(phases[name]),8:0}");
+    }
+
+    /// <param name="stats">Print when the window was open, the frame drawn and the window closed (an untimed run).</param>
+    public static int PlainWindowOnce(bool stats = false)
+    {
+        var marks = stats ? new Engine.Backends.Raylib.StartupPhases() : null;
+        marks?.Mark("main");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "plain");
+        marks?.Mark("window");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(10, 12, 24, 255));
         Raylib.EndDrawing();
+        marks?.Mark("first frame");
         Raylib.CloseWindow();
+        marks?.Mark("window closed");
+        if (marks != null) Console.WriteLine(marks.Format());
         return 0;
     }
 

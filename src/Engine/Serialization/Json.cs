@@ -69,6 +69,33 @@ public static class Json
         return o;
     }
 
+    /// <summary>
+    /// Builds the reading metadata of these records and of every type their members hold (on a worker: it takes a
+    /// while), so the first read of them later finds it made. Its generic code over the game's own value types (enums, vectors) is
+    /// compiled only when first used, even in a build compiled ahead: the game's actions alone compile some 450
+    /// methods (50-70 ms) on their first read. Nothing of the game runs: no record is made or read.
+    /// </summary>
+    public static void PrepareReading(IEnumerable<Type> records)
+    {
+        var seen = new HashSet<Type>();
+        var waiting = new Stack<Type>(records);
+        while (waiting.TryPop(out var type))
+        {
+            // A member typed object is read as whatever the text holds: nothing to make ahead.
+            if (!seen.Add(type) || type == typeof(object) || type.IsGenericTypeDefinition || type.IsPointer || type.IsByRef) continue;
+            JsonTypeInfo info;
+            try { info = ReadOptions.GetTypeInfo(type); }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                // The read itself reports it, if it ever happens.
+                continue;
+            }
+            if (info.ElementType is { } element) waiting.Push(element);
+            if (info.KeyType is { } key) waiting.Push(key);
+            foreach (var member in info.Properties) waiting.Push(member.PropertyType);
+        }
+    }
+
     /// <summary>The record in the text, or default (logged) when the text is empty or not valid for the type.</summary>
     public static T? FromJson<T>(string? text, string? source = null)
     {

@@ -15,6 +15,16 @@ public class RemoteRecord
 
 public class RewardRow { public Goods goods_type; public Goods goods_id; public int goods_num; }
 
+// Holds itself (through a list and directly) and a member no reader can describe.
+public class BranchRecord
+{
+    public Goods kind;
+    public BranchRecord? parent;
+    public List<BranchRecord> children = new();
+    public Dictionary<Goods, BranchRecord[]> byKind = new();
+    public Action? callback;
+}
+
 public class JsonTests
 {
     [Fact]
@@ -91,5 +101,21 @@ public class JsonTests
         Assert.Empty(ProtoBlobs.ToBytes(new Google.Protobuf.WellKnownTypes.Struct()));
         Assert.False(ProtoBlobs.TryMergeFrom(new Google.Protobuf.WellKnownTypes.Struct(), new byte[] { 0x0A, 0xFF, 0xFF }));
         Assert.Null(ProtoBlobs.Parse<Google.Protobuf.WellKnownTypes.Struct>(new byte[] { 0x0A, 0x05, 0x01 }));
+    }
+
+    [Fact]
+    public void Reading_prepared_ahead_ends_on_records_that_hold_themselves_and_reads_them_as_before()
+    {
+        const string text = """
+            {"kind":"Rocket","children":[{"kind":"Golds","parent":null}],"byKind":{"Buff":[{"kind":"Golds"}]}}
+            """;
+        Json.PrepareReading([typeof(BranchRecord), typeof(RemoteRecord), typeof(Type)]);
+
+        var r = Json.FromJson<BranchRecord>(text)!;
+        Assert.Equal(Goods.Rocket, r.kind);
+        Assert.Equal(Goods.Golds, Assert.Single(r.children).kind);
+        Assert.Equal(Goods.Golds, Assert.Single(r.byKind[Goods.Buff]).kind);
+        Assert.Null(r.callback);
+        Assert.Equal(5, Json.FromJson<RemoteRecord>("""{"prices":{"Rocket":5}}""")!.prices[Goods.Rocket]);
     }
 }

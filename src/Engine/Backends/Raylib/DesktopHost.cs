@@ -109,6 +109,9 @@ public sealed class DesktopHost : HostBase
             _phases.Mark("renderer");
             audio = RaylibAudioOutput.TryOpen();
             _phases.Mark("audio");
+            // The boot thread is still building the first scene: the first page is made meanwhile.
+            _ctx.MakeFirstPage();
+            _phases.Mark("atlas page");
         }
         try
         {
@@ -251,11 +254,13 @@ public sealed class DesktopHost : HostBase
         finally
         {
             Shutdown();
+            _phases.Mark("shut down");
             AudioMixer.Output = null;
             audio?.Dispose();
             _ctx.Dispose();
             if (_hasFont) Raylib_cs.Raylib.UnloadFont(_font);
             Raylib_cs.Raylib.CloseWindow();
+            _phases.Mark("window closed");
         }
         if (_options.Stats)
         {

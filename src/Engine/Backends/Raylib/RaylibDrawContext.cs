@@ -64,6 +64,13 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         Raylib_cs.Raylib.UnloadTexture(stand);
     }
 
+    /// <summary>
+    /// Makes the first atlas page (the glyph sheet and the plain fill every frame starts with) now, while the first
+    /// scene is still being built, rather than in the first frame's drawing: the software renderer takes some
+    /// 50-65 ms to make it. It is what the first fill would have made, so the page holds the same.
+    /// </summary>
+    public void MakeFirstPage() => _atlas.SlotOf(Sprites.White);
+
     /// <summary>Draws the quads written so far (before reading the frame back).</summary>
     public void Flush() => _quads.Flush();
 

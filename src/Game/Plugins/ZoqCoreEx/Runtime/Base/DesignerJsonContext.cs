@@ -40,5 +40,18 @@ namespace ZoqCoreEx;
 [JsonSerializable(typeof(Action_WindowCreateRemoveEventCall))]
 public sealed partial class DesignerJsonContext : JsonSerializerContext
 {
-    public static void Register() => Json.AddGeneratedMetadata(Default);
+    public static void Register()
+    {
+        Json.AddGeneratedMetadata(Default);
+        // The boot reads these a few steps on; their metadata is made meanwhile on a worker. A window-less run
+        // (the tests boot many times) reads them as it goes.
+        if (!Application.IsHeadless && Interlocked.Exchange(ref _preparing, 1) == 0) _ = Task.Run(() => Json.PrepareReading(Records));
+    }
+
+    static int _preparing;
+
+    /// <summary>The records listed above.</summary>
+    static Type[] Records => typeof(DesignerJsonContext).GetCustomAttributesData()
+        .Where(a => a.AttributeType == typeof(JsonSerializableAttribute) && a.ConstructorArguments.Count == 1)
+        .Select(a => a.ConstructorArguments[0].Value).OfType<Type>().ToArray();
 }

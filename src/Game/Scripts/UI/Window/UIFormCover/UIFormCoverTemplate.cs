@@ -24,6 +24,21 @@ public static class UIFormCoverTemplate
         Sprites.Register(TrackSprite, 64, BarHeight, img => PaintPill(img, new Color(0.1f, 0.2f, 0.45f, 0.75f), new Color(0.05f, 0.1f, 0.3f, 0.9f)), border: ends);
         Sprites.Register(FillSprite, 64, BarHeight, img => PaintPill(img, new Color(1f, 0.78f, 0.25f), new Color(1f, 0.95f, 0.6f)), border: ends);
         Templates.Register(TemplateName, Build);
+        PaintAhead();
+    }
+
+    /// <summary>
+    /// The cover is the game's first frame: its pictures are painted on a worker while the boot goes on, so that
+    /// frame only packs them (painting them there took 15 ms). Looked up here, on the boot's thread, as the
+    /// registry is not for other threads.
+    /// </summary>
+    static void PaintAhead()
+    {
+        if (Application.IsHeadless) return;
+        var pictures = new[] { StarSprite, OrbSprite, TrackSprite, FillSprite }
+            .Concat(DecorBubbles().Select(b => Game.Art.GameSprites.BubbleColors[b.colour].name))
+            .Select(Sprites.Find).OfType<Sprite>().Distinct().Where(s => !s.IsPainted).ToArray();
+        _ = Task.Run(() => Parallel.ForEach(pictures, s => _ = s.Pixels));
     }
 
     static GameObject Build()

@@ -60,4 +60,28 @@ public class DesignerJsonContextTests
         Assert.Equal(3, generated!.m_Actions[0].m_Action.tweenList_.Count);
         Assert.Equal(JsonSerializer.Serialize(reflected, ReflectionOnly), JsonSerializer.Serialize(generated, ReflectionOnly));
     }
+
+    static IEnumerable<Type> KindsOf(Type baseType) => baseType.Assembly.GetTypes()
+        .Where(t => baseType.IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null);
+
+    [Fact]
+    public void Every_step_and_tutorial_atom_kind_is_found_by_its_class_name_in_any_namespace()
+    {
+        var steps = KindsOf(typeof(ActionBase)).ToList();
+        Assert.Contains(steps, t => t.Namespace != typeof(ActionBase).Namespace);
+        Assert.All(steps, k => Assert.Same(k, ActionStepListConverter.KindOf(k.Name)));
+        Assert.All(KindsOf(typeof(UI_TutorAtomBaseData)), k => Assert.Same(k, TutorAtomListConverter.KindOf(k.Name)));
+    }
+
+    [Theory]
+    [InlineData("GameAction")]          // beside the steps, but not one
+    [InlineData("ActionStepListConverter")]
+    [InlineData("UI_TutorStart")]       // a kind of the other list
+    [InlineData("NoSuchStep")]
+    [InlineData("ZoqCoreEx.ActionScale")]
+    [InlineData("")]
+    public void A_name_that_is_no_step_kind_finds_none(string name)
+    {
+        Assert.Null(ActionStepListConverter.KindOf(name));
+    }
 }

@@ -15,8 +15,12 @@ public abstract class KindTaggedListConverter<TBase> : JsonConverter<List<TBase>
     public const string TypeMember = "type";
 
     static readonly Lazy<Dictionary<string, Type>> Kinds = new(() => typeof(TBase).Assembly.GetTypes()
-        .Where(t => typeof(TBase).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null)
+        .Where(IsKind)
         .ToDictionary(t => t.Name, StringComparer.Ordinal));
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Type?> Named = new(StringComparer.Ordinal);
+
+    static bool IsKind(Type t) => typeof(TBase).IsAssignableFrom(t) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null;
 
     /// <summary>Names the asset in log lines ("GameActions", "UI_TutorData").</summary>
     protected abstract string Owner { get; }
@@ -24,7 +28,21 @@ public abstract class KindTaggedListConverter<TBase> : JsonConverter<List<TBase>
     /// <summary>What one entry is called in log lines ("step", "atom").</summary>
     protected abstract string EntryName { get; }
 
-    public static Type? KindOf(string name) => Kinds.Value.GetValueOrDefault(name);
+    /// <summary>
+    /// The class a kind names. Kinds live beside their base class, so that namespace is asked first: listing every
+    /// type of the game's assembly loads all of them, some 50 ms at start-up; the whole list is made only for a
+    /// name not found there.
+    /// </summary>
+    public static Type? KindOf(string name) => Named.GetOrAdd(name, static n =>
+    {
+        var assembly = typeof(TBase).Assembly;
+        var ns = typeof(TBase).Namespace;
+        if (n.Length > 0 && !n.Contains('.') && !n.Contains('+') && !n.Contains('['))
+            foreach (var full in ns is { Length: > 0 } ? [ns + "." + n, n] : new[] { n })
+                if (assembly.GetType(full) is { } t && IsKind(t))
+                    return t;
+        return Kinds.Value.GetValueOrDefault(n);
+    });
 
     public override List<TBase>? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
