@@ -230,11 +230,8 @@ public sealed class Text : Graphic
                 if (size < 1f) continue;
                 var c = run.HasColor ? (run.Color * face).WithAlpha(run.Color.A * color.A) : color;
                 if (outline > 0.3f)
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var ang = k * MathF.PI / 4f;
-                        dc.Target.DrawText(run.Text, tl + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * outline, size, oc, rotation);
-                    }
+                    foreach (var d in TextOutline.Directions(outline))
+                        dc.Target.DrawText(run.Text, tl + d * outline, size, oc, rotation);
                 dc.Target.DrawText(run.Text, tl, size, c, rotation);
                 if (run.Bold) dc.Target.DrawText(run.Text, tl + new Vector2(MathF.Max(1f, size * 0.04f), 0), size, c, rotation);
             }
