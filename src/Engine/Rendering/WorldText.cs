@@ -49,11 +49,8 @@ public sealed class WorldText : Renderer
             if (outline > 0.3f)
             {
                 var oc = OutlineColor.WithAlpha(OutlineColor.A * a);
-                for (var k = 0; k < 8; k++)
-                {
-                    var ang = k * MathF.PI / 4f;
-                    ctx.DrawText(line, topLeft + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * outline, sizePx, oc, rotation);
-                }
+                foreach (var d in TextOutline.Directions(outline))
+                    ctx.DrawText(line, topLeft + d * outline, sizePx, oc, rotation);
             }
             ctx.DrawText(line, topLeft, sizePx, Color, rotation);
         }

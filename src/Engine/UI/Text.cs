@@ -42,6 +42,19 @@ public sealed class Text : Graphic
         set { value ??= ""; if (value == _text) return; _text = value; SizeChanged(); }
     }
 
+    // The number the label shows and the text made for it: a counter set every frame makes its text only
+    // when the number changes.
+    int _number;
+    string? _numberText;
+
+    /// <summary>Shows a whole number; setting the number already shown makes no new text.</summary>
+    public void SetNumber(int value)
+    {
+        if (_numberText != null && value == _number && ReferenceEquals(_text, _numberText)) return;
+        _number = value;
+        Content = _numberText = value.ToString(CultureInfo.InvariantCulture);
+    }
+
     public float FontSize { get => _fontSize; set { if (value == _fontSize) return; _fontSize = MathF.Max(1f, value); SizeChanged(); } }
     public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
     public bool SupportRichText { get => _richText; set { if (_richText == value) return; _richText = value; SizeChanged(); } }
@@ -230,11 +243,8 @@ public sealed class Text : Graphic
                 if (size < 1f) continue;
                 var c = run.HasColor ? (run.Color * face).WithAlpha(run.Color.A * color.A) : color;
                 if (outline > 0.3f)
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var ang = k * MathF.PI / 4f;
-                        dc.Target.DrawText(run.Text, tl + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * outline, size, oc, rotation);
-                    }
+                    foreach (var d in TextOutline.Directions(outline))
+                        dc.Target.DrawText(run.Text, tl + d * outline, size, oc, rotation);
                 dc.Target.DrawText(run.Text, tl, size, c, rotation);
                 if (run.Bold) dc.Target.DrawText(run.Text, tl + new Vector2(MathF.Max(1f, size * 0.04f), 0), size, c, rotation);
             }

@@ -31,11 +31,20 @@ public class SteadyAllocationTests
         }
     }
 
+    // A HUD counter fed every frame by a counting tween: the shown number holds between the tween's steps.
+    sealed class Counter : Behaviour
+    {
+        public Engine.UI.Text? Label;
+        public int Start;
+
+        protected override void Update() => Label!.SetNumber((int)(Start + Time.FrameCount % 60 / 100f));
+    }
+
     public static TheoryData<string> Scenes => new()
     {
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
         "lines", "trails behind moving objects", "world text labels", "looping particle effects",
-        "coroutines resuming every frame",
+        "coroutines resuming every frame", "counter labels set every frame to the number they show",
     };
 
     // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
@@ -59,6 +68,7 @@ public class SteadyAllocationTests
             """{ "duration": 0.5, "looping": true, "rate": 32, "lifetime": 0.25, "shape": { "kind": "circle", "radius": 0.5 } }"""));
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
+        var canvas = scene.StartsWith("counter") ? Engine.Tests.UI.UIFixture.Canvas("hud") : null;
         for (var i = 0; i < 200; i++)
         {
             var go = new GameObject("o" + i);
@@ -103,6 +113,13 @@ public class SteadyAllocationTests
                     break;
                 case "looping particle effects":
                     Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform);
+                    break;
+                case "counter labels set every frame to the number they show":
+                    var rt = Engine.UI.UIUtil.CreateChild("count" + i, canvas!.Transform, new Vector2(120, 40));
+                    var counter = rt.GameObject.AddComponent<Engine.UI.Text>();
+                    counter.OutlineWidth = i % 3;
+                    var feed = go.AddComponent<Counter>();
+                    (feed.Label, feed.Start) = (counter, 1000 * i);
                     break;
                 case "coroutines resuming every frame":
                     go.AddComponent<Ticker>();

@@ -22,13 +22,15 @@ public class FontPresetTests
     }
 
     /// <summary>The colours of the last frame: the face (last copy drawn) and the outline copies (those before it).</summary>
-    static (Color face, Color[] outline) Drawn(HeadlessHost host, DrawRecorder rec)
+    static (Color face, Color[] outline) Drawn(HeadlessHost host, DrawRecorder rec, Text text)
     {
         rec.Reset();
         host.Step();
         var copies = rec.Texts.Where(t => t.text == "Hi").Select(t => t.color).ToArray();
-        Assert.True(copies.Length >= 9, $"expected eight outline copies and the face, got {copies.Length}");
-        return (copies[8], copies[..8]);
+        // A thin outline is four copies, a thick one eight; the face goes on top, twice when bold.
+        var faces = text.Bold ? 2 : 1;
+        Assert.True(copies.Length >= 4 + faces, $"expected the outline copies and the face, got {copies.Length}");
+        return (copies[^faces], copies[..^faces]);
     }
 
     [Fact]
@@ -39,19 +41,19 @@ public class FontPresetTests
         FontPresets.Register(new FontPreset("test_a", new Color(1f, 0.5f, 0f), new Color(0.2f, 0f, 0f), 3f, bold: false));
         FontPresets.Register(new FontPreset("test_b", new Color(0f, 1f, 0.5f), new Color(0f, 0.3f, 0f), 2f, bold: true));
 
-        var (face, outline) = Drawn(host, rec);
+        var (face, outline) = Drawn(host, rec, text);
         Assert.Equal(Color.White, face);
         Assert.All(outline, c => Assert.Equal(new Color(0f, 0f, 1f, 1f), c));
 
         text.Preset = FontPresets.Get("test_a");
-        (face, outline) = Drawn(host, rec);
+        (face, outline) = Drawn(host, rec, text);
         Assert.Equal(new Color(1f, 0.5f, 0f), face);
         Assert.All(outline, c => Assert.Equal(new Color(0.2f, 0f, 0f), c));
         Assert.Equal(3f, text.OutlineWidth);
         Assert.False(text.Bold);
 
         Assert.True(text.SetPreset("test_b"));
-        (face, outline) = Drawn(host, rec);
+        (face, outline) = Drawn(host, rec, text);
         Assert.Equal(new Color(0f, 1f, 0.5f), face);
         Assert.All(outline, c => Assert.Equal(new Color(0f, 0.3f, 0f), c));
         Assert.True(text.Bold);
@@ -60,7 +62,7 @@ public class FontPresetTests
         Assert.Null(FontPresets.Get("no_such_preset"));
         text.Preset = FontPresets.Get("no_such_preset");
         Assert.False(text.SetPreset("no_such_preset"));
-        (face, outline) = Drawn(host, rec);
+        (face, outline) = Drawn(host, rec, text);
         Assert.Equal(new Color(0f, 1f, 0.5f), face);
         Assert.All(outline, c => Assert.Equal(new Color(0f, 0.3f, 0f), c));
         Assert.Same(FontPresets.Get("test_b"), text.Preset);
@@ -83,7 +85,7 @@ public class FontPresetTests
         text.Material.SetColor("_OutlineColor", pulse);
 
         Assert.Equal(pulse, text.OutlineColor);
-        var (_, outline) = Drawn(host, rec);
+        var (_, outline) = Drawn(host, rec, text);
         Assert.All(outline, c => Assert.Equal(pulse, c));
         Assert.Equal(shared, other.OutlineColor);
         Assert.Equal(shared, FontPresets.Get(FontPresets.TitleOrange)!.Material.GetColor("_OutlineColor"));

@@ -136,7 +136,7 @@ public class Item_di : Behaviour
             var open = i == 0 || propUnlock > Slots[i].OpensAt - 1;
             HudWidgets.SetActive(icon_prop_num[i], open && count > 0);
             HudWidgets.SetActive(icon_prop_plus[i], open && count == 0);
-            if (prop_num[i] != null) prop_num[i]!.Content = count.ToString();
+            if (prop_num[i] != null) prop_num[i]!.SetNumber(count);
         }
     }
 
@@ -275,7 +275,7 @@ public class Item_di : Behaviour
 
     public void SetRemainingbubbleText(int count)
     {
-        if (ball_num != null) ball_num.Content = count.ToString();
+        if (ball_num != null) ball_num.SetNumber(count);
         StartLowShotsPulse(count);
     }
 
@@ -294,7 +294,7 @@ public class Item_di : Behaviour
         var added = Math.Max(count - oldCount, 0);
         if (ball_num == null || added == 0)
         {
-            if (ball_num != null) ball_num.Content = count.ToString();
+            if (ball_num != null) ball_num.SetNumber(count);
             callback?.Invoke();
             StartLowShotsPulse(count);
             return;
@@ -304,11 +304,11 @@ public class Item_di : Behaviour
         beat.Append(rt.TweenScale(1.4f, 0.066f).SetEase(Ease.InSine));
         beat.Append(rt.TweenScale(1f, 0.266f).SetEase(Ease.OutSine));
         var text = ball_num;
-        Tweens.Value(oldCount, count, added * 0.332f, v => text.Content = ((int)v).ToString())
+        Tweens.Value(oldCount, count, added * 0.332f, v => text.SetNumber((int)v))
             .SetLink(text.GameObject)
             .CompleteCallback = () =>
             {
-                text.Content = count.ToString();
+                text.SetNumber(count);
                 callback?.Invoke();
                 StartLowShotsPulse(count);
             };

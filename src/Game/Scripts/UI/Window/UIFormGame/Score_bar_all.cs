@@ -75,7 +75,7 @@ public class Score_bar_all : Behaviour
     /// </summary>
     public void SetScore(int score, bool immediately)
     {
-        if (game_score != null) game_score.Content = score.ToString();
+        if (game_score != null) game_score.SetNumber(score);
         if (score < 0 || maxScore <= 0) return;
         var target = Math.Min(score, maxScore);
         var old = score_;

@@ -82,7 +82,7 @@ public class Up_board : Behaviour
 
     void ShowGoal(int count)
     {
-        if (game_goal != null) game_goal.Content = count.ToString();
+        if (game_goal != null) game_goal.SetNumber(count);
     }
 
     public void SetScore(int score, bool immediately) => score_bar_all?.SetScore(score, immediately);

@@ -117,7 +117,7 @@ public class Up_board_bonuslevel : Behaviour
     void ShowGoalCount(int count)
     {
         if (game_goal_bonus == null) return;
-        game_goal_bonus.Content = count.ToString();
+        game_goal_bonus.SetNumber(count);
         // Four digits take the smaller face so they fit the goal plate.
         if (count >= 1000 && game_goal_bonus.FontSize == 31) game_goal_bonus.FontSize = 25;
         else if (count < 1000 && game_goal_bonus.FontSize == 25) game_goal_bonus.FontSize = 31;
@@ -135,7 +135,7 @@ public class Up_board_bonuslevel : Behaviour
                 startProgressScore_ = score_;
             }
             if (goal_ball_cd != null && goalBubble > 0) goal_ball_cd.Value = startProgressScore_ / goalBubble;
-            if (goal_now != null) goal_now.Content = ((int)startProgressScore_).ToString();
+            if (goal_now != null) goal_now.SetNumber((int)startProgressScore_);
             return;
         }
         ShowGoalCount(HudWidgets.StepDown(ref isProgressing, ref startProgressScore_, nowSpeed, score_));
