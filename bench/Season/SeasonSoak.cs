@@ -29,7 +29,10 @@ public static class SeasonSoak
         {
             var managed = GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0);
             var working = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
-            Console.WriteLine($"{clock.Elapsed:hh\\:mm\\:ss} {when}: players {players}, levels {levels}, restarts {restarts}; managed {managed:F1} MB, working set {working:F1} MB");
+            // What the collector holds from the system, so a growing working set shows whether the heap or the
+            // native side grows.
+            var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
+            Console.WriteLine($"{clock.Elapsed:hh\\:mm\\:ss} {when}: players {players}, levels {levels}, restarts {restarts}; managed {managed:F1} MB, heap committed {committed:F1} MB, working set {working:F1} MB");
         }
         Memory("start");
         while (clock.Elapsed < end)
