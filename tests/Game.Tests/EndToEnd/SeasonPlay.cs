@@ -53,6 +53,8 @@ public sealed class SeasonPlay : IDisposable
     readonly (string, string, string) _hosts = (GameSettings.CampaignServerHost, GameSettings.GameServerHost, GameSettings.LevelStatisticsHost);
     readonly (int, LevelType, bool, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel);
     readonly (int, int, int) _rowsInView = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
+    readonly int? _levelSeed = GameLayer.levelSeed;
+    readonly int _seed;
     readonly Func<DateTimeOffset> _userClock = UserManager.Clock;
     readonly Func<DateTime> _dailyClock = DailyTaskSystem.LocalNow;
     readonly Func<DateTime> _offerClock = ExtraPaymentManager.Clock;
@@ -91,6 +93,7 @@ public sealed class SeasonPlay : IDisposable
         _folder = folder;
         _say = say ?? (_ => { });
         _choices = new Random(seed);
+        _seed = seed;
         Clock = new RunClock(start);
         Directory.CreateDirectory(folder);
         Application.PersistentDataPath = folder;
@@ -139,6 +142,7 @@ public sealed class SeasonPlay : IDisposable
         GameSettings.AnalyticsLogMaxBytes = _savedLogCap;
         (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel) = _session;
         (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _rowsInView;
+        GameLayer.levelSeed = _levelSeed;
         Application.PersistentDataPath = _savedPath;
     }
 
@@ -162,6 +166,8 @@ public sealed class SeasonPlay : IDisposable
             _server = app;
             return address;
         };
+        // The boards draw from the run's seed, not the clock: the levels, and so the run, play the same each time.
+        GameLayer.levelSeed = _seed;
         CoverScene.Register();
         PrologueScene.Register();
         GameScene.Register();
@@ -466,6 +472,52 @@ public sealed class SeasonPlay : IDisposable
 
     int _tutorFrames, _golds, _idleFrames;
 
+    int _rankVisits = -1;
+
+    /// <summary>
+    /// Once a run, when the weekly rank board is open, the player looks at the rank page: the first look joins the
+    /// week's group, and the wins after it count there. The next idle moment takes them back to the map.
+    /// </summary>
+    bool VisitTheRankPage()
+    {
+        if (_rankVisits == Restarts || !LeaderboardSystem.IsInstantiated || LeaderboardSystem.GetInstance() is not { } board || !board.LeaderboardOpen()) return false;
+        if (EngineObject.FindObjectOfType<MainScrollerController>() is not { } pages) return false;
+        _rankVisits = Restarts;
+        _say("menu idle: the rank page");
+        pages.TopUIClick(MainScrollerController.RankPage, null);
+        return true;
+    }
+
+    /// <summary>The weekly group as the game holds it and as our server's store holds it, at one moment.</summary>
+    public sealed record GroupCheck(string When, long Week, int Group, int ShownPlace, int ShownWins, int ServerPlace, int ServerWins, string ShownOrder, string ServerOrder);
+
+    public List<GroupCheck> GroupChecks { get; } = new();
+
+    /// <summary>Reads the player's weekly group from the game and from the server's store; null while the player is in none.</summary>
+    public GroupCheck? CheckTheWeeklyGroup(string when)
+    {
+        if (!LeaderboardSystem.IsInstantiated || LeaderboardSystem.GetInstance() is not { } board || board.GetRoundRobinData() is not { data.Count: > 0 } shown || _server == null) return null;
+        long week;
+        int group;
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={EmbeddedGameServer.DatabasePath};Mode=ReadOnly;Pooling=False"))
+        {
+            db.Open();
+            using var query = db.CreateCommand();
+            query.CommandText = "SELECT week, grp FROM rr_members WHERE uid = $uid ORDER BY week DESC LIMIT 1";
+            query.Parameters.AddWithValue("$uid", board.uuid);
+            using var row = query.ExecuteReader();
+            if (!row.Read()) return null;
+            (week, group) = (row.GetInt64(0), row.GetInt32(1));
+        }
+        var members = _server.Services.GetRequiredService<IGameStore>().ReadGroupAsync(new GroupRef(week, group)).GetAwaiter().GetResult();
+        var serverPlace = members.ToList().FindIndex(m => m.Uid == board.uuid) + 1;
+        var check = new GroupCheck(when, week, group, board.GetSelfRank() + 1, board._score, serverPlace, members.FirstOrDefault(m => m.Uid == board.uuid)?.Count ?? -1,
+            string.Join(" ", shown.data.Select(d => d.count)), string.Join(" ", members.Select(m => m.Count)));
+        GroupChecks.Add(check);
+        _say("weekly group " + check);
+        return check;
+    }
+
     void PressPlay()
     {
         var pages = EngineObject.FindObjectOfType<MainScrollerController>();
@@ -577,7 +629,7 @@ public sealed class SeasonPlay : IDisposable
         {
             // Nothing on the menu asks for the player: after a while they play what the events gave them, else they
             // go to the map page and press Play.
-            if (++_idleFrames % 600 == 0 && !OpenABoard()) PressPlay();
+            if (++_idleFrames % 600 == 0 && !OpenABoard() && !VisitTheRankPage()) PressPlay();
             return;
         }
         _idleFrames = 0;

@@ -16,8 +16,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
     public SeasonPlayThroughTests(ITestOutputHelper output)
     {
         _output = output;
-        // Ten in the morning, local time, today: the day's boards and the running seasons as a player finds them.
-        var start = new DateTimeOffset(DateTime.Today.AddHours(10)).ToUnixTimeSeconds();
+        // Ten in the morning, local time, on a Tuesday: the day's boards and the week's seasons a day into their run.
+        // A fixed day, so every run meets the seasons at the same point of their week (a run on a Sunday evening
+        // would start in the gap between two weeks and join other events).
+        var start = new DateTimeOffset(new DateTime(2026, 12, 29, 10, 0, 0, DateTimeKind.Local)).ToUnixTimeSeconds();
         _play = new SeasonPlay(_scratch.FullName, start, seed: 7, say: line => _trace.Add(line));
     }
 
@@ -77,6 +79,7 @@ public sealed class SeasonPlayThroughTests : IDisposable
             foreach (var tag in _play.CoinLedger().GroupBy(e => e.Tag)) _output.WriteLine($"coins {tag.Key}: {tag.Count()} times, {tag.Sum(Signed)}");
             foreach (var claim in _play.Claims.Where(c => c.SeasonOver)) _output.WriteLine("season over: " + claim);
             foreach (var rank in _play.RankChecks) _output.WriteLine("rank: " + rank);
+            foreach (var group in _play.GroupChecks) _output.WriteLine("weekly group: " + group);
             foreach (var (board, moves) in _play.BoardMoves) _output.WriteLine($"board {board}: {moves}");
             foreach (var (period, seen) in _play.Periods) _output.WriteLine($"periods {period}: {string.Join(" ", seen)}");
             foreach (var group in _play.Reports().Where(r => EventCategories.Contains(r.Category)).GroupBy(r => r.Category + " " + (r.Fields.Count > 0 ? r.Fields[0].Key : "")).OrderBy(g => g.Key))
@@ -102,6 +105,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
         Assert.Equal(_play.StarsWon.Keys.Max() + 1, user.GetTopLevelId());
 
         AssertTheClaims(when);
+        // The weekly group's standing the game shows is the one our server holds.
+        if (_play.CheckTheWeeklyGroup(when) is { } group)
+            Assert.True(group.ShownPlace == group.ServerPlace && group.ShownWins == group.ServerWins && group.ShownOrder == group.ServerOrder,
+                $"{when}: the weekly group shows place {group.ShownPlace} with {group.ShownWins} wins ({group.ShownOrder}); the server holds place {group.ServerPlace} with {group.ServerWins} ({group.ServerOrder})");
 
         var record = user.user;
         var failures = new List<string>();
