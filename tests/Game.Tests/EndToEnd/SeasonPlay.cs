@@ -648,6 +648,21 @@ public sealed class SeasonPlay : IDisposable
         WindowsAnswered[top.Name] = WindowsAnswered.GetValueOrDefault(top.Name) + 1;
         switch (top.GetComponent<UI_WindowBase>())
         {
+            // The race pays only a finisher in the first three places: the trace says where the player stood.
+            case UIFormFastRace when UnicornSystem.IsInstantiated && UnicornSystem.GetInstance() is { } race && race.GetUnicornTimeLong() == 0:
+                var season = race._unicornDataRef._seadonId;
+                if (RaceEnds.FirstOrDefault(r => r.Season == season) is not { } end)
+                {
+                    var self = race.GetUniMemberVec(false, false).FirstOrDefault(m => m.name == UnicornSystem.SelfName);
+                    var place = race.GetRankingWithoutSave(UnicornSystem.SelfName);
+                    end = new RaceEnd(season, place, self?.score ?? 0, race.goalLevel, race.GetUniRankRewardCnt(place - 1)?.Count ?? 0);
+                    RaceEnds.Add(end);
+                    _say("  race over: " + end);
+                }
+                // A finisher on the podium watches the last flight: the claim slides in a few seconds after it starts.
+                var claimShown = top.GetComponentsInChildren<Button>().Any(b => b.IsActiveAndEnabled && b.GameObject.Name.StartsWith("btn_claim", StringComparison.Ordinal));
+                if (end is { Place: <= 3, PlaceRewards: > 0 } && end.Score >= end.Goal && !claimShown && _presses < 3) return;
+                break;
             case UIFormStandby standby:
                 if (EnergySystem.GetInstance() is { } energy && !energy.IsCanPlay())
                 {
@@ -706,6 +721,11 @@ public sealed class SeasonPlay : IDisposable
         public override string ToString()
             => $"{Source} on {Under} for {Key}{(SeasonOver ? " (over)" : "")}{(Place is { } p ? " place " + p : "")} in run {Run}: offered {string.Join(" ", Offered.Select(o => $"{o.type}x{o.count}"))}; golds {GoldsOffered} offered, {GoldsGained} gained, {LedgerGained} reported as {Tag ?? "nothing"}";
     }
+
+    /// <summary>A fast race's end as its window showed it: the player's place, levels of the goal, and the rewards of that place.</summary>
+    public sealed record RaceEnd(long Season, int Place, int Score, int Goal, int PlaceRewards);
+
+    public List<RaceEnd> RaceEnds { get; } = new();
 
     /// <summary>Every reward window the driver claimed, in order.</summary>
     public List<Claim> Claims { get; } = new();

@@ -80,6 +80,7 @@ public sealed class SeasonPlayThroughTests : IDisposable
             foreach (var claim in _play.Claims.Where(c => c.SeasonOver)) _output.WriteLine("season over: " + claim);
             foreach (var rank in _play.RankChecks) _output.WriteLine("rank: " + rank);
             foreach (var group in _play.GroupChecks) _output.WriteLine("weekly group: " + group);
+            foreach (var race in _play.RaceEnds) _output.WriteLine("race over: " + race);
             foreach (var (board, moves) in _play.BoardMoves) _output.WriteLine($"board {board}: {moves}");
             foreach (var (period, seen) in _play.Periods) _output.WriteLine($"periods {period}: {string.Join(" ", seen)}");
             foreach (var group in _play.Reports().Where(r => EventCategories.Contains(r.Category)).GroupBy(r => r.Category + " " + (r.Fields.Count > 0 ? r.Fields[0].Key : "")).OrderBy(g => g.Key))
@@ -136,6 +137,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
         }
         foreach (var twice in _play.Claims.Where(c => c.SeasonOver).GroupBy(c => c.Key).Where(g => g.Count() > 1))
             failures.Add($"{twice.Key} paid {twice.Count()} times:\n  " + string.Join("\n  ", twice));
+        // A race finished in the first three places offers its reward; the player claims it.
+        foreach (var race in _play.RaceEnds.Where(r => r.Score >= r.Goal && r.Place <= 3 && r.PlaceRewards > 0))
+            if (!_play.Claims.Any(c => c.Event == "race" && c.Season == race.Season))
+                failures.Add($"race {race.Season}: finished in place {race.Place}, its reward was never claimed");
         var ledger = _play.CoinLedger();
         foreach (var tag in ClaimedTags)
         {
