@@ -53,6 +53,17 @@ public sealed class WebRequest : IYieldWait
     public Func<string, object?>? ReadReply { get; set; }
 
     public bool IsDone { get; private set; }
+
+    int _answered;
+
+    /// <summary>
+    /// The answer has arrived and waits for the main thread, which completes the request on its next frame. A
+    /// headless run that waits for this between frames gets each reply on the same frame whatever the machine's speed.
+    /// </summary>
+    public bool IsAnswered => Volatile.Read(ref _answered) != 0;
+
+    /// <summary>Raised on the sending thread as each request is sent (once per request).</summary>
+    public static event Action<WebRequest>? Sent;
     public WebResult Result { get; private set; } = WebResult.InProgress;
     public long ResponseCode { get; private set; }
     public string? Error { get; private set; }
@@ -128,6 +139,7 @@ public sealed class WebRequest : IYieldWait
     {
         if (_sent) return this;
         _sent = true;
+        Sent?.Invoke(this);
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri))
         {
             Post(WebResult.ConnectionError, 0, $"invalid address \"{Url}\"", null);
@@ -248,6 +260,7 @@ public sealed class WebRequest : IYieldWait
             catch (Exception e) { Log.Exception(e, $"web request reader for {Url}"); }
         }
         MainThread.Post(() => Complete(result, code, error, bytes, text, parsed));
+        Volatile.Write(ref _answered, 1);
     }
 
     void Complete(WebResult result, long code, string? error, byte[]? bytes, string? text, object? parsed)

@@ -54,6 +54,30 @@ public sealed class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void An_answered_request_is_announced_once_and_completes_on_the_next_frame()
+    {
+        var request = WebRequest.PostForm(_server.Url("/echo"), [new("a", "1")], timeout: 5);
+        var announced = 0;
+        void Count(WebRequest r) { if (r == request) announced++; }
+        WebRequest.Sent += Count;
+        try
+        {
+            request.Send();
+            request.Send();
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (!request.IsAnswered && DateTime.UtcNow < until) Thread.Sleep(2);
+            Assert.True(request.IsAnswered, "no answer");
+            // The answer waits for the main thread: without a frame the request is not done.
+            Assert.False(request.IsDone);
+            _host.Step();
+            Assert.True(request.IsDone);
+            Assert.Equal("a=1", request.Text);
+            Assert.Equal(1, announced);
+        }
+        finally { WebRequest.Sent -= Count; }
+    }
+
+    [Fact]
     public void Form_post_sends_fields_in_order_url_encoded()
     {
         var fields = new List<KeyValuePair<string, string>> { new("appid", "7"), new("name", "sing & dance"), new("version", "1.0/2") };

@@ -4,9 +4,12 @@ using BubbleServer.Schedule;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
+using Engine.Web;
 using ZoqCoreEx;
 using Zoq.Utils;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using BubbleServer.Store;
 
 namespace Game.Tests.EndToEnd;
 
@@ -50,6 +53,8 @@ public sealed class SeasonPlay : IDisposable
     readonly (string, string, string) _hosts = (GameSettings.CampaignServerHost, GameSettings.GameServerHost, GameSettings.LevelStatisticsHost);
     readonly (int, LevelType, bool, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel);
     readonly (int, int, int) _rowsInView = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
+    readonly int? _levelSeed = GameLayer.levelSeed;
+    readonly int _seed;
     readonly Func<DateTimeOffset> _userClock = UserManager.Clock;
     readonly Action<string> _say;
     readonly Random _choices;
@@ -83,6 +88,7 @@ public sealed class SeasonPlay : IDisposable
         _folder = folder;
         _say = say ?? (_ => { });
         _choices = new Random(seed);
+        _seed = seed;
         Clock = new RunClock(start);
         Directory.CreateDirectory(folder);
         Application.PersistentDataPath = folder;
@@ -124,6 +130,7 @@ public sealed class SeasonPlay : IDisposable
         GameSettings.AnalyticsLogMaxBytes = _savedLogCap;
         (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel) = _session;
         (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _rowsInView;
+        GameLayer.levelSeed = _levelSeed;
         Application.PersistentDataPath = _savedPath;
     }
 
@@ -147,13 +154,17 @@ public sealed class SeasonPlay : IDisposable
             _server = app;
             return address;
         };
+        // The boards draw from the run's seed, not the clock: the levels, and so the run, play the same each time.
+        GameLayer.levelSeed = _seed;
         CoverScene.Register();
         PrologueScene.Register();
         GameScene.Register();
         MainScene.Register();
         _host = new HeadlessHost(step: 1.0 / 60.0);
         Clock.NewWorld();
-        EmbeddedGameServer.StartIfNoServer();
+        // The game's own server is up before the cover's first frame, however long the machine takes to start it.
+        if (!(EmbeddedGameServer.StartIfNoServer()?.Wait(TimeSpan.FromSeconds(30)) ?? true)) throw new SeasonFault("the game's own server never started");
+        WebRequest.Sent += OnSent;
         _window = null;
         _host.Boot(CoverScene.Name);
     }
@@ -171,6 +182,8 @@ public sealed class SeasonPlay : IDisposable
             _host.Dispose();
             _host = null;
         }
+        WebRequest.Sent -= OnSent;
+        lock (_requests) _requests.Clear();
         if (_server != null)
         {
             _server.StopAsync().Wait(TimeSpan.FromSeconds(10));
@@ -319,9 +332,45 @@ public sealed class SeasonPlay : IDisposable
         return File.Exists(path) ? File.ReadLines(path).Count(l => l.Contains("\"target\":\"clickhouse\"", StringComparison.Ordinal)) : 0;
     }
 
+    readonly List<WebRequest> _requests = new();
+
+    void OnSent(WebRequest request)
+    {
+        lock (_requests) _requests.Add(request);
+    }
+
+    /// <summary>Frames on which the driver stopped waiting for a reply that did not come in time.</summary>
+    public int LateReplies { get; private set; }
+
+    /// <summary>
+    /// The server answers on its own threads, in real time: before each frame the driver waits for the replies of
+    /// the requests sent, so every reply lands on the frame after it was asked for and the run plays the same on
+    /// any machine. A reply that does not come within a few seconds is left to land when it comes.
+    /// </summary>
+    void AwaitReplies()
+    {
+        List<WebRequest> waiting;
+        lock (_requests)
+        {
+            _requests.RemoveAll(r => r.IsDone);
+            waiting = _requests.Where(r => !r.IsAnswered).ToList();
+        }
+        if (waiting.Count == 0) return;
+        var until = DateTime.UtcNow.AddSeconds(3);
+        foreach (var request in waiting)
+            while (!request.IsAnswered && !request.IsDone && DateTime.UtcNow < until) Thread.Sleep(1);
+        if (waiting.Any(r => !r.IsAnswered && !r.IsDone))
+        {
+            LateReplies++;
+            lock (_requests) _requests.RemoveAll(r => !r.IsAnswered);
+            _say($"replies late: {string.Join(", ", waiting.Where(r => !r.IsAnswered).Select(r => r.Url))}");
+        }
+    }
+
     void Frame(bool busy = false)
     {
         Clock.Tick();
+        AwaitReplies();
         Host.Step();
         WatchTheRecord();
         var golds = UserManager.GetInstance()?.GetItemCount(ItemType.Golds) ?? 0;
@@ -397,6 +446,52 @@ public sealed class SeasonPlay : IDisposable
     }
 
     int _tutorFrames, _golds, _idleFrames;
+
+    int _rankVisits = -1;
+
+    /// <summary>
+    /// Once a run, when the weekly rank board is open, the player looks at the rank page: the first look joins the
+    /// week's group, and the wins after it count there. The next idle moment takes them back to the map.
+    /// </summary>
+    bool VisitTheRankPage()
+    {
+        if (_rankVisits == Restarts || !LeaderboardSystem.IsInstantiated || LeaderboardSystem.GetInstance() is not { } board || !board.LeaderboardOpen()) return false;
+        if (EngineObject.FindObjectOfType<MainScrollerController>() is not { } pages) return false;
+        _rankVisits = Restarts;
+        _say("menu idle: the rank page");
+        pages.TopUIClick(MainScrollerController.RankPage, null);
+        return true;
+    }
+
+    /// <summary>The weekly group as the game holds it and as our server's store holds it, at one moment.</summary>
+    public sealed record GroupCheck(string When, long Week, int Group, int ShownPlace, int ShownWins, int ServerPlace, int ServerWins, string ShownOrder, string ServerOrder);
+
+    public List<GroupCheck> GroupChecks { get; } = new();
+
+    /// <summary>Reads the player's weekly group from the game and from the server's store; null while the player is in none.</summary>
+    public GroupCheck? CheckTheWeeklyGroup(string when)
+    {
+        if (!LeaderboardSystem.IsInstantiated || LeaderboardSystem.GetInstance() is not { } board || board.GetRoundRobinData() is not { data.Count: > 0 } shown || _server == null) return null;
+        long week;
+        int group;
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={EmbeddedGameServer.DatabasePath};Mode=ReadOnly;Pooling=False"))
+        {
+            db.Open();
+            using var query = db.CreateCommand();
+            query.CommandText = "SELECT week, grp FROM rr_members WHERE uid = $uid ORDER BY week DESC LIMIT 1";
+            query.Parameters.AddWithValue("$uid", board.uuid);
+            using var row = query.ExecuteReader();
+            if (!row.Read()) return null;
+            (week, group) = (row.GetInt64(0), row.GetInt32(1));
+        }
+        var members = _server.Services.GetRequiredService<IGameStore>().ReadGroupAsync(new GroupRef(week, group)).GetAwaiter().GetResult();
+        var serverPlace = members.ToList().FindIndex(m => m.Uid == board.uuid) + 1;
+        var check = new GroupCheck(when, week, group, board.GetSelfRank() + 1, board._score, serverPlace, members.FirstOrDefault(m => m.Uid == board.uuid)?.Count ?? -1,
+            string.Join(" ", shown.data.Select(d => d.count)), string.Join(" ", members.Select(m => m.Count)));
+        GroupChecks.Add(check);
+        _say("weekly group " + check);
+        return check;
+    }
 
     void PressPlay()
     {
@@ -509,7 +604,7 @@ public sealed class SeasonPlay : IDisposable
         {
             // Nothing on the menu asks for the player: after a while they play what the events gave them, else they
             // go to the map page and press Play.
-            if (++_idleFrames % 600 == 0 && !OpenABoard()) PressPlay();
+            if (++_idleFrames % 600 == 0 && !OpenABoard() && !VisitTheRankPage()) PressPlay();
             return;
         }
         _idleFrames = 0;
@@ -528,6 +623,21 @@ public sealed class SeasonPlay : IDisposable
         WindowsAnswered[top.Name] = WindowsAnswered.GetValueOrDefault(top.Name) + 1;
         switch (top.GetComponent<UI_WindowBase>())
         {
+            // The race pays only a finisher in the first three places: the trace says where the player stood.
+            case UIFormFastRace when UnicornSystem.IsInstantiated && UnicornSystem.GetInstance() is { } race && race.GetUnicornTimeLong() == 0:
+                var season = race._unicornDataRef._seadonId;
+                if (RaceEnds.FirstOrDefault(r => r.Season == season) is not { } end)
+                {
+                    var self = race.GetUniMemberVec(false, false).FirstOrDefault(m => m.name == UnicornSystem.SelfName);
+                    var place = race.GetRankingWithoutSave(UnicornSystem.SelfName);
+                    end = new RaceEnd(season, place, self?.score ?? 0, race.goalLevel, race.GetUniRankRewardCnt(place - 1)?.Count ?? 0);
+                    RaceEnds.Add(end);
+                    _say("  race over: " + end);
+                }
+                // A finisher on the podium watches the last flight: the claim slides in a few seconds after it starts.
+                var claimShown = top.GetComponentsInChildren<Button>().Any(b => b.IsActiveAndEnabled && b.GameObject.Name.StartsWith("btn_claim", StringComparison.Ordinal));
+                if (end is { Place: <= 3, PlaceRewards: > 0 } && end.Score >= end.Goal && !claimShown && _presses < 3) return;
+                break;
             case UIFormStandby standby:
                 if (EnergySystem.GetInstance() is { } energy && !energy.IsCanPlay())
                 {
@@ -543,7 +653,7 @@ public sealed class SeasonPlay : IDisposable
                 else playOn.CloseButtonClick();
                 return;
             case UIFormItemGet reward:
-                if (reward.isTouchEnable) reward.btn_claim?.OnClick.Invoke();
+                if (reward.isTouchEnable) ClaimTheReward(reward);
                 return;
             case UIFormEnergyShop shop:
                 shop.btn_close?.Press();
@@ -569,6 +679,116 @@ public sealed class SeasonPlay : IDisposable
         }
         _say($"  {top.Name}: no button; back key");
         Host.PressKey(KeyCode.Escape);
+    }
+
+    /// <summary>
+    /// One reward window the driver claimed: the origin and the pairs it offered (its own list), the event and season
+    /// it was for, whether that season was over, the window it stood on, and what the claim changed in the record
+    /// and in the analytics' coin lines under the origin's tag.
+    /// </summary>
+    public sealed record Claim(
+        UIFormItemGet.CoinsSource Source, string Under, string Event, long Season, bool SeasonOver, int Run,
+        IReadOnlyList<(ItemType type, int count)> Offered, bool GrantedBefore, int GoldsOffered, int GoldsGained,
+        string? Tag, int LedgerGained, IReadOnlyDictionary<ItemType, (int offered, int gained)> Boosters, int? Place)
+    {
+        public string Key => $"{Event} {Season}";
+
+        public override string ToString()
+            => $"{Source} on {Under} for {Key}{(SeasonOver ? " (over)" : "")}{(Place is { } p ? " place " + p : "")} in run {Run}: offered {string.Join(" ", Offered.Select(o => $"{o.type}x{o.count}"))}; golds {GoldsOffered} offered, {GoldsGained} gained, {LedgerGained} reported as {Tag ?? "nothing"}";
+    }
+
+    /// <summary>A fast race's end as its window showed it: the player's place, levels of the goal, and the rewards of that place.</summary>
+    public sealed record RaceEnd(long Season, int Place, int Score, int Goal, int PlaceRewards);
+
+    public List<RaceEnd> RaceEnds { get; } = new();
+
+    /// <summary>Every reward window the driver claimed, in order.</summary>
+    public List<Claim> Claims { get; } = new();
+
+    /// <summary>The final place each ranked event showed at its season-over claim, against what our server's board holds.</summary>
+    public sealed record RankCheck(string Event, long Season, int ShownPlace, int ShownPoints, int? ServerRank, int? ServerPoints, int ServerPlaceAmongShown);
+
+    public List<RankCheck> RankChecks { get; } = new();
+
+    static readonly ItemType[] Boosters = [ItemType.VortexBall, ItemType.AddThreeBall, ItemType.LightingBall, ItemType.ColourfulBall];
+
+    void ClaimTheReward(UIFormItemGet reward)
+    {
+        var user = User;
+        var offered = reward.list.ToList();
+        var cards = CardSystem.GetInstance();
+        // A card reward is paid in golds while the season cards are closed: the window offers the golds the card system prices it at.
+        var cardsInGolds = cards?.IsChangeCardReward() ?? true;
+        var golds = offered.Where(o => o.type == ItemType.Golds).Sum(o => o.count)
+            + (cardsInGolds ? offered.Where(o => CardSystem.IsCardReward(o.type)).Sum(o => (cards?.GetCardRewardGolds(o.type) ?? 0) * o.count) : 0);
+        var boosters = reward.isSlot ? new() : offered.Where(o => Boosters.Contains(o.type)).GroupBy(o => o.type).ToDictionary(g => g.Key, g => g.Sum(o => o.count));
+        var boostersBefore = boosters.Keys.ToDictionary(t => t, user.GetItemCount);
+        var goldsBefore = user.GetItemCount(ItemType.Golds);
+        var reportsBefore = CountReports();
+        var grantedBefore = reward.isGranted;
+        var popups = UI_Manager.GetInstance()?.GetAllWindowByLayerName("Popup") ?? new();
+        var under = popups.Count >= 2 ? popups[^2] : null;
+        var (evt, season, over) = SeasonOf(reward.myCoinSource);
+        var place = reward.roundRobinRanking > 0 ? reward.roundRobinRanking : (int?)null;
+        if (over && reward.myCoinSource == UIFormItemGet.CoinsSource.eDarts && under?.GetComponent<UIFormDartsRanking>() is { } board) CheckTheDartsPlace(board);
+        reward.btn_claim?.OnClick.Invoke();
+        // Refused (no network): nothing was granted, the window stays for the next press.
+        if (reward.isTouchEnable) return;
+        var tag = UIFormItemGet.CoinTag(reward.myCoinSource);
+        var ledger = tag == null ? 0 : Reports().Skip(reportsBefore).Where(r => r.Category == "coins").SelectMany(r => r.Fields).Where(f => f.Key == tag)
+            .Sum(f => int.Parse(f.Value, System.Globalization.CultureInfo.InvariantCulture));
+        var claim = new Claim(reward.myCoinSource, under?.Name ?? "none", evt, season, over, Restarts, offered, grantedBefore, golds,
+            user.GetItemCount(ItemType.Golds) - goldsBefore, tag, ledger,
+            boosters.ToDictionary(p => p.Key, p => (p.Value, user.GetItemCount(p.Key) - boostersBefore[p.Key])), place);
+        Claims.Add(claim);
+        _say("  claimed " + claim);
+    }
+
+    /// <summary>The event and season a reward origin belongs to, and whether that season's time is over.</summary>
+    (string evt, long season, bool over) SeasonOf(UIFormItemGet.CoinsSource source)
+    {
+        var record = User.user;
+        switch (source)
+        {
+            case UIFormItemGet.CoinsSource.eDarts when DartsSystem.IsInstantiated && DartsSystem.GetInstance() is { } darts:
+                return ("darts", darts.SeasonID, darts.GetCountDown() == 0);
+            case UIFormItemGet.CoinsSource.eFastRace when UnicornSystem.IsInstantiated && UnicornSystem.GetInstance() is { } race:
+                return ("race", race._unicornDataRef._seadonId, race.GetUnicornTimeLong() == 0);
+            // The drill and the slot have no reward of their own at the end: what is left is dug or spun after it,
+            // any number of times.
+            case UIFormItemGet.CoinsSource.eDrill when DrillSystem.IsInstantiated && DrillSystem.GetInstance() is { } drill:
+                return ("drill", drill.SeasonID, false);
+            case UIFormItemGet.CoinsSource.eSlot when SlotSystem.IsInstantiated && SlotSystem.GetInstance() is { } slot:
+                return ("slot", slot.SeasonID, false);
+            // A singing reward ends a battle: each battle pays once.
+            case UIFormItemGet.CoinsSource.eSing when SingingSystem.IsInstantiated && SingingSystem.GetInstance() is { } sing:
+                return ("sing", sing.SeasonID * 1000L + _battles, true);
+            case UIFormItemGet.CoinsSource.eWeekTask:
+                return ("missions", record.weekTaskRef?.id ?? 0, false);
+            case UIFormItemGet.CoinsSource.eDailyTask:
+                return ("daily tasks", DailyTaskSystem.LocalDayNumber(DailyTaskSystem.LocalNow()), false);
+            case UIFormItemGet.CoinsSource.eNewTask:
+                return ("task track", record.newTaskRef?.startDay ?? 0, false);
+            default:
+                return (source.ToString(), 0, false);
+        }
+    }
+
+    /// <summary>The darts board's final place and points, against the season's rows our server holds.</summary>
+    void CheckTheDartsPlace(UIFormDartsRanking board)
+    {
+        var darts = board.darts ?? DartsSystem.GetInstance()!;
+        var store = _server!.Services.GetRequiredService<IGameStore>();
+        var rows = store.ReadDartsAsync(darts.SeasonID, darts.uuid, 100).GetAwaiter().GetResult();
+        var own = rows.FirstOrDefault(r => r.Uid == darts.uuid);
+        // The board shows the server's rows and the season's simulated members: the server's players keep their order
+        // among them. A player who never scored has no row on the server and stands after its rows with no points.
+        var shown = darts.GetRoundRobinData()?.data ?? new();
+        var serverUids = rows.Select(r => r.Uid).Append(darts.uuid).ToHashSet();
+        var amongShown = shown.Where(r => serverUids.Contains(r.uid)).ToList().FindIndex(r => r.uid == darts.uuid) + 1;
+        var check = new RankCheck("darts", darts.SeasonID, board.selfRank + 1, darts.AllProgess, own?.Rank ?? rows.Count + 1, own?.Count ?? 0, amongShown);
+        RankChecks.Add(check);
+        _say("  darts place " + check);
     }
 
     /// <summary>One event the game reported to its analytics: its category and its fields in order.</summary>
@@ -612,7 +832,16 @@ public sealed class SeasonPlay : IDisposable
     bool OpenABoard()
     {
         return Open("slot", SlotSystem.GetInstance() is { } slot && slot.TotalCoins >= slot.CurMulti ? slot.TotalCoins : 0, EngineObject.FindObjectOfType<SlotIcon>()?.btnSlot)
-            || Open("temple", TempleSystem.GetInstance()?.HammerNum ?? 0, EngineObject.FindObjectOfType<TempleIcon>()?.btn_temple);
+            || Open("temple", TempleSystem.GetInstance()?.HammerNum ?? 0, EngineObject.FindObjectOfType<TempleIcon>()?.btn_temple)
+            || Open("drill", DrillMeans(), EngineObject.FindObjectOfType<DrillIcon>()?.btn_drill);
+
+        // The drill's intro waits deep in the menu's queue behind windows that start a level: the player who sees
+        // its icon taps it to join; once joined, the fuel the levels brought is dug from the board.
+        static int DrillMeans()
+        {
+            if (!DrillSystem.IsInstantiated || DrillSystem.GetInstance() is not { } drill || !drill.IsOpen(true, true)) return 0;
+            return drill.IsStartOpen() ? drill.GetFuelCount() : DrillSystem.MaxFuelCount + 1;
+        }
 
         bool Open(string board, int means, Button? icon)
         {

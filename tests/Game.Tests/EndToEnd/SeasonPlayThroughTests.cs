@@ -16,8 +16,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
     public SeasonPlayThroughTests(ITestOutputHelper output)
     {
         _output = output;
-        // Ten in the morning, local time, today: the day's boards and the running seasons as a player finds them.
-        var start = new DateTimeOffset(DateTime.Today.AddHours(10)).ToUnixTimeSeconds();
+        // Ten in the morning, local time, on a Tuesday: the day's boards and the week's seasons a day into their run.
+        // A fixed day, so every run meets the seasons at the same point of their week (a run on a Sunday evening
+        // would start in the gap between two weeks and join other events).
+        var start = new DateTimeOffset(new DateTime(2026, 12, 29, 10, 0, 0, DateTimeKind.Local)).ToUnixTimeSeconds();
         _play = new SeasonPlay(_scratch.FullName, start, seed: 7, say: line => _trace.Add(line));
     }
 
@@ -72,9 +74,13 @@ public sealed class SeasonPlayThroughTests : IDisposable
         finally
         {
             foreach (var line in _trace) _output.WriteLine(line);
-            _output.WriteLine($"{_play.Wins} wins, {_play.Losses} losses, {_play.Continues} continues, {_play.Restarts} restarts, {_play.ClockJumps} clock jumps");
+            _output.WriteLine($"{_play.Wins} wins, {_play.Losses} losses, {_play.Continues} continues, {_play.Restarts} restarts, {_play.ClockJumps} clock jumps, {_play.LateReplies} late replies");
             foreach (var (window, times) in _play.WindowsAnswered.OrderBy(p => p.Key)) _output.WriteLine($"answered {window}: {times}");
             foreach (var tag in _play.CoinLedger().GroupBy(e => e.Tag)) _output.WriteLine($"coins {tag.Key}: {tag.Count()} times, {tag.Sum(Signed)}");
+            foreach (var claim in _play.Claims.Where(c => c.SeasonOver)) _output.WriteLine("season over: " + claim);
+            foreach (var rank in _play.RankChecks) _output.WriteLine("rank: " + rank);
+            foreach (var group in _play.GroupChecks) _output.WriteLine("weekly group: " + group);
+            foreach (var race in _play.RaceEnds) _output.WriteLine("race over: " + race);
             foreach (var (board, moves) in _play.BoardMoves) _output.WriteLine($"board {board}: {moves}");
             foreach (var (period, seen) in _play.Periods) _output.WriteLine($"periods {period}: {string.Join(" ", seen)}");
             foreach (var group in _play.Reports().Where(r => EventCategories.Contains(r.Category)).GroupBy(r => r.Category + " " + (r.Fields.Count > 0 ? r.Fields[0].Key : "")).OrderBy(g => g.Key))
@@ -99,10 +105,52 @@ public sealed class SeasonPlayThroughTests : IDisposable
         Assert.Equal(_play.StarsWon.OrderBy(p => p.Key).ToList(), stars.OrderBy(p => p.Key).ToList());
         Assert.Equal(_play.StarsWon.Keys.Max() + 1, user.GetTopLevelId());
 
+        AssertTheClaims(when);
+        // The weekly group's standing the game shows is the one our server holds.
+        if (_play.CheckTheWeeklyGroup(when) is { } group)
+            Assert.True(group.ShownPlace == group.ServerPlace && group.ShownWins == group.ServerWins && group.ShownOrder == group.ServerOrder,
+                $"{when}: the weekly group shows place {group.ShownPlace} with {group.ShownWins} wins ({group.ShownOrder}); the server holds place {group.ServerPlace} with {group.ServerWins} ({group.ServerOrder})");
+
         var record = user.user;
         var failures = new List<string>();
         foreach (var (part, reported, held) in EventLedger(record))
             if (reported != held) failures.Add($"{part}: the reports add up to {reported}, the record holds {held}");
+        Assert.True(failures.Count == 0, $"{when}:\n" + string.Join("\n", failures));
+    }
+
+    // The origins whose every coin comes through a reward window the player claims: their analytics lines are the claims'.
+    static readonly HashSet<string> ClaimedTags = ["darts_coins", "race_coins", "sing_coins", "mission_coins", "daily_task", "weekly_coins", "new_task"];
+
+    /// <summary>
+    /// Each claimed window granted what it offered, no more and no less, and reported it; a season's over reward is
+    /// claimed once in the whole run, restarts included; the coins of the claimed origins are all the claims'.
+    /// </summary>
+    void AssertTheClaims(string when)
+    {
+        var failures = new List<string>();
+        foreach (var claim in _play.Claims)
+        {
+            if (!claim.GrantedBefore && claim.GoldsGained != claim.GoldsOffered) failures.Add($"granted {claim.GoldsGained} golds: {claim}");
+            if (claim.Tag != null && claim.LedgerGained != claim.GoldsOffered) failures.Add($"reported {claim.LedgerGained} golds: {claim}");
+            foreach (var (booster, (offered, gained)) in claim.Boosters)
+                if (!claim.GrantedBefore && offered != gained) failures.Add($"granted {gained} of {offered} {booster}: {claim}");
+        }
+        foreach (var twice in _play.Claims.Where(c => c.SeasonOver).GroupBy(c => c.Key).Where(g => g.Count() > 1))
+            failures.Add($"{twice.Key} paid {twice.Count()} times:\n  " + string.Join("\n  ", twice));
+        // A race finished in the first three places offers its reward; the player claims it.
+        foreach (var race in _play.RaceEnds.Where(r => r.Score >= r.Goal && r.Place <= 3 && r.PlaceRewards > 0))
+            if (!_play.Claims.Any(c => c.Event == "race" && c.Season == race.Season))
+                failures.Add($"race {race.Season}: finished in place {race.Place}, its reward was never claimed");
+        var ledger = _play.CoinLedger();
+        foreach (var tag in ClaimedTags)
+        {
+            var reported = ledger.Where(e => e.Tag == tag).Sum(e => e.Coins);
+            var claimed = _play.Claims.Where(c => c.Tag == tag).Sum(c => c.LedgerGained);
+            if (reported != claimed) failures.Add($"{tag}: {reported} golds reported, {claimed} through the claimed windows");
+        }
+        foreach (var rank in _play.RankChecks)
+            if (rank.ServerPoints != rank.ShownPoints || rank.ServerRank != rank.ServerPlaceAmongShown)
+                failures.Add($"{rank.Event} {rank.Season}: shows place {rank.ShownPlace} with {rank.ShownPoints} points, {rank.ServerPlaceAmongShown} among the server's players; the server holds rank {rank.ServerRank?.ToString() ?? "none"} with {rank.ServerPoints?.ToString() ?? "no"} points");
         Assert.True(failures.Count == 0, $"{when}:\n" + string.Join("\n", failures));
     }
 
