@@ -598,6 +598,7 @@ public sealed class SeasonPlay : IDisposable
             _window = top;
             _windowFrames = 0;
             _presses = 0;
+            _pressedHere.Clear();
             if (top != null) _say($"window {top.Name} on {Scene}");
         }
         if (top == null && Scene == MainScene.Name)
@@ -660,25 +661,37 @@ public sealed class SeasonPlay : IDisposable
                 return;
         }
         var buttons = top.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.IsInteractable()).ToList();
+        // A button pressed twice while its window stays does nothing now (the cave's gate past its first floor):
+        // the player tries the others first.
+        var fresh = buttons.Any(b => _pressedHere.GetValueOrDefault(b) < 2);
+        if (fresh) buttons = buttons.OrderBy(b => _pressedHere.GetValueOrDefault(b) < 2 ? 0 : 1).ToList();
         // A window that stays after a few presses of its wanted button (one that only shows a tip) is closed.
         // While the ended seasons' windows wait in the menu's queue, an event's intro is closed, not played from.
         var leave = _presses > 3 || (ClosingIntros && top.Name.EndsWith("Open", StringComparison.Ordinal));
         foreach (var word in leave ? Leaving.Concat(Wanted) : Wanted)
         {
             var button = buttons.FirstOrDefault(b => b.GameObject.Name.Contains(word, StringComparison.OrdinalIgnoreCase));
-            if (button == null) continue;
+            if (button == null || fresh && _pressedHere.GetValueOrDefault(button) >= 2) continue;
             _say($"  {top.Name}: {button.GameObject.Name}");
-            button.OnClick.Invoke();
+            Press(button);
             return;
         }
         if (buttons.Count > 0)
         {
             _say($"  {top.Name}: {buttons[0].GameObject.Name} (of {string.Join(", ", buttons.Select(b => b.GameObject.Name))})");
-            buttons[0].OnClick.Invoke();
+            Press(buttons[0]);
             return;
         }
         _say($"  {top.Name}: no button; back key");
         Host.PressKey(KeyCode.Escape);
+    }
+
+    readonly Dictionary<Button, int> _pressedHere = new();
+
+    void Press(Button button)
+    {
+        _pressedHere[button] = _pressedHere.GetValueOrDefault(button) + 1;
+        button.OnClick.Invoke();
     }
 
     /// <summary>
