@@ -87,13 +87,18 @@ public sealed class FrameClipOverlayTests : IDisposable
 public sealed class PrismRecolourClipTests : IDisposable
 {
     readonly LevelScene _scene = new();
+    readonly (int, int, int) _lines = LevelScenes.Lines;
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        LevelScenes.Lines = _lines;
+    }
 
     [Fact]
     public void Prism_group_bubbles_recolour_under_the_clip_and_show_their_new_colour_and_slot_after_it()
     {
-        var layer = _scene.Open(125, 720, 1280);
+        var layer = _scene.Open(125, 720, 1560);
         var model = layer.levelModel!;
         var prisms = new List<IntCoord>();
         foreach (var c in StableCells.Rows(layer, layer.GetVisibleRows()))
