@@ -9,12 +9,14 @@ namespace Game.Desktop;
 /// <summary>
 /// The "ball_roll_show" frame clip: a large bubble rolls in, shines and idles, then rolls in again from the
 /// other side in its next suit; below, one plain, one mirrored and one driven by a looping timeline whose
-/// action and mirror tracks take over the player.
+/// action and mirror tracks take over the player. In the middle, a prism group bubble recolours again and again
+/// under the "questionmark" frame clip.
 /// </summary>
 public static class ClipDemoScene
 {
     public const string Name = "clip-demo";
     public const string ClipPath = "ClipAnimation/ball_roll_show";
+    public const string QuestionMarkPath = "ClipAnimation/questionmark";
     const int RollIn = 0, IdleShine = 1;
 
     public static void Build(Scene scene)
@@ -40,6 +42,7 @@ public static class ClipDemoScene
         mirrored.SetSuit(0, 0);
         mirrored.PlayAction(IdleShine, ClipAnimation.PlayType.eCircle, false);
         TimelineDriven(Player(asset, "Timeline clip", new Vector3(2.2f, -3.4f, 0), 1.3f));
+        if (ClipAnimationDataAsset.Load(QuestionMarkPath) is { } recolour) Prism(recolour, new Vector3(0, -1.2f, 0), 2f);
 
         Label("plain", 28, new Vector3(-2.2f, -4.6f, 0), new Color(1, 1, 1, 0.75f));
         Label("mirrored", 28, new Vector3(0, -4.6f, 0), new Color(1, 1, 1, 0.75f));
@@ -56,6 +59,29 @@ public static class ClipDemoScene
         var clip = go.AddComponent<ClipAnimation>();
         clip.ClipAnimationDataAsset_ = asset;
         return clip;
+    }
+
+    // A bubble under the prism group's mark; the clip plays over it each time it takes the next colour.
+    static void Prism(ClipAnimationDataAsset asset, Vector3 at, float scale)
+    {
+        BoardSprites.RegisterAll();
+        CoverSprites.RegisterAll();
+        var root = new GameObject("Prism bubble");
+        root.Transform.Position = at;
+        root.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var bubble = root.AddComponent<SpriteRenderer>();
+        bubble.SpriteName = BoardSprites.ColorNames[0];
+        bubble.SortingLayerName = GameSortingLayers.BubbleLayer;
+        var mark = new GameObject("Prism mark").AddComponent<SpriteRenderer>();
+        mark.Transform.SetParent(root.Transform, false);
+        mark.SpriteName = "questionmark";
+        mark.SortingLayerName = GameSortingLayers.BubbleLayer;
+        mark.SortingOrder = 1;
+        var clip = Player(asset, "Recolour clip", Vector3.Zero, 1f);
+        clip.Transform.SetParent(root.Transform, false);
+        clip.Transform.LocalPosition = Vector3.Zero;
+        root.AddComponent<Recolourer>().Set(bubble, clip);
+        Label("prism recolour", 28, at + new Vector3(0, -1.1f, 0), new Color(1, 1, 1, 0.75f));
     }
 
     // Rolls in and shines, idles, then flips the mirror: the timeline's tracks override the player's own choice.
@@ -87,6 +113,32 @@ public static class ClipDemoScene
         label.OutlineColor = new Color(0.1f, 0.12f, 0.35f);
         label.SortingLayerName = "Top";
         label.Transform.Position = at;
+    }
+
+    /// <summary>Every 1.2 s the bubble takes the next colour and the recolour clip plays once over it.</summary>
+    sealed class Recolourer : Behaviour
+    {
+        SpriteRenderer? _bubble;
+        ClipAnimation? _clip;
+        int _colour;
+        float _wait = 0.4f;
+
+        public void Set(SpriteRenderer bubble, ClipAnimation clip)
+        {
+            _bubble = bubble;
+            _clip = clip;
+        }
+
+        protected override void Update()
+        {
+            if (_bubble == null || _clip == null) return;
+            _wait -= Time.DeltaTime;
+            if (_wait > 0f) return;
+            _wait = 1.2f;
+            _colour = (_colour + 1) % BoardSprites.ColorNames.Length;
+            _bubble.SpriteName = BoardSprites.ColorNames[_colour];
+            _clip.PlayAction(0, ClipAnimation.PlayType.eNotCircle, false);
+        }
     }
 
     /// <summary>Rolls in once; when that ends, idles a while, then rolls in from the other side in the next suit.</summary>

@@ -8,11 +8,15 @@ namespace Game.Art;
 /// "ball_roll_show": a bubble body with seams (it turns as it rolls), its floor shadow, a sparkle and a
 /// burst ring on the main sheet; the light that must not turn with the body (gloss, rim shade) and the
 /// shine streak on the second sheet. The suits repaint the main sheet in other colours.
+/// "questionmark": the prism group's recolour, a flash, a ring, a sweep of the prism's colours and sparkles on
+/// the main sheet; the cover's own mark, painted as the cover paints it, on the second.
 /// </summary>
 public static class ClipTextures
 {
     public const string BallRollShow = "clip_ball_roll_show";
     public const string BallRollShowGloss = "clip_ball_roll_show_gloss";
+    public const string QuestionMark = "clip_questionmark";
+    public const string QuestionMarkMark = "clip_questionmark_mark";
 
     /// <summary>Suit names of the main sheet and their body colours.</summary>
     public static readonly (string name, Color body)[] BallRollShowSuits =
@@ -35,6 +39,34 @@ public static class ClipTextures
             Sprites.Register(name, 256, 128, img => MainSheet(img, c));
         }
         Sprites.Register(BallRollShowGloss, 128, 128, GlossSheet);
+        Sprites.Register(QuestionMark, 256, 256, QuestionMarkSheet);
+        Sprites.Register(QuestionMarkMark, BoardSprites.Pixels, BoardSprites.Pixels, img => CoverSprites.PaintQuestionMark(img, new Color(0.95f, 0.95f, 1f)));
+    }
+
+    // Main sheet: glow (0, 0, 88, 88), ring (92, 0, 88, 88), colour sweep (0, 92, 88, 88), sparkle (184, 0, 24, 24).
+    static void QuestionMarkSheet(PixelImage img)
+    {
+        img.FillShape((x, y) => MathF.Sqrt((x - 44) * (x - 44) + (y - 44) * (y - 44)) - 43, (x, y) =>
+        {
+            var d = MathF.Sqrt((x - 44) * (x - 44) + (y - 44) * (y - 44)) / 43f;
+            return Color.White.WithAlpha(Math.Clamp(1f - d * d, 0f, 1f) * 0.9f);
+        });
+        Ring(img, 136, 44, 38, 4, new Color(1f, 0.95f, 0.75f));
+        // The six bubble colours round a ring, each running into the next and brightest at its head, so it
+        // reads as a sweep when it turns.
+        img.FillShape((x, y) => MathF.Abs(MathF.Sqrt((x - 44) * (x - 44) + (y - 136) * (y - 136)) - 36) - 6, (x, y) =>
+        {
+            var dx = x - 44;
+            var dy = y - 136;
+            var n = BoardSprites.Plain.Length;
+            var turn = (MathF.Atan2(dy, dx) / (2 * MathF.PI) + 1f) % 1f * n;
+            var i = (int)turn % n;
+            var f = turn - MathF.Floor(turn);
+            var colour = ProceduralArt.Tint(Color.Lerp(BoardSprites.Plain[i], BoardSprites.Plain[(i + 1) % n], f), 0.45f);
+            var across = 1f - MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - 36) / 6f;
+            return Color.Lerp(colour, Color.White, f * f * 0.5f).WithAlpha(Math.Clamp(across * 2f, 0f, 1f) * (0.5f + 0.5f * f));
+        });
+        Sparkle(img, 196, 12, 11, new Color(1f, 0.95f, 0.7f));
     }
 
     // Main sheet: body (0, 0, 96, 96), shadow (0, 100, 96, 24), sparkle (100, 0, 48, 48), ring (152, 0, 96, 96).

@@ -56,8 +56,6 @@ public sealed class ReferencedAssetsTests : IDisposable
 
     static readonly Dictionary<string, string> OptionalClips = new(StringComparer.Ordinal)
     {
-        ["questionmark"] = "legacy clip: the prism group's recolour plays it only when one ships",
-        ["ball_roll_show"] = "legacy clip: without it the cannon is simply shown and the HUD enters at once",
     };
 
     /// <summary>Names built from a pattern, by the pattern as the source writes it.</summary>

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Animation;
 using extensions;
+using Game.Art;
+using ZoqCoreEx;
 
 /// <summary>
 /// The process-wide cache of templates and clips from the resource folders, filled once by <c>Load</c> and
@@ -19,6 +21,7 @@ public sealed class AssetManager
     internal readonly Dictionary<string, GameObject> partCache = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, AudioClip> audioClipCache = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, GameObject> rdModule = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, ClipAnimationDataAsset?> frameClipCache = new(StringComparer.Ordinal);
 
     public static AssetManager GetInstance() => _instance ??= new AssetManager();
 
@@ -56,6 +59,18 @@ public sealed class AssetManager
     public Sprite? GetSprite(string name) => isLoad ? Sprites.Find(name) : null;
 
     public AnimationClip? GetAimationClip(string name) => animationClipCache.GetValueOrDefault(name);
+
+    /// <summary>
+    /// The frame clip "ClipAnimation/&lt;name&gt;" with its painted textures, read on first use and kept, a missing
+    /// one as none; legacy clips show one through their <see cref="CCAnimation.PlayFrameClip"/> event.
+    /// </summary>
+    public ClipAnimationDataAsset? GetFrameClip(string name)
+    {
+        if (frameClipCache.TryGetValue(name, out var asset)) return asset;
+        // The materials take their textures when the clip is read, so they must be painted first.
+        ClipTextures.RegisterAll();
+        return frameClipCache[name] = ClipAnimationDataAsset.Load("ClipAnimation/" + name);
+    }
 
     public CCParticle? GetParticle(string name) => particleCache.GetValueOrDefault(name);
 

@@ -25,6 +25,9 @@ public class CCAnimation : Behaviour
 
     public void Complete() => OnComplete?.Invoke();
 
+    /// <summary>A clip's event: shows that frame clip over the object once (nothing when it does not ship).</summary>
+    public void PlayFrameClip(string name) => FrameClipOverlay.Play(GameObject, name);
+
     public bool IsLoop() => _animation.IsLooping;
 
     public void RemoveSelf()

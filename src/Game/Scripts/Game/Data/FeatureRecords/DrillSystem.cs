@@ -59,7 +59,8 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     /// <summary>The season's chest spacing: first distance, chests per step, change per step, largest distance; empty until season data is set.</summary>
     public List<int> giftInterval = new();
     long startTime, durationTime;
-    bool isRemoteOpen, isPullSucces, isData, isDownloadSuccess;
+    bool isRemoteOpen, isDownloadSuccess;
+    SeasonReplies<DrillConfig>? _replies;
     int increFuelCount;
     List<List<(ItemType type, int count)>> rewards = [ChestRewards.ToList()];
     Dictionary<int, RDDrillData.GroupData>? editorData;
@@ -73,51 +74,24 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         if (User is { } user) drillData = user.user.drillRef ??= new DrillRef();
         DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eDrill, new DownloadSystem.EventHook
         {
-            HasData = () => isData,
+            HasData = () => Replies.HasData,
             IsUnderWay = () => Ref.isStartOpen,
             Success = DownLoadSuccess,
         });
         InitConfigData(false);
     }
 
+    SeasonReplies<DrillConfig> Replies => _replies ??= new(UrlType.eDrill, nameof(DrillSystem), "drill reply", c => c.status, c => actConfig = c,
+        InitRemoteData, () => dataType = DataType.aNull);
+
     public void InitConfigData(bool isRefresh)
-    {
-        var client = ActivityConfig.GetInstance();
-        client?.SendRequest(UrlType.eDrill, text => OnReply(text, isRefresh), false);
-        if (dataType == DataType.aPreview && durationTime + startTime - Now <= 0)
-            client?.SendRequest(UrlType.eDrill, OnSecondReply, true);
-    }
+        => Replies.Request(isRefresh, dataType == DataType.aPreview && durationTime + startTime - Now <= 0);
 
     /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
-    public void OnReply(string? text, bool isRefresh)
-    {
-        isPullSucces = true;
-        if (!Read(text)) return;
-        InitRemoteData(isRefresh);
-        if (isRefresh) UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
-        isData = true;
-    }
+    public void OnReply(string? text, bool isRefresh) => Replies.OnReply(text, isRefresh);
 
     /// <summary>The reply of the pull made when an announced season should have started: the state is read afresh.</summary>
-    public void OnSecondReply(string? text)
-    {
-        isPullSucces = true;
-        if (Read(text))
-        {
-            dataType = DataType.aNull;
-            InitRemoteData(true);
-            isData = true;
-        }
-        UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
-    }
-
-    bool Read(string? text)
-    {
-        actConfig = Json.FromJson<DrillConfig>(text, "drill reply");
-        if (actConfig is { status: 1 }) return true;
-        Log.Warning($"DrillSystem: reply not applied (status {actConfig?.status.ToString() ?? "unreadable"})");
-        return false;
-    }
+    public void OnSecondReply(string? text) => Replies.OnSecondReply(text);
 
     /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
     public void InitRemoteData(bool isRefresh)
@@ -224,9 +198,9 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     /// <summary>A brick, ore or collection picture of the event's art; none until the art is in.</summary>
     public Engine.Sprite? GetBlockSprite(string name) => isDownloadSuccess ? Engine.Sprites.Find(name) : null;
 
-    public bool IsPullSucces() => isPullSucces;
-    public bool IsData() => isData;
-    public bool IsGetRemoteData() => isData;
+    public bool IsPullSucces() => Replies.Answered;
+    public bool IsData() => Replies.HasData;
+    public bool IsGetRemoteData() => Replies.HasData;
     public bool IsRemoteOpen { get => isRemoteOpen; set => isRemoteOpen = value; }
     public long StartTime { get => startTime; set => startTime = value; }
     public long DurationTime { get => durationTime; set => durationTime = value; }

@@ -40,7 +40,8 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
     public TempleConfig? actConfig;
     public DataType dataType = DataType.aNull;
     int startTime, durationTime;
-    bool isRemoteOpen, isPullSucces, isData, isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
+    SeasonReplies<TempleConfig>? _replies;
+    bool isRemoteOpen, isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
     int increHammer;
 
     static UserManager? User => UserManager.GetInstance();
@@ -52,51 +53,24 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
         if (User is { } user) templeRef = user.user.templeRef ??= new TempleRef();
         DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eTemple, new DownloadSystem.EventHook
         {
-            HasData = () => isData,
+            HasData = () => Replies.HasData,
             IsUnderWay = () => Ref.isStartOpen,
             Success = DownLoadSuccess,
         });
         InitConfigData(false);
     }
 
+    SeasonReplies<TempleConfig> Replies => _replies ??= new(UrlType.eTemple, nameof(TempleSystem), "temple reply", c => c.status, c => actConfig = c,
+        InitRemoteData, () => dataType = DataType.aNull);
+
     public void InitConfigData(bool isRefresh)
-    {
-        var client = ActivityConfig.GetInstance();
-        client?.SendRequest(UrlType.eTemple, text => OnReply(text, isRefresh), false);
-        if (dataType == DataType.aPreview && durationTime + startTime - Now <= 0)
-            client?.SendRequest(UrlType.eTemple, OnSecondReply, true);
-    }
+        => Replies.Request(isRefresh, dataType == DataType.aPreview && durationTime + startTime - Now <= 0);
 
     /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
-    public void OnReply(string? text, bool isRefresh)
-    {
-        isPullSucces = true;
-        if (!Read(text)) return;
-        InitRemoteData(isRefresh);
-        if (isRefresh) UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
-        isData = true;
-    }
+    public void OnReply(string? text, bool isRefresh) => Replies.OnReply(text, isRefresh);
 
     /// <summary>The reply of the pull made when an announced season should have started: the state is read afresh.</summary>
-    public void OnSecondReply(string? text)
-    {
-        isPullSucces = true;
-        if (Read(text))
-        {
-            dataType = DataType.aNull;
-            InitRemoteData(true);
-            isData = true;
-        }
-        UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
-    }
-
-    bool Read(string? text)
-    {
-        actConfig = Json.FromJson<TempleConfig>(text, "temple reply");
-        if (actConfig is { status: 1 }) return true;
-        Log.Warning($"TempleSystem: reply not applied (status {actConfig?.status.ToString() ?? "unreadable"})");
-        return false;
-    }
+    public void OnSecondReply(string? text) => Replies.OnSecondReply(text);
 
     /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
     public void InitRemoteData(bool isRefresh)
@@ -179,9 +153,9 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
         isLoadSprite = true;
     }
 
-    public bool IsPullSucces() => isPullSucces;
-    public bool IsData() => isData;
-    public bool IsGetRemoteData() => isData;
+    public bool IsPullSucces() => Replies.Answered;
+    public bool IsData() => Replies.HasData;
+    public bool IsGetRemoteData() => Replies.HasData;
 
     public int StartTime { get => startTime; set => startTime = value; }
     public int DurationTime { get => durationTime; set => durationTime = value; }

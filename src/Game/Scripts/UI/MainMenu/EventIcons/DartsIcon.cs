@@ -102,40 +102,23 @@ public sealed class DartsIcon : MainIconCellView
             reddot?.SetActive(!darts.IsShowTimeEnd);
         }
         else if (darts.GetDataType == DataType.aPreview)
-        {
-            event_time?.GameObject.SetActive(false);
-            open_in_board?.SetActive(true);
-            if (txt_open_in != null)
+            EventIconCountdown.ShowOpensIn(event_time?.GameObject, open_in_board, txt_open_in, left, () =>
             {
-                txt_open_in.OnTimeFinish.RemoveAllListeners();
-                txt_open_in.SetTimeRemaining(left, true, true, true, true);
-                txt_open_in.OnTimeFinish.AddListener(() =>
-                {
-                    darts.PullRoundRobinData(true);
-                    darts.SetDataTime();
-                    darts.GetDataType = DataType.aData;
-                    SetBoardState(false);
-                });
-            }
-        }
+                darts.PullRoundRobinData(true);
+                darts.SetDataTime();
+                darts.GetDataType = DataType.aData;
+                SetBoardState(false);
+            });
         else
         {
-            open_in_board?.SetActive(false);
-            event_time?.GameObject.SetActive(true);
-            text_time?.GameObject.SetActive(true);
             text_finish?.SetActive(false);
-            if (text_time != null)
+            EventIconCountdown.ShowEndsIn(event_time?.GameObject, open_in_board, text_time, left, () =>
             {
-                text_time.OnTimeFinish.RemoveAllListeners();
-                text_time.SetTimeRemaining(left, true, false, true, true);
-                text_time.OnTimeFinish.AddListener(() =>
-                {
-                    isTimeEnd = true;
-                    text_finish?.SetActive(true);
-                    text_time.GameObject.SetActive(false);
-                    reddot?.SetActive(true);
-                });
-            }
+                isTimeEnd = true;
+                text_finish?.SetActive(true);
+                text_time?.GameObject.SetActive(false);
+                reddot?.SetActive(true);
+            });
         }
         rank_num?.SetActive(darts.IsStartOpen);
         SetPlace(isSetLastRanking ? darts.LastIconRanking : darts.GetSelfRank());

@@ -117,40 +117,21 @@ public sealed class DrillIcon : MainIconCellView
             }
         }
         else if (drill.dataType == DataType.aPreview)
-        {
-            event_time?.GameObject.SetActive(false);
-            open_in_board?.SetActive(true);
-            if (txt_open_in != null)
+            EventIconCountdown.ShowOpensIn(event_time?.GameObject, open_in_board, txt_open_in, left, () =>
             {
-                txt_open_in.OnTimeFinish.RemoveAllListeners();
-                txt_open_in.OnTimeFinish.AddListener(() =>
-                {
-                    drill.SetDataTime();
-                    drill.dataType = DataType.aData;
-                    SetBoardState();
-                });
-                txt_open_in.SetTimeRemaining(left, true, true, true, true);
-            }
-        }
+                drill.SetDataTime();
+                drill.dataType = DataType.aData;
+                SetBoardState();
+            });
         else
-        {
-            open_in_board?.SetActive(false);
-            event_time?.GameObject.SetActive(true);
-            text_time?.GameObject.SetActive(true);
-            if (text_time != null)
+            EventIconCountdown.ShowEndsIn(event_time?.GameObject, open_in_board, text_time, left, () =>
             {
-                text_time.OnTimeFinish.RemoveAllListeners();
-                text_time.OnTimeFinish.AddListener(() =>
-                {
-                    isTimeEnd = true;
-                    if (!NothingLeft()) return;
-                    text_finish?.SetActive(true);
-                    text_time.GameObject.SetActive(false);
-                    reddot?.SetActive(true);
-                });
-                text_time.SetTimeRemaining(left, true, false, true, true);
-            }
-        }
+                isTimeEnd = true;
+                if (!NothingLeft()) return;
+                text_finish?.SetActive(true);
+                text_time?.GameObject.SetActive(false);
+                reddot?.SetActive(true);
+            });
         greendot?.SetActive(count > 0);
         if (num != null) num.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (count == 0) reddot?.SetActive(drill.dataType == DataType.aData && drill.IsGetChest());

@@ -132,40 +132,21 @@ public sealed class FastRaceIcon : MainIconCellView
             }
         }
         else if (race.dataType == DataType.aPreview)
-        {
-            cd_board?.GameObject.SetActive(false);
-            open_in_board?.SetActive(true);
-            if (txt_open_in != null)
+            EventIconCountdown.ShowOpensIn(cd_board?.GameObject, open_in_board, txt_open_in, left, () =>
             {
-                txt_open_in.OnTimeFinish.RemoveAllListeners();
-                txt_open_in.SetTimeRemaining(left, true, true, true, true);
-                txt_open_in.OnTimeFinish.AddListener(() =>
-                {
-                    race.SetDataTime();
-                    race.dataType = DataType.aData;
-                    SetBoardState();
-                });
-            }
-        }
+                race.SetDataTime();
+                race.dataType = DataType.aData;
+                SetBoardState();
+            });
         else
-        {
-            open_in_board?.SetActive(false);
-            cd_board?.GameObject.SetActive(true);
-            text_cd?.GameObject.SetActive(true);
-            if (text_cd != null)
+            EventIconCountdown.ShowEndsIn(cd_board?.GameObject, open_in_board, text_cd, left, () =>
             {
-                text_cd.OnTimeFinish.RemoveAllListeners();
-                text_cd.SetTimeRemaining(left, true, false, true, true);
-                text_cd.OnTimeFinish.AddListener(() =>
-                {
-                    isTimeEnd = true;
-                    if (race.IsGetReward) return;
-                    text_finish?.SetActive(true);
-                    reddot?.SetActive(true);
-                    text_cd.GameObject.SetActive(false);
-                });
-            }
-        }
+                isTimeEnd = true;
+                if (race.IsGetReward) return;
+                text_finish?.SetActive(true);
+                reddot?.SetActive(true);
+                text_cd?.GameObject.SetActive(false);
+            });
         text_finish?.SetActive(isTimeEnd && !race.IsGetReward);
         text_cd?.GameObject.SetActive(!isTimeEnd);
         di_cd?.SetActive(!race.IsGetReward);

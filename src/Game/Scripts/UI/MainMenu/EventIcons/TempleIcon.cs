@@ -107,39 +107,20 @@ public sealed class TempleIcon : MainIconCellView
             txt_time?.GameObject.SetActive(false);
         }
         else if (temple.dataType == DataType.aPreview)
-        {
-            event_time?.GameObject.SetActive(false);
-            open_in_board?.SetActive(true);
-            if (txt_open_in != null)
+            EventIconCountdown.ShowOpensIn(event_time?.GameObject, open_in_board, txt_open_in, left, () =>
             {
-                txt_open_in.OnTimeFinish.RemoveAllListeners();
-                txt_open_in.OnTimeFinish.AddListener(() =>
-                {
-                    temple.SetDataTime();
-                    temple.dataType = DataType.aData;
-                    SetBoardState();
-                });
-                txt_open_in.SetTimeRemaining(left, true, true, true, true);
-            }
-        }
+                temple.SetDataTime();
+                temple.dataType = DataType.aData;
+                SetBoardState();
+            });
         else
-        {
-            open_in_board?.SetActive(false);
-            event_time?.GameObject.SetActive(true);
-            txt_time?.GameObject.SetActive(true);
-            if (txt_time != null)
+            EventIconCountdown.ShowEndsIn(event_time?.GameObject, open_in_board, txt_time, left, () =>
             {
-                txt_time.OnTimeFinish.RemoveAllListeners();
-                txt_time.OnTimeFinish.AddListener(() =>
-                {
-                    isTimeEnd = true;
-                    text_finish?.SetActive(true);
-                    txt_time.GameObject.SetActive(false);
-                    reddot?.SetActive(true);
-                });
-                txt_time.SetTimeRemaining(left, true, false, true, true);
-            }
-        }
+                isTimeEnd = true;
+                text_finish?.SetActive(true);
+                txt_time?.GameObject.SetActive(false);
+                reddot?.SetActive(true);
+            });
         greendot?.SetActive(count > 0);
         if (num != null) num.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         event_time?.GameObject.SetActive(count == 0 || temple.IsExit);

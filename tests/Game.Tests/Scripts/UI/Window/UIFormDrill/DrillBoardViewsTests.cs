@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Art;
-using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 using static DrillBase;
 
@@ -14,26 +13,12 @@ namespace Game.Tests.Scripts.UI.Window.UIFormDrill;
 /// </summary>
 public sealed class DrillBoardViewsTests : IDisposable
 {
-    readonly FlowWorld _flow = new();
-    readonly Func<float> _realTime = ServerClock.RealTime;
+    readonly DrillWindowWorld _world = new();
 
-    public DrillBoardViewsTests()
-    {
-        ServerClock.RealTime = () => 100f;
-        RandomSource.InitState(72);
-        _flow.User.SetTopLevelId(40);
-        Drill.drillData = _flow.User.user.drillRef;
-        Drill.DownLoadSuccess();
-        Drill.OnReply(DrillWorld.Reply(data: DrillWorld.Season(4)), false);
-    }
+    public void Dispose() => _world.Dispose();
 
-    public void Dispose()
-    {
-        ServerClock.RealTime = _realTime;
-        _flow.Dispose();
-    }
-
-    static DrillSystem Drill => DrillSystem.GetInstance()!;
+    FlowWorld _flow => _world.Flow;
+    static DrillSystem Drill => DrillWindowWorld.Drill;
 
     const int Stone2 = (int)BrickType.eStone2, Stone3 = (int)BrickType.eStone3, Stone4 = (int)BrickType.eStone4;
     const int Gold2 = (int)BrickCoverType.eGold2, Gold6 = (int)BrickCoverType.eGold6, Chest = (int)BrickCoverType.eChest, Reward = (int)BrickCoverType.eReward;

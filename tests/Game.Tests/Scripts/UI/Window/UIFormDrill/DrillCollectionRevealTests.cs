@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Art;
-using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormDrill;
@@ -14,33 +13,23 @@ namespace Game.Tests.Scripts.UI.Window.UIFormDrill;
 /// </summary>
 public sealed class DrillCollectionRevealTests : IDisposable
 {
-    readonly FlowWorld _flow = new();
-    readonly Func<float> _realTime = ServerClock.RealTime;
+    readonly DrillWindowWorld _world = new();
 
     public DrillCollectionRevealTests()
     {
-        ServerClock.RealTime = () => 100f;
-        RandomSource.InitState(72);
-        _flow.User.SetTopLevelId(40);
-        Drill.drillData = _flow.User.user.drillRef;
-        Drill.DownLoadSuccess();
-        Drill.OnReply(DrillWorld.Reply(data: DrillWorld.Season(4)), false);
         Drill.SetStartOpen(true);
         Drill.SetTeach(true);
     }
 
-    public void Dispose()
-    {
-        ServerClock.RealTime = _realTime;
-        _flow.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
-    static DrillSystem Drill => DrillSystem.GetInstance()!;
+    FlowWorld _flow => _world.Flow;
+    static DrillSystem Drill => DrillWindowWorld.Drill;
 
     static string Missing(int id) => Drill.GetEditorData().GetValueOrDefault(id / 10).collectionDatas?[id % 10].notCollectedAni?.Name ?? DrillArt.ItemName(id, false);
     static string Found(int id) => Drill.GetEditorData().GetValueOrDefault(id / 10).collectionDatas?[id % 10].collectionAni?.Name ?? DrillArt.ItemName(id, true);
 
-    global::UIFormDrill Open() => _flow.Open<global::UIFormDrill>();
+    global::UIFormDrill Open() => _world.Open();
 
     [Theory]
     [InlineData("L", 5)]

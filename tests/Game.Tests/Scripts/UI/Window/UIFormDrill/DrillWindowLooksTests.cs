@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Animation;
 using Engine.UI;
-using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 using ZoqCoreEx;
 
@@ -15,12 +14,18 @@ public sealed class DrillWindowLooksTests : IDisposable
 {
     const float Row = 83f;
 
-    readonly FlowWorld _flow = new();
-    readonly Func<float> _realTime = ServerClock.RealTime;
+    readonly DrillWindowWorld _world;
     // The drill's effects, put into the shared particle cache for these tests and taken out again.
     readonly List<string> _cached = new();
 
     public DrillWindowLooksTests()
+    {
+        _world = new DrillWindowWorld(before: CacheEffects);
+        Drill.SetTeach(true);
+        Drill.SetStartOpen(true);
+    }
+
+    void CacheEffects()
     {
         // Other tests may have looked these names up under a content folder of their own.
         if (UIFormDrillTemplate.Particles.Any(n => Engine.Particles.ParticleTemplates.Get(n) == null)) Engine.Particles.ParticleTemplates.Clear();
@@ -32,27 +37,19 @@ public sealed class DrillWindowLooksTests : IDisposable
                 cache[name] = effect;
                 _cached.Add(name);
             }
-        ServerClock.RealTime = () => 100f;
-        RandomSource.InitState(72);
-        _flow.User.SetTopLevelId(40);
-        Drill.drillData = _flow.User.user.drillRef;
-        Drill.DownLoadSuccess();
-        Drill.OnReply(DrillWorld.Reply(data: DrillWorld.Season(4)), false);
-        Drill.SetTeach(true);
-        Drill.SetStartOpen(true);
     }
 
     public void Dispose()
     {
         foreach (var name in _cached) AssetManager.GetInstance().particleCache.Remove(name);
-        ServerClock.RealTime = _realTime;
-        _flow.Dispose();
+        _world.Dispose();
     }
 
-    static DrillSystem Drill => DrillSystem.GetInstance()!;
-    DrillRef Ref => _flow.User.user.drillRef!;
+    FlowWorld _flow => _world.Flow;
+    static DrillSystem Drill => DrillWindowWorld.Drill;
+    DrillRef Ref => _world.Ref;
 
-    global::UIFormDrill Open() => _flow.Open<global::UIFormDrill>();
+    global::UIFormDrill Open() => _world.Open();
 
     static float Shown(global::UIFormDrill w) => w.bg_scroll!.Material!.GetFloat(global::UIFormDrill.ScrollProperty);
 

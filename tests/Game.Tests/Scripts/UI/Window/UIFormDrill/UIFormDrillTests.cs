@@ -16,31 +16,18 @@ public sealed class UIFormDrillTests : IDisposable
          [{"goods_type":3,"goods_id":3,"goods_num":2}],[{"goods_type":8,"goods_id":8,"goods_num":30}],[{"goods_type":0,"goods_id":0,"goods_num":800}]]
         """;
 
-    readonly FlowWorld _flow = new();
-    readonly Func<float> _realTime = ServerClock.RealTime;
+    readonly DrillWindowWorld _world = new(Rewards);
 
-    public UIFormDrillTests()
-    {
-        ServerClock.RealTime = () => 100f;
-        Engine.RandomSource.InitState(72);
-        _flow.User.SetTopLevelId(40);
-        Drill.drillData = _flow.User.user.drillRef;
-        Drill.DownLoadSuccess();
-        Drill.OnReply(DrillWorld.Reply(data: DrillWorld.Season(4, rewards: Rewards)), false);
-        Drill.SetTeach(true);
-    }
+    public UIFormDrillTests() => Drill.SetTeach(true);
 
-    public void Dispose()
-    {
-        ServerClock.RealTime = _realTime;
-        _flow.Dispose();
-    }
+    public void Dispose() => _world.Dispose();
 
-    static DrillSystem Drill => DrillSystem.GetInstance()!;
+    FlowWorld _flow => _world.Flow;
+    static DrillSystem Drill => DrillWindowWorld.Drill;
     static UI_Manager Manager => FlowWorld.Manager;
-    DrillRef Ref => _flow.User.user.drillRef!;
+    DrillRef Ref => _world.Ref;
 
-    global::UIFormDrill Open() => _flow.Open<global::UIFormDrill>();
+    global::UIFormDrill Open() => _world.Open();
 
     void Run(global::UIFormDrill window, double seconds = 4)
     {
