@@ -261,7 +261,7 @@ public partial class GameLayer
             var byType = type == BallType.ePropFlame ? BallDeleteType.eByFlame : BallDeleteType.eByFreeFlame;
             for (var i = 0; i < burnt.Count; i++)
             {
-                var action = GameBoardActionDataSet.Create(GameItemActionType.kItemDeleteByFire, times[i], new[] { burnt[i] });
+                var action = GameBoardActionDataSet.Create(GameItemActionType.kItemDeleteByFire, times[i], burnt[i]);
                 action.attachment.locations.AddRange(burnt);
                 action.deleteByType = byType;
                 playLogic.Queue(action);

@@ -137,7 +137,7 @@ public static partial class FallingItemLogic
             if (!tile.IsBall(BallType.eStar)) continue;
             view?.SetVisible(true);
             var action = GameBoardActionDataSet.Create(GameItemActionType.kItemStarFlying,
-                GameBoardActionDataSet.GameBoardMaxAction_time, new[] { cell });
+                GameBoardActionDataSet.GameBoardMaxAction_time, cell);
             if (view != null) action.nodes.Add(view);
             model.FindStarFlyPath(action.attachment.locations, cell, layer.GetDestroyRows());
             if (action.attachment.locations.Count == 0)
@@ -279,7 +279,7 @@ public static partial class FallingItemLogic
 
     static GameBoardActionDataSet Carried(GameLayer layer, GameItemActionType type, IntCoord cell)
     {
-        var action = GameBoardActionDataSet.Create(type, GameBoardActionDataSet.GameBoardMaxAction_time, new[] { cell });
+        var action = GameBoardActionDataSet.Create(type, GameBoardActionDataSet.GameBoardMaxAction_time, cell);
         var view = layer.EraseBubble(cell);
         if (view != null) action.nodes.Add(view);
         return action;
@@ -320,7 +320,7 @@ public static partial class FallingItemLogic
         }
 
         var action = GameBoardActionDataSet.Create(GameItemActionType.kItemFalling,
-            GameBoardActionDataSet.GameBoardMinAction_time, new[] { cell });
+            GameBoardActionDataSet.GameBoardMinAction_time, cell);
         action.delay = delay;
         var view = layer.EraseBubble(cell);
         if (view != null) action.nodes.Add(view);

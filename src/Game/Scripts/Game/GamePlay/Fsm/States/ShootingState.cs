@@ -6,6 +6,8 @@ public class ShootingState : GameState
     public override void OnEnter()
     {
         base.OnEnter();
+        // The last turn is over: its finished records are free for this one.
+        Layer.playLogic?.actions.Recycle();
         Layer.ShootBubble(OnLanded);
         // The shot holds its own lock from here on.
         Layer.SetTouchEnabled(true, "onShoot");
