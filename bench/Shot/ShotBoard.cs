@@ -58,6 +58,8 @@ sealed class ShotBoard : IDisposable
             foreach (var tile in model.tiles[r]) tile.Reset();
         layer.mapRows = Rows;
         layer.playLogic!.actions.DestroyActions().Clear();
+        // What the next shot's start does in the game.
+        layer.ReuseLastTurn();
     }
 
     /// <summary>The blue shot lands under the blue row's seventh bubble; the settle step runs until the board is stable.</summary>
@@ -67,7 +69,8 @@ sealed class ShotBoard : IDisposable
         shot.data.path.Add(board.World(shot.landing));
         shot.data.collinsionCoord = new IntCoord(Rows - 1, 7);
         layer.LandShot(shot);
-        EngineObject.Destroy(shot.tempBubble!.GameObject);
+        // As the shot's own end does: the view is put aside for the next shot.
+        shot.tempBubble!.RetireOrDestroy();
         layer.needCheckFalling = true;
         layer.isFallingStable = false;
         var passes = 0;

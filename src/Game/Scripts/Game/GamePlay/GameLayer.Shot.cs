@@ -53,6 +53,13 @@ public partial class GameLayer
 
     public void Swap() => battery?.Swap(false);
 
+    /// <summary>A new shot starts: the last turn's finished records and the views it put aside can be used again.</summary>
+    public void ReuseLastTurn()
+    {
+        playLogic?.actions.Recycle();
+        Bubble.ReleaseRetired();
+    }
+
     /// <summary>Mirrors and megacells take the colour coming to the front as the change starts.</summary>
     public void OnShootBallChangedBegan(BallType current)
     {
@@ -179,7 +186,7 @@ public partial class GameLayer
         list.Add(new QmxCallFunc(() => EndShot(shot)));
         if (!PropertyUtil.IsPropBall(kind)) StartLaserChecked(temp);
         if (fireBall) list.Add(new QmxCallFunc(() => temp.Die(new TileNode.Argument().Set(this))));
-        else list.Add(new QzRemoveSelf());
+        else list.Add(new QmxCallFunc(temp.RetireOrDestroy));
         var scale = bubbleLayer?.GetScale() ?? 1f;
         temp.RunAction(new QzSpawn(new QzScaleTo(0.1f, scale), new QzSequence(list.ToArray())));
     }
@@ -389,7 +396,8 @@ public partial class GameLayer
         }
 
         var matched = PropertyUtil.IsColorBall(ctype) && deleteBubbleVec.Count > 2;
-        var covers = new List<IntCoord>();
+        var covers = landingCovers;
+        covers.Clear();
         foreach (var n in Ring(landing))
         {
             if (deleteBubbleVec.Contains(n) || collisionBubbleVec.Contains(n)) continue;
@@ -597,6 +605,7 @@ public partial class GameLayer
     readonly List<IntCoord> landingLasers = new();
     readonly List<IntCoord> impactRing = new();
     readonly HashSet<IntCoord> landingSpecials = new();
+    readonly List<IntCoord> landingCovers = new();
     Predicate<IntCoord>? hiddenFromCollision;
     Func<IntCoord, bool>? wobbles;
 

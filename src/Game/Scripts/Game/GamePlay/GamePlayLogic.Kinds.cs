@@ -98,6 +98,11 @@ public partial class GamePlayLogic
         }
     }
 
+    // Its own method: a lambda capturing the rule's parameters would make its closure on every deletion of any kind.
+    void StrikeArchery(IntCoord coord, BallType kind, float delay)
+        => Strike(t => levelModel.FindArcheryRangeBubble(t, kind, coord, layer.GetDestroyRows(), false), coord,
+            BallDeleteType.eByArchery, delay, 0);
+
     void MoveTo(GameBoardActionDataSet action, IntCoord cell)
     {
         if (action.nodes.Count > 0) action.nodes[0].SetPosition(layer.ConvertToLocalPosition(cell));
@@ -170,8 +175,7 @@ public partial class GamePlayLogic
                 DeleteAttachmentAt(tile, coord, delay);
                 QueueTaking(GameItemActionType.kItemArcheryDelete, coord, false, delay);
                 tile.Reset();
-                Strike(t => levelModel.FindArcheryRangeBubble(t, kind, coord, layer.GetDestroyRows(), false), coord,
-                    BallDeleteType.eByArchery, delay, 0);
+                StrikeArchery(coord, kind, delay);
                 return true;
             }
             case KindRule.Lightning:

@@ -40,10 +40,15 @@ public class NormalBubble : Bubble
     public string PopParticleName()
         => IsGrey ? "shikuai_boom" : PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex].Replace("%d", ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    static string DieSkeletonName => PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
+
+    /// <summary>Made under the player's current colour-blind look (a view put aside may be older than a change).</summary>
+    public bool LooksCurrent() => config.sprite.name == GetSpriteName() && config.dieSkeleton.name == DieSkeletonName;
+
     public override bool Init()
     {
         config.sprite.name = GetSpriteName();
-        config.dieSkeleton.name = PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
+        config.dieSkeleton.name = DieSkeletonName;
         config.showSkeleton.name = "change_color";
         config.showSkeleton.animation = "boom2";
         config.showSkeleton.skin = _typeId.ToString();

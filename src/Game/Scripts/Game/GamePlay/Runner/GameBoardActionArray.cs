@@ -19,7 +19,7 @@ public class GameBoardActionArray
     public List<GameBoardActionDataSet> FallingActions() => actionArray[kFalling];
 
     // Records erased this turn: a frame's copy or a late call-back may still read them until the turn is over.
-    readonly List<GameBoardActionDataSet> erased = new();
+    readonly List<GameBoardActionDataSet> erased = new(64);
 
     /// <summary>Removes the record, by identity, from the first list that holds it.</summary>
     public bool Erase(GameBoardActionDataSet action)
