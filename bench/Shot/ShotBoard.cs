@@ -65,12 +65,15 @@ sealed class ShotBoard : IDisposable
     /// <summary>The blue shot lands under the blue row's seventh bubble; the settle step runs until the board is stable.</summary>
     public int LandAndSettle()
     {
-        var shot = new GameLayer.ShootRecord { tempBubble = Bubble.Create(BallType.eDarkBlue), landing = new IntCoord(Rows, 7) };
+        var shot = layer.NewShootRecord();
+        shot.tempBubble = Bubble.Create(BallType.eDarkBlue);
+        shot.landing = new IntCoord(Rows, 7);
         shot.data.path.Add(board.World(shot.landing));
         shot.data.collinsionCoord = new IntCoord(Rows - 1, 7);
         layer.LandShot(shot);
         // As the shot's own end does: the view is put aside for the next shot.
         shot.tempBubble!.RetireOrDestroy();
+        shot.ended = true;
         layer.needCheckFalling = true;
         layer.isFallingStable = false;
         var passes = 0;

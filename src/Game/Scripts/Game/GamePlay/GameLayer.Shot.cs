@@ -22,6 +22,26 @@ public partial class GameLayer
         public Bubble? firstBubble;
         public Bubble? tempBubble;
         public IntCoord landing = IntCoord.NPOS;
+        /// <summary>The shot's last call-back has run: nothing of it reads the record any more.</summary>
+        public bool ended;
+
+        void Clear()
+        {
+            data.Reset();
+            firstBubble = null;
+            tempBubble = null;
+            landing = IntCoord.NPOS;
+            ended = false;
+        }
+
+        /// <summary>A record for a new shot: the spare one, cleared, when there is one.</summary>
+        public static ShootRecord Take(ref ShootRecord? spare)
+        {
+            var record = spare ?? new ShootRecord();
+            spare = null;
+            record.Clear();
+            return record;
+        }
 
         public void CopyAim(AimLine.AimLineData aim)
         {
@@ -58,7 +78,23 @@ public partial class GameLayer
     {
         playLogic?.actions.Recycle();
         Bubble.ReleaseRetired();
+        // A fire ball may still be flying on after its turn; its record waits until its own end has run.
+        if (lastShot is { ended: true } && lastShot != shootRecord)
+        {
+            spareShot = lastShot;
+            lastShot = null;
+        }
     }
+
+    /// <summary>The record for the shot about to be fired, reusing the last shot's once it has ended.</summary>
+    public ShootRecord NewShootRecord()
+    {
+        if (GameBoardActionDataSet.NoReuse) return new ShootRecord();
+        return lastShot = ShootRecord.Take(ref spareShot);
+    }
+
+    ShootRecord? lastShot;
+    ShootRecord? spareShot;
 
     /// <summary>Mirrors and megacells take the colour coming to the front as the change starts.</summary>
     public void OnShootBallChangedBegan(BallType current)
@@ -99,7 +135,7 @@ public partial class GameLayer
     public virtual void ShootBubble(Action callback)
     {
         if (battery == null) return;
-        var shot = new ShootRecord();
+        var shot = NewShootRecord();
         shot.CopyAim(battery.GetAimLine().GetAimLineData());
         if (basicTeachEnd)
         {
@@ -117,6 +153,7 @@ public partial class GameLayer
         if (first == null || temp == null)
         {
             SetTouchEnabled(true, ShootLock);
+            shot.ended = true;
             fsm?.OnShootFail();
             return;
         }
@@ -137,6 +174,7 @@ public partial class GameLayer
         {
             Destroy(temp.GameObject);
             SetTouchEnabled(true, ShootLock);
+            shot.ended = true;
             fsm?.OnShootFail();
             return;
         }
@@ -676,6 +714,7 @@ public partial class GameLayer
         SetTouchEnabled(true, ShootLock);
         battery?.OnShootOver();
         if (shootRecord == shot) shootRecord = null;
+        shot.ended = true;
     }
 
     static bool IsReactingKind(BallType t) => BallKinds.Has(t, KindFlags.ReactsToShot);
