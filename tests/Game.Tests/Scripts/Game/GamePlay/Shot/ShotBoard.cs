@@ -3,12 +3,12 @@ using Engine;
 using Game.Tests.Scripts.Game.GamePlay;
 using Game.Tests.Scripts.Game.GamePlay.Aim;
 
-namespace Bench.Shot;
+namespace Game.Tests.Scripts.Game.GamePlay.Shot;
 
 /// <summary>
 /// A full screen of bubbles (twelve rows) with a loaded cannon: a blue row at the bottom, and under it purple
 /// on the left hanging from it and blue on the right, so a blue shot at the foot pops a group of 16 and the
-/// five bubbles that hung from it drop.
+/// five bubbles that hung from it drop. The shot benchmark and the allocation tests share it.
 /// </summary>
 sealed class ShotBoard : IDisposable
 {
