@@ -53,7 +53,7 @@ public partial class Bubble
     [ThreadStatic] static List<Bubble>? retired;
     [ThreadStatic] static Stack<Bubble>?[]? spareByKind;
 
-    /// <summary>Off, every view is made new and none is put aside: what a run with reuse must match.</summary>
+    /// <summary>Set, every view is made new and none is put aside: what a run with reuse must match.</summary>
     [ThreadStatic] public static bool NoReuse;
 
     const int MaxSparePerKind = 24;

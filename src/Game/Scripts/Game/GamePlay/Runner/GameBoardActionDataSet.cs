@@ -3,7 +3,7 @@ using System.Numerics;
 /// <summary>
 /// One queued board action: the board model has already changed, and this record tells the runners which
 /// views to animate, after what delay and for how long. Shared by reference between the queue, the runners'
-/// per-frame copies and animation call-backs.
+/// per-frame copies and animation call-backs; once finished, it is cleared and reused from the next shot on.
 /// </summary>
 public class GameBoardActionDataSet
 {
@@ -53,10 +53,10 @@ public class GameBoardActionDataSet
     public Property coverType;
 
     // Records finished in an earlier turn, cleared, for the next ones to reuse (see GameBoardActionArray.Recycle).
-    // Per thread: the main thread plays, and tests play boards side by side on theirs.
+    // Per thread, like the falling search's scratch: only the thread that plays the board touches them.
     [ThreadStatic] static Stack<GameBoardActionDataSet>? spare;
 
-    /// <summary>Off, every record is new and none is reused: what a run with pooling must match.</summary>
+    /// <summary>Set, every record (and the shot's record) is new and none is reused: what a run with reuse must match.</summary>
     [ThreadStatic] public static bool NoReuse;
 
     public static int SpareCount => spare?.Count ?? 0;

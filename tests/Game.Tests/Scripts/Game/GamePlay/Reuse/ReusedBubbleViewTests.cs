@@ -86,6 +86,14 @@ public sealed class ReusedBubbleViewTests : IDisposable
                 break;
         }
 
+        if (handedOut)
+        {
+            // Put aside: out of the scene's tree, inactive, on no board, and not handed out within its own turn.
+            Assert.Contains(view, Bubble.SpareViews());
+            Assert.Null(view.Transform.Parent);
+            Assert.False(view.GameObject.ActiveSelf);
+            Assert.DoesNotContain(view, board.Layer.bubbleLayer!.GetComponentsInChildren<Bubble>(includeInactive: true));
+        }
         var early = Bubble.Create(BallType.eDarkBlue, new IntCoord(3, 4))!;
         Assert.NotSame(view, early);
         board.Layer.ReuseLastTurn();
