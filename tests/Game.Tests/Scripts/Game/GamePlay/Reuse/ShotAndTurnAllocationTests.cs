@@ -1,4 +1,6 @@
+using Engine;
 using Engine.Hosting;
+using extensions;
 using Game.Tests.Scripts.Game.GamePlay.Shot;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Reuse;
@@ -7,8 +9,10 @@ namespace Game.Tests.Scripts.Game.GamePlay.Reuse;
 /// Once warmed, a whole shot (16 pops and 5 drops, from the landing to a stable board, the frame that clears its
 /// views included) and a whole turn allocate at most 4 KB: the views, the pop and drop records and the shot's
 /// record come back from the turns before, and the searches allocate nothing (<see cref="LevelModelAllocationTests"/>,
-/// <see cref="Runner.SettleAllocationTests"/>). Measured as the benchmark does, without the pop's skeleton and
-/// particle art in the cache (the effects' own cost, about 14 KB for the landed view's pop when loaded).
+/// <see cref="Runner.SettleAllocationTests"/>). Measured as the benchmark does, without the pop's skeleton,
+/// particle and score-label parts in the cache (the effects' and the score label's own cost: about 14 KB and
+/// 3 KB for the landed view's pop when loaded), and with every sound's clip loaded, as the game has them (a
+/// missing clip is loaded again on each play).
 /// </summary>
 public sealed class ShotAndTurnAllocationTests
 {
@@ -23,16 +27,23 @@ public sealed class ShotAndTurnAllocationTests
         var cache = AssetManager.GetInstance();
         var spines = new Dictionary<string, CCSpine>(cache.spineCache);
         var particles = new Dictionary<string, CCParticle>(cache.particleCache);
+        var parts = new Dictionary<string, GameObject>(cache.partCache);
         cache.spineCache.Clear();
         cache.particleCache.Clear();
+        cache.partCache.Clear();
+        var clips = SoundManagerEx.CachedClips;
+        var silence = new AudioClip("silence", new float[64]);
+        SoundManagerEx.CachedClips = _ => silence;
         try
         {
             Measure(step);
         }
         finally
         {
+            SoundManagerEx.CachedClips = clips;
             foreach (var (name, spine) in spines) cache.spineCache[name] = spine;
             foreach (var (name, particle) in particles) cache.particleCache[name] = particle;
+            foreach (var (name, part) in parts) cache.partCache[name] = part;
         }
     }
 
