@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Game.Tests.Scripts.Game.GamePlay.Shot;
 
 namespace Bench.Shot;
 

@@ -7,11 +7,12 @@ namespace AutoPlay;
 /// Plays every shipped level of every level list with the automatic player, each level in a process of its own
 /// (the game keeps its state in statics), a few at a time, and prints one line per list: levels won / shipped.
 /// "--one TYPE ID" plays a single level in this process and prints its result line; it exits 1 when the level
-/// is not won or not shipped.
+/// is not won or not shipped. "--no-reuse" makes every bubble view and action record anew instead of reusing
+/// those of earlier turns, for a run to compare with one that reuses them.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N])";
+    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N] [--no-reuse])";
 
     static readonly (string name, LevelType type)[] Lists =
     {
@@ -33,6 +34,10 @@ public static class Program
                 case "--frames" when Number(out var f): frames = f; break;
                 case "--one" when i + 2 < args.Length && Enum.TryParse<LevelType>(args[++i], out var t) && Number(out var id):
                     one = (t, id);
+                    break;
+                case "--no-reuse":
+                    Bubble.NoReuse = true;
+                    GameBoardActionDataSet.NoReuse = true;
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);

@@ -1,7 +1,8 @@
 /// <summary>What left the board in one level and how often its shots bounced; never cleared within a level.</summary>
 public class GameStatistics
 {
-    public class Data
+    // A value: every pop and drop of a level adds one.
+    public struct Data
     {
         public BallType type;
         public Property cover;

@@ -100,7 +100,10 @@ public class CCNode : SerializedBehaviour
         _sortingLayer = sortingLayerName;
         var r = GetComponent<Renderer>();
         if (r != null) r.SortingLayerName = sortingLayerName;
-        foreach (var node in CascadingChildren(n => n._cascadeSortingLayerEnabled)) node.SetSortingLayerName(sortingLayerName);
+        // By index, no list: every view added to the board cascades both values to its parts.
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GetComponent<CCNode>() is { _cascadeSortingLayerEnabled: true } node) node.SetSortingLayerName(sortingLayerName);
     }
 
     public virtual void SetSortingOrder(int order)
@@ -108,16 +111,9 @@ public class CCNode : SerializedBehaviour
         _orderInLayer = order;
         var r = GetComponent<Renderer>();
         if (r != null) r.SortingOrder = order;
-        foreach (var node in CascadingChildren(n => n._cascadeOrderInLayerEnabled)) node.SetSortingOrder(order);
-    }
-
-    // Direct child nodes that take the change; a child without a node, or with the flag off, stops it for its branch.
-    List<CCNode> CascadingChildren(Func<CCNode, bool> enabled)
-    {
-        var list = new List<CCNode>();
-        foreach (var child in Transform.Children)
-            if (child.GetComponent<CCNode>() is { } node && enabled(node)) list.Add(node);
-        return list;
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GetComponent<CCNode>() is { _cascadeOrderInLayerEnabled: true } node) node.SetSortingOrder(order);
     }
 
     public string GetSortingLayerName() => _sortingLayer;

@@ -28,7 +28,12 @@ public partial class GameLayer
     /// <summary>Drop animation of one bubble. Outside a failed level it scores at its start, after its bounce and once it has landed.</summary>
     public virtual void PlayDroppingAction(Bubble? newpp, bool isCollect, float delay)
     {
-        if (newpp == null) return;
+        if (newpp != null) Drop(newpp, isCollect, delay);
+    }
+
+    // Apart from the check above: its call-backs capture the view, so the closure is made as the method starts.
+    void Drop(Bubble newpp, bool isCollect, float delay)
+    {
         var cell = newpp.GetParent() == bubbleLayer && bubbleLayer != null ? ConverToIntCoord(newpp.GetPosition()) : new IntCoord(-1, -1);
         newpp.Fall();
         if (newpp.GetParent() != this) AddChild(newpp, GameSortingLayers.DropLayer, true);

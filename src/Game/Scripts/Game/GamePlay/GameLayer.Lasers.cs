@@ -165,7 +165,7 @@ public partial class GameLayer
 
     void FlyOffWithUfo(IntCoord cell, TileModel tile, Bubble? node)
     {
-        var action = GameBoardActionDataSet.Create(GameItemActionType.kItemUFOFlying, GameBoardActionDataSet.GameBoardMaxAction_time, new[] { cell });
+        var action = GameBoardActionDataSet.Create(GameItemActionType.kItemUFOFlying, GameBoardActionDataSet.GameBoardMaxAction_time, cell);
         if (node != null)
         {
             node.SetTag(-1);

@@ -22,6 +22,26 @@ public partial class GameLayer
         public Bubble? firstBubble;
         public Bubble? tempBubble;
         public IntCoord landing = IntCoord.NPOS;
+        /// <summary>The shot's last call-back has run: nothing of it reads the record any more.</summary>
+        public bool ended;
+
+        void Clear()
+        {
+            data.Reset();
+            firstBubble = null;
+            tempBubble = null;
+            landing = IntCoord.NPOS;
+            ended = false;
+        }
+
+        /// <summary>A record for a new shot: the spare one, cleared, when there is one.</summary>
+        public static ShootRecord Take(ref ShootRecord? spare)
+        {
+            var record = spare ?? new ShootRecord();
+            spare = null;
+            record.Clear();
+            return record;
+        }
 
         public void CopyAim(AimLine.AimLineData aim)
         {
@@ -52,6 +72,29 @@ public partial class GameLayer
     [NonSerialized] public ShootRecord? shootRecord;
 
     public void Swap() => battery?.Swap(false);
+
+    /// <summary>A new shot starts: the last turn's finished records and the views it put aside can be used again.</summary>
+    public void ReuseLastTurn()
+    {
+        playLogic?.actions.Recycle();
+        Bubble.ReleaseRetired();
+        // A fire ball may still be flying on after its turn; its record waits until its own end has run.
+        if (lastShot is { ended: true } && lastShot != shootRecord)
+        {
+            spareShot = lastShot;
+            lastShot = null;
+        }
+    }
+
+    /// <summary>The record for the shot about to be fired, reusing the last shot's once it has ended.</summary>
+    public ShootRecord NewShootRecord()
+    {
+        if (GameBoardActionDataSet.NoReuse) return new ShootRecord();
+        return lastShot = ShootRecord.Take(ref spareShot);
+    }
+
+    ShootRecord? lastShot;
+    ShootRecord? spareShot;
 
     /// <summary>Mirrors and megacells take the colour coming to the front as the change starts.</summary>
     public void OnShootBallChangedBegan(BallType current)
@@ -92,7 +135,7 @@ public partial class GameLayer
     public virtual void ShootBubble(Action callback)
     {
         if (battery == null) return;
-        var shot = new ShootRecord();
+        var shot = NewShootRecord();
         shot.CopyAim(battery.GetAimLine().GetAimLineData());
         if (basicTeachEnd)
         {
@@ -110,6 +153,7 @@ public partial class GameLayer
         if (first == null || temp == null)
         {
             SetTouchEnabled(true, ShootLock);
+            shot.ended = true;
             fsm?.OnShootFail();
             return;
         }
@@ -130,6 +174,7 @@ public partial class GameLayer
         {
             Destroy(temp.GameObject);
             SetTouchEnabled(true, ShootLock);
+            shot.ended = true;
             fsm?.OnShootFail();
             return;
         }
@@ -179,7 +224,7 @@ public partial class GameLayer
         list.Add(new QmxCallFunc(() => EndShot(shot)));
         if (!PropertyUtil.IsPropBall(kind)) StartLaserChecked(temp);
         if (fireBall) list.Add(new QmxCallFunc(() => temp.Die(new TileNode.Argument().Set(this))));
-        else list.Add(new QzRemoveSelf());
+        else list.Add(new QmxCallFunc(temp.RetireOrDestroy));
         var scale = bubbleLayer?.GetScale() ?? 1f;
         temp.RunAction(new QzSpawn(new QzScaleTo(0.1f, scale), new QzSequence(list.ToArray())));
     }
@@ -261,7 +306,7 @@ public partial class GameLayer
             var byType = type == BallType.ePropFlame ? BallDeleteType.eByFlame : BallDeleteType.eByFreeFlame;
             for (var i = 0; i < burnt.Count; i++)
             {
-                var action = GameBoardActionDataSet.Create(GameItemActionType.kItemDeleteByFire, times[i], new[] { burnt[i] });
+                var action = GameBoardActionDataSet.Create(GameItemActionType.kItemDeleteByFire, times[i], burnt[i]);
                 action.attachment.locations.AddRange(burnt);
                 action.deleteByType = byType;
                 playLogic.Queue(action);
@@ -389,7 +434,8 @@ public partial class GameLayer
         }
 
         var matched = PropertyUtil.IsColorBall(ctype) && deleteBubbleVec.Count > 2;
-        var covers = new List<IntCoord>();
+        var covers = landingCovers;
+        covers.Clear();
         foreach (var n in Ring(landing))
         {
             if (deleteBubbleVec.Contains(n) || collisionBubbleVec.Contains(n)) continue;
@@ -597,6 +643,7 @@ public partial class GameLayer
     readonly List<IntCoord> landingLasers = new();
     readonly List<IntCoord> impactRing = new();
     readonly HashSet<IntCoord> landingSpecials = new();
+    readonly List<IntCoord> landingCovers = new();
     Predicate<IntCoord>? hiddenFromCollision;
     Func<IntCoord, bool>? wobbles;
 
@@ -667,6 +714,7 @@ public partial class GameLayer
         SetTouchEnabled(true, ShootLock);
         battery?.OnShootOver();
         if (shootRecord == shot) shootRecord = null;
+        shot.ended = true;
     }
 
     static bool IsReactingKind(BallType t) => BallKinds.Has(t, KindFlags.ReactsToShot);

@@ -25,7 +25,7 @@ public partial class GamePlayLogic
     {
         var action = GameBoardActionDataSet.Create(type,
             max ? GameBoardActionDataSet.GameBoardMaxAction_time : GameBoardActionDataSet.GameBoardMinAction_time,
-            new[] { coord });
+            coord);
         action.delay = delay;
         if (node != null) action.nodes.Add(node);
         return action;

@@ -98,6 +98,31 @@ public partial class GamePlayLogic
         }
     }
 
+    // The rules whose lambdas capture the deletion's parameters have methods of their own: in the rule switch,
+    // such a lambda would make its closure on every deletion of any kind.
+    void StrikeArchery(IntCoord coord, BallType kind, float delay)
+        => Strike(t => levelModel.FindArcheryRangeBubble(t, kind, coord, layer.GetDestroyRows(), false), coord,
+            BallDeleteType.eByArchery, delay, 0);
+
+    void StrikeHexagonal(IntCoord coord, float delay)
+        => Strike(t => levelModel.FindHexagonalBombRegion(coord, layer.GetVisibleRows(), t, false), coord,
+            BallDeleteType.eByBomb, delay, 0);
+
+    void StrikeHorizontal(IntCoord coord, float delay)
+        => Strike(t => levelModel.FindHorizontalBombRegion(coord, t, false), coord, BallDeleteType.eByHorizontalBomb, delay, 0);
+
+    // Cannon shots start half a second after the other rays.
+    void StrikeCannon(IntCoord coord, BallType kind, float delay)
+        => Strike(t => levelModel.FindCannonRangeBubble(t, kind, coord, layer.GetVisibleRows(), false), coord,
+            BallDeleteType.eByBomb, delay, 0.5f);
+
+    void AddAlveolusTargets(GameBoardActionDataSet action, IntCoord coord)
+    {
+        var around = new List<IntCoord>();
+        levelModel.FindBombRangeBubble(coord, 1, around, false, false);
+        action.attachment.locations.AddRange(around.Where(c => c != coord && levelModel.Tile(c).IsUsed()));
+    }
+
     void MoveTo(GameBoardActionDataSet action, IntCoord cell)
     {
         if (action.nodes.Count > 0) action.nodes[0].SetPosition(layer.ConvertToLocalPosition(cell));
@@ -159,9 +184,7 @@ public partial class GamePlayLogic
             {
                 DeleteAttachmentAt(tile, coord, delay);
                 action = QueueAt(GameItemActionType.kItemAlveolusDelete, coord, false, delay, null);
-                var around = new List<IntCoord>();
-                levelModel.FindBombRangeBubble(coord, 1, around, false, false);
-                action.attachment.locations.AddRange(around.Where(c => c != coord && levelModel.Tile(c).IsUsed()));
+                AddAlveolusTargets(action, coord);
                 tile.Reset();
                 return true;
             }
@@ -170,8 +193,7 @@ public partial class GamePlayLogic
                 DeleteAttachmentAt(tile, coord, delay);
                 QueueTaking(GameItemActionType.kItemArcheryDelete, coord, false, delay);
                 tile.Reset();
-                Strike(t => levelModel.FindArcheryRangeBubble(t, kind, coord, layer.GetDestroyRows(), false), coord,
-                    BallDeleteType.eByArchery, delay, 0);
+                StrikeArchery(coord, kind, delay);
                 return true;
             }
             case KindRule.Lightning:
@@ -205,22 +227,19 @@ public partial class GamePlayLogic
             case KindRule.HexagonalBomb:
             {
                 Simple(GameItemActionType.kItemHexagonalBombDelete, coord, tile, delay);
-                Strike(t => levelModel.FindHexagonalBombRegion(coord, layer.GetVisibleRows(), t, false), coord,
-                    BallDeleteType.eByBomb, delay, 0);
+                StrikeHexagonal(coord, delay);
                 return true;
             }
             case KindRule.HorizontalBomb:
             {
                 Simple(GameItemActionType.kItemHorizontalBombDelete, coord, tile, delay);
-                Strike(t => levelModel.FindHorizontalBombRegion(coord, t, false), coord, BallDeleteType.eByHorizontalBomb, delay, 0);
+                StrikeHorizontal(coord, delay);
                 return true;
             }
             case KindRule.Cannon:
             {
                 Simple(GameItemActionType.kItemDelete, coord, tile, delay);
-                // Cannon shots start half a second after the other rays.
-                Strike(t => levelModel.FindCannonRangeBubble(t, kind, coord, layer.GetVisibleRows(), false), coord,
-                    BallDeleteType.eByBomb, delay, 0.5f);
+                StrikeCannon(coord, kind, delay);
                 return true;
             }
             case KindRule.Cloud:

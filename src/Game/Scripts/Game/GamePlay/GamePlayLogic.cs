@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -127,27 +128,37 @@ public partial class GamePlayLogic
         Sort(locations);
 
         var center = argument.origin.IsValid() ? argument.origin : locations[0];
-        var delays = new float[locations.Count];
-        for (var i = 0; i < locations.Count; i++)
-            delays[i] = argument.useBallDeadSpead && ballDeadSpeed > 0
-                // Whole rings: a cell 1.73 away waits as long as one 2 away.
-                ? argument.delay + MathF.Ceiling(center.Hexagonal_distance(locations[i])) * ballDeadSpeed
-                : argument.delay + FlatDelay() + (PropertyUtil.IsBombBall(argument.typeId) ? bombDeadSpeed : 0);
-
-        if (!argument.onlyBubble)
+        // Rented: a deletion can set off others before it ends, so no one scratch array would do.
+        var count = locations.Count;
+        var delays = ArrayPool<float>.Shared.Rent(count);
+        var covered = ArrayPool<bool>.Shared.Rent(count);
+        try
         {
-            var covered = new bool[locations.Count];
-            for (var i = 0; i < locations.Count; i++)
-                covered[i] = EffectAtByMatchAt(locations[i], type, delays[i], argument.typeId, locations);
-            for (var i = 0; i < locations.Count; i++)
-                if (!covered[i])
-                    DeleteBubbleByMatchAt(locations[i], type, delays[i], argument.collision, argument.typeId, argument.pos);
+            for (var i = 0; i < count; i++)
+                delays[i] = argument.useBallDeadSpead && ballDeadSpeed > 0
+                    // Whole rings: a cell 1.73 away waits as long as one 2 away.
+                    ? argument.delay + MathF.Ceiling(center.Hexagonal_distance(locations[i])) * ballDeadSpeed
+                    : argument.delay + FlatDelay() + (PropertyUtil.IsBombBall(argument.typeId) ? bombDeadSpeed : 0);
+
+            if (!argument.onlyBubble)
+            {
+                for (var i = 0; i < count; i++)
+                    covered[i] = EffectAtByMatchAt(locations[i], type, delays[i], argument.typeId, locations);
+                for (var i = 0; i < count; i++)
+                    if (!covered[i])
+                        DeleteBubbleByMatchAt(locations[i], type, delays[i], argument.collision, argument.typeId, argument.pos);
+                return true;
+            }
+
+            for (var i = 0; i < count; i++)
+                DeleteBubbleByMatchAt(locations[i], type, delays[i], argument.collision, argument.typeId, argument.pos);
             return true;
         }
-
-        for (var i = 0; i < locations.Count; i++)
-            DeleteBubbleByMatchAt(locations[i], type, delays[i], argument.collision, argument.typeId, argument.pos);
-        return true;
+        finally
+        {
+            ArrayPool<float>.Shared.Return(delays);
+            ArrayPool<bool>.Shared.Return(covered);
+        }
     }
 
     /// <summary>One cell of a chain reaction: its cover takes the hit if it has one, else the bubble goes.</summary>

@@ -4,7 +4,8 @@ using QmxKit.Actions;
 /// <summary>A plain colour bubble (1-7): the cannon's shots and what pops in groups; grey is a stone look.</summary>
 public class NormalBubble : Bubble
 {
-    public readonly Dictionary<BallType, string[]> NAMES = new()
+    // Shared by every view: a board makes and drops many of them.
+    public static readonly Dictionary<BallType, string[]> NAMES = new()
     {
         [BallType.eDarkBlue] = new[] { "blue", "blue_s", "blue_b", "blue_sb" },
         [BallType.ePurple] = new[] { "purple", "purple_s", "purple_b", "purple_sb" },
@@ -15,7 +16,7 @@ public class NormalBubble : Bubble
         [BallType.eGrey] = new[] { "gray", "gray", "gray_b", "gray_b" },
     };
 
-    public readonly Dictionary<BallType, string> PARTICLE_OLD_NAMES = new()
+    public static readonly Dictionary<BallType, string> PARTICLE_OLD_NAMES = new()
     {
         [BallType.eDarkBlue] = "dead_blue",
         [BallType.eRed] = "dead_red",
@@ -25,7 +26,7 @@ public class NormalBubble : Bubble
         [BallType.eLightBlue] = "dead_skyblue",
     };
 
-    public readonly string[] PARTICLE_NEW_NAMES = { "dead_%d", "dead_%d", "dead_%d_b", "dead_%d_b" };
+    public static readonly string[] PARTICLE_NEW_NAMES = { "dead_%d", "dead_%d", "dead_%d_b", "dead_%d_b" };
 
     bool IsGrey => _typeId == BallType.eGrey;
 
@@ -39,10 +40,15 @@ public class NormalBubble : Bubble
     public string PopParticleName()
         => IsGrey ? "shikuai_boom" : PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex].Replace("%d", ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    static string DieSkeletonName => PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
+
+    /// <summary>Made under the player's current colour-blind look (a view put aside may be older than a change).</summary>
+    public bool LooksCurrent() => config.sprite.name == GetSpriteName() && config.dieSkeleton.name == DieSkeletonName;
+
     public override bool Init()
     {
         config.sprite.name = GetSpriteName();
-        config.dieSkeleton.name = PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
+        config.dieSkeleton.name = DieSkeletonName;
         config.showSkeleton.name = "change_color";
         config.showSkeleton.animation = "boom2";
         config.showSkeleton.skin = _typeId.ToString();

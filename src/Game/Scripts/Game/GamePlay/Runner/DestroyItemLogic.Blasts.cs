@@ -114,7 +114,7 @@ public static partial class DestroyItemLogic
     static GameBoardActionDataSet Fairy(IntCoord cell)
     {
         var fairy = GameBoardActionDataSet.Create(GameItemActionType.kItemFairyAttack, GameBoardActionDataSet.GameBoardMaxAction_time,
-            new[] { cell });
+            cell);
         fairy.color = 1;
         return fairy;
     }

@@ -6,7 +6,7 @@ public static partial class DestroyItemLogic
 
     static void QueueShort(GameLayer layer, GameItemActionType type, IntCoord cell, CCNode? node)
     {
-        var next = GameBoardActionDataSet.Create(type, new[] { cell });
+        var next = GameBoardActionDataSet.Create(type, 0f, cell);
         if (node != null) next.nodes.Add(node);
         layer.playLogic?.Queue(next);
     }

@@ -7,18 +7,22 @@ public static partial class DestroyItemLogic
     public static void RunGameItemColorDeletedAction(GameLayer layer, GameBoardActionDataSet action)
     {
         if (action.actionStatus != GameActionStatus.kStart) return;
-        if (action.nodes.Count > 0 && action.nodes[0] is Bubble view)
-        {
-            var position = view.GetPosition();
-            var chameleon = view.RemoveCover(Property.eChameleon, cover =>
-            {
-                layer.bubbleLayer?.AddChild(cover, "EffectLayer");
-                cover.SetPosition(position);
-            });
-            chameleon?.Die();
-            view.Die(new TileNode.Argument().Set(action.deleteByType).SetCombo(action.combo + 1).Set(layer));
-        }
+        if (action.nodes.Count > 0 && action.nodes[0] is Bubble view) Pop(layer, action, view);
         layer.playLogic?.dyings.Remove(action.ItemPos1);
+    }
+
+    // Apart from the stage check above: the cover's call-back captures the layer, and a method whose lambda
+    // captures a parameter makes its closure on every call, every frame of every queued pop.
+    static void Pop(GameLayer layer, GameBoardActionDataSet action, Bubble view)
+    {
+        var position = view.GetPosition();
+        var chameleon = view.RemoveCover(Property.eChameleon, cover =>
+        {
+            layer.bubbleLayer?.AddChild(cover, "EffectLayer");
+            cover.SetPosition(position);
+        });
+        chameleon?.Die();
+        view.Die(new TileNode.Argument().Set(action.deleteByType).SetCombo(action.combo + 1).Set(layer));
     }
 
     /// <summary>The add-two-balls attachment grants its two shots when its action ends.</summary>

@@ -12,7 +12,7 @@ public static partial class DestroyItemLogic
     /// <summary>A short action that shows a view's new colour a few frames on.</summary>
     static void QueueDye(GameLayer layer, IntCoord cell, CCNode view, int kind)
     {
-        var dye = GameBoardActionDataSet.Create(GameItemActionType.kItemDyed, GameBoardActionDataSet.GameBoardMinAction_time, new[] { cell });
+        var dye = GameBoardActionDataSet.Create(GameItemActionType.kItemDyed, GameBoardActionDataSet.GameBoardMinAction_time, cell);
         dye.nodes.Add(view);
         dye.addInt = kind;
         layer.playLogic?.Queue(dye);

@@ -108,7 +108,7 @@ public static partial class FallingItemLogic
                 var from = view?.GetPosition() ?? layer.ConvertToLocalPosition(action.ItemPos1);
                 var distance = Vector2.Distance(from, layer.ConvertToLocalPosition(landing));
                 var moves = new List<QzFiniteTimeAction> { new QzMoveTo(distance / (winged ? 3f : 5f), At(layer, landing)) };
-                Move(action, moves, At(layer, landing), () => action.actionStatus = GameActionStatus.kRunning3);
+                Move(action, moves, At(layer, landing), StatusTo(action, GameActionStatus.kRunning3));
                 break;
             }
             case GameActionStatus.kWaiting:
@@ -194,8 +194,8 @@ public static partial class FallingItemLogic
                 break;
             case GameActionStatus.kRunning2:
                 action.actionStatus = GameActionStatus.kWaiting;
-                var moves = action.attachment.locations.Select(c => (QzFiniteTimeAction)new QzMoveTo(LegSeconds, At(layer, c))).ToList();
-                Move(action, moves, At(layer, last), () => action.actionStatus = GameActionStatus.kRunning3);
+                var moves = Legs(layer, action.attachment.locations);
+                Move(action, moves, At(layer, last), StatusTo(action, GameActionStatus.kRunning3));
                 break;
             case GameActionStatus.kRunning3:
                 ClimbOn(layer, action, last, model.FindGoldFlyPath);
@@ -262,11 +262,10 @@ public static partial class FallingItemLogic
                 var moves = new List<QzFiniteTimeAction>();
                 foreach (var cell in action.attachment.locations)
                 {
-                    var target = cell;
-                    moves.Add(new QmxCallFunc(() => StarTurn(layer, view!, target)));
+                    moves.Add(StarTurnStep(layer, view!, cell));
                     moves.Add(new QzMoveTo(LegSeconds, At(layer, cell)));
                 }
-                Move(action, moves, At(layer, last), () => action.actionStatus = GameActionStatus.kRunning3);
+                Move(action, moves, At(layer, last), StatusTo(action, GameActionStatus.kRunning3));
                 break;
             }
             case GameActionStatus.kRunning3:
@@ -292,6 +291,15 @@ public static partial class FallingItemLogic
                 break;
         }
     }
+
+    // The flights' call-backs are made by helpers: a lambda in a runner that captures its parameters would make
+    // its closure on every frame of every flight, whichever stage the frame runs.
+    static Action StatusTo(GameBoardActionDataSet action, GameActionStatus status) => () => action.actionStatus = status;
+
+    static QmxCallFunc StarTurnStep(GameLayer layer, Bubble star, IntCoord target) => new(() => StarTurn(layer, star, target));
+
+    static List<QzFiniteTimeAction> Legs(GameLayer layer, List<IntCoord> cells)
+        => cells.Select(c => (QzFiniteTimeAction)new QzMoveTo(LegSeconds, At(layer, c))).ToList();
 
     static void StarTurn(GameLayer layer, Bubble star, IntCoord target)
     {

@@ -78,7 +78,7 @@ public static partial class FallingItemLogic
                 var from = view?.GetPosition() ?? layer.ConvertToLocalPosition(action.ItemPos1);
                 var distance = Vector2.Distance(from, layer.ConvertToLocalPosition(action.ItemPos2));
                 var moves = new List<QzFiniteTimeAction> { new QzMoveTo(distance / 5f, At(layer, action.ItemPos2)) };
-                Move(action, moves, At(layer, action.ItemPos2), () => action.actionStatus = GameActionStatus.kRunning4);
+                Move(action, moves, At(layer, action.ItemPos2), StatusTo(action, GameActionStatus.kRunning4));
                 break;
             }
             case GameActionStatus.kWaiting:

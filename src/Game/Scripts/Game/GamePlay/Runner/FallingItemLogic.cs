@@ -13,12 +13,24 @@ public static partial class FallingItemLogic
         public List<IntCoord> dropList = new();
         public Dictionary<Property, List<IntCoord>> flyList = new();
         public Dictionary<BallType, List<IntCoord>> flyBallList = new();
+
+        // The lists stay in their dictionaries, empty: every reader walks them or checks their count.
+        public void Clear()
+        {
+            dropList.Clear();
+            foreach (var list in flyList.Values) list.Clear();
+            foreach (var list in flyBallList.Values) list.Clear();
+        }
     }
 
     static readonly Property[] Carriers = { Property.eFly, Property.eGoldFly, Property.eBat, Property.eUFO };
 
-    // The search runs every frame while the board settles; its member list is kept between frames.
+    // The search runs every frame while the board settles; its member list is kept between frames, and so is
+    // the classification of what came loose (cleared, never held past the search that filled it).
     [ThreadStatic] static List<IntCoord>? spareMembers;
+    [ThreadStatic] static Group? spareGroup;
+
+    static readonly Property[] FlyingCarriers = { Property.eFly, Property.eBat };
 
     /// <summary>Queues the fate of every unsupported bubble; true when anything was queued.</summary>
     public static bool Update(GameLayer layer)
@@ -43,8 +55,31 @@ public static partial class FallingItemLogic
     static bool Update(GameLayer layer, LevelModel model, GamePlayLogic logic, List<IntCoord> members)
     {
         layer.ResetBubbleState();
-        // Made on the first group that comes loose: most frames find none.
+        // Taken on the first group that comes loose: most frames find none.
         Group? group = null;
+        try
+        {
+            return Search(layer, model, logic, members, ref group);
+        }
+        finally
+        {
+            if (group != null)
+            {
+                group.Clear();
+                spareGroup = group;
+            }
+        }
+    }
+
+    static Group TakeGroup()
+    {
+        var group = spareGroup ?? new Group();
+        spareGroup = null;
+        return group;
+    }
+
+    static bool Search(GameLayer layer, LevelModel model, GamePlayLogic logic, List<IntCoord> members, ref Group? group)
+    {
         var star = IntCoord.NPOS;
         var found = false;
 
@@ -63,20 +98,20 @@ public static partial class FallingItemLogic
                 model.FindContactBubble(cell, -1, false, members);
                 if (!Judge(model, logic.dyings, members, out var falls, out var clouds)) continue;
                 if (!falls && clouds != members.Count) continue;
-                ClassfiyGroup(layer, members, group ??= new Group());
+                ClassfiyGroup(layer, members, group ??= TakeGroup());
                 found = true;
             }
 
         LaunchFloatingStars(layer, model);
 
         // A star under a fossil shell or a UFO does not climb on its own.
-        if (star.IsValid() && IsFreeStar(model.Tile(star)) && group?.flyBallList.ContainsKey(BallType.eStar) != true)
+        if (star.IsValid() && IsFreeStar(model.Tile(star)) && !(group != null && group.flyBallList.TryGetValue(BallType.eStar, out var loose) && loose.Count > 0))
         {
             var path = new List<IntCoord>();
             model.FindStarFlyPath(path, star, layer.GetDestroyRows());
             if (path.Count > 0 && path[^1].row < star.row)
             {
-                ClassfiyGroup(layer, star, group ??= new Group());
+                ClassfiyGroup(layer, star, group ??= TakeGroup());
                 FlyGroup(layer, group);
                 return true;
             }
@@ -137,7 +172,7 @@ public static partial class FallingItemLogic
             if (!tile.IsBall(BallType.eStar)) continue;
             view?.SetVisible(true);
             var action = GameBoardActionDataSet.Create(GameItemActionType.kItemStarFlying,
-                GameBoardActionDataSet.GameBoardMaxAction_time, new[] { cell });
+                GameBoardActionDataSet.GameBoardMaxAction_time, cell);
             if (view != null) action.nodes.Add(view);
             model.FindStarFlyPath(action.attachment.locations, cell, layer.GetDestroyRows());
             if (action.attachment.locations.Count == 0)
@@ -202,7 +237,7 @@ public static partial class FallingItemLogic
         var model = layer.levelModel!;
         Fall(layer, group.dropList);
 
-        foreach (var carrier in new[] { Property.eFly, Property.eBat })
+        foreach (var carrier in FlyingCarriers)
         {
             if (!group.flyList.TryGetValue(carrier, out var cells)) continue;
             cells.Sort();
@@ -279,7 +314,7 @@ public static partial class FallingItemLogic
 
     static GameBoardActionDataSet Carried(GameLayer layer, GameItemActionType type, IntCoord cell)
     {
-        var action = GameBoardActionDataSet.Create(type, GameBoardActionDataSet.GameBoardMaxAction_time, new[] { cell });
+        var action = GameBoardActionDataSet.Create(type, GameBoardActionDataSet.GameBoardMaxAction_time, cell);
         var view = layer.EraseBubble(cell);
         if (view != null) action.nodes.Add(view);
         return action;
@@ -320,7 +355,7 @@ public static partial class FallingItemLogic
         }
 
         var action = GameBoardActionDataSet.Create(GameItemActionType.kItemFalling,
-            GameBoardActionDataSet.GameBoardMinAction_time, new[] { cell });
+            GameBoardActionDataSet.GameBoardMinAction_time, cell);
         action.delay = delay;
         var view = layer.EraseBubble(cell);
         if (view != null) action.nodes.Add(view);

@@ -18,6 +18,9 @@ public class GameBoardActionArray
     public List<GameBoardActionDataSet> PropActions() => actionArray[kProp];
     public List<GameBoardActionDataSet> FallingActions() => actionArray[kFalling];
 
+    // Records erased this turn: a frame's copy or a late call-back may still read them until the turn is over.
+    readonly List<GameBoardActionDataSet> erased = new(64);
+
     /// <summary>Removes the record, by identity, from the first list that holds it.</summary>
     public bool Erase(GameBoardActionDataSet action)
     {
@@ -26,8 +29,27 @@ public class GameBoardActionArray
             var i = IndexOf(list, action);
             if (i < 0) continue;
             list.RemoveAt(i);
+            erased.Add(action);
             return true;
         }
+        return false;
+    }
+
+    /// <summary>
+    /// A new shot starts: the records erased during the turns before it go back for reuse, cleared. A record put
+    /// back into a queue meanwhile is kept out.
+    /// </summary>
+    public void Recycle()
+    {
+        foreach (var action in erased)
+            if (!Holds(action)) GameBoardActionDataSet.Reuse(action);
+        erased.Clear();
+    }
+
+    bool Holds(GameBoardActionDataSet action)
+    {
+        foreach (var list in actionArray)
+            if (IndexOf(list, action) >= 0) return true;
         return false;
     }
 

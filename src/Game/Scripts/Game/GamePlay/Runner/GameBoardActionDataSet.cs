@@ -3,7 +3,7 @@ using System.Numerics;
 /// <summary>
 /// One queued board action: the board model has already changed, and this record tells the runners which
 /// views to animate, after what delay and for how long. Shared by reference between the queue, the runners'
-/// per-frame copies and animation call-backs.
+/// per-frame copies and animation call-backs; once finished, it is cleared and reused from the next shot on.
 /// </summary>
 public class GameBoardActionDataSet
 {
@@ -52,10 +52,32 @@ public class GameBoardActionDataSet
     public BallType ballType;
     public Property coverType;
 
+    // Records finished in an earlier turn, cleared, for the next ones to reuse (see GameBoardActionArray.Recycle).
+    // Per thread, like the falling search's scratch: only the thread that plays the board touches them.
+    [ThreadStatic] static Stack<GameBoardActionDataSet>? spare;
+
+    /// <summary>Set, every record (and the shot's record) is new and none is reused: what a run with reuse must match.</summary>
+    [ThreadStatic] public static bool NoReuse;
+
+    public static int SpareCount => spare?.Count ?? 0;
+
     public static GameBoardActionDataSet Create(GameItemActionType actionType) => Create(actionType, 0f);
 
     public static GameBoardActionDataSet Create(GameItemActionType actionType, float duration)
-        => new() { actionType = actionType, actionDuring = duration };
+    {
+        var action = !NoReuse && spare is { Count: > 0 } ? spare.Pop() : new GameBoardActionDataSet();
+        action.actionType = actionType;
+        action.actionDuring = duration;
+        return action;
+    }
+
+    /// <summary>A record for one cell.</summary>
+    public static GameBoardActionDataSet Create(GameItemActionType actionType, float duration, IntCoord cell)
+    {
+        var action = Create(actionType, duration);
+        action.ItemPos1 = cell;
+        return action;
+    }
 
     public static GameBoardActionDataSet Create(GameItemActionType actionType, IReadOnlyList<IntCoord> list)
         => Create(actionType, 0f, list);
@@ -79,5 +101,47 @@ public class GameBoardActionDataSet
         action.ItemPos1 = new IntCoord(list[0], list[1]);
         if (list.Count == 4) action.ItemPos2 = new IntCoord(list[2], list[3]);
         return action;
+    }
+
+    // Only a record that no queue, frame or call-back can still reach comes back here.
+    internal static void Reuse(GameBoardActionDataSet action)
+    {
+        if (NoReuse) return;
+        action.Clear();
+        var pool = spare ??= new Stack<GameBoardActionDataSet>();
+        if (pool.Count < MaxSpare) pool.Push(action);
+    }
+
+    // A level's biggest turns queue a few hundred records; more than that are left to the collector.
+    const int MaxSpare = 512;
+
+    void Clear()
+    {
+        actionType = default;
+        actionStatus = GameActionStatus.kStart;
+        actionDuring = 0;
+        delay = 0;
+        deleteByType = default;
+        var a = attachment;
+        a.locations.Clear();
+        a.positions.Clear();
+        a.callbacks.Clear();
+        a.options.Clear();
+        a.tiles.Clear();
+        a.nodes.Clear();
+        ItemPos1 = IntCoord.NPOS;
+        ItemPos2 = IntCoord.NPOS;
+        addInt = 0;
+        addInt2 = 0;
+        color = 0;
+        tinct = 0;
+        combo = 0;
+        relocatable = false;
+        isDie = false;
+        locations.Clear();
+        tiles.Clear();
+        nodes.Clear();
+        ballType = default;
+        coverType = default;
     }
 }

@@ -188,7 +188,9 @@ public partial class TileNode : CCNode
             }
         }
 
-        QzFiniteTimeAction Ending() => new QzSequence(new QmxCallFunc(Finish), new QzRemoveSelf());
+        // A plain bubble's view may be put aside for a later shot rather than destroyed.
+        QzFiniteTimeAction Ending() => new QzSequence(new QmxCallFunc(Finish),
+            this is Bubble bubble ? new QmxCallFunc(bubble.RetireOrDestroy) : new QzRemoveSelf());
         if (config.dieParticle.name.Length > 0)
         {
             config.dieParticle.callback = () => RunAction(Ending());

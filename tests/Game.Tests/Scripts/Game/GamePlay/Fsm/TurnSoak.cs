@@ -56,8 +56,9 @@ internal static class TurnSoak
         return new LevelModel(Boards.Meta(rows), seed);
     }
 
-    /// <summary>Plays the shots on the seed's board; stops at the first turn that hangs, locks input or throws.</summary>
-    public static Outcome Play(int seed, int shots = Shots)
+    /// <summary>Plays the shots on the seed's board; stops at the first turn that hangs, locks input or throws. After
+    /// each turn that ended, <paramref name="afterTurn"/> sees the board.</summary>
+    public static Outcome Play(int seed, int shots = Shots, Action<BoardHost>? afterTurn = null)
     {
         Engine.RandomSource.InitState(seed);
         var random = new Random(seed);
@@ -78,6 +79,7 @@ internal static class TurnSoak
                 if (!host.isTouchEnable)
                     return new Outcome(seed, turns, $"shot {shot} left input locked: {string.Join(", ", host.Locks.Keys)}", null);
                 turns++;
+                afterTurn?.Invoke(host);
             }
             if (host.Checks < turns) return new Outcome(seed, turns, $"only {host.Checks} end-of-turn checks for {turns} turns", null);
             return new Outcome(seed, turns, null, null);

@@ -15,6 +15,11 @@ internal sealed class BoardViews : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly CCNode Board;
 
+    /// <summary>Gone from play: destroyed, or a plain view put aside for a later shot (out of the scene's tree and inactive).</summary>
+    public static bool OffTheBoard(Bubble view)
+        => view.IsDestroyed
+           || (Bubble.SpareViews().Contains(view) && view.Transform.Parent == null && !view.GameObject.ActiveSelf);
+
     public BoardViews(bool withArt = true)
     {
         Host.BootEmpty();

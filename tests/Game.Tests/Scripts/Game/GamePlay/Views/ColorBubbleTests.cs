@@ -54,7 +54,7 @@ public sealed class ColorBubbleTests : IDisposable
         _world.Board.AddChild(bubble);
         bubble.Die(new TileNode.Argument().Set(cause));
         _world.Host.Step(3);
-        Assert.True(bubble.IsDestroyed);
+        Assert.True(BoardViews.OffTheBoard(bubble));
         var left = _world.Board.Transform.Children.Select(t => t.GameObject.Name).ToList();
         Assert.Equal(pops, left.Contains("basic_element"));
         Assert.Equal(pops, left.Contains("dead_5"));

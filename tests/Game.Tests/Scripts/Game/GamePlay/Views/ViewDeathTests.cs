@@ -43,7 +43,7 @@ public sealed class ViewDeathTests
             var bubble = Bubble.Create((BallType)kind, 2, 3)!;
             world.Board.AddChild(bubble);
             var states = world.DieAndSettle(bubble, new TileNode.Argument().Set(cause));
-            Assert.True(bubble.IsDestroyed, $"{(BallType)kind} by {cause} is still on the board");
+            Assert.True(BoardViews.OffTheBoard(bubble), $"{(BallType)kind} by {cause} is still on the board");
             Assert.Equal(1, states.Count(s => s == 0));
             Assert.Equal(0, states[^1]);
             Assert.All(states, s => Assert.True(s is 0 or 1, $"{(BallType)kind} by {cause} reported {s}"));

@@ -6,6 +6,8 @@ public class ShootingState : GameState
     public override void OnEnter()
     {
         base.OnEnter();
+        // The last turn is over: what it finished with is free for this one.
+        Layer.ReuseLastTurn();
         Layer.ShootBubble(OnLanded);
         // The shot holds its own lock from here on.
         Layer.SetTouchEnabled(true, "onShoot");

@@ -3,12 +3,12 @@ using Engine;
 using Game.Tests.Scripts.Game.GamePlay;
 using Game.Tests.Scripts.Game.GamePlay.Aim;
 
-namespace Bench.Shot;
+namespace Game.Tests.Scripts.Game.GamePlay.Shot;
 
 /// <summary>
 /// A full screen of bubbles (twelve rows) with a loaded cannon: a blue row at the bottom, and under it purple
 /// on the left hanging from it and blue on the right, so a blue shot at the foot pops a group of 16 and the
-/// five bubbles that hung from it drop.
+/// five bubbles that hung from it drop. The shot benchmark and the allocation tests share it.
 /// </summary>
 sealed class ShotBoard : IDisposable
 {
@@ -58,16 +58,22 @@ sealed class ShotBoard : IDisposable
             foreach (var tile in model.tiles[r]) tile.Reset();
         layer.mapRows = Rows;
         layer.playLogic!.actions.DestroyActions().Clear();
+        // What the next shot's start does in the game.
+        layer.ReuseLastTurn();
     }
 
     /// <summary>The blue shot lands under the blue row's seventh bubble; the settle step runs until the board is stable.</summary>
     public int LandAndSettle()
     {
-        var shot = new GameLayer.ShootRecord { tempBubble = Bubble.Create(BallType.eDarkBlue), landing = new IntCoord(Rows, 7) };
+        var shot = layer.NewShootRecord();
+        shot.tempBubble = Bubble.Create(BallType.eDarkBlue);
+        shot.landing = new IntCoord(Rows, 7);
         shot.data.path.Add(board.World(shot.landing));
         shot.data.collinsionCoord = new IntCoord(Rows - 1, 7);
         layer.LandShot(shot);
-        EngineObject.Destroy(shot.tempBubble!.GameObject);
+        // As the shot's own end does: the view is put aside for the next shot.
+        shot.tempBubble!.RetireOrDestroy();
+        shot.ended = true;
         layer.needCheckFalling = true;
         layer.isFallingStable = false;
         var passes = 0;

@@ -1,0 +1,114 @@
+using System.Text;
+using Engine;
+using Game.Tests.Scripts.Game.GamePlay.Aim;
+using QmxKit.Actions;
+
+namespace Game.Tests.Scripts.Game.GamePlay.Reuse;
+
+/// <summary>
+/// A plain view whose pop or shot is over is put aside and handed out again from the next shot on, looking as a
+/// new one does; a view holding more than Init made (a cover) is destroyed as before.
+/// </summary>
+public sealed class ReusedBubbleViewTests : IDisposable
+{
+    readonly AimBoard board = new("2 2");
+
+    public void Dispose() => board.Dispose();
+
+    // What a view shows and how the board and the aim ray see it.
+    static string Look(Bubble view)
+    {
+        var text = new StringBuilder();
+        var t = view.Transform;
+        text.Append($"active {view.GameObject.ActiveSelf} parent {t.Parent != null} at {t.LocalPosition} rot {t.LocalRotation} scale {t.LocalScale}/{view.GetScale()} ");
+        text.Append($"layer {view.GetSortingLayerName()}/{view.GetSortingOrder()} ray {view.GameObject.Layer} tag {view.GetTag()} ");
+        text.Append($"collider {view.circleCollider2D?.Enabled} died {view.IsDied()} cell {view.location} kind {view.typeId} parts ");
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var part = t.GetChild(i);
+            text.Append($"[{part.GameObject.Name} {part.GameObject.ActiveSelf} {part.GetComponent<CCNode>()?.GetSortingLayerName()}]");
+        }
+        return text.ToString();
+    }
+
+    void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) board.Host.Step();
+    }
+
+    // The shot's own end: scaled, hidden a frame before arriving, flown on the shot layer, put aside by its sequence.
+    void EndAsShot(Bubble view)
+    {
+        board.Layer.AddChild(view, GameSortingLayers.ShootBubbleLayer);
+        view.worldPosition = new System.Numerics.Vector2(1, -3);
+        view.RunAction(new QzSpawn(new QzScaleTo(0.05f, 0.6f),
+            new QzSequence(new QzMoveTo(0.05f, new System.Numerics.Vector3(0, 2, 0)), new QzHide(), new QmxCallFunc(view.RetireOrDestroy))));
+        Frames(10);
+    }
+
+    void EndAsPop(Bubble view)
+    {
+        board.Layer.bubbleLayer!.AddChild(view);
+        view.SetPosition(board.Layer.ConvertToLocalPosition(new IntCoord(0, 1)));
+        view.SetTag(1);
+        view.Die(new TileNode.Argument().Set(BallDeleteType.eByMatching).Set(board.Layer));
+        Frames(10);
+    }
+
+    public static TheoryData<string, bool> Ends => new()
+    {
+        { "popped", true },
+        { "shot", true },
+        { "popped with a cover", false },
+        { "dropped", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void A_plain_view_at_its_end_comes_back_as_a_new_one_at_the_next_shot(string end, bool handedOut)
+    {
+        var fresh = Bubble.Create(BallType.eDarkBlue, new IntCoord(3, 4))!;
+        var freshLook = Look(fresh);
+        var view = Bubble.Create(BallType.eDarkBlue)!;
+        switch (end)
+        {
+            case "popped": EndAsPop(view); break;
+            case "shot": EndAsShot(view); break;
+            case "popped with a cover":
+                view.AddCover(Property.eIce, 1);
+                EndAsPop(view);
+                break;
+            case "dropped":
+                // A drop's end destroys the view itself.
+                board.Layer.bubbleLayer!.AddChild(view);
+                EngineObject.Destroy(view.GameObject);
+                Frames(2);
+                break;
+        }
+
+        if (handedOut)
+        {
+            // Put aside: out of the scene's tree, inactive, on no board, and not handed out within its own turn.
+            Assert.Contains(view, Bubble.SpareViews());
+            Assert.Null(view.Transform.Parent);
+            Assert.False(view.GameObject.ActiveSelf);
+            Assert.DoesNotContain(view, board.Layer.bubbleLayer!.GetComponentsInChildren<Bubble>(includeInactive: true));
+        }
+        var early = Bubble.Create(BallType.eDarkBlue, new IntCoord(3, 4))!;
+        Assert.NotSame(view, early);
+        board.Layer.ReuseLastTurn();
+        var next = Bubble.Create(BallType.eDarkBlue, new IntCoord(3, 4))!;
+        var other = Bubble.Create(BallType.eRed, new IntCoord(3, 4))!;
+
+        Assert.NotSame(view, other);
+        if (!handedOut)
+        {
+            Assert.NotSame(view, next);
+            Assert.True(view.IsDestroyed || view.GameObject.IsDestroyed, $"{end}: the view was neither handed out nor destroyed");
+            return;
+        }
+        Assert.Same(view, next);
+        Assert.Equal(freshLook, Look(next));
+        Assert.DoesNotContain(next, Bubble.SpareViews());
+    }
+}
