@@ -853,27 +853,7 @@ public sealed class SeasonPlay : IDisposable
     {
         return Open("slot", SlotSystem.GetInstance() is { } slot && slot.TotalCoins >= slot.CurMulti ? slot.TotalCoins : 0, EngineObject.FindObjectOfType<SlotIcon>()?.btnSlot)
             || Open("temple", TempleSystem.GetInstance()?.HammerNum ?? 0, EngineObject.FindObjectOfType<TempleIcon>()?.btn_temple)
-            || Open("drill", DrillMeans(), EngineObject.FindObjectOfType<DrillIcon>()?.btn_drill)
-            || Open("week", WeekMeans(), WeekIcon());
-
-        // The weekly missions are looked at when they have something new: a finished mission, an open box, or
-        // never opened. Each state once.
-        static int WeekMeans()
-        {
-            if (!WeekTaskSystem.IsInstantiated || WeekTaskSystem.GetInstance() is not { } week || week.IsCompleted()) return 0;
-            var news = (week.HaveCompletedTask() ? 1 : 0) | (week.HaveOpenBox() ? 2 : 0) | (week.IsOpened ? 0 : 4);
-            return news == 0 ? 0 : week.GetCurrentStage() * 8 + news;
-        }
-
-        // Its icon may sit below the column's fold: the player swipes the column to it first.
-        static Button? WeekIcon()
-        {
-            if (EngineObject.FindObjectOfType<WeekTaskIcon>() is { btn: { } shown }) return shown;
-            if (EngineObject.FindObjectOfType<MainIconScrollerController>() is { myScroller: { } scroller } column
-                && column.Drawn.ToList().IndexOf(MainIconScrollerController.IconType.WeekTask) is var at and >= 0)
-                scroller.ScrollPosition = scroller.GetScrollPositionForDataIndex(at);
-            return EngineObject.FindObjectOfType<WeekTaskIcon>()?.btn;
-        }
+            || Open("drill", DrillMeans(), EngineObject.FindObjectOfType<DrillIcon>()?.btn_drill);
 
         // The drill's intro waits deep in the menu's queue behind windows that start a level: the player who sees
         // its icon taps it to join; once joined, the fuel the levels brought is dug from the board.
