@@ -50,6 +50,9 @@ public sealed class DesktopHost : HostBase
     /// <summary>The part of each frame's work spent drawing: collecting what the cameras and overlays draw and handing it to the renderer, in milliseconds.</summary>
     public List<double> FrameDrawMillis { get; } = new();
 
+    /// <summary>The quads each frame handed the renderer.</summary>
+    public List<int> FrameQuads { get; } = new();
+
     /// <summary>Objects made in each frame's work: a frame that made none started nothing new.</summary>
     public List<long> FrameCreatedObjects { get; } = new();
 
@@ -236,6 +239,7 @@ public sealed class DesktopHost : HostBase
                 // Read before the lists grow, so a list's own growth is never counted as the frame's.
                 FrameMillis.Add(work);
                 FrameDrawMillis.Add(_drawMillis);
+                FrameQuads.Add(_ctx.LastFrameQuads);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
                 if (presented) Raylib_cs.Raylib.EndDrawing();
@@ -266,6 +270,7 @@ public sealed class DesktopHost : HostBase
         {
             Console.WriteLine(FrameStats.Format(FrameMillis));
             Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
+            Console.WriteLine(FrameStats.FormatQuads(FrameQuads));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
             Console.WriteLine(_phases.Format());
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
@@ -406,6 +411,14 @@ public static class FrameStats
         if (millis.Count == 0) return "drawing: 0 frames";
         var sorted = millis.OrderBy(x => x).ToArray();
         return $"of which drawing ms: median {At(sorted, 0.5):0.00}  p99 {At(sorted, 0.99):0.00}  max {sorted[^1]:0.00}";
+    }
+
+    /// <summary>The quads handed to the renderer per frame: the renderer's vertex work grows with them.</summary>
+    public static string FormatQuads(IReadOnlyList<int> quads)
+    {
+        if (quads.Count == 0) return "quads: 0 frames";
+        var sorted = quads.OrderBy(x => x).ToArray();
+        return $"quads per frame: median {At(sorted, 0.5):0}  p99 {At(sorted, 0.99):0}  max {sorted[^1]}";
     }
 
     /// <summary>
