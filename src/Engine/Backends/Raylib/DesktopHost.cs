@@ -262,6 +262,8 @@ public sealed class DesktopHost : HostBase
             AudioMixer.Output = null;
             audio?.Dispose();
             _ctx.Dispose();
+            // The pictures are painted from the font's glyphs, which go with it.
+            TextPictures.Use(null);
             if (_hasFont) Raylib_cs.Raylib.UnloadFont(_font);
             Raylib_cs.Raylib.CloseWindow();
             _phases.Mark("window closed");
@@ -329,6 +331,9 @@ public sealed class DesktopHost : HostBase
         var font = _font;
         var has = _hasFont;
         TextMetrics.Measurer = (text, size) => RaylibDrawContext.Measure(font, has, text, size);
+        // Pre-drawn labels at half the font's size: the glyph sheet's first smaller level, which is what the
+        // labels' sizes on screen read from anyway.
+        if (has) TextPictures.Use((text, into, margin) => GlyphPicture.Rasterise(font, text, into, margin, 2), font.BaseSize / 2f);
     }
 
     static void Discard(Task<FontRaster?> fontWork)
