@@ -51,6 +51,21 @@ public static class TextPictures
         }
     }
 
+    /// <summary>
+    /// The pictures a label in <paramref name="style"/> draws for these texts, thin outline and thick (which it
+    /// takes depends on its size on screen), to paint ahead; none where text cannot be pre-drawn.
+    /// </summary>
+    public static List<Sprite> For(WorldText style, IEnumerable<string> texts)
+    {
+        var sprites = new List<Sprite>();
+        if (!style.PreDrawn || style.FontSize <= 0f) return sprites;
+        foreach (var text in texts)
+            foreach (var copies in style.OutlineWidth > 0f ? [4, 8] : new[] { 0 })
+                if (Get(text, style.Color, style.OutlineColor, style.OutlineWidth / style.FontSize, copies) is { } picture)
+                    sprites.Add(picture.Sprite);
+        return sprites;
+    }
+
     readonly record struct Key(string Text, Color Face, Color Outline, float OutlineRatio, int Copies);
 
     /// <summary>
@@ -92,7 +107,7 @@ public static class TextPictures
             var width = (int)MathF.Ceiling(box.X) + 2 * Margin;
             var height = (int)MathF.Ceiling(box.Y) + 2 * Margin;
             var margin = Margin;
-            Sprite = new Sprite("text:" + text, width, height, img => Paint(img, text, face, outline, outlinePx, copies, margin, rasterise));
+            Sprite = new Sprite($"text:{text}/{copies}", width, height, img => Paint(img, text, face, outline, outlinePx, copies, margin, rasterise));
         }
 
         static void Paint(PixelImage img, string text, Color face, Color outline, float outlinePx, int copies, int margin, TextRasteriser rasterise)

@@ -173,6 +173,27 @@ public sealed class TextPicturesTests : IDisposable
         GC.KeepAlive(e);
     }
 
+    [Fact]
+    public void Painted_ahead_a_style_has_its_thin_and_thick_pictures_ready_for_every_text()
+    {
+        var style = Label("10", scale: 1.25f);
+        var ahead = TextPictures.For(style, ["10", "300"]);
+        Assert.Equal(4, ahead.Count);
+        Assert.Equal(4, ahead.Distinct().Count());
+        // Drawn at a size that takes the thick outline, then the thin: both pictures were made already.
+        _host.Step();
+        style.Transform.LocalScale = Vector3.One;
+        _host.Step();
+        Assert.Equal(2, _rec.Quads.Select(q => q.Sprite).Distinct().Count());
+        Assert.Equal(4, TextPictures.Count);
+
+        style.PreDrawn = false;
+        Assert.Empty(TextPictures.For(style, ["20"]));
+        TextPictures.Use(null);
+        style.PreDrawn = true;
+        Assert.Empty(TextPictures.For(style, ["20"]));
+    }
+
     public enum Fallback { NoRasteriser, CacheFull, NotAsked }
 
     [Theory]
