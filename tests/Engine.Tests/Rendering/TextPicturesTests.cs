@@ -194,6 +194,35 @@ public sealed class TextPicturesTests : IDisposable
         Assert.Empty(TextPictures.For(style, ["20"]));
     }
 
+    // Fades and grows its label as a score label's pop does.
+    sealed class Popping : Behaviour
+    {
+        protected override void Update()
+        {
+            var label = GetComponent<WorldText>()!;
+            var t = Time.FrameCount % 40 / 40f;
+            label.Color = label.Color.WithAlpha(1f - t);
+            Transform.LocalScale = new Vector3(0.4f + t, 0.4f + t, 1f);
+        }
+    }
+
+    [Fact]
+    public void Frames_of_fading_growing_pre_drawn_labels_allocate_nothing()
+    {
+        _host.DrawContext = new IgnoringDrawContext();
+        for (var i = 0; i < 100; i++)
+        {
+            var label = Label(i % 3 == 0 ? "300" : i % 2 == 0 ? "20" : "10");
+            label.Transform.Position = new Vector3(i % 10 * 0.5f - 2.5f, i / 10 * 0.5f - 2.5f, 0f);
+            label.GameObject.AddComponent<Popping>();
+        }
+        _host.Step(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(TextPictures.Count, 3, 6);
+    }
+
     public enum Fallback { NoRasteriser, CacheFull, NotAsked }
 
     [Theory]
