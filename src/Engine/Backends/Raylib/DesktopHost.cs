@@ -331,9 +331,9 @@ public sealed class DesktopHost : HostBase
         var font = _font;
         var has = _hasFont;
         TextMetrics.Measurer = (text, size) => RaylibDrawContext.Measure(font, has, text, size);
-        // Pre-drawn labels at half the font's size: the glyph sheet's first smaller level, which is what the
-        // labels' sizes on screen read from anyway.
-        if (has) TextPictures.Use((text, into, margin) => GlyphPicture.Rasterise(font, text, into, margin, 2), font.BaseSize / 2f);
+        // Pre-drawn labels at the font's own size, as the glyph sheet holds the letters: a large window shows a
+        // label bigger than half of it, and the atlas keeps a smaller window's copy at that window's scale.
+        if (has) TextPictures.Use((text, into, margin) => GlyphPicture.Rasterise(font, text, into, margin, 1), font.BaseSize);
     }
 
     static void Discard(Task<FontRaster?> fontWork)
