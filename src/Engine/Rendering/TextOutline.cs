@@ -23,4 +23,7 @@ public static class TextOutline
 
     /// <summary>The offsets, in units of the outline's width, for an outline <paramref name="pixels"/> wide.</summary>
     public static ReadOnlySpan<Vector2> Directions(float pixels) => pixels <= ThinPixels ? Four : Eight;
+
+    /// <summary>The offsets of an outline of <paramref name="copies"/> copies (4 or 8).</summary>
+    public static ReadOnlySpan<Vector2> OfCopies(int copies) => copies == 4 ? Four : Eight;
 }

@@ -11,6 +11,12 @@ public sealed class WorldText : Renderer
     public TextAlign Alignment = TextAlign.Center;
     public float OutlineWidth;
     public Color OutlineColor = Color.Black;
+    /// <summary>
+    /// Drawn as one picture of the text with its outline, painted once per text and style
+    /// (<see cref="TextPictures"/>): for labels shown by the hundred. Where text cannot be pre-drawn it draws
+    /// letter by letter.
+    /// </summary>
+    public bool PreDrawn;
 
     /// <summary>Size of the text in world units.</summary>
     public Vector2 WorldSize
@@ -46,7 +52,13 @@ public sealed class WorldText : Renderer
             var rotated = new Vector2(local.X * MathF.Cos(rad) + local.Y * MathF.Sin(rad), -local.X * MathF.Sin(rad) + local.Y * MathF.Cos(rad));
             var topLeft = centre + rotated;
             var a = Color.A;
-            if (outline > 0.3f)
+            var copies = outline > 0.3f ? TextOutline.Directions(outline).Length : 0;
+            if (PreDrawn && TextPictures.Get(line, Color, OutlineColor, OutlineWidth / FontSize, copies) is { } picture)
+            {
+                picture.Draw(ctx, topLeft, sizePx, rotation, a);
+                continue;
+            }
+            if (copies > 0)
             {
                 var oc = OutlineColor.WithAlpha(OutlineColor.A * a);
                 foreach (var d in TextOutline.Directions(outline))

@@ -29,8 +29,9 @@ public static class ArtWarmUp
     {
         if (Application.IsHeadless || _painting is { IsCompleted: false }) return;
         // The effects' own dot is registered only once an effect first runs, and the stand-in for a missing
-        // picture never is, so both are added by hand.
-        _painting = Sprites.PaintAhead((_levelArt ?? Sprites.All()).Append(ParticleEmitter.SoftDot).Append(Sprites.Placeholder).Distinct().ToArray());
+        // picture never is, so both are added by hand; so are the score labels' pre-drawn pictures.
+        _painting = Sprites.PaintAhead((_levelArt ?? Sprites.All()).Append(ParticleEmitter.SoftDot).Append(Sprites.Placeholder)
+            .Concat(ScoreLabel.Pictures()).Distinct().ToArray());
     }
 
     /// <summary>Waits for the painters before the level's board is built; this frame's drawing uploads what they painted.</summary>

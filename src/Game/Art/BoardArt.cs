@@ -98,6 +98,8 @@ public static class BoardArt
         text.OutlineWidth = 3;
         text.Color = new Color(1f, 0.96f, 0.7f);
         text.OutlineColor = new Color(0.35f, 0.12f, 0.05f);
+        // A big drop shows a hundred of these at once: each is one pre-drawn picture, not ten letter quads.
+        text.PreDrawn = true;
         go.AddComponent<ScoreLabel>();
         return go;
     }

@@ -50,6 +50,9 @@ public sealed class DesktopHost : HostBase
     /// <summary>The part of each frame's work spent drawing: collecting what the cameras and overlays draw and handing it to the renderer, in milliseconds.</summary>
     public List<double> FrameDrawMillis { get; } = new();
 
+    /// <summary>The quads each frame handed the renderer.</summary>
+    public List<int> FrameQuads { get; } = new();
+
     /// <summary>Objects made in each frame's work: a frame that made none started nothing new.</summary>
     public List<long> FrameCreatedObjects { get; } = new();
 
@@ -236,6 +239,7 @@ public sealed class DesktopHost : HostBase
                 // Read before the lists grow, so a list's own growth is never counted as the frame's.
                 FrameMillis.Add(work);
                 FrameDrawMillis.Add(_drawMillis);
+                FrameQuads.Add(_ctx.LastFrameQuads);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
                 if (presented) Raylib_cs.Raylib.EndDrawing();
@@ -258,6 +262,8 @@ public sealed class DesktopHost : HostBase
             AudioMixer.Output = null;
             audio?.Dispose();
             _ctx.Dispose();
+            // The pictures are painted from the font's glyphs, which go with it.
+            TextPictures.Use(null);
             if (_hasFont) Raylib_cs.Raylib.UnloadFont(_font);
             Raylib_cs.Raylib.CloseWindow();
             _phases.Mark("window closed");
@@ -266,6 +272,7 @@ public sealed class DesktopHost : HostBase
         {
             Console.WriteLine(FrameStats.Format(FrameMillis));
             Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
+            Console.WriteLine(FrameStats.FormatQuads(FrameQuads));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
             Console.WriteLine(_phases.Format());
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
@@ -324,6 +331,9 @@ public sealed class DesktopHost : HostBase
         var font = _font;
         var has = _hasFont;
         TextMetrics.Measurer = (text, size) => RaylibDrawContext.Measure(font, has, text, size);
+        // Pre-drawn labels at the font's own size, as the glyph sheet holds the letters: a large window shows a
+        // label bigger than half of it, and the atlas keeps a smaller window's copy at that window's scale.
+        if (has) TextPictures.Use((text, into, margin) => GlyphPicture.Rasterise(font, text, into, margin, 1), font.BaseSize);
     }
 
     static void Discard(Task<FontRaster?> fontWork)
@@ -406,6 +416,14 @@ public static class FrameStats
         if (millis.Count == 0) return "drawing: 0 frames";
         var sorted = millis.OrderBy(x => x).ToArray();
         return $"of which drawing ms: median {At(sorted, 0.5):0.00}  p99 {At(sorted, 0.99):0.00}  max {sorted[^1]:0.00}";
+    }
+
+    /// <summary>The quads handed to the renderer per frame: the renderer's vertex work grows with them.</summary>
+    public static string FormatQuads(IReadOnlyList<int> quads)
+    {
+        if (quads.Count == 0) return "quads: 0 frames";
+        var sorted = quads.OrderBy(x => x).ToArray();
+        return $"quads per frame: median {At(sorted, 0.5):0}  p99 {At(sorted, 0.99):0}  max {sorted[^1]}";
     }
 
     /// <summary>

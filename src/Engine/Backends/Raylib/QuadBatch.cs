@@ -45,6 +45,11 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
 
     // Quads written since the buffer was last started over, and how many of them are already drawn.
     int _count, _drawn;
+    // Quads written in the frame so far, whatever flushes it took (a full buffer starts the count above over).
+    int _frameQuads;
+
+    /// <summary>The quads the last frame handed over (or would have, when it was a still frame).</summary>
+    public int LastFrameQuads { get; private set; }
     // The steps not yet handed over, in order.
     Step[] _steps = new Step[64];
     int _stepCount;
@@ -158,6 +163,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             _steps[_stepCount - 1].Count++;
         else
             Push(new Step { Kind = StepKind.Quads, Texture = texture, First = _count, Count = 1 });
+        _frameQuads++;
         return _vertices + _count++ * 4;
     }
 
@@ -250,6 +256,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     /// </summary>
     public bool EndFrame(bool force = true)
     {
+        LastFrameQuads = _frameQuads;
+        _frameQuads = 0;
         var whole = !_flushedMidFrame;
         _flushedMidFrame = false;
         if (!force && whole && SameAsPrevious())

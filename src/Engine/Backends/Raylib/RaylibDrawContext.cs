@@ -43,6 +43,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <returns>False when the frame draws the same picture as the last one presented, and was not drawn again.</returns>
     public bool Present(bool force = true) => _quads.EndFrame(force);
 
+    /// <summary>The quads the last presented (or still) frame handed over.</summary>
+    public int LastFrameQuads => _quads.LastFrameQuads;
+
     /// <summary>Starts a frame: the window cleared to <paramref name="color"/> as the frame's first step.</summary>
     public void BeginFrame(RlColor color)
         => _quads.Clear(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), color);

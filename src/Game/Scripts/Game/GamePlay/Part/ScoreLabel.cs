@@ -29,6 +29,15 @@ public class ScoreLabel : CCNode
         return node;
     }
 
+    /// <summary>The pictures the labels draw for the points a bubble can score, to paint as the level sets up.</summary>
+    public static IReadOnlyList<Sprite> Pictures()
+    {
+        var style = AssetManager.GetInstance().GetPartAsset(PartName)?.GetComponent<WorldText>();
+        if (style == null) return Array.Empty<Sprite>();
+        var values = new[] { BubbleScore.BreakBall, BubbleScore.BreakBallBySpecial, BubbleScore.DropBall, BubbleScore.RestBall };
+        return TextPictures.For(style, values.Distinct().Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
     public void SetString(int text)
     {
         if (label != null) label.Text = text.ToString(System.Globalization.CultureInfo.InvariantCulture);
