@@ -168,8 +168,13 @@ public sealed class UIFormFastRace : UI_WindowClose
     {
         var race = Race;
         if (race == null || race.IsShowTimeEnd) return;
-        race.IsShowTimeEnd = true;
-        race.SaveData(true);
+        // A podium finish counts its end as seen only through the claim (which sets up the next race): a window
+        // closed before the claim slid in must open again, from the icon or at the next start, with the claim.
+        if (!race.IsPodiumClaimWaiting(race.goalLevel))
+        {
+            race.IsShowTimeEnd = true;
+            race.SaveData(true);
+        }
         Ui?.InvokeRefreshEvent("fastrace", UI_Base_EventName.HideIconRedDot);
         if (bub_tips_timeover != null) FlowParts.PopIn(bub_tips_timeover);
     }
