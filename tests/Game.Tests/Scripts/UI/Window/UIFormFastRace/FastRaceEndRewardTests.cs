@@ -159,6 +159,7 @@ public sealed class FastRaceEndRewardTests : IDisposable
         // The race has closed, so the claim releases the menu without a result window.
         Assert.True(_w.Host.RunUntil(() => !MenuPopUpHold.Held, 600), "the menu stayed held");
         Assert.Equal(golds + prize, User.GetItemCount(ItemType.Golds));
+        Assert.True(Race.IsShowTimeEnd);
 
         // Claimed: neither the icon nor a later start brings the ended race back.
         Assert.Null(TapTheIcon());
