@@ -156,9 +156,10 @@ public sealed partial class UnicornSystem
     static List<UnicornMember> OrderA(IEnumerable<UnicornMember> members) => members.OrderByDescending(m => m.score).ToList();
 
     /// <summary>Order B: higher score first; at the goal, the earlier arrival first.</summary>
-    List<UnicornMember> OrderB(IEnumerable<UnicornMember> members)
+    List<UnicornMember> OrderB(IEnumerable<UnicornMember> members) => OrderB(members, _goalLevel);
+
+    static List<UnicornMember> OrderB(IEnumerable<UnicornMember> members, int goal)
     {
-        var goal = _goalLevel;
         return members.OrderByDescending(m => m.score).ThenBy(m => m.score >= goal ? m.endTime : 0).ToList();
     }
 
@@ -210,5 +211,17 @@ public sealed partial class UnicornSystem
         var members = GetTempUniMemberVec();
         var self = members.Find(m => m.name == SelfName);
         return (self?.ranking ?? 0, members.Count(m => m.name != SelfName && m.score >= _goalLevel && _goalLevel > 0));
+    }
+
+    /// <summary>
+    /// The player joined, reached a goal of <paramref name="goal"/> levels and stands on the podium, and the reward
+    /// has not been claimed (the claim sets up the next race): the ended race must still offer its claim.
+    /// </summary>
+    public bool IsPodiumClaimWaiting(int goal)
+    {
+        if (!State.isStartOpen || goal <= 0) return false;
+        var standing = OrderB(State._memberVec, goal);
+        var place = standing.FindIndex(m => m.name == SelfName) + 1;
+        return place is >= 1 and <= 3 && standing[place - 1].score >= goal;
     }
 }

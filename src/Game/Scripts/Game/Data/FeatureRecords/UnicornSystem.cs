@@ -111,13 +111,25 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
         if (reply.expire is { Count: > 0 } expire && State.isStartOpen)
         {
             var ended = expire.Find(e => e != null && e.id == State._seadonId);
-            if (ended != null && !State.isShowTimeEnd)
+            // An unclaimed podium reward outlives the season: a record that marked the end as seen before the claim
+            // came is taken back, so the reward is never lost.
+            var claimWaiting = ended != null && IsPodiumClaimWaiting(ended.complete_level);
+            if (ended != null && (!State.isShowTimeEnd || claimWaiting))
             {
                 dataType = DataType.aExpire;
                 _goalLevel = ended.complete_level;
                 TakeRewards(ended);
                 UpdateLevelBounds();
                 RereadMembers();
+                if (claimWaiting)
+                {
+                    // It stands as a race whose time ran out here: the icon and the menu open it with its claim.
+                    State.isShowTimeEnd = false;
+                    _startTime = realTime();
+                    _durationTime = 0;
+                    IsRemoteOpen = true;
+                    dataType = DataType.aData;
+                }
                 return;
             }
         }

@@ -168,8 +168,13 @@ public sealed class UIFormFastRace : UI_WindowClose
     {
         var race = Race;
         if (race == null || race.IsShowTimeEnd) return;
-        race.IsShowTimeEnd = true;
-        race.SaveData(true);
+        // A podium finish counts its end as seen only once its reward is claimed: a window closed before the claim
+        // slid in must open again, from the icon or at the next start, with the claim.
+        if (!race.IsPodiumClaimWaiting(race.goalLevel))
+        {
+            race.IsShowTimeEnd = true;
+            race.SaveData(true);
+        }
         Ui?.InvokeRefreshEvent("fastrace", UI_Base_EventName.HideIconRedDot);
         if (bub_tips_timeover != null) FlowParts.PopIn(bub_tips_timeover);
     }
@@ -301,6 +306,7 @@ public sealed class UIFormFastRace : UI_WindowClose
         if (rewards is not { Count: > 0 })
         {
             race.SetNextUnicorn();
+            EndSeenOnceClaimed(race);
             MenuPopUpHold.SetRunning(false);
             return;
         }
@@ -323,8 +329,17 @@ public sealed class UIFormFastRace : UI_WindowClose
                 return;
             }
             race.SetNextUnicorn();
+            EndSeenOnceClaimed(race);
             ShowOpen(placeIndex);
         };
+    }
+
+    /// <summary>The podium reward is taken: a race whose time is over has now shown its end.</summary>
+    static void EndSeenOnceClaimed(UnicornSystem race)
+    {
+        if (race.GetUnicornTimeLong() > 0 || race.IsShowTimeEnd) return;
+        race.IsShowTimeEnd = true;
+        race.SaveData(true);
     }
 
     public void SetNextUnicorn() => Race?.SetNextUnicorn();

@@ -21,6 +21,13 @@ public sealed class RaceWorld : IDisposable
         User.SetTopLevelId(topLevel);
     }
 
+    /// <summary>The race state saved, then a later run of the game over that record (the new run has no reply yet).</summary>
+    public void SaveAndRestart()
+    {
+        Race.SaveData(true);
+        NextRun();
+    }
+
     /// <summary>A later run of the game over the same record.</summary>
     public void NextRun()
     {

@@ -332,6 +332,42 @@ public sealed class UnicornSystemTests : IDisposable
     }
 
     [Theory]
+    // player's score, others reaching the goal before the player, end already marked seen → the ended race kept for its claim
+    [InlineData(10, 0, true, true)]
+    [InlineData(10, 2, false, true)]
+    [InlineData(10, 3, true, false)]
+    [InlineData(10, 3, false, false)]
+    [InlineData(6, 0, true, false)]
+    public void An_ended_season_with_the_podium_reward_unclaimed_stays_open_for_its_claim_whatever_the_end_mark(int score, int earlier, bool endShown, bool kept)
+    {
+        _w.Joined(season: 7);
+        var self = _w.Member(UnicornSystem.SelfName);
+        self.score = score;
+        self.endTime = score == RaceWorld.Goal ? RaceWorld.Now : 0;
+        foreach (var other in _w.State._memberVec.Where(m => m != self).Take(earlier))
+            (other.score, other.endTime) = (RaceWorld.Goal, RaceWorld.Now - 60);
+        _w.Race.IsShowTimeEnd = endShown;
+        _w.SaveAndRestart();
+
+        _w.Race.OnReply(RaceWorld.Reply(expired: 7, running: 8), false, false);
+
+        if (kept)
+        {
+            Assert.Equal((DataType.aData, 7, 0L, false), (_w.Race.dataType, _w.State._seadonId, _w.Race.GetUnicornTimeLong(), _w.Race.IsShowTimeEnd));
+            Assert.Equal(5, _w.State._memberVec.Count);
+            Assert.Equal(500, _w.Race.GetUniRankRewardCnt(0)![0].count);
+            Assert.True(_w.Race.IsUnicornOpen(true, false));
+            Assert.False(_w.Race.IsUnicornOpen(true, true));
+        }
+        else if (endShown)
+        {
+            Assert.Equal((DataType.aData, 8), (_w.Race.dataType, _w.State._seadonId));
+            Assert.Empty(_w.State._memberVec);
+        }
+        else Assert.Equal(DataType.aExpire, _w.Race.dataType);
+    }
+
+    [Theory]
     [InlineData(30, 0, true)]
     [InlineData(29, 0, false)]
     [InlineData(3590, 0, true)]
