@@ -34,7 +34,9 @@ public sealed partial class DartsSystem
 
     public void PullRoundRobinData(bool isRefresh)
     {
-        if (!IsPullRoundRobinData() || IsGetRankData() || _isRoundRobinPull) return;
+        // An announced season has no standings yet, and a game that has not loaded the player's id has none to ask
+        // for: the server refuses both.
+        if (!IsPullRoundRobinData() || IsGetRankData() || _isRoundRobinPull || dataType == DataType.aPreview || uuid.Length == 0) return;
         _isRoundRobinPull = true;
         StartCoroutine(Send(PullPath, Fields(), false, (ok, text) =>
         {

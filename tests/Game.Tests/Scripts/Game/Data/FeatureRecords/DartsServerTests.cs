@@ -51,6 +51,37 @@ public sealed class DartsServerTests : IDisposable
     }
 
     [Fact]
+    public async Task An_announced_season_asks_for_no_standings_on_start_or_menu_visits_before_it_starts()
+    {
+        var id = (int)DartsKind.FirstId + 3;
+        var (start, _) = DartsKind.Season(id)!.Value;
+        var clock = new ClockedServer.MovingClock(start - 600);
+        GameSettings.GameServerHost = await _server.Start(clock);
+        _w.Darts.sendOverride = null;
+        _w.Darts.clock = () => clock.Now;
+        (_w.Darts.appid, _w.Darts.version) = ("app", "1.0");
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string text) { if (level == LogLevel.Error) lock (errors) errors.Add(text); }
+        Log.Message += OnLog;
+        try
+        {
+            _w.Darts.InitConfigData(false);
+            Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Darts.IsGetRemoteData()), "no season reply");
+            Assert.Equal(DataType.aPreview, _w.Darts.dataType);
+            // Menu visits while the season is only announced.
+            for (var visit = 0; visit < 2; visit++)
+            {
+                _w.Darts.InitConfigData(true);
+                _w.Host.StepSeconds(1);
+            }
+            Assert.Equal(DataType.aPreview, _w.Darts.dataType);
+            Assert.False(_w.Darts.IsGetRankData());
+            lock (errors) Assert.Empty(errors);
+        }
+        finally { Log.Message -= OnLog; }
+    }
+
+    [Fact]
     public async Task A_main_menu_visit_after_the_announced_start_asks_again_and_opens_the_new_season()
     {
         var id = (int)DartsKind.FirstId + 3;
