@@ -8,10 +8,13 @@ namespace Game.Tests.AutoPlayTool;
 /// </summary>
 public class AutoPlayRepeatTests
 {
-    static string PlayInChild(int level)
+    static string PlayInChild(int level) => PlayInChild($"--one eNormal {level}");
+
+    /// <summary>One run of the automatic player in a process of its own: its "RESULT" line.</summary>
+    internal static string PlayInChild(string arguments)
     {
         var tool = Path.Combine(AppContext.BaseDirectory, "AutoPlay.dll");
-        var start = new ProcessStartInfo("dotnet", $"\"{tool}\" --one eNormal {level}")
+        var start = new ProcessStartInfo("dotnet", $"\"{tool}\" {arguments}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

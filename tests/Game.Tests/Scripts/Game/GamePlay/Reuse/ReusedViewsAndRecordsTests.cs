@@ -68,21 +68,7 @@ public sealed class ReusedViewsAndRecordsTests
     // The game keeps its state in statics: each level plays in a process of its own, as the automatic-player
     // tool plays it.
     static string PlayInChild(int level, bool reuse)
-    {
-        var tool = Path.Combine(AppContext.BaseDirectory, "AutoPlay.dll");
-        var start = new ProcessStartInfo("dotnet", $"\"{tool}\" --one eNormal {level}{(reuse ? "" : " --no-reuse")}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        _ = errors.Result;
-        return output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal)) ?? $"no result (exit {child.ExitCode})";
-    }
+        => global::Game.Tests.AutoPlayTool.AutoPlayRepeatTests.PlayInChild($"--one eNormal {level}{(reuse ? "" : " --no-reuse")}");
 
     [Theory]
     [InlineData(5)]
