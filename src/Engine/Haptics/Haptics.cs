@@ -18,6 +18,9 @@ public static class Haptics
 {
     static readonly List<HapticRequest> Recorded = new();
 
+    /// <summary>How many of the latest requests are kept: a long session must not grow the record without end.</summary>
+    public const int Kept = 256;
+
     static Haptics() => Runtime.AddSystem(new ResetSystem());
 
     public static bool Enabled { get; set; } = true;
@@ -30,14 +33,21 @@ public static class Haptics
     public static void Haptic(HapticKind kind)
     {
         if (!Enabled || kind == HapticKind.None) return;
-        Recorded.Add(new HapticRequest(kind, null, null, Time.UnscaledElapsed));
+        Record(new HapticRequest(kind, null, null, Time.UnscaledElapsed));
     }
 
     /// <summary>A timed pattern (milliseconds off, on, off, on ...) with optional amplitudes (0–255).</summary>
     public static void AdvancedPattern(long[] pattern, int[]? amplitudes = null, int repeat = -1)
     {
         if (!Enabled || pattern == null || pattern.Length == 0) return;
-        Recorded.Add(new HapticRequest(HapticKind.None, (long[])pattern.Clone(), (int[]?)amplitudes?.Clone(), Time.UnscaledElapsed));
+        Record(new HapticRequest(HapticKind.None, (long[])pattern.Clone(), (int[]?)amplitudes?.Clone(), Time.UnscaledElapsed));
+    }
+
+    static void Record(HapticRequest request)
+    {
+        // Trimmed in batches, so a request at the cap does not shift the whole list each time.
+        if (Recorded.Count >= 2 * Kept) Recorded.RemoveRange(0, Recorded.Count - Kept + 1);
+        Recorded.Add(request);
     }
 
     /// <summary>A plain vibration.</summary>

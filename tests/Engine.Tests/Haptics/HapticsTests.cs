@@ -32,4 +32,13 @@ public sealed class HapticsTests : IDisposable
         Assert.Equal(new long[] { 0, 20, 40, 20 }, H.Requests[1].Pattern);
         Assert.False(H.SupportsAmplitudeControl);
     }
+
+    [Fact]
+    public void A_long_session_keeps_the_latest_requests_only()
+    {
+        for (var i = 0; i < 10_000; i++) H.Haptic(HapticKind.Selection);
+        H.Haptic(HapticKind.Failure);
+        Assert.InRange(H.Requests.Count, H.Kept, 2 * H.Kept);
+        Assert.Equal(HapticKind.Failure, H.Requests[^1].Kind);
+    }
 }
