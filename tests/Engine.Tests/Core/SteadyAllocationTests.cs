@@ -45,6 +45,7 @@ public class SteadyAllocationTests
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
         "lines", "trails behind moving objects", "world text labels", "looping particle effects",
         "coroutines resuming every frame", "counter labels set every frame to the number they show",
+        "path tweens starting after their delay", "curved path tweens starting after their delay",
     };
 
     // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
@@ -123,6 +124,14 @@ public class SteadyAllocationTests
                     break;
                 case "coroutines resuming every frame":
                     go.AddComponent<Ticker>();
+                    break;
+                // A fall: made with its points, it starts (and measures its path) frames later, in the measured run.
+                case "path tweens starting after their delay":
+                case "curved path tweens starting after their delay":
+                    var points = new Vector3[99];
+                    for (var k = 0; k < points.Length; k++) points[k] = new Vector3(k * 0.01f, -k * k * 0.001f, 0);
+                    go.Transform.TweenLocalPath(points, 1f, scene.StartsWith("curved") ? PathType.CubicBezier : PathType.Linear)
+                        .SetDelay(4.5f + i * 0.02f);
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();
