@@ -36,6 +36,16 @@ public class QmxCallFuncState : CustomActionInstantState
         ScriptFuncName = action.ScriptFuncName;
     }
 
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QmxCallFuncState)) return false;
+        RestartTiming();
+        var action = (QmxCallFunc)Action;
+        CallFunction = action.CallFunction;
+        ScriptFuncName = action.ScriptFuncName;
+        return true;
+    }
+
     public override void Update(float time) => Execute();
 
     /// <summary>Each call-back runs at most once per run: it is cleared before the call, so one that throws is not retried.</summary>

@@ -36,6 +36,13 @@ public class QzFadeOutState : QzFiniteTimeActionState
 {
     public QzFadeOutState(QzFadeOut action, GameObject target) : base(action, target) { }
 
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzFadeOutState)) return false;
+        RestartTiming();
+        return true;
+    }
+
     public override void Update(float time)
     {
         if (HasLiveTarget) CustomActionExtension.setOpacity(Target, 1f - time);

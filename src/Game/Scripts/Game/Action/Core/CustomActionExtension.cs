@@ -119,7 +119,9 @@ public static class CustomActionExtension
         if (image != null) { image.Color = image.Color.WithAlpha(curA); return; }
         var r = target.GetComponent<Renderer>();
         if (r != null && TryGetRendererColor(r, out var c)) SetRendererColor(r, c.WithAlpha(curA));
-        foreach (var child in target.Transform.Children) setOpacity(child.GameObject, curA);
+        // By index: a fade sets this on every frame, and walking the list as an interface boxes its enumerator.
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++) setOpacity(children[i].GameObject, curA);
     }
 
     public static void setOpacity(Transform? curTransform, float curA)
@@ -167,7 +169,8 @@ public static class CustomActionExtension
         if (!target.IsAlive()) return;
         var r = target!.GetComponent<Renderer>();
         if (r != null && TryGetRendererColor(r, out var c)) SetRendererColor(r, c.WithAlpha(0f));
-        foreach (var child in target.Transform.Children) Hide(child.GameObject);
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Hide(children[i].GameObject);
     }
 
     public static float GetParticleStartSize(GameObject? target)

@@ -34,7 +34,7 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
         if (target is null) return null;
         if (!targets.TryGetValue(target, out var element))
         {
-            element = new HashElement { Target = target, Paused = paused };
+            element = NewElement(target, paused);
             targets.Add(target, element);
             targetsAvailable = true;
         }
@@ -43,6 +43,44 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
         if (state == null) return null;
         element.ActionStates!.Add(state);
         return state;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on <paramref name="target"/> again through <paramref name="previous"/>, an
+    /// earlier run of it its owner kept, started over where its type allows; a new run when it is still running
+    /// here, was made for another target or cannot start over.
+    /// </summary>
+    public CustomActionState? RunAgain(CustomActionState? previous, CustomAction action, GameObject? target, bool paused)
+    {
+        if (target is null || previous == null || !ReferenceEquals(previous.Action, action) || IsListed(previous))
+            return AddAction(action, target, paused);
+        if (!previous.TryRestart(target)) return AddAction(action, target, paused);
+        if (!targets.TryGetValue(target, out var element))
+        {
+            element = NewElement(target, paused);
+            targets.Add(target, element);
+            targetsAvailable = true;
+        }
+        ActionAllocWithHashElement(element);
+        element.ActionStates!.Add(previous);
+        return previous;
+    }
+
+    bool IsListed(CustomActionState state)
+        => targets.TryGetValue(state.OriginalTarget, out var element) && element.ActionStates?.Contains(state) == true;
+
+    // Entries of targets whose last action ended wait out the walk that may still hold them, then are handed
+    // to the next target that starts one: a pooled label popping up again makes no entry.
+    readonly Stack<HashElement> spareElements = new();
+    readonly List<HashElement> retiredElements = new();
+    const int MaxSpareElements = 512;
+
+    HashElement NewElement(GameObject target, bool paused)
+    {
+        if (!spareElements.TryPop(out var element)) return new HashElement { Target = target, Paused = paused };
+        element.Target = target;
+        element.Paused = paused;
+        return element;
     }
 
     static void ActionAllocWithHashElement(HashElement element) => element.ActionStates ??= new List<CustomActionState>(4);
@@ -188,11 +226,18 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
         element.ActionStates?.Clear();
         targets.Remove(element.Target);
         element.Target = null;
+        element.ActionIndex = 0;
+        element.CurrentActionState = null;
+        element.CurrentActionSalvaged = false;
+        element.Paused = false;
+        if (retiredElements.Count + spareElements.Count < MaxSpareElements) retiredElements.Add(element);
         targetsAvailable = targets.Count > 0;
     }
 
     protected override void Update()
     {
+        for (var i = 0; i < retiredElements.Count; i++) spareElements.Push(retiredElements[i]);
+        retiredElements.Clear();
         if (!targetsAvailable) return;
         var dt = Time.DeltaTime;
         tmpKeysArray.Clear();

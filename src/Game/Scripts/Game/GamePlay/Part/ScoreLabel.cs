@@ -38,21 +38,35 @@ public class ScoreLabel : CCNode
         return TextPictures.For(style, values.Distinct().Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
+    // A label shows one of a few scores: each number's text is made once (labels live on the main thread).
+    static readonly Dictionary<int, string> Texts = new();
+
     public void SetString(int text)
     {
-        if (label != null) label.Text = text.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (label == null) return;
+        if (!Texts.TryGetValue(text, out var shown))
+        {
+            shown = text.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (Texts.Count < 64) Texts[text] = shown;
+        }
+        label.Text = shown;
     }
+
+    // A pooled label pops up again and again (a big drop shows a hundred at once): it keeps its pop and the
+    // last run of it, and starts that run over instead of making the run's parts anew each time.
+    QzSequence? _enter;
+    CustomActionState? _enterRun;
 
     public void RunEnterAction()
     {
         StopAllAction();
         SetScale(0.4f);
-        var pop = new QzSequence(
+        _enter ??= new QzSequence(
             new QzScaleTo(0.12f, 1.25f),
             new QzScaleTo(0.08f, 1f),
             new QzSpawn(new QzMoveBy(0.7f, new Vector3(0, 0.45f, 0)), new QzSequence(new QzDelayTime(0.35f), new QzFadeOut(0.35f))),
             new QmxCallFunc(End));
-        RunAction(pop);
+        _enterRun = CustomActionManager.GetInstance()?.RunAgain(_enterRun, _enter, GameObject, !CustomActionExtension.IsRunning(GameObject));
     }
 
     void End()
