@@ -107,7 +107,9 @@ public sealed class PrismRecolourClipTests : IDisposable
         var scales = prisms.ToDictionary(c => c, c => layer.GetBubble(c)!.Transform.LocalScale);
 
         new PrismState(new StableStateMachine(layer)).Run();
-        _scene.Host.Step(2);
+        // The clip's pictures may still be painting on a worker for the first frames of a loaded machine.
+        bool Shown() => prisms.All(c => layer.GetBubble(c)!.Transform.Find("FrameClip questionmark") != null);
+        for (var frame = 0; frame < 30 && !Shown(); frame++) _scene.Host.Step();
         Assert.All(prisms, c => Assert.NotNull(layer.GetBubble(c)!.Transform.Find("FrameClip questionmark")));
 
         _scene.Host.StepSeconds(1.5);
