@@ -98,6 +98,8 @@ public sealed class PrismRecolourClipTests : IDisposable
     [Fact]
     public void Prism_group_bubbles_recolour_under_the_clip_and_show_their_new_colour_and_slot_after_it()
     {
+        // A fresh asset cache: an earlier world may have filled (or missed) the clips from other content.
+        AssetManager._instance = null;
         var layer = _scene.Open(125, 720, 1560);
         var model = layer.levelModel!;
         var prisms = new List<IntCoord>();
