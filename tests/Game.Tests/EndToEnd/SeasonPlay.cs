@@ -605,7 +605,7 @@ public sealed class SeasonPlay : IDisposable
         {
             // Nothing on the menu asks for the player: after a while they play what the events gave them, else they
             // go to the map page and press Play.
-            if (++_idleFrames % 600 == 0 && !OpenABoard() && !VisitTheRankPage()) PressPlay();
+            if (++_idleFrames % 600 == 0 && !OpenABoard() && !OpenTheWeeklyMissions() && !VisitTheRankPage()) PressPlay();
             return;
         }
         _idleFrames = 0;
@@ -875,10 +875,93 @@ public sealed class SeasonPlay : IDisposable
         }
     }
 
+    string? _missionsOpenedFor;
+
+    /// <summary>
+    /// When the weekly missions have something new (a finished mission, a box to open, a week never looked at), the
+    /// player swipes the event column to their icon and taps it; once for each new state of the week.
+    /// </summary>
+    bool OpenTheWeeklyMissions()
+    {
+        if (!WeekTaskSystem.IsInstantiated || WeekTaskSystem.GetInstance() is not { } week || !week.IsOpen(false)) return false;
+        if (!week.HaveCompletedTask() && !week.HaveOpenBox() && week.IsOpened) return false;
+        var state = $"{week.Ref.id} {week.Ref.claim!.Count} {week.HaveOpenBox()} {week.IsOpened} {week.IsClaimFinalReward}";
+        if (_missionsOpenedFor == state) return false;
+        var column = EngineObject.FindObjectsOfType<MainIconScrollerController>().FirstOrDefault(c => c.Drawn.Contains(MainIconScrollerController.IconType.WeekTask));
+        if (column?.myScroller is not { } list)
+        {
+            _say($"menu idle: the weekly missions have news ({state}), no icon in the event column");
+            return false;
+        }
+        var index = column.Drawn.ToList().IndexOf(MainIconScrollerController.IconType.WeekTask);
+        // The swipe: the column scrolls until the icon's cell is in its viewport, and the cell gets its view.
+        list.JumpToDataIndex(index);
+        var icon = list.GetCellViewAtDataIndex(index) as WeekTaskIcon;
+        if (icon?.btn is not { IsActiveAndEnabled: true } tap)
+        {
+            _say($"menu idle: the weekly missions have news ({state}), their icon {(icon == null ? "has no view" : "is off")} at {index} of {column.Drawn.Count}");
+            return false;
+        }
+        _missionsOpenedFor = state;
+        _say($"menu idle: the weekly missions ({state}), icon {index + 1} of {column.Drawn.Count}");
+        tap.OnClick.Invoke();
+        return true;
+    }
+
+    /// <summary>Each mission the player claimed in the weekly window: the week, the column and the stage.</summary>
+    public List<(int Week, MissionColumn Column, int Stage)> MissionTaps { get; } = new();
+
+    /// <summary>
+    /// Claims what the weekly window offers, a row at a time: a finished mission of the shown stage, else the tab of
+    /// the first stage with one. A box filled by the claim opens at once; what it offered is recorded as a claim.
+    /// </summary>
+    bool ClaimAMission(UIFormWeekTask window, WeekTaskSystem week)
+    {
+        var first = week.GetFirstClaimStage();
+        if (first == 0) return false;
+        if (window.stageChooose != first)
+        {
+            var tab = first switch { 1 => window.btn_Stage1, 2 => window.btn_Stage2, 3 => window.btn_Stage3, _ => window.btn_Stage4 };
+            if (tab is not { IsActiveAndEnabled: true }) return false;
+            _say($"  {window.Name}: stage {first}");
+            tab.OnClick.Invoke();
+            return true;
+        }
+        var row = window.LayoutTask_?.tasks.FirstOrDefault(r => r.IsAlive() && r.imageClaim is { ActiveSelf: true } && r.btn is { IsActiveAndEnabled: true } b && b.IsInteractable() && r.bottle != null);
+        if (row == null) return false;
+        var column = (MissionColumn)row.missionColum;
+        var stage = first;
+        var user = User;
+        var offered = week.GetShownRewards(stage).Select(m => (m._type, m._count)).ToList();
+        var boostersOffered = offered.Where(o => Boosters.Contains(o._type)).GroupBy(o => o._type).ToDictionary(g => g.Key, g => g.Sum(o => o._count));
+        var boostersBefore = boostersOffered.Keys.ToDictionary(t => t, user.GetItemCount);
+        var goldsBefore = user.GetItemCount(ItemType.Golds);
+        var reportsBefore = CountReports();
+        var progress = week.GetStageProgress(stage);
+        row.btn!.OnClick.Invoke();
+        if (!week.GetClaim(column, stage)) return false;
+        MissionTaps.Add((week.Ref.id, column, stage));
+        _say($"  {window.Name}: mission {column} of stage {stage} claimed ({week.GetStageProgress(stage)} of 4 in its box)");
+        if (progress > 3 || week.GetStageProgress(stage) <= 3) return true;
+        // The fourth bottle opened the stage's box: its rewards are paid at once, reported as the missions' coins.
+        const string tag = "mission_coins";
+        var ledger = Reports().Skip(reportsBefore).Where(r => r.Category == "coins").SelectMany(r => r.Fields).Where(f => f.Key == tag)
+            .Sum(f => int.Parse(f.Value, System.Globalization.CultureInfo.InvariantCulture));
+        var golds = offered.Where(o => o._type == ItemType.Golds).Sum(o => o._count);
+        var claim = new Claim(UIFormItemGet.CoinsSource.eWeekTask, window.Name, $"missions box {stage}", week.Ref.id, false, Restarts, offered, false, golds,
+            user.GetItemCount(ItemType.Golds) - goldsBefore, tag, ledger,
+            boostersOffered.ToDictionary(p => p.Key, p => (p.Value, user.GetItemCount(p.Key) - boostersBefore[p.Key])), null);
+        Claims.Add(claim);
+        _say("  claimed " + claim);
+        return true;
+    }
+
     bool PlayTheBoard(GameObject top)
     {
         switch (top.GetComponent<UI_WindowBase>())
         {
+            case UIFormWeekTask missions when WeekTaskSystem.GetInstance() is { } week:
+                return ClaimAMission(missions, week);
             // Once the season is over the machine only shows its end: the window is answered as any other.
             case UIFormSlot machine when SlotSystem.GetInstance() is { } slot && slot.GetCountDown() > 0:
                 // While the reels run (or a lesson waits for its tap) the window is answered as any other.

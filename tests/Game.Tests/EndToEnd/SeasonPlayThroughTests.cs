@@ -80,6 +80,8 @@ public sealed class SeasonPlayThroughTests : IDisposable
             foreach (var claim in _play.Claims.Where(c => c.SeasonOver)) _output.WriteLine("season over: " + claim);
             foreach (var rank in _play.RankChecks) _output.WriteLine("rank: " + rank);
             foreach (var group in _play.GroupChecks) _output.WriteLine("weekly group: " + group);
+            foreach (var claim in _play.Claims.Where(c => c.Source == UIFormItemGet.CoinsSource.eWeekTask)) _output.WriteLine("weekly missions: " + claim);
+            _output.WriteLine($"weekly missions claimed: {_play.MissionTaps.Count} ({string.Join(" ", _play.MissionTaps.Select(t => $"{t.Week}:{t.Column}/{t.Stage}"))})");
             foreach (var race in _play.RaceEnds) _output.WriteLine("race over: " + race);
             foreach (var (board, moves) in _play.BoardMoves) _output.WriteLine($"board {board}: {moves}");
             foreach (var (period, seen) in _play.Periods) _output.WriteLine($"periods {period}: {string.Join(" ", seen)}");
@@ -96,10 +98,13 @@ public sealed class SeasonPlayThroughTests : IDisposable
     {
         var user = SeasonPlay.User;
         var ledger = _play.CoinLedger();
-        var expected = _play.OpeningGolds + ledger.Sum(Signed);
+        // The slot's reward track pays its golds as each track level completes and reports none of them; its reward
+        // window then lists them, already granted.
+        var trackGolds = _play.Claims.Where(c => c.Source == UIFormItemGet.CoinsSource.eSlot && c.GrantedBefore).Sum(c => c.GoldsOffered);
+        var expected = _play.OpeningGolds + ledger.Sum(Signed) + trackGolds;
         var golds = user.GetItemCount(ItemType.Golds);
         Assert.True(expected == golds,
-            $"{when}: the record holds {golds} golds, the grants add up to {expected}:\n" + string.Join("\n", ledger.GroupBy(e => e.Tag).Select(g => $"{g.Key}: {g.Count()} times, {g.Sum(Signed)}")));
+            $"{when}: the record holds {golds} golds, the grants add up to {expected} ({trackGolds} of them the slot track's):\n" + string.Join("\n", ledger.GroupBy(e => e.Tag).Select(g => $"{g.Key}: {g.Count()} times, {g.Sum(Signed)}")));
         // Each level's stars in the record are the best the game reported for it.
         var stars = user.GetLevelStars().Where(p => p.Value > 0).ToDictionary(p => p.Key, p => p.Value);
         Assert.Equal(_play.StarsWon.OrderBy(p => p.Key).ToList(), stars.OrderBy(p => p.Key).ToList());
@@ -119,7 +124,7 @@ public sealed class SeasonPlayThroughTests : IDisposable
     }
 
     // The origins whose every coin comes through a reward window the player claims: their analytics lines are the claims'.
-    static readonly HashSet<string> ClaimedTags = ["darts_coins", "race_coins", "sing_coins", "mission_coins", "daily_task", "weekly_coins", "new_task"];
+    static readonly HashSet<string> ClaimedTags = ["race_coins", "sing_coins", "mission_coins", "daily_task", "weekly_coins", "new_task"];
 
     /// <summary>
     /// Each claimed window granted what it offered, no more and no less, and reported it; a season's over reward is
@@ -141,6 +146,7 @@ public sealed class SeasonPlayThroughTests : IDisposable
         foreach (var race in _play.RaceEnds.Where(r => r.Score >= r.Goal && r.Place <= 3 && r.PlaceRewards > 0))
             if (!_play.Claims.Any(c => c.Event == "race" && c.Season == race.Season))
                 failures.Add($"race {race.Season}: finished in place {race.Place}, its reward was never claimed");
+        AssertTheWeeklyMissions(failures);
         var ledger = _play.CoinLedger();
         foreach (var tag in ClaimedTags)
         {
@@ -148,10 +154,36 @@ public sealed class SeasonPlayThroughTests : IDisposable
             var claimed = _play.Claims.Where(c => c.Tag == tag).Sum(c => c.LedgerGained);
             if (reported != claimed) failures.Add($"{tag}: {reported} golds reported, {claimed} through the claimed windows");
         }
+        // The darts pay a single completed stage's golds from their icon, with no window: every darts window's
+        // coins are reported, and the icon's come on top.
+        var dartsReported = ledger.Where(e => e.Tag == "darts_coins").Sum(e => e.Coins);
+        var dartsClaimed = _play.Claims.Where(c => c.Tag == "darts_coins").Sum(c => c.LedgerGained);
+        if (dartsClaimed > dartsReported) failures.Add($"darts_coins: {dartsReported} golds reported, {dartsClaimed} through the claimed windows alone");
         foreach (var rank in _play.RankChecks)
             if (rank.ServerPoints != rank.ShownPoints || rank.ServerRank != rank.ServerPlaceAmongShown)
                 failures.Add($"{rank.Event} {rank.Season}: shows place {rank.ShownPlace} with {rank.ShownPoints} points, {rank.ServerPlaceAmongShown} among the server's players; the server holds rank {rank.ServerRank?.ToString() ?? "none"} with {rank.ServerPoints?.ToString() ?? "no"} points");
         Assert.True(failures.Count == 0, $"{when}:\n" + string.Join("\n", failures));
+    }
+
+    /// <summary>
+    /// Each weekly mission was claimed once, and the record holds exactly the ones the player claimed this week; each
+    /// box the claims filled paid once, through its recorded claim, as did the week's final chest.
+    /// </summary>
+    void AssertTheWeeklyMissions(List<string> failures)
+    {
+        foreach (var twice in _play.MissionTaps.GroupBy(t => t).Where(g => g.Count() > 1))
+            failures.Add($"mission {twice.Key.Column} of stage {twice.Key.Stage} in week {twice.Key.Week} claimed {twice.Count()} times");
+        foreach (var twice in _play.Claims.Where(c => c.Event.StartsWith("missions", StringComparison.Ordinal)).GroupBy(c => c.Key).Where(g => g.Count() > 1))
+            failures.Add($"{twice.Key} paid {twice.Count()} times:\n  " + string.Join("\n  ", twice));
+        if (SeasonPlay.User.user.weekTaskRef is not { id: > 0 } week) return;
+        var tapped = _play.MissionTaps.Where(t => t.Week == week.id).Select(t => WeekTaskSystem.ColunmAndStageToInt(t.Column, t.Stage)).OrderBy(k => k).ToList();
+        var held = (week.claim ?? new()).OrderBy(k => k).ToList();
+        if (!tapped.SequenceEqual(held)) failures.Add($"week {week.id}: the record holds the missions {string.Join(",", held)}, the player claimed {string.Join(",", tapped)}");
+        for (var stage = 1; stage <= 4; stage++)
+            if (week.stageClaimCount?.GetValueOrDefault(stage) > 3 && !_play.Claims.Any(c => c.Event == $"missions box {stage}" && c.Season == week.id))
+                failures.Add($"week {week.id}: the box of stage {stage} is open, no claim recorded what it paid");
+        if (week.isClaimFinalReward && !_play.Claims.Any(c => c.Event == "missions" && c.Season == week.id))
+            failures.Add($"week {week.id}: the final chest is taken, its reward was never claimed");
     }
 
     List<SeasonPlay.Report> Since(string period, params string[] categories)

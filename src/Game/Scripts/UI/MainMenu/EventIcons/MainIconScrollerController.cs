@@ -24,10 +24,12 @@ public sealed class MainIconScrollerController : Behaviour, IRecyclingScrollerDe
 
     public RecyclingScroller? myScroller;
     public Dictionary<IconType, MainIconCellView> iconTemplates = new();
-    public int cellNum;
-    public Dictionary<IconType, IconStateType> iconStateTypes = new();
-    public Dictionary<IconType, bool> iconShow = new();
-    public List<IconData> _iconDatas = new();
+    // What this column listed is its own: a copy of the menu page starts empty and checks the events itself,
+    // instead of sharing the marks of the copy before it (which would answer "shown" for icons it never listed).
+    [NonSerialized] public int cellNum;
+    [NonSerialized] public Dictionary<IconType, IconStateType> iconStateTypes = new();
+    [NonSerialized] public Dictionary<IconType, bool> iconShow = new();
+    [NonSerialized] public List<IconData> _iconDatas = new();
 
     /// <summary>The listed icons that have a template, in display order: what the scroller draws.</summary>
     readonly List<IconType> _drawn = new();

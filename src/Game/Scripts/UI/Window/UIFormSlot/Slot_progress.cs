@@ -28,7 +28,8 @@ public sealed class Slot_progress : Behaviour
     public float time1 = 0.45f, time2 = 0.4f, timeMiddle = 0.25f;
     public Ease type = Ease.OutQuad;
     /// <summary>Everything but tokens granted while the machine is open, for the reward window at the end.</summary>
-    public Dictionary<ItemType, int> rewardGetDic = new();
+    // Each visit's own: a new copy of the window starts with nothing won instead of sharing the last visit's.
+    [NonSerialized] public Dictionary<ItemType, int> rewardGetDic = new();
     public int max;
     public SlotSystem? system;
     public bool isEnd = true;

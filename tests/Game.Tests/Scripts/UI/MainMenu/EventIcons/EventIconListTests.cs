@@ -177,4 +177,31 @@ public sealed class EventIconListTests : IDisposable
         Assert.Equal(new[] { IconType.Drill }, column.Drawn);
         Assert.Equal(1, column.cellNum);
     }
+
+    [Fact]
+    public void Each_copy_of_the_page_template_lists_the_running_events_itself()
+    {
+        // The menu page is copied from a template that never starts; each menu gets a new copy.
+        var stash = new GameObject("stash");
+        stash.SetActive(false);
+        var template = new GameObject("left").AddComponent<MainIconScrollerController>();
+        template.Transform.SetParent(stash.Transform);
+        template.iconTemplates[IconType.WeekTask] = new GameObject("week_icon").AddComponent<MainIconCellView>();
+        _src.Live(IconType.Drill);
+        _src.Live(IconType.WeekTask);
+
+        foreach (var menu in new[] { "first menu", "next menu" })
+        {
+            var copy = EngineObject.Instantiate(template.GameObject);
+            _w.Host.Step();
+            var column = copy.GetComponent<MainIconScrollerController>()!;
+            Assert.True(Order(column) == "Drill:eData,WeekTask:eData", $"{menu}: {Order(column)}");
+            Assert.Equal(new[] { IconType.WeekTask }, column.Drawn);
+            Assert.Equal(IconStateType.eActivityConfig, column.iconStateTypes[IconType.WeekTask]);
+            EngineObject.Destroy(copy);
+            _w.Host.Step();
+        }
+        Assert.Empty(template._iconDatas);
+        Assert.Empty(template.iconShow);
+    }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using ZoqCoreEx;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
@@ -39,6 +40,22 @@ public sealed class UIFormSlotTests : IDisposable
     {
         for (var i = 0; i < most && m.isScrolling; i++) _w.Host.Step(1);
         Assert.False(m.isScrolling, "the spin did not end");
+    }
+
+    [Fact]
+    public void A_new_visit_starts_with_nothing_won_whatever_the_last_visit_won()
+    {
+        var first = Open();
+        first.slot_progress!.rewardGetDic[ItemType.Golds] = 60;
+        EngineObject.Destroy(first.GameObject);
+        _w.Host.Step(30);
+        foreach (var window in FlowWorld.Manager.GetAllWindowByLayerName("Popup") ?? new()) EngineObject.Destroy(window);
+        _w.Host.Step(30);
+
+        // Each visit's machine is a new copy of the same window: the last visit's golds are not shown again.
+        var next = Open();
+        Assert.NotSame(first.slot_progress, next.slot_progress);
+        Assert.Empty(next.slot_progress!.rewardGetDic);
     }
 
     [Fact]
