@@ -1,7 +1,8 @@
 /// <summary>A haptic pulse with a minimum interval of game time between pulses.</summary>
 public static class VibrateUtil
 {
-    static float lastTime;
+    /// <summary>Game time of the last pulse; tests that bring their own clock start it again.</summary>
+    internal static float lastTime;
 
     /// <summary>Where pulses go: the engine's haptics (a recorder on the desktop); tests may put their own here.</summary>
     internal static Action<HapticTypes> Player = t => Engine.Haptics.Haptics.Haptic((Engine.Haptics.HapticKind)(int)t);

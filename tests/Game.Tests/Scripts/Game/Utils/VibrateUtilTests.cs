@@ -9,6 +9,9 @@ public class VibrateUtilTests
         var now = 1000f;
         var oldPlayer = VibrateUtil.Player;
         var oldClock = VibrateUtil.Clock;
+        var oldLast = VibrateUtil.lastTime;
+        // An earlier world's game time may have run far past this clock's.
+        VibrateUtil.lastTime = 0;
         VibrateUtil.Player = type => played.Add((now, type));
         VibrateUtil.Clock = () => now;
         try
@@ -35,6 +38,7 @@ public class VibrateUtilTests
         {
             VibrateUtil.Player = oldPlayer;
             VibrateUtil.Clock = oldClock;
+            VibrateUtil.lastTime = oldLast;
         }
     }
 }
