@@ -101,6 +101,8 @@ public sealed class PrismRecolourClipTests : IDisposable
         // A fresh asset cache: an earlier world may have filled (or missed) the clips from other content.
         AssetManager._instance = null;
         var layer = _scene.Open(125, 720, 1560);
+        // The game's loader fills the cache at start-up; a level opened on its own fills it here.
+        AssetManager.GetInstance().Load();
         var model = layer.levelModel!;
         var prisms = new List<IntCoord>();
         foreach (var c in StableCells.Rows(layer, layer.GetVisibleRows()))
