@@ -50,16 +50,22 @@ public sealed class DartsServerTests : IDisposable
         Assert.Equal(new[] { ("me", 25) }, rows.Select(r => ((string)r!["uid"]!, (int)r["count"]!)));
     }
 
+    /// <summary>The darts talk to the real server on the test's movable clock.</summary>
+    async Task ConnectAt(ClockedServer.MovingClock clock)
+    {
+        GameSettings.GameServerHost = await _server.Start(clock);
+        _w.Darts.sendOverride = null;
+        _w.Darts.clock = () => clock.Now;
+        (_w.Darts.appid, _w.Darts.version) = ("app", "1.0");
+    }
+
     [Fact]
     public async Task An_announced_season_asks_for_no_standings_on_start_or_menu_visits_before_it_starts()
     {
         var id = (int)DartsKind.FirstId + 3;
         var (start, _) = DartsKind.Season(id)!.Value;
         var clock = new ClockedServer.MovingClock(start - 600);
-        GameSettings.GameServerHost = await _server.Start(clock);
-        _w.Darts.sendOverride = null;
-        _w.Darts.clock = () => clock.Now;
-        (_w.Darts.appid, _w.Darts.version) = ("app", "1.0");
+        await ConnectAt(clock);
         var errors = new List<string>();
         void OnLog(LogLevel level, string text) { if (level == LogLevel.Error) lock (errors) errors.Add(text); }
         Log.Message += OnLog;
@@ -87,10 +93,7 @@ public sealed class DartsServerTests : IDisposable
         var id = (int)DartsKind.FirstId + 3;
         var (start, end) = DartsKind.Season(id)!.Value;
         var clock = new ClockedServer.MovingClock(start - 60);
-        GameSettings.GameServerHost = await _server.Start(clock);
-        _w.Darts.sendOverride = null;
-        _w.Darts.clock = () => clock.Now;
-        (_w.Darts.appid, _w.Darts.version) = ("app", "1.0");
+        await ConnectAt(clock);
 
         _w.Darts.InitConfigData(false);
         Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Darts.IsGetRemoteData()), "no season reply");
