@@ -18,6 +18,13 @@ public sealed class CoverWindowTests
         var empty = img[420, 802];
         Assert.True(filled.r > 200 && filled.g > 150 && filled.b < 140, $"expected the filled bar at (95, 802), got {filled}");
         Assert.True(empty.b > empty.r + 40 && empty.r < 100, $"expected the empty bar at (420, 802), got {empty}");
+        // The percentage stands centred under the bar: its width was measured as the cover was built.
+        var (left, right) = (int.MaxValue, -1);
+        for (var y = 830; y <= 860; y++)
+            for (var x = 100; x < 500; x++)
+                if (img[x, y] is { r: > 235, g: > 235, b: > 235 }) (left, right) = (Math.Min(left, x), Math.Max(right, x));
+        Assert.True(right - left > 30, $"expected the percentage under the bar, white from {left} to {right}");
+        Assert.InRange((left + right) / 2, 255, 285);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class DesktopHost : HostBase
         var fontWork = Task.Run(() =>
         {
             var raster = FontRaster.Prepare(SystemFont.Find());
-            _phases.Mark("font");
+            _phases.Mark("glyphs");
             return raster;
         });
         // Raylib carries on after a failed window or GL context and crashes the process; check both first.
@@ -105,8 +105,9 @@ public sealed class DesktopHost : HostBase
             Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
             Rlgl.DisableBackfaceCulling();
             LoadFont(fontWork.Result);
-            _phases.Mark("font upload");
-            _ctx = new RaylibDrawContext(_font, _hasFont, _hasFont ? fontWork.Result?.TakeSheet() : null);
+            _phases.Mark("font");
+            var raster = _hasFont ? fontWork.Result : null;
+            _ctx = new RaylibDrawContext(_font, _hasFont, raster?.TakeSheet(), raster != null ? raster.UploadTexture : null);
             _phases.Mark("context");
             _ctx.WarmUp();
             _phases.Mark("renderer");
@@ -202,6 +203,8 @@ public sealed class DesktopHost : HostBase
                     var drawStart = Stopwatch.GetTimestamp();
                     if (Time.FrameCount == 1) _phases.Mark("first update");
                     RenderSystem.Render(_ctx!);
+                    // What follows in the frame is its end: the loader's steps wait for it.
+                    if (Time.FrameCount == 1) _phases.Mark("first render");
                     _drawMillis = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
                 };
 
@@ -324,8 +327,8 @@ public sealed class DesktopHost : HostBase
     {
         if (raster != null)
         {
-            _font = raster.Upload();
-            _hasFont = _font.Texture.Id != 0;
+            _font = raster.Take();
+            _hasFont = true;
         }
         if (!_hasFont) Log.Warning("No TrueType font found; using the built-in font");
         var font = _font;

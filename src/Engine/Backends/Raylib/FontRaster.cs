@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Engine.Backends.Raylib;
 
 /// <summary>
-/// The interface font made in two halves: the glyphs, their atlas and its smaller levels need no window and
-/// are made on a worker while the window opens; only the upload waits for it. The result is the font the
-/// window library's own loader makes, with the atlas going up as RGBA with its levels.
+/// The interface font made in two halves: the glyphs, their atlas and the atlas's border and levels for an
+/// atlas page need no window and are made on workers while the window opens. The result is the font the
+/// window library's own loader makes; its own texture (the atlas as RGBA with its levels) goes up only when
+/// something draws with it, as text on the atlas page does not.
 /// </summary>
 internal sealed unsafe class FontRaster
 {
@@ -18,19 +19,23 @@ internal sealed unsafe class FontRaster
 
     GlyphInfo* _glyphs;
     Rectangle* _recs;
-    byte[]? _levels;
-    int _width, _height, _levelCount;
+    // The atlas as RGBA, kept for the font's own texture should it be needed.
+    byte[]? _rgba;
+    int _width, _height;
 
     FontRaster() { }
 
-    PixelImage? _sheet;
+    Task<SpriteAtlas.PaddedPicture>? _sheet;
 
-    /// <summary>The glyph sheet as a picture (full size), for packing beside the sprites; handed over once, so it is not kept.</summary>
-    public PixelImage? TakeSheet()
+    /// <summary>
+    /// The glyph sheet as a picture (full size) with its border and levels, for packing beside the sprites; handed
+    /// over once, so it is not kept. Waits for the worker making it.
+    /// </summary>
+    public SpriteAtlas.PaddedPicture? TakeSheet()
     {
         var sheet = _sheet;
         _sheet = null;
-        return sheet;
+        return sheet?.Result;
     }
 
     /// <summary>The font as measuring needs it (no texture yet).</summary>
@@ -78,27 +83,41 @@ internal sealed unsafe class FontRaster
             }
             var bytesPerPixel = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 4;
             var rgba = SpriteAtlas.ToRgba(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), bytesPerPixel);
-            raster._levels = SpriteAtlas.MipChain(rgba, atlas.Width, atlas.Height, 4, out raster._levelCount);
-            raster._sheet = new PixelImage(atlas.Width, atlas.Height);
-            rgba.CopyTo(raster._sheet.Data, 0);
+            raster._rgba = rgba;
+            var sheet = new PixelImage(atlas.Width, atlas.Height);
+            rgba.CopyTo(sheet.Data, 0);
+            // On a worker of its own: the window is often open before the glyphs are, and the sheet is wanted
+            // only once the drawing context is made.
+            raster._sheet = Task.Run(() => new SpriteAtlas.PaddedPicture(sheet));
             (raster._width, raster._height) = (atlas.Width, atlas.Height);
             Raylib_cs.Raylib.UnloadImage(atlas);
         }
         return raster;
     }
 
-    /// <summary>Uploads the atlas (on the window's thread) and hands over the font; unload it with the library's UnloadFont.</summary>
-    public Font Upload()
+    /// <summary>
+    /// Hands over the font, its texture not made yet (see <see cref="UploadTexture"/>); unload it with the
+    /// library's UnloadFont.
+    /// </summary>
+    public Font Take()
     {
         var font = Font;
-        uint id;
-        fixed (byte* data = _levels) id = Rlgl.LoadTexture(data, _width, _height, PixelFormat.UncompressedR8G8B8A8, _levelCount);
-        font.Texture = new Texture2D { Id = id, Width = _width, Height = _height, Mipmaps = _levelCount, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (id != 0) Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        _levels = null;
         _glyphs = null;
         _recs = null;
         return font;
+    }
+
+    /// <summary>Makes the font's own texture, the atlas with its levels (on the window's thread); once.</summary>
+    public Texture2D UploadTexture()
+    {
+        if (_rgba == null) throw new InvalidOperationException("the font's texture was made already");
+        var levels = SpriteAtlas.MipChain(_rgba, _width, _height, 4, out var count);
+        _rgba = null;
+        uint id;
+        fixed (byte* data = levels) id = Rlgl.LoadTexture(data, _width, _height, PixelFormat.UncompressedR8G8B8A8, count);
+        var texture = new Texture2D { Id = id, Width = _width, Height = _height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id != 0) Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     /// <summary>Frees a font that was never uploaded (a run that ended before its window opened).</summary>

@@ -10,20 +10,40 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 {
     readonly SpriteAtlas _atlas = new();
     readonly Stack<Rect> _clips = new();
-    readonly Font _font;
+    Font _font;
     readonly bool _hasFont;
+    // Makes the font's own texture; text on the atlas page never needs it, so it is made when something does.
+    Func<Texture2D>? _fontTexture;
 
     readonly GlyphQuads? _glyphs;
 
     /// <param name="sheet">The font's glyph sheet, packed beside the sprites so text and pictures share a texture.</param>
-    public RaylibDrawContext(Font font, bool hasFont, PixelImage? sheet = null)
+    /// <param name="fontTexture">Makes the font's own texture when <paramref name="font"/> has none yet (called once, on this thread).</param>
+    public RaylibDrawContext(Font font, bool hasFont, SpriteAtlas.PaddedPicture? sheet = null, Func<Texture2D>? fontTexture = null)
     {
         _font = font;
         _hasFont = hasFont;
+        _fontTexture = fontTexture;
         if (!hasFont) return;
         var slot = sheet != null ? _atlas.PackPicture(sheet) : null;
-        _glyphs = slot != null ? new GlyphQuads(font, slot) : new GlyphQuads(font);
+        if (slot != null) _glyphs = new GlyphQuads(font, slot);
+        else
+        {
+            // No room for the sheet on a page: text is drawn from the font's own texture.
+            EnsureFontTexture();
+            _glyphs = new GlyphQuads(_font);
+        }
     }
+
+    void EnsureFontTexture()
+    {
+        if (_fontTexture == null) return;
+        _font.Texture = _fontTexture();
+        _fontTexture = null;
+        _ownsFontTexture = true;
+    }
+
+    bool _ownsFontTexture;
 
     static Vector2 W(Vector2 screen) => Screen.ScreenToWindow(screen.X, screen.Y);
 
@@ -62,7 +82,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         var stand = new Texture2D { Id = Rlgl.LoadTexture(texels, 2, 2, PixelFormat.UncompressedR8G8B8A8, 2), Width = 2, Height = 2, Mipmaps = 2, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(stand, TextureFilter.Trilinear);
         _quads.Add(stand.Id, new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), Vector2.Zero, Vector2.One, clear);
-        if (_hasFont) _quads.Add(_font.Texture.Id, new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), Vector2.Zero, Vector2.One, clear);
+        if (_hasFont && _font.Texture.Id != 0) _quads.Add(_font.Texture.Id, new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), Vector2.Zero, Vector2.One, clear);
         _quads.EndFrame();
         Raylib_cs.Raylib.UnloadTexture(stand);
     }
@@ -217,7 +237,10 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
         EndQuads();
         if (_hasFont)
+        {
+            EnsureFontTexture();
             unsafe { Raylib_cs.Raylib.DrawTextPro(_font, Utf8(text), pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color)); }
+        }
         else
             unsafe { Raylib_cs.Raylib.DrawText(Utf8(text), (int)pos.X, (int)pos.Y, (int)size, C(color)); }
     }
@@ -227,6 +250,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     internal static Vector2 Measure(Font font, bool hasFont, string text, float sizePx)
     {
         if (string.IsNullOrEmpty(text)) return new Vector2(0, sizePx);
+        // Once a window is open the library measures nothing for a font without a texture, though measuring
+        // reads only the glyphs: the font's own texture is made only when something draws with it.
+        if (hasFont && font.Texture.Id == 0) font.Texture.Id = uint.MaxValue;
         unsafe
         {
             if (hasFont) return Raylib_cs.Raylib.MeasureTextEx(font, Utf8(text), sizePx, sizePx * 0.02f);
@@ -295,5 +321,6 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     {
         _quads.Dispose();
         _atlas.Dispose();
+        if (_ownsFontTexture) Raylib_cs.Raylib.UnloadTexture(_font.Texture);
     }
 }

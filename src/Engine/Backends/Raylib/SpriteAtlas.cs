@@ -139,6 +139,8 @@ internal sealed class SpriteAtlas : IDisposable
     readonly List<Texture2D> _loose = new();
     // Pictures that are not sprites (the glyph sheet), packed with the first sprites so they share their page.
     readonly List<(PixelImage Picture, AtlasSlot Slot)> _pendingPictures = new();
+    // Their borders and own levels, where made ahead on a worker (the glyph sheet's take some 30 ms).
+    readonly Dictionary<PixelImage, PaddedPicture> _padded = new(ReferenceEqualityComparer.Instance);
 
     // A page is as tall as what it was made for: a set of pictures packed together gets a page of just the
     // rows they fill, one picture drawn for the first time a band of this many rows (its own height if taller),
@@ -171,6 +173,35 @@ internal sealed class SpriteAtlas : IDisposable
         var slot = new AtlasSlot();
         _pendingPictures.Add((px, slot));
         return slot;
+    }
+
+    /// <summary>As <see cref="PackPicture(PixelImage)"/>, for a picture whose border and own levels were made ahead.</summary>
+    public AtlasSlot? PackPicture(PaddedPicture padded)
+    {
+        var slot = PackPicture(padded.Picture);
+        if (slot != null) _padded[padded.Picture] = padded;
+        return slot;
+    }
+
+    /// <summary>
+    /// A picture's border and its own smaller levels, as packing it makes them; they need no renderer, so a
+    /// worker can make them ahead.
+    /// </summary>
+    internal sealed class PaddedPicture
+    {
+        public readonly PixelImage Picture;
+        /// <summary>The picture with its border, <see cref="Padded"/> sides, then its levels 1 to <see cref="AlignedLevels"/>.</summary>
+        public readonly byte[][] Levels;
+
+        public PaddedPicture(PixelImage px)
+        {
+            Picture = px;
+            int w = Padded(px.Width), h = Padded(px.Height);
+            Levels = new byte[AlignedLevels + 1][];
+            Levels[0] = Extrude(px, Pad, w, h);
+            for (var level = 1; level <= AlignedLevels; level++)
+                Levels[level] = Halve(Levels[level - 1], w >> (level - 1), h >> (level - 1));
+        }
     }
 
     /// <summary>Packs the pictures taken by <see cref="PackPicture"/> and not packed yet.</summary>
@@ -424,7 +455,8 @@ internal sealed class SpriteAtlas : IDisposable
     /// Uploads the smaller levels of a rectangle just packed (aligned to <see cref="Align"/>, its full picture
     /// uploaded already), so the page samples right at once, mid-frame too.
     /// </summary>
-    static unsafe void RefreshLevels(Page page, int x, int y, int w, int h, byte[] padded)
+    /// <param name="ready">The rectangle's own levels made ahead (<see cref="PaddedPicture.Levels"/>), or null.</param>
+    static unsafe void RefreshLevels(Page page, int x, int y, int w, int h, byte[] padded, byte[][]? ready = null)
     {
         Rlgl.EnableTexture(page.Texture.Id);
         void Send(int level, int rx, int ry, int rw, int rh, byte[] texels)
@@ -435,7 +467,7 @@ internal sealed class SpriteAtlas : IDisposable
         int ow = w, oh = h;
         for (var level = 1; level <= AlignedLevels; level++)
         {
-            own = Halve(own, ow, oh);
+            own = ready?[level] ?? Halve(own, ow, oh);
             ow /= 2; oh /= 2;
             Send(level, x >> level, y >> level, ow, oh, own);
         }
@@ -508,9 +540,10 @@ internal sealed class SpriteAtlas : IDisposable
         page ??= _pages.Count > 0 && _pages[^1].Fits(w, h, column) ? _pages[^1] : NewPage(Math.Max(OnDemandRows, h));
         var (x, y) = page.Shelves.Next(w, h, column);
 
-        var padded = Extrude(px, Pad, w, h);
+        var ready = _padded.Remove(px, out var made) ? made.Levels : null;
+        var padded = ready?[0] ?? Extrude(px, Pad, w, h);
         Upload(page.Texture, new Rectangle(x, y, w, h), padded);
-        if (Gl.DirectLevels) RefreshLevels(page, x, y, w, h, padded);
+        if (Gl.DirectLevels) RefreshLevels(page, x, y, w, h, padded, ready);
         else page.MipsDirty = true;
         slot ??= new AtlasSlot();
         page.Packed.Add((slot, x + Pad, y + Pad, px.Width, px.Height));
