@@ -12,13 +12,7 @@ public static class SdkAnalyticsLog
 
     public static void Append(string target, string category, string? data)
     {
-        var line = JsonSerializer.Serialize(new Dictionary<string, string?>
-        {
-            ["time"] = DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
-            ["target"] = target,
-            ["category"] = category,
-            ["data"] = data,
-        }) + "\n";
+        var line = Line(DateTime.UtcNow, target, category, data) + "\n";
         try
         {
             var path = FilePath;
@@ -30,5 +24,24 @@ public static class SdkAnalyticsLog
         {
             Log.Once(LogLevel.Warning, "sdk-analytics-log", "analytics log cannot be written: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// One event as a JSON object of texts, written field by field: the general serializer makes the same line,
+    /// but its first use cost the cover's first frame some 15 ms.
+    /// </summary>
+    internal static string Line(DateTime time, string target, string category, string? data)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", time.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            w.WriteString("target", target);
+            w.WriteString("category", category);
+            w.WriteString("data", data);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);
     }
 }

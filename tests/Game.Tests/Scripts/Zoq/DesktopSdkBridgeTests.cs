@@ -170,6 +170,25 @@ public sealed class DesktopSdkBridgeTests : IDisposable
         }, lines);
     }
 
+    // Texts the JSON escaping changes: quotes and back-slashes, markup, non-ASCII, control characters; no data at all.
+    [Theory]
+    [InlineData("rate_us", "{\"type\":\"setting\"}")]
+    [InlineData("a<b>&'c'+d", "line\nbreak\t\\ \u0001")]
+    [InlineData("café ★", "🎈 ü")]
+    [InlineData("a_open", null)]
+    public void An_analytics_line_is_the_json_object_of_its_four_texts(string category, string? data)
+    {
+        var time = new DateTime(2026, 3, 4, 5, 6, 7, 890, DateTimeKind.Utc);
+        var expected = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string?>
+        {
+            ["time"] = time.ToString("O", System.Globalization.CultureInfo.InvariantCulture),
+            ["target"] = "clickhouse",
+            ["category"] = category,
+            ["data"] = data,
+        });
+        Assert.Equal(expected, SdkAnalyticsLog.Line(time, "clickhouse", category, data));
+    }
+
     [Fact]
     public void A_grown_analytics_log_is_moved_aside_and_a_new_one_begun()
     {
