@@ -102,6 +102,25 @@ public static class Application
     public static void RegisterStartupHook(StartupPhase phase, Action hook, int order = 0, string? key = null)
         => CodeHooks.Add(new Hook(phase, order, key ?? $"~code{CodeHooks.Count:D4}", hook));
 
+    /// <summary>
+    /// Finds the game's assemblies, their start-up lists and their marked hooks ahead, on a worker as the process
+    /// starts, so the boot finds them known (loading the assemblies and reading their metadata takes it 20-50 ms
+    /// otherwise). Nothing is run; what is found is what the boot would find.
+    /// </summary>
+    public static void FindStartupAhead()
+    {
+        foreach (var asm in GameAssemblies())
+        {
+            if (StartupListOf(asm) is { } list)
+            {
+                // The lists' own steps are made as they are first asked for; a list that fails is reported by the boot.
+                try { _ = list.Steps(StartupPhase.BeforeFirstScene); _ = list.Steps(StartupPhase.AfterFirstScene); }
+                catch (Exception) { }
+            }
+            AttributeHooks(asm);
+        }
+    }
+
     /// <summary>The phase's start-up lists (by assembly name), then its hooks.</summary>
     internal static void RunStartupHooks(StartupPhase phase)
     {

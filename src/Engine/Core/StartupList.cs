@@ -6,6 +6,7 @@ public sealed record StartupStep(string Name, Action Run, Func<bool>? When = nul
 /// <summary>A start-up written out as one ordered list per phase: each step runs once, in the order given.</summary>
 public interface IStartupList
 {
+    /// <summary>The phase's steps; only answers them (it may be asked ahead, from another thread).</summary>
     IReadOnlyList<StartupStep> Steps(StartupPhase phase);
 }
 

@@ -33,11 +33,13 @@ public class StartupListTests
     [StartupHook(StartupPhase.BeforeFirstScene, Order = int.MinValue)]
     static void EarliestHook() => _seen?.Add("hook");
 
+    // The last row has the lists and hooks found ahead on a worker while the boot runs: that runs none of them.
     [Theory]
-    [InlineData(false, new[] { "third", "first", "second", "hook", "scene", "after" })]
-    [InlineData(true, new[] { "third", "first", "optional", "second", "hook", "scene", "after" })]
+    [InlineData(false, false, new[] { "third", "first", "second", "hook", "scene", "after" })]
+    [InlineData(true, false, new[] { "third", "first", "optional", "second", "hook", "scene", "after" })]
+    [InlineData(false, true, new[] { "third", "first", "second", "hook", "scene", "after" })]
     public void Steps_run_once_in_the_listed_order_before_the_hooks_a_false_condition_skips_one_and_a_failing_one_stops_none(
-        bool optionalOn, string[] expected)
+        bool optionalOn, bool foundAhead, string[] expected)
     {
         var errors = new List<string>();
         void Listen(LogLevel level, string text) { if (level == LogLevel.Error) errors.Add(text); }
@@ -48,7 +50,9 @@ public class StartupListTests
         try
         {
             using var host = new HeadlessHost();
+            var ahead = foundAhead ? Task.Run(Application.FindStartupAhead) : Task.CompletedTask;
             host.Boot("list-scene");
+            ahead.Wait();
             Assert.Equal(expected, _seen);
             Assert.Contains(errors, e => e.Contains("start-up step failing") && e.Contains("step failed"));
         }

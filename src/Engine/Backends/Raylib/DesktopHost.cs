@@ -60,6 +60,9 @@ public sealed class DesktopHost : HostBase
     {
         // Described skeletons and effects are read on workers; the boot's first look-ups take them ready.
         _phases.Mark("host");
+        // What the boot looks up first, found and made ahead: it starts only once the display is known to work.
+        Task.Run(Application.FindStartupAhead);
+        Task.Run(() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Serialization.Json).TypeHandle));
         Task.Run(Animation.Skeletons.ReadAhead);
         Task.Run(Particles.ParticleTemplates.ReadAhead);
         // Finding and rasterising the font needs no window: it runs while the window opens.
