@@ -17,6 +17,9 @@ public sealed class GameStartup : IStartupList
     [
         // Before the first designer JSON is read, so no read builds reflection accessors.
         new("designer JSON metadata", DesignerJsonContext.Register),
+        // The player record is loaded and saved at the end of the cover's first frame; the serializer gets ready
+        // meanwhile on a worker. A window-less run (the tests boot many times) gets it ready as it goes.
+        new("player record serializer", () => { if (!Application.IsHeadless) Task.Run(UserManager.PrepareRecordAhead); }),
         // The file cache and the player record read the folder, templates name the layers.
         new("data folder, layers and fonts", GameSetup.Register),
         new("level-flow art", FlowArt.RegisterAll),

@@ -195,6 +195,18 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         u.seasonCardRef ??= new SeasonCardRef();
     }
 
+    /// <summary>
+    /// Writes a fresh, completed record and reads it back, keeping neither, so the run's first load and save find
+    /// the serializer's field lists and code made: the first save took the cover's first frame 7-18 ms. Run on a
+    /// worker while the game boots; it touches no player data.
+    /// </summary>
+    internal static void PrepareRecordAhead()
+    {
+        var u = new UserRef();
+        Complete(u);
+        _ = RecordSerializer.Deserialize<UserRef>(RecordSerializer.Serialize(u));
+    }
+
     /// <summary>Whole days from 1970-01-01 to the given moment, both on its local clock.</summary>
     public static int LocalDay(DateTimeOffset now) => (now.DateTime.Date - new DateTime(1970, 1, 1)).Days;
 

@@ -53,6 +53,20 @@ public sealed class UserManagerLoadTests : IDisposable
     }
 
     [Fact]
+    public void Getting_the_record_serializer_ready_ahead_saves_nothing_and_sends_no_event()
+    {
+        _world.Begin();
+        UserManager.PrepareRecordAhead();
+        Assert.Null(RecordWorld.Saved);
+        Assert.Empty(_world.Events);
+        // The run's own load still finds no record: a first run.
+        var manager = UserManager.GetInstance()!;
+        manager.Load();
+        Assert.Equal(500, manager.GetItemCount(ItemType.Golds));
+        Assert.Equal(1, manager.user.gameRecordRef!.enterGameTimes);
+    }
+
+    [Fact]
     public void The_board_views_see_the_stored_colour_blind_mode_and_sound_set_after_a_load()
     {
         var manager = _world.Start();
