@@ -58,11 +58,12 @@ public sealed class DesktopHost : HostBase
 
     public int Run(string firstScene)
     {
-        // Described skeletons and effects are read on workers; the boot's first look-ups take them ready.
         _phases.Mark("host");
-        // What the boot looks up first, found and made ahead: it starts only once the display is known to work.
+        // What the boot looks up first (the start-up lists and hooks, the JSON options) is found and made on
+        // workers meanwhile: the boot itself starts only once the display is known to work.
         Task.Run(Application.FindStartupAhead);
         Task.Run(() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Serialization.Json).TypeHandle));
+        // Described skeletons and effects are read on workers; the boot's first look-ups take them ready.
         Task.Run(Animation.Skeletons.ReadAhead);
         Task.Run(Particles.ParticleTemplates.ReadAhead);
         // Finding and rasterising the font needs no window: it runs while the window opens.
