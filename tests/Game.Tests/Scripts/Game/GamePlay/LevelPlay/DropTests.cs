@@ -105,6 +105,60 @@ public class DropTests
     }
 
     [Fact]
+    public void ALandedBubbleSlidesAsideBouncesUpAndSettlesALittleLowerBeforeItGoes()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        var from = w.Bubble.GetPosition();
+        var landY = GameLayer.DropPath(from, 0f, Data.cdy, w.Layer.downPosY)[^1].Y;
+        w.Layer.PlayDroppingAction(w.Bubble, false, 0f);
+        var track = new List<Vector3>();
+        Assert.True(w.World.Host.RunUntil(() =>
+        {
+            if (!w.Bubble.IsDestroyed) track.Add(w.Bubble.Transform.LocalPosition);
+            return w.Bubble.IsDestroyed;
+        }, 600));
+        var landed = track.FindIndex(p => MathF.Abs(p.Y - landY) < 1e-4f);
+        Assert.True(landed > 0);
+        var after = track.Skip(landed).ToList();
+        Assert.Equal(landY + 1.2f, after.Max(p => p.Y), 3);
+        Assert.Equal(landY + 1.05f, after[^1].Y, 3);
+        Assert.Equal(0.3f, MathF.Abs(after[^1].X - track[landed].X), 3);
+    }
+
+    [Fact]
+    public void LaterDropsLandOnTheLandingsEarlierOnesLetGoAndScoreTheSame()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        Bubble[] Wave()
+        {
+            var wave = new Bubble[12];
+            for (var i = 0; i < wave.Length; i++)
+            {
+                wave[i] = Bubble.Create(BallType.eRed)!;
+                w.Layer.bubbleLayer!.AddChild(wave[i]);
+                wave[i].SetPosition(w.Layer.ConvertToLocalPosition(new IntCoord(3 + i / 6, 2 + i % 6)));
+                w.Layer.PlayDroppingAction(wave[i], false, i * 0.05f);
+            }
+            return wave;
+        }
+
+        // Landings overlap (each plays 0.3 s, the drops land 0.05 s apart) and the second wave starts while most of
+        // the first are still falling: only let-go landings are taken, and every bubble still scores and goes.
+        var first = Wave();
+        Assert.True(w.World.Host.RunUntil(() => first[0].IsDestroyed, 600));
+        var second = Wave();
+        Assert.True(w.World.Host.RunUntil(() => first.Concat(second).All(b => b.IsDestroyed), 600));
+        var made = w.Layer.LandingsMade;
+        Assert.InRange(made, 2, 23);
+        Assert.Equal(24 * 3 * BubbleScore.DropBall, w.Layer.score);
+        var third = Wave();
+        Assert.True(w.World.Host.RunUntil(() => third.All(b => b.IsDestroyed), 600));
+        Assert.Equal(made, w.Layer.LandingsMade);
+        Assert.Equal(36 * 3 * BubbleScore.DropBall, w.Layer.score);
+        Assert.Equal(0, w.Layer.promisedScore);
+    }
+
+    [Fact]
     public void SettlingPaysADropsLaterScoresAtOnceAndTheLandingAddsNothingMore()
     {
         using var w = new DropWorld(GameStateEnum.eWin);
