@@ -64,12 +64,18 @@ public partial class GameLayer
         TileNode.PlaySound(PlayerViewSettings.use2723Sounds ? DropSound2723 : DropSound, TileNode.SoundInterval);
         var t = newpp.Transform;
         var side = ThreadSafeRandom.ThisThreadsRandom.Next() % 2 == 0 ? 0.3f : -0.3f;
-        if (!collect) newpp.RunAction(new QzEaseSineIn(new QzFadeOut(0.35f)));
         NextLanding().Play(this, newpp, collect, t.LocalPosition.X + side, t.LocalPosition.Y);
     }
 
-    // A big drop lands a hundred bubbles within a second; their landings are kept and played again.
+    // A big drop lands a hundred bubbles within a second; their landings are kept and played again, and the
+    // first big drop's are made as the level sets up.
     [NonSerialized] readonly List<DropLanding> landings = new();
+    const int LandingsMadeAhead = 128;
+
+    void MakeLandingsAhead()
+    {
+        while (landings.Count < LandingsMadeAhead) landings.Add(new DropLanding());
+    }
 
     internal int LandingsMade => landings.Count;
 
@@ -84,18 +90,20 @@ public partial class GameLayer
 
     /// <summary>
     /// A dropped bubble's landing on one clock: a slide sideways, a bounce up that settles back a little, its
-    /// score after the bounce and, unless it flies to the bomb, its score again and its end as it fades. It is
+    /// score after the bounce and, unless it flies to the bomb, a fade, its score again and its end. It is
     /// only played again once released: killed, and held by neither the tween system nor a sequence.
     /// </summary>
     sealed class DropLanding : Tween
     {
-        const float SlideTime = 0.2f, RiseTime = 0.2f, SettleTime = 0.05f, ScoreTime = 0.25f, EndTime = 0.3f;
+        const float SlideTime = 0.2f, RiseTime = 0.2f, SettleTime = 0.05f, ScoreTime = 0.25f, EndTime = 0.3f, FadeTime = 0.35f;
         const float Rise = 1.2f, Rest = 1.05f;
 
         GameLayer? _layer;
         Bubble? _bubble;
-        bool _collect, _slid, _rose, _settled, _scored, _ended;
+        bool _collect, _slid, _rose, _settled, _scored, _ended, _fading;
         float _endX, _y, _fromX, _changeX, _fromY, _changeY, _settleFromY, _settleChangeY;
+        // The fade's clock counts from the landing's first step, as an action's first step counts no time.
+        double _fadeFrom;
 
         public DropLanding() => KillCallback = Forget;
 
@@ -114,7 +122,7 @@ public partial class GameLayer
             _collect = collect;
             _endX = endX;
             _y = y;
-            _slid = _rose = _settled = _scored = _ended = false;
+            _slid = _rose = _settled = _scored = _ended = _fading = false;
             Target = bubble.GameObject;
             Duration = collect ? ScoreTime : EndTime;
             Tweens.Play(this);
@@ -136,6 +144,16 @@ public partial class GameLayer
         {
             var bubble = _bubble!;
             var t = bubble.Transform;
+            if (!_collect)
+            {
+                if (!_fading)
+                {
+                    _fading = true;
+                    _fadeFrom = local;
+                }
+                var f = Math.Clamp((float)(local - _fadeFrom) / FadeTime, 0f, 1f);
+                CustomActionExtension.setOpacity(bubble.GameObject, 1f - QzEaseMath.SineIn(f));
+            }
             if (!_slid)
             {
                 var f = Fraction(local, SlideTime);
