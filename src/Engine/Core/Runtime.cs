@@ -148,10 +148,13 @@ public static class Runtime
         SnapshotPool<Transform>.Return(children);
     }
 
-    // Snapshots for activation walks come from pools, so showing and hiding objects (recycled list rows) does not allocate.
+    // Snapshots for activation walks, starts and destruction come from pools, so showing, hiding, starting and
+    // destroying objects (recycled list rows, pooled effects, dropped bubbles) does not allocate.
     static class SnapshotPool<T>
     {
         static readonly Stack<List<T>> Free = new();
+
+        public static List<T> Rent() => Free.Count > 0 ? Free.Pop() : new List<T>();
 
         public static List<T> Rent(List<T> source)
         {
@@ -186,26 +189,36 @@ public static class Runtime
     static void DestroyObject(GameObject go)
     {
         // OnDisable for the whole subtree, then OnDestroy for the whole subtree, parent first.
-        var all = new List<GameObject>();
+        var all = SnapshotPool<GameObject>.Rent();
         Gather(go, all);
         foreach (var o in all) o.Destroying = true;
         foreach (var o in all)
         {
             Coroutines.StopAllOf(o);
-            foreach (var c in o.ComponentList.ToArray())
+            var comps = SnapshotPool<Component>.Rent(o.ComponentList);
+            foreach (var c in comps)
                 if (c is Behaviour b) Disable(b);
+            SnapshotPool<Component>.Return(comps);
         }
         foreach (var o in all)
-            foreach (var c in o.ComponentList.ToArray())
+        {
+            var comps = SnapshotPool<Component>.Rent(o.ComponentList);
+            foreach (var c in comps)
                 if (c is Behaviour { Awoken: true, Destroying: false, IsDestroyed: false } b)
                 {
                     b.Destroying = true;
                     Call(b, static x => x.CallOnDestroy(), "OnDestroy");
                 }
+            SnapshotPool<Component>.Return(comps);
+        }
         // Children that hooks above attached to the dying tree go with it, hooks included.
         foreach (var o in all)
-            foreach (var child in o.Transform.ChildList.ToArray())
+        {
+            var children = SnapshotPool<Transform>.Rent(o.Transform.ChildList);
+            foreach (var child in children)
                 if (!child.GameObject.Destroying) DestroyObject(child.GameObject);
+            SnapshotPool<Transform>.Return(children);
+        }
         var parent = go.Transform.Parent;
         if (parent != null)
         {
@@ -219,6 +232,7 @@ public static class Runtime
             foreach (var c in o.ComponentList) c.IsDestroyed = true;
             o.IsDestroyed = true;
         }
+        SnapshotPool<GameObject>.Return(all);
         _updatersDirty = true;
     }
 
@@ -278,7 +292,7 @@ public static class Runtime
     static void RunStarts()
     {
         if (StartQueue.Count == 0) return;
-        var batch = StartQueue.ToArray();
+        var batch = SnapshotPool<Behaviour>.Rent(StartQueue);
         StartQueue.Clear();
         foreach (var b in batch)
         {
@@ -290,6 +304,7 @@ public static class Runtime
             if (b.Hooks.Update) Updaters.Add(b);
             if (b.Hooks.LateUpdate) LateUpdaters.Add(b);
         }
+        SnapshotPool<Behaviour>.Return(batch);
     }
 
     static void RunUpdates(List<Behaviour> list, Action<Behaviour> hook, string name)
@@ -336,10 +351,11 @@ public static class Runtime
         // Hooks may destroy more; keep going until the list is empty.
         while (PendingDestroys.Count > 0)
         {
-            var batch = PendingDestroys.ToArray();
+            var batch = SnapshotPool<EngineObject>.Rent(PendingDestroys);
             PendingDestroys.Clear();
             PendingDestroySet.Clear();
             foreach (var o in batch) DestroyNow(o);
+            SnapshotPool<EngineObject>.Return(batch);
         }
     }
 

@@ -61,6 +61,27 @@ public abstract class Tween
     /// <summary>Delay plus every loop; infinite for endless loops.</summary>
     public double FullDuration => _loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * _loops;
 
+    /// <summary>
+    /// Killed, and held by neither the tween system nor a sequence (a piece of a sequence never is): only its
+    /// owner can still reach it, so it may play again.
+    /// </summary>
+    public bool IsReleased => _killed && !Registered && Parent == null;
+
+    /// <summary>
+    /// Puts a released tween back to before its start, its settings kept, for its owner to play again as
+    /// new; false, changing nothing, while it is still held anywhere.
+    /// </summary>
+    protected bool Rearm()
+    {
+        if (!IsReleased) return false;
+        _elapsed = 0;
+        _started = _completed = _killed = _paused = _skip = false;
+        _ending = _killWhenDone = false;
+        _moves = 0;
+        _completedLoops = 0;
+        return true;
+    }
+
     public void Pause() { if (!_killed) _paused = true; }
     public void Play() { if (!_killed) _paused = false; }
 

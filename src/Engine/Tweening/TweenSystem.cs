@@ -47,11 +47,17 @@ public sealed class TweenSystem : IEngineSystem
             t.Advance(delta);
             if (t.IsComplete && t.AutoKill) t.Kill();
         }
-        Active.RemoveAll(t => !t.IsActive);
+        Active.RemoveAll(static t =>
+        {
+            if (t.IsActive) return false;
+            t.Registered = false;
+            return true;
+        });
     }
 
     public void Reset()
     {
+        foreach (var t in Active) t.Registered = false;
         Active.Clear();
         Scratch.Clear();
     }

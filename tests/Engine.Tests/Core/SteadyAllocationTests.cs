@@ -40,12 +40,36 @@ public class SteadyAllocationTests
         protected override void Update() => Label!.SetNumber((int)(Start + Time.FrameCount % 60 / 100f));
     }
 
+    // Goes, with its child, at a given frame: the first ones in the warm-up, the rest in the measured run.
+    sealed class Destroyer : Behaviour
+    {
+        public int At;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount >= At) Destroy(GameObject);
+        }
+    }
+
+    // Shows its hidden child at a given frame, as a pool hands an object out again: the child starts then.
+    sealed class Shower : Behaviour
+    {
+        public int At;
+        public GameObject? Hidden;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount >= At && Hidden is { ActiveSelf: false }) Hidden.SetActive(true);
+        }
+    }
+
     public static TheoryData<string> Scenes => new()
     {
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
         "lines", "trails behind moving objects", "world text labels", "looping particle effects",
         "coroutines resuming every frame", "counter labels set every frame to the number they show",
         "path tweens starting after their delay", "curved path tweens starting after their delay",
+        "objects destroyed with their children a few a frame", "hidden objects shown and started a few a frame",
     };
 
     // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
@@ -132,6 +156,19 @@ public class SteadyAllocationTests
                     for (var k = 0; k < points.Length; k++) points[k] = new Vector3(k * 0.01f, -k * k * 0.001f, 0);
                     go.Transform.TweenLocalPath(points, 1f, scene.StartsWith("curved") ? PathType.CubicBezier : PathType.Linear)
                         .SetDelay(4.5f + i * 0.02f);
+                    break;
+                case "objects destroyed with their children a few a frame":
+                    go.AddComponent<Destroyer>().At = 200 + i * 2;
+                    new GameObject("child" + i).Transform.SetParent(go.Transform);
+                    go.Transform.GetChild(0).GameObject.AddComponent<Spinner>();
+                    break;
+                case "hidden objects shown and started a few a frame":
+                    var hidden = new GameObject("hidden" + i);
+                    hidden.Transform.SetParent(go.Transform);
+                    hidden.AddComponent<Spinner>();
+                    hidden.SetActive(false);
+                    var shower = go.AddComponent<Shower>();
+                    (shower.At, shower.Hidden) = (200 + i * 2, hidden);
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();

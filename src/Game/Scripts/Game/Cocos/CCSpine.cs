@@ -35,16 +35,22 @@ public class CCSpine : CCNode
     static SkeletonData? DataOf(string file)
         => AssetManager.GetInstance().GetSpine(file)?.GetComponent<SkeletonAnimation>()?.SkeletonData;
 
+    // Made with the node: a pooled effect is often first shown (and started) long after it was made.
+    [NonSerialized] Action<TrackEntry>? _completed;
+    [NonSerialized] Action<TrackEntry, SkeletonEvent>? _evented;
+
     protected override void Awake()
     {
         skeletonAnimation = GameObject.GetOrAddComponent<SkeletonAnimation>();
+        _completed = e => onComplete?.Invoke(e);
+        _evented = (e, ev) => onEvent?.Invoke(e, ev);
         base.Awake();
     }
 
     protected override void Start()
     {
-        skeletonAnimation.AnimationState.Complete += e => onComplete?.Invoke(e);
-        skeletonAnimation.AnimationState.Event += (e, ev) => onEvent?.Invoke(e, ev);
+        skeletonAnimation.AnimationState.Complete += _completed;
+        skeletonAnimation.AnimationState.Event += _evented;
     }
 
     public TrackEntry SetAnimation(int trackIndex, string animationName, bool loop)
@@ -144,7 +150,8 @@ public class CCSpine : CCNode
 
     protected override void LateUpdate()
     {
-        foreach (var record in slotNodes.Values)
+        // Over the pairs: the first look at a dictionary's values makes their collection.
+        foreach (var (_, record) in slotNodes)
             foreach (var node in record.nodeList)
                 if (node.IsAlive()) Place(node, record.slot.Bone);
     }

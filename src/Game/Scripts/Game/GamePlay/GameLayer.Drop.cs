@@ -57,31 +57,146 @@ public partial class GameLayer
         seq.AppendCallback(() => OnDropLanded(newpp, collect));
     }
 
-    // Steps after the landing run on delayed calls: a call-back at a sequence's very end can fall past its rounded length.
+    // Steps after the landing run on the landing's own clock: a call-back at a sequence's very end can fall past
+    // its rounded length.
     void OnDropLanded(Bubble newpp, bool collect)
     {
         TileNode.PlaySound(PlayerViewSettings.use2723Sounds ? DropSound2723 : DropSound, TileNode.SoundInterval);
         var t = newpp.Transform;
         var side = ThreadSafeRandom.ThisThreadsRandom.Next() % 2 == 0 ? 0.3f : -0.3f;
-        t.TweenLocalPositionX(t.LocalPosition.X + side, 0.2f);
-        if (!collect)
+        NextLanding().Play(this, newpp, collect, t.LocalPosition.X + side, t.LocalPosition.Y);
+    }
+
+    // A big drop lands a hundred bubbles within a second; their landings are kept and played again, and the
+    // first big drop's are made as the level sets up.
+    [NonSerialized] readonly List<DropLanding> landings = new();
+    const int LandingsMadeAhead = 128;
+
+    void MakeLandingsAhead()
+    {
+        while (landings.Count < LandingsMadeAhead) landings.Add(new DropLanding());
+    }
+
+    internal int LandingsMade => landings.Count;
+
+    DropLanding NextLanding()
+    {
+        foreach (var landing in landings)
+            if (landing.IsReleased) return landing;
+        var made = new DropLanding();
+        landings.Add(made);
+        return made;
+    }
+
+    /// <summary>
+    /// A dropped bubble's landing on one clock: a slide sideways, a bounce up that settles back a little, its
+    /// score after the bounce and, unless it flies to the bomb, a fade, its score again and its end. It is
+    /// only played again once released: killed, and held by neither the tween system nor a sequence.
+    /// </summary>
+    sealed class DropLanding : Tween
+    {
+        const float SlideTime = 0.2f, RiseTime = 0.2f, SettleTime = 0.05f, ScoreTime = 0.25f, EndTime = 0.3f, FadeTime = 0.35f;
+        const float Rise = 1.2f, Rest = 1.05f;
+
+        GameLayer? _layer;
+        Bubble? _bubble;
+        bool _collect, _slid, _rose, _settled, _scored, _ended, _fading;
+        float _endX, _y, _fromX, _changeX, _fromY, _changeY, _settleFromY, _settleChangeY;
+        // The fade's clock counts from the landing's first step, as an action's first step counts no time.
+        double _fadeFrom;
+
+        public DropLanding() => KillCallback = Forget;
+
+        // A released landing holds on to nothing of its last bubble.
+        void Forget()
         {
-            newpp.RunAction(new QzEaseSineIn(new QzFadeOut(0.35f)));
-            After(newpp, 0.3f, () =>
-            {
-                DropScore(newpp);
-                Destroy(newpp.GameObject);
-            });
+            _layer = null;
+            _bubble = null;
         }
-        var y = t.LocalPosition.Y;
-        Tweens.Sequence().SetTarget(newpp.GameObject)
-            .Append(t.TweenLocalPositionY(y + 1.2f, 0.2f).SetEase(Ease.OutQuad))
-            .Append(t.TweenLocalPositionY(y + 1.05f, 0.05f));
-        After(newpp, 0.25f, () =>
+
+        public void Play(GameLayer layer, Bubble bubble, bool collect, float endX, float y)
         {
-            DropScore(newpp);
-            if (collect) FlyToBomb(newpp);
-        });
+            if (IsReleased) Rearm();
+            _layer = layer;
+            _bubble = bubble;
+            _collect = collect;
+            _endX = endX;
+            _y = y;
+            _slid = _rose = _settled = _scored = _ended = _fading = false;
+            Target = bubble.GameObject;
+            Duration = collect ? ScoreTime : EndTime;
+            Tweens.Play(this);
+        }
+
+        protected override bool Startup()
+        {
+            var p = _bubble!.Transform.LocalPosition;
+            _fromX = p.X;
+            _changeX = _endX - p.X;
+            _fromY = p.Y;
+            _changeY = _y + Rise - p.Y;
+            return true;
+        }
+
+        static float Fraction(double time, float duration) => (float)Math.Clamp(time / duration, 0, 1);
+
+        protected override void Apply(int loop, double local)
+        {
+            var bubble = _bubble!;
+            var t = bubble.Transform;
+            if (!_collect)
+            {
+                if (!_fading)
+                {
+                    _fading = true;
+                    _fadeFrom = local;
+                }
+                var f = Math.Clamp((float)(local - _fadeFrom) / FadeTime, 0f, 1f);
+                CustomActionExtension.setOpacity(bubble.GameObject, 1f - QzEaseMath.SineIn(f));
+            }
+            if (!_slid)
+            {
+                var f = Fraction(local, SlideTime);
+                var p = t.LocalPosition;
+                p.X = _fromX + _changeX * EaseFunctions.Evaluate(Ease.Unset, f);
+                t.LocalPosition = p;
+                _slid = f >= 1f;
+            }
+            if (!_rose)
+            {
+                var f = Fraction(local, RiseTime);
+                var p = t.LocalPosition;
+                p.Y = _fromY + _changeY * EaseFunctions.Evaluate(Ease.OutQuad, f);
+                t.LocalPosition = p;
+                _rose = f >= 1f;
+                if (_rose)
+                {
+                    _settleFromY = t.LocalPosition.Y;
+                    _settleChangeY = _y + Rest - _settleFromY;
+                }
+            }
+            if (_rose && !_settled)
+            {
+                var f = Fraction(local - RiseTime, SettleTime);
+                var p = t.LocalPosition;
+                p.Y = _settleFromY + _settleChangeY * EaseFunctions.Evaluate(Ease.Unset, f);
+                t.LocalPosition = p;
+                _settled = f >= 1f;
+            }
+            var layer = _layer!;
+            if (!_scored && local >= ScoreTime)
+            {
+                _scored = true;
+                layer.DropScore(bubble);
+                if (_collect) layer.FlyToBomb(bubble);
+            }
+            if (!_collect && !_ended && local >= EndTime)
+            {
+                _ended = true;
+                layer.DropScore(bubble);
+                Destroy(bubble.GameObject);
+            }
+        }
     }
 
     void FlyToBomb(Bubble newpp)

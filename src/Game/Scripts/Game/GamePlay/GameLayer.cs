@@ -167,6 +167,7 @@ public partial class GameLayer : CCLayer
         InitBoundary();
         InitTopLine();
         InitBubbleLayer();
+        MakeLandingsAhead();
 
         InitBattery();
         LiftBoardForLesson();

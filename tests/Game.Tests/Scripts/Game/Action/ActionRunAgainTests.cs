@@ -62,6 +62,49 @@ public class ActionRunAgainTests
         });
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_run_made_with_its_parts_plays_like_one_made_part_by_part_and_then_allocates_nothing(bool prepared)
+    {
+        using var host = Boot(step: 1.0 / 60);
+        var done = 0;
+        var pop = Pop(() => done++);
+        GameObject[] Labels(string name) => Enumerable.Range(0, 100).Select(i =>
+        {
+            var go = new GameObject(name + i);
+            go.AddComponent<SpriteRenderer>().SpriteName = "__white__";
+            go.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+            return go;
+        }).ToArray();
+
+        // The manager's own lists grow on a first round of targets.
+        foreach (var go in Labels("warm")) Manager.RunAgain(null, pop, go, paused: false);
+        host.Step(70);
+
+        var targets = Labels("label");
+        host.Step();
+        foreach (var go in targets)
+        {
+            var run = Manager.RunAgain(null, pop, go, paused: false);
+            if (prepared) ((QzFiniteTimeActionState)run!).PrepareParts();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(70);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        if (prepared) Assert.Equal(0, allocated);
+        else Assert.True(allocated > 0);
+        Assert.Equal(2 * targets.Length, done);
+        Assert.All(targets, t =>
+        {
+            Assert.Equal(0, Manager.NumberOfRunningActionsInTarget(t));
+            Assert.Equal(1f, t.Transform.LocalScale.X, 3);
+            Assert.Equal(0.45f, t.Transform.LocalPosition.Y, 3);
+            Assert.Equal(0f, CustomActionExtension.getOpacity(t), 3);
+        });
+    }
+
     public static TheoryData<string> NotReused => new() { "still running", "kept for another target", "of another action" };
 
     [Theory]

@@ -91,6 +91,32 @@ public sealed class NodeKindsTests : IDisposable
     }
 
     [Fact]
+    public void Spines_made_hidden_start_and_play_their_first_frame_without_allocating_and_still_report_to_their_listeners()
+    {
+        // A first batch shown and gone grows the engine's lists of what updates.
+        var warm = Enumerable.Range(0, 50).Select(_ => CCSpine.Create("node_test_star")!).ToArray();
+        _host.Step(2);
+        foreach (var spine in warm) EngineObject.Destroy(spine.GameObject);
+        var spines = Enumerable.Range(0, 50).Select(_ => CCSpine.Create("node_test_star")!).ToArray();
+        var ended = 0;
+        foreach (var spine in spines)
+        {
+            spine.GameObject.SetActive(false);
+            spine.onComplete = _ => ended++;
+        }
+        _host.Step(3);
+
+        foreach (var spine in spines) spine.GameObject.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        foreach (var spine in spines) spine.skeletonAnimation.SetAnimation(0, "pop", false);
+        _host.StepSeconds(0.6);
+        Assert.Equal(spines.Length, ended);
+    }
+
+    [Fact]
     public void The_cache_answers_existence_animations_sounds_and_none_for_unknown_names()
     {
         Assert.True(CCSpine.Exist("node_test_star"));

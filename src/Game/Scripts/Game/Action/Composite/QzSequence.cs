@@ -73,6 +73,15 @@ public class QzSequenceState : QzFiniteTimeActionState
         return true;
     }
 
+    public override void PrepareParts()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            actionStates[i] ??= actionSequences[i].StartAction(PartTarget);
+            actionStates[i]!.PrepareParts();
+        }
+    }
+
     public QzFiniteTimeAction? Actions(int index) => index is 0 or 1 ? actionSequences[index] : null;
 
     public QzFiniteTimeActionState? ActionStates(int index) => index is 0 or 1 ? actionStates[index] : null;

@@ -73,6 +73,12 @@ public class QzSpawnState : QzFiniteTimeActionState
         return true;
     }
 
+    public override void PrepareParts()
+    {
+        ActionStateOne.PrepareParts();
+        ActionStateTwo.PrepareParts();
+    }
+
     public override void Stop()
     {
         ActionStateOne.Stop();

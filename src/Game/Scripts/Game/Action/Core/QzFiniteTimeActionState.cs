@@ -39,6 +39,12 @@ public class QzFiniteTimeActionState : CustomActionState
 
     public override void Update(float time) => onUpdate?.Invoke();
 
+    /// <summary>
+    /// Makes the states of the parts a composite would start as it reaches them, so a run made with its target
+    /// makes nothing later; each is started over (or made anew, where its type cannot) when its turn comes.
+    /// </summary>
+    public virtual void PrepareParts() { }
+
     /// <summary>The timing part of a restart: back to before the first step, on the original target.</summary>
     protected void RestartTiming()
     {

@@ -66,7 +66,10 @@ public class ScoreLabel : CCNode
             new QzScaleTo(0.08f, 1f),
             new QzSpawn(new QzMoveBy(0.7f, new Vector3(0, 0.45f, 0)), new QzSequence(new QzDelayTime(0.35f), new QzFadeOut(0.35f))),
             new QmxCallFunc(End));
+        var kept = _enterRun;
         _enterRun = CustomActionManager.GetInstance()?.RunAgain(_enterRun, _enter, GameObject, !CustomActionExtension.IsRunning(GameObject));
+        // A new run makes its parts now, in the frame the label itself is made, rather than one by one as it plays.
+        if (_enterRun != null && !ReferenceEquals(_enterRun, kept)) (_enterRun as QzFiniteTimeActionState)?.PrepareParts();
     }
 
     void End()

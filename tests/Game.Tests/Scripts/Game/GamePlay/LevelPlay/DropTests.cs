@@ -105,6 +105,66 @@ public class DropTests
     }
 
     [Fact]
+    public void ALandedBubbleSlidesAsideBouncesUpAndSettlesALittleLowerFadingAsItGoes()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        var from = w.Bubble.GetPosition();
+        var landY = GameLayer.DropPath(from, 0f, Data.cdy, w.Layer.downPosY)[^1].Y;
+        // Without art the view draws nothing; a picture on it shows the fade.
+        if (w.Bubble.GetComponent<SpriteRenderer>() == null) w.Bubble.GameObject.AddComponent<SpriteRenderer>().SpriteName = "__white__";
+        w.Layer.PlayDroppingAction(w.Bubble, false, 0f);
+        var track = new List<(Vector3 at, float opacity)>();
+        Assert.True(w.World.Host.RunUntil(() =>
+        {
+            if (!w.Bubble.IsDestroyed) track.Add((w.Bubble.Transform.LocalPosition, QmxKit.Actions.CustomActionExtension.getOpacity(w.Bubble.GameObject)));
+            return w.Bubble.IsDestroyed;
+        }, 600));
+        var landed = track.FindIndex(p => MathF.Abs(p.at.Y - landY) < 1e-4f);
+        Assert.True(landed > 0);
+        var after = track.Skip(landed).ToList();
+        Assert.Equal(landY + 1.2f, after.Max(p => p.at.Y), 3);
+        Assert.Equal(landY + 1.05f, after[^1].at.Y, 3);
+        Assert.Equal(0.3f, MathF.Abs(after[^1].at.X - track[landed].at.X), 3);
+        // Whole until it lands, then fading every frame (eased in over 0.35 s) until it goes at 0.3 s.
+        Assert.All(track.Take(landed + 2), p => Assert.Equal(1f, p.opacity, 3));
+        for (var i = landed + 2; i < track.Count; i++) Assert.True(track[i].opacity < track[i - 1].opacity);
+        Assert.InRange(after[^1].opacity, 0.2f, 0.5f);
+    }
+
+    [Fact]
+    public void LaterDropsLandOnTheLandingsEarlierOnesLetGoAndScoreTheSame()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        Bubble[] Wave()
+        {
+            var wave = new Bubble[12];
+            for (var i = 0; i < wave.Length; i++)
+            {
+                wave[i] = Bubble.Create(BallType.eRed)!;
+                w.Layer.bubbleLayer!.AddChild(wave[i]);
+                wave[i].SetPosition(w.Layer.ConvertToLocalPosition(new IntCoord(3 + i / 6, 2 + i % 6)));
+                w.Layer.PlayDroppingAction(wave[i], false, i * 0.05f);
+            }
+            return wave;
+        }
+
+        // Landings overlap (each plays 0.3 s, the drops land 0.05 s apart) and the second wave starts while most of
+        // the first are still falling: only let-go landings are taken, and every bubble still scores and goes.
+        var first = Wave();
+        Assert.True(w.World.Host.RunUntil(() => first[0].IsDestroyed, 600));
+        var second = Wave();
+        Assert.True(w.World.Host.RunUntil(() => first.Concat(second).All(b => b.IsDestroyed), 600));
+        var made = w.Layer.LandingsMade;
+        Assert.InRange(made, 2, 23);
+        Assert.Equal(24 * 3 * BubbleScore.DropBall, w.Layer.score);
+        var third = Wave();
+        Assert.True(w.World.Host.RunUntil(() => third.All(b => b.IsDestroyed), 600));
+        Assert.Equal(made, w.Layer.LandingsMade);
+        Assert.Equal(36 * 3 * BubbleScore.DropBall, w.Layer.score);
+        Assert.Equal(0, w.Layer.promisedScore);
+    }
+
+    [Fact]
     public void SettlingPaysADropsLaterScoresAtOnceAndTheLandingAddsNothingMore()
     {
         using var w = new DropWorld(GameStateEnum.eWin);
