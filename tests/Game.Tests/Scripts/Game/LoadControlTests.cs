@@ -26,6 +26,8 @@ public sealed class CoverProbe : Behaviour
 public sealed class LoadControlTests : IDisposable
 {
     readonly UiWorld _world;
+    // The loader marks the run as started by the cover; a level scene opened alone after these tests is not.
+    readonly bool _startedByCover = GameData.isStartupByCoverScene;
 
     public LoadControlTests()
     {
@@ -42,6 +44,7 @@ public sealed class LoadControlTests : IDisposable
         CustomSceneManager.ResetForTests();
         RemoteConfig._instance = null;
         _world.Dispose();
+        GameData.isStartupByCoverScene = _startedByCover;
     }
 
     // The loader is created with the scene and starts on its first frame, so staged loads go in before that.

@@ -6,7 +6,7 @@ using ZoqCoreEx;
 
 /// <summary>
 /// The process-wide cache of templates and clips from the resource folders, filled once by <c>Load</c> and
-/// never emptied; afterwards every lookup is a map read.
+/// emptied only when the content folder changes; afterwards every lookup is a map read.
 /// </summary>
 public sealed class AssetManager
 {
@@ -24,6 +24,21 @@ public sealed class AssetManager
     internal readonly Dictionary<string, ClipAnimationDataAsset?> frameClipCache = new(StringComparer.Ordinal);
 
     public static AssetManager GetInstance() => _instance ??= new AssetManager();
+
+    // What another content folder answered must not answer for this one: the next Load fills the cache again.
+    static AssetManager() => Resources.ContentRootChanged += () => _instance?.Forget();
+
+    void Forget()
+    {
+        isLoad = false;
+        particleCache.Clear();
+        spineCache.Clear();
+        animationClipCache.Clear();
+        partCache.Clear();
+        audioClipCache.Clear();
+        rdModule.Clear();
+        frameClipCache.Clear();
+    }
 
     // Named sounds take their clips from here once the cache exists.
     AssetManager() => SoundManagerEx.CachedClips = GetAudioClipAsset;

@@ -56,8 +56,11 @@ public partial class GameControl : CCNode
         }
     }
 
-    /// <summary>The services were brought up by a level scene opened without the cover; once per run is enough.</summary>
+    /// <summary>The services were brought up by a level scene opened without the cover; once per world is enough.</summary>
     static bool _startedAlone;
+
+    // A new world has none of the last one's services or timers, so a level opened alone brings them up again.
+    static GameControl() => Runtime.WorldReset += () => _startedAlone = false;
 
     /// <summary>
     /// Opened without the cover, the scene brings up the services the cover's loader would have. The next level

@@ -98,11 +98,7 @@ public sealed class PrismRecolourClipTests : IDisposable
     [Fact]
     public void Prism_group_bubbles_recolour_under_the_clip_and_show_their_new_colour_and_slot_after_it()
     {
-        // A fresh asset cache: an earlier world may have filled (or missed) the clips from other content.
-        AssetManager._instance = null;
         var layer = _scene.Open(125, 720, 1560);
-        // The game's loader fills the cache at start-up; a level opened on its own fills it here.
-        AssetManager.GetInstance().Load();
         var model = layer.levelModel!;
         var prisms = new List<IntCoord>();
         foreach (var c in StableCells.Rows(layer, layer.GetVisibleRows()))
@@ -111,9 +107,7 @@ public sealed class PrismRecolourClipTests : IDisposable
         var scales = prisms.ToDictionary(c => c, c => layer.GetBubble(c)!.Transform.LocalScale);
 
         new PrismState(new StableStateMachine(layer)).Run();
-        // The clip's pictures may still be painting on a worker for the first frames of a loaded machine.
-        bool Shown() => prisms.All(c => layer.GetBubble(c)!.Transform.Find("FrameClip questionmark") != null);
-        for (var frame = 0; frame < 30 && !Shown(); frame++) _scene.Host.Step();
+        _scene.Host.Step(2);
         Assert.All(prisms, c => Assert.NotNull(layer.GetBubble(c)!.Transform.Find("FrameClip questionmark")));
 
         _scene.Host.StepSeconds(1.5);

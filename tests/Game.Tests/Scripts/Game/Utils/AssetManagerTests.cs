@@ -53,6 +53,33 @@ public sealed class AssetManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_new_content_folder_empties_the_cache_and_the_next_load_fills_it_from_that_folder()
+    {
+        var cache = AssetManager.GetInstance();
+        cache.Load();
+        Assert.NotNull(cache.GetAudioClipAsset("sounds/pop"));
+        // A frame clip this folder lacks is kept as missing.
+        Assert.Null(cache.GetFrameClip("questionmark"));
+
+        using (var other = new TempContentRoot())
+        {
+            other.Write("sounds/late.json", other.Shipped("sounds/pop.json"));
+            var clip = Path.Combine("ClipAnimation", "questionmark.bytes");
+            Directory.CreateDirectory(Path.Combine(other.Path, "ClipAnimation"));
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "content", clip), Path.Combine(other.Path, clip));
+            Assert.False(cache.isLoad);
+            Assert.Null(cache.GetAudioClipAsset("sounds/pop"));
+
+            cache.Load();
+            Assert.NotNull(cache.GetAudioClipAsset("sounds/late"));
+            Assert.Null(cache.GetAudioClipAsset("sounds/pop"));
+            Assert.NotNull(cache.GetFrameClip("questionmark"));
+        }
+        Assert.Null(cache.GetAudioClipAsset("sounds/late"));
+        Assert.Null(cache.GetFrameClip("questionmark"));
+    }
+
+    [Fact]
     public void A_part_copy_without_the_asked_component_is_still_made()
     {
         var cache = AssetManager.GetInstance();
