@@ -7,6 +7,8 @@ namespace Game.Tests.EndToEnd;
 /// levels won, lost and continued, the game stopped on its saved files and started again days later so the
 /// live seasons end and new ones open. At the end the record holds exactly what the game reported granting.
 /// </summary>
+// The run seeds the levels' boards, and so the engine's generator, for minutes: no other test may open a level meanwhile.
+[Collection(Game.Tests.Scripts.Game.GamePlay.Fsm.EngineRandomCollection.Name)]
 public sealed class SeasonPlayThroughTests : IDisposable
 {
     readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("season-play-");
