@@ -5,6 +5,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Engine.Web;
+using Game.Art;
 using ZoqCoreEx;
 using Zoq.Utils;
 using Microsoft.AspNetCore.Builder;
@@ -903,9 +904,26 @@ public sealed class SeasonPlay : IDisposable
             return false;
         }
         _missionsOpenedFor = state;
-        _say($"menu idle: the weekly missions ({state}), icon {index + 1} of {column.Drawn.Count}");
+        _say($"menu idle: the weekly missions ({state}), icon {index + 1} of {column.Drawn.Count}; {WeekBoard()}");
         tap.OnClick.Invoke();
         return true;
+    }
+
+    /// <summary>The week's board for the trace: each column's target, its count against its thresholds, and the seasons it counts for.</summary>
+    public static string WeekBoard()
+    {
+        if (!WeekTaskSystem.IsInstantiated || WeekTaskSystem.GetInstance() is not { } week) return "no weekly missions";
+        var r = week.Ref;
+        var columns = new List<string>();
+        for (var c = MissionColumn.One; c <= MissionColumn.Four; c++)
+        {
+            if (!week.TryGetMissionTarget(c, out var t)) { columns.Add($"{c} none"); continue; }
+            var thresholds = week.GetMission(t)?.collectionCount ?? new();
+            var season = WeekTaskSystem.specialTargets.Contains(t) ? $" season {r.currentSeasonId!.GetValueOrDefault(t, -1)} now {WeekTaskSystem.GetNowSeasonID(t)}" : "";
+            columns.Add($"{c} {t} {week.GetCollectCount(t)}/{string.Join(",", thresholds)}{season}");
+        }
+        var parked = string.Join(",", r.tempCollectCount!.Select(p => $"{p.Key}={p.Value}@{r.nextSeasonId!.GetValueOrDefault(p.Key, -2)}"));
+        return $"week {r.id}: {string.Join("; ", columns)}; parked {(parked.Length == 0 ? "none" : parked)}";
     }
 
     /// <summary>Each mission the player claimed in the weekly window: the week, the column and the stage.</summary>
@@ -913,12 +931,13 @@ public sealed class SeasonPlay : IDisposable
 
     /// <summary>
     /// Claims what the weekly window offers, a row at a time: a finished mission of the shown stage, else the tab of
-    /// the first stage with one. A box filled by the claim opens at once; what it offered is recorded as a claim.
+    /// the first stage with one. A box filled by the claim opens at once; what its bubble showed before is recorded as
+    /// a claim with what the record gained.
     /// </summary>
     bool ClaimAMission(UIFormWeekTask window, WeekTaskSystem week)
     {
         var first = week.GetFirstClaimStage();
-        if (first == 0) return false;
+        if (first == 0) return OpenTheChest(window, week);
         if (window.stageChooose != first)
         {
             var tab = first switch { 1 => window.btn_Stage1, 2 => window.btn_Stage2, 3 => window.btn_Stage3, _ => window.btn_Stage4 };
@@ -932,12 +951,14 @@ public sealed class SeasonPlay : IDisposable
         var column = (MissionColumn)row.missionColum;
         var stage = first;
         var user = User;
-        var offered = week.GetShownRewards(stage).Select(m => (m._type, m._count)).ToList();
-        var boostersOffered = offered.Where(o => Boosters.Contains(o._type)).GroupBy(o => o._type).ToDictionary(g => g.Key, g => g.Sum(o => o._count));
+        var progress = week.GetStageProgress(stage);
+        // Before the bottle that fills a box, the player taps the box to see what it holds.
+        var offered = progress == 3 ? ReadTheBox(window, stage) : new();
+        if (offered == null) return false;
+        var boostersOffered = offered.Where(o => Boosters.Contains(o.type)).GroupBy(o => o.type).ToDictionary(g => g.Key, g => g.Sum(o => o.count));
         var boostersBefore = boostersOffered.Keys.ToDictionary(t => t, user.GetItemCount);
         var goldsBefore = user.GetItemCount(ItemType.Golds);
         var reportsBefore = CountReports();
-        var progress = week.GetStageProgress(stage);
         row.btn!.OnClick.Invoke();
         if (!week.GetClaim(column, stage)) return false;
         MissionTaps.Add((week.Ref.id, column, stage));
@@ -947,13 +968,60 @@ public sealed class SeasonPlay : IDisposable
         const string tag = "mission_coins";
         var ledger = Reports().Skip(reportsBefore).Where(r => r.Category == "coins").SelectMany(r => r.Fields).Where(f => f.Key == tag)
             .Sum(f => int.Parse(f.Value, System.Globalization.CultureInfo.InvariantCulture));
-        var golds = offered.Where(o => o._type == ItemType.Golds).Sum(o => o._count);
+        var golds = offered.Where(o => o.type == ItemType.Golds).Sum(o => o.count);
         var claim = new Claim(UIFormItemGet.CoinsSource.eWeekTask, window.Name, $"missions box {stage}", week.Ref.id, false, Restarts, offered, false, golds,
             user.GetItemCount(ItemType.Golds) - goldsBefore, tag, ledger,
             boostersOffered.ToDictionary(p => p.Key, p => (p.Value, user.GetItemCount(p.Key) - boostersBefore[p.Key])), null);
         Claims.Add(claim);
         _say("  claimed " + claim);
         return true;
+    }
+
+    /// <summary>What the final chest's bubble showed before the player took it, by week.</summary>
+    public List<(int Week, IReadOnlyList<(ItemType type, int count)> Offered)> ChestsShown { get; } = new();
+
+    /// <summary>
+    /// With all sixteen missions claimed the player taps the final chest to see what it holds, then its claim
+    /// button; the reward window that follows is claimed as any other.
+    /// </summary>
+    bool OpenTheChest(UIFormWeekTask window, WeekTaskSystem week)
+    {
+        if (!week.IsAllClaim() || week.IsClaimFinalReward || window.btn_claimall is not { IsActiveAndEnabled: true } claim) return false;
+        if (ReadTheBox(window, 5) is not { } shown) return false;
+        ChestsShown.Add((week.Ref.id, shown));
+        _say($"  {window.Name}: the final chest ({string.Join(" ", shown.Select(o => $"{o.type}x{o.count}"))})");
+        claim.OnClick.Invoke();
+        return true;
+    }
+
+    // The icon each kind of reward shows; a card bag's colour is not on its icon, so any bag reads as the first kind.
+    static readonly ItemType[] IconKinds =
+    [
+        ItemType.Golds, ItemType.VortexBall, ItemType.AddThreeBall, ItemType.LightingBall, ItemType.ColourfulBall, ItemType.SilverCardBag,
+        ItemType.GoldCardBag, ItemType.CardBagBrown, ItemType.BuffDouble, ItemType.InfiniteLife, ItemType.Life, ItemType.SlotCoin,
+    ];
+
+    /// <summary>
+    /// Taps a box of the weekly window (5 is the final chest) and reads the rewards its bubble shows, icon and
+    /// count, as the player sees them; null when the box or its bubble is not there.
+    /// </summary>
+    List<(ItemType type, int count)>? ReadTheBox(UIFormWeekTask window, int box)
+    {
+        var button = box switch { 1 => window.boxBtn1, 2 => window.boxBtn2, 3 => window.boxBtn3, 4 => window.boxBtn4, _ => window.boxBtn5 };
+        if (button is not { IsActiveAndEnabled: true }) return null;
+        button.OnClick.Invoke();
+        if (window.hintRef is not { reward: { } first } bubble) return null;
+        var shown = new List<(ItemType, int)>();
+        foreach (var cell in (bubble.layout ?? first.Parent)!.Children)
+        {
+            if (!cell.GameObject.ActiveSelf || cell.FindDeep("icon_reward")?.GetComponent<Image>() is not { } icon || cell.FindDeep("num")?.GetComponent<Text>() is not { } num) continue;
+            var kind = IconKinds.FirstOrDefault(k => RewardArt.IconOf(k, true) == icon.SpriteName, (ItemType)(-1));
+            var digits = new string(num.Content.TakeWhile(char.IsDigit).ToArray());
+            if (kind < 0 || digits.Length == 0) throw new SeasonFault($"box {box} shows a reward that reads as nothing: icon {icon.SpriteName}, \"{num.Content}\"");
+            shown.Add((kind, int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture)));
+        }
+        _say($"  {window.Name}: box {box} shows {string.Join(" ", shown.Select(o => $"{o.Item1}x{o.Item2}"))}");
+        return shown;
     }
 
     bool PlayTheBoard(GameObject top)

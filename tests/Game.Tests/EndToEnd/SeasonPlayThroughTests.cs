@@ -3,10 +3,12 @@ using Xunit.Abstractions;
 namespace Game.Tests.EndToEnd;
 
 /// <summary>
-/// A new player's whole start and then sixty levels from the map on the game's own server: the pop-ups answered,
+/// A new player's whole start and then sixty-eight levels from the map on the game's own server: the pop-ups answered,
 /// levels won, lost and continued, the game stopped on its saved files and started again days later so the
 /// live seasons end and new ones open. At the end the record holds exactly what the game reported granting.
 /// </summary>
+// The run seeds the levels' boards, and so the engine's generator, for minutes: no other test may open a level meanwhile.
+[Collection(Game.Tests.Scripts.Game.GamePlay.Fsm.EngineRandomCollection.Name)]
 public sealed class SeasonPlayThroughTests : IDisposable
 {
     readonly DirectoryInfo _scratch = Directory.CreateTempSubdirectory("season-play-");
@@ -20,7 +22,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
         // A fixed day, so every run meets the seasons at the same point of their week (a run on a Sunday evening
         // would start in the gap between two weeks and join other events).
         var start = new DateTimeOffset(new DateTime(2026, 12, 29, 10, 0, 0, DateTimeKind.Local)).ToUnixTimeSeconds();
-        _play = new SeasonPlay(_scratch.FullName, start, seed: 7, say: line => _trace.Add(line));
+        // The seed picks the levels' boards, and the weekly missions' draws follow from the run: with this one the
+        // second week's board asks for darts points, which a week of wins earns, where the drill's finds (about one
+        // every five levels) would open no box at all.
+        _play = new SeasonPlay(_scratch.FullName, start, seed: 3, say: line => _trace.Add(line));
     }
 
     readonly List<string> _trace = new();
@@ -39,8 +44,12 @@ public sealed class SeasonPlayThroughTests : IDisposable
 
     static int Signed(SeasonPlay.CoinEntry e) => Spends.Contains(e.Tag) ? -Math.Abs(e.Coins) : e.Coins;
 
+    // The levels each week's leg plays before its seasons end. The second week's leg plays enough first clears for
+    // every weekly mission's last stage (seventy-five stars take about thirty-four), so its boxes and final chest open.
+    static readonly int[] Legs = [20, 34, 14];
+
     [Fact]
-    public void Sixty_levels_over_three_weeks_of_seasons_leave_the_record_with_exactly_what_was_granted()
+    public void Three_weeks_of_seasons_leave_the_record_with_exactly_what_was_granted()
     {
         try
         {
@@ -48,7 +57,8 @@ public sealed class SeasonPlayThroughTests : IDisposable
             _play.ThroughThePrologue();
             for (var leg = 0; leg < 3; leg++)
             {
-                _play.PlayLevels(20);
+                _play.PlayLevels(Legs[leg]);
+                _trace.Add($"leg {leg + 1} played: {SeasonPlay.WeekBoard()}");
                 AssertTheLedgerHolds($"after leg {leg + 1}");
                 // The week's seasons end while the game runs: the menu's next pull finds them over.
                 var joined = SeasonPlay.JoinedEvents();
@@ -62,6 +72,7 @@ public sealed class SeasonPlayThroughTests : IDisposable
                 _play.ClosingIntros = false;
                 // Every season the player joined has shown its end.
                 var ended = SeasonPlay.EndedEvents();
+                _trace.Add($"leg {leg + 1} past the end: {SeasonPlay.WeekBoard()}");
                 _trace.Add($"leg {leg + 1}: joined {string.Join(",", joined)}; ended {string.Join(",", ended)}");
                 Assert.True(joined.All(ended.Contains), $"leg {leg + 1}: joined {string.Join(",", joined)}, the end shown for {string.Join(",", ended)}");
                 AssertTheLedgerHolds($"after the seasons of leg {leg + 1} ended");
@@ -91,6 +102,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
 
         Assert.True(_play.Wins >= 30, $"only {_play.Wins} wins in {_play.LevelsPlayed} levels");
         Assert.True(_play.Losses > 0 && _play.Continues > 0, $"no losses ({_play.Losses}) or continues ({_play.Continues})");
+        // A week's missions were played through: its boxes opened as their bottles filled, and its final chest was taken.
+        var boards = string.Join("\n", _trace.Where(l => l.StartsWith("leg ", StringComparison.Ordinal) && l.Contains(" played: ", StringComparison.Ordinal)));
+        Assert.True(_play.Claims.Any(c => c.Event.StartsWith("missions box ", StringComparison.Ordinal)), "no weekly missions box opened; the weeks' boards:\n" + boards);
+        Assert.True(_play.Claims.Any(c => c.Event == "missions"), "no weekly final chest was taken; the weeks' boards:\n" + boards);
         Assert.Empty(_play.Errors);
     }
 
@@ -175,6 +190,14 @@ public sealed class SeasonPlayThroughTests : IDisposable
             failures.Add($"mission {twice.Key.Column} of stage {twice.Key.Stage} in week {twice.Key.Week} claimed {twice.Count()} times");
         foreach (var twice in _play.Claims.Where(c => c.Event.StartsWith("missions", StringComparison.Ordinal)).GroupBy(c => c.Key).Where(g => g.Count() > 1))
             failures.Add($"{twice.Key} paid {twice.Count()} times:\n  " + string.Join("\n  ", twice));
+        // The final chest's reward window offers what its bubble showed, and the claim of the window paid it.
+        foreach (var chest in _play.Claims.Where(c => c.Event == "missions"))
+        {
+            var shown = _play.ChestsShown.Where(s => s.Week == chest.Season).Select(s => s.Offered).LastOrDefault();
+            if (shown == null) failures.Add($"week {chest.Season}: a missions reward was claimed with no final chest shown: {chest}");
+            else if (!Kinds(shown).SequenceEqual(Kinds(chest.Offered)))
+                failures.Add($"week {chest.Season}: the final chest showed {string.Join(" ", shown)}, its reward window offered {string.Join(" ", chest.Offered)}");
+        }
         if (SeasonPlay.User.user.weekTaskRef is not { id: > 0 } week) return;
         var tapped = _play.MissionTaps.Where(t => t.Week == week.id).Select(t => WeekTaskSystem.ColunmAndStageToInt(t.Column, t.Stage)).OrderBy(k => k).ToList();
         var held = (week.claim ?? new()).OrderBy(k => k).ToList();
@@ -185,6 +208,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
         if (week.isClaimFinalReward && !_play.Claims.Any(c => c.Event == "missions" && c.Season == week.id))
             failures.Add($"week {week.id}: the final chest is taken, its reward was never claimed");
     }
+
+    // A card bag's colour is not on its icon: a shown list and a granted one agree on bags by their number.
+    static List<(ItemType type, int count)> Kinds(IEnumerable<(ItemType type, int count)> items)
+        => items.Select(i => (CardSystem.IsCardBag(i.type) ? ItemType.CardBagBrown : i.type, i.count)).OrderBy(i => i.Item1).ThenBy(i => i.Item2).ToList();
 
     List<SeasonPlay.Report> Since(string period, params string[] categories)
         => _play.Reports().Skip(_play.PeriodFrom.GetValueOrDefault(period)).Where(r => categories.Contains(r.Category)).ToList();
