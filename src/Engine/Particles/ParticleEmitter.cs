@@ -33,13 +33,6 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
             }));
 
     readonly List<Particle> _particles = new();
-
-    /// <summary>The particle and burst lists' paths, run on throw-away lists (see <see cref="CollectionWarmUp"/>).</summary>
-    internal static void WarmUp()
-    {
-        CollectionWarmUp.List(new Particle { Life = 1f, Color = Color.White });
-        CollectionWarmUp.List(new Burst(0f, 1));
-    }
     readonly List<int> _burstsDone = new();
     Random _random = new();
     ParticleTemplate? _template;
@@ -60,6 +53,13 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
 
     /// <summary>Raised once each time the effect stops by itself or is stopped.</summary>
     public event Action? Stopped;
+
+    /// <summary>The particle and burst lists' paths, run on throw-away lists (see <see cref="Hosting.EngineWarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        CollectionWarmUp.List(new Particle { Life = 1f, Color = Color.White });
+        CollectionWarmUp.List(new Burst(0f, 1));
+    }
 
     public ParticleTemplate? Template => _template;
     public string? TemplateName => _templateName;

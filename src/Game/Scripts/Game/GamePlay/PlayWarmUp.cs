@@ -13,7 +13,10 @@ public static class PlayWarmUp
 {
     static Task? _running;
 
-    /// <summary>Starts the warm-up on a worker; a window-less run has no frames to keep smooth and skips it.</summary>
+    /// <summary>
+    /// Starts the warm-up on a worker, once: the compiled code stays for the process, so later levels need none.
+    /// A window-less run has no frames to keep smooth and skips it.
+    /// </summary>
     public static void Begin()
     {
         if (Application.IsHeadless || _running != null) return;
@@ -38,7 +41,7 @@ public static class PlayWarmUp
     /// <summary>One pass over the collections' paths; safe on any thread, as it makes everything it uses.</summary>
     public static void Run()
     {
-        CollectionWarmUp.Run();
+        Engine.Hosting.EngineWarmUp.Run();
         var cells = new[] { new IntCoord(3, 4), new IntCoord(0, 1), new IntCoord(2, 2), new IntCoord(1, 5), new IntCoord(5, 0) };
         var kinds = new[] { BallType.eDarkBlue, BallType.ePurple, BallType.eGreen, BallType.eRed, BallType.eYellw };
         Values(cells);

@@ -2,17 +2,17 @@ using Engine.Hosting;
 using Engine.UI;
 using H = Engine.Haptics.Haptics;
 
-namespace Engine.Tests.Core;
+namespace Engine.Tests.Hosting;
 
 /// <summary>
 /// The collection warm-up runs on a worker while a level sets up, beside the live caches it imitates: it must
 /// leave each as it was, or a label would draw from a layout or picture the warm-up made up.
 /// </summary>
-public sealed class CollectionWarmUpTests : IDisposable
+public sealed class EngineWarmUpTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
-    public CollectionWarmUpTests()
+    public EngineWarmUpTests()
     {
         _host.BootEmpty();
         TextPictures.Use((_, _, _) => { });
@@ -32,7 +32,7 @@ public sealed class CollectionWarmUpTests : IDisposable
         var pictures = TextPictures.Count;
         var requests = H.Requests.Count;
 
-        Task.Run(CollectionWarmUp.Run).Wait();
+        Task.Run(EngineWarmUp.Run).Wait();
 
         Assert.Same(layout, TextLayout.Cached("10", false, 1f, 0f, 1f, false));
         Assert.NotNull(TextLayout.Cached("20", true, 2f, 0f, 1f, true));
