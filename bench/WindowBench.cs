@@ -97,6 +97,9 @@ public static class WindowBench
             Rlgl.DrawRenderBatchActive();
             millis.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             Raylib.EndDrawing();
+            // As the engine's window does: cleared right after presenting, the renderer's wait for the shown
+            // picture falls outside the next frame's clock on both sides.
+            Raylib.ClearBackground(new Raylib_cs.Color(31, 41, 77, 255));
         }
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();

@@ -54,6 +54,13 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
     /// <summary>Raised once each time the effect stops by itself or is stopped.</summary>
     public event Action? Stopped;
 
+    /// <summary>The particle and burst lists' paths, run on throw-away lists (see <see cref="Hosting.EngineWarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        CollectionWarmUp.List(new Particle { Life = 1f, Color = Color.White });
+        CollectionWarmUp.List(new Burst(0f, 1));
+    }
+
     public ParticleTemplate? Template => _template;
     public string? TemplateName => _templateName;
     public bool IsPlaying => _playing;

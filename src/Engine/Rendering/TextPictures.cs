@@ -68,6 +68,10 @@ public static class TextPictures
 
     readonly record struct Key(string Text, Color Face, Color Outline, float OutlineRatio, int Copies);
 
+    /// <summary>The cache's look-ups, run on a throw-away dictionary (see <see cref="Hosting.EngineWarmUp"/>).</summary>
+    internal static void WarmUp()
+        => CollectionWarmUp.Dictionary(new Key("10", Color.White, Color.Black, 0.1f, 4), new Key("20", Color.White, Color.Black, 0.1f, 8), (Picture?)null);
+
     /// <summary>
     /// The picture of one line in <paramref name="face"/> (its colour; the alpha is the tint's) with an
     /// outline <paramref name="outlineRatio"/> of the text size wide in <paramref name="copies"/> copies

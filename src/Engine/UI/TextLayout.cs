@@ -52,6 +52,10 @@ internal sealed class TextLayout
         return Cached(text, rich, fontSize, wrapWidth, lineSpacing, bold);
     }
 
+    /// <summary>The shared layouts' look-ups, run on a throw-away dictionary (see <see cref="Hosting.EngineWarmUp"/>).</summary>
+    internal static void WarmUp()
+        => CollectionWarmUp.Dictionary(("10", false, 1f, 0f, 1f, false), ("20", true, 2f, 0f, 1f, true), (TextLayout?)null);
+
     /// <summary>The shared layout of a text (made once; layout queries each frame do not allocate).</summary>
     public static TextLayout Cached(string text, bool rich, float fontSize, float wrapWidth, float lineSpacing, bool bold)
     {

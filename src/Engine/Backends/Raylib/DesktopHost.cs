@@ -220,7 +220,7 @@ public sealed class DesktopHost : HostBase
                 var madeStart = GameObject.CreatedCount;
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
-                _ctx.BeginFrame(new Raylib_cs.Color(10, 12, 24, 255));
+                _ctx.BeginFrame(Backdrop);
                 RunOneFrame(delta, realClock: true, _draw);
                 if (frame == 1) _phases.Mark("first drawing");
                 _ctx.BeforePresent();
@@ -249,7 +249,14 @@ public sealed class DesktopHost : HostBase
                 FrameQuads.Add(_ctx.LastFrameQuads);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
-                if (presented) Raylib_cs.Raylib.EndDrawing();
+                if (presented)
+                {
+                    Raylib_cs.Raylib.EndDrawing();
+                    // A software renderer makes the next picture's first clear wait until the window has taken the
+                    // one just shown, and under load that took up to 7 ms inside the next frame's work. Cleared
+                    // here, the wait falls in this frame's idle time; the next frame clears again as it starts.
+                    Raylib_cs.Raylib.ClearBackground(Backdrop);
+                }
                 else Raylib_cs.Raylib.PollInputEvents();
                 if (frame == 1) _phases.Mark("first frame");
                 // The last frame of a scripted run ends the run at once.
@@ -291,6 +298,9 @@ public sealed class DesktopHost : HostBase
     // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn
     // rarely; the window being brought back redraws it at once.
     const double RedrawStillScreenSeconds = 10.0;
+
+    // What shows where the scene draws nothing.
+    static readonly Raylib_cs.Color Backdrop = new(10, 12, 24, 255);
 
     /// <summary>Frames not drawn again because they showed what the window already showed.</summary>
     public static int StillFrames { get; private set; }

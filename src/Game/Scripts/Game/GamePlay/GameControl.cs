@@ -88,6 +88,7 @@ public partial class GameControl : CCNode
         if (!IsLevelScene) return;
         // The painters work while the HUD is built and the set-up waits its turn.
         Game.Art.ArtWarmUp.Begin();
+        PlayWarmUp.Begin();
         Display.Init();
         instance = this;
         levelMeta = LevelManager.GetInstance().GetLevelMeta(levelId, levelType);
@@ -109,6 +110,7 @@ public partial class GameControl : CCNode
         Tweens.Sequence().AppendInterval(LayerSetUpDelay).AppendCallback(() =>
         {
             Game.Art.ArtWarmUp.Finish();
+            PlayWarmUp.Finish();
             layer?.InitWith(this, levelType, meta, isBombDrop);
         });
         ADsLogic.ResetTimes();
