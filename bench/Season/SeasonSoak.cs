@@ -6,9 +6,12 @@ namespace Bench.Season;
 /// <summary>
 /// The season play-through for as many minutes as asked: new players, each through the prologue and then levels
 /// from the map with the game stopped and started again a week later every twenty levels, on the game's own
-/// server. Prints the memory at intervals and exits 1 on any exception, hang or game error; a failing player's
-/// last driver lines are printed with its fault, and its seed and start day, so the run can be repeated
-/// (`season-soak MINUTES FIRST_SEED START_DAY`).
+/// server. Prints the memory at intervals and after each player, and exits 1 on any exception, hang or game
+/// error; a failing player's last driver lines are printed with its fault, and its seed and start day, so the run
+/// can be repeated (`season-soak MINUTES FIRST_SEED START_DAY`).
+/// One server serves the whole run, as a game process starts its server once: an in-process host started and
+/// stopped at every game start leaves some of the framework's per-host code behind each time (about 1 MB of
+/// native memory), which the soak would pay again and again and no game does.
 /// </summary>
 public static class SeasonSoak
 {
@@ -32,8 +35,10 @@ public static class SeasonSoak
             // What the collector holds from the system, so a growing working set shows whether the heap or the
             // native side grows.
             var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
-            Console.WriteLine($"{clock.Elapsed:hh\\:mm\\:ss} {when}: players {players}, levels {levels}, restarts {restarts}; managed {managed:F1} MB, heap committed {committed:F1} MB, working set {working:F1} MB");
+            Console.WriteLine($"{clock.Elapsed:hh\\:mm\\:ss} {when}: players {players}, levels {levels}, restarts {restarts}; managed {managed:F1} MB, heap committed {committed:F1} MB, working set {working:F1} MB, native {working - committed:F1} MB");
         }
+        var serverFolder = Directory.CreateTempSubdirectory("season-soak-server-");
+        var server = new RunServer(serverFolder.FullName);
         Memory("start");
         while (clock.Elapsed < end)
         {
@@ -41,7 +46,7 @@ public static class SeasonSoak
             var start = new DateTimeOffset(day.AddHours(10)).ToUnixTimeSeconds();
             var seed = firstSeed + players;
             var recent = new Queue<string>();
-            var play = new SeasonPlay(folder.FullName, start, seed, say: line =>
+            var play = new SeasonPlay(folder.FullName, start, seed, server: server, say: line =>
             {
                 lock (recent)
                 {
@@ -97,10 +102,14 @@ public static class SeasonSoak
                 }
                 play.Dispose();
                 try { folder.Delete(true); } catch (IOException) { }
+                // Each player ends at the same point of the cycle: these lines show a trend the minute lines' noise hides.
+                Memory($"player {players} done");
             }
         }
         Engine.Log.Enabled = logging;
         Memory("end");
+        server.Dispose();
+        try { serverFolder.Delete(true); } catch (IOException) { }
         Console.WriteLine($"{players} players, {levels} levels, {restarts} restarts, {exceptions} exceptions, {hangs} hangs, {errors} game errors");
         return exceptions + hangs + errors == 0 ? 0 : 1;
     }
