@@ -10,8 +10,8 @@ namespace Bench.Season;
 /// error; a failing player's last driver lines are printed with its fault, and its seed and start day, so the run
 /// can be repeated (`season-soak MINUTES FIRST_SEED START_DAY`).
 /// One server serves the whole run, as a game process starts its server once: an in-process host started and
-/// stopped at every game start leaves some of the framework's per-host code behind each time (about 1 MB of
-/// native memory), which the soak would pay again and again and no game does.
+/// stopped at every game start leaves some of the framework's per-host code and blocks behind each time (about
+/// half a megabyte of native memory), which the soak would pay again and again and no game does.
 /// </summary>
 public static class SeasonSoak
 {
