@@ -17,8 +17,8 @@ public static class SeasonSoak
 {
     /// <summary>
     /// Where the resident memory lies (Linux): the collector's own range, the other anonymous memory (the runtime's
-    /// and native libraries' blocks), the compiled code and the mapped files. The collector's committed figure is
-    /// as of its last collection and lags what it hands back, so working set less committed alone swings with it.
+    /// and native libraries' blocks), the compiled code and the mapped files: the working set swings by tens of MB
+    /// with the collector's range, and these say which of the rest grows.
     /// </summary>
     static string Resident()
     {
