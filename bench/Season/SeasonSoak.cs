@@ -6,12 +6,57 @@ namespace Bench.Season;
 /// <summary>
 /// The season play-through for as many minutes as asked: new players, each through the prologue and then levels
 /// from the map with the game stopped and started again a week later every twenty levels, on the game's own
-/// server. Prints the memory at intervals and exits 1 on any exception, hang or game error; a failing player's
-/// last driver lines are printed with its fault, and its seed and start day, so the run can be repeated
-/// (`season-soak MINUTES FIRST_SEED START_DAY`).
+/// server. Prints the memory at intervals and after each player, and exits 1 on any exception, hang or game
+/// error; a failing player's last driver lines are printed with its fault, and its seed and start day, so the run
+/// can be repeated (`season-soak MINUTES FIRST_SEED START_DAY`).
+/// One server serves the whole run, as a game process starts its server once: an in-process host started and
+/// stopped at every game start leaves some of the framework's per-host code and blocks behind each time (about
+/// half a megabyte of native memory), which the soak would pay again and again and no game does.
 /// </summary>
 public static class SeasonSoak
 {
+    /// <summary>
+    /// Where the resident memory lies (Linux): the collector's own range, the other anonymous memory (the runtime's
+    /// and native libraries' blocks), the compiled code and the mapped files: the working set swings by tens of MB
+    /// with the collector's range, and these say which of the rest grows.
+    /// </summary>
+    static string Resident()
+    {
+        if (!File.Exists("/proc/self/smaps")) return "";
+        // Any object on the managed heap lies in the collector's reservation: one run of adjoining anonymous mappings.
+        var probe = new byte[16];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(probe, System.Runtime.InteropServices.GCHandleType.Pinned);
+        var inHeap = (ulong)handle.AddrOfPinnedObject();
+        handle.Free();
+        var maps = new List<(ulong Start, ulong End, string Kind, long Kb)>();
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var dash = line.IndexOf('-');
+            if (dash > 0 && line.IndexOf(' ') > dash && ulong.TryParse(line.AsSpan(0, dash), System.Globalization.NumberStyles.HexNumber, null, out var start))
+            {
+                var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                var end = ulong.Parse(fields[0][(dash + 1)..], System.Globalization.NumberStyles.HexNumber);
+                var name = fields.Length > 5 ? fields[5].Trim() : "";
+                maps.Add((start, end, name.Contains("doublemapper") ? "code" : name.StartsWith('/') ? "file" : "anon", 0));
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal) && maps.Count > 0)
+                maps[^1] = maps[^1] with { Kb = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim()) };
+        }
+        var at = maps.FindIndex(m => m.Start <= inHeap && inHeap < m.End);
+        int first = at, last = at;
+        while (first > 0 && maps[first - 1].End == maps[first].Start && maps[first - 1].Kind == "anon") first--;
+        while (last >= 0 && last + 1 < maps.Count && maps[last + 1].Start == maps[last].End && maps[last + 1].Kind == "anon") last++;
+        long heap = 0, anon = 0, code = 0, files = 0;
+        for (var i = 0; i < maps.Count; i++)
+        {
+            if (at >= 0 && i >= first && i <= last) heap += maps[i].Kb;
+            else if (maps[i].Kind == "code") code += maps[i].Kb;
+            else if (maps[i].Kind == "file") files += maps[i].Kb;
+            else anon += maps[i].Kb;
+        }
+        return $" (heap {heap / 1024.0:F1}, other anonymous {anon / 1024.0:F1}, code {code / 1024.0:F1}, files {files / 1024.0:F1})";
+    }
+
     public static int Run(string[] args)
     {
         var minutes = args.Length > 0 && double.TryParse(args[0], System.Globalization.CultureInfo.InvariantCulture, out var m) && m > 0 ? m : 20;
@@ -32,8 +77,10 @@ public static class SeasonSoak
             // What the collector holds from the system, so a growing working set shows whether the heap or the
             // native side grows.
             var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
-            Console.WriteLine($"{clock.Elapsed:hh\\:mm\\:ss} {when}: players {players}, levels {levels}, restarts {restarts}; managed {managed:F1} MB, heap committed {committed:F1} MB, working set {working:F1} MB");
+            Console.WriteLine($"{clock.Elapsed:hh\\:mm\\:ss} {when}: players {players}, levels {levels}, restarts {restarts}; managed {managed:F1} MB, heap committed {committed:F1} MB, working set {working:F1} MB{Resident()}");
         }
+        var serverFolder = Directory.CreateTempSubdirectory("season-soak-server-");
+        var server = new RunServer(serverFolder.FullName);
         Memory("start");
         while (clock.Elapsed < end)
         {
@@ -41,7 +88,7 @@ public static class SeasonSoak
             var start = new DateTimeOffset(day.AddHours(10)).ToUnixTimeSeconds();
             var seed = firstSeed + players;
             var recent = new Queue<string>();
-            var play = new SeasonPlay(folder.FullName, start, seed, say: line =>
+            var play = new SeasonPlay(folder.FullName, start, seed, server: server, say: line =>
             {
                 lock (recent)
                 {
@@ -97,10 +144,14 @@ public static class SeasonSoak
                 }
                 play.Dispose();
                 try { folder.Delete(true); } catch (IOException) { }
+                // Each player ends at the same point of the cycle: these lines show a trend the minute lines' noise hides.
+                Memory($"player {players} done");
             }
         }
         Engine.Log.Enabled = logging;
         Memory("end");
+        server.Dispose();
+        try { serverFolder.Delete(true); } catch (IOException) { }
         Console.WriteLine($"{players} players, {levels} levels, {restarts} restarts, {exceptions} exceptions, {hangs} hangs, {errors} game errors");
         return exceptions + hangs + errors == 0 ? 0 : 1;
     }

@@ -61,6 +61,7 @@ public sealed class SeasonPlay : IDisposable
     readonly Random _choices;
     HeadlessHost? _host;
     WebApplication? _server;
+    readonly RunServer? _runServer;
     GameObject? _window;
     int _windowFrames, _presses;
     readonly List<string> _sceneLog = new();
@@ -84,8 +85,9 @@ public sealed class SeasonPlay : IDisposable
     /// <summary>The game's errors and exceptions while it ran.</summary>
     public List<string> Errors { get; } = new();
 
-    public SeasonPlay(string folder, long start, int seed, Action<string>? say = null)
+    public SeasonPlay(string folder, long start, int seed, Action<string>? say = null, RunServer? server = null)
     {
+        _runServer = server;
         _folder = folder;
         _say = say ?? (_ => { });
         _choices = new Random(seed);
@@ -149,7 +151,16 @@ public sealed class SeasonPlay : IDisposable
         GameData.isUnlockNewLevel = false;
         EmbeddedGameServer.Reset();
         GameSettings.CampaignServerHost = GameSettings.GameServerHost = GameSettings.LevelStatisticsHost = "";
-        EmbeddedGameServer.Starter = async database =>
+        if (_runServer is { } shared)
+        {
+            shared.Follow(Clock);
+            EmbeddedGameServer.Starter = _ =>
+            {
+                _server = shared.App;
+                return Task.FromResult(shared.Address);
+            };
+        }
+        else EmbeddedGameServer.Starter = async database =>
         {
             var (app, address) = await ServerApp.StartLoopbackAsync(new ServerSettings { Database = "sqlite:" + database, Clock = Clock, LogSink = (_, _) => { } });
             _server = app;
@@ -185,13 +196,13 @@ public sealed class SeasonPlay : IDisposable
         }
         WebRequest.Sent -= OnSent;
         lock (_requests) _requests.Clear();
-        if (_server != null)
+        if (_server != null && _server != _runServer?.App)
         {
             _server.StopAsync().Wait(TimeSpan.FromSeconds(10));
             _server.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            _server = null;
         }
+        _server = null;
         GameControl.instance = null;
     }
 
@@ -475,7 +486,7 @@ public sealed class SeasonPlay : IDisposable
         if (!LeaderboardSystem.IsInstantiated || LeaderboardSystem.GetInstance() is not { } board || board.GetRoundRobinData() is not { data.Count: > 0 } shown || _server == null) return null;
         long week;
         int group;
-        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={EmbeddedGameServer.DatabasePath};Mode=ReadOnly;Pooling=False"))
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_runServer?.Database ?? EmbeddedGameServer.DatabasePath};Mode=ReadOnly;Pooling=False"))
         {
             db.Open();
             using var query = db.CreateCommand();
@@ -1060,6 +1071,45 @@ public sealed class SeasonPlay : IDisposable
         .Where(r => r.Category == "coins")
         .SelectMany(r => r.Fields.Select(f => new CoinEntry(f.Key, int.Parse(f.Value, System.Globalization.CultureInfo.InvariantCulture))))
         .ToList();
+}
+
+/// <summary>
+/// One game server for a run of plays one after another (the soak), as a server outlives the game processes that
+/// talk to it: each play's game points at it instead of starting its own, and its clock is the running play's.
+/// </summary>
+public sealed class RunServer : IDisposable
+{
+    sealed class FollowingClock : TimeProvider
+    {
+        TimeProvider _now = System;
+
+        public void Follow(TimeProvider clock) => Volatile.Write(ref _now, clock);
+
+        public override DateTimeOffset GetUtcNow() => Volatile.Read(ref _now).GetUtcNow();
+    }
+
+    readonly FollowingClock _clock = new();
+
+    public WebApplication App { get; }
+    public string Address { get; }
+    public string Database { get; }
+
+    public RunServer(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        Database = Path.Combine(folder, EmbeddedGameServer.DatabaseFileName);
+        (App, Address) = ServerApp.StartLoopbackAsync(new ServerSettings { Database = "sqlite:" + Database, Clock = _clock, LogSink = (_, _) => { } }).GetAwaiter().GetResult();
+    }
+
+    /// <summary>The server's time from now on is this play's.</summary>
+    public void Follow(TimeProvider clock) => _clock.Follow(clock);
+
+    public void Dispose()
+    {
+        App.StopAsync().Wait(TimeSpan.FromSeconds(10));
+        App.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+    }
 }
 
 /// <summary>What the play-through found wrong in the game.</summary>
