@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Game.Tests.EndToEnd;
 
 namespace Bench.Season;
@@ -54,7 +55,36 @@ public static class SeasonSoak
             else if (maps[i].Kind == "file") files += maps[i].Kb;
             else anon += maps[i].Kb;
         }
-        return $" (heap {heap / 1024.0:F1}, other anonymous {anon / 1024.0:F1}, code {code / 1024.0:F1}, files {files / 1024.0:F1})";
+        return $" (heap {heap / 1024.0:F1}, other anonymous {anon / 1024.0:F1}, code {code / 1024.0:F1}, files {files / 1024.0:F1}{CHeap()})";
+    }
+
+    // The C library's own count over all its heaps: what is allocated, and what it holds freed for reuse.
+    [StructLayout(LayoutKind.Sequential)]
+    struct MallInfo2
+    {
+        public nuint Arena, OrdBlks, SmBlks, HBlks, HBlkHd, UsmBlks, FsmBlks, UordBlks, FordBlks, KeepCost;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    static extern MallInfo2 MallInfo();
+
+    /// <summary>
+    /// The other anonymous memory's C part split into live blocks and freed blocks the library keeps: its per-thread
+    /// heaps keep freed memory resident, which shows as growth in steps without anything being leaked.
+    /// </summary>
+    static string CHeap()
+    {
+        try
+        {
+            var m = MallInfo();
+            var live = (double)(m.UordBlks + m.HBlkHd) / (1024 * 1024);
+            var held = (double)m.FordBlks / (1024 * 1024);
+            return $"; C heap: live {live:F1}, freed and kept {held:F1}";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "";
+        }
     }
 
     public static int Run(string[] args)
