@@ -143,6 +143,29 @@ public sealed class MainMenuSchedulerTests : IDisposable
         Assert.False(CardSystem.GetInstance()!.IsPreview());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_task_track_intro_holds_the_queue_until_its_close_button_or_the_back_key_closes_it(bool backKey)
+    {
+        Queue("UIFormCardSet", "UIFormNewTaskOpen");
+        Start();
+        Assert.Equal(new[] { "UIFormNewTaskOpen" }, _frames.Select(f => f.step));
+        var intro = FlowWorld.Manager.GetTopPopUpForm<UIFormNewTaskOpen>();
+        Assert.NotNull(intro);
+        Run(60);
+        Assert.Equal(new[] { "UIFormNewTaskOpen" }, _frames.Select(f => f.step));
+
+        if (backKey) _w.Host.PressKey(Engine.KeyCode.Escape);
+        else intro!.btn_close!.Press();
+        Run(120);
+
+        Assert.False(FlowWorld.IsOpen<UIFormNewTaskOpen>());
+        Assert.Equal(new[] { "UIFormNewTaskOpen", "UIFormCardSet" }, _frames.Select(f => f.step));
+        Assert.False(Menu.GetRunning());
+        Assert.Empty(Menu.mainMenuPopupFormList);
+    }
+
     [Fact]
     public void The_last_step_opens_the_pre_level_window_of_the_top_level()
     {

@@ -139,6 +139,35 @@ public sealed class MainNewTaskTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_on_each_window_of_the_play_still_ends_it_with_the_stages_granted_once()
+    {
+        Track.UnlockStage = 1;
+        Track.CurrentTaskProgess = Track.PreRoundTaskProgress = 15;
+        Track.AddLevelPoints(20, 40, 0, false, 0, false);
+        var before = _flow.User.GetItemCount(ItemType.Golds);
+        _bar.InitData(false);
+        bool? complete = null;
+        _bar.ShowIncreAni(_fly, done => complete = done);
+        var keyed = new List<string>();
+        for (var frame = 0; frame < 3000 && complete == null; frame++)
+        {
+            _flow.Host.Step();
+            _real += 1 / 60f;
+            // Each window once it has come in: the overlay, the reward, the ladder's closing intro.
+            if (frame % 45 != 44 || FlowWorld.Manager.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName) is not { } top) continue;
+            keyed.Add(top.Name);
+            _flow.Host.PressKey(KeyCode.Escape);
+        }
+        Assert.True(complete);
+        Assert.Contains(nameof(UIFormNewtaskblack), keyed);
+        Assert.Contains(ItemGetName, keyed);
+        Assert.Contains(nameof(UIFormNewTaskOpen), keyed);
+        Assert.Equal(20 + 30, _flow.User.GetItemCount(ItemType.Golds) - before);
+        Assert.False(_bar.GameObject.ActiveSelf);
+        Assert.Null(FlowWorld.Manager.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName));
+    }
+
+    [Fact]
     public void At_level_eight_the_first_visit_shows_the_locked_intro_then_unlocks_the_bar()
     {
         _flow.User.SetTopLevelId(8);
