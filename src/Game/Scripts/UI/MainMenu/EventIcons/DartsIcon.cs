@@ -211,7 +211,12 @@ public sealed class DartsIcon : MainIconCellView
     void FlyIn()
     {
         var darts = Darts;
-        if (darts == null || incre <= 0 || item_fly_location == null) return;
+        if (darts == null || incre <= 0 || item_fly_location == null)
+        {
+            // The menu holds its queue until the flight ends: nothing to fly ends it at once.
+            UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.DartsIconFlyEnd);
+            return;
+        }
         var count = incre;
         incre = 0;
         var doubled = false;

@@ -112,8 +112,14 @@ public sealed class SlotIcon : MainIconCellView
 
     void OnFly(string text)
     {
+        if (text != FlyText) return;
         var slot = Slot;
-        if (text != FlyText || slot == null || !slot.IsStartOpen || !slot.IsOpen(false, true)) return;
+        // The menu holds its queue until the flight ends: an icon with nothing to fly says so at once.
+        if (slot == null || !slot.IsStartOpen || !slot.IsOpen(false, true))
+        {
+            Manager?.InvokeRefreshEvent("", UI_Base_EventName.SlotIconFlyEnd);
+            return;
+        }
         var pending = slot.GetStageChange();
         if (_tokens == 0 && pending.Length > 0)
         {
@@ -126,7 +132,11 @@ public sealed class SlotIcon : MainIconCellView
             });
             return;
         }
-        if (_tokens == 0 || icon == null) return;
+        if (_tokens == 0 || icon == null)
+        {
+            Manager?.InvokeRefreshEvent("", UI_Base_EventName.SlotIconFlyEnd);
+            return;
+        }
         var fly = EventIconsTemplate.ItemFlyModule(icon.RectTransform, icon.Transform);
         fly.Transform.LocalScale = Vector3.One;
         fly.Transform.LocalPosition = Vector3.Zero;

@@ -90,6 +90,9 @@ public sealed partial class UIFormMainMenu
         var connected = QuolSdk.Instance.IsNetworkConnected();
         var flew = false;
         var manager = UI_Manager.GetInstance();
+        // A flight is waited for only where its icon is shown to play it and say it has ended.
+        if (isDartsFly && FindObjectOfType<DartsIcon>() == null) isDartsFly = false;
+        if (isSlotFly && FindObjectOfType<SlotIcon>() == null) isSlotFly = false;
         if (isDartsFly && connected && manager != null)
         {
             isRunning = true;

@@ -86,6 +86,21 @@ public sealed class SlotIconTests : IDisposable
         Assert.Single(_flyEnds);
     }
 
+    // The menu holds its queue until the flight's end: an icon asked to fly with nothing to fly, or whose season is
+    // no longer running, ends it at once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_icon_asked_to_fly_with_nothing_to_fly_ends_the_flight_at_once(bool joined)
+    {
+        Ref.isStartOpen = joined;
+        Icon();
+        FlowWorld.Manager.InvokeRefreshEvent(SlotIcon.FlyText, UI_Base_EventName.RefreshActivityIconFly);
+        Assert.Single(_flyEnds);
+        FlowWorld.Manager.InvokeRefreshEvent("darts", UI_Base_EventName.RefreshActivityIconFly);
+        Assert.Single(_flyEnds);
+    }
+
     [Theory]
     [InlineData(1, "x5")]
     [InlineData(2, "x10")]

@@ -166,6 +166,24 @@ public sealed class MainMenuSchedulerTests : IDisposable
         Assert.Empty(Menu.mainMenuPopupFormList);
     }
 
+    // A flight noted for an event whose icon is not shown used to hold the queue for the whole visit: the steps
+    // (the darts' start among them) were never taken and the map never had touch back.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_points_flight_with_no_icon_to_play_it_does_not_hold_the_queue(bool darts, bool slot)
+    {
+        Menu.isDartsFly = darts;
+        Menu.isSlotFly = slot;
+        Queue("no such step");
+        Start();
+        Run(60);
+        Assert.Equal(new[] { "no such step" }, _frames.Select(f => f.step));
+        Assert.False(Menu.isRunning);
+        Assert.False(Menu.isDartsFly || Menu.isSlotFly);
+    }
+
     [Fact]
     public void The_last_step_opens_the_pre_level_window_of_the_top_level()
     {
