@@ -458,6 +458,8 @@ public sealed class SeasonPlay : IDisposable
     }
 
     int _tutorFrames, _golds, _idleFrames;
+    // The player has been round the menu on this visit and chose to play.
+    bool _playChosen;
 
     int _rankVisits = -1;
 
@@ -603,6 +605,7 @@ public sealed class SeasonPlay : IDisposable
 
     void AnswerTheTopWindow()
     {
+        if (Scene != MainScene.Name) _playChosen = false;
         var ui = UI_Manager.GetInstance();
         var top = ui?.GetTopWindowByLayerName("Popup");
         if (top != _window)
@@ -651,6 +654,13 @@ public sealed class SeasonPlay : IDisposable
                 var claimShown = top.GetComponentsInChildren<Button>().Any(b => b.IsActiveAndEnabled && b.GameObject.Name.StartsWith("btn_claim", StringComparison.Ordinal));
                 if (end is { Place: <= 3, PlaceRewards: > 0 } && end.Score >= end.Goal && !claimShown && _presses < 3) return;
                 break;
+            // The pre-level window that ends the menu's queue is closed the first time: the player looks at what the
+            // events brought (boards to play, the weekly missions) and presses Play on the map when done.
+            case UIFormStandby standby when Scene == MainScene.Name && !_playChosen && standby.btn_close is { IsActiveAndEnabled: true } close:
+                _playChosen = true;
+                _say("  UIFormStandby: btn_close (the menu first)");
+                Press(close);
+                return;
             case UIFormStandby standby:
                 if (EnergySystem.GetInstance() is { } energy && !energy.IsCanPlay())
                 {
@@ -761,6 +771,9 @@ public sealed class SeasonPlay : IDisposable
         var popups = UI_Manager.GetInstance()?.GetAllWindowByLayerName("Popup") ?? new();
         var under = popups.Count >= 2 ? popups[^2] : null;
         var (evt, season, over) = SeasonOf(reward.myCoinSource);
+        // The darts' end reward is the final place's, over the ranking: a stage that the last level's points finish
+        // is paid from the icon, after the end too.
+        if (reward.myCoinSource == UIFormItemGet.CoinsSource.eDarts && under?.GetComponent<UIFormDartsRanking>() == null) over = false;
         var place = reward.roundRobinRanking > 0 ? reward.roundRobinRanking : (int?)null;
         if (over && reward.myCoinSource == UIFormItemGet.CoinsSource.eDarts && under?.GetComponent<UIFormDartsRanking>() is { } board) CheckTheDartsPlace(board);
         reward.btn_claim?.OnClick.Invoke();

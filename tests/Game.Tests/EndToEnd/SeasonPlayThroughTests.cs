@@ -46,7 +46,7 @@ public sealed class SeasonPlayThroughTests : IDisposable
 
     // The levels each week's leg plays before its seasons end. The second week's leg plays enough first clears for
     // every weekly mission's last stage (seventy-five stars take about thirty-four), so its boxes and final chest open.
-    static readonly int[] Legs = [20, 34, 14];
+    static readonly int[] Legs = [20, 38, 10];
 
     [Fact]
     public void Three_weeks_of_seasons_leave_the_record_with_exactly_what_was_granted()
