@@ -93,4 +93,30 @@ public sealed class MainMenuPageTests : IDisposable
         _w.Host.StepSeconds(1);
         Assert.False(FlowWorld.IsOpen<UIFormTips>());
     }
+
+    // The key reaches both the back-key stack and the menu's own handler in one frame: between them they must
+    // close only the top pop-up, and the quit prompt opens only once nothing is left to close.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_press_of_the_back_key_closes_only_the_top_pop_up_then_the_next_then_opens_the_quit_prompt(bool closeAtOnce)
+    {
+        RemoteConfig.GetInstance().remoteConfigOnline[UI_WindowClose.WindowCloseKey] = new FreeBomb { show = closeAtOnce };
+        Open(20, queue: false);
+        FlowWorld.Manager.PopUpForm<UIFormMapExit>();
+        FlowWorld.Manager.PopUpForm<UIFormTips>();
+        _w.Host.StepSeconds(1);
+
+        string? Press()
+        {
+            _w.Host.PressKey(KeyCode.Escape);
+            _w.Host.StepSeconds(1);
+            return FlowWorld.Manager.GetTopWindowByLayerName(UI_ManagerEx.PopupLayerName)?.Name;
+        }
+
+        Assert.Equal(nameof(UIFormMapExit), Press());
+        Assert.False(FlowWorld.IsOpen<UIFormTips>());
+        Assert.Null(Press());
+        Assert.Equal(nameof(UIFormMapExit), Press());
+    }
 }
