@@ -70,7 +70,7 @@ public sealed class ChallengeWinWindowTests : IDisposable
         _w.Control.levelMeta = Level(BallType.eGoldCoin2);
         _w.Control.ShowWinUI(1000, 5);
         _w.Host.Step(20);
-        Assert.True(c.finishLevelId.Contains(id));
+        Assert.Contains(id, c.finishLevelId);
         Assert.True(c.IsWinLevel);
         Assert.Equal((2026, 3), (c.RewardYear, c.RewardMonth));
         Assert.Equal(LevelType.eNormal, GameData.levelType);

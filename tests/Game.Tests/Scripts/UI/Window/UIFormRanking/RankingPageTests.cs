@@ -392,7 +392,7 @@ public sealed class RankingPageTests : IDisposable
             else
             {
                 Assert.Equal("Zed", row.name.Content);
-                var own = avatars.GetUIPartDatas(false).Select(e => e._iconRef!.SubObjectName).ToList();
+                var own = avatars.GetUIPartDatas(false).Select(e => (string?)e._iconRef!.SubObjectName).ToList();
                 Assert.NotEqual(drawnBefore, own);
                 Assert.Equal(own, Drawn(row));
             }

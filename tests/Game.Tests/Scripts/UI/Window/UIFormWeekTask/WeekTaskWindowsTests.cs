@@ -153,7 +153,7 @@ public sealed class WeekTaskWindowsTests : IDisposable
         Week.Collect(CollectTarget.RedBall, Threshold(CollectTarget.RedBall, 1) + 7);
         Week.Collect(CollectTarget.RedBall, 3);
         var waiting = Assert.IsType<WeekTaskHintParam>(hints.GetHint("WeekTaskHintRedBall"));
-        Assert.Equal(1, hints.hintList.Count);
+        Assert.Single(hints.hintList);
         Assert.Equal((0, Threshold(CollectTarget.RedBall, 1) + 7), (waiting.startCount, waiting.currentCount));
 
         hints.StartShowHintCheck(null);
