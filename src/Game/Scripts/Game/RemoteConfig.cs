@@ -73,7 +73,8 @@ public class RemoteConfig
     {
         var asset = Resources.Load<RemoteConfigDefault>(RemoteConfigDefault.ResourcePath);
         if (asset == null) Log.Error($"RemoteConfig: no \"{RemoteConfigDefault.ResourcePath}\"; only remote values answer");
-        remoteConfigLocal = asset?.remoteConfigLocal;
+        // A copy: the loaded asset is cached for the process, and a run's changes must not reach the next run.
+        remoteConfigLocal = asset?.remoteConfigLocal is { } shipped ? new Dictionary<string, RemoteBase>(shipped) : null;
 
         var manager = UserManager.GetInstance();
         if (manager == null) return;
