@@ -131,22 +131,6 @@ public sealed class RemoteConfigDefaultsTests : IDisposable
         Assert.DoesNotContain(_log, l => l.level == LogLevel.Error);
     }
 
-    // The shipped asset stays cached for the process: a run that changed its own defaults used to change them
-    // for every later run (a test removing "pack_show" left it missing for the tests after it).
-    [Fact]
-    public void A_run_that_changes_its_defaults_leaves_the_shipped_ones_for_the_next_run()
-    {
-        var first = new RemoteConfig();
-        first.Load();
-        first.remoteConfigLocal!.Remove("pack_show");
-        first.remoteConfigLocal["window_close"] = new RemoteNum { num = 1 };
-
-        var next = new RemoteConfig();
-        next.Load();
-        Assert.IsType<PackShow>(next.remoteConfigLocal!["pack_show"]);
-        Assert.IsType<FreeBomb>(next.remoteConfigLocal["window_close"]);
-    }
-
     [Fact]
     public void A_default_of_an_unknown_kind_or_shape_is_left_out_and_the_rest_load()
     {

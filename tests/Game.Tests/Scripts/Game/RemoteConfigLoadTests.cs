@@ -48,6 +48,20 @@ public sealed class RemoteConfigLoadTests : IDisposable
         Assert.DoesNotContain(_world.Bridge.Calls, c => c.method == "getRemoteConfigString");
     }
 
+    // The shipped asset stays cached for the process: a run that changed its own defaults used to change them
+    // for every later run (a test removing "pack_show" left it missing for the tests after it).
+    [Fact]
+    public void A_run_that_changes_its_defaults_leaves_the_shipped_ones_for_the_next_run()
+    {
+        var first = StartRun(out _);
+        first.remoteConfigLocal!.Remove("pack_show");
+        first.remoteConfigLocal["window_close"] = new RemoteNum { num = 1 };
+
+        var next = StartRun(out _);
+        Assert.IsType<PackShow>(next.remoteConfigLocal!["pack_show"]);
+        Assert.IsType<FreeBomb>(next.remoteConfigLocal["window_close"]);
+    }
+
     [Fact]
     public void Both_draws_occur_across_installations()
     {

@@ -254,10 +254,10 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
     static bool IsCardBag(ItemType type)
         => type is ItemType.SilverCardBag or ItemType.GoldCardBag or (>= ItemType.CardBagBrown and <= ItemType.CardBagRed);
 
-    /// <summary>Adds (or, negative, spends) without bounds: callers check beforehand. Card bags never enter the counts.</summary>
     /// <summary>Where gained coins are reported to the weekly missions; tests listen here.</summary>
     internal Action<CollectTarget, int> weekCollect = (target, count) => WeekTaskSystem.GetInstance()?.Collect(target, count);
 
+    /// <summary>Adds (or, negative, spends) without bounds: callers check beforehand. Card bags never enter the counts.</summary>
     public void AddItemCount(ItemType type, int num, bool refresh, bool isSave, bool refreshGolds)
     {
         if (IsCardBag(type)) return;
