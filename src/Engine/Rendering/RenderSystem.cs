@@ -6,11 +6,12 @@ namespace Engine;
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
 {
-    // A registered drawable, with its registration rank and its place in the drawing order.
-    sealed class Entry(IDrawable drawable, long sequence)
+    // A registered drawable, with its registration rank and its place in the drawing order. Entries of removed
+    // drawables are kept for the next ones: views shown and hidden again and again register nothing new.
+    sealed class Entry
     {
-        public readonly IDrawable Drawable = drawable;
-        public readonly long Sequence = sequence;
+        public IDrawable Drawable = null!;
+        public long Sequence;
         public int Slot;
     }
 
@@ -51,6 +52,7 @@ public sealed class RenderSystem : IEngineSystem
     public void Reset()
     {
         Entries.Clear();
+        SpareEntries.Clear();
         Ordered.Clear();
         Array.Clear(_keys);
         _orderedCount = 0;
@@ -65,15 +67,26 @@ public sealed class RenderSystem : IEngineSystem
     public static void Add(IDrawable d)
     {
         if (Entries.ContainsKey(d)) return;
-        var e = new Entry(d, _next++) { Slot = Ordered.Count };
+        var e = SpareEntries.TryPop(out var spare) ? spare : new Entry();
+        e.Drawable = d;
+        e.Sequence = _next++;
+        e.Slot = Ordered.Count;
         Entries[d] = e;
         Ordered.Add(e);
     }
 
+    // A removed entry is out of the drawing order at once (its slot is emptied) and only the key buffer, which
+    // is written afresh before it is read, still points at it, so it can be handed to the next drawable.
     public static void Remove(IDrawable d)
     {
-        if (Entries.Remove(d, out var e)) Ordered[e.Slot] = null;
+        if (!Entries.Remove(d, out var e)) return;
+        Ordered[e.Slot] = null;
+        e.Drawable = null!;
+        if (SpareEntries.Count < MaxSpareEntries) SpareEntries.Push(e);
     }
+
+    static readonly Stack<Entry> SpareEntries = new();
+    const int MaxSpareEntries = 4096;
 
     public static void AddOverlay(IOverlayDrawable d) { if (OverlaySet.Add(d)) Overlays.Add(d); }
     public static void RemoveOverlay(IOverlayDrawable d) { if (OverlaySet.Remove(d)) Overlays.Remove(d); }

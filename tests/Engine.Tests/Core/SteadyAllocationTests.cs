@@ -63,6 +63,18 @@ public class SteadyAllocationTests
         }
     }
 
+    // Hides and shows its child picture in turn, as pooled views are put aside and handed out again.
+    sealed class Blinker : Behaviour
+    {
+        public int Phase;
+        public GameObject? Picture;
+
+        protected override void Update()
+        {
+            if ((Time.FrameCount + Phase) % 10 == 0) Picture!.SetActive(!Picture.ActiveSelf);
+        }
+    }
+
     public static TheoryData<string> Scenes => new()
     {
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
@@ -70,6 +82,7 @@ public class SteadyAllocationTests
         "coroutines resuming every frame", "counter labels set every frame to the number they show",
         "path tweens starting after their delay", "curved path tweens starting after their delay",
         "objects destroyed with their children a few a frame", "hidden objects shown and started a few a frame",
+        "pictures and labels hidden and shown again a few a frame",
     };
 
     // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
@@ -169,6 +182,14 @@ public class SteadyAllocationTests
                     hidden.SetActive(false);
                     var shower = go.AddComponent<Shower>();
                     (shower.At, shower.Hidden) = (200 + i * 2, hidden);
+                    break;
+                case "pictures and labels hidden and shown again a few a frame":
+                    var picture = new GameObject("picture" + i);
+                    picture.Transform.SetParent(go.Transform);
+                    if (i % 2 == 0) picture.AddComponent<SpriteRenderer>().SpriteName = "__white__";
+                    else picture.AddComponent<WorldText>().Text = "+20";
+                    var blinker = go.AddComponent<Blinker>();
+                    (blinker.Phase, blinker.Picture) = (i, picture);
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();

@@ -31,7 +31,6 @@ public partial class GameLayer
         if (newpp != null) Drop(newpp, isCollect, delay);
     }
 
-    // Apart from the check above: its call-backs capture the view, so the closure is made as the method starts.
     void Drop(Bubble newpp, bool isCollect, float delay)
     {
         var cell = newpp.GetParent() == bubbleLayer && bubbleLayer != null ? ConverToIntCoord(newpp.GetPosition()) : new IntCoord(-1, -1);
@@ -44,21 +43,12 @@ public partial class GameLayer
         isCollectFreePropBombBall = isCollect && !isPropFreeBomb && Hud?.CollectsBombEnergy() == true;
         var collect = isCollectFreePropBombBall;
         if (gameState != GameStateEnum.eFail) promisedScore += (collect ? 1 : 2) * BubbleScore.DropBall;
-        var path = DropPath(start, g, dropData.cdy, downPosY);
         var duration = FallDuration(rows, dropData.rowTime, Display.design_half_height, Display.visible_half_height);
-        var t = newpp.Transform;
-        var seq = Tweens.Sequence().SetTarget(newpp.GameObject);
-        seq.AppendCallback(() => { if (gameState != GameStateEnum.eFail) AddScore(BubbleScore.DropBall); });
-        seq.AppendInterval(delay);
-        var fall = t.TweenLocalPath(path, duration, PathType.Linear, 10);
-        if (lineStage < dropData.curves.Count) fall.SetEase(dropData.curves[lineStage]);
-        else fall.SetEase(Ease.InQuad);
-        seq.Append(fall);
-        seq.AppendCallback(() => OnDropLanded(newpp, collect));
+        var curve = lineStage < dropData.curves.Count ? dropData.curves[lineStage] : null;
+        NextFall().Play(this, newpp, collect, delay, duration, curve, DropCurve(start, g, dropData.cdy, downPosY));
     }
 
-    // Steps after the landing run on the landing's own clock: a call-back at a sequence's very end can fall past
-    // its rounded length.
+    // The steps after the landing run on the landing's own clock, from the fall's last step.
     void OnDropLanded(Bubble newpp, bool collect)
     {
         TileNode.PlaySound(PlayerViewSettings.use2723Sounds ? DropSound2723 : DropSound, TileNode.SoundInterval);
@@ -67,17 +57,30 @@ public partial class GameLayer
         NextLanding().Play(this, newpp, collect, t.LocalPosition.X + side, t.LocalPosition.Y);
     }
 
-    // A big drop lands a hundred bubbles within a second; their landings are kept and played again, and the
-    // first big drop's are made as the level sets up.
+    // A big drop starts a few hundred falls in one frame and lands them within a second or two; falls and
+    // landings are kept and played again, and as many as the board holds as the level sets up are made then.
+    [NonSerialized] readonly List<DropFall> falls = new();
     [NonSerialized] readonly List<DropLanding> landings = new();
-    const int LandingsMadeAhead = 128;
+    const int FewestMadeAhead = 128, MostMadeAhead = 512;
 
-    void MakeLandingsAhead()
+    internal void MakeDropsAhead()
     {
-        while (landings.Count < LandingsMadeAhead) landings.Add(new DropLanding());
+        var ahead = Math.Clamp(bubbleLayer?.Transform.ChildCount ?? 0, FewestMadeAhead, MostMadeAhead);
+        while (falls.Count < ahead) falls.Add(new DropFall());
+        while (landings.Count < ahead) landings.Add(new DropLanding());
     }
 
     internal int LandingsMade => landings.Count;
+    internal int FallsMade => falls.Count;
+
+    DropFall NextFall()
+    {
+        foreach (var fall in falls)
+            if (fall.IsReleased) return fall;
+        var made = new DropFall();
+        falls.Add(made);
+        return made;
+    }
 
     DropLanding NextLanding()
     {
@@ -86,6 +89,103 @@ public partial class GameLayer
         var made = new DropLanding();
         landings.Add(made);
         return made;
+    }
+
+    /// <summary>
+    /// A dropped bubble's fall on one clock: its first score as it starts, its wait, the arc down to the landing
+    /// line at an even speed along it (eased by the fall's class), then its landing. Like a landing it is only
+    /// played again once released.
+    /// </summary>
+    sealed class DropFall : Tween
+    {
+        // The distance along the arc to each of its points: the bubble's place as the arc starts, then the
+        // curve's points, worked out again from the curve as they are needed.
+        readonly float[] _lengths = new float[DropPathPoints + 1];
+
+        GameLayer? _layer;
+        Bubble? _bubble;
+        bool _collect, _scored, _moving, _landed;
+        float _wait, _fall;
+        Bezier _curve;
+        Vector3 _from;
+
+        public DropFall()
+        {
+            KillCallback = Forget;
+            Kill();
+        }
+
+        void Forget()
+        {
+            _layer = null;
+            _bubble = null;
+        }
+
+        public void Play(GameLayer layer, Bubble bubble, bool collect, float wait, float fall, AnimationCurve? ease, Bezier curve)
+        {
+            if (IsReleased) Rearm();
+            _layer = layer;
+            _bubble = bubble;
+            _collect = collect;
+            _wait = Math.Max(0f, wait);
+            _fall = Math.Max(0f, fall);
+            _curve = curve;
+            _scored = _moving = _landed = false;
+            Target = bubble.GameObject;
+            Duration = _wait + _fall;
+            Ease = Ease.InQuad;
+            EaseCurve = ease;
+            Tweens.Play(this);
+        }
+
+        Vector3 Point(int i) => i == 0 ? _from : _curve.At(i - 1, DropPathPoints);
+
+        protected override void Apply(int loop, double local)
+        {
+            var layer = _layer!;
+            var bubble = _bubble!;
+            if (!_scored)
+            {
+                _scored = true;
+                if (layer.gameState != GameStateEnum.eFail) layer.AddScore(BubbleScore.DropBall);
+            }
+            var end = local >= Duration;
+            if (local < _wait && !end) return;
+            var t = bubble.Transform;
+            if (!_moving)
+            {
+                _moving = true;
+                _from = t.LocalPosition;
+                _lengths[0] = 0f;
+                var last = _from;
+                for (var i = 1; i < _lengths.Length; i++)
+                {
+                    var p = Point(i);
+                    _lengths[i] = _lengths[i - 1] + Vector3.Distance(last, p);
+                    last = p;
+                }
+            }
+            var f = end || _fall <= 0f ? 1f : (float)Math.Clamp((local - _wait) / _fall, 0, 1);
+            t.LocalPosition = PointAt(EaseValue(f));
+            if (end && !_landed)
+            {
+                _landed = true;
+                layer.OnDropLanded(bubble, _collect);
+            }
+        }
+
+        // The point at a fraction of the arc's length, at an even speed along its straight pieces.
+        Vector3 PointAt(float fraction)
+        {
+            var length = _lengths[^1];
+            if (length <= 0f || fraction >= 1f) return Point(DropPathPoints);
+            var d = Math.Max(0f, fraction) * length;
+            var i = 1;
+            while (i < _lengths.Length - 1 && _lengths[i] < d) i++;
+            var seg = _lengths[i] - _lengths[i - 1];
+            var k = seg <= 0f ? 1f : (d - _lengths[i - 1]) / seg;
+            return Vector3.Lerp(Point(i - 1), Point(i), k);
+        }
     }
 
     /// <summary>
@@ -105,7 +205,12 @@ public partial class GameLayer
         // The fade's clock counts from the landing's first step, as an action's first step counts no time.
         double _fadeFrom;
 
-        public DropLanding() => KillCallback = Forget;
+        // Made released, so one made ahead is handed out like one let go.
+        public DropLanding()
+        {
+            KillCallback = Forget;
+            Kill();
+        }
 
         // A released landing holds on to nothing of its last bubble.
         void Forget()
@@ -237,15 +342,26 @@ public partial class GameLayer
         return g;
     }
 
+    const int DropPathPoints = 100;
+
+    /// <summary>A cubic curve by its four points.</summary>
+    public readonly record struct Bezier(Vector3 P0, Vector3 P1, Vector3 P2, Vector3 P3)
+    {
+        /// <summary>Point <paramref name="i"/> of <paramref name="count"/> spread evenly in the curve's parameter from its start.</summary>
+        public Vector3 At(int i, int count) => Tools.Bezier(P0, P1, P2, P3, i / (float)count);
+    }
+
+    /// <summary>The curve a fall follows from the bubble down to the landing line.</summary>
+    public static Bezier DropCurve(Vector2 from, float g, float cdy, float downY)
+        => new(new Vector3(from, 0), new Vector3(from.X + g / 2, from.Y + 2 * cdy, 0),
+            new Vector3(from.X + 1.5f * g, from.Y - 3 * cdy, 0), new Vector3(from.X + 2 * g, downY, 0));
+
     /// <summary>The fall's 100 points along the curve from the bubble down to the landing line.</summary>
     public static List<Vector3> DropPath(Vector2 from, float g, float cdy, float downY)
     {
-        var p0 = new Vector3(from, 0);
-        var p1 = new Vector3(from.X + g / 2, from.Y + 2 * cdy, 0);
-        var p2 = new Vector3(from.X + 1.5f * g, from.Y - 3 * cdy, 0);
-        var p3 = new Vector3(from.X + 2 * g, downY, 0);
-        var points = new List<Vector3>(100);
-        for (var i = 0; i < 100; i++) points.Add(Tools.Bezier(p0, p1, p2, p3, i / 100f));
+        var curve = DropCurve(from, g, cdy, downY);
+        var points = new List<Vector3>(DropPathPoints);
+        for (var i = 0; i < DropPathPoints; i++) points.Add(curve.At(i, DropPathPoints));
         return points;
     }
 
@@ -268,8 +384,11 @@ public partial class GameLayer
     public void SetScore(int score, bool immediately)
     {
         this.score = score;
-        core.ShowScore(ScoreToShow(leveltype, score, immediately, GoldValueLeft), immediately);
+        core.ShowScore(ScoreToShow(leveltype, score, immediately, goldValueLeft ??= GoldValueLeft), immediately);
     }
+
+    // Made once: every drop's three scores set the score.
+    Func<int>? goldValueLeft;
 
     public static int ScoreToShow(LevelType type, int score, bool immediately, Func<int> goldLeft)
         => type == LevelType.eChallenge && score != 0 && !immediately ? goldLeft() : score;

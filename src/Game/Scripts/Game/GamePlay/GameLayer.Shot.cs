@@ -671,8 +671,7 @@ public partial class GameLayer
                 var away = ConvertToLocalPosition(cell) - centre;
                 if (away.LengthSquared() < 1e-12f || d == 0) continue;
                 var step = new Vector3(Vector2.Normalize(away) * d * 0.1f, 0);
-                // Both moves' states are made now, in the landing's frame, rather than the way back a few frames on.
-                (node.GameObject.RunAction(new QzSequence(new QzMoveBy(0.1f, step), new QzMoveBy(0.1f, -step))) as QzFiniteTimeActionState)?.PrepareParts();
+                node.Wobble(step);
             }
         }
         return 0;

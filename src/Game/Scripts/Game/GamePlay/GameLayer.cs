@@ -167,7 +167,7 @@ public partial class GameLayer : CCLayer
         InitBoundary();
         InitTopLine();
         InitBubbleLayer();
-        MakeLandingsAhead();
+        MakeDropsAhead();
 
         InitBattery();
         LiftBoardForLesson();

@@ -66,6 +66,9 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
         return previous;
     }
 
+    /// <summary>True while <paramref name="state"/> is still listed to run here (not yet ended, stopped or dropped).</summary>
+    public bool IsRunning(CustomActionState state) => IsListed(state);
+
     bool IsListed(CustomActionState state)
         => targets.TryGetValue(state.OriginalTarget, out var element) && element.ActionStates?.Contains(state) == true;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using QmxKit.Actions;
 
 /// <summary>
 /// The view of the bubble in a board cell: its kind, its cell, the covers on it and the circle the aim ray
@@ -224,6 +225,33 @@ public partial class Bubble : TileNode
     }
 
     /// <summary>Adds the points to the level the bubble is in and shows them where it is.</summary>
+    // A view is wobbled by landings round it shot after shot: it keeps the wobble and its last run and starts
+    // that over with the new step, unless the last run is still going (then a wobble of its own is made, and
+    // kept from then on), so a run never sees its step change.
+    QzSequence? wobble;
+    CustomActionState? wobbleRun;
+
+    /// <summary>Moves the view by <paramref name="step"/> and back, a tenth of a second each way.</summary>
+    public void Wobble(Vector3 step)
+    {
+        var manager = CustomActionManager.GetInstance();
+        if (manager == null) return;
+        if (wobble == null || (wobbleRun != null && manager.IsRunning(wobbleRun)))
+        {
+            wobble = new QzSequence(new QzMoveBy(0.1f, step), new QzMoveBy(0.1f, -step));
+            wobbleRun = null;
+        }
+        else
+        {
+            ((QzMoveBy)wobble.Actions[0]).PositionDelta = step;
+            ((QzMoveBy)wobble.Actions[1]).PositionDelta = -step;
+        }
+        var kept = wobbleRun;
+        wobbleRun = manager.RunAgain(wobbleRun, wobble, GameObject, !CustomActionExtension.IsRunning(GameObject));
+        // Both moves' states are made now, in the landing's frame, rather than the way back a few frames on.
+        if (wobbleRun != null && !ReferenceEquals(wobbleRun, kept)) (wobbleRun as QzFiniteTimeActionState)?.PrepareParts();
+    }
+
     public virtual void ScoreEffect(int score, bool isRand)
     {
         GetComponentInParent<GameLayer>(includeInactive: true)?.AddScore(score);

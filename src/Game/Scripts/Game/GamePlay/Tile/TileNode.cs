@@ -188,15 +188,47 @@ public partial class TileNode : CCNode
             }
         }
 
-        // A plain bubble's view may be put aside for a later shot rather than destroyed.
-        QzFiniteTimeAction Ending() => new QzSequence(new QmxCallFunc(Finish),
-            this is Bubble bubble ? new QmxCallFunc(bubble.RetireOrDestroy) : new QzRemoveSelf());
+        QzFiniteTimeAction Ending() => new QzSequence(new QmxCallFunc(Finish), Removal());
         if (config.dieParticle.name.Length > 0)
         {
             config.dieParticle.callback = () => RunAction(Ending());
             if (CreateParticle(config.dieParticle) != null) return;
         }
-        RunAction(Ending());
+        RunEnding(argument);
+    }
+
+    // A plain bubble's view may be put aside for a later shot rather than destroyed.
+    QzFiniteTimeAction Removal() => this is Bubble bubble ? new QmxCallFunc(bubble.RetireOrDestroy) : new QzRemoveSelf();
+
+    // A view put aside dies again in later shots: it keeps its death's ending and the last run of it, and starts
+    // that run over, so a pop makes no action parts. The ending reads whose death it reports from the view.
+    QzSequence? ending;
+    CustomActionState? endingRun;
+    Argument? dying;
+
+    void RunEnding(Argument argument)
+    {
+        var manager = CustomActionManager.GetInstance();
+        if (manager == null) return;
+        if (endingRun != null && manager.IsRunning(endingRun))
+        {
+            // The last death's ending has not run yet: this one gets its own, and the kept one stays that death's.
+            RunAction(new QzSequence(new QmxCallFunc(() => argument.CallBack(0)), Removal()));
+            return;
+        }
+        dying = argument;
+        ending ??= new QzSequence(new QmxCallFunc(ReportDeath), Removal());
+        var kept = endingRun;
+        endingRun = manager.RunAgain(endingRun, ending, GameObject, !CustomActionExtension.IsRunning(GameObject));
+        // A new run makes its parts now, in the frame of the pop, rather than as it reaches them.
+        if (endingRun != null && !ReferenceEquals(endingRun, kept)) (endingRun as QzFiniteTimeActionState)?.PrepareParts();
+    }
+
+    void ReportDeath()
+    {
+        var argument = dying;
+        dying = null;
+        argument?.CallBack(0);
     }
 
     CCSpine? DeathSkeleton()

@@ -165,6 +165,66 @@ public class DropTests
     }
 
     [Fact]
+    public void FallsAndLandingsMadeAheadAreHandedOutAndOverlappingFallsAllocateNothing()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        w.Layer.MakeDropsAhead();
+        Assert.Equal(128, w.Layer.FallsMade);
+        Assert.Equal(128, w.Layer.LandingsMade);
+        Bubble[] Views(int row)
+        {
+            var wave = new Bubble[12];
+            for (var i = 0; i < wave.Length; i++)
+            {
+                wave[i] = Bubble.Create(BallType.eRed)!;
+                // On the layer already, as a drop puts its views: moving them there is the board's cost, not the fall's.
+                w.Layer.AddChild(wave[i], GameSortingLayers.DropLayer);
+                wave[i].SetPosition(w.Layer.ConvertToLocalPosition(new IntCoord(row + i / 6, 2 + i % 6)));
+            }
+            return wave;
+        }
+        void Drop(Bubble[] wave)
+        {
+            for (var i = 0; i < wave.Length; i++) w.Layer.PlayDroppingAction(wave[i], false, i * 0.05f);
+        }
+        // A wave falls from high up and another from low down, a few frames later: the low one lands while the
+        // high one still falls. Counted are the drops' starts and the frames up to the first landing's score
+        // (the labels and sorting that score brings are the landing's, not the fall's); the views are made before.
+        long Overlapping()
+        {
+            var high = Views(1);
+            var low = Views(9);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Drop(high);
+            w.World.Host.Step(3);
+            Drop(low);
+            var falling = GC.GetAllocatedBytesForCurrentThread() - before;
+            var promised = w.Layer.promisedScore;
+            var landedWhileFalling = false;
+            for (var f = 0; f < 600 && !high.All(b => b.IsDestroyed); f++)
+            {
+                var frame = GC.GetAllocatedBytesForCurrentThread();
+                w.World.Host.Step();
+                if (w.Layer.promisedScore == promised) falling += GC.GetAllocatedBytesForCurrentThread() - frame;
+                landedWhileFalling |= low.All(b => b.IsDestroyed) && high.All(b => !b.IsDestroyed);
+            }
+            Assert.True(landedWhileFalling);
+            Assert.True(high.All(b => b.IsDestroyed));
+            // The last labels go before the next run.
+            w.World.Host.Step(120);
+            return falling;
+        }
+
+        Overlapping();
+        Assert.Equal(0, Overlapping());
+        // No fall or landing was handed out while another still held it, and none had to be made.
+        Assert.Equal(128, w.Layer.FallsMade);
+        Assert.Equal(128, w.Layer.LandingsMade);
+        Assert.Equal(2 * 24 * 3 * BubbleScore.DropBall, w.Layer.score);
+        Assert.Equal(0, w.Layer.promisedScore);
+    }
+
+    [Fact]
     public void SettlingPaysADropsLaterScoresAtOnceAndTheLandingAddsNothingMore()
     {
         using var w = new DropWorld(GameStateEnum.eWin);

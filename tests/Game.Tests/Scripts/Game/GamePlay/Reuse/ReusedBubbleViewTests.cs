@@ -111,4 +111,92 @@ public sealed class ReusedBubbleViewTests : IDisposable
         Assert.Equal(freshLook, Look(next));
         Assert.DoesNotContain(next, Bubble.SpareViews());
     }
+    // A pop's end reports its death through the argument it came with, once; the view then goes aside.
+    (TileNode.Argument argument, List<int> reports) Death()
+    {
+        // Room made ahead: the report's own growth is not the ending's.
+        var reports = new List<int>(4);
+        return (new TileNode.Argument().Set(BallDeleteType.eByMatching).Set(board.Layer).Set(reports.Add), reports);
+    }
+
+    [Fact]
+    public void A_view_popped_shot_after_shot_reports_each_death_once_and_its_ending_allocates_nothing_once_kept()
+    {
+        // Without the pop's skeleton, particle and label (whatever art earlier tests loaded): only the ending runs.
+        var cache = AssetManager.GetInstance();
+        var spines = new Dictionary<string, CCSpine>(cache.spineCache);
+        var particles = new Dictionary<string, CCParticle>(cache.particleCache);
+        var parts = new Dictionary<string, GameObject>(cache.partCache);
+        cache.spineCache.Clear();
+        cache.particleCache.Clear();
+        cache.partCache.Clear();
+        try
+        {
+            Assert.Equal(0, PopShotAfterShot(Bubble.Create(BallType.eDarkBlue)!));
+        }
+        finally
+        {
+            foreach (var (name, spine) in spines) cache.spineCache[name] = spine;
+            foreach (var (name, particle) in particles) cache.particleCache[name] = particle;
+            foreach (var (name, part) in parts) cache.partCache[name] = part;
+        }
+    }
+
+    // The bytes of the last pop's ending, which runs in the frames after the pop.
+    long PopShotAfterShot(Bubble view)
+    {
+        long ending = -1;
+        for (var shot = 0; shot < 4; shot++)
+        {
+            board.Layer.bubbleLayer!.AddChild(view);
+            view.SetTag(1);
+            var (argument, reports) = Death();
+            view.Die(argument);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(10);
+            ending = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(new[] { 0 }, reports);
+            Assert.Contains(view, Bubble.SpareViews());
+            Assert.Equal(0, view.GetNumberOfRunningActions());
+            board.Layer.ReuseLastTurn();
+            Assert.Same(view, Bubble.Create(BallType.eDarkBlue, new IntCoord(0, 1)));
+        }
+        return ending;
+    }
+
+    // A view wobbled again by a second landing: at once, on its way out, on its way back, after the first ended.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    [InlineData(40)]
+    public void Wobbles_overlapping_on_one_view_each_go_out_and_back_by_their_own_step(int framesApart)
+    {
+        var view = Bubble.Create(BallType.eDarkBlue)!;
+        board.Layer.bubbleLayer!.AddChild(view);
+        var rest = new System.Numerics.Vector3(1, 2, 0);
+        view.Transform.LocalPosition = rest;
+        var first = new System.Numerics.Vector3(0.05f, 0, 0);
+        var second = new System.Numerics.Vector3(0, -0.03f, 0);
+        // Kept from an earlier landing, as on the board.
+        view.Wobble(second);
+        Frames(40);
+        view.Wobble(first);
+        Frames(framesApart);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        view.Wobble(second);
+        var reused = GC.GetAllocatedBytesForCurrentThread() - before;
+        var farthest = 0f;
+        for (var f = 0; f < 40; f++)
+        {
+            Frames(1);
+            farthest = MathF.Max(farthest, System.Numerics.Vector3.Distance(rest, view.Transform.LocalPosition));
+        }
+        Assert.Equal(0f, System.Numerics.Vector3.Distance(rest, view.Transform.LocalPosition), 4);
+        Assert.True(farthest > 0.02f);
+        Assert.Equal(0, view.GetNumberOfRunningActions());
+        // Started over when the last run has ended; a run still going keeps its step and a new wobble is made.
+        if (framesApart >= 40) Assert.Equal(0, reused);
+        else Assert.NotEqual(0, reused);
+    }
 }
