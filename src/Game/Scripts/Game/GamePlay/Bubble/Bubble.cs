@@ -224,7 +224,6 @@ public partial class Bubble : TileNode
         return BubbleScore.BreakBallBySpecial;
     }
 
-    /// <summary>Adds the points to the level the bubble is in and shows them where it is.</summary>
     // A view is wobbled by landings round it shot after shot: it keeps the wobble and its last run and starts
     // that over with the new step, unless the last run is still going (then a wobble of its own is made, and
     // kept from then on), so a run never sees its step change.
@@ -252,6 +251,7 @@ public partial class Bubble : TileNode
         if (wobbleRun != null && !ReferenceEquals(wobbleRun, kept)) (wobbleRun as QzFiniteTimeActionState)?.PrepareParts();
     }
 
+    /// <summary>Adds the points to the level the bubble is in and shows them where it is.</summary>
     public virtual void ScoreEffect(int score, bool isRand)
     {
         GetComponentInParent<GameLayer>(includeInactive: true)?.AddScore(score);
