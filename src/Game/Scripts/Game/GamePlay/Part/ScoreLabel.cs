@@ -31,7 +31,7 @@ public class ScoreLabel : CCNode
 
     /// <summary>
     /// Fills the pool with idle labels until it holds count of them. A big drop shows a score over each of a
-    /// hundred bubbles within a second, and copying the part for each took a fifth of those frames' work.
+    /// hundred bubbles within a second, and copying the part for each took a sixth of those frames' work.
     /// </summary>
     public static void MakeAhead(int count)
     {
