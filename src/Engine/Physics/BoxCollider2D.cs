@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -38,6 +39,8 @@ public sealed class BoxCollider2D : Collider2D
         ly = -dx * sin + dy * cos;
     }
 
+    // Run for every collider of every traced shot: optimised at once, like Physics2D.Raycast.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override bool Cast(Vector2 origin, Vector2 dir, float maxDistance, out double distance, out Vector2 normal)
     {
         ToLocal(origin, out var ox, out var oy, out var cos, out var sin);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -25,6 +26,8 @@ public sealed class CircleCollider2D : Collider2D
         return dx * dx + dy * dy <= r * r;
     }
 
+    // Run for every collider of every traced shot: optimised at once, like Physics2D.Raycast.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override bool Cast(Vector2 origin, Vector2 dir, float maxDistance, out double distance, out Vector2 normal)
     {
         var c = WorldCenter;

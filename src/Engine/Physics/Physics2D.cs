@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -66,6 +67,9 @@ public static class Physics2D
     /// The first collider along the ray within distance, or an empty hit. A ray that starts inside a collider
     /// hits it at distance 0; a zero direction tests the origin point only.
     /// </summary>
+    // A turn's end traces a few hundred shots through every collider: compiled optimised at once, and on the
+    // level set-up's worker, it skips the slower first runs that measure it (see CodeWarmUp).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
         var dir = Normalise(direction);

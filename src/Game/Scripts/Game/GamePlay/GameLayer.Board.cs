@@ -3,6 +3,7 @@ using Engine;
 using QmxKit.Actions;
 using extensions;
 using ZoqCoreEx.Sound;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// The board view of the level layer: where a cell sits in the bubble layer and back, how a cell's node is
@@ -252,6 +253,8 @@ public partial class GameLayer
     public Cover? GetCover(IntCoord coord, Property p) => GetBubble(coord)?.GetCover(p);
 
     /// <summary>Clears the search marks of rows mapRows up to 0.</summary>
+    // Run for every group search the colour choice makes at a turn's end: optimised at once, like Physics2D.Raycast.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public virtual void ResetBubbleState()
     {
         if (levelModel == null) return;

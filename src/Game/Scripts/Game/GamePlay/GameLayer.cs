@@ -168,6 +168,8 @@ public partial class GameLayer : CCLayer
         InitTopLine();
         InitBubbleLayer();
         MakeDropsAhead();
+        // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
+        if (!Application.IsHeadless) ScoreLabel.MakeAhead(viewsByTag.Count);
 
         InitBattery();
         LiftBoardForLesson();

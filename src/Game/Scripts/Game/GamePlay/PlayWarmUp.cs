@@ -41,6 +41,9 @@ public static class PlayWarmUp
     /// <summary>One pass over the collections' paths; safe on any thread, as it makes everything it uses.</summary>
     public static void Run()
     {
+        // Bound ahead, the first turn end, first pop and win no longer look up a hundred precompiled methods each.
+        CodeWarmUp.Prepare(typeof(PlayWarmUp).Assembly);
+        CodeWarmUp.Prepare(typeof(Application).Assembly);
         Engine.Hosting.EngineWarmUp.Run();
         var cells = new[] { new IntCoord(3, 4), new IntCoord(0, 1), new IntCoord(2, 2), new IntCoord(1, 5), new IntCoord(5, 0) };
         var kinds = new[] { BallType.eDarkBlue, BallType.ePurple, BallType.eGreen, BallType.eRed, BallType.eYellw };

@@ -29,6 +29,20 @@ public class ScoreLabel : CCNode
         return node;
     }
 
+    /// <summary>
+    /// Fills the pool with idle labels until it holds count of them. A big drop shows a score over each of a
+    /// hundred bubbles within a second, and copying the part for each took a sixth of those frames' work.
+    /// </summary>
+    public static void MakeAhead(int count)
+    {
+        var template = AssetManager.GetInstance().GetPartAsset(PartName);
+        var pool = PoolManager.GetInstance();
+        if (template == null || pool == null || count <= 0) return;
+        var taken = new List<GameObject>(count);
+        while (taken.Count < count && pool.GetPoolObject(template) is { } go) taken.Add(go);
+        foreach (var go in taken) pool.StoreObject(go);
+    }
+
     /// <summary>The pictures the labels draw for the points a bubble can score, to paint as the level sets up.</summary>
     public static IReadOnlyList<Sprite> Pictures()
     {

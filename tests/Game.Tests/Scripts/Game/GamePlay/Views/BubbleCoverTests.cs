@@ -187,4 +187,23 @@ public sealed class BubbleCoverTests : IDisposable
         Assert.False(label.GameObject.ActiveSelf);
         Assert.Same(label, ScoreLabel.Create());
     }
+
+    [Fact]
+    public void Score_labels_made_ahead_wait_idle_in_their_pool_and_are_handed_out_before_new_ones_are_made()
+    {
+        ScoreLabel.MakeAhead(3);
+        var made = GameObject.CreatedCount;
+        var pool = ZoqCoreEx.Pool.PoolManager.GetInstance()!;
+        Assert.Equal(3, pool.Transform.Children.Count(t => t.GetComponent<ScoreLabel>() != null && !t.GameObject.ActiveSelf));
+
+        // Topping up to as many again makes none.
+        ScoreLabel.MakeAhead(3);
+        var labels = Enumerable.Range(0, 3).Select(_ => ScoreLabel.Create()!).ToList();
+        Assert.Equal(made, GameObject.CreatedCount);
+        Assert.All(labels, l => Assert.True(l.GameObject.ActiveSelf));
+        Assert.Equal(3, labels.Distinct().Count());
+
+        Assert.NotNull(ScoreLabel.Create());
+        Assert.True(GameObject.CreatedCount > made);
+    }
 }
