@@ -31,13 +31,16 @@ public class SteadyAllocationTests
         }
     }
 
-    // A HUD counter fed every frame by a counting tween: the shown number holds between the tween's steps.
+    // A HUD counter fed every frame by a counting tween: the shown number holds between the tween's steps,
+    // or, counting, changes on every frame (a score while a drop pays out), by one or by a jump in its digits.
     sealed class Counter : Behaviour
     {
         public Engine.UI.Text? Label;
         public int Start;
+        public bool Counting;
 
-        protected override void Update() => Label!.SetNumber((int)(Start + Time.FrameCount % 60 / 100f));
+        protected override void Update()
+            => Label!.SetNumber(Counting ? Start + Time.FrameCount * (Start % 3 == 0 ? 1 : 997) : (int)(Start + Time.FrameCount % 60 / 100f));
     }
 
     // Goes, with its child, at a given frame: the first ones in the warm-up, the rest in the measured run.
@@ -68,6 +71,7 @@ public class SteadyAllocationTests
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
         "lines", "trails behind moving objects", "world text labels", "looping particle effects",
         "coroutines resuming every frame", "counter labels set every frame to the number they show",
+        "counter labels counting every frame",
         "path tweens starting after their delay", "curved path tweens starting after their delay",
         "objects destroyed with their children a few a frame", "hidden objects shown and started a few a frame",
     };
@@ -140,11 +144,17 @@ public class SteadyAllocationTests
                     Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform);
                     break;
                 case "counter labels set every frame to the number they show":
+                case "counter labels counting every frame":
                     var rt = Engine.UI.UIUtil.CreateChild("count" + i, canvas!.Transform, new Vector2(120, 40));
                     var counter = rt.GameObject.AddComponent<Engine.UI.Text>();
                     counter.OutlineWidth = i % 3;
+                    counter.Alignment = (Engine.UI.TextAnchor)(i % 9);
+                    counter.ResizeTextForBestFit = i % 4 == 0;
                     var feed = go.AddComponent<Counter>();
-                    (feed.Label, feed.Start) = (counter, 1000 * i);
+                    feed.Label = counter;
+                    feed.Counting = scene.Contains("counting");
+                    // Counting, some go from below zero up past it.
+                    feed.Start = feed.Counting ? 1000 * i - 50_000 : 1000 * i;
                     break;
                 case "coroutines resuming every frame":
                     go.AddComponent<Ticker>();
