@@ -43,6 +43,18 @@ public class SteadyAllocationTests
             => Label!.SetNumber(Counting ? Start + Time.FrameCount * (Start % 3 == 0 ? 1 : 997) : (int)(Start + Time.FrameCount % 60 / 100f));
     }
 
+    // A pooled score label handed out again: a new one-line text (one of the few scores) every few frames.
+    sealed class Relabel : Behaviour
+    {
+        static readonly string[] Scores = ["10", "20", "300"];
+        public WorldText? Label;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount % 4 == 0) Label!.Text = Scores[(Time.FrameCount / 4 + GameObject.Name.Length) % Scores.Length];
+        }
+    }
+
     // Goes, with its child, at a given frame: the first ones in the warm-up, the rest in the measured run.
     sealed class Destroyer : Behaviour
     {
@@ -71,7 +83,7 @@ public class SteadyAllocationTests
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
         "lines", "trails behind moving objects", "world text labels", "looping particle effects",
         "coroutines resuming every frame", "counter labels set every frame to the number they show",
-        "counter labels counting every frame",
+        "counter labels counting every frame", "world text labels given new scores",
         "path tweens starting after their delay", "curved path tweens starting after their delay",
         "objects destroyed with their children a few a frame", "hidden objects shown and started a few a frame",
     };
@@ -139,6 +151,13 @@ public class SteadyAllocationTests
                     var label = go.AddComponent<WorldText>();
                     label.Text = i % 2 == 0 ? "+20" : "Great\nshot";
                     label.OutlineWidth = i % 3;
+                    break;
+                case "world text labels given new scores":
+                    var score = go.AddComponent<WorldText>();
+                    score.Text = "10";
+                    score.OutlineWidth = 3;
+                    score.PreDrawn = i % 2 == 0;
+                    go.AddComponent<Relabel>().Label = score;
                     break;
                 case "looping particle effects":
                     Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform);
