@@ -55,6 +55,19 @@ public class SteadyAllocationTests
         }
     }
 
+    // Moves its object into the camera's layers at a given frame, so its renderer draws for the first time then.
+    sealed class Reveal : Behaviour
+    {
+        public int At;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount < At || GameObject.Layer == 0) return;
+            GameObject.Layer = 0;
+            for (var k = 0; k < Transform.ChildCount; k++) Transform.GetChild(k).GameObject.Layer = 0;
+        }
+    }
+
     // Goes, with its child, at a given frame: the first ones in the warm-up, the rest in the measured run.
     sealed class Destroyer : Behaviour
     {
@@ -84,6 +97,7 @@ public class SteadyAllocationTests
         "lines", "trails behind moving objects", "world text labels", "looping particle effects",
         "coroutines resuming every frame", "counter labels set every frame to the number they show",
         "counter labels counting every frame", "world text labels given new scores",
+        "renderers drawn for the first time a few a frame",
         "path tweens starting after their delay", "curved path tweens starting after their delay",
         "objects destroyed with their children a few a frame", "hidden objects shown and started a few a frame",
     };
@@ -110,6 +124,7 @@ public class SteadyAllocationTests
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         var canvas = scene.StartsWith("counter") ? Engine.Tests.UI.UIFixture.Canvas("hud") : null;
+        if (scene.StartsWith("renderers drawn")) cam.CullingMask = ~(1 << 5);
         for (var i = 0; i < 200; i++)
         {
             var go = new GameObject("o" + i);
@@ -158,6 +173,20 @@ public class SteadyAllocationTests
                     score.OutlineWidth = 3;
                     score.PreDrawn = i % 2 == 0;
                     go.AddComponent<Relabel>().Label = score;
+                    break;
+                case "renderers drawn for the first time a few a frame":
+                    // Drawn only once the camera sees their layer: none of them has a colour override set.
+                    go.Layer = 5;
+                    go.AddComponent<Reveal>().At = 200 + i * 2;
+                    switch (i % 5)
+                    {
+                        case 0: SkeletonAnimation.Create("steady_spin", go.Transform, "spin"); break;
+                        case 1: Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform); break;
+                        case 2: go.AddComponent<ShapeRenderer>().Kind = (ShapeKind)(i % 3); break;
+                        case 3: go.AddComponent<LineRenderer>().SetPositions(new[] { Vector3.Zero, new Vector3(1, 0.5f, 0) }); break;
+                        default: go.AddComponent<TrailRenderer>(); go.AddComponent<Spinner>(); break;
+                    }
+                    for (var k = 0; k < go.Transform.ChildCount; k++) go.Transform.GetChild(k).GameObject.Layer = 5;
                     break;
                 case "looping particle effects":
                     Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform);
