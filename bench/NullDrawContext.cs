@@ -13,6 +13,7 @@ public sealed class NullDrawContext : IDrawContext
     public void FillCircle(Vector2 center, float radius, Color color) { }
     public void DrawLine(Vector2 a, Vector2 b, float width, Color color) { }
     public void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f) { }
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f) { }
     public Vector2 MeasureText(string text, float sizePx) => Vector2.Zero;
     public void PushClip(Rect screenRect) { }
     public void PopClip() { }

@@ -93,9 +93,8 @@ public sealed class AnimationClip
         get
         {
             if (_length is { } l) return l;
-            var end = 0f;
-            foreach (var c in new[] { Position, Rotation, Scale, Alpha })
-                if (c != null) end = Math.Max(end, c.LastTime);
+            // Read on every step of a playing clip: the curves are looked at one by one, with no array made.
+            var end = Math.Max(Math.Max(Position?.LastTime ?? 0f, Rotation?.LastTime ?? 0f), Math.Max(Scale?.LastTime ?? 0f, Alpha?.LastTime ?? 0f));
             foreach (var e in _events) end = Math.Max(end, e.Time);
             return end;
         }

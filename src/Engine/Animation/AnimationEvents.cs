@@ -30,6 +30,31 @@ internal static class AnimationEvents
                 $"Animation event \"{e.FunctionName}\" of clip \"{clipName}\": no component of '{go.Name}' has such a method");
     }
 
+    /// <summary>
+    /// Looks up the methods the clip's events name on the object's components as it starts playing, so the
+    /// step that reaches an event (often one where the level is busy) finds them known. A component added
+    /// later is looked up when its event comes.
+    /// </summary>
+    public static void Prepare(GameObject go, AnimationClip clip)
+    {
+        var events = clip.Events;
+        if (events.Count == 0) return;
+        var components = go.ComponentList;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var name = events[i].FunctionName;
+            if (string.IsNullOrEmpty(name)) continue;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is not Transform and { IsDestroyed: false } c) Find(c.GetType(), name);
+        }
+    }
+
+    /// <summary>Whether the method an event names on a type has been looked up.</summary>
+    internal static bool IsKnown(Type type, string name)
+    {
+        lock (Methods) return Methods.ContainsKey((type, name));
+    }
+
     static MethodInfo? Find(Type type, string name)
     {
         lock (Methods)

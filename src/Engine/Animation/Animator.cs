@@ -41,6 +41,7 @@ public sealed class Animator : Behaviour, IClipStepped
             if (!_standIns.TryGetValue(key, out clip)) _standIns[key] = clip = AnimationClip.Placeholder(key);
         }
         _state = stateName;
+        AnimationEvents.Prepare(GameObject, clip);
         var t = float.IsFinite(normalizedTime) ? Math.Clamp(normalizedTime, 0f, 1f) * clip.Length : 0f;
         _playback.Start(clip, clip.IsLooping, t);
     }

@@ -81,6 +81,7 @@ public sealed class ClipPlayer : Behaviour, IClipStepped
     bool Start(AnimationClip clip, string? name)
     {
         _currentName = name;
+        AnimationEvents.Prepare(GameObject, clip);
         _playback.Start(clip, Loops(clip));
         return true;
     }

@@ -50,7 +50,7 @@ public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
     }
 
     public override void Draw(IDrawContext ctx, Camera camera)
-        => _core.DrawSlots(ctx, _core.Skeleton.Color * Properties.GetColor("_Color", Color.White), new WorldProjection(camera, Transform.LocalToWorldMatrix));
+        => _core.DrawSlots(ctx, _core.Skeleton.Color * OverrideColor("_Color", Color.White), new WorldProjection(camera, Transform.LocalToWorldMatrix));
 
     readonly struct WorldProjection(Camera camera, Matrix4x4 localToWorld) : ISkeletonProjection
     {

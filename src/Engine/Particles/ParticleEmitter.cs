@@ -281,7 +281,7 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
         var t = _template;
         if (t == null || _particles.Count == 0) return;
         var sprite = t.Sprite == null ? SoftDot : Sprites.Get(t.Sprite);
-        var tint = Properties.GetColor("_Color", Color.White);
+        var tint = OverrideColor("_Color", Color.White);
         tint.A *= alpha;
         var origin = t.WorldSpace ? Vector3.Zero : Transform.Position;
         var scale = MathF.Abs(Transform.LossyScale.X) * unit;

@@ -32,6 +32,12 @@ public interface IDrawContext
     void DrawLine(Vector2 a, Vector2 b, float width, Color color);
     /// <summary>Text with its baseline box's top-left at <paramref name="topLeft"/>, rotated about that point.</summary>
     void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f);
+    /// <summary>
+    /// The same from characters held elsewhere (a label's own buffer), so text that changes often needs no
+    /// string; backends that keep no text of their own draw it from the span without one.
+    /// </summary>
+    void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f)
+        => DrawText(text.ToString(), topLeft, sizePx, color, rotationDegrees);
     Vector2 MeasureText(string text, float sizePx);
     /// <summary>Clips later drawing to a screen rectangle (nested clips intersect).</summary>
     void PushClip(Rect screenRect);
@@ -73,25 +79,35 @@ public interface IOverlayDrawable
     void DrawOverlay(IDrawContext ctx);
 }
 
+/// <summary>Measures one piece of text at a size in pixels.</summary>
+public delegate Vector2 TextMeasure(ReadOnlySpan<char> text, float sizePx);
+
 /// <summary>Text measuring without a window: a steady estimate per character so layout stays close to the desktop.</summary>
 public static class TextMetrics
 {
     /// <summary>Set by the desktop host when a real font is loaded.</summary>
-    public static Func<string, float, Vector2>? Measurer { get; set; }
+    public static TextMeasure? Measurer { get; set; }
 
-    public static Vector2 Measure(string text, float sizePx) => Measurer != null ? Measurer(text, sizePx) : Estimate(text, sizePx);
+    public static Vector2 Measure(ReadOnlySpan<char> text, float sizePx) => Measurer != null ? Measurer(text, sizePx) : Estimate(text, sizePx);
 
     /// <summary>The size without a font: a fixed width per kind of character.</summary>
-    public static Vector2 Estimate(string text, float sizePx)
+    public static Vector2 Estimate(ReadOnlySpan<char> text, float sizePx)
     {
-        var lines = text.Split('\n');
         var widest = 0f;
-        foreach (var line in lines)
+        var lines = 1;
+        var w = 0f;
+        foreach (var ch in text)
         {
-            var w = 0f;
-            foreach (var ch in line) w += ch == ' ' ? 0.28f : char.IsUpper(ch) || char.IsDigit(ch) ? 0.62f : 0.52f;
-            widest = MathF.Max(widest, w * sizePx);
+            if (ch == '\n')
+            {
+                widest = MathF.Max(widest, w * sizePx);
+                w = 0f;
+                lines++;
+                continue;
+            }
+            w += ch == ' ' ? 0.28f : char.IsUpper(ch) || char.IsDigit(ch) ? 0.62f : 0.52f;
         }
-        return new Vector2(widest, lines.Length * sizePx * 1.15f);
+        widest = MathF.Max(widest, w * sizePx);
+        return new Vector2(widest, lines * sizePx * 1.15f);
     }
 }

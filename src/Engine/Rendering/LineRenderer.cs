@@ -55,7 +55,7 @@ public sealed class LineRenderer : Renderer
     public override void Draw(IDrawContext ctx, Camera camera)
     {
         if (_positions.Count < 2) return;
-        var tint = (SharedMaterial?.Color ?? Color.White) * Properties.GetColor("_Color", Color.White);
+        var tint = (SharedMaterial?.Color ?? Color.White) * OverrideColor("_Color", Color.White);
         var m = Transform.LocalToWorldMatrix;
         var pts = StripBuilder.Points(_positions.Count);
         for (var i = 0; i < pts.Length; i++)

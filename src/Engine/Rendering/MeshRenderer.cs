@@ -57,7 +57,7 @@ public sealed class MeshRenderer : Renderer
             var uv = i < mesh.UV.Length ? mesh.UV[i] : Vector2.Zero;
             _uvs[i] = new Vector2(uv.X, 1f - uv.Y);
         }
-        var tint = Properties.GetColor("_Color", Color.White);
+        var tint = OverrideColor("_Color", Color.White);
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
             var tris = mesh.GetTriangles(s);

@@ -27,6 +27,9 @@ public abstract class Renderer : Behaviour, IDrawable
     /// <summary>Whether any colour override is set, answered without making the property set.</summary>
     protected bool HasColorOverrides => _properties is { HasColors: true };
 
+    /// <summary>A colour override, or the fallback, read without making the property set (drawing reads it every frame).</summary>
+    protected Color OverrideColor(string name, Color fallback) => _properties is { } p ? p.GetColor(name, fallback) : fallback;
+
     protected override void Awake() => _sorting.Refresh();
     protected override void OnEnable() => RenderSystem.Add(this);
     protected override void OnDisable() => RenderSystem.Remove(this);

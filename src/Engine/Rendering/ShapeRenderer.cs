@@ -16,7 +16,7 @@ public sealed class ShapeRenderer : Renderer
 
     public override void Draw(IDrawContext ctx, Camera camera)
     {
-        var tint = Color * Properties.GetColor("_Color", Color.White);
+        var tint = Color * OverrideColor("_Color", Color.White);
         if (tint.A <= 0f) return;
         var m = Transform.LocalToWorldMatrix;
         switch (Kind)

@@ -60,7 +60,7 @@ public sealed class TrailRenderer : Renderer
     public override void Draw(IDrawContext ctx, Camera camera)
     {
         if (_points.Count == 0) return;
-        var tint = (SharedMaterial?.Color ?? Color.White) * Properties.GetColor("_Color", Color.White);
+        var tint = (SharedMaterial?.Color ?? Color.White) * OverrideColor("_Color", Color.White);
         // Head first: the object's current position, then older points.
         var pts = StripBuilder.Points(_points.Count + 1);
         var ages = StripBuilder.Buffer(ref _ages, _points.Count + 1);

@@ -68,15 +68,23 @@ public sealed class WorldText : Renderer
         }
     }
 
-    // A label shows for many frames: its lines are split once per text, not once per frame.
+    // A label shows for many frames: its lines are split once per text, not once per frame. A pooled score
+    // label gets a new text each time it is handed out; a single line reuses the label's own one-line array.
     string? _splitText;
     string[] _lines = Array.Empty<string>();
+    string[]? _oneLine;
 
     string[] Lines()
     {
         if (!ReferenceEquals(_splitText, Text))
         {
-            _lines = Text.Split('\n');
+            if (Text.Contains('\n')) _lines = Text.Split('\n');
+            else
+            {
+                _oneLine ??= new string[1];
+                _oneLine[0] = Text;
+                _lines = _oneLine;
+            }
             _splitText = Text;
         }
         return _lines;

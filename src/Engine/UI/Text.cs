@@ -36,24 +36,58 @@ public sealed class Text : Graphic
     bool _layoutValid;
     float _layoutWidth = -1f, _layoutHeight = -1f;
 
+    /// <summary>The text; for a number shown by <see cref="SetNumber"/>, its digits (made into a string only when read).</summary>
     public string Content
     {
-        get => _text;
-        set { value ??= ""; if (value == _text) return; _text = value; SizeChanged(); }
+        get
+        {
+            if (!_showsNumber) return _text;
+            if (_numberText == null) _text = _numberText = Digits.ToString();
+            return _numberText;
+        }
+        set
+        {
+            value ??= "";
+            if (!_showsNumber && value == _text) return;
+            _showsNumber = false;
+            _numberText = null;
+            _text = value;
+            SizeChanged();
+        }
     }
 
-    // The number the label shows and the text made for it: a counter set every frame makes its text only
-    // when the number changes.
-    int _number;
+    // A counter changes its number many times a second (a score while a drop pays out): the number is kept as
+    // digits in the label's own buffer and laid out and drawn from them, so a change makes no string.
+    [SerializeField] int _number;
+    [SerializeField] bool _showsNumber;
+    readonly char[] _digits = new char[11];
+    int _digitCount;
     string? _numberText;
 
-    /// <summary>Shows a whole number; setting the number already shown makes no new text.</summary>
+    ReadOnlySpan<char> Digits => _digits.AsSpan(0, _digitCount);
+
+    /// <summary>Shows a whole number as plain digits (a leading minus sign when negative, no grouping).</summary>
     public void SetNumber(int value)
     {
-        if (_numberText != null && value == _number && ReferenceEquals(_text, _numberText)) return;
+        if (_showsNumber && value == _number) return;
         _number = value;
-        Content = _numberText = value.ToString(CultureInfo.InvariantCulture);
+        _showsNumber = true;
+        _numberText = null;
+        FormatDigits();
+        SizeChanged();
     }
+
+    void FormatDigits() => _number.TryFormat(_digits, out _digitCount, default, CultureInfo.InvariantCulture);
+
+    // A copy starts with an empty buffer: it writes the number it was copied showing.
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        if (_showsNumber) FormatDigits();
+    }
+
+    /// <summary>Whether nothing is shown: no text, and no number.</summary>
+    bool IsEmpty => _showsNumber ? _digitCount == 0 : _text.Length == 0;
 
     public float FontSize { get => _fontSize; set { if (value == _fontSize) return; _fontSize = MathF.Max(1f, value); SizeChanged(); } }
     public TextAnchor Alignment { get => _alignment; set { _alignment = value; SetVerticesDirty(); } }
@@ -148,7 +182,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Formats with the label's own current text as the pattern.</summary>
-    public void FormatOwnText(params object?[] args) => SetText(_text, args);
+    public void FormatOwnText(params object?[] args) => SetText(Content, args);
 
     protected override void OnDirty() => _layoutValid = false;
 
@@ -156,22 +190,20 @@ public sealed class Text : Graphic
     public float EffectiveFontSize { get { EnsureLayout(); return _layout.FontSize; } }
 
     /// <summary>Width of the widest line without wrapping, at the set font size.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            return TextLayout.Cached(_text, _richText, _fontSize, float.PositiveInfinity, LineSpacing, Bold).Width;
-        }
-    }
+    public float PreferredWidth => Preferred(float.PositiveInfinity).Width;
 
     /// <summary>Height when wrapped to the current width, at the set font size.</summary>
-    public float PreferredHeight
+    public float PreferredHeight => Preferred(HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity).Height;
+
+    // A number is one line that never wraps, measured in a layout of the label's own; text goes through the shared ones.
+    TextLayout? _preferred;
+
+    TextLayout Preferred(float wrap)
     {
-        get
-        {
-            var wrap = HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
-            return TextLayout.Cached(_text, _richText, _fontSize, wrap, LineSpacing, Bold).Height;
-        }
+        if (!_showsNumber) return TextLayout.Cached(_text, _richText, _fontSize, wrap, LineSpacing, Bold);
+        _preferred ??= new TextLayout();
+        _preferred.BuildLine(Digits, _fontSize, LineSpacing, Bold);
+        return _preferred;
     }
 
     public override Vector2 PreferredSize => new(PreferredWidth, PreferredHeight);
@@ -191,7 +223,7 @@ public sealed class Text : Graphic
         var wrap = HorizontalOverflow == HorizontalWrapMode.Wrap ? r.Width : float.PositiveInfinity;
         if (!_bestFit)
         {
-            _layout = _own.For(_text, _richText, _fontSize, wrap, LineSpacing, Bold);
+            _layout = LayOut(_fontSize, wrap);
             return;
         }
         // The largest whole size in range that fits, found by halving.
@@ -199,16 +231,23 @@ public sealed class Text : Graphic
         while (lo <= hi)
         {
             var mid = (lo + hi) / 2;
-            _layout = _own.For(_text, _richText, mid, wrap, LineSpacing, Bold);
+            _layout = LayOut(mid, wrap);
             if (_layout.Height <= r.Height + 0.01f && _layout.Width <= r.Width + 0.01f) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
-        _layout = _own.For(_text, _richText, best, wrap, LineSpacing, Bold);
+        _layout = LayOut(best, wrap);
+    }
+
+    TextLayout LayOut(float fontSize, float wrap)
+    {
+        if (!_showsNumber) return _own.For(_text, _richText, fontSize, wrap, LineSpacing, Bold);
+        _own.BuildLine(Digits, fontSize, LineSpacing, Bold);
+        return _own;
     }
 
     protected internal override void Draw(UIDrawContext dc)
     {
-        if (_text.Length == 0) return;
+        if (IsEmpty) return;
         var color = DrawColor(dc);
         var face = FaceColor;
         color *= face;
@@ -244,9 +283,9 @@ public sealed class Text : Graphic
                 var c = run.HasColor ? (run.Color * face).WithAlpha(run.Color.A * color.A) : color;
                 if (outline > 0.3f)
                     foreach (var d in TextOutline.Directions(outline))
-                        dc.Target.DrawText(run.Text, tl + d * outline, size, oc, rotation);
-                dc.Target.DrawText(run.Text, tl, size, c, rotation);
-                if (run.Bold) dc.Target.DrawText(run.Text, tl + new Vector2(MathF.Max(1f, size * 0.04f), 0), size, c, rotation);
+                        dc.Target.DrawText(run.Text.Span, tl + d * outline, size, oc, rotation);
+                dc.Target.DrawText(run.Text.Span, tl, size, c, rotation);
+                if (run.Bold) dc.Target.DrawText(run.Text.Span, tl + new Vector2(MathF.Max(1f, size * 0.04f), 0), size, c, rotation);
             }
         }
     }

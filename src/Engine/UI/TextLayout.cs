@@ -9,7 +9,8 @@ internal sealed class TextLayout
 
     public struct Run
     {
-        public string Text;
+        // A piece of the laid-out string, or of the layout's own copy of a line of characters.
+        public ReadOnlyMemory<char> Text;
         public float X, Width, Size;
         public bool HasColor, Bold;
         public Color Color;
@@ -34,9 +35,12 @@ internal sealed class TextLayout
     readonly List<float> _sizes = new();
     public float Width, Height, FontSize;
 
-    string _lastText = "";
+    string? _lastText = "";
     bool _lastRich, _lastBold;
     float _lastSize = -1, _lastWrap = -1, _lastSpacing = -1;
+    // The line last laid out from characters (see BuildLine), copied so the caller may change its own.
+    char[] _line = [];
+    int _lineLength = -1;
 
     // Rich or wrapped texts parse into many runs; the same text (a row's stars, a repeated caption) is parsed once.
     static readonly Dictionary<(string, bool, float, float, float, bool), TextLayout> Shared = new();
@@ -71,11 +75,36 @@ internal sealed class TextLayout
     static bool IsSimple(string text, bool rich, float fontSize, float wrapWidth)
         => (!rich || text.IndexOf('<') < 0) && text.IndexOf('\n') < 0 && (float.IsPositiveInfinity(wrapWidth) || Measure(text, fontSize) <= wrapWidth + 0.01f);
 
+    /// <summary>
+    /// One plain line from characters (a counter's digits): one run, as a plain line that fits is laid out, and
+    /// never wrapped, as a line without spaces never is. Nothing is made: the characters go into the layout's
+    /// own copy, grown only for a longer line.
+    /// </summary>
+    public void BuildLine(ReadOnlySpan<char> line, float fontSize, float lineSpacing, bool bold)
+    {
+        if (_lastText == null && _lineLength == line.Length && line.SequenceEqual(_line.AsSpan(0, _lineLength))
+            && fontSize == _lastSize && lineSpacing == _lastSpacing && bold == _lastBold && Lines.Count > 0)
+            return;
+        if (_line.Length < line.Length) _line = new char[Math.Max(16, line.Length)];
+        line.CopyTo(_line);
+        _lineLength = line.Length;
+        _lastText = null; _lastRich = false; _lastSize = fontSize; _lastWrap = float.PositiveInfinity; _lastSpacing = lineSpacing; _lastBold = bold;
+        FontSize = fontSize;
+        Runs.Clear();
+        Lines.Clear();
+        Width = Height = 0;
+        var chars = _line.AsMemory(0, line.Length);
+        BeginLine();
+        AddRun(chars, Measure(chars.Span, fontSize), new Style { Size = fontSize, Bold = bold });
+        EndLine(lineSpacing, fontSize);
+    }
+
     public void Build(string text, bool rich, float fontSize, float wrapWidth, float lineSpacing, bool bold)
     {
         if (ReferenceEquals(text, _lastText) && rich == _lastRich && fontSize == _lastSize && wrapWidth == _lastWrap && lineSpacing == _lastSpacing && bold == _lastBold && Lines.Count > 0)
             return;
         _lastText = text; _lastRich = rich; _lastSize = fontSize; _lastWrap = wrapWidth; _lastSpacing = lineSpacing; _lastBold = bold;
+        _lineLength = -1;
         FontSize = fontSize;
         Runs.Clear();
         Lines.Clear();
@@ -88,7 +117,7 @@ internal sealed class TextLayout
             if (w <= wrapWidth + 0.01f)
             {
                 BeginLine();
-                AddRun(text, w, baseStyle);
+                AddRun(text.AsMemory(), w, baseStyle);
                 EndLine(lineSpacing, fontSize);
                 return;
             }
@@ -177,7 +206,7 @@ internal sealed class TextLayout
     void PlaceWords(string s, Style style, float wrapWidth, float lineSpacing, ref float lineWidth)
     {
         var whole = Measure(s, style.Size);
-        if (lineWidth + whole <= wrapWidth + 0.01f) { AddRun(s, whole, style); lineWidth += whole; return; }
+        if (lineWidth + whole <= wrapWidth + 0.01f) { AddRun(s.AsMemory(), whole, style); lineWidth += whole; return; }
         // Greedy wrapping at spaces; a word longer than the line stays whole on its own line.
         var start = 0;
         while (start < s.Length)
@@ -193,7 +222,7 @@ internal sealed class TextLayout
                 BeginLine();
                 lineWidth = 0;
             }
-            AddRun(word, w, style);
+            AddRun(word.AsMemory(), w, style);
             lineWidth += w;
             start = end;
         }
@@ -209,7 +238,7 @@ internal sealed class TextLayout
         _lineMaxSize = 0;
     }
 
-    void AddRun(string text, float width, Style style)
+    void AddRun(ReadOnlyMemory<char> text, float width, Style style)
     {
         Runs.Add(new Run { Text = text, X = _lineX, Width = width, Size = style.Size, HasColor = style.HasColor, Color = style.Color, Bold = style.Bold });
         _lineX += width;
@@ -225,7 +254,7 @@ internal sealed class TextLayout
         if (Runs.Count > _lineStart)
         {
             var last = Runs[^1];
-            var trimmed = last.Text.TrimEnd();
+            var trimmed = last.Text.Span.TrimEnd();
             if (trimmed.Length != last.Text.Length) width -= last.Width - Measure(trimmed, last.Size);
         }
         Lines.Add(new Line { FirstRun = _lineStart, RunCount = Runs.Count - _lineStart, Width = width, Height = h, Top = Height });
@@ -240,13 +269,13 @@ internal sealed class TextLayout
         {
             if (i > 0) sb.Append('\n');
             var l = Lines[i];
-            for (var k = l.FirstRun; k < l.FirstRun + l.RunCount; k++) sb.Append(Runs[k].Text);
+            for (var k = l.FirstRun; k < l.FirstRun + l.RunCount; k++) sb.Append(Runs[k].Text.Span);
         }
         return sb.ToString();
     }
 
     /// <summary>Width of one line of text; the desktop's font when loaded, else a steady estimate.</summary>
-    public static float Measure(string text, float size)
+    public static float Measure(ReadOnlySpan<char> text, float size)
     {
         if (text.Length == 0) return 0f;
         if (TextMetrics.Measurer != null) return TextMetrics.Measurer(text, size).X;

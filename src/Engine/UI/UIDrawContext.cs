@@ -111,6 +111,9 @@ internal sealed class ShadowTarget : IDrawContext
     public void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f)
         => Inner.DrawText(text, topLeft + Offset, sizePx, Tint(color), rotationDegrees);
 
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f)
+        => Inner.DrawText(text, topLeft + Offset, sizePx, Tint(color), rotationDegrees);
+
     public Vector2 MeasureText(string text, float sizePx) => Inner.MeasureText(text, sizePx);
     public void PushClip(Rect screenRect) => Inner.PushClip(screenRect);
     public void PopClip() => Inner.PopClip();

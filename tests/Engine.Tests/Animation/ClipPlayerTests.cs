@@ -219,6 +219,66 @@ public class ClipPlayerTests
         Assert.False(cp.IsPlaying);
     }
 
+    // Each case has a receiver type of its own that nothing else looks at, so its methods are unknown until it plays.
+    sealed class LandsOnce : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public void Landed() => Calls.Add("landed");
+        public void Scored(int points) => Calls.Add("scored " + points);
+    }
+
+    sealed class LandsOnceAnimated : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public void Landed() => Calls.Add("landed");
+        public void Scored(int points) => Calls.Add("scored " + points);
+    }
+
+    [Theory]
+    [InlineData("clip player")]
+    [InlineData("animator")]
+    public void A_clips_events_are_looked_up_as_it_starts_not_in_the_frame_that_reaches_them(string kind)
+    {
+        using var w = new TweenWorld();
+        var go = new GameObject("entrance");
+        var clip = new AnimationClip("roll_in") { Length = 0.2f };
+        clip.AddEvent(0.1f, "Scored").IntParameter = 30;
+        clip.AddEvent(0.2f, "Landed");
+        Type receiver;
+        Func<List<string>> calls;
+        Action play;
+        if (kind == "animator")
+        {
+            var r = go.AddComponent<LandsOnceAnimated>();
+            (receiver, calls) = (typeof(LandsOnceAnimated), () => r.Calls);
+            var animator = go.AddComponent<Animator>();
+            animator.Controller = AnimatorController.FromClips("c", clip);
+            play = () => animator.Play("roll_in");
+        }
+        else
+        {
+            var r = go.AddComponent<LandsOnce>();
+            (receiver, calls) = (typeof(LandsOnce), () => r.Calls);
+            var player = go.AddComponent<ClipPlayer>();
+            player.Clip = clip;
+            play = () => player.Play();
+        }
+        Assert.False(AnimationEvents.IsKnown(receiver, "Landed"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        play();
+        var started = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(AnimationEvents.IsKnown(receiver, "Landed"));
+        Assert.True(AnimationEvents.IsKnown(receiver, "Scored"));
+        w.Step(14);
+        var reached = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(new[] { "scored 30", "landed" }, calls());
+        // The look-up (the type's methods read by reflection) is the start's; the frames that reach the events
+        // only call what was found.
+        Assert.True(reached - started < started - before, $"start {started - before} B, frames to the events {reached - started} B");
+    }
+
     [Fact]
     public void A_zero_length_loop_fires_its_events_once_a_frame()
     {
@@ -231,3 +291,4 @@ public class ClipPlayerTests
         Assert.Equal(new[] { "1 begin", "2 begin", "3 begin" }, log.Lines);
     }
 }
+

@@ -31,13 +31,41 @@ public class SteadyAllocationTests
         }
     }
 
-    // A HUD counter fed every frame by a counting tween: the shown number holds between the tween's steps.
+    // A HUD counter fed every frame by a counting tween: the shown number holds between the tween's steps,
+    // or, counting, changes on every frame (a score while a drop pays out), by one or by a jump in its digits.
     sealed class Counter : Behaviour
     {
         public Engine.UI.Text? Label;
         public int Start;
+        public bool Counting;
 
-        protected override void Update() => Label!.SetNumber((int)(Start + Time.FrameCount % 60 / 100f));
+        protected override void Update()
+            => Label!.SetNumber(Counting ? Start + Time.FrameCount * (Start % 3 == 0 ? 1 : 997) : (int)(Start + Time.FrameCount % 60 / 100f));
+    }
+
+    // A pooled score label handed out again: a new one-line text (one of the few scores) every few frames.
+    sealed class Relabel : Behaviour
+    {
+        static readonly string[] Scores = ["10", "20", "300"];
+        public WorldText? Label;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount % 4 == 0) Label!.Text = Scores[(Time.FrameCount / 4 + GameObject.Name.Length) % Scores.Length];
+        }
+    }
+
+    // Moves its object into the camera's layers at a given frame, so its renderer draws for the first time then.
+    sealed class Reveal : Behaviour
+    {
+        public int At;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount < At || GameObject.Layer == 0) return;
+            GameObject.Layer = 0;
+            for (var k = 0; k < Transform.ChildCount; k++) Transform.GetChild(k).GameObject.Layer = 0;
+        }
     }
 
     // Goes, with its child, at a given frame: the first ones in the warm-up, the rest in the measured run.
@@ -80,6 +108,8 @@ public class SteadyAllocationTests
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
         "lines", "trails behind moving objects", "world text labels", "looping particle effects",
         "coroutines resuming every frame", "counter labels set every frame to the number they show",
+        "counter labels counting every frame", "world text labels given new scores",
+        "renderers drawn for the first time a few a frame",
         "path tweens starting after their delay", "curved path tweens starting after their delay",
         "objects destroyed with their children a few a frame", "hidden objects shown and started a few a frame",
         "pictures and labels hidden and shown again a few a frame",
@@ -107,6 +137,7 @@ public class SteadyAllocationTests
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         var canvas = scene.StartsWith("counter") ? Engine.Tests.UI.UIFixture.Canvas("hud") : null;
+        if (scene.StartsWith("renderers drawn")) cam.CullingMask = ~(1 << 5);
         for (var i = 0; i < 200; i++)
         {
             var go = new GameObject("o" + i);
@@ -149,15 +180,42 @@ public class SteadyAllocationTests
                     label.Text = i % 2 == 0 ? "+20" : "Great\nshot";
                     label.OutlineWidth = i % 3;
                     break;
+                case "world text labels given new scores":
+                    var score = go.AddComponent<WorldText>();
+                    score.Text = "10";
+                    score.OutlineWidth = 3;
+                    score.PreDrawn = i % 2 == 0;
+                    go.AddComponent<Relabel>().Label = score;
+                    break;
+                case "renderers drawn for the first time a few a frame":
+                    // Drawn only once the camera sees their layer: none of them has a colour override set.
+                    go.Layer = 5;
+                    go.AddComponent<Reveal>().At = 200 + i * 2;
+                    switch (i % 5)
+                    {
+                        case 0: SkeletonAnimation.Create("steady_spin", go.Transform, "spin"); break;
+                        case 1: Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform); break;
+                        case 2: go.AddComponent<ShapeRenderer>().Kind = (ShapeKind)(i % 3); break;
+                        case 3: go.AddComponent<LineRenderer>().SetPositions(new[] { Vector3.Zero, new Vector3(1, 0.5f, 0) }); break;
+                        default: go.AddComponent<TrailRenderer>(); go.AddComponent<Spinner>(); break;
+                    }
+                    for (var k = 0; k < go.Transform.ChildCount; k++) go.Transform.GetChild(k).GameObject.Layer = 5;
+                    break;
                 case "looping particle effects":
                     Engine.Particles.ParticleEmitter.Create("steady_smoke", go.Transform);
                     break;
                 case "counter labels set every frame to the number they show":
+                case "counter labels counting every frame":
                     var rt = Engine.UI.UIUtil.CreateChild("count" + i, canvas!.Transform, new Vector2(120, 40));
                     var counter = rt.GameObject.AddComponent<Engine.UI.Text>();
                     counter.OutlineWidth = i % 3;
+                    counter.Alignment = (Engine.UI.TextAnchor)(i % 9);
+                    counter.ResizeTextForBestFit = i % 4 == 0;
                     var feed = go.AddComponent<Counter>();
-                    (feed.Label, feed.Start) = (counter, 1000 * i);
+                    feed.Label = counter;
+                    feed.Counting = scene.Contains("counting");
+                    // Counting, some go from below zero up past it.
+                    feed.Start = feed.Counting ? 1000 * i - 50_000 : 1000 * i;
                     break;
                 case "coroutines resuming every frame":
                     go.AddComponent<Ticker>();

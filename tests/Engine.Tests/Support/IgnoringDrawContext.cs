@@ -10,6 +10,7 @@ internal class IgnoringDrawContext : IDrawContext
     public virtual void FillCircle(Vector2 center, float radius, Color color) { }
     public virtual void DrawLine(Vector2 a, Vector2 b, float width, Color color) { }
     public virtual void DrawText(string text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0) { }
+    public virtual void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0) { }
     public virtual Vector2 MeasureText(string text, float sizePx) => Vector2.Zero;
     public virtual void PushClip(Rect screenRect) { }
     public virtual void PopClip() { }

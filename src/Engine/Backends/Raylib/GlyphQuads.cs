@@ -45,7 +45,7 @@ internal sealed unsafe class GlyphQuads
     int IndexOf(int codepoint) => _index.TryGetValue(codepoint, out var i) ? i : _fallback;
 
     /// <summary>One line of text with its top-left at <paramref name="position"/> (window pixels), turned clockwise by <paramref name="degrees"/> about it.</summary>
-    public void Draw(IRectangleSink quads, string text, Vector2 position, float size, float spacing, float degrees, Raylib_cs.Color tint)
+    public void Draw(IRectangleSink quads, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, float degrees, Raylib_cs.Color tint)
     {
         var scale = size / _font.BaseSize;
         var pad = (float)_font.GlyphPadding;

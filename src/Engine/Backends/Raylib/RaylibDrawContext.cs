@@ -224,6 +224,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     }
 
     public void DrawText(string text, Vector2 topLeft, float sizePx, Engine.Color color, float rotationDegrees = 0f)
+        => DrawText(text.AsSpan(), topLeft, sizePx, color, rotationDegrees);
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Engine.Color color, float rotationDegrees = 0f)
     {
         var pos = W(topLeft);
         var size = sizePx * Screen.Scale;
@@ -236,45 +239,65 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
             return;
         }
         EndQuads();
-        if (_hasFont)
+        if (_hasFont) EnsureFontTexture();
+        using var utf8 = new Utf8Text(text);
+        unsafe
         {
-            EnsureFontTexture();
-            unsafe { Raylib_cs.Raylib.DrawTextPro(_font, Utf8(text), pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color)); }
+            fixed (byte* p = utf8.Bytes)
+            {
+                if (_hasFont) Raylib_cs.Raylib.DrawTextPro(_font, (sbyte*)p, pos, Vector2.Zero, rotationDegrees, size, size * 0.02f, C(color));
+                else Raylib_cs.Raylib.DrawText((sbyte*)p, (int)pos.X, (int)pos.Y, (int)size, C(color));
+            }
         }
-        else
-            unsafe { Raylib_cs.Raylib.DrawText(Utf8(text), (int)pos.X, (int)pos.Y, (int)size, C(color)); }
     }
 
     public Vector2 MeasureText(string text, float sizePx) => Measure(_font, _hasFont, text, sizePx);
 
-    internal static Vector2 Measure(Font font, bool hasFont, string text, float sizePx)
+    internal static Vector2 Measure(Font font, bool hasFont, ReadOnlySpan<char> text, float sizePx)
     {
-        if (string.IsNullOrEmpty(text)) return new Vector2(0, sizePx);
+        if (text.IsEmpty) return new Vector2(0, sizePx);
         // Once a window is open the library measures nothing for a font without a texture, though measuring
         // reads only the glyphs: the font's own texture is made only when something draws with it.
         if (hasFont && font.Texture.Id == 0) font.Texture.Id = uint.MaxValue;
+        using var utf8 = new Utf8Text(text);
         unsafe
         {
-            if (hasFont) return Raylib_cs.Raylib.MeasureTextEx(font, Utf8(text), sizePx, sizePx * 0.02f);
-            return new Vector2(Raylib_cs.Raylib.MeasureText(Utf8(text), (int)sizePx), sizePx);
+            fixed (byte* p = utf8.Bytes)
+            {
+                if (hasFont) return Raylib_cs.Raylib.MeasureTextEx(font, (sbyte*)p, sizePx, sizePx * 0.02f);
+                return new Vector2(Raylib_cs.Raylib.MeasureText((sbyte*)p, (int)sizePx), sizePx);
+            }
         }
     }
 
-    // Zero-terminated UTF-8 copies of the strings drawn, pinned and kept, so drawing the same labels
-    // every frame does not convert (and allocate) again. Cleared when it grows large.
-    static readonly Dictionary<string, byte[]> Utf8Cache = new(StringComparer.Ordinal);
-
-    static unsafe sbyte* Utf8(string text)
+    /// <summary>
+    /// A zero-terminated UTF-8 copy of text for the library, in the thread's own buffer (a rented one for long
+    /// text, given back after): text that changes every frame is handed over without a new array or a kept copy.
+    /// The library reads it during the call and keeps nothing.
+    /// </summary>
+    ref struct Utf8Text
     {
-        if (!Utf8Cache.TryGetValue(text, out var bytes))
+        const int Kept = 512;
+        readonly byte[] _buffer;
+        readonly bool _rented;
+
+        [ThreadStatic] static byte[]? _own;
+
+        public Utf8Text(ReadOnlySpan<char> text)
         {
-            if (Utf8Cache.Count >= 8192) Utf8Cache.Clear();
-            var n = System.Text.Encoding.UTF8.GetByteCount(text);
-            bytes = GC.AllocateArray<byte>(n + 1, pinned: true);
-            System.Text.Encoding.UTF8.GetBytes(text, bytes);
-            Utf8Cache[text] = bytes;
+            var need = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+            _rented = need > Kept;
+            _buffer = _rented ? System.Buffers.ArrayPool<byte>.Shared.Rent(need) : _own ??= new byte[Kept];
+            var n = System.Text.Encoding.UTF8.GetBytes(text, _buffer);
+            _buffer[n] = 0;
         }
-        return (sbyte*)System.Runtime.CompilerServices.Unsafe.AsPointer(ref bytes[0]);
+
+        public readonly byte[] Bytes => _buffer;
+
+        public void Dispose()
+        {
+            if (_rented) System.Buffers.ArrayPool<byte>.Shared.Return(_buffer);
+        }
     }
 
     public void PushClip(Rect screenRect)
