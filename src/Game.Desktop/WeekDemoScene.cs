@@ -61,7 +61,7 @@ public static class WeekDemoScene
     /// <summary>Three first clears: 20, 15 (hard, so 45) and 30 red bubbles and 2, 3 and 3 stars.</summary>
     static void WinLevels(WeekTaskSystem week)
     {
-        var levels = new[] { (red: 20, yellow: 12, diff: 0u, stars: 2), (15, 8, 1u, 3), (30, 6, 0u, 3) };
+        var levels = new[] { (20, 12, 0u, 2), (15, 8, 1u, 3), (30, 6, 0u, 3) };
         foreach (var (red, yellow, diff, stars) in levels)
         {
             var popped = new Dictionary<BallType, int> { [BallType.eRed] = red, [BallType.eYellw] = yellow };

@@ -36,11 +36,11 @@ public class SteadyAllocationTests
     sealed class Counter : Behaviour
     {
         public Engine.UI.Text? Label;
-        public int Start;
+        public int From;
         public bool Counting;
 
         protected override void Update()
-            => Label!.SetNumber(Counting ? Start + Time.FrameCount * (Start % 3 == 0 ? 1 : 997) : (int)(Start + Time.FrameCount % 60 / 100f));
+            => Label!.SetNumber(Counting ? From + Time.FrameCount * (From % 3 == 0 ? 1 : 997) : (int)(From + Time.FrameCount % 60 / 100f));
     }
 
     // A pooled score label handed out again: a new one-line text (one of the few scores) every few frames.
@@ -215,7 +215,7 @@ public class SteadyAllocationTests
                     feed.Label = counter;
                     feed.Counting = scene.Contains("counting");
                     // Counting, some go from below zero up past it.
-                    feed.Start = feed.Counting ? 1000 * i - 50_000 : 1000 * i;
+                    feed.From = feed.Counting ? 1000 * i - 50_000 : 1000 * i;
                     break;
                 case "coroutines resuming every frame":
                     go.AddComponent<Ticker>();

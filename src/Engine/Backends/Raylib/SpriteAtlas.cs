@@ -91,19 +91,20 @@ internal sealed class SpriteAtlas : IDisposable
     /// </summary>
     internal struct Shelves(int width)
     {
+        readonly int _width = width;
         int _x, _y, _shelf, _columnX = width, _columnBottom;
 
         /// <summary>The rows used so far.</summary>
         public readonly int Bottom => Math.Max(_y + _shelf, _columnBottom);
 
-        readonly int Across(int y) => y < _columnBottom ? _columnX : width;
+        readonly int Across(int y) => y < _columnBottom ? _columnX : _width;
 
         /// <summary>Where a <paramref name="w"/> × <paramref name="h"/> rectangle goes next (it may end past the page's height).</summary>
         public (int X, int Y) Next(int w, int h, bool column)
         {
-            if (column && _x == 0 && _y == 0 && _shelf == 0 && _columnBottom == 0 && w + Padded(MaxPacked) <= width)
+            if (column && _x == 0 && _y == 0 && _shelf == 0 && _columnBottom == 0 && w + Padded(MaxPacked) <= _width)
             {
-                (_columnX, _columnBottom) = (width - w, h);
+                (_columnX, _columnBottom) = (_width - w, h);
                 return (_columnX, 0);
             }
             if (_x + w > Across(_y)) { _y += _shelf; _x = 0; _shelf = 0; }

@@ -8,5 +8,5 @@ namespace Game.Tests.Scripts.Game.GamePlay;
 public sealed class PlayWarmUpTests
 {
     [Fact]
-    public void A_run_on_a_worker_needs_no_host_and_finishes() => Task.Run(PlayWarmUp.Run).Wait();
+    public Task A_run_on_a_worker_needs_no_host_and_finishes() => Task.Run(PlayWarmUp.Run);
 }
