@@ -123,23 +123,8 @@ public sealed class ReusedBubbleViewTests : IDisposable
     public void A_view_popped_shot_after_shot_reports_each_death_once_and_its_ending_allocates_nothing_once_kept()
     {
         // Without the pop's skeleton, particle and label (whatever art earlier tests loaded): only the ending runs.
-        var cache = AssetManager.GetInstance();
-        var spines = new Dictionary<string, CCSpine>(cache.spineCache);
-        var particles = new Dictionary<string, CCParticle>(cache.particleCache);
-        var parts = new Dictionary<string, GameObject>(cache.partCache);
-        cache.spineCache.Clear();
-        cache.particleCache.Clear();
-        cache.partCache.Clear();
-        try
-        {
-            Assert.Equal(0, PopShotAfterShot(Bubble.Create(BallType.eDarkBlue)!));
-        }
-        finally
-        {
-            foreach (var (name, spine) in spines) cache.spineCache[name] = spine;
-            foreach (var (name, particle) in particles) cache.particleCache[name] = particle;
-            foreach (var (name, part) in parts) cache.partCache[name] = part;
-        }
+        using var noArt = new ArtCachesSetAside();
+        Assert.Equal(0, PopShotAfterShot(Bubble.Create(BallType.eDarkBlue)!));
     }
 
     // The bytes of the last pop's ending, which runs in the frames after the pop.

@@ -24,13 +24,7 @@ public sealed class ShotAndTurnAllocationTests
     [MemberData(nameof(Steps))]
     public void A_warmed_shot_or_turn_allocates_at_most_4_KB(string step)
     {
-        var cache = AssetManager.GetInstance();
-        var spines = new Dictionary<string, CCSpine>(cache.spineCache);
-        var particles = new Dictionary<string, CCParticle>(cache.particleCache);
-        var parts = new Dictionary<string, GameObject>(cache.partCache);
-        cache.spineCache.Clear();
-        cache.particleCache.Clear();
-        cache.partCache.Clear();
+        using var noArt = new ArtCachesSetAside();
         var clips = SoundManagerEx.CachedClips;
         var silence = new AudioClip("silence", new float[64]);
         SoundManagerEx.CachedClips = _ => silence;
@@ -41,9 +35,6 @@ public sealed class ShotAndTurnAllocationTests
         finally
         {
             SoundManagerEx.CachedClips = clips;
-            foreach (var (name, spine) in spines) cache.spineCache[name] = spine;
-            foreach (var (name, particle) in particles) cache.particleCache[name] = particle;
-            foreach (var (name, part) in parts) cache.partCache[name] = part;
         }
     }
 
