@@ -342,7 +342,7 @@ public partial class GameLayer
         return g;
     }
 
-    const int DropPathPoints = 100;
+    internal const int DropPathPoints = 100;
 
     /// <summary>A cubic curve by its four points.</summary>
     public readonly record struct Bezier(Vector3 P0, Vector3 P1, Vector3 P2, Vector3 P3)
@@ -355,15 +355,6 @@ public partial class GameLayer
     public static Bezier DropCurve(Vector2 from, float g, float cdy, float downY)
         => new(new Vector3(from, 0), new Vector3(from.X + g / 2, from.Y + 2 * cdy, 0),
             new Vector3(from.X + 1.5f * g, from.Y - 3 * cdy, 0), new Vector3(from.X + 2 * g, downY, 0));
-
-    /// <summary>The fall's 100 points along the curve from the bubble down to the landing line.</summary>
-    public static List<Vector3> DropPath(Vector2 from, float g, float cdy, float downY)
-    {
-        var curve = DropCurve(from, g, cdy, downY);
-        var points = new List<Vector3>(DropPathPoints);
-        for (var i = 0; i < DropPathPoints; i++) points.Add(curve.At(i, DropPathPoints));
-        return points;
-    }
 
     /// <summary>Seconds a fall of that many rows takes, scaled so it looks the same on taller screens.</summary>
     public static float FallDuration(float rows, float rowTime, float designHalfHeight, float visibleHalfHeight)

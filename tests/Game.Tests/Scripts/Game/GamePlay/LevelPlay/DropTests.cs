@@ -37,10 +37,17 @@ public class DropTests
     public void ABubbleWithoutACellKeepsTheRandomDrift()
         => Assert.Equal(-0.3f, GameLayer.Drift(1, 5, new IntCoord(-1, -1), Data), 4);
 
+    // The points a fall passes through, as it samples its curve.
+    static List<Vector3> FallPoints(Vector2 from, float g, float cdy, float downY)
+    {
+        var curve = GameLayer.DropCurve(from, g, cdy, downY);
+        return Enumerable.Range(0, GameLayer.DropPathPoints).Select(i => curve.At(i, GameLayer.DropPathPoints)).ToList();
+    }
+
     [Fact]
     public void TheArcStartsAtTheBubbleAndEndsTwoDriftsAsideOnTheLandingLine()
     {
-        var path = GameLayer.DropPath(new Vector2(1, 2), 0.5f, Data.cdy, -6f);
+        var path = FallPoints(new Vector2(1, 2), 0.5f, Data.cdy, -6f);
         Assert.Equal(100, path.Count);
         Assert.Equal(new Vector3(1, 2, 0), path[0]);
         // The last sample is t = 0.99, just short of the end point (2, -6).
@@ -109,7 +116,7 @@ public class DropTests
     {
         using var w = new DropWorld(GameStateEnum.eWaiting);
         var from = w.Bubble.GetPosition();
-        var landY = GameLayer.DropPath(from, 0f, Data.cdy, w.Layer.downPosY)[^1].Y;
+        var landY = FallPoints(from, 0f, Data.cdy, w.Layer.downPosY)[^1].Y;
         // Without art the view draws nothing; a picture on it shows the fade.
         if (w.Bubble.GetComponent<SpriteRenderer>() == null) w.Bubble.GameObject.AddComponent<SpriteRenderer>().SpriteName = "__white__";
         w.Layer.PlayDroppingAction(w.Bubble, false, 0f);
