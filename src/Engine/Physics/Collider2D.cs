@@ -100,11 +100,12 @@ internal struct ColliderShape
         ly = -dx * Sin + dy * Cos;
     }
 
-    // Run for every collider of every traced shot: optimised at once, like Physics2D.Raycast.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    // Run for every collider of every traced shot: taken into the query's own loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Cast(Vector2 origin, Vector2 dir, float maxDistance, out double distance, out Vector2 normal)
         => IsBox ? CastBox(origin, dir, maxDistance, out distance, out normal) : CastCircle(origin, dir, maxDistance, out distance, out normal);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     readonly bool CastCircle(Vector2 origin, Vector2 dir, float maxDistance, out double distance, out Vector2 normal)
     {
         var c = Center;
@@ -136,6 +137,7 @@ internal struct ColliderShape
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     readonly bool CastBox(Vector2 origin, Vector2 dir, float maxDistance, out double distance, out Vector2 normal)
     {
         ToLocal(origin, out var ox, out var oy);

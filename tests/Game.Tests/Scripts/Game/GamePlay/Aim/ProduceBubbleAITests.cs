@@ -187,6 +187,7 @@ public sealed class ProduceBubbleAITests
         { "weight after two misses: the matching colours", ThreeColours, "weight", 2, new[] { 1 }, false },
         { "weight after one miss: the colours in view", ThreeColours, "weight", 1, new[] { 1, 2, 3 }, false },
         { "around: the colours a shot can reach", new[] { "4 4 4 4 4 4 4 4 4 4 4", "1 1 1 1 1 1 1 1 1 1", E11 }, "around", 0, new[] { 1 }, false },
+        { "around: every colour the open space meets, in the order met", new[] { "4 4 4 4 4 4 4 4 4 4 4", "1 1 1 1 6 6 1 1 1 1", "2 3 . 4 5 . 6 . 5 3 2" }, "around", 0, new[] { 2, 3, 4, 5, 6, 1 }, false },
         { "a star in the top row wins", new[] { "110 1 1 . . 2 . . 3 . .", E10, E11 }, "", 0, Array.Empty<int>(), true },
         { "a star lower down does not", new[] { "1 1 1 . . 2 . . 3 . .", ". 110 . . . . . . . .", E11 }, "", 0, new[] { 1, 2, 3 }, false },
         { "no colour, no crystal, no star: won", new[] { "9 9 . . . . . . . . .", E10, E11 }, "", 0, Array.Empty<int>(), true },
