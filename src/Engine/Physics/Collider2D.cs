@@ -100,6 +100,22 @@ internal struct ColliderShape
         ly = -dx * Sin + dy * Cos;
     }
 
+    /// <summary>
+    /// True when a circle cannot be met by the ray: the first steps of <see cref="CastCircle"/>, the same sums
+    /// in the same order, so a query can pass over most circles without the full cast. Boxes always answer false.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly bool SurelyMissed(Vector2 origin, Vector2 dir)
+    {
+        if (IsBox) return false;
+        double mx = origin.X - Center.X, my = origin.Y - Center.Y;
+        var r = Radius;
+        var cc = mx * mx + my * my - r * r;
+        if (cc <= 0) return false;
+        var b = mx * dir.X + my * dir.Y;
+        return b > 0 || b * b - cc < 0;
+    }
+
     // Run for every collider of every traced shot: taken into the query's own loop.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Cast(Vector2 origin, Vector2 dir, float maxDistance, out double distance, out Vector2 normal)

@@ -124,7 +124,9 @@ public static class Physics2D
         for (var i = 0; i < Colliders.Count; i++)
         {
             // The shape first: most colliders are nowhere near the ray, and a miss needs no look at the object.
-            if (!shapes[i].Cast(origin, dir, distance, out var t, out var n) || !(t < bestT)) continue;
+            ref readonly var shape = ref shapes[i];
+            if (shape.SurelyMissed(origin, dir)) continue;
+            if (!shape.Cast(origin, dir, distance, out var t, out var n) || !(t < bestT)) continue;
             var c = Colliders[i];
             if (Eligible(c, layerMask)) { best = c; bestT = t; bestNormal = n; }
         }
@@ -156,7 +158,8 @@ public static class Physics2D
         var shapes = _shapes;
         for (var i = 0; i < Colliders.Count; i++)
         {
-            if (!shapes[i].Cast(origin, dir, distance, out var t, out var normal)) continue;
+            ref readonly var shape = ref shapes[i];
+            if (shape.SurelyMissed(origin, dir) || !shape.Cast(origin, dir, distance, out var t, out var normal)) continue;
             var c = Colliders[i];
             if (!Eligible(c, layerMask)) continue;
             var hit = MakeHit(c, origin, dir, t, normal, distance);
