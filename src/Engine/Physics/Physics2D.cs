@@ -69,7 +69,7 @@ public static class Physics2D
         {
             var c = Colliders[i];
             ref var shape = ref shapes[i];
-            // An unattached collider is never eligible: its shape stays unmade and is never asked.
+            // An unattached collider is never eligible: whatever its unmade shape answers, a query passes it over.
             if (!c.IsAttached) continue;
             var t = c.Transform;
             if (ReferenceEquals(shape.Source, t) && shape.SourceVersion == t.Version) continue;
