@@ -20,6 +20,12 @@ public class Transform : Component
     /// <summary>Raised after this transform's own or an ancestor's placement changed (interface layout listens).</summary>
     internal int Version { get; private set; }
 
+    /// <summary>
+    /// Raised with every placement change of any transform, so a cache over many of them (the physics shapes)
+    /// knows with one look whether it must check each. Main-thread state, like the transforms themselves.
+    /// </summary>
+    internal static long PlacementChanges;
+
     /// <summary>Changes whenever a child is added, removed or moved, so a table built over the children knows to look again.</summary>
     public int ChildrenVersion { get; private set; }
 
@@ -48,7 +54,13 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            // The same value again (the aim puts its walls where they stand before every traced shot) changes nothing.
+            if (SameBits(value, _localPosition)) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
@@ -215,6 +227,11 @@ public class Transform : Component
         OnParentChanged();
     }
 
+    static bool SameBits(Vector3 a, Vector3 b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+           && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+           && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
     static float SafeDiv(float a, float b) => b == 0f ? a : a / b;
 
     protected virtual void OnParentChanged() { }
@@ -300,6 +317,7 @@ public class Transform : Component
 
     protected void MarkDirty()
     {
+        PlacementChanges++;
         if (_dirty && ChildList.Count == 0) { Version++; return; }
         _dirty = true;
         Version++;

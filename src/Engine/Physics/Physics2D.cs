@@ -16,6 +16,11 @@ public static class Physics2D
     public const int AllLayers = ~0;
 
     static readonly List<Collider2D> Colliders = new();
+    // Each collider's shape in world terms, in registry order: a traced shot reads these instead of working
+    // every collider's world centre, scale and turn out again from its transform chain.
+    static ColliderShape[] _shapes = new ColliderShape[64];
+    // Transform.PlacementChanges when every shape was last checked; a registry or shape change forgets it.
+    static long _shapesCheckedAt = -1;
     static long _serial;
     static RaycastHit2D[] _scratch = new RaycastHit2D[64];
 
@@ -27,6 +32,9 @@ public static class Physics2D
         c.EnableSerial = ++_serial;
         c.RegistryIndex = Colliders.Count;
         Colliders.Add(c);
+        if (_shapes.Length < Colliders.Count) Array.Resize(ref _shapes, _shapes.Length * 2);
+        _shapes[c.RegistryIndex] = default;
+        _shapesCheckedAt = -1;
     }
 
     internal static void Unregister(Collider2D c)
@@ -35,7 +43,41 @@ public static class Physics2D
         if (i < 0) return;
         Colliders.RemoveAt(i);
         for (var k = i; k < Colliders.Count; k++) Colliders[k].RegistryIndex = k;
+        Array.Copy(_shapes, i + 1, _shapes, i, Colliders.Count - i);
+        _shapes[Colliders.Count] = default;
         c.RegistryIndex = -1;
+    }
+
+    /// <summary>A collider's own size, radius or offset changed: its shape is made again at the next query.</summary>
+    internal static void ShapeChanged(Collider2D c)
+    {
+        if (c.RegistryIndex < 0) return;
+        _shapes[c.RegistryIndex].Source = null;
+        _shapesCheckedAt = -1;
+    }
+
+    /// <summary>
+    /// Brings every shape up to date: with no transform changed anywhere since the last look, nothing to do;
+    /// otherwise the shapes whose transform (or an ancestor) moved, turned or scaled are made again.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void RefreshShapes()
+    {
+        if (_shapesCheckedAt == Transform.PlacementChanges) return;
+        var shapes = _shapes;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var c = Colliders[i];
+            ref var shape = ref shapes[i];
+            // An unattached collider is never eligible: whatever its unmade shape answers, a query passes it over.
+            if (!c.IsAttached) continue;
+            var t = c.Transform;
+            if (ReferenceEquals(shape.Source, t) && shape.SourceVersion == t.Version) continue;
+            c.MakeShape(out shape);
+            shape.Source = t;
+            shape.SourceVersion = t.Version;
+        }
+        _shapesCheckedAt = Transform.PlacementChanges;
     }
 
     /// <summary>Number of colliders that take part in queries.</summary>
@@ -77,12 +119,16 @@ public static class Physics2D
         Collider2D? best = null;
         double bestT = double.PositiveInfinity;
         var bestNormal = Vector2.Zero;
+        RefreshShapes();
+        var shapes = _shapes;
         for (var i = 0; i < Colliders.Count; i++)
         {
+            // The shape first: most colliders are nowhere near the ray, and a miss needs no look at the object.
+            ref readonly var shape = ref shapes[i];
+            if (shape.SurelyMissed(origin, dir)) continue;
+            if (!shape.Cast(origin, dir, distance, out var t, out var n) || !(t < bestT)) continue;
             var c = Colliders[i];
-            if (!Eligible(c, layerMask)) continue;
-            if (!c.Cast(origin, dir, distance, out var t, out var n)) continue;
-            if (t < bestT) { best = c; bestT = t; bestNormal = n; }
+            if (Eligible(c, layerMask)) { best = c; bestT = t; bestNormal = n; }
         }
         return best == null ? default : MakeHit(best, origin, dir, bestT, bestNormal, distance);
     }
@@ -108,11 +154,14 @@ public static class Physics2D
         var dir = Normalise(direction);
         if (float.IsNaN(distance) || distance < 0) distance = 0;
         var count = 0;
+        RefreshShapes();
+        var shapes = _shapes;
         for (var i = 0; i < Colliders.Count; i++)
         {
+            ref readonly var shape = ref shapes[i];
+            if (shape.SurelyMissed(origin, dir) || !shape.Cast(origin, dir, distance, out var t, out var normal)) continue;
             var c = Colliders[i];
             if (!Eligible(c, layerMask)) continue;
-            if (!c.Cast(origin, dir, distance, out var t, out var normal)) continue;
             var hit = MakeHit(c, origin, dir, t, normal, distance);
             // Insertion keeps the order stable: equal distances stay in enabling order.
             var at = count;
@@ -129,10 +178,11 @@ public static class Physics2D
     /// <summary>The first collider (in enabling order) that contains the point, or none.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
+        RefreshShapes();
         for (var i = 0; i < Colliders.Count; i++)
         {
             var c = Colliders[i];
-            if (Eligible(c, layerMask) && c.OverlapPoint(point)) return c;
+            if (_shapes[i].Overlaps(point) && Eligible(c, layerMask)) return c;
         }
         return null;
     }
@@ -141,10 +191,11 @@ public static class Physics2D
     public static int OverlapPointNonAlloc(Vector2 point, Collider2D[] results, int layerMask = DefaultRaycastLayers)
     {
         var count = 0;
+        RefreshShapes();
         for (var i = 0; i < Colliders.Count && count < results.Length; i++)
         {
             var c = Colliders[i];
-            if (Eligible(c, layerMask) && c.OverlapPoint(point)) results[count++] = c;
+            if (_shapes[i].Overlaps(point) && Eligible(c, layerMask)) results[count++] = c;
         }
         return count;
     }
@@ -152,8 +203,9 @@ public static class Physics2D
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
         var list = new List<Collider2D>();
-        foreach (var c in Colliders)
-            if (Eligible(c, layerMask) && c.OverlapPoint(point)) list.Add(c);
+        RefreshShapes();
+        for (var i = 0; i < Colliders.Count; i++)
+            if (_shapes[i].Overlaps(point) && Eligible(Colliders[i], layerMask)) list.Add(Colliders[i]);
         return list.ToArray();
     }
 
@@ -161,6 +213,8 @@ public static class Physics2D
     {
         foreach (var c in Colliders) c.RegistryIndex = -1;
         Colliders.Clear();
+        Array.Clear(_shapes);
+        _shapesCheckedAt = -1;
         LayerMask.ResetNames();
     }
 

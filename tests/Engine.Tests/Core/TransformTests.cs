@@ -73,4 +73,30 @@ public class TransformTests
         Assert.Null(GameObject.Find("deep"));
         Assert.Same(deep.Transform, root.Transform.FindDeep("deep")); // inactive ones are still reachable by path
     }
+
+    [Fact]
+    public void Setting_a_place_it_already_has_changes_nothing_and_any_other_value_is_a_change()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(1, 2, 0);
+        var version = child.Transform.Version;
+        var changes = Transform.PlacementChanges;
+        child.Transform.LocalPosition = new Vector3(1, 2, 0);
+        child.Transform.Position = child.Transform.Position;
+        Assert.Equal(version, child.Transform.Version);
+        Assert.Equal(changes, Transform.PlacementChanges);
+
+        // Negative zero has other bits: it counts as a change, as does a move of the parent.
+        child.Transform.LocalPosition = new Vector3(1, 2, -0f);
+        Assert.NotEqual(version, child.Transform.Version);
+        version = child.Transform.Version;
+        parent.Transform.LocalPosition = new Vector3(0, 1, 0);
+        Assert.NotEqual(version, child.Transform.Version);
+        Assert.NotEqual(changes, Transform.PlacementChanges);
+        AssertNear(new Vector3(1, 3, 0), child.Transform.Position);
+    }
 }

@@ -135,6 +135,129 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(-3.19f, hit.Point.Y, 5);
     }
 
+    // Changes made between two queries of one frame, the first query having read every collider's shape: the
+    // second must see each of them. Every case casts straight up from (x, -5).
+    public static IEnumerable<object?[]> ChangesBetweenQueries => new[]
+    {
+        // name, x of the ray, expected collider (null: nothing), y of the hit
+        new object?[] { "bubble moved", 0.5f, "b0.5", 0.62f },
+        new object?[] { "bubble put back where it stands", 0.5f, "b0.5", 2.62f },
+        new object?[] { "radius grown", 0.5f, "b0.5", 2.5f },
+        new object?[] { "offset moved", 0.5f, "b0.5", 1.62f },
+        new object?[] { "collider disabled", 0.5f, "Top", 6.4f },
+        new object?[] { "collider disabled and enabled again", 0.5f, "b0.5", 2.62f },
+        new object?[] { "object deactivated", 0.5f, "Top", 6.4f },
+        new object?[] { "layer taken out of the mask", 0.5f, "Top", 6.4f },
+        new object?[] { "reparented keeping its world place", 0.5f, "b0.5", 2.62f },
+        new object?[] { "reparented without keeping its world place", 0.5f, "b0.5", 0.62f },
+        new object?[] { "parent moved", 0.5f, "b0.5", 0.62f },
+        new object?[] { "parent scaled", 0.25f, "b0.5", 1.31f },
+        new object?[] { "wall moved", 2.5f, "Top", 4.9f },
+        new object?[] { "wall resized", 2.5f, "Top", 5.5f },
+        new object?[] { "wall turned", 2.5f, null, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenQueries))]
+    public void A_change_between_two_queries_of_a_frame_is_seen(string change, float x, string? expected, float y)
+    {
+        var origin = new Vector2(x, -5);
+        var bubble = GameObject.Find("b0.5")!;
+        var circle = bubble.GetComponent<CircleCollider2D>()!;
+        var top = GameObject.Find("Top")!;
+        var holder = new GameObject("holder");
+        holder.Transform.Position = new Vector3(0, -2, 0);
+        var buffer = new RaycastHit2D[8];
+        Physics2D.Raycast(origin, Vector2.UnitY, 20, _bubbleAndWall);
+        Physics2D.RaycastNonAlloc(origin, Vector2.UnitY, buffer, 20, _bubbleAndWall);
+        Physics2D.OverlapPoint(origin);
+
+        switch (change)
+        {
+            case "bubble moved": bubble.Transform.Position = new Vector3(0.5f, 1, 0); break;
+            case "bubble put back where it stands": bubble.Transform.Position = bubble.Transform.Position; break;
+            case "radius grown": circle.Radius = 0.5f; break;
+            case "offset moved": circle.Offset = new Vector2(0, -1); break;
+            case "collider disabled": circle.Enabled = false; break;
+            case "collider disabled and enabled again":
+                circle.Enabled = false;
+                Physics2D.Raycast(origin, Vector2.UnitY, 20, _bubbleAndWall);
+                circle.Enabled = true;
+                break;
+            case "object deactivated": bubble.SetActive(false); break;
+            case "layer taken out of the mask": bubble.Layer = LayerMask.NameToLayer("Default"); break;
+            case "reparented keeping its world place": bubble.Transform.SetParent(holder.Transform, true); break;
+            case "reparented without keeping its world place": bubble.Transform.SetParent(holder.Transform, false); break;
+            case "parent moved":
+                holder.Transform.Position = Vector3.Zero;
+                bubble.Transform.SetParent(holder.Transform, true);
+                Physics2D.Raycast(origin, Vector2.UnitY, 20, _bubbleAndWall);
+                holder.Transform.Position = new Vector3(0, -2, 0);
+                break;
+            case "parent scaled":
+                holder.Transform.Position = Vector3.Zero;
+                bubble.Transform.SetParent(holder.Transform, true);
+                Physics2D.Raycast(origin, Vector2.UnitY, 20, _bubbleAndWall);
+                holder.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+                break;
+            case "wall moved": top.Transform.Position = new Vector3(0, 5, 0); break;
+            case "wall resized": top.GetComponent<BoxCollider2D>()!.Size = new Vector2(8, 2); break;
+            case "wall turned": top.Transform.LocalEulerAngles = new Vector3(0, 0, 90); break;
+            default: throw new ArgumentException(change);
+        }
+
+        var hit = Physics2D.Raycast(origin, Vector2.UnitY, 20, _bubbleAndWall);
+        var count = Physics2D.RaycastNonAlloc(origin, Vector2.UnitY, buffer, 20, _bubbleAndWall);
+        Assert.Equal(expected, hit.Collider?.Name);
+        Assert.Equal(expected, count > 0 ? buffer[0].Collider!.Name : null);
+        if (expected == null) return;
+        Assert.Equal(y, hit.Point.Y, 4);
+        Assert.Equal(hit.Point, buffer[0].Point);
+        // A point just inside the hit face is inside the collider for the point queries too.
+        var inside = new Vector2(x, y + 0.001f);
+        Assert.Equal(expected, Physics2D.OverlapPoint(inside, _bubbleAndWall)?.Name);
+    }
+
+    [Fact]
+    public void Kept_shapes_give_the_same_hits_as_shapes_made_afresh()
+    {
+        // A scaled, moved layer of bubbles and a turned box: every ray through them, against each collider cast
+        // on its own from its transform as it stands.
+        var layer = new GameObject("layer");
+        layer.Transform.Position = new Vector3(0.137f, -1.91f, 0);
+        layer.Transform.LocalScale = new Vector3(0.83f, 0.83f, 1);
+        var colliders = new List<Collider2D>();
+        for (var i = 0; i < 24; i++) colliders.Add(Circle($"s{i}", new Vector2(-3 + i % 8 * 0.77f, i / 8 * 0.66f), 0.38f, parent: layer.Transform));
+        var diamond = Box("diamond", new Vector2(1.3f, -4), new Vector2(0.7f, 0.4f), "Bubble");
+        diamond.Transform.LocalEulerAngles = new Vector3(0, 0, 33);
+        colliders.Add(diamond.GetComponent<BoxCollider2D>()!);
+        foreach (var name in new[] { "Left", "Right", "Top", "Bottom", "b-1.5", "b-0.5", "b0.5", "b1.5", "b-top" })
+            colliders.Add(GameObject.Find(name)!.GetComponent<Collider2D>()!);
+
+        for (var round = 0; round < 2; round++)
+        {
+            for (var angle = 20; angle <= 160; angle++)
+            {
+                var dir = new Vector2(MathF.Cos(angle * MathF.PI / 180), MathF.Sin(angle * MathF.PI / 180));
+                var origin = new Vector2(0.05f, -5.5f);
+                var hit = Physics2D.Raycast(origin, dir, 20, _bubbleAndWall);
+                // The query casts along the unit direction.
+                dir /= dir.Length();
+                Collider2D? best = null;
+                var bestT = double.PositiveInfinity;
+                var bestNormal = Vector2.Zero;
+                foreach (var c in colliders.OrderBy(c => c.EnableSerial))
+                    if (c.Cast(origin, dir, 20, out var t, out var n) && t < bestT) { best = c; bestT = t; bestNormal = n; }
+                Assert.Same(best, hit.Collider);
+                Assert.Equal((float)bestT, hit.Distance);
+                Assert.Equal(bestNormal, hit.Normal);
+            }
+            // The second round after the layer and the box moved, the way a board scrolls between shots.
+            layer.Transform.Position += new Vector3(0.21f, 0.43f, 0);
+            diamond.Transform.LocalEulerAngles = new Vector3(0, 0, 71);
+        }
+    }
+
     [Fact]
     public void Rotated_box_is_hit_on_its_turned_face()
     {

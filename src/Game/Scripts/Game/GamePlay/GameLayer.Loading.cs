@@ -263,20 +263,17 @@ public partial class GameLayer
                 var region = new List<IntCoord>();
                 if (model.IsUnicom(new IntCoord(r, c), lower, bottom, region)) regions.Add(region);
             }
-        var around = new List<IntCoord>();
         foreach (var region in regions)
             foreach (var cell in region)
-            {
-                around.Clear();
-                model.Circles(cell, 1, around, n => n.row <= mapRows, true);
-                foreach (var n in around)
+                // The ring walked in place: a filter made per cell cost a closure each, hundreds a turn.
+                foreach (var n in model.Neighbours(cell))
                 {
+                    if (n.row > mapRows) continue;
                     var tile = model.Tile(n);
                     if (!tile.IsUsed() || tile.HasProperty(Property.eLaser) || tile.HasProperty(Property.eLamber)) continue;
                     if (PropertyUtil.IsColorBall(tile.TypeId())) AddDistinct(colors, tile.TypeId());
                     if (PropertyUtil.IsColorBall((BallType)tile.SecondColor())) AddDistinct(colors, (BallType)tile.SecondColor());
                 }
-            }
         ResetBubbleState();
         return colors;
     }

@@ -105,6 +105,9 @@ public partial class ProduceBubbleAI
         for (var angle = AngleBegin; angle <= AngleEnd; angle += angleStep)
         {
             var landing = TraceLanding(angle, false);
+            // Once every colour can match, the angles left can change nothing: each trace puts the walls
+            // where the first one did, and the record is emptied below either way.
+            if (AllIn(view, canMatch)) break;
             if (!tried.Add(landing) || landing.row == -1 || landing.col == -1) continue;
             foreach (var color in view)
             {
@@ -118,6 +121,13 @@ public partial class ProduceBubbleAI
         aimLine?.aimLineData.Reset();
         foreach (var color in view)
             if (!canMatch.Contains(color)) cannotMatch.Add(color);
+    }
+
+    static bool AllIn(List<BallType> colors, HashSet<BallType> set)
+    {
+        foreach (var color in colors)
+            if (!set.Contains(color)) return false;
+        return true;
     }
 
     /// <summary>The cell a shot at the angle lands on, or NPOS (also without an aim line to trace with).</summary>

@@ -127,6 +127,54 @@ public sealed class ProduceBubbleAITests
     }
 
     [Fact]
+    public void A_split_that_stops_once_every_colour_matches_leaves_what_the_whole_sweep_leaves()
+    {
+        string[] rows = { "1 1 1 1 1 2 2 2 2 2 2", "1 1 1 1 1 2 2 2 2 2", E11 };
+        var view = new List<BallType> { BallType.eDarkBlue, BallType.ePurple };
+
+        // Every angle traced and searched, as the chooser's loop reads without stopping.
+        using var swept = new AimBoard(rows);
+        var logic = new GamePlayLogic(swept.Layer, swept.Layer.levelModel!);
+        var expected = new HashSet<BallType>();
+        var tried = new HashSet<IntCoord>();
+        var group = new List<IntCoord>();
+        var lastMatch = 0;
+        for (var angle = ProduceBubbleAI.AngleBegin; angle <= ProduceBubbleAI.AngleEnd; angle++)
+        {
+            var data = swept.Aim.GetAimLineData(angle, false);
+            if (data.IsNull()) continue;
+            var landing = swept.Layer.AdjustPlaceCoord(data.collinsionCoord, data.turningPoint, data.path[^1]);
+            if (!tried.Add(landing) || !landing.IsValid()) continue;
+            foreach (var color in view)
+            {
+                if (expected.Contains(color)) continue;
+                group.Clear();
+                logic.FindDeleteBubble(landing, color, group, true);
+                if (group.Count > 3) { expected.Add(color); lastMatch = angle; }
+            }
+        }
+        swept.Aim.aimLineData.Reset();
+        Assert.True(lastMatch < ProduceBubbleAI.AngleEnd - 10, "the board should match both colours early");
+
+        using var board = new AimBoard(rows);
+        var ai = Chooser(board);
+        var canMatch = new HashSet<BallType>();
+        var cannotMatch = new HashSet<BallType>();
+        ai.cacluateMatchBubble(view, canMatch, cannotMatch);
+
+        Assert.Equal(expected, canMatch);
+        Assert.Empty(cannotMatch);
+        Assert.True(board.Aim.GetAimLineData().IsNull());
+        // The search marks of the last group search and the walls' places are the sweep's.
+        var model = board.Layer.levelModel!;
+        for (var r = 0; r < model.RowCount(); r++)
+            for (var c = 0; c < model.ColumnCount(r); c++)
+                Assert.True(swept.Layer.levelModel!.Tile(r, c).isProcess == model.Tile(r, c).isProcess, $"mark at {r},{c}");
+        Assert.Equal(swept.Layer.leftWall!.Transform.Position, board.Layer.leftWall!.Transform.Position);
+        Assert.Equal(swept.Layer.rightWall!.Transform.Position, board.Layer.rightWall!.Transform.Position);
+    }
+
+    [Fact]
     public void A_pair_and_its_landing_cell_are_not_enough_to_match()
     {
         using var board = new AimBoard("1 1 . . . 2 . . 3 . .", E10, E11);
@@ -187,6 +235,7 @@ public sealed class ProduceBubbleAITests
         { "weight after two misses: the matching colours", ThreeColours, "weight", 2, new[] { 1 }, false },
         { "weight after one miss: the colours in view", ThreeColours, "weight", 1, new[] { 1, 2, 3 }, false },
         { "around: the colours a shot can reach", new[] { "4 4 4 4 4 4 4 4 4 4 4", "1 1 1 1 1 1 1 1 1 1", E11 }, "around", 0, new[] { 1 }, false },
+        { "around: every colour the open space meets, in the order met", new[] { "4 4 4 4 4 4 4 4 4 4 4", "1 1 1 1 6 6 1 1 1 1", "2 3 . 4 5 . 6 . 5 3 2" }, "around", 0, new[] { 2, 3, 4, 5, 6, 1 }, false },
         { "a star in the top row wins", new[] { "110 1 1 . . 2 . . 3 . .", E10, E11 }, "", 0, Array.Empty<int>(), true },
         { "a star lower down does not", new[] { "1 1 1 . . 2 . . 3 . .", ". 110 . . . . . . . .", E11 }, "", 0, new[] { 1, 2, 3 }, false },
         { "no colour, no crystal, no star: won", new[] { "9 9 . . . . . . . . .", E10, E11 }, "", 0, Array.Empty<int>(), true },
