@@ -113,6 +113,7 @@ public class SteadyAllocationTests
         "path tweens starting after their delay", "curved path tweens starting after their delay",
         "objects destroyed with their children a few a frame", "hidden objects shown and started a few a frame",
         "pictures and labels hidden and shown again a few a frame",
+        "skeletons reaching their first events and end a few a frame",
     };
 
     // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
@@ -129,9 +130,22 @@ public class SteadyAllocationTests
     }
     """;
 
+    // A pop, as a pooled effect plays it: two events, one at its very end, then its completion.
+    const string Pop = """
+    {
+      "bones": [ { "name": "root" } ],
+      "slots": [ { "name": "burst", "bone": "root", "sprite": "__white__" } ],
+      "animations": {
+        "pop": { "duration": 0.3, "events": [ { "name": "boom", "time": 0.1 }, { "name": "done", "time": 0.3 } ],
+                 "slots": { "burst": { "alpha": [[0, 1], [0.3, 0]] } } }
+      }
+    }
+    """;
+
     static void Build(string scene)
     {
         Skeletons.Register(Skeletons.Parse("steady_spin", Spin));
+        Skeletons.Register(Skeletons.Parse("steady_pop", Pop));
         Engine.Particles.ParticleTemplates.Register(Engine.Particles.ParticleTemplates.Parse("steady_smoke",
             """{ "duration": 0.5, "looping": true, "rate": 32, "lifetime": 0.25, "shape": { "kind": "circle", "radius": 0.5 } }"""));
         var cam = new GameObject("cam").AddComponent<Camera>();
@@ -248,6 +262,14 @@ public class SteadyAllocationTests
                     else picture.AddComponent<WorldText>().Text = "+20";
                     var blinker = go.AddComponent<Blinker>();
                     (blinker.Phase, blinker.Picture) = (i, picture);
+                    break;
+                // Each state is new and its pass starts after a delay, so its first events and completion, with
+                // listeners on the entry and on the state, come in the measured run.
+                case "skeletons reaching their first events and end a few a frame":
+                    var pop = SkeletonAnimation.Create("steady_pop", go.Transform);
+                    pop.AnimationState.Complete += static _ => { };
+                    pop.AnimationState.Event += static (entry, ev) => { _ = ev.Name; };
+                    pop.AddAnimation(0, "pop", false, 4.5f + i * 0.02f).Event += static (entry, ev) => { _ = ev.Time; };
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();
