@@ -256,8 +256,34 @@ public sealed class ClipAnimation : SerializedBehaviour
         mMeshRenderer_ = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         mMeshFilter_.Mesh = new Mesh { Name = asset.Name };
         RunningMaterialList_ = new List<Material?>(asset.SourceMaterialList_);
+        ReserveForLargestFrame(ClipAnimationData_, mMeshFilter_.Mesh);
         ForceUpdateMesh_ = true;
         RebuildMesh();
+    }
+
+    // Room for the clip's largest frame and its most texture runs now, so no frame of play grows the buffers.
+    void ReserveForLargestFrame(ClipAnimationData data, Mesh mesh)
+    {
+        int most = 0, runs = 1;
+        for (var f = 0; f < data.FrameCount_; f++)
+        {
+            var n = data.GetFrameSpriteCount(f);
+            most = Math.Max(most, n);
+            var first = data.GetFrameSpriteOffset(f);
+            for (int j = 1, r = 1; j < n; j++)
+                if (data.GetModuleImageIndex(data.GetSpriteModuleID(first + j)) != data.GetModuleImageIndex(data.GetSpriteModuleID(first + j - 1)))
+                    runs = Math.Max(runs, ++r);
+        }
+        if (vertexBuffer.Length < 4 * most)
+        {
+            Array.Resize(ref vertexBuffer, 4 * most);
+            Array.Resize(ref uvBuffer, 4 * most);
+            Array.Resize(ref colorBuffer, 4 * most);
+        }
+        while (submeshes.Count < runs) submeshes.Add(new List<int>());
+        foreach (var list in submeshes) list.EnsureCapacity(6 * most);
+        materialIndexBuffer.EnsureCapacity(runs);
+        mesh.ReserveTriangles(runs, 6 * most);
     }
 
     // Copies would otherwise share the template's suit record and change each other's looks.
