@@ -157,6 +157,28 @@ public class SteadyAllocationTests
         }
     }
 
+    // A big pop in one frame of the measured run, more of everything at once than the warm-up ever had: its
+    // picture hidden, a view put aside at the top of the scene, a hidden part shown and started, a part destroyed.
+    sealed class BigPop : Behaviour
+    {
+        public GameObject? Picture, Aside, Hidden, Doomed;
+
+        protected override void Update()
+        {
+            // One object does it all in the warm-up, so each way has been taken once before.
+            if (Time.FrameCount == 100 && GameObject.Name == "o0")
+            {
+                Aside!.Transform.SetParent(null);
+                Destroy(Doomed!);
+            }
+            if (Time.FrameCount != 300) return;
+            Picture!.SetActive(false);
+            Aside!.Transform.SetParent(null);
+            Hidden!.SetActive(true);
+            Destroy(Doomed!);
+        }
+    }
+
     public static TheoryData<string> Scenes => new()
     {
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
@@ -170,6 +192,7 @@ public class SteadyAllocationTests
         "skeletons reaching their first events and end a few a frame",
         "kept tweens played again a few at a time and then all at once",
         "particle effects made ahead and played a few a frame", "meshes given new triangles every frame",
+        "a big pop hiding, putting aside, showing and destroying hundreds of objects in one frame",
     };
 
     // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
@@ -348,6 +371,24 @@ public class SteadyAllocationTests
                     go.AddComponent<MeshFilter>().Mesh = mesh;
                     go.AddComponent<MeshRenderer>();
                     go.AddComponent<Remesher>().Mesh = mesh;
+                    break;
+                case "a big pop hiding, putting aside, showing and destroying hundreds of objects in one frame":
+                    var big = go.AddComponent<BigPop>();
+                    GameObject Part(string name)
+                    {
+                        var part = new GameObject(name + i);
+                        part.Transform.SetParent(go.Transform);
+                        return part;
+                    }
+                    big.Picture = Part("picture");
+                    big.Picture.AddComponent<SpriteRenderer>().SpriteName = "__white__";
+                    big.Aside = Part("aside");
+                    big.Aside.AddComponent<WorldText>().Text = "+20";
+                    big.Hidden = Part("hidden");
+                    big.Hidden.AddComponent<Spinner>();
+                    big.Hidden.SetActive(false);
+                    big.Doomed = Part("doomed");
+                    big.Doomed.AddComponent<Spinner>();
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();
