@@ -173,15 +173,25 @@ public static class Runtime
     }
 
     // The frame's start and destroy batches are rented first and returned before the next rent, so each
-    // takes the roomy list and a big pop's batch does not grow one.
+    // takes the roomy list and a big pop's batch does not grow one. The walks over one object's components,
+    // children and subtree nest as deep as the tree: a few lists each are ready, so the first deep walk in
+    // play makes none.
     static readonly bool BatchesReserved = ReserveBatches();
 
     static bool ReserveBatches()
     {
         SnapshotPool<Behaviour>.Reserve(Room);
         SnapshotPool<EngineObject>.Reserve(Room);
+        for (var i = 0; i < WalkDepth; i++)
+        {
+            SnapshotPool<Component>.Reserve(WalkRoom);
+            SnapshotPool<Transform>.Reserve(WalkRoom);
+            SnapshotPool<GameObject>.Reserve(WalkRoom);
+        }
         return true;
     }
+
+    const int WalkDepth = 8, WalkRoom = 16;
 
     // ---- destruction ----
 
