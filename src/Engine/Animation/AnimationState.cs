@@ -130,19 +130,21 @@ public sealed class AnimationState
         entry.Time = to;
         if (to < 0 || to <= from) return;
         var d = (double)entry.Duration;
-        // Every frame of every playing animation passes here: the list is reused, and a listener that plays
-        // on this state from inside the loop below gets a list of its own.
-        var due = _due ?? new List<(double at, int loop, int kind, EventData? ev)>();
-        _due = null;
+        // Every frame of every playing animation passes here: one list, made with room to spare, serves every
+        // state on the thread (a state new from a pool would otherwise grow its own as its first pass ends),
+        // and a listener that plays a state from inside the loop below gets a list of its own.
+        var due = t_due ?? new List<(double at, int loop, int kind, EventData? ev)>(DueCapacity);
+        t_due = null;
         try { Collect(entry, from, to, d, stopsThere, due); }
         finally
         {
             due.Clear();
-            _due = due;
+            t_due = due;
         }
     }
 
-    List<(double at, int loop, int kind, EventData? ev)>? _due = new();
+    const int DueCapacity = 32;
+    [ThreadStatic] static List<(double at, int loop, int kind, EventData? ev)>? t_due;
 
     void Collect(TrackEntry entry, double from, double to, double d, bool stopsThere, List<(double at, int loop, int kind, EventData? ev)> due)
     {

@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
-/// <summary>A fired animation event: its data plus the entry's time when it fired.</summary>
-public sealed class SkeletonEvent
+/// <summary>A fired animation event: its data plus the entry's time when it fired (a value, so firing allocates nothing).</summary>
+public readonly struct SkeletonEvent
 {
     internal SkeletonEvent(EventData data, float time) { Data = data; Time = time; }
 

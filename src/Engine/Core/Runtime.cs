@@ -31,12 +31,15 @@ public interface IEngineSystem
 /// </summary>
 public static class Runtime
 {
-    static readonly List<Behaviour> StartQueue = new();
-    static readonly List<Behaviour> Updaters = new();
-    static readonly List<Behaviour> LateUpdaters = new();
-    static readonly List<(EngineObject obj, double due)> DelayedDestroys = new();
-    static readonly List<EngineObject> PendingDestroys = new();
-    static readonly HashSet<EngineObject> PendingDestroySet = new(ReferenceEqualityComparer.Instance);
+    // Made with room for a busy level (a big pop starts, hides and destroys a few hundred objects in a frame),
+    // so the lists do not grow in play.
+    const int Room = 1024;
+    static readonly List<Behaviour> StartQueue = new(Room);
+    static readonly List<Behaviour> Updaters = new(Room);
+    static readonly List<Behaviour> LateUpdaters = new(Room);
+    static readonly List<(EngineObject obj, double due)> DelayedDestroys = new(Room);
+    static readonly List<EngineObject> PendingDestroys = new(Room);
+    static readonly HashSet<EngineObject> PendingDestroySet = new(Room, ReferenceEqualityComparer.Instance);
     static readonly List<IEngineSystem> Systems = new();
     // What the frame walks: replaced, never changed, so a system that registers from inside another's step
     // (the first tween started by a particle call-back) does not break the walk; it steps from its phase on.
@@ -164,7 +167,31 @@ public static class Runtime
         }
 
         public static void Return(List<T> list) { list.Clear(); Free.Push(list); }
+
+        /// <summary>Puts a list with room for <paramref name="capacity"/> items in the pool, for a frame's whole batch.</summary>
+        public static void Reserve(int capacity) => Free.Push(new List<T>(capacity));
     }
+
+    // The frame's start and destroy batches are rented first and returned before the next rent, so each
+    // takes the roomy list and a big pop's batch does not grow one. The walks over one object's components,
+    // children and subtree nest as deep as the tree: a few lists each are ready, so the first deep walk in
+    // play makes none.
+    static readonly bool BatchesReserved = ReserveBatches();
+
+    static bool ReserveBatches()
+    {
+        SnapshotPool<Behaviour>.Reserve(Room);
+        SnapshotPool<EngineObject>.Reserve(Room);
+        for (var i = 0; i < WalkDepth; i++)
+        {
+            SnapshotPool<Component>.Reserve(WalkRoom);
+            SnapshotPool<Transform>.Reserve(WalkRoom);
+            SnapshotPool<GameObject>.Reserve(WalkRoom);
+        }
+        return true;
+    }
+
+    const int WalkDepth = 8, WalkRoom = 16;
 
     // ---- destruction ----
 

@@ -6,9 +6,11 @@ public enum LoadSceneMode { Single, Additive }
 public sealed class Scene
 {
     // Roots in order; a removed root leaves a hole that a later compaction closes, so adding and removing a
-    // root cost the same in a scene of any size.
-    readonly List<GameObject?> _roots = new();
-    readonly Dictionary<GameObject, int> _slots = new(ReferenceEqualityComparer.Instance);
+    // root cost the same in a scene of any size. Made with room for the few hundred views a big pop puts
+    // aside at the top of the scene, so they do not grow in play.
+    const int RootRoom = 1024;
+    readonly List<GameObject?> _roots = new(RootRoom);
+    readonly Dictionary<GameObject, int> _slots = new(RootRoom, ReferenceEqualityComparer.Instance);
     int _holes;
 
     internal Scene(string name, string path, int buildIndex)

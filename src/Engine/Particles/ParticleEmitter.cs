@@ -94,6 +94,15 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
         _template = template;
         _templateName = template.Name;
         StopAction = template.StopAction;
+        Reserve(template);
+    }
+
+    // Room for the most particles the effect can have at once, made with the effect, so no frame of play
+    // grows its lists.
+    void Reserve(ParticleTemplate t)
+    {
+        _particles.EnsureCapacity(t.PeakParticles);
+        _burstsDone.EnsureCapacity(t.Bursts.Count);
     }
 
     /// <summary>Seeds the random draws (repeatable effects in tests).</summary>
@@ -104,6 +113,7 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
         if (_template == null && _templateName != null) _template = ParticleTemplates.Get(_templateName);
         if (_template == null) return;
         if (_playing && _emitting) return;
+        Reserve(_template);
         _time = 0f;
         _emitDebt = 0f;
         _burstsDone.Clear();
@@ -126,6 +136,7 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
     {
         base.Awake();
         if (_template == null && _templateName != null) _template = ParticleTemplates.Get(_templateName);
+        if (_template != null) Reserve(_template);
     }
 
     protected override void OnEnable()

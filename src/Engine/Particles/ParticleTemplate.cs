@@ -58,6 +58,24 @@ public sealed class ParticleTemplate
     /// <summary>Particles stay where they were born when the emitter moves.</summary>
     public bool WorldSpace { get; init; } = true;
 
+    /// <summary>
+    /// The most particles alive at once: what the rate makes over a longest life (and a long frame) and the
+    /// bursts of every cycle still alive, at most <see cref="MaxParticles"/>.
+    /// </summary>
+    public int PeakParticles
+    {
+        get
+        {
+            var bursts = 0L;
+            foreach (var b in Bursts) bursts += b.Count;
+            var cycles = Looping ? (long)MathF.Ceiling(Lifetime.Y / Duration) + 1 : 1;
+            var peak = (long)MathF.Ceiling(Rate * (Lifetime.Y + LongFrame)) + 1 + bursts * cycles;
+            return (int)Math.Clamp(peak, 0, MaxParticles);
+        }
+    }
+
+    const float LongFrame = 0.1f;
+
     public Color ColorAt(float life)
     {
         var keys = ColorOverLife;

@@ -60,7 +60,7 @@ public sealed class MeshRenderer : Renderer
         var tint = OverrideColor("_Color", Color.White);
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
-            var tris = mesh.GetTriangles(s);
+            var tris = mesh.Triangles(s);
             if (tris.Length < 3) continue;
             var mat = _shared.Length == 0 ? null : _shared[Math.Min(s, _shared.Length - 1)];
             var c = tint * (mat?.Color ?? Color.White);

@@ -85,8 +85,9 @@ public sealed class RenderSystem : IEngineSystem
         if (SpareEntries.Count < MaxSpareEntries) SpareEntries.Push(e);
     }
 
-    static readonly Stack<Entry> SpareEntries = new();
     const int MaxSpareEntries = 4096;
+    // Full-sized from the start: a big pop hides a few hundred drawables at once.
+    static readonly Stack<Entry> SpareEntries = new(MaxSpareEntries);
 
     public static void AddOverlay(IOverlayDrawable d) { if (OverlaySet.Add(d)) Overlays.Add(d); }
     public static void RemoveOverlay(IOverlayDrawable d) { if (OverlaySet.Remove(d)) Overlays.Remove(d); }

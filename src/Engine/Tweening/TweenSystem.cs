@@ -4,8 +4,11 @@ namespace Engine.Tweening;
 public sealed class TweenSystem : IEngineSystem
 {
     static readonly TweenSystem Instance = new();
-    static readonly List<Tween> Active = new();
-    static readonly List<Tween> Scratch = new();
+    // Room for a busy level's tweens (a big drop plays a fall and a landing for each of a few hundred bubbles),
+    // so the lists do not grow in play.
+    const int Room = 1024;
+    static readonly List<Tween> Active = new(Room);
+    static readonly List<Tween> Scratch = new(Room);
     static bool _registered;
 
     public FramePhase Phase => FramePhase.Tweens;
@@ -22,6 +25,8 @@ public sealed class TweenSystem : IEngineSystem
         }
         tween.Registered = true;
         Active.Add(tween);
+        // The step's copy grows with the list it copies, not a frame later.
+        Scratch.EnsureCapacity(Active.Capacity);
     }
 
     internal static void Detach(Tween tween)

@@ -103,6 +103,82 @@ public class SteadyAllocationTests
         }
     }
 
+    // A tween its owner keeps and plays again once released, as a pooled bubble's fall or landing is.
+    sealed class Kept : Tween
+    {
+        public Kept(GameObject target) { Target = target; Duration = 0.2f; Kill(); }
+
+        public void Again()
+        {
+            if (Rearm()) Tweens.Play(this);
+        }
+
+        protected override void Apply(int loop, double local)
+            => ((GameObject)Target!).Transform.LocalScale = Vector3.One * (1f + LoopFraction(loop, local));
+    }
+
+    // Plays its kept tweens: the first few objects' in turn during the warm-up, everyone's at once (a big
+    // drop) in the measured run, so the tween system holds more than it ever did before.
+    sealed class Replayer : Behaviour
+    {
+        public readonly List<Kept> Tweens = new();
+        public int Index;
+
+        protected override void Update()
+        {
+            var f = Time.FrameCount;
+            if ((Index < 10 && f == 60 + Index * 15) || f == 300) foreach (var t in Tweens) t.Again();
+        }
+    }
+
+    // Plays its effect at a given frame, as a pooled effect is handed out: its particles and bursts come then.
+    sealed class Starter : Behaviour
+    {
+        public int At;
+        public Engine.Particles.ParticleEmitter? Effect;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == At) Effect!.Play();
+        }
+    }
+
+    // Gives its mesh new triangles every frame, as an animated clip does: one quad, two, or three.
+    sealed class Remesher : Behaviour
+    {
+        static readonly List<int>[] Quads = [[0, 2, 1, 2, 3, 1], [0, 2, 1, 2, 3, 1, 4, 6, 5, 6, 7, 5], [0, 2, 1, 2, 3, 1, 4, 6, 5, 6, 7, 5, 8, 10, 9, 10, 11, 9]];
+        public Mesh? Mesh;
+
+        protected override void Update()
+        {
+            var n = (Time.FrameCount + GameObject.Name.Length) % 3;
+            Mesh!.SetTriangles(Quads[n], 0);
+            Mesh.SetTriangles(Quads[2 - n], 1);
+        }
+    }
+
+    // A big pop in one frame of the measured run, more of everything at once than the warm-up ever had: its
+    // picture hidden, a view put aside at the top of the scene, a hidden part shown and started, a part destroyed.
+    sealed class BigPop : Behaviour
+    {
+        public GameObject? Picture, Aside, Hidden, Doomed;
+
+        protected override void Update()
+        {
+            // One object does it all in the warm-up, so each way has been taken once before.
+            if (Time.FrameCount == 100 && GameObject.Name == "o0")
+            {
+                Aside!.Transform.SetParent(null);
+                Destroy(Doomed!);
+            }
+            if (Time.FrameCount != 300) return;
+            Picture!.SetActive(false);
+            Aside!.Transform.SetParent(null);
+            Hidden!.SetActive(true);
+            Destroy(Doomed!);
+        }
+    }
+
     public static TheoryData<string> Scenes => new()
     {
         "sprites", "updates", "tweens", "tweens in a sequence", "skeletons", "skeletons looping a posed animation",
@@ -113,6 +189,10 @@ public class SteadyAllocationTests
         "path tweens starting after their delay", "curved path tweens starting after their delay",
         "objects destroyed with their children a few a frame", "hidden objects shown and started a few a frame",
         "pictures and labels hidden and shown again a few a frame",
+        "skeletons reaching their first events and end a few a frame",
+        "kept tweens played again a few at a time and then all at once",
+        "particle effects made ahead and played a few a frame", "meshes given new triangles every frame",
+        "a big pop hiding, putting aside, showing and destroying hundreds of objects in one frame",
     };
 
     // Bone and slot tracks are looked up by name every frame, the slot's sprite is missing (drawn as the
@@ -129,11 +209,29 @@ public class SteadyAllocationTests
     }
     """;
 
+    // A pop, as a pooled effect plays it: two events, one at its very end, then its completion.
+    const string Pop = """
+    {
+      "bones": [ { "name": "root" } ],
+      "slots": [ { "name": "burst", "bone": "root", "sprite": "__white__" } ],
+      "animations": {
+        "pop": { "duration": 0.3, "events": [ { "name": "boom", "time": 0.1 }, { "name": "done", "time": 0.3 } ],
+                 "slots": { "burst": { "alpha": [[0, 1], [0.3, 0]] } } }
+      }
+    }
+    """;
+
     static void Build(string scene)
     {
         Skeletons.Register(Skeletons.Parse("steady_spin", Spin));
+        Skeletons.Register(Skeletons.Parse("steady_pop", Pop));
         Engine.Particles.ParticleTemplates.Register(Engine.Particles.ParticleTemplates.Parse("steady_smoke",
             """{ "duration": 0.5, "looping": true, "rate": 32, "lifetime": 0.25, "shape": { "kind": "circle", "radius": 0.5 } }"""));
+        // A trail that keeps emitting, and a pop: two bursts, the second while the first is still alive.
+        Engine.Particles.ParticleTemplates.Register(Engine.Particles.ParticleTemplates.Parse("steady_trail",
+            """{ "duration": 1, "looping": true, "rate": 50, "lifetime": [0.25, 0.45] }"""));
+        Engine.Particles.ParticleTemplates.Register(Engine.Particles.ParticleTemplates.Parse("steady_burst",
+            """{ "duration": 0.2, "bursts": [ { "time": 0, "count": 20 }, { "time": 0.1, "count": 12 } ], "lifetime": [0.35, 0.65] }"""));
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
         var canvas = scene.StartsWith("counter") ? Engine.Tests.UI.UIFixture.Canvas("hud") : null;
@@ -248,6 +346,49 @@ public class SteadyAllocationTests
                     else picture.AddComponent<WorldText>().Text = "+20";
                     var blinker = go.AddComponent<Blinker>();
                     (blinker.Phase, blinker.Picture) = (i, picture);
+                    break;
+                // Each state is new and its pass starts after a delay, so its first events and completion, with
+                // listeners on the entry and on the state, come in the measured run.
+                case "skeletons reaching their first events and end a few a frame":
+                    var pop = SkeletonAnimation.Create("steady_pop", go.Transform);
+                    pop.AnimationState.Complete += static _ => { };
+                    pop.AnimationState.Event += static (entry, ev) => { _ = ev.Name; };
+                    pop.AddAnimation(0, "pop", false, 4.5f + i * 0.02f).Event += static (entry, ev) => { _ = ev.Time; };
+                    break;
+                case "kept tweens played again a few at a time and then all at once":
+                    var replayer = go.AddComponent<Replayer>();
+                    replayer.Index = i;
+                    for (var k = 0; k < 4; k++) replayer.Tweens.Add(new Kept(go));
+                    break;
+                case "particle effects made ahead and played a few a frame":
+                    var effect = Engine.Particles.ParticleEmitter.Create(i % 2 == 0 ? "steady_trail" : "steady_burst", go.Transform, play: false)!;
+                    var starter = go.AddComponent<Starter>();
+                    (starter.At, starter.Effect) = (250 + i * 2, effect);
+                    break;
+                case "meshes given new triangles every frame":
+                    var mesh = new Mesh { Vertices = new Vector3[12], UV = new Vector2[12] };
+                    for (var k = 0; k < 12; k++) mesh.Vertices[k] = new Vector3(k / 4 + k % 2 * 0.5f, k % 4 / 2 * 0.5f, 0);
+                    go.AddComponent<MeshFilter>().Mesh = mesh;
+                    go.AddComponent<MeshRenderer>();
+                    go.AddComponent<Remesher>().Mesh = mesh;
+                    break;
+                case "a big pop hiding, putting aside, showing and destroying hundreds of objects in one frame":
+                    var big = go.AddComponent<BigPop>();
+                    GameObject Part(string name)
+                    {
+                        var part = new GameObject(name + i);
+                        part.Transform.SetParent(go.Transform);
+                        return part;
+                    }
+                    big.Picture = Part("picture");
+                    big.Picture.AddComponent<SpriteRenderer>().SpriteName = "__white__";
+                    big.Aside = Part("aside");
+                    big.Aside.AddComponent<WorldText>().Text = "+20";
+                    big.Hidden = Part("hidden");
+                    big.Hidden.AddComponent<Spinner>();
+                    big.Hidden.SetActive(false);
+                    big.Doomed = Part("doomed");
+                    big.Doomed.AddComponent<Spinner>();
                     break;
                 case "tweens in a sequence":
                     var s = Tweens.Sequence();

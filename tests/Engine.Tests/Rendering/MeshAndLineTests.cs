@@ -54,6 +54,40 @@ public class MeshAndLineTests
         Assert.Equal(Color.Red, shared.Color);
     }
 
+    // Triangles are copied into buffers the mesh keeps: the caller's list is its own again at once, a
+    // shorter set shows only itself, a submesh count that shrinks and grows back brings back empty
+    // submeshes, and room reserved ahead keeps what is set.
+    [Fact]
+    public void Triangles_set_again_show_only_the_latest_and_keep_nothing_of_the_callers_list()
+    {
+        var mesh = new Mesh();
+        var tris = new List<int> { 0, 1, 2, 1, 3, 2 };
+        mesh.SetTriangles(tris, 0);
+        tris[0] = 9;
+        tris.Clear();
+        Assert.Equal(new[] { 0, 1, 2, 1, 3, 2 }, mesh.GetTriangles(0));
+
+        mesh.SetTriangles(new[] { 3, 2, 1 }, 0);
+        Assert.Equal(new[] { 3, 2, 1 }, mesh.Triangles(0).ToArray());
+        mesh.SetTriangles(new[] { 0, 1, 2 }, 2);
+        Assert.Equal(3, mesh.SubMeshCount);
+        Assert.Empty(mesh.GetTriangles(1));
+
+        mesh.SubMeshCount = 1;
+        Assert.Empty(mesh.GetTriangles(2));
+        mesh.SubMeshCount = 3;
+        Assert.Empty(mesh.GetTriangles(2));
+
+        mesh.ReserveTriangles(4, 12);
+        Assert.Equal(3, mesh.SubMeshCount);
+        Assert.Equal(new[] { 3, 2, 1 }, mesh.GetTriangles(0));
+        var version = mesh.Version;
+        mesh.SetTriangles(new[] { 0, 1, 2, 2, 1, 3, 3, 1, 0, 0, 2, 3 }, 3);
+        Assert.Equal(4, mesh.SubMeshCount);
+        Assert.Equal(12, mesh.Triangles(3).Length);
+        Assert.True(mesh.Version > version);
+    }
+
     [Fact]
     public void Line_draws_two_triangles_per_segment_and_trail_points_expire()
     {

@@ -27,6 +27,8 @@ public sealed class FrameClipOverlay : Behaviour
         go.AddComponent<MeshFilter>();
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.SortingLayerName = SortingLayer;
+        // Set now, as the fade starts it: the fade's frames only change it.
+        renderer.Properties.SetColor("_Color", Color.White);
         var clip = go.AddComponent<ClipAnimation>();
         clip.ClipAnimationDataAsset_ = asset;
         var overlay = go.AddComponent<FrameClipOverlay>();

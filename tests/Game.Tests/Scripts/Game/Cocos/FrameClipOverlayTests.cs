@@ -68,6 +68,27 @@ public sealed class FrameClipOverlayTests : IDisposable
         Assert.Equal(1f, node.spriteRenderer.Color.A);
     }
 
+    // Shown in a frame that makes its object; every frame after, its clip's frames and its fade, until it
+    // is taken away, allocates nothing.
+    [Theory]
+    [InlineData(GameLayer.CannonEntranceClip)]
+    [InlineData("questionmark")]
+    public void The_frame_clip_plays_and_fades_without_allocating(string name)
+    {
+        var node = CCSprite.Create("red");
+        var overlay = FrameClipOverlay.Play(node.GameObject, name)!;
+        _host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var fadeFrames = 0;
+        for (var frames = 0; frames < 600 && overlay.IsAlive() && fadeFrames < 3; frames++)
+        {
+            _host.Step();
+            if (overlay.Fading) fadeFrames++;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, fadeFrames);
+    }
+
     [Fact]
     public void A_frame_clip_that_does_not_ship_shows_nothing_and_the_clip_still_ends()
     {

@@ -30,8 +30,6 @@ public sealed class ClipAnimation : SerializedBehaviour
     };
 
     static readonly List<int> EmptySubMesh = new();
-    static readonly Dictionary<int, float> sStaticSinDic_ = new();
-    static readonly Dictionary<int, float> sStaticCosDic_ = new();
 
     PlayOverWhenNotCircleCallBack? mPlayOverListeners_;
 
@@ -256,8 +254,42 @@ public sealed class ClipAnimation : SerializedBehaviour
         mMeshRenderer_ = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         mMeshFilter_.Mesh = new Mesh { Name = asset.Name };
         RunningMaterialList_ = new List<Material?>(asset.SourceMaterialList_);
+        ReserveForLargestFrame(asset, ClipAnimationData_, mMeshFilter_.Mesh);
         ForceUpdateMesh_ = true;
         RebuildMesh();
+    }
+
+    // Room for the clip's largest frame and its most texture runs (counted as the mesh is built: sprites
+    // without a picture left out) now, so no frame of play grows the buffers or the mesh.
+    void ReserveForLargestFrame(ClipAnimationDataAsset asset, ClipAnimationData data, Mesh mesh)
+    {
+        int most = 0, runs = 1;
+        for (var f = 0; f < data.FrameCount_; f++)
+        {
+            var n = data.GetFrameSpriteCount(f);
+            most = Math.Max(most, n);
+            var first = data.GetFrameSpriteOffset(f);
+            int r = 0, last = -1;
+            for (var j = 0; j < n; j++)
+            {
+                var texture = data.GetModuleImageIndex(data.GetSpriteModuleID(first + j));
+                if (SourceMaterial(asset, texture)?.MainTexture == null) continue;
+                if (texture != last) r++;
+                last = texture;
+            }
+            runs = Math.Max(runs, r);
+        }
+        if (vertexBuffer.Length < 4 * most)
+        {
+            Array.Resize(ref vertexBuffer, 4 * most);
+            Array.Resize(ref uvBuffer, 4 * most);
+            Array.Resize(ref colorBuffer, 4 * most);
+        }
+        while (submeshes.Count < runs) submeshes.Add(new List<int>());
+        foreach (var list in submeshes) list.EnsureCapacity(6 * most);
+        materialIndexBuffer.EnsureCapacity(runs);
+        if (materialBuffer.Length < runs) Array.Resize(ref materialBuffer, runs);
+        mesh.ReserveTriangles(runs, 6 * most);
     }
 
     // Copies would otherwise share the template's suit record and change each other's looks.
@@ -449,15 +481,9 @@ public sealed class ClipAnimation : SerializedBehaviour
         };
     }
 
-    // Whole degrees, cached for every player for the life of the program.
-    static float Sin(int degrees) => Cached(sStaticSinDic_, degrees, MathF.Sin);
-    static float Cos(int degrees) => Cached(sStaticCosDic_, degrees, MathF.Cos);
-
-    static float Cached(Dictionary<int, float> cache, int degrees, Func<float, float> f)
-    {
-        if (!cache.TryGetValue(degrees, out var v)) cache[degrees] = v = f(degrees * 0.017453292f);
-        return v;
-    }
+    // Whole degrees, worked out each time: cheaper than a look-up, and a cache grew as play reached new angles.
+    static float Sin(int degrees) => MathF.Sin(degrees * 0.017453292f);
+    static float Cos(int degrees) => MathF.Cos(degrees * 0.017453292f);
 
     void AddListener(PlayOverWhenNotCircleCallBack? listener)
     {

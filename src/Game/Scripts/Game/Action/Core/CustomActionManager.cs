@@ -10,11 +10,13 @@ namespace QmxKit.Actions;
 /// </summary>
 public sealed class CustomActionManager : Singleton<CustomActionManager>
 {
-    static readonly List<GameObject> tmpKeysArray = new(128);
+    // Lists made with room for a busy level (a big pop runs actions on a few hundred views), so they do not grow in play.
+    const int Room = 1024;
+    static readonly List<GameObject> tmpKeysArray = new(Room);
 
     // Dictionary enumerates in insertion order and reuses the most recently freed slot first,
     // which is the stepping order callers rely on.
-    readonly Dictionary<GameObject, HashElement> targets = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<GameObject, HashElement> targets = new(Room, ReferenceEqualityComparer.Instance);
     bool currentTargetSalvaged;
     HashElement? currentTarget;
     bool targetsAvailable;
@@ -74,9 +76,9 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
 
     // Entries of targets whose last action ended wait out the walk that may still hold them, then are handed
     // to the next target that starts one: a pooled label popping up again makes no entry.
-    readonly Stack<HashElement> spareElements = new();
-    readonly List<HashElement> retiredElements = new();
     const int MaxSpareElements = 512;
+    readonly Stack<HashElement> spareElements = new(MaxSpareElements);
+    readonly List<HashElement> retiredElements = new(MaxSpareElements);
 
     HashElement NewElement(GameObject target, bool paused)
     {

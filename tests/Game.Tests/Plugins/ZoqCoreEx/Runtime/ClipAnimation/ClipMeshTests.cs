@@ -184,6 +184,33 @@ public class ClipMeshTests
         Assert.Same(sheet, MaterialsOf(clip)[0]);
     }
 
+    // A clip's frames differ in size; none of them, the largest included, grows anything as play first
+    // reaches it (its room is made with the player), and going round again allocates nothing.
+    [Fact]
+    public void Frames_of_every_size_play_without_allocating_from_the_first_pass_on()
+    {
+        using var host = Boot();
+        var source = Source(new[] { Module(0, 0, 0, 8, 8), Module(1, 0, 0, 8, 8) },
+            new[] { Frame(At(0, 0, 0)), Frame(At(1, 0, 0), At(0, 8, 0)), Frame(At(0, 0, 0), At(0, 8, 0), At(1, 16, 0), At(1, 24, 0), At(1, 32, 0)) },
+            new[] { Action((0, 1), (1, 1), (2, 1)) });
+        var clip = Player(Asset(source));
+        var mesh = MeshOf(clip);
+        host.Step();
+        // Indices drawn at each step: one quad, two (in two texture runs), five (in two); the step before
+        // the measured ones reaches the second frame, the largest comes after.
+        var drawn = new int[9];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < drawn.Length; i++)
+        {
+            host.Step();
+            for (var s = 0; s < mesh.SubMeshCount; s++) drawn[i] += mesh.Triangles(s).Length;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var first = Array.IndexOf(drawn, 30);
+        Assert.Equal(new[] { 30, 6, 12, 30, 6, 12 }, drawn.Skip(first).Take(6));
+        Assert.Equal(2, mesh.SubMeshCount);
+    }
+
     [Fact]
     public void Setting_another_asset_restarts_the_player_and_the_same_asset_changes_nothing()
     {
