@@ -7,12 +7,29 @@ public class QzShow : CustomActionInstant
 {
     public override QzFiniteTimeActionState StartAction(GameObject target) => new QzShowState(this, target);
 
+    public override QzFiniteTimeActionState PrepareState(GameObject target) => new QzShowState(this, target, act: false);
+
     public override QzFiniteTimeAction? Reverse() => new QzHide();
 }
 
 public class QzShowState : CustomActionInstantState
 {
-    public QzShowState(QzShow action, GameObject target) : base(action, target) => CustomActionExtension.setVisible(target, true);
+    public QzShowState(QzShow action, GameObject target) : this(action, target, act: true) { }
+
+    internal QzShowState(QzShow action, GameObject target, bool act) : base(action, target)
+    {
+        if (act) Act();
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzShowState)) return false;
+        RestartTiming();
+        Act();
+        return true;
+    }
+
+    void Act() => CustomActionExtension.setVisible(OriginalTarget, true);
 }
 
 /// <summary>Sets the renderer's material alpha to 0 when the action starts; the renderer stays enabled.</summary>
@@ -20,13 +37,31 @@ public class QzHide : CustomActionInstant
 {
     public override QzFiniteTimeActionState StartAction(GameObject target) => new QzHideState(this, target);
 
+    public override QzFiniteTimeActionState PrepareState(GameObject target) => new QzHideState(this, target, act: false);
+
     public override QzFiniteTimeAction? Reverse() => new QzShow();
 }
 
 public class QzHideState : CustomActionInstantState
 {
-    public QzHideState(QzHide action, GameObject target) : base(action, target)
+    public QzHideState(QzHide action, GameObject target) : this(action, target, act: true) { }
+
+    internal QzHideState(QzHide action, GameObject target, bool act) : base(action, target)
     {
+        if (act) Act();
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzHideState)) return false;
+        RestartTiming();
+        Act();
+        return true;
+    }
+
+    void Act()
+    {
+        var target = OriginalTarget;
         if (!target.IsAlive() || target.GetComponent<Renderer>() == null) return;
         CustomActionExtension.setColor(target, CustomActionExtension.getColor(target).WithAlpha(0f));
     }
