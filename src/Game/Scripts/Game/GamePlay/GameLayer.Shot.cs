@@ -226,9 +226,7 @@ public partial class GameLayer
         if (fireBall) list.Add(new QmxCallFunc(() => temp.Die(new TileNode.Argument().Set(this))));
         else list.Add(new QmxCallFunc(temp.RetireOrDestroy));
         var scale = bubbleLayer?.GetScale() ?? 1f;
-        var run = temp.GameObject.RunAction(new QzSpawn(new QzScaleTo(0.1f, scale), new QzSequence(list.ToArray())));
-        // The flight's parts are made now, in the shot's frame, rather than in the frames that reach them.
-        (run as QzFiniteTimeActionState)?.PrepareParts();
+        temp.RunAction(new QzSpawn(new QzScaleTo(0.1f, scale), new QzSequence(list.ToArray())));
     }
 
     /// <summary>Moves through the path's points in world space at the shot's speed; a wall sound at every turn.</summary>

@@ -7,18 +7,14 @@ public class QzShow : CustomActionInstant
 {
     public override QzFiniteTimeActionState StartAction(GameObject target) => new QzShowState(this, target);
 
-    public override QzFiniteTimeActionState PrepareState(GameObject target) => new QzShowState(this, target, act: false);
-
     public override QzFiniteTimeAction? Reverse() => new QzHide();
 }
 
 public class QzShowState : CustomActionInstantState
 {
-    public QzShowState(QzShow action, GameObject target) : this(action, target, act: true) { }
-
-    internal QzShowState(QzShow action, GameObject target, bool act) : base(action, target)
+    public QzShowState(QzShow action, GameObject target) : base(action, target)
     {
-        if (act) Act();
+        if (!MakingAhead) Act();
     }
 
     protected override bool Restart()
@@ -37,18 +33,14 @@ public class QzHide : CustomActionInstant
 {
     public override QzFiniteTimeActionState StartAction(GameObject target) => new QzHideState(this, target);
 
-    public override QzFiniteTimeActionState PrepareState(GameObject target) => new QzHideState(this, target, act: false);
-
     public override QzFiniteTimeAction? Reverse() => new QzShow();
 }
 
 public class QzHideState : CustomActionInstantState
 {
-    public QzHideState(QzHide action, GameObject target) : this(action, target, act: true) { }
-
-    internal QzHideState(QzHide action, GameObject target, bool act) : base(action, target)
+    public QzHideState(QzHide action, GameObject target) : base(action, target)
     {
-        if (act) Act();
+        if (!MakingAhead) Act();
     }
 
     protected override bool Restart()
@@ -79,6 +71,20 @@ public class QzToggleVisibilityState : CustomActionInstantState
 {
     public QzToggleVisibilityState(QzToggleVisibility action, GameObject target) : base(action, target)
     {
+        if (!MakingAhead) Act();
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzToggleVisibilityState)) return false;
+        RestartTiming();
+        Act();
+        return true;
+    }
+
+    void Act()
+    {
+        var target = OriginalTarget;
         if (!target.IsAlive()) return;
         var r = target.GetComponent<Renderer>();
         if (r != null) r.Enabled = !r.Enabled;

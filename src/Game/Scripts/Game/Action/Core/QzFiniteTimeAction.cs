@@ -16,12 +16,6 @@ public abstract class QzFiniteTimeAction : CustomAction
 
     public override QzFiniteTimeActionState StartAction(GameObject target) => new(this, target);
 
-    /// <summary>
-    /// A state made ahead of its turn, started over when a composite reaches it; a type whose start acts on the
-    /// target at once makes one that waits for that restart.
-    /// </summary>
-    public virtual QzFiniteTimeActionState PrepareState(GameObject target) => StartAction(target);
-
     public virtual float Duration
     {
         get => duration;
