@@ -130,6 +130,8 @@ public class ActionRunAgainTests
         {
             var go = new GameObject(name);
             go.AddComponent<SpriteRenderer>().SpriteName = "__white__";
+            // Hidden, so that showing it changes what it looks like too.
+            if (kind == "show") CustomActionExtension.setVisible(go, false);
             return go;
         }
         // Straight after a wait, and inside a spawn after a wait, as a shot's last move hides the shot.
@@ -159,9 +161,9 @@ public class ActionRunAgainTests
         using var host = Boot(step: 1.0 / 60);
         var turns = 0;
         var landed = 0;
-        var targets = Enumerable.Range(0, 50).Select(i =>
+        GameObject[] Shots(string name) => Enumerable.Range(0, 50).Select(i =>
         {
-            var go = new GameObject("shot" + i);
+            var go = new GameObject(name + i);
             go.AddComponent<SpriteRenderer>().SpriteName = "__white__";
             return go;
         }).ToArray();
@@ -178,8 +180,18 @@ public class ActionRunAgainTests
             return new QzSpawn(new QzScaleTo(0.1f, 1f), new QzSequence(new QzSequence(legs), new QmxCallFunc(() => landed++),
                 new QmxCallFunc(() => landed++)));
         }
-        for (var i = 0; i < targets.Length; i++) targets[i].RunAction(Flight(i));
+        // A first round of flights grows the manager's own lists and gives each shot's renderer its colour.
+        var targets = Shots("shot");
+        foreach (var go in targets) go.RunAction(Flight(0));
+        host.Step(50);
+        turns = landed = 0;
 
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i].Transform.Position = Vector3.Zero;
+            CustomActionExtension.setColor(targets[i], CustomActionExtension.getColor(targets[i]).WithAlpha(1f));
+            targets[i].RunAction(Flight(i));
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(50);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
