@@ -19,7 +19,11 @@ public static class AudioMixer
     }
 
     static readonly List<Voice> Voices = new();
-    static readonly List<AudioPlayRecord> Played = new();
+    // Room for a level's worth of plays, so the log does not grow while sounds start in play.
+    static readonly List<AudioPlayRecord> Played = new(1024);
+    // One-shot voices are held by nothing but the voice list, so an ended one is handed to the next one-shot.
+    static readonly Stack<Voice> SpareOneShots = new();
+    const int MaxSpareOneShots = 64;
     static readonly object Gate = new();
 
     static AudioMixer() => Runtime.AddSystem(new AudioSystem());
@@ -37,22 +41,50 @@ public static class AudioMixer
 
     internal static Voice Add(AudioSource source, AudioClip clip, bool loop, float scale, bool oneShot)
     {
-        var v = new Voice { Source = source, Clip = clip, Loop = loop, Scale = scale, OneShot = oneShot };
         lock (Gate)
         {
+            var v = oneShot && SpareOneShots.TryPop(out var spare) ? spare : new Voice();
+            v.Source = source;
+            v.Clip = clip;
+            v.Loop = loop;
+            v.Scale = scale;
+            v.OneShot = oneShot;
+            v.Paused = false;
+            v.Finished = false;
+            v.Position = 0;
             Voices.Add(v);
             Played.Add(new AudioPlayRecord(clip.Name, source.GameObject.Name, oneShot, loop, source.Gain * scale, Time.FrameCount));
+            return v;
         }
-        return v;
     }
 
-    internal static void Remove(Voice v) { lock (Gate) { v.Finished = true; Voices.Remove(v); } }
+    internal static void Remove(Voice v)
+    {
+        lock (Gate)
+        {
+            var i = Voices.IndexOf(v);
+            if (i >= 0) End(i);
+            else v.Finished = true;
+        }
+    }
+
+    // Called under the gate.
+    static void End(int index)
+    {
+        var v = Voices[index];
+        v.Finished = true;
+        Voices.RemoveAt(index);
+        if (!v.OneShot || SpareOneShots.Count >= MaxSpareOneShots) return;
+        v.Source = null!;
+        v.Clip = null!;
+        SpareOneShots.Push(v);
+    }
 
     internal static void StopAll(AudioSource source)
     {
         lock (Gate)
             for (var i = Voices.Count - 1; i >= 0; i--)
-                if (Voices[i].Source == source) { Voices[i].Finished = true; Voices.RemoveAt(i); }
+                if (Voices[i].Source == source) End(i);
     }
 
     internal static bool HasOneShots(AudioSource source)
@@ -84,7 +116,7 @@ public static class AudioMixer
                     }
                     buffer[k] += samples[v.Position++] * gain;
                 }
-                if (v.Position >= samples.Length && !v.Loop) { v.Finished = true; Voices.RemoveAt(i); }
+                if (v.Position >= samples.Length && !v.Loop) End(i);
             }
         }
         for (var k = 0; k < buffer.Length; k++) buffer[k] = MathF.Tanh(buffer[k]); // soft limit
@@ -102,7 +134,7 @@ public static class AudioMixer
                 var len = v.Clip.Samples.Length;
                 if (v.Position < len) continue;
                 if (v.Loop && len > 0) v.Position %= len;
-                else { v.Finished = true; Voices.RemoveAt(i); }
+                else End(i);
             }
     }
 
@@ -115,7 +147,7 @@ public static class AudioMixer
         {
             lock (Gate)
                 for (var i = Voices.Count - 1; i >= 0; i--)
-                    if (Voices[i].Source.IsDestroyed) { Voices[i].Finished = true; Voices.RemoveAt(i); }
+                    if (Voices[i].Source.IsDestroyed) End(i);
             if (Output != null) { Output.Pump(); return; }
             _carry += Time.UnscaledDeltaTime * SoundSynth.SampleRate;
             var frames = (int)_carry;

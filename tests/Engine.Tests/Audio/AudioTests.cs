@@ -93,6 +93,42 @@ public sealed class AudioTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 
+    [Fact]
+    public void Ended_one_shots_are_played_again_without_allocating_and_a_played_clip_still_ends_alone()
+    {
+        var go = new GameObject("SoundManager");
+        var music = go.AddComponent<AudioSource>();
+        var effects = go.AddComponent<AudioSource>();
+        var click = Resources.Load<AudioClip>("sounds/ui/btn_click")!;
+        music.Clip = Resources.Load<AudioClip>("Music/loop");
+        music.Loop = true;
+        music.Play();
+        // A first round makes the voices; later rounds get them back as the clicks end.
+        for (var i = 0; i < 4; i++) effects.PlayOneShot(click);
+        _host.StepSeconds(0.2);
+        Assert.False(effects.IsPlaying);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++)
+        {
+            for (var i = 0; i < 4; i++) effects.PlayOneShot(click);
+            _host.StepSeconds(0.2);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(effects.IsPlaying);
+        // The music's own voice is never handed to a click: it plays on through every round.
+        Assert.True(music.IsPlaying);
+        effects.PlayOneShot(click);
+        Assert.True(effects.IsPlaying);
+        music.Stop();
+        Assert.False(music.IsPlaying);
+        Assert.True(effects.IsPlaying);
+        _host.StepSeconds(0.2);
+        Assert.False(effects.IsPlaying);
+    }
+
     [Theory]
     [InlineData("""{"layers":[{"freq":"NaN","duration":0.1},{"freq":440,"duration":0.1}]}""")]
     [InlineData("""{"layers":[{"gain":"Infinity","duration":0.1},{"freq":440,"duration":0.1}]}""")]

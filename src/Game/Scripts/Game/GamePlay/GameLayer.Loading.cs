@@ -100,12 +100,16 @@ public partial class GameLayer
         });
         SetTouchEnabled(false, ChamberLock);
         var bu = battery.NeedLoadingBullets() ? CreateShootBubble(candidates) : null;
+        // The cannon's list for the log is made now, in the reload's frame, not in the frame the turn ends: nothing
+        // goes in or out of the cannon while it turns.
+        string? holds = null;
         battery.Chambering(bu, () =>
         {
             SetTouchEnabled(true, ChamberLock);
-            Log.Info($"GameLayer: the cannon holds {LoadedKinds()}");
+            Log.Info(holds ?? $"GameLayer: the cannon holds {LoadedKinds()}");
             CheckAutoUseFreeProp();
         });
+        holds = $"GameLayer: the cannon holds {LoadedKinds()}";
         if (remainingbubble <= 0) SetGameState(GameStateEnum.eFail);
     }
 

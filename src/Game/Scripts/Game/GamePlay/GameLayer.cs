@@ -168,6 +168,8 @@ public partial class GameLayer : CCLayer
         InitTopLine();
         InitBubbleLayer();
         MakeDropsAhead();
+        // A big pop walks an action per bubble, and a few more for what the pops set off.
+        ActionFrame.WarmUp(Math.Min(2 * viewsByTag.Count, 4096));
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
         if (!Application.IsHeadless) ScoreLabel.MakeAhead(viewsByTag.Count);
 

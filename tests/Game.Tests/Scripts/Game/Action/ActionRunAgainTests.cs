@@ -65,7 +65,7 @@ public class ActionRunAgainTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_new_run_made_with_its_parts_plays_like_one_made_part_by_part_and_then_allocates_nothing(bool prepared)
+    public void A_new_run_makes_its_parts_as_it_starts_plays_like_one_made_part_by_part_and_then_allocates_nothing(bool prepared)
     {
         using var host = Boot(step: 1.0 / 60);
         var done = 0;
@@ -93,8 +93,8 @@ public class ActionRunAgainTests
         host.Step(70);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        if (prepared) Assert.Equal(0, allocated);
-        else Assert.True(allocated > 0);
+        // The manager makes a new run's parts as it starts it; making them again by hand changes nothing.
+        Assert.Equal(0, allocated);
         Assert.Equal(2 * targets.Length, done);
         Assert.All(targets, t =>
         {
@@ -103,6 +103,108 @@ public class ActionRunAgainTests
             Assert.Equal(0.45f, t.Transform.LocalPosition.Y, 3);
             Assert.Equal(0f, CustomActionExtension.getOpacity(t), 3);
         });
+    }
+
+    public static TheoryData<string> ActingParts => new() { "show", "hide", "toggle", "place" };
+
+    static QzFiniteTimeAction ActingPart(string kind) => kind switch
+    {
+        "show" => new QzShow(),
+        "hide" => new QzHide(),
+        "toggle" => new QzToggleVisibility(),
+        _ => new QzPlace(new Vector3(3, 3, 0)),
+    };
+
+    static string Look(GameObject go)
+    {
+        var r = go.GetComponent<SpriteRenderer>()!;
+        return $"{go.ActiveSelf} {r.Enabled} {CustomActionExtension.getColor(go).A:0.##} {go.Transform.LocalPosition}";
+    }
+
+    [Theory]
+    [MemberData(nameof(ActingParts))]
+    public void A_part_that_acts_as_it_starts_acts_when_its_turn_comes_though_made_with_the_run(string kind)
+    {
+        using var host = Boot(step: 1.0 / 60);
+        GameObject Target(string name)
+        {
+            var go = new GameObject(name);
+            go.AddComponent<SpriteRenderer>().SpriteName = "__white__";
+            // Hidden, so that showing it changes what it looks like too.
+            if (kind == "show") CustomActionExtension.setVisible(go, false);
+            return go;
+        }
+        // Straight after a wait, and inside a spawn after a wait, as a shot's last move hides the shot.
+        var plain = Target("plain");
+        var nested = Target("nested");
+        var untouched = Look(plain);
+        plain.RunAction(new QzSequence(new QzDelayTime(0.5f), ActingPart(kind)));
+        nested.RunAction(new QzSequence(new QzDelayTime(0.5f),
+            new QzSpawn(new QzSequence(new QzDelayTime(0.1f), ActingPart(kind)), new QzMoveBy(0.2f, Vector3.Zero))));
+
+        host.Step(10);
+        Assert.Equal(untouched, Look(plain));
+        Assert.Equal(untouched, Look(nested));
+
+        host.Step(60);
+        var acted = Target("alone");
+        acted.RunAction(ActingPart(kind));
+        host.Step(1);
+        Assert.NotEqual(untouched, Look(acted));
+        Assert.Equal(Look(acted), Look(plain));
+        Assert.Equal(Look(acted), Look(nested));
+    }
+
+    [Fact]
+    public void A_flight_of_moves_and_call_backs_allocates_nothing_after_the_frame_that_starts_it()
+    {
+        using var host = Boot(step: 1.0 / 60);
+        var turns = 0;
+        var landed = 0;
+        GameObject[] Shots(string name) => Enumerable.Range(0, 50).Select(i =>
+        {
+            var go = new GameObject(name + i);
+            go.AddComponent<SpriteRenderer>().SpriteName = "__white__";
+            return go;
+        }).ToArray();
+        // A shot's flight: to each wall with a call-back at the turn, the last leg hiding the shot as it
+        // arrives, then the landing's call-backs.
+        QzFiniteTimeAction Flight(int i)
+        {
+            var legs = new QzFiniteTimeAction[]
+            {
+                new QzSequence(new QzMoveTo(0.2f, new Vector3(2, i, 0), true), new QmxCallFunc(() => turns++)),
+                new QzSequence(new QzMoveTo(0.2f, new Vector3(0, i + 2, 0), true), new QmxCallFunc(() => turns++)),
+                new QzSpawn(new QzSequence(new QzDelayTime(0.15f), new QzHide()), new QzMoveTo(0.2f, new Vector3(1, i + 4, 0), true)),
+            };
+            return new QzSpawn(new QzScaleTo(0.1f, 1f), new QzSequence(new QzSequence(legs), new QmxCallFunc(() => landed++),
+                new QmxCallFunc(() => landed++)));
+        }
+        // A first round of flights grows the manager's own lists and gives each shot's renderer its colour.
+        var targets = Shots("shot");
+        foreach (var go in targets) go.RunAction(Flight(0));
+        host.Step(50);
+        turns = landed = 0;
+
+        for (var i = 0; i < targets.Length; i++)
+        {
+            targets[i].Transform.Position = Vector3.Zero;
+            CustomActionExtension.setColor(targets[i], CustomActionExtension.getColor(targets[i]).WithAlpha(1f));
+            targets[i].RunAction(Flight(i));
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(50);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2 * targets.Length, turns);
+        Assert.Equal(2 * targets.Length, landed);
+        for (var i = 0; i < targets.Length; i++)
+        {
+            Assert.Equal(0, Manager.NumberOfRunningActionsInTarget(targets[i]));
+            Assert.Equal(new Vector3(1, i + 4, 0), targets[i].Transform.Position);
+            Assert.Equal(0f, CustomActionExtension.getColor(targets[i]).A, 3);
+        }
     }
 
     public static TheoryData<string> NotReused => new() { "still running", "kept for another target", "of another action" };

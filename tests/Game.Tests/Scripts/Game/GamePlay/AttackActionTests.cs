@@ -151,6 +151,36 @@ public sealed class AttackActionTests : IDisposable
         Assert.Empty(Shown());
     }
 
+    [Fact]
+    public void The_runner_allocates_nothing_while_a_fairy_waits_for_its_view()
+    {
+        var host = Board(true, "9 9 9 9 9", "1:eFairy=1 7 . 7");
+        host.mapRows = 1;
+        Bomb(host, At(1, 0));
+        var fairy = host.DestroyQueue.Single(a => a.actionType == GameItemActionType.kItemFairyAttack);
+        long waitingBytes = 0;
+        var waitingFrames = 0;
+        var struck = false;
+        for (var i = 0; i < 1200 && host.DestroyQueue.Count > 0; i++)
+        {
+            _world.Host.Step();
+            var canFalling = true;
+            var waiting = fairy.actionStatus == GameActionStatus.kWaiting;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            DestroyItemLogic.Update(host, ref canFalling, BoardHost.Frame60);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Only frames where the fairy waits throughout: the frame its wait ends sets off its next stage.
+            if (!waiting || fairy.actionStatus != GameActionStatus.kWaiting || host.DestroyQueue.Count != 1) continue;
+            waitingFrames++;
+            waitingBytes += allocated;
+        }
+        struck = host.DestroyQueue.Count == 0;
+
+        Assert.True(struck);
+        Assert.True(waitingFrames > 10, $"{waitingFrames} waiting frames");
+        Assert.Equal(0, waitingBytes);
+    }
+
     [Theory]
     // A colour, a coloured mirror or a coloured megacell pops its colour's group (the megacell itself stays).
     [InlineData("2", ". . . 9")]

@@ -12,7 +12,20 @@ public class QzShow : CustomActionInstant
 
 public class QzShowState : CustomActionInstantState
 {
-    public QzShowState(QzShow action, GameObject target) : base(action, target) => CustomActionExtension.setVisible(target, true);
+    public QzShowState(QzShow action, GameObject target) : base(action, target)
+    {
+        if (!MakingAhead) Act();
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzShowState)) return false;
+        RestartTiming();
+        Act();
+        return true;
+    }
+
+    void Act() => CustomActionExtension.setVisible(OriginalTarget, true);
 }
 
 /// <summary>Sets the renderer's material alpha to 0 when the action starts; the renderer stays enabled.</summary>
@@ -27,6 +40,20 @@ public class QzHideState : CustomActionInstantState
 {
     public QzHideState(QzHide action, GameObject target) : base(action, target)
     {
+        if (!MakingAhead) Act();
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzHideState)) return false;
+        RestartTiming();
+        Act();
+        return true;
+    }
+
+    void Act()
+    {
+        var target = OriginalTarget;
         if (!target.IsAlive() || target.GetComponent<Renderer>() == null) return;
         CustomActionExtension.setColor(target, CustomActionExtension.getColor(target).WithAlpha(0f));
     }
@@ -44,6 +71,20 @@ public class QzToggleVisibilityState : CustomActionInstantState
 {
     public QzToggleVisibilityState(QzToggleVisibility action, GameObject target) : base(action, target)
     {
+        if (!MakingAhead) Act();
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzToggleVisibilityState)) return false;
+        RestartTiming();
+        Act();
+        return true;
+    }
+
+    void Act()
+    {
+        var target = OriginalTarget;
         if (!target.IsAlive()) return;
         var r = target.GetComponent<Renderer>();
         if (r != null) r.Enabled = !r.Enabled;

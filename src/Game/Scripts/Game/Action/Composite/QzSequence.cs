@@ -77,7 +77,7 @@ public class QzSequenceState : QzFiniteTimeActionState
     {
         for (var i = 0; i < 2; i++)
         {
-            actionStates[i] ??= actionSequences[i].StartAction(PartTarget);
+            actionStates[i] ??= MakeAhead(actionSequences[i], PartTarget);
             actionStates[i]!.PrepareParts();
         }
     }

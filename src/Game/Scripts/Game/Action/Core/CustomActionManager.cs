@@ -43,6 +43,9 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
         ActionAllocWithHashElement(element);
         var state = action.StartAction(target);
         if (state == null) return null;
+        // A new run makes its parts' states now, in the frame that made the action, rather than in the frames
+        // that reach them; each is started over when its turn comes.
+        (state as QzFiniteTimeActionState)?.PrepareParts();
         element.ActionStates!.Add(state);
         return state;
     }

@@ -45,6 +45,22 @@ public class QzFiniteTimeActionState : CustomActionState
     /// </summary>
     public virtual void PrepareParts() { }
 
+    [ThreadStatic] static int makingAhead;
+
+    /// <summary>
+    /// True while a state is made ahead of its turn: one whose start acts on the target at once (showing,
+    /// hiding) leaves that to its restart, when a composite reaches it.
+    /// </summary>
+    protected static bool MakingAhead => makingAhead > 0;
+
+    /// <summary>A part's state made ahead, with everything its constructor makes in turn.</summary>
+    protected static QzFiniteTimeActionState MakeAhead(QzFiniteTimeAction action, GameObject target)
+    {
+        makingAhead++;
+        try { return action.StartAction(target); }
+        finally { makingAhead--; }
+    }
+
     /// <summary>The timing part of a restart: back to before the first step, on the original target.</summary>
     protected void RestartTiming()
     {

@@ -26,7 +26,22 @@ public class QzPlaceState : CustomActionInstantState
 {
     public QzPlaceState(QzPlace action, GameObject target) : base(action, target)
     {
+        if (!MakingAhead) Act();
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzPlaceState)) return false;
+        RestartTiming();
+        Act();
+        return true;
+    }
+
+    void Act()
+    {
+        var target = OriginalTarget;
         if (!target.IsAlive()) return;
+        var action = (QzPlace)Action;
         if (action._isWorld) target.Transform.Position = action.Position;
         else target.Transform.LocalPosition = action.Position;
     }

@@ -40,7 +40,11 @@ public class ScoreLabel : CCNode
         if (template == null || pool == null || count <= 0) return;
         var taken = new List<GameObject>(count);
         while (taken.Count < count && pool.GetPoolObject(template) is { } go) taken.Add(go);
-        foreach (var go in taken) pool.StoreObject(go);
+        foreach (var go in taken)
+        {
+            go.GetComponent<ScoreLabel>()?.MakeRunAhead();
+            pool.StoreObject(go);
+        }
     }
 
     /// <summary>The pictures the labels draw for the points a bubble can score, to paint as the level sets up.</summary>
@@ -71,20 +75,32 @@ public class ScoreLabel : CCNode
     QzSequence? _enter;
     CustomActionState? _enterRun;
 
+    // The pop and a run of it with its parts, made while the label waits in the pool: its first pop, in a big
+    // drop's frames, starts that run over instead of making one.
+    void MakeRunAhead()
+    {
+        if (_enterRun != null) return;
+        var run = Enter().StartAction(GameObject);
+        run.PrepareParts();
+        _enterRun = run;
+    }
+
     public void RunEnterAction()
     {
         StopAllAction();
         SetScale(0.4f);
-        _enter ??= new QzSequence(
+        var enter = Enter();
+        var kept = _enterRun;
+        _enterRun = CustomActionManager.GetInstance()?.RunAgain(_enterRun, enter, GameObject, !CustomActionExtension.IsRunning(GameObject));
+        // A new run makes its parts now, in the frame the label itself is made, rather than one by one as it plays.
+        if (_enterRun != null && !ReferenceEquals(_enterRun, kept)) (_enterRun as QzFiniteTimeActionState)?.PrepareParts();
+    }
+
+    QzSequence Enter() => _enter ??= new QzSequence(
             new QzScaleTo(0.12f, 1.25f),
             new QzScaleTo(0.08f, 1f),
             new QzSpawn(new QzMoveBy(0.7f, new Vector3(0, 0.45f, 0)), new QzSequence(new QzDelayTime(0.35f), new QzFadeOut(0.35f))),
             new QmxCallFunc(End));
-        var kept = _enterRun;
-        _enterRun = CustomActionManager.GetInstance()?.RunAgain(_enterRun, _enter, GameObject, !CustomActionExtension.IsRunning(GameObject));
-        // A new run makes its parts now, in the frame the label itself is made, rather than one by one as it plays.
-        if (_enterRun != null && !ReferenceEquals(_enterRun, kept)) (_enterRun as QzFiniteTimeActionState)?.PrepareParts();
-    }
 
     void End()
     {

@@ -18,6 +18,19 @@ public readonly struct ActionFrame : IDisposable
 
     public ReadOnlySpan<GameBoardActionDataSet> Actions => items.AsSpan(0, count);
 
+    /// <summary>
+    /// Takes each pooled size up to <paramref name="most"/> actions once, so the first frames that walk that many
+    /// find an array waiting instead of making it.
+    /// </summary>
+    public static void WarmUp(int most)
+    {
+        for (var size = 16; ; size *= 2)
+        {
+            ArrayPool<GameBoardActionDataSet>.Shared.Return(ArrayPool<GameBoardActionDataSet>.Shared.Rent(size));
+            if (size >= most) return;
+        }
+    }
+
     // Cleared on return so the pool keeps no finished action alive.
     public void Dispose() => ArrayPool<GameBoardActionDataSet>.Shared.Return(items, clearArray: true);
 }

@@ -204,24 +204,8 @@ public static partial class DestroyItemLogic
         switch (action.actionStatus)
         {
             case GameActionStatus.kStart:
-            {
-                if (action.relocatable && targets.Count == 0 && rules.TryFiaryAttack(targets, 1))
-                    action.addInt2 = FlightTime(action.ItemPos1, targets[0]);
-                var start = layer.ConvertToLocalPosition(action.ItemPos1);
-                if (action.attachment.positions.Count > 0) start += action.attachment.positions[0];
-                if (targets.Count == 0)
-                {
-                    MakeFlier(layer, action, Property.eFairy, start)?.Die();
-                    action.actionStatus = GameActionStatus.kRunning5;
-                    break;
-                }
-                var target = targets[^1];
-                LaunchFlier(layer, action, Property.eFairy, start, view =>
-                {
-                    if (!GamePlayConfig.ballFallImmediately) view.SetRotation(FairyFacing(action.ItemPos1, target));
-                });
+                StartFairy(layer, rules, action);
                 break;
-            }
             case GameActionStatus.kRunning1:
             {
                 var target = targets[^1];
@@ -230,14 +214,14 @@ public static partial class DestroyItemLogic
                     action.actionStatus = GameActionStatus.kRunning2;
                     break;
                 }
-                FlyFlier(action, view => FairyFlight(layer, action, view, target));
+                FlyFairy(layer, action, target);
                 break;
             }
             case GameActionStatus.kWaiting:
                 WaitForFlier(action);
                 break;
             case GameActionStatus.kRunning2:
-                if (!action.relocatable || !Retarget(layer, action, Property.eFairy, next => rules.TryFiaryAttack(next, 1)))
+                if (!action.relocatable || !RetargetFairy(layer, rules, action))
                     action.actionStatus = GameActionStatus.kRunning3;
                 break;
             case GameActionStatus.kRunning3:
@@ -253,6 +237,33 @@ public static partial class DestroyItemLogic
                 break;
         }
     }
+
+    // The stages that hand out call-backs live apart, so the frames a fairy only waits make no closure.
+    static void StartFairy(GameLayer layer, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        var targets = action.attachment.locations;
+        if (action.relocatable && targets.Count == 0 && rules.TryFiaryAttack(targets, 1))
+            action.addInt2 = FlightTime(action.ItemPos1, targets[0]);
+        var start = layer.ConvertToLocalPosition(action.ItemPos1);
+        if (action.attachment.positions.Count > 0) start += action.attachment.positions[0];
+        if (targets.Count == 0)
+        {
+            MakeFlier(layer, action, Property.eFairy, start)?.Die();
+            action.actionStatus = GameActionStatus.kRunning5;
+            return;
+        }
+        var target = targets[^1];
+        LaunchFlier(layer, action, Property.eFairy, start, view =>
+        {
+            if (!GamePlayConfig.ballFallImmediately) view.SetRotation(FairyFacing(action.ItemPos1, target));
+        });
+    }
+
+    static void FlyFairy(GameLayer layer, GameBoardActionDataSet action, IntCoord target)
+        => FlyFlier(action, view => FairyFlight(layer, action, view, target));
+
+    static bool RetargetFairy(GameLayer layer, GamePlayLogic rules, GameBoardActionDataSet action)
+        => Retarget(layer, action, Property.eFairy, next => rules.TryFiaryAttack(next, 1));
 
     /// <summary>The fairy's head towards its target, in degrees, from the cell indices.</summary>
     public static float FairyFacing(IntCoord from, IntCoord to)
@@ -303,6 +314,18 @@ public static partial class DestroyItemLogic
         return kind.Family is KindFamily.Color or KindFamily.Mirror or KindFamily.Megacell ? kind.Color : 0;
     }
 
+    static bool PickForDandelion(GamePlayLogic rules, List<IntCoord> into)
+    {
+        rules.TryDandelionAttack(into);
+        return into.Count > 0;
+    }
+
+    static void FlyDandelion(GameLayer layer, GameBoardActionDataSet action)
+        => FlyFlier(action, view => new[] { BentFlight(layer, action, view, action.attachment.locations[^1]) });
+
+    static bool RetargetDandelion(GameLayer layer, GamePlayLogic rules, GameBoardActionDataSet action)
+        => Retarget(layer, action, Property.eDandelion, into => PickForDandelion(rules, into));
+
     /// <summary>
     /// A dandelion picks a target once it is set free, drifts over and blows away the target and the ring around
     /// it. It always picks again when its target is gone before it arrives.
@@ -313,15 +336,10 @@ public static partial class DestroyItemLogic
         var model = layer.levelModel;
         if (rules == null || model == null) return;
         var targets = action.attachment.locations;
-        bool Pick(List<IntCoord> into)
-        {
-            rules.TryDandelionAttack(into);
-            return into.Count > 0;
-        }
         switch (action.actionStatus)
         {
             case GameActionStatus.kRunning:
-                if (!Pick(targets))
+                if (!PickForDandelion(rules, targets))
                 {
                     action.actionStatus = GameActionStatus.kFinish;
                     break;
@@ -330,13 +348,13 @@ public static partial class DestroyItemLogic
                 LaunchFlier(layer, action, Property.eDandelion, layer.ConvertToLocalPosition(action.ItemPos1), null);
                 break;
             case GameActionStatus.kRunning1:
-                FlyFlier(action, view => new[] { BentFlight(layer, action, view, targets[^1]) });
+                FlyDandelion(layer, action);
                 break;
             case GameActionStatus.kWaiting:
                 WaitForFlier(action);
                 break;
             case GameActionStatus.kRunning2:
-                if (!Retarget(layer, action, Property.eDandelion, Pick)) action.actionStatus = GameActionStatus.kRunning3;
+                if (!RetargetDandelion(layer, rules, action)) action.actionStatus = GameActionStatus.kRunning3;
                 break;
             case GameActionStatus.kRunning3:
                 FlierOf(action)?.Die(new TileNode.Argument().Set(layer));

@@ -41,11 +41,7 @@ public static partial class DestroyItemLogic
                 view.Die(new TileNode.Argument().Set(layer));
                 break;
             case KindDeath.WholeCoin:
-                view.Die(new TileNode.Argument().Set(state =>
-                {
-                    if (state == 1) layer.playLogic?.DeleteBubbleByBigGoldCoin(action.ItemPos1);
-                    else action.actionStatus = GameActionStatus.kFinish;
-                }));
+                DieAsWholeCoin(layer, action, view);
                 break;
             case KindDeath.WithCause:
                 view.Die(new TileNode.Argument().Set(layer).Set(action.deleteByType));
@@ -55,6 +51,14 @@ public static partial class DestroyItemLogic
                 break;
         }
     }
+
+    // Apart, so the frames an action only waits make no closure.
+    static void DieAsWholeCoin(GameLayer layer, GameBoardActionDataSet action, Bubble view)
+        => view.Die(new TileNode.Argument().Set(state =>
+        {
+            if (state == 1) layer.playLogic?.DeleteBubbleByBigGoldCoin(action.ItemPos1);
+            else action.actionStatus = GameActionStatus.kFinish;
+        }));
 
     public static void RunGameItemMirrorDeletedAction(GameLayer layer, GameBoardActionDataSet action) => DieWithLayer(layer, action);
 
