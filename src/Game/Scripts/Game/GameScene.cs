@@ -19,6 +19,9 @@ public static class GameScene
         KindArt.RegisterAll();
         CoverArt.RegisterAll();
         LevelSceneArt.RegisterAll();
+        // Opened without the cover, the controller brings the services up as it wakes, after the cannon has
+        // asked the asset cache for its swap button's skeleton: the cache is filled first (once; later calls do nothing).
+        if (!GameData.isStartupByCoverScene) AssetManager.GetInstance().Load();
         var config = GameSceneConfig.Load();
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };

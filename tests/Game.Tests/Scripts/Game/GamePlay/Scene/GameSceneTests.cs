@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Hosting;
+using Engine.Animation;
+using Game.Art;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Scene;
 
@@ -46,8 +48,15 @@ public sealed class GameSceneTests : IDisposable
     public void The_scene_plays_the_sessions_level_with_its_board_in_place_and_plays_the_next_one_the_same_way()
     {
         GameData.isStartupByCoverScene = false;
+        // The cannon's art as the start-up list registers it, and a fresh cache, as a process opened on a level
+        // has: an earlier test may have filled it.
+        CannonSprites.RegisterAll();
+        AssetManager._instance = null;
         var layer = Open(5);
         var control = GameControl.instance!;
+        // The cannon is built before the controller wakes; its swap button is still its described skeleton.
+        Assert.Equal(Battery.SwapSkeleton, layer.battery!.swapAni!.skeletonAnimation.SkeletonName);
+        Assert.False(layer.battery.swapAni.skeletonAnimation.IsPlaceholder);
         Assert.Equal((5, LevelType.eNormal), (control.levelId, control.levelType));
         Assert.NotNull(control.levelMeta);
         Assert.Equal(layer.levelModel!.mapline_count, layer.mapRows);
