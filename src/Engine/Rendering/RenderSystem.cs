@@ -123,7 +123,7 @@ public sealed class RenderSystem : IEngineSystem
             if (inOrder && n > 0 && keys[n - 1].CompareTo(k) > 0) inOrder = false;
             n++;
         }
-        if (!inOrder) Array.Sort(keys, 0, n);
+        if (!inOrder) Sort(keys, n);
         if (!inOrder || n != Ordered.Count)
         {
             for (var i = 0; i < n; i++)
@@ -137,6 +137,33 @@ public sealed class RenderSystem : IEngineSystem
         // Entries of removed drawables must not stay reachable through the key buffer.
         if (n < _orderedCount) Array.Clear(keys, n, _orderedCount - n);
         _orderedCount = n;
+    }
+
+    /// <summary>
+    /// Sorts the first <paramref name="n"/> keys. Last frame's order is usually nearly right (a few drawables
+    /// added at the end or moved), so an insertion sort is tried first, costing the drawables plus the places
+    /// moved; past a budget of moves the full sort takes over. The keys are all distinct, so both give the same order.
+    /// </summary>
+    static void Sort(DrawKey[] keys, int n)
+    {
+        var budget = 4 * n + 64;
+        for (var i = 1; i < n; i++)
+        {
+            if (keys[i - 1].CompareTo(keys[i]) <= 0) continue;
+            var k = keys[i];
+            var j = i - 1;
+            do
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            } while (j >= 0 && keys[j].CompareTo(k) > 0 && --budget > 0);
+            keys[j + 1] = k;
+            if (budget <= 0)
+            {
+                Array.Sort(keys, 0, n);
+                return;
+            }
+        }
     }
 
     /// <summary>

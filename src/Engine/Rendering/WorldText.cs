@@ -45,7 +45,7 @@ public sealed class WorldText : Renderer
         {
             var line = lines[i];
             var offsetY = top - i * lineHeight;
-            var size = ctx.MeasureText(line, sizePx);
+            var size = lines.Length == 1 ? MeasureOnce(ctx, line, sizePx) : ctx.MeasureText(line, sizePx);
             var x = Alignment switch { TextAlign.Left => 0f, TextAlign.Right => -size.X, _ => -size.X * 0.5f };
             var local = new Vector2(x, offsetY);
             var rad = rotation * Mathf.Deg2Rad;
@@ -66,6 +66,23 @@ public sealed class WorldText : Renderer
             }
             ctx.DrawText(line, topLeft, sizePx, Color, rotation);
         }
+    }
+
+    // A score label rises and fades at one size for most of its frames: its one line is measured again only
+    // when the text, the size or the context changes.
+    IDrawContext? _measuredBy;
+    string? _measuredLine;
+    float _measuredPx;
+    Vector2 _measured;
+
+    Vector2 MeasureOnce(IDrawContext ctx, string line, float sizePx)
+    {
+        if (!ReferenceEquals(_measuredBy, ctx) || !ReferenceEquals(_measuredLine, line) || _measuredPx != sizePx)
+        {
+            _measured = ctx.MeasureText(line, sizePx);
+            (_measuredBy, _measuredLine, _measuredPx) = (ctx, line, sizePx);
+        }
+        return _measured;
     }
 
     // A label shows for many frames: its lines are split once per text, not once per frame. A pooled score

@@ -84,6 +84,36 @@ public class DrawOrderTests
         Assert.Equal(expected, Drawn(host, cam));
     }
 
+    // How the orders change between two frames: a few drawables moved (last frame's order nearly right), every
+    // order turned round (the worst case for sorting by moving each key back), and new orders at random.
+    [Theory]
+    [InlineData("few moved")]
+    [InlineData("reversed")]
+    [InlineData("shuffled")]
+    public void Any_change_of_many_orders_draws_in_the_full_order_with_ties_by_registration(string change)
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        var random = new Random(7);
+        var all = Enumerable.Range(0, 600).Select(i => Make($"s{i:D3}", order: i % 40)).ToList();
+        Drawn(host, cam);
+
+        for (var i = 0; i < all.Count; i++)
+            all[i].SortingOrder = change switch
+            {
+                "few moved" => i % 97 == 0 ? random.Next(-5, 45) : all[i].SortingOrder,
+                "reversed" => -all[i].SortingOrder,
+                _ => random.Next(0, 40),
+            };
+        if (change == "few moved") all[^1].SortingOrder = -10;
+
+        var expected = all.OrderBy(r => r.SortingOrder).Select(r => r.Name).ToArray();
+        Assert.Equal(expected, Drawn(host, cam));
+        // The next frame starts from this order and keeps it.
+        Assert.Equal(expected, Drawn(host, cam));
+    }
+
     // Depths in pairs: the first draws before the second (farther first; not-a-number last; -0 ties +0).
     public static TheoryData<float, float, int> Depths => new()
     {

@@ -154,6 +154,8 @@ public partial class GameLayer
     /// <summary>The level ended: a lesson running over the HUD moves on a step.</summary>
     public void RemoveTeach()
     {
+        // A tutor not made yet runs no lesson; asking would build the tutorial layer in the level's last frame.
+        if (!UI_TutorManager.IsInstantiated) return;
         var tutor = UI_TutorManager.GetInstance();
         if (tutor?.IsTutoring() == true) tutor.GoNextTutor();
     }

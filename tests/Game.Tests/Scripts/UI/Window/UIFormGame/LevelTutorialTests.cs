@@ -80,4 +80,16 @@ public sealed class LevelTutorialTests : IDisposable
         _world.Layer.RemoveTeach();
         Assert.Equal(2, tutor.GetCurrentRunningDataIndex());
     }
+
+    [Fact]
+    public void A_level_without_a_tutorial_ends_without_making_the_tutorial_layer()
+    {
+        _world.Open(112, 112);
+        _world.Host.StepSeconds(2);
+        Assert.False(UI_TutorManager.IsInstantiated);
+
+        _world.Layer.RemoveTeach();
+
+        Assert.False(UI_TutorManager.IsInstantiated);
+    }
 }
