@@ -10,22 +10,13 @@ public class QzShow : CustomActionInstant
     public override QzFiniteTimeAction? Reverse() => new QzHide();
 }
 
-public class QzShowState : CustomActionInstantState
+public class QzShowState : CustomActionActingState
 {
-    public QzShowState(QzShow action, GameObject target) : base(action, target)
-    {
-        if (!MakingAhead) Act();
-    }
+    public QzShowState(QzShow action, GameObject target) : base(action, target) { }
 
-    protected override bool Restart()
-    {
-        if (GetType() != typeof(QzShowState)) return false;
-        RestartTiming();
-        Act();
-        return true;
-    }
+    protected override Type PartType => typeof(QzShowState);
 
-    void Act() => CustomActionExtension.setVisible(OriginalTarget, true);
+    protected override void Act() => CustomActionExtension.setVisible(OriginalTarget, true);
 }
 
 /// <summary>Sets the renderer's material alpha to 0 when the action starts; the renderer stays enabled.</summary>
@@ -36,22 +27,13 @@ public class QzHide : CustomActionInstant
     public override QzFiniteTimeAction? Reverse() => new QzShow();
 }
 
-public class QzHideState : CustomActionInstantState
+public class QzHideState : CustomActionActingState
 {
-    public QzHideState(QzHide action, GameObject target) : base(action, target)
-    {
-        if (!MakingAhead) Act();
-    }
+    public QzHideState(QzHide action, GameObject target) : base(action, target) { }
 
-    protected override bool Restart()
-    {
-        if (GetType() != typeof(QzHideState)) return false;
-        RestartTiming();
-        Act();
-        return true;
-    }
+    protected override Type PartType => typeof(QzHideState);
 
-    void Act()
+    protected override void Act()
     {
         var target = OriginalTarget;
         if (!target.IsAlive() || target.GetComponent<Renderer>() == null) return;
@@ -67,22 +49,13 @@ public class QzToggleVisibility : CustomActionInstant
     public override QzFiniteTimeAction? Reverse() => new CustomActionInstant();
 }
 
-public class QzToggleVisibilityState : CustomActionInstantState
+public class QzToggleVisibilityState : CustomActionActingState
 {
-    public QzToggleVisibilityState(QzToggleVisibility action, GameObject target) : base(action, target)
-    {
-        if (!MakingAhead) Act();
-    }
+    public QzToggleVisibilityState(QzToggleVisibility action, GameObject target) : base(action, target) { }
 
-    protected override bool Restart()
-    {
-        if (GetType() != typeof(QzToggleVisibilityState)) return false;
-        RestartTiming();
-        Act();
-        return true;
-    }
+    protected override Type PartType => typeof(QzToggleVisibilityState);
 
-    void Act()
+    protected override void Act()
     {
         var target = OriginalTarget;
         if (!target.IsAlive()) return;

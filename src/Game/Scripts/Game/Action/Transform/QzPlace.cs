@@ -22,22 +22,13 @@ public class QzPlace : CustomActionInstant
     public override QzFiniteTimeAction? Reverse() => new CustomActionInstant();
 }
 
-public class QzPlaceState : CustomActionInstantState
+public class QzPlaceState : CustomActionActingState
 {
-    public QzPlaceState(QzPlace action, GameObject target) : base(action, target)
-    {
-        if (!MakingAhead) Act();
-    }
+    public QzPlaceState(QzPlace action, GameObject target) : base(action, target) { }
 
-    protected override bool Restart()
-    {
-        if (GetType() != typeof(QzPlaceState)) return false;
-        RestartTiming();
-        Act();
-        return true;
-    }
+    protected override Type PartType => typeof(QzPlaceState);
 
-    void Act()
+    protected override void Act()
     {
         var target = OriginalTarget;
         if (!target.IsAlive()) return;
