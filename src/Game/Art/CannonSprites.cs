@@ -14,14 +14,17 @@ public static class CannonSprites
     public const int DotPixels = 30;
 
     static bool _registered;
+    static readonly string[] SkeletonNames = { "battery_swap" };
+    static readonly string[] ParticleNames = { "ball_roll_show" };
 
     public static void RegisterAll()
     {
+        BoardSprites.RegisterAll();
+        // Looked for on every call, like the board's: a call made before the descriptions were read registers none.
+        BoardArt.RegisterSkeletons(SkeletonNames, "cannon");
+        BoardArt.RegisterParticles(ParticleNames);
         if (_registered) return;
         _registered = true;
-        BoardSprites.RegisterAll();
-        BoardArt.RegisterSkeletons(new[] { "battery_swap" }, "cannon");
-        BoardArt.RegisterParticles(new[] { "ball_roll_show" });
         Register("battery_base", BasePixels, PaintBase);
         Register("battery_swap", SwapPixels, PaintSwap);
         Register("battery_swap_glow", SwapPixels, PaintGlow);
