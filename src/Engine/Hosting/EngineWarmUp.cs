@@ -20,6 +20,7 @@ public static class EngineWarmUp
         CollectionWarmUp.List(new Haptics.HapticRequest(Haptics.HapticKind.LightImpact, null, null, 0f));
         TextPictures.WarmUp();
         TextLayout.WarmUp();
+        RenderSystem.WarmUp();
         // The game's from-tweens are the engine's generic tween over a framework value type.
         var vector = Vector3.Zero;
         new Tweener<Vector3>(() => vector, v => vector = v, Vector3.One, 1f, TweenMath.Instance).From(relative: true);

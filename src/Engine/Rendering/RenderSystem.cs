@@ -167,6 +167,17 @@ public sealed class RenderSystem : IEngineSystem
     }
 
     /// <summary>
+    /// Runs the full sort once over throw-away keys: the framework's sort over this assembly's key is compiled
+    /// the first time it runs, and that was 2.4 ms of the big drop's first frame, when every falling bubble moves.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var keys = new DrawKey[64];
+        for (var i = 0; i < keys.Length; i++) keys[i].Rank = (ulong)(keys.Length - i);
+        Sort(keys, keys.Length);
+    }
+
+    /// <summary>
     /// A depth as a number that grows as the depth shrinks, so larger z (farther) sorts first; not-a-number
     /// compares below every depth, as float comparison does, and draws last.
     /// </summary>

@@ -123,6 +123,32 @@ public class CCSpine : CCNode
     /// <summary>The node removes itself at the first completion of any of its animations, loops included.</summary>
     public void AutoRemove() => onComplete = _ => RemoveFromParent();
 
+    [NonSerialized] Action<TrackEntry>? _storeOnComplete;
+    [NonSerialized] Action? _store;
+
+    /// <summary>
+    /// Like <see cref="AutoRemove"/> for a pooled node: at its first completion it goes back to its pool, at the
+    /// start of the next frame, so that it shows its last pose in the frame it ends as a removed node does.
+    /// </summary>
+    public void StoreWhenDone()
+    {
+        _store ??= Store;
+        _storeOnComplete ??= _ =>
+        {
+            onComplete = null;
+            MainThread.Post(_store);
+        };
+        onComplete = _storeOnComplete;
+    }
+
+    void Store()
+    {
+        var pool = ZoqCoreEx.Pool.PoolManager.GetInstance();
+        if (IsDestroyed || GameObject.IsDestroyed) pool?.UnStoreObject(GameObject);
+        else if (pool != null) pool.StoreObject(GameObject);
+        else Destroy(GameObject);
+    }
+
     public SlotNode? GetSlotNode(string slotName)
     {
         if (slotNodes.TryGetValue(slotName, out var record)) return record;

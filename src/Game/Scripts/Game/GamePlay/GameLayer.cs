@@ -172,6 +172,7 @@ public partial class GameLayer : CCLayer
         ActionFrame.WarmUp(Math.Min(2 * viewsByTag.Count, 4096));
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
         if (!Application.IsHeadless) ScoreLabel.MakeAhead(viewsByTag.Count);
+        if (!Application.IsHeadless) PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, PopSkeletons.Ahead);
 
         InitBattery();
         LiftBoardForLesson();

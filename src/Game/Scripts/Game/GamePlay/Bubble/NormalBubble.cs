@@ -40,7 +40,7 @@ public class NormalBubble : Bubble
     public string PopParticleName()
         => IsGrey ? "shikuai_boom" : PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex].Replace("%d", ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    static string DieSkeletonName => PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
+    public static string DieSkeletonName => PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
 
     /// <summary>Made under the player's current colour-blind look (a view put aside may be older than a change).</summary>
     public bool LooksCurrent() => config.sprite.name == GetSpriteName() && config.dieSkeleton.name == DieSkeletonName;
@@ -142,14 +142,17 @@ public class NormalBubble : Bubble
         HideAll();
         var parent = GetParent();
         string? effect;
-        var pop = CreateSkeleton(config.dieSkeleton, parent);
+        // On the board a pop plays a kept skeleton; one the view already holds, or one without a parent, is its own.
+        var pooled = parent != null && !config.dieSkeleton.node.IsAlive() && config.dieSkeleton.name.Length > 0;
+        var pop = pooled ? PopSkeletons.Take(config.dieSkeleton.name, parent!, config.dieSkeleton.zorder) : CreateSkeleton(config.dieSkeleton, parent);
         if (pop != null)
         {
             pop.SetSkin(IsGrey ? "0" : ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
             pop.worldPosition = worldPosition;
             pop.SetAnimation(0, string.Format("dead{0}", RandomSource.Range(1, 3)), false);
             pop.SetSortingLayerName("EffectLayer");
-            pop.AutoRemove();
+            if (pooled) pop.StoreWhenDone();
+            else pop.AutoRemove();
             // The pop outlives the bubble; the bubble's own death must not replay it.
             config.dieSkeleton.node = null;
             effect = PopParticleName();
