@@ -174,6 +174,8 @@ public partial class GameLayer : CCLayer
         ActionFrame.WarmUp(Math.Min(2 * views, 4096));
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
         if (!Application.IsHeadless) ScoreLabel.MakeAhead(views);
+        // Dropped views fall in the level's own layer and show their scores there: room for each with a label.
+        Transform.ReserveChildren(Transform.ChildCount + 2 * views);
 
         InitBattery();
         LiftBoardForLesson();
