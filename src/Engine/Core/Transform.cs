@@ -51,6 +51,9 @@ public class Transform : Component
     public Transform GetChild(int index) => ChildList[index];
     public IReadOnlyList<Transform> Children => ChildList;
 
+    /// <summary>Makes room for this many children, so a layer that fills up in play does not grow its list then.</summary>
+    public void ReserveChildren(int count) => ChildList.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

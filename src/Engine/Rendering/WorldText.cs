@@ -86,10 +86,11 @@ public sealed class WorldText : Renderer
     }
 
     // A label shows for many frames: its lines are split once per text, not once per frame. A pooled score
-    // label gets a new text each time it is handed out; a single line reuses the label's own one-line array.
+    // label gets a new text each time it is handed out; a single line reuses the label's own one-line array,
+    // made with the label so its first frame on screen (a big drop's) makes none.
     string? _splitText;
     string[] _lines = Array.Empty<string>();
-    string[]? _oneLine;
+    readonly string[] _oneLine = new string[1];
 
     string[] Lines()
     {
@@ -98,7 +99,6 @@ public sealed class WorldText : Renderer
             if (Text.Contains('\n')) _lines = Text.Split('\n');
             else
             {
-                _oneLine ??= new string[1];
                 _oneLine[0] = Text;
                 _lines = _oneLine;
             }

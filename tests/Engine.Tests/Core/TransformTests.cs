@@ -99,4 +99,21 @@ public class TransformTests
         Assert.NotEqual(changes, Transform.PlacementChanges);
         AssertNear(new Vector3(1, 3, 0), child.Transform.Position);
     }
+
+    [Fact]
+    public void A_parent_with_room_reserved_takes_that_many_children_in_order_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var layer = new GameObject("layer");
+        var children = Enumerable.Range(0, 300).Select(i => new GameObject("c" + i)).ToList();
+        layer.Transform.ReserveChildren(children.Count);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var c in children) c.Transform.SetParent(layer.Transform, false);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(children.Select(c => c.Transform), layer.Transform.Children);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -168,11 +168,15 @@ public partial class GameLayer : CCLayer
         InitTopLine();
         InitBubbleLayer();
         MakeDropsAhead();
+        // The board's views counted from the layer itself: the tag table is only filled by the first look-up.
+        var views = bubbleLayer?.Transform.ChildCount ?? 0;
         // A big pop walks an action per bubble, and a few more for what the pops set off.
-        ActionFrame.WarmUp(Math.Min(2 * viewsByTag.Count, 4096));
+        ActionFrame.WarmUp(Math.Min(2 * views, 4096));
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
-        if (!Application.IsHeadless) ScoreLabel.MakeAhead(viewsByTag.Count);
+        if (!Application.IsHeadless) ScoreLabel.MakeAhead(views);
         if (!Application.IsHeadless) PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, PopSkeletons.Ahead);
+        // Dropped views fall in the level's own layer and show their scores there: room for each with a label.
+        Transform.ReserveChildren(Transform.ChildCount + 2 * views);
 
         InitBattery();
         LiftBoardForLesson();

@@ -13,6 +13,10 @@ public static class SoundManagerEx
 {
     static readonly Dictionary<string, IntervalTime> playAudioClips = new(StringComparer.Ordinal);
 
+    // A drop's landing sound comes back every few frames: its interval's counter is kept, not made again.
+    const int MostSpareIntervals = 64;
+    static readonly Stack<IntervalTime> spareIntervals = new(MostSpareIntervals);
+
     // Names that play alone and duck the other effects.
     static readonly HashSet<string> SingleSounds = new(StringComparer.Ordinal) { "sounds/boosters/free_rocket", "sounds/bomb_explode" };
 
@@ -37,7 +41,8 @@ public static class SoundManagerEx
                 interval.time -= Time.DeltaTime;
                 if (interval.time < 0f) expired.Add(name);
             }
-            foreach (var name in expired) playAudioClips.Remove(name);
+            foreach (var name in expired)
+                if (playAudioClips.Remove(name, out var done) && spareIntervals.Count < MostSpareIntervals) spareIntervals.Push(done);
             expired.Clear();
             yield return null;
         }
@@ -46,12 +51,19 @@ public static class SoundManagerEx
     public static void PlaySound(this SoundManager msg, string name, float interval = 0f)
     {
         var clip = CachedClip(name);
+        IntervalTime? spare = null;
         if (playAudioClips.TryGetValue(name, out var left))
         {
             if (left.time > 0f) return;
             playAudioClips.Remove(name);
+            spare = left;
         }
-        if (interval > 0f) playAudioClips[name] = new IntervalTime(interval);
+        if (interval > 0f)
+        {
+            if (spare == null && !spareIntervals.TryPop(out spare)) spare = new IntervalTime(interval);
+            spare.time = interval;
+            playAudioClips[name] = spare;
+        }
         if (clip != null && SingleSounds.Contains(name)) { msg.PlaySingleSound(clip, false); return; }
         if (clip != null) { msg.PlaySound(clip, true); return; }
         msg.PlaySoundAsync(name);

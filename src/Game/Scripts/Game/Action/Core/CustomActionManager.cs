@@ -83,6 +83,22 @@ public sealed class CustomActionManager : Singleton<CustomActionManager>
     readonly Stack<HashElement> spareElements = new(MaxSpareElements);
     readonly List<HashElement> retiredElements = new(MaxSpareElements);
 
+    /// <summary>
+    /// Keeps up to <paramref name="count"/> spare entries (at most the spares' room), each with its list: as many
+    /// targets as that may start their first action in one frame without making an entry.
+    /// </summary>
+    public void MakeEntriesAhead(int count)
+    {
+        count = Math.Min(count, MaxSpareElements);
+        targets.EnsureCapacity(targets.Count + count);
+        while (spareElements.Count + retiredElements.Count < count)
+        {
+            var element = new HashElement();
+            ActionAllocWithHashElement(element);
+            spareElements.Push(element);
+        }
+    }
+
     HashElement NewElement(GameObject target, bool paused)
     {
         if (!spareElements.TryPop(out var element)) return new HashElement { Target = target, Paused = paused };

@@ -45,6 +45,8 @@ public class ScoreLabel : CCNode
             go.GetComponent<ScoreLabel>()?.MakeRunAhead();
             pool.StoreObject(go);
         }
+        // A big drop starts this many pops in a few frames, before the manager gets the first ones' entries back.
+        CustomActionManager.GetInstance()?.MakeEntriesAhead(count);
     }
 
     /// <summary>The pictures the labels draw for the points a bubble can score, to paint as the level sets up.</summary>
@@ -83,6 +85,8 @@ public class ScoreLabel : CCNode
         var run = Enter().StartAction(GameObject);
         run.PrepareParts();
         _enterRun = run;
+        // The fade writes the label's colour; its first write makes the entry that holds it.
+        SetOpacity(255);
     }
 
     public void RunEnterAction()

@@ -122,6 +122,27 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_named_sound_again_after_its_interval_allocates_nothing_and_is_held_back_again()
+    {
+        // As a drop's landings sound every few frames through a big drop.
+        Cached("sounds/drop");
+        _sound.Init();
+        int Plays() => AudioMixer.PlayedLog.Count(r => r.Clip == "sounds/drop");
+        _sound.PlaySound("sounds/drop", 0.2f);
+        _host.StepSeconds(0.3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _sound.PlaySound("sounds/drop", 0.2f);
+        var again = GC.GetAllocatedBytesForCurrentThread() - before;
+        _host.Step();
+        _sound.PlaySound("sounds/drop", 0.2f);
+        _host.Step();
+
+        Assert.Equal(2, Plays());
+        Assert.Equal(0, again);
+    }
+
+    [Fact]
     public void A_name_not_in_the_cache_is_loaded_from_the_catalogue_and_plays_as_an_ordinary_effect()
     {
         _sound.SetSoundVolume(0.6f);

@@ -189,6 +189,54 @@ public sealed class BubbleCoverTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_of_labels_made_ahead_pops_up_rises_and_returns_without_allocating()
+    {
+        // As in a big drop: more labels out at once than ever before, all starting within a frame.
+        const int crowd = 40;
+        var layers = SortingLayers.All.ToArray();
+        SortingLayers.Define(GameSetup.SortingLayerNames);
+        try { ShowCrowd(crowd); }
+        finally { SortingLayers.Define(layers); }
+    }
+
+    void ShowCrowd(int crowd)
+    {
+        ScoreLabel.MakeAhead(crowd);
+        // As in play, the board and the drawing have held as many pictures before, and one label has shown
+        // its score and gone back.
+        var parent = _world.Board;
+        var seats = Enumerable.Range(0, parent.Transform.ChildCount + crowd + 1)
+            .Select(_ => new GameObject("seat").AddComponent<SpriteRenderer>().GameObject).ToList();
+        foreach (var seat in seats) seat.Transform.SetParent(parent.Transform, false);
+        foreach (var seat in seats) seat.Transform.SetParent(null, false);
+        foreach (var seat in seats) seat.SetActive(false);
+        Show(ScoreLabel.Create()!);
+        _world.Host.StepSeconds(1.5);
+        var made = GameObject.CreatedCount;
+        var others = parent.Transform.ChildCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < crowd; i++)
+            Show(ScoreLabel.Create()!);
+        var handedOut = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(others + crowd, parent.Transform.ChildCount);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Host.StepSeconds(1.5);
+        var returned = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(others, parent.Transform.ChildCount);
+        Assert.Equal(made, GameObject.CreatedCount);
+        Assert.Equal((0L, 0L), (handedOut, returned));
+
+        void Show(ScoreLabel label)
+        {
+            parent.AddChild(label, "EffectLayer");
+            label.SetString(BubbleScore.DropBall);
+            label.RunEnterAction();
+        }
+    }
+
+    [Fact]
     public void Score_labels_made_ahead_wait_idle_in_their_pool_and_are_handed_out_before_new_ones_are_made()
     {
         ScoreLabel.MakeAhead(3);
