@@ -89,7 +89,6 @@ public partial class GameControl : CCNode
         // The painters work while the HUD is built and the set-up waits its turn.
         Game.Art.ArtWarmUp.Begin();
         PlayWarmUp.Begin();
-        MakeCloudCopies();
         Display.Init();
         instance = this;
         levelMeta = LevelManager.GetInstance().GetLevelMeta(levelId, levelType);
@@ -115,17 +114,6 @@ public partial class GameControl : CCNode
             layer?.InitWith(this, levelType, meta, isBombDrop);
         });
         ADsLogic.ResetTimes();
-    }
-
-    /// <summary>
-    /// The win pushes its progress through both cloud copies; a level opened without the start-up's loader would
-    /// make them in the win's frame (0.3–0.4 ms), so they are made here, behind the cover. Only made: signing
-    /// them up for the SDK's answers stays the loader's job, so they do exactly what they did.
-    /// </summary>
-    static void MakeCloudCopies()
-    {
-        FBArhiveSystem.GetInstance();
-        GoogleArhiveSystem.GetInstance();
     }
 
     /// <summary>The level's HUD window, opened on its interface layer; none when it cannot be made.</summary>

@@ -69,27 +69,4 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotSame(layer, next);
         Assert.NotEmpty(next.bubbleLayer!.GetComponentsInChildren<Bubble>());
     }
-
-    [Fact]
-    public void A_level_opened_on_its_own_has_both_cloud_copies_before_play_without_signing_them_up()
-    {
-        Assert.False(FBArhiveSystem.IsInstantiated || GoogleArhiveSystem.IsInstantiated);
-
-        Open(5);
-
-        // Made ahead so the win's frame does not make them; hearing sign-ins and documents stays the loader's job.
-        Assert.True(FBArhiveSystem.IsInstantiated && GoogleArhiveSystem.IsInstantiated);
-        var game = FBArhiveSystem.GetInstance()!;
-        var store = GoogleArhiveSystem.GetInstance()!;
-        foreach (var (answer, owner) in new (string, object)[]
-                 {
-                     (nameof(ZoqSdkListener.OnSNSEvent), game), (nameof(ZoqSdkListener.OnCloudDataReadEvent), store),
-                     (nameof(ZoqSdkListener.OnFirebaseLoginEvent), store), (nameof(ZoqSdkListener.OnPlayGamesLoginEvent), store),
-                 })
-        {
-            var handlers = typeof(ZoqSdkListener).GetField(answer, System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.GetValue(null) as Delegate;
-            Assert.False(handlers?.GetInvocationList().Any(h => ReferenceEquals(h.Target, owner)) == true, answer);
-        }
-        Assert.False(store.isReadSucces || store.isConnected);
-    }
 }
