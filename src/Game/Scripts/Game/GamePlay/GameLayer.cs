@@ -171,7 +171,7 @@ public partial class GameLayer : CCLayer
         // A big pop walks an action per bubble, and a few more for what the pops set off.
         ActionFrame.WarmUp(Math.Min(2 * viewsByTag.Count, 4096));
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
-        if (!Application.IsHeadless) ScoreLabel.MakeAhead(viewsByTag.Count);
+        if (scoreLabelsAhead ?? !Application.IsHeadless) MakeScoreLabelsAhead();
 
         InitBattery();
         LiftBoardForLesson();
@@ -345,6 +345,22 @@ public partial class GameLayer : CCLayer
     }
 
     public const string EventBgAddress = "Assets/RawAssets/UI/b_pic/crystalcave_bg2.png";
+
+    /// <summary>Set, whether the set-up makes score labels ahead, in a window or not; unset, only in a window.</summary>
+    internal static bool? scoreLabelsAhead;
+
+    /// <summary>
+    /// Fills the label pool with one label per bubble on the board. Counted from the layer's children: the
+    /// cell lookup's table is only filled by the first lookup, so at set-up it still held none.
+    /// </summary>
+    void MakeScoreLabelsAhead()
+    {
+        var views = 0;
+        if (bubbleLayer != null)
+            foreach (var child in bubbleLayer.Transform.Children)
+                if (child.GetComponent<Bubble>() != null) views++;
+        ScoreLabel.MakeAhead(views);
+    }
 
     /// <summary>False pauses the frame step and the HUD clock, true resumes them.</summary>
     public void SetTimeLvPause(bool enable)
