@@ -168,12 +168,11 @@ public partial class GameLayer : CCLayer
         InitTopLine();
         InitBubbleLayer();
         MakeDropsAhead();
-        // The board's views counted from the layer itself: the tag table is only filled by the first look-up.
-        var views = bubbleLayer?.Transform.ChildCount ?? 0;
+        var views = BoardViewCount();
         // A big pop walks an action per bubble, and a few more for what the pops set off.
         ActionFrame.WarmUp(Math.Min(2 * views, 4096));
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
-        if (!Application.IsHeadless) ScoreLabel.MakeAhead(views);
+        if (scoreLabelsAhead ?? !Application.IsHeadless) ScoreLabel.MakeAhead(views);
         if (!Application.IsHeadless) PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, PopSkeletons.Ahead);
         // Dropped views fall in the level's own layer and show their scores there: room for each with a label.
         Transform.ReserveChildren(Transform.ChildCount + 2 * views);
@@ -350,6 +349,22 @@ public partial class GameLayer : CCLayer
     }
 
     public const string EventBgAddress = "Assets/RawAssets/UI/b_pic/crystalcave_bg2.png";
+
+    /// <summary>Set, whether the set-up makes score labels ahead, in a window or not; unset, only in a window.</summary>
+    internal static bool? scoreLabelsAhead;
+
+    /// <summary>
+    /// The bubble views on the board, counted from the layer's children: the cell lookup's table is only filled by
+    /// the first lookup, so at set-up it still holds none.
+    /// </summary>
+    int BoardViewCount()
+    {
+        var views = 0;
+        if (bubbleLayer != null)
+            foreach (var child in bubbleLayer.Transform.Children)
+                if (child.GetComponent<Bubble>() != null) views++;
+        return views;
+    }
 
     /// <summary>False pauses the frame step and the HUD clock, true resumes them.</summary>
     public void SetTimeLvPause(bool enable)

@@ -91,6 +91,10 @@ public static class PlayWarmUp
         var order = new (Property slot, GameItemActionType action, bool max)[] { (Property.eIce, default, true) };
         _ = order[0];
 
+        // The SDK's first yes-or-no answer (the win's sign-in check) was compiled in the win's frame; a throw-away
+        // bridge asked a question that only reads a setting compiles it here.
+        _ = ((ISdkBridge)new DesktopSdkBridge()).CallStatic<bool>("hasRewardedAd");
+
         var pool = ArrayPool<float>.Shared;
         pool.Return(pool.Rent(64));
         _ = EqualityComparer<GameStateEnum>.Default.Equals(GameStateEnum.eWaiting, GameStateEnum.eWin);

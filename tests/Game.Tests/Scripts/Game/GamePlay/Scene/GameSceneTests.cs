@@ -69,4 +69,22 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotSame(layer, next);
         Assert.NotEmpty(next.bubbleLayer!.GetComponentsInChildren<Bubble>());
     }
+
+    [Fact]
+    public void The_set_up_makes_a_score_label_ahead_for_each_bubble_on_the_board()
+    {
+        // A window-less run skips it; switched on, the set-up does what it does in the window.
+        GameLayer.scoreLabelsAhead = true;
+        try
+        {
+            var layer = Open(5);
+
+            var pool = ZoqCoreEx.Pool.PoolManager.GetInstance()!;
+            var idle = pool.Transform.Children.Count(t => t.GetComponent<ScoreLabel>() != null && !t.GameObject.ActiveSelf);
+            var bubbles = layer.bubbleLayer!.Transform.Children.Count(t => t.GetComponent<Bubble>() != null);
+            Assert.True(bubbles > 0);
+            Assert.Equal(bubbles, idle);
+        }
+        finally { GameLayer.scoreLabelsAhead = null; }
+    }
 }
