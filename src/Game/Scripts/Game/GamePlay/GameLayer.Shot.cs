@@ -161,7 +161,7 @@ public partial class GameLayer
         shootingDataInLoop.isSpecialBall = PropertyUtil.IsPropBall(kind);
         AddChild(temp, GameSortingLayers.ShootBubbleLayer);
         temp.worldPosition = first.worldPosition;
-        temp.OnShoot(new TileNode.Argument().SetAngle(first.GetRotation()).Set(this));
+        temp.OnShoot(ShotArgument().SetAngle(first.GetRotation()).Set(this));
         battery.RemoveShootBall();
         battery.ResetLinePoint();
         if (shootingDataInLoop.isSpecialBall)
@@ -223,7 +223,7 @@ public partial class GameLayer
 
     // Flights kept between shots; one is played again only once its last run has ended, so a shot still flying
     // is never taken over and a second shot meanwhile gets a flight of its own.
-    [NonSerialized] readonly List<ShotFlight> flights = new();
+    [NonSerialized] internal readonly List<ShotFlight> flights = new();
 
     ShotFlight NextFlight()
     {
@@ -415,7 +415,9 @@ public partial class GameLayer
     void LandAt(ShootRecord shot, IntCoord landing, BallType ctype)
     {
         var model = levelModel!.Tile(landing);
-        var saved = model.Clone();
+        // What the cell held, put back if the landing leaves it empty; copied into a kept record.
+        var saved = landingSaved;
+        saved.Init(model);
         var earlier = GetBubble(landing);
         if (earlier != null)
         {
@@ -462,11 +464,11 @@ public partial class GameLayer
         var impact = shot.data.path.Count > 0 ? ToBubbleLayer(shot.data.path[^1]) : Vector2.Zero;
         if (deleteBubbleVec.Count > 0)
             playLogic?.DeleteBubbles(deleteBubbleVec, BallDeleteType.eByMatching,
-                new GamePlayLogic.DeleteArgumentExt(!PlayerViewSettings.use2723Sounds, 0, false).Set(ctype).Set(impact)
+                LandingArgument(matchArgument, !PlayerViewSettings.use2723Sounds, 0).Set(ctype).Set(impact)
                     .setCollision(shot.data.collinsionCoord));
         if (collisionBubbleVec.Count > 0)
             playLogic?.DeleteBubbles(collisionBubbleVec, BallDeleteType.eByCollision,
-                new GamePlayLogic.DeleteArgumentExt(true, CollisionDelay, false).Set(ctype).Set(impact));
+                LandingArgument(collisionArgument, true, CollisionDelay).Set(ctype).Set(impact));
         if (covers.Count > 0) playLogic?.DeleteCovers(covers, matched, true, 0);
 
         if (model.IsUsed())
@@ -476,7 +478,7 @@ public partial class GameLayer
                 if (saved.TypeId() == BallType.eStar)
                 {
                     earlier.SetVisible(true);
-                    floatingTiles.Add((landing, saved, earlier));
+                    floatingTiles.Add((landing, saved.Clone(), earlier));
                 }
                 else earlier.RemoveFromParent();
             }
@@ -525,7 +527,7 @@ public partial class GameLayer
         var bubble = pp.Clone();
         pp.SetVisible(false);
         if (bubble == null) return;
-        bubble.Hit(new TileNode.Argument().Set(this));
+        bubble.Hit(ShotArgument().Set(this));
         AddBubble(bubble, pos);
 
         var lasers = landingLasers;
@@ -652,6 +654,38 @@ public partial class GameLayer
     readonly List<IntCoord> landingCovers = new();
     Predicate<IntCoord>? hiddenFromCollision;
     Func<IntCoord, bool>? wobbles;
+    // What a landing's cell held, and the rules' arguments: the rules read them as they are handed over and keep none.
+    readonly TileModel landingSaved = new();
+    readonly GamePlayLogic.DeleteArgumentExt matchArgument = new(true, 0, false);
+    readonly GamePlayLogic.DeleteArgumentExt collisionArgument = new(true, 0, false);
+
+    // The shot's copy and its landed view read their argument as they are told and keep none of it.
+    readonly TileNode.Argument shotArgument = new();
+
+    TileNode.Argument ShotArgument()
+    {
+        var a = shotArgument;
+        a.deleteType = BallDeleteType.eNone;
+        a.layer = null;
+        a.callback = null;
+        a.ballType = default;
+        a.index = a.combo = a.branch = 0;
+        a.angle = 0;
+        a.property = default;
+        return a;
+    }
+
+    static GamePlayLogic.DeleteArgumentExt LandingArgument(GamePlayLogic.DeleteArgumentExt argument, bool useBallDeadSpead, float delay)
+    {
+        argument.useBallDeadSpead = useBallDeadSpead;
+        argument.delay = delay;
+        argument.onlyBubble = false;
+        argument.origin = IntCoord.NPOS;
+        argument.typeId = default;
+        argument.pos = default;
+        argument.collision = IntCoord.NPOS;
+        return argument;
+    }
 
     public void AddCollisionBubbleVec(IEnumerable<IntCoord> locations)
     {
@@ -743,7 +777,7 @@ public partial class GameLayer
     /// arrives; then it lands, the shot's call-back runs, the shot ends and the copy is put aside. It times its
     /// parts as the nested sequences it stands for did: a shot plays the same on a kept flight as on a new one.
     /// </summary>
-    sealed class ShotFlight : QzFiniteTimeAction
+    internal sealed class ShotFlight : QzFiniteTimeAction
     {
         const float ScaleTime = 0.1f;
         readonly GameLayer layer;
