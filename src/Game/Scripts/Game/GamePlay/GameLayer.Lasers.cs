@@ -46,9 +46,12 @@ public partial class GameLayer
     public virtual void StartLaserChecked(Bubble shootball)
     {
         if (levelModel == null) return;
-        var lasers = new List<IntCoord>();
+        // One check runs at a time: its lists are kept and filled again for each shot.
+        var lasers = checkedLasers;
+        lasers.Clear();
         levelModel.FindBubbleIntCoord(Property.eLaser, lasers);
-        var leaves = new List<IntCoord>();
+        var leaves = checkedLeaves;
+        leaves.Clear();
         levelModel.FindBubbleIntCoord(BallType.eLeaf, leaves);
         lasercheck.lasers = lasers;
         lasercheck.leaves = leaves;
@@ -57,6 +60,9 @@ public partial class GameLayer
     }
 
     public virtual void EndLaserChecked() => lasercheck.clear();
+
+    readonly List<IntCoord> checkedLasers = new();
+    readonly List<IntCoord> checkedLeaves = new();
 
     /// <summary>The frame step's check of the running shot.</summary>
     public void UpdateLaserChecked()

@@ -161,7 +161,7 @@ public partial class GameLayer
         shootingDataInLoop.isSpecialBall = PropertyUtil.IsPropBall(kind);
         AddChild(temp, GameSortingLayers.ShootBubbleLayer);
         temp.worldPosition = first.worldPosition;
-        temp.OnShoot(new TileNode.Argument().SetAngle(first.GetRotation()).Set(this));
+        temp.OnShoot(ShotArgument().SetAngle(first.GetRotation()).Set(this));
         battery.RemoveShootBall();
         battery.ResetLinePoint();
         if (shootingDataInLoop.isSpecialBall)
@@ -184,49 +184,55 @@ public partial class GameLayer
         if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) revivalUseBub--;
         ResetBubbleState();
 
-        var list = new List<QzFiniteTimeAction>();
         var fireBall = kind is BallType.ePropFlame or BallType.ePropFreeFlame;
         if (!fireBall)
         {
             var path = shot.data.path;
             shot.landing = AdjustPlaceCoord(shot.data.collinsionCoord, shot.data.turningPoint, path[^1]);
-            var moves = new QzSequence(CreateShootMoveActions(temp.worldPosition, shot.landing, path, true, false).ToArray());
-            var flown = temp.worldPosition;
-            moves.onUpdate = () =>
-            {
-                UpdateTransparentInterval(temp, flown);
-                flown = temp.worldPosition;
-            };
-            list.Add(moves);
-            list.Add(new QmxCallFunc(() => LandShot(shot)));
+            if (!PropertyUtil.IsPropBall(kind)) StartLaserChecked(temp);
+            var flight = NextFlight();
+            flight.Arm(shot, temp, callback, bubbleLayer?.GetScale() ?? 1f);
+            temp.RunAction(flight);
+            return;
+        }
+
+        var list = new List<QzFiniteTimeAction>();
+        var burn = CreateFireBallMoveAction(kind, temp.worldPosition, shot.data.dotPath,
+            (cells, blackHole, firstHit) => OnFireBallCollision(shot, cells, blackHole));
+        var boundary = shot.data.fireBallBoundary;
+        var toward = boundary - temp.worldPosition;
+        var end = boundary + (toward.Length() < 0.00001f ? Vector2.Zero : 5 * Vector2.Normalize(toward));
+        var burnFlight = CreateShootMoveActions(temp.worldPosition, new List<Vector2> { end }, true, true);
+        if (burn.Count == 0)
+        {
+            list.AddRange(burnFlight);
             list.Add(new QmxCallFunc(() => callback()));
         }
         else
         {
-            var burn = CreateFireBallMoveAction(kind, temp.worldPosition, shot.data.dotPath,
-                (cells, blackHole, firstHit) => OnFireBallCollision(shot, cells, blackHole));
-            var boundary = shot.data.fireBallBoundary;
-            var toward = boundary - temp.worldPosition;
-            var end = boundary + (toward.Length() < 0.00001f ? Vector2.Zero : 5 * Vector2.Normalize(toward));
-            var flight = CreateShootMoveActions(temp.worldPosition, new List<Vector2> { end }, true, true);
-            if (burn.Count == 0)
-            {
-                list.AddRange(flight);
-                list.Add(new QmxCallFunc(() => callback()));
-            }
-            else
-            {
-                list.Add(new QmxCallFunc(() => callback()));
-                list.Add(new QzSpawn(new QzSequence(burn.ToArray()), new QzSequence(flight.ToArray())));
-            }
-            AddDestroyBall(kind);
+            list.Add(new QmxCallFunc(() => callback()));
+            list.Add(new QzSpawn(new QzSequence(burn.ToArray()), new QzSequence(burnFlight.ToArray())));
         }
+        AddDestroyBall(kind);
         list.Add(new QmxCallFunc(() => EndShot(shot)));
         if (!PropertyUtil.IsPropBall(kind)) StartLaserChecked(temp);
-        if (fireBall) list.Add(new QmxCallFunc(() => temp.Die(new TileNode.Argument().Set(this))));
-        else list.Add(new QmxCallFunc(temp.RetireOrDestroy));
+        list.Add(new QmxCallFunc(() => temp.Die(new TileNode.Argument().Set(this))));
         var scale = bubbleLayer?.GetScale() ?? 1f;
         temp.RunAction(new QzSpawn(new QzScaleTo(0.1f, scale), new QzSequence(list.ToArray())));
+    }
+
+    // Flights kept between shots; one is played again only once its last run has ended, so a shot still flying
+    // is never taken over and a second shot meanwhile gets a flight of its own.
+    [NonSerialized] internal readonly List<ShotFlight> flights = new();
+
+    ShotFlight NextFlight()
+    {
+        if (GameBoardActionDataSet.NoReuse) return new ShotFlight(this);
+        foreach (var flight in flights)
+            if (flight.IsReleased) return flight;
+        var made = new ShotFlight(this);
+        flights.Add(made);
+        return made;
     }
 
     /// <summary>Moves through the path's points in world space at the shot's speed; a wall sound at every turn.</summary>
@@ -409,7 +415,9 @@ public partial class GameLayer
     void LandAt(ShootRecord shot, IntCoord landing, BallType ctype)
     {
         var model = levelModel!.Tile(landing);
-        var saved = model.Clone();
+        // What the cell held, put back if the landing leaves it empty; copied into a kept record.
+        var saved = landingSaved;
+        saved.Init(model);
         var earlier = GetBubble(landing);
         if (earlier != null)
         {
@@ -456,11 +464,11 @@ public partial class GameLayer
         var impact = shot.data.path.Count > 0 ? ToBubbleLayer(shot.data.path[^1]) : Vector2.Zero;
         if (deleteBubbleVec.Count > 0)
             playLogic?.DeleteBubbles(deleteBubbleVec, BallDeleteType.eByMatching,
-                new GamePlayLogic.DeleteArgumentExt(!PlayerViewSettings.use2723Sounds, 0, false).Set(ctype).Set(impact)
+                LandingArgument(matchArgument, !PlayerViewSettings.use2723Sounds, 0).Set(ctype).Set(impact)
                     .setCollision(shot.data.collinsionCoord));
         if (collisionBubbleVec.Count > 0)
             playLogic?.DeleteBubbles(collisionBubbleVec, BallDeleteType.eByCollision,
-                new GamePlayLogic.DeleteArgumentExt(true, CollisionDelay, false).Set(ctype).Set(impact));
+                LandingArgument(collisionArgument, true, CollisionDelay).Set(ctype).Set(impact));
         if (covers.Count > 0) playLogic?.DeleteCovers(covers, matched, true, 0);
 
         if (model.IsUsed())
@@ -470,7 +478,7 @@ public partial class GameLayer
                 if (saved.TypeId() == BallType.eStar)
                 {
                     earlier.SetVisible(true);
-                    floatingTiles.Add((landing, saved, earlier));
+                    floatingTiles.Add((landing, saved.Clone(), earlier));
                 }
                 else earlier.RemoveFromParent();
             }
@@ -519,7 +527,7 @@ public partial class GameLayer
         var bubble = pp.Clone();
         pp.SetVisible(false);
         if (bubble == null) return;
-        bubble.Hit(new TileNode.Argument().Set(this));
+        bubble.Hit(ShotArgument().Set(this));
         AddBubble(bubble, pos);
 
         var lasers = landingLasers;
@@ -646,6 +654,38 @@ public partial class GameLayer
     readonly List<IntCoord> landingCovers = new();
     Predicate<IntCoord>? hiddenFromCollision;
     Func<IntCoord, bool>? wobbles;
+    // What a landing's cell held, and the rules' arguments: the rules read them as they are handed over and keep none.
+    readonly TileModel landingSaved = new();
+    readonly GamePlayLogic.DeleteArgumentExt matchArgument = new(true, 0, false);
+    readonly GamePlayLogic.DeleteArgumentExt collisionArgument = new(true, 0, false);
+
+    // The shot's copy and its landed view read their argument as they are told and keep none of it.
+    readonly TileNode.Argument shotArgument = new();
+
+    TileNode.Argument ShotArgument()
+    {
+        var a = shotArgument;
+        a.deleteType = BallDeleteType.eNone;
+        a.layer = null;
+        a.callback = null;
+        a.ballType = default;
+        a.index = a.combo = a.branch = 0;
+        a.angle = 0;
+        a.property = default;
+        return a;
+    }
+
+    static GamePlayLogic.DeleteArgumentExt LandingArgument(GamePlayLogic.DeleteArgumentExt argument, bool useBallDeadSpead, float delay)
+    {
+        argument.useBallDeadSpead = useBallDeadSpead;
+        argument.delay = delay;
+        argument.onlyBubble = false;
+        argument.origin = IntCoord.NPOS;
+        argument.typeId = default;
+        argument.pos = default;
+        argument.collision = IntCoord.NPOS;
+        return argument;
+    }
 
     public void AddCollisionBubbleVec(IEnumerable<IntCoord> locations)
     {
@@ -729,4 +769,199 @@ public partial class GameLayer
     }
 
     static void PlayShotSound(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
+
+
+    /// <summary>
+    /// A shot's flight on its copy: the copy scales in over a tenth of a second while it flies the path's points
+    /// in world space at the shot's speed, a wall sound at every turn, and turns invisible a frame before it
+    /// arrives; then it lands, the shot's call-back runs, the shot ends and the copy is put aside. It times its
+    /// parts as the nested sequences it stands for did: a shot plays the same on a kept flight as on a new one.
+    /// </summary>
+    internal sealed class ShotFlight : QzFiniteTimeAction
+    {
+        const float ScaleTime = 0.1f;
+        readonly GameLayer layer;
+        // Each leg's end and length in time, and the sums of the lengths up to each leg.
+        readonly List<Vector3> ends = new();
+        readonly List<float> legs = new();
+        readonly List<float> sums = new();
+        ShootRecord? shot;
+        Bubble? copy;
+        Action? callback;
+        float scale;
+        float moves;
+        FlightState? run;
+
+        public ShotFlight(GameLayer layer) => this.layer = layer;
+
+        /// <summary>True when no run of it is going on: it can be armed for a new shot.</summary>
+        public bool IsReleased => run == null || CustomActionManager.GetInstance()?.IsRunning(run) != true;
+
+        public void Arm(ShootRecord record, Bubble temp, Action done, float toScale)
+        {
+            shot = record;
+            copy = temp;
+            callback = done;
+            scale = toScale;
+            ends.Clear();
+            legs.Clear();
+            sums.Clear();
+            var path = record.data.path;
+            var speed = layer.bubbleSpeed;
+            var prev = temp.worldPosition;
+            moves = 0f;
+            for (var i = 0; i < path.Count; i++)
+            {
+                // The last point moves onto the landing cell's centre.
+                var p = i == path.Count - 1 && record.landing.IsValid()
+                    ? layer.FromBubbleLayer(layer.ConvertToLocalPosition(record.landing))
+                    : path[i];
+                var leg = Vector2.Distance(p, prev) / speed;
+                ends.Add(new Vector3(p, 0));
+                legs.Add(leg);
+                moves += leg;
+                sums.Add(moves);
+                prev = p;
+            }
+            Duration = Math.Max(ScaleTime, moves);
+        }
+
+        public override QzFiniteTimeActionState StartAction(GameObject target)
+        {
+            if (run == null || CustomActionManager.GetInstance()?.IsRunning(run) == true) return run = new FlightState(this, target);
+            run.Rearm(target);
+            return run;
+        }
+
+        public override QzFiniteTimeAction? Reverse() => null;
+
+        sealed class FlightState : QzFiniteTimeActionState
+        {
+            readonly ShotFlight flight;
+            bool begun, scaled, landed, hidden;
+            Vector3 scaleFrom;
+            int leg, sounded;
+            Vector3 legFrom;
+            Vector2 flown;
+
+            public FlightState(ShotFlight flight, GameObject target) : base(flight, target)
+            {
+                this.flight = flight;
+                Begin();
+            }
+
+            public void Rearm(GameObject target)
+            {
+                Retarget(target);
+                RestartTiming();
+                Begin();
+            }
+
+            void Begin()
+            {
+                begun = scaled = landed = hidden = false;
+                leg = sounded = -1;
+                flown = flight.copy?.worldPosition ?? Vector2.Zero;
+            }
+
+            public override void Update(float time)
+            {
+                var f = flight;
+                if (!begun)
+                {
+                    begun = true;
+                    scaleFrom = HasLiveTarget ? Target!.Transform.LocalScale : Vector3.Zero;
+                }
+                if (!scaled)
+                {
+                    // The scale-in is padded to the flight's length as a sequence with a delay would be.
+                    var split = f.moves > ScaleTime ? ScaleTime / (ScaleTime + (f.moves - ScaleTime)) : 1f;
+                    var t = time < split ? time / split : 1f;
+                    if (HasLiveTarget)
+                    {
+                        var to = new Vector3(f.scale);
+                        var delta = to - scaleFrom;
+                        Target!.Transform.LocalScale = new Vector3(scaleFrom.X + delta.X * t, scaleFrom.Y + delta.Y * t, scaleFrom.Z + delta.Z * t);
+                    }
+                    if (t >= 1f) scaled = true;
+                }
+                if (landed) return;
+                var listSplit = f.moves < ScaleTime ? f.moves / (f.moves + (ScaleTime - f.moves)) : 1f;
+                var m = time < listSplit ? (listSplit != 0f ? time / listSplit : 1f) : 1f;
+                Fly(m);
+                layer.UpdateTransparentInterval(f.copy!, flown);
+                flown = f.copy!.worldPosition;
+                if (m < 1f) return;
+                landed = true;
+                layer.LandShot(f.shot!);
+                f.callback?.Invoke();
+                layer.EndShot(f.shot!);
+                f.copy!.RetireOrDestroy();
+            }
+
+            GameLayer layer => flight.layer;
+
+            // The legs fold from the left into pairs: a pair's first part takes the time before its split.
+            void Fly(float time)
+            {
+                var f = flight;
+                var n = f.legs.Count;
+                if (n == 0) return;
+                var at = n - 1;
+                var t = time;
+                while (at > 0)
+                {
+                    var split = f.sums[at - 1] / f.sums[at];
+                    if (t >= split)
+                    {
+                        t = split == 1f ? 1f : (t - split) / (1f - split);
+                        break;
+                    }
+                    t = split != 0f ? t / split : 1f;
+                    at--;
+                }
+                // Legs passed over in one step are each flown to their end, with their wall sounds.
+                while (leg < at)
+                {
+                    if (leg >= 0) FinishLeg(leg);
+                    leg++;
+                    StartLeg();
+                }
+                MoveLeg(t);
+                if (leg < n - 1 && t >= 1f) FinishLeg(leg);
+            }
+
+            void StartLeg() => legFrom = HasLiveTarget ? Target!.Transform.Position : Vector3.Zero;
+
+            void MoveLeg(float t)
+            {
+                var f = flight;
+                var last = leg == f.legs.Count - 1;
+                if (last && !hidden)
+                {
+                    // Invisible a frame before it arrives, where the landed bubble takes over.
+                    var d = f.legs[leg];
+                    var h = Math.Max(0, d - HideBeforeArrival);
+                    var split = h < d ? h / (h + (d - h)) : 1f;
+                    if (t >= split)
+                    {
+                        hidden = true;
+                        var target = OriginalTarget;
+                        if (target.IsAlive() && target.GetComponent<Renderer>() != null)
+                            CustomActionExtension.setColor(target, CustomActionExtension.getColor(target).WithAlpha(0f));
+                    }
+                }
+                if (HasLiveTarget) Target!.Transform.Position = legFrom + (f.ends[leg] - legFrom) * t;
+            }
+
+            // A leg's end: the move at its full time, then its wall sound, once (the last leg has none).
+            void FinishLeg(int which)
+            {
+                if (HasLiveTarget) Target!.Transform.Position = legFrom + (flight.ends[which] - legFrom) * 1f;
+                if (which >= flight.legs.Count - 1 || which <= sounded) return;
+                sounded = which;
+                PlayShotSound(PlayerViewSettings.use2723Sounds ? "sounds/effect/ball_click_wall_2723" : "sounds/ball_click_wall");
+            }
+        }
+    }
 }

@@ -16,7 +16,7 @@ public abstract class CustomActionState
     public GameObject? Target { get; protected set; }
 
     /// <summary>The object the run was started on; the manager files the state under it.</summary>
-    public GameObject OriginalTarget { get; }
+    public GameObject OriginalTarget { get; private set; }
 
     public CustomAction Action { get; }
 
@@ -42,6 +42,16 @@ public abstract class CustomActionState
     /// override checks the exact type, so a subclass with fields of its own is never half reset.
     /// </summary>
     protected virtual bool Restart() => false;
+
+    /// <summary>
+    /// For a state its action keeps and plays again on new targets: files it under <paramref name="target"/>.
+    /// Only for a state no manager lists any more; the caller starts its own fields over.
+    /// </summary>
+    protected void Retarget(GameObject target)
+    {
+        OriginalTarget = target;
+        Target = target;
+    }
 
     /// <summary>Whether updates may still write to the target.</summary>
     protected bool HasLiveTarget => Target.IsAlive();
