@@ -662,18 +662,7 @@ public partial class GameLayer
     // The shot's copy and its landed view read their argument as they are told and keep none of it.
     readonly TileNode.Argument shotArgument = new();
 
-    TileNode.Argument ShotArgument()
-    {
-        var a = shotArgument;
-        a.deleteType = BallDeleteType.eNone;
-        a.layer = null;
-        a.callback = null;
-        a.ballType = default;
-        a.index = a.combo = a.branch = 0;
-        a.angle = 0;
-        a.property = default;
-        return a;
-    }
+    TileNode.Argument ShotArgument() => shotArgument.Reset();
 
     static GamePlayLogic.DeleteArgumentExt LandingArgument(GamePlayLogic.DeleteArgumentExt argument, bool useBallDeadSpead, float delay)
     {

@@ -13,9 +13,37 @@ public partial class TileNode
         public float angle;
         public int branch;
         public Property property;
-        public List<int> options = new();
-        public List<IntCoord> locations = new();
-        public List<CCNode> nodes = new();
+        public List<int> options;
+        public List<IntCoord> locations;
+        public List<CCNode> nodes;
+        // Its own lists, which a reset empties; a list a caller set in their place is left to the caller.
+        readonly List<int> ownOptions = new();
+        readonly List<IntCoord> ownLocations = new();
+        readonly List<CCNode> ownNodes = new();
+
+        public Argument()
+        {
+            options = ownOptions;
+            locations = ownLocations;
+            nodes = ownNodes;
+        }
+
+        /// <summary>Back to a new argument's state, for one kept and handed to hooks again.</summary>
+        public Argument Reset()
+        {
+            deleteType = BallDeleteType.eNone;
+            layer = null;
+            callback = null;
+            ballType = default;
+            index = combo = branch = 0;
+            angle = 0;
+            property = default;
+            ownOptions.Clear();
+            ownLocations.Clear();
+            ownNodes.Clear();
+            (options, locations, nodes) = (ownOptions, ownLocations, ownNodes);
+            return this;
+        }
 
         public Argument Set(BallDeleteType deleteType) { this.deleteType = deleteType; return this; }
 
