@@ -95,6 +95,9 @@ public static class PlayWarmUp
         // bridge asked a question that only reads a setting compiles it here.
         _ = ((ISdkBridge)new DesktopSdkBridge()).CallStatic<bool>("hasRewardedAd");
 
+        // The rules' nearest-first sort of a group runs the framework's span sort over cells, compiled on first use.
+        GamePlayLogic.Sort(new List<IntCoord>(cells));
+
         var pool = ArrayPool<float>.Shared;
         pool.Return(pool.Rent(64));
         _ = EqualityComparer<GameStateEnum>.Default.Equals(GameStateEnum.eWaiting, GameStateEnum.eWin);
