@@ -1,18 +1,31 @@
 using Engine;
 
 /// <summary>
-/// First-time work of a level's first landing and first pop, done on the main thread as the level sets up:
-/// the board's view table is filled (its first fill grew it from empty, 0.25 ms in the landing's frame) and a
-/// throw-away copy of a pop effect is made and destroyed at once, so the copier's tables for the effect's parts
-/// are built (the first pop's copy took 0.65 ms, a later one 0.05). Nothing of the live board changes.
+/// First-time work of a level's first landing and first pop, done on the main thread as the level sets up, on
+/// throw-away copies and on what the level keeps. Each of these cost the landing's or the first pop's frame
+/// 0.1–0.7 ms, and a later landing or pop next to nothing. Nothing of the live board changes.
 /// </summary>
 public static class LandingWarmUp
 {
-    public static void Run(GameLayer layer)
+    public static void Run(GameLayer layer, int views)
     {
-        _ = layer.GetBubble(new IntCoord(0, 0));
+        // The pops' records: the first landing made one for each bubble it popped.
+        GameBoardActionDataSet.MakeAhead(views);
+        // The haptics' first pulse made their frame system.
+        _ = Engine.Haptics.Haptics.Requests.Count;
+
+        // A throw-away view hides its parts and is destroyed: the first pop's hiding walked that code first.
+        if (Bubble.Create(BallType.eRed, IntCoord.NPOS, statical: true) is { } view)
+        {
+            view.HideAll();
+            EngineObject.DestroyImmediate(view.GameObject);
+        }
+        // A throw-away copy of a pop effect: the copier's tables for the effect's parts were built by the first pop.
         var name = NormalBubble.PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex]
             .Replace("%d", ((int)BallType.eRed).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (CCParticle.Create(name) is { } copy) EngineObject.DestroyImmediate(copy.GameObject);
+
+        // The board's view table, filled from empty by the landing's first look-up.
+        _ = layer.GetBubble(new IntCoord(0, 0));
     }
 }
