@@ -23,8 +23,12 @@ public static class LandingWarmUp
         // A throw-away copy of a pop effect: the copier's tables for the effect's parts were built by the first pop.
         var name = NormalBubble.PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex]
             .Replace("%d", ((int)BallType.eRed).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (CCParticle.Create(name) is { } copy) EngineObject.DestroyImmediate(copy.GameObject);
-
+        if (CCParticle.Create(name) is { } copy)
+        {
+            // A frame's worth of its particles, so the effects' first step is not the first pop's either.
+            copy.particle.Simulate(1f / 60f);
+            EngineObject.DestroyImmediate(copy.GameObject);
+        }
         // The board's view table, filled from empty by the landing's first look-up.
         _ = layer.GetBubble(new IntCoord(0, 0));
     }
