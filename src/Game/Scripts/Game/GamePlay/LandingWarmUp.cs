@@ -14,11 +14,18 @@ public static class LandingWarmUp
         // The haptics' first pulse made their frame system.
         _ = Engine.Haptics.Haptics.Requests.Count;
 
-        // A throw-away view hides its parts and is destroyed: the first pop's hiding walked that code first.
+        // A throw-away view hides its parts, looks for its layer and is destroyed: the first pop did both first.
         if (Bubble.Create(BallType.eRed, IntCoord.NPOS, statical: true) is { } view)
         {
             view.HideAll();
+            _ = view.GetComponentInParent<GameLayer>(includeInactive: true);
             EngineObject.DestroyImmediate(view.GameObject);
+        }
+        // A label from the pool takes a pop's points and goes back: its first text was the first pop's.
+        if (ScoreLabel.Create() is { } label && ZoqCoreEx.Pool.PoolManager.GetInstance() is { } pool)
+        {
+            label.SetString(BubbleScore.BreakBall);
+            pool.StoreObject(label.GameObject);
         }
         // A throw-away copy of a pop effect: the copier's tables for the effect's parts were built by the first pop.
         var name = NormalBubble.PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex]

@@ -121,6 +121,10 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(before.Count, after.Count);
         Assert.All(after, go => Assert.False(go.IsDestroyed));
         Assert.True(GameBoardActionDataSet.SpareCount >= Math.Min(views.Count, 512), $"{GameBoardActionDataSet.SpareCount} spare records");
+        // The label it borrowed is back in the pool, idle.
+        var labels = ZoqCoreEx.Pool.PoolManager.GetInstance()!.Transform.Children.Where(t => t.GetComponent<ScoreLabel>() != null).ToList();
+        Assert.NotEmpty(labels);
+        Assert.All(labels, t => Assert.False(t.GameObject.ActiveSelf));
 
         // The level plays on as before: a frame after it, nothing the warm-up made is left to be drawn.
         _host.StepSeconds(0.1);
