@@ -152,11 +152,15 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
         ParticleSystems.Remove(this);
     }
 
-    internal void Step()
+    internal void Step() => Advance((UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * SimulationSpeed);
+
+    /// <summary>Advances the effect by dt seconds at once, as a frame's step does: for a throw-away copy run ahead.</summary>
+    public void Simulate(float dt) => Advance(dt);
+
+    void Advance(float dt)
     {
         var t = _template;
         if (t == null) return;
-        var dt = (UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * SimulationSpeed;
         if (dt <= 0f) return;
         var origin = Transform.Position;
         var canvas = CanvasAbove();

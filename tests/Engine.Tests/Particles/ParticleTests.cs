@@ -52,6 +52,33 @@ public class ParticleTests
         Assert.Equal(2, stops);
     }
 
+    // A throw-away copy run ahead is simulated out of the frame loop: it must do what the frames would.
+    [Theory]
+    [InlineData(1, 13, true)]
+    [InlineData(8, 20, true)]
+    [InlineData(32, 28, false)]
+    public void Simulating_an_effect_off_the_frame_loop_does_what_as_many_frames_do(int frames, int particles, bool emitting)
+    {
+        using var w = new TweenWorld();
+        Define("stream", """{ "duration": 0.25, "bursts": [ { "time": 0, "count": 12 } ], "rate": 64, "lifetime": 1, "speed": [1, 2] }""");
+        var framed = ParticleEmitter.Create("stream")!;
+        var simulated = ParticleEmitter.Create("stream")!;
+        // Off the frame loop: a disabled effect is not stepped by the frames.
+        simulated.GameObject.SetActive(false);
+
+        w.Step(frames);
+        for (var i = 0; i < frames; i++) simulated.Simulate(1f / TweenWorld.Fps);
+
+        Assert.Equal(particles, framed.ParticleCount);
+        Assert.Equal(framed.ParticleCount, simulated.ParticleCount);
+        Assert.Equal(framed.PlaybackTime, simulated.PlaybackTime, 5);
+        Assert.Equal(emitting, simulated.IsEmitting);
+        Assert.Equal(framed.IsEmitting, simulated.IsEmitting);
+        // No time, no step.
+        simulated.Simulate(0f);
+        Assert.Equal(framed.PlaybackTime, simulated.PlaybackTime, 5);
+    }
+
     [Fact]
     public void Looping_effect_runs_until_stopped_and_reports_each_stop_once()
     {

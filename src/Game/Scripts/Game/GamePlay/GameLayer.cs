@@ -174,6 +174,7 @@ public partial class GameLayer : CCLayer
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
         if (scoreLabelsAhead ?? !Application.IsHeadless) ScoreLabel.MakeAhead(views);
         if (!Application.IsHeadless) PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, PopSkeletons.Ahead);
+        if (!Application.IsHeadless) LandingWarmUp.Run(this, views);
         // Dropped views fall in the level's own layer and show their scores there: room for each with a label.
         Transform.ReserveChildren(Transform.ChildCount + 2 * views);
 

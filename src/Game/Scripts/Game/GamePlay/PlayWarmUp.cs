@@ -95,6 +95,14 @@ public static class PlayWarmUp
         // bridge asked a question that only reads a setting compiles it here.
         _ = ((ISdkBridge)new DesktopSdkBridge()).CallStatic<bool>("hasRewardedAd");
 
+        // The first sound given an interval (the first pop's) loaded the interval table's entry types.
+        var intervals = new Dictionary<string, extensions.IntervalTime>(StringComparer.Ordinal) { ["a"] = new(0f) };
+        foreach (var (_, _) in intervals) { }
+        intervals.Remove("a", out _);
+
+        // The rules' nearest-first sort of a group runs the framework's span sort over cells, compiled on first use.
+        GamePlayLogic.Sort(new List<IntCoord>(cells));
+
         var pool = ArrayPool<float>.Shared;
         pool.Return(pool.Rent(64));
         _ = EqualityComparer<GameStateEnum>.Default.Equals(GameStateEnum.eWaiting, GameStateEnum.eWin);

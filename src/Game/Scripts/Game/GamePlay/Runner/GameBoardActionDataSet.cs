@@ -115,6 +115,17 @@ public class GameBoardActionDataSet
     // A level's biggest turns queue a few hundred records; more than that are left to the collector.
     const int MaxSpare = 512;
 
+    /// <summary>
+    /// Fills the spare records up to count (at most the most kept) as a level sets up: the first landing's pops
+    /// otherwise made every one of their records in the landing's frame.
+    /// </summary>
+    public static void MakeAhead(int count)
+    {
+        if (NoReuse) return;
+        var pool = spare ??= new Stack<GameBoardActionDataSet>();
+        while (pool.Count < Math.Min(count, MaxSpare)) pool.Push(new GameBoardActionDataSet());
+    }
+
     void Clear()
     {
         actionType = default;

@@ -87,4 +87,47 @@ public sealed class GameSceneTests : IDisposable
         }
         finally { GameLayer.scoreLabelsAhead = null; }
     }
+
+    static List<GameObject> Everything()
+    {
+        var all = new List<GameObject>();
+        for (var i = 0; i < SceneManager.SceneCount; i++)
+            foreach (var root in SceneManager.GetSceneAt(i).GetRootGameObjects())
+                all.AddRange(root.GetComponentsInChildren<Transform>(includeInactive: true).Select(t => t.GameObject));
+        return all;
+    }
+
+    [Fact]
+    public void The_landing_warm_up_leaves_the_level_as_it_was_and_the_records_ready()
+    {
+        var layer = Open(5);
+        var model = layer.levelModel!;
+        var cells = new List<IntCoord>();
+        for (var r = 0; r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < model.ColumnCount(r); c++)
+                cells.Add(new IntCoord(r, c));
+        var views = layer.bubbleLayer!.Transform.Children.Select(t => t.GameObject).ToList();
+        var byCell = cells.Select(layer.GetBubble).ToList();
+        var before = Everything();
+        // The throw-away copies are made of the shipped effect and views, as in the window.
+        Assert.NotNull(AssetManager.GetInstance().GetParticle(NormalBubble.PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex]
+            .Replace("%d", ((int)BallType.eRed).ToString(System.Globalization.CultureInfo.InvariantCulture))));
+
+        LandingWarmUp.Run(layer, views.Count);
+
+        Assert.Equal(views, layer.bubbleLayer.Transform.Children.Select(t => t.GameObject).ToList());
+        Assert.Equal(byCell, cells.Select(layer.GetBubble).ToList());
+        var after = Everything();
+        Assert.Equal(before.Count, after.Count);
+        Assert.All(after, go => Assert.False(go.IsDestroyed));
+        Assert.True(GameBoardActionDataSet.SpareCount >= Math.Min(views.Count, 512), $"{GameBoardActionDataSet.SpareCount} spare records");
+        // The label it borrowed is back in the pool, idle.
+        var labels = ZoqCoreEx.Pool.PoolManager.GetInstance()!.Transform.Children.Where(t => t.GetComponent<ScoreLabel>() != null).ToList();
+        Assert.NotEmpty(labels);
+        Assert.All(labels, t => Assert.False(t.GameObject.ActiveSelf));
+
+        // The level plays on as before: a frame after it, nothing the warm-up made is left to be drawn.
+        _host.StepSeconds(0.1);
+        Assert.DoesNotContain(Everything().Except(before), go => go.GetComponent<CCParticle>() != null || go.GetComponent<Bubble>() != null);
+    }
 }
