@@ -22,6 +22,15 @@ public static class Physics2D
     // Transform.PlacementChanges when every shape was last checked; a registry or shape change forgets it.
     static long _shapesCheckedAt = -1;
     static long _serial;
+    // The broad phase of Raycast: the circles' registry indices by centre height, their heights, the largest
+    // radius, and the boxes' indices in registry order; made again after any shape or the registry changed.
+    static int[] _byHeight = new int[64];
+    static double[] _heights = new double[64];
+    static int _circleCount;
+    static int[] _boxes = new int[8];
+    static int _boxCount;
+    static double _largestRadius;
+    static bool _orderStale = true;
     static RaycastHit2D[] _scratch = new RaycastHit2D[64];
 
     static Physics2D() => Runtime.AddSystem(new PhysicsResetSystem());
@@ -35,6 +44,7 @@ public static class Physics2D
         if (_shapes.Length < Colliders.Count) Array.Resize(ref _shapes, _shapes.Length * 2);
         _shapes[c.RegistryIndex] = default;
         _shapesCheckedAt = -1;
+        _orderStale = true;
     }
 
     internal static void Unregister(Collider2D c)
@@ -46,6 +56,7 @@ public static class Physics2D
         Array.Copy(_shapes, i + 1, _shapes, i, Colliders.Count - i);
         _shapes[Colliders.Count] = default;
         c.RegistryIndex = -1;
+        _orderStale = true;
     }
 
     /// <summary>A collider's own size, radius or offset changed: its shape is made again at the next query.</summary>
@@ -54,6 +65,7 @@ public static class Physics2D
         if (c.RegistryIndex < 0) return;
         _shapes[c.RegistryIndex].Source = null;
         _shapesCheckedAt = -1;
+        _orderStale = true;
     }
 
     /// <summary>
@@ -76,9 +88,50 @@ public static class Physics2D
             c.MakeShape(out shape);
             shape.Source = t;
             shape.SourceVersion = t.Version;
+            _orderStale = true;
         }
         _shapesCheckedAt = Transform.PlacementChanges;
     }
+
+    /// <summary>Sorts the circles by centre height and lists the boxes, when a shape or the registry changed since the last sort.</summary>
+    static void RefreshOrder()
+    {
+        if (!_orderStale) return;
+        var n = Colliders.Count;
+        if (_byHeight.Length < n)
+        {
+            _byHeight = new int[_shapes.Length];
+            _heights = new double[_shapes.Length];
+        }
+        if (_boxes.Length < n) _boxes = new int[_shapes.Length];
+        _circleCount = 0;
+        _boxCount = 0;
+        _largestRadius = 0;
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var shape = ref _shapes[i];
+            if (shape.IsBox)
+            {
+                _boxes[_boxCount++] = i;
+                continue;
+            }
+            _byHeight[_circleCount] = i;
+            _heights[_circleCount] = shape.Center.Y;
+            _circleCount++;
+            // A circle at no proper place or of no proper size has no bounds: with one about, every query scans
+            // every circle.
+            _largestRadius = double.IsFinite(shape.Radius) && float.IsFinite(shape.Center.X) && float.IsFinite(shape.Center.Y)
+                ? Math.Max(_largestRadius, Math.Abs(shape.Radius))
+                : double.NaN;
+        }
+        Array.Sort(_heights, _byHeight, 0, _circleCount);
+        _orderStale = false;
+    }
+
+    // Rays flatter than this, or met by circles at odd places (NaN, infinite), take the scan of every circle.
+    const double SteepEnough = 0.05;
+    // Slack on the bounds, far above the rounding of a cast's sums at the game's scale of a few units.
+    const double BoundSlack = 1e-3;
 
     /// <summary>Number of colliders that take part in queries.</summary>
     public static int ColliderCount => Colliders.Count;
@@ -120,17 +173,71 @@ public static class Physics2D
         double bestT = double.PositiveInfinity;
         var bestNormal = Vector2.Zero;
         RefreshShapes();
+        RefreshOrder();
         var shapes = _shapes;
-        for (var i = 0; i < Colliders.Count; i++)
+        var bestIndex = int.MaxValue;
+        // The winner is the eligible collider nearest along the ray, the earliest registered of equals: the
+        // same whichever order they are looked at in. Boxes (the walls) in registry order first.
+        for (var k = 0; k < _boxCount; k++)
+        {
+            var i = _boxes[k];
+            if (!shapes[i].Cast(origin, dir, distance, out var t, out var n) || !(t < bestT)) continue;
+            var c = Colliders[i];
+            if (Eligible(c, layerMask)) { best = c; bestT = t; bestNormal = n; bestIndex = i; }
+        }
+        // Then the circles by height, from the ray's start in its vertical direction: a circle whose lowest
+        // (or highest) point lies farther up (down) the ray than the best hit so far cannot be nearer, and
+        // neither can any after it. Circles wholly behind the start's height are never met.
+        var dy = (double)dir.Y;
+        var reach = _largestRadius + BoundSlack;
+        var scanAll = !(Math.Abs(dy) >= SteepEnough) || !double.IsFinite(reach) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y);
+        var heights = _heights;
+        var order = _byHeight;
+        var count = _circleCount;
+        if (scanAll || dy > 0)
+        {
+            var k = scanAll ? 0 : FirstAtOrAbove(heights, count, origin.Y - reach);
+            for (; k < count; k++)
+            {
+                if (!scanAll && (heights[k] - reach - origin.Y) / dy > bestT + BoundSlack) break;
+                Consider(order[k]);
+            }
+        }
+        else
+        {
+            var k = FirstAtOrAbove(heights, count, origin.Y + reach) - 1;
+            for (; k >= 0; k--)
+            {
+                if ((origin.Y - heights[k] - reach) / -dy > bestT + BoundSlack) break;
+                Consider(order[k]);
+            }
+        }
+        return best == null ? default : MakeHit(best, origin, dir, bestT, bestNormal, distance);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        void Consider(int i)
         {
             // The shape first: most colliders are nowhere near the ray, and a miss needs no look at the object.
             ref readonly var shape = ref shapes[i];
-            if (shape.SurelyMissed(origin, dir)) continue;
-            if (!shape.Cast(origin, dir, distance, out var t, out var n) || !(t < bestT)) continue;
+            if (shape.SurelyMissed(origin, dir)) return;
+            if (!shape.Cast(origin, dir, distance, out var t, out var n)) return;
+            if (!(t < bestT) && !(t == bestT && i < bestIndex)) return;
             var c = Colliders[i];
-            if (Eligible(c, layerMask)) { best = c; bestT = t; bestNormal = n; }
+            if (Eligible(c, layerMask)) { best = c; bestT = t; bestNormal = n; bestIndex = i; }
         }
-        return best == null ? default : MakeHit(best, origin, dir, bestT, bestNormal, distance);
+    }
+
+    /// <summary>The first place in the ascending heights at or above y (count when none is).</summary>
+    static int FirstAtOrAbove(double[] heights, int count, double y)
+    {
+        int lo = 0, hi = count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (heights[mid] < y) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>Every collider along the ray within distance, nearest first (a new array).</summary>
@@ -215,6 +322,7 @@ public static class Physics2D
         Colliders.Clear();
         Array.Clear(_shapes);
         _shapesCheckedAt = -1;
+        _orderStale = true;
         LayerMask.ResetNames();
     }
 
