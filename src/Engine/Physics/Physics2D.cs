@@ -22,11 +22,17 @@ public static class Physics2D
     // Transform.PlacementChanges when every shape was last checked; a registry or shape change forgets it.
     static long _shapesCheckedAt = -1;
     static long _serial;
-    // The broad phase of Raycast: the circles' registry indices by centre height, their heights, the largest
-    // radius, and the boxes' indices in registry order; made again after any shape or the registry changed.
+    // The broad phase of Raycast: the circles in bands of centre height, lowest first, each band by centre x
+    // (registry indices and their x), where each band starts, the lowest band's floor and the bands' height,
+    // the largest radius, and the boxes' indices in registry order; made again after any shape or the
+    // registry changed.
     static int[] _byHeight = new int[64];
     static double[] _heights = new double[64];
+    static double[] _xs = new double[64];
     static int _circleCount;
+    static int[] _bandStarts = new int[16];
+    static int _bandCount;
+    static double _bandFloor, _bandHeight;
     static int[] _boxes = new int[8];
     static int _boxCount;
     static double _largestRadius;
@@ -102,6 +108,7 @@ public static class Physics2D
         {
             _byHeight = new int[_shapes.Length];
             _heights = new double[_shapes.Length];
+            _xs = new double[_shapes.Length];
         }
         if (_boxes.Length < n) _boxes = new int[_shapes.Length];
         _circleCount = 0;
@@ -125,8 +132,45 @@ public static class Physics2D
                 : double.NaN;
         }
         Array.Sort(_heights, _byHeight, 0, _circleCount);
+        MakeBands();
         _orderStale = false;
     }
+
+    /// <summary>
+    /// Cuts the circles, sorted by height, into bands as high as the largest circle is wide, and sorts each band
+    /// by centre x. No bands (every query then scans every circle) for circles at odd places or spread over
+    /// more bands than there is room for.
+    /// </summary>
+    static void MakeBands()
+    {
+        _bandCount = 0;
+        var count = _circleCount;
+        if (count == 0 || !double.IsFinite(_largestRadius)) return;
+        _bandFloor = _heights[0];
+        _bandHeight = Math.Max(2 * _largestRadius, 0.25);
+        var bands = (_heights[count - 1] - _bandFloor) / _bandHeight + 1;
+        if (!(bands <= MaxBands)) return;
+        _bandCount = (int)bands;
+        if (_bandStarts.Length < _bandCount + 1) _bandStarts = new int[Math.Max(_bandCount + 1, _bandStarts.Length * 2)];
+        var k = 0;
+        for (var b = 0; b < _bandCount; b++)
+        {
+            _bandStarts[b] = k;
+            while (k < count && Band(_heights[k]) <= b) k++;
+        }
+        _bandStarts[_bandCount] = count;
+        for (var i = 0; i < count; i++) _xs[i] = _shapes[_byHeight[i]].Center.X;
+        for (var b = 0; b < _bandCount; b++)
+        {
+            var from = _bandStarts[b];
+            var length = _bandStarts[b + 1] - from;
+            if (length > 1) Array.Sort(_xs, _byHeight, from, length);
+        }
+    }
+
+    static int Band(double height) => (int)Math.Floor((height - _bandFloor) / _bandHeight);
+
+    const int MaxBands = 4096;
 
     // Rays flatter than this, or met by circles at odd places (NaN, infinite), take the scan of every circle.
     const double SteepEnough = 0.05;
@@ -185,31 +229,41 @@ public static class Physics2D
             var c = Colliders[i];
             if (Eligible(c, layerMask)) { best = c; bestT = t; bestNormal = n; bestIndex = i; }
         }
-        // Then the circles by height, from the ray's start in its vertical direction: a circle whose lowest
-        // (or highest) point lies farther up (down) the ray than the best hit so far cannot be nearer, and
-        // neither can any after it. Circles wholly behind the start's height are never met.
+        // Then the circles, band by band from the ray's start in its vertical direction: a band whose lowest
+        // (highest) circle could only be met farther up (down) the ray than the best hit so far cannot hold a
+        // nearer one, and neither can any band after it. In a band, only circles whose centres lie within the
+        // largest radius of where the ray crosses the band's heights can be met.
         var dy = (double)dir.Y;
         var reach = _largestRadius + BoundSlack;
-        var scanAll = !(Math.Abs(dy) >= SteepEnough) || !double.IsFinite(reach) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y);
-        var heights = _heights;
-        var order = _byHeight;
         var count = _circleCount;
-        if (scanAll || dy > 0)
+        var order = _byHeight;
+        if (_bandCount == 0 || !(Math.Abs(dy) >= SteepEnough) || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
         {
-            var k = scanAll ? 0 : FirstAtOrAbove(heights, count, origin.Y - reach);
-            for (; k < count; k++)
-            {
-                if (!scanAll && (heights[k] - reach - origin.Y) / dy > bestT + BoundSlack) break;
-                Consider(order[k]);
-            }
+            for (var k = 0; k < count; k++) Consider(order[k]);
         }
         else
         {
-            var k = FirstAtOrAbove(heights, count, origin.Y + reach) - 1;
-            for (; k >= 0; k--)
+            var xs = _xs;
+            var starts = _bandStarts;
+            var slope = dir.X / dy;
+            var up = dy > 0;
+            var b = Math.Clamp(Band(up ? origin.Y - reach : origin.Y + reach), 0, _bandCount - 1);
+            for (; b >= 0 && b < _bandCount; b += up ? 1 : -1)
             {
-                if ((origin.Y - heights[k] - reach) / -dy > bestT + BoundSlack) break;
-                Consider(order[k]);
+                var floor = _bandFloor + b * _bandHeight - BoundSlack;
+                var ceiling = floor + _bandHeight + 2 * BoundSlack;
+                var ahead = up ? floor - reach - origin.Y : origin.Y - ceiling - reach;
+                if (ahead / Math.Abs(dy) > bestT + BoundSlack) break;
+                // The heights along the ray where it can meet a circle of the band, then the x it has there.
+                var low = up ? Math.Max(origin.Y, floor - reach) : floor - reach;
+                var high = up ? ceiling + reach : Math.Min(origin.Y, ceiling + reach);
+                if (low > high) continue;
+                var xLow = origin.X + (low - origin.Y) * slope;
+                var xHigh = origin.X + (high - origin.Y) * slope;
+                var left = Math.Min(xLow, xHigh) - reach;
+                var right = Math.Max(xLow, xHigh) + reach;
+                var end = starts[b + 1];
+                for (var k = FirstAtOrAbove(xs, starts[b], end, left); k < end && xs[k] <= right; k++) Consider(order[k]);
             }
         }
         return best == null ? default : MakeHit(best, origin, dir, bestT, bestNormal, distance);
@@ -227,14 +281,14 @@ public static class Physics2D
         }
     }
 
-    /// <summary>The first place in the ascending heights at or above y (count when none is).</summary>
-    static int FirstAtOrAbove(double[] heights, int count, double y)
+    /// <summary>The first place in [from, to) of the ascending values at or above v (to when none is).</summary>
+    static int FirstAtOrAbove(double[] values, int from, int to, double v)
     {
-        int lo = 0, hi = count;
+        int lo = from, hi = to;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (heights[mid] < y) lo = mid + 1;
+            if (values[mid] < v) lo = mid + 1;
             else hi = mid;
         }
         return lo;

@@ -265,6 +265,7 @@ public sealed class RaycastTests : IDisposable
     [InlineData("small and large bubbles, the large far up")]
     [InlineData("bubbles disabled, inactive and on another layer")]
     [InlineData("a scaled layer moved between rounds")]
+    [InlineData("bubbles of two sizes scattered at random")]
     public void Every_ray_gets_the_hit_a_look_at_every_collider_in_enabling_order_gives(string board)
     {
         // The query looks at circles by height and stops early; the winner must still be the nearest eligible
@@ -294,6 +295,11 @@ public sealed class RaycastTests : IDisposable
                 for (var i = 0; i < 8; i++) Circle($"d{i}", new Vector2(-2.8f + i * 0.8f, 0.5f), 0.38f).Enabled = i % 3 != 0;
                 for (var i = 0; i < 8; i++) Circle($"o{i}", new Vector2(-2.6f + i * 0.8f, 1.5f), 0.38f, "Default");
                 for (var i = 0; i < 8; i++) Circle($"i{i}", new Vector2(-2.4f + i * 0.8f, -1f), 0.38f).GameObject.SetActive(i % 2 == 0);
+                break;
+            case "bubbles of two sizes scattered at random":
+                var random = new Random(7);
+                for (var i = 0; i < 90; i++)
+                    Circle($"r{i}", new Vector2(random.NextSingle() * 6.6f - 3.3f, random.NextSingle() * 11f - 5f), i % 4 == 0 ? 0.38f : 0.12f);
                 break;
             case "a scaled layer moved between rounds":
                 layer.Transform.Position = new Vector3(0.137f, -1.91f, 0);
