@@ -103,6 +103,8 @@ public partial class ProduceBubbleAI
     public void cacluateMatchBubble(List<BallType> bubbleColorInView, HashSet<BallType> canMatchBubbleVec, HashSet<BallType> cannotMatchBubbleVec)
         => Split(bubbleColorInView, canMatchBubbleVec, cannotMatchBubbleVec, 1);
 
+    // A turn end's 140 traced shots and their group searches: optimised at once, like Physics2D.Raycast.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Split(List<BallType> view, HashSet<BallType> canMatch, HashSet<BallType> cannotMatch, int angleStep)
     {
         tried.Clear();
