@@ -258,6 +258,82 @@ public sealed class RaycastTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("a board of rows seen from below")]
+    [InlineData("from among the bubbles, some starts inside one")]
+    [InlineData("two bubbles at one place, the first enabled again later")]
+    [InlineData("small and large bubbles, the large far up")]
+    [InlineData("bubbles disabled, inactive and on another layer")]
+    [InlineData("a scaled layer moved between rounds")]
+    [InlineData("bubbles of two sizes scattered at random")]
+    public void Every_ray_gets_the_hit_a_look_at_every_collider_in_enabling_order_gives(string board)
+    {
+        // The query looks at circles by height and stops early; the winner must still be the nearest eligible
+        // collider, the earliest enabled of equals, with its distance and normal to the bit.
+        var layer = new GameObject("layer");
+        var mask = _bubbleAndWall;
+        switch (board)
+        {
+            case "a board of rows seen from below":
+            case "from among the bubbles, some starts inside one":
+                for (var r = 0; r < 9; r++)
+                    for (var c = 0; c < 9 - r % 2; c++)
+                        Circle($"h{r}.{c}", new Vector2(-3.04f + 0.76f * c + (r % 2) * 0.38f, 5.9f - 0.66f * r), 0.38f);
+                break;
+            case "two bubbles at one place, the first enabled again later":
+                var first = Circle("first", new Vector2(0.2f, 1), 0.38f);
+                Circle("second", new Vector2(0.2f, 1), 0.38f);
+                Circle("third", new Vector2(-0.2f, 1), 0.38f);
+                first.Enabled = false;
+                first.Enabled = true;
+                break;
+            case "small and large bubbles, the large far up":
+                for (var i = 0; i < 12; i++) Circle($"s{i}", new Vector2(-3 + i * 0.55f, 1.5f + (i % 3) * 0.4f), 0.1f);
+                Circle("large", new Vector2(0.3f, 5.2f), 2.4f);
+                break;
+            case "bubbles disabled, inactive and on another layer":
+                for (var i = 0; i < 8; i++) Circle($"d{i}", new Vector2(-2.8f + i * 0.8f, 0.5f), 0.38f).Enabled = i % 3 != 0;
+                for (var i = 0; i < 8; i++) Circle($"o{i}", new Vector2(-2.6f + i * 0.8f, 1.5f), 0.38f, "Default");
+                for (var i = 0; i < 8; i++) Circle($"i{i}", new Vector2(-2.4f + i * 0.8f, -1f), 0.38f).GameObject.SetActive(i % 2 == 0);
+                break;
+            case "bubbles of two sizes scattered at random":
+                var random = new Random(7);
+                for (var i = 0; i < 90; i++)
+                    Circle($"r{i}", new Vector2(random.NextSingle() * 6.6f - 3.3f, random.NextSingle() * 11f - 5f), i % 4 == 0 ? 0.38f : 0.12f);
+                break;
+            case "a scaled layer moved between rounds":
+                layer.Transform.Position = new Vector3(0.137f, -1.91f, 0);
+                layer.Transform.LocalScale = new Vector3(0.83f, 0.83f, 1);
+                for (var i = 0; i < 30; i++) Circle($"l{i}", new Vector2(-3 + i % 8 * 0.77f, i / 8 * 0.66f), 0.38f, parent: layer.Transform);
+                break;
+        }
+        var all = GameObject.FindObjectsOfType<Collider2D>().OrderBy(c => c.EnableSerial).ToList();
+        var origins = board == "from among the bubbles, some starts inside one"
+            ? new[] { new Vector2(0.38f, 2.6f), new Vector2(-3.04f, 5.9f), new Vector2(0.1f, 3.95f), new Vector2(1.9f, 4.5f) }
+            : new[] { new Vector2(0.05f, -5.5f), new Vector2(-3.2f, -2f), new Vector2(2.9f, 6.2f), new Vector2(0.2f, 1f) };
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var origin in origins)
+                for (var degrees = 0f; degrees < 360; degrees += 1.5f)
+                {
+                    var dir = new Vector2(MathF.Cos(degrees * MathF.PI / 180), MathF.Sin(degrees * MathF.PI / 180));
+                    var hit = Physics2D.Raycast(origin, dir, 20, mask);
+                    dir /= dir.Length();
+                    Collider2D? best = null;
+                    var bestT = double.PositiveInfinity;
+                    var bestNormal = Vector2.Zero;
+                    foreach (var c in all)
+                        if (c.IsActiveAndEnabled && (mask & (1 << c.GameObject.Layer)) != 0
+                            && c.Cast(origin, dir, 20, out var t, out var n) && t < bestT) { best = c; bestT = t; bestNormal = n; }
+                    var at = $"{board}, round {round}, from {origin} at {degrees}°";
+                    Assert.True(ReferenceEquals(best, hit.Collider), $"{at}: {best?.Name} expected, {hit.Collider?.Name} hit");
+                    Assert.True((float)bestT == hit.Distance || best == null, at);
+                    Assert.True(bestNormal == hit.Normal, at);
+                }
+            layer.Transform.Position += new Vector3(0.21f, 0.43f, 0);
+        }
+    }
+
     [Fact]
     public void Rotated_box_is_hit_on_its_turned_face()
     {

@@ -258,12 +258,19 @@ public partial class GameLayer
     public virtual void ResetBubbleState()
     {
         if (levelModel == null) return;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
+        for (var r = LastResetRow(); r >= 0; r--)
             foreach (var tile in levelModel.tiles[r]) tile.isProcess = false;
+    }
+
+    /// <summary>The last row <see cref="ResetBubbleState"/> clears, from row 0; below 0 when it clears none.</summary>
+    public int LastResetRow()
+    {
+        if (levelModel == null) return -1;
+        var last = Math.Min(mapRows, LevelModel.MAX_ROW - 1);
         // Bubbles can stand below the bottom line (a walker going down, a flier landing low) and the group
         // searches reach them; a mark left there hides them from every later search. No group crosses an empty row.
-        for (var r = Math.Max(mapRows + 1, 0); r < LevelModel.MAX_ROW && !levelModel.IsEmpty(r); r++)
-            foreach (var tile in levelModel.tiles[r]) tile.isProcess = false;
+        for (var r = Math.Max(mapRows + 1, 0); r < LevelModel.MAX_ROW && !levelModel.IsEmpty(r); r++) last = r;
+        return last;
     }
 
     /// <summary>Colour cells on the board, for the cannon's colour choice.</summary>

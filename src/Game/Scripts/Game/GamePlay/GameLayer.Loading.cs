@@ -63,7 +63,12 @@ public partial class GameLayer
     /// The end-of-turn reload: a won board leaves the cannon alone; else colours gone from view are swapped,
     /// the ring turns with a fresh bubble while fewer than two colours are loaded, and the last shot fails.
     /// </summary>
-    public void ChamberingShootBubble(bool useSpec)
+    public void ChamberingShootBubble(bool useSpec) => ChamberingShootBubble(useSpec, UsesUserAbility());
+
+    /// <summary>Whether the remote switch lets the user ability choose the next colours.</summary>
+    static bool UsesUserAbility() => RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("user_ability") is { show: true };
+
+    void ChamberingShootBubble(bool useSpec, bool byAbility)
     {
         var inView = new List<BallType>();
         var candidates = new List<BallType>();
@@ -76,7 +81,7 @@ public partial class GameLayer
             candidates.AddRange(inView);
         }
         var swapStale = produceBubbleAI != null || inView.Count > 0;
-        if (RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("user_ability") is { show: true } && produceBubbleAI != null)
+        if (byAbility && produceBubbleAI != null)
         {
             inView.Clear();
             candidates.Clear();

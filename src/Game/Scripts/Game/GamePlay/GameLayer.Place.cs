@@ -26,6 +26,8 @@ public partial class GameLayer
     /// The cell the shot takes: coord is the bubble the path hit (NPOS for none), turnPoint the path's last turn
     /// and position its end, both world points. NPOS when no cell qualifies.
     /// </summary>
+    // Run for each traced shot of the colour choice at a turn's end: optimised at once, like Physics2D.Raycast.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public IntCoord AdjustPlaceCoord(IntCoord coord, Vector2 turnPoint, Vector2 position)
     {
         var model = levelModel;

@@ -441,11 +441,13 @@ public partial class GameLayer : CCLayer
     /// <summary>The end of a turn: reload, then play on, win or fail.</summary>
     public virtual void CheckGameState()
     {
-        if (RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("user_ability") is { show: true } && !userGoldFinger && produceBubbleAI != null)
+        // Asked once for the whole turn end: each ask goes to the SDK and writes a log line.
+        var byAbility = UsesUserAbility();
+        if (byAbility && !userGoldFinger && produceBubbleAI != null)
         {
             ability = produceBubbleAI.CheckCurAbilityLevel();
         }
-        ChamberingShootBubble(false);
+        ChamberingShootBubble(false, byAbility);
         if (shootingDataInLoop.isSpecialBall)
         {
             onShootSpecBallEndedListener?.Invoke(BallType.eNull);

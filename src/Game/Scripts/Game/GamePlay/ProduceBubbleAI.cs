@@ -27,6 +27,10 @@ public partial class ProduceBubbleAI
     // Landing cells already tried in one split, kept between calls so a warm split allocates little.
     readonly HashSet<IntCoord> tried = new();
     readonly List<IntCoord> group = new();
+    // Within one split: whether the next group search must clear the whole board's marks, and the last row
+    // such a clearing reaches (the board does not change while a split runs).
+    bool clearAll;
+    int lastClearedRow;
 
     /// <summary>The level set-up's form: the aim line is the cannon's.</summary>
     public ProduceBubbleAI(GameLayer layer, LevelModel model, int produceAILevel)
@@ -99,9 +103,12 @@ public partial class ProduceBubbleAI
     public void cacluateMatchBubble(List<BallType> bubbleColorInView, HashSet<BallType> canMatchBubbleVec, HashSet<BallType> cannotMatchBubbleVec)
         => Split(bubbleColorInView, canMatchBubbleVec, cannotMatchBubbleVec, 1);
 
+    // A turn end's 140 traced shots and their group searches: optimised at once, like Physics2D.Raycast.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Split(List<BallType> view, HashSet<BallType> canMatch, HashSet<BallType> cannotMatch, int angleStep)
     {
         tried.Clear();
+        clearAll = true;
         for (var angle = AngleBegin; angle <= AngleEnd; angle += angleStep)
         {
             var landing = TraceLanding(angle, false);
@@ -112,8 +119,7 @@ public partial class ProduceBubbleAI
             foreach (var color in view)
             {
                 if (canMatch.Contains(color)) continue;
-                group.Clear();
-                layer.playLogic?.FindDeleteBubble(landing, color, group, true);
+                SearchGroup(landing, color);
                 // The landing cell and at least three bubbles.
                 if (group.Count > 3) canMatch.Add(color);
             }
@@ -121,6 +127,36 @@ public partial class ProduceBubbleAI
         aimLine?.aimLineData.Reset();
         foreach (var color in view)
             if (!canMatch.Contains(color)) cannotMatch.Add(color);
+    }
+
+    /// <summary>
+    /// The rules' group search of the colour from the landing cell, into <see cref="group"/>. Each search clears
+    /// the marks of the rows the board's clearing reaches before it looks; within a split, after the first,
+    /// only the cells the search before marked there still carry a mark, so only those are cleared.
+    /// </summary>
+    void SearchGroup(IntCoord landing, BallType color)
+    {
+        var rules = layer.playLogic;
+        var board = rules?.levelModel;
+        if (rules == null || board == null || !ReferenceEquals(board, layer.levelModel)
+            || color is BallType.ePropBomb or BallType.ePropBigBomb or BallType.ePropFreeBomb or BallType.ePropBlackHole)
+        {
+            group.Clear();
+            rules?.FindDeleteBubble(landing, color, group, true);
+            clearAll = true;
+            return;
+        }
+        if (clearAll)
+        {
+            layer.ResetBubbleState();
+            lastClearedRow = layer.LastResetRow();
+            clearAll = false;
+        }
+        else
+            foreach (var cell in group)
+                if (cell.row >= 0 && cell.row <= lastClearedRow && board.IsValidCoord(cell)) board.Tile(cell).isProcess = false;
+        group.Clear();
+        board.FindContactBubble(landing, (int)color, true, group);
     }
 
     static bool AllIn(List<BallType> colors, HashSet<BallType> set)

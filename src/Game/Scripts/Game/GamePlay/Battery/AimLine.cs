@@ -143,6 +143,9 @@ public partial class AimLine : CCNode
     }
 
     /// <summary>The path walk from start along dir; lastbubble is the spring the walk has just left.</summary>
+    // Run for each of the colour choice's 140 traced shots at a turn's end: optimised at once (the
+    // precompiled form calls out for every vector sum), like Physics2D.Raycast.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void UpdateAimLineData(Vector2 start, Vector2 dir, bool isFireBall, Bubble? lastbubble)
     {
         if (isFireBall)

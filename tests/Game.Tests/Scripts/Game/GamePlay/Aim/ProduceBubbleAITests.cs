@@ -174,6 +174,70 @@ public sealed class ProduceBubbleAITests
         Assert.Equal(swept.Layer.rightWall!.Transform.Position, board.Layer.rightWall!.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("no colour completes a group: every angle is searched")]
+    [InlineData("bubbles below an empty row under the bottom line")]
+    [InlineData("marks left on the board before the split")]
+    public void A_split_leaves_the_colours_and_marks_of_searches_that_each_clear_the_board_first(string board)
+    {
+        // The split clears, before each group search after its first, only the cells the search before marked;
+        // a search of the rules clears every row its clearing reaches. Both must end the same.
+        string[] rows = board switch
+        {
+            "bubbles below an empty row under the bottom line" =>
+                new[] { "1 2 3 1 2 3 1 2 3 1 2", "3 1 2 3 1 2 3 1 2 3", E11, "1 1 . . 2 2 . . 3 3", "1 1 1 . . 2 2 2 . . 3" },
+            _ => new[] { "1 2 3 1 2 3 1 2 3 1 2", "3 1 2 3 1 2 3 1 2 3", "2 3 1 2 3 1 2 3 1 2 3", "1 . 2 . 3 . 1 . 2 ." },
+        };
+        var view = new List<BallType> { BallType.eDarkBlue, BallType.ePurple, BallType.eGreen };
+        void Prepare(AimBoard b)
+        {
+            if (board == "bubbles below an empty row under the bottom line") b.Layer.mapRows = 1;
+            if (board != "marks left on the board before the split") return;
+            var m = b.Layer.levelModel!;
+            foreach (var (r, c) in new[] { (0, 0), (1, 4), (3, 2), (6, 5), (40, 1) }) m.Tile(r, c).isProcess = true;
+        }
+
+        using var swept = new AimBoard(rows);
+        Prepare(swept);
+        var logic = new GamePlayLogic(swept.Layer, swept.Layer.levelModel!);
+        var expected = new HashSet<BallType>();
+        var tried = new HashSet<IntCoord>();
+        var group = new List<IntCoord>();
+        var searches = 0;
+        for (var angle = ProduceBubbleAI.AngleBegin; angle <= ProduceBubbleAI.AngleEnd; angle++)
+        {
+            var data = swept.Aim.GetAimLineData(angle, false);
+            if (view.All(expected.Contains)) break;
+            if (data.IsNull()) continue;
+            var landing = swept.Layer.AdjustPlaceCoord(data.collinsionCoord, data.turningPoint, data.path[^1]);
+            if (!tried.Add(landing) || !landing.IsValid()) continue;
+            foreach (var color in view)
+            {
+                if (expected.Contains(color)) continue;
+                group.Clear();
+                logic.FindDeleteBubble(landing, color, group, true);
+                searches++;
+                if (group.Count > 3) expected.Add(color);
+            }
+        }
+        swept.Aim.aimLineData.Reset();
+        Assert.True(searches > 6, $"only {searches} group searches");
+
+        using var split = new AimBoard(rows);
+        Prepare(split);
+        var ai = Chooser(split);
+        var canMatch = new HashSet<BallType>();
+        var cannotMatch = new HashSet<BallType>();
+        ai.cacluateMatchBubble(view, canMatch, cannotMatch);
+
+        Assert.Equal(expected, canMatch);
+        Assert.Equal(view.Where(c => !expected.Contains(c)).ToHashSet(), cannotMatch);
+        var model = split.Layer.levelModel!;
+        for (var r = 0; r < model.RowCount(); r++)
+            for (var c = 0; c < model.ColumnCount(r); c++)
+                Assert.True(swept.Layer.levelModel!.Tile(r, c).isProcess == model.Tile(r, c).isProcess, $"mark at {r},{c}");
+    }
+
     [Fact]
     public void A_pair_and_its_landing_cell_are_not_enough_to_match()
     {
