@@ -115,6 +115,24 @@ public class GameBoardActionDataSet
     // A level's biggest turns queue a few hundred records; more than that are left to the collector.
     const int MaxSpare = 512;
 
+    /// <summary>
+    /// As the level sets up: spare records until count of them (at most the spares' room) wait, each with room
+    /// for its view, so a big drop's first frame, which queues a record for each falling bubble, makes none.
+    /// </summary>
+    public static void MakeAhead(int count)
+    {
+        if (NoReuse) return;
+        var pool = spare ??= new Stack<GameBoardActionDataSet>();
+        count = Math.Min(count, MaxSpare);
+        pool.EnsureCapacity(count);
+        while (pool.Count < count)
+        {
+            var action = new GameBoardActionDataSet();
+            action.nodes.EnsureCapacity(1);
+            pool.Push(action);
+        }
+    }
+
     void Clear()
     {
         actionType = default;
