@@ -184,6 +184,13 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>As the array form, into <paramref name="results"/> (cleared first), so a caller can keep its list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        if (includeInactive || ActiveInHierarchy || IsTemplateActiveForSearch()) Collect(results, includeInactive);
+    }
+
     void Collect<T>(List<T> list, bool includeInactive) where T : class
     {
         foreach (var c in ComponentList)

@@ -130,15 +130,17 @@ public class CCSpine : CCNode
     /// Like <see cref="AutoRemove"/> for a pooled node: at its first completion it goes back to its pool, at the
     /// start of the next frame, so that it shows its last pose in the frame it ends as a removed node does.
     /// </summary>
-    public void StoreWhenDone()
+    public void StoreWhenDone() => onComplete = PrepareStoreWhenDone();
+
+    /// <summary>Makes the call-backs <see cref="StoreWhenDone"/> sets, so a copy made ahead makes none as it is first used.</summary>
+    public Action<TrackEntry> PrepareStoreWhenDone()
     {
         _store ??= Store;
-        _storeOnComplete ??= _ =>
+        return _storeOnComplete ??= _ =>
         {
             onComplete = null;
             MainThread.Post(_store);
         };
-        onComplete = _storeOnComplete;
     }
 
     void Store()

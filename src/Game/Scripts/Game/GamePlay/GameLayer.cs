@@ -173,8 +173,14 @@ public partial class GameLayer : CCLayer
         ActionFrame.WarmUp(Math.Min(2 * views, 4096));
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
         if (scoreLabelsAhead ?? !Application.IsHeadless) ScoreLabel.MakeAhead(views);
-        if (!Application.IsHeadless) PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, PopSkeletons.Ahead);
-        if (!Application.IsHeadless) LandingWarmUp.Run(this, views);
+        if (!Application.IsHeadless)
+        {
+            PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, PopSkeletons.Ahead);
+            if (bubbleLayer != null) PopEffects.MakeAheadFor(bubbleLayer.Transform);
+            MakeBigDropAhead(views);
+            MakeEndingsAhead();
+            LandingWarmUp.Run(this, views);
+        }
         // Dropped views fall in the level's own layer and show their scores there: room for each with a label.
         Transform.ReserveChildren(Transform.ChildCount + 2 * views);
 
@@ -353,6 +359,30 @@ public partial class GameLayer : CCLayer
 
     /// <summary>Set, whether the set-up makes score labels ahead, in a window or not; unset, only in a window.</summary>
     internal static bool? scoreLabelsAhead;
+
+    /// <summary>
+    /// What a big drop's first frame queues for each of up to <paramref name="views"/> falling bubbles, made or
+    /// given room as the level sets up: the spare records, the queues and the search's lists, and the counts.
+    /// </summary>
+    internal void MakeBigDropAhead(int views)
+    {
+        if (playLogic == null) return;
+        GameBoardActionDataSet.MakeAhead(views);
+        playLogic.actions.Reserve(views);
+        FallingItemLogic.Reserve(views);
+        // Every pop and drop of the level is counted: room for the board's worth, and for the kinds.
+        playLogic.statistics.dies.EnsureCapacity(views);
+        playLogic.statistics.falls.EnsureCapacity(views);
+        destroyBall.EnsureCapacity(32);
+    }
+
+    // Each view on the board pops or drops once: its ending's run is made now rather than in a big pop's frames.
+    void MakeEndingsAhead()
+    {
+        if (bubbleLayer == null) return;
+        foreach (var child in bubbleLayer.Transform.Children)
+            child.GetComponent<Bubble>()?.MakeEndingAhead();
+    }
 
     /// <summary>
     /// The bubble views on the board, counted from the layer's children: the cell lookup's table is only filled by

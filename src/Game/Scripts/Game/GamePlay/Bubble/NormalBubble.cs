@@ -30,6 +30,9 @@ public class NormalBubble : Bubble
 
     bool IsGrey => _typeId == BallType.eGrey;
 
+    // A pop plays one of two animations; their names are made once, not at each pop.
+    static string PopAnimation(int n) => n switch { 1 => "dead1", 2 => "dead2", _ => "dead" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+
     public string GetSpriteName()
     {
         if (IsGrey) return string.Format("gray_{0}", RandomSource.Range(1, 4));
@@ -37,8 +40,18 @@ public class NormalBubble : Bubble
     }
 
     /// <summary>The pop effect of this colour under the player's colour-blind mode.</summary>
-    public string PopParticleName()
-        => IsGrey ? "shikuai_boom" : PARTICLE_NEW_NAMES[PlayerViewSettings.ColorBlindIndex].Replace("%d", ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public string PopParticleName() => PopParticleName(_typeId);
+
+    // Built once for each look and colour: every pop asks for its name.
+    static readonly string?[][] PopParticleNames = PARTICLE_NEW_NAMES.Select(_ => new string?[256]).ToArray();
+
+    /// <summary>The pop effect of a bubble of that colour under the player's colour-blind mode.</summary>
+    public static string PopParticleName(BallType type)
+    {
+        if (type == BallType.eGrey) return "shikuai_boom";
+        var index = PlayerViewSettings.ColorBlindIndex;
+        return PopParticleNames[index][(int)type] ??= PARTICLE_NEW_NAMES[index].Replace("%d", ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     public static string DieSkeletonName => PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
 
@@ -149,7 +162,7 @@ public class NormalBubble : Bubble
         {
             pop.SetSkin(IsGrey ? "0" : ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
             pop.worldPosition = worldPosition;
-            pop.SetAnimation(0, string.Format("dead{0}", RandomSource.Range(1, 3)), false);
+            pop.SetAnimation(0, PopAnimation(RandomSource.Range(1, 3)), false);
             pop.SetSortingLayerName("EffectLayer");
             if (pooled) pop.StoreWhenDone();
             else pop.AutoRemove();
@@ -161,7 +174,13 @@ public class NormalBubble : Bubble
         {
             effect = IsGrey ? null : PARTICLE_OLD_NAMES.GetValueOrDefault(_typeId);
         }
-        if (effect != null && parent != null) PlayParticle(effect, parent, 0)?.SetSortingLayerName("EffectLayer");
+        if (effect != null && parent != null)
+        {
+            var played = PopEffects.Take(effect, parent, 0);
+            if (played != null) played.worldPosition = worldPosition;
+            else played = PlayParticle(effect, parent, 0);
+            played?.SetSortingLayerName("EffectLayer");
+        }
         base.Die(argument);
     }
 

@@ -32,7 +32,11 @@ public static class PopSkeletons
         var pool = PoolManager.GetInstance();
         if (template == null || pool == null || count <= 0) return;
         var taken = new List<GameObject>(count);
-        while (taken.Count < count && pool.GetPoolObject(template.GameObject) is { } go) taken.Add(go);
+        while (taken.Count < count && pool.GetPoolObject(template.GameObject) is { } go)
+        {
+            go.GetComponent<CCSpine>()?.PrepareStoreWhenDone();
+            taken.Add(go);
+        }
         foreach (var go in taken) pool.StoreObject(go);
     }
 }

@@ -71,6 +71,16 @@ public static partial class FallingItemLogic
         }
     }
 
+    /// <summary>
+    /// Room in the kept member list and drop list for count cells, as the level sets up: the first group a big
+    /// drop lets go is most of the board.
+    /// </summary>
+    public static void Reserve(int count)
+    {
+        (spareMembers ??= new List<IntCoord>()).EnsureCapacity(count);
+        (spareGroup ??= new Group()).dropList.EnsureCapacity(count);
+    }
+
     static Group TakeGroup()
     {
         var group = spareGroup ?? new Group();

@@ -21,6 +21,17 @@ public class GameBoardActionArray
     // Records erased this turn: a frame's copy or a late call-back may still read them until the turn is over.
     readonly List<GameBoardActionDataSet> erased = new(64);
 
+    /// <summary>
+    /// Room for count records in the destroy and falling lists and in the erased ones, as the level sets up: a
+    /// big drop queues one for each bubble it lets go in a single frame.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        DestroyActions().EnsureCapacity(count);
+        FallingActions().EnsureCapacity(count);
+        erased.EnsureCapacity(count);
+    }
+
     /// <summary>Removes the record, by identity, from the first list that holds it.</summary>
     public bool Erase(GameBoardActionDataSet action)
     {

@@ -116,14 +116,21 @@ public class GameBoardActionDataSet
     const int MaxSpare = 512;
 
     /// <summary>
-    /// Fills the spare records up to count (at most the most kept) as a level sets up: the first landing's pops
-    /// otherwise made every one of their records in the landing's frame.
+    /// As the level sets up: spare records until count of them (at most the spares' room) wait, each with room
+    /// for its view, so a big drop's first frame, which queues a record for each falling bubble, makes none.
     /// </summary>
     public static void MakeAhead(int count)
     {
         if (NoReuse) return;
         var pool = spare ??= new Stack<GameBoardActionDataSet>();
-        while (pool.Count < Math.Min(count, MaxSpare)) pool.Push(new GameBoardActionDataSet());
+        count = Math.Min(count, MaxSpare);
+        pool.EnsureCapacity(count);
+        while (pool.Count < count)
+        {
+            var action = new GameBoardActionDataSet();
+            action.nodes.EnsureCapacity(1);
+            pool.Push(action);
+        }
     }
 
     void Clear()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using extensions;
 using QmxKit.Actions;
 using ZoqCoreEx.Sound;
@@ -49,31 +50,29 @@ public partial class TileNode : CCNode
         return true;
     }
 
-    IEnumerable<CCNode?> DrawnParts()
+    // Every pop hides its view's parts: a plain walk, not an iterator, so a pop allocates nothing here.
+    void SetPartsVisible(bool visible)
     {
-        yield return config.backgroundSprite.node;
-        yield return config.sprite.node;
-        yield return config.showSprite.node;
-        yield return config.foregroundSprite.node;
-        yield return config.backgroundSkeleton.node;
-        yield return config.skeleton.node;
-        yield return config.showSkeleton.node;
-        yield return config.shineSkeleton.node;
-        yield return config.dieSkeleton.node;
-        yield return config.foregroundSkeleton.node;
+        ShowPart(config.backgroundSprite.node, visible);
+        ShowPart(config.sprite.node, visible);
+        ShowPart(config.showSprite.node, visible);
+        ShowPart(config.foregroundSprite.node, visible);
+        ShowPart(config.backgroundSkeleton.node, visible);
+        ShowPart(config.skeleton.node, visible);
+        ShowPart(config.showSkeleton.node, visible);
+        ShowPart(config.shineSkeleton.node, visible);
+        ShowPart(config.dieSkeleton.node, visible);
+        ShowPart(config.foregroundSkeleton.node, visible);
     }
 
-    public virtual void HideAll()
+    static void ShowPart(CCNode? part, bool visible)
     {
-        foreach (var part in DrawnParts())
-            if (part.IsAlive()) part!.SetVisible(false);
+        if (part.IsAlive()) part!.SetVisible(visible);
     }
 
-    public virtual void ShowAll()
-    {
-        foreach (var part in DrawnParts())
-            if (part.IsAlive()) part!.SetVisible(true);
-    }
+    public virtual void HideAll() => SetPartsVisible(false);
+
+    public virtual void ShowAll() => SetPartsVisible(true);
 
     public virtual void UpdateSpin() { }
 
@@ -158,6 +157,33 @@ public partial class TileNode : CCNode
     {
         died = true;
         SetTag(-1);
+        // Each way of ending keeps its call-backs to itself: a plain ending, every pop's, makes none of them.
+        var entry = DeathSkeleton()?.GetCurrent(0);
+        if (entry != null) EndWithSkeleton(entry, argument);
+        else if (config.dieParticle.name.Length == 0 || !EndWithParticle(argument)) RunEnding(argument);
+    }
+
+    void EndWithSkeleton(TrackEntry entry, Argument argument)
+    {
+        var done = false;
+        CCSpine.AddTrackCompleteListener(entry, _ =>
+        {
+            if (done) return;
+            done = true;
+            argument.CallBack(0);
+            RemoveFromParent();
+        });
+        var eventName = config.dieSkeleton.eventName;
+        if (eventName.Length > 0)
+            CCSpine.AddTrackEventNameListener(entry, (_, e) =>
+            {
+                if (!done && e.Name == eventName) argument.CallBack(1);
+            });
+    }
+
+    // False when the effect could not be made; its call-back is set all the same.
+    bool EndWithParticle(Argument argument)
+    {
         var done = false;
         void Finish()
         {
@@ -166,35 +192,9 @@ public partial class TileNode : CCNode
             argument.CallBack(0);
         }
 
-        var spine = DeathSkeleton();
-        if (spine != null)
-        {
-            var entry = spine.GetCurrent(0);
-            if (entry != null)
-            {
-                CCSpine.AddTrackCompleteListener(entry, _ =>
-                {
-                    if (done) return;
-                    Finish();
-                    RemoveFromParent();
-                });
-                var eventName = config.dieSkeleton.eventName;
-                if (eventName.Length > 0)
-                    CCSpine.AddTrackEventNameListener(entry, (_, e) =>
-                    {
-                        if (!done && e.Name == eventName) argument.CallBack(1);
-                    });
-                return;
-            }
-        }
-
         QzFiniteTimeAction Ending() => new QzSequence(new QmxCallFunc(Finish), Removal());
-        if (config.dieParticle.name.Length > 0)
-        {
-            config.dieParticle.callback = () => RunAction(Ending());
-            if (CreateParticle(config.dieParticle) != null) return;
-        }
-        RunEnding(argument);
+        config.dieParticle.callback = () => RunAction(Ending());
+        return CreateParticle(config.dieParticle) != null;
     }
 
     // A plain bubble's view may be put aside for a later shot rather than destroyed.
@@ -222,6 +222,19 @@ public partial class TileNode : CCNode
         endingRun = manager.RunAgain(endingRun, ending, GameObject, !CustomActionExtension.IsRunning(GameObject));
         // A new run makes its parts now, in the frame of the pop, rather than as it reaches them.
         if (endingRun != null && !ReferenceEquals(endingRun, kept)) (endingRun as QzFiniteTimeActionState)?.PrepareParts();
+    }
+
+    /// <summary>
+    /// The plain death's ending and a run of it with its parts, made as the level sets up for a view on the
+    /// board: its pop, in a big pop's frames, starts that run over as a view's second death does.
+    /// </summary>
+    public void MakeEndingAhead()
+    {
+        if (endingRun != null) return;
+        ending ??= new QzSequence(new QmxCallFunc(ReportDeath), Removal());
+        var run = ending.StartAction(GameObject);
+        run.PrepareParts();
+        endingRun = run;
     }
 
     void ReportDeath()

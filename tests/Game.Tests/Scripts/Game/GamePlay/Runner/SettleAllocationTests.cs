@@ -66,4 +66,32 @@ public sealed class SettleAllocationTests : IDisposable
         Assert.True(outcome, step);
         Assert.Equal(0, allocated);
     }
+
+    // Twelve full rows under an empty top row: all of it comes loose in one search, as a big drop does.
+    static BoardHost LooseBoard(int rowCount)
+    {
+        var rows = new string[rowCount + 1];
+        rows[0] = ".";
+        for (var r = 1; r < rows.Length; r++) rows[r] = Full(r);
+        return BoardHost.Create(Model(rows));
+    }
+
+    [Fact]
+    public void A_big_drop_first_search_allocates_nothing_once_the_set_up_made_room_for_the_board()
+    {
+        // A small drop first: the search's first-time work is not the big drop's.
+        FallingItemLogic.Update(LooseBoard(1));
+        var host = LooseBoard(12);
+        var loose = Enumerable.Range(1, 12).Sum(r => r % 2 == 0 ? 11 : 10);
+        host.MakeBigDropAhead(loose);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var queued = FallingItemLogic.Update(host);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(queued);
+        Assert.Equal(loose, host.playLogic!.actions.FallingActions().Count);
+        Assert.Equal(loose, host.playLogic.statistics.falls.Count);
+        Assert.Equal(0, allocated);
+    }
 }
