@@ -160,10 +160,11 @@ public static class RecordSerializer
         }
         w.WriteStartObject();
         if (type != declared && !IsNullableOf(declared, type)) w.WriteString(TypeMember, shape.TypeName);
-        foreach (var f in shape.Fields)
+        var fields = shape.Fields;
+        for (var i = 0; i < fields.Length; i++)
         {
-            w.WritePropertyName(f.Name);
-            Write(w, f.GetValue(value), f.FieldType, depth + 1);
+            w.WritePropertyName(shape.Names[i]);
+            Write(w, fields[i].GetValue(value), fields[i].FieldType, depth + 1);
         }
         w.WriteEndObject();
     }
@@ -363,6 +364,8 @@ public static class RecordSerializer
         public bool PlainKey;
         public Type? ElementType;
         public FieldInfo[] Fields = Array.Empty<FieldInfo>();
+        // Each field's name escaped once: escaping it on every write was most of a save's time.
+        public JsonEncodedText[] Names = Array.Empty<JsonEncodedText>();
         public string TypeName = "";
     }
 
@@ -382,6 +385,7 @@ public static class RecordSerializer
         if (shape.ElementType == null && !typeof(IDictionary).IsAssignableFrom(t))
         {
             shape.Fields = Fields(t);
+            shape.Names = Array.ConvertAll(shape.Fields, f => JsonEncodedText.Encode(f.Name, WriterOptions.Encoder));
             shape.TypeName = TypeName(t);
         }
         lock (ShapeCache) return ShapeCache.TryAdd(t, shape) ? shape : ShapeCache[t];
