@@ -114,6 +114,9 @@ public class Item_di : Behaviour
         if (btn_battleui_rocket is { SrcType: { } rocketTap } rocketButton) rocketTap.OnClick = _ => rocketButton.RocketButtonClick();
         RefreshVisibility();
         GameObject.SetActive(false);
+        // Hidden until the cannon's entrance ends, its labels would lay their text out in that frame's drawing;
+        // laid out now, with what they show, they keep it.
+        foreach (var label in GameObject.GetComponentsInChildren<Text>(includeInactive: true)) _ = label.LineCount;
     }
 
     public void RefreshVisibility()
