@@ -72,6 +72,8 @@ public static class PlayWarmUp
         Keyed(new[] { Property.eIce, Property.eLock }, new[] { new List<IntCoord>(), new List<IntCoord>() });
         Keyed(new[] { ItemType.Golds, ItemType.VortexBall }, new[] { 1, 2 });
         Keyed(new[] { ItemType.Golds, ItemType.VortexBall }, new[] { "a", "b" });
+        // The win's doubling check reads the record's timed items.
+        Keyed(new[] { ItemType.BuffDouble, ItemType.Golds }, new[] { new UserManager.TimeItemsData(), new UserManager.TimeItemsData() });
 
         // The gears' reach: cells in order, each with the cells it reaches.
         var reaches = new SortedDictionary<IntCoord, HashSet<IntCoord>>();
