@@ -96,6 +96,8 @@ public static class PlayWarmUp
         // The SDK's first yes-or-no answer (the win's sign-in check) was compiled in the win's frame; a throw-away
         // bridge asked a question that only reads a setting compiles it here.
         _ = ((ISdkBridge)new DesktopSdkBridge()).CallStatic<bool>("hasRewardedAd");
+        // The end of a level asks whether the tutor exists (it only reads a field): 60-100 µs the first time.
+        _ = ZoqCoreEx.UI_TutorManager.IsInstantiated;
 
         var pool = ArrayPool<float>.Shared;
         pool.Return(pool.Rent(64));
