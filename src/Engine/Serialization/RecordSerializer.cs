@@ -364,7 +364,7 @@ public static class RecordSerializer
         public bool PlainKey;
         public Type? ElementType;
         public FieldInfo[] Fields = Array.Empty<FieldInfo>();
-        // Each field's name escaped once: escaping it on every write was most of a save's time.
+        // Each field's name escaped once rather than on every write (a tenth of a save's time).
         public JsonEncodedText[] Names = Array.Empty<JsonEncodedText>();
         public string TypeName = "";
     }
