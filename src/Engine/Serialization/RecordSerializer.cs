@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
@@ -22,14 +23,52 @@ public static class RecordSerializer
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
     static readonly Dictionary<string, Type?> TypeCache = new();
 
-    public static byte[] Serialize(object? value) => Encoding.UTF8.GetBytes(SerializeToText(value));
+    static readonly JsonWriterOptions WriterOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // Past this a record's buffer is let go rather than kept for the next save.
+    const int KeptBufferLimit = 1 << 20;
+    [ThreadStatic] static ArrayBufferWriter<byte>? _buffer;
+    [ThreadStatic] static Utf8JsonWriter? _writer;
+
+    /// <summary>The record as UTF-8 JSON, in a new array the caller may keep.</summary>
+    public static byte[] Serialize(object? value)
+    {
+        var buffer = WriteToBuffer(value);
+        var bytes = buffer.WrittenSpan.ToArray();
+        Release(buffer);
+        return bytes;
+    }
 
     public static string SerializeToText(object? value)
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-            Write(w, value, value?.GetType() ?? typeof(object), 0);
-        return Encoding.UTF8.GetString(stream.ToArray());
+        var buffer = WriteToBuffer(value);
+        var text = Encoding.UTF8.GetString(buffer.WrittenSpan);
+        Release(buffer);
+        return text;
+    }
+
+    /// <summary>
+    /// Writes into the thread's kept buffer (a save wrote through a new stream, its copies and a round trip
+    /// through text each time: ten times the record's size). Taken while in use, a new one is made.
+    /// </summary>
+    static ArrayBufferWriter<byte> WriteToBuffer(object? value)
+    {
+        var buffer = _buffer ?? new ArrayBufferWriter<byte>(4096);
+        var w = _writer;
+        _buffer = null;
+        _writer = null;
+        buffer.ResetWrittenCount();
+        if (w == null) w = new Utf8JsonWriter(buffer, WriterOptions);
+        else w.Reset(buffer);
+        Write(w, value, value?.GetType() ?? typeof(object), 0);
+        w.Flush();
+        _writer = w;
+        return buffer;
+    }
+
+    static void Release(ArrayBufferWriter<byte> buffer)
+    {
+        if (buffer.Capacity <= KeptBufferLimit) _buffer = buffer;
+        else _writer = null;
     }
 
     /// <summary>The record in the bytes, or null (logged) when they are not a readable record.</summary>
@@ -84,15 +123,16 @@ public static class RecordSerializer
             case Guid g: w.WriteStringValue(g.ToString()); return;
             case byte[] bytes: w.WriteBase64StringValue(bytes); return;
         }
+        var shape = ShapeOf(type);
         if (value is IDictionary dict)
         {
-            var (keyType, valueType) = DictionaryTypes(type);
-            if (IsPlainKey(keyType))
+            var (keyType, valueType) = (shape.KeyType, shape.ValueType);
+            if (shape.PlainKey)
             {
                 w.WriteStartObject();
                 foreach (DictionaryEntry e in dict)
                 {
-                    w.WritePropertyName(KeyText(e.Key));
+                    WriteKey(w, e.Key);
                     Write(w, e.Value, valueType, depth + 1);
                 }
                 w.WriteEndObject();
@@ -111,7 +151,7 @@ public static class RecordSerializer
             }
             return;
         }
-        if (value is IEnumerable list && ElementType(type) is { } elementType)
+        if (value is IEnumerable list && shape.ElementType is { } elementType)
         {
             w.WriteStartArray();
             foreach (var item in list) Write(w, item, elementType, depth + 1);
@@ -119,11 +159,12 @@ public static class RecordSerializer
             return;
         }
         w.WriteStartObject();
-        if (type != declared && !IsNullableOf(declared, type)) w.WriteString(TypeMember, TypeName(type));
-        foreach (var f in Fields(type))
+        if (type != declared && !IsNullableOf(declared, type)) w.WriteString(TypeMember, shape.TypeName);
+        var fields = shape.Fields;
+        for (var i = 0; i < fields.Length; i++)
         {
-            w.WritePropertyName(f.Name);
-            Write(w, f.GetValue(value), f.FieldType, depth + 1);
+            w.WritePropertyName(shape.Names[i]);
+            Write(w, fields[i].GetValue(value), fields[i].FieldType, depth + 1);
         }
         w.WriteEndObject();
     }
@@ -139,6 +180,21 @@ public static class RecordSerializer
     {
         if (float.IsFinite(f)) w.WriteNumberValue(f);
         else w.WriteStringValue(f.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A key as <see cref="KeyText"/> writes it; whole numbers and enums without making the text.</summary>
+    static void WriteKey(Utf8JsonWriter w, object key)
+    {
+        long? whole = key switch
+        {
+            Enum => Convert.ToInt64(key, CultureInfo.InvariantCulture),
+            sbyte or byte or short or ushort or int or uint or long => Convert.ToInt64(key, CultureInfo.InvariantCulture),
+            _ => null,
+        };
+        Span<char> digits = stackalloc char[24];
+        if (whole is { } n && n.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture))
+            w.WritePropertyName(digits[..length]);
+        else w.WritePropertyName(KeyText(key));
     }
 
     static string KeyText(object key) => key switch
@@ -300,6 +356,40 @@ public static class RecordSerializer
     };
 
     // ---- types ----
+
+    /// <summary>What writing a value of one type needs, found once per type.</summary>
+    sealed class Shape
+    {
+        public Type KeyType = typeof(object), ValueType = typeof(object);
+        public bool PlainKey;
+        public Type? ElementType;
+        public FieldInfo[] Fields = Array.Empty<FieldInfo>();
+        // Each field's name escaped once rather than on every write (a tenth of a save's time).
+        public JsonEncodedText[] Names = Array.Empty<JsonEncodedText>();
+        public string TypeName = "";
+    }
+
+    static readonly Dictionary<Type, Shape> ShapeCache = new();
+
+    static Shape ShapeOf(Type t)
+    {
+        lock (ShapeCache)
+            if (ShapeCache.TryGetValue(t, out var cached)) return cached;
+        var shape = new Shape();
+        if (typeof(IDictionary).IsAssignableFrom(t))
+        {
+            (shape.KeyType, shape.ValueType) = DictionaryTypes(t);
+            shape.PlainKey = IsPlainKey(shape.KeyType);
+        }
+        else if (typeof(IEnumerable).IsAssignableFrom(t)) shape.ElementType = ElementType(t);
+        if (shape.ElementType == null && !typeof(IDictionary).IsAssignableFrom(t))
+        {
+            shape.Fields = Fields(t);
+            shape.Names = Array.ConvertAll(shape.Fields, f => JsonEncodedText.Encode(f.Name, WriterOptions.Encoder));
+            shape.TypeName = TypeName(t);
+        }
+        lock (ShapeCache) return ShapeCache.TryAdd(t, shape) ? shape : ShapeCache[t];
+    }
 
     static bool IsPlainKey(Type t) => t == typeof(string) || t.IsEnum || (t.IsPrimitive && t != typeof(bool) && t != typeof(char));
 

@@ -114,4 +114,52 @@ public class RecordSerializerTests
         Assert.Equal("n", r.nickName);
         Assert.Null(r.rewards.Single());
     }
+
+    /// <summary>A record through every way of writing a value: keys of each kind, a derived value, text to escape.</summary>
+    public class WideRecord
+    {
+        public string? name = "Ana \"ä\" \U0001F600 <b>&";
+        public float volume = 0.1f;
+        public double day = double.NaN;
+        public Dictionary<int, int> stars = new() { [3] = 2, [-7] = 1 };
+        public Dictionary<Goods, int> items = new() { [Goods.Rocket] = 5, [Goods.Buff] = 0 };
+        public Dictionary<string, long> named = new() { ["a b"] = long.MaxValue };
+        public Dictionary<(int, int), string> pairs = new() { [(1, 2)] = "x" };
+        public Dictionary<ulong, byte> big = new() { [ulong.MaxValue] = 3 };
+        public List<Reward> rewards = new() { new Reward { count = 1 }, new CoinReward { count = 2, note = "n" } };
+        public SortedSet<int> set = new() { 9, 1 };
+        public int[] numbers = { 1, 2 };
+        public Reward? none;
+        public DateTime when = new(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        public byte[] blob = { 1, 2, 255 };
+    }
+
+    const string WideText = """{"name":"Ana \"ä\" \uD83D\uDE00 <b>&","volume":0.1,"day":"NaN","stars":{"3":2,"-7":1},"items":{"1":5,"8":0},"named":{"a b":9223372036854775807},"pairs":[[{"Item1":1,"Item2":2},"x"]],"big":{"18446744073709551615":3},"rewards":[{"count":1},{"$type":"Engine.Tests.Serialization.CoinReward, Engine.Tests","count":2,"note":"n"}],"set":[1,9],"numbers":[1,2],"none":null,"when":"2026-01-02T03:04:05.0000000Z","blob":"AQL/"}""";
+
+    public static TheoryData<string, object, string> SavedTexts => new()
+    {
+        { "every kind of value", new WideRecord(), WideText },
+        { "one field", new Reward { count = 3 }, """{"count":3}""" },
+        { "a derived record at the top", new CoinReward { count = 4 }, """{"count":4,"note":null}""" },
+        { "a list at the top", new List<int> { 5 }, "[5]" },
+    };
+
+    // Saves reuse one buffer: a small record written after a big one must not carry the big one's tail, and the
+    // saved bytes must stay the record's text exactly as the file always held it.
+    [Theory]
+    [MemberData(nameof(SavedTexts))]
+    public void Saved_bytes_are_the_record_text_whatever_was_written_before(string _, object record, string expected)
+    {
+        var big = new WideRecord();
+        for (var i = 0; i < 2000; i++) big.stars[i + 10] = i;
+        RecordSerializer.Serialize(big);
+
+        var bytes = RecordSerializer.Serialize(record);
+        var again = RecordSerializer.Serialize(record);
+
+        Assert.Equal(expected, System.Text.Encoding.UTF8.GetString(bytes));
+        Assert.Equal(expected, RecordSerializer.SerializeToText(record));
+        Assert.Equal(bytes, again);
+        Assert.NotSame(bytes, again);
+    }
 }

@@ -235,8 +235,38 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         else if (user.openDayCount == 0) user.openDayCount = 2;
     }
 
+    int _savesHeld;
+    bool _saveWaiting;
+
+    /// <summary>
+    /// Holds the record's saves while a step changes it several times (the win saved it twice in its frame, each
+    /// save a full copy of the record): saves asked for meanwhile become one, made as the last hold ends.
+    /// </summary>
+    public readonly struct SaveHold : IDisposable
+    {
+        readonly UserManager? _user;
+
+        public SaveHold(UserManager? user)
+        {
+            _user = user;
+            if (user != null) user._savesHeld++;
+        }
+
+        public void Dispose()
+        {
+            if (_user == null || --_user._savesHeld > 0 || !_user._saveWaiting) return;
+            _user._saveWaiting = false;
+            _user.Save();
+        }
+    }
+
     public void Save()
     {
+        if (_savesHeld > 0)
+        {
+            _saveWaiting = true;
+            return;
+        }
         OnBeforeSerialize();
         var bytes = RecordSerializer.Serialize(user);
         FileCacheUtil.WriteLocal(fileName, bytes);

@@ -135,6 +135,8 @@ public partial class GameControl
     DecidedWin NormalWin(int stars, int remainingbubble)
     {
         var user = UserManager.GetInstance();
+        // The win's steps each save the record; it is written once, with all of them, before anything reads it.
+        using var saves = new UserManager.SaveHold(user);
         var topLevelId = user?.GetTopLevelId() ?? levelId;
         var diff = LevelDiff;
         UpdateDMission(stars, topLevelId, diff);

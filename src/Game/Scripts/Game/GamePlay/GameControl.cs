@@ -81,6 +81,11 @@ public partial class GameControl : CCNode
         RunDataManager.GetInstance()?.Load();
         ChallengeSystem.GetInstance()?.Load();
         RemoteConfig.GetInstance().Load();
+        // The cover's loader makes these before any level; made here, as they would be at the win, they no longer
+        // cost the win's frame the making (0.2 ms). Nothing of theirs runs until asked.
+        DailyTaskSystem.GetInstance();
+        FBArhiveSystem.GetInstance();
+        GoogleArhiveSystem.GetInstance();
     }
 
     protected override void Start()

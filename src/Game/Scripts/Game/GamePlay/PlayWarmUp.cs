@@ -72,6 +72,8 @@ public static class PlayWarmUp
         Keyed(new[] { Property.eIce, Property.eLock }, new[] { new List<IntCoord>(), new List<IntCoord>() });
         Keyed(new[] { ItemType.Golds, ItemType.VortexBall }, new[] { 1, 2 });
         Keyed(new[] { ItemType.Golds, ItemType.VortexBall }, new[] { "a", "b" });
+        // The win's doubling check reads the record's timed items.
+        Keyed(new[] { ItemType.BuffDouble, ItemType.Golds }, new[] { new UserManager.TimeItemsData(), new UserManager.TimeItemsData() });
 
         // The gears' reach: cells in order, each with the cells it reaches.
         var reaches = new SortedDictionary<IntCoord, HashSet<IntCoord>>();
@@ -94,6 +96,8 @@ public static class PlayWarmUp
         // The SDK's first yes-or-no answer (the win's sign-in check) was compiled in the win's frame; a throw-away
         // bridge asked a question that only reads a setting compiles it here.
         _ = ((ISdkBridge)new DesktopSdkBridge()).CallStatic<bool>("hasRewardedAd");
+        // The end of a level asks whether the tutor exists (it only reads a field): 60-100 µs the first time.
+        _ = ZoqCoreEx.UI_TutorManager.IsInstantiated;
 
         // The first sound given an interval (the first pop's) loaded the interval table's entry types.
         var intervals = new Dictionary<string, extensions.IntervalTime>(StringComparer.Ordinal) { ["a"] = new(0f) };

@@ -79,6 +79,34 @@ public sealed class UserManagerOperationsTests : IDisposable
     public void Only_the_changes_that_save_by_themselves_write_the_record(Change change)
         => Assert.Equal(change.Saves, Saves(change.Apply));
 
+    public sealed record Held(string Name, Action<UserManager> Inside, bool SavesAtEnd)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Held> HeldSaves => new()
+    {
+        new("two saves", m => { m.IsShake = false; m.AddLvlRecord(UserManager.LvlRecordType.eSuccess, 3); }, true),
+        new("a save inside a nested hold", m => { using (new UserManager.SaveHold(m)) m.IsNotice = false; m.SetTopLevelId(9); }, true),
+        new("changes that never save", m => m.SetTopLevelId(9), false),
+    };
+
+    // While held nothing is written, so nothing may read a half-made win; at the end one save holds every change.
+    [Theory]
+    [MemberData(nameof(HeldSaves))]
+    public void Saves_asked_for_while_held_are_made_once_when_the_hold_ends(Held held)
+    {
+        var before = RecordWorld.Saved;
+        var hold = new UserManager.SaveHold(_manager);
+        held.Inside(_manager);
+        Assert.Same(before, RecordWorld.Saved);
+        hold.Dispose();
+
+        Assert.Equal(held.SavesAtEnd, !ReferenceEquals(before, RecordWorld.Saved));
+        if (held.SavesAtEnd) Assert.Equal(Engine.Serialization.RecordSerializer.Serialize(_manager.user), RecordWorld.Saved);
+        Assert.True(Saves(m => m.IsShake = !m.IsShake), "a save after the hold is written at once");
+    }
+
     [Fact]
     public void A_second_Play_Games_id_keeps_the_first_and_saves_nothing()
     {

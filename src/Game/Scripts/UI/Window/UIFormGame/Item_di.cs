@@ -90,6 +90,8 @@ public class Item_di : Behaviour
         btn_battleui_bomb?.InitWith(this);
         btn_battleui_rocket?.InitWith(this);
         if (SrcType != null) UI_Manager.GetInstance()?.RegisterRefreshEvent(SrcType.GameObject, _ => RefreshBadges(), "RefreshProp");
+        // Its entrance starts in the frame the cannon's ends; built once now, behind the cover, it is ready then.
+        SrcType?.WarmUpAction(UI_Base.UIActionType.eEnter);
         for (var i = 0; i < 4; i++)
         {
             var slot = Slots[i];
@@ -112,6 +114,9 @@ public class Item_di : Behaviour
         if (btn_battleui_rocket is { SrcType: { } rocketTap } rocketButton) rocketTap.OnClick = _ => rocketButton.RocketButtonClick();
         RefreshVisibility();
         GameObject.SetActive(false);
+        // Hidden until the cannon's entrance ends, its labels would lay their text out in that frame's drawing;
+        // laid out now, with what they show, they keep it.
+        foreach (var label in GameObject.GetComponentsInChildren<Text>(includeInactive: true)) _ = label.LineCount;
     }
 
     public void RefreshVisibility()

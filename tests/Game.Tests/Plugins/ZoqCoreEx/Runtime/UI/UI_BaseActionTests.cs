@@ -99,6 +99,31 @@ public class UI_BaseActionTests
         Assert.Equal(new[] { "element out pre", "element out end", "element enter pre", "element enter end" }, journal);
     }
 
+    // The HUD builds its entrance ahead; the element must not move, hear a call-back or keep a tween from it,
+    // and the real run afterwards plays as if nothing had been built.
+    [Theory]
+    [InlineData(UI_Base.UIActionType.eEnter)]
+    [InlineData(UI_Base.UIActionType.eOut)]
+    public void An_action_warmed_ahead_leaves_the_element_as_it_was_and_plays_whole_later(UI_Base.UIActionType kind)
+    {
+        using var world = World();
+        var journal = new List<string>();
+        var element = Element(journal);
+        var (position, scale) = (element.Transform.LocalPosition, element.Transform.LocalScale);
+
+        element.WarmUpAction(kind);
+        world.Host.StepSeconds(0.6);
+
+        Assert.Empty(journal);
+        Assert.Equal((position, scale), (element.Transform.LocalPosition, element.Transform.LocalScale));
+        Assert.Null(GameObject.Find("(action warm-up)"));
+        Assert.Equal(0, Engine.Tweening.Tweens.KillAll());
+
+        element.RunAction(kind, false, () => journal.Add("pre"), () => journal.Add("end"));
+        Assert.InRange(world.SecondsUntil(() => journal.Count == 2), 0.48, 0.5);
+        Assert.Equal(new[] { "pre", "end" }, journal);
+    }
+
     [Fact]
     public void Stopping_an_out_action_without_completion_skips_its_end_call_back()
     {

@@ -23,6 +23,23 @@ public sealed class BoosterBarTests : IDisposable
         Assert.All(bar.btn_prop, b => Assert.Equal(boosters, Active(b)));
     }
 
+    // The bar is hidden until the cannon's entrance ends. Its labels are laid out as it sets up, so the frame that
+    // first draws them lays nothing out anew (they allocated 2.6 KB in that frame's drawing).
+    [Theory]
+    [InlineData(3)]
+    [InlineData(40)]
+    public void The_bars_labels_are_laid_out_before_the_bar_first_shows(int top)
+    {
+        var bar = _world.Open(top, top).item_di!;
+        var labels = bar.GameObject.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true);
+        Assert.NotEmpty(labels);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var label in labels) _ = label.LineCount;
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -109,6 +109,25 @@ public sealed class UI_Base : Behaviour
         });
     }
 
+    /// <summary>
+    /// Builds the element's action once for a throw-away object and drops it unplayed: the first build of an
+    /// action readies the code of its steps and tweens, which cost the HUD's entrance 0.4-0.5 ms in the frame it
+    /// starts. Nothing of the element moves and no call-back of the action runs.
+    /// </summary>
+    public void WarmUpAction(UIActionType type)
+    {
+        if (UsableAction(type) is not { } steps) return;
+        var stand = new GameObject("(action warm-up)");
+        try
+        {
+            steps.Run(stand, null, null, null)?.Kill(complete: false);
+        }
+        finally
+        {
+            EngineObject.DestroyImmediate(stand);
+        }
+    }
+
     /// <summary>The element's action for the type when it exists and has steps.</summary>
     ActionSequence? UsableAction(UIActionType type)
     {
