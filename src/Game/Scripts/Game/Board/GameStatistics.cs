@@ -22,7 +22,8 @@ public class GameStatistics
 
     public List<Data> dies = new();
     public List<Data> falls = new();
-    public List<int> bounces = new();
+    // Room for a long level's shots: a shot's frame adds one without growing the list.
+    public List<int> bounces = new(64);
 
     public int AccumulateBounces() => bounces.Sum();
 }

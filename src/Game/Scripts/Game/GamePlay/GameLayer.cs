@@ -168,6 +168,7 @@ public partial class GameLayer : CCLayer
         InitTopLine();
         InitBubbleLayer();
         MakeDropsAhead();
+        Bubble.MakeSpareRoom();
         var views = BoardViewCount();
         // A big pop walks an action per bubble, and a few more for what the pops set off.
         ActionFrame.WarmUp(Math.Min(2 * views, 4096));
