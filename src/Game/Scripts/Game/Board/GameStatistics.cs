@@ -26,4 +26,11 @@ public class GameStatistics
     public List<int> bounces = new(64);
 
     public int AccumulateBounces() => bounces.Sum();
+
+    /// <summary>Room for that many pops and drops, as a level sets up: a pop or a drop in play grows no list.</summary>
+    public void Reserve(int cells)
+    {
+        dies.EnsureCapacity(cells);
+        falls.EnsureCapacity(cells);
+    }
 }

@@ -357,6 +357,18 @@ public partial class GameLayer
     ScrollMove? scroll;
     CustomActionState? scrollRun;
 
+    /// <summary>Makes the turn scroll and a run of it ahead, as the level sets up: the first scroll starts it over.</summary>
+    void MakeScrollAhead()
+    {
+        if (bubbleLayer == null || scroll != null || GameBoardActionDataSet.NoReuse) return;
+        var made = NewScroll(0, Vector2.Zero);
+        scroll = made;
+        var run = made.move.StartAction(bubbleLayer.GameObject);
+        run.PrepareParts();
+        scrollRun = run;
+        CustomActionEaseState.StartsOverLikeBase(typeof(QzEaseSineInOutState));
+    }
+
     ScrollMove NewScroll(float rows, Vector2 offset)
     {
         var delay = new QzDelayTime(SCROLL_DELAY);

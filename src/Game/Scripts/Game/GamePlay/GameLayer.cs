@@ -169,9 +169,15 @@ public partial class GameLayer : CCLayer
         InitBubbleLayer();
         MakeDropsAhead();
         Bubble.MakeSpareRoom();
+        MakeScrollAhead();
         var views = BoardViewCount();
         // A big pop walks an action per bubble, and a few more for what the pops set off.
         ActionFrame.WarmUp(Math.Min(2 * views, 4096));
+        // Each bubble's pop and fall are erased in the turn that ends them.
+        playLogic?.actions.ReserveErased(Math.Min(2 * views, 4096));
+        FallingItemLogic.MakeAhead(views);
+        // Every bubble pops or drops once, and so may a shot's worth more.
+        playLogic?.statistics.Reserve(2 * views);
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
         if (scoreLabelsAhead ?? !Application.IsHeadless) ScoreLabel.MakeAhead(views);
         if (!Application.IsHeadless) PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, PopSkeletons.Ahead);

@@ -71,6 +71,16 @@ public static partial class FallingItemLogic
         }
     }
 
+    /// <summary>
+    /// The search's member list and a spare group with room for that many cells, made as a level sets up: a
+    /// group bigger than any before would otherwise grow them in the frame it comes loose.
+    /// </summary>
+    public static void MakeAhead(int cells)
+    {
+        (spareMembers ??= new List<IntCoord>()).EnsureCapacity(cells);
+        (spareGroup ??= new Group()).dropList.EnsureCapacity(cells);
+    }
+
     static Group TakeGroup()
     {
         var group = spareGroup ?? new Group();

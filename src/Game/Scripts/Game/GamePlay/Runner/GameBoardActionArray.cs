@@ -21,6 +21,9 @@ public class GameBoardActionArray
     // Records erased this turn: a frame's copy or a late call-back may still read them until the turn is over.
     readonly List<GameBoardActionDataSet> erased = new(64);
 
+    /// <summary>Room for that many records erased in one turn, as a level sets up: a big drop's end grows nothing.</summary>
+    public void ReserveErased(int count) => erased.EnsureCapacity(count);
+
     /// <summary>Removes the record, by identity, from the first list that holds it.</summary>
     public bool Erase(GameBoardActionDataSet action)
     {

@@ -184,4 +184,42 @@ public sealed class ReusedBubbleViewTests : IDisposable
         if (framesApart >= 40) Assert.Equal(0, reused);
         else Assert.NotEqual(0, reused);
     }
+    [Fact]
+    public void A_board_views_first_wobble_moves_as_a_new_wobble_does_and_allocates_nothing()
+    {
+        // As the layer does for each view it puts on the board.
+        var view = board.Layer.bubbleLayer!.Transform.GetChild(0).GetComponent<Bubble>()!;
+        view.PrepareWobble();
+        // A view never put on the board makes its wobble as it first wobbles; it wobbles once before, so both
+        // start from rest.
+        var loose = Bubble.Create(BallType.eDarkBlue)!;
+        board.Layer.bubbleLayer!.AddChild(loose);
+        loose.SetPosition(view.GetPosition() + new System.Numerics.Vector2(0, -2));
+        var step = new System.Numerics.Vector3(0.06f, -0.03f, 0);
+        loose.Wobble(step);
+        Frames(60);
+        // The level's set-up gives the action manager spare entries for the targets that start at once.
+        CustomActionManager.GetInstance()!.MakeEntriesAhead(8);
+
+        var from = view.Transform.LocalPosition;
+        var looseFrom = loose.Transform.LocalPosition;
+        var path = new System.Numerics.Vector3[40];
+        var loosePath = new System.Numerics.Vector3[40];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        view.Wobble(step);
+        loose.Wobble(step);
+        for (var i = 0; i < 40; i++)
+        {
+            board.Host.Step();
+            path[i] = view.Transform.LocalPosition - from;
+            loosePath[i] = loose.Transform.LocalPosition - looseFrom;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        static string Moves(System.Numerics.Vector3[] moves) => string.Join(' ', moves.Select(p => $"{p.X:0.00000},{p.Y:0.00000}"));
+        Assert.Equal(Moves(loosePath), Moves(path));
+        Assert.Contains(path, p => p.Length() > 0.01f);
+        Assert.True(path[^1].Length() < 1e-5f);
+        Assert.Equal(0, allocated);
+    }
 }
