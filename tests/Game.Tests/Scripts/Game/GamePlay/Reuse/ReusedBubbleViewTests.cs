@@ -222,4 +222,52 @@ public sealed class ReusedBubbleViewTests : IDisposable
         Assert.True(path[^1].Length() < 1e-5f);
         Assert.Equal(0, allocated);
     }
+    // Every frame of one bubble's flight to the bomb: where it is, how opaque, and whether it is gone.
+    (string frames, int gains, long allocated) FlyToBomb(int frames)
+    {
+        var view = Bubble.Create(BallType.eDarkBlue)!;
+        board.Layer.AddChild(view);
+        view.worldPosition = new System.Numerics.Vector2(1.5f, 2f);
+        var gains = 0;
+        board.Layer.core.bombEnergyGained += _ => gains++;
+        var looks = new (System.Numerics.Vector3 at, float opacity, bool gone)[frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        board.Layer.FlyToBomb(view);
+        for (var i = 0; i < frames; i++)
+        {
+            board.Host.Step();
+            looks[i] = view.GameObject.IsDestroyed ? (default, 0f, true)
+                : (view.Transform.Position, CustomActionExtension.getOpacity(view.GameObject), false);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (string.Join(' ', looks.Select(l => l.gone ? "gone" : $"{l.at.X:0.00000},{l.at.Y:0.00000}/{l.opacity:0.00000}")), gains, allocated);
+    }
+
+    [Fact]
+    public void A_kept_flight_to_the_bomb_plays_frame_for_frame_as_its_separate_parts_did_and_allocates_nothing()
+    {
+        var noReuse = GameBoardActionDataSet.NoReuse;
+        GameBoardActionDataSet.NoReuse = true;
+        (string frames, int gains, long allocated) parts;
+        try
+        {
+            parts = FlyToBomb(60);
+        }
+        finally
+        {
+            GameBoardActionDataSet.NoReuse = noReuse;
+        }
+        var kept = FlyToBomb(60);
+        var again = FlyToBomb(60);
+
+        Assert.Equal(parts.frames, kept.frames);
+        Assert.Equal(parts.frames, again.frames);
+        Assert.Contains("gone", kept.frames);
+        Assert.Equal(1, kept.gains);
+        Assert.Single(board.Layer.BombFlightsMade);
+        // Played again, the kept flight's frames allocate nothing (the separate parts made a move, two calls and
+        // a fade for each bubble). The bubble's own end hands it to the engine's destroy step.
+        Assert.True(parts.allocated > 0);
+        Assert.True(again.allocated == 0, $"{again.allocated} B");
+    }
 }
