@@ -202,8 +202,10 @@ public partial class GameLayer
         view.SetLocation(cell);
         view.SetPosition(ConvertToLocalPosition(cell));
         view.SetTag(GetTagForLocation(cell));
-        // Landings beside it wobble it; its first wobble then makes nothing in the landing's frame.
+        // Landings beside it wobble it, and a drop fades it: its first wobble and first fade then make nothing
+        // in their frames.
         view.PrepareWobble();
+        CustomActionExtension.KeepColorEntries(view.GameObject);
     }
 
     /// <summary>Moves a view already on the layer exactly onto a cell.</summary>

@@ -270,4 +270,67 @@ public sealed class ReusedBubbleViewTests : IDisposable
         Assert.True(parts.allocated > 0);
         Assert.True(again.allocated == 0, $"{again.allocated} B");
     }
+
+    // Every frame of three turn scrolls, the second taking over from the first while it runs: the board's height
+    // and whether input is on.
+    string Scrolls(long[]? allocations = null)
+    {
+        var layer = board.Layer;
+        var looks = new List<string>();
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                board.Host.Step();
+                looks.Add($"{layer.bubbleLayer!.GetPosition().Y:0.00000}/{layer.isTouchEnable}");
+            }
+        }
+        layer.ScrollBubbleLayer(new System.Numerics.Vector2(0, -2 * GameLayer.B_HEIGHT));
+        Run(20);
+        layer.ScrollBubbleLayer(new System.Numerics.Vector2(0, -GameLayer.B_HEIGHT));
+        Run(60);
+        layer.ScrollBubbleLayer(new System.Numerics.Vector2(0, 4 * GameLayer.B_HEIGHT));
+        Run(90);
+        return string.Join(' ', looks);
+    }
+
+    [Fact]
+    public void A_kept_turn_scroll_moves_the_board_as_a_new_one_does_and_played_again_allocates_nothing()
+    {
+        var layer = board.Layer;
+        var start = layer.bubbleLayer!.GetPosition();
+        var noReuse = GameBoardActionDataSet.NoReuse;
+        GameBoardActionDataSet.NoReuse = true;
+        string parts;
+        try
+        {
+            parts = Scrolls();
+        }
+        finally
+        {
+            GameBoardActionDataSet.NoReuse = noReuse;
+        }
+        layer.bubbleLayer.SetPosition(start);
+        var kept = Scrolls();
+        Assert.Equal(parts, kept);
+
+        var from = layer.bubbleLayer.GetPosition().Y;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Two rows: three or more also play the whoosh, the sound manager's business.
+        layer.ScrollBubbleLayer(new System.Numerics.Vector2(0, -2 * GameLayer.B_HEIGHT));
+        var frames = 0;
+        // Up to the frame that gives input back: what the board does with input on is not the scroll's.
+        while (!layer.isTouchEnable && frames < 600)
+        {
+            var frame = GC.GetAllocatedBytesForCurrentThread();
+            board.Host.Step();
+            frames++;
+            if (layer.isTouchEnable) before += GC.GetAllocatedBytesForCurrentThread() - frame;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(from - 2 * GameLayer.B_HEIGHT, layer.bubbleLayer.GetPosition().Y, 3);
+        Assert.True(layer.isTouchEnable);
+        Assert.Equal(0, allocated);
+    }
 }
