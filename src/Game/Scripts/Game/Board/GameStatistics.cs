@@ -22,7 +22,15 @@ public class GameStatistics
 
     public List<Data> dies = new();
     public List<Data> falls = new();
-    public List<int> bounces = new();
+    // Room for a long level's shots: a shot's frame adds one without growing the list.
+    public List<int> bounces = new(64);
 
     public int AccumulateBounces() => bounces.Sum();
+
+    /// <summary>Room for that many pops and drops, as a level sets up: a pop or a drop in play grows no list.</summary>
+    public void Reserve(int cells)
+    {
+        dies.EnsureCapacity(cells);
+        falls.EnsureCapacity(cells);
+    }
 }

@@ -169,9 +169,11 @@ public class CCNode : SerializedBehaviour
 
     public T? GetChildByTag<T>(int tag) where T : CCNode
     {
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every look-up.
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var node = child.GetComponent<T>();
+            var node = t.GetChild(i).GetComponent<T>();
             if (node != null && node._tag == tag) return node;
         }
         return null;

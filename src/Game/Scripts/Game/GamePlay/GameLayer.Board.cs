@@ -186,8 +186,9 @@ public partial class GameLayer
     void IndexViewsByTag(CCNode views)
     {
         viewsByTag.Clear();
-        foreach (var child in views.Transform.Children)
-            if (child.GetComponent<Bubble>() is { } view && view.GetTag() != -1) viewsByTag.TryAdd(view.GetTag(), view);
+        var children = views.Transform;
+        for (var i = 0; i < children.ChildCount; i++)
+            if (children.GetChild(i).GetComponent<Bubble>() is { } view && view.GetTag() != -1) viewsByTag.TryAdd(view.GetTag(), view);
         viewsByTagOf = views;
         viewsByTagVersion = Bubble.TagVersion;
         viewsByTagChildren = views.Transform.ChildrenVersion;
@@ -201,6 +202,10 @@ public partial class GameLayer
         view.SetLocation(cell);
         view.SetPosition(ConvertToLocalPosition(cell));
         view.SetTag(GetTagForLocation(cell));
+        // Landings beside it wobble it, and a drop fades it: its first wobble and first fade then make nothing
+        // in their frames.
+        view.PrepareWobble();
+        CustomActionExtension.KeepColorEntries(view.GameObject);
     }
 
     /// <summary>Moves a view already on the layer exactly onto a cell.</summary>
@@ -327,12 +332,60 @@ public partial class GameLayer
         }
         var rows = ScrollRows(offset.Y);
         SetTouchEnabled(false, SCROLL_LOCK);
-        var move = new QzSequence(
-            new QzDelayTime(SCROLL_DELAY),
-            new QzEaseSineInOut(new QzMoveBy(ScrollDuration(rows), new Vector3(offset, 0))),
-            new QmxCallFunc(() => SetTouchEnabled(true, SCROLL_LOCK))) { Tag = SCROLL_ACTION_TAG };
-        bubbleLayer.RunAction(move);
+        var manager = CustomActionManager.GetInstance();
+        var target = bubbleLayer.GameObject;
+        if (manager == null || GameBoardActionDataSet.NoReuse) bubbleLayer.RunAction(NewScroll(rows, offset).move);
+        else
+        {
+            // A scroll still running keeps its own parts; the kept one is set up anew only once its run ended.
+            if (scroll == null || (scrollRun != null && manager.IsRunning(scrollRun)))
+            {
+                scroll = NewScroll(rows, offset);
+                scrollRun = null;
+            }
+            else scroll.Value.Set(ScrollDuration(rows), new Vector3(offset, 0));
+            scrollRun = manager.RunAgain(scrollRun, scroll.Value.move, target, !CustomActionExtension.IsRunning(target));
+        }
         if (rows <= -3) if (SoundManager.GetInstance() is { } sound) SoundManagerEx.PlaySound(sound, WHOOSH_SOUND);
+    }
+
+    // The turn scroll's parts, kept and played again: a wait, the eased move, then the lock's release.
+    readonly record struct ScrollMove(QzSequence move, QzSequence wait, QzDelayTime delay, QzEaseSineInOut ease, QzMoveBy by, QmxCallFunc release)
+    {
+        // The durations as the sequences' constructors sum them.
+        public void Set(float duration, Vector3 delta)
+        {
+            by.Duration = duration;
+            by.PositionDelta = delta;
+            ease.Duration = by.Duration;
+            wait.Duration = delay.Duration + ease.Duration;
+            move.Duration = wait.Duration + release.Duration;
+        }
+    }
+
+    ScrollMove? scroll;
+    CustomActionState? scrollRun;
+
+    /// <summary>Makes the turn scroll and a run of it ahead, as the level sets up: the first scroll starts it over.</summary>
+    void MakeScrollAhead()
+    {
+        if (bubbleLayer == null || scroll != null || GameBoardActionDataSet.NoReuse) return;
+        var made = NewScroll(0, Vector2.Zero);
+        scroll = made;
+        var run = made.move.StartAction(bubbleLayer.GameObject);
+        run.PrepareParts();
+        scrollRun = run;
+        CustomActionEaseState.StartsOverLikeBase(typeof(QzEaseSineInOutState));
+    }
+
+    ScrollMove NewScroll(float rows, Vector2 offset)
+    {
+        var delay = new QzDelayTime(SCROLL_DELAY);
+        var by = new QzMoveBy(ScrollDuration(rows), new Vector3(offset, 0));
+        var ease = new QzEaseSineInOut(by);
+        var release = new QmxCallFunc(() => SetTouchEnabled(true, SCROLL_LOCK));
+        var move = new QzSequence(delay, ease, release) { Tag = SCROLL_ACTION_TAG };
+        return new ScrollMove(move, (QzSequence)move.Actions[0], delay, ease, by, release);
     }
 
     /// <summary>The layer follows a star bubble's climb step by step, down by the height the star gains.</summary>

@@ -68,6 +68,20 @@ public partial class GameLayer
         var ahead = Math.Clamp(bubbleLayer?.Transform.ChildCount ?? 0, FewestMadeAhead, MostMadeAhead);
         while (falls.Count < ahead) falls.Add(new DropFall());
         while (landings.Count < ahead) landings.Add(new DropLanding());
+        while (bombFlights.Count < BombFlightsAhead) bombFlights.Add(new BombFlight());
+    }
+
+    [NonSerialized] readonly List<BombFlight> bombFlights = new();
+    internal IReadOnlyList<object> BombFlightsMade => bombFlights;
+    const int BombFlightsAhead = 32;
+
+    BombFlight NextBombFlight()
+    {
+        foreach (var flight in bombFlights)
+            if (flight.IsReleased) return flight;
+        var made = new BombFlight();
+        bombFlights.Add(made);
+        return made;
     }
 
     internal int LandingsMade => landings.Count;
@@ -304,17 +318,111 @@ public partial class GameLayer
         }
     }
 
-    void FlyToBomb(Bubble newpp)
+    internal void FlyToBomb(Bubble newpp)
     {
         var target = Hud?.GetBombCollectPosition() ?? Vector2.Zero;
+        if (GameBoardActionDataSet.NoReuse)
+        {
+            FlyToBombAnew(newpp, target);
+            return;
+        }
+        NextBombFlight().Play(this, newpp, new Vector3(target, 0));
+    }
+
+    // The flight as separate parts: the move, a call after it, a fade and a call after that.
+    void FlyToBombAnew(Bubble newpp, Vector2 target)
+    {
         newpp.Transform.TweenPosition(new Vector3(target, 0), 0.3f).SetEase(Ease.InOutSine);
         After(newpp, 0.3f, () =>
         {
-            core.GainBombEnergy(false);
-            TileNode.PlaySound(BombCollectSound, TileNode.SoundInterval);
+            BombCollected();
             newpp.RunAction(new QzFadeOut(0.2f));
             After(newpp, 0.2f, () => Destroy(newpp.GameObject));
         });
+    }
+
+    void BombCollected()
+    {
+        core.GainBombEnergy(false);
+        TileNode.PlaySound(BombCollectSound, TileNode.SoundInterval);
+    }
+
+    /// <summary>
+    /// A dropped bubble's flight to the bomb on one clock, kept and played again once released: the eased move
+    /// to the bomb over 0.3 s, the bomb's gain as it arrives, then a fade over 0.2 s that counts from its second
+    /// frame and the bubble's end once 0.2 s have passed. It keeps the frames of the move, a delayed call, an
+    /// action's fade and a second delayed call it stands for, each on its own clock as they had them.
+    /// </summary>
+    sealed class BombFlight : Tween
+    {
+        const float MoveTime = 0.3f, FadeTime = 0.2f;
+        GameLayer? _layer;
+        Bubble? _bubble;
+        Vector3 _end, _start, _change;
+        bool _arrived, _fading;
+        float _fadeElapsed;
+        double _endClock;
+
+        // Made released, so one made ahead is handed out like one let go.
+        public BombFlight()
+        {
+            Ease = Ease.InOutSine;
+            // Its own clock ends it: the move's length is only the first part of it.
+            Duration = float.MaxValue;
+            KillCallback = Forget;
+            Kill();
+        }
+
+        void Forget()
+        {
+            _layer = null;
+            _bubble = null;
+        }
+
+        public void Play(GameLayer layer, Bubble bubble, Vector3 end)
+        {
+            if (IsReleased) Rearm();
+            _layer = layer;
+            _bubble = bubble;
+            _end = end;
+            _arrived = _fading = false;
+            _fadeElapsed = 0f;
+            _endClock = 0;
+            Target = bubble.GameObject;
+            Tweens.Play(this);
+        }
+
+        protected override bool Startup()
+        {
+            _start = _bubble!.Transform.Position;
+            _change = _end - _start;
+            return true;
+        }
+
+        protected override void Apply(int loop, double local)
+        {
+            var bubble = _bubble!;
+            if (!_arrived)
+            {
+                var done = local >= MoveTime;
+                var f = done ? 1f : (float)Math.Clamp(local / MoveTime, 0, 1);
+                bubble.Transform.Position = _start + _change * EaseValue(f);
+                if (!done) return;
+                _arrived = true;
+                _layer!.BombCollected();
+                return;
+            }
+            // The frame's step, as the action manager and a delayed call each count it.
+            var dt = Engine.Time.DeltaTime;
+            // The fade's first frame reports no time, as an action's first step does.
+            if (!_fading) _fading = true;
+            else _fadeElapsed += dt;
+            CustomActionExtension.setOpacity(bubble.GameObject, 1f - Math.Clamp(_fadeElapsed / Math.Max(FadeTime, float.Epsilon), 0f, 1f));
+            _endClock = Math.Min(_endClock + (double)dt, (double)FadeTime);
+            if (_endClock < FadeTime) return;
+            Destroy(bubble.GameObject);
+            Kill();
+        }
     }
 
     static void After(Bubble newpp, float seconds, Action step) => Tweens.DelayedCall(seconds, step).SetTarget(newpp.GameObject);

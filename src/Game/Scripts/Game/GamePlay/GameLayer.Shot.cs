@@ -196,6 +196,12 @@ public partial class GameLayer
             return;
         }
 
+        ShootFireBall(shot, temp, kind, callback);
+    }
+
+    // Apart from the shot's start: its call-backs' captures would otherwise be made on every shot, fire ball or not.
+    void ShootFireBall(ShootRecord shot, Bubble temp, BallType kind, Action callback)
+    {
         var list = new List<QzFiniteTimeAction>();
         var burn = CreateFireBallMoveAction(kind, temp.worldPosition, shot.data.dotPath,
             (cells, blackHole, firstHit) => OnFireBallCollision(shot, cells, blackHole));

@@ -168,9 +168,16 @@ public partial class GameLayer : CCLayer
         InitTopLine();
         InitBubbleLayer();
         MakeDropsAhead();
+        Bubble.MakeSpareRoom();
+        MakeScrollAhead();
         var views = BoardViewCount();
         // A big pop walks an action per bubble, and a few more for what the pops set off.
         ActionFrame.WarmUp(Math.Min(2 * views, 4096));
+        // Each bubble's pop and fall are erased in the turn that ends them.
+        playLogic?.actions.Reserve(Math.Min(2 * views, 4096));
+        FallingItemLogic.Reserve(views);
+        // Every bubble pops or drops once, and so may a shot's worth more.
+        playLogic?.statistics.Reserve(2 * views);
         // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
         if (scoreLabelsAhead ?? !Application.IsHeadless) ScoreLabel.MakeAhead(views);
         if (!Application.IsHeadless)
@@ -370,9 +377,8 @@ public partial class GameLayer : CCLayer
         GameBoardActionDataSet.MakeAhead(views);
         playLogic.actions.Reserve(views);
         FallingItemLogic.Reserve(views);
-        // Every pop and drop of the level is counted: room for the board's worth, and for the kinds.
-        playLogic.statistics.dies.EnsureCapacity(views);
-        playLogic.statistics.falls.EnsureCapacity(views);
+        // Every pop and drop of the level is counted: room for the board's worth.
+        playLogic.statistics.Reserve(views);
         destroyBall.EnsureCapacity(32);
     }
 

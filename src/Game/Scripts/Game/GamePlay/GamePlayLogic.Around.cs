@@ -218,34 +218,54 @@ public partial class GamePlayLogic
     /// </summary>
     IEnumerable<(IntCoord cell, TileModel tile)> LowerRows(Property tag)
     {
-        for (var r = Math.Max(0, layer.mapRows - GameLayer.FREE_SPACE_LINE); r <= layer.mapRows && r < LevelModel.MAX_ROW; r++)
+        for (var r = LowerRowsFrom(); r <= layer.mapRows && r < LevelModel.MAX_ROW; r++)
             for (var c = 0; c < levelModel.ColumnCount(r); c++)
             {
                 var t = levelModel.Tile(r, c);
-                if (t.HasTag(tag) || !t.IsUsed() || t.isDropping || t.IsFlipClose() || t.HasProperty(Property.eLaser)
-                    || t.HasProperty(Property.eIronChains) || t.IsCloakHide()) continue;
+                if (!Targetable(t, tag)) continue;
                 yield return (new IntCoord(r, c), t);
             }
     }
 
+    int LowerRowsFrom() => Math.Max(0, layer.mapRows - GameLayer.FREE_SPACE_LINE);
+
+    static bool Targetable(TileModel t, Property tag)
+        => !(t.HasTag(tag) || !t.IsUsed() || t.isDropping || t.IsFlipClose() || t.HasProperty(Property.eLaser)
+             || t.HasProperty(Property.eIronChains) || t.IsCloakHide());
+
     void Pick(List<IntCoord> coords, List<IntCoord> candidates, int count, Property tag)
     {
-        if (candidates.Count > 1) levelModel.rand.Shuffle(candidates);
-        foreach (var c in candidates.Take(count))
+        if (candidates.Count > 1) levelModel.rand.Shuffle(candidates, pickDraws);
+        for (var i = 0; i < Math.Min(count, candidates.Count); i++)
         {
+            var c = candidates[i];
             levelModel.Tile(c).SetTag(tag);
             coords.Add(c);
         }
     }
 
+    // A fairy's candidates, kept: filled and read within one pick (a fairy picks in play); room for sixteen rows.
+    readonly List<IntCoord> fairyFirst = new(11 * 16);
+    readonly List<IntCoord> fairySecond = new(11 * 16);
+    readonly List<IntCoord> pickDraws = new(11 * 16);
+
     public bool TryFiaryAttack(List<IntCoord> coords, int count)
     {
-        var first = new List<IntCoord>();
-        var second = new List<IntCoord>();
-        foreach (var (cell, t) in LowerRows(Property.eFairy))
-            if (FairyFirstChoice(t)) first.Add(cell);
-            else if (FairySecondChoice(t)) second.Add(cell);
+        var first = fairyFirst;
+        var second = fairySecond;
+        first.Clear();
+        second.Clear();
+        for (var r = LowerRowsFrom(); r <= layer.mapRows && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var t = levelModel.Tile(r, c);
+                if (!Targetable(t, Property.eFairy)) continue;
+                if (FairyFirstChoice(t)) first.Add(new IntCoord(r, c));
+                else if (FairySecondChoice(t)) second.Add(new IntCoord(r, c));
+            }
         Pick(coords, first.Count > 0 ? first : second, count, Property.eFairy);
+        first.Clear();
+        second.Clear();
         return coords.Count > 0;
     }
 

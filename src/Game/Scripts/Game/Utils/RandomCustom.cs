@@ -55,9 +55,18 @@ public class RandomCustom
     }
 
     /// <summary>Rebuild shuffle: every element is drawn out of a copy in turn, one draw per element.</summary>
-    public void Shuffle<T>(List<T> uList)
+    public void Shuffle<T>(List<T> uList) => Draw(uList, uList.Clone());
+
+    /// <summary>The same shuffle, drawing out of <paramref name="scratch"/>, a kept list it fills and leaves empty.</summary>
+    public void Shuffle<T>(List<T> uList, List<T> scratch)
     {
-        var copy = uList.Clone();
+        scratch.Clear();
+        scratch.AddRange(uList);
+        Draw(uList, scratch);
+    }
+
+    void Draw<T>(List<T> uList, List<T> copy)
+    {
         uList.Clear();
         while (copy.Count > 0)
         {

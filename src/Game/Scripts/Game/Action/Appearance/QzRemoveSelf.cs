@@ -18,9 +18,17 @@ public class QzRemoveSelf : CustomActionInstant
 
 public class QzRemoveSelfState : CustomActionInstantState
 {
-    public bool IsNeedCleanUp { get; }
+    public bool IsNeedCleanUp { get; private set; }
 
     public QzRemoveSelfState(QzRemoveSelf action, GameObject target) : base(action, target) => IsNeedCleanUp = action.IsNeedCleanUp;
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzRemoveSelfState)) return false;
+        RestartTiming();
+        IsNeedCleanUp = ((QzRemoveSelf)Action).IsNeedCleanUp;
+        return true;
+    }
 
     public override void Update(float time)
     {

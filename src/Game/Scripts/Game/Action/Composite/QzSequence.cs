@@ -52,7 +52,7 @@ public class QzSequenceState : QzFiniteTimeActionState
     protected int last = -1;
     protected readonly QzFiniteTimeAction[] actionSequences;
     protected readonly QzFiniteTimeActionState?[] actionStates = new QzFiniteTimeActionState?[2];
-    protected readonly float split;
+    protected float split;
     protected readonly bool hasInfiniteAction;
 
     public QzSequenceState(QzSequence action, GameObject target) : base(action, target)
@@ -67,6 +67,8 @@ public class QzSequenceState : QzFiniteTimeActionState
     {
         if (GetType() != typeof(QzSequenceState)) return false;
         RestartTiming();
+        // A kept sequence may have had its parts' lengths set anew since its last run.
+        split = actionSequences[0].Duration / Duration;
         onUpdate = ((QzSequence)Action).onUpdate;
         // The part states stay, to be started over when their turn comes.
         last = -1;

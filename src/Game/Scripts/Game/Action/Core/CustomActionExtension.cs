@@ -201,6 +201,19 @@ public static class CustomActionExtension
     static Renderer? RendererOf(GameObject? target) => target.IsAlive() ? target!.GetComponent<Renderer>() : null;
 
     // A sprite's own colour; any other renderer's material colour (every renderer carries "_Color").
+    /// <summary>
+    /// Writes each renderer's colour below the target as it stands: a fade's first write then makes no entry
+    /// (done ahead, in a frame that makes objects anyway). Nothing looks different.
+    /// </summary>
+    public static void KeepColorEntries(GameObject? target)
+    {
+        if (!target.IsAlive()) return;
+        var r = target!.GetComponent<Renderer>();
+        if (r != null && r is not SpriteRenderer) r.Properties.SetColor(ColorProperty, r.Properties.GetColor(ColorProperty, Color.White));
+        var children = target.Transform.Children;
+        for (var i = 0; i < children.Count; i++) KeepColorEntries(children[i].GameObject);
+    }
+
     static bool TryGetRendererColor(Renderer r, out Color c)
     {
         c = r is SpriteRenderer sr ? sr.Color : r.Properties.GetColor(ColorProperty, Color.White);

@@ -32,15 +32,20 @@ public class CustomActionEaseState : QzFiniteTimeActionState
     // like this base, so every such ease is reused without a restart of its own.
     static readonly ConcurrentDictionary<Type, bool> AddsNoFields = new();
 
+    /// <summary>
+    /// Whether states of that ease type start over like this base; the answer is looked up once per type (a
+    /// level's set-up asks for the eases it replays, so the first replay's frame makes nothing).
+    /// </summary>
+    public static bool StartsOverLikeBase(Type type) => AddsNoFields.GetOrAdd(type, static type =>
+    {
+        for (var t = type; t != typeof(CustomActionEaseState); t = t.BaseType!)
+            if (t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Length > 0) return false;
+        return true;
+    });
+
     protected override bool Restart()
     {
-        var reusable = AddsNoFields.GetOrAdd(GetType(), static type =>
-        {
-            for (var t = type; t != typeof(CustomActionEaseState); t = t.BaseType!)
-                if (t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Length > 0) return false;
-            return true;
-        });
-        if (!reusable) return false;
+        if (!StartsOverLikeBase(GetType())) return false;
         RestartTiming();
         InnerActionState = Rerun(InnerActionState, ((CustomActionEase)Action).InnerAction, OriginalTarget);
         return true;

@@ -28,10 +28,20 @@ public class QmxBezierByState : QzFiniteTimeActionState
     public Vector3 StartPosition;
     public Vector3 PreviousPosition;
 
-    public QmxBezierByState(QmxBezierBy action, GameObject target) : base(action, target)
+    public QmxBezierByState(QmxBezierBy action, GameObject target) : base(action, target) => BeginBezierBy(action, target);
+
+    protected void BeginBezierBy(QmxBezierBy action, GameObject target)
     {
         BezierConfig = action.BezierConfig;
         StartPosition = PreviousPosition = target.Transform.LocalPosition;
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QmxBezierByState) || !OriginalTarget.IsAlive()) return false;
+        RestartTiming();
+        BeginBezierBy((QmxBezierBy)Action, OriginalTarget);
+        return true;
     }
 
     public override void Update(float time)
@@ -60,9 +70,20 @@ public class QmxBezierTo : QmxBezierBy
 
 public class QmxBezierToState : QmxBezierByState
 {
-    public QmxBezierToState(QmxBezierTo action, GameObject target) : base(action, target)
+    public QmxBezierToState(QmxBezierTo action, GameObject target) : base(action, target) => BeginBezierTo();
+
+    void BeginBezierTo()
     {
         var c = BezierConfig;
         BezierConfig = new QmxBezierConfig(c.ControlPoint1 - StartPosition, c.ControlPoint2 - StartPosition, c.EndPosition - StartPosition);
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QmxBezierToState) || !OriginalTarget.IsAlive()) return false;
+        RestartTiming();
+        BeginBezierBy((QmxBezierBy)Action, OriginalTarget);
+        BeginBezierTo();
+        return true;
     }
 }

@@ -76,10 +76,20 @@ public class QzRotateToState : QzFiniteTimeActionState
     public Quaternion FromAngle;
     public Quaternion ToAngle;
 
-    public QzRotateToState(QzRotateTo action, GameObject target) : base(action, target)
+    public QzRotateToState(QzRotateTo action, GameObject target) : base(action, target) => BeginRotateTo(action, target);
+
+    void BeginRotateTo(QzRotateTo action, GameObject target)
     {
         ToAngle = action.TargetQuaternion;
-        if (target.IsAlive()) FromAngle = target.Transform.LocalRotation;
+        FromAngle = target.IsAlive() ? target.Transform.LocalRotation : default;
+    }
+
+    protected override bool Restart()
+    {
+        if (GetType() != typeof(QzRotateToState)) return false;
+        RestartTiming();
+        BeginRotateTo((QzRotateTo)Action, OriginalTarget);
+        return true;
     }
 
     public override void Update(float time)

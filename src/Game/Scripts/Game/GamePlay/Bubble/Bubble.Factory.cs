@@ -69,6 +69,21 @@ public partial class Bubble
                 foreach (var view in stack) yield return view;
     }
 
+    /// <summary>
+    /// Makes the room for views put aside ahead, as a level sets up: the list they wait in and a stack for each
+    /// kind that can be put aside, so the first shot to hand one back makes nothing.
+    /// </summary>
+    public static void MakeSpareRoom()
+    {
+        retired ??= new List<Bubble>(64);
+        var byKind = spareByKind ??= new Stack<Bubble>?[256];
+        foreach (var kind in BallKinds.All)
+        {
+            var type = kind.Type;
+            if (ViewClass(type) == typeof(NormalBubble) && type != BallType.eGrey) byKind[(byte)type] ??= new Stack<Bubble>(MaxSparePerKind);
+        }
+    }
+
     /// <summary>A new shot starts: the views put aside during the turns before it can be handed out.</summary>
     public static void ReleaseRetired()
     {

@@ -230,6 +230,19 @@ public partial class Bubble : TileNode
     QzSequence? wobble;
     CustomActionState? wobbleRun;
 
+    /// <summary>
+    /// Makes the wobble and a run of it, with its moves' states, ahead of the first landing beside the view: the
+    /// first wobble then starts that run over as later ones do. Nothing is listed to run.
+    /// </summary>
+    public void PrepareWobble()
+    {
+        if (wobble != null || IsDestroyed || GameObject.IsDestroyed) return;
+        wobble = new QzSequence(new QzMoveBy(0.1f, Vector3.Zero), new QzMoveBy(0.1f, Vector3.Zero));
+        var run = wobble.StartAction(GameObject);
+        run.PrepareParts();
+        wobbleRun = run;
+    }
+
     /// <summary>Moves the view by <paramref name="step"/> and back, a tenth of a second each way.</summary>
     public void Wobble(Vector3 step)
     {

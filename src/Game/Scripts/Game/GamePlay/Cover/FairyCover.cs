@@ -6,6 +6,11 @@ public class FairyCover : Cover
 {
     [NonSerialized] public CCParticle? trail;
 
+    /// <summary>A flight made as the fairy appeared: what it was made from, to check before it is played.</summary>
+    internal sealed record PreparedFlight(QzSequence Flight, QzFiniteTimeActionState Run, IntCoord Target, System.Numerics.Vector3 From, float Seconds);
+
+    [NonSerialized] internal PreparedFlight? preparedFlight;
+
     public override bool Init()
     {
         config.skeleton.name = "fairy_fly";
@@ -66,6 +71,7 @@ public class FairyCover : Cover
             var at = trail!.worldPosition;
             parent.AddChild(trail, "EffectLayer", true);
             trail.worldPosition = at;
+            CustomActionExtension.KeepColorEntries(trail.GameObject);
             trail.RunAction(new QzSequence(new QzDelayTime(0.5f), new QzFadeOut(0.1f), new QzRemoveSelf()));
         }
         base.Die(argument);

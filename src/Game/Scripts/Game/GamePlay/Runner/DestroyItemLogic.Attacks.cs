@@ -140,12 +140,19 @@ public static partial class DestroyItemLogic
             return;
         }
         action.actionStatus = GameActionStatus.kWaiting;
-        var steps = moves(view).ToList();
-        steps.Add(new QmxCallFunc(() =>
+        view.RunAction(Flight(action, moves(view)));
+    }
+
+    // The moves, then the call that lets the flier look again at its target.
+    static QzSequence Flight(GameBoardActionDataSet action, QzFiniteTimeAction[] moves)
+    {
+        var steps = new QzFiniteTimeAction[moves.Length + 1];
+        moves.CopyTo(steps, 0);
+        steps[^1] = new QmxCallFunc(() =>
         {
             if (action.actionStatus == GameActionStatus.kWaiting) action.actionStatus = GameActionStatus.kRunning2;
-        }));
-        view.RunAction(new QzSequence(steps.ToArray()));
+        });
+        return new QzSequence(steps);
     }
 
     /// <summary>A flier whose view went from under it (a scene torn down) stops waiting and strikes from where it is.</summary>
@@ -174,15 +181,18 @@ public static partial class DestroyItemLogic
     /// When the target emptied before the flier got there, it drops its mark and picks another; true when it did,
     /// with the new target in the action and the flight time from the action's cell.
     /// </summary>
-    static bool Retarget(GameLayer layer, GameBoardActionDataSet action, Property mark, Func<List<IntCoord>, bool> pick)
+    static bool Retarget(GameLayer layer, GamePlayLogic rules, GameBoardActionDataSet action, Property mark,
+        Func<GamePlayLogic, List<IntCoord>, bool> pick)
     {
         var targets = action.attachment.locations;
         if (targets.Count == 0) return false;
         var tile = layer.levelModel!.Tile(targets[^1]);
         if (tile.IsUsed() && !tile.isDropping) return false;
         tile.EraseTag(mark);
-        var next = new List<IntCoord>();
-        if (!pick(next)) return false;
+        // A kept scratch: the new target is copied out of it.
+        var next = retargetScratch ??= new List<IntCoord>(8);
+        next.Clear();
+        if (!pick(rules, next)) return false;
         targets.Clear();
         targets.AddRange(next);
         action.addInt2 = FlightTime(action.ItemPos1, targets[^1]);
@@ -257,13 +267,52 @@ public static partial class DestroyItemLogic
         {
             if (!GamePlayConfig.ballFallImmediately) view.SetRotation(FairyFacing(action.ItemPos1, target));
         });
+        PrepareFairyFlight(layer, action, target);
+    }
+
+    // The flight is made as the fairy appears, in the frame that makes the fairy, with its run and the runs of
+    // its parts, and played as the fairy sets off when nothing it was made from has changed meanwhile; else it
+    // is made then, as before.
+    static void PrepareFairyFlight(GameLayer layer, GameBoardActionDataSet action, IntCoord target)
+    {
+        // The strike's scratch too, with room for a big group.
+        strikeGroup ??= new List<IntCoord>(64);
+        retargetScratch ??= new List<IntCoord>(8);
+        StrikeArgument();
+        if (GameBoardActionDataSet.NoReuse || CustomActionManager.GetInstance() == null || FlierOf(action) is not FairyCover view) return;
+        var flight = Flight(action, FairyFlight(layer, action, view, target));
+        var run = flight.StartAction(view.GameObject);
+        run.PrepareParts();
+        view.preparedFlight = new FairyCover.PreparedFlight(flight, run, target, view.Transform.LocalPosition, action.addInt2);
     }
 
     static void FlyFairy(GameLayer layer, GameBoardActionDataSet action, IntCoord target)
+    {
+        if (FlierOf(action) is FairyCover { preparedFlight: { } ready } view && CustomActionManager.GetInstance() is { } manager)
+        {
+            view.preparedFlight = null;
+            if (ready.Target == target && ready.From == view.Transform.LocalPosition && ready.Seconds == action.addInt2)
+            {
+                action.actionStatus = GameActionStatus.kWaiting;
+                var go = view.GameObject;
+                manager.RunAgain(ready.Run, ready.Flight, go, !CustomActionExtension.IsRunning(go));
+                return;
+            }
+        }
+        FlyFairyNow(layer, action, target);
+    }
+
+    static void FlyFairyNow(GameLayer layer, GameBoardActionDataSet action, IntCoord target)
         => FlyFlier(action, view => FairyFlight(layer, action, view, target));
 
+    static bool PickForFairy(GamePlayLogic rules, List<IntCoord> into) => rules.TryFiaryAttack(into, 1);
+
+    // The pickers as delegates made once: a fairy or dandelion asks again each time it reaches its target.
+    static readonly Func<GamePlayLogic, List<IntCoord>, bool> FairyPicker = PickForFairy;
+    static readonly Func<GamePlayLogic, List<IntCoord>, bool> DandelionPicker = PickForDandelion;
+
     static bool RetargetFairy(GameLayer layer, GamePlayLogic rules, GameBoardActionDataSet action)
-        => Retarget(layer, action, Property.eFairy, next => rules.TryFiaryAttack(next, 1));
+        => Retarget(layer, rules, action, Property.eFairy, FairyPicker);
 
     /// <summary>The fairy's head towards its target, in degrees, from the cell indices.</summary>
     public static float FairyFacing(IntCoord from, IntCoord to)
@@ -298,12 +347,34 @@ public static partial class DestroyItemLogic
                 rules.DeleteBubbles(cell, BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
             else
             {
-                var group = new List<IntCoord>();
+                // A kept scratch, taken out while in use; the rules read the group as they are handed it.
+                var group = strikeGroup ?? new List<IntCoord>();
+                strikeGroup = null;
                 rules.FindDeleteBubble(cell, (BallType)color, group, false);
-                rules.DeleteBubbles(group, BallDeleteType.eByMatching, null);
+                rules.DeleteBubbles(group, BallDeleteType.eByMatching, StrikeArgument());
+                group.Clear();
+                strikeGroup = group;
             }
         }
         tile.EraseTag(Property.eFairy);
+    }
+
+    [ThreadStatic] static List<IntCoord>? strikeGroup;
+    [ThreadStatic] static List<IntCoord>? retargetScratch;
+    [ThreadStatic] static GamePlayLogic.DeleteArgumentExt? strikeArgument;
+
+    // A match's argument as a new one has it.
+    static GamePlayLogic.DeleteArgumentExt StrikeArgument()
+    {
+        var argument = strikeArgument ??= new GamePlayLogic.DeleteArgumentExt(true, 0, false);
+        argument.useBallDeadSpead = true;
+        argument.delay = 0;
+        argument.onlyBubble = false;
+        argument.origin = IntCoord.NPOS;
+        argument.typeId = default;
+        argument.pos = default;
+        argument.collision = IntCoord.NPOS;
+        return argument;
     }
 
     static int StrikeColor(TileModel tile, int color)
@@ -324,7 +395,7 @@ public static partial class DestroyItemLogic
         => FlyFlier(action, view => new[] { BentFlight(layer, action, view, action.attachment.locations[^1]) });
 
     static bool RetargetDandelion(GameLayer layer, GamePlayLogic rules, GameBoardActionDataSet action)
-        => Retarget(layer, action, Property.eDandelion, into => PickForDandelion(rules, into));
+        => Retarget(layer, rules, action, Property.eDandelion, DandelionPicker);
 
     /// <summary>
     /// A dandelion picks a target once it is set free, drifts over and blows away the target and the ring around

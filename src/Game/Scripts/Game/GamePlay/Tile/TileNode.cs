@@ -193,7 +193,16 @@ public partial class TileNode : CCNode
         }
 
         QzFiniteTimeAction Ending() => new QzSequence(new QmxCallFunc(Finish), Removal());
-        config.dieParticle.callback = () => RunAction(Ending());
+        // The ending and its run are made now, in the frame that makes the effect, and played when it stops.
+        var end = Ending();
+        var manager = CustomActionManager.GetInstance();
+        var run = manager == null || GameBoardActionDataSet.NoReuse ? null : end.StartAction(GameObject);
+        run?.PrepareParts();
+        config.dieParticle.callback = () =>
+        {
+            if (run == null || manager != CustomActionManager.GetInstance()) RunAction(end);
+            else if (this.IsAlive()) manager!.RunAgain(run, end, GameObject, !CustomActionExtension.IsRunning(GameObject));
+        };
         return CreateParticle(config.dieParticle) != null;
     }
 

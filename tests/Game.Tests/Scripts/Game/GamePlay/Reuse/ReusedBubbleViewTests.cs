@@ -184,4 +184,153 @@ public sealed class ReusedBubbleViewTests : IDisposable
         if (framesApart >= 40) Assert.Equal(0, reused);
         else Assert.NotEqual(0, reused);
     }
+    [Fact]
+    public void A_board_views_first_wobble_moves_as_a_new_wobble_does_and_allocates_nothing()
+    {
+        // As the layer does for each view it puts on the board.
+        var view = board.Layer.bubbleLayer!.Transform.GetChild(0).GetComponent<Bubble>()!;
+        view.PrepareWobble();
+        // A view never put on the board makes its wobble as it first wobbles; it wobbles once before, so both
+        // start from rest.
+        var loose = Bubble.Create(BallType.eDarkBlue)!;
+        board.Layer.bubbleLayer!.AddChild(loose);
+        loose.SetPosition(view.GetPosition() + new System.Numerics.Vector2(0, -2));
+        var step = new System.Numerics.Vector3(0.06f, -0.03f, 0);
+        loose.Wobble(step);
+        Frames(60);
+        // The level's set-up gives the action manager spare entries for the targets that start at once.
+        CustomActionManager.GetInstance()!.MakeEntriesAhead(8);
+
+        var from = view.Transform.LocalPosition;
+        var looseFrom = loose.Transform.LocalPosition;
+        var path = new System.Numerics.Vector3[40];
+        var loosePath = new System.Numerics.Vector3[40];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        view.Wobble(step);
+        loose.Wobble(step);
+        for (var i = 0; i < 40; i++)
+        {
+            board.Host.Step();
+            path[i] = view.Transform.LocalPosition - from;
+            loosePath[i] = loose.Transform.LocalPosition - looseFrom;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        static string Moves(System.Numerics.Vector3[] moves) => string.Join(' ', moves.Select(p => $"{p.X:0.00000},{p.Y:0.00000}"));
+        Assert.Equal(Moves(loosePath), Moves(path));
+        Assert.Contains(path, p => p.Length() > 0.01f);
+        Assert.True(path[^1].Length() < 1e-5f);
+        Assert.Equal(0, allocated);
+    }
+    // Every frame of one bubble's flight to the bomb: where it is, how opaque, and whether it is gone.
+    (string frames, int gains, long allocated) FlyToBomb(int frames)
+    {
+        var view = Bubble.Create(BallType.eDarkBlue)!;
+        board.Layer.AddChild(view);
+        view.worldPosition = new System.Numerics.Vector2(1.5f, 2f);
+        var gains = 0;
+        board.Layer.core.bombEnergyGained += _ => gains++;
+        var looks = new (System.Numerics.Vector3 at, float opacity, bool gone)[frames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        board.Layer.FlyToBomb(view);
+        for (var i = 0; i < frames; i++)
+        {
+            board.Host.Step();
+            looks[i] = view.GameObject.IsDestroyed ? (default, 0f, true)
+                : (view.Transform.Position, CustomActionExtension.getOpacity(view.GameObject), false);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (string.Join(' ', looks.Select(l => l.gone ? "gone" : $"{l.at.X:0.00000},{l.at.Y:0.00000}/{l.opacity:0.00000}")), gains, allocated);
+    }
+
+    [Fact]
+    public void A_kept_flight_to_the_bomb_plays_frame_for_frame_as_its_separate_parts_did_and_allocates_nothing()
+    {
+        var noReuse = GameBoardActionDataSet.NoReuse;
+        GameBoardActionDataSet.NoReuse = true;
+        (string frames, int gains, long allocated) parts;
+        try
+        {
+            parts = FlyToBomb(60);
+        }
+        finally
+        {
+            GameBoardActionDataSet.NoReuse = noReuse;
+        }
+        var kept = FlyToBomb(60);
+        var again = FlyToBomb(60);
+
+        Assert.Equal(parts.frames, kept.frames);
+        Assert.Equal(parts.frames, again.frames);
+        Assert.Contains("gone", kept.frames);
+        Assert.Equal(1, kept.gains);
+        Assert.Single(board.Layer.BombFlightsMade);
+        // Played again, the kept flight's frames allocate nothing (the separate parts made a move, two calls and
+        // a fade for each bubble). The bubble's own end hands it to the engine's destroy step.
+        Assert.True(parts.allocated > 0);
+        Assert.True(again.allocated == 0, $"{again.allocated} B");
+    }
+
+    // Every frame of three turn scrolls, the second taking over from the first while it runs: the board's height
+    // and whether input is on.
+    string Scrolls(long[]? allocations = null)
+    {
+        var layer = board.Layer;
+        var looks = new List<string>();
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                board.Host.Step();
+                looks.Add($"{layer.bubbleLayer!.GetPosition().Y:0.00000}/{layer.isTouchEnable}");
+            }
+        }
+        layer.ScrollBubbleLayer(new System.Numerics.Vector2(0, -2 * GameLayer.B_HEIGHT));
+        Run(20);
+        layer.ScrollBubbleLayer(new System.Numerics.Vector2(0, -GameLayer.B_HEIGHT));
+        Run(60);
+        layer.ScrollBubbleLayer(new System.Numerics.Vector2(0, 4 * GameLayer.B_HEIGHT));
+        Run(90);
+        return string.Join(' ', looks);
+    }
+
+    [Fact]
+    public void A_kept_turn_scroll_moves_the_board_as_a_new_one_does_and_played_again_allocates_nothing()
+    {
+        var layer = board.Layer;
+        var start = layer.bubbleLayer!.GetPosition();
+        var noReuse = GameBoardActionDataSet.NoReuse;
+        GameBoardActionDataSet.NoReuse = true;
+        string parts;
+        try
+        {
+            parts = Scrolls();
+        }
+        finally
+        {
+            GameBoardActionDataSet.NoReuse = noReuse;
+        }
+        layer.bubbleLayer.SetPosition(start);
+        var kept = Scrolls();
+        Assert.Equal(parts, kept);
+
+        var from = layer.bubbleLayer.GetPosition().Y;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        // Two rows: three or more also play the whoosh, the sound manager's business.
+        layer.ScrollBubbleLayer(new System.Numerics.Vector2(0, -2 * GameLayer.B_HEIGHT));
+        var frames = 0;
+        // Up to the frame that gives input back: what the board does with input on is not the scroll's.
+        while (!layer.isTouchEnable && frames < 600)
+        {
+            var frame = GC.GetAllocatedBytesForCurrentThread();
+            board.Host.Step();
+            frames++;
+            if (layer.isTouchEnable) before += GC.GetAllocatedBytesForCurrentThread() - frame;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(from - 2 * GameLayer.B_HEIGHT, layer.bubbleLayer.GetPosition().Y, 3);
+        Assert.True(layer.isTouchEnable);
+        Assert.Equal(0, allocated);
+    }
 }

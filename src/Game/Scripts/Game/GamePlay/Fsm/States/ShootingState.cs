@@ -1,14 +1,17 @@
 /// <summary>The shot in flight; the landing hands the board over to settle.</summary>
 public class ShootingState : GameState
 {
-    public ShootingState(StateMachine stateMachine) : base(stateMachine) { }
+    // Handed to every shot: made once, not per shot.
+    readonly Action onLanded;
+
+    public ShootingState(StateMachine stateMachine) : base(stateMachine) => onLanded = OnLanded;
 
     public override void OnEnter()
     {
         base.OnEnter();
         // The last turn is over: what it finished with is free for this one.
         Layer.ReuseLastTurn();
-        Layer.ShootBubble(OnLanded);
+        Layer.ShootBubble(onLanded);
         // The shot holds its own lock from here on.
         Layer.SetTouchEnabled(true, "onShoot");
     }
