@@ -671,16 +671,7 @@ public partial class GameLayer
     TileNode.Argument ShotArgument() => shotArgument.Reset();
 
     static GamePlayLogic.DeleteArgumentExt LandingArgument(GamePlayLogic.DeleteArgumentExt argument, bool useBallDeadSpead, float delay)
-    {
-        argument.useBallDeadSpead = useBallDeadSpead;
-        argument.delay = delay;
-        argument.onlyBubble = false;
-        argument.origin = IntCoord.NPOS;
-        argument.typeId = default;
-        argument.pos = default;
-        argument.collision = IntCoord.NPOS;
-        return argument;
-    }
+        => argument.Reset(useBallDeadSpead, delay);
 
     public void AddCollisionBubbleVec(IEnumerable<IntCoord> locations)
     {

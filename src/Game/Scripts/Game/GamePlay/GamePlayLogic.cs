@@ -26,6 +26,19 @@ public partial class GamePlayLogic
             this.onlyBubble = onlyBubble;
         }
 
+        /// <summary>Back to what a new argument for every kind of bubble has, for one kept and handed out again.</summary>
+        public DeleteArgumentExt Reset(bool useBallDeadSpead, float delay)
+        {
+            this.useBallDeadSpead = useBallDeadSpead;
+            this.delay = delay;
+            onlyBubble = false;
+            origin = IntCoord.NPOS;
+            typeId = default;
+            pos = default;
+            collision = IntCoord.NPOS;
+            return this;
+        }
+
         public DeleteArgumentExt Set(IntCoord origin)
         {
             this.origin = origin;

@@ -350,7 +350,7 @@ public sealed class AttackActionTests : IDisposable
                     foreach (var a in host.DestroyQueue) seen.Add(a.actionType + (FlierShown(a) ? " shown" : ""));
                     ended = host.fsm.currentState is WaitingState;
                 }
-                Assert.True(ended, $"seed {seed} shot {shot} never ended: {string.Join(", ", host.DestroyQueue.Select(a => $"{a.actionType}:{a.actionStatus}"))}");
+                Assert.True(ended, $"seed {seed} shot {shot} never ended in {host.fsm.currentState?.GetType().Name}: {string.Join(", ", host.DestroyQueue.Select(a => $"{a.actionType}:{a.actionStatus}"))}");
                 Assert.True(host.isTouchEnable);
             }
         }

@@ -365,17 +365,7 @@ public static partial class DestroyItemLogic
 
     // A match's argument as a new one has it.
     static GamePlayLogic.DeleteArgumentExt StrikeArgument()
-    {
-        var argument = strikeArgument ??= new GamePlayLogic.DeleteArgumentExt(true, 0, false);
-        argument.useBallDeadSpead = true;
-        argument.delay = 0;
-        argument.onlyBubble = false;
-        argument.origin = IntCoord.NPOS;
-        argument.typeId = default;
-        argument.pos = default;
-        argument.collision = IntCoord.NPOS;
-        return argument;
-    }
+        => (strikeArgument ??= new GamePlayLogic.DeleteArgumentExt(true, 0, false)).Reset(true, 0);
 
     static int StrikeColor(TileModel tile, int color)
     {
