@@ -12,15 +12,19 @@ namespace Game.Tests.Scripts.Game.GamePlay;
 public sealed class AttackActionTests : IDisposable
 {
     readonly BoardViews _world = new();
+    // A level's set-up sets the rows in view from its screen; these boards count on the design's eleven.
+    readonly int _savedLine = GameLayer.FREE_SPACE_LINE;
 
     public AttackActionTests()
     {
         _world.Host.FrameStep = BoardHost.Frame60;
         RemoteConfig._instance = null;
+        GameLayer.FREE_SPACE_LINE = 11;
     }
 
     public void Dispose()
     {
+        GameLayer.FREE_SPACE_LINE = _savedLine;
         RemoteConfig._instance = null;
         _world.Dispose();
     }

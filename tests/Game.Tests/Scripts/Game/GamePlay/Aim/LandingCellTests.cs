@@ -8,10 +8,20 @@ namespace Game.Tests.Scripts.Game.GamePlay.Aim;
 public sealed class LandingCellTests : IDisposable
 {
     readonly HeadlessHost _engine = new();
+    // A level's set-up sets the rows in view from its screen; these boards count on the design's eleven.
+    readonly int _savedLine = GameLayer.FREE_SPACE_LINE;
 
-    public LandingCellTests() => _engine.BootEmpty();
+    public LandingCellTests()
+    {
+        _engine.BootEmpty();
+        GameLayer.FREE_SPACE_LINE = 11;
+    }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose()
+    {
+        GameLayer.FREE_SPACE_LINE = _savedLine;
+        _engine.Dispose();
+    }
 
     const string Empty11 = ". . . . . . . . . . .";
     const string Empty10 = ". . . . . . . . . .";
