@@ -240,6 +240,9 @@ public partial class TileNode : CCNode
     /// The plain death's ending and a run of it with its parts, made as the level sets up for a view on the
     /// board: its pop, in a big pop's frames, starts that run over as a view's second death does.
     /// </summary>
+    /// <summary>True once the view holds its plain death's ending and a run of it.</summary>
+    internal bool HasEndingAhead => endingRun != null;
+
     public void MakeEndingAhead()
     {
         if (endingRun != null) return;
