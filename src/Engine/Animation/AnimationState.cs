@@ -8,8 +8,11 @@ namespace Engine.Animation;
 public sealed class AnimationState
 {
     const int MaxPassesPerStep = 256;
+    // Spare entries kept at most: a track and its queue rarely hold more.
+    const int MaxSpare = 8;
 
-    readonly List<TrackEntry?> _tracks = new();
+    // Room for the one track most skeletons use, so a copy made ahead plays its first animation without growing it.
+    readonly List<TrackEntry?> _tracks = new(1);
 
     public AnimationState(SkeletonData data) => Data = data;
 
@@ -24,6 +27,34 @@ public sealed class AnimationState
 
     public int TrackCount => _tracks.Count;
 
+    /// <summary>
+    /// Hands ended entries out again, listeners dropped, so playing allocates nothing. Only for a skeleton whose
+    /// callers keep no entry past its end (a kept pop effect played over and over).
+    /// </summary>
+    public bool ReusesEntries
+    {
+        get => _spare != null;
+        set => _spare = value ? _spare ?? new Stack<TrackEntry>(MaxSpare) : null;
+    }
+
+    Stack<TrackEntry>? _spare;
+
+    /// <summary>Reuses ended entries (see <see cref="ReusesEntries"/>) and makes count spare ones now, so the first plays allocate nothing either.</summary>
+    public void MakeEntriesAhead(int count)
+    {
+        ReusesEntries = true;
+        while (_spare!.Count < Math.Min(count, MaxSpare)) _spare.Push(new TrackEntry(this, 0, Empty, false, 0f) { Ended = true });
+    }
+
+    TrackEntry NewEntry(int track, AnimationData animation, bool loop, float delay)
+        => _spare != null && _spare.TryPop(out var kept) ? kept.Renew(track, animation, loop, delay) : new TrackEntry(this, track, animation, loop, delay);
+
+    // After its end was raised: a listener that started another animation may have taken it already.
+    void Spare(TrackEntry entry)
+    {
+        if (_spare != null && _spare.Count < MaxSpare && !_spare.Contains(entry)) _spare.Push(entry);
+    }
+
     public TrackEntry? GetCurrent(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
 
     AnimationData Resolve(string? name) => Data.FindAnimation(name) ?? Data.PlaceholderAnimation(name ?? "");
@@ -35,7 +66,7 @@ public sealed class AnimationState
     {
         track = Math.Max(0, track);
         ClearTrack(track);
-        var entry = new TrackEntry(this, track, animation, loop, 0f);
+        var entry = NewEntry(track, animation, loop, 0f);
         while (_tracks.Count <= track) _tracks.Add(null);
         _tracks[track] = entry;
         RaiseStart(entry);
@@ -60,7 +91,7 @@ public sealed class AnimationState
             return first;
         }
         while (last.Next != null) last = last.Next;
-        var entry = new TrackEntry(this, track, animation, loop, delay <= 0f ? last.Duration : delay);
+        var entry = NewEntry(track, animation, loop, delay <= 0f ? last.Duration : delay);
         last.Next = entry;
         return entry;
     }
@@ -80,6 +111,13 @@ public sealed class AnimationState
         for (var e = entry; e != null; e = e.Next)
             if (e == entry) { e.Ended = true; RaiseEnd(e); }
             else e.Ended = true;
+        if (_spare == null) return;
+        for (var e = entry; e != null;)
+        {
+            var next = e.Next;
+            if (e.Ended) Spare(e);
+            e = next;
+        }
     }
 
     public void ClearTracks()
@@ -115,6 +153,7 @@ public sealed class AnimationState
             RaiseEnd(entry);
             if (_tracks[track] != entry) return;
             _tracks[track] = next;
+            Spare(entry);
             RaiseStart(next);
             if (_tracks[track] != next) return;
             entry = next;

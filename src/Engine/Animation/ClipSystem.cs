@@ -10,9 +10,11 @@ internal interface IClipStepped
 public sealed class ClipSystem : IEngineSystem
 {
     static readonly ClipSystem Instance = new();
-    static readonly List<Behaviour> Live = new();
+    // Room from the start for a big drop's worth of players: growing in play was a frame's allocation.
+    const int Room = 256;
+    static readonly List<Behaviour> Live = new(Room);
     // The frame walks a copy, since a step may add or remove players; the copy is reused so a frame allocates nothing.
-    static readonly List<Behaviour> Walk = new();
+    static readonly List<Behaviour> Walk = new(Room);
     static bool _registered;
 
     public FramePhase Phase => FramePhase.Animation;

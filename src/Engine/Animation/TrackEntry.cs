@@ -34,9 +34,26 @@ public sealed class TrackEntry
         Delay = delay;
     }
 
+    /// <summary>An ended entry made new for another animation of its state: its listeners are dropped.</summary>
+    internal TrackEntry Renew(int track, AnimationData animation, bool loop, float delay)
+    {
+        TrackIndex = track;
+        Animation = animation;
+        Loop = loop;
+        Delay = delay;
+        Time = 0;
+        Fired = -1;
+        Ended = false;
+        TimeScale = 1f;
+        Next = null;
+        Start = Complete = End = null;
+        Event = null;
+        return this;
+    }
+
     public AnimationState State { get; }
-    public int TrackIndex { get; }
-    public AnimationData Animation { get; }
+    public int TrackIndex { get; private set; }
+    public AnimationData Animation { get; private set; }
     public string AnimationName => Animation.Name;
     public bool Loop { get; set; }
     /// <summary>Seconds of the previous entry's track time after which this one starts (queued entries).</summary>

@@ -18,15 +18,21 @@ public static class AudioMixer
         public long Position;
     }
 
-    static readonly List<Voice> Voices = new();
+    // Room for as many voices as are kept spare, so sounds starting together in play do not grow it.
+    static readonly List<Voice> Voices = new(MaxSpareOneShots);
     // Room for a level's worth of plays, so the log does not grow while sounds start in play.
     static readonly List<AudioPlayRecord> Played = new(1024);
     // One-shot voices are held by nothing but the voice list, so an ended one is handed to the next one-shot.
-    static readonly Stack<Voice> SpareOneShots = new();
+    static readonly Stack<Voice> SpareOneShots = new(MaxSpareOneShots);
     const int MaxSpareOneShots = 64;
     static readonly object Gate = new();
 
-    static AudioMixer() => Runtime.AddSystem(new AudioSystem());
+    static AudioMixer()
+    {
+        // Made now, not as the first pops sound together.
+        for (var i = 0; i < MaxSpareOneShots; i++) SpareOneShots.Push(new Voice());
+        Runtime.AddSystem(new AudioSystem());
+    }
 
     /// <summary>The output that pulls samples (set by the desktop host); null advances voices by frame time.</summary>
     public static IAudioOutput? Output { get; set; }

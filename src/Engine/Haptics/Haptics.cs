@@ -16,7 +16,8 @@ public readonly record struct HapticRequest(HapticKind Kind, long[]? Pattern, in
 /// </summary>
 public static class Haptics
 {
-    static readonly List<HapticRequest> Recorded = new();
+    // Room for the most it holds before a trim, made once: pops pulse every few frames.
+    static readonly List<HapticRequest> Recorded = new(2 * Kept);
 
     /// <summary>How many of the latest requests are kept: a long session must not grow the record without end.</summary>
     public const int Kept = 256;

@@ -4,7 +4,9 @@ namespace Engine.Particles;
 public sealed class ParticleSystems : IEngineSystem
 {
     static readonly ParticleSystems Instance = new();
-    static readonly List<ParticleEmitter> Live = new();
+    // Room from the start for a big drop's worth of players: growing in play was a frame's allocation.
+    const int Room = 256;
+    static readonly List<ParticleEmitter> Live = new(Room);
     static bool _registered;
 
     public FramePhase Phase => FramePhase.Particles;
@@ -18,7 +20,7 @@ public sealed class ParticleSystems : IEngineSystem
     internal static void Remove(ParticleEmitter e) => Live.Remove(e);
 
     // The frame walks a copy, since a step may start or stop effects; the copy is reused so a frame allocates nothing.
-    static readonly List<ParticleEmitter> Walk = new();
+    static readonly List<ParticleEmitter> Walk = new(Room);
 
     public void Step()
     {

@@ -207,6 +207,82 @@ public class SkeletonTests
         Assert.True(child.Transform.LocalPosition.Y < -1f);
     }
 
+    // Plays, queues, replaces and clears, with listeners on the state and on each entry; an end listener queues
+    // an animation from inside the end, the way a pop's store does.
+    static List<TrackEntry> Script(SkeletonAnimation sa, List<string> log, TweenWorld w)
+    {
+        var state = sa.AnimationState;
+        var entries = new List<TrackEntry>();
+        TrackEntry Note(TrackEntry e)
+        {
+            var name = e.AnimationName;
+            e.Complete += _ => log.Add($"{w.Frame} entry complete {name}");
+            e.End += _ => log.Add($"{w.Frame} entry end {name}");
+            entries.Add(e);
+            return e;
+        }
+        var queued = false;
+        state.End += e =>
+        {
+            if (queued || e.AnimationName != "hide") return;
+            queued = true;
+            Note(state.AddAnimation(1, "idle", true));
+        };
+        for (var pass = 0; pass < 3; pass++)
+        {
+            queued = false;
+            Note(state.SetAnimation(0, "show", false));
+            Note(state.AddAnimation(0, "idle", true, 0f));
+            Note(state.AddAnimation(0, "hide", false, 0.3f));
+            w.Seconds(1.2f);
+            Note(state.SetAnimation(0, "show", false));
+            w.Seconds(0.1f);
+            state.ClearTrack(1);
+            Note(state.SetAnimation(0, "hide", false));
+            w.Seconds(0.5f);
+        }
+        return entries;
+    }
+
+    [Fact]
+    public void A_state_reusing_its_entries_plays_as_one_making_new_ones_and_a_pass_allocates_nothing()
+    {
+        using var w = new TweenWorld();
+        var (made, reusing) = (Make(w), Make(w));
+        reusing.AnimationState.MakeEntriesAhead(2);
+        var (madeLog, reusingLog) = (new List<string>(), new List<string>());
+        Listen(made.AnimationState, madeLog, w);
+        Listen(reusing.AnimationState, reusingLog, w);
+
+        // Both are stepped by the same frames: each runs its script in turn, so the frames differ by a script's length.
+        var madeEntries = Script(made, madeLog, w);
+        var start = w.Frame;
+        var reusingEntries = Script(reusing, reusingLog, w);
+        string Shifted(string line, int by)
+        {
+            var space = line.IndexOf(' ');
+            return $"{int.Parse(line[..space]) - by}{line[space..]}";
+        }
+        Assert.Equal(madeLog.Select(l => Shifted(l, 0)), reusingLog.Select(l => Shifted(l, start)));
+        Assert.Equal(madeEntries.Count, madeEntries.Distinct().Count());
+        // The same few entries played every animation, and no entry was on a track twice at once.
+        Assert.True(reusingEntries.Distinct().Count() <= 8, $"{reusingEntries.Distinct().Count()} entries");
+        Assert.NotSame(reusing.GetCurrent(0), reusing.AnimationState.GetCurrent(1));
+
+        var quiet = Make(w);
+        quiet.AnimationState.MakeEntriesAhead(1);
+        void Pass()
+        {
+            quiet.SetAnimation(0, "show", false);
+            quiet.AddAnimation(0, "idle", true, 0f);
+            w.Seconds(0.6f);
+        }
+        for (var i = 0; i < 3; i++) Pass();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Pass();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Clearing_a_track_ends_without_completion()
     {

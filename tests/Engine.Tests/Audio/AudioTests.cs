@@ -94,7 +94,7 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
-    public void Ended_one_shots_are_played_again_without_allocating_and_a_played_clip_still_ends_alone()
+    public void One_shots_allocate_nothing_even_many_at_once_the_first_time_and_a_played_clip_still_ends_alone()
     {
         var go = new GameObject("SoundManager");
         var music = go.AddComponent<AudioSource>();
@@ -103,15 +103,16 @@ public sealed class AudioTests : IDisposable
         music.Clip = Resources.Load<AudioClip>("Music/loop");
         music.Loop = true;
         music.Play();
-        // A first round makes the voices; later rounds get them back as the clicks end.
-        for (var i = 0; i < 4; i++) effects.PlayOneShot(click);
+        // One click played out first; voices for many at once are waiting from the start, and each round gets
+        // them back as its clicks end.
+        effects.PlayOneShot(click);
         _host.StepSeconds(0.2);
         Assert.False(effects.IsPlaying);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var round = 0; round < 20; round++)
         {
-            for (var i = 0; i < 4; i++) effects.PlayOneShot(click);
+            for (var i = 0; i < 12; i++) effects.PlayOneShot(click);
             _host.StepSeconds(0.2);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -40,8 +40,10 @@ public class TileModel
         }
         isProcess = tile.isProcess;
         isDropping = tile.isDropping;
-        tags.UnionWith(tile.tags);
-        serials.UnionWith(tile.serials);
+        // Added one by one: a set handed to UnionWith is walked through its interface, a boxed enumerator on
+        // every copy of a marked cell's pop.
+        foreach (var t in tile.tags) tags.Add(t);
+        foreach (var s in tile.serials) serials.Add(s);
     }
 
     public TileModel Clone()

@@ -533,6 +533,9 @@ public partial class GameLayer
         var bubble = pp.Clone();
         pp.SetVisible(false);
         if (bubble == null) return;
+        // A new view makes its ending now, as the board's did at a windowed set-up, not in the pop's frame (one
+        // handed out again holds one already).
+        if (endingsAhead ?? !Application.IsHeadless) bubble.MakeEndingAhead();
         bubble.Hit(ShotArgument().Set(this));
         AddBubble(bubble, pos);
 

@@ -366,6 +366,8 @@ public partial class GameLayer : CCLayer
 
     /// <summary>Set, whether the set-up makes score labels ahead, in a window or not; unset, only in a window.</summary>
     internal static bool? scoreLabelsAhead;
+    // Whether a landed shot's new view makes its death's ending as it lands (as in a window); tests set it.
+    internal static bool? endingsAhead;
 
     /// <summary>
     /// What a big drop's first frame queues for each of up to <paramref name="views"/> falling bubbles, made or

@@ -334,11 +334,28 @@ public partial class GamePlayLogic
 
     // Every popped bubble of a match keeps a copy of its cell for the ring rules, which only read it during
     // the walk; the copies are reused. A walk can pop again before it ends, hence a stack.
-    readonly Stack<TileModel> spareCopies = new();
+    // A few are made with the rules, each with room for a cell's record, tags and groups: a copy's first tag (a
+    // fairy's mark) was a pop's allocation otherwise.
+    readonly Stack<TileModel> spareCopies = SpareCopies(4);
+
+    static Stack<TileModel> SpareCopies(int count)
+    {
+        var spare = new Stack<TileModel>(count);
+        for (var i = 0; i < count; i++) spare.Push(NewCopy());
+        return spare;
+    }
+
+    static TileModel NewCopy()
+    {
+        var copy = new TileModel { property = new byte[(int)Property.eCount] };
+        copy.tags.EnsureCapacity(4);
+        copy.serials.EnsureCapacity(4);
+        return copy;
+    }
 
     TileModel CopyOf(TileModel tile)
     {
-        var copy = spareCopies.Count > 0 ? spareCopies.Pop() : new TileModel();
+        var copy = spareCopies.Count > 0 ? spareCopies.Pop() : NewCopy();
         copy.Init(tile);
         return copy;
     }

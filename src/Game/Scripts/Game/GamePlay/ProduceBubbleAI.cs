@@ -181,7 +181,10 @@ public partial class ProduceBubbleAI
         AddColorsInView(bubbleColorInView);
         var canMatch = new HashSet<BallType>();
         var cannotMatch = new HashSet<BallType>();
-        cacluateMatchBubble(bubbleColorInView, canMatch, cannotMatch);
+        // Ability 0 loads the colours in view and resets the useless count, so it reads neither set: the
+        // split's 140 traced shots are skipped at most turn ends (the aim line's record is emptied as they would).
+        if (UserAbility == 0) aimLine?.aimLineData.Reset();
+        else cacluateMatchBubble(bubbleColorInView, canMatch, cannotMatch);
         var r = Engine.RandomSource.Range(0, 100);
         switch (UserAbility)
         {

@@ -181,6 +181,27 @@ public class TileModelTests
         Assert.Equal(1, moved.PropertyValue(Property.eIce));
     }
 
+    // The rules copy every popped cell of a match into a kept copy; a fairy's target carries its mark.
+    [Fact]
+    public void A_kept_copy_takes_a_marked_cell_again_without_allocating()
+    {
+        var cell = Cell(BallType.eRed, (Property.eIce, 1));
+        cell.SetTag(Property.eFairy);
+        cell.serials.Add(3);
+        var copy = new TileModel();
+        copy.Init(cell);
+        copy.Reset();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        copy.Init(cell);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((BallType.eRed, 1), (copy.TypeId(), copy.PropertyValue(Property.eIce)));
+        Assert.Equal(new[] { -(int)Property.eFairy }, copy.tags);
+        Assert.Equal(new[] { 3 }, copy.serials);
+    }
+
     public static TheoryData<string, Func<BallType, bool>, int[], int[]> KindFamilies => new()
     {
         { "colour", PropertyUtil.IsColorBall, new[] { 1, 6 }, new[] { 0, 7 } },

@@ -53,6 +53,12 @@ public class NormalBubble : Bubble
         return PopParticleNames[index][(int)type] ??= PARTICLE_NEW_NAMES[index].Replace("%d", ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    static readonly string?[] PopSkinNames = new string?[256];
+
+    // The pop skeleton's skin is the colour's number; each is made once.
+    static string PopSkin(BallType type)
+        => PopSkinNames[(byte)type] ??= ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string DieSkeletonName => PlayerViewSettings.colorBlindMode > 1 ? "basic_element_b" : "basic_element";
 
     /// <summary>Made under the player's current colour-blind look (a view put aside may be older than a change).</summary>
@@ -160,7 +166,7 @@ public class NormalBubble : Bubble
         var pop = pooled ? PopSkeletons.Take(config.dieSkeleton.name, parent!, config.dieSkeleton.zorder) : CreateSkeleton(config.dieSkeleton, parent);
         if (pop != null)
         {
-            pop.SetSkin(IsGrey ? "0" : ((int)_typeId).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            pop.SetSkin(IsGrey ? "0" : PopSkin(_typeId));
             pop.worldPosition = worldPosition;
             pop.SetAnimation(0, PopAnimation(RandomSource.Range(1, 3)), false);
             pop.SetSortingLayerName("EffectLayer");

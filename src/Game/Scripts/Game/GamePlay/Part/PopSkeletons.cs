@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using ZoqCoreEx.Pool;
 
 /// <summary>
@@ -20,6 +21,8 @@ public static class PopSkeletons
         var pop = pool.GetPoolObject(template.GameObject)?.GetComponent<CCSpine>();
         if (pop == null) return null;
         pop.GameObject.Name = name;
+        // Nobody keeps a pop's track entry, so each pop plays on the entry the last one ended with.
+        pop.skeletonAnimation.AnimationState.ReusesEntries = true;
         parent.AddChild(pop, zOrder);
         pop.SetVisible(true);
         return pop;
@@ -34,7 +37,11 @@ public static class PopSkeletons
         var taken = new List<GameObject>(count);
         while (taken.Count < count && pool.GetPoolObject(template.GameObject) is { } go)
         {
-            go.GetComponent<CCSpine>()?.PrepareStoreWhenDone();
+            if (go.GetComponent<CCSpine>() is { } spine)
+            {
+                spine.PrepareStoreWhenDone();
+                spine.skeletonAnimation.AnimationState.MakeEntriesAhead(1);
+            }
             taken.Add(go);
         }
         foreach (var go in taken) pool.StoreObject(go);

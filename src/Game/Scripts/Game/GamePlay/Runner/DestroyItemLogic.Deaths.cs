@@ -11,18 +11,36 @@ public static partial class DestroyItemLogic
         layer.playLogic?.dyings.Remove(action.ItemPos1);
     }
 
-    // Apart from the stage check above: the cover's call-back captures the layer, and a method whose lambda
-    // captures a parameter makes its closure on every call, every frame of every queued pop.
+    // A pop's death reads its argument only while it is told (what it reports later goes through the
+    // call-back, which a pop leaves unset), so one argument serves every pop; a pop told inside another's death
+    // gets its own. It is emptied afterwards so it holds no level.
+    static readonly TileNode.Argument PopArgument = new();
+    static bool popArgumentInUse;
+
     static void Pop(GameLayer layer, GameBoardActionDataSet action, Bubble view)
     {
-        var position = view.GetPosition();
-        var chameleon = view.RemoveCover(Property.eChameleon, cover =>
+        var chameleon = view.RemoveCover(Property.eChameleon);
+        if (chameleon != null)
         {
-            layer.bubbleLayer?.AddChild(cover, "EffectLayer");
-            cover.SetPosition(position);
-        });
-        chameleon?.Die();
-        view.Die(new TileNode.Argument().Set(action.deleteByType).SetCombo(action.combo + 1).Set(layer));
+            layer.bubbleLayer?.AddChild(chameleon, "EffectLayer");
+            chameleon.SetPosition(view.GetPosition());
+            chameleon.Die();
+        }
+        var shared = !popArgumentInUse;
+        var argument = shared ? PopArgument.Reset() : new TileNode.Argument();
+        popArgumentInUse = true;
+        try
+        {
+            view.Die(argument.Set(action.deleteByType).SetCombo(action.combo + 1).Set(layer));
+        }
+        finally
+        {
+            if (shared)
+            {
+                PopArgument.Reset();
+                popArgumentInUse = false;
+            }
+        }
     }
 
     /// <summary>The add-two-balls attachment grants its two shots when its action ends.</summary>

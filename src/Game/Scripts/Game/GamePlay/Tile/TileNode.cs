@@ -221,8 +221,7 @@ public partial class TileNode : CCNode
         if (manager == null) return;
         if (endingRun != null && manager.IsRunning(endingRun))
         {
-            // The last death's ending has not run yet: this one gets its own, and the kept one stays that death's.
-            RunAction(new QzSequence(new QmxCallFunc(() => argument.CallBack(0)), Removal()));
+            RunOwnEnding(argument);
             return;
         }
         dying = argument;
@@ -233,10 +232,17 @@ public partial class TileNode : CCNode
         if (endingRun != null && !ReferenceEquals(endingRun, kept)) (endingRun as QzFiniteTimeActionState)?.PrepareParts();
     }
 
+    // The last death's ending has not run yet: this one gets its own, and the kept one stays that death's. Apart
+    // from RunEnding, whose every call would otherwise make this lambda's closure.
+    void RunOwnEnding(Argument argument) => RunAction(new QzSequence(new QmxCallFunc(() => argument.CallBack(0)), Removal()));
+
     /// <summary>
     /// The plain death's ending and a run of it with its parts, made as the level sets up for a view on the
     /// board: its pop, in a big pop's frames, starts that run over as a view's second death does.
     /// </summary>
+    /// <summary>True once the view holds its plain death's ending and a run of it.</summary>
+    internal bool HasEndingAhead => endingRun != null;
+
     public void MakeEndingAhead()
     {
         if (endingRun != null) return;

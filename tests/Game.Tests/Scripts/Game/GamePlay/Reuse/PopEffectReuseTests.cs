@@ -156,6 +156,72 @@ public sealed class PopEffectReuseTests : IDisposable
         Assert.True(effect.particle.IsPlaying);
     }
 
+    // The rules' pop of the view at that cell, as the destroy queue starts it.
+    static GameBoardActionDataSet ColourPop(ViewBoardHost host, IntCoord cell)
+    {
+        var action = GameBoardActionDataSet.Create(GameItemActionType.kItemColorDelete, 0f, cell);
+        action.deleteByType = BallDeleteType.eByMatching;
+        action.actionStatus = GameActionStatus.kStart;
+        action.nodes.Add(host.GetBubble(cell)!);
+        return action;
+    }
+
+    static void PopByRules(ViewBoardHost host, IntCoord cell) => DestroyItemLogic.RunGameItemColorDeletedAction(host, ColourPop(host, cell));
+
+    [Fact]
+    public void A_colour_pop_started_by_the_rules_allocates_nothing_once_its_parts_were_made_ahead()
+    {
+        // As the game sets up: its sorting layers known, and the warm-up's pops pulse (a clock an earlier test
+        // left ahead would hold the first pulse back to the measured pop).
+        SortingLayers.Define(GameSetup.SortingLayerNames);
+        VibrateUtil.lastTime = float.NegativeInfinity;
+        var host = ViewBoardHost.Create("1 1 1 1");
+        for (var c = 0; c < 4; c++) _world.Board.AddChild(host.GetBubble(new IntCoord(0, c))!);
+        // Two pops played out: first-time work of the pop's path is done, their skeletons, effects and labels
+        // wait to be handed out again, and skeletons made ahead come with their track entries.
+        for (var c = 0; c < 2; c++) PopByRules(host, new IntCoord(0, c));
+        _world.Host.Step(200);
+        PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, 4);
+        var view = host.GetBubble(new IntCoord(0, 2))!;
+        view.MakeEndingAhead();
+        var skeletons = _world.Board.Transform.Children.Count(t => t.GetComponent<CCSpine>() != null && t.GameObject.ActiveSelf);
+
+        var action = ColourPop(host, new IntCoord(0, 2));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DestroyItemLogic.RunGameItemColorDeletedAction(host, action);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(view.IsDied());
+        // Its skeleton plays the pop, from the start, and completes.
+        var pop = _world.Board.Transform.Children.Select(t => t.GetComponent<CCSpine>())
+            .Where(s => s != null && s.GameObject.ActiveSelf).ToList();
+        Assert.Equal(skeletons + 1, pop.Count);
+        var entry = pop.Select(s => s!.GetCurrent(0)).Single(e => e != null && e.TrackTime == 0);
+        Assert.StartsWith("dead", entry!.AnimationName);
+        Assert.True(_world.Host.RunUntil(() => entry.IsComplete, 300));
+    }
+
+    [Fact]
+    public void A_colour_pop_under_a_chameleon_leaves_the_cover_dying_on_the_effect_layer_where_the_bubble_was()
+    {
+        var host = ViewBoardHost.Create("1:eChameleon=5 1");
+        var effects = new GameObject("bubbles").AddComponent<CCNode>();
+        host.bubbleLayer = effects;
+        var view = host.GetBubble(new IntCoord(0, 0))!;
+        effects.AddChild(view);
+        view.SetPosition(new Vector2(3, -2));
+        var cover = view.GetCover(Property.eChameleon)!;
+
+        PopByRules(host, new IntCoord(0, 0));
+
+        Assert.Null(view.GetCover(Property.eChameleon));
+        Assert.Same(effects.Transform, cover.Transform.Parent);
+        Assert.Equal(("EffectLayer", new Vector2(3, -2)), (cover.GetSortingLayerName(), cover.GetPosition()));
+        Assert.True(cover.IsDied());
+        Assert.True(view.IsDied());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

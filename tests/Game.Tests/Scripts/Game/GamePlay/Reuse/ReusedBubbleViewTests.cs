@@ -149,6 +149,36 @@ public sealed class ReusedBubbleViewTests : IDisposable
         return ending;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_shot_landing_as_a_new_view_makes_its_ending_as_it_lands_and_its_pop_ends_as_any_views(bool ahead)
+    {
+        GameLayer.endingsAhead = ahead;
+        try
+        {
+            var shot = Bubble.Create(BallType.eDarkBlue)!;
+            board.Layer.AddChild(shot);
+            var cell = new IntCoord(1, 0);
+
+            board.Layer.AddShootbubbleToLayer(cell, shot);
+
+            var landed = board.Layer.GetBubble(cell)!;
+            Assert.NotSame(shot, landed);
+            Assert.Equal(ahead, landed.HasEndingAhead);
+            var (argument, reports) = Death();
+            landed.SetTag(1);
+            landed.Die(argument);
+            Frames(10);
+            Assert.Equal(new[] { 0 }, reports);
+            Assert.Contains(landed, Bubble.SpareViews());
+        }
+        finally
+        {
+            GameLayer.endingsAhead = null;
+        }
+    }
+
     // A view wobbled again by a second landing: at once, on its way out, on its way back, after the first ended.
     [Theory]
     [InlineData(0)]
