@@ -139,14 +139,19 @@ public sealed class RenderSystem : IEngineSystem
         _orderedCount = n;
     }
 
+    // The merge's other buffer, as long as the keys.
+    static DrawKey[] _merged = new DrawKey[256];
+
     /// <summary>
-    /// Sorts the first <paramref name="n"/> keys. Last frame's order is usually nearly right (a few drawables
-    /// added at the end or moved), so an insertion sort is tried first, costing the drawables plus the places
-    /// moved; past a budget of moves the full sort takes over. The keys are all distinct, so both give the same order.
+    /// Sorts the first <paramref name="n"/> keys. Last frame's order is nearly right (a few drawables added at
+    /// the end or moved), so keys a few places out are moved back one place at a time, costing the drawables
+    /// plus the places moved. Past a budget of moves (a few long moves, as in a big drop's frames)
+    /// the keys, a few ascending runs by then, are merged run with run. The keys are all distinct, so both
+    /// give the one order there is.
     /// </summary>
     static void Sort(DrawKey[] keys, int n)
     {
-        var budget = 4 * n + 64;
+        var budget = n / 4 + 64;
         for (var i = 1; i < n; i++)
         {
             if (keys[i - 1].CompareTo(keys[i]) <= 0) continue;
@@ -160,15 +165,58 @@ public sealed class RenderSystem : IEngineSystem
             keys[j + 1] = k;
             if (budget <= 0)
             {
-                Array.Sort(keys, 0, n);
+                MergeRuns(keys, n);
                 return;
             }
         }
     }
 
     /// <summary>
-    /// Runs the full sort once over throw-away keys: the framework's sort over this assembly's key is compiled
-    /// the first time it runs, and that was 2.4 ms of the big drop's first frame, when every falling bubble moves.
+    /// Merges neighbouring ascending runs, pass after pass, each pass halving their number, until one is left:
+    /// a handful of runs costs a pass or two over the keys.
+    /// </summary>
+    static void MergeRuns(DrawKey[] keys, int n)
+    {
+        if (_merged.Length < keys.Length) _merged = new DrawKey[keys.Length];
+        var from = keys;
+        var to = _merged;
+        int runs;
+        do
+        {
+            runs = 0;
+            for (var lo = 0; lo < n; runs++)
+            {
+                var mid = RunEnd(from, lo, n);
+                var hi = mid == n ? n : RunEnd(from, mid, n);
+                Merge(from, lo, mid, hi, to);
+                lo = hi;
+            }
+            (from, to) = (to, from);
+        } while (runs > 1);
+        if (!ReferenceEquals(from, keys)) Array.Copy(from, keys, n);
+        // The other buffer must not keep removed drawables' entries reachable.
+        Array.Clear(_merged, 0, n);
+    }
+
+    // The end of the ascending run that starts at lo.
+    static int RunEnd(DrawKey[] keys, int lo, int n)
+    {
+        var i = lo + 1;
+        while (i < n && keys[i - 1].CompareTo(keys[i]) < 0) i++;
+        return i;
+    }
+
+    static void Merge(DrawKey[] from, int lo, int mid, int hi, DrawKey[] to)
+    {
+        int a = lo, b = mid, o = lo;
+        while (a < mid && b < hi) to[o++] = from[a].CompareTo(from[b]) < 0 ? from[a++] : from[b++];
+        while (a < mid) to[o++] = from[a++];
+        while (b < hi) to[o++] = from[b++];
+    }
+
+    /// <summary>
+    /// Runs the sort once over throw-away keys, the merge included, so its first run in play (the big drop's
+    /// first frame, when every falling bubble moves) is not the one that compiles it.
     /// </summary>
     internal static void WarmUp()
     {

@@ -84,10 +84,11 @@ public class DrawOrderTests
         Assert.Equal(expected, Drawn(host, cam));
     }
 
-    // How the orders change between two frames: a few drawables moved (last frame's order nearly right), every
-    // order turned round (the worst case for sorting by moving each key back), and new orders at random.
+    // How the orders change between two frames: a few drawables moved (last frame's order nearly right), a few
+    // sent to either end (as a big drop's bubbles change layer), every order turned round, and new orders at random.
     [Theory]
     [InlineData("few moved")]
+    [InlineData("few to either end")]
     [InlineData("reversed")]
     [InlineData("shuffled")]
     public void Any_change_of_many_orders_draws_in_the_full_order_with_ties_by_registration(string change)
@@ -103,6 +104,7 @@ public class DrawOrderTests
             all[i].SortingOrder = change switch
             {
                 "few moved" => i % 97 == 0 ? random.Next(-5, 45) : all[i].SortingOrder,
+                "few to either end" => i % 150 == 7 ? (i % 300 == 7 ? -1 : 40) : all[i].SortingOrder,
                 "reversed" => -all[i].SortingOrder,
                 _ => random.Next(0, 40),
             };
