@@ -19,18 +19,25 @@ public class TextOutlineTests
         { 8f, 8 },
     };
 
+    // A scene drawn into the recorder by a camera showing one window pixel per design pixel (a world unit is
+    // 100 of them).
+    static HeadlessHost Host(IDrawContext rec)
+    {
+        var host = new HeadlessHost();
+        host.BootEmpty();
+        host.DrawContext = rec;
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.OrthographicSize = cam.PixelHeight / Screen.PixelsPerUnit / 2f;
+        return host;
+    }
+
     [Theory]
     [MemberData(nameof(Widths))]
     public void Copies_surround_the_face_within_the_outline_width(float width, int copies)
     {
-        using var host = new HeadlessHost();
-        host.BootEmpty();
         var rec = new DrawRecorder();
-        host.DrawContext = rec;
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        // One world unit is 100 design pixels; the camera shows one window pixel per design pixel.
-        cam.OrthographicSize = cam.PixelHeight / Screen.PixelsPerUnit / 2f;
+        using var host = Host(rec);
         var label = new GameObject("label").AddComponent<WorldText>();
         label.Text = "+20";
         label.OutlineWidth = width;
@@ -70,13 +77,8 @@ public class TextOutlineTests
     [Fact]
     public void A_backend_is_asked_for_each_outline_once_under_its_face()
     {
-        using var host = new HeadlessHost();
-        host.BootEmpty();
         var rec = new OutlineRecorder();
-        host.DrawContext = rec;
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0, 0, -10);
-        cam.OrthographicSize = cam.PixelHeight / Screen.PixelsPerUnit / 2f;
+        using var host = Host(rec);
         var world = new GameObject("label").AddComponent<WorldText>();
         world.Text = "+20";
         world.OutlineWidth = 2f;
