@@ -278,14 +278,11 @@ public sealed class RenderSystem : IEngineSystem
                     if (Ordered[i] is not { } entry) continue;
                     var d = entry.Drawable;
                     if (d == null) continue;
-                    if (entry.Renderer is { } r)
-                    {
-                        if (!r.IsVisibleTo(cam)) continue;
-                    }
-                    else if (!d.IsVisibleTo(cam)) continue;
+                    var r = entry.Renderer;
+                    if (r != null ? !r.IsVisibleTo(cam) : !d.IsVisibleTo(cam)) continue;
                     try
                     {
-                        if (entry.Renderer is { } drawn) drawn.Draw(ctx, cam);
+                        if (r != null) r.Draw(ctx, cam);
                         else d.Draw(ctx, cam);
                     }
                     catch (Exception e) { Log.Once(LogLevel.Error, "draw:" + d.GetType().Name, $"drawing {d.GetType().Name}: {e.Message}"); }
