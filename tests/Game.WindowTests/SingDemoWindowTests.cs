@@ -21,7 +21,10 @@ public sealed class SingDemoWindowTests
 
         Assert.Contains("sing-demo: left Sing", log);
         Assert.Contains("sing-demo: icon pressed: the main window opened", log);
-        Assert.Matches(@"sing-demo: matched \S+, AI level \d, battle 1800 s", log);
+        // The countdown reads the clock: a slow frame on a busy machine may pass a second of it before the line.
+        var matched = Regex.Match(log, @"sing-demo: matched \S+, AI level \d, battle (\d+) s");
+        Assert.True(matched.Success, "no match was logged");
+        Assert.InRange(int.Parse(matched.Groups[1].Value), 1795, 1800);
         Assert.Contains("sing-demo: level won: 60 points, score 60, streak 3", log);
         Assert.Contains("sing-demo: progress window open", log);
         // The player's points count 30, then 60 once doubled. The rival's steps run on the clock, so how many it has

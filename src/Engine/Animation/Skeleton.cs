@@ -66,6 +66,22 @@ public sealed class Slot
     public Color Color { get; set; }
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
     public string? SpriteName { get; set; }
+
+    // The sprite last drawn for a name, and the registry's version then: drawing looks a name up once, not
+    // every frame.
+    string? _shownName;
+    Sprite? _shown;
+    int _shownVersion;
+
+    /// <summary>The sprite <see cref="SpriteName"/> draws (the placeholder for an unknown name).</summary>
+    internal Sprite ShownSprite()
+    {
+        var name = SpriteName;
+        if (_shown != null && ReferenceEquals(name, _shownName) && _shownVersion == Sprites.Version) return _shown;
+        var sprite = name == Sprites.Placeholder.Name ? Sprites.Placeholder : Sprites.Get(name);
+        (_shownName, _shown, _shownVersion) = (name, sprite, Sprites.Version);
+        return sprite;
+    }
 }
 
 /// <summary>One skeleton instance: bones, slots, skin, colour and flip, posed by an <see cref="AnimationState"/>.</summary>

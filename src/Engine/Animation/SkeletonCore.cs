@@ -122,7 +122,7 @@ internal sealed class SkeletonCore
             if (string.IsNullOrEmpty(slot.SpriteName)) continue;
             var c = tint * slot.Color;
             if (c.A <= 0f) continue;
-            var sprite = slot.SpriteName == Sprites.Placeholder.Name ? Sprites.Placeholder : Sprites.Get(slot.SpriteName);
+            var sprite = slot.ShownSprite();
             var w = sprite.WorldSize.X;
             var h = sprite.WorldSize.Y;
             var x0 = -sprite.Pivot.X * w;

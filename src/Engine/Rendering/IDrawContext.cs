@@ -38,6 +38,15 @@ public interface IDrawContext
     /// </summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f)
         => DrawText(text.ToString(), topLeft, sizePx, color, rotationDegrees);
+    /// <summary>
+    /// The outline of text drawn at <paramref name="topLeft"/>: the text in <paramref name="color"/> at each of
+    /// <see cref="TextOutline.Directions"/> times <paramref name="widthPx"/> from there, to be drawn under its face.
+    /// A backend may draw the copies of each letter as one picture.
+    /// </summary>
+    void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float widthPx, float rotationDegrees = 0f)
+    {
+        foreach (var d in TextOutline.Directions(widthPx)) DrawText(text, topLeft + d * widthPx, sizePx, color, rotationDegrees);
+    }
     Vector2 MeasureText(string text, float sizePx);
     /// <summary>Clips later drawing to a screen rectangle (nested clips intersect).</summary>
     void PushClip(Rect screenRect);

@@ -11,6 +11,9 @@ public sealed class RenderSystem : IEngineSystem
     sealed class Entry
     {
         public IDrawable Drawable = null!;
+        // The same drawable when it is a renderer (nearly all are): read and drawn through the class, the order's
+        // and the drawing's calls skip the interface's look-up, which a few thousand calls a frame notice.
+        public Renderer? Renderer;
         public long Sequence;
         public int Slot;
     }
@@ -69,6 +72,7 @@ public sealed class RenderSystem : IEngineSystem
         if (Entries.ContainsKey(d)) return;
         var e = SpareEntries.TryPop(out var spare) ? spare : new Entry();
         e.Drawable = d;
+        e.Renderer = d as Renderer;
         e.Sequence = _next++;
         e.Slot = Ordered.Count;
         Entries[d] = e;
@@ -82,6 +86,7 @@ public sealed class RenderSystem : IEngineSystem
         if (!Entries.Remove(d, out var e)) return;
         Ordered[e.Slot] = null;
         e.Drawable = null!;
+        e.Renderer = null;
         if (SpareEntries.Count < MaxSpareEntries) SpareEntries.Push(e);
     }
 
@@ -115,10 +120,17 @@ public sealed class RenderSystem : IEngineSystem
         foreach (var e in Ordered)
         {
             if (e == null) continue;
-            var d = e.Drawable;
             ref var k = ref keys[n];
-            k.Rank = ((ulong)(uint)(d.SortingLayerIndex ^ int.MinValue) << 32) | (uint)(d.SortingOrder ^ int.MinValue);
-            k.Depth = FartherFirst(d.SortDepth);
+            int layer, order;
+            float depth;
+            if (e.Renderer is { } r) (layer, order, depth) = (r.SortingLayerIndex, r.SortingOrder, r.SortDepth);
+            else
+            {
+                var d = e.Drawable;
+                (layer, order, depth) = (d.SortingLayerIndex, d.SortingOrder, d.SortDepth);
+            }
+            k.Rank = ((ulong)(uint)(layer ^ int.MinValue) << 32) | (uint)(order ^ int.MinValue);
+            k.Depth = FartherFirst(depth);
             k.Entry = e;
             if (inOrder && n > 0 && keys[n - 1].CompareTo(k) > 0) inOrder = false;
             n++;
@@ -263,9 +275,16 @@ public sealed class RenderSystem : IEngineSystem
                 // Drawables added while drawing wait for the next frame; removed ones leave a hole.
                 for (var i = 0; i < _orderedCount; i++)
                 {
-                    var d = Ordered[i]?.Drawable;
-                    if (d == null || !d.IsVisibleTo(cam)) continue;
-                    try { d.Draw(ctx, cam); }
+                    if (Ordered[i] is not { } entry) continue;
+                    var d = entry.Drawable;
+                    if (d == null) continue;
+                    var r = entry.Renderer;
+                    if (r != null ? !r.IsVisibleTo(cam) : !d.IsVisibleTo(cam)) continue;
+                    try
+                    {
+                        if (r != null) r.Draw(ctx, cam);
+                        else d.Draw(ctx, cam);
+                    }
                     catch (Exception e) { Log.Once(LogLevel.Error, "draw:" + d.GetType().Name, $"drawing {d.GetType().Name}: {e.Message}"); }
                 }
             }

@@ -15,8 +15,15 @@ public static class Sprites
     public static Sprite Register(Sprite sprite)
     {
         Registered[sprite.Name] = sprite;
+        Version++;
         return sprite;
     }
+
+    /// <summary>
+    /// Grows whenever a name gets a sprite, so a look-up kept by a caller (a skeleton's slot draws its sprite
+    /// every frame) stays good until it does.
+    /// </summary>
+    internal static int Version { get; private set; }
 
     public static Sprite Register(string name, int width, int height, Action<PixelImage> painter, Vector2? pivot = null, Vector4 border = default)
         => Register(new Sprite(name, width, height, painter, pivot, border));
@@ -89,7 +96,12 @@ public static class Sprites
         {
             if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
             var s = factory(name);
-            if (s != null) { Registered[name] = s; return s; }
+            if (s != null)
+            {
+                Registered[name] = s;
+                Version++;
+                return s;
+            }
         }
         return null;
     }

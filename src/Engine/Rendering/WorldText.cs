@@ -60,9 +60,7 @@ public sealed class WorldText : Renderer
             }
             if (copies > 0)
             {
-                var oc = OutlineColor.WithAlpha(OutlineColor.A * a);
-                foreach (var d in TextOutline.Directions(outline))
-                    ctx.DrawText(line, topLeft + d * outline, sizePx, oc, rotation);
+                ctx.DrawTextOutline(line, topLeft, sizePx, OutlineColor.WithAlpha(OutlineColor.A * a), outline, rotation);
             }
             ctx.DrawText(line, topLeft, sizePx, Color, rotation);
         }

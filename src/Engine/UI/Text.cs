@@ -281,9 +281,7 @@ public sealed class Text : Graphic
                 var size = run.Size * px;
                 if (size < 1f) continue;
                 var c = run.HasColor ? (run.Color * face).WithAlpha(run.Color.A * color.A) : color;
-                if (outline > 0.3f)
-                    foreach (var d in TextOutline.Directions(outline))
-                        dc.Target.DrawText(run.Text.Span, tl + d * outline, size, oc, rotation);
+                if (outline > 0.3f) dc.Target.DrawTextOutline(run.Text.Span, tl, size, oc, outline, rotation);
                 dc.Target.DrawText(run.Text.Span, tl, size, c, rotation);
                 if (run.Bold) dc.Target.DrawText(run.Text.Span, tl + new Vector2(MathF.Max(1f, size * 0.04f), 0), size, c, rotation);
             }

@@ -114,6 +114,9 @@ internal sealed class ShadowTarget : IDrawContext
     public void DrawText(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float rotationDegrees = 0f)
         => Inner.DrawText(text, topLeft + Offset, sizePx, Tint(color), rotationDegrees);
 
+    public void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float widthPx, float rotationDegrees = 0f)
+        => Inner.DrawTextOutline(text, topLeft + Offset, sizePx, Tint(color), widthPx, rotationDegrees);
+
     public Vector2 MeasureText(string text, float sizePx) => Inner.MeasureText(text, sizePx);
     public void PushClip(Rect screenRect) => Inner.PushClip(screenRect);
     public void PopClip() => Inner.PopClip();

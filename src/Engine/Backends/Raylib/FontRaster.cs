@@ -11,6 +11,12 @@ namespace Engine.Backends.Raylib;
 internal sealed unsafe class FontRaster
 {
     public const int Size = 96;
+
+    /// <summary>Rows the glyph sheet keeps clear below its glyphs for outline pictures (<see cref="GlyphOutlines"/>).</summary>
+    public const int OutlineRows = 256;
+
+    /// <summary>Where the room for outlines starts: past the glyphs, on a whole step of the atlas's alignment.</summary>
+    public static int GlyphRows(int glyphHeight) => (glyphHeight + 7) & ~7;
     // The library loader's padding around each glyph in the atlas.
     const int Padding = 4;
 
@@ -84,7 +90,8 @@ internal sealed unsafe class FontRaster
             var bytesPerPixel = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 4;
             var rgba = SpriteAtlas.ToRgba(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), bytesPerPixel);
             raster._rgba = rgba;
-            var sheet = new PixelImage(atlas.Width, atlas.Height);
+            // Below the glyphs, clear room for their outlines' pictures, made as outlined text is first drawn.
+            var sheet = new PixelImage(atlas.Width, GlyphRows(atlas.Height) + OutlineRows);
             rgba.CopyTo(sheet.Data, 0);
             // On a worker of its own: the window is often open before the glyphs are, and the sheet is wanted
             // only once the drawing context is made.

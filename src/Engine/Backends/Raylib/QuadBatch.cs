@@ -38,7 +38,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     const float Depth = -1f;
     const float Deg2Rad = MathF.PI / 180f;
 
-    readonly Vertex* _vertices = (Vertex*)NativeMemory.Alloc(Capacity * 4, (nuint)sizeof(Vertex));
+    Vertex* _vertices = (Vertex*)NativeMemory.Alloc(Capacity * 4, (nuint)sizeof(Vertex));
     readonly uint _vao, _vbo, _ebo;
     readonly int _mvpLoc, _colorLoc, _samplerLoc;
     readonly uint _shader;
@@ -53,8 +53,9 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     // The steps not yet handed over, in order.
     Step[] _steps = new Step[64];
     int _stepCount;
-    // The last frame handed over whole, to tell a frame that would draw the same picture again.
-    readonly Vertex* _previous = (Vertex*)NativeMemory.Alloc(Capacity * 4, (nuint)sizeof(Vertex));
+    // The last frame handed over whole, to tell a frame that would draw the same picture again. The two buffers
+    // change places as a frame is handed over, so keeping it copies nothing.
+    Vertex* _previous = (Vertex*)NativeMemory.Alloc(Capacity * 4, (nuint)sizeof(Vertex));
     int _previousCount = -1;
     Step[] _previousSteps = new Step[64];
     int _previousStepCount;
@@ -266,9 +267,10 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             _count = _drawn = 0;
             return false;
         }
-        if (whole) KeepAsPrevious();
+        if (whole) KeepStepsAsPrevious();
         else _previousCount = -1;
         Flush();
+        if (whole) KeepVerticesAsPrevious();
         _flushedMidFrame = false;
         _count = _drawn = 0;
         // A clip left on would cut the next frame's clear.
@@ -290,13 +292,20 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         => a.Kind == b.Kind && a.Texture == b.Texture && a.First == b.First && a.Count == b.Count && a.X == b.X && a.Y == b.Y
            && a.Width == b.Width && a.Height == b.Height && a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B && a.Color.A == b.Color.A;
 
-    void KeepAsPrevious()
+    // The steps are kept before the hand-over, which empties them; the vertices after it, which reads them.
+    void KeepStepsAsPrevious()
     {
-        Buffer.MemoryCopy(_vertices, _previous, (long)Capacity * 4 * sizeof(Vertex), (long)_count * 4 * sizeof(Vertex));
-        _previousCount = _count;
         if (_previousSteps.Length < _stepCount) Array.Resize(ref _previousSteps, _steps.Length);
         Array.Copy(_steps, _previousSteps, _stepCount);
         _previousStepCount = _stepCount;
+    }
+
+    void KeepVerticesAsPrevious()
+    {
+        var drawn = _vertices;
+        _vertices = _previous;
+        _previous = drawn;
+        _previousCount = _count;
     }
 
     /// <summary>The next frame is drawn whatever it holds (the window was resized, uncovered or read back).</summary>

@@ -16,6 +16,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     Func<Texture2D>? _fontTexture;
 
     readonly GlyphQuads? _glyphs;
+    readonly GlyphOutlines? _outlines;
 
     /// <param name="sheet">The font's glyph sheet, packed beside the sprites so text and pictures share a texture.</param>
     /// <param name="fontTexture">Makes the font's own texture when <paramref name="font"/> has none yet (called once, on this thread).</param>
@@ -26,14 +27,24 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         _fontTexture = fontTexture;
         if (!hasFont) return;
         var slot = sheet != null ? _atlas.PackPicture(sheet) : null;
-        if (slot != null) _glyphs = new GlyphQuads(font, slot);
+        if (slot != null)
+        {
+            _glyphs = new GlyphQuads(font, slot);
+            // The sheet's last rows are kept clear for the outlines' pictures.
+            var room = sheet!.Picture.Height - FontRaster.OutlineRows;
+            _outlines = new GlyphOutlines(font, _glyphs, slot, room, sheet.Picture.Width, room > 0 ? FontRaster.OutlineRows : 0);
+            _sheet = slot;
+        }
         else
         {
-            // No room for the sheet on a page: text is drawn from the font's own texture.
+            // No room for the sheet on a page: text is drawn from the font's own texture, outlines copy by copy.
             EnsureFontTexture();
             _glyphs = new GlyphQuads(_font);
+            _outlines = new GlyphOutlines(_font, _glyphs, null, 0, 0, 0);
         }
     }
+
+    readonly AtlasSlot? _sheet;
 
     void EnsureFontTexture()
     {
@@ -68,7 +79,19 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     /// <summary>Starts a frame: the window cleared to <paramref name="color"/> as the frame's first step.</summary>
     public void BeginFrame(RlColor color)
-        => _quads.Clear(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), color);
+    {
+        _quads.Clear(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), color);
+        // Letters' outline pictures painted since the last frame, written into the glyph sheet's room.
+        _outlines?.WritePainted(_writeOutline ??= WriteOutline);
+    }
+
+    Func<int, int, PixelImage, bool>? _writeOutline;
+
+    bool WriteOutline(int x, int y, PixelImage picture)
+    {
+        _atlas.PackPending();
+        return _sheet != null && _atlas.WriteInto(_sheet, x, y, picture);
+    }
 
     /// <summary>
     /// Draws see-through quads from a texture set up as atlas pages are and from the font, so a software renderer
@@ -249,6 +272,19 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
                 else Raylib_cs.Raylib.DrawText((sbyte*)p, (int)pos.X, (int)pos.Y, (int)size, C(color));
             }
         }
+    }
+
+    public void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Engine.Color color, float widthPx, float rotationDegrees = 0f)
+    {
+        // As the face: one line through the batch, anything else copy by copy through the library.
+        if (_outlines == null || text.Contains('\n'))
+        {
+            foreach (var d in TextOutline.Directions(widthPx)) DrawText(text, topLeft + d * widthPx, sizePx, color, rotationDegrees);
+            return;
+        }
+        var size = sizePx * Screen.Scale;
+        _atlas.PackPending();
+        _outlines.Draw(_quads, text, W(topLeft), size, size * 0.02f, widthPx * Screen.Scale, TextOutline.Directions(widthPx).Length, rotationDegrees, C(color));
     }
 
     public Vector2 MeasureText(string text, float sizePx) => Measure(_font, _hasFont, text, sizePx);

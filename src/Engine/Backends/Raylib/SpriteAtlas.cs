@@ -408,6 +408,28 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes <paramref name="cell"/> into a picture packed already, <paramref name="x"/>, <paramref name="y"/>
+    /// pixels in from its top-left (multiples of eight, as the cell's sides are), its smaller levels with it:
+    /// the glyph sheet keeps room for pictures made as text is drawn. False, writing nothing, where levels
+    /// cannot be uploaded here.
+    /// </summary>
+    public unsafe bool WriteInto(AtlasSlot slot, int x, int y, PixelImage cell)
+    {
+        if (!Gl.DirectLevels || x % Align != 0 || y % Align != 0 || cell.Width % Align != 0 || cell.Height % Align != 0) return false;
+        Page? page = null;
+        foreach (var p in _pages)
+            if (p.Texture.Id == slot.TextureId) page = p;
+        if (page == null) return false;
+        int px = (int)MathF.Round(slot.U0 * slot.TextureWidth) + x, py = (int)MathF.Round(slot.V0 * slot.TextureHeight) + y;
+        if (px % Align != 0 || py % Align != 0 || px + cell.Width > page.Width || py + cell.Height > page.Height) return false;
+        Rlgl.EnableTexture(page.Texture.Id);
+        fixed (byte* data = cell.Data) Gl.TexSubImage2D(Gl.Texture2D, 0, px, py, cell.Width, cell.Height, Gl.Rgba, Gl.UnsignedByte, data);
+        Rlgl.DisableTexture();
+        RefreshLevels(page, px, py, cell.Width, cell.Height, cell.Data);
+        return true;
+    }
+
     // The GL entry points rlgl does not offer: uploading a given mip level, whole or in part.
     static unsafe class Gl
     {

@@ -88,7 +88,7 @@ public class QzSequenceState : QzFiniteTimeActionState
 
     public QzFiniteTimeActionState? ActionStates(int index) => index is 0 or 1 ? actionStates[index] : null;
 
-    bool LastIsEndless => last >= 0 && actionSequences[last] is QzRepeatForever;
+    bool LastIsEndless => last >= 0 && hasInfiniteAction && actionSequences[last] is QzRepeatForever;
 
     public override bool IsDone => (!hasInfiniteAction || !LastIsEndless) && base.IsDone;
 

@@ -113,15 +113,24 @@ public static class CustomActionExtension
     public static void setOpacity(GameObject? target, float curA)
     {
         if (!target.IsAlive()) return;
-        var group = target!.GetComponent<CanvasGroup>();
-        if (group != null) { group.Alpha = curA; return; }
-        var image = target.GetComponent<Image>();
+        // One walk of the components finds all three: a fade sets this on every frame of every bubble it fades.
+        // A canvas group wins over an image, an image over a renderer, wherever they stand in the list.
+        Image? image = null;
+        Renderer? r = null;
+        var components = target!.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (component is CanvasGroup group) { group.Alpha = curA; return; }
+            if (component is Image im) image ??= im;
+            else if (component is Renderer renderer) r ??= renderer;
+        }
         if (image != null) { image.Color = image.Color.WithAlpha(curA); return; }
-        var r = target.GetComponent<Renderer>();
         if (r != null && TryGetRendererColor(r, out var c)) SetRendererColor(r, c.WithAlpha(curA));
         // By index: a fade sets this on every frame, and walking the list as an interface boxes its enumerator.
-        var children = target.Transform.Children;
-        for (var i = 0; i < children.Count; i++) setOpacity(children[i].GameObject, curA);
+        var t = target.Transform;
+        for (var i = 0; i < t.ChildCount; i++) setOpacity(t.GetChild(i).GameObject, curA);
     }
 
     public static void setOpacity(Transform? curTransform, float curA)
