@@ -44,9 +44,7 @@ public interface IDrawContext
     /// A backend may draw the copies of each letter as one picture.
     /// </summary>
     void DrawTextOutline(ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float widthPx, float rotationDegrees = 0f)
-    {
-        foreach (var d in TextOutline.Directions(widthPx)) DrawText(text, topLeft + d * widthPx, sizePx, color, rotationDegrees);
-    }
+        => TextOutline.DrawCopies(this, text, topLeft, sizePx, color, widthPx, rotationDegrees);
     Vector2 MeasureText(string text, float sizePx);
     /// <summary>Clips later drawing to a screen rectangle (nested clips intersect).</summary>
     void PushClip(Rect screenRect);

@@ -26,4 +26,10 @@ public static class TextOutline
 
     /// <summary>The offsets of an outline of <paramref name="copies"/> copies (4 or 8).</summary>
     public static ReadOnlySpan<Vector2> OfCopies(int copies) => copies == 4 ? Four : Eight;
+
+    /// <summary>An outline as its copies: the text in <paramref name="color"/> at each offset, through <paramref name="ctx"/>'s text drawing.</summary>
+    public static void DrawCopies(IDrawContext ctx, ReadOnlySpan<char> text, Vector2 topLeft, float sizePx, Color color, float widthPx, float rotationDegrees)
+    {
+        foreach (var d in Directions(widthPx)) ctx.DrawText(text, topLeft + d * widthPx, sizePx, color, rotationDegrees);
+    }
 }

@@ -16,7 +16,7 @@ internal sealed unsafe class FontRaster
     public const int OutlineRows = 256;
 
     /// <summary>Where the room for outlines starts: past the glyphs, on a whole step of the atlas's alignment.</summary>
-    public static int GlyphRows(int glyphHeight) => (glyphHeight + 7) & ~7;
+    public static int GlyphRows(int glyphHeight) => (glyphHeight + SpriteAtlas.Align - 1) / SpriteAtlas.Align * SpriteAtlas.Align;
     // The library loader's padding around each glyph in the atlas.
     const int Padding = 4;
 

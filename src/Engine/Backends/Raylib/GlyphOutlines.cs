@@ -6,8 +6,8 @@ namespace Engine.Backends.Raylib;
 
 /// <summary>
 /// Text outlines as one quad per letter. An outline is the text in the outline colour at four or eight offsets
-/// under its face, a quad per letter per copy: the in-game HUD's outlined labels alone were some 180 of a
-/// frame's quads. Here each letter's copies are painted once into a picture of their own (white, their union
+/// under its face, a quad per letter per copy: the in-game HUD's outlined labels' copies alone were some 180
+/// of a frame's quads. Here each letter's copies are painted once into a picture of their own (white, their union
 /// in the alpha, as blending them over each other leaves it), kept in the room the glyph sheet has below its
 /// glyphs, and drawn tinted where the letter's copies would stand, from the texture the faces come from.
 /// A letter's picture for an outline width (kept to a quarter of a font pixel, so a label's widths share
@@ -20,8 +20,8 @@ internal sealed unsafe class GlyphOutlines
     const float Deg2Rad = MathF.PI / 180f;
     // Widths are told apart to a quarter of a pixel at the font's size.
     const float WidthSteps = 4f;
-    // The sheet's levels are its own down to an eighth (see SpriteAtlas), so pictures start and end on eighths.
-    const int Align = 8;
+    // The sheet's levels are its own down to an eighth, so pictures start and end on the atlas's steps.
+    const int Align = SpriteAtlas.Align;
 
     /// <summary>A letter's outline picture: its place in the room (sheet pixels from the room's top-left), painted on a worker.</summary>
     internal sealed class Cell
@@ -38,7 +38,7 @@ internal sealed unsafe class GlyphOutlines
     // The letters' pictures for one width, number of copies and resolution (their key), by glyph.
     readonly Dictionary<int, Cell?[]> _made = new();
     // Made this frame, for the workers to paint; painted, waiting to be written.
-    readonly List<Cell> _fresh = new();
+    readonly List<PaintJob> _fresh = new();
     readonly ConcurrentQueue<Cell[]> _painted = new();
     int _painting;
     // The room's shelves: pictures go left to right along one, then a new one starts below.
@@ -59,9 +59,6 @@ internal sealed unsafe class GlyphOutlines
 
     /// <summary>Pictures being painted, or painted and not yet written into the sheet.</summary>
     public bool Busy => _painting > 0 || !_painted.IsEmpty || _fresh.Count > 0;
-
-    /// <summary>Whether the room has no space left for another picture.</summary>
-    public bool IsFull => _full;
 
     /// <summary>
     /// The outline of one line of text at <paramref name="position"/> (window pixels, the face's top-left, as
@@ -132,16 +129,12 @@ internal sealed unsafe class GlyphOutlines
         var h = RoundUp((image.Height + shrink - 1) / shrink + 2 * margin);
         if (!Place(w, h, out var cx, out var cy)) return null;
         var cell = cells[glyphIndex] = new Cell { X = cx, Y = cy, Width = w, Height = h };
-        var mask = Coverage(image);
-        int mw = image.Width, mh = image.Height;
-        // Painted by a worker from the copy of the letter taken here.
-        cell.Pixels = new PixelImage(w, h);
-        _fresh.Add(cell);
-        _paintJobs.Add((cell, mask, mw, mh, margin, widthAtFontSize, copies, shrink));
+        // Painted by a worker from the copy of the letter taken here (the font's own memory stays on this thread).
+        _fresh.Add(new PaintJob(cell, Coverage(image), image.Width, image.Height, margin, widthAtFontSize, copies, shrink));
         return cell;
     }
 
-    readonly List<(Cell Cell, float[] Mask, int Width, int Height, int Margin, float Reach, int Copies, int Shrink)> _paintJobs = new();
+    readonly record struct PaintJob(Cell Cell, float[] Mask, int Width, int Height, int Margin, float Reach, int Copies, int Shrink);
 
     // Shelf by shelf: a shelf is as tall as its tallest picture.
     bool Place(int w, int h, out int x, out int y)
@@ -167,16 +160,22 @@ internal sealed unsafe class GlyphOutlines
 
     void PaintFresh()
     {
-        var jobs = _paintJobs.ToArray();
-        var batch = _fresh.ToArray();
-        _paintJobs.Clear();
+        var jobs = _fresh.ToArray();
         _fresh.Clear();
         Interlocked.Increment(ref _painting);
         Task.Run(() =>
         {
             try
             {
-                foreach (var job in jobs) Paint(job.Mask, job.Width, job.Height, job.Cell.Pixels!, job.Margin, job.Reach, job.Copies, job.Shrink);
+                var batch = new Cell[jobs.Length];
+                for (var k = 0; k < jobs.Length; k++)
+                {
+                    var job = jobs[k];
+                    var picture = new PixelImage(job.Cell.Width, job.Cell.Height);
+                    Paint(job.Mask, job.Width, job.Height, picture, job.Margin, job.Reach, job.Copies, job.Shrink);
+                    job.Cell.Pixels = picture;
+                    batch[k] = job.Cell;
+                }
                 _painted.Enqueue(batch);
             }
             catch (Exception e) { Log.Exception(e, "painting text outlines"); }

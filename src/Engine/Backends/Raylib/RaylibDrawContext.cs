@@ -279,7 +279,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         // As the face: one line through the batch, anything else copy by copy through the library.
         if (_outlines == null || text.Contains('\n'))
         {
-            foreach (var d in TextOutline.Directions(widthPx)) DrawText(text, topLeft + d * widthPx, sizePx, color, rotationDegrees);
+            TextOutline.DrawCopies(this, text, topLeft, sizePx, color, widthPx, rotationDegrees);
             return;
         }
         var size = sizePx * Screen.Scale;

@@ -36,7 +36,7 @@ internal sealed class SpriteAtlas : IDisposable
     // made from its pixels alone; only the smaller levels below them, where neighbours share texels, are kept
     // here for the whole page (a few hundred KB instead of the whole chain).
     const int AlignedLevels = 3;
-    const int Align = 1 << AlignedLevels;
+    internal const int Align = 1 << AlignedLevels;
 
     sealed class Page
     {
