@@ -58,7 +58,12 @@ public static class WindowBench
         // Xvfb now and then refuses a window right after another closed; one more try gets it.
         for (var attempt = 0; ; attempt++)
         {
-            var host = new DesktopHost(new DesktopOptions { WindowWidth = Width, WindowHeight = Height, Frames = Warmup + Measured, Title = "engine" });
+            var host = new DesktopHost(new DesktopOptions
+            {
+                WindowWidth = Width, WindowHeight = Height, Frames = Warmup + Measured, Title = "engine",
+                // The field stands still, and a still frame is not drawn again: drawing is what is measured.
+                DrawStillFrames = true,
+            });
             if (host.Run(scene) == 0) return Median(host.FrameMillis.Skip(Warmup));
             if (attempt == 2) throw new InvalidOperationException("the engine window did not run");
             Thread.Sleep(500);

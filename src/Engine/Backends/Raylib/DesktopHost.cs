@@ -22,6 +22,8 @@ public sealed class DesktopOptions
     public List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool Stats;
+    /// <summary>Draw every frame, even one that would show the picture already in the window (a benchmark's still scene).</summary>
+    public bool DrawStillFrames;
 }
 
 /// <summary>A resizable portrait window through Raylib: real time, mouse as touch, Escape as the back key.</summary>
@@ -236,7 +238,7 @@ public sealed class DesktopHost : HostBase
                 // A frame that would draw the picture already in the window is not drawn again: a still screen
                 // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it
                 // unseen.
-                var presented = _ctx.Present(force: lastFrame || resized || broughtBack || now - lastPresented >= RedrawStillScreenSeconds);
+                var presented = _ctx.Present(force: _options.DrawStillFrames || lastFrame || resized || broughtBack || now - lastPresented >= RedrawStillScreenSeconds);
                 if (presented) lastPresented = now;
                 else StillFrames++;
                 _drawMillis += Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
