@@ -23,4 +23,12 @@ public class FrameStatsTests
     [InlineData(new double[0], "drawing: 0 frames")]
     public void The_drawing_line_sums_up_the_drawing_part_of_the_frames(double[] millis, string expected)
         => Assert.Equal(expected, FrameStats.FormatDrawing(millis));
+
+    // The rest is each frame's work less its own hand-over, sorted after the subtraction, not the two sorted lists' difference.
+    [Theory]
+    [InlineData(new double[] { 0.5, 1.5, 0.25 }, new double[] { 3.0, 2.0, 0.5 },
+        "of which handed to the renderer ms: median 0.50  p99 0.50  max 1.50;  the rest of the frame ms: median 0.50  p99 0.50  max 2.50")]
+    [InlineData(new double[] { 0.5 }, new double[0], "hand-over: 0 frames")]
+    public void The_hand_over_line_sums_up_the_renderers_part_and_the_rest_apart(double[] handOver, double[] work, string expected)
+        => Assert.Equal(expected, FrameStats.FormatHandOver(handOver, work));
 }

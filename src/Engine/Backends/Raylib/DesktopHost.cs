@@ -51,6 +51,8 @@ public sealed class DesktopHost : HostBase
     public List<long> FrameAllocatedBytes { get; } = new();
     /// <summary>The part of each frame's work spent drawing: collecting what the cameras and overlays draw and handing it to the renderer, in milliseconds.</summary>
     public List<double> FrameDrawMillis { get; } = new();
+    /// <summary>The part of the drawing spent handing the frame to the renderer (where a software renderer does its vertex work), in milliseconds.</summary>
+    public List<double> FrameHandOverMillis { get; } = new();
 
     /// <summary>The quads each frame handed the renderer.</summary>
     public List<int> FrameQuads { get; } = new();
@@ -241,13 +243,15 @@ public sealed class DesktopHost : HostBase
                 var presented = _ctx.Present(force: _options.DrawStillFrames || lastFrame || resized || broughtBack || now - lastPresented >= RedrawStillScreenSeconds);
                 if (presented) lastPresented = now;
                 else StillFrames++;
-                _drawMillis += Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+                var handOver = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
+                _drawMillis += handOver;
                 if (frame == 1) _phases.Mark("first hand-over");
                 var work = Stopwatch.GetElapsedTime(workStart).TotalMilliseconds;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
                 // Read before the lists grow, so a list's own growth is never counted as the frame's.
                 FrameMillis.Add(work);
                 FrameDrawMillis.Add(_drawMillis);
+                FrameHandOverMillis.Add(handOver);
                 FrameQuads.Add(_ctx.LastFrameQuads);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
@@ -288,6 +292,7 @@ public sealed class DesktopHost : HostBase
         {
             Console.WriteLine(FrameStats.Format(FrameMillis));
             Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
+            Console.WriteLine(FrameStats.FormatHandOver(FrameHandOverMillis, FrameMillis));
             Console.WriteLine(FrameStats.FormatQuads(FrameQuads));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
             Console.WriteLine(_phases.Format());
@@ -435,6 +440,23 @@ public static class FrameStats
         if (millis.Count == 0) return "drawing: 0 frames";
         var sorted = millis.OrderBy(x => x).ToArray();
         return $"of which drawing ms: median {At(sorted, 0.5):0.00}  p99 {At(sorted, 0.99):0.00}  max {sorted[^1]:0.00}";
+    }
+
+    /// <summary>
+    /// The hand-over to the renderer and the rest of each frame's work, summarised apart: under a software renderer
+    /// the hand-over is the renderer's own vertex work, which the game's code does not control.
+    /// </summary>
+    public static string FormatHandOver(IReadOnlyList<double> handOver, IReadOnlyList<double> work)
+    {
+        var count = Math.Min(handOver.Count, work.Count);
+        if (count == 0) return "hand-over: 0 frames";
+        var given = new double[count];
+        var rest = new double[count];
+        for (var i = 0; i < count; i++) (given[i], rest[i]) = (handOver[i], work[i] - handOver[i]);
+        Array.Sort(given);
+        Array.Sort(rest);
+        return $"of which handed to the renderer ms: median {At(given, 0.5):0.00}  p99 {At(given, 0.99):0.00}  max {given[^1]:0.00};  " +
+               $"the rest of the frame ms: median {At(rest, 0.5):0.00}  p99 {At(rest, 0.99):0.00}  max {rest[^1]:0.00}";
     }
 
     /// <summary>The quads handed to the renderer per frame: the renderer's vertex work grows with them.</summary>
