@@ -27,6 +27,9 @@ public static class TextPictures
     static readonly Dictionary<Key, Picture> Cache = new();
     static readonly object Gate = new();
 
+    /// <summary>Counts the painters set: a picture kept from before a change was painted another way.</summary>
+    public static int Painter { get; private set; }
+
     /// <summary>Whether text can be pre-drawn (a host with a font set a rasteriser).</summary>
     public static bool Available => _rasterise != null;
 
@@ -48,6 +51,7 @@ public static class TextPictures
             _rasterise = rasterise;
             Size = size;
             Cache.Clear();
+            Painter++;
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class WorldText : Renderer
             var topLeft = centre + rotated;
             var a = Color.A;
             var copies = outline > 0.3f ? TextOutline.Directions(outline).Length : 0;
-            if (PreDrawn && TextPictures.Get(line, Color, OutlineColor, OutlineWidth / FontSize, copies) is { } picture)
+            if (PreDrawn && PictureOf(line, copies, lines.Length == 1) is { } picture)
             {
                 picture.Draw(ctx, topLeft, sizePx, rotation, a);
                 continue;
@@ -64,6 +64,29 @@ public sealed class WorldText : Renderer
             }
             ctx.DrawText(line, topLeft, sizePx, Color, rotation);
         }
+    }
+
+    // A label draws the same picture frame after frame: it is looked up again only when the line, the style or
+    // the painter changes, not every frame (a big drop draws some 150 labels at once).
+    TextPictures.Picture? _picture;
+    string? _pictureLine;
+    Color _pictureFace, _pictureOutline;
+    float _pictureRatio;
+    int _pictureCopies, _picturePainter;
+
+    TextPictures.Picture? PictureOf(string line, int copies, bool keep)
+    {
+        var ratio = OutlineWidth / FontSize;
+        // The picture's face ignores the alpha, which tints it as it is drawn.
+        var face = Color.WithAlpha(1f);
+        if (_picture != null && ReferenceEquals(_pictureLine, line) && _pictureCopies == copies && _pictureRatio == ratio
+            && _pictureFace == face && _pictureOutline == OutlineColor && _picturePainter == TextPictures.Painter)
+            return _picture;
+        var picture = TextPictures.Get(line, Color, OutlineColor, ratio, copies);
+        if (keep && picture != null)
+            (_picture, _pictureLine, _pictureCopies, _pictureRatio, _pictureFace, _pictureOutline, _picturePainter)
+                = (picture, line, copies, ratio, face, OutlineColor, TextPictures.Painter);
+        return picture;
     }
 
     // A score label rises and fades at one size for most of its frames: its one line is measured again only

@@ -173,6 +173,42 @@ public sealed class TextPicturesTests : IDisposable
         GC.KeepAlive(e);
     }
 
+    public static TheoryData<string, Action<WorldText>> Changes => new()
+    {
+        // A label keeps the picture it drew; any change to what the picture shows makes it look again.
+        { "text", l => l.Text = "20" },
+        { "face colour", l => l.Color = Rim },
+        { "outline colour", l => l.OutlineColor = Face },
+        // Still four copies, but thinner ones.
+        { "outline width", l => l.OutlineWidth = 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_label_draws_the_picture_of_what_it_shows_now(string change, Action<WorldText> apply)
+    {
+        var label = Label("10");
+        _host.Step();
+        Assert.Equal(1, TextPictures.Count);
+        apply(label);
+        _rec.Reset();
+        _host.Step();
+        Assert.True(2 == TextPictures.Count, $"after a new {change} the label still drew its old picture");
+        var picture = TextPictures.Get(label.Text, label.Color, label.OutlineColor, label.OutlineWidth / label.FontSize, 4)!;
+        Assert.Equal(picture.Sprite.Name, Assert.Single(_rec.Quads).Sprite);
+    }
+
+    [Fact]
+    public void A_new_painter_has_a_shown_label_painted_again()
+    {
+        Label("10");
+        _host.Step();
+        TextPictures.Use(Blocks);
+        Assert.Equal(0, TextPictures.Count);
+        _host.Step();
+        Assert.Equal(1, TextPictures.Count);
+    }
+
     [Fact]
     public void Painted_ahead_a_style_has_its_thin_and_thick_pictures_ready_for_every_text()
     {
