@@ -67,13 +67,15 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
-        if (_keys.Count == 0) return 0f;
-        if (time <= _keys[0].Time || _keys.Count == 1) return _keys[0].Value;
-        if (time >= _keys[^1].Time) return _keys[^1].Value;
+        // A span reads the keys in place: particles evaluate a curve per particle per frame.
+        var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_keys);
+        if (keys.Length == 0) return 0f;
+        if (time <= keys[0].Time || keys.Length == 1) return keys[0].Value;
+        if (time >= keys[^1].Time) return keys[^1].Value;
         var i = 1;
-        while (_keys[i].Time < time) i++;
-        var a = _keys[i - 1];
-        var b = _keys[i];
+        while (keys[i].Time < time) i++;
+        ref readonly var a = ref keys[i - 1];
+        ref readonly var b = ref keys[i];
         var dt = b.Time - a.Time;
         if (dt <= 0f) return b.Value;
         if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;

@@ -301,7 +301,8 @@ public sealed class ParticleEmitter : Renderer, ICanvasDrawable
         var origin = t.WorldSpace ? Vector3.Zero : Transform.Position;
         var scale = MathF.Abs(Transform.LossyScale.X) * unit;
         var pixelsPerUnit = 1f / (camera?.UnitsPerPixel ?? 1f);
-        foreach (var p in _particles)
+        // By reference: a particle is some fourteen floats, copied once per particle per frame otherwise.
+        foreach (ref readonly var p in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles))
         {
             var life = p.Age / p.Life;
             var c = p.Color * t.ColorAt(life) * tint;

@@ -78,8 +78,8 @@ public sealed class ParticleTemplate
 
     public Color ColorAt(float life)
     {
-        var keys = ColorOverLife;
-        if (keys.Count == 0) return Color.White;
+        var keys = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(ColorOverLife);
+        if (keys.Length == 0) return Color.White;
         if (life <= keys[0].t) return keys[0].c;
         if (life >= keys[^1].t) return keys[^1].c;
         var i = 1;
