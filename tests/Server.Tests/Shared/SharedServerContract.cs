@@ -50,7 +50,7 @@ public abstract class SharedServerContract : IAsyncLifetime
         var answered = await Task.WhenAll(replies);
 
         Assert.All(answered, r => Assert.Equal(HttpStatusCode.OK, r.Status));
-        Assert.All(answered, r => Assert.InRange(r.Json["data"]!.AsArray().Count, 1, GroupSize));
+        Assert.All(answered.Select(r => r.Json["data"]!.AsArray().Count), n => Assert.InRange(n, 1, GroupSize));
         // Every player is in exactly one group, and the groups are full but the last.
         var groups = new List<string[]>();
         foreach (var uid in new[] { "j0" }.Concat(Enumerable.Range(1, 199).Select(i => "j" + i)))
