@@ -19,6 +19,12 @@ public static partial class PlayerSecrets
     static Dictionary<string, string>? _secrets;
     static string? _loadedFrom;
 
+    // A new world is a new run of the game: it reads the file afresh.
+    static PlayerSecrets() => Runtime.WorldReset += () =>
+    {
+        lock (Gate) _secrets = null;
+    };
+
     /// <summary>Adds the uid's secret to a request, making and keeping one when the uid has none yet.</summary>
     public static void Sign(WebRequest request, string uid) => request.Headers[Header] = For(uid);
 
@@ -88,13 +94,10 @@ public static partial class PlayerSecrets
     /// <summary>The loaded player record, or null (never made or loaded here: saving an unloaded one would lose the stored one).</summary>
     static UserManager? Record() => UserManager.IsInstantiated && UserManager.GetInstance() is { isLoad: true } manager ? manager : null;
 
+    // It goes to disk with the record's next save (the file holds it already): a request never saves the record itself.
     static void KeepInRecord(string uid, string secret)
     {
-        if (Record() is not { } manager) return;
-        var kept = manager.user.serverSecrets ??= new();
-        if (kept.GetValueOrDefault(uid) == secret) return;
-        kept[uid] = secret;
-        manager.Save();
+        if (Record() is { } manager) (manager.user.serverSecrets ??= new())[uid] = secret;
     }
 
     static void Write(Dictionary<string, string> secrets)
