@@ -12,7 +12,7 @@ public sealed class PostgresGameStore : SqlGameStore
     /// <summary>Connections one server process keeps at most, unless the connection string says: well under PostgreSQL's own 100.</summary>
     public const int DefaultPoolSize = 30;
 
-    static readonly string[] PoolSizeKeys = ["Maximum Pool Size", "Max Pool Size", "MaxPoolSize"];
+    static readonly string[] PoolSizeKeys = ["Maximum Pool Size", "MaxPoolSize"];
 
     readonly NpgsqlDataSource _source;
 

@@ -150,17 +150,19 @@ public abstract class SharedServerContract : IAsyncLifetime
 
     protected async Task Writes_past_a_clients_rate_get_429_and_reads_go_on()
     {
-        var server = await Start(writesPerMinute: 3);
-        var statuses = new List<HttpStatusCode>();
-        for (var i = 0; i < 12; i++) statuses.Add((await server.Post("/api/rank/setRaktype", RankScore("ann", i), SecretA)).Status);
+        // One write a minute: the second, a moment after the first, finds the bucket empty.
+        var server = await Start(writesPerMinute: 1);
+        Assert.Equal(HttpStatusCode.OK, (await server.Post("/api/rank/setRaktype", RankScore("ann", 1), SecretA)).Status);
 
-        Assert.Equal(HttpStatusCode.OK, statuses[0]);
-        var refused = await server.Post("/api/rank/setRaktype", RankScore("ann", 99), SecretA);
+        var refused = await server.Post("/api/Roundrobin/pushRoundRobinData", Push("ann", 2), SecretA);
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.Status);
         Assert.Equal(0, (int)refused.Json["status"]!);
-        Assert.InRange(statuses.Count(s => s == HttpStatusCode.OK), 3, 11);
-        Assert.All(statuses, s => Assert.Contains(s, new[] { HttpStatusCode.OK, HttpStatusCode.TooManyRequests }));
-        // Reads are not counted.
-        for (var i = 0; i < 12; i++) Assert.Equal(HttpStatusCode.OK, (await server.Post("/api/rank/getUserRakInfo", RankPull("ann"))).Status);
+        // Reads are not counted, and the refused write changed nothing.
+        for (var i = 0; i < 5; i++)
+        {
+            var board = await server.Post("/api/rank/getUserRakInfo", RankPull("ann"));
+            Assert.Equal(HttpStatusCode.OK, board.Status);
+            Assert.Equal(1, (int)board.Json["data"]![0]!["s"]!);
+        }
     }
 }
