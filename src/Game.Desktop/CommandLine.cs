@@ -12,8 +12,11 @@ public static class CommandLine
     const int MaxWindowSide = 16384;
 
     public static string Usage { get; } =
-        "usage: Game.Desktop [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--drag X,Y:X,Y@FRAME+N]... [--stats] [--size WxH] [--help]\n" +
+        "usage: Game.Desktop [--server URL] [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--drag X,Y:X,Y@FRAME+N]... [--stats] [--size WxH] [--help]\n" +
         "  (no --scene)        start the game: the cover loads it and opens the player's first scene\n" +
+        "  --server URL        play on the game server at URL (http://host[:port]) instead of the game's own;\n" +
+        $"                      without it {ServerAddress.Variable} or the \"server\" entry of {ServerAddress.SettingsFile} in the\n" +
+        "                      data folder may name one\n" +
         $"  --scene NAME        start in a demo scene instead: {string.Join(", ", DemoScenes.Names)}\n" +
         "                      board-demo takes a level number: --scene board-demo 12\n" +
         "                      flow-demo takes a level-flow window and a level: --scene flow-demo win@12\n" +
@@ -43,6 +46,9 @@ public static class CommandLine
     const string DeveloperUsage = "";
 #endif
 
+    /// <summary>The server address --server gave, checked; null without it.</summary>
+    public static string? Server { get; private set; }
+
     /// <summary>Whether --autoplay asked for a window-less automatic run of the level.</summary>
     public static bool AutoPlay { get; private set; }
 
@@ -60,6 +66,7 @@ public static class CommandLine
         SceneArgument = null;
         Level = null;
         AutoPlay = false;
+        Server = null;
         GameLayer.levelSeed = null;
         error = "";
         string? levelOption = null;
@@ -99,6 +106,7 @@ public static class CommandLine
                             throw new FormatException($"--screenshot saves PNG files: give a name ending in .png, not \"{o.ScreenshotPath}\"");
                         break;
                     case "--stats": o.Stats = true; break;
+                    case "--server": Server = ServerAddress.Parse(Next(), out var why) ?? throw new FormatException("--server: " + why); break;
                     case "--click": o.Clicks.Add(ParseClick(Next())); break;
                     case "--drag": o.Drags.Add(ParseDrag(Next())); break;
                     case "--size":

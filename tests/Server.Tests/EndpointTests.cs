@@ -163,13 +163,13 @@ public sealed class EndpointTests : IAsyncLifetime
     [Fact]
     public async Task A_cloud_copy_is_absent_then_read_back_as_written()
     {
-        var none = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"))).Json;
+        var none = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"), SecretA)).Json;
         Assert.Equal(0, (int)none["status"]!);
 
         // Written by any JSON writer, indented or not.
         const string copy = "{\n\t\"topLevelId\":31,\r\n  \"isRemoveAds\":false,\"items\":{\"Golds\":5},\"stars\":{\"1\":3}}";
         Assert.Equal(HttpStatusCode.OK, (await _server.Post("/api/cloud/setUserData", CloudSet("fb1", copy), SecretA)).Status);
-        var json = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"))).Json;
+        var json = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"), SecretA)).Json;
 
         Assert.Equal(["status", "data", "msg"], json.Select(m => m.Key));
         Assert.Equal(1, (int)json["status"]!);
@@ -179,11 +179,22 @@ public sealed class EndpointTests : IAsyncLifetime
     [Fact]
     public async Task Level_statistics_are_taken_from_the_games_raw_form_body()
     {
-        using var content = new StringContent("appid=app&uid=u1&version=1.0.0&sub_version=1.0&levelInfo=" + Uri.EscapeDataString("12|1|0|3"),
-            System.Text.Encoding.UTF8, "application/x-www-form-urlencoded");
-        using var response = await _server.Http.PostAsync("/api/Dot/LevelCountUseLevelInfo", content);
+        async Task<HttpStatusCode> Send(string? secret)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "/api/Dot/LevelCountUseLevelInfo")
+            {
+                Content = new StringContent("appid=app&uid=u1&version=1.0.0&sub_version=1.0&levelInfo=" + Uri.EscapeDataString("12|1|0|3"),
+                    System.Text.Encoding.UTF8, "application/x-www-form-urlencoded"),
+            };
+            if (secret != null) request.Headers.Add("X-Player-Secret", secret);
+            using var response = await _server.Http.SendAsync(request);
+            return response.StatusCode;
+        }
 
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, await Send(SecretA));
+        // Signed like every write of a player's own rows.
+        Assert.Equal(HttpStatusCode.Unauthorized, await Send(null));
+        Assert.Equal(HttpStatusCode.Forbidden, await Send(SecretB));
     }
 
     public static async Task<long> DartsSeason(TestServer server)

@@ -18,6 +18,8 @@ public sealed partial class UserManager
         public bool isNewPlayer;
         public bool isFirstTimeEnterPreDirect = true;
         public string? nickName;
+        /// <summary>The game server's secret of each uid this player asks for (also kept in the secrets file).</summary>
+        public Dictionary<string, string>? serverSecrets;
         public int colorBlindMode;
         public bool isMusicCanPlay = true;
         public bool isSoundCanPlay = true;
