@@ -53,6 +53,7 @@ public sealed class DesktopSdkBridge : ISdkBridge
                 return null;
 
             case "hasRewardedAd": return GameSettings.DesktopSimulatedAds;
+            case "canRewardedAdCome": return GameSettings.DesktopSimulatedAds;
             case "hasInterstitialAd": return GameSettings.DesktopSimulatedAds;
             case "showRewardedAd": ShowAd((int)QuolSdk.ADTypes.AD_TYPE_REWARDED, Arg(args, 0)); return null;
             case "showInterstitialAd": ShowAd((int)QuolSdk.ADTypes.AD_TYPE_INTERSTITIAL, Arg(args, 0)); return null;

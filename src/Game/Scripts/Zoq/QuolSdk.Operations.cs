@@ -23,6 +23,12 @@ public sealed partial class QuolSdk
 
     public bool HasRewardAd() => Ask(false, "hasRewardedAd");
 
+    /// <summary>
+    /// Whether a rewarded video can come at all (an ad network is there, even if none is loaded yet). Without a
+    /// bridge, or on the desktop without the simulated ads, none ever will, so video buttons say so instead of waiting.
+    /// </summary>
+    public bool CanRewardAdCome() => Ask(false, "canRewardedAdCome");
+
     public void TriggerInterstitialAd(string placement) => Call("triggerInterstitialAd", placement);
 
     public void ShowFullAd(string tag, FullAdType adType)

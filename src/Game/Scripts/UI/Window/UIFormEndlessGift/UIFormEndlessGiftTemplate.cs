@@ -72,7 +72,7 @@ public static class UIFormEndlessGiftTemplate
         node.popular = pop.GameObject;
         node.btn_claim_free = WindowParts.Button("btn_claim_free", go, UISprites.ButtonGreen, new Vector2(170, 84), new Vector2(160, 0), "Free", 34);
         node.tb = node.btn_claim_free.Transform.Find("Label")!.GetComponent<Text>();
-        node.btn_ad_loading = WindowParts.Button("btn_ad_loading", go, UISprites.Button, new Vector2(170, 84), new Vector2(160, 0), "Loading...", 26);
+        node.btn_ad_loading = WindowParts.Button("btn_ad_loading", go, UISprites.Button, new Vector2(170, 84), new Vector2(160, 0), WindowParts.VideoWaiting("Loading..."), 26);
         node.btn_ad_loading.GameObject.SetActive(false);
         var video = FlowParts.Icon("video", go, EndlessArt.Video, new Vector2(48, 36), new Vector2(96, 30));
         node.video = video.GameObject;
