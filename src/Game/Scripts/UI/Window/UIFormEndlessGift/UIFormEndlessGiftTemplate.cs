@@ -81,21 +81,6 @@ public static class UIFormEndlessGiftTemplate
         return node;
     }
 
-    /// <summary>A chest's reward bubble: what the chest holds, beside it.</summary>
-    public static GameObject Bubble(RectTransform board, List<(ItemType type, int count)> items, Vector2 at)
-    {
-        var bubble = WindowParts.Sliced("bub_temple_reward", board, UISprites.Row, new Vector2(110 * Math.Max(1, items.Count) + 30, 130), at + new Vector2(0, 110));
-        for (var i = 0; i < items.Count; i++)
-        {
-            var (type, count) = items[i];
-            var x = (i - (items.Count - 1) / 2f) * 110;
-            FlowParts.Icon("icon", bubble.RectTransform, RewardArt.IconOf(type, false), new Vector2(70, 70), new Vector2(x, 14));
-            FlowParts.Text("num", bubble.RectTransform, OfferParts.CountText(type, count), 24, new Vector2(110, 30), new Vector2(x, -40), bold: true);
-        }
-        FlowParts.PopIn(bubble.GameObject, 0.25f);
-        return bubble.GameObject;
-    }
-
     /// <summary>A granted reward rising from the taken gift and fading; <paramref name="done"/> when it has gone.</summary>
     public static void RisingReward(RectTransform board, ItemType type, int count, Vector2 at, Action? done)
     {
