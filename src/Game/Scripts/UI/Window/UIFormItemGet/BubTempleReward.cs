@@ -29,7 +29,10 @@ public sealed class BubTempleReward : Behaviour
         TempleArt.RegisterAll();
         var rt = UIUtil.CreateChild(ModuleName, parent, new Vector2(10, 10), Vector2.Zero);
         var view = rt.GameObject.AddComponent<BubTempleReward>();
-        var body = WindowParts.Sliced("bub", rt, TempleArt.Bubble, new Vector2(330, 150), new Vector2(0, 80));
+        // The pop-in returns its element to where it was made, so it runs on an inner holder at the root's origin
+        // and the root itself can be put at the prize.
+        var holder = UIUtil.CreateChild("bub_holder", rt, new Vector2(10, 10), Vector2.Zero);
+        var body = WindowParts.Sliced("bub", holder, TempleArt.Bubble, new Vector2(330, 150), new Vector2(0, 80));
         body.RaycastTarget = false;
         view.bub = body.RectTransform;
         // The pointer belongs to the body's bottom edge, so moving the body and the pointer apart keeps it on the prize.
@@ -38,10 +41,10 @@ public sealed class BubTempleReward : Behaviour
         pointer.RectTransform.AnchorMin = pointer.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
         pointer.RectTransform.AnchoredPosition = Vector2.Zero;
         view.img_bub1 = pointer.RectTransform;
-        var caption = FlowParts.Text("text", body.RectTransform, NextPrizeCaption, 22, new Vector2(300, 36), new Vector2(0, 52), bold: true, color: Brown);
+        var caption = FlowParts.Text("text", body.RectTransform, NextPrizeCaption, 20, new Vector2(330, 36), new Vector2(0, 52), bold: true, color: Brown);
         view.text = caption.RectTransform;
         view.reward = UIUtil.CreateChild("reward", body.RectTransform, new Vector2(10, 10), new Vector2(0, -10));
-        view.bubAction = WindowParts.Animated(rt.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
+        view.bubAction = WindowParts.Animated(holder.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         return view;
     }
 

@@ -226,7 +226,7 @@ public sealed class UIFormStandby : FlowWindow
     {
         var linked = QuolSdk.Instance.IsFirebaseLinkedWithChannel(QuolSdk.FirebaseLinkChannel.PLAY_GAMES);
         savelogin_board?.SetActive(!linked && !isShowActivity);
-        if (SceneManager.ActiveScene.Name == "PrologueScene" && savelogin_board?.Transform.Find("line")?.GetComponent<Text>() is { } line)
+        if (Manager?.IsWindowExist(SystemWindows.Prologue) == true && savelogin_board?.Transform.Find("line")?.GetComponent<Text>() is { } line)
             line.Content = PrologueSignInLine;
         if (savelogin_board != null)
             Manager?.RegisterRefreshEvent(savelogin_board, _ =>
