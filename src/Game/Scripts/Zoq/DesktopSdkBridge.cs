@@ -53,6 +53,7 @@ public sealed class DesktopSdkBridge : ISdkBridge
                 return null;
 
             case "hasRewardedAd": return GameSettings.DesktopSimulatedAds;
+            case "canRewardedAdCome": return GameSettings.DesktopSimulatedAds;
             case "hasInterstitialAd": return GameSettings.DesktopSimulatedAds;
             case "showRewardedAd": ShowAd((int)QuolSdk.ADTypes.AD_TYPE_REWARDED, Arg(args, 0)); return null;
             case "showInterstitialAd": ShowAd((int)QuolSdk.ADTypes.AD_TYPE_INTERSTITIAL, Arg(args, 0)); return null;
@@ -89,7 +90,7 @@ public sealed class DesktopSdkBridge : ISdkBridge
             case "hasGDPR": return true;
             case "getConfig": return Config(args.Length > 0 && args[0] is int id ? id : 0);
 
-            case "rate": Log.Info("SDK: the store's rating page has no desktop counterpart"); return null;
+            case "rate": Log.Info("SDK: the store's rating page has no desktop counterpart"); return false;
             case "openFacebookPage": Log.Info("SDK: social page " + Arg(args, 0)); return null;
             default:
                 Log.Once(LogLevel.Warning, "desktop-sdk-" + method, $"SDK: \"{method}\" has no desktop counterpart; it answers its default");

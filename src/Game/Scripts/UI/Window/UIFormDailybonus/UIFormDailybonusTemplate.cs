@@ -53,7 +53,7 @@ public static class UIFormDailybonusTemplate
         form.btn_collected_1 = WindowParts.Button("btn_collected_1", p, UISprites.Button, new Vector2(250, 96), new Vector2(-140, y), "Collected", 36);
         form.btn_collected = WindowParts.Button("btn_collected", p, UISprites.Button, new Vector2(300, 96), new Vector2(0, y), "Collected", 36);
         form.btn_video = WindowParts.Button("btn_video", p, UISprites.ButtonRed, new Vector2(250, 96), new Vector2(140, y), "x2 Video", 38);
-        form.btn_ad_loading = WindowParts.Button("btn_ad_loading", p, UISprites.Button, new Vector2(250, 96), new Vector2(140, y), "Loading...", 32);
+        form.btn_ad_loading = WindowParts.Button("btn_ad_loading", p, UISprites.Button, new Vector2(250, 96), new Vector2(140, y), WindowParts.VideoWaiting("Loading..."), 32);
         foreach (var b in new[] { form.btn_collect, form.btn_collected, form.btn_collected_1, form.btn_video, form.btn_ad_loading }) b.GameObject.SetActive(false);
         FlowParts.Pulse(form.btn_collect_1.GameObject, 1.04f, 1.2f);
         FlowParts.Pulse(form.btn_collect.GameObject, 1.04f, 1.2f);

@@ -232,12 +232,12 @@ public sealed class UIFormDartsRanking : UI_WindowClose
     {
         RemoveUnlockTips();
         if (itemDatas is not { Count: > 0 }) return;
-        var tip = BubTipRoot.Create((RectTransform)Transform);
-        tip.Transform.Position = position;
-        if (ranking == 0) tip.InitFirst(itemDatas, null, isCardOpen, true);
-        else if (ranking == 1) tip.InitSecond(itemDatas, null, isCardOpen, true);
-        else tip.InitThird(itemDatas, null, isCardOpen, true);
-        _bubble = tip.GameObject;
+        var bubble = BubTempleReward.Create((RectTransform)Transform);
+        bubble.Transform.Position = position;
+        // First place also wins the event's avatar part.
+        var avatar = ranking == 0 ? new ItemData { goods_type = ItemType.Avatar, goods_num = 1 } : null;
+        bubble.InitWithItem(itemDatas, avatar, isCardOpen, true);
+        _bubble = bubble.GameObject;
     }
 
     public void RemoveUnlockTips()

@@ -8,7 +8,8 @@ public static class UIFormItemShopTemplate
 {
     public const string TemplateName = "UI/UIFormItemShop";
     /// <summary>The description's template: the booster's name goes in.</summary>
-    public const string DescText = "Get 3 {0} and clear levels faster!";
+    // The booster names are singular ("Vortex Bubble"); they read as a kind before "boosters".
+    public const string DescText = "Get 3 {0} boosters and clear levels faster!";
 
     public static void Register() => Templates.Register(TemplateName, Build);
 

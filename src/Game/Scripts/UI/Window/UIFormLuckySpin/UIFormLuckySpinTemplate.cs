@@ -63,7 +63,7 @@ public static class UIFormLuckySpinTemplate
         var loadingFace = loading.GameObject.AddComponent<Image>();
         loadingFace.SpriteName = UISprites.Button;
         loadingFace.Type = ImageType.Sliced;
-        form.tb_loading = FlowParts.Caption("tb_loading", loading, "Loading…", 34, new Vector2(260, 70), Vector2.Zero);
+        form.tb_loading = FlowParts.Caption("tb_loading", loading, WindowParts.VideoWaiting("Loading…"), 34, new Vector2(260, 70), Vector2.Zero);
         form.btn_ad_loading = loading.GameObject;
         form.btn_ad_loading.SetActive(false);
 

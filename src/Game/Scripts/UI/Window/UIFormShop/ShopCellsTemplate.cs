@@ -138,7 +138,7 @@ public static class ShopCellsTemplate
         time.OutlineColor = new Color(0.2f, 0.2f, 0.2f);
         timer.defaultTimeTexts = new List<Text> { time };
         cell.tb_cd = timer;
-        cell.tb_loading = WindowParts.Label("tb_loading", grey.RectTransform, "Loading...", 26, Color.White, new Vector2(160, 56), Vector2.Zero).GameObject;
+        cell.tb_loading = WindowParts.Label("tb_loading", grey.RectTransform, WindowParts.VideoWaiting("Loading..."), 26, Color.White, new Vector2(160, 56), Vector2.Zero).GameObject;
         cell.tb_runout = WindowParts.Label("tb_runout", grey.RectTransform, "Sold Out", 28, Color.White, new Vector2(160, 56), Vector2.Zero).GameObject;
         cd.GameObject.SetActive(false);
         cell.tb_loading.SetActive(false);

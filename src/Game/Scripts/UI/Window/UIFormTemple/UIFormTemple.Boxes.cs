@@ -209,7 +209,7 @@ public sealed partial class UIFormTemple
     {
         RemoveBub();
         if (BoxRewards(id) is not { } rewards || temple == null) return;
-        bubTempleReward = UIFormTempleTemplate.RewardBubble((RectTransform)Transform);
+        bubTempleReward = BubTempleReward.Create((RectTransform)Transform);
         bubTempleReward.Transform.Position = pos;
         ((RectTransform)bubTempleReward.Transform).AnchoredPosition += new Vector2(0, 60);
         bubTempleReward.InitWithItem(id, temple.CurStage, rewards);

@@ -310,22 +310,6 @@ public static class UIFormTempleTemplate
         return hint.GameObject;
     }
 
-    /// <summary>The "bub_temple_reward" bubble: what a chest holds.</summary>
-    public static BubTempleReward RewardBubble(RectTransform parent)
-    {
-        var rt = UIUtil.CreateChild("bub_temple_reward", parent, new Vector2(10, 10), Vector2.Zero);
-        var view = rt.GameObject.AddComponent<BubTempleReward>();
-        var bub = WindowParts.Sliced("bub", rt, TempleArt.Bubble, new Vector2(330, 150), new Vector2(0, 80));
-        bub.RaycastTarget = false;
-        view.bub = bub.RectTransform;
-        view.img_bub1 = FlowParts.Icon("img_bub1", rt, TempleArt.Sparkle, new Vector2(30, 30), new Vector2(0, 0)).RectTransform;
-        var text = FlowParts.Text("text", bub.RectTransform, "Finish this board to open it!", 22, new Vector2(300, 36), new Vector2(0, 52), bold: true, color: Brown);
-        view.text = text.RectTransform;
-        view.reward = UIUtil.CreateChild("reward", bub.RectTransform, new Vector2(10, 10), new Vector2(0, -10));
-        view.bubAction = WindowParts.Animated(rt.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        return view;
-    }
-
     /// <summary>The "temple_reward" module.</summary>
     public static TempleReward Reward(RectTransform parent)
     {

@@ -141,6 +141,8 @@ public sealed class ShopWindowsTests : IDisposable
         if (cell.tb_runout!.ActiveSelf) return VideoShows.RunOut;
         if (cell.tb_cd!.GameObject.ActiveSelf) return VideoShows.Countdown;
         Assert.True(cell.tb_loading!.ActiveSelf);
+        // The desktop without its simulated ads has no ad network: the grey button says no video comes.
+        Assert.Equal(WindowParts.NoVideo, cell.tb_loading.GetComponent<Text>()!.Content);
         return VideoShows.Loading;
     }
 
