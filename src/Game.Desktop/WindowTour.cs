@@ -1,3 +1,6 @@
+using Engine;
+using ZoqCoreEx;
+
 namespace Game.Desktop;
 
 /// <summary>
@@ -6,7 +9,7 @@ namespace Game.Desktop;
 /// </summary>
 public static class WindowTour
 {
-    public sealed record Run(string Scene, string? Argument, int Frames)
+    public sealed record Run(string Scene, string? Argument, int Frames, bool Served = false)
     {
         /// <summary>A name for files and reports: "flow-demo win", "menu-demo".</summary>
         public string Title => Argument == null ? Scene : $"{Scene} {Argument}";
@@ -14,7 +17,7 @@ public static class WindowTour
         public string FileName => string.Concat(Title.Select(c => char.IsAsciiLetterOrDigit(c) || c == '-' ? c : '_'));
     }
 
-    const int Short = 240, Long = 900;
+    const int Short = 240, Long = 900, ServedFrames = 3000;
 
     static Run[] Each(string scene, int frames, params string[] arguments) => arguments.Select(a => new Run(scene, a, frames)).ToArray();
 
@@ -31,14 +34,14 @@ public static class WindowTour
         new Run(ChallengeDemoScene.Name, null, Short),
         new Run(ChallengeDemoScene.Name, "won", Long),
         new Run(PrologueDemoScene.Name, "3", Short),
-        new Run(RaceDemoScene.Name, null, Long),
-        new Run(RaceDemoScene.Name, "finish", Long),
-        new Run(RaceDemoScene.Name, "help", Short),
-        new Run(RankingDemoScene.Name, null, Long),
-        new Run(RankingDemoScene.Name, "players", Long),
-        new Run(RankingDemoScene.Name, "finished", Long),
-        new Run(RankingDemoScene.Name, "help", Short),
-        new Run(DartsDemoScene.Name, null, Long),
+        new Run(RaceDemoScene.Name, null, ServedFrames, true),
+        new Run(RaceDemoScene.Name, "finish", ServedFrames, true),
+        new Run(RaceDemoScene.Name, "help", ServedFrames, true),
+        new Run(RankingDemoScene.Name, null, ServedFrames, true),
+        new Run(RankingDemoScene.Name, "players", ServedFrames, true),
+        new Run(RankingDemoScene.Name, "finished", ServedFrames, true),
+        new Run(RankingDemoScene.Name, "help", ServedFrames, true),
+        new Run(DartsDemoScene.Name, null, ServedFrames, true),
         new Run(LuckySpinDemoScene.Name, null, Long),
         new Run(LuckySpinDemoScene.Name, "view", Short),
         new Run(DrillDemoScene.Name, null, Short),
@@ -68,6 +71,22 @@ public static class WindowTour
     .Concat(Each(WeekDemoScene.Name, Short, "main", "chest", "help"))
     .Concat(Each(LuckySpinDemoScene.Name, Short, "icon"))
     .ToArray();
+
+    /// <summary>The windows shown now: pop-ups on every layer and the main menu's pages, outermost only.</summary>
+    public static List<GameObject> OpenWindows()
+    {
+        var forms = EngineObject.FindObjectsOfType<UI_WindowBase>().Where(w => w.IsActiveAndEnabled).Select(w => w.GameObject)
+            .Concat(EngineObject.FindObjectsOfType<MenuPage>().Where(p => p.IsActiveAndEnabled).Select(p => p.GameObject)).ToHashSet();
+        // A window inside another is walked with it.
+        return forms.Where(w => !forms.Any(o => o != w && IsUnder(w.Transform, o.Transform))).ToList();
+    }
+
+    static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (var at = t.Parent; at != null; at = at.Parent)
+            if (at == ancestor) return true;
+        return false;
+    }
 
     /// <summary>The window sizes every run is looked at in: the default, a tall phone and a wide desktop window.</summary>
     public static readonly (int width, int height)[] WindowSizes = { (540, 960), (450, 1000), (900, 640) };

@@ -39,7 +39,7 @@ public static class LayoutCheck
             if (inView.Width <= 0 || inView.Height <= 0) continue;
             if (g is Text text && (leeway & LayoutLeeway.Overflow) == 0 && Overflows(text) is { } overflow)
                 findings.Add(new Finding(window.Name, "text does not fit", PathOf(g.Transform, window), overflow));
-            if ((leeway & LayoutLeeway.Outside) == 0 && CutBy(rect, clip) is { } cut && !Covers(rect, clip))
+            if ((leeway & LayoutLeeway.Outside) == 0 && CutBy(rect, clip) is { } cut && !Covers(rect, clip) && !MovesThrough(g.Transform, clip))
                 findings.Add(new Finding(window.Name, clip == screen ? "outside the screen" : "cut by its panel", PathOf(g.Transform, window), cut));
         }
 
@@ -57,18 +57,6 @@ public static class LayoutCheck
                     F($"{both.Width:0}x{both.Height:0} px in common")));
             }
         return findings;
-    }
-
-    /// <summary>The windows open now, on every layer, lowest first.</summary>
-    public static List<GameObject> OpenWindows()
-    {
-        var manager = UI_Manager.GetInstance();
-        var windows = new List<GameObject>();
-        if (manager == null) return windows;
-        foreach (var layer in manager.GetRegisterLayerNames())
-            if (manager.GetAllWindowByLayerName(layer) is { } list)
-                windows.AddRange(list.Where(w => w.IsAlive() && w.ActiveInHierarchy));
-        return windows;
     }
 
     static bool Shown(Graphic g)
@@ -105,6 +93,24 @@ public static class LayoutCheck
     static bool Covers(Rect r, Rect clip) => r.XMin <= clip.XMin + Slack && r.XMax >= clip.XMax - Slack
         && r.YMin <= clip.YMin + Slack && r.YMax >= clip.YMax - Slack;
 
+    /// <summary>
+    /// Whether the part is cut only because what holds it slides through its panel: a list's row scrolled half out,
+    /// a reel's strip. A part that stands out of a row lying wholly in view is cut where it should not be.
+    /// </summary>
+    static bool MovesThrough(Transform t, Rect clip)
+    {
+        for (var at = t.Parent; at?.Parent != null; at = at.Parent)
+        {
+            if (at.Parent.GameObject.GetComponentInParent<ScrollRect>() is { Content: { } content } && at.Parent == content)
+                return at is RectTransform row && CutBy(ScreenRect(row), clip) != null;
+            if (at.GameObject.GetComponent<IClipper>() != null) return false;
+            if (at is RectTransform holder && holder.Rect.Width > 1 && holder.Rect.Height > 1 && CutBy(ScreenRect(holder), clip) != null
+                && at.GameObject.GetComponentInParent<ScrollRect>() == null)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>What a player can press: buttons and tap areas that take touches, with the part of them in view.</summary>
     static List<(GameObject target, Rect rect)> TapTargets(GameObject window, Rect screen)
     {
@@ -118,7 +124,11 @@ public static class LayoutCheck
             if (graphic == null || !graphic.RaycastTarget || !graphic.IsActiveAndEnabled) return;
             var scale = go.Transform.LossyScale;
             if (MathF.Abs(scale.X) < 1e-4f || MathF.Abs(scale.Y) < 1e-4f) return;
-            var r = ScreenRect(graphic.RectTransform).Intersect(ClipOf(go.Transform, screen));
+            var clip = ClipOf(go.Transform, screen);
+            var whole = ScreenRect(graphic.RectTransform);
+            // A dim that closes its window on a tap lies under everything by design.
+            if (Covers(whole, clip)) return;
+            var r = whole.Intersect(clip);
             if (r.Width > 1 && r.Height > 1) taps.Add((go, r));
         }
         foreach (var button in window.GetComponentsInChildren<Button>())

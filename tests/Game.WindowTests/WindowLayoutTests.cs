@@ -51,8 +51,10 @@ public class WindowLayoutTests(ITestOutputHelper output)
         for (var frame = 0; frame < run.Frames; frame += LookEvery)
         {
             host.Step(LookEvery);
+            // A demo with a server of its own waits for its answers, which come on the server's threads.
+            if (run.Served) Thread.Sleep(10);
             var now = new Dictionary<string, LayoutCheck.Finding>();
-            foreach (var window in LayoutCheck.OpenWindows())
+            foreach (var window in WindowTour.OpenWindows())
             {
                 looks[window] = looks.GetValueOrDefault(window) + 1;
                 if (looks[window] < 2) continue;
