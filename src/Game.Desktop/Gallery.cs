@@ -71,7 +71,7 @@ public static class Gallery
         host.FrameEnded += frame =>
         {
             if (frame % LookEvery != 0) return;
-            foreach (var window in WindowTour.OpenWindows())
+            foreach (var window in WindowTour.OpenWindows().Where(WindowTour.InView))
             {
                 looks[window] = looks.GetValueOrDefault(window) + 1;
                 if (looks[window] == 2 && taken.Add(window.Name))

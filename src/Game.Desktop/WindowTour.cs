@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using ZoqCoreEx;
 
 namespace Game.Desktop;
@@ -80,6 +81,11 @@ public static class WindowTour
         // A window inside another is walked with it.
         return forms.Where(w => !forms.Any(o => o != w && IsUnder(w.Transform, o.Transform))).ToList();
     }
+
+    /// <summary>Whether any of the window lies on the screen (the main menu's pages beside the shown one do not).</summary>
+    public static bool InView(GameObject window)
+        => window.Transform is not RectTransform rt
+            || UIUtil.ScreenRect(rt, UIUtil.EventCameraOf(rt)).Intersect(new Rect(0, 0, Screen.Width, Screen.Height)) is { Width: > 1, Height: > 1 };
 
     static bool IsUnder(Transform t, Transform ancestor)
     {

@@ -50,6 +50,8 @@ public static class LayoutCheck
                 var (a, ra) = taps[i];
                 var (b, rb) = taps[k];
                 if (IsUnder(a.Transform, b.Transform) || IsUnder(b.Transform, a.Transform)) continue;
+                // A list's row passing under a button that stays put scrolls on out from under it.
+                if (ScrollsIn(a.Transform) != ScrollsIn(b.Transform)) continue;
                 if (((LayoutIntent.Of(a.Transform) | LayoutIntent.Of(b.Transform)) & LayoutLeeway.Overlap) != 0) continue;
                 var both = ra.Intersect(rb);
                 if (both.Width <= Slack || both.Height <= Slack) continue;
@@ -137,6 +139,8 @@ public static class LayoutCheck
             if (tap.IsActiveAndEnabled) Add(tap.GameObject);
         return taps;
     }
+
+    static ScrollRect? ScrollsIn(Transform t) => t.GameObject.GetComponentInParent<ScrollRect>();
 
     static Rect ScreenRect(RectTransform rt) => UIUtil.ScreenRect(rt, UIUtil.EventCameraOf(rt));
 
