@@ -109,6 +109,7 @@ public static class UIFormTempleTemplate
             form.completed_1[n] = Hidden(FlowParts.Icon("completed" + n + "_1", holder, TempleArt.Done, new Vector2(40, 40), new Vector2(28, -24)));
             form.btn_box_tips[n] = Invisible("btn_box_tips" + n, holder, new Vector2(96, 90));
             form.btn_box_tips_1[n] = Invisible("btn_box_tips" + n + "_1", holder, new Vector2(96, 90));
+            LayoutIntent.Allow(form.btn_box_tips_1[n]!, LayoutLeeway.Overlap, "the chest's second tap area, showing the same tip");
             if (n == 5) form.btn_box_tips_1[n]!.GameObject.SetActive(false);
             var open = WindowParts.Button("btn_open" + n + (n == 5 ? "_1" : ""), holder, UISprites.ButtonGreen, new Vector2(96, 40), new Vector2(0, -58), "Open", 22);
             open.GameObject.SetActive(false);
