@@ -25,6 +25,7 @@ public static class WindowTour
     public static IReadOnlyList<Run> Runs { get; } = new[]
     {
         new Run(MenuDemoScene.Name, null, Short),
+        new Run(MenuDemoScene.Name, "33", Short),
         new Run(MapDemoScene.Name, null, Short),
         new Run(IconsDemoScene.Name, null, Short),
         new Run(HudDemoScene.Name, null, Short),

@@ -22,6 +22,8 @@ public static class LayoutCheck
 
     // Less than this is rounding and anti-aliasing, not something a player sees.
     const float Slack = 3f;
+    // Buttons sharing less than this strip of edge are still pressed apart: a finger meets one or the other.
+    const float TouchSlack = 8f;
     const float Invisible = 0.02f;
 
     public static List<Finding> Walk(GameObject window)
@@ -50,14 +52,32 @@ public static class LayoutCheck
                 var (a, ra) = taps[i];
                 var (b, rb) = taps[k];
                 if (IsUnder(a.Transform, b.Transform) || IsUnder(b.Transform, a.Transform)) continue;
-                // A list's row passing under a button that stays put scrolls on out from under it.
-                if (ScrollsIn(a.Transform) != ScrollsIn(b.Transform)) continue;
+                // A list's row passing under a button that stays put at the list's edge scrolls on out from under it;
+                // a row lying wholly in the list under such a button is covered.
+                if (ScrollsIn(a.Transform) != ScrollsIn(b.Transform) && (RowCut(a.Transform, screen) || RowCut(b.Transform, screen))) continue;
                 if (((LayoutIntent.Of(a.Transform) | LayoutIntent.Of(b.Transform)) & LayoutLeeway.Overlap) != 0) continue;
                 var both = ra.Intersect(rb);
-                if (both.Width <= Slack || both.Height <= Slack) continue;
+                if (both.Width <= TouchSlack || both.Height <= TouchSlack) continue;
                 findings.Add(new Finding(window.Name, "buttons overlap", $"{PathOf(a.Transform, window)} + {PathOf(b.Transform, window)}",
                     F($"{both.Width:0}x{both.Height:0} px in common")));
             }
+
+        // A button that stays put over a list hides the rows that scroll under it, whichever they are.
+        foreach (var list in window.GetComponentsInChildren<ScrollRect>())
+        {
+            if (!list.IsActiveAndEnabled || (LayoutIntent.Of(list.Transform) & LayoutLeeway.Overlap) != 0) continue;
+            var viewport = list.Viewport ?? (RectTransform)list.Transform;
+            var view = ScreenRect(viewport).Intersect(ClipOf(viewport, screen));
+            foreach (var (tap, rect) in taps)
+            {
+                if (IsUnder(tap.Transform, list.Transform) || IsUnder(list.Transform, tap.Transform) || tap.Transform == list.Transform) continue;
+                if ((LayoutIntent.Of(tap.Transform) & LayoutLeeway.Overlap) != 0) continue;
+                var both = rect.Intersect(view);
+                if (both.Width <= TouchSlack || both.Height <= TouchSlack) continue;
+                findings.Add(new Finding(window.Name, "button over a list", $"{PathOf(tap.Transform, window)} over {PathOf(list.Transform, window)}",
+                    F($"{both.Width:0}x{both.Height:0} px of the list hidden")));
+            }
+        }
         return findings;
     }
 
@@ -101,15 +121,35 @@ public static class LayoutCheck
     /// </summary>
     static bool MovesThrough(Transform t, Rect clip)
     {
+        if (RowOf(t) is { } row) return IsCut(row, clip);
         for (var at = t.Parent; at?.Parent != null; at = at.Parent)
         {
-            if (at.Parent.GameObject.GetComponentInParent<ScrollRect>() is { Content: { } content } && at.Parent == content)
-                return at is RectTransform row && CutBy(ScreenRect(row), clip) != null;
             if (at.GameObject.GetComponent<IClipper>() != null) return false;
-            if (at is RectTransform holder && holder.Rect.Width > 1 && holder.Rect.Height > 1 && CutBy(ScreenRect(holder), clip) != null
-                && at.GameObject.GetComponentInParent<ScrollRect>() == null)
+            if (at is RectTransform holder && holder.Rect.Width > 1 && holder.Rect.Height > 1 && CutBy(ScreenRect(holder), clip) != null)
                 return true;
         }
+        return false;
+    }
+
+    /// <summary>The list row that holds the part (or is it), when it is in a scrolling list.</summary>
+    static RectTransform? RowOf(Transform t)
+    {
+        for (var at = t; at?.Parent != null; at = at.Parent)
+            if (at.Parent.GameObject.GetComponentInParent<ScrollRect>() is { Content: { } content } && at.Parent == content)
+                return at as RectTransform;
+        return null;
+    }
+
+    static bool RowCut(Transform t, Rect screen) => RowOf(t) is { } row && IsCut(row, ClipOf(row, screen));
+
+    // A row laid out as a small holder of its slots is cut when one of the slots is.
+    static bool IsCut(RectTransform row, Rect clip)
+    {
+        if (CutBy(ScreenRect(row), clip) != null) return true;
+        foreach (var child in row.Children)
+            if (child is RectTransform slot && slot.GameObject.ActiveInHierarchy && slot.Rect.Width > 1 && slot.Rect.Height > 1
+                && CutBy(ScreenRect(slot), clip) != null)
+                return true;
         return false;
     }
 

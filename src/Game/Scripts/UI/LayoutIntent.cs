@@ -29,11 +29,12 @@ public sealed class LayoutIntent : Behaviour
         return widget;
     }
 
-    public static void Allow(GameObject widget, LayoutLeeway leeway, string reason)
+    public static GameObject Allow(GameObject widget, LayoutLeeway leeway, string reason)
     {
         var intent = widget.GetComponent<LayoutIntent>() ?? widget.AddComponent<LayoutIntent>();
         intent.Leeway |= leeway;
         intent.Reason = intent.Reason == "" ? reason : intent.Reason + "; " + reason;
+        return widget;
     }
 
     /// <summary>The leeway the widget has, its own and its parents'.</summary>

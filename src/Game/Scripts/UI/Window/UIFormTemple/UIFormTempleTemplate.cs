@@ -137,9 +137,11 @@ public static class UIFormTempleTemplate
     {
         form.map_location = UIUtil.CreateChild("map_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
         form.gem_location = UIUtil.CreateChild("gem_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
+        LayoutIntent.Allow(form.gem_location.GameObject, LayoutLeeway.Overlap, "the gems lie under the blocks until the blocks are broken");
         form.block_location = UIUtil.CreateChild("block_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
         var teach = UIUtil.CreateChild("teach_block_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
         form.teach_block_location = teach;
+        LayoutIntent.Allow(teach.GameObject, LayoutLeeway.Overlap, "the tutorial's blocks lie over the board's, taking the taps it teaches");
         form.teach_block_1 = TeachTarget("teach_block_1", teach, 1, 0);
         form.teach_block_2 = TeachTarget("teach_block_2", teach, 1, 1);
         form.pickaxes_location = UIUtil.CreateChild("pickaxes_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
