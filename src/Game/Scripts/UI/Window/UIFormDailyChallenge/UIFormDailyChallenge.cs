@@ -224,14 +224,14 @@ public sealed class UIFormDailyChallenge : MenuPage
 
     static int NextGift(int p, int n) => p == 0 ? 0 : p < 7 ? 1 : p < 14 ? 2 : p < n ? 3 : -1;
 
-    /// <summary>The box's contents in a small bubble over it; one bubble at a time.</summary>
+    /// <summary>The box's contents in a small bubble under it (over it, it hid the month's title); one bubble at a time.</summary>
     void ShowBubble(int box)
     {
         RemoveBubble();
         if (gift_box[box] is not { } button) return;
         var contents = ChallengeSystem.GiftBoxes[box];
         var bubble = WindowParts.Sliced("gift_bubble", button.Transform.Parent!, FlowArt.TextBoardSprites[0], new Vector2(70 + 80 * contents.Length, 110),
-            ((RectTransform)button.Transform).AnchoredPosition + new Vector2(box == 3 ? -40 * contents.Length : 0, 95));
+            ((RectTransform)button.Transform).AnchoredPosition + new Vector2(box == 3 ? -40 * contents.Length : 0, -95));
         for (var i = 0; i < contents.Length; i++)
         {
             var (type, count) = contents[i];
