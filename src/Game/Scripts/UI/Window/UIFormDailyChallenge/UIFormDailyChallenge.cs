@@ -225,7 +225,7 @@ public sealed class UIFormDailyChallenge : MenuPage
 
     static int NextGift(int p, int n) => p == 0 ? 0 : p < 7 ? 1 : p < 14 ? 2 : p < n ? 3 : -1;
 
-    /// <summary>The box's contents in a small bubble over it; one bubble at a time.</summary>
+    /// <summary>The box's contents in a small bubble under it (over it, it hid the month's title); one bubble at a time.</summary>
     void ShowBubble(int box)
     {
         RemoveBubble();

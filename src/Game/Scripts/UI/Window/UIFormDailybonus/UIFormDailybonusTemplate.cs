@@ -38,7 +38,7 @@ public static class UIFormDailybonusTemplate
         form.day_7 = Card(seventh, new Vector2(520, 180), SignArt.DaySeven, SignArt.DaySeven, SignArt.DaySigned);
         form.day_7.cellWidth = 72;
 
-        form.tb_bonus_tips = FlowParts.Text("tb_bonus_tips", p, "Claim today's gift, or watch a video to double it!", 28, new Vector2(560, 40), new Vector2(0, -285));
+        form.tb_bonus_tips = FlowParts.Text("tb_bonus_tips", p, "Claim today's gift, or watch a video to double it!", 28, new Vector2(560, 70), new Vector2(0, -285));
         var bonusIn = UIUtil.CreateChild("tb_bonus_in", p, new Vector2(560, 44), new Vector2(0, -285));
         FlowParts.Text("tb_bonus_in_label", bonusIn, "Next gift in", 28, new Vector2(260, 40), new Vector2(-90, 0));
         var cd = FlowParts.Text("tb_cd", bonusIn, "00:00:00", 30, new Vector2(200, 40), new Vector2(100, 0), bold: true, color: new Color(0.85f, 0.3f, 0.05f));

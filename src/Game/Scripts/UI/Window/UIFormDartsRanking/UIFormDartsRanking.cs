@@ -370,7 +370,10 @@ public sealed class UIFormDartsRanking : UI_WindowClose
     {
         RemoveUnlockTips();
         if (darts_rate_holder == null) return;
-        _bubble = DartsRateTips.Create(darts_rate_holder, darts?.GetWinStreak() ?? 0).GameObject;
+        var tips = DartsRateTips.Create(darts_rate_holder, darts?.GetWinStreak() ?? 0);
+        // On the window's top, like the other bubbles: under the multiplier, the list drawn after it cut it off.
+        tips.Transform.SetParent(Transform, worldPositionStays: true);
+        _bubble = tips.GameObject;
     }
 
     public void ShowLastTip()

@@ -22,7 +22,8 @@ public static class UIFormItemShopTemplate
         form.panel = panel;
         form.title = p.Find("TitleBand")?.Find("Title")?.GetComponent<Text>();
         form.btn_close = WindowParts.CornerClose(p);
-        var (board, coins) = FlowParts.CoinBoardAboveTitle(p);
+        // Inside the panel, top left: above the title it lay over the bars under the menu's top bar.
+        var (board, coins) = FlowParts.CoinBoard(p, new Vector2(-170, 232));
         form.btn_coin_board = board.GameObject.AddComponent<Button>();
         form.player_coin = coins;
         form.reddot_video = FlowParts.Icon("reddot_video", board.RectTransform, UISprites.ButtonRed, new Vector2(26, 26), new Vector2(100, 26)).GameObject;

@@ -84,7 +84,7 @@ public static class ShopCellsTemplate
         var w = card.SizeDelta.X;
         FlowParts.Icon("icon", card, "shop_gift_noads", new Vector2(110, 110), new Vector2(-w / 2 + 80, 0));
         Label("tb_title", card, "Remove Ads", 34, new Vector2(w - 380, 44), new Vector2(-40, 22));
-        Label("tb_info", card, "No more ads between levels", 22, new Vector2(w - 380, 34), new Vector2(-40, -24), new Color(0.5f, 0.35f, 0.2f));
+        Label("tb_info", card, "No more ads between levels", 22, new Vector2(w - 380, 52), new Vector2(-40, -24), new Color(0.5f, 0.35f, 0.2f));
         (cell.btn_pay, cell.tb) = Pay(card, w, "$0.99");
         return cell;
     }
