@@ -232,8 +232,10 @@ public sealed class UIFormDailyChallenge : MenuPage
         if (gift_box[box] is not { } button) return;
         var contents = ChallengeSystem.GiftBoxes[box].Select(c => new ItemData { goods_type = c.type, goods_num = c.count }).ToList();
         var bubble = BubTempleReward.Create((RectTransform)button.Transform);
-        ((RectTransform)bubble.Transform).AnchoredPosition = new Vector2(0, 25);
+        ((RectTransform)bubble.Transform).AnchoredPosition = new Vector2(0, -25);
         bubble.InitWithItem(contents, null, true, true);
+        // Above the boxes stands the month's title.
+        bubble.OpenBelow();
         // The last box sits at the right end of the bar: its bubble opens to the left.
         if (box == gift_box.Length - 1) bubble.MoveBub(LastBoxShift);
         giftBubble = bubble.GameObject;

@@ -175,6 +175,14 @@ public sealed class BubTempleReward : Behaviour
         if (img_bub1 != null) Move(img_bub1, -shift, 0);
     }
 
+    /// <summary>Turns the bubble to open below its prize, its pointer on the body's top edge, where above would cover a title.</summary>
+    public void OpenBelow()
+    {
+        if (bub == null || img_bub1 == null) return;
+        bub.AnchoredPosition = new Vector2(bub.AnchoredPosition.X, -bub.AnchoredPosition.Y);
+        img_bub1.AnchorMin = img_bub1.AnchorMax = new Vector2(0.5f, 1f);
+    }
+
     /// <summary>Moves the body and its pointer in opposite directions.</summary>
     public void MoveBub(float moveX)
     {
