@@ -15,11 +15,18 @@ public sealed class SeasonSchedule
     public required RoundRobinSettings RoundRobin { get; init; }
     public required DartsSettings Darts { get; init; }
     public JsonObject Offers { get; init; } = new();
+    /// <summary>Where the offers' pictures are (the "offers" folder beside the schedule file).</summary>
+    public string PictureFolder { get; init; } = "";
 
     public static SeasonSchedule Load(string path)
     {
         using var stream = File.OpenRead(path);
-        return Parse(stream, path);
+        var schedule = Parse(stream, path);
+        return new SeasonSchedule
+        {
+            Campaigns = schedule.Campaigns, RoundRobin = schedule.RoundRobin, Darts = schedule.Darts, Offers = schedule.Offers,
+            PictureFolder = OfferPictures.Folder(path),
+        };
     }
 
     public static SeasonSchedule Parse(Stream json, string from)

@@ -99,13 +99,17 @@ public sealed partial class CardSystem : Singleton<CardSystem>
     {
         if (actConfig?.data is not { Count: > 0 } data) return;
         var info = data[0];
-        if (Season.seasonId == 0 || Season.seasonId != info.battle_pass_id)
-        {
-            Season.seasonId = info.battle_pass_id;
-            Reset();
-        }
+        if (TakeSeason(Season, info)) Reset();
         EndTime = info.end_time;
         Save();
+    }
+
+    /// <summary>Takes a reply's season into the saved ids; true when it is another season than the saved one, which the caller resets.</summary>
+    public static bool TakeSeason(SeasonCardRef saved, SeasonCardConfigInfo info)
+    {
+        if (saved.seasonId != 0 && saved.seasonId == info.battle_pass_id) return false;
+        saved.seasonId = info.battle_pass_id;
+        return true;
     }
 
     /// <summary>A new season: the collection and the season's marks empty; the album mark and the id stay.</summary>
