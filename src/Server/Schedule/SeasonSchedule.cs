@@ -102,6 +102,10 @@ public sealed class CampaignKind
             SeasonIdField = o["seasonIdField"]?.GetValue<string>(),
             SeasonIdCount = SeasonSchedule.Long(o, "seasonIdCount", at, 1),
         };
+        // The server gives each season its own id, times and date text; a record that set them would make seasons alike.
+        foreach (var name in new[] { "id", "start_time", "end_time", "ttl", "notice", kind.DateField, kind.SeasonIdField })
+            if (name != null && kind.Record.ContainsKey(name))
+                throw new InvalidDataException($"{at}: the record must not set \"{name}\"; the server gives every season its own");
         if (kind.SeasonIdCount <= 0) throw new InvalidDataException($"{at}: \"seasonIdCount\" must be above 0");
         if (kind.SeasonSeconds <= 0) throw new InvalidDataException($"{at}: \"seasonSeconds\" must be above 0");
         if (kind.GapSeconds < 0 || kind.PreviewSeconds < 0 || kind.PreviewSeconds > kind.GapSeconds)
