@@ -97,24 +97,23 @@ public sealed class ContentChecks
     void Walk(string file, string row, object? value, int depth)
     {
         if (value == null || depth > 12) return;
+        (ItemType type, int count)? reward = value switch
+        {
+            ItemMeta m => (m._type, m._count),
+            ItemSpriteMeta m => (m._type, m._count),
+            RewardData r => (r.goods_type, r.goods_num),
+            ItemData r => (r.goods_type, r.goods_num),
+            KeyValuePair<ItemType, int> p => (p.Key, p.Value),
+            _ => null,
+        };
+        if (reward is var (kind, n))
+        {
+            Item(file, row, kind, n);
+            return;
+        }
         switch (value)
         {
             case string or Delegate:
-                return;
-            case ItemMeta m:
-                Item(file, row, m._type, m._count);
-                return;
-            case ItemSpriteMeta m:
-                Item(file, row, m._type, m._count);
-                return;
-            case RewardData r:
-                Item(file, row, r.goods_type, r.goods_num);
-                return;
-            case ItemData r:
-                Item(file, row, r.goods_type, r.goods_num);
-                return;
-            case KeyValuePair<ItemType, int> p:
-                Item(file, row, p.Key, p.Value);
                 return;
             // The windows draw items by kind; a picture named in a table is drawn by that name.
             case AssetReference:
