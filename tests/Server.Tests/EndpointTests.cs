@@ -75,6 +75,35 @@ public sealed class EndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_shipped_offers_name_pictures_this_server_serves_at_its_own_address()
+    {
+        var json = (await _server.Post("/api/campaign/getCampaignInfo", Of(("appid", "app"), ("lid", "4"), ("version", "1")))).Json;
+
+        var offers = json["data"]!.AsObject();
+        Assert.NotEmpty(offers);
+        foreach (var (_, offer) in offers)
+        {
+            var url = (string)offer!["imgurl"]!;
+            Assert.StartsWith(_server.Address.TrimEnd('/') + "/offers/", url);
+            using var picture = await _server.Http.GetAsync(url);
+            Assert.Equal(HttpStatusCode.OK, picture.StatusCode);
+            Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
+            var bytes = await picture.Content.ReadAsByteArrayAsync();
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        }
+    }
+
+    [Theory]
+    [InlineData("/offers/none.png")]
+    [InlineData("/offers/..%2Fschedule.json")]
+    [InlineData("/offers/%2E%2E%2Fschedule.png")]
+    public async Task A_picture_outside_the_offers_folder_or_missing_is_not_found(string path)
+    {
+        using var reply = await _server.Http.GetAsync(path);
+        Assert.Equal(HttpStatusCode.NotFound, reply.StatusCode);
+    }
+
+    [Fact]
     public async Task The_clock_answers_decimal_unix_seconds()
     {
         var text = await _server.Http.GetStringAsync("/api/index/getTime");

@@ -11,6 +11,9 @@ public interface ICardRevealWindow
     /// <summary>Opens a coloured bag (item type 13..17); <paramref name="isFinal"/>: the last bag of its run shows the groups it and earlier bags completed.</summary>
     void InitCardBagData(int bag, int source, bool isFinal);
 
+    /// <summary>Shows one card reward that is in the album already; adds nothing.</summary>
+    void InitGranted(CardSystem.GrantedCards granted, CardSourceType source);
+
     /// <summary>Runs <paramref name="action"/> when the window is gone, whatever closed it.</summary>
     void WhenGone(Action action);
 }
@@ -68,6 +71,18 @@ public sealed partial class CardSystem
 
     public IEnumerator OpenAllCardBag(List<RewardData>? list, CardSourceType source, Action? callback = null, float interval = 0f)
         => RunQueue(list?.Where(r => r != null).Select(r => r.goods_type), source, callback, interval, false);
+
+    /// <summary>
+    /// The opening queue over card rewards already drawn into the album and saved (<see cref="AddCardRewards"/>): each
+    /// shown in its own reveal window, the next when the last is gone, nothing added again. <paramref name="callback"/>
+    /// runs when all are done; a window that cannot open loses nothing, the cards are in the album.
+    /// </summary>
+    public IEnumerator OpenAllCardBag(IReadOnlyList<GrantedCards>? granted, CardSourceType source, Action? callback = null, float interval = 0f)
+    {
+        foreach (var reward in granted ?? [])
+            if (reward.Cards.Count > 0) yield return Reveal(interval, w => w.InitGranted(reward, source), () => { });
+        callback?.Invoke();
+    }
 
     /// <summary>
     /// The reward window's run: as <see cref="OpenAllCardBag(List{ValueTuple{ItemType, int}}, CardSourceType, Action, float)"/>

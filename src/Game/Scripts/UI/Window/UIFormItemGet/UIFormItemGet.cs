@@ -205,7 +205,8 @@ public sealed partial class UIFormItemGet : UI_WindowClose
                     propsChanged = true;
                     continue;
                 case ItemType.Badge:
-                    AvatarSystem.GetInstance()?.SetUnlockAvatar(AvatarType.aBadge, CardSystem.GetInstance()?.GetThisBadgeId() ?? 0);
+                    // The badge is the season's avatar part, unlocked by its part id (its badge id may differ).
+                    AvatarSystem.GetInstance()?.SetUnlockAvatar(AvatarType.aBadge, CardSystem.GetInstance()?.GetThisBadgeAvatarId() ?? 0);
                     continue;
                 case ItemType.BuffDouble:
                     user?.AddTimeItemCount(ItemType.BuffDouble, count * 60, true);

@@ -62,17 +62,22 @@ public static class ShopCellsTemplate
         FlowParts.Icon("coin", coinRow, FlowArt.Coin, new Vector2(44, 44), new Vector2(-70, 0));
         cell.tbCoin = Label("tbCoin", coinRow, "0", 32, new Vector2(140, 44), new Vector2(24, 0));
         cell.tbCoin.Alignment = TextAnchor.MiddleLeft;
-        var props = new[] { (ItemType.AddThreeBall, "tb_props1"), (ItemType.ColourfulBall, "tb_props2"), (ItemType.LightingBall, "tb_props3"), (ItemType.VortexBall, "tb_props4") };
-        var labels = new Text[4];
+        // One slot per booster kind and one for infinite lives; the cell shows those its pack holds, side by side.
+        var props = new[] { (ItemType.AddThreeBall, "tb_props1"), (ItemType.ColourfulBall, "tb_props2"), (ItemType.LightingBall, "tb_props3"), (ItemType.VortexBall, "tb_props4"), (ItemType.InfiniteLife, "tb_life") };
+        var labels = new Text[props.Length];
+        var slots = new GameObject[props.Length];
+        cell.slotLeft = -w / 2 + 184;
         for (var i = 0; i < props.Length; i++)
         {
-            var slot = UIUtil.CreateChild("prop_" + (i + 1), card, new Vector2(70, 70), new Vector2(-w / 2 + 184 + i * 62, -52));
+            var slot = UIUtil.CreateChild("prop_" + (i + 1), card, new Vector2(70, 70), new Vector2(cell.slotLeft + i * Gift.SlotStep, -52));
             FlowParts.Icon("icon", slot, RewardArt.IconOf(props[i].Item1, false), new Vector2(60, 60), new Vector2(0, 6));
-            labels[i] = Label(props[i].Item2, slot, "x0", 22, new Vector2(70, 26), new Vector2(10, -24), Color.White);
+            labels[i] = Label(props[i].Item2, slot, "", 22, new Vector2(84, 26), new Vector2(10, -24), Color.White);
             labels[i].OutlineWidth = 2.5f;
             labels[i].OutlineColor = Brown;
+            slots[i] = slot.GameObject;
         }
-        (cell.tb_props1, cell.tb_props2, cell.tb_props3, cell.tb_props4) = (labels[0], labels[1], labels[2], labels[3]);
+        (cell.tb_props1, cell.tb_props2, cell.tb_props3, cell.tb_props4, cell.tb_life) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
+        (cell.prop1, cell.prop2, cell.prop3, cell.prop4, cell.prop5) = (slots[0], slots[1], slots[2], slots[3], slots[4]);
         (cell.btn_pay, cell.tbPrice) = Pay(card, w, "$0.99");
         cell.btn_pay.Transform.LocalPosition = new Vector3(w / 2 - 112, -30, 0);
         return cell;

@@ -35,7 +35,9 @@ public sealed class CardWindowsTests : IDisposable
         // Three gold cards and six silver ones: the whole group.
         seasons.cardBagSettings.Insert(0, CardWorld.Bag(ItemType.CardBagRed, 9, 3, 0f, 0, 300));
         seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box1, tokenCount = 10, items = [new ItemMeta(ItemType.Golds, 100)] });
-        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box4, tokenCount = 0, items = [new ItemMeta(ItemType.Golds, 1000)] });
+        // The final box opens with the season badge, as shipped.
+        var badge = CardWorld.Shipped<global::SeasonCardConfig>().GetBox(BoxType.box4)!.items[0];
+        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box4, tokenCount = 0, items = [badge, new ItemMeta(ItemType.Golds, 1000)] });
         return seasons;
     }
 
@@ -260,6 +262,10 @@ public sealed class CardWindowsTests : IDisposable
         Assert.True(_w.Host.RunUntil(() => Manager.GetTopPopUpForm<UIFormCardBadgeSet>() != null, 600), "no badge window after the prize");
         Assert.True(_cards.IsGetFinal());
         Assert.Equal(golds + 1000, _w.User.GetItemCount(ItemType.Golds));
+        // The badge is unlocked by its part id, in the prize's own save, before the badge window shows it.
+        Assert.True(AvatarSystem.GetInstance()!.IsUnlock(AvatarType.aBadge, 9100 + 14));
+        Assert.Contains(9100 + 14, CardWorld.SavedRecord()!.avatarRef!.unlockAvatarDatas![AvatarType.aBadge]);
+        Assert.True(CardWorld.SavedRecord()!.seasonCardRef!.isGetFinalReward);
 
         var badge = Top<UIFormCardBadgeSet>();
         badge.Btn_Equip!.Press();
