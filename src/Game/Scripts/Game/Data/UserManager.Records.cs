@@ -103,6 +103,8 @@ public sealed partial class UserManager
         public int payment;
         /// <summary>Interstitial advertisements shown.</summary>
         public int fullCount;
+        /// <summary>The store transactions credited most recently, oldest first: a store's second delivery of one is not paid again.</summary>
+        public List<string>? creditedTransactions = new();
     }
 
     /// <summary>Counters of the current day, cleared at its first start.</summary>
