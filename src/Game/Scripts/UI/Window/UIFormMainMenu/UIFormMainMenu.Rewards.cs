@@ -5,6 +5,27 @@ using ZoqCoreEx;
 // allowing notifications, the season box and the road card.
 public sealed partial class UIFormMainMenu
 {
+    /// <summary>The pending rewards this visit has offered: each is offered once a visit, closed or claimed.</summary>
+    readonly HashSet<string> _pendingOffered = new();
+
+    /// <summary>One queue step for each reward saved as pending by an earlier visit or run: they are offered first.</summary>
+    void PopupPendingRewards(UserManager? user)
+    {
+        _pendingOffered.Clear();
+        if (user == null) return;
+        foreach (var _ in user.PendingRewards) Append(PopupFormNames.pendingReward);
+    }
+
+    /// <summary>Offers the oldest pending reward not offered yet this visit; a claim pays it, a close leaves it pending.</summary>
+    void OfferNextPending()
+    {
+        var next = UserManager.GetInstance()?.PendingRewards.FirstOrDefault(p => !_pendingOffered.Contains(p.key));
+        if (next == null) return;
+        _pendingOffered.Add(next.key);
+        isRunning = true;
+        if (UIFormItemGet.OfferPending(Manager, next, _ => isRunning = false) == null) isRunning = false;
+    }
+
     /// <summary>The month gift by its index 1-4: one, seven, fourteen challenge levels, or every day of the month.</summary>
     public static readonly (ItemType type, int count)[][] ChallengeGifts =
     {

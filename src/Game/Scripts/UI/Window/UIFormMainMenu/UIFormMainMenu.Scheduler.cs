@@ -20,7 +20,8 @@ public sealed partial class UIFormMainMenu
             UIFormBonusLevel = "UIFormBonusLevel", streak_fly = "streak_fly", UIFormNotice = "UIFormNotice", SlotOpen = "UIFormSlotOpen",
             Slot = "UIFormSlot", RefreshList = "RefreshList", SingPk = "UIFormSingingPK", Sing = "UIFormSingingStars",
             SingOpen = "UIFormSingingOpen", CardPreview = "UIFormCardPreview", CardEnd = "CardFinish", SuperRocketOpen = "SuperRocketOpen",
-            SuperRocketActivated = "SuperRocketActivated", TempleOpen = "UIFormTempleOpen", Temple = "UIFormTemple";
+            SuperRocketActivated = "SuperRocketActivated", TempleOpen = "UIFormTempleOpen", Temple = "UIFormTemple",
+            pendingReward = "pendingReward";
     }
 
     /// <summary>The queue; the last entry is taken first.</summary>
@@ -262,6 +263,9 @@ public sealed partial class UIFormMainMenu
                 break;
             case PopupFormNames.getRoad:
                 GetRoadGift();
+                break;
+            case PopupFormNames.pendingReward:
+                OfferNextPending();
                 break;
             case PopupFormNames.conflict:
                 if (GoogleArhiveSystem.GetInstance() is { } google && google.GetFBUserData() is { } data)

@@ -1,0 +1,25 @@
+/// <summary>
+/// A reward the game has decided on and saved, waiting for the player's claim: what it pays and what the reward
+/// window needs to offer it again after a closed window, a quit or a crash. The claim pays it and removes it in
+/// one save.
+/// </summary>
+public sealed class PendingReward
+{
+    /// <summary>Names the reward instance ("sign:2:3", "road:41"): a second decision of the same reward finds it and adds nothing.</summary>
+    public string key = "";
+    public UIFormItemGet.CoinsSource source;
+    public List<PendingRewardItem>? items = new();
+    /// <summary>The avatar parts an avatar item unlocks.</summary>
+    public List<UIAvatarMeta>? avatars;
+    /// <summary>The season box layout the window shows, 0 for none.</summary>
+    public int seasonCardBox;
+
+    public List<(ItemType type, int count)> Items() => (items ?? new()).Select(i => (i.type, i.count)).ToList();
+}
+
+/// <summary>One (item, count) pair of a pending reward.</summary>
+public sealed class PendingRewardItem
+{
+    public ItemType type;
+    public int count;
+}
