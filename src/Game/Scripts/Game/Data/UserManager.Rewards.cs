@@ -4,14 +4,14 @@ public sealed partial class UserManager
 {
     /// <summary>
     /// Runs one reward decision (grant, cost, the mark that it was taken, a pending reward) and saves the record
-    /// once at its end, however many saves the change asks for on the way.
+    /// once at its end, however many saves the change asks for on the way; that save is on disk before it returns.
     /// </summary>
     public void Decide(Action change)
     {
         using (new SaveHold(this))
         {
             change();
-            Save();
+            SaveNow();
         }
     }
 

@@ -38,7 +38,7 @@ sealed class FlowWorld : IDisposable
     {
         GameControl.instance = null;
         CustomSceneManager.ResetForTests();
-        User = _records.Start();
+        User = _records.StartAfterKill();
         SetUp();
     }
 
