@@ -14,7 +14,7 @@ using Engine.Storage;
 /// available" and purchases fail, unless the developer switches in <see cref="GameSettings"/> simulate them
 /// (the test store answers success, cancel or failure, as <see cref="GameSettings.DesktopTestStoreAnswer"/> says).
 /// As a phone's store does, the test store keeps each paid purchase until the game tells it the goods are handed
-/// over ("shippingGoods"), and delivers those it still keeps again when the game starts.
+/// over ("shippingGoods"), and delivers those it still keeps again when the game starts the SDK.
 /// </summary>
 public sealed class DesktopSdkBridge : ISdkBridge
 {
@@ -48,9 +48,10 @@ public sealed class DesktopSdkBridge : ISdkBridge
         }
         switch (method)
         {
-            case "onStart": DeliverUnshipped(); return null;
+            // The store connects with the SDK and hands over again what the game has not taken.
+            case "onCreate": DeliverUnshipped(); return null;
             case "shippingGoods": Shipped(Arg(args, 0)); return null;
-            case "onCreate": case "onPause": case "onStop": case "onDestroy":
+            case "onStart": case "onPause": case "onStop": case "onDestroy":
             case "enableAbTest": case "startTrackEvent": case "pullAbTestConfigs":
             case "triggerRewardedAd": case "triggerInterstitialAd": case "triggerBannerAd":
             case "showBannerAd": case "closeBannerAd":
