@@ -8,6 +8,7 @@ static class RewardFlows
     public static readonly IReadOnlyList<RewardFlow> All =
     [
         SevenDaySignIn(),
+        SeasonFinalBox(),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>
@@ -67,4 +68,54 @@ static class RewardFlows
             Read: w => Items(w, new() { ["days taken"] = Sign.Round * 7 + Sign.ProIdx }),
             Moves: new Dictionary<string, long> { ["item Golds"] = 50, ["days taken"] = 1 });
     }
+
+    // ---- the season album's final box ----
+
+    static CardSystem Cards => CardSystem.GetInstance()!;
+
+    /// <summary>The card system on the test catalogue in season 1, whose last box pays 1000 golds and an hour of infinite lives.</summary>
+    static void CardsOpen(RewardWorld w)
+    {
+        var seasons = CardWorld.Seasons();
+        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box4, tokenCount = 0, items = [new ItemMeta(ItemType.Golds, 1000), new ItemMeta(ItemType.InfiniteLife, 60)] });
+        Cards.catalogueOverride = CardWorld.Catalogue();
+        Cards.seasonsOverride = seasons;
+        Cards.clock = () => CardWorld.Now;
+        Cards.Load();
+    }
+
+    static long LifeSeconds(RewardWorld w) => w.User.GetTimeItem(ItemType.InfiniteLife) is { } t ? t.endTime - t.startTime : 0;
+
+    static RewardFlow SeasonFinalBox() => new("season album final box",
+        Arrange: w =>
+        {
+            w.EachStart(CardsOpen);
+            Cards.sRef!.seasonId = 1;
+            Cards.sRef.endTime = (int)CardWorld.Now + 3600;
+            Cards.sRef.isPreviewed = true;
+            for (var g = 0; g < 15; g++)
+                for (var i = 0; i < 9; i++) Cards.cardRef!._cardArchive![CardSystem.CardKey(g, i)] = 1;
+            w.User.Save();
+            Assert.True(SeasonFinalPrize.IsDue());
+        },
+        Steps:
+        [
+            new("as the prize is offered", w => Assert.True(SeasonFinalPrize.Offer(RewardWorld.Manager, false))),
+            new("while the box opens", w => w.Step(20)),
+            new("at the claim tap", w =>
+            {
+                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                RewardWorld.RewardWindow!.BtnClaimClick();
+                w.Step();
+            }),
+            new("while the coins fly", w => w.Step(60)),
+            new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+        ],
+        NextVisit: w =>
+        {
+            w.ClaimPendingAtTheMenu();
+            if (SeasonFinalPrize.IsDue() && SeasonFinalPrize.Offer(RewardWorld.Manager, false)) w.ClaimRewardWindow();
+        },
+        Read: w => Items(w, new() { ["final box taken"] = Cards.IsGetFinal() ? 1 : 0, ["infinite life seconds"] = LifeSeconds(w) }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 1000, ["final box taken"] = 1, ["infinite life seconds"] = 3600 });
 }

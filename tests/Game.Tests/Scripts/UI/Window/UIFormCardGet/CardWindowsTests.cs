@@ -271,15 +271,17 @@ public sealed class CardWindowsTests : IDisposable
     }
 
     [Fact]
-    public void The_final_prize_closed_unclaimed_stays_due_and_grants_nothing()
+    public void The_final_prize_closed_unclaimed_grants_nothing_and_stays_pending_for_the_menu()
     {
         var prize = CompleteTheAlbum();
         var golds = _w.User.GetItemCount(ItemType.Golds);
         prize.BtnCloseClick();
         _w.Host.StepSeconds(2);
 
-        Assert.False(_cards.IsGetFinal());
-        Assert.True(SeasonFinalPrize.IsDue());
+        // Taken and marked when offered; its box waits in the record for the claim.
+        Assert.True(_cards.IsGetFinal());
+        Assert.False(SeasonFinalPrize.IsDue());
+        Assert.Equal(new[] { (ItemType.Golds, 1000) }, Assert.Single(_w.User.PendingRewards).Items());
         Assert.Equal(golds, _w.User.GetItemCount(ItemType.Golds));
         Assert.Null(Manager.GetTopPopUpForm<UIFormCardBadgeSet>());
     }
