@@ -1,3 +1,4 @@
+using ZoqCoreEx;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 
 namespace Game.Tests.EndToEnd.RewardStops;
@@ -9,6 +10,8 @@ static class RewardFlows
     [
         SevenDaySignIn(),
         SeasonFinalBox(),
+        TokenExchange(1),
+        TokenExchange(2),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>
@@ -118,4 +121,66 @@ static class RewardFlows
         },
         Read: w => Items(w, new() { ["final box taken"] = Cards.IsGetFinal() ? 1 : 0, ["infinite life seconds"] = LifeSeconds(w) }),
         Moves: new Dictionary<string, long> { ["item Golds"] = 1000, ["final box taken"] = 1, ["infinite life seconds"] = 3600 });
+
+    // ---- the token exchange ----
+
+    /// <summary>The season's tokens, less what the duplicate cards in the album brought (each copy past the first).</summary>
+    static long TokensLessDuplicates()
+        => Cards.GetFragmentCount() - Cards.cardRef!._cardArchive!.Sum(p => (long)(p.Value - 1) * (CardWorld.IsGold(p.Key % 100) ? CardWorld.GoldTokens : CardWorld.SilverTokens));
+
+    static Dictionary<string, long> CardLedger(RewardWorld w, Dictionary<string, long>? more = null)
+    {
+        var read = Items(w, more);
+        read["tokens"] = TokensLessDuplicates();
+        read["cards drawn"] = Cards.cardRef!._cardArchive!.Values.Sum();
+        return read;
+    }
+
+    /// <summary>Box 2 (index 1) or 3 (index 2) as shipped: golds, a booster and a card bag for tokens.</summary>
+    static RewardFlow TokenExchange(int box)
+    {
+        var shipped = CardWorld.Shipped<global::SeasonCardConfig>().GetBox((BoxType)box)!;
+        var bag = shipped.items.Single(m => CardSystem.IsCardBag(m._type))._type;
+        var bagCards = CardWorld.Seasons().cardBagSettings.First(b => b.bagType == bag).cardCount;
+        void Open(RewardWorld x)
+        {
+            var seasons = CardWorld.Seasons();
+            seasons.boxSettings.Add(new BoxSetting { boxType = (BoxType)box, tokenCount = shipped.tokenCount, items = shipped.items });
+            Cards.catalogueOverride = CardWorld.Catalogue();
+            Cards.seasonsOverride = seasons;
+            Cards.clock = () => CardWorld.Now;
+            Cards.Load();
+        }
+        var moves = shipped.items.Where(m => !CardSystem.IsCardBag(m._type)).ToDictionary(m => "item " + m._type, m => (long)m._count);
+        moves["tokens"] = -shipped.tokenCount;
+        moves["cards drawn"] = bagCards;
+        return new RewardFlow($"token exchange box {box + 1}",
+            Arrange: w =>
+            {
+                w.EachStart(Open);
+                Cards.sRef!.seasonId = 1;
+                Cards.sRef.endTime = (int)CardWorld.Now + 3600;
+                Cards.sRef.isPreviewed = true;
+                Cards.AddFragmentCount(shipped.tokenCount + 7);
+                w.User.Save();
+            },
+            Steps:
+            [
+                new("at the exchange tap", w => w.Flow.Open<UIFormCardExchange>().Exchange(box)),
+                new("while the box opens", w => w.Step(20)),
+                new("at the claim tap", w =>
+                {
+                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                    RewardWorld.RewardWindow!.BtnClaimClick();
+                    w.Step();
+                }),
+                new("while the coins fly", w => w.Step(60)),
+                new("as the bag's reveal opens", w => Run(w, () => RewardWorld.Manager.GetTopPopUpForm<UIFormCardGet>() != null, 2400, "no bag reveal")),
+                new("during the bag's reveal", w => w.Step(30)),
+                new("after the reveal", w => w.FinishReveals()),
+            ],
+            NextVisit: w => w.ClaimPendingAtTheMenu(),
+            Read: w => CardLedger(w),
+            Moves: moves);
+    }
 }
