@@ -1,3 +1,4 @@
+using ZoqCoreEx;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 
 namespace Game.Tests.EndToEnd.RewardStops;
@@ -8,6 +9,9 @@ static class RewardFlows
     public static readonly IReadOnlyList<RewardFlow> All =
     [
         SevenDaySignIn(),
+        SeasonFinalBox(),
+        TokenExchange(1),
+        TokenExchange(2),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>
@@ -66,5 +70,117 @@ static class RewardFlows
             },
             Read: w => Items(w, new() { ["days taken"] = Sign.Round * 7 + Sign.ProIdx }),
             Moves: new Dictionary<string, long> { ["item Golds"] = 50, ["days taken"] = 1 });
+    }
+
+    // ---- the season album's final box ----
+
+    static CardSystem Cards => CardSystem.GetInstance()!;
+
+    /// <summary>The card system on the test catalogue in season 1, whose last box pays 1000 golds and an hour of infinite lives.</summary>
+    static void CardsOpen(RewardWorld w)
+    {
+        var seasons = CardWorld.Seasons();
+        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box4, tokenCount = 0, items = [new ItemMeta(ItemType.Golds, 1000), new ItemMeta(ItemType.InfiniteLife, 60)] });
+        Cards.catalogueOverride = CardWorld.Catalogue();
+        Cards.seasonsOverride = seasons;
+        Cards.clock = () => CardWorld.Now;
+        Cards.Load();
+    }
+
+    static long LifeSeconds(RewardWorld w) => w.User.GetTimeItem(ItemType.InfiniteLife) is { } t ? t.endTime - t.startTime : 0;
+
+    static RewardFlow SeasonFinalBox() => new("season album final box",
+        Arrange: w =>
+        {
+            w.EachStart(CardsOpen);
+            Cards.sRef!.seasonId = 1;
+            Cards.sRef.endTime = (int)CardWorld.Now + 3600;
+            Cards.sRef.isPreviewed = true;
+            for (var g = 0; g < 15; g++)
+                for (var i = 0; i < 9; i++) Cards.cardRef!._cardArchive![CardSystem.CardKey(g, i)] = 1;
+            w.User.Save();
+            Assert.True(SeasonFinalPrize.IsDue());
+        },
+        Steps:
+        [
+            new("as the prize is offered", w => Assert.True(SeasonFinalPrize.Offer(RewardWorld.Manager, false))),
+            new("while the box opens", w => w.Step(20)),
+            new("at the claim tap", w =>
+            {
+                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                RewardWorld.RewardWindow!.BtnClaimClick();
+                w.Step();
+            }),
+            new("while the coins fly", w => w.Step(60)),
+            new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+        ],
+        NextVisit: w =>
+        {
+            w.ClaimPendingAtTheMenu();
+            if (SeasonFinalPrize.IsDue() && SeasonFinalPrize.Offer(RewardWorld.Manager, false)) w.ClaimRewardWindow();
+        },
+        Read: w => Items(w, new() { ["final box taken"] = Cards.IsGetFinal() ? 1 : 0, ["infinite life seconds"] = LifeSeconds(w) }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 1000, ["final box taken"] = 1, ["infinite life seconds"] = 3600 });
+
+    // ---- the token exchange ----
+
+    /// <summary>The season's tokens, less what the duplicate cards in the album brought (each copy past the first).</summary>
+    static long TokensLessDuplicates()
+        => Cards.GetFragmentCount() - Cards.cardRef!._cardArchive!.Sum(p => (long)(p.Value - 1) * (CardWorld.IsGold(p.Key % 100) ? CardWorld.GoldTokens : CardWorld.SilverTokens));
+
+    static Dictionary<string, long> CardLedger(RewardWorld w, Dictionary<string, long>? more = null)
+    {
+        var read = Items(w, more);
+        read["tokens"] = TokensLessDuplicates();
+        read["cards drawn"] = Cards.cardRef!._cardArchive!.Values.Sum();
+        return read;
+    }
+
+    /// <summary>Box 2 (index 1) or 3 (index 2) as shipped: golds, a booster and a card bag for tokens.</summary>
+    static RewardFlow TokenExchange(int box)
+    {
+        var shipped = CardWorld.Shipped<global::SeasonCardConfig>().GetBox((BoxType)box)!;
+        var bag = shipped.items.Single(m => CardSystem.IsCardBag(m._type))._type;
+        var bagCards = CardWorld.Seasons().cardBagSettings.First(b => b.bagType == bag).cardCount;
+        void Open(RewardWorld x)
+        {
+            var seasons = CardWorld.Seasons();
+            seasons.boxSettings.Add(new BoxSetting { boxType = (BoxType)box, tokenCount = shipped.tokenCount, items = shipped.items });
+            Cards.catalogueOverride = CardWorld.Catalogue();
+            Cards.seasonsOverride = seasons;
+            Cards.clock = () => CardWorld.Now;
+            Cards.Load();
+        }
+        var moves = shipped.items.Where(m => !CardSystem.IsCardBag(m._type)).ToDictionary(m => "item " + m._type, m => (long)m._count);
+        moves["tokens"] = -shipped.tokenCount;
+        moves["cards drawn"] = bagCards;
+        return new RewardFlow($"token exchange box {box + 1}",
+            Arrange: w =>
+            {
+                w.EachStart(Open);
+                Cards.sRef!.seasonId = 1;
+                Cards.sRef.endTime = (int)CardWorld.Now + 3600;
+                Cards.sRef.isPreviewed = true;
+                Cards.AddFragmentCount(shipped.tokenCount + 7);
+                w.User.Save();
+            },
+            Steps:
+            [
+                new("at the exchange tap", w => w.Flow.Open<UIFormCardExchange>().Exchange(box)),
+                new("while the box opens", w => w.Step(20)),
+                new("at the claim tap", w =>
+                {
+                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                    RewardWorld.RewardWindow!.BtnClaimClick();
+                    w.Step();
+                }),
+                new("while the coins fly", w => w.Step(60)),
+                new("as the bag's reveal opens", w => Run(w, () => RewardWorld.Manager.GetTopPopUpForm<UIFormCardGet>() != null, 2400, "no bag reveal")),
+                new("during the bag's reveal", w => w.Step(30)),
+                new("after the reveal", w => w.FinishReveals()),
+            ],
+            NextVisit: w => w.ClaimPendingAtTheMenu(),
+            Read: w => CardLedger(w),
+            Moves: moves);
     }
 }

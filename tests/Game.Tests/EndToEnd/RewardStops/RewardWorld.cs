@@ -1,3 +1,4 @@
+using Engine;
 using ZoqCoreEx;
 using Game.Tests.Scripts.UI.LevelFlow;
 
@@ -62,6 +63,19 @@ sealed class RewardWorld : IDisposable
         if (window!.isTouchEnable && !window.isClose) window.BtnClaimClick();
         Assert.True(Host.RunUntil(() => RewardWindow == null, 2400), "the reward window never closed");
         Step(30);
+        FinishReveals();
+    }
+
+    /// <summary>The card reveals a claim opened, each claimed in turn as the player taps through them.</summary>
+    public void FinishReveals()
+    {
+        for (var i = 0; i < 20 && Manager.GetTopPopUpForm<UIFormCardGet>() is { } reveal; i++)
+        {
+            Assert.True(Host.RunUntil(() => reveal.IsClaimable || !reveal.IsAlive(), 1200), "the reveal never became claimable");
+            if (reveal.IsAlive()) reveal.btn_claim?.Press();
+            Assert.True(Host.RunUntil(() => !reveal.IsAlive(), 1200), "the reveal never closed");
+            Step(10);
+        }
     }
 
     /// <summary>The next visit of the main menu offers each pending reward; the player claims every one.</summary>

@@ -17,6 +17,9 @@ public sealed partial class UserManager
 
     public IReadOnlyList<PendingReward> PendingRewards => user.pendingRewards ??= new();
 
+    /// <summary>A key no reward of this record has had, for rewards that may be decided again and again (a box bought twice).</summary>
+    public string NewRewardKey(string prefix) => $"{prefix}:{++user.rewardSeq}";
+
     public PendingReward? GetPending(string key) => user.pendingRewards?.Find(p => p.key == key);
 
     /// <summary>
@@ -41,8 +44,9 @@ public sealed partial class UserManager
     }
 
     /// <summary>
-    /// The claim of a pending reward: pays it and removes it in one save. Null when nothing is pending under the
-    /// key (claimed already): nothing is paid.
+    /// The claim of a pending reward: pays it and removes it in one save. Its card bags stay pending until each is
+    /// opened (<see cref="BagOpened"/>), so a stop during their reveal offers them again. Null when nothing is
+    /// pending under the key (claimed already): nothing is paid.
     /// </summary>
     public RewardGrant.Outcome? ClaimPending(string key, bool addProps = true)
     {
@@ -51,8 +55,21 @@ public sealed partial class UserManager
         Decide(() =>
         {
             outcome = RewardGrant.Apply(this, reward.Items(), reward.source, null, reward.avatars, addProps);
-            user.pendingRewards!.Remove(reward);
+            reward.items = outcome.cardBags.Select(b => new PendingRewardItem { type = b, count = 1 }).ToList();
+            reward.avatars = null;
+            if (reward.items.Count == 0) user.pendingRewards!.Remove(reward);
         });
         return outcome;
+    }
+
+    /// <summary>One card bag of a claimed pending reward was opened into the album (the caller's save holds both).</summary>
+    public void BagOpened(string key, ItemType bag)
+    {
+        if (GetPending(key) is not { } reward) return;
+        var items = reward.items ??= new();
+        var index = items.FindIndex(i => i.type == bag);
+        if (index >= 0) items.RemoveAt(index);
+        if (items.Count == 0) user.pendingRewards!.Remove(reward);
+        Save();
     }
 }

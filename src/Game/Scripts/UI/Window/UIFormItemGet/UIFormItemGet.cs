@@ -309,6 +309,6 @@ public sealed partial class UIFormItemGet : UI_WindowClose
             if (golds <= 0) return;
             AddGolds(UserManager.GetInstance(), golds, tag);
             UserManager.GetInstance()?.Save();
-        }));
+        }, pendingKey is { } key ? bag => UserManager.GetInstance()?.BagOpened(key, bag) : null));
     }
 }

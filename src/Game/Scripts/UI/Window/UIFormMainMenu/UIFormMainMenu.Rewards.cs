@@ -23,7 +23,12 @@ public sealed partial class UIFormMainMenu
         if (next == null) return;
         _pendingOffered.Add(next.key);
         isRunning = true;
-        if (UIFormItemGet.OfferPending(Manager, next, _ => isRunning = false) == null) isRunning = false;
+        var window = UIFormItemGet.OfferPending(Manager, next, claimed =>
+        {
+            isRunning = false;
+            if (claimed && next.source == UIFormItemGet.CoinsSource.eSeasonCard) OfferSeasonBadge();
+        });
+        if (window == null) isRunning = false;
     }
 
     /// <summary>The month gift by its index 1-4: one, seven, fourteen challenge levels, or every day of the month.</summary>
@@ -162,33 +167,22 @@ public sealed partial class UIFormMainMenu
         isRunning = false;
     }
 
-    /// <summary>The season box for a complete album, offered on every visit until it has been claimed.</summary>
+    /// <summary>The season box for a complete album: taken (marked, pending) at the visit that finds it due, then offered.</summary>
     void CheckSeasonBox()
     {
-        var cards = CardSystem.GetInstance();
-        if (cards == null) return;
-        if (!cards.IsGetFinal() && cards.GetCollectedCardCnt() == cards.GetTotalCardCount()
-            && cards.Seasons?.GetBox(BoxType.box4) is { } box)
+        if (SeasonFinalPrize.Decide() is not { } reward) return;
+        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuNewTask);
+        UIFormItemGet.OfferPending(Manager, reward, claimed =>
         {
-            var items = box.items.Select(m => (m._type, m._count)).ToList();
-            var window = Manager?.PopUpForm<UIFormItemGet>();
-            if (window != null)
-            {
-                window.RegisterClaimCallback(claimed =>
-                {
-                    // Closed unclaimed, the prize stays due and is offered again.
-                    if (!claimed || cards.IsGetFinal()) return;
-                    CollectData.TrackCardCollection("reward,1");
-                    cards.FinalPrizeClaimed();
-                    Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuNewTask);
-                    var avatarId = cards.GetThisBadgeAvatarId();
-                    Open<ICardBadgeWindow>(MainMenuStepWindows.CardBadgeSet)?.InitEquip(true, false,
-                        () => AvatarSystem.GetInstance()?.SwitchPart(AvatarType.aBadge, avatarId), () => { });
-                });
-                window.InitWithItem(items, UIFormItemGet.CoinsSource.eSeasonCard, false, -1, null, null, false, false, 4, false);
-                window.InitClaimTbLocation(true);
-            }
-        }
+            if (claimed) OfferSeasonBadge();
+        });
+    }
+
+    void OfferSeasonBadge()
+    {
+        var avatarId = CardSystem.GetInstance()?.GetThisBadgeAvatarId() ?? 0;
+        Open<ICardBadgeWindow>(MainMenuStepWindows.CardBadgeSet)?.InitEquip(true, false,
+            () => AvatarSystem.GetInstance()?.SwitchPart(AvatarType.aBadge, avatarId), () => { });
     }
 
     /// <summary>A silver card for the road every third time while cards are open; frees the queue in every case.</summary>
