@@ -4,7 +4,7 @@ using Game.Tests.Scripts.Game.Data.FeatureRecords;
 namespace Game.Tests.EndToEnd.RewardStops;
 
 /// <summary>The table of flows the stop harness plays; add a flow here and it runs at each of its steps.</summary>
-static class RewardFlows
+static partial class RewardFlows
 {
     public static readonly IReadOnlyList<RewardFlow> All =
     [
@@ -12,6 +12,7 @@ static class RewardFlows
         SeasonFinalBox(),
         TokenExchange(1),
         TokenExchange(2),
+        .. EventFlows,
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>
