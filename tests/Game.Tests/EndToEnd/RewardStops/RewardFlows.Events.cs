@@ -1,3 +1,5 @@
+using System.Numerics;
+using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
 
 namespace Game.Tests.EndToEnd.RewardStops;
@@ -8,6 +10,7 @@ static partial class RewardFlows
     static IEnumerable<RewardFlow> EventFlows =>
     [
         LivesRefill(),
+        WeeklyFinalChest(),
     ];
 
     // ---- the lives window ----
@@ -33,4 +36,65 @@ static partial class RewardFlows
         NextVisit: w => w.ClaimPendingAtTheMenu(),
         Read: w => Items(w, new() { ["lives"] = w.User.user.userEnergy }),
         Moves: new Dictionary<string, long> { ["item Golds"] = -900, ["lives"] = 3 });
+
+    // ---- the weekly missions' final chest ----
+
+    static WeekTaskSystem Week => WeekTaskSystem.GetInstance()!;
+
+    static CollectTarget[] WeekBoard => [CollectTarget.RedBall, CollectTarget.Level, CollectTarget.Gem, CollectTarget.Slot];
+
+    static RewardFlow WeeklyFinalChest()
+    {
+        var chestGolds = ClockWorld.Shipped<CollectMissionConfig>("Config").GetRewards(RewardStage.FinalReward)
+            .Where(m => m._type == ItemType.Golds).Sum(m => m._count);
+        var events = new WeekWorld.FakeEvents();
+        events.Season(WeekBoard[2], 1);
+        events.Season(WeekBoard[3], 1);
+        return new RewardFlow("weekly missions final chest",
+            Arrange: w =>
+            {
+                w.EachStart(_ =>
+                {
+                    WeekTaskSystem.Windows = new WeekTaskWindowHooks();
+                    WeekTaskSystem.Events = events;
+                    Week.configOverride = ClockWorld.Shipped<CollectMissionConfig>("Config");
+                    Week.Load();
+                    Week.DownloadSuccess();
+                    Week.OnReply(WeekWorld.Reply(1, 100_000), false);
+                    Week.FinalLoad();
+                });
+                var r = Week.Ref;
+                r.columnTarget!.Clear();
+                r.collectCount!.Clear();
+                for (var c = 0; c < 4; c++)
+                {
+                    r.columnTarget[(MissionColumn)c] = WeekBoard[c];
+                    r.collectCount[WeekBoard[c]] = 0;
+                }
+                foreach (var t in WeekBoard) Week.Collect(t, Week.GetMission(t)!.collectionCount[3]);
+                var pos = Vector3.Zero;
+                for (var s = 1; s <= 4; s++)
+                    for (var c = MissionColumn.One; c <= MissionColumn.Four; c++) Week.TryClaim(c, s, ref pos);
+                Assert.True(Week.IsAllClaim());
+                w.Step(600);
+                w.User.SaveNow();
+            },
+            Steps:
+            [
+                new("after the chest tap", w =>
+                {
+                    Assert.True(Week.TryClaimFinalReward());
+                    w.Step();
+                }),
+                new("while the chest opens", w => w.Step(20)),
+                new("after the claim", w => w.ClaimRewardWindow()),
+            ],
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                if (Week.TryClaimFinalReward()) w.ClaimRewardWindow();
+            },
+            Read: w => Items(w, new() { ["final chest taken"] = Week.Ref.isClaimFinalReward ? 1 : 0 }),
+            Moves: new Dictionary<string, long> { ["item Golds"] = chestGolds, ["final chest taken"] = 1 });
+    }
 }
