@@ -12,6 +12,16 @@ static class RewardFlows
         SeasonFinalBox(),
         TokenExchange(1),
         TokenExchange(2),
+        MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
+            new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
+        MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
+            new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }, close: true),
+        MenuGift("month gift", "challengeReward", MonthGiftDue, w => ChallengeSystem.GetInstance()!.RewardMonth != 0,
+            new() { ["item Golds"] = 100, ["item AddThreeBall"] = 1 }, before: w => w.Menu.challengeGiftIndex = 2),
+        MenuGift("month gift closed unclaimed", "challengeReward", MonthGiftDue, w => ChallengeSystem.GetInstance()!.RewardMonth != 0,
+            new() { ["item Golds"] = 100, ["item AddThreeBall"] = 1 }, before: w => w.Menu.challengeGiftIndex = 2, close: true),
+        MenuGift("level-10 gift", "lv10Gift", w => w.User.NetworkLvGiftState = 1, w => w.User.NetworkLvGiftState == 1,
+            new() { ["item Golds"] = 100, ["item VortexBall"] = 1, ["item ColourfulBall"] = 1 }),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>
@@ -181,6 +191,80 @@ static class RewardFlows
             ],
             NextVisit: w => w.ClaimPendingAtTheMenu(),
             Read: w => CardLedger(w),
+            Moves: moves);
+    }
+
+    // ---- the main menu's own gifts ----
+
+    static void RoadGiftDue(RewardWorld w)
+    {
+        w.User.SetTopLevelId(41);
+        LuckySpinSystem.GetInstance()!.IsGetReward = true;
+        LuckySpinSystem.GetInstance()!.SaveData();
+    }
+
+    static void MonthGiftDue(RewardWorld w)
+    {
+        var challenge = ChallengeSystem.GetInstance()!;
+        (challenge.RewardYear, challenge.RewardMonth) = (2026, 11);
+        challenge.SaveData();
+    }
+
+    /// <summary>
+    /// A gift a step of the menu's queue grants: made due, the step taken, its reward window claimed (or closed with
+    /// <paramref name="close"/>). At the next visit the queue takes the step again while the gift is still due.
+    /// </summary>
+    static RewardFlow MenuGift(string name, string step, Action<RewardWorld> due, Func<RewardWorld, bool> stillDue,
+        Dictionary<string, long> moves, Action<RewardWorld>? before = null, bool close = false)
+    {
+        void Take(RewardWorld w)
+        {
+            before?.Invoke(w);
+            w.Menu.mainMenuPopupFormList.Add(step);
+            w.Menu.UpdatePopupForm();
+            w.Step();
+        }
+        var steps = new List<FlowStep>
+        {
+            new("as the step is taken", Take),
+            new("while the box opens", w => w.Step(20)),
+        };
+        if (close)
+            steps.Add(new("after the window was closed unclaimed", w =>
+            {
+                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                RewardWorld.RewardWindow!.BtnCloseClick();
+                Run(w, () => RewardWorld.RewardWindow == null, 1200, "the reward window stayed");
+                w.Step(120);
+            }));
+        else
+        {
+            steps.Add(new("at the claim tap", w =>
+            {
+                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                RewardWorld.RewardWindow!.BtnClaimClick();
+                w.Step();
+            }));
+            steps.Add(new("while the coins fly", w => w.Step(60)));
+            steps.Add(new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")));
+        }
+        var marked = name + " due";
+        moves[marked] = -1;
+        return new RewardFlow(name,
+            Arrange: w =>
+            {
+                due(w);
+                w.User.Save();
+            },
+            Steps: steps,
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                if (!stillDue(w)) return;
+                Take(w);
+                if (RewardWorld.RewardWindow != null) w.ClaimRewardWindow();
+            },
+            Read: w => Items(w, new() { [marked] = stillDue(w) ? 1 : 0 }),
             Moves: moves);
     }
 }
