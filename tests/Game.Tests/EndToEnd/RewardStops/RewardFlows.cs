@@ -12,6 +12,7 @@ static class RewardFlows
         SeasonFinalBox(),
         TokenExchange(1),
         TokenExchange(2),
+        DartsFinalPlace(),
         MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
             new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
         MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
@@ -266,5 +267,65 @@ static class RewardFlows
             },
             Read: w => Items(w, new() { [marked] = stillDue(w) ? 1 : 0 }),
             Moves: moves);
+    }
+
+    // ---- the darts' final place ----
+
+    static DartsSystem Darts => DartsSystem.GetInstance()!;
+
+    /// <summary>Season 7 of the darts over, the player second of twenty (300 golds).</summary>
+    static void DartsEnded(RewardWorld w)
+    {
+        Darts._dartsRef = w.User.user.dartsRef ??= new DartsRef();
+        Darts.uuid = "me";
+        Darts.configOverride = DartsWorld.Config;
+        Darts.isDownloadSucces = true;
+        Darts.sendOverride = (_, _, _) => { };
+        var list = Enumerable.Range(0, 20).Select(i => (uid: i == 1 ? Darts.uuid : "p" + i, count: 1000 - i * 10)).ToArray();
+        Darts.Store(DartsWorld.Standings(list));
+        (Darts._dartsRef.seasonID, Darts._dartsRef.isStartOpen, Darts._dartsRef.isStarted) = (7, true, true);
+        Darts.OnReply(DartsWorld.Reply(data: DartsWorld.Season(8), expire: DartsWorld.Season(7, ttl: 0)), false, false);
+        Darts._dartsRef.allProgress = 1000 - 10;
+        Darts.InitAddInfo();
+    }
+
+    static RewardFlow DartsFinalPlace()
+    {
+        static void TapClaim(RewardWorld w)
+        {
+            var window = w.Flow.Open<global::UIFormDartsRanking>();
+            Assert.True(window.isEnd);
+            window.btn_claim!.Press();
+            w.Step();
+        }
+        return new RewardFlow("darts final place",
+            Arrange: w =>
+            {
+                w.EachStart(DartsEnded);
+                w.User.Save();
+            },
+            Steps:
+            [
+                new("at the place's claim tap", TapClaim),
+                new("while the box opens", w => w.Step(20)),
+                new("at the reward's claim tap", w =>
+                {
+                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                    RewardWorld.RewardWindow!.BtnClaimClick();
+                    w.Step();
+                }),
+                new("while the coins fly", w => w.Step(60)),
+                new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+            ],
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                // The ended season's place is offered again only while that season's end still shows.
+                if (Darts.GetDataType != DataType.aExpire || Darts.IsClaim) return;
+                TapClaim(w);
+                w.ClaimRewardWindow();
+            },
+            Read: w => Items(w),
+            Moves: new Dictionary<string, long> { ["item Golds"] = 300 });
     }
 }
