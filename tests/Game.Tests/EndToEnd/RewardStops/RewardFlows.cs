@@ -13,6 +13,7 @@ static class RewardFlows
         TokenExchange(1),
         TokenExchange(2),
         DartsFinalPlace(),
+        FastRacePodium(),
         MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
             new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
         MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
@@ -327,5 +328,72 @@ static class RewardFlows
             },
             Read: w => Items(w),
             Moves: new Dictionary<string, long> { ["item Golds"] = 300 });
+    }
+
+    // ---- the fast race's podium ----
+
+    static UnicornSystem Race => UnicornSystem.GetInstance()!;
+
+    /// <summary>The running race 7 on the test table, its state read from the record as a start reads it.</summary>
+    static void RaceRunning(RewardWorld w)
+    {
+        var race = Race;
+        race.tableOverride = RaceWorld.DefaultTable();
+        race.names = ["Ava", "Bruno", "Chloe", "Dmitri", "Elena"];
+        race.playAllowed = () => true;
+        race.clock = () => RaceWorld.Now;
+        race.isDownloadSuccess = true;
+        race._unicornDataRef = UnicornDataRef.Read(w.User.user.fastRaceJsonStr);
+        race.dataType = DataType.aNull;
+        race.OnReply(RaceWorld.Reply(running: 7), false, false);
+    }
+
+    static RewardFlow FastRacePodium()
+    {
+        static void TapClaim(RewardWorld w)
+        {
+            var window = w.Flow.Open<global::UIFormFastRace>(frames: 2);
+            Run(w, () => window.itemList.Any(r => r.btn_claim1!.GameObject.ActiveSelf), 900, "no podium claim");
+            window.itemList.First(r => r.btn_claim1!.GameObject.ActiveSelf).btn_claim1!.OnClick.Invoke();
+            w.Step();
+        }
+        return new RewardFlow("fast race podium",
+            Arrange: w =>
+            {
+                w.User.SetTopLevelId(120);
+                w.EachStart(RaceRunning);
+                Race.IsStartOpen = true;
+                Race.Join();
+                Race.SetUniOpenTime(1);
+                Race._unicornDataRef._memberVec[0].score = 10;
+                Race._unicornDataRef._memberVec[0].endTime = RaceWorld.Now;
+                foreach (var m in Race._unicornDataRef._memberVec) m.ai = RaceWorld.Team(0, 0, 1, 1, 0, 1, 1, 1);
+                Race.SaveData(true);
+                MenuPopUpHold.SetRunning(false);
+            },
+            Steps:
+            [
+                new("at the podium's claim tap", TapClaim),
+                new("while the box opens", w => w.Step(20)),
+                new("at the reward's claim tap", w =>
+                {
+                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                    RewardWorld.RewardWindow!.BtnClaimClick();
+                    w.Step();
+                }),
+                new("while the coins fly", w => w.Step(60)),
+                new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+            ],
+            NextVisit: w =>
+            {
+                MenuPopUpHold.SetRunning(false);
+                w.ClaimPendingAtTheMenu();
+                // The race still waits at the podium: its window offers the claim again.
+                if (Race.GetPlayTimes() > 0 || Race._unicornDataRef._memberVec.Count == 0) return;
+                TapClaim(w);
+                w.ClaimRewardWindow();
+            },
+            Read: w => Items(w),
+            Moves: new Dictionary<string, long> { ["item Golds"] = 500 });
     }
 }
