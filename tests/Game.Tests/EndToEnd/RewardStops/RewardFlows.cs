@@ -12,6 +12,18 @@ static partial class RewardFlows
         SeasonFinalBox(),
         TokenExchange(1),
         TokenExchange(2),
+        DartsFinalPlace(),
+        FastRacePodium(),
+        MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
+            new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
+        MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
+            new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }, close: true),
+        MenuGift("month gift", "challengeReward", MonthGiftDue, w => ChallengeSystem.GetInstance()!.RewardMonth != 0,
+            new() { ["item Golds"] = 100, ["item AddThreeBall"] = 1 }, before: w => w.Menu.challengeGiftIndex = 2),
+        MenuGift("month gift closed unclaimed", "challengeReward", MonthGiftDue, w => ChallengeSystem.GetInstance()!.RewardMonth != 0,
+            new() { ["item Golds"] = 100, ["item AddThreeBall"] = 1 }, before: w => w.Menu.challengeGiftIndex = 2, close: true),
+        MenuGift("level-10 gift", "lv10Gift", w => w.User.NetworkLvGiftState = 1, w => w.User.NetworkLvGiftState == 1,
+            new() { ["item Golds"] = 100, ["item VortexBall"] = 1, ["item ColourfulBall"] = 1 }),
         .. EventFlows,
     ];
 
@@ -183,5 +195,206 @@ static partial class RewardFlows
             NextVisit: w => w.ClaimPendingAtTheMenu(),
             Read: w => CardLedger(w),
             Moves: moves);
+    }
+
+    // ---- the main menu's own gifts ----
+
+    static void RoadGiftDue(RewardWorld w)
+    {
+        w.User.SetTopLevelId(41);
+        LuckySpinSystem.GetInstance()!.IsGetReward = true;
+        LuckySpinSystem.GetInstance()!.SaveData();
+    }
+
+    static void MonthGiftDue(RewardWorld w)
+    {
+        var challenge = ChallengeSystem.GetInstance()!;
+        (challenge.RewardYear, challenge.RewardMonth) = (2026, 11);
+        challenge.SaveData();
+    }
+
+    /// <summary>
+    /// A gift a step of the menu's queue grants: made due, the step taken, its reward window claimed (or closed with
+    /// <paramref name="close"/>). At the next visit the queue takes the step again while the gift is still due.
+    /// </summary>
+    static RewardFlow MenuGift(string name, string step, Action<RewardWorld> due, Func<RewardWorld, bool> stillDue,
+        Dictionary<string, long> moves, Action<RewardWorld>? before = null, bool close = false)
+    {
+        void Take(RewardWorld w)
+        {
+            before?.Invoke(w);
+            w.Menu.mainMenuPopupFormList.Add(step);
+            w.Menu.UpdatePopupForm();
+            w.Step();
+        }
+        var steps = new List<FlowStep>
+        {
+            new("as the step is taken", Take),
+            new("while the box opens", w => w.Step(20)),
+        };
+        if (close)
+            steps.Add(new("after the window was closed unclaimed", w =>
+            {
+                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                RewardWorld.RewardWindow!.BtnCloseClick();
+                Run(w, () => RewardWorld.RewardWindow == null, 1200, "the reward window stayed");
+                w.Step(120);
+            }));
+        else
+        {
+            steps.Add(new("at the claim tap", w =>
+            {
+                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                RewardWorld.RewardWindow!.BtnClaimClick();
+                w.Step();
+            }));
+            steps.Add(new("while the coins fly", w => w.Step(60)));
+            steps.Add(new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")));
+        }
+        var marked = name + " due";
+        moves[marked] = -1;
+        return new RewardFlow(name,
+            Arrange: w =>
+            {
+                due(w);
+                w.User.Save();
+            },
+            Steps: steps,
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                if (!stillDue(w)) return;
+                Take(w);
+                if (RewardWorld.RewardWindow != null) w.ClaimRewardWindow();
+            },
+            Read: w => Items(w, new() { [marked] = stillDue(w) ? 1 : 0 }),
+            Moves: moves);
+    }
+
+    // ---- the darts' final place ----
+
+    static DartsSystem Darts => DartsSystem.GetInstance()!;
+
+    /// <summary>Season 7 of the darts over, the player second of twenty (300 golds).</summary>
+    static void DartsEnded(RewardWorld w)
+    {
+        Darts._dartsRef = w.User.user.dartsRef ??= new DartsRef();
+        Darts.uuid = "me";
+        Darts.configOverride = DartsWorld.Config;
+        Darts.isDownloadSucces = true;
+        Darts.sendOverride = (_, _, _) => { };
+        var list = Enumerable.Range(0, 20).Select(i => (uid: i == 1 ? Darts.uuid : "p" + i, count: 1000 - i * 10)).ToArray();
+        Darts.Store(DartsWorld.Standings(list));
+        (Darts._dartsRef.seasonID, Darts._dartsRef.isStartOpen, Darts._dartsRef.isStarted) = (7, true, true);
+        Darts.OnReply(DartsWorld.Reply(data: DartsWorld.Season(8), expire: DartsWorld.Season(7, ttl: 0)), false, false);
+        Darts._dartsRef.allProgress = 1000 - 10;
+        Darts.InitAddInfo();
+    }
+
+    static RewardFlow DartsFinalPlace()
+    {
+        static void TapClaim(RewardWorld w)
+        {
+            var window = w.Flow.Open<global::UIFormDartsRanking>();
+            Assert.True(window.isEnd);
+            window.btn_claim!.Press();
+            w.Step();
+        }
+        return new RewardFlow("darts final place",
+            Arrange: w =>
+            {
+                w.EachStart(DartsEnded);
+                w.User.Save();
+            },
+            Steps:
+            [
+                new("at the place's claim tap", TapClaim),
+                new("while the box opens", w => w.Step(20)),
+                new("at the reward's claim tap", w =>
+                {
+                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                    RewardWorld.RewardWindow!.BtnClaimClick();
+                    w.Step();
+                }),
+                new("while the coins fly", w => w.Step(60)),
+                new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+            ],
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                // The ended season's place is offered again only while that season's end still shows.
+                if (Darts.GetDataType != DataType.aExpire || Darts.IsClaim) return;
+                TapClaim(w);
+                w.ClaimRewardWindow();
+            },
+            Read: w => Items(w),
+            Moves: new Dictionary<string, long> { ["item Golds"] = 300 });
+    }
+
+    // ---- the fast race's podium ----
+
+    static UnicornSystem Race => UnicornSystem.GetInstance()!;
+
+    /// <summary>The running race 7 on the test table, its state read from the record as a start reads it.</summary>
+    static void RaceRunning(RewardWorld w)
+    {
+        var race = Race;
+        race.tableOverride = RaceWorld.DefaultTable();
+        race.names = ["Ava", "Bruno", "Chloe", "Dmitri", "Elena"];
+        race.playAllowed = () => true;
+        race.clock = () => RaceWorld.Now;
+        race.isDownloadSuccess = true;
+        race._unicornDataRef = UnicornDataRef.Read(w.User.user.fastRaceJsonStr);
+        race.dataType = DataType.aNull;
+        race.OnReply(RaceWorld.Reply(running: 7), false, false);
+    }
+
+    static RewardFlow FastRacePodium()
+    {
+        static void TapClaim(RewardWorld w)
+        {
+            var window = w.Flow.Open<global::UIFormFastRace>(frames: 2);
+            Run(w, () => window.itemList.Any(r => r.btn_claim1!.GameObject.ActiveSelf), 900, "no podium claim");
+            window.itemList.First(r => r.btn_claim1!.GameObject.ActiveSelf).btn_claim1!.OnClick.Invoke();
+            w.Step();
+        }
+        return new RewardFlow("fast race podium",
+            Arrange: w =>
+            {
+                w.User.SetTopLevelId(120);
+                w.EachStart(RaceRunning);
+                Race.IsStartOpen = true;
+                Race.Join();
+                Race.SetUniOpenTime(1);
+                Race._unicornDataRef._memberVec[0].score = 10;
+                Race._unicornDataRef._memberVec[0].endTime = RaceWorld.Now;
+                foreach (var m in Race._unicornDataRef._memberVec) m.ai = RaceWorld.Team(0, 0, 1, 1, 0, 1, 1, 1);
+                Race.SaveData(true);
+                MenuPopUpHold.SetRunning(false);
+            },
+            Steps:
+            [
+                new("at the podium's claim tap", TapClaim),
+                new("while the box opens", w => w.Step(20)),
+                new("at the reward's claim tap", w =>
+                {
+                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                    RewardWorld.RewardWindow!.BtnClaimClick();
+                    w.Step();
+                }),
+                new("while the coins fly", w => w.Step(60)),
+                new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+            ],
+            NextVisit: w =>
+            {
+                MenuPopUpHold.SetRunning(false);
+                w.ClaimPendingAtTheMenu();
+                // The race still waits at the podium: its window offers the claim again.
+                if (Race.GetPlayTimes() > 0 || Race._unicornDataRef._memberVec.Count == 0) return;
+                TapClaim(w);
+                w.ClaimRewardWindow();
+            },
+            Read: w => Items(w),
+            Moves: new Dictionary<string, long> { ["item Golds"] = 500 });
     }
 }

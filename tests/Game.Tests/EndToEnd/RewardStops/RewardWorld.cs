@@ -81,6 +81,9 @@ sealed class RewardWorld : IDisposable
     /// <summary>The next visit of the main menu offers each pending reward; the player claims every one.</summary>
     public void ClaimPendingAtTheMenu()
     {
+        // A new visit: the menu page is made again.
+        Menu.GameObject.SetActive(false);
+        Menu = NewMenu();
         var count = User.PendingRewards.Count;
         for (var i = 0; i < count; i++)
         {

@@ -27,7 +27,7 @@ public sealed partial class UserManager
     /// marks). A reward already pending under the key is returned as it is.
     /// </summary>
     public PendingReward AddPending(string key, UIFormItemGet.CoinsSource source, IEnumerable<(ItemType type, int count)> items,
-        IEnumerable<UIAvatarMeta>? avatars = null, int seasonCardBox = 0)
+        IEnumerable<UIAvatarMeta>? avatars = null, int seasonCardBox = 0, int ranking = -1)
     {
         var pending = user.pendingRewards ??= new();
         if (pending.Find(p => p.key == key) is { } known) return known;
@@ -38,6 +38,7 @@ public sealed partial class UserManager
             items = items.Select(i => new PendingRewardItem { type = i.type, count = i.count }).ToList(),
             avatars = avatars?.ToList(),
             seasonCardBox = seasonCardBox,
+            ranking = ranking,
         };
         pending.Add(reward);
         return reward;

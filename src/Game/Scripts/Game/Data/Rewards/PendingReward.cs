@@ -13,6 +13,8 @@ public sealed class PendingReward
     public List<UIAvatarMeta>? avatars;
     /// <summary>The season box layout the window shows, 0 for none.</summary>
     public int seasonCardBox;
+    /// <summary>The place a ranking reward is for (its box's look), -1 for none.</summary>
+    public int ranking = -1;
 
     public List<(ItemType type, int count)> Items() => (items ?? new()).Select(i => (i.type, i.count)).ToList();
 }

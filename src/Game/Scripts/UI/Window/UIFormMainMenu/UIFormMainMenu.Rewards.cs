@@ -45,29 +45,32 @@ public sealed partial class UIFormMainMenu
     public static readonly (ItemType type, int count)[] NoticeGift = { (ItemType.Golds, 50) };
     public const float Lv10GiftButtonDelay = 0.65f;
 
-    /// <summary>
-    /// Opens the reward window with the items and the claim call-back; when it cannot be made nothing is granted
-    /// and the queue goes on (a reward window that never comes would hold it for good).
-    /// </summary>
-    UIFormItemGet? Reward(IReadOnlyList<(ItemType type, int count)> items, UIFormItemGet.CoinsSource source, Action<bool> claimed,
-        UIAvatarMeta? avatar = null, int seasonCardBox = 0)
-    {
-        var window = Manager?.PopUpForm<UIFormItemGet>();
-        if (window == null)
-        {
-            ShowLog($"the reward window could not be opened for {source}; nothing granted, the queue goes on");
-            isRunning = false;
-            return null;
-        }
-        window.RegisterClaimCallback(claimed);
-        window.InitWithItem(items.ToList(), source, false, -1, avatar, null, false, false, seasonCardBox, false);
-        return window;
-    }
-
+    /// <summary>The month gift: the month is cleared with the gift pending in one save, then offered.</summary>
     void GrantChallengeMonthGift(byte index)
     {
+        var user = UserManager.GetInstance();
+        var (year, month) = Sources.ChallengeRewardMonth;
+        if (user == null || index == 0)
+        {
+            Sources.ClearChallengeRewardMonth();
+            return;
+        }
+        PendingReward? reward = null;
+        user.Decide(() =>
+        {
+            Sources.ClearChallengeRewardMonth();
+            reward = user.AddPending($"month-gift:{year}:{month}", UIFormItemGet.CoinsSource.eDailyChallenge,
+                ChallengeGifts[Math.Min((int)index, ChallengeGifts.Length - 1)]);
+        });
+        OfferQueued(reward!);
+    }
+
+    /// <summary>Offers a pending reward as a step of the queue, which waits until its window has gone.</summary>
+    void OfferQueued(PendingReward reward)
+    {
         isRunning = true;
-        Reward(ChallengeGifts[Math.Min((int)index, ChallengeGifts.Length - 1)], UIFormItemGet.CoinsSource.eDailyChallenge, _ => isRunning = false);
+        _pendingOffered.Add(reward.key);
+        if (UIFormItemGet.OfferPending(Manager, reward, _ => isRunning = false) == null) isRunning = false;
     }
 
     /// <summary>The road gift: the lucky spin when the wheel is due at this level, else golds, a vortex, every third time a card bag, and an avatar when one is due.</summary>
@@ -77,23 +80,34 @@ public sealed partial class UIFormMainMenu
         var spin = LuckySpinSystem.GetInstance();
         if (spin != null) spin.IsGetReward = false;
         if (spin?.IsLuckSpine(top) == true) Open<UI_WindowBase>(MainMenuStepWindows.LuckySpin);
-        else
+        else if (UserManager.GetInstance() is { } user)
         {
-            isRunning = true;
             var items = RoadGift.ToList();
-            var user = UserManager.GetInstance();
-            if (user != null && CardSystem.GetInstance()?.IsChangeCardReward() == false)
-            {
-                if (user.RoadCardTime <= 0)
-                {
-                    items.Add((ItemType.CardBagBrown, 1));
-                    user.RoadCardTime = 2;
-                }
-                else user.RoadCardTime--;
-            }
             var meta = AvatarSystem.GetInstance()?.GetItemGet(UnlockType.rLvGift, top);
-            if (meta != null) items.Add((ItemType.Avatar, 1));
-            Reward(items, UIFormItemGet.CoinsSource.eLevelGift, _ => isRunning = false, meta);
+            PendingReward? reward = null;
+            // The road's flag, the card bag's count and the gift go into the record together.
+            user.Decide(() =>
+            {
+                if (spin != null)
+                {
+                    spin.IsFirst = true;
+                    spin.SwitchLuckSpinAndRoad();
+                    spin.SaveData();
+                }
+                if (CardSystem.GetInstance()?.IsChangeCardReward() == false)
+                {
+                    if (user.RoadCardTime <= 0)
+                    {
+                        items.Add((ItemType.CardBagBrown, 1));
+                        user.RoadCardTime = 2;
+                    }
+                    else user.RoadCardTime--;
+                }
+                if (meta != null) items.Add((ItemType.Avatar, 1));
+                reward = user.AddPending(user.NewRewardKey($"road:{top}"), UIFormItemGet.CoinsSource.eLevelGift, items, meta == null ? null : [meta]);
+            });
+            OfferQueued(reward!);
+            return;
         }
         if (spin != null)
         {
@@ -106,20 +120,20 @@ public sealed partial class UIFormMainMenu
     void GrantLv10Gift()
     {
         isRunning = true;
-        Reward(Lv10Gift.Rewards, UIFormItemGet.CoinsSource.eLv10Gift, isGet =>
-        {
-            if (isGet)
+        if (Lv10Gift.Take() is not { } reward || UIFormItemGet.OfferPending(Manager, reward, isGet =>
             {
-                isRunning = false;
-                if (UserManager.GetInstance() is { } user) user.NetworkLvGiftState = 2;
-                return;
-            }
-            Delay(Lv10GiftButtonDelay, () =>
-            {
-                AddLv10Gift(true);
-                isRunning = false;
-            });
-        });
+                if (isGet)
+                {
+                    isRunning = false;
+                    return;
+                }
+                Delay(Lv10GiftButtonDelay, () =>
+                {
+                    AddLv10Gift(true);
+                    isRunning = false;
+                });
+            }) == null)
+            isRunning = false;
     }
 
     /// <summary>Puts the level-10 gift balloon on the menu; <paramref name="isUnlockNew"/> plays its entry.</summary>
@@ -156,7 +170,9 @@ public sealed partial class UIFormMainMenu
     {
         if (GameData.NotificationPermissionState == 1 && extend.showNotificationPopCount == 3)
         {
-            Reward(NoticeGift, UIFormItemGet.CoinsSource.eNotice, _ => isRunning = false);
+            PendingReward? reward = null;
+            manager.Decide(() => reward = manager.AddPending("notice-gift", UIFormItemGet.CoinsSource.eNotice, NoticeGift));
+            OfferQueued(reward!);
             return;
         }
         if (extend.showNotificationPopCount is 1 or 2)

@@ -226,8 +226,7 @@ public sealed partial class UIFormMainMenu
                 Open<UI_WindowBase>(step);
                 break;
             case PopupFormNames.challengeReward:
-                if (challengeGiftIndex != 0) GrantChallengeMonthGift(challengeGiftIndex);
-                Sources.ClearChallengeRewardMonth();
+                GrantChallengeMonthGift(challengeGiftIndex);
                 break;
             case PopupFormNames.dailyTask:
                 PopDailyTask();
