@@ -1,3 +1,4 @@
+using ZoqCoreEx;
 using System.Numerics;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
@@ -11,6 +12,7 @@ static partial class RewardFlows
     [
         LivesRefill(),
         WeeklyFinalChest(),
+        SingingWin(),
     ];
 
     // ---- the lives window ----
@@ -53,6 +55,8 @@ static partial class RewardFlows
         return new RewardFlow("weekly missions final chest",
             Arrange: w =>
             {
+                var (windows, running) = (WeekTaskSystem.Windows, WeekTaskSystem.Events);
+                w.AtEnd(() => (WeekTaskSystem.Windows, WeekTaskSystem.Events) = (windows, running));
                 w.EachStart(_ =>
                 {
                     WeekTaskSystem.Windows = new WeekTaskWindowHooks();
@@ -96,5 +100,54 @@ static partial class RewardFlows
             },
             Read: w => Items(w, new() { ["final chest taken"] = Week.Ref.isClaimFinalReward ? 1 : 0 }),
             Moves: new Dictionary<string, long> { ["item Golds"] = chestGolds, ["final chest taken"] = 1 });
+    }
+
+    // ---- singing: a won bronze battle ----
+
+    static SingingSystem Sing => SingingSystem.GetInstance()!;
+
+    static RewardFlow SingingWin()
+    {
+        var bronzeGolds = ClockWorld.Shipped<SingConfig>("Config").GetSingRewardData(SingingSystem.StageType.eBronze)!
+            .Where(i => i.goods_type == ItemType.Golds).Sum(i => i.goods_num);
+        return new RewardFlow("singing won battle",
+            Arrange: w =>
+            {
+                var real = 100f;
+                ServerClock.RealTime = () => real;
+                w.EachStart(_ =>
+                {
+                    SingWorld.RunningSeason();
+                    Sing.IsShowOpen = Sing.IsOpenStart = true;
+                });
+                Sing.Stage = 0;
+                Sing.StartBattle();
+                Sing.CheckBattleStart();
+                Sing.Score = 12;
+                Sing.EnermyScore = 10;
+                real += SingingSystem.BattleSeconds + 5;
+                w.User.SaveNow();
+                var main = w.Flow.Open<global::UIFormSingingStars>();
+                Assert.True(Sing.BattleOver);
+                Assert.NotNull(main.btn_start);
+            },
+            Steps:
+            [
+                new("after the claim tap on the won battle", w =>
+                {
+                    RewardWorld.Manager.GetTopPopUpForm<global::UIFormSingingStars>()!.btn_start!.Press();
+                    w.Step();
+                }),
+                new("while the promotion shows", w => w.Step(30)),
+                new("after the promotion's claim", w =>
+                {
+                    RewardWorld.Manager.GetTopPopUpForm<global::UIFormSingingUp>()!.btn_close!.Press();
+                    w.Step(5);
+                }),
+                new("after the reward's claim", w => w.ClaimRewardWindow()),
+            ],
+            NextVisit: w => w.ClaimPendingAtTheMenu(),
+            Read: w => Items(w, new() { ["stage"] = w.User.user.singRef!.stage, ["in battle"] = w.User.user.singRef.isInBattle ? 1 : 0 }),
+            Moves: new Dictionary<string, long> { ["item Golds"] = bronzeGolds, ["stage"] = 1, ["in battle"] = -1 });
     }
 }

@@ -12,6 +12,7 @@ namespace Game.Tests.EndToEnd.RewardStops;
 sealed class RewardWorld : IDisposable
 {
     readonly List<Action<RewardWorld>> _afterStart = new();
+    readonly List<Action> _atEnd = new();
     readonly Func<float> _realTime = ServerClock.RealTime;
     readonly Func<TimeSpan> _offset = ServerClock.UtcOffset;
 
@@ -40,6 +41,9 @@ sealed class RewardWorld : IDisposable
         _afterStart.Add(setUp);
         setUp(this);
     }
+
+    /// <summary>Puts back, when the flow's world ends, what a flow set for the whole test run (a fake, a hook).</summary>
+    public void AtEnd(Action undo) => _atEnd.Add(undo);
 
     /// <summary>The game stops here: windows, animations and everything not on disk are gone; a new run loads the record.</summary>
     public void Kill()
@@ -95,6 +99,7 @@ sealed class RewardWorld : IDisposable
 
     public void Dispose()
     {
+        foreach (var undo in _atEnd) undo();
         ServerClock.RealTime = _realTime;
         ServerClock.UtcOffset = _offset;
         GameData.enterMapTimes = 0;
