@@ -13,6 +13,7 @@ static partial class RewardFlows
         LivesRefill(),
         WeeklyFinalChest(),
         SingingWin(),
+        DrillRowMilestone(),
     ];
 
     // ---- the lives window ----
@@ -150,4 +151,39 @@ static partial class RewardFlows
             Read: w => Items(w, new() { ["stage"] = w.User.user.singRef!.stage, ["in battle"] = w.User.user.singRef.isInBattle ? 1 : 0 }),
             Moves: new Dictionary<string, long> { ["item Golds"] = bronzeGolds, ["stage"] = 1, ["in battle"] = -1 });
     }
+
+    // ---- the drill's 150-row milestone ----
+
+    static DrillSystem Drill => DrillSystem.GetInstance()!;
+
+    static RewardFlow DrillRowMilestone() => new("drill 150-row milestone",
+        Arrange: w =>
+        {
+            ServerClock.RealTime = () => 100f;
+            w.EachStart(x =>
+            {
+                Drill.drillData = x.User.user.drillRef;
+                Drill.DownLoadSuccess();
+                Drill.OnReply(DrillWorld.Reply(data: DrillWorld.Season(4)), false);
+            });
+            Drill.SetTeach(true);
+            Drill.SetStartOpen(true);
+            w.User.user.drillRef!.currentRow = DrillSystem.HalfMaxCardPoint + 10;
+            w.User.SaveNow();
+        },
+        Steps:
+        [
+            new("after the milestone tap", w =>
+            {
+                var window = w.Flow.Open<global::UIFormDrill>();
+                Assert.True(window.btn_sliver_card!.Interactable, "the 150-row milestone is not offered");
+                window.btn_sliver_card.OnClick.Invoke();
+                w.Step();
+            }),
+            new("while the reward window shows it", w => w.Step(20)),
+            new("after the claim", w => w.ClaimRewardWindow()),
+        ],
+        NextVisit: w => w.ClaimPendingAtTheMenu(),
+        Read: w => Items(w, new() { ["milestone taken"] = w.User.user.drillRef!.sliverCard ? 1 : 0 }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 50, ["milestone taken"] = 1 });
 }
