@@ -14,6 +14,7 @@ static class RewardFlows
         TokenExchange(2),
         DartsFinalPlace(),
         FastRacePodium(),
+        DartsStageReward(),
         MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
             new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
         MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
@@ -396,4 +397,78 @@ static class RewardFlows
             Read: w => Items(w),
             Moves: new Dictionary<string, long> { ["item Golds"] = 500 });
     }
+
+    // ---- the darts' stage rewards ----
+
+    /// <summary>Season 7 running and joined, stages of 10 (50 golds), 20 and 30 points.</summary>
+    static void DartsRunning(RewardWorld w)
+    {
+        // The menu flies the points only with a network.
+        w.Flow.Record.Bridge.Answers["isNetworkConnected"] = true;
+        Darts._dartsRef = w.User.user.dartsRef ??= new DartsRef();
+        Darts.uuid = "me";
+        Darts.configOverride = DartsWorld.Config;
+        Darts.isDownloadSucces = true;
+        Darts.sendOverride = (_, _, _) => { };
+        Darts.Store(DartsWorld.Standings(("me", 0), ("p1", 5)));
+        Darts.OnReply(DartsWorld.Reply(data: DartsWorld.Season(7)), false, false);
+    }
+
+    /// <summary>A won level brought <paramref name="points"/>; the menu's icon takes them and flies them in.</summary>
+    static void IconTakes(RewardWorld w, int points)
+    {
+        Darts.AddTaskProgress(points, false);
+        Darts.TaskProgressDelta2 += points;
+        Darts.SaveData();
+        var canvas = Engine.GameObject.CreateUI("canvas");
+        canvas.AddComponent<Engine.UI.Canvas>();
+        var icon = DartsIconTemplate.Build(Engine.UI.UIUtil.CreateChild("root", canvas.Transform, new System.Numerics.Vector2(720, 1280)));
+        icon.SetNetworkType(IconStateType.eActivityConfig);
+        icon.SetData(null);
+        w.Step();
+    }
+
+    /// <summary>The menu's start sequence flies the darts' points to their icon and clears what it shows when the flight ends.</summary>
+    static void FlyTheDarts(RewardWorld w)
+    {
+        w.Menu.isDartsFly = true;
+        w.Menu.StartPopupForm();
+    }
+
+    static RewardFlow DartsStageReward() => new("darts stage reward",
+        Arrange: w =>
+        {
+            w.EachStart(DartsRunning);
+            (Darts._dartsRef!.isStartOpen, Darts._dartsRef.isStarted) = (true, true);
+            w.User.Save();
+        },
+        Steps:
+        [
+            new("as the icon takes the points", w => IconTakes(w, 15)),
+            new("as the menu starts the flight", w =>
+            {
+                FlyTheDarts(w);
+                Run(w, () => w.Menu.GetRunning(), 600, "the menu never started the flight");
+            }),
+            new("while the points fly", w => w.Step(60)),
+            new("while the bar fills", w => w.Step(90)),
+            new("as the stage completes", w =>
+            {
+                Run(w, () => Engine.EngineObject.FindObjectOfType<DartsIcon>() is { roundProgress: >= 1 }, 1200, "the bar never completed the stage");
+                w.Step();
+            }),
+            new("while the next stage shows", w => w.Step(60)),
+            new("after the flight", w => w.Step(900)),
+        ],
+        NextVisit: w =>
+        {
+            w.ClaimPendingAtTheMenu();
+            // The next won level's flight: one point, no stage completes.
+            IconTakes(w, 1);
+            FlyTheDarts(w);
+            w.Step(1500);
+            if (RewardWorld.RewardWindow != null) w.ClaimRewardWindow();
+        },
+        Read: w => Items(w),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 50 });
 }
