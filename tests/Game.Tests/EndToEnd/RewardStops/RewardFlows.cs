@@ -38,6 +38,20 @@ static class RewardFlows
     static void Run(RewardWorld w, Func<bool> until, int frames, string what)
         => Assert.True(w.Host.RunUntil(until, frames), what);
 
+    /// <summary>The reward window's own stops: its box opening, the claim tap, the coins' flight and its close.</summary>
+    static FlowStep[] RewardWindowSteps(string claim = "at the claim tap") =>
+    [
+        new("while the box opens", w => w.Step(20)),
+        new(claim, w =>
+        {
+            Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+            RewardWorld.RewardWindow!.BtnClaimClick();
+            w.Step();
+        }),
+        new("while the coins fly", w => w.Step(60)),
+        new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+    ];
+
     // ---- the seven-day sign-in ----
 
     static DailyBonusSystem Sign => DailyBonusSystem.GetInstance()!;
@@ -117,15 +131,7 @@ static class RewardFlows
         Steps:
         [
             new("as the prize is offered", w => Assert.True(SeasonFinalPrize.Offer(RewardWorld.Manager, false))),
-            new("while the box opens", w => w.Step(20)),
-            new("at the claim tap", w =>
-            {
-                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                RewardWorld.RewardWindow!.BtnClaimClick();
-                w.Step();
-            }),
-            new("while the coins fly", w => w.Step(60)),
-            new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+            .. RewardWindowSteps(),
         ],
         NextVisit: w =>
         {
@@ -180,14 +186,7 @@ static class RewardFlows
             Steps:
             [
                 new("at the exchange tap", w => w.Flow.Open<UIFormCardExchange>().Exchange(box)),
-                new("while the box opens", w => w.Step(20)),
-                new("at the claim tap", w =>
-                {
-                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                    RewardWorld.RewardWindow!.BtnClaimClick();
-                    w.Step();
-                }),
-                new("while the coins fly", w => w.Step(60)),
+                .. RewardWindowSteps()[..^1],
                 new("as the bag's reveal opens", w => Run(w, () => RewardWorld.Manager.GetTopPopUpForm<UIFormCardGet>() != null, 2400, "no bag reveal")),
                 new("during the bag's reveal", w => w.Step(30)),
                 new("after the reveal", w => w.FinishReveals()),
@@ -227,12 +226,10 @@ static class RewardFlows
             w.Menu.UpdatePopupForm();
             w.Step();
         }
-        var steps = new List<FlowStep>
-        {
-            new("as the step is taken", Take),
-            new("while the box opens", w => w.Step(20)),
-        };
+        var steps = new List<FlowStep> { new("as the step is taken", Take) };
         if (close)
+        {
+            steps.Add(RewardWindowSteps()[0]);
             steps.Add(new("after the window was closed unclaimed", w =>
             {
                 Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
@@ -240,17 +237,8 @@ static class RewardFlows
                 Run(w, () => RewardWorld.RewardWindow == null, 1200, "the reward window stayed");
                 w.Step(120);
             }));
-        else
-        {
-            steps.Add(new("at the claim tap", w =>
-            {
-                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                RewardWorld.RewardWindow!.BtnClaimClick();
-                w.Step();
-            }));
-            steps.Add(new("while the coins fly", w => w.Step(60)));
-            steps.Add(new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")));
         }
+        else steps.AddRange(RewardWindowSteps());
         var marked = name + " due";
         moves[marked] = -1;
         return new RewardFlow(name,
@@ -309,15 +297,7 @@ static class RewardFlows
             Steps:
             [
                 new("at the place's claim tap", TapClaim),
-                new("while the box opens", w => w.Step(20)),
-                new("at the reward's claim tap", w =>
-                {
-                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                    RewardWorld.RewardWindow!.BtnClaimClick();
-                    w.Step();
-                }),
-                new("while the coins fly", w => w.Step(60)),
-                new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+                .. RewardWindowSteps("at the reward's claim tap"),
             ],
             NextVisit: w =>
             {
@@ -375,15 +355,7 @@ static class RewardFlows
             Steps:
             [
                 new("at the podium's claim tap", TapClaim),
-                new("while the box opens", w => w.Step(20)),
-                new("at the reward's claim tap", w =>
-                {
-                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                    RewardWorld.RewardWindow!.BtnClaimClick();
-                    w.Step();
-                }),
-                new("while the coins fly", w => w.Step(60)),
-                new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+                .. RewardWindowSteps("at the reward's claim tap"),
             ],
             NextVisit: w =>
             {
