@@ -14,6 +14,7 @@ static partial class RewardFlows
         TokenExchange(2),
         DartsFinalPlace(),
         FastRacePodium(),
+        DartsStageReward(),
         MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
             new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
         MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
@@ -37,6 +38,20 @@ static partial class RewardFlows
 
     static void Run(RewardWorld w, Func<bool> until, int frames, string what)
         => Assert.True(w.Host.RunUntil(until, frames), what);
+
+    /// <summary>The reward window's own stops: its box opening, the claim tap, the coins' flight and its close.</summary>
+    static FlowStep[] RewardWindowSteps(string claim = "at the claim tap") =>
+    [
+        new("while the box opens", w => w.Step(20)),
+        new(claim, w =>
+        {
+            Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+            RewardWorld.RewardWindow!.BtnClaimClick();
+            w.Step();
+        }),
+        new("while the coins fly", w => w.Step(60)),
+        new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+    ];
 
     // ---- the seven-day sign-in ----
 
@@ -117,15 +132,7 @@ static partial class RewardFlows
         Steps:
         [
             new("as the prize is offered", w => Assert.True(SeasonFinalPrize.Offer(RewardWorld.Manager, false))),
-            new("while the box opens", w => w.Step(20)),
-            new("at the claim tap", w =>
-            {
-                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                RewardWorld.RewardWindow!.BtnClaimClick();
-                w.Step();
-            }),
-            new("while the coins fly", w => w.Step(60)),
-            new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+            .. RewardWindowSteps(),
         ],
         NextVisit: w =>
         {
@@ -180,14 +187,7 @@ static partial class RewardFlows
             Steps:
             [
                 new("at the exchange tap", w => w.Flow.Open<UIFormCardExchange>().Exchange(box)),
-                new("while the box opens", w => w.Step(20)),
-                new("at the claim tap", w =>
-                {
-                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                    RewardWorld.RewardWindow!.BtnClaimClick();
-                    w.Step();
-                }),
-                new("while the coins fly", w => w.Step(60)),
+                .. RewardWindowSteps()[..^1],
                 new("as the bag's reveal opens", w => Run(w, () => RewardWorld.Manager.GetTopPopUpForm<UIFormCardGet>() != null, 2400, "no bag reveal")),
                 new("during the bag's reveal", w => w.Step(30)),
                 new("after the reveal", w => w.FinishReveals()),
@@ -227,12 +227,10 @@ static partial class RewardFlows
             w.Menu.UpdatePopupForm();
             w.Step();
         }
-        var steps = new List<FlowStep>
-        {
-            new("as the step is taken", Take),
-            new("while the box opens", w => w.Step(20)),
-        };
+        var steps = new List<FlowStep> { new("as the step is taken", Take) };
         if (close)
+        {
+            steps.Add(RewardWindowSteps()[0]);
             steps.Add(new("after the window was closed unclaimed", w =>
             {
                 Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
@@ -240,17 +238,8 @@ static partial class RewardFlows
                 Run(w, () => RewardWorld.RewardWindow == null, 1200, "the reward window stayed");
                 w.Step(120);
             }));
-        else
-        {
-            steps.Add(new("at the claim tap", w =>
-            {
-                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                RewardWorld.RewardWindow!.BtnClaimClick();
-                w.Step();
-            }));
-            steps.Add(new("while the coins fly", w => w.Step(60)));
-            steps.Add(new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")));
         }
+        else steps.AddRange(RewardWindowSteps());
         var marked = name + " due";
         moves[marked] = -1;
         return new RewardFlow(name,
@@ -309,15 +298,7 @@ static partial class RewardFlows
             Steps:
             [
                 new("at the place's claim tap", TapClaim),
-                new("while the box opens", w => w.Step(20)),
-                new("at the reward's claim tap", w =>
-                {
-                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                    RewardWorld.RewardWindow!.BtnClaimClick();
-                    w.Step();
-                }),
-                new("while the coins fly", w => w.Step(60)),
-                new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+                .. RewardWindowSteps("at the reward's claim tap"),
             ],
             NextVisit: w =>
             {
@@ -375,15 +356,7 @@ static partial class RewardFlows
             Steps:
             [
                 new("at the podium's claim tap", TapClaim),
-                new("while the box opens", w => w.Step(20)),
-                new("at the reward's claim tap", w =>
-                {
-                    Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
-                    RewardWorld.RewardWindow!.BtnClaimClick();
-                    w.Step();
-                }),
-                new("while the coins fly", w => w.Step(60)),
-                new("after the claim", w => Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed")),
+                .. RewardWindowSteps("at the reward's claim tap"),
             ],
             NextVisit: w =>
             {
@@ -397,4 +370,78 @@ static partial class RewardFlows
             Read: w => Items(w),
             Moves: new Dictionary<string, long> { ["item Golds"] = 500 });
     }
+
+    // ---- the darts' stage rewards ----
+
+    /// <summary>Season 7 running and joined, stages of 10 (50 golds), 20 and 30 points.</summary>
+    static void DartsRunning(RewardWorld w)
+    {
+        // The menu flies the points only with a network.
+        w.Flow.Record.Bridge.Answers["isNetworkConnected"] = true;
+        Darts._dartsRef = w.User.user.dartsRef ??= new DartsRef();
+        Darts.uuid = "me";
+        Darts.configOverride = DartsWorld.Config;
+        Darts.isDownloadSucces = true;
+        Darts.sendOverride = (_, _, _) => { };
+        Darts.Store(DartsWorld.Standings(("me", 0), ("p1", 5)));
+        Darts.OnReply(DartsWorld.Reply(data: DartsWorld.Season(7)), false, false);
+    }
+
+    /// <summary>A won level brought <paramref name="points"/>; the menu's icon takes them and flies them in.</summary>
+    static void IconTakes(RewardWorld w, int points)
+    {
+        Darts.AddTaskProgress(points, false);
+        Darts.TaskProgressDelta2 += points;
+        Darts.SaveData();
+        var canvas = Engine.GameObject.CreateUI("canvas");
+        canvas.AddComponent<Engine.UI.Canvas>();
+        var icon = DartsIconTemplate.Build(Engine.UI.UIUtil.CreateChild("root", canvas.Transform, new System.Numerics.Vector2(720, 1280)));
+        icon.SetNetworkType(IconStateType.eActivityConfig);
+        icon.SetData(null);
+        w.Step();
+    }
+
+    /// <summary>The menu's start sequence flies the darts' points to their icon and clears what it shows when the flight ends.</summary>
+    static void FlyTheDarts(RewardWorld w)
+    {
+        w.Menu.isDartsFly = true;
+        w.Menu.StartPopupForm();
+    }
+
+    static RewardFlow DartsStageReward() => new("darts stage reward",
+        Arrange: w =>
+        {
+            w.EachStart(DartsRunning);
+            (Darts._dartsRef!.isStartOpen, Darts._dartsRef.isStarted) = (true, true);
+            w.User.Save();
+        },
+        Steps:
+        [
+            new("as the icon takes the points", w => IconTakes(w, 15)),
+            new("as the menu starts the flight", w =>
+            {
+                FlyTheDarts(w);
+                Run(w, () => w.Menu.GetRunning(), 600, "the menu never started the flight");
+            }),
+            new("while the points fly", w => w.Step(60)),
+            new("while the bar fills", w => w.Step(90)),
+            new("as the stage completes", w =>
+            {
+                Run(w, () => Engine.EngineObject.FindObjectOfType<DartsIcon>() is { roundProgress: >= 1 }, 1200, "the bar never completed the stage");
+                w.Step();
+            }),
+            new("while the next stage shows", w => w.Step(60)),
+            new("after the flight", w => w.Step(900)),
+        ],
+        NextVisit: w =>
+        {
+            w.ClaimPendingAtTheMenu();
+            // The next won level's flight: one point, no stage completes.
+            IconTakes(w, 1);
+            FlyTheDarts(w);
+            w.Step(1500);
+            if (RewardWorld.RewardWindow != null) w.ClaimRewardWindow();
+        },
+        Read: w => Items(w),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 50 });
 }

@@ -98,12 +98,8 @@ public sealed partial class UIFormMainMenu
         {
             isRunning = true;
             flew = true;
-            manager.RegisterRefreshEvent(GameObject, _ =>
-            {
-                isDartsFly = false;
-                DartsSystem.GetInstance()?.ResetProgressDelta();
-                DartsSystem.GetInstance()?.SaveData();
-            }, UI_Base_EventName.DartsIconFlyEnd);
+            // The icon cleared the points' counts with the stages' rewards before its flight.
+            manager.RegisterRefreshEvent(GameObject, _ => isDartsFly = false, UI_Base_EventName.DartsIconFlyEnd);
             manager.InvokeRefreshEvent("darts", UI_Base_EventName.RefreshActivityIconFly);
         }
         if (isSlotFly && connected && manager != null)
