@@ -1,3 +1,5 @@
+using Engine;
+using Engine.UI;
 using ZoqCoreEx;
 using System.Numerics;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
@@ -14,6 +16,7 @@ static partial class RewardFlows
         WeeklyFinalChest(),
         SingingWin(),
         DrillRowMilestone(),
+        TaskTrackStage(),
     ];
 
     // ---- the lives window ----
@@ -186,4 +189,67 @@ static partial class RewardFlows
         NextVisit: w => w.ClaimPendingAtTheMenu(),
         Read: w => Items(w, new() { ["milestone taken"] = w.User.user.drillRef!.sliverCard ? 1 : 0 }),
         Moves: new Dictionary<string, long> { ["item Golds"] = 50, ["milestone taken"] = 1 });
+
+    // ---- the task track: a won level's points cross a stage ----
+
+    static NewTaskSystem Track => NewTaskSystem.GetInstance()!;
+
+    static RewardFlow TaskTrackStage()
+    {
+        static NewTaskConfigInfo Ladder(int id) => new()
+        {
+            id = id,
+            data = new[] { 10, 20, 30 }.Select(t => new NewTaskStageData { target = t, rewards = [NewTaskWorld.Row(ItemType.Golds, t)] }).ToList(),
+        };
+        var wednesday = new DateTimeOffset(new DateTime(2026, 12, 30, 12, 0, 0), TimeSpan.FromHours(-5)).ToUnixTimeSeconds();
+        bool? played = null;
+        return new RewardFlow("task track stage reward",
+            Arrange: w =>
+            {
+                ServerClock.RealTime = () => 20f;
+                w.EachStart(x =>
+                {
+                    Track.newTaskRef = x.User.user.newTaskRef;
+                    Track.configOverride = new NewTaskConfig
+                    {
+                        _datas = Resources.Load<NewTaskConfig>("Config/NewTaskConfig")?._datas ?? new(),
+                        _reward = [Ladder(1), Ladder(2)],
+                    };
+                    ActivityConfig.GetInstance()!.urlIsSucces[UrlType.eNewTask] = true;
+                    Assert.True(Track.OnReply(NewTaskWorld.Reply(wednesday), false));
+                });
+                w.User.SetTopLevelId(20);
+                Track.UnlockPro = 8;
+                Track.CurrentTaskProgess = Track.PreRoundTaskProgress = 8;
+                Track.AddLevelPoints(20, 5, 0, false, 0, false);
+                w.User.SaveNow();
+                played = null;
+            },
+            Steps:
+            [
+                new("as the bar starts to play the points", w =>
+                {
+                    var canvas = GameObject.CreateTemplate("menu", rect: true);
+                    canvas.AddComponent<Canvas>();
+                    var root = (RectTransform)EngineObject.Instantiate(canvas).Transform;
+                    root.SizeDelta = new System.Numerics.Vector2(1080, 1920);
+                    var bar = MainNewTaskTemplate.Build(root, MainNewTaskTemplate.MenuTop);
+                    var fly = UIUtil.CreateChild("fly_gift_location", root, new System.Numerics.Vector2(10, 10), new System.Numerics.Vector2(0, 600));
+                    bar.InitData(false);
+                    bar.ShowIncreAni(fly, done => played = done);
+                    w.Step();
+                }),
+                new("while the points fly in", w => w.Step(60)),
+                new("as the reward window opens", w => Run(w, () => RewardWorld.RewardWindow != null, 3000, "no reward window")),
+                new("after the claim", w =>
+                {
+                    w.ClaimRewardWindow();
+                    Run(w, () => played != null, 3000, "the bar never finished");
+                }),
+            ],
+            NextVisit: w => w.ClaimPendingAtTheMenu(),
+            // The points moved the track to stage 1 with the level; the play pays that stage's 10 golds.
+            Read: w => Items(w),
+            Moves: new Dictionary<string, long> { ["item Golds"] = 10 });
+    }
 }
