@@ -17,6 +17,7 @@ static partial class RewardFlows
         SingingWin(),
         DrillRowMilestone(),
         TaskTrackStage(),
+        SlotGoldSpin(),
     ];
 
     // ---- the lives window ----
@@ -252,4 +253,42 @@ static partial class RewardFlows
             Read: w => Items(w),
             Moves: new Dictionary<string, long> { ["item Golds"] = 10 });
     }
+
+    // ---- the slot: a paid spin that lands three coin symbols ----
+
+    static SlotSystem Slot => SlotSystem.GetInstance()!;
+
+    static RewardFlow SlotGoldSpin() => new("slot coin triple",
+        Arrange: w =>
+        {
+            SlotWorld.JoinSeason(w.User, 100);
+            w.EachStart(x =>
+            {
+                Slot.slotRef = x.User.user.slotRef;
+                Slot.configOverride = SlotWorld.Track();
+                Slot.startDownloads = () => { };
+                Slot.OnReply(SlotWorld.Reply(3, 3600), false);
+                Slot.DownloadSuccess();
+            });
+            Slot.slotRef!.curMulti = 5;
+            w.User.SaveNow();
+        },
+        Steps:
+        [
+            new("after the spin tap", w =>
+            {
+                var draws = new Queue<int>([98, 2, 2, 2]);
+                Slot.range = (min, _) => draws.Count > 0 ? draws.Dequeue() : min;
+                var m = w.Flow.Open<global::UIFormSlot>();
+                m.btn_spin!.OnPointerDown(new PointerEventData());
+                m.btn_spin.OnPointerUp(new PointerEventData());
+                m.btn_spin.OnClick.Invoke();
+                w.Step();
+            }),
+            new("while the reels turn", w => w.Step(60)),
+            new("after the coins land", w => Run(w, () => RewardWorld.Manager.GetTopPopUpForm<global::UIFormSlot>() is not { isScrolling: true }, 1200, "the spin did not end")),
+        ],
+        NextVisit: w => w.ClaimPendingAtTheMenu(),
+        Read: w => Items(w, new() { ["tokens"] = w.User.user.slotRef!.totalCoins }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 25, ["tokens"] = -5 });
 }
