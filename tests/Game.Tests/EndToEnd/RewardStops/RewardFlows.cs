@@ -15,6 +15,7 @@ static class RewardFlows
         DartsFinalPlace(),
         FastRacePodium(),
         DartsStageReward(),
+        DartsStartReward(),
         MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
             new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
         MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
@@ -443,4 +444,33 @@ static class RewardFlows
         },
         Read: w => Items(w),
         Moves: new Dictionary<string, long> { ["item Golds"] = 50 });
+
+    /// <summary>The half hour of infinite lives the darts give as the player starts them, before their ranking opens.</summary>
+    static RewardFlow DartsStartReward()
+    {
+        static void Take(RewardWorld w)
+        {
+            w.Menu.mainMenuPopupFormList.Add(global::UIFormMainMenu.PopupFormNames.UIFormDartsRanking);
+            w.Menu.UpdatePopupForm();
+            w.Step();
+        }
+        return new RewardFlow("darts start reward",
+            Arrange: w =>
+            {
+                w.EachStart(DartsRunning);
+                (Darts._dartsRef!.isStartOpen, Darts._dartsRef.isStarted) = (true, false);
+                Darts.IsStartClick = true;
+                w.User.Save();
+            },
+            Steps: [new("as the step is taken", Take), .. RewardWindowSteps()],
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                if (Darts.IsStarted || !Darts.IsStartClick) return;
+                Take(w);
+                w.ClaimRewardWindow();
+            },
+            Read: w => Items(w, new() { ["infinite life seconds"] = LifeSeconds(w) }),
+            Moves: new Dictionary<string, long> { ["infinite life seconds"] = 1800 });
+    }
 }

@@ -15,6 +15,8 @@ public sealed class PendingReward
     public int seasonCardBox;
     /// <summary>The place a ranking reward is for (its box's look), -1 for none.</summary>
     public int ranking = -1;
+    /// <summary>The darts' joining reward: its window plays the darts' start header.</summary>
+    public bool isDartsStarted;
 
     public List<(ItemType type, int count)> Items() => (items ?? new()).Select(i => (i.type, i.count)).ToList();
 }
