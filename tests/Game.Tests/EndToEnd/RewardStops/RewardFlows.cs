@@ -16,6 +16,7 @@ static class RewardFlows
         FastRacePodium(),
         DartsStageReward(),
         DartsStartReward(),
+        NotificationCoins(),
         MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
             new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
         MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
@@ -473,4 +474,26 @@ static class RewardFlows
             Read: w => Items(w, new() { ["infinite life seconds"] = LifeSeconds(w) }),
             Moves: new Dictionary<string, long> { ["infinite life seconds"] = 1800 });
     }
+
+    /// <summary>The 50 golds for allowing notifications at the third prompt.</summary>
+    static RewardFlow NotificationCoins() => new("notification coins",
+        Arrange: w =>
+        {
+            w.User.user.extendData!.showNotificationPopCount = 3;
+            w.User.Save();
+        },
+        Steps:
+        [
+            new("as the prompt is answered", w =>
+            {
+                GameData.NotificationPermissionState = 1;
+                w.Menu.NoticeAnswered(w.User, w.User.user.extendData!);
+                w.Step();
+            }),
+            .. RewardWindowSteps(),
+        ],
+        // The third prompt does not come again: only the menu's pending rewards are offered.
+        NextVisit: w => w.ClaimPendingAtTheMenu(),
+        Read: w => Items(w),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 50 });
 }

@@ -14,6 +14,7 @@ sealed class RewardWorld : IDisposable
     readonly List<Action<RewardWorld>> _afterStart = new();
     readonly Func<float> _realTime = ServerClock.RealTime;
     readonly Func<TimeSpan> _offset = ServerClock.UtcOffset;
+    readonly int _permission = GameData.NotificationPermissionState;
 
     public RewardWorld()
     {
@@ -98,6 +99,7 @@ sealed class RewardWorld : IDisposable
         ServerClock.RealTime = _realTime;
         ServerClock.UtcOffset = _offset;
         GameData.enterMapTimes = 0;
+        GameData.NotificationPermissionState = _permission;
         Flow.Dispose();
     }
 }
