@@ -17,6 +17,7 @@ static class RewardFlows
         DartsStageReward(),
         DartsStartReward(),
         NotificationCoins(),
+        ShopVideoCoins(),
         MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
             new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
         MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
@@ -496,4 +497,31 @@ static class RewardFlows
         NextVisit: w => w.ClaimPendingAtTheMenu(),
         Read: w => Items(w),
         Moves: new Dictionary<string, long> { ["item Golds"] = 50 });
+
+    /// <summary>The shop's coin video: watched (the desktop's simulated ad), its 50 golds through the reward window.</summary>
+    static RewardFlow ShopVideoCoins() => new("shop video coins",
+        Arrange: w => w.EachStart(x =>
+        {
+            QuolSdk._instance = new QuolSdk { _class = new DesktopSdkBridge() };
+            GameSettings.DesktopSimulatedAds = true;
+            RemoteConfig.GetInstance().remoteConfigLocal![ShopListing.ShopCoinsKey] = new ChallengeRevivalVideo { show = true, times = 3 };
+        }),
+        Steps:
+        [
+            new("as the video's reward comes", w =>
+            {
+                var shop = w.Flow.Open<global::UIFormShop>();
+                var index = shop.shopDatas.FindIndex(e => e is VideoOrMore { isVideo: true });
+                shop.scrollview!.JumpToDataIndex(index);
+                w.Step(3);
+                var cell = Assert.IsType<ShopVideo>(shop.scrollview.GetCellViewAtDataIndex(index));
+                Run(w, () => cell.btn_video!.GameObject.ActiveSelf, 1200, "no video button");
+                cell.btn_video!.OnClick.Invoke();
+                Run(w, () => RewardWorld.RewardWindow != null, 2400, "no reward window");
+            }),
+            .. RewardWindowSteps(),
+        ],
+        NextVisit: w => w.ClaimPendingAtTheMenu(),
+        Read: w => Items(w, new() { ["videos watched"] = w.User.ShopVideoCount }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = ShopVideo.Coins, ["videos watched"] = 1 });
 }

@@ -15,6 +15,7 @@ sealed class RewardWorld : IDisposable
     readonly Func<float> _realTime = ServerClock.RealTime;
     readonly Func<TimeSpan> _offset = ServerClock.UtcOffset;
     readonly int _permission = GameData.NotificationPermissionState;
+    readonly int _shopVideos = GameData.ShopVideoTime;
 
     public RewardWorld()
     {
@@ -100,6 +101,8 @@ sealed class RewardWorld : IDisposable
         ServerClock.UtcOffset = _offset;
         GameData.enterMapTimes = 0;
         GameData.NotificationPermissionState = _permission;
+        GameData.ShopVideoTime = _shopVideos;
+        RemoteConfig.GetInstance().remoteConfigLocal?.Remove(ShopListing.ShopCoinsKey);
         Flow.Dispose();
     }
 }
