@@ -222,7 +222,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     /// </summary>
     public void InitWithPending(PendingReward reward, bool isShop = false, bool isGame = false)
     {
-        InitWithItem(reward.Items(), reward.source, isShop, reward.ranking, null, reward.avatars, isGame, false, reward.seasonCardBox, reward.isDartsStarted);
+        InitWithItem(reward.Items(), reward.Source(), isShop, reward.ranking, null, reward.avatars, isGame, false, reward.seasonCardBox, reward.isDartsStarted);
         pendingKey = reward.key;
     }
 

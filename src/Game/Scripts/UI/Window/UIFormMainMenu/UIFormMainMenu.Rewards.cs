@@ -26,7 +26,7 @@ public sealed partial class UIFormMainMenu
         var window = UIFormItemGet.OfferPending(Manager, next, claimed =>
         {
             isRunning = false;
-            if (claimed && next.source == UIFormItemGet.CoinsSource.eSeasonCard) OfferSeasonBadge();
+            if (claimed && next.Source() == UIFormItemGet.CoinsSource.eSeasonCard) OfferSeasonBadge();
         });
         if (window == null) isRunning = false;
     }
