@@ -15,6 +15,9 @@ static partial class RewardFlows
         DartsFinalPlace(),
         FastRacePodium(),
         DartsStageReward(),
+        DartsStartReward(),
+        NotificationCoins(),
+        ShopVideoCoins(),
         MenuGift("road gift", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
             new() { ["item Golds"] = 40, ["item VortexBall"] = 1 }),
         MenuGift("road gift closed unclaimed", "getRoad", RoadGiftDue, w => LuckySpinSystem.GetInstance()!.IsGetReward,
@@ -444,4 +447,82 @@ static partial class RewardFlows
         },
         Read: w => Items(w),
         Moves: new Dictionary<string, long> { ["item Golds"] = 50 });
+
+    /// <summary>The half hour of infinite lives the darts give as the player starts them, before their ranking opens.</summary>
+    static RewardFlow DartsStartReward()
+    {
+        static void Take(RewardWorld w)
+        {
+            w.Menu.mainMenuPopupFormList.Add(global::UIFormMainMenu.PopupFormNames.UIFormDartsRanking);
+            w.Menu.UpdatePopupForm();
+            w.Step();
+        }
+        return new RewardFlow("darts start reward",
+            Arrange: w =>
+            {
+                w.EachStart(DartsRunning);
+                (Darts._dartsRef!.isStartOpen, Darts._dartsRef.isStarted) = (true, false);
+                Darts.IsStartClick = true;
+                w.User.Save();
+            },
+            Steps: [new("as the step is taken", Take), .. RewardWindowSteps()],
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                if (Darts.IsStarted || !Darts.IsStartClick) return;
+                Take(w);
+                w.ClaimRewardWindow();
+            },
+            Read: w => Items(w, new() { ["infinite life seconds"] = LifeSeconds(w) }),
+            Moves: new Dictionary<string, long> { ["infinite life seconds"] = 1800 });
+    }
+
+    /// <summary>The 50 golds for allowing notifications at the third prompt.</summary>
+    static RewardFlow NotificationCoins() => new("notification coins",
+        Arrange: w =>
+        {
+            w.User.user.extendData!.showNotificationPopCount = 3;
+            w.User.Save();
+        },
+        Steps:
+        [
+            new("as the prompt is answered", w =>
+            {
+                GameData.NotificationPermissionState = 1;
+                w.Menu.NoticeAnswered(w.User, w.User.user.extendData!);
+                w.Step();
+            }),
+            .. RewardWindowSteps(),
+        ],
+        // The third prompt does not come again: only the menu's pending rewards are offered.
+        NextVisit: w => w.ClaimPendingAtTheMenu(),
+        Read: w => Items(w),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 50 });
+
+    /// <summary>The shop's coin video: watched (the desktop's simulated ad), its 50 golds through the reward window.</summary>
+    static RewardFlow ShopVideoCoins() => new("shop video coins",
+        Arrange: w => w.EachStart(x =>
+        {
+            QuolSdk._instance = new QuolSdk { _class = new DesktopSdkBridge() };
+            GameSettings.DesktopSimulatedAds = true;
+            RemoteConfig.GetInstance().remoteConfigLocal![ShopListing.ShopCoinsKey] = new ChallengeRevivalVideo { show = true, times = 3 };
+        }),
+        Steps:
+        [
+            new("as the video's reward comes", w =>
+            {
+                var shop = w.Flow.Open<global::UIFormShop>();
+                var index = shop.shopDatas.FindIndex(e => e is VideoOrMore { isVideo: true });
+                shop.scrollview!.JumpToDataIndex(index);
+                w.Step(3);
+                var cell = Assert.IsType<ShopVideo>(shop.scrollview.GetCellViewAtDataIndex(index));
+                Run(w, () => cell.btn_video!.GameObject.ActiveSelf, 1200, "no video button");
+                cell.btn_video!.OnClick.Invoke();
+                Run(w, () => RewardWorld.RewardWindow != null, 2400, "no reward window");
+            }),
+            .. RewardWindowSteps(),
+        ],
+        NextVisit: w => w.ClaimPendingAtTheMenu(),
+        Read: w => Items(w, new() { ["videos watched"] = w.User.ShopVideoCount }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = ShopVideo.Coins, ["videos watched"] = 1 });
 }

@@ -15,6 +15,8 @@ sealed class RewardWorld : IDisposable
     readonly List<Action> _atEnd = new();
     readonly Func<float> _realTime = ServerClock.RealTime;
     readonly Func<TimeSpan> _offset = ServerClock.UtcOffset;
+    readonly int _permission = GameData.NotificationPermissionState;
+    readonly int _shopVideos = GameData.ShopVideoTime;
 
     public RewardWorld()
     {
@@ -103,6 +105,9 @@ sealed class RewardWorld : IDisposable
         ServerClock.RealTime = _realTime;
         ServerClock.UtcOffset = _offset;
         GameData.enterMapTimes = 0;
+        GameData.NotificationPermissionState = _permission;
+        GameData.ShopVideoTime = _shopVideos;
+        RemoteConfig.GetInstance().remoteConfigLocal?.Remove(ShopListing.ShopCoinsKey);
         Flow.Dispose();
     }
 }

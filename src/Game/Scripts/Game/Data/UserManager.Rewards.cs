@@ -24,9 +24,10 @@ public sealed partial class UserManager
 
     /// <summary>
     /// Keeps a decided reward as pending (not saved here: inside <see cref="Decide"/> it goes with the decision's
-    /// marks). A reward already pending under the key is returned as it is.
+    /// marks). A reward already pending under the key is returned as it is. <paramref name="source"/> is the reward
+    /// window's origin; the windows call it through <c>RewardGrant.AddPending</c>.
     /// </summary>
-    public PendingReward AddPending(string key, UIFormItemGet.CoinsSource source, IEnumerable<(ItemType type, int count)> items,
+    public PendingReward KeepPending(string key, int source, IEnumerable<(ItemType type, int count)> items,
         IEnumerable<UIAvatarMeta>? avatars = null, int seasonCardBox = 0, int ranking = -1)
     {
         var pending = user.pendingRewards ??= new();
@@ -45,22 +46,14 @@ public sealed partial class UserManager
     }
 
     /// <summary>
-    /// The claim of a pending reward: pays it and removes it in one save. Its card bags stay pending until each is
-    /// opened (<see cref="BagOpened"/>), so a stop during their reveal offers them again. Null when nothing is
-    /// pending under the key (claimed already): nothing is paid.
+    /// A pending reward was paid (not saved here: the claim's save holds both): it leaves the record, but for its
+    /// card bags, which stay until each is opened (<see cref="BagOpened"/>).
     /// </summary>
-    public RewardGrant.Outcome? ClaimPending(string key, bool addProps = true)
+    public void PendingPaid(PendingReward reward, IEnumerable<ItemType> cardBags)
     {
-        if (GetPending(key) is not { } reward) return null;
-        RewardGrant.Outcome? outcome = null;
-        Decide(() =>
-        {
-            outcome = RewardGrant.Apply(this, reward.Items(), reward.source, null, reward.avatars, addProps);
-            reward.items = outcome.cardBags.Select(b => new PendingRewardItem { type = b, count = 1 }).ToList();
-            reward.avatars = null;
-            if (reward.items.Count == 0) user.pendingRewards!.Remove(reward);
-        });
-        return outcome;
+        reward.items = cardBags.Select(b => new PendingRewardItem { type = b, count = 1 }).ToList();
+        reward.avatars = null;
+        if (reward.items.Count == 0) user.pendingRewards?.Remove(reward);
     }
 
     /// <summary>One card bag of a claimed pending reward was opened into the album (the caller's save holds both).</summary>

@@ -22,7 +22,7 @@ public sealed class PendingRewardTests : IDisposable
 
         user = _world.Start();
         var back = Assert.Single(user.PendingRewards);
-        Assert.Equal(("road:41", UIFormItemGet.CoinsSource.eLevelGift, 2), (back.key, back.source, back.ranking));
+        Assert.Equal(("road:41", UIFormItemGet.CoinsSource.eLevelGift, 2), (back.key, back.Source(), back.ranking));
         Assert.Equal(new[] { (ItemType.Golds, 40), (ItemType.VortexBall, 1), (ItemType.Avatar, 1) }, back.Items());
         Assert.Equal((12, AvatarType.aFrame), (back.avatars![0]._avatarId, back.avatars[0]._type));
 

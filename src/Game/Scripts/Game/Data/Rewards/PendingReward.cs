@@ -7,7 +7,8 @@ public sealed class PendingReward
 {
     /// <summary>Names the reward instance ("sign:2:3", "road:41"): a second decision of the same reward finds it and adds nothing.</summary>
     public string key = "";
-    public UIFormItemGet.CoinsSource source;
+    /// <summary>The reward window's origin of the reward (its <c>CoinsSource</c> value).</summary>
+    public int source;
     public List<PendingRewardItem>? items = new();
     /// <summary>The avatar parts an avatar item unlocks.</summary>
     public List<UIAvatarMeta>? avatars;
@@ -15,6 +16,8 @@ public sealed class PendingReward
     public int seasonCardBox;
     /// <summary>The place a ranking reward is for (its box's look), -1 for none.</summary>
     public int ranking = -1;
+    /// <summary>The darts' joining reward: its window plays the darts' start header.</summary>
+    public bool isDartsStarted;
 
     public List<(ItemType type, int count)> Items() => (items ?? new()).Select(i => (i.type, i.count)).ToList();
 }

@@ -222,7 +222,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     /// </summary>
     public void InitWithPending(PendingReward reward, bool isShop = false, bool isGame = false)
     {
-        InitWithItem(reward.Items(), reward.source, isShop, reward.ranking, null, reward.avatars, isGame, false, reward.seasonCardBox, false);
+        InitWithItem(reward.Items(), reward.Source(), isShop, reward.ranking, null, reward.avatars, isGame, false, reward.seasonCardBox, reward.isDartsStarted);
         pendingKey = reward.key;
     }
 
@@ -230,7 +230,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     /// Opens the reward window on a pending reward; null when it cannot open (the reward stays pending).
     /// <paramref name="claimed"/> hears the claim (true) or the close (false), for what the opener shows next.
     /// </summary>
-    public static UIFormItemGet? OfferPending(UI_Manager? manager, PendingReward reward, Action<bool>? claimed = null)
+    public static UIFormItemGet? OfferPending(UI_Manager? manager, PendingReward reward, Action<bool>? claimed = null, bool isShop = false)
     {
         var window = manager?.PopUpForm<UIFormItemGet>();
         if (window == null)
@@ -239,7 +239,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
             return null;
         }
         window.RegisterClaimCallback(claimed);
-        window.InitWithPending(reward);
+        window.InitWithPending(reward, isShop);
         if (reward.seasonCardBox > 0) window.InitClaimTbLocation(true);
         return window;
     }

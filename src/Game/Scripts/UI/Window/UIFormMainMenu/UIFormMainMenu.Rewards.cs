@@ -26,7 +26,7 @@ public sealed partial class UIFormMainMenu
         var window = UIFormItemGet.OfferPending(Manager, next, claimed =>
         {
             isRunning = false;
-            if (claimed && next.source == UIFormItemGet.CoinsSource.eSeasonCard) OfferSeasonBadge();
+            if (claimed && next.Source() == UIFormItemGet.CoinsSource.eSeasonCard) OfferSeasonBadge();
         });
         if (window == null) isRunning = false;
     }
@@ -230,17 +230,22 @@ public sealed partial class UIFormMainMenu
     {
         var d = DartsSystem.GetInstance();
         void Ranking() => OpenAsync<UI_WindowBase>(PopupFormNames.UIFormDartsRanking, _ => isRunning = false, true);
-        if (d != null && d.GetCountDown() > 0 && d.IsStartOpen && d.IsStartClick && !d.IsStarted)
+        if (d != null && d.GetCountDown() > 0 && d.IsStartOpen && d.IsStartClick && !d.IsStarted && UserManager.GetInstance() is { } user)
         {
-            d.IsStarted = true;
-            d.SaveData();
-            var window = Manager?.PopUpForm<UIFormItemGet>();
+            PendingReward? reward = null;
+            user.Decide(() =>
+            {
+                d.IsStarted = true;
+                d.SaveData();
+                reward = user.AddPending($"darts-start:{d._dartsRef.seasonID}", UIFormItemGet.CoinsSource.eDarts, [(ItemType.InfiniteLife, 30)]);
+                reward.isDartsStarted = true;
+            });
+            var window = UIFormItemGet.OfferPending(Manager, reward!);
             if (window == null)
             {
                 Ranking();
                 return;
             }
-            window.InitWithItem((ItemType.InfiniteLife, 30), UIFormItemGet.CoinsSource.eDarts, false, -1, null, null, false, true);
             window.GameObject.AddComponent<DestroyedRelay>().destroyed = Ranking;
             return;
         }

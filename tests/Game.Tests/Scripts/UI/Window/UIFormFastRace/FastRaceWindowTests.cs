@@ -157,7 +157,7 @@ public sealed class FastRaceWindowTests : IDisposable
         Assert.Equal(1, Race.GetPlayTimes());
         // The reward waits in the record for the menu's next visit.
         var pending = Assert.Single(_w.User.PendingRewards);
-        Assert.Equal(global::UIFormItemGet.CoinsSource.eFastRace, pending.source);
+        Assert.Equal(global::UIFormItemGet.CoinsSource.eFastRace, pending.Source());
     }
 
     [Fact]

@@ -1,10 +1,34 @@
 /// <summary>
 /// Credits a reward's (item, count) pairs into the player record, without saving: the caller saves once, with the
 /// reward's cost and the mark that it was taken. Card rewards are kept for the card windows to reveal (or paid in
-/// golds while the season cards are closed).
+/// golds while the season cards are closed). Also the record's pending rewards by the reward window's origins.
 /// </summary>
 public static class RewardGrant
 {
+    /// <summary>Keeps a decided reward as pending, inside <see cref="UserManager.Decide"/> with the decision's marks.</summary>
+    public static PendingReward AddPending(this UserManager user, string key, UIFormItemGet.CoinsSource source,
+        IEnumerable<(ItemType type, int count)> items, IEnumerable<UIAvatarMeta>? avatars = null, int seasonCardBox = 0, int ranking = -1)
+        => user.KeepPending(key, (int)source, items, avatars, seasonCardBox, ranking);
+
+    public static UIFormItemGet.CoinsSource Source(this PendingReward reward) => (UIFormItemGet.CoinsSource)reward.source;
+
+    /// <summary>
+    /// The claim of a pending reward: pays it and removes it in one save. Its card bags stay pending until each is
+    /// opened, so a stop during their reveal offers them again. Null when nothing is pending under the key
+    /// (claimed already): nothing is paid.
+    /// </summary>
+    public static Outcome? ClaimPending(this UserManager user, string key, bool addProps = true)
+    {
+        if (user.GetPending(key) is not { } reward) return null;
+        Outcome? outcome = null;
+        user.Decide(() =>
+        {
+            outcome = Apply(user, reward.Items(), reward.Source(), null, reward.avatars, addProps);
+            user.PendingPaid(reward, outcome.cardBags);
+        });
+        return outcome;
+    }
+
     /// <summary>What a grant found: the counters to refresh and the cards and card bags left to reveal.</summary>
     public sealed class Outcome
     {
