@@ -16,6 +16,7 @@ static partial class RewardFlows
         WeeklyFinalChest(),
         SingingWin(),
         DrillRowMilestone(),
+        DrillGroupComplete(),
         TaskTrackStage(),
         SlotGoldSpin(),
     ];
@@ -291,4 +292,60 @@ static partial class RewardFlows
         NextVisit: w => w.ClaimPendingAtTheMenu(),
         Read: w => Items(w, new() { ["tokens"] = w.User.user.slotRef!.totalCoins }),
         Moves: new Dictionary<string, long> { ["item Golds"] = 25, ["tokens"] = -5 });
+
+    // ---- the drill: a dig finds the fifth item of a group ----
+
+    static RewardFlow DrillGroupComplete()
+    {
+        // Group 1's stage reward: two vortex balls (golds would mix with the ores the dig breaks).
+        const string rewards = """[[{"goods_type":1,"goods_id":1,"goods_num":2}],[],[],[],[]]""";
+        static void Reply(RewardWorld x)
+        {
+            Drill.drillData = x.User.user.drillRef;
+            Drill.DownLoadSuccess();
+            Drill.OnReply(DrillWorld.Reply(data: DrillWorld.Season(4, rewards: rewards)), false);
+        }
+        static void ClaimDue(RewardWorld w)
+        {
+            var window = RewardWorld.Manager.GetTopPopUpForm<global::UIFormDrill>() ?? w.Flow.Open<global::UIFormDrill>();
+            window.btn_start!.OnClick.Invoke();
+            Run(w, () => RewardWorld.RewardWindow != null, 1200, "no reward window for the due group");
+        }
+        return new RewardFlow("drill group completed by a dig",
+            Arrange: w =>
+            {
+                ServerClock.RealTime = () => 100f;
+                Engine.RandomSource.InitState(72);
+                w.EachStart(Reply);
+                Drill.SetTeach(true);
+                Drill.SetStartOpen(true);
+                for (var i = 0; i < 4; i++) Drill.SetCollection(10 + i);
+                // The fifth item of group 1 lies in the season's first chest row.
+                w.User.user.drillRef!.chestRows = Enumerable.Range(1, 25).ToDictionary(k => k, k => k == 5 ? 5 : 1000 + k);
+                Drill.SetFuelCount(30);
+                w.User.SaveNow();
+            },
+            Steps:
+            [
+                new("after the dig tap", w =>
+                {
+                    w.Flow.Open<global::UIFormDrill>().btn_start!.OnClick.Invoke();
+                    w.Step();
+                }),
+                new("while the item flies to its slot", w => w.Step(300)),
+                new("during the group's cheer", w => w.Step(240)),
+                new("after the run", w => w.Step(600)),
+                new("as the group's reward window opens", ClaimDue),
+                new("after the claim", w => w.ClaimRewardWindow()),
+            ],
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                if (w.User.user.drillRef!.stageRewardId <= 0) return;
+                ClaimDue(w);
+                w.ClaimRewardWindow();
+            },
+            Read: w => Items(w, new() { ["group rewarded"] = Drill.IsGetStageReward(1) ? 1 : 0 }),
+            Moves: new Dictionary<string, long> { ["item VortexBall"] = 2, ["group rewarded"] = 1 });
+    }
 }
