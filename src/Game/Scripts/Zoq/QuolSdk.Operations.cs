@@ -64,6 +64,9 @@ public sealed partial class QuolSdk
 
     public bool IsPayEnabled() => true;
 
+    /// <summary>Tells the store that the purchase of this transaction is handed over, so it is not delivered again.</summary>
+    public void ShippingGoods(string merchantTransactionId) => Call("shippingGoods", merchantTransactionId);
+
     // ---- social network ----
 
     public bool IsLogin() => Ask(false, "isFacebookLoggedIn");
