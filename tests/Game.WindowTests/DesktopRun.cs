@@ -46,7 +46,9 @@ public static class DesktopRun
         }
         finally
         {
-            Directory.Delete(data, true);
+            // A folder left in the temp folder harms nothing; a failure here must not hide the run's own.
+            try { Directory.Delete(data, true); }
+            catch (IOException) { }
         }
     }
 
