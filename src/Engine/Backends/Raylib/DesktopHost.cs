@@ -12,7 +12,11 @@ public sealed class DesktopOptions
     public int WindowHeight = 960;
     /// <summary>The window title; the game sets its own name.</summary>
     public string Title = "Game";
-    /// <summary>Quit after this many frames (0: run until closed).</summary>
+    /// <summary>
+    /// Quit after this many frames (0: run until closed). Such a scripted run steps the game clock by one frame's
+    /// period a frame instead of by the real clock, so frame N is the same moment of play on a busy machine as on
+    /// a quiet one.
+    /// </summary>
     public int Frames;
     /// <summary>Save the last frame as PNG here.</summary>
     public string? ScreenshotPath;
@@ -171,6 +175,8 @@ public sealed class DesktopHost : HostBase
         FrameStats.Memory? memory = null;
         var screenshotSaved = true;
         Vector2 scripted = default;
+        // A run of a set number of frames keeps the game clock to the frames (see DesktopOptions.Frames).
+        var fixedStep = _options.Frames > 0;
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
@@ -210,7 +216,8 @@ public sealed class DesktopHost : HostBase
                     pointer = new Vector2(p.X, Screen.Height - p.Y);
                     held = frame <= start + length;
                 }
-                Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(clock.Elapsed.TotalSeconds - last));
+                var step = 1.0 / (appliedFps > 0 ? appliedFps : FramePace.DefaultDisplayRate);
+                Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(fixedStep ? step : clock.Elapsed.TotalSeconds - last));
                 _draw ??= () =>
                 {
                     var drawStart = Stopwatch.GetTimestamp();
@@ -230,7 +237,7 @@ public sealed class DesktopHost : HostBase
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
                 _ctx.BeginFrame(Backdrop);
-                RunOneFrame(delta, realClock: true, _draw);
+                RunOneFrame(fixedStep ? step : delta, realClock: !fixedStep, _draw);
                 if (frame == 1) _phases.Mark("first drawing");
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
