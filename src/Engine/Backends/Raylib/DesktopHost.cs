@@ -166,6 +166,9 @@ public sealed class DesktopHost : HostBase
         FrameStats.Memory? memory = null;
         var screenshotSaved = true;
         Vector2 scripted = default;
+        // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
+        var canvas = new WindowCanvas();
+        var drawnShare = 0.0;
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
@@ -224,6 +227,8 @@ public sealed class DesktopHost : HostBase
                 var madeStart = GameObject.CreatedCount;
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
+                var freshCanvas = canvas.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                _ctx.KeepsPicture = canvas.Ready;
                 _ctx.BeginFrame(Backdrop);
                 RunOneFrame(delta, realClock: true, _draw);
                 if (frame == 1) _phases.Mark("first drawing");
@@ -240,9 +245,16 @@ public sealed class DesktopHost : HostBase
                 // A frame that would draw the picture already in the window is not drawn again: a still screen
                 // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it
                 // unseen.
-                var presented = _ctx.Present(force: _options.DrawStillFrames || lastFrame || resized || broughtBack || now - lastPresented >= RedrawStillScreenSeconds);
-                if (presented) lastPresented = now;
+                // A window out of sight shows a few frames a second, whatever changes.
+                var presented = _ctx.Present(force: _options.DrawStillFrames || lastFrame || resized || broughtBack || freshCanvas || now - lastPresented >= RedrawStillScreenSeconds,
+                    hold: !FramePace.MayShow(focused, minimized, now, lastPresented));
+                if (presented)
+                {
+                    lastPresented = now;
+                    drawnShare += _ctx.LastDrawnShare;
+                }
                 else StillFrames++;
+                canvas.End(show: presented);
                 var handOver = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
                 _drawMillis += handOver;
                 if (frame == 1) _phases.Mark("first hand-over");
@@ -281,6 +293,7 @@ public sealed class DesktopHost : HostBase
             _phases.Mark("shut down");
             AudioMixer.Output = null;
             audio?.Dispose();
+            canvas.Dispose();
             _ctx.Dispose();
             // The pictures are painted from the font's glyphs, which go with it.
             TextPictures.Use(null);
@@ -297,6 +310,7 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
             Console.WriteLine(_phases.Format());
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
+            Console.WriteLine($"frames drawn only where they changed: {_ctx.PartialFrames} of {frame - StillFrames} drawn; the window's share drawn, on average {drawnShare / Math.Max(1, frame - StillFrames):0.00}");
             if (memory is { } m) Console.WriteLine(m.ToString());
         }
         return screenshotSaved ? 0 : 1;
