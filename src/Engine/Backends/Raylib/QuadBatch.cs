@@ -315,7 +315,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         var whole = !_flushedMidFrame;
         _flushedMidFrame = false;
         if (whole) FillTextures(_steps, _stepCount, ref _textures);
-        if (!force && whole && (hold || SameAsPrevious()))
+        if (!force && whole && (hold || SameAsPrevious() || (KeepsPicture && WithinHalfAPixel())))
         {
             _stepCount = 0;
             _count = _drawn = 0;
@@ -374,7 +374,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     /// Finds the rectangles outside which this frame draws what the last one drew; false when it has to be drawn
     /// whole. A frame of the same runs, clips and clears, whose quads differ only in place, colour or picture,
     /// differs only within the quads that changed, the last frame's and this one's; otherwise within the bounds of
-    /// what lies between the quads both frames start and end with (<see cref="ChangedRectangle"/>).
+    /// what lies between the quads both frames start and end with (<see cref="ChangedBetweenShared"/>).
     /// </summary>
     bool FindChanged()
     {
@@ -398,9 +398,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             if (_changed.Count <= MostRectangles) return Worth(screenWidth, screenHeight);
             _changed.Clear();
         }
-        if (ChangedRectangle() is not { } whole) return false;
-        _changed.Add(whole);
-        return Worth(screenWidth, screenHeight);
+        return ChangedBetweenShared(screenWidth, screenHeight) && Worth(screenWidth, screenHeight);
     }
 
     // A frame changed nearly everywhere is simply drawn whole.
@@ -437,6 +435,35 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         return x1 <= x0 || y1 <= y0 ? null : (x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>
+    /// Whether this frame is the picture shown within half a pixel: the same runs, clips and clears, and every quad
+    /// that differs only moved by less than half a pixel, on the same part of its picture, its colour off by at
+    /// most one step. Slow ambient motion (a bubble drifting, a glow breathing) is then shown at the rate it moves
+    /// a visible step instead of at every frame; a frame is held against the picture last shown, so the drift
+    /// adds up until it shows.
+    /// </summary>
+    bool WithinHalfAPixel()
+    {
+        if (_previousCount != _count || !SameSteps()) return false;
+        for (var v = 0; v < _count * 4; v++)
+        {
+            ref var a = ref _vertices[v];
+            ref var b = ref _previous[v];
+            if (a.U != b.U || a.V != b.V || MathF.Abs(a.X - b.X) >= 0.5f || MathF.Abs(a.Y - b.Y) >= 0.5f) return false;
+            if (a.Rgba != b.Rgba && !Near(a.Rgba, b.Rgba)) return false;
+        }
+        for (var q = 0; q < _count; q++)
+            if (_textures[q] != _previousTextures[q]) return false;
+        return true;
+
+        static bool Near(uint x, uint y)
+        {
+            for (var shift = 0; shift < 32; shift += 8)
+                if (Math.Abs((int)(x >> shift & 0xFF) - (int)(y >> shift & 0xFF)) > 1) return false;
+            return true;
+        }
+    }
+
     bool SameSteps()
     {
         if (_stepCount != _previousStepCount) return false;
@@ -446,28 +473,41 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     }
 
     /// <summary>
-    /// The window rectangle (top-left origin, whole pixels) outside which this frame draws what the last one drew,
-    /// or null when it has to be drawn whole. The quads both frames start with and end with, the same in both, draw
-    /// the same pixels in the same order; what lies between them, the last frame's and this one's, is all that
-    /// can differ, so its bounds are all that is drawn again. Clips and clears have to stand at the same places
-    /// among those shared quads.
+    /// The rectangles (top-left origin, whole pixels) outside which this frame draws what the last one drew, added
+    /// to the changed list; false when the frame has to be drawn whole. The quads both frames start with and end
+    /// with, the same in both, draw the same pixels in the same order; only the quads between them, the last
+    /// frame's and this one's, can draw anything else, so only their places are drawn again. Clips and clears have
+    /// to stand at the same places among those shared quads.
     /// </summary>
-    (int x, int y, int width, int height)? ChangedRectangle()
+    bool ChangedBetweenShared(int screenWidth, int screenHeight)
     {
         var (n, m) = (_count, _previousCount);
-        if (m < 0) return null;
         var quad = 4 * sizeof(Vertex);
         var most = Math.Min(n, m);
         var prefix = 0;
         while (prefix < most && SameQuad(prefix, prefix)) prefix++;
         var suffix = 0;
         while (suffix < most - prefix && SameQuad(n - 1 - suffix, m - 1 - suffix)) suffix++;
-        if (!StepsAgree(prefix, suffix)) return null;
+        if (!StepsAgree(prefix, suffix)) return false;
+        if (AddEach(_vertices, prefix, n - suffix) && AddEach(_previous, prefix, m - suffix)) return true;
+        // Too many places apart: the bounds of them all.
+        _changed.Clear();
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         Bounds(_vertices, prefix, n - suffix, ref left, ref top, ref right, ref bottom);
         Bounds(_previous, prefix, m - suffix, ref left, ref top, ref right, ref bottom);
-        var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        return Pixels(left, top, right, bottom, screenWidth, screenHeight) ?? (0, 0, 0, 0);
+        if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } all) _changed.Add(all);
+        return true;
+
+        bool AddEach(Vertex* vertices, int from, int to)
+        {
+            for (var q = from; q < to && _changed.Count <= MostRectangles; q++)
+            {
+                float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+                Bounds(vertices, q, q + 1, ref l, ref t, ref r, ref b);
+                if (Pixels(l, t, r, b, screenWidth, screenHeight) is { } rect) Merge(rect);
+            }
+            return _changed.Count <= MostRectangles;
+        }
 
         bool SameQuad(int a, int b)
             => _textures[a] == _previousTextures[b]
