@@ -67,6 +67,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     // A frame drawn over the last one only where it differs: every step is cut to this window rectangle.
     bool _partial;
     int _dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight;
+    // The atlas's count of writes as the last frame was drawn.
+    int _drawnWrites;
     // Each quad's texture, this frame's and the last drawn one's, for telling which quads changed.
     uint[] _textures = new uint[256], _previousTextures = new uint[256];
 
@@ -315,6 +317,9 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         var whole = !_flushedMidFrame;
         _flushedMidFrame = false;
         if (whole) FillTextures(_steps, _stepCount, ref _textures);
+        // Pictures written since the last frame drawn may lie under unchanged quads: drawn whole.
+        if (_drawnWrites != SpriteAtlas.Writes) _previousCount = -1;
+        _drawnWrites = SpriteAtlas.Writes;
         if (!force && whole && (hold || SameAsPrevious() || (KeepsPicture && WithinHalfAPixel())))
         {
             _stepCount = 0;
@@ -404,6 +409,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     // A frame changed nearly everywhere is simply drawn whole.
     bool Worth(int screenWidth, int screenHeight)
     {
+        // Nothing found that changed, yet the frame is not the last one: drawn whole, whatever it was.
+        if (_changed.Count == 0) return false;
         var area = 0.0;
         foreach (var (_, _, width, height) in _changed) area += width * (double)height;
         return area <= 0.6 * screenWidth * screenHeight;
