@@ -169,6 +169,7 @@ public sealed class DesktopHost : HostBase
         // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
         var canvas = new WindowCanvas();
         var drawnShare = 0.0;
+        var calmFrames = 0;
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
@@ -227,8 +228,10 @@ public sealed class DesktopHost : HostBase
                 var madeStart = GameObject.CreatedCount;
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
-                var freshCanvas = canvas.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-                _ctx.KeepsPicture = canvas.Ready;
+                // A screen calm for a while (only small parts changing) is drawn through the canvas, only where it changes.
+                var throughCanvas = calmFrames >= CalmFramesForCanvas;
+                var freshCanvas = throughCanvas && canvas.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                _ctx.KeepsPicture = throughCanvas && canvas.Ready;
                 _ctx.BeginFrame(Backdrop);
                 RunOneFrame(delta, realClock: true, _draw);
                 if (frame == 1) _phases.Mark("first drawing");
@@ -252,6 +255,8 @@ public sealed class DesktopHost : HostBase
                 {
                     lastPresented = now;
                     drawnShare += _ctx.LastDrawnShare;
+                    calmFrames = _ctx.LastFrameCalm ? calmFrames + 1 : 0;
+                    if (!throughCanvas) canvas.Pass();
                 }
                 else StillFrames++;
                 canvas.End(show: presented);
@@ -274,6 +279,7 @@ public sealed class DesktopHost : HostBase
                     // one just shown, and under load that took up to 7 ms inside the next frame's work. Cleared
                     // here, the wait falls in this frame's idle time; the next frame clears again as it starts.
                     Raylib_cs.Raylib.ClearBackground(Backdrop);
+                    if (throughCanvas) canvas.Settle();
                 }
                 else Raylib_cs.Raylib.PollInputEvents();
                 if (frame == 1) _phases.Mark("first frame");
@@ -315,6 +321,11 @@ public sealed class DesktopHost : HostBase
         }
         return screenshotSaved ? 0 : 1;
     }
+
+    // Frames in a row that changed only in small parts before the screen is drawn through the canvas (two
+    // seconds at 120 frames a second, four at 60): play moves on sooner, and the first frame through the canvas,
+    // drawn whole into it, costs the drawing thread several times a frame drawn into the window.
+    const int CalmFramesForCanvas = 240;
 
     // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn
     // rarely; the window being brought back redraws it at once.

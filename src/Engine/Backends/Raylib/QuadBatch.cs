@@ -70,13 +70,19 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     // The atlas's count of writes as the last frame was drawn.
     int _drawnWrites;
     // Each quad's texture, this frame's and the last drawn one's, for telling which quads changed.
-    uint[] _textures = new uint[256], _previousTextures = new uint[256];
+    uint[] _textures = new uint[Capacity], _previousTextures = new uint[Capacity];
 
     /// <summary>
-    /// The target keeps its picture from frame to frame (an off-screen canvas), so a frame that differs from the
-    /// last in a few quads may draw only the window rectangle they cover.
+    /// The target keeps its picture from frame to frame (an off-screen canvas holding the last frame drawn), so a
+    /// frame that differs from the last in a few quads may draw only the window rectangles they cover.
     /// </summary>
     public bool KeepsPicture { get; set; }
+
+    /// <summary>
+    /// The last frame drawn differed from the one before only within a few small rectangles, so on a target
+    /// that keeps its picture it could be drawn only there.
+    /// </summary>
+    public bool LastFrameCalm { get; private set; }
 
     /// <summary>Frames drawn only where they differed from the last one.</summary>
     public int PartialFrames { get; private set; }
@@ -241,7 +247,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
                 if (!quadsOn) BeginQuads();
                 quadsOn = true;
                 Rlgl.EnableTexture(step.Texture);
-                Rlgl.DrawVertexArrayElements(step.First * 6, step.Count * 6, null);
+                if (_partial) DrawWithin(step.First, step.Count);
+                else Rlgl.DrawVertexArrayElements(step.First * 6, step.Count * 6, null);
                 continue;
             }
             if (quadsOn) EndQuads();
@@ -264,6 +271,27 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             }
         }
         if (quadsOn) EndQuads();
+    }
+
+    // Of a run, only the quads that reach into the rectangle drawn again, in their order: the renderer's vertex
+    // work for the others would be thrown away by the cut, once for every rectangle.
+    void DrawWithin(int first, int count)
+    {
+        float x0 = _dirtyX, y0 = _dirtyY, x1 = _dirtyX + _dirtyWidth, y1 = _dirtyY + _dirtyHeight;
+        var from = -1;
+        for (var q = first; q < first + count; q++)
+        {
+            var v = _vertices + q * 4;
+            var inside = !(MathF.Max(MathF.Max(v[0].X, v[1].X), MathF.Max(v[2].X, v[3].X)) < x0
+                           || MathF.Min(MathF.Min(v[0].X, v[1].X), MathF.Min(v[2].X, v[3].X)) > x1
+                           || MathF.Max(MathF.Max(v[0].Y, v[1].Y), MathF.Max(v[2].Y, v[3].Y)) < y0
+                           || MathF.Min(MathF.Min(v[0].Y, v[1].Y), MathF.Min(v[2].Y, v[3].Y)) > y1);
+            if (inside && from < 0) from = q;
+            if (inside || from < 0) continue;
+            Rlgl.DrawVertexArrayElements(from * 6, (q - from) * 6, null);
+            from = -1;
+        }
+        if (from >= 0) Rlgl.DrawVertexArrayElements(from * 6, (first + count - from) * 6, null);
     }
 
     // The clip in force, cut to the rectangle drawn again when the frame is drawn only there.
@@ -320,14 +348,15 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         // Pictures written since the last frame drawn may lie under unchanged quads: drawn whole.
         if (_drawnWrites != SpriteAtlas.Writes) _previousCount = -1;
         _drawnWrites = SpriteAtlas.Writes;
-        if (!force && whole && (hold || SameAsPrevious() || (KeepsPicture && WithinHalfAPixel())))
+        if (!force && whole && (hold || SameAsPrevious() || WithinHalfAPixel()))
         {
             _stepCount = 0;
             _count = _drawn = 0;
             return false;
         }
         LastDrawnShare = 1;
-        if (!force && whole && KeepsPicture && FindChanged())
+        LastFrameCalm = whole && FindChanged();
+        if (!force && KeepsPicture && LastFrameCalm)
         {
             _partial = true;
             PartialFrames++;

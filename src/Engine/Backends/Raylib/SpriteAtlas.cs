@@ -439,7 +439,7 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     // The GL entry points rlgl does not offer: uploading a given mip level, whole or in part.
-    static unsafe class Gl
+    internal static unsafe class Gl
     {
         public const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
         public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
@@ -453,6 +453,7 @@ internal sealed class SpriteAtlas : IDisposable
         public const uint Rgba8 = 0x8058, TextureMaxLevel = 0x813D;
         public static readonly delegate* unmanaged<uint, int, uint, int, int, void> TexStorage2D =
             (delegate* unmanaged<uint, int, uint, int, int, void>)Find("glTexStorage2D");
+        public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)Find("glFinish");
         public static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
         /// <summary>Whether a page can be made taller: its levels are uploaded here and the renderer can copy between textures.</summary>
         public static bool CanGrow => DirectLevels && CopyTexSubImage2D != null;

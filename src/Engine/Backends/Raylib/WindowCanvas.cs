@@ -7,6 +7,8 @@ namespace Engine.Backends.Raylib;
 /// An off-screen picture of the window that frames are drawn into and copied from as they are shown. The
 /// window's own buffer may lose its picture once shown, the canvas keeps it, so a frame that changes a few
 /// quads draws only where they are (<see cref="QuadBatch.KeepsPicture"/>) instead of the whole window again.
+/// Drawing into it costs a software renderer more of the drawing thread's time than drawing into the window,
+/// so the host uses it only while the screen stays calm.
 /// </summary>
 internal sealed partial class WindowCanvas : IDisposable
 {
@@ -18,13 +20,17 @@ internal sealed partial class WindowCanvas : IDisposable
     /// <summary>Whether frames go to the canvas (false where the renderer could not make one).</summary>
     public bool Ready => _target.Id != 0;
 
+    // Frames drawn straight into the window since the canvas last took one: it no longer holds the last frame.
+    bool _stale = true;
+    bool _bound;
+
     /// <summary>
     /// Starts drawing a frame into the canvas, made again at the window's size when that changed; true when the
-    /// canvas is new, so nothing of the last frame is on it.
+    /// canvas does not hold the last frame drawn (new, or frames went straight to the window meanwhile).
     /// </summary>
     public bool Begin(int width, int height)
     {
-        var made = false;
+        var made = _stale;
         if (!_failed && (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height))
         {
             if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
@@ -39,13 +45,16 @@ internal sealed partial class WindowCanvas : IDisposable
             made = true;
         }
         if (_target.Id != 0) Raylib_cs.Raylib.BeginTextureMode(_target);
+        _bound = _target.Id != 0;
+        _stale = false;
         return made;
     }
 
     /// <summary>Ends the frame's drawing into the canvas and, when <paramref name="show"/>, copies it into the window.</summary>
     public void End(bool show)
     {
-        if (_target.Id == 0) return;
+        if (!_bound) return;
+        _bound = false;
         Raylib_cs.Raylib.EndTextureMode();
         if (!show) return;
         var (width, height) = (_target.Texture.Width, _target.Texture.Height);
@@ -54,6 +63,18 @@ internal sealed partial class WindowCanvas : IDisposable
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    /// <summary>
+    /// Waits, after a frame is shown, until the renderer has drawn it and copied the canvas: the next frame's
+    /// drawing into the canvas would otherwise wait for that inside its own work.
+    /// </summary>
+    public unsafe void Settle()
+    {
+        if (_target.Id != 0 && SpriteAtlas.Gl.Finish != null) SpriteAtlas.Gl.Finish();
+    }
+
+    /// <summary>A frame was shown without the canvas: the canvas no longer holds the last frame.</summary>
+    public void Pass() => _stale = true;
 
     // The binding's own takes no rectangles; the library's takes the source's and the target's corners.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
