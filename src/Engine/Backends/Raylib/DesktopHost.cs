@@ -169,7 +169,7 @@ public sealed class DesktopHost : HostBase
         // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
         var canvas = new WindowCanvas();
         var drawnShare = 0.0;
-        var calmFrames = 0;
+        var calmSince = double.MaxValue;
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
@@ -229,7 +229,7 @@ public sealed class DesktopHost : HostBase
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
                 // A screen calm for a while (only small parts changing) is drawn through the canvas, only where it changes.
-                var throughCanvas = calmFrames >= CalmFramesForCanvas;
+                var throughCanvas = now - calmSince >= CalmSecondsForCanvas;
                 var freshCanvas = throughCanvas && canvas.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
                 _ctx.KeepsPicture = throughCanvas && canvas.Ready;
                 _ctx.BeginFrame(Backdrop);
@@ -255,7 +255,8 @@ public sealed class DesktopHost : HostBase
                 {
                     lastPresented = now;
                     drawnShare += _ctx.LastDrawnShare;
-                    calmFrames = _ctx.LastFrameCalm ? calmFrames + 1 : 0;
+                    if (_ctx.LastFrameBusy) calmSince = double.MaxValue;
+                    else if (calmSince == double.MaxValue) calmSince = now;
                     if (!throughCanvas) canvas.Pass();
                 }
                 else StillFrames++;
@@ -322,10 +323,10 @@ public sealed class DesktopHost : HostBase
         return screenshotSaved ? 0 : 1;
     }
 
-    // Frames in a row that changed only in small parts before the screen is drawn through the canvas (two
-    // seconds at 120 frames a second, four at 60): play moves on sooner, and the first frame through the canvas,
-    // drawn whole into it, costs the drawing thread several times a frame drawn into the window.
-    const int CalmFramesForCanvas = 240;
+    // How long frames change only in small parts before the screen is drawn through the canvas: play moves on
+    // sooner, and the first frame through the canvas, drawn whole into it, costs the drawing thread several
+    // times a frame drawn into the window.
+    const double CalmSecondsForCanvas = 2.0;
 
     // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn
     // rarely; the window being brought back redraws it at once.

@@ -79,10 +79,10 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     public bool KeepsPicture { get; set; }
 
     /// <summary>
-    /// The last frame drawn differed from the one before only within a few small rectangles, so on a target
-    /// that keeps its picture it could be drawn only there.
+    /// The last frame drawn differed from the one before it in more than a few small rectangles. A frame drawn
+    /// whole for another reason (a picture written into the atlas, a forced redraw, a read-back) says nothing either way.
     /// </summary>
-    public bool LastFrameCalm { get; private set; }
+    public bool LastFrameBusy { get; private set; }
 
     /// <summary>Frames drawn only where they differed from the last one.</summary>
     public int PartialFrames { get; private set; }
@@ -355,8 +355,10 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             return false;
         }
         LastDrawnShare = 1;
-        LastFrameCalm = whole && FindChanged();
-        if (!force && KeepsPicture && LastFrameCalm)
+        var known = whole && _previousCount >= 0;
+        var calm = known && FindChanged();
+        LastFrameBusy = known && !calm;
+        if (!force && KeepsPicture && calm)
         {
             _partial = true;
             PartialFrames++;
@@ -550,8 +552,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
                && new ReadOnlySpan<byte>(_vertices + a * 4, quad).SequenceEqual(new ReadOnlySpan<byte>(_previous + b * 4, quad));
     }
 
-    // The clips and clears of both frames are the same ones, each among the shared quads at the start (at the same
-    // place) or at the end (as far from the end).
+    // The clips and clears of both frames are the same ones, in the same order, each among the shared quads at the
+    // start (at the same place), at the end (as far from the end) or among the changed quads in both.
     bool StepsAgree(int prefix, int suffix)
     {
         var (n, m) = (_count, _previousCount);
@@ -568,7 +570,10 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
                 return false;
             var atStart = atI == atJ && atI <= prefix;
             var atEnd = n - atI == m - atJ && atI >= n - suffix && atJ >= m - suffix;
-            if (!atStart && !atEnd) return false;
+            // Among the quads that changed, in both frames: it stands after every shared quad at the start and
+            // before every one at the end in both, so those are clipped and cleared alike.
+            var between = atI >= prefix && atI <= n - suffix && atJ >= prefix && atJ <= m - suffix;
+            if (!atStart && !atEnd && !between) return false;
             i++;
             j++;
         }

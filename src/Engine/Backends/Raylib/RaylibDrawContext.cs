@@ -78,8 +78,8 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Frames go to a canvas that keeps its picture, so a frame may be drawn only where it changed.</summary>
     public bool KeepsPicture { get => _quads.KeepsPicture; set => _quads.KeepsPicture = value; }
 
-    /// <summary>The last frame drawn changed only within a few small rectangles.</summary>
-    public bool LastFrameCalm => _quads.LastFrameCalm;
+    /// <summary>The last frame drawn changed in more than a few small rectangles.</summary>
+    public bool LastFrameBusy => _quads.LastFrameBusy;
 
     /// <summary>Frames drawn only where they changed.</summary>
     public int PartialFrames => _quads.PartialFrames;
