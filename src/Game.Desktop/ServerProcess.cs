@@ -98,14 +98,11 @@ static class ServerProcess
         return ((AspLogLevel)level, text[(space + 1)..]);
     }
 
+    // Its input closed, the server stops on its own; the game does not wait for it.
     static void Stop(Process process)
     {
-        try
-        {
-            process.StandardInput.Close();
-            if (!process.WaitForExit(2000)) process.Kill();
-        }
-        catch (Exception e) when (e is InvalidOperationException or IOException or System.ComponentModel.Win32Exception) { }
+        try { process.StandardInput.Close(); }
+        catch (Exception e) when (e is InvalidOperationException or IOException) { }
     }
 
     static string ExitCode(Process process)
