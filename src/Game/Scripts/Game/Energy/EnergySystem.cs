@@ -180,10 +180,14 @@ public sealed class EnergySystem : Singleton<EnergySystem>
     }
 
     /// <summary>The count and the stamp in one save.</summary>
+    // Lives and their stamp are a grant or a cost: on disk before the game goes on, so a kill neither refunds a
+    // lost life nor takes a given one.
     void Store()
     {
         var user = User;
-        if (user != null) user.UserEnergy = curEnergy;
+        if (user == null) return;
+        user.user.userEnergy = curEnergy;
+        user.SaveNow();
     }
 
     void Report(int change) => CollectData.Tracklive(string.Format(CultureInfo.InvariantCulture,

@@ -83,8 +83,9 @@ public sealed class LivesClockTests : IDisposable
             case "minimise": _w.Host.Pause(true); break;
             case "restore": _w.Host.Pause(false); break;
             case "stamp":
+                // Stands in for a damaged file: on disk, whatever comes next.
                 _w.User.user.exitTime = parts[1];
-                _w.User.Save();
+                _w.User.SaveNow();
                 break;
             case "quit": Restart(crash: false, parts.Length > 1 ? Arg() : 0); break;
             case "crash": Restart(crash: true, parts.Length > 1 ? Arg() : 0); break;
