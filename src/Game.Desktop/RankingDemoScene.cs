@@ -116,6 +116,12 @@ public static class RankingDemoScene
                     Console.WriteLine("ranking-demo: players tab");
                     _step++;
                     break;
+                case 6 when rank.GetAllInfo() is { data.Count: > 1 } board:
+                    var listed = board.data.Skip(1).ToList();
+                    var own = listed.FindIndex(r => r.u == rank.uuid);
+                    Console.WriteLine($"ranking-demo: world board lists {listed.Count} rows, ranks {listed[0].r} to {listed[^1].r}, own place {(own < 0 ? "none" : listed[own].r.ToString(System.Globalization.CultureInfo.InvariantCulture))}");
+                    _step++;
+                    break;
                 case 5 when _frames == 40 && mode == "help":
                     (_menu?.Page(MainScrollerController.RankPage) as UIFormRanking)?.btn_Help?.Press();
                     Console.WriteLine("ranking-demo: help opened");
