@@ -124,13 +124,16 @@ public sealed class EndpointTests : IAsyncLifetime
         {
             var json = (await TestServer.Post(http, "/api/rank/getUserRakInfo", RankPull("ann"))).Json;
             Assert.Equal(["status", "msg", "data"], json.Select(m => m.Key));
-            var rows = json["data"]!.AsArray();
+            // The game lists the rows after the first, which is the asker's own.
+            Assert.Equal("ann", (string)json["data"]![0]!["u"]!);
+            Assert.Equal(2, (int)json["data"]![0]!["r"]!);
+            var rows = Listed(new Reply(HttpStatusCode.OK, json.ToJsonString()));
             Assert.Equal(["bob", "ann"], rows.Select(r => (string)r!["u"]!));
             Assert.Equal([1, 2], rows.Select(r => (int)r!["r"]!));
             Assert.Equal(300 * 65536 + 750, (int)rows[0]!["s"]!);
             Assert.Equal("Bob", (string)JsonNode.Parse((string)rows[0]!["i"]!)!["nick"]!);
         }
-        var french = (await TestServer.Post(other, "/api/rank/getUserRakInfo", RankPull("bob", "FR"))).Json["data"]!.AsArray();
+        var french = Listed(await TestServer.Post(other, "/api/rank/getUserRakInfo", RankPull("bob", "FR")));
         Assert.Equal("bob", (string)Assert.Single(french)!["u"]!);
     }
 
