@@ -88,6 +88,10 @@ public sealed partial class UserManager
         public SingRef? singRef = new();
         public WeekTaskRef? weekTaskRef = new();
         public SeasonCardRef? seasonCardRef = new();
+        /// <summary>Rewards decided and saved that wait for the player's claim, oldest first.</summary>
+        public List<PendingReward>? pendingRewards = new();
+        /// <summary>The last number <see cref="NewRewardKey"/> gave.</summary>
+        public int rewardSeq;
     }
 
     /// <summary>A running time-limited item, in Unix seconds (UTC); active while now is at most endTime.</summary>

@@ -193,6 +193,8 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         if (u.weekTaskRef == null) u.weekTaskRef = new WeekTaskRef();
         else u.weekTaskRef.CheckNull();
         u.seasonCardRef ??= new SeasonCardRef();
+        u.pendingRewards ??= new();
+        u.pendingRewards.RemoveAll(p => p == null || string.IsNullOrEmpty(p.key));
     }
 
     /// <summary>
