@@ -4,7 +4,7 @@ using Game.Tests.Scripts.Game.Data.FeatureRecords;
 namespace Game.Tests.EndToEnd.RewardStops;
 
 /// <summary>The table of flows the stop harness plays; add a flow here and it runs at each of its steps.</summary>
-static class RewardFlows
+static partial class RewardFlows
 {
     public static readonly IReadOnlyList<RewardFlow> All =
     [
@@ -28,6 +28,10 @@ static class RewardFlows
             new() { ["item Golds"] = 100, ["item AddThreeBall"] = 1 }, before: w => w.Menu.challengeGiftIndex = 2, close: true),
         MenuGift("level-10 gift", "lv10Gift", w => w.User.NetworkLvGiftState = 1, w => w.User.NetworkLvGiftState == 1,
             new() { ["item Golds"] = 100, ["item VortexBall"] = 1, ["item ColourfulBall"] = 1 }),
+
+        // ---- the other flows that grant or cost (RewardFlows.Others.cs) ----
+        DailyTaskReward(),
+        DailyTaskGiftBox(),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>

@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Game.Tests.EndToEnd.RewardStops;
+
+/// <summary>The flows of the events and boards that grant or cost something beside the menu's own gifts.</summary>
+static partial class RewardFlows
+{
+    // ---- the daily task board ----
+
+    static DailyTaskSystem Daily => DailyTaskSystem.GetInstance()!;
+
+    // A property: the table of flows is made before this file's fields are.
+    static RDDailyTaskData DailyTable => _dailyTable ??= Game.Tests.Scripts.Game.Data.FeatureRecords.ClockWorld.Shipped<RDDailyTaskData>("RunData");
+    static RDDailyTaskData? _dailyTable;
+
+    /// <summary>The first chain, the task at <paramref name="index"/> finished by the last won level from one short of its target.</summary>
+    static void DailyTaskFinished(RewardWorld w, int index)
+    {
+        w.EachStart(x =>
+        {
+            LevelManager.GetInstance().Load(LevelType.eNormal);
+            Daily.tableOverride = DailyTable;
+        });
+        Daily.CheckDailyTaskRefresh(60, false);
+        var r = w.User.user.dailyTaskRef!;
+        var target = DailyTaskSystem.FirstChain[index].target;
+        (r.todayProgress, r.currentTaskProgess, r.roundProgressDelta, r.taskProgressDelta, r.preRoundTaskProgress) = (index + 1, 0, 1, 1, target - 1);
+        w.User.Save();
+    }
+
+    /// <summary>The menu's board plays the last level's gain.</summary>
+    static void DailyBoardPlays(RewardWorld w)
+    {
+        var canvas = new Engine.GameObject("canvas").AddComponent<Engine.UI.Canvas>();
+        var root = Engine.UI.UIUtil.CreateChild("root", (Engine.UI.RectTransform)canvas.Transform, new Vector2(720, 1280));
+        var board = UIFormDailyTaskTemplate.Board(root, Vector2.Zero);
+        w.Step(2);
+        board.ShowIncreAni(null, 0f);
+        w.Step(3);
+    }
+
+    static (ItemType type, int count) DailyTaskRewardOf(int index)
+    {
+        var reward = DailyTable.data[DailyTaskSystem.FirstChain[index].kind].task_reward[index];
+        return (reward.reward_id, reward.reward_num);
+    }
+
+    static RewardFlow DailyTask(string name, int index, IEnumerable<FlowStep> after, Dictionary<string, long> moves)
+    {
+        var (type, count) = DailyTaskRewardOf(index);
+        moves["item " + type] = moves.GetValueOrDefault("item " + type) + count;
+        moves["task reward due"] = -1;
+        return new RewardFlow(name,
+            Arrange: w => DailyTaskFinished(w, index),
+            Steps:
+            [
+                new("as the board takes the gain", DailyBoardPlays),
+                new("while the bar fills", w => w.Step(30)),
+                new("as the task's reward window opens", w => Run(w, () => RewardWorld.RewardWindow != null, 900, "no reward window")),
+                .. RewardWindowSteps(),
+                .. after,
+            ],
+            NextVisit: w =>
+            {
+                w.ClaimPendingAtTheMenu();
+                // The board plays a gain it still holds.
+                if (w.User.user.dailyTaskRef!.roundProgressDelta == 0) return;
+                DailyBoardPlays(w);
+                for (var i = 0; i < 2 && w.Host.RunUntil(() => RewardWorld.RewardWindow != null, 900); i++) w.ClaimRewardWindow();
+            },
+            Read: w => Items(w, new() { ["task reward due"] = w.User.user.dailyTaskRef!.roundProgressDelta }),
+            Moves: moves);
+    }
+
+    static RewardFlow DailyTaskReward() => DailyTask("daily task reward", 1, [], new());
+
+    /// <summary>The chain's last task: its reward, then the first gift box ever (100 golds and four boosters).</summary>
+    static RewardFlow DailyTaskGiftBox() => DailyTask("daily task gift box", DailyTaskSystem.FirstChain.Count - 1,
+        [
+            new("as the gift box's window opens", w => Run(w, () => RewardWorld.RewardWindow != null, 900, "no gift box window")),
+            .. RewardWindowSteps().Select(s => s with { Stop = "gift box " + s.Stop }),
+        ],
+        new()
+        {
+            ["item Golds"] = 100, ["item VortexBall"] = 1, ["item AddThreeBall"] = 1, ["item LightingBall"] = 1, ["item ColourfulBall"] = 1,
+        });
+}
