@@ -1,3 +1,4 @@
+using ZoqCoreEx;
 using System.Numerics;
 
 namespace Game.Tests.EndToEnd.RewardStops;
@@ -84,4 +85,80 @@ static partial class RewardFlows
         {
             ["item Golds"] = 100, ["item VortexBall"] = 1, ["item AddThreeBall"] = 1, ["item LightingBall"] = 1, ["item ColourfulBall"] = 1,
         });
+
+    // ---- the lucky spin ----
+
+    static LuckySpinSystem Wheel => LuckySpinSystem.GetInstance()!;
+
+    /// <summary>Every wheel's segments pay 30 golds; the draws answer their lowest value.</summary>
+    static void WheelTable(RewardWorld w)
+    {
+        Wheel.Load();
+        var group = new LuckSpinGroup
+        {
+            _datas = Enumerable.Range(0, LuckySpinSystem.Segments)
+                .Select(i => new LuckSpinConfigData { weight = 10, _awards = [new ItemMeta(ItemType.Golds, 30)] }).ToList(),
+        };
+        Wheel.Config = new LuckySpinConfig { _datas = Enumerable.Range(0, LuckySpinSystem.GroupCount).Select(_ => group).ToList() };
+        Wheel.range = (min, _) => min;
+    }
+
+    static void TakeRoadStep(RewardWorld w)
+    {
+        w.Menu.mainMenuPopupFormList.Add(global::UIFormMainMenu.PopupFormNames.getRoad);
+        w.Menu.UpdatePopupForm();
+        w.Step(2);
+    }
+
+    static global::UIFormLuckySpin? WheelWindow => RewardWorld.Manager.GetTopPopUpForm<global::UIFormLuckySpin>();
+
+    static void TapSpin(RewardWorld w)
+    {
+        var wheel = WheelWindow;
+        Assert.NotNull(wheel);
+        Run(w, () => wheel!.IsIdle, 1200, "the wheel never came to rest");
+        wheel!.btn_play!.OnClick.Invoke();
+        w.Step();
+    }
+
+    static FlowStep[] SpinSteps(string which) =>
+    [
+        new($"at the {which} spin's tap", TapSpin),
+        new($"while the {which} spin turns", w => w.Step(120)),
+        new($"as the {which} prize's window opens", w => Run(w, () => RewardWorld.RewardWindow != null, 2400, "no prize window")),
+        .. RewardWindowSteps().Select(s => s with { Stop = $"{which} prize {s.Stop}" }),
+    ];
+
+    /// <summary>The road reward at top level 121 is the wheel with two free spins; each rests on a 30-gold segment.</summary>
+    static RewardFlow LuckySpin() => new("lucky spin",
+        Arrange: w =>
+        {
+            w.User.SetTopLevelId(121);
+            w.EachStart(WheelTable);
+            Wheel.IsGetReward = true;
+            w.User.user.luckSpineRef!.isLuckSpine = true;
+            w.User.Save();
+        },
+        Steps:
+        [
+            new("as the road step opens the wheel", TakeRoadStep),
+            .. SpinSteps("first"),
+            .. SpinSteps("second"),
+            new("after the wheel closed", w => Run(w, () => WheelWindow == null, 1200, "the wheel stayed open")),
+        ],
+        NextVisit: w =>
+        {
+            w.ClaimPendingAtTheMenu();
+            if (!Wheel.IsGetReward && !Wheel.IsWheelOpen) return;
+            // The menu's road step opens the wheel again with the spins it still has.
+            TakeRoadStep(w);
+            for (var i = 0; i < 3 && WheelWindow is { freeCount: > 0 }; i++)
+            {
+                TapSpin(w);
+                Run(w, () => RewardWorld.RewardWindow != null, 2400, "no prize window at the next visit");
+                w.ClaimRewardWindow();
+            }
+        },
+        Read: w => Items(w, new() { ["road reward due"] = Wheel.IsGetReward || Wheel.IsWheelOpen ? 1 : 0 }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 60, ["road reward due"] = -1 });
 }

@@ -32,6 +32,7 @@ static partial class RewardFlows
         // ---- the other flows that grant or cost (RewardFlows.Others.cs) ----
         DailyTaskReward(),
         DailyTaskGiftBox(),
+        LuckySpin(),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>
