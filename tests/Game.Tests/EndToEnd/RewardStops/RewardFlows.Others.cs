@@ -161,4 +161,80 @@ static partial class RewardFlows
         },
         Read: w => Items(w, new() { ["road reward due"] = Wheel.IsGetReward || Wheel.IsWheelOpen ? 1 : 0 }),
         Moves: new Dictionary<string, long> { ["item Golds"] = 60, ["road reward due"] = -1 });
+
+    // ---- the endless gift ----
+
+    static EndlessGiftSystem Endless => EndlessGiftSystem.GetInstance()!;
+
+    static void TakeFreeGift(RewardWorld w)
+    {
+        var window = w.Flow.Open<global::UIFormEndlessGift>();
+        window.endlessGiftNodes[0].btn_claim_free!.OnClick.Invoke();
+        w.Step();
+    }
+
+    /// <summary>The shipped chain's first entry, free: 50 golds.</summary>
+    static RewardFlow EndlessGiftFreeTake() => new("endless gift free take",
+        Arrange: w => w.EachStart(x =>
+        {
+            Endless.configOverride = Game.Tests.Scripts.Game.Data.FeatureRecords.ClockWorld.Shipped<EndlessGiftConfig>("Config");
+            Endless.endlessGiftRef = x.User.user.endlessGiftRef;
+        }),
+        Steps:
+        [
+            new("at the free gift's tap", TakeFreeGift),
+            new("while the rewards rise", w => w.Step(60)),
+            new("while the chain slides", w => w.Step(120)),
+            new("after the slide", w => Run(w, () => RewardWorld.Manager.GetTopPopUpForm<global::UIFormEndlessGift>()!.root!.BlocksRaycasts, 900, "the slide never ended")),
+        ],
+        NextVisit: w =>
+        {
+            w.ClaimPendingAtTheMenu();
+            if (Endless.CurStage == 0) TakeFreeGift(w);
+        },
+        Read: w => Items(w, new() { ["gifts taken"] = Endless.CurStage }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 50, ["gifts taken"] = 1 });
+
+    // ---- the temple's chests ----
+
+    static TempleSystem Temple => TempleSystem.GetInstance()!;
+
+    /// <summary>Season 4 of the temple running and joined, its first chest 100 golds and a vortex.</summary>
+    static void TempleRunning(RewardWorld w)
+    {
+        Temple.templeRef = w.User.user.templeRef;
+        Temple.DownLoadSuccess();
+        Temple.OnReply(Game.Tests.Scripts.Game.Data.FeatureRecords.TempleWorld.Reply(
+            data: Game.Tests.Scripts.Game.Data.FeatureRecords.TempleWorld.Season(4, ttl: 3600, rewards: Game.Tests.Scripts.UI.Window.UIFormTemple.TempleWindowWorld.Rewards)), false);
+    }
+
+    static void TapChest(RewardWorld w)
+    {
+        var window = w.Flow.Open<global::UIFormTemple>(frames: 30);
+        Assert.True(window.btn_open[1]!.GameObject.ActiveSelf, "the first chest is not open to claim");
+        window.btn_open[1]!.OnClick.Invoke();
+        w.Step();
+    }
+
+    static RewardFlow TempleChest() => new("temple chest",
+        Arrange: w =>
+        {
+            w.User.SetTopLevelId(40);
+            w.EachStart(TempleRunning);
+            (Temple.IsStartOpen, Temple.IsFirstTeach, Temple.CurStage) = (true, true, 2);
+            w.User.Save();
+        },
+        Steps:
+        [
+            new("at the chest's tap", TapChest),
+            new("while the rewards show", w => w.Step(20)),
+            new("after the rewards showed", w => w.Step(120)),
+        ],
+        NextVisit: w =>
+        {
+            w.ClaimPendingAtTheMenu();
+            if (!Temple.IsGetReward(1)) TapChest(w);
+        },
+        Read: w => Items(w, new() { ["chests taken"] = Temple.IsGetReward(1) ? 1 : 0 }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 100, ["item VortexBall"] = 1, ["chests taken"] = 1 });
 }

@@ -33,6 +33,8 @@ static partial class RewardFlows
         DailyTaskReward(),
         DailyTaskGiftBox(),
         LuckySpin(),
+        EndlessGiftFreeTake(),
+        TempleChest(),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>
