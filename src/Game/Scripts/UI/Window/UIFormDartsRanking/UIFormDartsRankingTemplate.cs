@@ -59,6 +59,8 @@ public static class UIFormDartsRankingTemplate
         form.darts_rate_holder = rate.RectTransform;
         form.darts_rate = FlowParts.Caption("rate", rate.RectTransform, "x1", 40, new Vector2(140, 70), Vector2.Zero);
         var hint = FlowParts.Icon("btn_hint", rate.RectTransform, RankingArt.Help, new Vector2(44, 44), new Vector2(72, 30));
+        // Icons take no taps by default; these two are buttons.
+        hint.RaycastTarget = true;
         form.btn_hint = hint.GameObject.AddComponent<Button>();
         var hundred = FlowParts.Icon("darts_100stand", head.RectTransform, FlowArt.Glow, new Vector2(240, 240), new Vector2(-190, 0));
         hundred.Color = new Color(1f, 0.85f, 0.3f, 0.6f);
@@ -74,8 +76,11 @@ public static class UIFormDartsRankingTemplate
         finished.GameObject.SetActive(false);
         form.finished = finished.GameObject;
         var tips = FlowParts.Icon("btn_tips", p, RankingArt.Help, new Vector2(64, 64), new Vector2(-half.X + 44, half.Y - 34));
+        tips.RaycastTarget = true;
         form.btn_tips = tips.GameObject.AddComponent<Button>();
         form.progress = ProgressBar(head.RectTransform, new Vector2(130, -75));
+        // The bar's left end reaches under the multiplier's hint: the plate goes on top, so a tap on the hint opens its tip.
+        rate.RectTransform.SetAsLastSibling();
 
         // The ended season: the final place and its claim, over the header.
         var end = UIUtil.CreateChild("end", head.RectTransform, new Vector2(640, 250), Vector2.Zero);
