@@ -58,7 +58,7 @@ public static class UIFormDartsRankingTemplate
         var rate = WindowParts.Sliced("darts_rate", head.RectTransform, DartsArt.RatePlate, new Vector2(150, 80), new Vector2(-80, -80));
         form.darts_rate_holder = rate.RectTransform;
         form.darts_rate = FlowParts.Caption("rate", rate.RectTransform, "x1", 40, new Vector2(140, 70), Vector2.Zero);
-        var hint = FlowParts.Icon("btn_hint", rate.RectTransform, RankingArt.Help, new Vector2(44, 44), new Vector2(72, 30));
+        var hint = FlowParts.Icon("btn_hint", rate.RectTransform, RankingArt.Help, new Vector2(44, 44), new Vector2(-72, 30));
         // Icons take no taps by default; these two are buttons.
         hint.RaycastTarget = true;
         form.btn_hint = hint.GameObject.AddComponent<Button>();
@@ -79,7 +79,7 @@ public static class UIFormDartsRankingTemplate
         tips.RaycastTarget = true;
         form.btn_tips = tips.GameObject.AddComponent<Button>();
         form.progress = ProgressBar(head.RectTransform, new Vector2(130, -75));
-        // The bar's left end reaches under the multiplier's hint: the plate goes on top, so a tap on the hint opens its tip.
+        // The stage bar's left end runs under the plate: the plate, with its hint on the far corner, stays on top.
         rate.RectTransform.SetAsLastSibling();
 
         // The ended season: the final place and its claim, over the header.
@@ -191,6 +191,7 @@ public static class UIFormDartsRankingTemplate
         cell.lvNum = FlowParts.Text("lvNum", rt, "0", 30, new Vector2(100, 44), new Vector2(200, 0), bold: true);
         var gift = FlowParts.Icon("gift_icon", rt, DartsArt.Boxes[0], new Vector2(72, 72), new Vector2(272, 0));
         cell.gift_icon = gift;
+        gift.RaycastTarget = true;
         cell.gift_icon_btn = gift.GameObject.AddComponent<Button>();
         var mask = UIUtil.CreateChild("bg_mask", holder, new Vector2(RowWidth, CellSize), Vector2.Zero).GameObject.AddComponent<Image>();
         mask.Color = new Color(0, 0, 0, 0);
