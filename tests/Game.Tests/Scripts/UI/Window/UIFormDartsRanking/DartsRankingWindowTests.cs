@@ -192,18 +192,19 @@ public sealed class DartsRankingWindowTests : IDisposable
         var id = (int)kind.FirstId + 2;
         var clock = new ClockedServer.MovingClock(kind.Season(id)!.Value.start + 3600);
         using var server = new ClockedServer();
+        using var log = new LogCapture();
         GameSettings.GameServerHost = await server.Start(clock);
         void TakeTheSeason(Func<bool> ready)
         {
-            Darts.uuid = "me";
-            (Darts.appid, Darts.version) = ("app", "1.0");
             Darts.configOverride = DartsWorld.Config;
             Darts.isDownloadSucces = true;
             Darts.sendOverride = null;
             Darts.clock = () => clock.Now;
             Darts.playAllowed = () => true;
             Darts.Load();
-            StepUntil(ready);
+            // The season's reply comes later; the standings it asks for go out under this player's id.
+            (Darts.uuid, Darts.appid, Darts.version) = ("me", "app", "1.0");
+            Assert.True(LocalServer.StepUntil(_w.Host, ready), "no season or standings from the server: " + string.Join(" | ", log.Errors));
         }
 
         TakeTheSeason(() => Darts.IsGetRankData());
@@ -211,7 +212,7 @@ public sealed class DartsRankingWindowTests : IDisposable
         (Darts._dartsRef.isStartOpen, Darts._dartsRef.isStarted) = (true, true);
         var pulled = Darts.dartsDatas;
         Darts.AddTaskProgress(25, false);
-        StepUntil(() => Darts.dartsDatas != pulled);
+        Assert.True(LocalServer.StepUntil(_w.Host, () => Darts.dartsDatas != pulled), "no answer to the post");
         Assert.Equal(new[] { ("me", 25) }, Darts.dartsDatas!.data.Select(r => (r.uid, r.count)));
         Darts.SaveData();
 
