@@ -44,6 +44,23 @@ public sealed class EndpointTests : IAsyncLifetime
         Assert.Equal((int)season["id"]! - 1, (int)json["expire"]![0]!["id"]!);
     }
 
+    [Theory]
+    // the season field as sent, then: the status and, when answered, the ended ids beyond the one just before
+    [InlineData("1", HttpStatusCode.OK, 1)]
+    [InlineData("0", HttpStatusCode.OK, 0)]
+    [InlineData("x", HttpStatusCode.BadRequest, 0)]
+    [InlineData("-3", HttpStatusCode.BadRequest, 0)]
+    public async Task A_campaign_request_naming_its_players_season_lists_that_season_once_ended(string season, HttpStatusCode status, int named)
+    {
+        var reply = await _server.Post("/api/campaign/getCampaignShooting", Of(("appid", "app"), ("version", "1.0.0"), ("season", season)));
+
+        Assert.Equal(status, reply.Status);
+        if (status != HttpStatusCode.OK) return;
+        var running = (int)reply.Json["data"]![0]!["id"]!;
+        var ended = reply.Json["expire"]!.AsArray().Select(r => (int)r!["id"]!).ToArray();
+        Assert.Equal(named == 0 ? [running - 1] : new[] { running - 1, named }, ended);
+    }
+
     [Fact]
     public async Task The_temple_season_has_one_reward_list_for_each_of_its_five_boards()
     {
