@@ -336,6 +336,13 @@ static partial class RewardFlows
                 new("during the group's cheer", w => w.Step(240)),
                 new("after the run", w => w.Step(600)),
                 new("as the group's reward window opens", ClaimDue),
+                new("as the claimed reward flies in", w =>
+                {
+                    var window = RewardWorld.RewardWindow!;
+                    Run(w, () => window.isTouchEnable, 1200, "the reward window's box never opened");
+                    window.BtnClaimClick();
+                    w.Step(30);
+                }),
                 new("after the claim", w => w.ClaimRewardWindow()),
             ],
             NextVisit: w =>

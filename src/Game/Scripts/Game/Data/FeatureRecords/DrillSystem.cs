@@ -308,6 +308,43 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         return reward;
     }
 
+    /// <summary>The record's key of a group's stage reward (10 for group 0) once its claim tap has kept it pending.</summary>
+    public string StageRewardKey(int stageRewardId) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{StageRewardPrefix}{stageRewardId}");
+
+    string StageRewardPrefix => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"drill-stage:{Ref.id}:");
+
+    /// <summary>The stage reward waiting for its claim: due in the record, or kept pending by a claim tap; 0 for none.</summary>
+    public int DueStageReward()
+    {
+        if (Ref.stageRewardId > 0) return Ref.stageRewardId;
+        var prefix = StageRewardPrefix;
+        foreach (var reward in UserManager.GetInstance()?.PendingRewards ?? [])
+            if (reward.key.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(reward.key.AsSpan(prefix.Length), out var id)) return id;
+        return 0;
+    }
+
+    /// <summary>
+    /// The claim tap of a due stage reward: it leaves the record's due mark and is kept pending in one save, so the
+    /// reward window's claim pays and clears it in one save. Tapped again before that claim, the same reward comes back.
+    /// With nothing to give, it is simply no longer due (null).
+    /// </summary>
+    public PendingReward? TakeStageReward(int stageRewardId, List<(ItemType type, int count)> items, UIAvatarMeta? avatar)
+    {
+        var user = UserManager.GetInstance();
+        var key = StageRewardKey(stageRewardId);
+        if (user?.GetPending(key) is { } kept) return kept;
+        PendingReward? reward = null;
+        void Take()
+        {
+            Ref.stageRewardId = 0;
+            if (items.Count > 0 && user != null) reward = user.AddPending(key, UIFormItemGet.CoinsSource.eDrill, items, avatar != null ? [avatar] : null);
+            Ref.Save();
+        }
+        if (user != null) user.Decide(Take);
+        else Take();
+        return reward;
+    }
+
     public void SetSliverCard(bool isget) { Ref.sliverCard = isget; Ref.Save(); }
     public void SetGoldCard(bool isget) { Ref.goldCard = isget; Ref.Save(); }
 
@@ -315,7 +352,7 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     public int GetRewardCount()
     {
         var r = Ref;
-        var count = r.stageRewardId > 0 ? 1 : 0;
+        var count = DueStageReward() > 0 ? 1 : 0;
         if (r.currentRow < MaxCardPoint) return count + (r.currentRow >= HalfMaxCardPoint && !r.sliverCard ? 1 : 0);
         return count + (r.sliverCard ? 0 : 1) + (r.goldCard ? 0 : 1);
     }

@@ -97,7 +97,7 @@ public sealed partial class UIFormDrill : UI_WindowClose
         _brickTypeLayout.AddRange(dst.GetInitLayout());
         _nextPushedRow = _brickTypeLayout.Count;
         _nextChestRow = GetNextChestRow(0);
-        stageRewardId = dst.StageRewardId;
+        stageRewardId = dst.DueStageReward();
         offset = dst.GetScrollOffSetY();
         if (offset < -100000)
         {
