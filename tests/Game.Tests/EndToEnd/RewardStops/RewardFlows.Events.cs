@@ -297,7 +297,7 @@ static partial class RewardFlows
 
     static RewardFlow DrillGroupComplete()
     {
-        // Group 1's stage reward: two vortex balls (golds would mix with the ores the dig breaks).
+        // Group 1's stage reward: two vortex balls, apart from the golds of the ores the dig breaks.
         const string rewards = """[[{"goods_type":1,"goods_id":1,"goods_num":2}],[],[],[],[]]""";
         static void Reply(RewardWorld x)
         {
@@ -332,7 +332,9 @@ static partial class RewardFlows
                     w.Flow.Open<global::UIFormDrill>().btn_start!.OnClick.Invoke();
                     w.Step();
                 }),
-                new("while the item flies to its slot", w => w.Step(300)),
+                new("as the fuel is spent, before the rows break", w => w.Step(60)),
+                new("while the rows break", w => w.Step(80)),
+                new("while the item flies to its slot", w => w.Step(160)),
                 new("during the group's cheer", w => w.Step(240)),
                 new("after the run", w => w.Step(600)),
                 new("as the group's reward window opens", ClaimDue),
@@ -352,7 +354,7 @@ static partial class RewardFlows
                 ClaimDue(w);
                 w.ClaimRewardWindow();
             },
-            Read: w => Items(w, new() { ["group rewarded"] = Drill.IsGetStageReward(1) ? 1 : 0 }),
-            Moves: new Dictionary<string, long> { ["item VortexBall"] = 2, ["group rewarded"] = 1 });
+            Read: w => Items(w, new() { ["group rewarded"] = Drill.IsGetStageReward(1) ? 1 : 0, ["fuel"] = w.User.user.drillRef!.fuelCount }),
+            Moves: new Dictionary<string, long> { ["item VortexBall"] = 2, ["item Golds"] = 7, ["fuel"] = -5, ["group rewarded"] = 1 });
     }
 }

@@ -216,7 +216,7 @@ public sealed partial class UIFormDrill : UI_WindowClose
 
     void RefreshGolds()
     {
-        var now = UserManager.GetInstance()?.GetItemCount(ItemType.Golds) ?? 0;
+        var now = (UserManager.GetInstance()?.GetItemCount(ItemType.Golds) ?? 0) - _oresToShow;
         var old = _oldGolds;
         _oldGolds = now;
         if (text_coin == null) return;
