@@ -323,28 +323,6 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         return 0;
     }
 
-    /// <summary>
-    /// The claim tap of a due stage reward: it leaves the record's due mark and is kept pending in one save, so the
-    /// reward window's claim pays and clears it in one save. Tapped again before that claim, the same reward comes back.
-    /// With nothing to give, it is simply no longer due (null).
-    /// </summary>
-    public PendingReward? TakeStageReward(int stageRewardId, List<(ItemType type, int count)> items, UIAvatarMeta? avatar)
-    {
-        var user = UserManager.GetInstance();
-        var key = StageRewardKey(stageRewardId);
-        if (user?.GetPending(key) is { } kept) return kept;
-        PendingReward? reward = null;
-        void Take()
-        {
-            Ref.stageRewardId = 0;
-            if (items.Count > 0 && user != null) reward = user.AddPending(key, UIFormItemGet.CoinsSource.eDrill, items, avatar != null ? [avatar] : null);
-            Ref.Save();
-        }
-        if (user != null) user.Decide(Take);
-        else Take();
-        return reward;
-    }
-
     public void SetSliverCard(bool isget) { Ref.sliverCard = isget; Ref.Save(); }
     public void SetGoldCard(bool isget) { Ref.goldCard = isget; Ref.Save(); }
 

@@ -402,7 +402,7 @@ public sealed partial class UIFormDrill
         var list = Avatars(dst.GetReward(index == 10 ? 0 : index), out var avatar);
         if (CardSystem.GetInstance() is { } cards && cards.IsChangeCardReward()) list = cards.ConvertCardBagToGolds(list, true) ?? list;
         // The season sent no reward for this group: nothing to show, so it is simply no longer due.
-        if (dst.TakeStageReward(index, list, avatar) is not { } reward)
+        if (TakeStageReward(dst, index, list, avatar) is not { } reward)
         {
             SetTouch(isTouch);
             StageRewardClaimed();
@@ -436,6 +436,28 @@ public sealed partial class UIFormDrill
             });
             window.InitWithPending(reward);
         }
+    }
+
+    /// <summary>
+    /// The claim tap of a due stage reward: it leaves the record's due mark and is kept pending in one save, so the
+    /// reward window's claim pays and clears it in one save. Tapped again before that claim, the same reward comes back.
+    /// With nothing to give, it is simply no longer due (null).
+    /// </summary>
+    static PendingReward? TakeStageReward(DrillSystem drill, int stageRewardId, List<(ItemType type, int count)> items, UIAvatarMeta? avatar)
+    {
+        var user = UserManager.GetInstance();
+        var key = drill.StageRewardKey(stageRewardId);
+        if (user?.GetPending(key) is { } kept) return kept;
+        PendingReward? reward = null;
+        void Take()
+        {
+            drill.StageRewardId = 0;
+            if (items.Count > 0 && user != null) reward = user.AddPending(key, UIFormItemGet.CoinsSource.eDrill, items, avatar != null ? [avatar] : null);
+            drill.SaveData();
+        }
+        if (user != null) user.Decide(Take);
+        else Take();
+        return reward;
     }
 
     /// <summary>The claimed stage reward leaves the board: the arrows and the next group come back.</summary>
