@@ -19,6 +19,7 @@ static partial class RewardFlows
         DrillGroupComplete(),
         TaskTrackStage(),
         SlotGoldSpin(),
+        SlotTrackLevel(),
     ];
 
     // ---- the lives window ----
@@ -255,11 +256,13 @@ static partial class RewardFlows
             Moves: new Dictionary<string, long> { ["item Golds"] = 10 });
     }
 
-    // ---- the slot: a paid spin that lands three coin symbols ----
+    // ---- the slot: paid spins with their draws fixed ----
 
     static SlotSystem Slot => SlotSystem.GetInstance()!;
 
-    static RewardFlow SlotGoldSpin() => new("slot coin triple",
+    static global::UIFormSlot? SlotWindow => RewardWorld.Manager.GetTopPopUpForm<global::UIFormSlot>();
+
+    static RewardFlow SlotSpin(string name, int multiple, int[] draws, FlowStep[] after, Dictionary<string, long> moves) => new(name,
         Arrange: w =>
         {
             SlotWorld.JoinSeason(w.User, 100);
@@ -271,15 +274,15 @@ static partial class RewardFlows
                 Slot.OnReply(SlotWorld.Reply(3, 3600), false);
                 Slot.DownloadSuccess();
             });
-            Slot.slotRef!.curMulti = 5;
+            Slot.slotRef!.curMulti = multiple;
             w.User.SaveNow();
         },
         Steps:
         [
             new("after the spin tap", w =>
             {
-                var draws = new Queue<int>([98, 2, 2, 2]);
-                Slot.range = (min, _) => draws.Count > 0 ? draws.Dequeue() : min;
+                var queue = new Queue<int>(draws);
+                Slot.range = (min, _) => queue.Count > 0 ? queue.Dequeue() : min;
                 var m = w.Flow.Open<global::UIFormSlot>();
                 m.btn_spin!.OnPointerDown(new PointerEventData());
                 m.btn_spin.OnPointerUp(new PointerEventData());
@@ -287,17 +290,31 @@ static partial class RewardFlows
                 w.Step();
             }),
             new("while the reels turn", w => w.Step(60)),
-            new("after the coins land", w => Run(w, () => RewardWorld.Manager.GetTopPopUpForm<global::UIFormSlot>() is not { isScrolling: true }, 1200, "the spin did not end")),
+            .. after,
         ],
         NextVisit: w => w.ClaimPendingAtTheMenu(),
-        Read: w => Items(w, new() { ["tokens"] = w.User.user.slotRef!.totalCoins }),
-        Moves: new Dictionary<string, long> { ["item Golds"] = 25, ["tokens"] = -5 });
+        Read: w => Items(w, new() { ["tokens"] = w.User.user.slotRef!.totalCoins, ["track level"] = w.User.user.slotRef.curLevel, ["points"] = w.User.user.slotRef.curScores }),
+        Moves: moves);
+
+    static FlowStep SpinEnds(string stop) => new(stop, w => Run(w, () => SlotWindow is not { isScrolling: true }, 1200, "the spin did not end"));
+
+    // Three coin symbols at x5: 25 golds.
+    static RewardFlow SlotGoldSpin() => SlotSpin("slot coin triple", 5, [98, 2, 2, 2], [SpinEnds("after the coins land")],
+        new() { ["item Golds"] = 25, ["tokens"] = -5 });
+
+    // Three of the 100-point symbol: the track's first level, whose row is 10 golds.
+    static RewardFlow SlotTrackLevel() => SlotSpin("slot points complete a track level", 1, [98, 4, 4, 4],
+        [
+            new("while the points fly to the track", w => Run(w, () => SlotWindow?.pointLabels.Any(l => l.GameObject.ActiveSelf) == true, 1200, "no points flew")),
+            SpinEnds("after the track's level-up"),
+        ],
+        new() { ["item Golds"] = 10, ["tokens"] = -1, ["track level"] = 1, ["points"] = 0 });
 
     // ---- the drill: a dig finds the fifth item of a group ----
 
     static RewardFlow DrillGroupComplete()
     {
-        // Group 1's stage reward: two vortex balls (golds would mix with the ores the dig breaks).
+        // Group 1's stage reward: two vortex balls, apart from the golds of the ores the dig breaks.
         const string rewards = """[[{"goods_type":1,"goods_id":1,"goods_num":2}],[],[],[],[]]""";
         static void Reply(RewardWorld x)
         {
@@ -332,10 +349,19 @@ static partial class RewardFlows
                     w.Flow.Open<global::UIFormDrill>().btn_start!.OnClick.Invoke();
                     w.Step();
                 }),
-                new("while the item flies to its slot", w => w.Step(300)),
+                new("as the fuel is spent, before the rows break", w => w.Step(60)),
+                new("while the rows break", w => w.Step(80)),
+                new("while the item flies to its slot", w => w.Step(160)),
                 new("during the group's cheer", w => w.Step(240)),
                 new("after the run", w => w.Step(600)),
                 new("as the group's reward window opens", ClaimDue),
+                new("as the claimed reward flies in", w =>
+                {
+                    var window = RewardWorld.RewardWindow!;
+                    Run(w, () => window.isTouchEnable, 1200, "the reward window's box never opened");
+                    window.BtnClaimClick();
+                    w.Step(30);
+                }),
                 new("after the claim", w => w.ClaimRewardWindow()),
             ],
             NextVisit: w =>
@@ -345,7 +371,7 @@ static partial class RewardFlows
                 ClaimDue(w);
                 w.ClaimRewardWindow();
             },
-            Read: w => Items(w, new() { ["group rewarded"] = Drill.IsGetStageReward(1) ? 1 : 0 }),
-            Moves: new Dictionary<string, long> { ["item VortexBall"] = 2, ["group rewarded"] = 1 });
+            Read: w => Items(w, new() { ["group rewarded"] = Drill.IsGetStageReward(1) ? 1 : 0, ["fuel"] = w.User.user.drillRef!.fuelCount }),
+            Moves: new Dictionary<string, long> { ["item VortexBall"] = 2, ["item Golds"] = 7, ["fuel"] = -5, ["group rewarded"] = 1 });
     }
 }

@@ -10,6 +10,8 @@ static partial class RewardFlows
     [
         SevenDaySignIn(),
         SeasonFinalBox(),
+        SingleCardsPending(true),
+        SingleCardsPending(false),
         TokenExchange(1),
         TokenExchange(2),
         DartsFinalPlace(),
@@ -125,15 +127,21 @@ static partial class RewardFlows
         Cards.Load();
     }
 
+    /// <summary>The player in season 1 of the test catalogue, with its cards open.</summary>
+    static void InSeasonOne(RewardWorld w)
+    {
+        w.EachStart(CardsOpen);
+        Cards.sRef!.seasonId = 1;
+        Cards.sRef.endTime = (int)CardWorld.Now + 3600;
+        Cards.sRef.isPreviewed = true;
+    }
+
     static long LifeSeconds(RewardWorld w) => w.User.GetTimeItem(ItemType.InfiniteLife) is { } t ? t.endTime - t.startTime : 0;
 
     static RewardFlow SeasonFinalBox() => new("season album final box",
         Arrange: w =>
         {
-            w.EachStart(CardsOpen);
-            Cards.sRef!.seasonId = 1;
-            Cards.sRef.endTime = (int)CardWorld.Now + 3600;
-            Cards.sRef.isPreviewed = true;
+            InSeasonOne(w);
             for (var g = 0; g < 15; g++)
                 for (var i = 0; i < 9; i++) Cards.cardRef!._cardArchive![CardSystem.CardKey(g, i)] = 1;
             w.User.Save();
@@ -151,6 +159,50 @@ static partial class RewardFlows
         },
         Read: w => Items(w, new() { ["final box taken"] = Cards.IsGetFinal() ? 1 : 0, ["infinite life seconds"] = LifeSeconds(w) }),
         Moves: new Dictionary<string, long> { ["item Golds"] = 1000, ["final box taken"] = 1, ["infinite life seconds"] = 3600 });
+
+    // ---- single cards in a pending reward ----
+
+    // Below the level the album opens at, the cards draw none and are paid in golds.
+    static RewardFlow SingleCardsPending(bool albumDraws) => new(albumDraws ? "single cards in a pending reward" : "single cards the album cannot draw",
+        Arrange: w =>
+        {
+            InSeasonOne(w);
+            if (!albumDraws) w.User.SetTopLevelId(39);
+            w.User.Decide(() => w.User.AddPending(w.User.NewRewardKey("cards"), UIFormItemGet.CoinsSource.eDrill,
+                [(ItemType.SilverCardBag, 1), (ItemType.GoldCardBag, 1)]));
+        },
+        Steps:
+        [
+            new("as the menu offers it", w =>
+            {
+                w.Menu.mainMenuPopupFormList.Add(global::UIFormMainMenu.PopupFormNames.pendingReward);
+                w.Menu.UpdatePopupForm();
+                Assert.NotNull(RewardWorld.RewardWindow);
+            }),
+            new("at the claim tap", w =>
+            {
+                Run(w, () => RewardWorld.RewardWindow is { isTouchEnable: true }, 1200, "the box never opened");
+                RewardWorld.RewardWindow!.BtnClaimClick();
+                w.Step();
+            }),
+            albumDraws
+                ? new("during the first card's reveal", w =>
+                {
+                    Run(w, () => RewardWorld.Manager.GetTopPopUpForm<UIFormCardGet>() != null, 2400, "no card reveal");
+                    w.Step(10);
+                })
+                : new("while the coins fly", w => w.Step(60)),
+            new("after the reveals", w =>
+            {
+                w.FinishReveals();
+                Run(w, () => RewardWorld.RewardWindow == null, 2400, "the reward window stayed");
+            }),
+        ],
+        NextVisit: w => w.ClaimPendingAtTheMenu(),
+        Read: w => CardLedger(w),
+        Moves: albumDraws
+            ? new Dictionary<string, long> { ["cards drawn"] = 2, ["tokens"] = 0, ["item Golds"] = 0 }
+            : new Dictionary<string, long> { ["cards drawn"] = 0, ["item Golds"] = CardSystem.SilverCardGolds + CardSystem.GoldCardGolds });
 
     // ---- the token exchange ----
 

@@ -308,6 +308,21 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         return reward;
     }
 
+    /// <summary>The record's key of a group's stage reward (10 for group 0) once its claim tap has kept it pending.</summary>
+    public string StageRewardKey(int stageRewardId) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{StageRewardPrefix}{stageRewardId}");
+
+    string StageRewardPrefix => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"drill-stage:{Ref.id}:");
+
+    /// <summary>The stage reward waiting for its claim: due in the record, or kept pending by a claim tap; 0 for none.</summary>
+    public int DueStageReward()
+    {
+        if (Ref.stageRewardId > 0) return Ref.stageRewardId;
+        var prefix = StageRewardPrefix;
+        foreach (var reward in UserManager.GetInstance()?.PendingRewards ?? [])
+            if (reward.key.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(reward.key.AsSpan(prefix.Length), out var id)) return id;
+        return 0;
+    }
+
     public void SetSliverCard(bool isget) { Ref.sliverCard = isget; Ref.Save(); }
     public void SetGoldCard(bool isget) { Ref.goldCard = isget; Ref.Save(); }
 
@@ -315,7 +330,7 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     public int GetRewardCount()
     {
         var r = Ref;
-        var count = r.stageRewardId > 0 ? 1 : 0;
+        var count = DueStageReward() > 0 ? 1 : 0;
         if (r.currentRow < MaxCardPoint) return count + (r.currentRow >= HalfMaxCardPoint && !r.sliverCard ? 1 : 0);
         return count + (r.sliverCard ? 0 : 1) + (r.goldCard ? 0 : 1);
     }

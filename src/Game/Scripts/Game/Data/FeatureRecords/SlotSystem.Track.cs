@@ -19,6 +19,8 @@ public sealed partial class SlotSystem
         public int level;
         /// <summary>The last level: the track is complete.</summary>
         public bool finished;
+        /// <summary>The points carried on into the next level.</summary>
+        public int left;
     }
 
     SlotConfig? Table => configOverride ?? GameManager.GetInstance()?.SlotConfig;
@@ -97,6 +99,6 @@ public sealed partial class SlotSystem
         Save();
         CollectData.TrackSlot("finish," + r.curLevel);
         Log.Info($"SlotSystem: track level {r.curLevel} completed, {r.curScores} points carried on");
-        return new LevelUp { row = row, level = r.curLevel, finished = r.isFinish };
+        return new LevelUp { row = row, level = r.curLevel, finished = r.isFinish, left = r.curScores };
     }
 }

@@ -105,7 +105,7 @@ public sealed class DrillIcon : MainIconCellView
         if (n != IconStateType.eActivityConfig || Drill is not { } drill) return;
         var count = drill.GetRewardCount();
         var left = drill.GetCountDown();
-        bool NothingLeft() => drill.StageRewardId == 0 && count == 0 && !drill.IsGetAllReward;
+        bool NothingLeft() => drill.DueStageReward() == 0 && count == 0 && !drill.IsGetAllReward;
         if (left <= 0)
         {
             isTimeEnd = true;
@@ -135,7 +135,7 @@ public sealed class DrillIcon : MainIconCellView
         greendot?.SetActive(count > 0);
         if (num != null) num.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (count == 0) reddot?.SetActive(drill.dataType == DataType.aData && drill.IsGetChest());
-        var (s, a, x) = (drill.StageRewardId, drill.IsGetAllReward, drill.IsExit);
+        var (s, a, x) = (drill.DueStageReward(), drill.IsGetAllReward, drill.IsExit);
         var running = s == 0 && count == 0 && !a;
         event_time?.GameObject.SetActive(x || running);
         di_event?.SetActive(running);

@@ -25,7 +25,7 @@ public sealed class BrickLayout : Behaviour
     public List<float> _delayTimeVec = new();
     public List<List<BrickNode?>> _brickRowVec = new();
     public int _beginRow;
-    /// <summary>Coins paid by broken ores since the window opened.</summary>
+    /// <summary>Coins of the ores broken since the window opened.</summary>
     public int drillCoins;
     public int drillRow;
 
@@ -154,8 +154,9 @@ public sealed class BrickLayout : Behaviour
             return;
         }
         SoundManager.GetInstance()?.PlaySound("sounds/drill_gold_get");
-        UserManager.GetInstance()?.AddItemCount(ItemType.Golds, coins, false, false, true);
+        // The dig paid the ores at its tap; the break only shows them.
         drillCoins += coins;
+        window?.ShowOre(coins);
         var at = BelowOf(cell);
         if (window != null && Resources.Load<GameObject>(GoldPath) is { } goldTemplate
             && EngineObject.Instantiate(goldTemplate, window.Transform).GetComponent<SkeletonGraphic_Extend>() is { } gold)

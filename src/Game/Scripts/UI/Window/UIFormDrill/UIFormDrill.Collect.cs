@@ -376,8 +376,9 @@ public sealed partial class UIFormDrill
     }
 
     /// <summary>
-    /// The due stage reward: the gift box opens, then the reward window. It stays due until that window is
-    /// claimed, so closing the reward window without claiming keeps the box and the green button.
+    /// The due stage reward: the gift box opens, then the reward window. The tap keeps it pending (out of the
+    /// record's due mark in the same save) and the window's claim pays and clears it, so closing the window without
+    /// claiming keeps the box and the green button, and a stop leaves it for the main menu.
     /// </summary>
     void ClaimStageReward()
     {
@@ -400,9 +401,9 @@ public sealed partial class UIFormDrill
         SetTouch(false);
         var list = Avatars(dst.GetReward(index == 10 ? 0 : index), out var avatar);
         if (CardSystem.GetInstance() is { } cards && cards.IsChangeCardReward()) list = cards.ConvertCardBagToGolds(list, true) ?? list;
-        if (list.Count == 0)
+        // The season sent no reward for this group: nothing to show, so it is simply no longer due.
+        if (TakeStageReward(dst, index, list, avatar) is not { } reward)
         {
-            // The season sent no reward for this group: nothing to show, so it is simply no longer due.
             SetTouch(isTouch);
             StageRewardClaimed();
             return;
@@ -433,16 +434,37 @@ public sealed partial class UIFormDrill
                     ShowStartButton();
                 }
             });
-            window.InitWithItem(list, UIFormItemGet.CoinsSource.eDrill, false, 1, avatar);
+            window.InitWithPending(reward);
         }
     }
 
+    /// <summary>
+    /// The claim tap of a due stage reward: it leaves the record's due mark and is kept pending in one save, so the
+    /// reward window's claim pays and clears it in one save. Tapped again before that claim, the same reward comes back.
+    /// With nothing to give, it is simply no longer due (null).
+    /// </summary>
+    static PendingReward? TakeStageReward(DrillSystem drill, int stageRewardId, List<(ItemType type, int count)> items, UIAvatarMeta? avatar)
+    {
+        var user = UserManager.GetInstance();
+        var key = drill.StageRewardKey(stageRewardId);
+        if (user?.GetPending(key) is { } kept) return kept;
+        PendingReward? reward = null;
+        void Take()
+        {
+            drill.StageRewardId = 0;
+            if (items.Count > 0 && user != null) reward = user.AddPending(key, UIFormItemGet.CoinsSource.eDrill, items, avatar != null ? [avatar] : null);
+            drill.SaveData();
+        }
+        if (user != null) user.Decide(Take);
+        else Take();
+        return reward;
+    }
+
+    /// <summary>The claimed stage reward leaves the board: the arrows and the next group come back.</summary>
     void StageRewardClaimed()
     {
         if (dst == null) return;
         stageRewardId = 0;
-        dst.StageRewardId = 0;
-        dst.SaveData();
         isRefreshDrillIconBoard = true;
         ShowArrows(true);
         ShowStartButton();

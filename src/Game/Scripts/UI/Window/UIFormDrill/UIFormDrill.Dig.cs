@@ -222,22 +222,26 @@ public sealed partial class UIFormDrill
         isCollection = collectIds.Count == 1;
         ShowLog($"run of {drillRow} rows, items {string.Join(",", collectIds)}, chests {giftRewardId.Count}");
         DrillAnimation(false, true);
+        DecideFinds(drillRow);
         var s = Tweens.Sequence();
         s.Link = GameObject;
         s.AppendInterval(LeadTime);
-        s.AppendCallback(() => StartAutoDrill(drillRow, dst.GetGiftGetCount()));
-        DecideFinds();
+        s.AppendCallback(() => StartAutoDrill(drillRow));
     }
 
     // What the run's finds decided: the group its last item completed (-1 for none) and the chests' reward.
     int _dueGroup = -1;
     PendingReward? _chests;
 
+    // Ore golds the run put in the record that its breaking rows have still to show on the counter.
+    int _oresToShow;
+
     /// <summary>
-    /// The run's finds in one save with the items found: a group its fifth item completes is marked rewarded and
-    /// its stage reward due, and the chests reached are kept pending. The reveal and the windows only present them.
+    /// The run in one save at the tap: the fuel it burns, the rows it digs with the ores' golds, the items found, a
+    /// group its fifth item completes (marked rewarded, its stage reward due) and the chests reached (pending). The
+    /// lift, the breaking rows, the reveal and the windows only present them.
     /// </summary>
-    void DecideFinds()
+    void DecideFinds(int drillRow)
     {
         if (dst == null) return;
         var drill = dst;
@@ -259,27 +263,32 @@ public sealed partial class UIFormDrill
                 var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"drill-chests:{user.user.drillRef?.id}:{drill.GetGiftGetCount2()}");
                 _chests = user.AddPending(key, UIFormItemGet.CoinsSource.eDrill, DrillDig.ChestReward(drill, giftRewardId.Count));
             }
+            _fuelCount -= DrillDig.FuelSpent(drillRow, drill.GetBrickRow2FuelRate());
+            drill.SetFuelCount(_fuelCount);
+            drill.AddTotalDrillRow(drillRow);
+            if (drill.IsFristFullFuel()) drill.SetFristFullFuel(false);
+            drill.ProcessDrillEvent(drillRow, drill.GetGiftGetCount(), _brickTypeLayout);
+            // The rows the lift will break: those on the board, then those the dig just made below it.
+            var shown = _layout?.Rows.Count ?? 0;
+            _oresToShow = _brickTypeLayout.Skip(Math.Max(0, _nextPushedRow - shown)).Take(drillRow)
+                .Sum(row => row.Sum(v => BrickLayout.CoverCoins((BrickCoverType)GetBrickCoverType(v))));
+            if (_oresToShow > 0) RewardGrant.AddGolds(user, _oresToShow, null);
             drill.SaveData();
         }
         if (user != null) user.Decide(Decide);
         else Decide();
     }
 
-    void StartAutoDrill(int drillRow, int giftGetCount)
+    void StartAutoDrill(int drillRow)
     {
         if (dst == null || _layout == null) return;
-        _fuelCount -= DrillDig.FuelSpent(drillRow, dst.GetBrickRow2FuelRate());
-        dst.SetFuelCount(_fuelCount);
-        dst.AddTotalDrillRow(drillRow);
         _addTotalDrillRow += drillRow;
-        if (dst.IsFristFullFuel()) dst.SetFristFullFuel(false);
         isRefreshDrillIconBoard = true;
         SetFuelCount(_fuelCount);
         _layoutStartPositionY = ((RectTransform)_layout.Transform).AnchoredPosition.Y;
         _chestBrick = null;
         _layoutMoveDeltaY = drillRow * BrickLayout.BrickHeight;
         _autoDrillRowEnd = _curRow + drillRow;
-        dst.ProcessDrillEvent(drillRow, giftGetCount, _brickTypeLayout);
         DrillMove(drillRow);
     }
 
@@ -348,9 +357,18 @@ public sealed partial class UIFormDrill
         if (rt.AnchoredPosition.Y != value) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, value);
     }
 
+    /// <summary>A broken ore shows its golds on the counter; the record had them from the tap.</summary>
+    public void ShowOre(int coins)
+    {
+        _oresToShow = Math.Max(0, _oresToShow - coins);
+        RefreshGolds();
+    }
+
     void EndRun()
     {
         if (dst == null) return;
+        _oresToShow = 0;
+        RefreshGolds();
         dst.SetScrollOffSetY(offset);
         if (_brickTypeLayout.Count >= DrillSystem.BRICK_ROW_MAX + ClearBrokenLayoutMaxRow)
         {

@@ -97,7 +97,7 @@ public sealed partial class UIFormDrill : UI_WindowClose
         _brickTypeLayout.AddRange(dst.GetInitLayout());
         _nextPushedRow = _brickTypeLayout.Count;
         _nextChestRow = GetNextChestRow(0);
-        stageRewardId = dst.StageRewardId;
+        stageRewardId = dst.DueStageReward();
         offset = dst.GetScrollOffSetY();
         if (offset < -100000)
         {
@@ -216,7 +216,7 @@ public sealed partial class UIFormDrill : UI_WindowClose
 
     void RefreshGolds()
     {
-        var now = UserManager.GetInstance()?.GetItemCount(ItemType.Golds) ?? 0;
+        var now = (UserManager.GetInstance()?.GetItemCount(ItemType.Golds) ?? 0) - _oresToShow;
         var old = _oldGolds;
         _oldGolds = now;
         if (text_coin == null) return;

@@ -1,7 +1,7 @@
 /// <summary>
 /// Credits a reward's (item, count) pairs into the player record, without saving: the caller saves once, with the
-/// reward's cost and the mark that it was taken. Card rewards are kept for the card windows to reveal (or paid in
-/// golds while the season cards are closed). Also the record's pending rewards by the reward window's origins.
+/// reward's cost and the mark that it was taken. Single cards go into the album with the grant and card bags are
+/// kept for their reveals (while the season cards are closed, both are paid in golds). Also the record's pending rewards by the reward window's origins.
 /// </summary>
 public static class RewardGrant
 {
@@ -29,11 +29,12 @@ public static class RewardGrant
         return outcome;
     }
 
-    /// <summary>What a grant found: the counters to refresh and the cards and card bags left to reveal.</summary>
+    /// <summary>What a grant found: the counters to refresh, the single cards it drew (to show) and the card bags left to reveal.</summary>
     public sealed class Outcome
     {
         public bool golds, props;
-        public readonly List<ItemType> cards = new(), cardBags = new();
+        public readonly List<CardSystem.GrantedCards> cards = new();
+        public readonly List<ItemType> cardBags = new();
     }
 
     public static Outcome Apply(UserManager? user, IEnumerable<(ItemType type, int count)> items, UIFormItemGet.CoinsSource source,
@@ -74,8 +75,18 @@ public static class RewardGrant
                     if (golds > 0) AddGolds(user, golds, tag);
                     continue;
                 }
-                for (var i = 0; i < count; i++) (CardSystem.IsCardBag(type) ? outcome.cardBags : outcome.cards).Add(type);
                 outcome.props = true;
+                if (CardSystem.IsCardBag(type))
+                {
+                    for (var i = 0; i < count; i++) outcome.cardBags.Add(type);
+                    continue;
+                }
+                // A single card is drawn into the album with the grant, its reveal only shows it; one the album
+                // cannot draw is paid in golds here.
+                var unpaid = CardSystem.GetInstance()?.AddCardRewards(Enumerable.Repeat(type, count), outcome.cards) ?? 0;
+                if (unpaid <= 0) continue;
+                outcome.golds = true;
+                AddGolds(user, unpaid, tag);
                 continue;
             }
             if (type == ItemType.Golds)

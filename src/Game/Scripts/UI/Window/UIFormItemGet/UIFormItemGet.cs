@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
@@ -40,8 +41,9 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     public bool isGranted;
     /// <summary>The grants found coins / other items (the counters to refresh).</summary>
     bool goldPresent, propsChanged;
-    /// <summary>Single cards and card bags for the season card windows, in list order.</summary>
-    readonly List<ItemType> card = new(), cardBag = new();
+    /// <summary>Single cards drawn with the grant, to show, and card bags to reveal, for the season card windows.</summary>
+    readonly List<CardSystem.GrantedCards> card = new();
+    readonly List<ItemType> cardBag = new();
 
     // Template parts.
     public RectTransform? root, center_location;
@@ -193,8 +195,9 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     {
         isGranted = true;
         var user = User;
-        Present(RewardGrant.Apply(user, list, myCoinSource, uIAvatarMeta, uIAvatarMetas, isPropAddToSave));
-        user?.Save();
+        void Grant() => Present(RewardGrant.Apply(user, list, myCoinSource, uIAvatarMeta, uIAvatarMetas, isPropAddToSave));
+        if (user != null) user.Decide(Grant);
+        else Grant();
     }
 
     /// <summary>The claim of a pending reward: the record pays and clears it in one save; claimed already, it only shows.</summary>
@@ -284,31 +287,32 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     protected override void RunOutTransition() => RunOutThroughPanel(panel, true);
 
     /// <summary>
-    /// The card rewards kept for the season card windows (of any origin): revealed one after another, the last bag
-    /// as the last of its run, so it shows the sets the run completed. A single card the album cannot draw is paid
-    /// in golds. The opener hears of the end when bags were among them.
+    /// The card rewards of the grant (of any origin): the single cards it drew into the album shown one after
+    /// another, then the bags revealed, the last as the last of its run, so it shows the sets the run completed.
+    /// The opener hears of the end when bags were among them.
     /// </summary>
     void StartCardChains()
     {
         if (card.Count == 0 && cardBag.Count == 0) return;
         var cards = CardSystem.GetInstance();
-        var rewards = card.Concat(cardBag).ToList();
-        var bags = cardBag.Count;
+        var granted = card.ToList();
+        var bags = cardBag.ToList();
         card.Clear();
         cardBag.Clear();
         if (cards == null) return;
-        var tag = CoinTag(myCoinSource);
+        var source = CoinSourceToCard(myCoinSource);
         var callback = claimCallback;
-        ShowLog($"{rewards.Count - bags} cards and {bags} card bags to reveal");
-        cards.Run(cards.OpenRewardCards(rewards, CoinSourceToCard(myCoinSource), () =>
+        Action<ItemType>? opened = pendingKey is { } key ? bag => UserManager.GetInstance()?.BagOpened(key, bag) : null;
+        ShowLog($"{granted.Count} cards and {bags.Count} card bags to reveal");
+        cards.Run(Chain());
+
+        IEnumerator Chain()
         {
-            if (bags > 0) callback?.Invoke(true);
-        }, noCard =>
-        {
-            var golds = cards.GetCardRewardGolds(noCard);
-            if (golds <= 0) return;
-            AddGolds(UserManager.GetInstance(), golds, tag);
-            UserManager.GetInstance()?.Save();
-        }, pendingKey is { } key ? bag => UserManager.GetInstance()?.BagOpened(key, bag) : null));
+            if (granted.Count > 0) yield return cards.OpenAllCardBag(granted, source);
+            yield return cards.OpenRewardCards(bags, source, () =>
+            {
+                if (bags.Count > 0) callback?.Invoke(true);
+            }, null, opened);
+        }
     }
 }

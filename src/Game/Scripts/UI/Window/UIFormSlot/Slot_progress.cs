@@ -89,6 +89,15 @@ public sealed class Slot_progress : Behaviour
 
     public static string ItemIcon(ItemType type) => type == ItemType.SlotCoin ? SlotArt.Token : RewardArt.IconOf(type, false);
 
+    // Track levels a spin completed in its save, shown in turn as its points land.
+    readonly Queue<SlotSystem.LevelUp> _decided = new();
+
+    /// <summary>The levels a spin's points completed (already granted and saved), for the bar to show.</summary>
+    public void Decided(IEnumerable<SlotSystem.LevelUp> ups)
+    {
+        foreach (var up in ups) _decided.Enqueue(up);
+    }
+
     public void AddScore(int score, bool needReset)
     {
         if (collect == null || system == null) return;
@@ -110,7 +119,7 @@ public sealed class Slot_progress : Behaviour
         }, to, 0.5f));
         s.OnComplete(() =>
         {
-            if (progressNum != null && system != null) progressNum.Content = $"{system.CurScores}/{max}";
+            if (progressNum != null && system != null && _decided.Count == 0) progressNum.Content = $"{system.CurScores}/{max}";
             CheckUpgrade();
         });
     }
@@ -118,7 +127,8 @@ public sealed class Slot_progress : Behaviour
     public void CheckUpgrade()
     {
         if (system == null) return;
-        var up = system.CompleteLevel();
+        // A level a spin decided shows now; points kept from before (an older record) complete theirs here.
+        var up = _decided.Count > 0 ? _decided.Dequeue() : system.CompleteLevel();
         if (up == null)
         {
             StartCoroutine(SetScrolling());
@@ -138,11 +148,11 @@ public sealed class Slot_progress : Behaviour
             manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshSlotState);
             return;
         }
-        var row = system.GetSlotRewardData(system.CurLvl);
+        var row = system.GetSlotRewardData(up.level);
         if (row == null) return;
         max = Math.Max(1, row._score);
-        AddScore(system.CurScores, true);
-        if (stageTb != null) stageTb.Content = $"{system.CurLvl + 1}/{SlotSystem.TrackLevels}";
+        AddScore(up.left, true);
+        if (stageTb != null) stageTb.Content = $"{up.level + 1}/{SlotSystem.TrackLevels}";
         InitReward(row._itemlist.Count == 1, row);
     }
 

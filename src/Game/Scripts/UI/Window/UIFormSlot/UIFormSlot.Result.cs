@@ -15,7 +15,10 @@ public sealed partial class UIFormSlot
     // The points the decided spin scored, shown when they land.
     int _spinPoints;
 
-    /// <summary>What the drawn spin wins, taken with its cost (inside its save): free spins, golds, or points.</summary>
+    /// <summary>
+    /// What the drawn spin wins, taken with its cost (inside its save): free spins, golds, or points with the track
+    /// levels they complete (each level's row granted); the bar only shows the levels when the points land.
+    /// </summary>
     void TakeWinnings(SlotSystem slot)
     {
         _spinPoints = 0;
@@ -27,7 +30,13 @@ public sealed partial class UIFormSlot
             UserManager.GetInstance()?.AddItemCount(ItemType.Golds, golds, false, false, false);
             CollectData.TrackCoins("slot_coins", golds);
         }
-        else _spinPoints = slot.CalculateReward(rewardId, curMultiple);
+        else
+        {
+            _spinPoints = slot.CalculateReward(rewardId, curMultiple);
+            var ups = new List<SlotSystem.LevelUp>();
+            while (slot.CompleteLevel() is { } up) ups.Add(up);
+            slot_progress?.Decided(ups);
+        }
     }
 
     public void ShakeReward()

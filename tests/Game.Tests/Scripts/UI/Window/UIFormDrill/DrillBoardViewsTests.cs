@@ -115,7 +115,7 @@ public sealed class DrillBoardViewsTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_row_pays_its_ores_at_once_and_shows_each_ores_coins()
+    public void A_broken_row_shows_each_ores_coins_and_pays_none_of_them_again()
     {
         var window = _flow.Open<global::UIFormDrill>();
         var layout = window._layout!;
@@ -139,7 +139,8 @@ public sealed class DrillBoardViewsTests : IDisposable
         }
 
         var paid = Drill.GetInitLayout().SelectMany(r => r).Sum(OreCoins) + 3 + 5 + 1;
-        Assert.Equal(golds + paid, _flow.User.GetItemCount(ItemType.Golds));
+        // The dig's tap pays its ores; the break only shows them.
+        Assert.Equal(golds, _flow.User.GetItemCount(ItemType.Golds));
         Assert.Equal(paid, window.drillCoins);
         Assert.Superset(new HashSet<string> { "+3", "+5", "+1" }, shown);
     }

@@ -114,7 +114,10 @@ public sealed class UIFormDrillTests : IDisposable
         var reward = Reward();
         reward.BtnCloseClick();
         _flow.Host.RunUntil(() => !reward.IsAlive(), 1200);
-        Assert.Equal(1, Ref.stageRewardId);
+        // Closed unclaimed it is kept pending: still due on the board, nothing paid.
+        Assert.Equal(1, Drill.DueStageReward());
+        Assert.Equal(golds, _flow.User.GetItemCount(ItemType.Golds));
+        Assert.True(window.btn_skeleton_getit!.ActiveSelf);
 
         window.btn_start!.OnClick.Invoke();
         reward = Reward();
@@ -122,6 +125,8 @@ public sealed class UIFormDrillTests : IDisposable
         _flow.Host.RunUntil(() => !reward.IsAlive(), 1200);
         _flow.Host.StepSeconds(1);
         Assert.Equal((0, 0), (Ref.stageRewardId, DrillWorld.Saved()!.drillRef!.stageRewardId));
+        Assert.Equal(0, Drill.DueStageReward());
+        Assert.Empty(DrillWorld.Saved()!.pendingRewards ?? []);
         Assert.Equal(golds + 100, _flow.User.GetItemCount(ItemType.Golds));
         Assert.False(window.btn_skeleton_getit!.ActiveSelf);
     }
