@@ -4,7 +4,7 @@ namespace Bench.Server;
 
 /// <summary>
 /// One request at a time against the game server on loopback: the mean is the time per request (requests per
-/// second = 1 / mean). `dotnet run -c Release --project bench -- server` measures throughput and p99 under load.
+/// second = 1 / mean). `dotnet run -c Release --project bench -- server` measures many game clients against a standalone server.
 /// </summary>
 [MemoryDiagnoser]
 public class ServerBenchmarks

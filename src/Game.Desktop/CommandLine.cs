@@ -12,8 +12,11 @@ public static class CommandLine
     const int MaxWindowSide = 16384;
 
     public static string Usage { get; } =
-        "usage: Game.Desktop [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--drag X,Y:X,Y@FRAME+N]... [--stats] [--size WxH] [--help]\n" +
+        "usage: Game.Desktop [--server URL] [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--drag X,Y:X,Y@FRAME+N]... [--stats] [--size WxH] [--gallery DIR] [--help]\n" +
         "  (no --scene)        start the game: the cover loads it and opens the player's first scene\n" +
+        "  --server URL        play on the game server at URL (http://host[:port]) instead of the game's own;\n" +
+        $"                      without it {ServerAddress.Variable} or the \"server\" entry of {ServerAddress.SettingsFile} in the\n" +
+        "                      data folder may name one\n" +
         $"  --scene NAME        start in a demo scene instead: {string.Join(", ", DemoScenes.Names)}\n" +
         "                      board-demo takes a level number: --scene board-demo 12\n" +
         "                      flow-demo takes a level-flow window and a level: --scene flow-demo win@12\n" +
@@ -28,6 +31,8 @@ public static class CommandLine
         "                      allocated per frame (all frames and those that made no object), the collections, and\n" +
         "                      the time from launch to the first scene the cover opens\n" +
         "  --size WxH          window size in pixels (default 540x960); the whole 720-wide picture always shows\n" +
+        "  --gallery DIR       write a picture of every window of the game into DIR (plays the demo scenes that\n" +
+        "                      open them, three windows at a time); with --scene, of that scene's windows only\n" +
         "  --help              print this text" + DeveloperUsage;
 
 #if DEV_TOOLS
@@ -43,8 +48,14 @@ public static class CommandLine
     const string DeveloperUsage = "";
 #endif
 
+    /// <summary>The server address --server gave, checked; null without it.</summary>
+    public static string? Server { get; private set; }
+
     /// <summary>Whether --autoplay asked for a window-less automatic run of the level.</summary>
     public static bool AutoPlay { get; private set; }
+
+    /// <summary>The folder --gallery writes its pictures into, or none.</summary>
+    public static string? GalleryFolder { get; private set; }
 
     /// <summary>The value given after the scene's name, or none.</summary>
     public static string? SceneArgument { get; private set; }
@@ -58,8 +69,10 @@ public static class CommandLine
         var o = new DesktopOptions { Title = GameTitle };
         scene = DefaultScene;
         SceneArgument = null;
+        GalleryFolder = null;
         Level = null;
         AutoPlay = false;
+        Server = null;
         GameLayer.levelSeed = null;
         error = "";
         string? levelOption = null;
@@ -99,6 +112,11 @@ public static class CommandLine
                             throw new FormatException($"--screenshot saves PNG files: give a name ending in .png, not \"{o.ScreenshotPath}\"");
                         break;
                     case "--stats": o.Stats = true; break;
+                    case "--server": Server = ServerAddress.Parse(Next(), out var why) ?? throw new FormatException("--server: " + why); break;
+                    case "--gallery":
+                        GalleryFolder = Next();
+                        if (string.IsNullOrWhiteSpace(GalleryFolder)) throw new FormatException("--gallery needs a folder");
+                        break;
                     case "--click": o.Clicks.Add(ParseClick(Next())); break;
                     case "--drag": o.Drags.Add(ParseDrag(Next())); break;
                     case "--size":
@@ -133,6 +151,17 @@ public static class CommandLine
                 return null;
             }
             scene = GameScene.Name;
+        }
+        if (GalleryFolder != null && Level != null)
+        {
+            error = "--gallery plays the demo scenes: give no --level, --challenge or --bonus with it";
+            return null;
+        }
+        // A gallery run of one scene pictures it as the tour plays it.
+        if (GalleryFolder != null && scene != DefaultScene && o.Frames == 0)
+        {
+            var shown = scene;
+            o.Frames = WindowTour.Runs.FirstOrDefault(r => r.Scene == shown && r.Argument == SceneArgument)?.Frames ?? 600;
         }
         if (AutoPlay && Level == null)
         {

@@ -51,6 +51,7 @@ public static class DemoScenes
         (PrologueDemoScene.Name, PrologueDemoScene.Build),
         (LivesDemoScene.Name, LivesDemoScene.Build),
         (ChallengeDemoScene.Name, ChallengeDemoScene.Build),
+        (StopDemoScene.Name, StopDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.name);

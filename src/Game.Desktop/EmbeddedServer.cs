@@ -5,7 +5,8 @@ using AspLogLevel = Microsoft.Extensions.Logging.LogLevel;
 namespace Game.Desktop;
 
 /// <summary>
-/// Hands the game its own server: with no server address set, the server starts on 127.0.0.1 at a free port
+/// Points the game at the server --server, the environment or the settings file names, or else hands it its
+/// own server: with no server address set, the server starts on 127.0.0.1 at a free port
 /// off the main thread, so the cover never waits for it, and stops when the game ends.
 /// </summary>
 static class EmbeddedServer
@@ -20,7 +21,11 @@ static class EmbeddedServer
             return address;
         };
         // Once the game has named its data folder (the start-up list runs before the hooks), never on the cover's time.
-        Application.RegisterStartupHook(StartupPhase.BeforeFirstScene, () => EmbeddedGameServer.StartIfNoServer(), key: "embedded game server");
+        Application.RegisterStartupHook(StartupPhase.BeforeFirstScene, () =>
+        {
+            ServerAddress.Apply(CommandLine.Server);
+            EmbeddedGameServer.StartIfNoServer();
+        }, key: "embedded game server");
     }
 
     static void Forward(AspLogLevel level, string line)

@@ -22,6 +22,7 @@ if (options.ScreenshotPath != null && ScreenshotTarget.Prepare(options.Screensho
 }
 DemoScenes.Register();
 CoverScene.Register();
+if (CommandLine.GalleryFolder is { } gallery && scene == CommandLine.DefaultScene) return Gallery.Run(gallery, options);
 if (CommandLine.Level is { } level)
 {
     // The level scene starts on its own, without the cover, on the session's level.
@@ -45,6 +46,8 @@ if (!SceneManager.IsRegistered(scene))
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
-var code = new DesktopHost(options).Run(scene);
+var host = new DesktopHost(options);
+if (CommandLine.GalleryFolder is { } pictures) Gallery.Watch(host, pictures, new WindowTour.Run(scene, CommandLine.SceneArgument, options.Frames));
+var code = host.Run(scene);
 launch?.Report();
 return code;

@@ -7,7 +7,8 @@ namespace Game.Desktop;
 /// "--scene prompts-demo [WINDOW]": one of the shared small windows over the level map's sky, for a scratch player at
 /// top level 120 named "Bubbler": <c>option</c> (default), <c>profile</c>, <c>opponent</c> (a simulated opponent's
 /// card), <c>rename</c>, <c>rateus</c>, <c>stars</c> (the five-star prompt), <c>sorry</c>, <c>suggest</c>, <c>notice</c>,
-/// <c>privacy</c>, <c>exit</c>, <c>newlevel</c> (200 new levels), <c>update</c>, <c>locked</c> and <c>teach</c>.
+/// <c>privacy</c>, <c>policy</c> (the privacy policy shipped with the game, in the text page), <c>exit</c>, <c>newlevel</c>
+/// (200 new levels), <c>update</c>, <c>locked</c> and <c>teach</c>.
 /// It prints the window on top whenever that changes.
 /// </summary>
 public static class PromptsDemoScene
@@ -21,6 +22,7 @@ public static class PromptsDemoScene
         ["sorry"] = UIFormSorry.WindowName, ["suggest"] = UIFormEnterSuggestion.WindowName, ["notice"] = UIFormNotice.WindowName,
         ["privacy"] = UIFormPrivacyUpdate.WindowName, ["exit"] = UIFormMapExit.WindowName, ["newlevel"] = UIFormNewLevel.WindowName,
         ["update"] = UIFormNewUpdate.WindowName, ["locked"] = UIFormEventLockedTips.WindowName, ["teach"] = UIFormTeach.WindowName,
+        ["policy"] = UIFormTextPage.WindowName,
     };
 
     public static void Build(Scene scene)
@@ -66,6 +68,11 @@ public static class PromptsDemoScene
 
         void Open()
         {
+            if (which == "policy")
+            {
+                UIFormTextPage.OpenDocument(UI_Manager.GetInstance(), "", UIFormPrivacyUpdate.PrivacyTitle, UIFormTextPage.PrivacyPolicyText);
+                return;
+            }
             var window = SystemWindows.PopUp<UI_WindowBase>(UI_Manager.GetInstance(), Windows[which]);
             switch (window)
             {

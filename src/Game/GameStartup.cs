@@ -49,6 +49,7 @@ public sealed class GameStartup : IStartupList
         new("window UIFormRateus", UIFormRateusTemplate.Register),
         new("window UIFormRateus_b", UIFormRateus_bTemplate.Register),
         new("window UIFormSorry", UIFormSorryTemplate.Register),
+        new("window UIFormTextPage", UIFormTextPageTemplate.Register),
         new("window UIFormEnterSuggestion", UIFormEnterSuggestionTemplate.Register),
         new("window UIFormNotice", UIFormNoticeTemplate.Register),
         new("window UIFormPrivacyUpdate", UIFormPrivacyUpdateTemplate.Register),

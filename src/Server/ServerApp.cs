@@ -1,9 +1,11 @@
+using System.Threading.RateLimiting;
 using BubbleServer.Api;
 using BubbleServer.Schedule;
 using BubbleServer.Store;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.RateLimiting;
 
 namespace BubbleServer;
 
@@ -12,13 +14,20 @@ public static class ServerApp
 {
     public const long MaxBodyBytes = 1024 * 1024;
 
+    /// <summary>The paths that change what the store keeps: the ones a client's write rate counts.</summary>
+    public static readonly IReadOnlySet<string> WritePaths = new HashSet<string>(StringComparer.OrdinalIgnoreCase)
+    {
+        "/api/rank/setUserInfo", "/api/rank/setRaktype", "/api/Roundrobin/pullRoundRobinData", "/api/Roundrobin/pushRoundRobinData",
+        "/api/Roundrobin/nextRoundRobin", "/api/Shooting/SetData", "/api/cloud/setUserData", "/api/Dot/LevelCountUseLevelInfo",
+    };
+
     /// <summary>The store a database setting names: "sqlite:PATH" or "postgres:CONNECTION-STRING".</summary>
-    public static IGameStore OpenStore(string database)
+    public static IGameStore OpenStore(string database, int poolSize = PostgresGameStore.DefaultPoolSize)
     {
         if (database.StartsWith("sqlite:", StringComparison.Ordinal) && database.Length > "sqlite:".Length)
             return new SqliteGameStore(database["sqlite:".Length..]);
         if (database.StartsWith("postgres:", StringComparison.Ordinal) && database.Length > "postgres:".Length)
-            return new PostgresGameStore(database["postgres:".Length..]);
+            return new PostgresGameStore(database["postgres:".Length..], poolSize);
         throw new ArgumentException("the database must be sqlite:PATH or postgres:CONNECTION-STRING");
     }
 
@@ -51,11 +60,13 @@ public static class ServerApp
         builder.Services.AddSingleton(schedule);
         builder.Services.AddSingleton(settings.Clock);
         // Opened here so a bad setting fails the build; made by a factory so the host disposes of it.
-        var store = OpenStore(settings.Database);
+        var store = OpenStore(settings.Database, settings.PoolSize);
         builder.Services.AddSingleton(_ => store);
+        if (settings.WritesPerMinute > 0) builder.Services.AddRateLimiter(o => LimitWrites(o, settings.WritesPerMinute));
 
         var app = builder.Build();
         app.Use(Guard);
+        if (settings.WritesPerMinute > 0) app.UseRateLimiter();
         app.MapGet("/healthz", async (IGameStore store) =>
         {
             await store.PingAsync();
@@ -88,18 +99,25 @@ public static class ServerApp
         return (app, addresses[0]);
     }
 
-    /// <summary>The command line: --urls, --db sqlite:PATH|postgres:CONNSTRING, --schedule FILE.</summary>
-    public static async Task<int> RunStandaloneAsync(string[] args)
+    /// <summary>
+    /// The command line: --urls, --db sqlite:PATH|postgres:CONNSTRING, --schedule FILE, --db-pool N (PostgreSQL
+    /// connections), --write-rate N (writes a client may make a minute, 0 = no limit); --reset-secret UID
+    /// resets one uid's secret and exits.
+    /// </summary>
+    public static async Task<int> RunStandaloneAsync(string[] args, TextWriter output)
     {
         var config = new ConfigurationBuilder().AddCommandLine(args).AddEnvironmentVariables("BUBBLE_SERVER_").Build();
-        var settings = new ServerSettings
-        {
-            Database = config["db"] ?? "sqlite:" + ServerSettings.DefaultDatabaseFile,
-            SchedulePath = config["schedule"] ?? "",
-        };
         WebApplication app;
         try
         {
+            var settings = new ServerSettings
+            {
+                Database = config["db"] ?? "sqlite:" + ServerSettings.DefaultDatabaseFile,
+                SchedulePath = config["schedule"] ?? "",
+                PoolSize = Whole(config, "db-pool", PostgresGameStore.DefaultPoolSize, 1),
+                WritesPerMinute = Whole(config, "write-rate", ServerSettings.DefaultWritesPerMinute, 0),
+            };
+            if (config["reset-secret"] is { } uid) return await ResetSecretAsync(settings, uid, output);
             app = Build(settings, args);
             await StartAsync(app);
         }
@@ -113,6 +131,50 @@ public static class ServerApp
         await app.WaitForShutdownAsync();
         await app.DisposeAsync();
         return 0;
+    }
+
+    static int Whole(IConfiguration config, string key, int fallback, int min)
+    {
+        if (config[key] is not { } text) return fallback;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < min)
+            throw new ArgumentException($"--{key} must be a whole number from {min}, not \"{text}\"");
+        return n;
+    }
+
+    /// <summary>An operator's reset of a uid whose player lost their secret: their next signed request sets a new one.</summary>
+    static async Task<int> ResetSecretAsync(ServerSettings settings, string uid, TextWriter output)
+    {
+        await using var store = OpenStore(settings.Database, settings.PoolSize);
+        await store.MigrateAsync();
+        if (await store.ResetSecretAsync(uid))
+        {
+            await output.WriteLineAsync($"the secret of \"{uid}\" is reset: the next signed request for it sets a new one");
+            return 0;
+        }
+        await output.WriteLineAsync($"no player \"{uid}\" is known to this database");
+        return 1;
+    }
+
+    /// <summary>Each client address gets a bucket of a minute's writes, refilled as the minute goes; reads are not counted.</summary>
+    static void LimitWrites(RateLimiterOptions options, int perMinute)
+    {
+        options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+        options.OnRejected = async (context, ct) =>
+        {
+            context.HttpContext.Response.ContentType = "application/json; charset=utf-8";
+            await context.HttpContext.Response.WriteAsync(Replies.Error("too many writes from this address; try again in a minute").ToJsonString(), ct);
+        };
+        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+            HttpMethods.IsPost(context.Request.Method) && WritePaths.Contains(context.Request.Path.Value ?? "")
+                ? RateLimitPartition.GetTokenBucketLimiter(context.Connection.RemoteIpAddress?.ToString() ?? "", _ => new TokenBucketRateLimiterOptions
+                {
+                    TokenLimit = perMinute,
+                    TokensPerPeriod = 1,
+                    ReplenishmentPeriod = TimeSpan.FromMinutes(1.0 / perMinute),
+                    QueueLimit = 0,
+                    AutoReplenishment = true,
+                })
+                : RateLimitPartition.GetNoLimiter(""));
     }
 
     /// <summary>

@@ -17,6 +17,18 @@ public sealed class ServerSettings
     /// <summary>Where log lines go instead of the console (the game hands its own log).</summary>
     public Action<LogLevel, string>? LogSink { get; set; }
 
+    /// <summary>PostgreSQL connections this process keeps at most, unless the connection string names its own.</summary>
+    public int PoolSize { get; set; } = Store.PostgresGameStore.DefaultPoolSize;
+
+    /// <summary>
+    /// Writes one client (one address) may make a minute, a minute's worth at once at most; past it a write gets
+    /// 429. 0 turns the limit off (the game's own server, whose one client is the game).
+    /// </summary>
+    public int WritesPerMinute { get; set; }
+
+    /// <summary>What the standalone server allows when the command line does not say.</summary>
+    public const int DefaultWritesPerMinute = 300;
+
     /// <summary>The server's clock (tests set their own).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

@@ -47,10 +47,20 @@ public class CommandLineTests
     [InlineData("--bonus 1 --level 2", "--bonus and --level both choose the level to open")]
     [InlineData("--challenge 1 --bonus 2", "--challenge and --bonus both choose the level to open")]
     [InlineData("--level 3 --level 4", "--level and --level both choose the level to open")]
+    [InlineData("--server games.example:8080", "--server: the server address must be http://host[:port] or https://host[:port], not \"games.example:8080\"")]
     public void A_bad_value_names_its_option_and_what_was_wrong(string line, string expected)
     {
         Assert.Null(CommandLine.Parse(line.Split(' '), out _, out var error));
         Assert.StartsWith(expected, error);
+    }
+
+    [Fact]
+    public void The_server_option_gives_the_address_the_clients_use()
+    {
+        Assert.NotNull(CommandLine.Parse(["--server", "http://games.example:8080/"], out _, out _));
+        Assert.Equal("http://games.example:8080", CommandLine.Server);
+        Assert.NotNull(CommandLine.Parse([], out _, out _));
+        Assert.Null(CommandLine.Server);
     }
 
     [Fact]

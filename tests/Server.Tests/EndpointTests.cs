@@ -75,6 +75,35 @@ public sealed class EndpointTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_shipped_offers_name_pictures_this_server_serves_at_its_own_address()
+    {
+        var json = (await _server.Post("/api/campaign/getCampaignInfo", Of(("appid", "app"), ("lid", "4"), ("version", "1")))).Json;
+
+        var offers = json["data"]!.AsObject();
+        Assert.NotEmpty(offers);
+        foreach (var (_, offer) in offers)
+        {
+            var url = (string)offer!["imgurl"]!;
+            Assert.StartsWith(_server.Address.TrimEnd('/') + "/offers/", url);
+            using var picture = await _server.Http.GetAsync(url);
+            Assert.Equal(HttpStatusCode.OK, picture.StatusCode);
+            Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
+            var bytes = await picture.Content.ReadAsByteArrayAsync();
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        }
+    }
+
+    [Theory]
+    [InlineData("/offers/none.png")]
+    [InlineData("/offers/..%2Fschedule.json")]
+    [InlineData("/offers/%2E%2E%2Fschedule.png")]
+    public async Task A_picture_outside_the_offers_folder_or_missing_is_not_found(string path)
+    {
+        using var reply = await _server.Http.GetAsync(path);
+        Assert.Equal(HttpStatusCode.NotFound, reply.StatusCode);
+    }
+
+    [Fact]
     public async Task The_clock_answers_decimal_unix_seconds()
     {
         var text = await _server.Http.GetStringAsync("/api/index/getTime");
@@ -163,13 +192,13 @@ public sealed class EndpointTests : IAsyncLifetime
     [Fact]
     public async Task A_cloud_copy_is_absent_then_read_back_as_written()
     {
-        var none = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"))).Json;
+        var none = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"), SecretA)).Json;
         Assert.Equal(0, (int)none["status"]!);
 
         // Written by any JSON writer, indented or not.
         const string copy = "{\n\t\"topLevelId\":31,\r\n  \"isRemoveAds\":false,\"items\":{\"Golds\":5},\"stars\":{\"1\":3}}";
         Assert.Equal(HttpStatusCode.OK, (await _server.Post("/api/cloud/setUserData", CloudSet("fb1", copy), SecretA)).Status);
-        var json = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"))).Json;
+        var json = (await _server.Post("/api/cloud/getUserData", CloudGet("fb1"), SecretA)).Json;
 
         Assert.Equal(["status", "data", "msg"], json.Select(m => m.Key));
         Assert.Equal(1, (int)json["status"]!);
@@ -179,11 +208,22 @@ public sealed class EndpointTests : IAsyncLifetime
     [Fact]
     public async Task Level_statistics_are_taken_from_the_games_raw_form_body()
     {
-        using var content = new StringContent("appid=app&uid=u1&version=1.0.0&sub_version=1.0&levelInfo=" + Uri.EscapeDataString("12|1|0|3"),
-            System.Text.Encoding.UTF8, "application/x-www-form-urlencoded");
-        using var response = await _server.Http.PostAsync("/api/Dot/LevelCountUseLevelInfo", content);
+        async Task<HttpStatusCode> Send(string? secret)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "/api/Dot/LevelCountUseLevelInfo")
+            {
+                Content = new StringContent("appid=app&uid=u1&version=1.0.0&sub_version=1.0&levelInfo=" + Uri.EscapeDataString("12|1|0|3"),
+                    System.Text.Encoding.UTF8, "application/x-www-form-urlencoded"),
+            };
+            if (secret != null) request.Headers.Add("X-Player-Secret", secret);
+            using var response = await _server.Http.SendAsync(request);
+            return response.StatusCode;
+        }
 
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, await Send(SecretA));
+        // Signed like every write of a player's own rows.
+        Assert.Equal(HttpStatusCode.Unauthorized, await Send(null));
+        Assert.Equal(HttpStatusCode.Forbidden, await Send(SecretB));
     }
 
     public static async Task<long> DartsSeason(TestServer server)

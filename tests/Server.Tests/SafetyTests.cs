@@ -41,8 +41,8 @@ public sealed class SafetyTests : IAsyncLifetime
         {
             (await _server.Post("/api/rank/getUserRakInfo", RankPull("ann"))).Body,
             (await _server.Post("/api/Shooting/getData", Darts("ann", _season))).Body,
-            (await _server.Post("/api/cloud/getUserData", CloudGet("ann"))).Body,
-            (await _server.Post("/api/cloud/getUserData", CloudGet("eve"))).Body,
+            (await _server.Post("/api/cloud/getUserData", CloudGet("ann"), SecretA)).Body,
+            (await _server.Post("/api/cloud/getUserData", CloudGet("eve"), SecretB)).Body,
             (await _server.Post("/api/Roundrobin/pullRoundRobinData", Group("ann"), SecretA)).Body,
         };
         return string.Join("\n", parts);
@@ -90,6 +90,7 @@ public sealed class SafetyTests : IAsyncLifetime
     [InlineData("/api/Roundrobin/pushRoundRobinData", "count", "99999999999", "\"count\"")]
     [InlineData("/api/Shooting/SetData", "id", "999999", "no darts season")]
     [InlineData("/api/cloud/setUserData", "udata", "not json", "\"udata\"")]
+    [InlineData("/api/cloud/setUserData", "udata", "{\"a\":\"\\uD800\"}", "\"udata\"")]
     public async Task Bad_input_gets_400_with_its_reason(string path, string field, string value, string reason)
     {
         var (_, fields) = Writes("ann", _season).First(w => w.path == path);

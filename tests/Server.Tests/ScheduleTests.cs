@@ -92,4 +92,15 @@ public sealed class ScheduleTests
         var e = Assert.Throws<InvalidDataException>(() => SeasonSchedule.Parse(new MemoryStream(Encoding.UTF8.GetBytes(json)), "test"));
         Assert.Contains("seasonIdCount", e.Message);
     }
+
+    [Theory]
+    [InlineData("id")]
+    [InlineData("end_time")]
+    [InlineData("battle_pass_id")]
+    public void A_season_record_that_sets_what_tells_seasons_apart_is_refused(string field)
+    {
+        var json = $"{{\"campaigns\":{{\"k\":{{\"epoch\":1000,\"seasonSeconds\":100,\"seasonIdField\":\"battle_pass_id\",\"seasonIdCount\":4,\"record\":{{\"{field}\":1}}}}}}}}";
+        var e = Assert.Throws<InvalidDataException>(() => SeasonSchedule.Parse(new MemoryStream(Encoding.UTF8.GetBytes(json)), "test"));
+        Assert.Contains($"\"{field}\"", e.Message);
+    }
 }

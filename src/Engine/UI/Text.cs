@@ -213,6 +213,9 @@ public sealed class Text : Graphic
 
     public int LineCount { get { EnsureLayout(); return _layout.Lines.Count; } }
 
+    /// <summary>The size the text takes as drawn (wrapped and best-fit as set), to compare with its box.</summary>
+    public Vector2 LaidOutSize { get { EnsureLayout(); return new Vector2(_layout.Width, _layout.Height); } }
+
     void EnsureLayout()
     {
         var r = RectTransform.Rect;

@@ -32,8 +32,14 @@ public static class CampaignEndpoints
             form.Text("appid");
             form.Optional("lid");
             form.Optional("version");
-            return Replies.Json(new System.Text.Json.Nodes.JsonObject { ["status"] = 1, ["msg"] = "", ["data"] = schedule.Offers.DeepClone() });
+            var origin = $"{request.Scheme}://{request.Host}";
+            return Replies.Json(new System.Text.Json.Nodes.JsonObject { ["status"] = 1, ["msg"] = "", ["data"] = OfferPictures.WithAddresses(schedule.Offers, origin) });
         });
+        // The offers' pictures, by plain file name only.
+        app.MapGet(OfferPictures.UrlPrefix + "{name}", (string name, SeasonSchedule schedule) =>
+            OfferPictures.FileOf(schedule.PictureFolder, OfferPictures.UrlPrefix + name) is { } file
+                ? Results.File(file, "image/png")
+                : Results.NotFound());
     }
 
     public static long Now(TimeProvider clock) => clock.GetUtcNow().ToUnixTimeSeconds();

@@ -3,9 +3,14 @@ using BubbleServer.Store;
 
 namespace BubbleServer.Api;
 
-/// <summary>The social-network player's cloud copy of their progress, and the level statistics.</summary>
+/// <summary>
+/// The social-network player's cloud copy of their progress, read and written only with that player's secret,
+/// and the level statistics, signed the same way and bounded per player and day.
+/// </summary>
 public static class CloudEndpoints
 {
+    public const int MaxLevelStatisticsPerDay = 2000;
+
     public static void Map(WebApplication app)
     {
         app.MapPost("/api/cloud/setUserData", async (HttpRequest request, IGameStore store, TimeProvider clock) =>
@@ -17,12 +22,13 @@ public static class CloudEndpoints
             PlayerSecret.Check(await store.SaveCloudAsync(PlayerSecret.Of(request, uid), appid, udata, CampaignEndpoints.Now(clock)));
             return Replies.Ok();
         });
-        app.MapPost("/api/cloud/getUserData", async (HttpRequest request, IGameStore store) =>
+        app.MapPost("/api/cloud/getUserData", async (HttpRequest request, IGameStore store, TimeProvider clock) =>
         {
             var form = await FormInput.ReadAsync(request);
             var appid = form.Text("appid");
             var uid = form.Uid();
-            var stored = await store.ReadCloudAsync(appid, uid);
+            var (outcome, stored) = await store.ReadCloudAsync(PlayerSecret.Of(request, uid), appid, CampaignEndpoints.Now(clock));
+            PlayerSecret.Check(outcome);
             if (stored == null) return Replies.Json(new JsonObject { ["status"] = 0, ["msg"] = "no copy" });
             return Replies.Json(new JsonObject { ["status"] = 1, ["data"] = JsonNode.Parse(stored), ["msg"] = "" });
         });
@@ -31,7 +37,7 @@ public static class CloudEndpoints
             var form = await FormInput.ReadAsync(request);
             var row = new LevelStatistics(form.Text("appid"), form.Uid(), form.Text("version", 64), form.Optional("sub_version", 16) ?? "",
                 form.Text("levelInfo", 4096), CampaignEndpoints.Now(clock));
-            await store.AddLevelStatisticsAsync(row);
+            PlayerSecret.Check(await store.AddLevelStatisticsAsync(PlayerSecret.Of(request, row.Uid), row, MaxLevelStatisticsPerDay));
             return Replies.Ok();
         });
     }

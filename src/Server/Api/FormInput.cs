@@ -16,11 +16,17 @@ public sealed partial class FormInput(IFormCollection form)
 
     public static async Task<FormInput> ReadAsync(HttpRequest request)
     {
+        if (request.ContentLength > ServerApp.MaxBodyBytes) throw TooLarge();
         if (!request.HasFormContentType) throw new BadInputException("the body must be a URL-encoded form");
         try { return new FormInput(await request.ReadFormAsync()); }
+        // Kestrel's own refusal (a body past the limit without a length up front) keeps its status: 413.
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge) { throw TooLarge(); }
         catch (InvalidDataException e) { throw new BadInputException("the form cannot be read: " + e.Message); }
         catch (IOException) { throw new BadInputException("the form cannot be read"); }
     }
+
+    static BadInputException TooLarge()
+        => new($"the body is larger than {ServerApp.MaxBodyBytes} bytes", StatusCodes.Status413PayloadTooLarge);
 
     public string? Optional(string name, int max = MaxText) => Field(name, max, json: false);
 
@@ -60,20 +66,27 @@ public sealed partial class FormInput(IFormCollection form)
         var text = Field(name, max, json: true) ?? throw new BadInputException($"\"{name}\" is missing");
         try
         {
-            return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 16 }) as JsonObject
-                   ?? throw new BadInputException($"\"{name}\" must be a JSON object");
+            var value = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 16 }) as JsonObject
+                        ?? throw new BadInputException($"\"{name}\" must be a JSON object");
+            // Written once here, so a text that cannot be written back (half a surrogate pair) is refused now, not later.
+            using (var check = new Utf8JsonWriter(Stream.Null)) value.WriteTo(check);
+            return value;
         }
         catch (JsonException) { throw new BadInputException($"\"{name}\" is not JSON"); }
+        catch (InvalidOperationException) { throw new BadInputException($"\"{name}\" holds text that is not valid Unicode"); }
     }
 
     /// <summary>
-    /// A player's public profile: a JSON object whose nickname is a text of at most <see cref="MaxNick"/>
-    /// characters, kept as plain text (markup tags and angle brackets are dropped, so no other player's
-    /// screen can be styled by it).
+    /// A player's public profile, which the server hands to every other player: a JSON object whose nickname is
+    /// a text of at most <see cref="MaxNick"/> characters, kept as plain text (markup tags and angle brackets
+    /// are dropped, so no other player's screen can be styled by it). Checked as decoded, so a JSON escape hides
+    /// nothing: no text anywhere in it holds control or text-direction characters or runs past
+    /// <see cref="MaxText"/> characters, and every number is a whole number a 32-bit integer holds.
     /// </summary>
     public string Profile(string name = "uinfo")
     {
         var profile = JsonObject(name, MaxProfile);
+        CheckRelayed(profile, name);
         switch (profile["nick"])
         {
             case null: break;
@@ -86,6 +99,50 @@ public sealed partial class FormInput(IFormCollection form)
         if (profile["countryCode"] is { } code && (code is not JsonValue cv || !cv.TryGetValue<string>(out var c) || !CountryPattern().IsMatch(c)))
             throw new BadInputException("the profile's country must be a country code");
         return profile.ToJsonString();
+    }
+
+    static void CheckRelayed(JsonNode? node, string where)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (key, value) in o)
+                {
+                    CheckText(key, where + " member name", 64);
+                    CheckRelayed(value, key == "nick" ? "the nickname" : $"\"{key}\"");
+                }
+                break;
+            case JsonArray a:
+                foreach (var item in a) CheckRelayed(item, where);
+                break;
+            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
+                CheckText(v.GetValue<string>(), where, MaxText);
+                break;
+            case JsonValue v when v.GetValueKind() == JsonValueKind.Number:
+                if (!v.TryGetValue<int>(out _)) throw new BadInputException($"{where} must be a whole number from {int.MinValue} to {int.MaxValue}");
+                break;
+        }
+    }
+
+    static void CheckText(string text, string where, int max)
+    {
+        if (text.Length > max) throw new BadInputException($"{where} is longer than {max} characters");
+        if (!IsShowable(text)) throw new BadInputException($"{where} holds control or text-direction characters");
+    }
+
+    /// <summary>No control characters, no characters that turn the direction of text, no half of a surrogate pair.</summary>
+    public static bool IsShowable(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsControl(c) || c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069')
+                or '\u2028' or '\u2029')
+                return false;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
+            else if (char.IsSurrogate(c)) return false;
+        }
+        return true;
     }
 
     public static string PlainNick(string nick)

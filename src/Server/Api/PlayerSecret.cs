@@ -4,8 +4,9 @@ using BubbleServer.Store;
 namespace BubbleServer.Api;
 
 /// <summary>
-/// The per-uid secret: the game makes it when it first writes for a uid and sends it in a header with every
-/// write; the server keeps only its hash, registered by the uid's first write. It is never logged.
+/// The per-uid secret: the game makes it when it first asks for a uid and sends it in a header with every
+/// write and every read of the player's own data; the server keeps only its hash, registered by the uid's
+/// first signed request (or the first after an operator's reset). It is never logged.
 /// </summary>
 public static partial class PlayerSecret
 {
@@ -20,13 +21,14 @@ public static partial class PlayerSecret
         return new Player(uid, SqlGameStore.HashSecret(secret));
     }
 
-    /// <summary>Turns a refused write into its reply: 401 without a secret, 403 with another player's.</summary>
+    /// <summary>Turns a refused write into its reply: 401 without a secret, 403 with another player's, 429 past a bound.</summary>
     public static void Check(WriteOutcome outcome)
     {
         switch (outcome)
         {
             case WriteOutcome.SecretMissing: throw new BadInputException($"this write needs the player's {Header} header", StatusCodes.Status401Unauthorized);
             case WriteOutcome.SecretWrong: throw new BadInputException("the player secret does not match this uid", StatusCodes.Status403Forbidden);
+            case WriteOutcome.TooMany: throw new BadInputException("this player has sent as many as the server takes today", StatusCodes.Status429TooManyRequests);
         }
     }
 

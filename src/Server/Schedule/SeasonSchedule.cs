@@ -15,11 +15,18 @@ public sealed class SeasonSchedule
     public required RoundRobinSettings RoundRobin { get; init; }
     public required DartsSettings Darts { get; init; }
     public JsonObject Offers { get; init; } = new();
+    /// <summary>Where the offers' pictures are (the "offers" folder beside the schedule file).</summary>
+    public string PictureFolder { get; init; } = "";
 
     public static SeasonSchedule Load(string path)
     {
         using var stream = File.OpenRead(path);
-        return Parse(stream, path);
+        var schedule = Parse(stream, path);
+        return new SeasonSchedule
+        {
+            Campaigns = schedule.Campaigns, RoundRobin = schedule.RoundRobin, Darts = schedule.Darts, Offers = schedule.Offers,
+            PictureFolder = OfferPictures.Folder(path),
+        };
     }
 
     public static SeasonSchedule Parse(Stream json, string from)
@@ -95,6 +102,10 @@ public sealed class CampaignKind
             SeasonIdField = o["seasonIdField"]?.GetValue<string>(),
             SeasonIdCount = SeasonSchedule.Long(o, "seasonIdCount", at, 1),
         };
+        // The server gives each season its own id, times and date text; a record that set them would make seasons alike.
+        foreach (var name in new[] { "id", "start_time", "end_time", "ttl", "notice", kind.DateField, kind.SeasonIdField })
+            if (name != null && kind.Record.ContainsKey(name))
+                throw new InvalidDataException($"{at}: the record must not set \"{name}\"; the server gives every season its own");
         if (kind.SeasonIdCount <= 0) throw new InvalidDataException($"{at}: \"seasonIdCount\" must be above 0");
         if (kind.SeasonSeconds <= 0) throw new InvalidDataException($"{at}: \"seasonSeconds\" must be above 0");
         if (kind.GapSeconds < 0 || kind.PreviewSeconds < 0 || kind.PreviewSeconds > kind.GapSeconds)

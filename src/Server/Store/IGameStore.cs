@@ -32,15 +32,23 @@ public interface IGameStore : IAsyncDisposable
     Task<IReadOnlyList<MemberRow>> ReadDartsAsync(long season, string uid, int top);
 
     Task<WriteOutcome> SaveCloudAsync(Player who, string appid, string udata, long now);
-    Task<string?> ReadCloudAsync(string appid, string uid);
+    /// <summary>The player's own cloud copy, only with their secret (null data when there is none).</summary>
+    Task<(WriteOutcome outcome, string? udata)> ReadCloudAsync(Player who, string appid, long now);
 
-    Task AddLevelStatisticsAsync(LevelStatistics row);
+    /// <summary>Adds a signed statistics row; <see cref="WriteOutcome.TooMany"/> once the uid has <paramref name="maxPerDay"/> rows of the day.</summary>
+    Task<WriteOutcome> AddLevelStatisticsAsync(Player who, LevelStatistics row, int maxPerDay);
+
+    /// <summary>
+    /// An operator's reset: the uid keeps its rows but no secret, so the next signed request for it sets a new
+    /// one. False when the uid was never seen.
+    /// </summary>
+    Task<bool> ResetSecretAsync(string uid);
 }
 
 /// <summary>A writer: the uid and the hash of the secret it sent (null when it sent none).</summary>
 public sealed record Player(string Uid, string? SecretHash);
 
-public enum WriteOutcome { Done, SecretMissing, SecretWrong }
+public enum WriteOutcome { Done, SecretMissing, SecretWrong, TooMany }
 
 /// <summary>One rank board: its name ("tag") and period ("month:YYYYMM" or "allrak").</summary>
 public sealed record RankBoard(string Tag, string Period);

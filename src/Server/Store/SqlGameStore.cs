@@ -25,7 +25,12 @@ public abstract class SqlGameStore : IGameStore
             "CREATE TABLE cloud_docs (appid TEXT NOT NULL, uid TEXT NOT NULL, udata TEXT NOT NULL, updated BIGINT NOT NULL, PRIMARY KEY (appid, uid))",
             $"CREATE TABLE level_stats (id {AutoIdColumn}, appid TEXT NOT NULL, uid TEXT NOT NULL, version TEXT NOT NULL, sub_version TEXT NOT NULL, level_info TEXT NOT NULL, received BIGINT NOT NULL)",
         ],
+        // Statistics are counted per uid and day.
+        ["CREATE INDEX level_stats_uid ON level_stats (uid, received)"],
     ];
+
+    // Keys of the store-wide locks a subclass takes (PostgreSQL's advisory locks); a week's joins use JoinLock + week.
+    const long MigrationLock = 0x42554242_00000001, JoinLock = 0x42554242_10000000;
 
     /// <summary>The column definition of an automatically numbered primary key.</summary>
     protected abstract string AutoIdColumn { get; }
@@ -35,20 +40,28 @@ public abstract class SqlGameStore : IGameStore
     /// <summary>Held around every write transaction; SQLite takes one writer at a time anyway.</summary>
     protected virtual SemaphoreSlim? WriteGate => null;
 
+    /// <summary>
+    /// Holds a lock named by <paramref name="key"/> until the transaction ends, across every process on the
+    /// database; a store whose writers are already one at a time needs none.
+    /// </summary>
+    protected virtual Task LockAsync(DbConnection c, DbTransaction tx, long key) => Task.CompletedTask;
+
     public static string HashSecret(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
     public async Task MigrateAsync(CancellationToken ct = default)
     {
+        // One transaction under a lock: server processes starting together on one database migrate it once.
         await using var c = await OpenAsync(ct);
-        await Exec(c, null, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
-        var version = Convert.ToInt32(await Scalar(c, null, "SELECT COALESCE(MAX(version), 0) FROM schema_version"));
+        await using var tx = await c.BeginTransactionAsync(ct);
+        await LockAsync(c, tx, MigrationLock);
+        await Exec(c, tx, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        var version = Convert.ToInt32(await Scalar(c, tx, "SELECT COALESCE(MAX(version), 0) FROM schema_version"));
         for (var v = version; v < Migrations.Count; v++)
         {
-            await using var tx = await c.BeginTransactionAsync(ct);
             foreach (var sql in Migrations[v]) await Exec(c, tx, sql);
             await Exec(c, tx, "INSERT INTO schema_version (version) VALUES (@v)", ("v", v + 1));
-            await tx.CommitAsync(ct);
         }
+        await tx.CommitAsync(ct);
     }
 
     public async Task PingAsync(CancellationToken ct = default)
@@ -129,17 +142,27 @@ public abstract class SqlGameStore : IGameStore
         return (outcome, group);
     }
 
-    /// <summary>The player's group of the week; a newcomer fills the newest group, or opens the next one.</summary>
-    static async Task<GroupRef> JoinAsync(DbConnection c, DbTransaction tx, string uid, long week, int groupSize, long now)
+    /// <summary>
+    /// The player's group of the week; a newcomer fills the newest group, or opens the next one. Newcomers of a
+    /// week join one at a time (the count and the insert under the week's lock), so no group outgrows its size.
+    /// </summary>
+    async Task<GroupRef> JoinAsync(DbConnection c, DbTransaction tx, string uid, long week, int groupSize, long now)
     {
-        var existing = await Scalar(c, tx, "SELECT grp FROM rr_members WHERE week = @week AND uid = @uid", ("week", week), ("uid", uid));
-        if (existing is not null and not DBNull) return new GroupRef(week, Convert.ToInt32(existing));
+        if (await GroupOf(c, tx, uid, week) is { } member) return member;
+        await LockAsync(c, tx, JoinLock + week);
+        if (await GroupOf(c, tx, uid, week) is { } joined) return joined;
         var members = Convert.ToInt64(await Scalar(c, tx, "SELECT COUNT(*) FROM rr_members WHERE week = @week", ("week", week)));
         var grp = (int)(members / groupSize);
         await Exec(c, tx,
             "INSERT INTO rr_members (week, uid, grp, wins, uinfo, joined, claimed) VALUES (@week, @uid, @grp, 0, '', @now, 0) ON CONFLICT (week, uid) DO NOTHING",
             ("week", week), ("uid", uid), ("grp", grp), ("now", now));
         return new GroupRef(week, grp);
+    }
+
+    static async Task<GroupRef?> GroupOf(DbConnection c, DbTransaction tx, string uid, long week)
+    {
+        var existing = await Scalar(c, tx, "SELECT grp FROM rr_members WHERE week = @week AND uid = @uid", ("week", week), ("uid", uid));
+        return existing is not null and not DBNull ? new GroupRef(week, Convert.ToInt32(existing)) : null;
     }
 
     public async Task<IReadOnlyList<MemberRow>> ReadGroupAsync(GroupRef group)
@@ -178,25 +201,47 @@ public abstract class SqlGameStore : IGameStore
             "ON CONFLICT (appid, uid) DO UPDATE SET udata = excluded.udata, updated = excluded.updated",
             ("appid", appid), ("uid", who.Uid), ("udata", udata), ("now", now)));
 
-    public async Task<string?> ReadCloudAsync(string appid, string uid)
+    public async Task<(WriteOutcome, string?)> ReadCloudAsync(Player who, string appid, long now)
     {
-        await using var c = await OpenAsync();
-        return await Scalar(c, null, "SELECT udata FROM cloud_docs WHERE appid = @appid AND uid = @uid", ("appid", appid), ("uid", uid)) as string;
+        string? udata = null;
+        var outcome = await WriteAsync(who, now, async (c, tx) =>
+            udata = await Scalar(c, tx, "SELECT udata FROM cloud_docs WHERE appid = @appid AND uid = @uid", ("appid", appid), ("uid", who.Uid)) as string);
+        return (outcome, udata);
     }
 
-    public async Task AddLevelStatisticsAsync(LevelStatistics row)
+    public Task<WriteOutcome> AddLevelStatisticsAsync(Player who, LevelStatistics row, int maxPerDay)
+        => WriteAsync(who, row.Received, async (c, tx) =>
+        {
+            var dayStart = row.Received - row.Received % 86_400;
+            var today = Convert.ToInt64(await Scalar(c, tx, "SELECT COUNT(*) FROM level_stats WHERE uid = @uid AND received >= @day",
+                ("uid", who.Uid), ("day", dayStart)));
+            if (today >= maxPerDay) return WriteOutcome.TooMany;
+            await Exec(c, tx,
+                "INSERT INTO level_stats (appid, uid, version, sub_version, level_info, received) VALUES (@appid, @uid, @version, @sub, @info, @received)",
+                ("appid", row.AppId), ("uid", who.Uid), ("version", row.Version), ("sub", row.SubVersion), ("info", row.LevelInfo), ("received", row.Received));
+            return WriteOutcome.Done;
+        });
+
+    public async Task<bool> ResetSecretAsync(string uid)
     {
         await using var c = await OpenAsync();
-        await Exec(c, null,
-            "INSERT INTO level_stats (appid, uid, version, sub_version, level_info, received) VALUES (@appid, @uid, @version, @sub, @info, @received)",
-            ("appid", row.AppId), ("uid", row.Uid), ("version", row.Version), ("sub", row.SubVersion), ("info", row.LevelInfo), ("received", row.Received));
+        await using var cmd = Command(c, null, "UPDATE players SET secret_hash = '' WHERE uid = @uid", ("uid", uid));
+        return await cmd.ExecuteNonQueryAsync() > 0;
     }
 
     /// <summary>
     /// One write transaction: the player's secret is checked (or registered, for a uid never seen) and the
     /// write made, or nothing at all.
     /// </summary>
-    async Task<WriteOutcome> WriteAsync(Player who, long now, Func<DbConnection, DbTransaction, Task> write)
+    Task<WriteOutcome> WriteAsync(Player who, long now, Func<DbConnection, DbTransaction, Task> write)
+        => WriteAsync(who, now, async (c, tx) =>
+        {
+            await write(c, tx);
+            return WriteOutcome.Done;
+        });
+
+    /// <summary>The same, for a write that may itself refuse (its outcome other than Done rolls it back).</summary>
+    async Task<WriteOutcome> WriteAsync(Player who, long now, Func<DbConnection, DbTransaction, Task<WriteOutcome>> write)
     {
         var gate = WriteGate;
         if (gate != null) await gate.WaitAsync();
@@ -205,12 +250,12 @@ public abstract class SqlGameStore : IGameStore
             await using var c = await OpenAsync();
             await using var tx = await c.BeginTransactionAsync();
             var outcome = await CheckSecretAsync(c, tx, who, now);
+            if (outcome == WriteOutcome.Done) outcome = await write(c, tx);
             if (outcome != WriteOutcome.Done)
             {
                 await tx.RollbackAsync();
                 return outcome;
             }
-            await write(c, tx);
             await tx.CommitAsync();
             return WriteOutcome.Done;
         }
@@ -220,8 +265,10 @@ public abstract class SqlGameStore : IGameStore
     static async Task<WriteOutcome> CheckSecretAsync(DbConnection c, DbTransaction tx, Player who, long now)
     {
         if (who.SecretHash == null) return WriteOutcome.SecretMissing;
+        // A uid never seen is registered with this secret; one an operator reset (no secret) takes it too.
         await Exec(c, tx, "INSERT INTO players (uid, secret_hash, created) VALUES (@uid, @hash, @now) ON CONFLICT (uid) DO NOTHING",
             ("uid", who.Uid), ("hash", who.SecretHash), ("now", now));
+        await Exec(c, tx, "UPDATE players SET secret_hash = @hash WHERE uid = @uid AND secret_hash = ''", ("uid", who.Uid), ("hash", who.SecretHash));
         var stored = await Scalar(c, tx, "SELECT secret_hash FROM players WHERE uid = @uid", ("uid", who.Uid)) as string ?? "";
         return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(who.SecretHash))
             ? WriteOutcome.Done

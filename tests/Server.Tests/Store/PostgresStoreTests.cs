@@ -39,4 +39,6 @@ public sealed class PostgresStoreTests : StoreContract
     [PostgresFact] public Task Groups_fill_up_and_wait_for_their_claim() => Groups_fill_up_then_open_the_next_and_an_ended_week_waits_for_its_claim();
     [PostgresFact] public Task Darts_standings_and_own_place() => Darts_standings_show_the_best_rows_and_the_players_own_place();
     [PostgresFact] public Task Cloud_copies_replaced_whole() => Cloud_copies_are_replaced_whole_and_kept_per_application();
+    [PostgresFact] public Task Level_statistics_signed_and_bounded() => Level_statistics_are_signed_and_bounded_per_player_and_day();
+    [PostgresFact] public Task A_reset_secret_is_taken_next() => A_reset_secret_is_taken_by_the_next_signed_request_and_the_rows_stay();
 }

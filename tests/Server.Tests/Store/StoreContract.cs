@@ -58,7 +58,8 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal(WriteOutcome.SecretWrong, await Store.SaveCloudAsync(Ann with { SecretHash = Bob.SecretHash }, "app", "{\"v\":2}", 2));
         Assert.Equal(WriteOutcome.SecretWrong, await Store.SaveRankScoreAsync(Ann with { SecretHash = Bob.SecretHash }, Board, 9, "DE", "{}", 2));
 
-        Assert.Equal("{\"v\":1}", await Store.ReadCloudAsync("app", "ann"));
+        Assert.Equal((WriteOutcome.Done, "{\"v\":1}"), await Store.ReadCloudAsync(Ann, "app", 2));
+        Assert.Equal(WriteOutcome.SecretWrong, (await Store.ReadCloudAsync(Ann with { SecretHash = Bob.SecretHash }, "app", 2)).outcome);
         Assert.Empty(await Store.ReadRankAsync(Board, null, 0, 10));
         // Bob was never registered by the refused writes: his own secret still registers him.
         Assert.Equal(WriteOutcome.Done, await Store.SaveCloudAsync(Bob, "app", "{}", 3));
@@ -96,10 +97,35 @@ public abstract class StoreContract : IAsyncLifetime
     {
         await Store.SaveCloudAsync(Ann, "app", "{\"topLevelId\":3}", 1);
         await Store.SaveCloudAsync(Ann, "app", "{\"topLevelId\":4}", 2);
-        await Store.AddLevelStatisticsAsync(new LevelStatistics("app", "ann", "1.0", "1.0", "1|2|3", 3));
+        Assert.Equal((WriteOutcome.Done, "{\"topLevelId\":4}"), await Store.ReadCloudAsync(Ann, "app", 3));
+        Assert.Equal((WriteOutcome.Done, null), await Store.ReadCloudAsync(Ann, "other", 3));
+        Assert.Equal((WriteOutcome.Done, null), await Store.ReadCloudAsync(Bob, "app", 3));
+    }
 
-        Assert.Equal("{\"topLevelId\":4}", await Store.ReadCloudAsync("app", "ann"));
-        Assert.Null(await Store.ReadCloudAsync("other", "ann"));
-        Assert.Null(await Store.ReadCloudAsync("app", "bob"));
+    protected async Task Level_statistics_are_signed_and_bounded_per_player_and_day()
+    {
+        LevelStatistics Row(long at) => new("app", "ann", "1.0", "1.0", "1|2|3", at);
+        const long day = 20_000 * 86_400L;
+        Assert.Equal(WriteOutcome.SecretMissing, await Store.AddLevelStatisticsAsync(Ann with { SecretHash = null }, Row(day), 2));
+        Assert.Equal(WriteOutcome.Done, await Store.AddLevelStatisticsAsync(Ann, Row(day), 2));
+        Assert.Equal(WriteOutcome.SecretWrong, await Store.AddLevelStatisticsAsync(Ann with { SecretHash = Bob.SecretHash }, Row(day + 1), 2));
+        Assert.Equal(WriteOutcome.Done, await Store.AddLevelStatisticsAsync(Ann, Row(day + 2), 2));
+        Assert.Equal(WriteOutcome.TooMany, await Store.AddLevelStatisticsAsync(Ann, Row(day + 3), 2));
+        // The next day counts afresh.
+        Assert.Equal(WriteOutcome.Done, await Store.AddLevelStatisticsAsync(Ann, Row(day + 86_400), 2));
+    }
+
+    protected async Task A_reset_secret_is_taken_by_the_next_signed_request_and_the_rows_stay()
+    {
+        Assert.False(await Store.ResetSecretAsync("ann"));
+        await Store.SaveCloudAsync(Ann, "app", "{\"topLevelId\":9}", 1);
+        var lost = Ann with { SecretHash = SqlGameStore.HashSecret("a-new-install-0000000000000000000000") };
+        Assert.Equal(WriteOutcome.SecretWrong, (await Store.ReadCloudAsync(lost, "app", 2)).outcome);
+
+        Assert.True(await Store.ResetSecretAsync("ann"));
+        Assert.Equal(WriteOutcome.SecretMissing, (await Store.ReadCloudAsync(Ann with { SecretHash = null }, "app", 3)).outcome);
+        Assert.Equal((WriteOutcome.Done, "{\"topLevelId\":9}"), await Store.ReadCloudAsync(lost, "app", 3));
+        // The new secret is the uid's now; the old one no longer opens it.
+        Assert.Equal(WriteOutcome.SecretWrong, await Store.SaveCloudAsync(Ann, "app", "{}", 4));
     }
 }

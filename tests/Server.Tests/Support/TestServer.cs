@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Builder;
 
 namespace Server.Tests.Support;
 
-/// <summary>The real server on a loopback port over a throw-away SQLite file, with a clock of the test's.</summary>
+/// <summary>The real server on a loopback port over a throw-away SQLite file (or the database given), with a clock of the test's.</summary>
 public sealed class TestServer : IAsyncDisposable
 {
     // Mid-season of the shipped schedule: every kind is running.
@@ -27,11 +27,14 @@ public sealed class TestServer : IAsyncDisposable
         Http = NewClient();
     }
 
-    public static async Task<TestServer> StartAsync(string? database = null)
+    public static async Task<TestServer> StartAsync(string? database = null, int writesPerMinute = 0)
     {
         var folder = Directory.CreateTempSubdirectory("server-tests-").FullName;
         var clock = new SettableClock(MidSeason);
-        var settings = new ServerSettings { Database = database ?? "sqlite:" + Path.Combine(folder, "game.db"), Clock = clock, LogSink = (_, _) => { } };
+        var settings = new ServerSettings
+        {
+            Database = database ?? "sqlite:" + Path.Combine(folder, "game.db"), Clock = clock, LogSink = (_, _) => { }, WritesPerMinute = writesPerMinute,
+        };
         var (app, address) = await ServerApp.StartLoopbackAsync(settings);
         return new TestServer(app, address, folder, clock);
     }

@@ -41,6 +41,11 @@ public sealed class DesktopHost : HostBase
         Application.Platform = RuntimePlatform.Desktop;
     }
 
+    readonly Queue<string> _requestedShots = new();
+
+    /// <summary>Saves the frame being made as a PNG once it is drawn (a scripted run's pictures along the way).</summary>
+    public void RequestScreenshot(string path) => _requestedShots.Enqueue(path);
+
     /// <summary>Raised after each frame is shown, with its number from 1 (scripted runs add their own checks).</summary>
     public event Action<int>? FrameEnded;
 
@@ -229,11 +234,11 @@ public sealed class DesktopHost : HostBase
                 if (frame == 1) _phases.Mark("first drawing");
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
+                if (_requestedShots.Count > 0 || (lastFrame && _options.ScreenshotPath != null)) _ctx.Flush();
+                while (_requestedShots.TryDequeue(out var shot))
+                    if (!SaveScreenshot(shot)) screenshotSaved = false;
                 if (lastFrame && _options.ScreenshotPath != null)
-                {
-                    _ctx.Flush();
-                    screenshotSaved = SaveScreenshot(_options.ScreenshotPath);
-                }
+                    screenshotSaved = SaveScreenshot(_options.ScreenshotPath) && screenshotSaved;
                 // The frame goes to the renderer here (a software renderer does its vertex work now), so it counts
                 // as the frame's work and its drawing; presenting it and waiting for the display does not.
                 var presentStart = Stopwatch.GetTimestamp();

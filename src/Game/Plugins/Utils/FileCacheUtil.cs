@@ -11,7 +11,8 @@ namespace Zoq.Utils;
 /// The game's store of persistent local data: named byte blobs held in memory and mirrored, enciphered, to
 /// "name.fbs" files in the cache folder, plus a small key-value map kept in the index "FileCache.ini".
 /// Reads come from memory only; writes change memory at once and leave the file work to
-/// <see cref="OperatorDispatcher"/>. Files are replaced through a temporary file and a rename; a file that
+/// <see cref="OperatorDispatcher"/>, except <see cref="WriteLocalNow"/>, whose file is written before it returns
+/// (a grant or a purchase must be on disk before the game goes on). Files are replaced through a temporary file and a rename; a file that
 /// cannot be read back is moved aside as "*.bad" (and logged) instead of being overwritten later. The index has
 /// a copy beside it, and the blob files present are listed again when the index lost them, so a damaged index
 /// never costs a blob. A write that fails is tried again from memory until it is on disk.
@@ -32,6 +33,10 @@ public static class FileCacheUtil
     // Files whose latest write failed; while any is listed the data is not safely on disk.
     static readonly ConcurrentDictionary<string, byte> FailedWrites = new(StringComparer.Ordinal);
     static bool _retryScheduled;
+    // Per name, the stamp of the latest bytes stored and of the latest bytes written at once: a queued write older
+    // than a write made at once would put the file back in time, so it is skipped.
+    static readonly ConcurrentDictionary<string, long> WrittenAtOnce = new(StringComparer.Ordinal);
+    static long _stamp;
 
     /// <summary>Raised on the main thread after each write that failed (the disk full, the folder read-only).</summary>
     public static event Action? WriteFailed;
@@ -51,6 +56,7 @@ public static class FileCacheUtil
         cacheDict = new ConcurrentDictionary<string, byte[]>(StringComparer.Ordinal);
         _mFileList = new FileLister();
         FailedWrites.Clear();
+        WrittenAtOnce.Clear();
         _retryScheduled = false;
         WriteFailed = null;
     }
@@ -169,6 +175,21 @@ public static class FileCacheUtil
         StoreAndQueue(fileName, byteArray);
     }
 
+    /// <summary>
+    /// Stores the bytes (not a copy) and writes the file, and the index for a new name, before returning; false when
+    /// the write failed (it is then kept in memory and tried again, as a queued write is). Missing or empty bytes
+    /// are ignored.
+    /// </summary>
+    public static bool WriteLocalNow(string fileName, byte[]? byteArray)
+    {
+        if (byteArray == null || byteArray.Length == 0) return false;
+        cacheDict[fileName] = byteArray;
+        WrittenAtOnce[fileName] = Interlocked.Increment(ref _stamp);
+        var ok = WriteFile(GETFilePath(fileName), byteArray);
+        if (_mFileList.FileHash.Add(fileName) || IndexUnsaved) WriteIndex();
+        return ok;
+    }
+
     public static string? ReadContent(string fileName, out bool isExisted)
     {
         isExisted = cacheDict.TryGetValue(fileName, out var bytes);
@@ -199,9 +220,11 @@ public static class FileCacheUtil
     static void StoreAndQueue(string fileName, byte[] bytes)
     {
         cacheDict[fileName] = bytes;
+        var stamp = Interlocked.Increment(ref _stamp);
         OperatorDispatcher.I.AddActionToQueue(() =>
         {
-            WriteFile(GETFilePath(fileName), bytes);
+            var overtaken = WrittenAtOnce.TryGetValue(fileName, out var atOnce) && atOnce > stamp;
+            if (!overtaken) WriteFile(GETFilePath(fileName), bytes);
             // A new name, or an index whose last write failed, goes to disk now.
             if (_mFileList.FileHash.Add(fileName) || IndexUnsaved) WriteIndex();
         });

@@ -16,12 +16,18 @@ public sealed class GameManager : Singleton<GameManager>
     TempleRewardsConfig? _templeRewardsConfig;
     DrillRewardsConfig? _drillRewardsConfig;
     FastRaceRewardsConfig? _fastRaceRewardsConfig;
+    NewTaskConfig? _newTaskConfig;
 
     public GlobalGameConfig? GlobalConfig { get; private set; }
     public CardGroupConfig? CardGroupConfig { get; private set; }
     public ItemsConfig? ItemsConfig { get; private set; }
     public AvatarConfig? AvatarConfig { get; private set; }
-    public NewTaskConfig? NewTaskConfig { get; private set; }
+    /// <summary>Loaded at start-up; a scene opened without the loader (the menu's own scenes) reads it on first use.</summary>
+    public NewTaskConfig? NewTaskConfig
+    {
+        get => OnFirstRead(ref _newTaskConfig);
+        private set => _newTaskConfig = value;
+    }
     public EndlessGiftConfig? EndlessGiftConfig { get; private set; }
     public LuckySpinConfig? LuckySpinConfig { get; private set; }
     public IOSShopTestConfig? IOSShopTestConfig => OnFirstRead(ref _iosShopTestConfig);

@@ -174,6 +174,8 @@ public sealed partial class DcUtil : Singleton<DcUtil>
         }
         var request = WebRequest.PostRaw(host.TrimEnd('/') + UploadPath, body, UploadTimeoutSeconds);
         request.Headers["Content-Type"] = "application/x-www-form-urlencoded";
+        // The server keeps a player's statistics only with that player's secret.
+        PlayerSecrets.Sign(request, uid);
         yield return request.Send();
         if (!request.Succeeded) Log.Info("level statistics not sent: " + request.Error);
     }

@@ -62,8 +62,10 @@ public sealed class FBArhiveSystem : Singleton<FBArhiveSystem>
             Refresh(RefreshFBLoginFail);
             yield break;
         }
-        var request = WebRequest.PostForm(Endpoint(GetUserDataPath), Fields(me), PullTimeout).Send();
-        yield return request;
+        // The copy is the player's own: the server hands it out only with the uid's secret.
+        var request = WebRequest.PostForm(Endpoint(GetUserDataPath), Fields(me), PullTimeout);
+        PlayerSecrets.Sign(request, me.id!);
+        yield return request.Send();
         if (!request.Succeeded)
         {
             Log.Error($"FBArhiveSystem: the pull failed: {request.Error}");

@@ -78,7 +78,7 @@ public sealed class GoogleArhiveSystem : Singleton<GoogleArhiveSystem>
     {
         if (!isReadSucces) return;
         if (!Sdk.IsFirebaseLinkedWithChannel(LinkedChannel) || isPopUpConflict) return;
-        Sdk.SetFirestore(collectionName, new LoginData.UserDefaultInfo().GetLocalData(), Sdk.GetFirebaseUserId());
+        Sdk.SetFirestore(collectionName, new LoginData.UserDefaultInfo().GetLocalData(withSecrets: true), Sdk.GetFirebaseUserId());
     }
 
     /// <summary>Offers the copy in the text as the read handler would, without counting it as a read.</summary>

@@ -7,7 +7,9 @@ using static QuolSdk;
 /// remembers where the purchase started and asks the store; the store's answer comes back through the SDK
 /// receiver. A success is credited and saved at once, in one save with the purchase counters, before any window
 /// shows it; then the reward window is asked to present it (<see cref="PackCredited"/>), the purchase is
-/// reported, and "RefreshPaySucces" is announced. A failure, a cancel or a refusal grants nothing and raises
+/// reported, and "RefreshPaySucces" is announced. The store's transaction id is saved with the credit: a success
+/// whose id was credited before (stores deliver again what they were not told was handed over) is only
+/// acknowledged to the store again. A success without an id is credited as it comes. A failure, a cancel or a refusal grants nothing and raises
 /// <see cref="PurchaseFailed"/>, on which the payment-failed notice opens.
 /// </summary>
 public sealed class PaymentLogic : Singleton<PaymentLogic>
@@ -20,6 +22,9 @@ public sealed class PaymentLogic : Singleton<PaymentLogic>
 
     /// <summary>A purchase ended without being bought (failed, cancelled, or refused before the store was asked).</summary>
     public static event Action<int, PaymentResult>? PurchaseFailed;
+
+    /// <summary>How many of the latest credited transaction ids the record keeps.</summary>
+    public const int KeptTransactions = 100;
 
     public bool isShop, isTestShop, isGame;
     /// <summary>The pay id of the last <see cref="Pay"/>; 0 when none is waiting.</summary>
@@ -93,49 +98,76 @@ public sealed class PaymentLogic : Singleton<PaymentLogic>
             PurchaseFailed?.Invoke(payId, result);
             return;
         }
+        if (WasCredited(merchantTransactionId))
+        {
+            Log.Warning($"PaymentLogic: transaction \"{merchantTransactionId}\" of pay id {payId} was credited before; acknowledged, not credited again");
+            if (payId == payingId) payingId = 0;
+            QuolSdk.Instance.ShippingGoods(merchantTransactionId);
+            return;
+        }
+        bool credited;
         // Only the test shop's own answer pays a test row; any other success meanwhile is that purchase.
         if (isTestShop && payId == payingId)
         {
             isTestShop = false;
             payingId = 0;
-            CreditTestRow(payId);
+            credited = CreditTestRow(payId, merchantTransactionId);
         }
         else
         {
             if (payId == payingId) payingId = 0;
-            Credit(payId);
+            credited = Credit(payId, merchantTransactionId);
             isShop = isGame = false;
         }
+        // The credit is on disk: the store may forget the purchase. One not credited stays with the store.
+        if (credited && !string.IsNullOrEmpty(merchantTransactionId)) QuolSdk.Instance.ShippingGoods(merchantTransactionId);
         Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshPaySucces);
+    }
+
+    static bool WasCredited(string? transaction)
+        => !string.IsNullOrEmpty(transaction) && User?.user.gameRecordRef?.creditedTransactions?.Contains(transaction) == true;
+
+    /// <summary>Keeps the id with the credit (saved in the same save), the oldest dropped past <see cref="KeptTransactions"/>.</summary>
+    static void KeepTransaction(UserManager user, string? transaction)
+    {
+        if (string.IsNullOrEmpty(transaction)) return;
+        var record = user.user.gameRecordRef ??= new UserManager.GameRecordRef();
+        var kept = record.creditedTransactions ??= new List<string>();
+        kept.Add(transaction);
+        if (kept.Count > KeptTransactions) kept.RemoveRange(0, kept.Count - KeptTransactions);
     }
 
     static UI_Manager? Manager => UI_Manager.Available;
 
-    /// <summary>A test-shop purchase: its own row's awards, not counted as a payment.</summary>
-    void CreditTestRow(int payId)
+    /// <summary>A test-shop purchase: its own row's awards, not counted as a payment; false when nothing could be credited.</summary>
+    bool CreditTestRow(int payId, string? transaction)
     {
         var row = TestRow(payId);
-        if (row == null)
+        var user = User;
+        if (row == null || user == null)
         {
-            Log.Error($"PaymentLogic: test purchase {payId} has no test-shop row; nothing credited");
-            return;
+            Log.Error($"PaymentLogic: test purchase {payId} has no test-shop row{(user == null ? " or no player record" : "")}; nothing credited");
+            return false;
         }
         var items = row._awards.Select(a => (a._type, a._count)).ToList();
-        if (row.isRemoveAds && User is { } user) user.IsRemoveAds = true;
+        if (row.isRemoveAds) user.IsRemoveAds = true;
         PaidGoods.Credit(items);
-        User?.Save();
+        KeepTransaction(user, transaction);
+        user.SaveNow();
         Present(payId, items, isShop: true, isGame: false);
         if (row.isRemoveAds) AdsRemoved();
+        return true;
     }
 
-    void Credit(int payId)
+    /// <summary>False when the purchase was neither counted nor credited (an unknown pay id, no record).</summary>
+    bool Credit(int payId, string? transaction)
     {
         var user = User;
         var row = Shop?.GetReward(payId);
         if (row == null || user == null)
         {
             Log.Error($"PaymentLogic: paid pay id {payId} is not in the shop table; nothing credited");
-            return;
+            return false;
         }
         var record = user.user.gameRecordRef ??= new UserManager.GameRecordRef();
         record.payTimes++;
@@ -173,12 +205,15 @@ public sealed class PaymentLogic : Singleton<PaymentLogic>
         }
         if (removesAds) user.IsRemoveAds = true;
         if (shown != null) PaidGoods.Credit(shown);
-        // One save: the goods, the counters, the remove-ads flag and the bought offer go to disk together.
-        user.Save();
+        KeepTransaction(user, transaction);
+        // One save, on disk before anything shows it: the goods, the counters, the remove-ads flag, the bought
+        // offer and the transaction id go together.
+        user.SaveNow();
         if (shown != null) Present(payId, shown, isShop, isGame);
         if (removesAds) AdsRemoved();
         if (offerBought) Manager?.InvokeRefreshEvent("", UI_Base_EventName.ExtraPayAbout);
         CollectData.TrackPay(payId);
+        return true;
     }
 
     static void Present(int payId, List<(ItemType type, int count)> items, bool isShop, bool isGame)

@@ -107,4 +107,12 @@ public static class WindowParts
         label.OutlineColor = new Color(0, 0, 0, 0.35f);
         return b;
     }
+
+    /// <summary>
+    /// The caption of a video button's grey stand-in: <paramref name="loading"/> while a video may still load, or
+    /// that none is available where no ad network is there (the desktop without its simulated ads).
+    /// </summary>
+    public static string VideoWaiting(string loading) => QuolSdk.Instance.CanRewardAdCome() ? loading : NoVideo;
+
+    public const string NoVideo = "No video";
 }

@@ -13,6 +13,8 @@ using Engine.Storage;
 /// through the same messages a phone's SDK sends. There is no ad network and no store: ads answer "not
 /// available" and purchases fail, unless the developer switches in <see cref="GameSettings"/> simulate them
 /// (the test store answers success, cancel or failure, as <see cref="GameSettings.DesktopTestStoreAnswer"/> says).
+/// As a phone's store does, the test store keeps each paid purchase until the game tells it the goods are handed
+/// over ("shippingGoods"), and delivers those it still keeps again when the game starts the SDK.
 /// </summary>
 public sealed class DesktopSdkBridge : ISdkBridge
 {
@@ -20,14 +22,14 @@ public sealed class DesktopSdkBridge : ISdkBridge
     public const string RemoteValuesFile = "sdk/remote_values.json";
     public const string AccountFile = "sdk/account.json";
     public const string DocumentFolder = "sdk/clouddocs";
+    /// <summary>The test store's paid purchases not yet handed over, one "payId|transaction" text each, as JSON.</summary>
+    public const string UnshippedFile = "sdk/store_unshipped.json";
 
     static readonly Dictionary<string, string> TrackTargetNames = new()
     {
         ["trackEventToZoq"] = "clickhouse", ["trackEventToFirebase"] = "firebase", ["trackEventToAppsflyer"] = "appsflyer",
         ["trackEventToFacebook"] = "facebook", ["trackEventToConversion"] = "conversion",
     };
-
-    int _transactions;
 
     public void CallStatic(string method, params object?[] args) => Answer(method, args);
 
@@ -46,13 +48,17 @@ public sealed class DesktopSdkBridge : ISdkBridge
         }
         switch (method)
         {
-            case "onCreate": case "onStart": case "onPause": case "onStop": case "onDestroy":
+            // The store connects with the SDK and hands over again what the game has not taken.
+            case "onCreate": DeliverUnshipped(); return null;
+            case "shippingGoods": Shipped(Arg(args, 0)); return null;
+            case "onStart": case "onPause": case "onStop": case "onDestroy":
             case "enableAbTest": case "startTrackEvent": case "pullAbTestConfigs":
             case "triggerRewardedAd": case "triggerInterstitialAd": case "triggerBannerAd":
             case "showBannerAd": case "closeBannerAd":
                 return null;
 
             case "hasRewardedAd": return GameSettings.DesktopSimulatedAds;
+            case "canRewardedAdCome": return GameSettings.DesktopSimulatedAds;
             case "hasInterstitialAd": return GameSettings.DesktopSimulatedAds;
             case "showRewardedAd": ShowAd((int)QuolSdk.ADTypes.AD_TYPE_REWARDED, Arg(args, 0)); return null;
             case "showInterstitialAd": ShowAd((int)QuolSdk.ADTypes.AD_TYPE_INTERSTITIAL, Arg(args, 0)); return null;
@@ -89,7 +95,7 @@ public sealed class DesktopSdkBridge : ISdkBridge
             case "hasGDPR": return true;
             case "getConfig": return Config(args.Length > 0 && args[0] is int id ? id : 0);
 
-            case "rate": Log.Info("SDK: the store's rating page has no desktop counterpart"); return null;
+            case "rate": Log.Info("SDK: the store's rating page has no desktop counterpart"); return false;
             case "openFacebookPage": Log.Info("SDK: social page " + Arg(args, 0)); return null;
             default:
                 Log.Once(LogLevel.Warning, "desktop-sdk-" + method, $"SDK: \"{method}\" has no desktop counterpart; it answers its default");
@@ -143,12 +149,53 @@ public sealed class DesktopSdkBridge : ISdkBridge
             Send("onPaymentFail", billingId + "|");
             return;
         }
-        var transaction = $"desktop-{Environment.ProcessId}-{++_transactions}";
+        // Unique across runs: the game credits one transaction id once.
+        var transaction = $"desktop-{Guid.NewGuid():N}";
         switch (GameSettings.DesktopTestStoreAnswer)
         {
             case DesktopStoreAnswer.Cancel: Send("onPaymentCanceled", billingId); break;
             case DesktopStoreAnswer.Failure: Send("onPaymentFail", $"{billingId}|{transaction}"); break;
-            default: Send("onPaymentSuccess", $"{billingId}|{transaction}"); break;
+            default:
+                // Charged: kept on disk before the answer goes, so a game stopped before it credits gets it again.
+                var unshipped = Unshipped();
+                unshipped.Add($"{billingId}|{transaction}");
+                WriteUnshipped(unshipped);
+                Log.Info($"SDK: test store charged pay id {billingId}, transaction {transaction}");
+                Send("onPaymentSuccess", $"{billingId}|{transaction}");
+                break;
+        }
+    }
+
+    static List<string> Unshipped()
+    {
+        var text = FileStore.ReadAllText(UnshippedFile);
+        if (string.IsNullOrEmpty(text)) return new List<string>();
+        try { return JsonSerializer.Deserialize<List<string>>(text) ?? new List<string>(); }
+        catch (JsonException e)
+        {
+            Log.Warning($"SDK: {UnshippedFile} is not a JSON list of texts ({e.Message}); the test store keeps no purchase");
+            return new List<string>();
+        }
+    }
+
+    static void WriteUnshipped(List<string> unshipped)
+    {
+        if (!FileStore.WriteAllText(UnshippedFile, JsonSerializer.Serialize(unshipped)))
+            Log.Warning($"SDK: the test store could not keep its purchases in {UnshippedFile}");
+    }
+
+    static void Shipped(string transaction)
+    {
+        var unshipped = Unshipped();
+        if (unshipped.RemoveAll(u => u.EndsWith("|" + transaction, StringComparison.Ordinal)) > 0) WriteUnshipped(unshipped);
+    }
+
+    static void DeliverUnshipped()
+    {
+        foreach (var purchase in Unshipped())
+        {
+            Log.Info($"SDK: test store delivers again the purchase not handed over, {purchase}");
+            Send("onPaymentSuccess", purchase);
         }
     }
 

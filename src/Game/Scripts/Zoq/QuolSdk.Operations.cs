@@ -23,6 +23,12 @@ public sealed partial class QuolSdk
 
     public bool HasRewardAd() => Ask(false, "hasRewardedAd");
 
+    /// <summary>
+    /// Whether a rewarded video can come at all (an ad network is there, even if none is loaded yet). Without a
+    /// bridge, or on the desktop without the simulated ads, none ever will, so video buttons say so instead of waiting.
+    /// </summary>
+    public bool CanRewardAdCome() => Ask(false, "canRewardedAdCome");
+
     public void TriggerInterstitialAd(string placement) => Call("triggerInterstitialAd", placement);
 
     public void ShowFullAd(string tag, FullAdType adType)
@@ -57,6 +63,9 @@ public sealed partial class QuolSdk
     }
 
     public bool IsPayEnabled() => true;
+
+    /// <summary>Tells the store that the purchase of this transaction is handed over, so it is not delivered again.</summary>
+    public void ShippingGoods(string merchantTransactionId) => Call("shippingGoods", merchantTransactionId);
 
     // ---- social network ----
 
@@ -144,7 +153,25 @@ public sealed partial class QuolSdk
 
     // ---- store rating and SDK screens ----
 
-    public void Rate() { Stamp(); Call("rate"); }
+    /// <summary>Opens the store's rating page; false where there is none (the desktop), so the caller thanks the player itself.</summary>
+    public bool Rate()
+    {
+        Stamp();
+        return Ask(false, "rate");
+    }
+
+    /// <summary>
+    /// A rating the player gave: the store's page where there is one, else the game's own thanks, so the
+    /// answer is never met by nothing.
+    /// </summary>
+    public void RateWithThanks()
+    {
+        if (Rate()) return;
+        SystemWindows.PopUp<ITextPage>(ZoqCoreEx.UI_Manager.Available, SystemWindows.TextPage)?.Show(RateThanksTitle, RateThanksText);
+    }
+
+    public const string RateThanksTitle = "Thank you!";
+    public const string RateThanksText = "Thank you for rating the game! Your stars help us make it better for everyone.";
     public void OpenFacebookPage(string pageId) => Call("openFacebookPage", pageId);
     public void Alert(string title, string message) { Stamp(); Call("alert", title, message); }
     public void ShowMore() { Stamp(); Call("moreGame"); }

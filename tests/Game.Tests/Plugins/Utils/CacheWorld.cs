@@ -37,6 +37,28 @@ public sealed class CacheWorld : IDisposable
         return _host;
     }
 
+    /// <summary>
+    /// Ends the world as a kill would: the folder is left as the files were at this moment, and nothing the world
+    /// still held (its queued writes, what it does when it closes) reaches them. <see cref="Start"/> goes on from there.
+    /// </summary>
+    public void Kill()
+    {
+        var left = Folder + "-left";
+        CopyFolder(Folder, left);
+        _host?.Dispose();
+        _host = null;
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
+        Directory.Move(left, Folder);
+    }
+
+    static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        if (!Directory.Exists(from)) return;
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
     /// <summary>Steps until the dispatcher has run everything queued (its budget is real time, so not always one frame).</summary>
     public void Settle() => Host.RunUntil(() => OperatorDispatcher.I.IsAllSaved(), 100);
 

@@ -53,6 +53,35 @@ public class FileCacheUtilTests
     }
 
     [Fact]
+    public void A_write_made_at_once_is_on_disk_at_once_and_an_older_queued_write_never_puts_the_file_back()
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("older"));
+        Assert.True(FileCacheUtil.WriteLocalNow("UserConfig", Bytes("granted")));
+        Assert.Equal("granted", Deciphered(world.PathOf("UserConfig.fbs")));
+
+        world.Settle();
+        Assert.Equal("granted", Deciphered(world.PathOf("UserConfig.fbs")));
+        FileCacheUtil.WriteLocal("UserConfig", Bytes("newer"));
+        world.Settle();
+        world.Kill();
+        world.Start();
+        Assert.Equal(Bytes("newer"), FileCacheUtil.ReadLocal("UserConfig"));
+    }
+
+    [Fact]
+    public void A_new_name_written_at_once_is_listed_in_the_index_at_once()
+    {
+        using var world = new CacheWorld();
+        world.Start();
+        FileCacheUtil.WriteLocalNow("Fresh", Bytes("paid"));
+        world.Kill();
+        world.Start();
+        Assert.Equal(Bytes("paid"), FileCacheUtil.ReadLocal("Fresh"));
+    }
+
+    [Fact]
     public void A_key_a_deployment_sets_in_the_settings_is_the_key_the_cache_files_are_written_and_read_under()
     {
         var shipped = GameSettings.CipherKey;

@@ -395,6 +395,24 @@ public sealed class CloudCopyTests : IDisposable
         Assert.Equal((0, 7), (saved._openTimes, saved._seadonId));
     }
 
+    [Fact]
+    public void A_copy_that_replaces_the_avatar_leaves_no_edit_copy_of_the_old_one_to_save_over_it()
+    {
+        var avatars = AvatarSystem.GetInstance()!;
+        avatars.Load();
+        // Wearing the album's badge goes through the edit copy, which stays filled.
+        avatars.SwitchPart(AvatarType.aBadge, 2);
+        Assert.NotEmpty(avatars.tempAvatarDatas);
+        var copy = Json.FromJson<LoginData.UserDefaultInfo>(
+            "{\"topLevelId\":30,\"avatarRef\":{\"avatarDatas\":{\"aBadge\":{\"_colorId\":-1,\"_avatarId\":3}}}}")!;
+
+        Assert.True(copy.UseCloud());
+
+        Assert.Equal(3, avatars.GetTempAvatarDatas()[AvatarType.aBadge]._avatarId);
+        avatars.SaveAvatarData();
+        Assert.Equal(3, _record.user.avatarRef!.avatarDatas![AvatarType.aBadge]._avatarId);
+    }
+
     [Theory]
     [InlineData(39, false, false)]
     [InlineData(40, true, false)]

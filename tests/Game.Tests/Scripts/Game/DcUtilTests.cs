@@ -135,11 +135,12 @@ public sealed class DcUtilTests : IDisposable
         var url = $"http://127.0.0.1:{LocalServer.FreePort()}";
         server.Prefixes.Add(url + "/");
         server.Start();
-        string? seenPath = null, seenBody = null;
+        string? seenPath = null, seenBody = null, seenSecret = null;
         var serving = Task.Run(async () =>
         {
             var ctx = await server.GetContextAsync();
             seenPath = ctx.Request.Url!.AbsolutePath;
+            seenSecret = ctx.Request.Headers[PlayerSecrets.Header];
             using (var reader = new StreamReader(ctx.Request.InputStream)) seenBody = await reader.ReadToEndAsync();
             ctx.Response.Close();
         });
@@ -154,6 +155,8 @@ public sealed class DcUtilTests : IDisposable
         Assert.Equal(DcUtil.UploadPath, seenPath);
         var form = seenBody!.Split('&').Select(p => p.Split('=')).ToDictionary(p => p[0], p => Uri.UnescapeDataString(p[1]));
         Assert.Equal(["appid", "uid", "version", "sub_version", "levelInfo"], form.Keys);
+        // Signed with the uid's secret, as the server keeps a player's statistics only with it.
+        Assert.Equal(PlayerSecrets.For(form["uid"]), seenSecret);
         Assert.Equal("2.3.0_hard", form["version"]);
         Assert.Contains("\"exit_times\":1", form["levelInfo"]);
         Assert.EndsWith("\"country\":\"A&B=C\"}]", form["levelInfo"]);

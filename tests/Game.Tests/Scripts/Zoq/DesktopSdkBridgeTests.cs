@@ -15,7 +15,7 @@ public sealed class DesktopSdkBridgeTests : IDisposable
     public DesktopSdkBridgeTests()
     {
         _host.BootEmpty();
-        foreach (var f in new[] { DesktopSdkBridge.RemoteValuesFile, DesktopSdkBridge.AccountFile }) FileStore.Delete(f);
+        foreach (var f in new[] { DesktopSdkBridge.RemoteValuesFile, DesktopSdkBridge.AccountFile, DesktopSdkBridge.UnshippedFile }) FileStore.Delete(f);
         if (FileStore.FolderExists(DesktopSdkBridge.DocumentFolder)) Directory.Delete(FileStore.PathOf(DesktopSdkBridge.DocumentFolder), true);
         _sdk = QuolSdk.Instance;
         _sdk.Init();

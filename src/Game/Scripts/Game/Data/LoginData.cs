@@ -18,12 +18,19 @@ public class LoginData
         public ChallengeRef? challengeRef = new();
         public CardRef? cardRef = new();
         public AvatarRef? avatarRef = new();
+        /// <summary>
+        /// The player's game-server secrets, in the cloud-store copy only: that copy is opened by the player's own
+        /// account, while the game server's copy can be read only with the secret already.
+        /// </summary>
+        [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+        public Dictionary<string, string>? serverSecrets;
 
         static UserManager Record => UserManager.GetInstance()!;
 
-        /// <summary>Fills the payload from the player record as it is now and answers its JSON text.</summary>
-        public string GetLocalData()
+        /// <summary>Fills the payload from the player record as it is now and answers its JSON text; with the secrets for the cloud store.</summary>
+        public string GetLocalData(bool withSecrets = false)
         {
+            serverSecrets = withSecrets ? PlayerSecrets.All() : null;
             var user = Record.user;
             topLevelId = Record.GetTopLevelId();
             items = Record.GetItems();
@@ -61,6 +68,9 @@ public class LoginData
             if (challengeRef != null)
                 foreach (var id in (challengeRef.finishLevelId ?? []).Concat(challengeRef.videoOverId ?? []))
                     if (id < 0) return $"challenge level {id} is out of range";
+            if (serverSecrets != null)
+                foreach (var (uid, secret) in serverSecrets)
+                    if (!PlayerSecrets.IsUid(uid) || !PlayerSecrets.IsSecret(secret ?? "")) return "a server secret is not one the server takes";
             return null;
         }
 
@@ -107,6 +117,8 @@ public class LoginData
                 AvatarSystem.GetInstance()?.Load();
             }
             UseCloudTeachData();
+            // The copy's secrets are the ones its rows on the game server answer to.
+            if (serverSecrets != null) PlayerSecrets.Adopt(serverSecrets);
             manager.Save();
             return true;
         }

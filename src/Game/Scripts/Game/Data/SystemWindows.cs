@@ -13,6 +13,7 @@ public static class SystemWindows
     public const string Tips = "UIFormTips";
     public const string Teach = "UIFormTeach";
     public const string Prologue = "UIFormPrologue";
+    public const string TextPage = "UIFormTextPage";
 
     static ICloudCopyMenu? _menu;
 
@@ -61,6 +62,12 @@ public interface IWaitingWindow
 public interface INoNetworkTips
 {
     void ShowNoWifi();
+}
+
+/// <summary>A page of text with its title, read and closed by the player.</summary>
+public interface ITextPage
+{
+    void Show(string heading, string text);
 }
 
 /// <summary>The how-to-play list; its call-back runs once, when the player closes it.</summary>

@@ -18,6 +18,8 @@ public sealed partial class UserManager
         public bool isNewPlayer;
         public bool isFirstTimeEnterPreDirect = true;
         public string? nickName;
+        /// <summary>The game server's secret of each uid this player asks for (also kept in the secrets file).</summary>
+        public Dictionary<string, string>? serverSecrets;
         public int colorBlindMode;
         public bool isMusicCanPlay = true;
         public bool isSoundCanPlay = true;
@@ -86,6 +88,10 @@ public sealed partial class UserManager
         public SingRef? singRef = new();
         public WeekTaskRef? weekTaskRef = new();
         public SeasonCardRef? seasonCardRef = new();
+        /// <summary>Rewards decided and saved that wait for the player's claim, oldest first.</summary>
+        public List<PendingReward>? pendingRewards = new();
+        /// <summary>The last number <see cref="NewRewardKey"/> gave.</summary>
+        public int rewardSeq;
     }
 
     /// <summary>A running time-limited item, in Unix seconds (UTC); active while now is at most endTime.</summary>
@@ -103,6 +109,8 @@ public sealed partial class UserManager
         public int payment;
         /// <summary>Interstitial advertisements shown.</summary>
         public int fullCount;
+        /// <summary>The store transactions credited most recently, oldest first: a store's second delivery of one is not paid again.</summary>
+        public List<string>? creditedTransactions = new();
     }
 
     /// <summary>Counters of the current day, cleared at its first start.</summary>

@@ -193,6 +193,8 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         if (u.weekTaskRef == null) u.weekTaskRef = new WeekTaskRef();
         else u.weekTaskRef.CheckNull();
         u.seasonCardRef ??= new SeasonCardRef();
+        u.pendingRewards ??= new();
+        u.pendingRewards.RemoveAll(p => p == null || string.IsNullOrEmpty(p.key));
     }
 
     /// <summary>
@@ -237,6 +239,8 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
 
     int _savesHeld;
     bool _saveWaiting;
+    // Items granted or spent since the last save: that save must reach the disk before the game goes on.
+    bool _grantUnsaved;
 
     /// <summary>
     /// Holds the record's saves while a step changes it several times (the win saved it twice in its frame, each
@@ -260,6 +264,10 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         }
     }
 
+    /// <summary>
+    /// Saves the record: at once when it carries items granted or spent since the last save (see
+    /// <see cref="SaveNow"/>), else through the file cache's queue.
+    /// </summary>
     public void Save()
     {
         if (_savesHeld > 0)
@@ -269,8 +277,31 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         }
         OnBeforeSerialize();
         var bytes = RecordSerializer.Serialize(user);
+        if (_grantUnsaved)
+        {
+            WriteAtOnce(bytes);
+            return;
+        }
         FileCacheUtil.WriteLocal(fileName, bytes);
         FileCacheUtil.WriteLocal(backupFileName, bytes);
+    }
+
+    /// <summary>
+    /// A save that carries a grant, a cost, a purchase or the mark that a reward was taken: both copies are on
+    /// disk before it returns, so a kill in the next frame loses none of it. Held saves wait for their hold,
+    /// which then saves at once.
+    /// </summary>
+    public void SaveNow()
+    {
+        _grantUnsaved = true;
+        Save();
+    }
+
+    void WriteAtOnce(byte[] bytes)
+    {
+        _grantUnsaved = false;
+        FileCacheUtil.WriteLocalNow(fileName, bytes);
+        FileCacheUtil.WriteLocalNow(backupFileName, bytes);
     }
 
     // ---- items ----
@@ -293,6 +324,7 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         if (IsCardBag(type)) return;
         var items = GetItems();
         items[type] = items.GetValueOrDefault(type) + num;
+        if (num != 0) _grantUnsaved = true;
         if (isSave) Save();
         if (refresh) Refresh(UI_Base_EventName.RefreshProp);
         if (type != ItemType.Golds) return;

@@ -94,7 +94,8 @@ public partial class GameControl
         decidedWin = null;
         var win = decided ?? RecordWin(score, remainingbubble);
         var stars = StarsOf(score);
-        Engine.Log.Info($"GameControl: level {levelId} won with {score} points, {stars} stars and {remainingbubble} shots left");
+        var left = remainingbubble == GameLayer.UNLIMITED ? "unlimited" : remainingbubble.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Engine.Log.Info($"GameControl: level {levelId} won with {score} points, {stars} stars and {left} shots left");
         battleUI?.RemoveFreeTeachPop();
         var raised = decided != null && IsNormalLevel && stars > win.stars;
         if (raised) RaiseStars(win, stars);

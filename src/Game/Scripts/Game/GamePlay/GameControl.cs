@@ -16,6 +16,11 @@ public partial class GameControl : CCNode
 {
     /// <summary>Below this top level the prologue map comes between levels while it is open.</summary>
     public const int PrologueUntilLevel = 8;
+    /// <summary>
+    /// Going home reaches the prologue map only up to this top level: the player on level 7 has already seen
+    /// the main menu, so a loss there goes to it.
+    /// </summary>
+    public const int PrologueHomeUntilLevel = 6;
     public const float LayerSetUpDelay = 0.03f;
     public const float PlayOnReleaseDelay = 0.033f;
 
@@ -301,9 +306,9 @@ public partial class GameControl : CCNode
         return isReturnMainMenu ? "mainScene" : GameScene.Name;
     }
 
-    /// <summary>The scene a "go home" button opens: the prologue map below top level 8 while it is open, else the level map.</summary>
+    /// <summary>The scene a "go home" button opens: the prologue map up to top level 6 while it is open, else the level map.</summary>
     public static string HomeScene(int topLevel, int prologueOpenState)
-        => topLevel < PrologueUntilLevel && prologueOpenState == 1 ? "PrologueScene" : "mainScene";
+        => topLevel <= PrologueHomeUntilLevel && prologueOpenState == 1 ? "PrologueScene" : "mainScene";
 
     protected override void OnDestroy()
     {

@@ -24,6 +24,7 @@ public static class MapPageTemplate
 
         var mapGo = UIUtil.CreateChild("myScroller", root, Vector2.Zero);
         UIUtil.Stretch(mapGo);
+        LayoutIntent.Allow(mapGo.GameObject, LayoutLeeway.Overlap, "the map scrolls under the menu's buttons, which stay put");
         var map = mapGo.GameObject.AddComponent<RecyclingScroller>();
         map.LookAheadBefore = map.LookAheadAfter = 120f;
         map.ScrollRect.DecelerationRate = 0.2f;
@@ -38,6 +39,7 @@ public static class MapPageTemplate
 
         var starsGo = UIUtil.CreateChild("starScroller", root, Vector2.Zero);
         UIUtil.Stretch(starsGo);
+        LayoutIntent.Allow(starsGo.GameObject, LayoutLeeway.Overlap, "the stars scroll with the map, under the map's levels and the menu's buttons");
         var starList = starsGo.GameObject.AddComponent<RecyclingScroller>();
         starList.ScrollRect.Inertia = false;
         var stars = page.AddComponent<StarScrollerController>();

@@ -229,7 +229,10 @@ public static class MainMenuTemplate
             top.iconSelected.Add(big);
 
             var tip = FlowParts.Icon("tips_hint", button, MainMenuArt.Tip, new Vector2(150, 80), new Vector2(0, 118));
-            FlowParts.Text("tb_tip", tip.Transform, "New!", 30, new Vector2(140, 50), new Vector2(0, 8), bold: true, color: new Color(0.55f, 0.25f, 0.05f));
+            // A bubble over the bar's top edge that points at its tab: it takes no touches from what it lies over.
+            tip.RaycastTarget = false;
+            LayoutIntent.Allow(tip, LayoutLeeway.Overlap, "the tab's speech bubble stands over the bar's top edge");
+            FlowParts.Text("tb_tip", tip.Transform, "New!", 30, new Vector2(140, 50), new Vector2(0, 8), bold: true, color: new Color(0.55f, 0.25f, 0.05f)).RaycastTarget = false;
             tip.GameObject.SetActive(false);
             top.tips_hints.Add(tip.GameObject);
 

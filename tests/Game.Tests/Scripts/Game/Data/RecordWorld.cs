@@ -33,6 +33,13 @@ sealed class RecordWorld : IDisposable
         return manager;
     }
 
+    /// <summary>A new run after the previous one was killed: only what was on disk is loaded.</summary>
+    public UserManager StartAfterKill()
+    {
+        Cache.Kill();
+        return Start();
+    }
+
     /// <summary>A new run whose record is not loaded yet.</summary>
     public void Begin()
     {

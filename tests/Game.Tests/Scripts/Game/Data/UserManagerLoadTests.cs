@@ -181,8 +181,9 @@ public sealed class UserManagerLoadTests : IDisposable
             user.dailyTaskRef, user.gameRecordRef, user.dailyDataRef, user.remoteRef, user.drillRef, user.cardRef,
             user.extraPaymentRef, user.avatarRef, user.newTaskRef, user.extendData, user.templeRef, user.endlessGiftRef,
             user.luckSpineRef, user.sevenSignRef, user.crystalRef, user.dartsRef, user.streakRef, user.slotRef, user.singRef,
-            user.weekTaskRef, user.seasonCardRef,
+            user.weekTaskRef, user.seasonCardRef, user.pendingRewards,
         }, Assert.NotNull);
+        Assert.Empty(manager.PendingRewards);
         Assert.Equal(1, user.gameRecordRef!.enterGameTimes);
         // Missing collections read as empty, missing texts as their empty defaults.
         Assert.Equal(0, manager.GetLvMovesMinusData(42));

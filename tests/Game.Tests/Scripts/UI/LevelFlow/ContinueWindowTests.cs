@@ -53,15 +53,51 @@ public sealed class ContinueWindowTests : IDisposable
         Assert.Equal(0, _w.Layer.remainingbubble);
     }
 
+    /// <summary>The desktop bridge behind an ad network that is there but has no video loaded until the simulated ads are switched on.</summary>
+    sealed class AdNetworkBridge : ISdkBridge
+    {
+        readonly DesktopSdkBridge _desktop = new();
+
+        public void CallStatic(string method, params object?[] args) => _desktop.CallStatic(method, args);
+
+        public T? CallStatic<T>(string method, params object?[] args)
+            => method == "canRewardedAdCome" && true is T yes ? yes : _desktop.CallStatic<T>(method, args);
+    }
+
+    [Fact]
+    public void Where_no_ad_can_come_the_video_button_says_so_and_nothing_waits_or_logs_for_one()
+    {
+        QuolSdk._instance = new QuolSdk { _class = new DesktopSdkBridge() };
+        var lines = new List<string>();
+        void Keep(LogLevel _, string line) => lines.Add(line);
+        Log.Message += Keep;
+        try
+        {
+            var window = Open();
+            Assert.True(window.btn_ad_loading!.ActiveSelf);
+            Assert.False(window.btn_ad!.GameObject.ActiveSelf);
+            Assert.Equal(WindowParts.NoVideo, window.tb_loading!.Content);
+            Assert.Null(window.updateBtn);
+            var before = lines.Count;
+            _w.Host.StepSeconds(UIFormPlayOn.VideoCheckSeconds * 3);
+            Assert.DoesNotContain(lines.Skip(before), l => l.Contains("show_revival_video", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.Message -= Keep;
+        }
+    }
+
     [Fact]
     public void Without_an_ad_the_loading_button_waits_and_a_simulated_ad_continues_with_three_shots_once_per_attempt()
     {
-        QuolSdk._instance = new QuolSdk { _class = new DesktopSdkBridge() };
+        QuolSdk._instance = new QuolSdk { _class = new AdNetworkBridge() };
         GameSettings.SimulatedAdSeconds = 0f;
         var window = Open();
         Assert.True(window.btn_ad_loading!.ActiveSelf);
         Assert.False(window.btn_ad!.GameObject.ActiveSelf);
         Assert.True(window.tb_loading!.GameObject.ActiveSelf);
+        Assert.Equal("Video loading...", window.tb_loading.Content);
 
         // The bridge starts answering that an ad is loaded; the next check shows the button.
         GameSettings.DesktopSimulatedAds = true;

@@ -27,6 +27,23 @@ sealed class FlowWorld : IDisposable
     public FlowWorld()
     {
         User = _records.Start();
+        SetUp();
+    }
+
+    /// <summary>
+    /// Stops the game as a kill would: the world is dropped with its windows and animations, and a new one starts
+    /// over the same data folder, its record loaded from the files there.
+    /// </summary>
+    public void Restart()
+    {
+        GameControl.instance = null;
+        CustomSceneManager.ResetForTests();
+        User = _records.StartAfterKill();
+        SetUp();
+    }
+
+    void SetUp()
+    {
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "ZoqCoreExData", "GameActions.json"));
         var actions = GameActionManager.GetInstance();
         actions.m_GameActionsData = Json.FromJson<GameActions>(shipped);
@@ -48,9 +65,9 @@ sealed class FlowWorld : IDisposable
         Energy.curEnergy = EnergySystem.MaxEnergy;
     }
 
-    public UserManager User { get; }
-    public GameControl Control { get; }
-    public RecordingLayer Layer { get; }
+    public UserManager User { get; private set; }
+    public GameControl Control { get; private set; } = null!;
+    public RecordingLayer Layer { get; private set; } = null!;
     public Engine.Hosting.HeadlessHost Host => _records.Cache.Host;
     public RecordWorld Record => _records;
     public List<(string category, string data)> Events => _records.Events;

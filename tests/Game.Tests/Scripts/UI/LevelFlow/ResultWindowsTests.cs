@@ -71,10 +71,10 @@ public sealed class ResultWindowsTests : IDisposable
 
     [Theory]
     [InlineData(6, true, FlowWorld.Prologue)]
-    [InlineData(7, true, FlowWorld.Prologue)]
+    [InlineData(7, true, FlowWorld.Main)]
     [InlineData(8, true, FlowWorld.Main)]
     [InlineData(5, false, FlowWorld.Main)]
-    public void Home_from_a_failed_level_is_the_prologue_map_while_it_is_open_below_level_8(int top, bool prologueOpen, string scene)
+    public void Home_from_a_failed_level_is_the_prologue_map_while_it_is_open_up_to_level_6(int top, bool prologueOpen, string scene)
     {
         _w.PlayTopLevel(top);
         _w.User.user.extendData!.prologueOpenState = prologueOpen ? 1 : 2;

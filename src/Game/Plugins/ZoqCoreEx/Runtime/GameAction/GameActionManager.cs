@@ -33,11 +33,11 @@ public sealed class GameActionManager : SingletonHideInHierarchy<GameActionManag
             action.m_Name ??= "";
             action.m_Description ??= "";
             action.m_Action ??= new ActionSequence(false);
-            if (m_GameActionFindByNameDic.ContainsKey(action.m_Name)) Log.Warning(string.Format("GameAction 名称重复:{0}", action.m_Name));
+            if (m_GameActionFindByNameDic.ContainsKey(action.m_Name)) Log.Warning(string.Format("GameAction name repeated: {0}", action.m_Name));
             else m_GameActionFindByNameDic[action.m_Name] = action;
             if (m_GameActionFindByDescriptionDic.ContainsKey(action.m_Description))
             {
-                Log.Warning(string.Format("GameAction 描述重复:{0}", action.m_Description));
+                Log.Warning(string.Format("GameAction description repeated: {0}", action.m_Description));
                 continue;
             }
             m_GameActionFindByDescriptionDic[action.m_Description] = action;

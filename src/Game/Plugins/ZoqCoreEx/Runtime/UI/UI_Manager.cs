@@ -71,9 +71,9 @@ public sealed partial class UI_Manager : Singleton<UI_Manager>
                 uiLayerToSortingLayerDic_[name] = list[i].sortingLayer_ ?? "";
                 uiLayerNameList_.Add(name);
             }
-            Log.Info("UI层级数据加载完毕");
+            Log.Info("UI layer data loaded");
         }
-        else Log.Error("UI层级数据加载失败");
+        else Log.Error("UI layer data failed to load");
 
         var windows = UI_WindowRegisterData.getData();
         if (windows != null)
@@ -88,9 +88,9 @@ public sealed partial class UI_Manager : Singleton<UI_Manager>
                 }
                 else uiWindowNamePrefabObjDic_[name] = w.windowPrefab_ ?? "";
             }
-            Log.Info("UI窗体数据加载完毕");
+            Log.Info("UI window data loaded");
         }
-        else Log.Error("UI窗体数据加载失败");
+        else Log.Error("UI window data failed to load");
 
         var scenes = UI_SceneRegisterData.getData();
         if (scenes != null)
@@ -106,9 +106,9 @@ public sealed partial class UI_Manager : Singleton<UI_Manager>
                     if (names != null) list.AddRange(names);
                 }
             }
-            Log.Info("UI场景关联数据加载完毕");
+            Log.Info("UI scene data loaded");
         }
-        else Log.Error("UI场景关联数据加载失败");
+        else Log.Error("UI scene data failed to load");
 
         uiGlobleDataInitialized_ = true;
     }
@@ -127,7 +127,7 @@ public sealed partial class UI_Manager : Singleton<UI_Manager>
     public void InitWhenSceneChange(Scene? s1, Scene s2)
     {
         uiFindWindowsDic_.Clear();
-        Log.Info("创建层级节点");
+        Log.Info("Creating the UI layer nodes");
         uiRootNode_ = new GameObject(uiRootNodeName_);
         uiRootNode_.Transform.Position = System.Numerics.Vector3.Zero;
         foreach (var layer in uiLayerNameIndexDic_.Keys)
@@ -164,7 +164,7 @@ public sealed partial class UI_Manager : Singleton<UI_Manager>
             var name = camera.GameObject.Name;
             if (cameraRegisterDic_.ContainsKey(name))
             {
-                Log.Warning(string.Format("当前场景中存在同名Camera {0},UI管理器中Camera注册异常", name));
+                Log.Warning(string.Format("The scene holds two cameras named {0}; the UI manager's camera may be the wrong one", name));
                 continue;
             }
             cameraRegisterDic_[name] = camera;

@@ -49,6 +49,8 @@ public sealed partial class AvatarSystem : Singleton<AvatarSystem>
         bound.avatarDatas ??= new();
         bound.unlockAvatarDatas ??= new();
         bound.newUnlockAvatarDatas ??= new();
+        // A replaced record (a cloud copy taken) must not be overwritten by an edit copy made from the old one.
+        if (!ReferenceEquals(bound, avatarRef)) tempAvatarDatas.Clear();
         avatarRef = bound;
     }
 

@@ -161,25 +161,40 @@ public sealed partial class CardSystem
     /// <summary>
     /// Draws and adds card rewards granted while cards are open, without a reveal (single cards one by one, each bag
     /// as one bag), then saves. Answers the golds owed for rewards that drew no card, at the one coin value.
+    /// <paramref name="granted"/>, when given, hears what each reward drew, to be shown afterwards.
     /// </summary>
-    public int AddCardRewards(IEnumerable<ItemType> rewards)
+    public int AddCardRewards(IEnumerable<ItemType> rewards, List<GrantedCards>? granted = null)
     {
         var unpaid = 0;
         foreach (var reward in rewards)
         {
             if (IsCardBag(reward))
             {
-                if (GetRandomCardByBag((int)reward) is { Count: > 0 } bag) AddBagCards(bag);
+                if (GetRandomCardByBag((int)reward) is { Count: > 0 } bag)
+                {
+                    // New to the album: not in it before, and not an earlier card of the same bag.
+                    var wasNew = bag.Select((c, i) => !HasCards(c.Key) && bag.Take(i).All(e => e.Key != c.Key)).ToList();
+                    AddBagCards(bag);
+                    granted?.Add(new GrantedCards(reward, bag, wasNew));
+                }
                 else unpaid += GetCardRewardGolds(reward);
                 continue;
             }
             var type = reward == ItemType.GoldCardBag ? CardType.eGold : CardType.eSilver;
-            if (GetRangeCardId((int)type) is { } card) AddCard(card, true);
+            if (GetRangeCardId((int)type) is { } card)
+            {
+                var wasNew = !HasCards(card.Key);
+                AddCard(card, true);
+                granted?.Add(new GrantedCards(reward, [card], [wasNew]));
+            }
             else unpaid += GetCardRewardGolds(reward);
         }
         Save();
         return unpaid;
     }
+
+    /// <summary>What one card reward drew into the album: its cards and which of them were new there.</summary>
+    public sealed record GrantedCards(ItemType Reward, List<NewCardData> Cards, List<bool> WasNew);
 
     void Put(NewCardData card)
     {

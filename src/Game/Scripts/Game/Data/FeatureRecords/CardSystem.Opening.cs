@@ -11,6 +11,9 @@ public interface ICardRevealWindow
     /// <summary>Opens a coloured bag (item type 13..17); <paramref name="isFinal"/>: the last bag of its run shows the groups it and earlier bags completed.</summary>
     void InitCardBagData(int bag, int source, bool isFinal);
 
+    /// <summary>Shows one card reward that is in the album already; adds nothing.</summary>
+    void InitGranted(CardSystem.GrantedCards granted, CardSourceType source);
+
     /// <summary>Runs <paramref name="action"/> when the window is gone, whatever closed it.</summary>
     void WhenGone(Action action);
 }
@@ -70,18 +73,32 @@ public sealed partial class CardSystem
         => RunQueue(list?.Where(r => r != null).Select(r => r.goods_type), source, callback, interval, false);
 
     /// <summary>
+    /// The opening queue over card rewards already drawn into the album and saved (<see cref="AddCardRewards"/>): each
+    /// shown in its own reveal window, the next when the last is gone, nothing added again. <paramref name="callback"/>
+    /// runs when all are done; a window that cannot open loses nothing, the cards are in the album.
+    /// </summary>
+    public IEnumerator OpenAllCardBag(IReadOnlyList<GrantedCards>? granted, CardSourceType source, Action? callback = null, float interval = 0f)
+    {
+        foreach (var reward in granted ?? [])
+            if (reward.Cards.Count > 0) yield return Reveal(interval, w => w.InitGranted(reward, source), () => { });
+        callback?.Invoke();
+    }
+
+    /// <summary>
     /// The reward window's run: as <see cref="OpenAllCardBag(List{ValueTuple{ItemType, int}}, CardSourceType, Action, float)"/>
     /// over item types, but only the last bag counts as the last of its run, so earlier bags leave their completed groups to it.
     /// </summary>
     /// <paramref name="noCard"/> hears of each single card that drew none (the album has no card for it), so the caller can pay it otherwise.
-    public IEnumerator OpenRewardCards(IEnumerable<ItemType> rewards, CardSourceType source, Action? callback = null, Action<ItemType>? noCard = null)
-        => RunQueue(rewards, source, callback, 0f, true, noCard);
+    /// <paramref name="bagOpened"/> runs as each bag's cards go into the album, in the same save (a pending bag is cleared there).
+    public IEnumerator OpenRewardCards(IEnumerable<ItemType> rewards, CardSourceType source, Action? callback = null, Action<ItemType>? noCard = null,
+        Action<ItemType>? bagOpened = null)
+        => RunQueue(rewards, source, callback, 0f, true, noCard, bagOpened);
 
     /// <summary>Runs a task on the card system's own object, which lives as long as the game.</summary>
     public Coroutine? Run(IEnumerator task) => StartCoroutine(task);
 
     IEnumerator RunQueue(IEnumerable<ItemType>? items, CardSourceType source, Action? callback, float interval, bool lastBagEndsRun,
-        Action<ItemType>? noCard = null)
+        Action<ItemType>? noCard = null, Action<ItemType>? bagOpened = null)
     {
         var types = items?.ToList() ?? new List<ItemType>();
         var lastBag = lastBagEndsRun ? types.FindLastIndex(IsCardBag) : -1;
@@ -91,7 +108,7 @@ public sealed partial class CardSystem
             var type = types[i];
             if (type == ItemType.SilverCardBag) queue.Enqueue(ShowCardGet(CardType.eSilver, source, interval, () => noCard?.Invoke(type)));
             else if (type == ItemType.GoldCardBag) queue.Enqueue(ShowCardGet(CardType.eGold, source, interval, () => noCard?.Invoke(type)));
-            else if (IsCardBag(type)) queue.Enqueue(ShowCardGet(type, source, interval, !lastBagEndsRun || i == lastBag));
+            else if (IsCardBag(type)) queue.Enqueue(ShowCardGet(type, source, interval, !lastBagEndsRun || i == lastBag, bagOpened));
         }
         while (queue.Count > 0)
         {
@@ -128,11 +145,26 @@ public sealed partial class CardSystem
     }
 
     /// <summary>Opens one bag as the last of its run unless told otherwise.</summary>
-    public IEnumerator ShowCardGet(ItemType cardBagType, CardSourceType source, float interval, bool isFinal = true)
-        => Reveal(interval, w => w.InitCardBagData((int)cardBagType, (int)source, isFinal), () =>
+    public IEnumerator ShowCardGet(ItemType cardBagType, CardSourceType source, float interval, bool isFinal = true, Action<ItemType>? opened = null)
+        => Reveal(interval, w => Opened(cardBagType, opened, () => w.InitCardBagData((int)cardBagType, (int)source, isFinal)), () => Opened(cardBagType, opened, () =>
         {
             if (GetRandomCardByBag((int)cardBagType) is { Count: > 0 } cards) AddBagCards(cards);
+        }));
+
+    /// <summary>A bag's cards go into the album, and its opener hears of it, in one save.</summary>
+    static void Opened(ItemType bag, Action<ItemType>? opened, Action add)
+    {
+        if (opened == null || UserManager.GetInstance() is not { } user)
+        {
+            add();
+            return;
+        }
+        user.Decide(() =>
+        {
+            add();
+            opened(bag);
         });
+    }
 
     /// <summary>Opens the window and waits until it is gone; when it cannot open, the reward is added unseen rather than lost.</summary>
     IEnumerator Reveal(float interval, Action<ICardRevealWindow> fill, Action addUnseen)

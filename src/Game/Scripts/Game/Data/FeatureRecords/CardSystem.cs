@@ -99,13 +99,23 @@ public sealed partial class CardSystem : Singleton<CardSystem>
     {
         if (actConfig?.data is not { Count: > 0 } data) return;
         var info = data[0];
-        if (Season.seasonId == 0 || Season.seasonId != info.battle_pass_id)
-        {
-            Season.seasonId = info.battle_pass_id;
-            Reset();
-        }
+        if (TakeSeason(Season, info)) Reset();
         EndTime = info.end_time;
         Save();
+    }
+
+    /// <summary>
+    /// Takes a reply's season into the saved ids; true when it is another season than the saved one, which the caller
+    /// resets. Seasons are told apart by their own id: the table id repeats, so a player back after a break would
+    /// otherwise keep an old album. A record or a reply without the season's own id goes by the table id alone.
+    /// </summary>
+    public static bool TakeSeason(SeasonCardRef saved, SeasonCardConfigInfo info)
+    {
+        var same = saved.seasonId != 0 && saved.seasonId == info.battle_pass_id
+            && (saved.serverSeasonId == 0 || info.id == 0 || saved.serverSeasonId == info.id);
+        saved.seasonId = info.battle_pass_id;
+        if (info.id != 0) saved.serverSeasonId = info.id;
+        return !same;
     }
 
     /// <summary>A new season: the collection and the season's marks empty; the album mark and the id stay.</summary>

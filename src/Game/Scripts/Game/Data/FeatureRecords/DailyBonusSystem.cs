@@ -157,21 +157,7 @@ public sealed class DailyBonusSystem : Singleton<DailyBonusSystem>
         return (list, avatars, stage);
     }
 
-    /// <summary>
-    /// The reward window's answer to a claim. Only a claimed reward is recorded, a video claim as much as a
-    /// normal one: closing the reward window grants nothing, so the day stays on offer. True when nothing was
-    /// recorded and the sign-in window is to offer the claim again.
-    /// </summary>
-    public bool Claimed(bool isVideo, bool isGet, int proIdx, int stage)
-    {
-        if (!isGet) return true;
-        if (isVideo) RecordVideoClaim();
-        else RecordNormalClaim(proIdx, stage);
-        UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshSevenSignIconBoard);
-        return false;
-    }
-
-    /// <summary>A video claim whose reward was granted.</summary>
+    /// <summary>A video claim, recorded with its reward saved as pending.</summary>
     public void RecordVideoClaim()
     {
         IsVideoGet = true;

@@ -287,6 +287,27 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
 
     public bool GetSliverCard() => Ref.sliverCard;
     public bool GetGoldCard() => Ref.goldCard;
+    /// <summary>
+    /// The 150- or 300-row milestone taken: marked and kept pending in one save (its card bag, or its golds while
+    /// cards pay in golds), then offered. Taken already, it answers what still waits for its claim, if anything.
+    /// </summary>
+    public PendingReward? TakeRowMilestone(bool gold, bool cardsPayGolds)
+    {
+        var user = UserManager.GetInstance();
+        if (user == null) return null;
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"drill-row:{Ref.id}:{(gold ? MaxCardPoint : HalfMaxCardPoint)}");
+        if (gold ? Ref.goldCard : Ref.sliverCard) return user.GetPending(key);
+        (ItemType, int) item = cardsPayGolds ? (ItemType.Golds, gold ? 200 : 50) : (gold ? ItemType.CardBagPurple : ItemType.CardBagBlue, 1);
+        PendingReward? reward = null;
+        user.Decide(() =>
+        {
+            if (gold) Ref.goldCard = true;
+            else Ref.sliverCard = true;
+            reward = user.AddPending(key, UIFormItemGet.CoinsSource.eDrill, [item]);
+        });
+        return reward;
+    }
+
     public void SetSliverCard(bool isget) { Ref.sliverCard = isget; Ref.Save(); }
     public void SetGoldCard(bool isget) { Ref.goldCard = isget; Ref.Save(); }
 

@@ -93,7 +93,9 @@ public sealed partial class NewTaskSystem : Singleton<NewTaskSystem>
     /// <summary>The ladder of the current period (an empty one without the asset); the card adjustment runs first.</summary>
     public NewTaskConfigInfo GetSatageDatas()
     {
-        config ??= Asset?._reward.Select(r => r.Clone()).ToList() ?? new List<NewTaskConfigInfo>();
+        // Without the asset nothing is kept, so the ladder appears once it is there.
+        if (config == null && Asset is { } asset) config = asset._reward.Select(r => r.Clone()).ToList();
+        if (config == null) return new NewTaskConfigInfo();
         CheckRewardForSeasonCard();
         var i = IsWeekend ? 1 : 0;
         return i < config.Count ? config[i] : new NewTaskConfigInfo();

@@ -10,6 +10,11 @@ public class SeasonCardRef
     public int seasonId;
     /// <summary>The season's end, Unix seconds (UTC) of the device clock.</summary>
     public int endTime;
+    /// <summary>
+    /// The server's own id of the season (the reply's "id"); <see cref="seasonId"/> names the season's table, which
+    /// comes round again. 0 in a record saved before it was kept.
+    /// </summary>
+    public int serverSeasonId;
 
     /// <summary>The season half of a new season's reset; the album mark and the id stay.</summary>
     public void ResetData()

@@ -374,6 +374,34 @@ public sealed class SingingSystem : Singleton<SingingSystem>
         Save();
     }
 
+    /// <summary>The record's keys of the won battles' rewards waiting for their claim start with this.</summary>
+    public const string WinKeyPrefix = "sing-win:";
+
+    /// <summary>
+    /// A won battle decided in one save: below gold the stage rises, the won stage's reward is kept pending and
+    /// the battle is gone. The windows only present it. Null without a player record.
+    /// </summary>
+    public PendingReward? TakeWin()
+    {
+        var user = UserManager.GetInstance();
+        if (user == null) return null;
+        var r = Ref;
+        var stage = r.stage;
+        var promoted = stage < MaxStage;
+        // Below gold the card bags go while the cards are not open; at gold while card rewards are changed.
+        var cardsGone = promoted ? CardSystem.GetInstance()?.IsOpen() != true : CardSystem.GetInstance()?.IsChangeCardReward() ?? true;
+        var items = RewardPairs(GetRewardData((StageType)stage), cardsGone);
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{WinKeyPrefix}{r.curId}:{r.battleStartTime}:{stage}");
+        PendingReward? reward = null;
+        user.Decide(() =>
+        {
+            if (promoted) Stage = stage + 1;
+            reward = user.AddPending(key, UIFormItemGet.CoinsSource.eSing, items);
+            ResetBattle();
+        });
+        return reward;
+    }
+
     /// <summary>The player wins a finished battle with at least the opponent's score (a tie is a win).</summary>
     public bool IsWin => Ref.score >= Ref.enermyScore;
 

@@ -116,12 +116,23 @@ public sealed partial class WeekTaskSystem
         return true;
     }
 
+    /// <summary>The record's key of this week's final chest while it waits for its claim.</summary>
+    public string FinalChestKey => "week-final:" + Ref.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The chest is marked taken and kept pending in one save; the reward window only offers it.</summary>
     void CollectFinalReward()
     {
         if (Ref.isClaimFinalReward) return;
-        IsClaimFinalReward = true;
         var items = GetShownRewards(5).Select(m => (m._type, m._count)).ToList();
-        Windows.OpenRewards(items);
+        var user = UserManager.GetInstance();
+        if (user == null) return;
+        PendingReward? chest = null;
+        user.Decide(() =>
+        {
+            Ref.isClaimFinalReward = true;
+            chest = user.AddPending(FinalChestKey, UIFormItemGet.CoinsSource.eWeekTask, items);
+        });
+        Windows.OfferRewards(chest!);
         UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshWeekTaskReddot);
         Form?.RunOut();
         CollectData.TrackWeekTask("reward,5");

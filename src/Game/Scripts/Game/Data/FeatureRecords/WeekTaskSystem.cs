@@ -493,8 +493,8 @@ public interface IWeekTaskWindows
     /// <summary>The toast waiting under that name, which may be updated in place; null when none waits.</summary>
     HintParam? WaitingHint(string name);
     void QueueHint(string name, WeekTaskHintParam param);
-    /// <summary>Opens the reward window, which grants the items.</summary>
-    void OpenRewards(List<(ItemType type, int count)> items);
+    /// <summary>Offers a reward saved as pending; its claim pays it, and closing the window leaves it pending.</summary>
+    void OfferRewards(PendingReward reward);
     /// <summary>Shows one card bag and calls <paramref name="done"/> when its showing is over.</summary>
     void ShowCardBag(ItemType bag, Action done);
 }
@@ -505,12 +505,7 @@ public sealed class NoWeekTaskWindows : IWeekTaskWindows
     public HintParam? WaitingHint(string name) => null;
     public void QueueHint(string name, WeekTaskHintParam param) { }
 
-    public void OpenRewards(List<(ItemType type, int count)> items)
-    {
-        var user = UserManager.GetInstance();
-        foreach (var (type, count) in items) user?.AddItemCount(type, count, false, false, true);
-        user?.Save();
-    }
+    public void OfferRewards(PendingReward reward) => UserManager.GetInstance()?.ClaimPending(reward.key);
 
     public void ShowCardBag(ItemType bag, Action done)
     {

@@ -32,7 +32,6 @@ public sealed class DartsIcon : MainIconCellView
     public List<StageRewardData> rewardDatas = new();
     public ItemMeta? itemMeta;
     public int roundProgressDelta, taskProgress, roundProgress, maxProgressValue;
-    public List<ItemMeta> awards = new();
     bool _complete, _listening;
 
     static DartsSystem? Darts => DartsSystem.GetInstance();
@@ -69,7 +68,7 @@ public sealed class DartsIcon : MainIconCellView
             darts.TaskProgressDelta2 = 0;
             isCardOpen = !(CardSystem.GetInstance()?.IsChangeCardReward() ?? true);
             _complete = SetProgress();
-            darts.SaveData();
+            DecideStages(darts);
         }
         if (darts_icon != null)
         {
@@ -178,10 +177,10 @@ public sealed class DartsIcon : MainIconCellView
     public bool SetProgress()
     {
         var darts = Darts!;
-        awards = new List<ItemMeta>();
         taskProgress = darts.CurrentTaskProgess - darts.TaskProgressDelta;
         roundProgress = darts.UnlockStage - darts.RoundProgressDelta;
         roundProgressDelta = darts.RoundProgressDelta;
+        taskProgressDelta = darts.TaskProgressDelta;
         if (taskProgress < 0) taskProgress = darts.PreRoundTaskProgress;
         rewardDatas = darts.GetSatageDatas();
         var past = roundProgress >= rewardDatas.Count;
@@ -248,7 +247,6 @@ public sealed class DartsIcon : MainIconCellView
 
     void FlightEnd()
     {
-        awards.Clear();
         After(0.5f, () =>
         {
             if (!_complete) ProgressAction();
@@ -269,13 +267,13 @@ public sealed class DartsIcon : MainIconCellView
     {
         if (collect_holder == null)
         {
-            ProgressChange(Darts?.TaskProgressDelta ?? 0, 0, () => RateAction(TakeStreakFlag()));
+            ProgressChange(taskProgressDelta, 0, () => RateAction(TakeStreakFlag()));
             return;
         }
         collect_holder.GameObject.SetActive(true);
         var home = collect_holder.LocalPosition;
         DartsItemCellView.Move(collect_holder, home + new Vector3(166, 0, 0), moveTime, rightMoveAncu);
-        After(0.333f, () => ProgressChange(Darts?.TaskProgressDelta ?? 0, 0, () =>
+        After(0.333f, () => ProgressChange(taskProgressDelta, 0, () =>
         {
             After(0.5f, () =>
             {
@@ -338,21 +336,50 @@ public sealed class DartsIcon : MainIconCellView
         };
     }
 
-    /// <summary>A completed stage's reward: kept for the end when several complete, else card bags kept, a life buff through the reward window, the rest granted at once.</summary>
+    /// <summary>The points' share of the stage in progress before they came, as the bar plays it (the record's is cleared at the decision).</summary>
+    public int taskProgressDelta;
+
+    /// <summary>The completed stages' rewards waiting for the reward window (several stages, a card bag or a life buff).</summary>
+    PendingReward? _stagesPending;
+
+    /// <summary>
+    /// The points' decision, before the bar plays them: the stages they completed are paid (one plain stage at once,
+    /// else pending for the reward window at the end) and the points' counts cleared, in one save.
+    /// </summary>
+    void DecideStages(DartsSystem darts)
+    {
+        _stagesPending = null;
+        var won = rewardDatas.Skip(roundProgress).Take(Math.Max(0, roundProgressDelta)).Select(d => d.itemMeta).OfType<ItemMeta>().ToList();
+        var user = UserManager.GetInstance();
+        if (user == null) return;
+        user.Decide(() =>
+        {
+            darts.ResetProgressDelta();
+            darts.SaveData();
+            if (won.Count == 0) return;
+            if (won.Count == 1 && !IsKeptForTheWindow(won[0]._type))
+            {
+                Grant(won[0]._type, won[0]._count);
+                return;
+            }
+            var list = UIFormDartsRanking.RewardList(won.Select(a => new ItemData { goods_type = a._type, goods_num = a._count }));
+            _stagesPending = user.AddPending(user.NewRewardKey("darts-stages"), UIFormItemGet.CoinsSource.eDarts, list);
+        });
+    }
+
+    static bool IsKeptForTheWindow(ItemType type)
+        => type is ItemType.SilverCardBag or ItemType.GoldCardBag or ItemType.InfiniteLife || CardSystem.IsCardBag(type);
+
+    /// <summary>A completed stage's reward as the bar reaches it: a life buff alone opens its window now; a plain stage shows its icon (paid already).</summary>
     void StageReward()
     {
         if (itemMeta == null) return;
-        if (roundProgressDelta != 1 || itemMeta._type is ItemType.SilverCardBag or ItemType.GoldCardBag || CardSystem.IsCardBag(itemMeta._type))
+        if (_stagesPending != null)
         {
-            awards.Add(itemMeta.Clone());
+            if (roundProgressDelta == 1 && itemMeta._type == ItemType.InfiniteLife) GetReward();
             return;
         }
-        if (itemMeta._type == ItemType.InfiniteLife)
-        {
-            Manager?.PopUpForm<UIFormItemGet>()?.InitWithItem((itemMeta._type, itemMeta._count), UIFormItemGet.CoinsSource.eDarts, false, -1, null, null, false, false);
-            return;
-        }
-        GetOneReward(itemMeta);
+        ShowOneReward(itemMeta);
     }
 
     public static void Grant(ItemType type, int count)
@@ -376,23 +403,20 @@ public sealed class DartsIcon : MainIconCellView
         }
     }
 
-    void GetOneReward(ItemMeta meta)
+    void ShowOneReward(ItemMeta meta)
     {
-        Grant(meta._type, meta._count);
-        Darts?.SaveData();
         if (icon_reward == null) return;
         var shown = FlowParts.Icon("temple_reward", icon_reward.Transform.Parent!, RewardArt.IconOf(meta._type, false), new Vector2(64, 64), new Vector2(0, 40));
         FlowParts.PopIn(shown.GameObject, 0.25f);
         Destroy(shown.GameObject, 1.2f);
     }
 
-    /// <summary>The rewards kept for the end: one shows by itself, several together in one reward window.</summary>
+    /// <summary>The stages' pending rewards in the reward window, once; closed unclaimed, the menu offers them again.</summary>
     void GetReward()
     {
-        if (awards.Count == 0) return;
-        var list = UIFormDartsRanking.RewardList(awards.Select(a => new ItemData { goods_type = a._type, goods_num = a._count }));
-        Manager?.PopUpForm<UIFormItemGet>()?.InitWithItem(list, UIFormItemGet.CoinsSource.eDarts, false, -1, null, null, false, false, 0, false);
-        awards.Clear();
+        if (_stagesPending is not { } reward) return;
+        _stagesPending = null;
+        UIFormItemGet.OfferPending(Manager, reward);
     }
 
     public void SetRewardIcon(bool isRunAction)

@@ -7,7 +7,7 @@ using ZoqCoreEx;
 
 /// <summary>
 /// The level-10 gift: a balloon that drifts from side to side across the top of the map page, each leg to a
-/// new depth, until the player taps it and claims its golds and boosters.
+/// new depth, until the player taps it and claims its golds and boosters (pending in the record from the tap on).
 /// </summary>
 public sealed class Lv10Gift : Behaviour
 {
@@ -59,19 +59,38 @@ public sealed class Lv10Gift : Behaviour
             .OnComplete(() => MoveAction(width, !isToLeft));
     }
 
+    /// <summary>The record's key of the gift while it waits, pending, for its claim.</summary>
+    public const string PendingKey = "lv10-gift";
+
+    /// <summary>
+    /// Takes the gift: marked taken with its rewards pending, in one save (taken already, the pending gift is
+    /// returned); the claim of the reward window pays it. Null with no record.
+    /// </summary>
+    public static PendingReward? Take()
+    {
+        if (UserManager.GetInstance() is not { } user) return null;
+        if (user.GetPending(PendingKey) is { } waiting) return waiting;
+        PendingReward? reward = null;
+        user.Decide(() =>
+        {
+            user.NetworkLvGiftState = 2;
+            reward = user.AddPending(PendingKey, UIFormItemGet.CoinsSource.eLv10Gift, Rewards);
+        });
+        return reward;
+    }
+
+    /// <summary>The balloon shows while the gift is due or waits, pending, for its claim.</summary>
+    public static bool IsDue(UserManager? user) => user != null && (user.NetworkLvGiftState == 1 || user.GetPending(PendingKey) != null);
+
     void OnGiftClick()
     {
-        var window = UI_Manager.Available?.PopUpForm<UIFormItemGet>();
-        if (window == null) return;
-        window.RegisterClaimCallback(OnClaim);
-        window.InitWithItem(Rewards.ToList(), UIFormItemGet.CoinsSource.eLv10Gift, false, -1, null, null, false, false, 0, false);
+        if (Take() is { } reward) UIFormItemGet.OfferPending(UI_Manager.Available, reward, OnClaim);
     }
 
     void OnClaim(bool claimed)
     {
         // Closed without claiming: the balloon stays and may be tapped again.
         if (!claimed) return;
-        if (UserManager.GetInstance() is { } user) user.NetworkLvGiftState = 2;
         _leg?.Kill();
         Destroy(GameObject);
     }

@@ -66,7 +66,8 @@ public sealed class CardRowItem : Behaviour
     public void RefreshItem() => newdot?.GameObject.SetActive(Cards?.IsNewCard(cardId) ?? false);
 
     /// <summary>A freshly drawn card before its reveal: the back on top of the face, the name still hidden.</summary>
-    public void SetDataGet(NewCardData newCardData)
+    /// <summary><paramref name="wasNew"/>: for a card added before it is shown, whether it was new to the album then.</summary>
+    public void SetDataGet(NewCardData newCardData, bool? wasNew = null)
     {
         ResetCell();
         cardId = newCardData.Key;
@@ -74,7 +75,7 @@ public sealed class CardRowItem : Behaviour
         var gold = card._cardType == CardType.eGold;
         cardType = (int)card._cardType;
         var cards = Cards;
-        isNew = cards != null && !cards.HasCards(cardId) && !cards.IsNewCard(cardId);
+        isNew = wasNew ?? (cards != null && !cards.HasCards(cardId) && !cards.IsNewCard(cardId));
         ShowBack(card._desc, gold);
         SetFrame(gold);
         name = gold ? card_name_gold : card_name;

@@ -89,6 +89,7 @@ public static class UIFormCardTemplate
         {
             var start = UIUtil.CreateChild("card_start" + j, content, CardRowItem.Size, new Vector2((j - 4) * 6, 120 + (j - 4) * 3));
             start.LocalScale = new Vector3(0.72f, 0.72f, 1);
+            LayoutIntent.Allow(start.GameObject, LayoutLeeway.Overlap, "the bag's cards lie in a pile until they are dealt");
             form.card_start.Add(start);
         }
         for (var j = 0; j < 9; j++)

@@ -57,13 +57,12 @@ public sealed class SeasonCardRewardHint : Behaviour
         ShowHint();
     }
 
-    /// <summary>The final box: the season badge first (count 1), then the box's rewards.</summary>
+    /// <summary>The final box's rewards; its first, the season badge, shows with the count 1.</summary>
     public void FinalBoxHint()
     {
         if (caption != null) caption.Content = "Complete the album to win";
-        var items = Seasons?.GetBox(BoxType.box4)?.items ?? new List<ItemMeta>();
-        var all = new List<(ItemType, int)> { (ItemType.Badge, 1) };
-        all.AddRange(items.Select(i => (i._type, i._count)));
+        var all = (Seasons?.GetBox(BoxType.box4)?.items ?? new List<ItemMeta>()).Select(i => (i._type, i._count)).ToList();
+        if (all.Count > 0) all[0] = (all[0].Item1, 1);
         Fill(row1, all, all.Count - 1);
         ShowHint();
     }

@@ -3,8 +3,8 @@ using Engine.UI;
 using ZoqCoreEx;
 
 /// <summary>
-/// Turns the season's tokens into one of three boxes. Buying closes the window and hands the box to the reward
-/// window; the price is taken when the player claims the box there, so a box closed unclaimed costs nothing.
+/// Turns the season's tokens into one of three boxes. Buying spends the tokens and keeps the box pending in one
+/// save, closes the window and hands the box to the reward window.
 /// </summary>
 public sealed class UIFormCardExchange : CardPlainWindow
 {
@@ -87,25 +87,26 @@ public sealed class UIFormCardExchange : CardPlainWindow
         if (button?.GetComponentInChildren<Text>() is { } text) text.Content = price.ToString();
     }
 
-    /// <summary>Buys box <paramref name="boxType"/>: the reward window shows it; the tokens go when it is claimed.</summary>
+    /// <summary>
+    /// Buys box <paramref name="boxType"/>: the tokens are spent and the box kept pending in one save, then the
+    /// reward window offers it; closed unclaimed, the box waits in the menu's queue.
+    /// </summary>
     public void Exchange(int boxType)
     {
-        if (leaving || Cards?.Seasons?.GetBox((BoxType)boxType) is not { } box) return;
-        if ((Cards?.GetFragmentCount() ?? 0) < box.tokenCount) return;
+        var cards = Cards;
+        var user = UserManager.GetInstance();
+        if (leaving || user == null || cards?.Seasons?.GetBox((BoxType)boxType) is not { } box) return;
+        if (cards.GetFragmentCount() < box.tokenCount) return;
         Out();
-        var window = UI_Manager.Available?.PopUpForm<UIFormItemGet>();
-        if (window == null) return;
-        var paid = false;
-        window.RegisterClaimCallback(claimed =>
+        PendingReward? reward = null;
+        user.Decide(() =>
         {
-            if (!claimed || paid) return;
-            paid = true;
-            CollectData.TrackCardCollection(Tags[boxType]);
-            Cards?.AddFragmentCount(-box.tokenCount);
-            Cards?.Save();
+            cards.AddFragmentCount(-box.tokenCount);
+            reward = user.AddPending(user.NewRewardKey($"exchange:{cards.GetSeasonId()}:{boxType}"), UIFormItemGet.CoinsSource.eSeasonCard,
+                box.items.Select(m => (m._type, m._count)), null, boxType + 1);
         });
-        window.InitWithItem(box.items.Select(m => (m._type, m._count)).ToList(), UIFormItemGet.CoinsSource.eSeasonCard, false, -1, null, null, false, false, boxType + 1, false);
-        window.InitClaimTbLocation(true);
+        CollectData.TrackCardCollection(Tags[boxType]);
+        UIFormItemGet.OfferPending(UI_Manager.Available, reward!);
     }
 
     public void Hint(int boxType)

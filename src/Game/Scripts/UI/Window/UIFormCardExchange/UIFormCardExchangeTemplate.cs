@@ -25,7 +25,7 @@ public static class UIFormCardExchangeTemplate
         var counter = WindowParts.Sliced("token_board", p, UISprites.Field, new Vector2(240, 70), new Vector2(0, 380));
         FlowParts.Icon("token", counter.RectTransform, CardArt.Token, new Vector2(60, 60), new Vector2(-80, 0));
         form.text_TokenCount = FlowParts.Text("text_TokenCount", counter.RectTransform, "0", 34, new Vector2(150, 60), new Vector2(25, 0), bold: true);
-        FlowParts.Text("hint", p, "Duplicate cards give tokens. Trade them for boxes!", 24, new Vector2(580, 40), new Vector2(0, 315));
+        FlowParts.Text("hint", p, "Duplicate cards give tokens. Trade them for boxes!", 24, new Vector2(580, 60), new Vector2(0, 315));
         foreach (var (name, x, rot) in new[] { ("Card01", -150f, 10f), ("CardGold", 0f, 0f), ("Card02", 150f, -10f) })
         {
             var holder = UIUtil.CreateChild(name, p, CardRowItem.Size, new Vector2(x, 160 + (x == 0 ? 14 : 0)));

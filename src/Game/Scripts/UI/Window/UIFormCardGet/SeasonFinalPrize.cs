@@ -1,8 +1,8 @@
 using ZoqCoreEx;
 
 /// <summary>
-/// The season's final prize for a complete album: the reward window with the season's last box. It counts as taken
-/// only when the player claims it; closed without claiming it stays due and is offered again.
+/// The season's final prize for a complete album: the reward window with the season's last box. Taking it marks the
+/// album and keeps the box pending in one save; closed without claiming, it waits in the menu's queue.
 /// </summary>
 public static class SeasonFinalPrize
 {
@@ -12,34 +12,39 @@ public static class SeasonFinalPrize
     public static bool IsDue() => Cards is { } cards && !cards.IsGetFinal() && cards.GetCollectedCardCnt() >= cards.GetTotalCardCount();
 
     /// <summary>
-    /// Opens the reward window with the prize; false when it is not due, the season has no last box or the window
-    /// cannot open. <paramref name="fromGroupWindow"/>: offered after a group reward, which also refreshes the task bar.
+    /// Takes the prize when it is due: the album's final mark and the box's rewards, pending for the claim, in one
+    /// save. Null when it is not due or the season has no last box.
+    /// </summary>
+    public static PendingReward? Decide()
+    {
+        var cards = Cards;
+        var user = UserManager.GetInstance();
+        if (cards == null || user == null || !IsDue() || cards.Seasons?.GetBox(BoxType.box4) is not { } box) return null;
+        PendingReward? reward = null;
+        user.Decide(() =>
+        {
+            cards.FinalPrizeClaimed();
+            reward = user.AddPending($"season-box:{cards.GetSeasonId()}", UIFormItemGet.CoinsSource.eSeasonCard,
+                box.items.Select(m => (m._type, m._count)), null, 4);
+        });
+        CollectData.TrackCardCollection("reward,1");
+        return reward;
+    }
+
+    /// <summary>
+    /// Takes the prize and opens the reward window on it; false when it is not due or the window cannot open (the
+    /// prize then waits, pending, for the menu). <paramref name="fromGroupWindow"/>: offered after a group reward,
+    /// which also refreshes the task bar.
     /// </summary>
     public static bool Offer(UI_Manager? manager, bool fromGroupWindow)
     {
-        var cards = Cards;
-        if (cards == null || !IsDue() || cards.Seasons?.GetBox(BoxType.box4) is not { } box) return false;
-        var window = manager?.PopUpForm<UIFormItemGet>();
-        if (window == null) return false;
-        var items = box.items.Select(m => (m._type, m._count)).ToList();
-        window.RegisterClaimCallback(claimed =>
-        {
-            if (claimed) Claimed(manager, fromGroupWindow);
-        });
-        window.InitWithItem(items, UIFormItemGet.CoinsSource.eSeasonCard, false, -1, null, null, false, false, 4, false);
-        window.InitClaimTbLocation(true);
-        return true;
-    }
-
-    static void Claimed(UI_Manager? manager, bool fromGroupWindow)
-    {
-        var cards = Cards;
-        if (cards == null || cards.IsGetFinal()) return;
-        CollectData.TrackCardCollection("reward,1");
-        cards.FinalPrizeClaimed();
+        if (Decide() is not { } reward) return false;
         manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshCardChangeBtn);
         if (fromGroupWindow) manager?.InvokeRefreshEvent("False", UI_Base_EventName.RefreshMainMenuNewTask);
-        OfferBadge(manager);
+        return UIFormItemGet.OfferPending(manager, reward, claimed =>
+        {
+            if (claimed) OfferBadge(manager);
+        }) != null;
     }
 
     /// <summary>The badge window offering the season's badge to wear; equipping wears the season's badge part.</summary>

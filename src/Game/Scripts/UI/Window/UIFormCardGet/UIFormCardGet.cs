@@ -158,7 +158,7 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
         if (newCardData == null || card_get_skeleton == null) return;
         var card = newCardData;
         var view = CardRowItem.Create(card_get_skeleton, "card");
-        view.SetDataGet(card);
+        view.SetDataGet(card, _granted ? _wasNew.FirstOrDefault() : null);
         _single = view;
         var duplicateCard = !view.IsNew() && (Cards?.HasCards(card.Key) ?? false);
         var t = view.Transform;
@@ -174,8 +174,23 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
         });
         s.AppendInterval(0.1f);
         s.AppendCallback(() => CardTrans(view, duplicateCard));
+        if (_granted) return;
         Cards?.AddCard(card, true);
         Cards?.Save();
+    }
+
+    /// <summary>The cards were drawn into the album and saved before the window opened: it only shows them.</summary>
+    bool _granted;
+    /// <summary>For granted cards: which were new to the album when they were added.</summary>
+    List<bool> _wasNew = new();
+
+    /// <summary>Shows one card reward already in the album: a single card (types 5 and 6) or a bag's cards, the last bag of its run.</summary>
+    public void InitGranted(CardSystem.GrantedCards granted, CardSourceType source)
+    {
+        _granted = true;
+        _wasNew = granted.WasNew;
+        if (CardSystem.IsCardBag(granted.Reward)) InitCardBagData((int)granted.Reward, (int)source, true, granted.Cards);
+        else InitCardData(granted.Cards.FirstOrDefault(), source);
     }
 
     /// <summary>The moment the card turns: a duplicate shows its tokens, every card flips; a new card's claim follows its flip.</summary>
@@ -200,7 +215,10 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
     }
 
     /// <summary>Bag mode: draws the bag's cards, adds them at once and plays the opening.</summary>
-    public void InitCardBagData(int bag, int source, bool isFinal)
+    public void InitCardBagData(int bag, int source, bool isFinal) => InitCardBagData(bag, source, isFinal, null);
+
+    /// <summary>Bag mode over <paramref name="granted"/> cards already in the album, or (null) a bag drawn and added here.</summary>
+    void InitCardBagData(int bag, int source, bool isFinal, List<NewCardData>? granted)
     {
         isfinalCardBag = isFinal;
         isCardBag = true;
@@ -209,21 +227,21 @@ public sealed class UIFormCardGet : UI_WindowClose, ICardRevealWindow, ICardGetW
         if (cardBagImage != null) cardBagImage.SpriteName = CardArt.Bag(bag);
         if (card_title != null) card_title.Content = "Card bag!";
         var cards = Cards;
-        var drawn = cards?.GetRandomCardByBag(bag) ?? new List<NewCardData>();
+        var drawn = granted ?? cards?.GetRandomCardByBag(bag) ?? new List<NewCardData>();
         _drawn.AddRange(drawn);
         CollectCardData(source, drawn.Count);
         var slots = CardSlots(drawn.Count);
         for (var i = 0; i < drawn.Count; i++)
         {
             var view = CardRowItem.Create(cardBagSkeleton!, "card" + (i + 1));
-            view.SetDataGet(drawn[i]);
+            view.SetDataGet(drawn[i], granted != null && i < _wasNew.Count ? _wasNew[i] : null);
             view.Transform.LocalPosition = new Vector3(0, 20, 0);
             view.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
             view.GameObject.SetActive(false);
             view.Transform.SetAsFirstSibling();
             _bagCards.Add(view);
         }
-        if (drawn.Count > 0) cards?.AddBagCards(drawn);
+        if (drawn.Count > 0 && granted == null) cards?.AddBagCards(drawn);
         foreach (var card in drawn)
         {
             var group = card._cardGroupId;

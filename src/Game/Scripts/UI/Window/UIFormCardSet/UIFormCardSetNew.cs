@@ -33,6 +33,8 @@ public sealed class UIFormCardSetNew : MenuPage
     public Slider? cardProgressBar, token_bar;
     public Text? cardProgressText, token_num, free_card_text;
     public Timer? countDown;
+    /// <summary>The free card's cooldown: counts down to the day's end, when the next free card comes.</summary>
+    public Timer? time_txt;
     public RectTransform? tipLocation1, tipLocation2;
     public Image? badge;
     public Button? btn_icon_specialcard, ad_free_card;
@@ -91,6 +93,7 @@ public sealed class UIFormCardSetNew : MenuPage
         finalBoxBtn?.OnClick.AddListener(() => NewHint(tipLocation2)?.FinalBoxHint());
         btn_icon_specialcard?.OnClick.AddListener(SpecialCardClick);
         ad_free_card?.OnClick.AddListener(FreeClick);
+        time_txt?.OnTimeFinish.AddListener(FreeCardDue);
     }
 
     SeasonCardRewardHint? NewHint(Transform? anchor)
@@ -372,12 +375,29 @@ public sealed class UIFormCardSetNew : MenuPage
         window.WhenGone(RefreshFragment);
     }
 
-    /// <summary>Today's free card while it is still to take; once taken, a note that the next comes tomorrow.</summary>
+    /// <summary>Today's free card while it is still to take; once taken, the time left until the next one.</summary>
     public void SetFreeCard()
     {
-        var free = Cards?.IsGetFreeCard() ?? false;
+        var cards = Cards;
+        var free = cards?.IsGetFreeCard() ?? false;
         ad_free_card?.GameObject.SetActive(free);
         ad_freecard_cd?.SetActive(!free);
+        if (free || cards == null || time_txt == null) return;
+        // The record's daily rollover gives the next free card on a new day, so the cooldown runs to the day's
+        // end (or to the season's end when that comes first).
+        time_txt.SetTimeRemaining(Math.Max(0f, Math.Min(SecondsToNextDay(UserManager.Clock()), cards.GetCountDown())), true, false, true, true);
+    }
+
+    /// <summary>Whole seconds from <paramref name="now"/> to the next local midnight.</summary>
+    public static float SecondsToNextDay(DateTimeOffset now) => (float)Math.Ceiling((now.DateTime.Date.AddDays(1) - now.DateTime).TotalSeconds);
+
+    /// <summary>The cooldown ran out while the album was open: the day has turned, so the free card is back.</summary>
+    void FreeCardDue()
+    {
+        if (Cards is not { } cards || cards.IsGetFreeCard()) return;
+        cards.SetGetFreeCard(false);
+        cards.Save();
+        SetFreeCard();
     }
 
     void FreeClick()

@@ -148,7 +148,9 @@ public static class UIFormCardSetNewTemplate
         var free = WindowParts.Button("ad_free_card", r, UISprites.ButtonGreen, new Vector2(250, 64), new Vector2(185, 0), "Free card!", 28);
         page.ad_free_card = free;
         var cd = WindowParts.Sliced("ad_freecard_cd", r, UISprites.Field, new Vector2(250, 60), new Vector2(185, 0));
-        page.free_card_text = FlowParts.Text("time_txt", cd.RectTransform, "Free card tomorrow", 24, new Vector2(240, 50), Vector2.Zero, bold: true);
+        page.free_card_text = FlowParts.Text("time_txt", cd.RectTransform, "", 24, new Vector2(240, 50), Vector2.Zero, bold: true);
+        page.time_txt = page.free_card_text.GameObject.AddComponent<Timer>();
+        page.time_txt.defaultTimeTexts = new List<Text> { page.free_card_text };
         cd.GameObject.SetActive(false);
         page.ad_freecard_cd = cd.GameObject;
     }

@@ -30,7 +30,7 @@ public static class UIFormCardSetHelpTemplate
         form.text_part_1 = Part(p, "text_part_1", CardArt.Bag(14), "Win levels and events to get cards and card bags.", 130);
         form.text_part_2 = Part(p, "text_part_2", CardArt.GroupIcon(0), "Collect all 9 cards of a set to win its reward.", 0);
         form.text_part_3 = Part(p, "text_part_3", CardArt.Token, "Duplicates turn into tokens: trade them for boxes.", -130);
-        var action = FlowParts.Text("text_action", p, "Complete the album for the season badge!", 30, new Vector2(580, 50), new Vector2(0, -250), bold: true);
+        var action = FlowParts.Text("text_action", p, "Complete the album for the season badge!", 30, new Vector2(580, 76), new Vector2(0, -250), bold: true);
         form.text_action = WindowParts.Animated(action.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
         form.btn_ok = WindowParts.Button("btn_ok", p, UISprites.ButtonGreen, new Vector2(280, 90), new Vector2(0, -380), "Got it", 38);
         return t;

@@ -89,6 +89,7 @@ public static class UIFormCrystalCaveTemplate
         var endImage = end.GameObject.AddComponent<Image>();
         endImage.SpriteName = CrystalArt.EndCrystal;
         board.btn_end = end.GameObject.AddComponent<Button>();
+        LayoutIntent.Allow(end.GameObject, LayoutLeeway.Overlap, "the goal's crystal stands on the last rock");
         var pot = FlowParts.Icon("pot", rt, CrystalArt.Pot, new Vector2(150, 112), Locations[10] + new Vector2(170, 60));
         var potPlate = WindowParts.Sliced("pot_plate", pot.RectTransform, CrystalArt.Counter, new Vector2(140, 44), new Vector2(0, -56));
         potPlate.RaycastTarget = false;
@@ -98,6 +99,7 @@ public static class UIFormCrystalCaveTemplate
         var gate = UIUtil.CreateChild("btn_start", rt, new Vector2(220, 150), Locations[0] + new Vector2(0, 80));
         gate.GameObject.AddComponent<Image>().SpriteName = CrystalArt.Gate;
         board.btn_start = gate.GameObject.AddComponent<Button>();
+        LayoutIntent.Allow(gate.GameObject, LayoutLeeway.Overlap, "the gate stands on the first rocks");
         // The path's places, each under the crowd that stands there.
         for (var i = 0; i < Locations.Length; i++)
         {
@@ -117,6 +119,7 @@ public static class UIFormCrystalCaveTemplate
         body.GameObject.AddComponent<CanvasGroup>();
         var image = FlowParts.Icon("rock", body, CrystalArt.Pedestal, new Vector2(300, 138), new Vector2(0, -22));
         image.RaycastTarget = true;
+        LayoutIntent.Allow(image, LayoutLeeway.Overlap, "neighbouring rocks' rims meet on the winding path");
         pedestal.skeletonGraphicExtend = body;
         pedestal.btn_base = image.GameObject.AddComponent<Button>();
         return pedestal;

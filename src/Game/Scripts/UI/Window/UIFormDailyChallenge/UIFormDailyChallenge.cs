@@ -16,6 +16,7 @@ public sealed class UIFormDailyChallenge : MenuPage
 {
     public const string PageName = nameof(UIFormDailyChallenge);
     public const int VideoId = (int)ADsLogic.RewardVideoId.eDailyChangePlay;
+    public const float LastBoxShift = 180;
 
     public DateTime curPage;
     public int curIndex;
@@ -224,21 +225,19 @@ public sealed class UIFormDailyChallenge : MenuPage
 
     static int NextGift(int p, int n) => p == 0 ? 0 : p < 7 ? 1 : p < 14 ? 2 : p < n ? 3 : -1;
 
-    /// <summary>The box's contents in a small bubble over it; one bubble at a time.</summary>
+    /// <summary>The box's contents in a small bubble under it (over it, it hid the month's title); one bubble at a time.</summary>
     void ShowBubble(int box)
     {
         RemoveBubble();
         if (gift_box[box] is not { } button) return;
-        var contents = ChallengeSystem.GiftBoxes[box];
-        var bubble = WindowParts.Sliced("gift_bubble", button.Transform.Parent!, FlowArt.TextBoardSprites[0], new Vector2(70 + 80 * contents.Length, 110),
-            ((RectTransform)button.Transform).AnchoredPosition + new Vector2(box == 3 ? -40 * contents.Length : 0, 95));
-        for (var i = 0; i < contents.Length; i++)
-        {
-            var (type, count) = contents[i];
-            var x = -40f * (contents.Length - 1) + 80 * i;
-            FlowParts.Icon("item", bubble.RectTransform, RewardArt.IconOf(type, false), new Vector2(60, 60), new Vector2(x, 12));
-            FlowParts.Text("count", bubble.RectTransform, "x" + count, 22, new Vector2(80, 30), new Vector2(x, -32), bold: true);
-        }
+        var contents = ChallengeSystem.GiftBoxes[box].Select(c => new ItemData { goods_type = c.type, goods_num = c.count }).ToList();
+        var bubble = BubTempleReward.Create((RectTransform)button.Transform);
+        ((RectTransform)bubble.Transform).AnchoredPosition = new Vector2(0, -25);
+        bubble.InitWithItem(contents, null, true, true);
+        // Above the boxes stands the month's title.
+        bubble.OpenBelow();
+        // The last box sits at the right end of the bar: its bubble opens to the left.
+        if (box == gift_box.Length - 1) bubble.MoveBub(LastBoxShift);
         giftBubble = bubble.GameObject;
     }
 

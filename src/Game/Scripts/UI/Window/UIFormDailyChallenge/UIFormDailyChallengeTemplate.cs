@@ -41,7 +41,7 @@ public static class UIFormDailyChallengeTemplate
         FlowParts.Icon("video", view.btn_play_video.Transform, ShopArt.Video, new Vector2(70, 64), new Vector2(-80, 0));
         FlowParts.Caption("tb_play", view.btn_play_video.Transform, "Play", 44, new Vector2(160, 80), new Vector2(40, 0));
         var loading = WindowParts.Sliced("btn_ad_loading", baseRoot, UISprites.Row, new Vector2(300, 110), new Vector2(0, -420));
-        FlowParts.Text("tb_loading", loading.RectTransform, "Video loading...", 30, new Vector2(280, 90), Vector2.Zero, bold: true);
+        FlowParts.Text("tb_loading", loading.RectTransform, WindowParts.VideoWaiting("Video loading..."), 30, new Vector2(280, 90), Vector2.Zero, bold: true);
         view.btn_ad_loading = loading.GameObject;
         loading.GameObject.SetActive(false);
         view.btn_trophy = WindowParts.Button("btn_trophy", baseRoot, UISprites.Button, new Vector2(110, 110), new Vector2(-260, -420), "", 30);

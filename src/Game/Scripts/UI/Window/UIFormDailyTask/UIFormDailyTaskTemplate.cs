@@ -77,7 +77,7 @@ public static class UIFormDailyTaskTemplate
         var ad = WindowParts.Button("btn_ad", refresh2.RectTransform, UISprites.ButtonGreen, new Vector2(230, 60), new Vector2(0, 0), "    New tasks", 26);
         FlowParts.Icon("video", ad.Transform, ShopArt.Video, new Vector2(44, 44), new Vector2(-80, 2)).RaycastTarget = false;
         board.btn_ad = ad;
-        var loading = WindowParts.Button("btn_ad_loading", refresh2.RectTransform, UISprites.Button, new Vector2(230, 60), new Vector2(0, 0), "Video loading...", 22);
+        var loading = WindowParts.Button("btn_ad_loading", refresh2.RectTransform, UISprites.Button, new Vector2(230, 60), new Vector2(0, 0), WindowParts.VideoWaiting("Video loading..."), 22);
         loading.Interactable = false;
         board.btn_ad_loading = loading.GameObject;
         refresh.GameObject.SetActive(false);

@@ -4,8 +4,8 @@ using ZoqCoreEx;
 
 /// <summary>
 /// The seven-day sign-in window: seven day cards, the normal claim, the video double and the countdown to the next
-/// day. A claim plays the stamp, hands the day's rewards to the reward window, closes, and is written into the
-/// sign-in only when the player claims there.
+/// day. A claim plays the stamp, records the day with its rewards pending in one save, hands them to the reward
+/// window and closes.
 /// </summary>
 public sealed class UIFormDailybonus : UI_WindowClose
 {
@@ -166,24 +166,30 @@ public sealed class UIFormDailybonus : UI_WindowClose
         itemVec[index].Collect(() => GetReward(isVideo), isVideo);
     }
 
+    /// <summary>
+    /// The claim of the day: the day is recorded and its rewards saved as pending in one save, then the reward window
+    /// offers them. Its claim pays them; closed, or the game stopped, they stay pending and the menu offers them again.
+    /// </summary>
     public void GetReward(bool isVideo)
     {
         var sign = _dailyBonusSystem!;
-        var window = Manager?.PopUpForm<UIFormItemGet>();
         var claimedAt = proIdx;
         var (items, avatars, stage) = sign.ClaimRewards(claimedAt, isVideo);
         ShowLog($"claim of day {claimedAt + 1}{(isVideo ? " by video" : "")}: {string.Join(", ", items)}");
-        if (window != null)
+        var user = UserManager.GetInstance();
+        PendingReward? reward = null;
+        if (user != null)
         {
-            window.InitWithItem(items, UIFormItemGet.CoinsSource.eSevenSign, false, -1, null, avatars);
-            window.RegisterClaimCallback(isGet =>
+            var key = $"sign:{sign.Round}:{claimedAt}:{(isVideo ? "video" : "day")}:{UserManager.LocalDay(UserManager.Clock())}";
+            user.Decide(() =>
             {
-                // Only a claimed reward is recorded; a closed reward window offers the day again.
-                if (DailyBonusSystem.GetInstance()!.Claimed(isVideo, isGet, claimedAt, stage))
-                    Manager?.PopUpForm<UIFormDailybonus>();
+                if (isVideo) sign.RecordVideoClaim();
+                else sign.RecordNormalClaim(claimedAt, stage);
+                reward = user.AddPending(key, UIFormItemGet.CoinsSource.eSevenSign, items, avatars);
             });
         }
-        else ShowLog("the reward window could not open; nothing claimed");
+        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshSevenSignIconBoard);
+        if (reward != null) UIFormItemGet.OfferPending(Manager, reward);
         isOut = true;
         RemoteRunOutAction();
     }

@@ -38,7 +38,7 @@ public static class UIFormDailybonusTemplate
         form.day_7 = Card(seventh, new Vector2(520, 180), SignArt.DaySeven, SignArt.DaySeven, SignArt.DaySigned);
         form.day_7.cellWidth = 72;
 
-        form.tb_bonus_tips = FlowParts.Text("tb_bonus_tips", p, "Claim today's gift, or watch a video to double it!", 28, new Vector2(560, 40), new Vector2(0, -285));
+        form.tb_bonus_tips = FlowParts.Text("tb_bonus_tips", p, "Claim today's gift, or watch a video to double it!", 28, new Vector2(560, 70), new Vector2(0, -285));
         var bonusIn = UIUtil.CreateChild("tb_bonus_in", p, new Vector2(560, 44), new Vector2(0, -285));
         FlowParts.Text("tb_bonus_in_label", bonusIn, "Next gift in", 28, new Vector2(260, 40), new Vector2(-90, 0));
         var cd = FlowParts.Text("tb_cd", bonusIn, "00:00:00", 30, new Vector2(200, 40), new Vector2(100, 0), bold: true, color: new Color(0.85f, 0.3f, 0.05f));
@@ -53,7 +53,7 @@ public static class UIFormDailybonusTemplate
         form.btn_collected_1 = WindowParts.Button("btn_collected_1", p, UISprites.Button, new Vector2(250, 96), new Vector2(-140, y), "Collected", 36);
         form.btn_collected = WindowParts.Button("btn_collected", p, UISprites.Button, new Vector2(300, 96), new Vector2(0, y), "Collected", 36);
         form.btn_video = WindowParts.Button("btn_video", p, UISprites.ButtonRed, new Vector2(250, 96), new Vector2(140, y), "x2 Video", 38);
-        form.btn_ad_loading = WindowParts.Button("btn_ad_loading", p, UISprites.Button, new Vector2(250, 96), new Vector2(140, y), "Loading...", 32);
+        form.btn_ad_loading = WindowParts.Button("btn_ad_loading", p, UISprites.Button, new Vector2(250, 96), new Vector2(140, y), WindowParts.VideoWaiting("Loading..."), 32);
         foreach (var b in new[] { form.btn_collect, form.btn_collected, form.btn_collected_1, form.btn_video, form.btn_ad_loading }) b.GameObject.SetActive(false);
         FlowParts.Pulse(form.btn_collect_1.GameObject, 1.04f, 1.2f);
         FlowParts.Pulse(form.btn_collect.GameObject, 1.04f, 1.2f);

@@ -232,12 +232,12 @@ public sealed class UIFormDartsRanking : UI_WindowClose
     {
         RemoveUnlockTips();
         if (itemDatas is not { Count: > 0 }) return;
-        var tip = BubTipRoot.Create((RectTransform)Transform);
-        tip.Transform.Position = position;
-        if (ranking == 0) tip.InitFirst(itemDatas, null, isCardOpen, true);
-        else if (ranking == 1) tip.InitSecond(itemDatas, null, isCardOpen, true);
-        else tip.InitThird(itemDatas, null, isCardOpen, true);
-        _bubble = tip.GameObject;
+        var bubble = BubTempleReward.Create((RectTransform)Transform);
+        bubble.Transform.Position = position;
+        // First place also wins the event's avatar part.
+        var avatar = ranking == 0 ? new ItemData { goods_type = ItemType.Avatar, goods_num = 1 } : null;
+        bubble.InitWithItem(itemDatas, avatar, isCardOpen, true);
+        _bubble = bubble.GameObject;
     }
 
     public void RemoveUnlockTips()
@@ -370,7 +370,10 @@ public sealed class UIFormDartsRanking : UI_WindowClose
     {
         RemoveUnlockTips();
         if (darts_rate_holder == null) return;
-        _bubble = DartsRateTips.Create(darts_rate_holder, darts?.GetWinStreak() ?? 0).GameObject;
+        var tips = DartsRateTips.Create(darts_rate_holder, darts?.GetWinStreak() ?? 0);
+        // On the window's top, like the other bubbles: under the multiplier, the list drawn after it cut it off.
+        tips.Transform.SetParent(Transform, worldPositionStays: true);
+        _bubble = tips.GameObject;
     }
 
     public void ShowLastTip()
@@ -418,39 +421,72 @@ public sealed class UIFormDartsRanking : UI_WindowClose
     }
 
     /// <summary>
-    /// The final place's claim. The place is recorded as claimed when the reward is taken (or at once for a place
-    /// without one): a reward window closed without taking leaves the claim open, and a second tap meanwhile does nothing.
+    /// The final place's claim: the place is recorded as claimed with its reward pending in one save, then the
+    /// reward window offers it. A reward window closed without taking leaves the reward pending: a second tap
+    /// offers it again, as does the menu's next visit.
     /// </summary>
     public void Claim()
     {
         RemoveUnlockTips();
-        if (darts == null || darts.IsClaim || _claiming) return;
+        if (darts == null || _claiming) return;
+        var user = UserManager.GetInstance();
+        var key = $"darts-place:{darts._dartsRef?.seasonID ?? 0}";
+        if (darts.IsClaim && user?.GetPending(key) == null) return;
         Block(true);
-        if (!HasReward)
+        if (!darts.IsClaim && !HasReward)
         {
             MarkClaimed();
             Block(false);
             return;
         }
+        PendingReward? reward = user?.GetPending(key);
+        if (reward == null && user != null)
+        {
+            var (list, avatar) = PlaceReward();
+            user.Decide(() =>
+            {
+                MarkClaimed();
+                reward = user.AddPending(key, UIFormItemGet.CoinsSource.eDarts, list, avatar == null ? null : [avatar], ranking: selfRank + 1);
+            });
+        }
+        if (reward == null)
+        {
+            Block(false);
+            return;
+        }
         _claiming = true;
-        GetReward(taken =>
+        var window = UIFormItemGet.OfferPending(UI_Manager.GetInstance(), reward);
+        if (window == null)
         {
             _claiming = false;
-            if (!taken)
+            Block(false);
+            return;
+        }
+        var answered = false;
+        window.claimCallback = taken =>
+        {
+            answered = true;
+            _claiming = false;
+            if (!taken) Block(false);
+            else
             {
-                Block(false);
-                return;
+                end_claim?.SetActive(false);
+                After(0.5f, () => ClearAction(() => Block(false)));
             }
-            MarkClaimed();
-            After(0.5f, () => ClearAction(() => Block(false)));
-        });
+        };
+        window.OnDestroyCallBack += () =>
+        {
+            if (answered) return;
+            _claiming = false;
+            Block(false);
+        };
     }
 
     void MarkClaimed()
     {
         darts!.IsClaim = true;
         darts.SaveData();
-        end_claim?.SetActive(false);
+        if (!HasReward) end_claim?.SetActive(false);
         CollectData.TrackDarts($"ranking,{selfRank + 1}");
     }
 
@@ -485,30 +521,17 @@ public sealed class UIFormDartsRanking : UI_WindowClose
         return list;
     }
 
-    void GetReward(Action<bool> done)
+    /// <summary>What the final place pays: its rewards, and for the first place the event's avatar part when one is left.</summary>
+    (List<(ItemType type, int count)> list, UIAvatarMeta? avatar) PlaceReward()
     {
-        var rewards = darts!.GetRankRewards()[selfRank];
-        var list = RewardList(rewards);
+        var list = RewardList(darts!.GetRankRewards()[selfRank]);
         UIAvatarMeta? avatar = null;
         if (selfRank == 0 && AvatarSystem.GetInstance()?.GetItemGet(UnlockType.rActivity, 0) is { } part)
         {
             avatar = part;
             list.Add((ItemType.Avatar, 1));
         }
-        var window = UI_Manager.GetInstance()?.PopUpForm<UIFormItemGet>();
-        if (window == null)
-        {
-            done(false);
-            return;
-        }
-        window.InitWithItem(list, UIFormItemGet.CoinsSource.eDarts, false, selfRank + 1, avatar, null, false, false, 0, false);
-        var answered = false;
-        window.claimCallback = taken =>
-        {
-            answered = true;
-            done(taken);
-        };
-        window.OnDestroyCallBack += () => { if (!answered) done(false); };
+        return (list, avatar);
     }
 
     void ClearAction(Action callback)

@@ -101,6 +101,7 @@ public static class UIFormDartsRankingTemplate
         // The floating player board, over the list's bottom edge.
         var boardHolder = UIUtil.CreateChild("darts_board_holder", p, new Vector2(RowWidth, CellSize), new Vector2(0, -half.Y + 40 + CellSize / 2));
         form.darts_board = Row(boardHolder, "darts_board");
+        LayoutIntent.Allow(boardHolder.GameObject, LayoutLeeway.Overlap, "the player's own board stays at the list's foot while the rows scroll under it");
         form.darts_board.GameObject.SetActive(false);
         var glow = FlowParts.Icon("darts_selfboard", p, FlowArt.Glow, new Vector2(RowWidth + 60, CellSize + 60), Vector2.Zero);
         glow.RaycastTarget = false;

@@ -300,11 +300,12 @@ public sealed partial class UIFormDrill
         }
     }
 
-    /// <summary>After the last item: a full group cheers, its reward becomes due and the gift-box page slides in.</summary>
+    /// <summary>After the last item: the group the run completed cheers, its reward shows as due and the gift-box page slides in.</summary>
     void CompleteReveal(int id, Action callback)
     {
         var group = id / 10;
-        if (dst == null || !dst.IsCollectedFull(group) || dst.IsGetStageReward(group))
+        // A dig marks the group rewarded and its reward due with its finds; the reveal only shows it.
+        if (dst == null || !dst.IsCollectedFull(group) || (group != _dueGroup && dst.IsGetStageReward(group)))
         {
             ShowUIExceptLBEnter(null);
             callback();
@@ -326,8 +327,13 @@ public sealed partial class UIFormDrill
             if (i != DrillSystem.MaxCollectionCount - 1) continue;
             s.InsertCallback(1.5f + 0.3f * i, () =>
             {
-                dst.SetCollectionReward(group);
-                if (DrillSystem.CollectedGroupOrder.All(dst.IsGetStageReward)) dst.IsGetAllReward = true;
+                // Marked already when a dig found it; found any other way, it is marked here.
+                if (!dst.IsGetStageReward(group))
+                {
+                    dst.SetCollectionReward(group);
+                    if (DrillSystem.CollectedGroupOrder.All(dst.IsGetStageReward)) dst.IsGetAllReward = true;
+                }
+                _dueGroup = -1;
                 SetStageRewardId(group);
                 _curIndex = GetCollectedStage();
                 _reserveCollectBoard?.InitGiftBox(true);

@@ -226,7 +226,43 @@ public sealed partial class UIFormDrill
         s.Link = GameObject;
         s.AppendInterval(LeadTime);
         s.AppendCallback(() => StartAutoDrill(drillRow, dst.GetGiftGetCount()));
-        dst.SaveData();
+        DecideFinds();
+    }
+
+    // What the run's finds decided: the group its last item completed (-1 for none) and the chests' reward.
+    int _dueGroup = -1;
+    PendingReward? _chests;
+
+    /// <summary>
+    /// The run's finds in one save with the items found: a group its fifth item completes is marked rewarded and
+    /// its stage reward due, and the chests reached are kept pending. The reveal and the windows only present them.
+    /// </summary>
+    void DecideFinds()
+    {
+        if (dst == null) return;
+        var drill = dst;
+        _dueGroup = -1;
+        _chests = null;
+        var user = UserManager.GetInstance();
+        void Decide()
+        {
+            foreach (var group in collectIds.Select(id => id / 10).Distinct())
+            {
+                if (!drill.IsCollectedFull(group) || drill.IsGetStageReward(group)) continue;
+                drill.SetCollectionReward(group);
+                if (DrillSystem.CollectedGroupOrder.All(drill.IsGetStageReward)) drill.IsGetAllReward = true;
+                drill.StageRewardId = group == 0 ? 10 : group;
+                _dueGroup = group;
+            }
+            if (giftRewardId.Count > 0 && user != null)
+            {
+                var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"drill-chests:{user.user.drillRef?.id}:{drill.GetGiftGetCount2()}");
+                _chests = user.AddPending(key, UIFormItemGet.CoinsSource.eDrill, DrillDig.ChestReward(drill, giftRewardId.Count));
+            }
+            drill.SaveData();
+        }
+        if (user != null) user.Decide(Decide);
+        else Decide();
     }
 
     void StartAutoDrill(int drillRow, int giftGetCount)
@@ -354,11 +390,14 @@ public sealed partial class UIFormDrill
     void GiftsReward()
     {
         isRunning = false;
-        if (dst != null && giftRewardId.Count > 0 && Manager?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName) is { } window)
+        // The chests were kept pending with the run's finds; a window closed unclaimed leaves them for the menu.
+        var chests = _chests;
+        _chests = null;
+        if (chests != null && Manager?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName) is { } window)
         {
             if (coin_location != null) window.coin_location = coin_location;
             window.posy = 0.15f;
-            window.InitWithItem(DrillDig.ChestReward(dst, giftRewardId.Count), UIFormItemGet.CoinsSource.eDrill);
+            window.InitWithPending(chests);
         }
         SetTouch(true);
     }

@@ -266,7 +266,10 @@ public sealed partial class UIFormDrill : UI_WindowClose
         }
     }
 
-    /// <summary>A milestone's card bag through the card reveal, or its golds while cards pay in golds; marked taken only once given.</summary>
+    /// <summary>
+    /// A milestone's card bag, or its golds while cards pay in golds: marked taken and kept pending in one save, then
+    /// offered in the reward window (the bag opens into the card reveal at the claim); closed unclaimed, it waits.
+    /// </summary>
     void ClaimCard(bool gold)
     {
         if (dst == null) return;
@@ -283,12 +286,8 @@ public sealed partial class UIFormDrill : UI_WindowClose
             button.Transform.LocalScale = Vector3.One;
         }
         CollectData.TrackDrill(gold ? "progress,2" : "progress,1");
-        if (CardSystem.GetInstance() is { } cards && !cards.IsChangeCardReward())
-            Manager?.PopUpForm<UIFormCardGet>()?.InitCardBagData((int)(gold ? ItemType.CardBagPurple : ItemType.CardBagBlue), (int)CardSourceType.eDrill, true);
-        else
-            Manager?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName)?.InitWithItem((ItemType.Golds, gold ? 200 : 50), UIFormItemGet.CoinsSource.eDrill);
-        if (gold) dst.SetGoldCard(true);
-        else dst.SetSliverCard(true);
+        var cardsPayGolds = CardSystem.GetInstance() is not { } cards || cards.IsChangeCardReward();
+        if (dst.TakeRowMilestone(gold, cardsPayGolds) is { } reward) UIFormItemGet.OfferPending(Manager, reward);
         isRefreshDrillIconBoard = true;
     }
 }

@@ -22,6 +22,8 @@ public sealed class UIFormEndlessGift : UI_WindowClose
     public int curStage;
     public bool isCardOpen;
     GameObject? _bubble;
+    /// <summary>The bubble's pointer stands this far above the chest's centre.</summary>
+    const float BubbleRise = 40;
 
     public CanvasGroup? root;
     public UI_Base? all;
@@ -116,8 +118,10 @@ public sealed class UIFormEndlessGift : UI_WindowClose
         RemoveBub();
         if (board == null) return;
         VibrateUtil.Haptic(HapticTypes.Selection, 0);
-        var items = EndlessGiftSystem.Merge(awards, isCardOpen);
-        _bubble = UIFormEndlessGiftTemplate.Bubble(board, items, pos);
+        var bubble = BubTempleReward.Create(board);
+        ((RectTransform)bubble.Transform).AnchoredPosition = pos + new Vector2(0, BubbleRise);
+        bubble.InitWithItem(awards, pos.X > 0, isCardOpen);
+        _bubble = bubble.GameObject;
     }
 
     public void LockClick(Vector2 pos)

@@ -72,28 +72,13 @@ public static class UIFormEndlessGiftTemplate
         node.popular = pop.GameObject;
         node.btn_claim_free = WindowParts.Button("btn_claim_free", go, UISprites.ButtonGreen, new Vector2(170, 84), new Vector2(160, 0), "Free", 34);
         node.tb = node.btn_claim_free.Transform.Find("Label")!.GetComponent<Text>();
-        node.btn_ad_loading = WindowParts.Button("btn_ad_loading", go, UISprites.Button, new Vector2(170, 84), new Vector2(160, 0), "Loading...", 26);
+        node.btn_ad_loading = WindowParts.Button("btn_ad_loading", go, UISprites.Button, new Vector2(170, 84), new Vector2(160, 0), WindowParts.VideoWaiting("Loading..."), 26);
         node.btn_ad_loading.GameObject.SetActive(false);
         var video = FlowParts.Icon("video", go, EndlessArt.Video, new Vector2(48, 36), new Vector2(96, 30));
         node.video = video.GameObject;
         var lockn = FlowParts.Icon("lockn", go, EndlessArt.Lock, new Vector2(54, 60), new Vector2(78, 36));
         node.lockn = lockn.GameObject;
         return node;
-    }
-
-    /// <summary>A chest's reward bubble: what the chest holds, beside it.</summary>
-    public static GameObject Bubble(RectTransform board, List<(ItemType type, int count)> items, Vector2 at)
-    {
-        var bubble = WindowParts.Sliced("bub_temple_reward", board, UISprites.Row, new Vector2(110 * Math.Max(1, items.Count) + 30, 130), at + new Vector2(0, 110));
-        for (var i = 0; i < items.Count; i++)
-        {
-            var (type, count) = items[i];
-            var x = (i - (items.Count - 1) / 2f) * 110;
-            FlowParts.Icon("icon", bubble.RectTransform, RewardArt.IconOf(type, false), new Vector2(70, 70), new Vector2(x, 14));
-            FlowParts.Text("num", bubble.RectTransform, OfferParts.CountText(type, count), 24, new Vector2(110, 30), new Vector2(x, -40), bold: true);
-        }
-        FlowParts.PopIn(bubble.GameObject, 0.25f);
-        return bubble.GameObject;
     }
 
     /// <summary>A granted reward rising from the taken gift and fading; <paramref name="done"/> when it has gone.</summary>

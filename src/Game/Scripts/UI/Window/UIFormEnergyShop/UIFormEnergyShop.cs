@@ -93,14 +93,17 @@ public sealed class UIFormEnergyShop : FlowWindow
             Manager?.PopUpFormAsync<UI_WindowBase>("UIFormShop", null);
             return;
         }
-        User!.AddItemCount(ItemType.Golds, -RefillPrice, false, true, true);
-        CollectData.TrackCoins("live", -RefillPrice);
-        ShowLog($"refill: {RefillPrice} golds paid");
-        GrantThroughReward(RefillLives, () =>
+        // The golds and the lives change in one save, before the reward window shows the lives.
+        var user = User!;
+        user.Decide(() =>
         {
+            user.AddItemCount(ItemType.Golds, -RefillPrice, false, false, true);
             energy.SetSource(EnergySystem.EnergySource.eCoin);
             energy.IncreaseEnergy(RefillLives, true, false);
         });
+        CollectData.TrackCoins("live", -RefillPrice);
+        ShowLog($"refill: {RefillPrice} golds paid");
+        PresentLives(RefillLives);
     }
 
     void WatchVideo()
@@ -115,25 +118,28 @@ public sealed class UIFormEnergyShop : FlowWindow
     {
         var energy = energySys;
         if (energy == null || isClose) return;
-        GrantThroughReward(VideoLives, () =>
+        var user = User;
+        void Grant()
         {
             energy.SetSource(EnergySystem.EnergySource.eVideo);
             energy.IncreaseEnergy(VideoLives, false, false);
-        });
+        }
+        if (user != null) user.Decide(Grant);
+        else Grant();
+        PresentLives(VideoLives);
     }
 
     /// <summary>
-    /// Shows <paramref name="lives"/> in the reward window and grants them when it is done with, claimed or closed.
-    /// Paid lives are never lost: without a reward window they are granted at once.
+    /// Shows <paramref name="lives"/>, granted and saved already, in the reward window; the lives window follows
+    /// when it is done with, claimed or closed (at once without a reward window).
     /// </summary>
-    void GrantThroughReward(int lives, Action grant)
+    void PresentLives(int lives)
     {
         var done = false;
         void Finish()
         {
             if (done) return;
             done = true;
-            grant();
             ShowLives();
             StartCountdown();
             Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuEnergy);
@@ -142,11 +148,12 @@ public sealed class UIFormEnergyShop : FlowWindow
         var reward = Manager?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName);
         if (reward == null)
         {
-            ShowLog("the reward window could not be opened; the lives are granted at once");
+            ShowLog("the reward window could not be opened; the lives are shown at once");
             Finish();
             return;
         }
         reward.InitWithItem((ItemType.Life, lives), UIFormItemGet.CoinsSource.eNull, false, -1, null, null, false, false);
+        reward.isGranted = true;
         reward.claimCallback = _ => Finish();
     }
 

@@ -57,7 +57,7 @@ public static class UIFormEnergyShopTemplate
         FlowParts.Icon("heart", ft, FlowArt.Heart, new Vector2(40, 38), new Vector2(84, 2));
         var loading = WindowParts.Sliced("btn_ad_loading", p, UISprites.Row, new Vector2(250, 120), new Vector2(135, -170));
         form.btn_ad_loading = loading.GameObject;
-        form.tb_loading = FlowParts.Text("tb_loading", loading.RectTransform, "Video loading...", 28, new Vector2(230, 90), Vector2.Zero, bold: true);
+        form.tb_loading = FlowParts.Text("tb_loading", loading.RectTransform, WindowParts.VideoWaiting("Video loading..."), 28, new Vector2(230, 90), Vector2.Zero, bold: true);
         loading.GameObject.SetActive(false);
         return t;
     }

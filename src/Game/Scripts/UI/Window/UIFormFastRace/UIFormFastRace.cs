@@ -289,13 +289,15 @@ public sealed class UIFormFastRace : UI_WindowClose
     }
 
     /// <summary>
-    /// The player's claim. The reward is granted first; only a claimed reward sets up the next race, and the
-    /// menu's scheduler is released on every road (closed unclaimed, no reward, no reward window).
+    /// The player's claim: the race is set up for the next one with the podium reward pending in one save, then
+    /// the reward window offers it (closed unclaimed, the menu offers it again). The menu's scheduler is released
+    /// on every road (closed unclaimed, no reward, no reward window).
     /// </summary>
     public void GetRewardClick()
     {
         var race = Race;
-        if (race == null || _claimed) return;
+        var user = UserManager.GetInstance();
+        if (race == null || user == null || _claimed) return;
         _claimed = true;
         VibrateUtil.Haptic(HapticTypes.Selection, 0f);
         Ui?.InvokeRefreshEvent("", UI_Base_EventName.RefreshFastRaceIconBoard);
@@ -313,25 +315,19 @@ public sealed class UIFormFastRace : UI_WindowClose
         var cards = CardSystem.GetInstance();
         if (cards?.IsChangeCardReward() ?? true) rewards = cards?.ConvertCardBagToGolds(rewards, true) ?? rewards;
         CollectData.TrackFastrace("receive_award,1");
-        var window = Ui?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName);
-        if (window == null)
+        PendingReward? reward = null;
+        user.Decide(() =>
         {
-            Log.Warning("[ UIFormFastRace:] no reward window; the race reward waits for the next claim");
-            MenuPopUpHold.SetRunning(false);
-            return;
-        }
-        window.InitWithItem(rewards, UIFormItemGet.CoinsSource.eFastRace);
-        window.claimCallback = claimed =>
-        {
-            if (!claimed)
-            {
-                MenuPopUpHold.SetRunning(false);
-                return;
-            }
             race.SetNextUnicorn();
             EndSeenOnceClaimed(race);
-            ShowOpen(placeIndex);
-        };
+            reward = user.AddPending(user.NewRewardKey("race"), UIFormItemGet.CoinsSource.eFastRace, rewards);
+        });
+        var window = UIFormItemGet.OfferPending(Ui, reward!, claimed =>
+        {
+            if (claimed) ShowOpen(placeIndex);
+            else MenuPopUpHold.SetRunning(false);
+        });
+        if (window == null) MenuPopUpHold.SetRunning(false);
     }
 
     /// <summary>The podium reward is taken: a race whose time is over has now shown its end.</summary>

@@ -363,12 +363,13 @@ public partial class UIFormGame : UI_WindowBase
     {
         // Cheats exist only with the developer tools on: a player's build never opens the window.
         if (!GameSettings.DeveloperTools) return;
-        if (goldFinger == null)
+        // A window closed by its own button is gone: the tap opens a new one instead of closing nothing.
+        if (!goldFinger.IsAlive())
         {
             goldFinger = HudWidgets.PopUpByName("UIFormGoldFinger", null);
             return;
         }
-        goldFinger.Close(true);
+        goldFinger!.Close(true);
         goldFinger = null;
     }
 

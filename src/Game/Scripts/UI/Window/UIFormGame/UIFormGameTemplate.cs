@@ -61,7 +61,12 @@ public static class UIFormGameTemplate
         form.btn_skip = BuildSkip(root);
         form.btn_expedite = BuildExpedite(root);
         // The developers' cheat button: in the bottom-left corner just above the booster bar, off the board.
-        var gold = Img("btn_gold", root, UISprites.Knob, new Vector2(DevButtonSide, DevButtonSide), DevButtonPosition);
+        var gold = Img("btn_gold", root, UISprites.Button, new Vector2(DevButtonSide, DevButtonSide), DevButtonPosition, sliced: true);
+        var caption = WindowParts.Label("Label", gold.RectTransform, "DEV", 20, Color.White, Vector2.Zero, Vector2.Zero);
+        UIUtil.Stretch(caption.RectTransform);
+        caption.Bold = true;
+        caption.OutlineWidth = 2f;
+        caption.OutlineColor = new Color(0, 0, 0, 0.35f);
         Pin(gold.RectTransform, bottom: true);
         form.btn_gold = Clickable(gold);
         gold.GameObject.SetActive(false);

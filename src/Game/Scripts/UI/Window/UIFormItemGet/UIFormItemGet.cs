@@ -180,7 +180,8 @@ public sealed partial class UIFormItemGet : UI_WindowClose
         }
         isTouchEnable = false;
         if (isExpedite) btn_expedite?.SetExpedite();
-        if (!isGranted) GrantAndSave();
+        if (pendingKey != null) ClaimPending(pendingKey);
+        else if (!isGranted) GrantAndSave();
         if (btn_claim != null) btn_claim.Interactable = false;
         btn_claim_action?.RunOutAction(false);
         StartClaimSequence();
@@ -192,62 +193,58 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     {
         isGranted = true;
         var user = User;
-        var cardsChange = CardSystem.GetInstance()?.IsChangeCardReward() ?? true;
-        var tag = CoinTag(myCoinSource);
-        foreach (var (type, count) in list)
-        {
-            switch (type)
-            {
-                case ItemType.Avatar:
-                    var avatars = AvatarSystem.GetInstance();
-                    if (uIAvatarMeta != null) avatars?.SetUnlockAvatar(uIAvatarMeta._type, uIAvatarMeta._avatarId);
-                    else foreach (var part in uIAvatarMetas ?? new()) avatars?.SetUnlockAvatar(part._type, part._avatarId);
-                    propsChanged = true;
-                    continue;
-                case ItemType.Badge:
-                    AvatarSystem.GetInstance()?.SetUnlockAvatar(AvatarType.aBadge, CardSystem.GetInstance()?.GetThisBadgeId() ?? 0);
-                    continue;
-                case ItemType.BuffDouble:
-                    user?.AddTimeItemCount(ItemType.BuffDouble, count * 60, true);
-                    propsChanged = true;
-                    continue;
-                case ItemType.InfiniteLife:
-                    EnergySystem.GetInstance()?.AddBuffTime(count, false);
-                    continue;
-            }
-            if (IsCardItem(type))
-            {
-                // A card reward is never dropped: while the season cards are closed it is paid in golds.
-                if (cardsChange)
-                {
-                    var golds = (CardSystem.GetInstance()?.GetCardRewardGolds(type) ?? 0) * count;
-                    goldPresent = true;
-                    if (golds > 0) AddGolds(user, golds, tag);
-                    continue;
-                }
-                for (var i = 0; i < count; i++) (CardSystem.IsCardBag(type) ? cardBag : card).Add(type);
-                propsChanged = true;
-                continue;
-            }
-            if (type == ItemType.Golds)
-            {
-                goldPresent = true;
-                AddGolds(user, count, tag);
-                continue;
-            }
-            propsChanged = true;
-            if (isPropAddToSave) user?.AddItemCount(type, count, false, false, false);
-        }
+        Present(RewardGrant.Apply(user, list, myCoinSource, uIAvatarMeta, uIAvatarMetas, isPropAddToSave));
         user?.Save();
     }
 
-    static bool IsCardItem(ItemType type) => CardSystem.IsCardReward(type);
-
-    static void AddGolds(UserManager? user, int golds, string? tag)
+    /// <summary>The claim of a pending reward: the record pays and clears it in one save; claimed already, it only shows.</summary>
+    void ClaimPending(string key)
     {
-        user?.AddItemCount(ItemType.Golds, golds, false, false, false);
-        if (tag != null) CollectData.TrackCoins(tag, golds);
+        isGranted = true;
+        if (User?.ClaimPending(key, isPropAddToSave) is { } outcome) Present(outcome);
+        else ShowLog($"\"{key}\" was claimed already; nothing more is paid");
     }
+
+    void Present(RewardGrant.Outcome outcome)
+    {
+        goldPresent |= outcome.golds;
+        propsChanged |= outcome.props;
+        card.AddRange(outcome.cards);
+        cardBag.AddRange(outcome.cardBags);
+    }
+
+    /// <summary>The record's key of the pending reward this window offers; null when it offers none.</summary>
+    public string? pendingKey;
+
+    /// <summary>
+    /// Offers a reward saved as pending: the claim pays it and clears it in one save; closing the window leaves
+    /// it pending, offered again at the next visit of the main menu.
+    /// </summary>
+    public void InitWithPending(PendingReward reward, bool isShop = false, bool isGame = false)
+    {
+        InitWithItem(reward.Items(), reward.Source(), isShop, reward.ranking, null, reward.avatars, isGame, false, reward.seasonCardBox, reward.isDartsStarted);
+        pendingKey = reward.key;
+    }
+
+    /// <summary>
+    /// Opens the reward window on a pending reward; null when it cannot open (the reward stays pending).
+    /// <paramref name="claimed"/> hears the claim (true) or the close (false), for what the opener shows next.
+    /// </summary>
+    public static UIFormItemGet? OfferPending(UI_Manager? manager, PendingReward reward, Action<bool>? claimed = null, bool isShop = false)
+    {
+        var window = manager?.PopUpForm<UIFormItemGet>();
+        if (window == null)
+        {
+            Log.Warning($"[ {WindowName}:] the reward window could not open for \"{reward.key}\"; it stays pending");
+            return null;
+        }
+        window.RegisterClaimCallback(claimed);
+        window.InitWithPending(reward, isShop);
+        if (reward.seasonCardBox > 0) window.InitClaimTbLocation(true);
+        return window;
+    }
+
+    static void AddGolds(UserManager? user, int golds, string? tag) => RewardGrant.AddGolds(user, golds, tag);
 
     public void BtnCloseClick()
     {
@@ -312,6 +309,6 @@ public sealed partial class UIFormItemGet : UI_WindowClose
             if (golds <= 0) return;
             AddGolds(UserManager.GetInstance(), golds, tag);
             UserManager.GetInstance()?.Save();
-        }));
+        }, pendingKey is { } key ? bag => UserManager.GetInstance()?.BagOpened(key, bag) : null));
     }
 }

@@ -54,22 +54,34 @@ public static class UIFormItemGetTemplate
         form.btn_expedite = expedite.GameObject.AddComponent<ButtonDoubleClick>();
         form.btn_expedite.btn_expedite = expedite;
 
-        var (coinBoard, coins) = FlowParts.CoinBoard(content, new Vector2(40, 560), "coin_board");
+        // The counters lie exactly over the main menu's top bar, so the window's own hide the menu's beneath them.
+        var (coinBoard, coins) = FlowParts.CoinBoard(content, Vector2.Zero, "coin_board");
+        OnTopBar(coinBoard.RectTransform, MenuCoinX, new Vector2(196, 60));
         form.player_coin = coins;
         form.coin_fly_location = Target("coin_fly_location", coinBoard.RectTransform, new Vector2(-82, 0));
         form.coin_fly_location_shop = Target("coin_fly_location_shop", coinBoard.RectTransform, new Vector2(-82, 0));
         form.coin_fly_location_pay = Target("coin_fly_location_pay", coinBoard.RectTransform, new Vector2(-82, 0));
 
-        var lifeBoard = WindowParts.Sliced("life_board", content, UISprites.Field, new Vector2(140, 64), new Vector2(-240, 560));
-        FlowParts.Icon("heart", lifeBoard.RectTransform, FlowArt.Heart, new Vector2(56, 56), new Vector2(-42, 0));
-        form.player_life = FlowParts.Text("player_life", lifeBoard.RectTransform, "5", 32, new Vector2(70, 56), new Vector2(22, 0), bold: true);
-        form.coin_fly_location_life = Target("coin_fly_location_life", lifeBoard.RectTransform, new Vector2(-42, 0));
+        var lifeBoard = WindowParts.Sliced("life_board", content, UISprites.Field, new Vector2(176, 60), Vector2.Zero);
+        OnTopBar(lifeBoard.RectTransform, MenuLifeX, new Vector2(176, 60));
+        FlowParts.Icon("heart", lifeBoard.RectTransform, FlowArt.Heart, new Vector2(56, 56), new Vector2(-56, 0));
+        form.player_life = FlowParts.Text("player_life", lifeBoard.RectTransform, "5", 32, new Vector2(90, 56), new Vector2(30, 0), bold: true);
+        form.coin_fly_location_life = Target("coin_fly_location_life", lifeBoard.RectTransform, new Vector2(-56, 0));
 
-        // The item counter sits above the banner's place; without a banner the window moves it 113 down.
-        var bag = WindowParts.Sliced("item_fly_location", content, UISprites.Field, new Vector2(120, 100), new Vector2(-280, -447));
-        FlowParts.Icon("bag", bag.RectTransform, RewardArt.IconOf(ItemType.VortexBall, false), new Vector2(84, 84), Vector2.Zero);
-        form.item_fly_location = bag.RectTransform;
+        // Boosters fly to the booster bar's place and go in there: a bare target, with no box of its own that would
+        // show a vortex over the Shop tab for a pack of coins. Without a banner the window moves it 113 down.
+        form.item_fly_location = UIUtil.CreateChild("item_fly_location", content, new Vector2(120, 100), new Vector2(-280, -447));
         return t;
+    }
+
+    // Where the main menu's top bar holds its lives and coin plates, from the screen's top-left.
+    const float MenuLifeX = 246, MenuCoinX = 466;
+
+    static void OnTopBar(RectTransform board, float x, Vector2 size)
+    {
+        board.AnchorMin = board.AnchorMax = new Vector2(0, 1);
+        board.SizeDelta = size;
+        board.AnchoredPosition = new Vector2(x, UIFormMainMenuTemplate.TopY - UIFormMainMenuTemplate.TopHeight / 2 - 4);
     }
 
     static RectTransform Target(string name, Transform parent, Vector2 pos) => UIUtil.CreateChild(name, parent, new Vector2(10, 10), pos);

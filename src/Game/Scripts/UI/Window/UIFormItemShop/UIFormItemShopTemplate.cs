@@ -8,7 +8,8 @@ public static class UIFormItemShopTemplate
 {
     public const string TemplateName = "UI/UIFormItemShop";
     /// <summary>The description's template: the booster's name goes in.</summary>
-    public const string DescText = "Get 3 {0} and clear levels faster!";
+    // The booster names are singular ("Vortex Bubble"); they read as a kind before "boosters".
+    public const string DescText = "Get 3 {0} boosters and clear levels faster!";
 
     public static void Register() => Templates.Register(TemplateName, Build);
 
@@ -21,7 +22,8 @@ public static class UIFormItemShopTemplate
         form.panel = panel;
         form.title = p.Find("TitleBand")?.Find("Title")?.GetComponent<Text>();
         form.btn_close = WindowParts.CornerClose(p);
-        var (board, coins) = FlowParts.CoinBoardAboveTitle(p);
+        // Inside the panel, top left: above the title it lay over the bars under the menu's top bar.
+        var (board, coins) = FlowParts.CoinBoard(p, new Vector2(-170, 232));
         form.btn_coin_board = board.GameObject.AddComponent<Button>();
         form.player_coin = coins;
         form.reddot_video = FlowParts.Icon("reddot_video", board.RectTransform, UISprites.ButtonRed, new Vector2(26, 26), new Vector2(100, 26)).GameObject;

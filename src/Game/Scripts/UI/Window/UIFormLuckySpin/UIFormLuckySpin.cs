@@ -55,6 +55,8 @@ public sealed class UIFormLuckySpin : UI_WindowClose
     public int LastSegment { get; private set; } = -1;
     public bool IsIdle => _idle && !_spinning;
     public bool IsSpinning => _spinning;
+    /// <summary>The drawn group has segments to stop on; a wheel that cannot turn takes no spin and moves no weight.</summary>
+    public bool CanTurn => data is { _datas.Count: > 0 };
 
     bool _idle, _spinning;
     Tween? _tips, _spinTween;
@@ -79,6 +81,12 @@ public sealed class UIFormLuckySpin : UI_WindowClose
         Manager?.RegisterRefreshEvent(GameObject, _ => OnVideoWatched(), UI_Base_EventName.RefreshLuckySpineAd);
         _idle = true;
         InitFunc();
+        if (!CanTurn)
+        {
+            Log.Error($"UIFormLuckySpin: wheel group {rewardId} has no segments; the play button stays hidden");
+            btn_play?.GameObject.SetActive(false);
+            CancelTips();
+        }
         if (pointer != null) pointer.SetCollisionAction(SwitchLights);
         OnDestroyCallBack += ApplyUnusedVideoWeight;
     }
@@ -174,14 +182,14 @@ public sealed class UIFormLuckySpin : UI_WindowClose
 
     public void ShowTips()
     {
-        if (isViewOnly) return;
+        if (isViewOnly || !CanTurn) return;
         hint?.SetActive(true);
         isVibrate = true;
     }
 
     void OnPlay()
     {
-        if (root is { BlocksRaycasts: false } || _spinning) return;
+        if (root is { BlocksRaycasts: false } || _spinning || !CanTurn) return;
         if (freeCount > 0)
         {
             CollectData.TrackLuckySpin(string.Format(CultureInfo.InvariantCulture, "use,free,num,{0}", rewardId));
@@ -201,7 +209,7 @@ public sealed class UIFormLuckySpin : UI_WindowClose
     /// <summary>A video of the wheel's id was watched to the end: one video spin, and the group's weight rises once.</summary>
     void OnVideoWatched()
     {
-        if (videoCount <= 0 || _spinning) return;
+        if (videoCount <= 0 || _spinning || !CanTurn) return;
         CollectData.TrackLuckySpin(string.Format(CultureInfo.InvariantCulture, "use,video,num,{0}", rewardId));
         videoCount--;
         LuckSpinAction();
@@ -213,7 +221,7 @@ public sealed class UIFormLuckySpin : UI_WindowClose
 
     void ApplyUnusedVideoWeight()
     {
-        if (videoCount <= 0 || isFirstAddRewardId || _luckySpinSystem == null) return;
+        if (videoCount <= 0 || isFirstAddRewardId || _luckySpinSystem == null || !CanTurn) return;
         _luckySpinSystem.AddRewardWeight(rewardId, -5);
         _luckySpinSystem.SaveData();
     }

@@ -27,7 +27,8 @@ public static class UIFormLuckySpinTemplate
         form.spin = holder.GetComponent<CanvasGroup>();
         FlowParts.Text("title", holder, "Lucky Spin", 64, new Vector2(600, 90), new Vector2(0, 450), bold: true, color: new Color(1f, 0.86f, 0.3f))
             .OutlineWidth = 4f;
-        FlowParts.Icon("glow", holder, LuckySpinArt.Glow, new Vector2(800, 800), WheelPos);
+        LayoutIntent.Allow(FlowParts.Icon("glow", holder, LuckySpinArt.Glow, new Vector2(800, 800), WheelPos), LayoutLeeway.Outside,
+            "the wheel's glow fades out past the screen's sides");
         var frame = UIUtil.CreateChild("wheel", holder, new Vector2(WheelSize, WheelSize), WheelPos);
         var board = UIUtil.CreateChild("spin_board", frame, new Vector2(WheelSize, WheelSize), Vector2.Zero);
         FlowParts.Icon("face", board, LuckySpinArt.Face, new Vector2(WheelSize, WheelSize), Vector2.Zero);
@@ -63,7 +64,7 @@ public static class UIFormLuckySpinTemplate
         var loadingFace = loading.GameObject.AddComponent<Image>();
         loadingFace.SpriteName = UISprites.Button;
         loadingFace.Type = ImageType.Sliced;
-        form.tb_loading = FlowParts.Caption("tb_loading", loading, "Loading…", 34, new Vector2(260, 70), Vector2.Zero);
+        form.tb_loading = FlowParts.Caption("tb_loading", loading, WindowParts.VideoWaiting("Loading…"), 34, new Vector2(260, 70), Vector2.Zero);
         form.btn_ad_loading = loading.GameObject;
         form.btn_ad_loading.SetActive(false);
 

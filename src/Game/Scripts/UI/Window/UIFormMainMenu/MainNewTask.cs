@@ -330,6 +330,7 @@ public sealed class MainNewTask : Behaviour
         }
         if (icon_reward != null) rewardOldPos = icon_reward.Transform.LocalPosition;
         awards.Clear();
+        DecideStages();
         var overlay = Manager?.PopUpForm<UIFormNewtaskblack>();
         void Play()
         {
@@ -338,8 +339,6 @@ public sealed class MainNewTask : Behaviour
         }
         if (overlay == null)
         {
-            Track?.ResetProgressDelta();
-            Track?.SaveData();
             Play();
             return;
         }
@@ -468,18 +467,50 @@ public sealed class MainNewTask : Behaviour
         }
     }
 
-    /// <summary>Grants every collected reward through one reward window; the call-back hears whether golds came.</summary>
+    // The stages this play crosses, decided before it plays: their rewards as one grant, kept pending until claimed.
+    NewTaskSystem.Grant? _grant;
+    PendingReward? _pending;
+
+    /// <summary>
+    /// The stages the points crossed are decided before the bar plays them: their first rewards kept pending and
+    /// the progress the play shows cleared from the record, in one save. The bar and the reward window only present.
+    /// </summary>
+    void DecideStages()
+    {
+        var track = Track;
+        var user = UserManager.GetInstance();
+        _grant = null;
+        _pending = null;
+        if (track == null || user == null || newTaskConfigInfo == null) return;
+        var stages = newTaskConfigInfo.data;
+        var crossed = Enumerable.Range(roundProgress, Math.Max(0, roundProgressDelta))
+            .Where(i => i >= 0 && i < stages.Count)
+            .Select(i => stages[i].rewards.FirstOrDefault())
+            .OfType<RewardData>()
+            .ToList();
+        var grant = NewTaskSystem.GrantOf(crossed, NewTaskSystem.CardsClosed());
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"task-track:{user.user.newTaskRef?.startDay}:{track.UnlockStage}");
+        user.Decide(() =>
+        {
+            if (grant.items.Count > 0) _pending = user.AddPending(key, UIFormItemGet.CoinsSource.eNewTask, grant.items);
+            track.ResetProgressDelta();
+            track.SaveData();
+        });
+        _grant = grant;
+    }
+
+    /// <summary>Offers the play's decided rewards in one reward window; the call-back hears whether golds came.</summary>
     public void GetReward(Action<bool> callback)
     {
-        var grant = NewTaskSystem.GrantOf(awards, NewTaskSystem.CardsClosed());
+        var (grant, pending) = (_grant, _pending);
+        (_grant, _pending) = (null, null);
         awards.Clear();
-        var window = grant.items.Count == 0 ? null : Manager?.PopUpForm<UIFormItemGet>();
-        if (window == null)
+        if (grant == null || pending == null)
         {
             callback(false);
             return;
         }
-        window.RegisterClaimCallback(claimed =>
+        var window = UIFormItemGet.OfferPending(Manager, pending, claimed =>
         {
             if (!claimed)
             {
@@ -497,7 +528,7 @@ public sealed class MainNewTask : Behaviour
             if (cardWindow is UI_WindowBase w) w.OnDestroyCallBack += () => callback(false);
             else callback(false);
         });
-        window.InitWithItem(grant.items, UIFormItemGet.CoinsSource.eNewTask, false, -1, null, null, false, false, 0, false);
+        if (window == null) callback(false);
     }
 
     /// <summary>Brings the next stage's reward in from <paramref name="flyLocation"/> (or where it stands) to its place on the bar.</summary>

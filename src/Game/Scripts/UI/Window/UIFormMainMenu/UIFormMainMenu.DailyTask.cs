@@ -23,6 +23,8 @@ public sealed partial class UIFormMainMenu
     {
         var daily = DailyTaskSystem.GetInstance();
         if (daily != null && daily.IsOpen(topLevel)) daily.CheckDailyTaskRefresh(topLevel, false);
+        // The board's own unlock play is not one of the menu's steps: a player at the opening level finds it open.
+        if (daily != null && daily.IsOpen(topLevel) && daily.GetUnlockPro() < DailyTaskSystem.OpenLevel) daily.SetUnlockPro(topLevel);
         uIFormDailyTask?.Refresh();
     }
 

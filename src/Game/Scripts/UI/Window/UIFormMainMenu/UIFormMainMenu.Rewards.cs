@@ -5,6 +5,32 @@ using ZoqCoreEx;
 // allowing notifications, the season box and the road card.
 public sealed partial class UIFormMainMenu
 {
+    /// <summary>The pending rewards this visit has offered: each is offered once a visit, closed or claimed.</summary>
+    readonly HashSet<string> _pendingOffered = new();
+
+    /// <summary>One queue step for each reward saved as pending by an earlier visit or run: they are offered first.</summary>
+    void PopupPendingRewards(UserManager? user)
+    {
+        _pendingOffered.Clear();
+        if (user == null) return;
+        foreach (var _ in user.PendingRewards) Append(PopupFormNames.pendingReward);
+    }
+
+    /// <summary>Offers the oldest pending reward not offered yet this visit; a claim pays it, a close leaves it pending.</summary>
+    void OfferNextPending()
+    {
+        var next = UserManager.GetInstance()?.PendingRewards.FirstOrDefault(p => !_pendingOffered.Contains(p.key));
+        if (next == null) return;
+        _pendingOffered.Add(next.key);
+        isRunning = true;
+        var window = UIFormItemGet.OfferPending(Manager, next, claimed =>
+        {
+            isRunning = false;
+            if (claimed && next.Source() == UIFormItemGet.CoinsSource.eSeasonCard) OfferSeasonBadge();
+        });
+        if (window == null) isRunning = false;
+    }
+
     /// <summary>The month gift by its index 1-4: one, seven, fourteen challenge levels, or every day of the month.</summary>
     public static readonly (ItemType type, int count)[][] ChallengeGifts =
     {
@@ -19,29 +45,32 @@ public sealed partial class UIFormMainMenu
     public static readonly (ItemType type, int count)[] NoticeGift = { (ItemType.Golds, 50) };
     public const float Lv10GiftButtonDelay = 0.65f;
 
-    /// <summary>
-    /// Opens the reward window with the items and the claim call-back; when it cannot be made nothing is granted
-    /// and the queue goes on (a reward window that never comes would hold it for good).
-    /// </summary>
-    UIFormItemGet? Reward(IReadOnlyList<(ItemType type, int count)> items, UIFormItemGet.CoinsSource source, Action<bool> claimed,
-        UIAvatarMeta? avatar = null, int seasonCardBox = 0)
-    {
-        var window = Manager?.PopUpForm<UIFormItemGet>();
-        if (window == null)
-        {
-            ShowLog($"the reward window could not be opened for {source}; nothing granted, the queue goes on");
-            isRunning = false;
-            return null;
-        }
-        window.RegisterClaimCallback(claimed);
-        window.InitWithItem(items.ToList(), source, false, -1, avatar, null, false, false, seasonCardBox, false);
-        return window;
-    }
-
+    /// <summary>The month gift: the month is cleared with the gift pending in one save, then offered.</summary>
     void GrantChallengeMonthGift(byte index)
     {
+        var user = UserManager.GetInstance();
+        var (year, month) = Sources.ChallengeRewardMonth;
+        if (user == null || index == 0)
+        {
+            Sources.ClearChallengeRewardMonth();
+            return;
+        }
+        PendingReward? reward = null;
+        user.Decide(() =>
+        {
+            Sources.ClearChallengeRewardMonth();
+            reward = user.AddPending($"month-gift:{year}:{month}", UIFormItemGet.CoinsSource.eDailyChallenge,
+                ChallengeGifts[Math.Min((int)index, ChallengeGifts.Length - 1)]);
+        });
+        OfferQueued(reward!);
+    }
+
+    /// <summary>Offers a pending reward as a step of the queue, which waits until its window has gone.</summary>
+    void OfferQueued(PendingReward reward)
+    {
         isRunning = true;
-        Reward(ChallengeGifts[Math.Min((int)index, ChallengeGifts.Length - 1)], UIFormItemGet.CoinsSource.eDailyChallenge, _ => isRunning = false);
+        _pendingOffered.Add(reward.key);
+        if (UIFormItemGet.OfferPending(Manager, reward, _ => isRunning = false) == null) isRunning = false;
     }
 
     /// <summary>The road gift: the lucky spin when the wheel is due at this level, else golds, a vortex, every third time a card bag, and an avatar when one is due.</summary>
@@ -51,23 +80,34 @@ public sealed partial class UIFormMainMenu
         var spin = LuckySpinSystem.GetInstance();
         if (spin != null) spin.IsGetReward = false;
         if (spin?.IsLuckSpine(top) == true) Open<UI_WindowBase>(MainMenuStepWindows.LuckySpin);
-        else
+        else if (UserManager.GetInstance() is { } user)
         {
-            isRunning = true;
             var items = RoadGift.ToList();
-            var user = UserManager.GetInstance();
-            if (user != null && CardSystem.GetInstance()?.IsChangeCardReward() == false)
-            {
-                if (user.RoadCardTime <= 0)
-                {
-                    items.Add((ItemType.CardBagBrown, 1));
-                    user.RoadCardTime = 2;
-                }
-                else user.RoadCardTime--;
-            }
             var meta = AvatarSystem.GetInstance()?.GetItemGet(UnlockType.rLvGift, top);
-            if (meta != null) items.Add((ItemType.Avatar, 1));
-            Reward(items, UIFormItemGet.CoinsSource.eLevelGift, _ => isRunning = false, meta);
+            PendingReward? reward = null;
+            // The road's flag, the card bag's count and the gift go into the record together.
+            user.Decide(() =>
+            {
+                if (spin != null)
+                {
+                    spin.IsFirst = true;
+                    spin.SwitchLuckSpinAndRoad();
+                    spin.SaveData();
+                }
+                if (CardSystem.GetInstance()?.IsChangeCardReward() == false)
+                {
+                    if (user.RoadCardTime <= 0)
+                    {
+                        items.Add((ItemType.CardBagBrown, 1));
+                        user.RoadCardTime = 2;
+                    }
+                    else user.RoadCardTime--;
+                }
+                if (meta != null) items.Add((ItemType.Avatar, 1));
+                reward = user.AddPending(user.NewRewardKey($"road:{top}"), UIFormItemGet.CoinsSource.eLevelGift, items, meta == null ? null : [meta]);
+            });
+            OfferQueued(reward!);
+            return;
         }
         if (spin != null)
         {
@@ -80,20 +120,20 @@ public sealed partial class UIFormMainMenu
     void GrantLv10Gift()
     {
         isRunning = true;
-        Reward(Lv10Gift.Rewards, UIFormItemGet.CoinsSource.eLv10Gift, isGet =>
-        {
-            if (isGet)
+        if (Lv10Gift.Take() is not { } reward || UIFormItemGet.OfferPending(Manager, reward, isGet =>
             {
-                isRunning = false;
-                if (UserManager.GetInstance() is { } user) user.NetworkLvGiftState = 2;
-                return;
-            }
-            Delay(Lv10GiftButtonDelay, () =>
-            {
-                AddLv10Gift(true);
-                isRunning = false;
-            });
-        });
+                if (isGet)
+                {
+                    isRunning = false;
+                    return;
+                }
+                Delay(Lv10GiftButtonDelay, () =>
+                {
+                    AddLv10Gift(true);
+                    isRunning = false;
+                });
+            }) == null)
+            isRunning = false;
     }
 
     /// <summary>Puts the level-10 gift balloon on the menu; <paramref name="isUnlockNew"/> plays its entry.</summary>
@@ -130,7 +170,9 @@ public sealed partial class UIFormMainMenu
     {
         if (GameData.NotificationPermissionState == 1 && extend.showNotificationPopCount == 3)
         {
-            Reward(NoticeGift, UIFormItemGet.CoinsSource.eNotice, _ => isRunning = false);
+            PendingReward? reward = null;
+            manager.Decide(() => reward = manager.AddPending("notice-gift", UIFormItemGet.CoinsSource.eNotice, NoticeGift));
+            OfferQueued(reward!);
             return;
         }
         if (extend.showNotificationPopCount is 1 or 2)
@@ -141,33 +183,22 @@ public sealed partial class UIFormMainMenu
         isRunning = false;
     }
 
-    /// <summary>The season box for a complete album, offered on every visit until it has been claimed.</summary>
+    /// <summary>The season box for a complete album: taken (marked, pending) at the visit that finds it due, then offered.</summary>
     void CheckSeasonBox()
     {
-        var cards = CardSystem.GetInstance();
-        if (cards == null) return;
-        if (!cards.IsGetFinal() && cards.GetCollectedCardCnt() == cards.GetTotalCardCount()
-            && cards.Seasons?.GetBox(BoxType.box4) is { } box)
+        if (SeasonFinalPrize.Decide() is not { } reward) return;
+        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuNewTask);
+        UIFormItemGet.OfferPending(Manager, reward, claimed =>
         {
-            var items = box.items.Select(m => (m._type, m._count)).ToList();
-            var window = Manager?.PopUpForm<UIFormItemGet>();
-            if (window != null)
-            {
-                window.RegisterClaimCallback(claimed =>
-                {
-                    // Closed unclaimed, the prize stays due and is offered again.
-                    if (!claimed || cards.IsGetFinal()) return;
-                    CollectData.TrackCardCollection("reward,1");
-                    cards.FinalPrizeClaimed();
-                    Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuNewTask);
-                    var avatarId = cards.GetThisBadgeAvatarId();
-                    Open<ICardBadgeWindow>(MainMenuStepWindows.CardBadgeSet)?.InitEquip(true, false,
-                        () => AvatarSystem.GetInstance()?.SwitchPart(AvatarType.aBadge, avatarId), () => { });
-                });
-                window.InitWithItem(items, UIFormItemGet.CoinsSource.eSeasonCard, false, -1, null, null, false, false, 4, false);
-                window.InitClaimTbLocation(true);
-            }
-        }
+            if (claimed) OfferSeasonBadge();
+        });
+    }
+
+    void OfferSeasonBadge()
+    {
+        var avatarId = CardSystem.GetInstance()?.GetThisBadgeAvatarId() ?? 0;
+        Open<ICardBadgeWindow>(MainMenuStepWindows.CardBadgeSet)?.InitEquip(true, false,
+            () => AvatarSystem.GetInstance()?.SwitchPart(AvatarType.aBadge, avatarId), () => { });
     }
 
     /// <summary>A silver card for the road every third time while cards are open; frees the queue in every case.</summary>
@@ -199,17 +230,22 @@ public sealed partial class UIFormMainMenu
     {
         var d = DartsSystem.GetInstance();
         void Ranking() => OpenAsync<UI_WindowBase>(PopupFormNames.UIFormDartsRanking, _ => isRunning = false, true);
-        if (d != null && d.GetCountDown() > 0 && d.IsStartOpen && d.IsStartClick && !d.IsStarted)
+        if (d != null && d.GetCountDown() > 0 && d.IsStartOpen && d.IsStartClick && !d.IsStarted && UserManager.GetInstance() is { } user)
         {
-            d.IsStarted = true;
-            d.SaveData();
-            var window = Manager?.PopUpForm<UIFormItemGet>();
+            PendingReward? reward = null;
+            user.Decide(() =>
+            {
+                d.IsStarted = true;
+                d.SaveData();
+                reward = user.AddPending($"darts-start:{d._dartsRef.seasonID}", UIFormItemGet.CoinsSource.eDarts, [(ItemType.InfiniteLife, 30)]);
+                reward.isDartsStarted = true;
+            });
+            var window = UIFormItemGet.OfferPending(Manager, reward!);
             if (window == null)
             {
                 Ranking();
                 return;
             }
-            window.InitWithItem((ItemType.InfiniteLife, 30), UIFormItemGet.CoinsSource.eDarts, false, -1, null, null, false, true);
             window.GameObject.AddComponent<DestroyedRelay>().destroyed = Ranking;
             return;
         }

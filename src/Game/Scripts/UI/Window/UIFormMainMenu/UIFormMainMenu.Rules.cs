@@ -73,6 +73,7 @@ public sealed partial class UIFormMainMenu
             if (top == 17) Append(PopupFormNames.roadMove);
         }
         DartsPopupFormRanking();
+        PopupPendingRewards(user);
         if (GoogleArhiveSystem.GetInstance()?.GetFBUserData() != null) Append(PopupFormNames.conflict);
     }
 

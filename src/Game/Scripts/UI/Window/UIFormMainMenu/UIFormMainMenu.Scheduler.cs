@@ -20,7 +20,8 @@ public sealed partial class UIFormMainMenu
             UIFormBonusLevel = "UIFormBonusLevel", streak_fly = "streak_fly", UIFormNotice = "UIFormNotice", SlotOpen = "UIFormSlotOpen",
             Slot = "UIFormSlot", RefreshList = "RefreshList", SingPk = "UIFormSingingPK", Sing = "UIFormSingingStars",
             SingOpen = "UIFormSingingOpen", CardPreview = "UIFormCardPreview", CardEnd = "CardFinish", SuperRocketOpen = "SuperRocketOpen",
-            SuperRocketActivated = "SuperRocketActivated", TempleOpen = "UIFormTempleOpen", Temple = "UIFormTemple";
+            SuperRocketActivated = "SuperRocketActivated", TempleOpen = "UIFormTempleOpen", Temple = "UIFormTemple",
+            pendingReward = "pendingReward";
     }
 
     /// <summary>The queue; the last entry is taken first.</summary>
@@ -97,12 +98,8 @@ public sealed partial class UIFormMainMenu
         {
             isRunning = true;
             flew = true;
-            manager.RegisterRefreshEvent(GameObject, _ =>
-            {
-                isDartsFly = false;
-                DartsSystem.GetInstance()?.ResetProgressDelta();
-                DartsSystem.GetInstance()?.SaveData();
-            }, UI_Base_EventName.DartsIconFlyEnd);
+            // The icon cleared the points' counts with the stages' rewards before its flight.
+            manager.RegisterRefreshEvent(GameObject, _ => isDartsFly = false, UI_Base_EventName.DartsIconFlyEnd);
             manager.InvokeRefreshEvent("darts", UI_Base_EventName.RefreshActivityIconFly);
         }
         if (isSlotFly && connected && manager != null)
@@ -225,8 +222,7 @@ public sealed partial class UIFormMainMenu
                 Open<UI_WindowBase>(step);
                 break;
             case PopupFormNames.challengeReward:
-                if (challengeGiftIndex != 0) GrantChallengeMonthGift(challengeGiftIndex);
-                Sources.ClearChallengeRewardMonth();
+                GrantChallengeMonthGift(challengeGiftIndex);
                 break;
             case PopupFormNames.dailyTask:
                 PopDailyTask();
@@ -262,6 +258,9 @@ public sealed partial class UIFormMainMenu
                 break;
             case PopupFormNames.getRoad:
                 GetRoadGift();
+                break;
+            case PopupFormNames.pendingReward:
+                OfferNextPending();
                 break;
             case PopupFormNames.conflict:
                 if (GoogleArhiveSystem.GetInstance() is { } google && google.GetFBUserData() is { } data)

@@ -105,7 +105,7 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         }
         else
         {
-            if (user?.NetworkLvGiftState == 1) AddLv10Gift(false);
+            if (Lv10Gift.IsDue(user)) AddLv10Gift(false);
             CheckPopupForm();
             CheckFlyIconDelay();
             StartPopupForm();

@@ -40,9 +40,18 @@ public sealed class NewTaskPopTips : Behaviour
     UI_Base? TextShow(bool isUp, string collectionName)
     {
         var text = isUp ? text1_up : text1;
-        if (text != null) text.Content = string.IsNullOrEmpty(collectionName) ? text.Content : collectionName;
+        if (text != null)
+        {
+            // The label's own text is the pattern; kept, so a second showing formats it again rather than the last result.
+            ref var format = ref isUp ? ref _textUpFormat : ref _textFormat;
+            format ??= text.Content;
+            text.Content = format;
+            text.SetTextMontageEx(collectionName);
+        }
         return isUp ? bub_text_up : bub_text_down;
     }
+
+    string? _textFormat, _textUpFormat;
 
     UI_Base? ShowReward(bool isUp, List<(ItemType type, int count)> newList, bool isMain)
     {

@@ -8,6 +8,8 @@ using ZoqCoreEx;
 public static class NewTaskPopTipsTemplate
 {
     static readonly Color Ink = new(0.32f, 0.2f, 0.12f);
+    /// <summary>The text bubbles' pattern: the period's point tip fills it.</summary>
+    public const string TextPattern = "{0}";
 
     /// <summary>A hidden tip to copy, under <paramref name="stash"/>.</summary>
     public static NewTaskPopTips Build(Transform stash)
@@ -24,9 +26,9 @@ public static class NewTaskPopTipsTemplate
             return (animated, img.RectTransform);
         }
         (tip.bub_text_down, var down) = Bubble("bub_text_down", new Vector2(380, 120), 100);
-        tip.text1 = FlowParts.Text("text1", down, "", 24, new Vector2(340, 96), new Vector2(0, 4), bold: true, color: Ink);
+        tip.text1 = FlowParts.Text("text1", down, TextPattern, 24, new Vector2(340, 96), new Vector2(0, 4), bold: true, color: Ink);
         (tip.bub_text_up, var up) = Bubble("bub_text_up", new Vector2(380, 120), -100);
-        tip.text1_up = FlowParts.Text("text1_up", up, "", 24, new Vector2(340, 96), new Vector2(0, 4), bold: true, color: Ink);
+        tip.text1_up = FlowParts.Text("text1_up", up, TextPattern, 24, new Vector2(340, 96), new Vector2(0, 4), bold: true, color: Ink);
         RectTransform Location(string name, RectTransform parent) => UIUtil.CreateChild(name, parent, new Vector2(10, 10), new Vector2(0, 8));
         (tip.bub_reward_down, var rd) = Bubble("bub_reward_down", new Vector2(200, 130), 110);
         tip.reward_location = Location("reward_location", rd);

@@ -126,8 +126,8 @@ public abstract class OptionWindow : UI_WindowClose
                 QuolSdk.Instance.LogoutFirebase();
                 GoogleArhiveSystem.GetInstance()?.LogOut();
             });
-        btn_privacy?.OnClick.AddListener(() => OpenPage(PrivacyUrl, "privacy policy"));
-        btn_terms?.OnClick.AddListener(() => OpenPage(TermsUrl, "terms of use"));
+        btn_privacy?.OnClick.AddListener(() => UIFormTextPage.OpenDocument(Manager, PrivacyUrl, UIFormPrivacyUpdate.PrivacyTitle, UIFormTextPage.PrivacyPolicyText));
+        btn_terms?.OnClick.AddListener(() => UIFormTextPage.OpenDocument(Manager, TermsUrl, UIFormPrivacyUpdate.TermsTitle, UIFormTextPage.TermsOfUseText));
         avatar_kuang?.OnClick.AddListener(() => VibrateUtil.Haptic(HapticTypes.Selection, 0));
         var deletion = RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>(AccountDeleteKey) is { show: true };
         if (btn_account_deletion != null)
@@ -171,12 +171,6 @@ public abstract class OptionWindow : UI_WindowClose
     {
         Checkmark?.GameObject.SetActive(on);
         background?.GameObject.SetActive(!on);
-    }
-
-    void OpenPage(string url, string what)
-    {
-        if (string.IsNullOrWhiteSpace(url)) ShowLog($"no {what} address is set; nothing is opened");
-        else Application.OpenURL(url);
     }
 
     static bool IsLinked => QuolSdk.Instance.IsFirebaseLinkedWithChannel(QuolSdk.FirebaseLinkChannel.PLAY_GAMES);

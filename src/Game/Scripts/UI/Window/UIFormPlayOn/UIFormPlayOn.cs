@@ -165,7 +165,8 @@ public sealed class UIFormPlayOn : FlowWindow, ILevelFlowWindow
             if (allowed)
             {
                 CollectData.TrackRewardVideo((int)CollectData.VideoState.eUpLoading, VideoType);
-                updateBtn = StartCoroutine(WaitForVideo());
+                // Where no ad network is there, the button says so and nothing waits for a video that cannot come.
+                if (QuolSdk.Instance.CanRewardAdCome()) updateBtn = StartCoroutine(WaitForVideo());
             }
         }
         btn_close?.OnClick.AddListener(() => { if (!isClose) CloseButtonClick(); });
@@ -184,8 +185,10 @@ public sealed class UIFormPlayOn : FlowWindow, ILevelFlowWindow
         while (true)
         {
             yield return new WaitForSeconds(VideoCheckSeconds);
+            // The allowance is asked (and logged) only once a video is there.
+            if (!QuolSdk.Instance.HasRewardAd()) continue;
             var allowed = IsChallenge ? ADsLogic.IsCanRevivalChallenge() : ADsLogic.IsCanRevivalNormal();
-            if (!QuolSdk.Instance.HasRewardAd() || !allowed) continue;
+            if (!allowed) continue;
             btn_ad?.GameObject.SetActive(true);
             btn_ad_loading?.SetActive(false);
             ReportVideoButton();

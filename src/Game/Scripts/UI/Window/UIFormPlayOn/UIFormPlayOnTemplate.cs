@@ -54,7 +54,7 @@ public static class UIFormPlayOnTemplate
         form.btn_ad = WindowParts.Button("btn_ad", p, UISprites.ButtonGreen, new Vector2(260, 110), new Vector2(142, -185), "+3  Free", 36);
         var loading = WindowParts.Sliced("btn_ad_loading", p, UISprites.Row, new Vector2(260, 110), new Vector2(142, -185));
         form.btn_ad_loading = loading.GameObject;
-        form.tb_loading = FlowParts.Text("tb_loading", loading.RectTransform, "Video loading...", 28, new Vector2(240, 90), Vector2.Zero, bold: true);
+        form.tb_loading = FlowParts.Text("tb_loading", loading.RectTransform, WindowParts.VideoWaiting("Video loading..."), 28, new Vector2(240, 90), Vector2.Zero, bold: true);
         form.tb_count = FlowParts.Text("tb_count", loading.RectTransform, "No more videos\ntoday", 26, new Vector2(240, 90), Vector2.Zero, bold: true);
         form.tb_count.GameObject.SetActive(false);
 

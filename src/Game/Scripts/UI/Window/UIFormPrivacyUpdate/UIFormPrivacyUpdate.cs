@@ -3,12 +3,14 @@ using Engine.UI;
 using ZoqCoreEx;
 
 /// <summary>
-/// The privacy notice a new player sees once at start-up: the policy and terms open in the browser and leave it
-/// open; accepting closes it and marks it seen, so it never comes again.
+/// The privacy notice a new player sees once at start-up: the policy and terms open over it (in the game's text
+/// page, or in the browser where their addresses are set) and leave it open; accepting closes it and marks it
+/// seen, so it never comes again.
 /// </summary>
 public sealed class UIFormPrivacyUpdate : UI_WindowClose
 {
     public const string WindowName = nameof(UIFormPrivacyUpdate);
+    public const string PrivacyTitle = "Privacy Policy", TermsTitle = "Terms of Use";
 
     public Button? btn_accepct, btn_privacy, btn_terms;
     /// <summary>The panel whose out animation ends the window.</summary>
@@ -32,14 +34,8 @@ public sealed class UIFormPrivacyUpdate : UI_WindowClose
         base.Init();
         panel?.SetOutActionEndCallBack(() => Close(true));
         btn_accepct?.OnClick.AddListener(RemoteRunOutAction);
-        btn_privacy?.OnClick.AddListener(() => Open(GameSettings.PrivacyPolicyUrl, "privacy policy"));
-        btn_terms?.OnClick.AddListener(() => Open(GameSettings.TermsOfUseUrl, "terms of use"));
-    }
-
-    void Open(string url, string what)
-    {
-        if (string.IsNullOrWhiteSpace(url)) ShowLog($"no {what} address is set; nothing is opened");
-        else Application.OpenURL(url);
+        btn_privacy?.OnClick.AddListener(() => UIFormTextPage.OpenDocument(UI_Manager.Available, GameSettings.PrivacyPolicyUrl, PrivacyTitle, UIFormTextPage.PrivacyPolicyText));
+        btn_terms?.OnClick.AddListener(() => UIFormTextPage.OpenDocument(UI_Manager.Available, GameSettings.TermsOfUseUrl, TermsTitle, UIFormTextPage.TermsOfUseText));
     }
 
     public override void RemoteRunOutAction()

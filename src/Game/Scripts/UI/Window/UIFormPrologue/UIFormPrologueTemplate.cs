@@ -145,6 +145,7 @@ public static class UIFormPrologueTemplate
     {
         var glow = FlowParts.Icon(name, parent, PrologueArt.Beam, new Vector2(90, 300), pos);
         var beam = glow.GameObject.AddComponent<PrologueBeam>();
+        LayoutIntent.Allow(glow, LayoutLeeway.Outside, "a beam of light rising from its pad into the sky, past the screen's top");
         beam.core = FlowParts.Icon("core", glow.RectTransform, PrologueArt.BeamCore, new Vector2(60, 20), Vector2.Zero);
         beam.core.RectTransform.AnchorMin = beam.core.RectTransform.AnchorMax = new Vector2(0.5f, 0);
         beam.core.RectTransform.Pivot = new Vector2(0.5f, 0);

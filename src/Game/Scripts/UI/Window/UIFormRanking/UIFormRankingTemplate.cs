@@ -142,6 +142,7 @@ public static class UIFormRankingTemplate
         // Room for the home banner under it; the page drops it into that room when no banner shows.
         claim.RectTransform.AnchoredPosition = new Vector2(0, MainMenuTemplate.TabBarHeight + ClaimHeight / 2 + 10 + UIFormRanking.ClaimDrop);
         view.end_claim = claim.GameObject;
+        claim.GameObject.AddComponent<ListEndsAbove>().list = (RectTransform)view.weeklyScrollerController.Transform;
         var button = WindowParts.Button("btn_claim", claim.RectTransform, UISprites.ButtonGreen, new Vector2(300, 96), Vector2.Zero, "", 38);
         view.btn_claim = button;
         view.tb_claim = Caption(((RectTransform)button.Transform), "tb_claim", "Claim");

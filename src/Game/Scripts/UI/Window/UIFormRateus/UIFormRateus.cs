@@ -46,7 +46,7 @@ public sealed class UIFormRateus : UI_WindowClose, IRateUsPrompt
         btn_yes?.OnClick.AddListener(() =>
         {
             Answer("like");
-            QuolSdk.Instance.Rate();
+            QuolSdk.Instance.RateWithThanks();
             RemoteRunOutAction();
         });
         btn_no?.OnClick.AddListener(() =>

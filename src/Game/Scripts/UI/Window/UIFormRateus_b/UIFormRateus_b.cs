@@ -110,7 +110,7 @@ public sealed class UIFormRateus_b : UI_WindowClose
     void Send()
     {
         RateUsPrompts.MarkAsked();
-        if (curStarIndex == stars.Count - 1) QuolSdk.Instance.Rate();
+        if (curStarIndex == stars.Count - 1) QuolSdk.Instance.RateWithThanks();
         else if (SystemWindows.PopUp<UI_WindowBase>(UI_Manager.Available, SuggestionWindow) == null) ShowLog($"{SuggestionWindow} could not be opened");
         ShowLog($"sent {curStarIndex + 1} stars");
         RemoteRunOutAction();

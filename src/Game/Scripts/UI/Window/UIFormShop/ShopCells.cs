@@ -20,35 +20,44 @@ public sealed class Coin : ShopItemCellView
     }
 }
 
-/// <summary>A gift pack: its name, its coins and the four boosters' counts, and its price.</summary>
+/// <summary>A gift pack: its name, its coins, the boosters and infinite lives it holds, and its price.</summary>
 public sealed class Gift : ShopItemCellView
 {
-    public Text? tbPackName, tbCoin, tbPrice, tb_props1, tb_props2, tb_props3, tb_props4;
+    /// <summary>The distance between two item slots.</summary>
+    public const float SlotStep = 62;
+
+    public Text? tbPackName, tbCoin, tbPrice, tb_props1, tb_props2, tb_props3, tb_props4, tb_life;
     public Button? btn_pay;
     public Image? icon;
     /// <summary>The coin line, hidden for a pack without coins.</summary>
     public GameObject? coinRow;
+    /// <summary>The slots of the four boosters and of infinite lives, in that order; only those the pack holds show.</summary>
+    public GameObject? prop1, prop2, prop3, prop4, prop5;
+    /// <summary>Where the first shown slot sits.</summary>
+    public float slotLeft;
 
     public override void SetData(ShopData data)
     {
         if (data is not GiftData row) return;
         if (icon != null && row.icon != null) icon.Sprite = row.icon;
-        // A recycled cell keeps the last pack's counts; every label starts again from none.
-        foreach (var label in new[] { tb_props1, tb_props2, tb_props3, tb_props4 }) if (label != null) label.Content = "x0";
-        coinRow?.SetActive(row.propvec.Any(p => p.Key == ItemType.Golds));
-        foreach (var (type, count) in row.propvec.Select(p => (p.Key, p.Value)))
+        coinRow?.SetActive(row.propvec.Any(p => p.Key == ItemType.Golds && p.Value > 0));
+        var slots = new (ItemType type, GameObject? slot, Text? label)[]
         {
-            var label = type switch
-            {
-                ItemType.Golds => tbCoin,
-                ItemType.VortexBall => tb_props4,
-                ItemType.AddThreeBall => tb_props1,
-                ItemType.LightingBall => tb_props3,
-                ItemType.ColourfulBall => tb_props2,
-                _ => null,
-            };
-            if (label != null) label.Content = type == ItemType.Golds ? FlowWindow.Whole(count) : "x" + FlowWindow.Whole(count);
+            (ItemType.AddThreeBall, prop1, tb_props1), (ItemType.ColourfulBall, prop2, tb_props2),
+            (ItemType.LightingBall, prop3, tb_props3), (ItemType.VortexBall, prop4, tb_props4), (ItemType.InfiniteLife, prop5, tb_life),
+        };
+        // A recycled cell keeps the last pack's slots; each is laid out again from this pack alone.
+        var shown = 0;
+        foreach (var (type, slot, label) in slots)
+        {
+            var count = row.propvec.Where(p => p.Key == type).Sum(p => p.Value);
+            slot?.SetActive(count > 0);
+            if (count <= 0 || slot == null) continue;
+            if (slot.Transform is RectTransform rt) rt.AnchoredPosition = new System.Numerics.Vector2(slotLeft + shown * SlotStep, rt.AnchoredPosition.Y);
+            if (label != null) label.Content = type == ItemType.InfiniteLife ? LifeTime(count) : "x" + FlowWindow.Whole(count);
+            shown++;
         }
+        if (tbCoin != null) tbCoin.Content = FlowWindow.Whole(row.propvec.Where(p => p.Key == ItemType.Golds).Sum(p => p.Value));
         if (tbPackName != null) tbPackName.Content = Localization.HasTerm(row.name) ? Localization.GetTranslation(row.name) : row.name;
         if (tbPrice != null) tbPrice.Content = row.price;
         Bind(btn_pay, () =>
@@ -56,6 +65,13 @@ public sealed class Gift : ShopItemCellView
             CollectData.TrackNoAds(ShopListing.TapText("superpack"));
             row.onClickCallBack?.Invoke(row.payid);
         });
+    }
+
+    /// <summary>Minutes of infinite lives as the shop shows them: "30m", "2h", "1h30m".</summary>
+    public static string LifeTime(int minutes)
+    {
+        var (h, m) = (minutes / 60, minutes % 60);
+        return h == 0 ? $"{m}m" : m == 0 ? $"{h}h" : $"{h}h{m}m";
     }
 }
 

@@ -62,17 +62,22 @@ public static class ShopCellsTemplate
         FlowParts.Icon("coin", coinRow, FlowArt.Coin, new Vector2(44, 44), new Vector2(-70, 0));
         cell.tbCoin = Label("tbCoin", coinRow, "0", 32, new Vector2(140, 44), new Vector2(24, 0));
         cell.tbCoin.Alignment = TextAnchor.MiddleLeft;
-        var props = new[] { (ItemType.AddThreeBall, "tb_props1"), (ItemType.ColourfulBall, "tb_props2"), (ItemType.LightingBall, "tb_props3"), (ItemType.VortexBall, "tb_props4") };
-        var labels = new Text[4];
+        // One slot per booster kind and one for infinite lives; the cell shows those its pack holds, side by side.
+        var props = new[] { (ItemType.AddThreeBall, "tb_props1"), (ItemType.ColourfulBall, "tb_props2"), (ItemType.LightingBall, "tb_props3"), (ItemType.VortexBall, "tb_props4"), (ItemType.InfiniteLife, "tb_life") };
+        var labels = new Text[props.Length];
+        var slots = new GameObject[props.Length];
+        cell.slotLeft = -w / 2 + 184;
         for (var i = 0; i < props.Length; i++)
         {
-            var slot = UIUtil.CreateChild("prop_" + (i + 1), card, new Vector2(70, 70), new Vector2(-w / 2 + 184 + i * 62, -52));
+            var slot = UIUtil.CreateChild("prop_" + (i + 1), card, new Vector2(70, 70), new Vector2(cell.slotLeft + i * Gift.SlotStep, -52));
             FlowParts.Icon("icon", slot, RewardArt.IconOf(props[i].Item1, false), new Vector2(60, 60), new Vector2(0, 6));
-            labels[i] = Label(props[i].Item2, slot, "x0", 22, new Vector2(70, 26), new Vector2(10, -24), Color.White);
+            labels[i] = Label(props[i].Item2, slot, "", 22, new Vector2(84, 26), new Vector2(10, -24), Color.White);
             labels[i].OutlineWidth = 2.5f;
             labels[i].OutlineColor = Brown;
+            slots[i] = slot.GameObject;
         }
-        (cell.tb_props1, cell.tb_props2, cell.tb_props3, cell.tb_props4) = (labels[0], labels[1], labels[2], labels[3]);
+        (cell.tb_props1, cell.tb_props2, cell.tb_props3, cell.tb_props4, cell.tb_life) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
+        (cell.prop1, cell.prop2, cell.prop3, cell.prop4, cell.prop5) = (slots[0], slots[1], slots[2], slots[3], slots[4]);
         (cell.btn_pay, cell.tbPrice) = Pay(card, w, "$0.99");
         cell.btn_pay.Transform.LocalPosition = new Vector3(w / 2 - 112, -30, 0);
         return cell;
@@ -84,7 +89,7 @@ public static class ShopCellsTemplate
         var w = card.SizeDelta.X;
         FlowParts.Icon("icon", card, "shop_gift_noads", new Vector2(110, 110), new Vector2(-w / 2 + 80, 0));
         Label("tb_title", card, "Remove Ads", 34, new Vector2(w - 380, 44), new Vector2(-40, 22));
-        Label("tb_info", card, "No more ads between levels", 22, new Vector2(w - 380, 34), new Vector2(-40, -24), new Color(0.5f, 0.35f, 0.2f));
+        Label("tb_info", card, "No more ads between levels", 22, new Vector2(w - 380, 52), new Vector2(-40, -24), new Color(0.5f, 0.35f, 0.2f));
         (cell.btn_pay, cell.tb) = Pay(card, w, "$0.99");
         return cell;
     }
@@ -138,7 +143,7 @@ public static class ShopCellsTemplate
         time.OutlineColor = new Color(0.2f, 0.2f, 0.2f);
         timer.defaultTimeTexts = new List<Text> { time };
         cell.tb_cd = timer;
-        cell.tb_loading = WindowParts.Label("tb_loading", grey.RectTransform, "Loading...", 26, Color.White, new Vector2(160, 56), Vector2.Zero).GameObject;
+        cell.tb_loading = WindowParts.Label("tb_loading", grey.RectTransform, WindowParts.VideoWaiting("Loading..."), 26, Color.White, new Vector2(160, 56), Vector2.Zero).GameObject;
         cell.tb_runout = WindowParts.Label("tb_runout", grey.RectTransform, "Sold Out", 28, Color.White, new Vector2(160, 56), Vector2.Zero).GameObject;
         cd.GameObject.SetActive(false);
         cell.tb_loading.SetActive(false);

@@ -170,11 +170,15 @@ public sealed class ShopVideo : ShopItemCellView
     {
         var user = User;
         if (user == null) return;
-        user.ShopVideoCount++;
-        if (user.user.extendData != null) user.user.extendData.shopVideoTime = (int)Now();
-        user.Save();
+        // The video's count and its coins, pending for the reward window, in one save.
+        PendingReward? reward = null;
+        user.Decide(() =>
+        {
+            user.ShopVideoCount++;
+            if (user.user.extendData != null) user.user.extendData.shopVideoTime = (int)Now();
+            reward = user.AddPending(user.NewRewardKey("shop-video"), UIFormItemGet.CoinsSource.eShopVideo, [(ItemType.Golds, Coins)]);
+        });
         UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshShopVideoRedDot);
-        UI_Manager.Available?.PopUpForm<UIFormItemGet>(UIFormItemGet.WindowName)
-            ?.InitWithItem((ItemType.Golds, Coins), UIFormItemGet.CoinsSource.eShopVideo, true);
+        UIFormItemGet.OfferPending(UI_Manager.Available, reward!, isShop: true);
     }
 }

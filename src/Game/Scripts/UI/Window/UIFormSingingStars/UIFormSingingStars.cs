@@ -312,11 +312,14 @@ public sealed class UIFormSingingStars : UI_WindowClose
         var sing = Sing;
         if (sing.IsInBattle && sing.BattleOver)
         {
-            if (!sing.IsWin) LoseBattle();
-            else WinBattle();
             if (sing.PKOneMore) sing.IsShowTimeEnd = true;
+            if (!sing.IsWin)
+            {
+                LoseBattle();
+                sing.ResetBattle();
+            }
+            else WinBattle();
             RemoteClose();
-            sing.ResetBattle();
         }
         else if (sing.IsInBattle)
         {
@@ -339,21 +342,21 @@ public sealed class UIFormSingingStars : UI_WindowClose
 
     static string StageWord(int stage) => stage switch { 0 => "copper", 1 => "silver", _ => "gold" };
 
+    /// <summary>The win is decided and saved (stage, pending reward, battle gone), then shown: the promotion, or at gold the reward.</summary>
     public void WinBattle()
     {
         var sing = Sing;
-        CollectData.TrackSing($"{StageWord(sing.Stage)}_success,{sing.EnermyLevel}");
-        if (sing.Stage < SingingSystem.MaxStage)
+        var stage = sing.Stage;
+        CollectData.TrackSing($"{StageWord(stage)}_success,{sing.EnermyLevel}");
+        var reward = sing.TakeWin();
+        if (reward == null) return;
+        if (stage < SingingSystem.MaxStage)
         {
             Manager?.PopUpForm<UIFormSingingUp>();
             return;
         }
         CollectData.TrackSing("reward,2");
-        var list = SingingSystem.RewardPairs(sing.GetRewardData(SingingSystem.StageType.eGold), CardSystem.GetInstance()?.IsChangeCardReward() ?? true);
-        var get = Manager?.PopUpForm<UIFormItemGet>();
-        if (get == null) return;
-        get.InitWithItem(list, UIFormItemGet.CoinsSource.eSing);
-        get.RegisterClaimCallback(_ =>
+        UIFormItemGet.OfferPending(Manager, reward, _ =>
         {
             if (Sing.IsOpen(false)) Manager?.PopUpForm<UIFormSingingStars>();
         });

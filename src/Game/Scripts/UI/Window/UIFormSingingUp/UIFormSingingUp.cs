@@ -15,6 +15,8 @@ public sealed class UIFormSingingUp : UI_WindowClose
     public GameObject? text_silver, text_gold;
     public Button? btn_close;
     public List<(ItemType type, int count)> list = new();
+    /// <summary>The won reward this window presents, kept pending in the record until its claim.</summary>
+    PendingReward? pending;
 
     static SingingSystem Sing => SingingSystem.GetInstance()!;
     static UI_Manager? Manager => UI_Manager.Available;
@@ -37,7 +39,7 @@ public sealed class UIFormSingingUp : UI_WindowClose
         base.Init();
         SingSounds.Play("sounds/singing_rank_up");
         var sing = Sing;
-        sing.Stage += 1;
+        // The rise was saved with the won reward, pending, before this window opened.
         var stage = sing.Stage;
         text_silver?.SetActive(stage == 1);
         text_gold?.SetActive(stage == 2);
@@ -48,8 +50,8 @@ public sealed class UIFormSingingUp : UI_WindowClose
             pk_rank.Play("stand" + stage, true);
         });
         CollectData.TrackSing("reward," + (stage - 1));
-        var won = stage == 1 ? SingingSystem.StageType.eBronze : SingingSystem.StageType.eSilver;
-        list = SingingSystem.RewardPairs(sing.GetRewardData(won), CardSystem.GetInstance()?.IsOpen() != true);
+        pending = UserManager.GetInstance()?.PendingRewards.LastOrDefault(p => p.key.StartsWith(SingingSystem.WinKeyPrefix, StringComparison.Ordinal));
+        list = pending?.Items() ?? new();
         btn_close?.OnClick.AddListener(Claim);
     }
 
@@ -60,12 +62,9 @@ public sealed class UIFormSingingUp : UI_WindowClose
     {
         if (isClose) return;
         Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshSingMainmenuIcon);
-        var get = Manager?.PopUpForm<UIFormItemGet>();
-        Sing.ResetBattle();
         RemoteClose();
-        if (get == null) return;
-        get.InitWithItem(list, UIFormItemGet.CoinsSource.eSing);
-        get.RegisterClaimCallback(_ =>
+        if (pending == null) return;
+        UIFormItemGet.OfferPending(Manager, pending, _ =>
         {
             if (Sing.IsOpen(false)) Manager?.PopUpForm<UIFormSingingStars>();
         });

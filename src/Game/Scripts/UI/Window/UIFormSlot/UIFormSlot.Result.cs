@@ -12,11 +12,28 @@ public sealed partial class UIFormSlot
     /// <summary>The bingo animation of each symbol's triple.</summary>
     public static readonly string[] BingoAnimations = { "show5", "show2", "show4", "show1", "show3" };
 
+    // The points the decided spin scored, shown when they land.
+    int _spinPoints;
+
+    /// <summary>What the drawn spin wins, taken with its cost (inside its save): free spins, golds, or points.</summary>
+    void TakeWinnings(SlotSystem slot)
+    {
+        _spinPoints = 0;
+        var triple = SlotSystem.IsTriple(rewardId);
+        if (triple && rewardId[0] == SlotSystem.FreeSymbol) slot.FreeTimes += SlotSystem.TripleFreeSpins;
+        else if (triple && rewardId[0] == SlotSystem.GoldSymbol)
+        {
+            var golds = SlotSystem.TripleGoldsPerBet * curMultiple;
+            UserManager.GetInstance()?.AddItemCount(ItemType.Golds, golds, false, false, false);
+            CollectData.TrackCoins("slot_coins", golds);
+        }
+        else _spinPoints = slot.CalculateReward(rewardId, curMultiple);
+    }
+
     public void ShakeReward()
     {
         var slot = Slot;
         if (slot == null) return;
-        rewardId = slot.RandomRewardId(needTeach);
         var needSlowDown = SlotSystem.IsTriple(rewardId);
         ShowLog($"reward--{rewardId[0]}--{rewardId[1]}--{rewardId[2]}");
         spins++;
@@ -83,8 +100,8 @@ public sealed partial class UIFormSlot
         switch (symbol)
         {
             case SlotSystem.FreeSymbol:
-                curFreeTimes += SlotSystem.TripleFreeSpins;
-                slot.FreeTimes = curFreeTimes;
+                // Granted with the spin; shown now.
+                curFreeTimes = slot.FreeTimes;
                 btn_spin?.GameObject.SetActive(false);
                 btn_free?.GameObject.SetActive(true);
                 RefreshFreeNum();
@@ -110,8 +127,9 @@ public sealed partial class UIFormSlot
                     icon_reward.GameObject.SetActive(true);
                     icon_reward.RunEnterAction(false);
                 }
-                UserManager.GetInstance()?.AddItemCount(ItemType.Golds, golds, true, true, true);
-                CollectData.TrackCoins("slot_coins", golds);
+                // Granted with the spin; the counters show it now.
+                Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshProp);
+                Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshGolds);
                 Tweens.DelayedCall(1.5f, () =>
                 {
                     if (!this.IsAlive()) return;
@@ -207,7 +225,7 @@ public sealed partial class UIFormSlot
     {
         var slot = Slot;
         if (slot == null) return;
-        var points = slot.CalculateReward(rewardId, curMultiple);
+        var points = _spinPoints;
         ShowLog($"scored {points} points at x{curMultiple}");
         slot_progress?.AddScore(points, false);
     }

@@ -326,15 +326,22 @@ public sealed partial class UIFormSlot : UI_WindowClose
         }
         SetScrolling(true);
         slot_bulb?.Play(SlotBulbs.Stand1);
-        if (isFree && curFreeTimes > 0)
+        var free = isFree && curFreeTimes > 0;
+        if (free) curFreeTimes--;
+        // The spin is decided before the reels turn: its cost and what it wins go into one save; the reels,
+        // the bingo and the flying points only present it.
+        rewardId = slot.RandomRewardId(needTeach);
+        void Take()
         {
-            curFreeTimes--;
-            slot.FreeTimes = curFreeTimes;
-            RefreshFreeNum();
+            if (free) slot.FreeTimes = curFreeTimes;
+            else slot.TotalCoins -= curMultiple;
+            TakeWinnings(slot);
         }
+        if (UserManager.GetInstance() is { } user) user.Decide(Take);
+        else Take();
+        if (free) RefreshFreeNum();
         else
         {
-            slot.TotalCoins -= curMultiple;
             cost += curMultiple;
             RefreshCoinsNum();
             WeekTaskSystem.GetInstance()?.Collect(CollectTarget.Slot, curMultiple);

@@ -188,7 +188,8 @@ public static class UIFormSlotTemplate
         bingo.GameObject.SetActive(false);
         form.slot_bingo = sb;
         foreach (var (name, size) in new[] { ("big_win_free", 520f), ("big_win_gold", 560f), ("big_win_points", 600f) })
-            form.bigWinParticles.Add(Glow(name, frame.RectTransform, new Vector2(size, size), Vector2.Zero));
+            form.bigWinParticles.Add(LayoutIntent.Allow(Glow(name, frame.RectTransform, new Vector2(size, size), Vector2.Zero), LayoutLeeway.Outside,
+                "a big win's glow fills the screen past its sides"));
     }
 
     /// <summary>One reel cell: five symbols, icon_5 at the top down to icon_1.</summary>

@@ -150,7 +150,7 @@ public abstract class FlowWindow : UI_WindowClose
         return item != null && item.startTime <= now && now <= item.endTime;
     }
 
-    /// <summary>Where home is after a lost or left level: the same rule as after a win (the prologue map while it is open below top level 8).</summary>
+    /// <summary>Where home is after a lost or left level: the prologue map while it is open up to top level 6, else the main menu.</summary>
     public static string HomeScene() => GameControl.HomeScene(TopLevel, User?.user.extendData?.prologueOpenState ?? 0);
 
     protected static void LoadScene(string name, bool isKill = true) => CustomSceneManager.GetInstance().LoadScene(name, true, isKill);

@@ -213,12 +213,12 @@ public sealed class Streak_bg : Behaviour
         bg.streak_bar.MaxValue = 3;
         bg.streak_split_up_1 = FlowParts.Icon("streak_split_up_1", bg.streak_bar.Transform, StreakArt.Divider, new Vector2(6, 30), new Vector2(-33, 0));
         bg.streak_split_up_2 = FlowParts.Icon("streak_split_up_2", bg.streak_bar.Transform, StreakArt.Divider, new Vector2(6, 30), new Vector2(33, 0));
-        bg.item_location = UIUtil.CreateChild("item_location", c, new Vector2(200, 80), new Vector2(148, 14));
+        bg.item_location = UIUtil.CreateChild("item_location", c, new Vector2(200, 80), new Vector2(126, 14));
         bg.tb_desc = FlowParts.Text("tb_desc", c, "Win new levels in a row\nfor free boosters!", 22, new Vector2(300, 60), new Vector2(-40, -50), color: ink).GameObject;
         bg.tb_unlock_desc = UIUtil.CreateChild("tb_unlock_desc", c, new Vector2(10, 10), Vector2.Zero).GameObject;
         bg.tb_streak_unlock = UIUtil.CreateChild("tb_streak_unlock", c, new Vector2(10, 10), Vector2.Zero).GameObject;
         bg.help = WindowParts.Button("help", c, UISprites.Button, new Vector2(50, 50), new Vector2(232, -62), "?", 28);
-        bg.streak_teach = WindowParts.Button("streak_teach", c, UISprites.ButtonGreen, new Vector2(150, 54), new Vector2(150, -62), "How it works", 20);
+        bg.streak_teach = WindowParts.Button("streak_teach", c, UISprites.ButtonGreen, new Vector2(150, 54), new Vector2(126, -62), "How it works", 20);
         bg.streak_teach.GameObject.SetActive(false);
         card.GameObject.SetActive(false);
         return bg;

@@ -15,6 +15,8 @@ public sealed class UIFormStandby : FlowWindow
     /// <summary>The goal never asks fewer shots than this, whatever the level's reduction.</summary>
     public const int MinGoalShots = 15;
     const float PageWidth = 560f;
+    /// <summary>The prologue map has no settings button: the cloud-save prompt there says when sign-in comes.</summary>
+    public const string PrologueSignInLine = "Sign in from the settings once\nthe prologue is done";
 
     public int levelId = 1;
     public LevelType levelType = LevelType.eNormal;
@@ -224,6 +226,8 @@ public sealed class UIFormStandby : FlowWindow
     {
         var linked = QuolSdk.Instance.IsFirebaseLinkedWithChannel(QuolSdk.FirebaseLinkChannel.PLAY_GAMES);
         savelogin_board?.SetActive(!linked && !isShowActivity);
+        if (Manager?.IsWindowExist(SystemWindows.Prologue) == true && savelogin_board?.Transform.Find("line")?.GetComponent<Text>() is { } line)
+            line.Content = PrologueSignInLine;
         if (savelogin_board != null)
             Manager?.RegisterRefreshEvent(savelogin_board, _ =>
             {

@@ -43,7 +43,8 @@ public static class UIFormStandbyTemplate
         form.location_reward_mutiple = UIUtil.CreateChild("location_reward_mutiple", p, new Vector2(520, 120), new Vector2(0, -95));
         form.btn_play = WindowParts.Button("btn_play", p, UISprites.ButtonGreen, new Vector2(340, 110), new Vector2(0, -235), "Play", 48);
 
-        form.bg = WindowParts.Sliced("bg", t.Transform, UISprites.Row, new Vector2(580, 210), new Vector2(0, PagesY)).GameObject;
+        // The pages' backdrop, the pages' own size: larger, it showed as a grey frame round the one card shown.
+        form.bg = WindowParts.Sliced("bg", t.Transform, UISprites.Row, new Vector2(540, 190), new Vector2(0, PagesY)).GameObject;
         form.bg.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.35f);
         var view = WindowParts.Sliced("ScrollView", t.Transform, UISprites.Row, new Vector2(560, 200), new Vector2(0, PagesY));
         view.Color = new Color(1f, 1f, 1f, 0f);

@@ -40,7 +40,11 @@ public static class UIFormStreakTemplate
         FlowParts.Icon("badge", row.RectTransform, StreakArt.Badges[stage], new Vector2(96, 96), new Vector2(-220, 0));
         FlowParts.Text("name", row.RectTransform, $"{stage} win{(stage > 1 ? "s" : "")}", 28, new Vector2(150, 40), new Vector2(-90, 0), bold: true);
         for (var i = 0; i < boosters.Length; i++)
-            FlowParts.Icon($"booster_{i + 1}", row.RectTransform, boosters[i], new Vector2(70, 70), new Vector2(60 + i * 80, 0));
+        {
+            // The booster pictures are drawn small within their squares; the pre-level card shows them half as large again.
+            var icon = FlowParts.Icon($"booster_{i + 1}", row.RectTransform, boosters[i], new Vector2(70, 70), new Vector2(50 + i * 90, 0));
+            icon.RectTransform.LocalScale = new Vector3(1.6f, 1.6f, 1);
+        }
         return lit.GameObject;
     }
 }

@@ -209,7 +209,7 @@ public sealed partial class UIFormTemple
     {
         RemoveBub();
         if (BoxRewards(id) is not { } rewards || temple == null) return;
-        bubTempleReward = UIFormTempleTemplate.RewardBubble((RectTransform)Transform);
+        bubTempleReward = BubTempleReward.Create((RectTransform)Transform);
         bubTempleReward.Transform.Position = pos;
         ((RectTransform)bubTempleReward.Transform).AnchoredPosition += new Vector2(0, 60);
         bubTempleReward.InitWithItem(id, temple.CurStage, rewards);
@@ -237,7 +237,8 @@ public sealed partial class UIFormTemple
         Sound("temple_box_open");
         var cards = CardSystem.GetInstance();
         if (cards != null && cards.IsChangeCardReward()) rewards = cards.ConvertCardBagToGolds(rewards, true);
-        Grant(rewards);
+        var granted = new List<CardSystem.GrantedCards>();
+        Grant(rewards, granted);
         temple.SaveData();
         for (var i = 0; i < rewards.Count; i++)
         {
@@ -248,11 +249,16 @@ public sealed partial class UIFormTemple
             view.Transform.LocalScale = Vector3.One;
             view.SetData(rewards[i]);
         }
+        // The cards are in the album and saved; each is shown in its reveal window, one after another.
+        if (cards != null && granted.Count > 0) yield return cards.OpenAllCardBag(granted, CardSourceType.eHammerGem, null, 0.5f);
         SetInput(true);
     }
 
-    /// <summary>Gives the rewards in list order; card rewards are drawn into the album at once, golds for any that drew nothing.</summary>
-    static void Grant(List<RewardData> rewards)
+    /// <summary>
+    /// Gives the rewards in list order; card rewards are drawn into the album at once (what they drew goes to
+    /// <paramref name="granted"/>, to be shown), golds for any that drew nothing.
+    /// </summary>
+    static void Grant(List<RewardData> rewards, List<CardSystem.GrantedCards> granted)
     {
         var user = UserManager.GetInstance();
         if (user == null) return;
@@ -277,7 +283,7 @@ public sealed partial class UIFormTemple
                     user.AddItemCount(ItemType.Golds, n, false, false, true);
                     break;
                 case var card when CardSystem.IsCardReward(card):
-                    var golds = CardSystem.GetInstance()?.AddCardRewards(Enumerable.Repeat(card, n)) ?? 0;
+                    var golds = CardSystem.GetInstance()?.AddCardRewards(Enumerable.Repeat(card, n), granted) ?? 0;
                     if (golds > 0) user.AddItemCount(ItemType.Golds, golds, false, false, true);
                     break;
                 default:

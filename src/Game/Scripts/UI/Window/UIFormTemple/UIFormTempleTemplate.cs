@@ -109,6 +109,7 @@ public static class UIFormTempleTemplate
             form.completed_1[n] = Hidden(FlowParts.Icon("completed" + n + "_1", holder, TempleArt.Done, new Vector2(40, 40), new Vector2(28, -24)));
             form.btn_box_tips[n] = Invisible("btn_box_tips" + n, holder, new Vector2(96, 90));
             form.btn_box_tips_1[n] = Invisible("btn_box_tips" + n + "_1", holder, new Vector2(96, 90));
+            LayoutIntent.Allow(form.btn_box_tips_1[n]!, LayoutLeeway.Overlap, "the chest's second tap area, showing the same tip");
             if (n == 5) form.btn_box_tips_1[n]!.GameObject.SetActive(false);
             var open = WindowParts.Button("btn_open" + n + (n == 5 ? "_1" : ""), holder, UISprites.ButtonGreen, new Vector2(96, 40), new Vector2(0, -58), "Open", 22);
             open.GameObject.SetActive(false);
@@ -136,9 +137,11 @@ public static class UIFormTempleTemplate
     {
         form.map_location = UIUtil.CreateChild("map_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
         form.gem_location = UIUtil.CreateChild("gem_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
+        LayoutIntent.Allow(form.gem_location.GameObject, LayoutLeeway.Overlap, "the gems lie under the blocks until the blocks are broken");
         form.block_location = UIUtil.CreateChild("block_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
         var teach = UIUtil.CreateChild("teach_block_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
         form.teach_block_location = teach;
+        LayoutIntent.Allow(teach.GameObject, LayoutLeeway.Overlap, "the tutorial's blocks lie over the board's, taking the taps it teaches");
         form.teach_block_1 = TeachTarget("teach_block_1", teach, 1, 0);
         form.teach_block_2 = TeachTarget("teach_block_2", teach, 1, 1);
         form.pickaxes_location = UIUtil.CreateChild("pickaxes_location", rt, new Vector2(10, 10), new Vector2(0, BoardY));
@@ -308,22 +311,6 @@ public static class UIFormTempleTemplate
         hint.RaycastTarget = false;
         FlowParts.Pulse(hint.GameObject, 1.2f, 0.8f);
         return hint.GameObject;
-    }
-
-    /// <summary>The "bub_temple_reward" bubble: what a chest holds.</summary>
-    public static BubTempleReward RewardBubble(RectTransform parent)
-    {
-        var rt = UIUtil.CreateChild("bub_temple_reward", parent, new Vector2(10, 10), Vector2.Zero);
-        var view = rt.GameObject.AddComponent<BubTempleReward>();
-        var bub = WindowParts.Sliced("bub", rt, TempleArt.Bubble, new Vector2(330, 150), new Vector2(0, 80));
-        bub.RaycastTarget = false;
-        view.bub = bub.RectTransform;
-        view.img_bub1 = FlowParts.Icon("img_bub1", rt, TempleArt.Sparkle, new Vector2(30, 30), new Vector2(0, 0)).RectTransform;
-        var text = FlowParts.Text("text", bub.RectTransform, "Finish this board to open it!", 22, new Vector2(300, 36), new Vector2(0, 52), bold: true, color: Brown);
-        view.text = text.RectTransform;
-        view.reward = UIUtil.CreateChild("reward", bub.RectTransform, new Vector2(10, 10), new Vector2(0, -10));
-        view.bubAction = WindowParts.Animated(rt.GameObject, WindowParts.PopUpEnter, WindowParts.PopUpOut);
-        return view;
     }
 
     /// <summary>The "temple_reward" module.</summary>

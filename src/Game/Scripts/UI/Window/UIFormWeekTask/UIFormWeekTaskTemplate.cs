@@ -120,6 +120,7 @@ public static class UIFormWeekTaskTemplate
 
         var claim = UIUtil.CreateChild("ClaimAll", p, new Vector2(260, 90), chestAt + new Vector2(0, -62));
         form.ClaimAll = claim.GameObject;
+        LayoutIntent.Allow(claim.GameObject, LayoutLeeway.Overlap, "the claim sits on the chest it opens");
         form.btn_claimall = WindowParts.Button("btn_claimall", claim, UISprites.ButtonGreen, new Vector2(240, 84), Vector2.Zero, "Claim!", 40);
         FlowParts.Pulse(form.btn_claimall.GameObject, 1.05f, 1f);
         claim.GameObject.SetActive(false);

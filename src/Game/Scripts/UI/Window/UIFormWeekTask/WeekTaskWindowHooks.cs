@@ -10,17 +10,8 @@ public sealed class WeekTaskWindowHooks : IWeekTaskWindows
 
     public void QueueHint(string name, WeekTaskHintParam param) => UI_HintManager.GetInstance()?.PushHint<WeekTask_TaskHint>(name, param);
 
-    public void OpenRewards(List<(ItemType type, int count)> items)
-    {
-        var window = UI_Manager.Available?.PopUpForm<UIFormItemGet>();
-        if (window == null)
-        {
-            // Never lose the chest: with no reward window it is granted as it stands.
-            new NoWeekTaskWindows().OpenRewards(items);
-            return;
-        }
-        window.InitWithItem(items, UIFormItemGet.CoinsSource.eWeekTask);
-    }
+    // Without a reward window the chest stays pending: the main menu offers it again.
+    public void OfferRewards(PendingReward reward) => UIFormItemGet.OfferPending(UI_Manager.Available, reward);
 
     /// <summary>The bag opens in the card reveal window, which draws and adds its cards; the next bag follows when it is gone.</summary>
     public void ShowCardBag(ItemType bag, Action done)

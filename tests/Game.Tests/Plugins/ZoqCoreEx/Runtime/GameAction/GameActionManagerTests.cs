@@ -30,7 +30,7 @@ public class GameActionManagerTests
         Assert.Same(first, Registry.GetActionByName("pop"));
         Assert.Same(sameName, Registry.GetActionByDescription("Another"));
         Assert.Equal(new[] { "Pop", "Another" }, Registry.m_GameActionsDescription);
-        Assert.Equal(new[] { "GameAction 描述重复:Pop", "GameAction 名称重复:pop" }, warnings);
+        Assert.Equal(new[] { "GameAction description repeated: Pop", "GameAction name repeated: pop" }, warnings);
         Assert.True(Registry.IsActionDescriptionNotRegisted("Nope"));
         Assert.Null(Registry.GetActionByDescription(null));
     }

@@ -52,9 +52,9 @@ public class UiRootTests
     {
         using var log = new LogCapture();
         using var world = new UiWorld(writeRegisters: false);
-        Assert.Contains("UI层级数据加载失败", log.Errors);
-        Assert.Contains("UI窗体数据加载失败", log.Errors);
-        Assert.Contains("UI场景关联数据加载失败", log.Errors);
+        Assert.Contains("UI layer data failed to load", log.Errors);
+        Assert.Contains("UI window data failed to load", log.Errors);
+        Assert.Contains("UI scene data failed to load", log.Errors);
         Assert.True(UI_Manager.IsGlobleDataInitialized());
         Assert.Equal(0, Root().Transform.ChildCount);
         Assert.Null(world.Manager.PopUpForm<UIFormTest>());
@@ -114,7 +114,7 @@ public class UiRootTests
             new GameObject("Main Camera").AddComponent<Camera>().Depth = 5;
             world.Manager.RefreshRegisterCamera(SceneManager.ActiveScene);
             Assert.Same(first, world.Manager.GetRegisterCamera("Main Camera"));
-            Assert.Contains("当前场景中存在同名Camera Main Camera,UI管理器中Camera注册异常", warnings);
+            Assert.Contains("The scene holds two cameras named Main Camera; the UI manager's camera may be the wrong one", warnings);
         }
         finally { Log.Message -= OnLog; }
     }

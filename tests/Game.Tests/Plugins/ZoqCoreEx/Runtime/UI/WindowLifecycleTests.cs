@@ -85,7 +85,7 @@ public class WindowLifecycleTests
         loose.Name = "Nameless";
         loose.GetComponent<UI_Window>()!.registerLayerName_ = "";
         world.Host.Step();
-        Assert.Contains("窗体 Nameless 未选择将注册的UI层级", log.Errors);
+        Assert.Contains("Window Nameless names no UI layer to register in", log.Errors);
         Assert.Equal(0, world.Manager.GetAllUIWindowCount());
     }
 

@@ -18,6 +18,8 @@ public sealed class CardOpeningQueueTests : IDisposable
 
         public void InitCardBagData(int bag, int source, bool isFinal) => Told = $"bag {(ItemType)bag} {(CardSourceType)source} final={isFinal}";
 
+        public void InitGranted(CardSystem.GrantedCards granted, CardSourceType source) => Told = $"granted {granted.Reward} x{granted.Cards.Count} {source}";
+
         public void WhenGone(System.Action action) => Gone += action;
 
         public void Close() => Gone?.Invoke();

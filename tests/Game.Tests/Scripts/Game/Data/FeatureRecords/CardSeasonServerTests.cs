@@ -50,6 +50,34 @@ public sealed class CardSeasonServerTests : IDisposable
         Assert.Equal(battlePassId, CardWorld.SavedRecord()!.seasonCardRef!.seasonId);
     }
 
+    [Theory]
+    [InlineData(0, 4, 0, true)]  // back four seasons later: the same table, another season
+    [InlineData(1, 9, 0, true)]
+    [InlineData(2, 2, 0, false)] // the running season announced again
+    [InlineData(3, 3, 1, false)] // a record saved before the season's own id was kept, in the same table's season
+    public async Task A_record_from_an_earlier_season_starts_a_new_album_when_its_table_comes_round_again(int savedIn, int nowIn, int oldRecord, bool fresh)
+    {
+        var kind = CardKind;
+        var (start, _) = kind.Season(kind.FirstId + nowIn)!.Value;
+        await _server.Start(start + 3600);
+        _w.Clock = start + 3600;
+        _w.Cards.seasonsOverride = Shipped<global::SeasonCardConfig>();
+        _w.Own(4, 5);
+        _w.Season.seasonId = (int)(savedIn % kind.SeasonIdCount) + 1;
+        _w.Season.serverSeasonId = oldRecord == 1 ? 0 : (int)kind.FirstId + savedIn;
+        _w.Season.isGetFinalReward = true;
+        _w.Season.endTime = 0;
+
+        _w.Cards.PullConfigData(false);
+        Assert.True(LocalServer.StepUntil(_w.Host, () => _w.Cards.actConfig != null), "no season reply");
+
+        Assert.Equal((int)(nowIn % kind.SeasonIdCount) + 1, _w.Cards.GetSeasonId());
+        Assert.Equal(fresh ? 0 : 2, _w.Cards.GetCollectedCardCnt());
+        Assert.Equal(!fresh, _w.Cards.IsGetFinal());
+        var saved = CardWorld.SavedRecord()!.seasonCardRef!;
+        Assert.Equal((int)kind.FirstId + nowIn, saved.serverSeasonId);
+    }
+
     [Fact]
     public void Every_season_the_server_names_is_one_the_season_table_knows()
     {

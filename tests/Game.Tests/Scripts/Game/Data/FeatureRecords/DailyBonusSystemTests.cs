@@ -60,11 +60,11 @@ public sealed class DailyBonusSystemTests : IDisposable
     public void A_day_2_claim_then_a_calendar_day_without_a_claim_sends_the_track_back_to_day_1()
     {
         OpenAt(Noon);
-        Sign.Claimed(isVideo: false, isGet: true, proIdx: 0, stage: 0);
+        Sign.RecordNormalClaim(0, 0);
         _w.Real += 86400;
         Sign.JudgeData();
         Assert.Equal(1, Sign.ProIdx);
-        Sign.Claimed(isVideo: false, isGet: true, proIdx: 1, stage: 0);
+        Sign.RecordNormalClaim(1, 0);
         Assert.Equal(2, Sign.ProIdx);
 
         _w.Real += 2 * 86400;
@@ -113,10 +113,10 @@ public sealed class DailyBonusSystemTests : IDisposable
     {
         OpenAt(Noon);
         (Ref.round, Ref.proIdx) = (2, 6);
-        Sign.Claimed(false, true, 6, 0);
+        Sign.RecordNormalClaim(6, 0);
         Assert.Equal((7, 2), (Ref.proIdx, Ref.round));
 
-        Sign.Claimed(true, true, 7, 0);
+        Sign.RecordVideoClaim();
 
         Assert.Equal((0, 3), (Ref.proIdx, Ref.round));
     }
@@ -126,11 +126,11 @@ public sealed class DailyBonusSystemTests : IDisposable
     {
         OpenAt(Noon);
         Ref.proIdx = 6;
-        Sign.Claimed(isVideo: false, isGet: true, proIdx: 6, stage: 0);
+        Sign.RecordNormalClaim(6, 0);
         Assert.Equal((0, 1, true, false), (Sign.ProIdx, Sign.Round, Sign.IsNormalGet, Sign.IsVideoGet));
 
         var (items, _, _) = Sign.ClaimRewards(Sign.ProIdx, isVideo: true);
-        Sign.Claimed(isVideo: true, isGet: true, proIdx: Sign.ProIdx, stage: 0);
+        Sign.RecordVideoClaim();
 
         Assert.Equal(Rewards(7), items);
         Assert.Equal((0, 1, true), (Sign.ProIdx, Sign.Round, Sign.IsVideoGet));
@@ -151,24 +151,11 @@ public sealed class DailyBonusSystemTests : IDisposable
         Assert.Equal(Rewards(day, factor), Sign.ClaimRewards(proIdx, isVideo).items);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_claim_closed_in_the_reward_window_records_nothing_and_offers_the_day_again(bool isVideo)
-    {
-        OpenAt(Noon);
-        Ref.proIdx = 1;
-
-        Assert.True(Sign.Claimed(isVideo, isGet: false, proIdx: 1, stage: 0));
-
-        Assert.Equal((1, false, false), (Sign.ProIdx, Sign.IsNormalGet, Sign.IsVideoGet));
-    }
-
     [Fact]
     public void A_video_claim_before_the_normal_one_takes_the_day()
     {
         OpenAt(Noon);
-        Sign.Claimed(isVideo: true, isGet: true, proIdx: 0, stage: 0);
+        Sign.RecordVideoClaim();
         Assert.Equal((1, true, true), (Sign.ProIdx, Sign.IsNormalGet, Sign.IsVideoGet));
         Assert.Equal(1, ClockWorld.Saved()!.sevenSignRef!.proIdx);
     }
@@ -186,7 +173,7 @@ public sealed class DailyBonusSystemTests : IDisposable
     public void The_clock_set_after_a_restart_behind_the_stored_day_judges_nothing_twice()
     {
         OpenAt(Noon);
-        Sign.Claimed(false, true, 0, 0);
+        Sign.RecordNormalClaim(0, 0);
         _w.Run();
         _w.Offset = TimeSpan.FromHours(-12);
         OpenAt(Noon.AddHours(-13));

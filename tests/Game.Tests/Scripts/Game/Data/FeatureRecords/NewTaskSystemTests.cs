@@ -192,4 +192,16 @@ public sealed class NewTaskSystemTests
         var face = NewTaskSystem.FaceOf(NewTaskWorld.Row(type, minutes), cardsClosed: true);
         Assert.Equal((type, (int?)null, text), (face.icon, face.count, face.duration));
     }
+
+    [Fact]
+    public void A_scene_opened_without_the_loader_reads_the_shipped_ladder_on_first_use()
+    {
+        using var world = new NewTaskWorld();
+        var shipped = ClockWorld.Shipped<NewTaskConfig>("Config");
+
+        var ladder = world.Track.GetSatageDatas();
+
+        Assert.NotEmpty(ladder.data);
+        Assert.Equal(shipped._reward[world.Track.IsWeekend ? 1 : 0].data.Select(s => s.target), ladder.data.Select(s => s.target));
+    }
 }

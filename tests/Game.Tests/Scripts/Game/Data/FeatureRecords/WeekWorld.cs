@@ -124,7 +124,7 @@ sealed class WeekWorld : IDisposable
             Waiting[name] = param;
         }
 
-        public void OpenRewards(List<(ItemType type, int count)> items) => Rewards.Add(items);
+        public void OfferRewards(PendingReward reward) => Rewards.Add(reward.Items());
 
         public void ShowCardBag(ItemType bag, System.Action done)
         {

@@ -38,6 +38,34 @@ public class ResultTests
         }
     }
 
+    [Theory]
+    [InlineData(3, "3 shots left")]
+    // The first levels' shots are unlimited: the log says so rather than printing the marker value.
+    [InlineData(GameLayer.UNLIMITED, "unlimited shots left")]
+    public void The_hand_off_logs_the_shots_left_in_words_a_reader_understands(int shotsLeft, string logged)
+    {
+        var lines = new List<string>();
+        void Keep(Engine.LogLevel _, string line) => lines.Add(line);
+        Engine.Log.Message += Keep;
+        using var world = new RecordWorld();
+        var (current, unlocked) = (GameData.currentLevelId, GameData.isUnlockNewLevel);
+        try
+        {
+            world.Start().SetTopLevelId(5);
+            var control = new Engine.GameObject("control").AddComponent<RecordingControl>();
+            control.levelId = 2;
+            control.levelMeta = new LevelMeta { starThreshold = new uint[] { 100, 500, 900 } };
+            control.ShowWinUI(500, shotsLeft);
+            Assert.Contains(lines, l => l.StartsWith("GameControl: level 2 won with 500 points", StringComparison.Ordinal) && l.EndsWith(logged, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Engine.Log.Message -= Keep;
+            GameControl.instance = null;
+            (GameData.currentLevelId, GameData.isUnlockNewLevel) = (current, unlocked);
+        }
+    }
+
     static List<string> HandOff(int levelId, int topLevel, int score = 500)
     {
         using var world = new RecordWorld();

@@ -28,16 +28,14 @@ public sealed class LevelControllerTests : IDisposable
         => Assert.Equal(scene, GameControl.NextScene(topLevel, isReturnMainMenu, prologueOpenState));
 
     [Theory]
+    [InlineData(1, 1, "PrologueScene")]
     [InlineData(6, 1, "PrologueScene")]
-    [InlineData(7, 1, "PrologueScene")]
+    [InlineData(7, 1, "mainScene")]
     [InlineData(8, 1, "mainScene")]
-    [InlineData(7, 2, "mainScene")]
-    public void Going_home_takes_the_same_prologue_threshold_as_the_win(int topLevel, int prologueOpenState, string scene)
-    {
-        Assert.Equal(scene, GameControl.HomeScene(topLevel, prologueOpenState));
-        // The prologue map opens on going home exactly when it would open after a win.
-        Assert.Equal(scene == "PrologueScene", GameControl.NextScene(topLevel, true, prologueOpenState) == "PrologueScene");
-    }
+    [InlineData(6, 2, "mainScene")]
+    [InlineData(6, 0, "mainScene")]
+    public void Going_home_reaches_the_prologue_map_only_up_to_level_6_while_it_is_open(int topLevel, int prologueOpenState, string scene)
+        => Assert.Equal(scene, GameControl.HomeScene(topLevel, prologueOpenState));
 
     static (GameControl control, GameLayer layer) Level(int shotsLeft)
     {

@@ -62,7 +62,10 @@ public sealed class Lv10GiftTests : IDisposable
         _w.Host.RunUntil(() => !FlowWorld.IsOpen<global::UIFormItemGet>(), 1200);
 
         Assert.Equal(before, Items());
-        Assert.Equal(1, _w.User.NetworkLvGiftState);
+        // Taken at the tap; the gift waits in the record, and the balloon stays to offer it again.
+        Assert.Equal(2, _w.User.NetworkLvGiftState);
+        Assert.NotNull(_w.User.GetPending(global::Lv10Gift.PendingKey));
+        Assert.True(global::Lv10Gift.IsDue(_w.User));
         Assert.True(gift.IsAlive());
     }
 

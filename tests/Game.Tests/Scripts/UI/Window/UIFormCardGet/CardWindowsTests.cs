@@ -35,7 +35,9 @@ public sealed class CardWindowsTests : IDisposable
         // Three gold cards and six silver ones: the whole group.
         seasons.cardBagSettings.Insert(0, CardWorld.Bag(ItemType.CardBagRed, 9, 3, 0f, 0, 300));
         seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box1, tokenCount = 10, items = [new ItemMeta(ItemType.Golds, 100)] });
-        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box4, tokenCount = 0, items = [new ItemMeta(ItemType.Golds, 1000)] });
+        // The final box opens with the season badge, as shipped.
+        var badge = CardWorld.Shipped<global::SeasonCardConfig>().GetBox(BoxType.box4)!.items[0];
+        seasons.boxSettings.Add(new BoxSetting { boxType = BoxType.box4, tokenCount = 0, items = [badge, new ItemMeta(ItemType.Golds, 1000)] });
         return seasons;
     }
 
@@ -260,6 +262,10 @@ public sealed class CardWindowsTests : IDisposable
         Assert.True(_w.Host.RunUntil(() => Manager.GetTopPopUpForm<UIFormCardBadgeSet>() != null, 600), "no badge window after the prize");
         Assert.True(_cards.IsGetFinal());
         Assert.Equal(golds + 1000, _w.User.GetItemCount(ItemType.Golds));
+        // The badge is unlocked by its part id, in the prize's own save, before the badge window shows it.
+        Assert.True(AvatarSystem.GetInstance()!.IsUnlock(AvatarType.aBadge, 9100 + 14));
+        Assert.Contains(9100 + 14, CardWorld.SavedRecord()!.avatarRef!.unlockAvatarDatas![AvatarType.aBadge]);
+        Assert.True(CardWorld.SavedRecord()!.seasonCardRef!.isGetFinalReward);
 
         var badge = Top<UIFormCardBadgeSet>();
         badge.Btn_Equip!.Press();
@@ -271,15 +277,17 @@ public sealed class CardWindowsTests : IDisposable
     }
 
     [Fact]
-    public void The_final_prize_closed_unclaimed_stays_due_and_grants_nothing()
+    public void The_final_prize_closed_unclaimed_grants_nothing_and_stays_pending_for_the_menu()
     {
         var prize = CompleteTheAlbum();
         var golds = _w.User.GetItemCount(ItemType.Golds);
         prize.BtnCloseClick();
         _w.Host.StepSeconds(2);
 
-        Assert.False(_cards.IsGetFinal());
-        Assert.True(SeasonFinalPrize.IsDue());
+        // Taken and marked when offered; its box waits in the record for the claim.
+        Assert.True(_cards.IsGetFinal());
+        Assert.False(SeasonFinalPrize.IsDue());
+        Assert.Equal(new[] { (ItemType.Badge, 1), (ItemType.Golds, 1000) }, Assert.Single(_w.User.PendingRewards).Items());
         Assert.Equal(golds, _w.User.GetItemCount(ItemType.Golds));
         Assert.Null(Manager.GetTopPopUpForm<UIFormCardBadgeSet>());
     }
@@ -336,26 +344,30 @@ public sealed class CardWindowsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 25 - 10)]
-    [InlineData(false, 25)]
-    public void A_bought_box_costs_its_tokens_only_when_its_reward_is_claimed(bool claim, int tokensAfter)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bought_box_costs_its_tokens_at_once_and_its_reward_waits_pending_until_claimed(bool claim)
     {
         _cards.AddFragmentCount(25);
         _cards.Save();
+        var golds = _w.User.GetItemCount(ItemType.Golds);
         var exchange = Manager.PopUpForm<UIFormCardExchange>()!;
         _w.Host.Step(2);
         exchange.exchangeButtons[0]!.Press();
+        // Spent with the box kept pending, in the same save, before the reward window shows it.
+        Assert.Equal(15, CardWorld.SavedRecord()!.cardRef!._fragmentCount);
+        Assert.Single(CardWorld.SavedRecord()!.pendingRewards!);
         Assert.True(_w.Host.RunUntil(() => Manager.GetTopPopUpForm<global::UIFormItemGet>() is { isTouchEnable: true }, 600), "the box's reward window never opened");
         var reward = Top<global::UIFormItemGet>();
-        Assert.Equal(25, _cards.GetFragmentCount());
 
         if (claim) reward.BtnClaimClick();
         else reward.BtnCloseClick();
         _w.Host.RunUntil(() => !reward.IsAlive(), 1200);
         _w.Host.StepSeconds(1);
 
-        Assert.Equal(tokensAfter, _cards.GetFragmentCount());
-        Assert.Equal(tokensAfter, CardWorld.SavedRecord()!.cardRef!._fragmentCount);
+        Assert.Equal(15, CardWorld.SavedRecord()!.cardRef!._fragmentCount);
+        Assert.Equal(claim ? golds + 100 : golds, CardWorld.SavedRecord()!.items![ItemType.Golds]);
+        Assert.Equal(claim ? 0 : 1, CardWorld.SavedRecord()!.pendingRewards!.Count);
     }
 
     [Fact]

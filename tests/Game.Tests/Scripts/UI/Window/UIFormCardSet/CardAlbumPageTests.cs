@@ -210,4 +210,29 @@ public sealed class CardAlbumPageTests : IDisposable
         Assert.False(tutor.IsTutoring());
         Assert.False(_page.teach_lv40.ActiveSelf);
     }
+
+    [Fact]
+    public void A_taken_free_card_counts_down_to_the_days_end_and_comes_back_when_the_day_turns()
+    {
+        var previous = UserManager.Clock;
+        UserManager.Clock = () => new DateTimeOffset(new DateTime(2027, 3, 10, 23, 59, 50, DateTimeKind.Local));
+        try
+        {
+            _w.User.SetTopLevelId(60);
+            _cards.SetGetFreeCard(true);
+            Enter();
+            Assert.False(_page.ad_free_card!.GameObject.ActiveSelf);
+            Assert.True(_page.ad_freecard_cd!.ActiveSelf);
+            Assert.Equal("00:00:10", _page.free_card_text!.Content);
+
+            _w.Host.StepSeconds(11);
+            Assert.True(_page.ad_free_card.GameObject.ActiveSelf);
+            Assert.False(_page.ad_freecard_cd.ActiveSelf);
+            Assert.True(_cards.IsGetFreeCard());
+        }
+        finally
+        {
+            UserManager.Clock = previous;
+        }
+    }
 }

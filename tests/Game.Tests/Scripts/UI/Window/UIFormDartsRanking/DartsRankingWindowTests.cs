@@ -146,7 +146,7 @@ public sealed class DartsRankingWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_final_place_is_claimed_once_and_only_when_its_reward_is_taken()
+    public void The_final_place_is_claimed_once_with_its_reward_pending_until_taken()
     {
         Standings(20, 1, ended: true);
         Assert.Equal(DataType.aExpire, Darts.dataType);
@@ -155,12 +155,14 @@ public sealed class DartsRankingWindowTests : IDisposable
         Assert.True(window.isEnd);
         Assert.True(window.tb_claim!.ActiveSelf);
 
-        // A reward window closed without taking leaves the claim open.
+        // The tap records the claim with the reward pending; a reward window closed without taking leaves it pending.
         window.btn_claim!.Press();
+        Assert.True(Darts.IsClaim);
+        Assert.Single(_w.User.PendingRewards);
         StepUntil(() => FindReward() is { isTouchEnable: true });
         FindReward()!.BtnCloseClick();
         StepUntil(() => FindReward() == null);
-        Assert.False(Darts.IsClaim);
+        Assert.Single(_w.User.PendingRewards);
         Assert.Equal(gold, _w.User.GetItemCount(ItemType.Golds));
 
         window.btn_claim.Press();
@@ -168,8 +170,7 @@ public sealed class DartsRankingWindowTests : IDisposable
         StepUntil(() => FindReward() is { isTouchEnable: true });
         Assert.Single(Engine.EngineObject.FindObjectsOfType<global::UIFormItemGet>());
         FindReward()!.BtnClaimClick();
-        StepUntil(() => Darts.IsClaim);
-        Assert.True(Darts.IsClaim);
+        Assert.Empty(_w.User.PendingRewards);
         Assert.Equal(gold + 300, _w.User.GetItemCount(ItemType.Golds));
         StepUntil(() => FindReward() == null);
 

@@ -46,7 +46,7 @@ public sealed class EnergyShopWindowTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Refills))]
-    public void A_refill_takes_900_golds_for_five_lives_once_the_reward_is_done_and_is_refused_short_of_golds(int golds, int lives, bool refilled)
+    public void A_refill_takes_900_golds_for_five_lives_before_the_reward_window_shows_them_and_is_refused_short_of_golds(int golds, int lives, bool refilled)
     {
         _w.GiveGolds(golds);
         var window = Open(lives);
@@ -61,9 +61,9 @@ public sealed class EnergyShopWindowTests : IDisposable
             Assert.Null(Reward);
             return;
         }
-        // Paid at once, granted when the reward window is done with.
+        // Paid and granted in one save before the reward window shows the lives.
         Assert.Equal(golds - 900, _w.User.GetItemCount(ItemType.Golds));
-        Assert.Equal(lives, Energy.curEnergy);
+        Assert.Equal((5, 5), (Energy.curEnergy, _w.User.user.userEnergy));
         Assert.NotNull(Reward);
         Reward!.BtnClaimClick();
         Assert.True(_w.Host.RunUntil(() => !FlowWorld.IsOpen<global::UIFormEnergyShop>(), 600), "the lives window stayed after the claim");

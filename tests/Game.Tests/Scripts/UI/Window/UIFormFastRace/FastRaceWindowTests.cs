@@ -125,8 +125,10 @@ public sealed class FastRaceWindowTests : IDisposable
         _w.Host.Step(30);
         Assert.True(MenuPopUpHold.Held);
         var reward = EngineObject.FindObjectOfType<global::UIFormItemGet>()!;
-        // Nothing is set up for the next race before the reward is taken.
-        Assert.Equal(5, Members.Count);
+        // The next race is set up at the tap, with the reward pending in the same save.
+        Assert.Empty(Members);
+        Assert.Equal(new[] { (ItemType.Golds, 500) }, Assert.Single(_w.User.PendingRewards).Items().Where(i => i.type == ItemType.Golds));
+        Assert.Equal(golds, _w.User.GetItemCount(ItemType.Golds));
         reward.BtnClaimClick();
         Assert.True(_w.Host.RunUntil(() => FlowWorld.IsOpen<global::UIFormFastRaceOpen>(), 600), "no result window");
         Assert.Equal(golds + 500, _w.User.GetItemCount(ItemType.Golds));
@@ -142,7 +144,7 @@ public sealed class FastRaceWindowTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_reward_window_unclaimed_keeps_the_race_and_its_reward_and_releases_the_menu()
+    public void Closing_the_reward_window_unclaimed_keeps_the_reward_pending_and_releases_the_menu()
     {
         var golds = _w.User.GetItemCount(ItemType.Golds);
         var (_, claim) = AtTheGoal();
@@ -152,12 +154,10 @@ public sealed class FastRaceWindowTests : IDisposable
         _w.Host.Step(120);
         Assert.False(MenuPopUpHold.Held);
         Assert.Equal(golds, _w.User.GetItemCount(ItemType.Golds));
-        Assert.Equal(5, Members.Count);
-        Assert.Equal(0, Race.GetPlayTimes());
-        Assert.True(Race.IsGetReward);
-        // The claim is there again at the next opening.
-        var again = OpenRace(frames: 5);
-        Assert.Contains(again.itemList, r => r.btn_claim1!.GameObject.ActiveSelf);
+        Assert.Equal(1, Race.GetPlayTimes());
+        // The reward waits in the record for the menu's next visit.
+        var pending = Assert.Single(_w.User.PendingRewards);
+        Assert.Equal(global::UIFormItemGet.CoinsSource.eFastRace, pending.Source());
     }
 
     [Fact]

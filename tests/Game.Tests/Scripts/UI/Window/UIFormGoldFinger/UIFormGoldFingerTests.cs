@@ -79,7 +79,14 @@ public sealed class UIFormGoldFingerTests : IDisposable
 
         _world.Host.Click(button.Center.X, button.Center.Y);
         _world.Host.Step(2);
+        Assert.NotNull(Window());
 
+        // Closed by its own button, the window is gone: the next tap opens it again at once.
+        Window()!.btn_close!.Press();
+        _world.Host.Step(2);
+        Assert.Null(Window());
+        _world.Host.Click(button.Center.X, button.Center.Y);
+        _world.Host.Step(2);
         Assert.NotNull(Window());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
+using Engine.UI;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormItemGet;
 
@@ -47,5 +48,49 @@ public sealed class RewardViewsTests
             var y = expected[2 * i + 1] == 0 ? 0 : -10 - h;
             Assert.Equal(new Vector2(expected[2 * i] * w, y), at);
         }
+    }
+
+    static ItemSpriteMeta Gift(ItemType type, int count) => new() { _type = type, _count = count };
+
+    static ItemData Prize(ItemType type, int count) => new() { goods_type = type, goods_num = count };
+
+    [Fact]
+    public void The_endless_gift_bubble_sums_coins_and_shows_card_bags_as_coins_only_while_cards_are_closed()
+    {
+        var gift = new[] { Gift(ItemType.Golds, 100), Gift(ItemType.SilverCardBag, 1), Gift(ItemType.Golds, 20), Gift(ItemType.VortexBall, 2) };
+        Assert.Equal([(ItemType.Golds, 170), (ItemType.VortexBall, 2)], BubTempleReward.MergeGift(gift, isCardOpen: false));
+        Assert.Equal([(ItemType.Golds, 120), (ItemType.SilverCardBag, 1), (ItemType.VortexBall, 2)], BubTempleReward.MergeGift(gift, isCardOpen: true));
+    }
+
+    [Theory]
+    // Silver and gold bags follow the caller's card flag; coloured bags follow the season cards alone.
+    [InlineData(ItemType.SilverCardBag, false, true, ItemType.Golds, 30)]
+    [InlineData(ItemType.GoldCardBag, false, true, ItemType.Golds, 100)]
+    [InlineData(ItemType.SilverCardBag, true, false, ItemType.SilverCardBag, 1)]
+    [InlineData(ItemType.CardBagBrown, false, true, ItemType.CardBagBrown, 1)]
+    [InlineData(ItemType.CardBagBrown, true, false, ItemType.Golds, 0)]
+    public void The_challenge_and_darts_bubble_converts_coloured_bags_unless_the_season_cards_are_open(ItemType bag, bool isCardOpen, bool seasonOpen, ItemType shown, int count)
+        => Assert.Equal([(shown, count)], BubTempleReward.MergePrizes([Prize(bag, 1)], isCardOpen, seasonOpen));
+
+    [Fact]
+    public void The_prize_bubble_ends_with_its_avatar_cell_and_moving_it_sideways_leaves_its_pointer_on_the_prize()
+    {
+        using var host = new HeadlessHost();
+        var canvas = (RectTransform)GameObject.CreateUI("Canvas").Transform;
+        var bubble = BubTempleReward.Create(canvas);
+        var pointer = bubble.img_bub1!.Position;
+        bubble.InitWithItem([Prize(ItemType.Golds, 100), Prize(ItemType.VortexBall, 1), Prize(ItemType.Golds, 50)], Prize(ItemType.Avatar, 1), true, true);
+        var cells = bubble.reward!.GetComponentsInChildren<FastraceReward>();
+        Assert.Equal(3, cells.Length);
+        Assert.Equal("150", cells[0].num!.Content);
+        Assert.False(cells[2].num!.GameObject.ActiveSelf);
+        // One row of three: as wide as its cells, the caption hidden.
+        Assert.Equal(310, bubble.bub!.SizeDelta.X);
+        Assert.False(bubble.text!.GameObject.ActiveSelf);
+
+        var before = bubble.bub.Position.X;
+        bubble.MoveBub(180);
+        Assert.True(bubble.bub.Position.X < before, "the body moves to the left");
+        Assert.Equal(pointer.X, bubble.img_bub1.Position.X, 3);
     }
 }

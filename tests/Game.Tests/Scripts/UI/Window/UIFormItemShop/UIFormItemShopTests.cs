@@ -43,6 +43,8 @@ public sealed class UIFormItemShopTests : IDisposable
         var before = _w.User.GetItemCount(type);
         var shop = Open(type);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.tb!.Content);
+        // The booster's singular name reads as a kind: "Get 3 Vortex Bubble boosters".
+        Assert.Matches("^Get 3 [A-Za-z ]+ boosters and clear levels faster!$", shop.tb_desc!.Content);
 
         shop.btn_pay!.OnClick.Invoke();
         _w.Host.Step(60);

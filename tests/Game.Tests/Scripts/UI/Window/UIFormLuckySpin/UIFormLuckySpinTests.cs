@@ -172,4 +172,51 @@ public sealed class UIFormLuckySpinTests : IDisposable
         Assert.Equal(new[] { (ItemType.SilverCardBag, 1), (ItemType.CardBagBlue, 2), (ItemType.Avatar, 1), (ItemType.GoldCardBag, 1) }, open);
         Assert.Same(meta, given);
     }
+
+    [Theory]
+    [InlineData(90)]  // a free spin
+    [InlineData(300)] // video spins only
+    public void A_wheel_group_without_segments_takes_no_spin_and_moves_no_weight(int top)
+    {
+        Spin.Config._datas[0] = new LuckSpinGroup();
+        var m = Open(top);
+        Assert.False(m.CanTurn);
+        Assert.False(m.btn_play!.GameObject.ActiveSelf);
+        var spins = (m.freeCount, m.videoCount);
+        m.btn_play.OnClick.Invoke();
+        FlowWorld.Manager.InvokeRefreshEvent("", UI_Base_EventName.RefreshLuckySpineAd);
+        _w.Host.Step(60);
+        Assert.False(m.IsSpinning);
+        Assert.Equal(spins, (m.freeCount, m.videoCount));
+        m.btn_close!.OnClick.Invoke();
+        _w.Host.Step(60);
+        Assert.False(FlowWorld.IsOpen<global::UIFormLuckySpin>());
+        Assert.Equal(LuckySpinSystem.DefaultWeight, Spin.GetWeight(0));
+    }
+
+    [Theory]
+    [InlineData(false)] // every group at the default weight
+    [InlineData(true)]  // weights moved anywhere in their range by video spins
+    public void The_shipped_wheel_shows_eight_segments_that_pay_on_every_one_of_ten_thousand_openings(bool movedWeights)
+    {
+        var shipped = Engine.Serialization.Json.FromJson<LuckySpinConfig>(File.ReadAllText(
+            Path.Combine(AppContext.BaseDirectory, "content", "Config", "LuckySpinConfig.json")), "LuckySpinConfig")!;
+        Spin.Config = shipped;
+        var random = new Random(93);
+        Spin.range = random.Next;
+        if (movedWeights)
+            for (var g = 0; g < LuckySpinSystem.GroupCount; g++) Spin.AddRewardWeight(g, random.Next(-40, 51));
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 10_000; i++)
+        {
+            var id = Spin.GetRewardId();
+            seen.Add(id);
+            Assert.InRange(id, 0, shipped._datas.Count - 1);
+            var group = shipped._datas[id];
+            Assert.Equal(LuckySpinSystem.Segments, group._datas.Count);
+            var segment = group._datas[Spin.DrawSegment(group)];
+            Assert.NotEmpty(segment._awards);
+        }
+        Assert.Equal(LuckySpinSystem.GroupCount, seen.Count);
+    }
 }

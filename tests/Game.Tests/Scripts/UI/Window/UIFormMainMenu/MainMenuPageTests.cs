@@ -30,6 +30,19 @@ public sealed class MainMenuPageTests : IDisposable
         return Assert.IsType<global::UIFormMainMenu>(menu.Page(MainScrollerController.MainPage));
     }
 
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    [InlineData(9, true)]
+    public void The_daily_task_board_is_open_from_level_eight_when_the_menu_opens(int top, bool open)
+    {
+        var page = Open(top, queue: false);
+        var board = page.uIFormDailyTask!;
+        Assert.Equal(open, board.dailyTaskBoard!.GameObject.ActiveSelf || board.daily_task_board_cd_ad!.ActiveSelf);
+        Assert.Equal(!open, board.dailyTaskBoardLocked!.ActiveSelf);
+        if (open) Assert.Equal(top, DailyTaskSystem.GetInstance()!.GetUnlockPro());
+    }
+
     [Fact]
     public void The_top_bar_shows_the_lives_full_and_counts_the_coins_up_after_a_change()
     {

@@ -129,6 +129,20 @@ public sealed class NewTaskWindowsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_point_tip_fills_its_labels_pattern_afresh_at_each_showing(bool isUp)
+    {
+        var tip = NewTaskPopTipsTemplate.Build(new GameObject("stash").Transform);
+        var label = (isUp ? tip.text1_up : tip.text1)!;
+        label.Content = "Earn points: {0}";
+        tip.InitWithItem(isUp, 0, "Drop bubbles", [], null, false);
+        Assert.Equal("Earn points: Drop bubbles", label.Content);
+        tip.InitWithItem(isUp, 0, "Fire the bomb", [], null, false);
+        Assert.Equal("Earn points: Fire the bomb", label.Content);
+    }
+
+    [Theory]
     [InlineData(0, 10, false)]
     [InlineData(3, 7, false)]
     [InlineData(25, 0, true)]

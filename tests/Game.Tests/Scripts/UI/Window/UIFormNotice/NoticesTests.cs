@@ -52,9 +52,13 @@ public sealed class NoticesTests : IDisposable
         Assert.NotNull(notice);
         Assert.True(cover.isUserTips);
 
-        // Reading the policy leaves it open and unaccepted.
+        // Reading the policy leaves it open and unaccepted; with no address set the game's own texts show over it.
         notice!.btn_privacy!.Press();
+        _w.Host.Step(3);
+        Assert.Equal(global::UIFormPrivacyUpdate.PrivacyTitle, PromptWorld.Manager.GetTopPopUpForm<UIFormTextPage>()?.title?.Content);
         notice.btn_terms!.Press();
+        _w.Host.Step(3);
+        Assert.Equal(global::UIFormPrivacyUpdate.TermsTitle, PromptWorld.Manager.GetTopPopUpForm<UIFormTextPage>()?.title?.Content);
         Assert.False(_w.User.IsFirstPopForm(FormType.fUserTips));
 
         notice.btn_accepct!.Press();

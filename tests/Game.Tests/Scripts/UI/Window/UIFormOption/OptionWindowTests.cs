@@ -165,6 +165,25 @@ public sealed class OptionWindowTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true, "Privacy Policy", "analytics.log")]
+    [InlineData(false, "Terms of Use", "Fair play")]
+    public void Without_addresses_the_privacy_and_terms_links_show_the_texts_shipped_with_the_game(bool privacy, string title, string mentions)
+    {
+        var window = Open();
+        (privacy ? window.btn_privacy : window.btn_terms)!.Press();
+        _w.Host.Step(3);
+        var page = PromptWorld.Manager.GetTopPopUpForm<UIFormTextPage>();
+        Assert.NotNull(page);
+        Assert.Equal(title, page!.title!.Content);
+        Assert.Contains(mentions, page.body!.Content, StringComparison.Ordinal);
+        Assert.DoesNotContain('\r', page.body.Content);
+        page.btn_close!.Press();
+        _w.Host.StepSeconds(1);
+        Assert.False(PromptWorld.IsOpen(UIFormTextPage.WindowName));
+        Assert.True(PromptWorld.IsOpen(global::UIFormOption.WindowName));
+    }
+
     static Dictionary<string, List<NotificationData>> Texts(int n) => new()
     {
         ["9.05"] = Enumerable.Range(0, n).Select(i => new NotificationData { title = "t" + i, des = "d" + i }).ToList(),

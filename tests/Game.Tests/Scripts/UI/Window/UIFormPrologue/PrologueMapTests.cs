@@ -147,6 +147,9 @@ public sealed class PrologueMapTests
         Assert.False(map.IsTouchOn);
         Assert.True(world.Host.RunUntil(() => PrologueWorld.Standby != null, 900), "no pre-level window: " + string.Join(" | ", world.Log));
         Assert.Equal(offered, PrologueWorld.Standby!.levelId);
+        // The prologue map has no settings button: the cloud-save prompt says sign-in comes after it.
+        var signIn = PrologueWorld.Standby.savelogin_board!.Transform.Find("line")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(UIFormStandby.PrologueSignInLine, signIn.Content);
         Assert.True(map.IsTouchOn);
         Assert.Equal(map.mapBases[pad].Transform.LocalPosition, map.ufo!.Transform.LocalPosition);
         // Every crystal up to the saucer's pad is gone; the rest still wait.

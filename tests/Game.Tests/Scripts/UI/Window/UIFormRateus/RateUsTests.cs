@@ -1,3 +1,4 @@
+using ZoqCoreEx;
 using Game.Tests.Scripts.UI.Window.UIFormProfile;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormRateus;
@@ -18,7 +19,7 @@ public sealed class RateUsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("yes", true, "{\"type\":\"self_level\",\"level\":\"41\",\"button\":\"like\"}", 1, null)]
+    [InlineData("yes", true, "{\"type\":\"self_level\",\"level\":\"41\",\"button\":\"like\"}", 1, "UIFormTextPage")]
     [InlineData("no", true, "{\"type\":\"self_level\",\"level\":\"41\",\"button\":\"dislike\"}", 0, "UIFormSorry")]
     [InlineData("close", false, "{\"type\":\"setting\",\"button\":\"close\"}", 0, null)]
     public void Each_answer_is_reported_once_and_only_an_answer_marks_the_player_as_asked(string button, bool fromQueue, string reported, int rates, string? follows)
@@ -34,6 +35,24 @@ public sealed class RateUsTests : IDisposable
         Assert.Equal(button != "close", _w.User.IsRateUs);
         Assert.False(PromptWorld.IsOpen(global::UIFormRateus.WindowName));
         if (follows != null) Assert.True(PromptWorld.IsOpen(follows));
+        Assert.Equal(follows == UIFormTextPage.WindowName, PromptWorld.IsOpen(UIFormTextPage.WindowName));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_like_thanks_the_player_in_the_game_only_where_no_store_page_opens(bool storePage, bool thanked)
+    {
+        _w.Record.Bridge.Answers["rate"] = storePage;
+        OpenPrompt(true).btn_yes!.Press();
+        _w.Host.StepSeconds(1);
+        Assert.Equal(thanked, PromptWorld.IsOpen(UIFormTextPage.WindowName));
+        if (!thanked) return;
+        var thanks = PromptWorld.Manager.GetTopPopUpForm<UIFormTextPage>()!;
+        Assert.Equal(QuolSdk.RateThanksTitle, thanks.title!.Content);
+        thanks.btn!.Press();
+        _w.Host.StepSeconds(1);
+        Assert.False(PromptWorld.IsOpen(UIFormTextPage.WindowName));
     }
 
     global::UIFormRateus_b OpenStars() => _w.Open<global::UIFormRateus_b>(global::UIFormRateus_b.WindowName);
@@ -89,6 +108,8 @@ public sealed class RateUsTests : IDisposable
         prompt.btn_send!.Press();
         _w.Host.StepSeconds(1);
         Assert.Equal(rates, _w.Calls("rate"));
+        // The recording SDK opens no store page, so five stars are thanked in the game.
+        Assert.Equal(rates == 1, PromptWorld.IsOpen(UIFormTextPage.WindowName));
         Assert.Equal(suggestion, PromptWorld.IsOpen(global::UIFormEnterSuggestion.WindowName));
         Assert.True(_w.User.IsRateUs);
         Assert.Empty(RateEvents());

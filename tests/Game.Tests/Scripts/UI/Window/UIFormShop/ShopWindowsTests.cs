@@ -111,8 +111,35 @@ public sealed class ShopWindowsTests : IDisposable
             var cell = Assert.IsType<Gift>(shop.scrollview.GetCellViewAtDataIndex(index));
             var golds = pack.propvec.First(p => p.Key == ItemType.Golds).Value;
             Assert.Equal(golds.ToString(System.Globalization.CultureInfo.InvariantCulture), cell.tbCoin!.Content);
+            // Exactly the boosters and lives the pack holds, side by side from the first slot: no "x0".
+            var slots = new[]
+            {
+                (cell.prop1, cell.tb_props1, ItemType.AddThreeBall), (cell.prop2, cell.tb_props2, ItemType.ColourfulBall),
+                (cell.prop3, cell.tb_props3, ItemType.LightingBall), (cell.prop4, cell.tb_props4, ItemType.VortexBall),
+                (cell.prop5, cell.tb_life, ItemType.InfiniteLife),
+            };
+            var xs = new List<float>();
+            foreach (var (slot, label, type) in slots)
+            {
+                var count = pack.propvec.Where(p => p.Key == type).Sum(p => p.Value);
+                Assert.Equal(count > 0, slot!.ActiveSelf);
+                if (count == 0) continue;
+                Assert.Equal(type == ItemType.InfiniteLife ? Gift.LifeTime(count) : "x" + count, label!.Content);
+                xs.Add(((RectTransform)slot.Transform).AnchoredPosition.X);
+            }
+            Assert.Equal(xs.Select((_, i) => cell.slotLeft + i * Gift.SlotStep), xs);
         }
+        // As shipped: the starter pack's hour and the super pack's two hours of lives are shown.
+        Assert.Contains(gifts, g => g.name == "Starter Pack" && g.propvec.Any(p => p.Key == ItemType.InfiniteLife && Gift.LifeTime(p.Value) == "1h"));
+        Assert.Contains(gifts, g => g.name == "Super Pack" && g.propvec.Any(p => p.Key == ItemType.InfiniteLife && Gift.LifeTime(p.Value) == "2h"));
     }
+
+    [Theory]
+    [InlineData(30, "30m")]
+    [InlineData(60, "1h")]
+    [InlineData(90, "1h30m")]
+    [InlineData(120, "2h")]
+    public void Lives_in_a_pack_read_in_hours_and_minutes(int minutes, string text) => Assert.Equal(text, Gift.LifeTime(minutes));
 
     [Fact]
     public void Without_the_remote_switch_no_video_is_listed_and_the_cap_stays_unread()
@@ -141,6 +168,8 @@ public sealed class ShopWindowsTests : IDisposable
         if (cell.tb_runout!.ActiveSelf) return VideoShows.RunOut;
         if (cell.tb_cd!.GameObject.ActiveSelf) return VideoShows.Countdown;
         Assert.True(cell.tb_loading!.ActiveSelf);
+        // The desktop without its simulated ads has no ad network: the grey button says no video comes.
+        Assert.Equal(WindowParts.NoVideo, cell.tb_loading.GetComponent<Text>()!.Content);
         return VideoShows.Loading;
     }
 

@@ -264,6 +264,45 @@ public sealed class UIFormTempleTests : IDisposable
         Assert.Equal(0, _w.User.GetItemCount(ItemType.GoldCardBag));
     }
 
+    [Fact]
+    public void While_cards_are_open_a_chests_cards_are_in_the_saved_album_before_each_is_revealed_as_the_hammer_gems()
+    {
+        Temple.actConfig!.data![0].rewards![1] =
+        [
+            new() { goods_type = ItemType.SilverCardBag, goods_id = ItemType.SilverCardBag, goods_num = 1 },
+            new() { goods_type = ItemType.Golds, goods_id = ItemType.Golds, goods_num = 50 },
+            new() { goods_type = ItemType.CardBagGreen, goods_id = ItemType.CardBagGreen, goods_num = 1 },
+        ];
+        Temple.CurStage = 2;
+        var cards = CardSystem.GetInstance()!;
+        cards.catalogueOverride = Game.Data.FeatureRecords.CardWorld.Catalogue();
+        cards.seasonsOverride = Game.Data.FeatureRecords.CardWorld.Seasons();
+        cards.clock = () => Game.Data.FeatureRecords.CardWorld.Now;
+        cards.Load();
+        (cards.sRef!.seasonId, cards.sRef.endTime) = (1, (int)Game.Data.FeatureRecords.CardWorld.Now + 3600);
+        cards.cardRef!._firstGetCard = true;
+        var window = Open();
+        Assert.False(cards.IsChangeCardReward());
+
+        window.btn_open[2]!.OnClick.Invoke();
+
+        // Granted and saved before any reveal shows.
+        var granted = cards.cardRef._cardArchive!.Values.Sum();
+        Assert.True(granted >= 2, "the chest's cards are not in the album");
+        Assert.Equal(granted, Game.Data.FeatureRecords.CardWorld.SavedRecord()!.cardRef!._cardArchive!.Values.Sum());
+        Assert.Null(TempleWindowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>());
+        for (var reveal = 0; reveal < 2; reveal++)
+        {
+            Assert.True(_w.Host.RunUntil(() => TempleWindowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>() is { IsClaimable: true }, 1200), $"reveal {reveal} never became claimable");
+            TempleWindowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>()!.btn_claim!.OnClick.Invoke();
+            Assert.True(_w.Host.RunUntil(() => TempleWindowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>() == null
+                || reveal == 0 && TempleWindowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>() is { IsClaimable: false }, 1200), "the reveal stays");
+        }
+        Assert.True(_w.Host.RunUntil(() => window.InputOn, 1200), "the chest never ends");
+        Assert.Equal(granted, cards.cardRef._cardArchive!.Values.Sum());
+        Assert.Contains(_w.Events, e => e.category == "card_collection" && e.data.Contains("\"hammer_gem\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(5, 0, -0.13f, 0.65f)]
     [InlineData(5, 1, 0.13f, 0.65f)]

@@ -20,7 +20,7 @@ public sealed class UI_SceneRegisterData
     {
         if (IsSceneRegisted(scene))
         {
-            Log.Error("已注册场景");
+            Log.Error("Scene already registered");
             return;
         }
         dataList_.Add(new UI_SceneRegisterAtomData(scene));

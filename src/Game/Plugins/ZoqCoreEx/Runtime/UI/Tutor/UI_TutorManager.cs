@@ -33,7 +33,7 @@ public sealed class UI_TutorManager : Singleton<UI_TutorManager>
             go.SetActive(false);
             UI_TutorLayer_ = go.GetComponent<UI_TutorLayer>();
         }
-        if (UI_TutorLayer_ == null) Log.Error("教学层初始化失败,教学模块将无法正常使用");
+        if (UI_TutorLayer_ == null) Log.Error("The tutorial layer failed to initialise; tutorials will not work");
     }
 
     protected override void OnDestroy()
@@ -53,7 +53,7 @@ public sealed class UI_TutorManager : Singleton<UI_TutorManager>
     {
         if (IsTutoring())
         {
-            Log.Warning("当前教学未结束,新教学未能正常进行!");
+            Log.Warning("The current tutorial has not ended; the new one cannot start!");
             return;
         }
         if (UI_TutorLayer_ == null) return;
@@ -62,7 +62,7 @@ public sealed class UI_TutorManager : Singleton<UI_TutorManager>
             UI_TutorData_ = UI_TutorData.GetData();
             if (UI_TutorData_ == null)
             {
-                Log.Error("教学数据初始化失败,教学模块将无法正常使用");
+                Log.Error("The tutorial data failed to initialise; tutorials will not work");
                 return;
             }
         }
@@ -70,7 +70,7 @@ public sealed class UI_TutorManager : Singleton<UI_TutorManager>
         if (tutor == null) return;
         if (tutor.GetDataCount() == 0)
         {
-            Log.Warning("当前教学内容为空,新教学未能正常进行!");
+            Log.Warning("The tutorial is empty; the new one cannot start!");
             return;
         }
         CurrentRunningTutorData_ = tutor;

@@ -51,7 +51,7 @@ public sealed class UI_Window : Behaviour
         if (!autoRegister_) return;
         if (string.IsNullOrEmpty(registerLayerName_))
         {
-            Log.Error(string.Format("窗体 {0} 未选择将注册的UI层级", GameObject.Name));
+            Log.Error(string.Format("Window {0} names no UI layer to register in", GameObject.Name));
             return;
         }
         UI_Manager.Available?.AddWindowToLayer(GameObject, registerLayerName_, UI_Manager.UIAddType.eNone, autoSortingOrder_);

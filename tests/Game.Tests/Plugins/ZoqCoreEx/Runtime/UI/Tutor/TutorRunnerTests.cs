@@ -123,7 +123,7 @@ public class TutorRunnerTests
         world.Tutor.RunTutorWithName("first", () => ends.Add("first"));
         world.Host.StepSeconds(0.2);
         world.Tutor.RunTutorWithName("second", () => ends.Add("second"));
-        Assert.Contains("当前教学未结束,新教学未能正常进行!", world.Warnings);
+        Assert.Contains("The current tutorial has not ended; the new one cannot start!", world.Warnings);
         Assert.Equal("first", world.Tutor.GetCurrentRunningTutorData()!.Name);
         Assert.Equal(0, world.Tutor.GetCurrentRunningDataIndex());
 
@@ -140,7 +140,7 @@ public class TutorRunnerTests
         var ends = 0;
         world.Tutor.RunTutorWithName("no such tutorial", () => ends++);
         world.Tutor.RunTutorWithName("empty", () => ends++);
-        Assert.Contains("当前教学内容为空,新教学未能正常进行!", world.Warnings);
+        Assert.Contains("The tutorial is empty; the new one cannot start!", world.Warnings);
         Assert.False(world.Tutor.IsTutoring());
         world.Tutor.GoNextTutor();
 
@@ -170,7 +170,7 @@ public class TutorRunnerTests
         var ends = 0;
         world.Tutor.RunTutorWithName("t", () => ends++);
         world.Tutor.RunTutorWithName("t", () => ends++);
-        Assert.Equal(2, world.Errors.Count(e => e == "教学数据初始化失败,教学模块将无法正常使用"));
+        Assert.Equal(2, world.Errors.Count(e => e == "The tutorial data failed to initialise; tutorials will not work"));
         Assert.False(world.Tutor.IsTutoring());
 
         File.WriteAllText(file, text);
