@@ -100,7 +100,7 @@ public static class StartupBench
         return seconds;
     }
 
-    static string? FindGame()
+    internal static string? FindGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

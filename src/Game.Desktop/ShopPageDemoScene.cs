@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Storage;
 using Engine.UI;
 using ZoqCoreEx;
 
@@ -19,9 +18,7 @@ public static class ShopPageDemoScene
 
     public static void Build(Scene scene)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "bubbleshooter-shop-page-demo");
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-        PersistentStorage.DataPath = folder;
+        DemoScratch.Use(Name);
         GameSettings.DesktopTestStore = true;
         GameSettings.DesktopSimulatedAds = true;
         QuolSdk.Instance.Init();

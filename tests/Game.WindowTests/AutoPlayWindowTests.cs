@@ -64,7 +64,8 @@ public class AutoPlayWindowTests
         var drained = Task.WhenAll(p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
         string[] Scratch() => Directory.GetDirectories(Path.GetTempPath(), $"autoplay-{p.Id}-*");
         var seen = false;
-        for (var i = 0; i < 600 && !seen && !p.HasExited; i++)
+        // A busy machine may take long to start the run: the wait is generous, and ends as soon as the folder is there.
+        for (var i = 0; i < 6000 && !seen && !p.HasExited; i++)
         {
             seen = Scratch().Length > 0;
             if (!seen) await Task.Delay(20);

@@ -4,6 +4,7 @@ using Game.Desktop;
 
 namespace Game.WindowTests;
 
+[Collection(InProcessEngine.Name)]
 public class CommandLineTests
 {
     [Theory]
@@ -146,6 +147,11 @@ public class CommandLineTests
         // Without --scene the game starts in its cover; the demos are what --scene offers.
         Assert.Equal(CoverScene.Name, CommandLine.DefaultScene);
         Assert.Equal(DemoScenes.Names, listed);
+        lock (InProcessEngine.Gate) BootEach(listed);
+    }
+
+    static void BootEach(string[] listed)
+    {
         DemoScenes.Register();
         foreach (var name in listed)
         {

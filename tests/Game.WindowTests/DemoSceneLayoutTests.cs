@@ -5,6 +5,7 @@ using Game.Desktop;
 namespace Game.WindowTests;
 
 /// <summary>The demo scenes laid out on the headless host at window shapes a player can drag to.</summary>
+[Collection(InProcessEngine.Name)]
 public class DemoSceneLayoutTests
 {
     static readonly string[] WorldDemos = { DemoScenes.EngineDemo, ActionsDemoScene.Name, FxDemoScene.Name };
@@ -21,6 +22,11 @@ public class DemoSceneLayoutTests
     [Theory]
     [MemberData(nameof(WorldDemosInWindows))]
     public void The_whole_design_width_shows_and_the_backdrop_fills_the_view(string scene, int windowWidth, int windowHeight)
+    {
+        lock (InProcessEngine.Gate) Check(scene, windowWidth, windowHeight);
+    }
+
+    static void Check(string scene, int windowWidth, int windowHeight)
     {
         DemoScenes.Register();
         using var host = new HeadlessHost(windowWidth, windowHeight);

@@ -9,7 +9,8 @@ public static class DesktopRun
 
     /// <summary>
     /// Runs Game.Desktop with the given arguments on a private Xvfb display started for this run, with the given
-    /// extra Xvfb arguments. Without Xvfb installed it falls back to the caller's DISPLAY (a desktop session).
+    /// extra Xvfb arguments, over a data folder of its own (a record another run, or the user's, never shares).
+    /// Without Xvfb installed it falls back to the caller's DISPLAY (a desktop session).
     /// </summary>
     public static Result Start(IEnumerable<string> args, int timeoutSeconds = 120, string[]? serverArgs = null)
     {
@@ -26,21 +27,38 @@ public static class DesktopRun
             display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
             Assert.True(display != "", "window tests need Xvfb (install xvfb) or a display");
         }
-        using (server)
+        var data = Directory.CreateTempSubdirectory("bubble-run-data-").FullName;
+        try
         {
-            var run = Run(args, timeoutSeconds, env =>
+            using (server)
             {
-                env["DISPLAY"] = display;
-                // The outer session's cookie is for its own display; ours has no access control.
-                if (server != null) env.Remove("XAUTHORITY");
-            });
-            if (run.ExitCode > 128 && server != null)
-                return run with { Errors = run.Errors + $"\n[Xvfb {display}]\n{server.Log}" };
-            return run;
+                var run = Run(args, timeoutSeconds, env =>
+                {
+                    env["DISPLAY"] = display;
+                    // The outer session's cookie is for its own display; ours has no access control.
+                    if (server != null) env.Remove("XAUTHORITY");
+                    env["XDG_DATA_HOME"] = data;
+                });
+                if (run.ExitCode > 128 && server != null)
+                    return run with { Errors = run.Errors + $"\n[Xvfb {display}]\n{server.Log}" };
+                return run;
+            }
+        }
+        finally
+        {
+            // A folder left in the temp folder harms nothing; a failure here must not hide the run's own.
+            try { Directory.Delete(data, true); }
+            catch (IOException) { }
         }
     }
 
-    /// <summary>Runs Game.Desktop with the environment as the caller shapes it.</summary>
+    /// <summary>
+    /// The least time a run is given: the limit only catches a run that hangs, and a machine busy with other
+    /// runs side by side draws far fewer frames a second than a quiet one.
+    /// </summary>
+    const int LeastSeconds = 600;
+
+    /// <summary>Runs Game.Desktop with the environment as the caller shapes it, for at least <see cref="LeastSeconds"/>.</summary>
     public static Result Run(IEnumerable<string> args, int timeoutSeconds, Action<IDictionary<string, string?>> environment)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Game.Desktop.dll");
@@ -59,6 +77,7 @@ public static class DesktopRun
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        timeoutSeconds = Math.Max(timeoutSeconds, LeastSeconds);
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
@@ -67,11 +86,14 @@ public static class DesktopRun
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    static int _pictures;
+
     public static string TempPng(string name)
     {
         var dir = Path.Combine(Path.GetTempPath(), "bubble-window-tests");
         Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, $"{name}-{Environment.ProcessId}.png");
+        // Numbered, so two tests running side by side never write one file.
+        var path = Path.Combine(dir, $"{name}-{Environment.ProcessId}-{Interlocked.Increment(ref _pictures)}.png");
         File.Delete(path);
         return path;
     }

@@ -62,7 +62,7 @@ public class LevelPlayWindowTests
     static bool Green((byte r, byte g, byte b) c) => c.g > 150 && c.r < 150 && c.b < 130;
 
     [Fact]
-    public void A_level_played_out_of_shots_offers_to_continue_and_giving_up_brings_the_level_failed_window()
+    public async Task A_level_played_out_of_shots_offers_to_continue_and_giving_up_brings_the_level_failed_window()
     {
         string[] Run(int frames, string png, params string[] more)
         {
@@ -71,16 +71,19 @@ public class LevelPlayWindowTests
             return run.Output.Split('\n');
         }
 
-        // Out of shots: the continue window with its golds button (blue) beside the video button.
+        // The two runs are the same game up to frame 3400; they run side by side, each on its own display.
         var offer = DesktopRun.TempPng("level-out-of-shots");
-        Run(3400, offer);
+        var failed = DesktopRun.TempPng("level-failed");
+        await Task.WhenAll(
+            Task.Run(() => Run(3400, offer)),
+            Task.Run(() => Run(3900, failed, "--click", "649,353@3450", "--click", "649,353@3600")));
+
+        // Out of shots: the continue window with its golds button (blue) beside the video button.
         var img = PngPixels.Load(offer);
         Assert.True(Blue(img[85, 645]), $"no golds button of the continue window at (85, 645): {img[85, 645]}");
         Assert.True(Red(img[478, 262]), $"no close button of the continue window at (478, 262): {img[478, 262]}");
 
         // Closing it gives the level up: the failed window with Home (blue) and Try again (green).
-        var failed = DesktopRun.TempPng("level-failed");
-        Run(3900, failed, "--click", "649,353@3450", "--click", "649,353@3600");
         img = PngPixels.Load(failed);
         Assert.True(Blue(img[100, 695]), $"no Home button at (100, 695): {img[100, 695]}");
         Assert.True(Green(img[300, 695]), $"no Try again button at (300, 695): {img[300, 695]}");

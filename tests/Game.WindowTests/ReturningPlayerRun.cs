@@ -21,6 +21,11 @@ public sealed class ReturningPlayerRun : IDisposable
     /// <summary>Writes the record of a player at <paramref name="top"/>, shaped further by <paramref name="shape"/>.</summary>
     public void Write(int top, Action<UserManager>? shape = null)
     {
+        lock (InProcessEngine.Gate) WriteAlone(top, shape);
+    }
+
+    void WriteAlone(int top, Action<UserManager>? shape)
+    {
         var previous = PersistentStorage.DataPath;
         PersistentStorage.DataPath = Path.Combine(Data, GameSetup.DataFolderName);
         try

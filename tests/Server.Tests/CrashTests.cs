@@ -40,7 +40,7 @@ public sealed class CrashTests : IDisposable
         _process.BeginErrorReadLine();
         var said = await Task.WhenAny(address.Task, _process.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(30)));
         Assert.True(said == address.Task, _process.HasExited ? "the server process ended at start" : "the server never said its address");
-        var http = new HttpClient { BaseAddress = new Uri(address.Task.Result), Timeout = TimeSpan.FromSeconds(5) };
+        var http = new HttpClient { BaseAddress = new Uri(address.Task.Result), Timeout = TimeSpan.FromSeconds(60) };
         for (var i = 0; i < 300; i++)
         {
             try
@@ -62,15 +62,17 @@ public sealed class CrashTests : IDisposable
         _process = null;
     }
 
+    // Posts answered before the kill, posts sent just before it, and posts held back until after it.
+    const int Answered = 30, InFlight = 10, Total = 100;
+
     [Fact]
     public async Task Killed_in_the_middle_of_100_posts_the_server_keeps_every_acknowledged_row_and_restarts_clean()
     {
         var acknowledged = new List<int>();
         using (var http = await Start())
         {
-            var posts = Enumerable.Range(0, 100).Select(async i =>
+            async Task Post(int i)
             {
-                await Task.Delay(i * 5);
                 try
                 {
                     var reply = await TestServer.Post(http, "/api/rank/setRaktype", RankScore("p" + i, i + 1), SecretA);
@@ -78,13 +80,26 @@ public sealed class CrashTests : IDisposable
                 }
                 catch (HttpRequestException) { }
                 catch (TaskCanceledException) { }
-            }).ToList();
-            // Kill (SIGKILL) once some posts have been answered and others are still on their way.
-            for (var wait = 0; wait < 200 && acknowledged.Count < 30; wait++) await Task.Delay(25);
+            }
+
+            // The kill comes at a point the test sets, not one a race with the machine's speed picks: once the
+            // first posts are all answered, with a few more sent and not awaited, and the rest not yet sent.
+            await Task.WhenAll(Enumerable.Range(0, Answered).Select(Post));
+            Assert.True(acknowledged.Count == Answered, $"only {acknowledged.Count} of the first {Answered} posts were answered");
+            var heldBack = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            var posts = Enumerable.Range(Answered, InFlight).Select(Post)
+                .Concat(Enumerable.Range(Answered + InFlight, Total - Answered - InFlight).Select(async i =>
+                {
+                    await heldBack.Task;
+                    await Post(i);
+                }))
+                .ToList();
             Kill();
+            heldBack.SetResult();
             await Task.WhenAll(posts);
         }
-        Assert.InRange(acknowledged.Count, 1, 99);
+        Assert.InRange(acknowledged.Count, Answered, Answered + InFlight);
+        acknowledged.Sort();
 
         using var again = await Start();
         var rows = (await TestServer.Post(again, "/api/rank/getUserRakInfo", RankPull("p0"))).Json["data"]!.AsArray()

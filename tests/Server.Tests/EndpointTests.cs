@@ -140,7 +140,7 @@ public sealed class EndpointTests : IAsyncLifetime
         await _server.Post("/api/Roundrobin/pushRoundRobinData", Push("ann", 2), SecretA);
         var json = (await _server.Post("/api/Roundrobin/pushRoundRobinData", Push("bob", 5), SecretB)).Json;
 
-        Assert.Equal(["status", "countdown", "level", "type", "rise_setting", "rewards", "data"], json.Select(m => m.Key));
+        Assert.Equal(["status", "week", "countdown", "level", "type", "rise_setting", "rewards", "data"], json.Select(m => m.Key));
         Assert.Equal(["top_down", "low_up", "middle_up", "middle_down"], json["rise_setting"]!.AsObject().Select(m => m.Key));
         Assert.True((int)json["countdown"]! > 0);
         var members = json["data"]!.AsArray();
@@ -171,6 +171,52 @@ public sealed class EndpointTests : IAsyncLifetime
         Assert.Equal((int)next["countdown"]!, (int)late["countdown"]!);
         var pulled = (await _server.Post("/api/Roundrobin/pullRoundRobinData", Group("ann"), SecretA)).Json;
         Assert.True((int)pulled["countdown"]! > 0);
+    }
+
+    public static TheoryData<string, int, long, HttpStatusCode, int, int> PushedWeeks => new()
+    {
+        // case, seconds on from the first push, week named (relative to the first push's), status, old week's count, running week's count
+        { "in the week's last second", -1, 0, HttpStatusCode.OK, 5, -1 },
+        { "at the week's end", 0, 0, HttpStatusCode.Conflict, 4, 0 },
+        { "a day after the week's end", 86400, 0, HttpStatusCode.Conflict, 4, 0 },
+        { "for the running week after the end", 0, 1, HttpStatusCode.OK, 4, 5 },
+        { "for a week not begun", -1, 1, HttpStatusCode.BadRequest, 4, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PushedWeeks))]
+    public async Task A_push_counts_into_the_week_it_names_while_that_week_is_open(string _, int after, long week, HttpStatusCode status, int old, int running)
+    {
+        var first = (await _server.Post("/api/Roundrobin/pushRoundRobinData", Push("ann", 4), SecretA)).Json;
+        var start = (long)first["week"]!;
+        // "after" counts from the week's end: -1 is its last second.
+        _server.Clock.Now += TimeSpan.FromSeconds((int)first["countdown"]! + after);
+        KeyValuePair<string, string>[] push = [.. Push("ann", 5), new("week", (start + week).ToString())];
+        var reply = await _server.Post("/api/Roundrobin/pushRoundRobinData", push, SecretA);
+        Assert.Equal(status, reply.Status);
+        if (status == HttpStatusCode.Conflict) Assert.Contains("closed", (string)reply.Json["msg"]!);
+
+        // The player's group is the old week's until claimed; the claim shows the running week.
+        var held = (await _server.Post("/api/Roundrobin/pullRoundRobinData", Group("ann"), SecretA)).Json;
+        Assert.Equal((start, old), ((long)held["week"]!, (int)held["data"]![0]!["count"]!));
+        if (running < 0) return;
+        var next = (await _server.Post("/api/Roundrobin/nextRoundRobin", Group("ann"), SecretA)).Json;
+        Assert.Equal((start + 1, running), ((long)next["week"]!, (int)next["data"]![0]!["count"]!));
+    }
+
+    [Fact]
+    public async Task Darts_standings_take_no_score_after_the_seasons_end()
+    {
+        var season = await DartsSeason(_server);
+        await _server.Post("/api/Shooting/SetData", Darts("ann", season, 40), SecretA);
+        var end = (long)(await _server.Post("/api/campaign/getCampaignShooting", Of(("appid", "app")))).Json["data"]![0]!["end_time"]!;
+        _server.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end);
+
+        var late = await _server.Post("/api/Shooting/SetData", Darts("ann", season, 90), SecretA);
+        Assert.Equal(HttpStatusCode.Conflict, late.Status);
+        Assert.Contains("ended", (string)late.Json["msg"]!);
+        var standings = (await _server.Post("/api/Shooting/getData", Darts("ann", season))).Json;
+        Assert.Equal([40], standings["data"]!.AsArray().Select(r => (int)r!["count"]!));
     }
 
     [Fact]

@@ -9,18 +9,38 @@ namespace Engine.Serialization;
 /// </summary>
 public static class JsonTree
 {
-    /// <summary>The object in the text, or null (logged) when the text is not a JSON object.</summary>
+    /// <summary>
+    /// The object in the text, or null (logged) when the text is not a JSON object. A name given twice in one object
+    /// is a parse error here, so no later lookup throws.
+    /// </summary>
     public static JsonObject? ParseObject(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         try
         {
-            return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true }) as JsonObject;
+            var node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, AllowDuplicateProperties = false });
+            if (node is not JsonObject obj) return null;
+            // Nodes are built on first use; build them all now, inside the catch.
+            Build(obj);
+            return obj;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             Log.Warning($"JSON: not an object: {e.Message}");
             return null;
+        }
+    }
+
+    static void Build(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var member in obj) Build(member.Value);
+                break;
+            case JsonArray array:
+                foreach (var item in array) Build(item);
+                break;
         }
     }
 

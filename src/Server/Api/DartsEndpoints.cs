@@ -23,6 +23,8 @@ public static class DartsEndpoints
             var form = await FormInput.ReadAsync(request);
             var (uid, season, end) = Common(form, schedule, clock);
             var points = form.Int("count", 0, MaxPoints);
+            // An ended season's standings are final.
+            if (CampaignEndpoints.Now(clock) >= end) throw new BadInputException($"darts season {season} has ended", StatusCodes.Status409Conflict);
             var profile = form.Profile();
             PlayerSecret.Check(await store.SaveDartsAsync(PlayerSecret.Of(request, uid), season, points, profile, CampaignEndpoints.Now(clock)));
             return Replies.Json(Reply(schedule.Darts, await store.ReadDartsAsync(season, uid, schedule.Darts.BoardSize), end, clock));

@@ -7,7 +7,7 @@ namespace BubbleServer.Api;
 /// <summary>
 /// The weekly groups. Every reply is the player's group: an ended week's group stays theirs until they claim
 /// it (the next request), and pushes only ever count into the running week, so a late push reply can never
-/// bring back a week already claimed.
+/// bring back a week already claimed. Replies name their week; a push for a closed week is refused.
 /// </summary>
 public static class RoundRobinEndpoints
 {
@@ -21,10 +21,23 @@ public static class RoundRobinEndpoints
             (form, who, week, now) =>
             {
                 var count = form.Int("count", 0, MaxCount);
+                PushedWeekIsOpen(form, week);
                 return s.PushRoundRobinAsync(who, week, sc.RoundRobin.GroupSize, count, form.Profile(), now);
             }));
         app.MapPost("/api/Roundrobin/nextRoundRobin", (HttpRequest r, IGameStore s, SeasonSchedule sc, TimeProvider c) => Handle(r, s, sc, c,
             (form, who, week, now) => s.NextRoundRobinAsync(who, week, sc.RoundRobin.GroupSize, now)));
+    }
+
+    /// <summary>
+    /// A push names the week of the group it counts for; a week that has closed takes no more wins (409), so a
+    /// count sent late is never filed under the next week. A push without a week counts into the running one.
+    /// </summary>
+    static void PushedWeekIsOpen(FormInput form, long running)
+    {
+        if (form.Optional("week") is null) return;
+        var week = form.Int("week", 0, int.MaxValue);
+        if (week < running) throw new BadInputException($"week {week} is closed", StatusCodes.Status409Conflict);
+        if (week > running) throw new BadInputException($"week {week} has not started");
     }
 
     static async Task<IResult> Handle(HttpRequest request, IGameStore store, SeasonSchedule schedule, TimeProvider clock,
@@ -52,6 +65,7 @@ public static class RoundRobinEndpoints
         return new JsonObject
         {
             ["status"] = 1,
+            ["week"] = group.Week,
             ["countdown"] = Math.Max(0, settings.WeekEnd(group.Week) - now),
             ["level"] = 0,
             ["type"] = 0,

@@ -24,4 +24,16 @@ public class FramePaceTests
     [InlineData(1.0, 1.05, 100, 1.06)]
     public void The_next_frame_is_due_one_period_on(double due, double now, int fps, double next)
         => Assert.Equal(next, FramePace.NextDue(due, now, fps), 9);
+
+    // (focused, minimised, seconds since the last frame shown, shown now): a window in front shows every changed
+    // frame; one out of sight a few a second.
+    [Theory]
+    [InlineData(true, false, 0.0, true)]
+    [InlineData(false, false, 0.1, false)]
+    [InlineData(false, false, 0.25, true)]
+    [InlineData(true, true, 0.2, false)]
+    [InlineData(true, true, 0.3, true)]
+    [InlineData(false, true, 10.0, true)]
+    public void A_window_out_of_sight_shows_a_few_frames_a_second(bool focused, bool minimized, double since, bool shown)
+        => Assert.Equal(shown, FramePace.MayShow(focused, minimized, 100 + since, 100));
 }

@@ -81,6 +81,13 @@ public class JsonTests
     }
 
     [Theory]
+    [InlineData("""{"status":1,"status":0}""")]
+    [InlineData("""{"status":1,"data":{"uid":"a","uid":"b"}}""")]
+    [InlineData("""{"data":[{"x":1},{"y":1,"y":2}]}""")]
+    public void A_name_given_twice_is_a_parse_error_and_no_later_lookup_throws(string text)
+        => Assert.Null(JsonTree.ParseObject(text));
+
+    [Theory]
     [InlineData("", "d41d8cd98f00b204e9800998ecf8427e")]
     [InlineData("abc", "900150983cd24fb0d6963f7d28e17f72")]
     [InlineData("ä", "8419b71c87a225a2c70b50486fbee545")]

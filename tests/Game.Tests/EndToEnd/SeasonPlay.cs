@@ -379,7 +379,7 @@ public sealed class SeasonPlay : IDisposable
         }
     }
 
-    void Frame(bool busy = false)
+    void Frame()
     {
         Clock.Tick();
         AwaitReplies();
@@ -387,8 +387,8 @@ public sealed class SeasonPlay : IDisposable
         WatchTheRecord();
         var golds = UserManager.GetInstance()?.GetItemCount(ItemType.Golds) ?? 0;
         if (golds != _golds) { _say($"golds {_golds} -> {golds} on {Scene} under {_window?.Name}"); _golds = golds; }
-        // The server answers on its own threads, in real time: outside a level's turns the frames wait for it.
-        if (!busy) Thread.Sleep(1);
+        // No sleep between frames: the replies are awaited above, and a millisecond's sleep on each of the run's
+        // quarter of a million idle frames was most of its minutes.
     }
 
     bool Run(Func<bool> done, int frames)
@@ -443,9 +443,9 @@ public sealed class SeasonPlay : IDisposable
             if (done()) return;
             if (Tutorial()) { Frame(); continue; }
             var layer = Scene == GameScene.Name ? GameControl.instance?.layer : null;
-            if (layer is { scheduled: true } && Shoot(layer)) { Frame(busy: true); continue; }
+            if (layer is { scheduled: true } && Shoot(layer)) { Frame(); continue; }
             AnswerTheTopWindow();
-            Frame(busy: layer is { scheduled: true, gameState: not (GameStateEnum.eWin or GameStateEnum.eFail) });
+            Frame();
         }
         throw new SeasonFault($"{fault} (on {Scene}, window {_window?.Name ?? "none"} for {_windowFrames} frames, top level {User.GetTopLevelId()}; windows: {OpenWindows()}; level: {Describe(GameControl.instance)}; road icons: {string.Join(" ", EngineObject.FindObjectsOfType<GiftLuckyspinIcon>().Select(i => $"{i.topLevel}/{i.roadLevel}/{i.IsListening}/{i.MenuWindow != null}/{i.GameObject.ActiveInHierarchy}"))})");
     }

@@ -12,7 +12,11 @@ public sealed class DesktopOptions
     public int WindowHeight = 960;
     /// <summary>The window title; the game sets its own name.</summary>
     public string Title = "Game";
-    /// <summary>Quit after this many frames (0: run until closed).</summary>
+    /// <summary>
+    /// Quit after this many frames (0: run until closed). Such a scripted run steps the game clock by one frame's
+    /// period a frame instead of by the real clock, so frame N is the same moment of play on a busy machine as on
+    /// a quiet one.
+    /// </summary>
     public int Frames;
     /// <summary>Save the last frame as PNG here.</summary>
     public string? ScreenshotPath;
@@ -171,6 +175,12 @@ public sealed class DesktopHost : HostBase
         FrameStats.Memory? memory = null;
         var screenshotSaved = true;
         Vector2 scripted = default;
+        // A run of a set number of frames keeps the game clock to the frames (see DesktopOptions.Frames).
+        var fixedStep = _options.Frames > 0;
+        // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
+        var canvas = new WindowCanvas();
+        var drawnShare = 0.0;
+        var calmSince = double.MaxValue;
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
@@ -210,7 +220,8 @@ public sealed class DesktopHost : HostBase
                     pointer = new Vector2(p.X, Screen.Height - p.Y);
                     held = frame <= start + length;
                 }
-                Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(clock.Elapsed.TotalSeconds - last));
+                var step = 1.0 / (appliedFps > 0 ? appliedFps : FramePace.DefaultDisplayRate);
+                Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(fixedStep ? step : clock.Elapsed.TotalSeconds - last));
                 _draw ??= () =>
                 {
                     var drawStart = Stopwatch.GetTimestamp();
@@ -229,8 +240,12 @@ public sealed class DesktopHost : HostBase
                 var madeStart = GameObject.CreatedCount;
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
+                // A screen calm for a while (only small parts changing) is drawn through the canvas, only where it changes.
+                var throughCanvas = now - calmSince >= CalmSecondsForCanvas;
+                var freshCanvas = throughCanvas && canvas.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                _ctx.KeepsPicture = throughCanvas && canvas.Ready;
                 _ctx.BeginFrame(Backdrop);
-                RunOneFrame(delta, realClock: true, _draw);
+                RunOneFrame(fixedStep ? step : delta, realClock: !fixedStep, _draw);
                 if (frame == 1) _phases.Mark("first drawing");
                 _ctx.BeforePresent();
                 var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
@@ -245,9 +260,19 @@ public sealed class DesktopHost : HostBase
                 // A frame that would draw the picture already in the window is not drawn again: a still screen
                 // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it
                 // unseen.
-                var presented = _ctx.Present(force: _options.DrawStillFrames || lastFrame || resized || broughtBack || now - lastPresented >= RedrawStillScreenSeconds);
-                if (presented) lastPresented = now;
+                // A window out of sight shows a few frames a second, whatever changes.
+                var presented = _ctx.Present(force: _options.DrawStillFrames || lastFrame || resized || broughtBack || freshCanvas || now - lastPresented >= RedrawStillScreenSeconds,
+                    hold: !FramePace.MayShow(focused, minimized, now, lastPresented));
+                if (presented)
+                {
+                    lastPresented = now;
+                    drawnShare += _ctx.LastDrawnShare;
+                    if (_ctx.LastFrameBusy) calmSince = double.MaxValue;
+                    else if (calmSince == double.MaxValue) calmSince = now;
+                    if (!throughCanvas) canvas.Pass();
+                }
                 else StillFrames++;
+                canvas.End(show: presented);
                 var handOver = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
                 _drawMillis += handOver;
                 if (frame == 1) _phases.Mark("first hand-over");
@@ -267,6 +292,7 @@ public sealed class DesktopHost : HostBase
                     // one just shown, and under load that took up to 7 ms inside the next frame's work. Cleared
                     // here, the wait falls in this frame's idle time; the next frame clears again as it starts.
                     Raylib_cs.Raylib.ClearBackground(Backdrop);
+                    if (throughCanvas) canvas.Settle();
                 }
                 else Raylib_cs.Raylib.PollInputEvents();
                 if (frame == 1) _phases.Mark("first frame");
@@ -286,6 +312,7 @@ public sealed class DesktopHost : HostBase
             _phases.Mark("shut down");
             AudioMixer.Output = null;
             audio?.Dispose();
+            canvas.Dispose();
             _ctx.Dispose();
             // The pictures are painted from the font's glyphs, which go with it.
             TextPictures.Use(null);
@@ -302,10 +329,16 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
             Console.WriteLine(_phases.Format());
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
+            Console.WriteLine($"frames drawn only where they changed: {_ctx.PartialFrames} of {frame - StillFrames} drawn; the window's share drawn, on average {drawnShare / Math.Max(1, frame - StillFrames):0.00}");
             if (memory is { } m) Console.WriteLine(m.ToString());
         }
         return screenshotSaved ? 0 : 1;
     }
+
+    // How long frames change only in small parts before the screen is drawn through the canvas: play moves on
+    // sooner, and the first frame through the canvas, drawn whole into it, costs the drawing thread several
+    // times a frame drawn into the window.
+    const double CalmSecondsForCanvas = 2.0;
 
     // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn
     // rarely; the window being brought back redraws it at once.

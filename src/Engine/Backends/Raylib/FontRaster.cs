@@ -25,8 +25,10 @@ internal sealed unsafe class FontRaster
 
     GlyphInfo* _glyphs;
     Rectangle* _recs;
-    // The atlas as RGBA, kept for the font's own texture should it be needed.
+    // The atlas, kept for the font's own texture should it be needed: as its alpha alone when every glyph is
+    // white (the loader's own atlas is), a quarter of the RGBA.
     byte[]? _rgba;
+    byte[]? _alpha;
     int _width, _height;
 
     FontRaster() { }
@@ -89,7 +91,7 @@ internal sealed unsafe class FontRaster
             }
             var bytesPerPixel = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 4;
             var rgba = SpriteAtlas.ToRgba(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), bytesPerPixel);
-            raster._rgba = rgba;
+            raster.Keep(rgba);
             // Below the glyphs, clear room for their outlines' pictures, made as outlined text is first drawn.
             var sheet = new PixelImage(atlas.Width, GlyphRows(atlas.Height) + OutlineRows);
             rgba.CopyTo(sheet.Data, 0);
@@ -114,12 +116,38 @@ internal sealed unsafe class FontRaster
         return font;
     }
 
+    void Keep(byte[] rgba)
+    {
+        var white = true;
+        for (var i = 0; i < rgba.Length && white; i += 4)
+            white = rgba[i] == 255 && rgba[i + 1] == 255 && rgba[i + 2] == 255;
+        if (!white)
+        {
+            _rgba = rgba;
+            return;
+        }
+        _alpha = new byte[rgba.Length / 4];
+        for (var i = 0; i < _alpha.Length; i++) _alpha[i] = rgba[i * 4 + 3];
+    }
+
+    /// <summary>The atlas as RGBA again, from what was kept; once.</summary>
+    internal byte[] TakeRgba()
+    {
+        var rgba = _rgba;
+        if (rgba == null && _alpha is { } alpha)
+        {
+            rgba = new byte[alpha.Length * 4];
+            rgba.AsSpan().Fill(255);
+            for (var i = 0; i < alpha.Length; i++) rgba[i * 4 + 3] = alpha[i];
+        }
+        (_rgba, _alpha) = (null, null);
+        return rgba ?? throw new InvalidOperationException("the font's texture was made already");
+    }
+
     /// <summary>Makes the font's own texture, the atlas with its levels (on the window's thread); once.</summary>
     public Texture2D UploadTexture()
     {
-        if (_rgba == null) throw new InvalidOperationException("the font's texture was made already");
-        var levels = SpriteAtlas.MipChain(_rgba, _width, _height, 4, out var count);
-        _rgba = null;
+        var levels = SpriteAtlas.MipChain(TakeRgba(), _width, _height, 4, out var count);
         uint id;
         fixed (byte* data = levels) id = Rlgl.LoadTexture(data, _width, _height, PixelFormat.UncompressedR8G8B8A8, count);
         var texture = new Texture2D { Id = id, Width = _width, Height = _height, Mipmaps = count, Format = PixelFormat.UncompressedR8G8B8A8 };

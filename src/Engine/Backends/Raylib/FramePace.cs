@@ -49,4 +49,15 @@ public sealed class FramePace
         var left = _next - clock.Elapsed.TotalSeconds;
         if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
     }
+
+    /// <summary>How many frames a second a window out of sight (not focused, or minimised) shows at most.</summary>
+    public const int BackgroundRate = 4;
+
+    /// <summary>
+    /// Whether a changed frame is shown now: a window in front shows every one; a window not focused or minimised
+    /// shows one a <see cref="BackgroundRate"/>th of a second after the last it showed, at most, and holds the
+    /// rest (the game still runs every frame).
+    /// </summary>
+    public static bool MayShow(bool focused, bool minimized, double now, double lastShown)
+        => (focused && !minimized) || now - lastShown >= 1.0 / BackgroundRate;
 }

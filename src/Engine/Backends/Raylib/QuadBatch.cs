@@ -64,6 +64,31 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     // The clip in force as the steps are carried out (it outlives a flush), so a clear can put it back.
     bool _clipped;
     int _clipX, _clipY, _clipWidth, _clipHeight;
+    // A frame drawn over the last one only where it differs: every step is cut to this window rectangle.
+    bool _partial;
+    int _dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight;
+    // The atlas's count of writes as the last frame was drawn.
+    int _drawnWrites;
+    // Each quad's texture, this frame's and the last drawn one's, for telling which quads changed.
+    uint[] _textures = new uint[Capacity], _previousTextures = new uint[Capacity];
+
+    /// <summary>
+    /// The target keeps its picture from frame to frame (an off-screen canvas holding the last frame drawn), so a
+    /// frame that differs from the last in a few quads may draw only the window rectangles they cover.
+    /// </summary>
+    public bool KeepsPicture { get; set; }
+
+    /// <summary>
+    /// The last frame drawn differed from the one before it in more than a few small rectangles. A frame drawn
+    /// whole for another reason (a picture written into the atlas, a forced redraw, a read-back) says nothing either way.
+    /// </summary>
+    public bool LastFrameBusy { get; private set; }
+
+    /// <summary>Frames drawn only where they differed from the last one.</summary>
+    public int PartialFrames { get; private set; }
+
+    /// <summary>Of the last frame drawn, the share of the window drawn again (1 for a whole frame).</summary>
+    public double LastDrawnShare { get; private set; } = 1;
 
     public QuadBatch()
     {
@@ -194,6 +219,25 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         _flushedMidFrame = true;
         var size = sizeof(Vertex) * 4;
         if (_count > _drawn) Rlgl.UpdateVertexBuffer(_vbo, _vertices + _drawn * 4, (_count - _drawn) * size, _drawn * size);
+        if (_partial)
+        {
+            // The steps once for each rectangle that changed, each cut to its rectangle.
+            var clip = (_clipped, _clipX, _clipY, _clipWidth, _clipHeight);
+            foreach (var (x, y, width, height) in _changed)
+            {
+                (_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight) = (x, y, width, height);
+                (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = clip;
+                ApplyClip();
+                RunSteps();
+            }
+        }
+        else RunSteps();
+        _stepCount = 0;
+        _drawn = _count;
+    }
+
+    void RunSteps()
+    {
         var quadsOn = false;
         for (var i = 0; i < _stepCount; i++)
         {
@@ -203,7 +247,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
                 if (!quadsOn) BeginQuads();
                 quadsOn = true;
                 Rlgl.EnableTexture(step.Texture);
-                Rlgl.DrawVertexArrayElements(step.First * 6, step.Count * 6, null);
+                if (_partial) DrawWithin(step.First, step.Count);
+                else Rlgl.DrawVertexArrayElements(step.First * 6, step.Count * 6, null);
                 continue;
             }
             if (quadsOn) EndQuads();
@@ -212,23 +257,60 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             {
                 case StepKind.Clip:
                     (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = (true, step.X, step.Y, step.Width, step.Height);
-                    Raylib_cs.Raylib.BeginScissorMode(step.X, step.Y, step.Width, step.Height);
+                    ApplyClip();
                     break;
                 case StepKind.NoClip:
                     _clipped = false;
-                    Raylib_cs.Raylib.EndScissorMode();
+                    ApplyClip();
                     break;
                 case StepKind.Clear:
-                    Raylib_cs.Raylib.BeginScissorMode(step.X, step.Y, step.Width, step.Height);
+                    Scissor(step.X, step.Y, step.Width, step.Height);
                     Raylib_cs.Raylib.ClearBackground(step.Color);
-                    if (_clipped) Raylib_cs.Raylib.BeginScissorMode(_clipX, _clipY, _clipWidth, _clipHeight);
-                    else Raylib_cs.Raylib.EndScissorMode();
+                    ApplyClip();
                     break;
             }
         }
         if (quadsOn) EndQuads();
-        _stepCount = 0;
-        _drawn = _count;
+    }
+
+    // Of a run, only the quads that reach into the rectangle drawn again, in their order: the renderer's vertex
+    // work for the others would be thrown away by the cut, once for every rectangle.
+    void DrawWithin(int first, int count)
+    {
+        float x0 = _dirtyX, y0 = _dirtyY, x1 = _dirtyX + _dirtyWidth, y1 = _dirtyY + _dirtyHeight;
+        var from = -1;
+        for (var q = first; q < first + count; q++)
+        {
+            var v = _vertices + q * 4;
+            var inside = !(MathF.Max(MathF.Max(v[0].X, v[1].X), MathF.Max(v[2].X, v[3].X)) < x0
+                           || MathF.Min(MathF.Min(v[0].X, v[1].X), MathF.Min(v[2].X, v[3].X)) > x1
+                           || MathF.Max(MathF.Max(v[0].Y, v[1].Y), MathF.Max(v[2].Y, v[3].Y)) < y0
+                           || MathF.Min(MathF.Min(v[0].Y, v[1].Y), MathF.Min(v[2].Y, v[3].Y)) > y1);
+            if (inside && from < 0) from = q;
+            if (inside || from < 0) continue;
+            Rlgl.DrawVertexArrayElements(from * 6, (q - from) * 6, null);
+            from = -1;
+        }
+        if (from >= 0) Rlgl.DrawVertexArrayElements(from * 6, (first + count - from) * 6, null);
+    }
+
+    // The clip in force, cut to the rectangle drawn again when the frame is drawn only there.
+    void ApplyClip()
+    {
+        if (_clipped) Scissor(_clipX, _clipY, _clipWidth, _clipHeight);
+        else if (_partial) Scissor(_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight);
+        else Raylib_cs.Raylib.EndScissorMode();
+    }
+
+    void Scissor(int x, int y, int width, int height)
+    {
+        if (_partial)
+        {
+            var (right, bottom) = (Math.Min(x + width, _dirtyX + _dirtyWidth), Math.Min(y + height, _dirtyY + _dirtyHeight));
+            (x, y) = (Math.Max(x, _dirtyX), Math.Max(y, _dirtyY));
+            (width, height) = (Math.Max(0, right - x), Math.Max(0, bottom - y));
+        }
+        Raylib_cs.Raylib.BeginScissorMode(x, y, width, height);
     }
 
     void BeginQuads()
@@ -255,17 +337,35 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     /// that asks for exactly the quads, textures, clips and clears of the last one drawn is not drawn again, and
     /// false says the window still shows it.
     /// </summary>
-    public bool EndFrame(bool force = true)
+    /// <param name="hold">Unless forced, the frame is not drawn whatever it holds (the window shows few frames now).</param>
+    public bool EndFrame(bool force = true, bool hold = false)
     {
         LastFrameQuads = _frameQuads;
         _frameQuads = 0;
         var whole = !_flushedMidFrame;
         _flushedMidFrame = false;
-        if (!force && whole && SameAsPrevious())
+        if (whole) FillTextures(_steps, _stepCount, ref _textures);
+        // Pictures written since the last frame drawn may lie under unchanged quads: drawn whole.
+        if (_drawnWrites != SpriteAtlas.Writes) _previousCount = -1;
+        _drawnWrites = SpriteAtlas.Writes;
+        if (!force && whole && (hold || SameAsPrevious() || WithinHalfAPixel()))
         {
             _stepCount = 0;
             _count = _drawn = 0;
             return false;
+        }
+        LastDrawnShare = 1;
+        var known = whole && _previousCount >= 0;
+        var calm = known && FindChanged();
+        LastFrameBusy = known && !calm;
+        if (!force && KeepsPicture && calm)
+        {
+            _partial = true;
+            PartialFrames++;
+            var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+            var area = 0.0;
+            foreach (var (_, _, width, height) in _changed) area += width * (double)height;
+            LastDrawnShare = area / Math.Max(1, screenWidth * screenHeight);
         }
         if (whole) KeepStepsAsPrevious();
         else _previousCount = -1;
@@ -274,8 +374,9 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         _flushedMidFrame = false;
         _count = _drawn = 0;
         // A clip left on would cut the next frame's clear.
-        if (_clipped) Raylib_cs.Raylib.EndScissorMode();
+        if (_clipped || _partial) Raylib_cs.Raylib.EndScissorMode();
         _clipped = false;
+        _partial = false;
         return true;
     }
 
@@ -288,6 +389,207 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         return new ReadOnlySpan<byte>(_vertices, bytes).SequenceEqual(new ReadOnlySpan<byte>(_previous, bytes));
     }
 
+    // Each quad's texture from the runs, into a list kept from frame to frame.
+    static void FillTextures(Step[] steps, int stepCount, ref uint[] textures)
+    {
+        for (var i = 0; i < stepCount; i++)
+        {
+            ref var step = ref steps[i];
+            if (step.Kind != StepKind.Quads) continue;
+            if (textures.Length < step.First + step.Count) Array.Resize(ref textures, Math.Max(textures.Length * 2, step.First + step.Count));
+            textures.AsSpan(step.First, step.Count).Fill(step.Texture);
+        }
+    }
+
+    // The window rectangles a frame drawn only where it changed draws again.
+    readonly List<(int x, int y, int width, int height)> _changed = new(MostRectangles + 1);
+    // More rectangles than this and the frame's steps, run once for each, would cost more than they spare.
+    const int MostRectangles = 12;
+
+    /// <summary>
+    /// Finds the rectangles outside which this frame draws what the last one drew; false when it has to be drawn
+    /// whole. A frame of the same runs, clips and clears, whose quads differ only in place, colour or picture,
+    /// differs only within the quads that changed, the last frame's and this one's; otherwise within the bounds of
+    /// what lies between the quads both frames start and end with (<see cref="ChangedBetweenShared"/>).
+    /// </summary>
+    bool FindChanged()
+    {
+        _changed.Clear();
+        if (_previousCount < 0) return false;
+        var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (_count == _previousCount && SameSteps())
+        {
+            var quad = 4 * sizeof(Vertex);
+            for (var q = 0; q < _count; q++)
+            {
+                if (_textures[q] == _previousTextures[q]
+                    && new ReadOnlySpan<byte>(_vertices + q * 4, quad).SequenceEqual(new ReadOnlySpan<byte>(_previous + q * 4, quad)))
+                    continue;
+                float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+                Bounds(_vertices, q, q + 1, ref left, ref top, ref right, ref bottom);
+                Bounds(_previous, q, q + 1, ref left, ref top, ref right, ref bottom);
+                if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } rect) Merge(rect);
+                if (_changed.Count > MostRectangles) break;
+            }
+            if (_changed.Count <= MostRectangles) return Worth(screenWidth, screenHeight);
+            _changed.Clear();
+        }
+        return ChangedBetweenShared(screenWidth, screenHeight) && Worth(screenWidth, screenHeight);
+    }
+
+    // A frame changed nearly everywhere is simply drawn whole.
+    bool Worth(int screenWidth, int screenHeight)
+    {
+        // Nothing found that changed, yet the frame is not the last one: drawn whole, whatever it was.
+        if (_changed.Count == 0) return false;
+        var area = 0.0;
+        foreach (var (_, _, width, height) in _changed) area += width * (double)height;
+        return area <= 0.6 * screenWidth * screenHeight;
+    }
+
+    // A rectangle that overlaps or touches one already found joins it, and the union is merged again.
+    void Merge((int x, int y, int width, int height) rect)
+    {
+        for (var i = 0; i < _changed.Count; i++)
+        {
+            var other = _changed[i];
+            if (rect.x > other.x + other.width || other.x > rect.x + rect.width || rect.y > other.y + other.height || other.y > rect.y + rect.height)
+                continue;
+            _changed.RemoveAt(i);
+            var (x, y) = (Math.Min(rect.x, other.x), Math.Min(rect.y, other.y));
+            Merge((x, y, Math.Max(rect.x + rect.width, other.x + other.width) - x, Math.Max(rect.y + rect.height, other.y + other.height) - y));
+            return;
+        }
+        _changed.Add(rect);
+    }
+
+    // Whole pixels, a pixel either side for the edges' rounding, within the window; null when nothing is left.
+    static (int x, int y, int width, int height)? Pixels(float left, float top, float right, float bottom, int screenWidth, int screenHeight)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(left) - 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(top) - 1);
+        var x1 = Math.Min(screenWidth, (int)MathF.Ceiling(right) + 1);
+        var y1 = Math.Min(screenHeight, (int)MathF.Ceiling(bottom) + 1);
+        return x1 <= x0 || y1 <= y0 ? null : (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Whether this frame is the picture shown within half a pixel: the same runs, clips and clears, and every quad
+    /// that differs only moved by less than half a pixel, on the same part of its picture, its colour off by at
+    /// most one step. Slow ambient motion (a bubble drifting, a glow breathing) is then shown at the rate it moves
+    /// a visible step instead of at every frame; a frame is held against the picture last shown, so the drift
+    /// adds up until it shows.
+    /// </summary>
+    bool WithinHalfAPixel()
+    {
+        if (_previousCount != _count || !SameSteps()) return false;
+        for (var v = 0; v < _count * 4; v++)
+        {
+            ref var a = ref _vertices[v];
+            ref var b = ref _previous[v];
+            if (a.U != b.U || a.V != b.V || MathF.Abs(a.X - b.X) >= 0.5f || MathF.Abs(a.Y - b.Y) >= 0.5f) return false;
+            if (a.Rgba != b.Rgba && !Near(a.Rgba, b.Rgba)) return false;
+        }
+        for (var q = 0; q < _count; q++)
+            if (_textures[q] != _previousTextures[q]) return false;
+        return true;
+
+        static bool Near(uint x, uint y)
+        {
+            for (var shift = 0; shift < 32; shift += 8)
+                if (Math.Abs((int)(x >> shift & 0xFF) - (int)(y >> shift & 0xFF)) > 1) return false;
+            return true;
+        }
+    }
+
+    bool SameSteps()
+    {
+        if (_stepCount != _previousStepCount) return false;
+        for (var i = 0; i < _stepCount; i++)
+            if (!Same(_steps[i], _previousSteps[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The rectangles (top-left origin, whole pixels) outside which this frame draws what the last one drew, added
+    /// to the changed list; false when the frame has to be drawn whole. The quads both frames start with and end
+    /// with, the same in both, draw the same pixels in the same order; only the quads between them, the last
+    /// frame's and this one's, can draw anything else, so only their places are drawn again. Clips and clears have
+    /// to stand at the same places among those shared quads.
+    /// </summary>
+    bool ChangedBetweenShared(int screenWidth, int screenHeight)
+    {
+        var (n, m) = (_count, _previousCount);
+        var quad = 4 * sizeof(Vertex);
+        var most = Math.Min(n, m);
+        var prefix = 0;
+        while (prefix < most && SameQuad(prefix, prefix)) prefix++;
+        var suffix = 0;
+        while (suffix < most - prefix && SameQuad(n - 1 - suffix, m - 1 - suffix)) suffix++;
+        if (!StepsAgree(prefix, suffix)) return false;
+        if (AddEach(_vertices, prefix, n - suffix) && AddEach(_previous, prefix, m - suffix)) return true;
+        // Too many places apart: the bounds of them all.
+        _changed.Clear();
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        Bounds(_vertices, prefix, n - suffix, ref left, ref top, ref right, ref bottom);
+        Bounds(_previous, prefix, m - suffix, ref left, ref top, ref right, ref bottom);
+        if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } all) _changed.Add(all);
+        return true;
+
+        bool AddEach(Vertex* vertices, int from, int to)
+        {
+            for (var q = from; q < to && _changed.Count <= MostRectangles; q++)
+            {
+                float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
+                Bounds(vertices, q, q + 1, ref l, ref t, ref r, ref b);
+                if (Pixels(l, t, r, b, screenWidth, screenHeight) is { } rect) Merge(rect);
+            }
+            return _changed.Count <= MostRectangles;
+        }
+
+        bool SameQuad(int a, int b)
+            => _textures[a] == _previousTextures[b]
+               && new ReadOnlySpan<byte>(_vertices + a * 4, quad).SequenceEqual(new ReadOnlySpan<byte>(_previous + b * 4, quad));
+    }
+
+    // The clips and clears of both frames are the same ones, in the same order, each among the shared quads at the
+    // start (at the same place), at the end (as far from the end) or among the changed quads in both.
+    bool StepsAgree(int prefix, int suffix)
+    {
+        var (n, m) = (_count, _previousCount);
+        int i = 0, j = 0, atI = 0, atJ = 0;
+        while (true)
+        {
+            while (i < _stepCount && _steps[i].Kind == StepKind.Quads) atI += _steps[i++].Count;
+            while (j < _previousStepCount && _previousSteps[j].Kind == StepKind.Quads) atJ += _previousSteps[j++].Count;
+            if (i == _stepCount || j == _previousStepCount) return i == _stepCount && j == _previousStepCount;
+            ref var a = ref _steps[i];
+            ref var b = ref _previousSteps[j];
+            if (a.Kind != b.Kind || a.X != b.X || a.Y != b.Y || a.Width != b.Width || a.Height != b.Height
+                || a.Color.R != b.Color.R || a.Color.G != b.Color.G || a.Color.B != b.Color.B || a.Color.A != b.Color.A)
+                return false;
+            var atStart = atI == atJ && atI <= prefix;
+            var atEnd = n - atI == m - atJ && atI >= n - suffix && atJ >= m - suffix;
+            // Among the quads that changed, in both frames: it stands after every shared quad at the start and
+            // before every one at the end in both, so those are clipped and cleared alike.
+            var between = atI >= prefix && atI <= n - suffix && atJ >= prefix && atJ <= m - suffix;
+            if (!atStart && !atEnd && !between) return false;
+            i++;
+            j++;
+        }
+    }
+
+    static void Bounds(Vertex* vertices, int from, int to, ref float left, ref float top, ref float right, ref float bottom)
+    {
+        for (var v = from * 4; v < to * 4; v++)
+        {
+            left = MathF.Min(left, vertices[v].X);
+            right = MathF.Max(right, vertices[v].X);
+            top = MathF.Min(top, vertices[v].Y);
+            bottom = MathF.Max(bottom, vertices[v].Y);
+        }
+    }
+
     static bool Same(in Step a, in Step b)
         => a.Kind == b.Kind && a.Texture == b.Texture && a.First == b.First && a.Count == b.Count && a.X == b.X && a.Y == b.Y
            && a.Width == b.Width && a.Height == b.Height && a.Color.R == b.Color.R && a.Color.G == b.Color.G && a.Color.B == b.Color.B && a.Color.A == b.Color.A;
@@ -298,6 +600,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         if (_previousSteps.Length < _stepCount) Array.Resize(ref _previousSteps, _steps.Length);
         Array.Copy(_steps, _previousSteps, _stepCount);
         _previousStepCount = _stepCount;
+        (_textures, _previousTextures) = (_previousTextures, _textures);
     }
 
     void KeepVerticesAsPrevious()

@@ -72,7 +72,20 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// presented, where the window library hands over its own batch.
     /// </summary>
     /// <returns>False when the frame draws the same picture as the last one presented, and was not drawn again.</returns>
-    public bool Present(bool force = true) => _quads.EndFrame(force);
+    /// <param name="hold">Unless forced, the frame is not drawn even when it changed (a window out of sight).</param>
+    public bool Present(bool force = true, bool hold = false) => _quads.EndFrame(force, hold);
+
+    /// <summary>Frames go to a canvas that keeps its picture, so a frame may be drawn only where it changed.</summary>
+    public bool KeepsPicture { get => _quads.KeepsPicture; set => _quads.KeepsPicture = value; }
+
+    /// <summary>The last frame drawn changed in more than a few small rectangles.</summary>
+    public bool LastFrameBusy => _quads.LastFrameBusy;
+
+    /// <summary>Frames drawn only where they changed.</summary>
+    public int PartialFrames => _quads.PartialFrames;
+
+    /// <summary>The share of the window the last drawn frame drew (1 when whole).</summary>
+    public double LastDrawnShare => _quads.LastDrawnShare;
 
     /// <summary>The quads the last presented (or still) frame handed over.</summary>
     public int LastFrameQuads => _quads.LastFrameQuads;

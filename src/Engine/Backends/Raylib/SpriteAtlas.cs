@@ -347,6 +347,7 @@ internal sealed class SpriteAtlas : IDisposable
     /// </summary>
     unsafe void Grow(Page page, int rows)
     {
+        Writes++;
         var old = page.Texture;
         var oldHeight = page.Height;
         var height = PageRows(rows);
@@ -397,12 +398,19 @@ internal sealed class SpriteAtlas : IDisposable
     /// Where the renderer's level upload is not at hand, makes the smaller levels of pages that gained sprites
     /// the renderer's way; call before the frame is presented.
     /// </summary>
+    /// <summary>
+    /// Counts what was written into pages: a picture written where quads of the last frame drawn may sample
+    /// changes the window's picture without the quads changing, so a frame after a write is drawn whole.
+    /// </summary>
+    internal static int Writes { get; private set; }
+
     public void BeforePresent()
     {
         foreach (var p in _pages)
         {
             if (!p.MipsDirty) continue;
             p.MipsDirty = false;
+            Writes++;
             Raylib_cs.Raylib.GenTextureMipmaps(ref p.Texture);
             Raylib_cs.Raylib.SetTextureFilter(p.Texture, TextureFilter.Trilinear);
         }
@@ -431,7 +439,7 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     // The GL entry points rlgl does not offer: uploading a given mip level, whole or in part.
-    static unsafe class Gl
+    internal static unsafe class Gl
     {
         public const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
         public static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexSubImage2D =
@@ -445,6 +453,7 @@ internal sealed class SpriteAtlas : IDisposable
         public const uint Rgba8 = 0x8058, TextureMaxLevel = 0x813D;
         public static readonly delegate* unmanaged<uint, int, uint, int, int, void> TexStorage2D =
             (delegate* unmanaged<uint, int, uint, int, int, void>)Find("glTexStorage2D");
+        public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)Find("glFinish");
         public static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
         /// <summary>Whether a page can be made taller: its levels are uploaded here and the renderer can copy between textures.</summary>
         public static bool CanGrow => DirectLevels && CopyTexSubImage2D != null;
@@ -481,6 +490,7 @@ internal sealed class SpriteAtlas : IDisposable
     /// <param name="ready">The rectangle's own levels made ahead (<see cref="PaddedPicture.Levels"/>), or null.</param>
     static unsafe void RefreshLevels(Page page, int x, int y, int w, int h, byte[] padded, byte[][]? ready = null)
     {
+        Writes++;
         Rlgl.EnableTexture(page.Texture.Id);
         void Send(int level, int rx, int ry, int rw, int rh, byte[] texels)
         {
@@ -649,6 +659,7 @@ internal sealed class SpriteAtlas : IDisposable
 
     static unsafe void Upload(Texture2D tex, Rectangle rect, byte[] rgba)
     {
+        Writes++;
         fixed (byte* p = rgba) Raylib_cs.Raylib.UpdateTextureRec(tex, rect, p);
     }
 

@@ -51,8 +51,8 @@ public sealed partial class ZoqSdkListener : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        var energy = EnergySystem.GetInstance();
-        if (energy != null) energy.offtime = energy.GetRecoverCountDown();
+        // The lives run on their saved stamp; a pause only brings them up to date and saves it.
+        EnergySystem.GetInstance()?.Suspend();
         if (paused) QuolSdk.Instance.OnPause();
     }
 
@@ -64,7 +64,7 @@ public sealed partial class ZoqSdkListener : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        EnergySystem.GetInstance()?.SaveTimeStamp();
+        EnergySystem.GetInstance()?.Suspend();
         QuolSdk.Instance.OnStop();
         QuolSdk.Instance.OnDestroy();
     }

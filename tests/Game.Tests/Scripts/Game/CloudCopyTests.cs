@@ -137,6 +137,7 @@ public sealed class CloudCopyTests : IDisposable
         { "too many stars", 200, "{\"status\":1,\"data\":" + Copy(99, stars: "{\"4\":9}") + "}", 0 },
         { "wrong types", 200, "{\"status\":1,\"data\":{\"topLevelId\":\"lots\",\"items\":[1,2]}}", 0 },
         { "slow reply", 200, "{\"status\":1,\"data\":" + Copy(99) + "}", 3000 },
+        { "a name given twice", 200, "{\"status\":1,\"status\":0,\"data\":" + Copy(99) + "}", 0 },
     };
 
     [Theory]

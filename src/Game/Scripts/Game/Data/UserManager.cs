@@ -318,12 +318,21 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
     /// <summary>Where gained coins are reported to the weekly missions; tests listen here.</summary>
     internal Action<CollectTarget, int> weekCollect = (target, count) => WeekTaskSystem.GetInstance()?.Collect(target, count);
 
-    /// <summary>Adds (or, negative, spends) without bounds: callers check beforehand. Card bags never enter the counts.</summary>
+    /// <summary>
+    /// Adds (or, negative, spends): callers check a spend beforehand, so one that would take the count below none
+    /// (a bad count from outside) changes nothing and is logged. Card bags never enter the counts.
+    /// </summary>
     public void AddItemCount(ItemType type, int num, bool refresh, bool isSave, bool refreshGolds)
     {
         if (IsCardBag(type)) return;
         var items = GetItems();
-        items[type] = items.GetValueOrDefault(type) + num;
+        var sum = (long)items.GetValueOrDefault(type) + num;
+        if (sum < 0)
+        {
+            Log.Error($"UserManager: {num} {type} would leave {sum}; the count stays {items.GetValueOrDefault(type)}");
+            return;
+        }
+        items[type] = (int)Math.Min(int.MaxValue, sum);
         if (num != 0) _grantUnsaved = true;
         if (isSave) Save();
         if (refresh) Refresh(UI_Base_EventName.RefreshProp);

@@ -4,9 +4,10 @@ using ZoqCoreEx;
 
 /// <summary>
 /// The player's lives: at most five, one back every <see cref="recoverTime"/> seconds of waiting, one taken by each
-/// lost or abandoned level, none while the infinite-life buff runs. Time in the running game is measured from
-/// <see cref="startTime"/> on the real-time clock; time away is read from the record's exit stamp when the system
-/// loads and on every focus change. The main menu's and the lives window's countdowns add the life that comes due.
+/// lost or abandoned level, none while the infinite-life buff runs. The wait runs on one stamp kept in the record
+/// (<c>exitTime</c>): the moment the running interval began, set when a life is lost from five and moved on by each
+/// life that comes due. Every count is worked out from that stamp and the device clock, so focus changes, pauses,
+/// quits and crashes neither add nor take time, and time at five lives never counts.
 /// </summary>
 public sealed class EnergySystem : Singleton<EnergySystem>
 {
@@ -18,105 +19,147 @@ public sealed class EnergySystem : Singleton<EnergySystem>
     public enum EnergyShowSource { eDefault = 0, ePlus = 1, ePlay = 2, eRetry = 3 }
 
     public int curEnergy = MaxEnergy;
-    /// <summary>Real time since start-up from which the running game counts towards the next life.</summary>
-    public float startTime;
-    /// <summary>The part of the current interval already spent before <see cref="startTime"/>.</summary>
+    /// <summary>Seconds already spent of the running interval when the lives were last brought up to date.</summary>
     public float offtime;
     /// <summary>Why the lives last changed (analytics only).</summary>
     public EnergySource source;
     /// <summary>Where the lives window was last opened from (analytics only).</summary>
     public EnergyShowSource show;
 
-    /// <summary>Real time since start-up; tests set their own.</summary>
-    internal static Func<double> Realtime = () => Time.RealtimeSinceStartupAsDouble;
     /// <summary>The device's clock in UTC: the record's clock, which the time items read as well.</summary>
     internal static Func<DateTime> UtcNow = () => UserManager.Clock().UtcDateTime;
 
+    static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     static UserManager? User => UserManager.GetInstance();
 
-    float Now => (float)Realtime();
+    static double NowSeconds => (UtcNow() - Epoch).TotalSeconds;
 
     public int CurEnergy => curEnergy;
 
-    public float StartTime { get => startTime; set => startTime = value; }
+    // ---- the refill clock -------------------------------------------------------------------------------------
 
-    // ---- restore after an absence ---------------------------------------------------------------------------
-
-    /// <summary>Start-up: the stored lives plus what the time since the exit stamp earned.</summary>
+    /// <summary>Start-up: the stored lives plus what the time since the stamp earned.</summary>
     public void Load()
     {
-        curEnergy = User?.user.userEnergy ?? curEnergy;
-        startTime = Now;
-        var elapsed = ElapsedSinceStamp();
-        var whole = WholeIntervals(elapsed);
-        if (whole >= 1)
-        {
-            source = EnergySource.eTime;
-            IncreaseEnergy(whole, false, false);
-        }
-        if (curEnergy <= MaxEnergy - 1) offtime = Remainder(elapsed);
+        var stored = User?.user.userEnergy ?? curEnergy;
+        curEnergy = Math.Clamp(stored, 0, MaxEnergy);
+        var changed = curEnergy != stored;
+        if (changed) Log.Warning($"[ {nameof(EnergySystem)}:] stored lives {stored} are out of range; {curEnergy} kept");
+        if (BringUpToDate() || changed) Store();
     }
 
-    /// <summary>Recovery on a focus change; nothing while less time has passed than the interval already counted.</summary>
+    /// <summary>A focus change: the lives that came due while away, announced to the main menu.</summary>
     public void CheckEnergyReturnHome()
     {
-        var elapsed = ElapsedSinceStamp();
-        if (elapsed < offtime) return;
-        var whole = WholeIntervals(elapsed);
-        if (whole >= 1)
-        {
-            source = EnergySource.eTime;
-            IncreaseEnergy(whole, false, false);
-            UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuEnergy);
-        }
-        if (curEnergy <= MaxEnergy - 1) offtime = Remainder(elapsed);
+        var before = curEnergy;
+        if (!BringUpToDate()) return;
+        Store();
+        if (curEnergy != before) UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuEnergy);
     }
-
-    /// <summary>Seconds from the exit stamp to now; negative when the device clock went back past it.</summary>
-    double ElapsedSinceStamp() => (UtcNow() - ReadStamp(User?.user.exitTime)).TotalSeconds;
 
     /// <summary>
-    /// The exit stamp as a date: its first ten characters as Unix seconds. No stamp reads as the earliest date, as a
-    /// new record's does; so does one that is not a number (logged), which the next stamp written replaces.
+    /// The application pauses or quits: the lives brought up to date, <see cref="offtime"/> the time spent of the
+    /// running interval, and the stamp on disk.
     /// </summary>
-    internal static DateTime ReadStamp(string? stamp)
+    public void Suspend()
     {
-        if (string.IsNullOrEmpty(stamp)) return DateTime.MinValue;
+        BringUpToDate();
+        Store();
+    }
+
+    /// <summary>
+    /// Credits the intervals that passed since the stamp and moves the stamp on by them. An unreadable stamp, or one
+    /// ahead of the clock (the clock was set back), restarts the interval now and gives nothing. True when the count or the stamp changed (in memory; the caller saves).
+    /// </summary>
+    bool BringUpToDate()
+    {
+        var user = User;
+        if (curEnergy >= MaxEnergy || user == null)
+        {
+            offtime = 0f;
+            return false;
+        }
+        // A record never stamped is a new one, whose lives start full.
+        if (string.IsNullOrEmpty(user.user.exitTime))
+        {
+            curEnergy = MaxEnergy;
+            offtime = 0f;
+            return true;
+        }
+        var now = NowSeconds;
+        var stamp = ReadStamp(user.user.exitTime);
+        if (stamp == null || stamp > now)
+        {
+            Log.Warning(stamp == null
+                ? $"[ {nameof(EnergySystem)}:] lives stamp \"{user.user.exitTime}\" is not a time; the wait starts again now"
+                : $"[ {nameof(EnergySystem)}:] the clock is behind the lives stamp; the wait starts again now");
+            WriteStamp(now);
+            offtime = 0f;
+            return true;
+        }
+        var elapsed = now - stamp.Value;
+        // Whole intervals, no more than the lives missing: a clock set far forward gives five at most.
+        var whole = (int)Math.Min(MaxEnergy - curEnergy, Math.Floor(elapsed / recoverTime));
+        if (whole < 1)
+        {
+            offtime = (float)elapsed;
+            return false;
+        }
+        source = EnergySource.eTime;
+        Report(whole);
+        curEnergy += whole;
+        if (curEnergy >= MaxEnergy)
+        {
+            WriteStamp(now);
+            offtime = 0f;
+        }
+        else
+        {
+            WriteStamp(stamp.Value + (double)whole * recoverTime);
+            offtime = (float)(elapsed - (double)whole * recoverTime);
+        }
+        return true;
+    }
+
+    /// <summary>The stamp as Unix seconds: its first ten characters (a stamp in milliseconds reads by its seconds); none when missing or not a number.</summary>
+    internal static long? ReadStamp(string? stamp)
+    {
+        if (string.IsNullOrEmpty(stamp)) return null;
         var digits = stamp.Length > 10 ? stamp[..10] : stamp;
-        // Ten digits at most, so any number read is a date.
-        if (long.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seconds))
-            return new DateTime(1970, 1, 1, 0, 0, 0).AddSeconds(seconds);
-        Log.Warning($"[ {nameof(EnergySystem)}:] exit stamp \"{stamp}\" is not a time; counting from the earliest date");
-        return DateTime.MinValue;
+        return long.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0
+            ? seconds : null;
     }
 
-    /// <summary>Whole intervals in <paramref name="elapsed"/>, truncated toward zero.</summary>
-    internal static int WholeIntervals(double elapsed)
+    static void WriteStamp(double seconds)
     {
-        var q = elapsed / recoverTime;
-        if (!double.IsFinite(q) || q <= int.MinValue || q >= int.MaxValue) return int.MinValue;
-        return (int)q;
+        var user = User;
+        if (user != null) user.user.exitTime = ((long)Math.Floor(seconds)).ToString(CultureInfo.InvariantCulture);
     }
-
-    /// <summary>The spent part of the running interval; it keeps the sign of <paramref name="elapsed"/>.</summary>
-    internal static float Remainder(double elapsed) => (float)elapsed % recoverTime;
 
     // ---- changes ----------------------------------------------------------------------------------------------
 
     /// <summary>
-    /// Adds <paramref name="value"/> lives, at most five (five whatever the sum with <paramref name="isCoin"/>). The
-    /// in-game measurement restarts when the count was capped or reaches five, on a purchase and on a life that came
-    /// due (<paramref name="isTime"/>); a smaller gift keeps it, with the spent part of the interval dropped.
+    /// Adds <paramref name="value"/> lives, at most five (five whatever the sum with <paramref name="isCoin"/>), after
+    /// the lives that came due. A life that came due (<paramref name="isTime"/>, from a countdown) is read from the
+    /// stamp instead, so a countdown and a focus change never both count it. Below five the running interval goes on.
     /// </summary>
     public void IncreaseEnergy(int value, bool isCoin, bool isTime)
     {
+        var changed = BringUpToDate();
+        if (isTime)
+        {
+            if (changed) Store();
+            return;
+        }
         Report(value);
-        offtime = 0f;
-        var sum = curEnergy + value;
-        var capped = sum > MaxEnergy;
-        curEnergy = capped || isCoin ? MaxEnergy : sum;
-        if (capped || isCoin || sum == MaxEnergy || isTime) startTime = Now;
-        SaveTimeStamp();
+        var sum = curEnergy + Math.Max(0, value);
+        curEnergy = sum > MaxEnergy || isCoin ? MaxEnergy : sum;
+        if (curEnergy >= MaxEnergy)
+        {
+            WriteStamp(NowSeconds);
+            offtime = 0f;
+        }
         Store();
     }
 
@@ -124,36 +167,51 @@ public sealed class EnergySystem : Singleton<EnergySystem>
     public void DecreaseEnergy()
     {
         if (BuffRemainingTime() > 0) return;
+        BringUpToDate();
         source = EnergySource.eLevel;
         Report(-1);
-        if (curEnergy == MaxEnergy)
+        if (curEnergy >= MaxEnergy)
         {
-            startTime = Now;
+            WriteStamp(NowSeconds);
             offtime = 0f;
         }
         curEnergy = Math.Max(0, curEnergy - 1);
         Store();
     }
 
+    /// <summary>The count and the stamp in one save.</summary>
+    // Lives and their stamp are a grant or a cost: on disk before the game goes on, so a kill neither refunds a
+    // lost life nor takes a given one.
     void Store()
     {
         var user = User;
-        if (user != null) user.UserEnergy = curEnergy;
+        if (user == null) return;
+        user.user.userEnergy = curEnergy;
+        user.SaveNow();
     }
 
     void Report(int change) => CollectData.Tracklive(string.Format(CultureInfo.InvariantCulture,
         "change_num,{0},source,{1},current_num,{2},show,{3}", change, source, curEnergy, show));
 
-    /// <summary>Writes the exit stamp (Unix seconds, UTC) into the record without saving it.</summary>
+    /// <summary>
+    /// Brings the stamp up to date in the record without saving: at five lives it is now (nothing runs), below five
+    /// the running interval's start after the lives that came due.
+    /// </summary>
     public void SaveTimeStamp()
     {
-        var user = User;
-        if (user != null) user.user.exitTime = TimeUtil.ConvertDateTimep(UtcNow()).ToString(CultureInfo.InvariantCulture);
+        if (curEnergy >= MaxEnergy) WriteStamp(NowSeconds);
+        else BringUpToDate();
     }
 
-    /// <summary>Seconds to the next life: 0 at full lives; not clamped, so a clock set back shows more than an interval.</summary>
+    /// <summary>Seconds to the next life: 0 at five lives or when one is due; a full interval when the stamp is unreadable or ahead of the clock.</summary>
     public float GetRecoverCountDown()
-        => curEnergy > MaxEnergy - 1 ? 0f : recoverTime - offtime - (Now - startTime);
+    {
+        if (curEnergy > MaxEnergy - 1) return 0f;
+        var stamp = ReadStamp(User?.user.exitTime);
+        var now = NowSeconds;
+        if (stamp == null || stamp > now) return recoverTime;
+        return (float)Math.Clamp(recoverTime - (now - stamp.Value), 0, recoverTime);
+    }
 
     public bool IsCanPlay() => curEnergy > 0;
 
@@ -161,8 +219,18 @@ public sealed class EnergySystem : Singleton<EnergySystem>
 
     public bool HasBuff() => BuffRemainingTime() > 0;
 
-    /// <summary>Seconds left of the buff; an expired one leaves the record.</summary>
-    public int BuffRemainingTime() => User?.GetItemRemainingTime(ItemType.InfiniteLife) ?? 0;
+    /// <summary>
+    /// Seconds left of the buff; an expired one leaves the record. Never more than it was given for, so a clock set
+    /// back does not lengthen it.
+    /// </summary>
+    public int BuffRemainingTime()
+    {
+        var user = User;
+        if (user == null) return 0;
+        var left = user.GetItemRemainingTime(ItemType.InfiniteLife);
+        if (left <= 0 || user.GetTimeItem(ItemType.InfiniteLife) is not { } item) return left;
+        return Math.Max(0, Math.Min(left, item.endTime - item.startTime));
+    }
 
     /// <summary>Adds <paramref name="time"/> minutes of infinite lives (a negative amount shortens them); does not save.</summary>
     public void AddBuffTime(int time, bool isRefresh)

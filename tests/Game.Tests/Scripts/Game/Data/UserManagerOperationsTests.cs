@@ -116,11 +116,15 @@ public sealed class UserManagerOperationsTests : IDisposable
     }
 
     [Fact]
-    public void Spending_coins_saves_raises_the_coin_refresh_only_and_card_bags_change_nothing()
+    public void Spending_coins_saves_raises_the_coin_refresh_only_never_below_none_and_card_bags_change_nothing()
     {
-        _manager.AddItemCount(ItemType.Golds, -900, refresh: false, isSave: true, refreshGolds: true);
-        Assert.Equal(-400, _manager.GetItemCount(ItemType.Golds)); // no floor: callers check first
+        _manager.AddItemCount(ItemType.Golds, -400, refresh: false, isSave: true, refreshGolds: true);
+        Assert.Equal(100, _manager.GetItemCount(ItemType.Golds));
         Assert.Equal(new[] { UI_Base_EventName.RefreshGolds }, _raised);
+        // More than is held (a bad count from outside) changes nothing.
+        _manager.AddItemCount(ItemType.Golds, -900, refresh: false, isSave: true, refreshGolds: true);
+        Assert.Equal(100, _manager.GetItemCount(ItemType.Golds));
+        Assert.Single(_raised);
 
         _manager.AddItemCount(ItemType.VortexBall, 2, refresh: true, isSave: false, refreshGolds: true);
         Assert.Equal(5, _manager.GetItemCount(ItemType.VortexBall));

@@ -92,6 +92,11 @@ public sealed partial class DartsSystem
             Log.Error("DartsSystem: the standings reply cannot be read: " + text);
             return false;
         }
+        if (StandingsProblem(reply) is { } why)
+        {
+            Log.Error($"DartsSystem: the standings reply is refused ({why}); the standings held are kept");
+            return false;
+        }
         reply.data ??= new();
         reply.data.RemoveAll(r => r == null);
         foreach (var row in reply.data) row.uid ??= "";
@@ -104,6 +109,17 @@ public sealed partial class DartsSystem
         isChangeReward = false;
         CheckRewardForSeasonCard();
         return true;
+    }
+
+    /// <summary>Why a standings reply cannot be stored, or null: a failure status, a negative count or award.</summary>
+    internal static string? StandingsProblem(DartsDatas reply)
+    {
+        if (reply.status != 1) return $"status {reply.status}";
+        if (reply.data?.Find(r => r is { count: < 0 }) is { } row) return $"row {row.uid} counts {row.count}";
+        if (reply.rewards == null) return null;
+        for (var place = 0; place < reply.rewards.Count; place++)
+            if (ItemData.CountsProblem(reply.rewards[place]) is { } why) return $"the reward of place {place + 1}: {why}";
+        return null;
     }
 
     /// <summary>One POST to the game server, once the game's own server is up; the call-back gets (true, body) or (false, the error), once.</summary>

@@ -159,8 +159,14 @@ public sealed class EndlessGiftSystem : Singleton<EndlessGiftSystem>
         isChangeReward = true;
     }
 
-    /// <summary>Chain index of a position: past the end the last three entries repeat.</summary>
-    public static int GetDataIndex(int i, int n) => i < n ? i : n - 3 + (i - n) % 3;
+    /// <summary>Chain index of a position: past the end the last three entries (all of a shorter chain) repeat.</summary>
+    public static int GetDataIndex(int i, int n)
+    {
+        if (n <= 0 || i <= 0) return 0;
+        if (i < n) return i;
+        var run = Math.Min(3, n);
+        return n - run + (i - n) % run;
+    }
 
     /// <summary>The entry at chain position <paramref name="stage"/>, or none when there is no chain.</summary>
     public EndlessGiftConfigData? EntryAt(int stage)

@@ -21,7 +21,8 @@ public sealed partial class LeaderboardSystem
     public int _selfRank;
     /// <summary>The player's uid stands among the stored members; without it no member's row is taken for theirs.</summary>
     public bool _selfInGroup;
-    int _roundRobinLastTime;
+    /// <summary>Wins refused for a week that had closed; they count into the next week once the old one is claimed.</summary>
+    int _carried;
     public int _rankUp;
     bool _isChangeReward;
 
@@ -37,12 +38,13 @@ public sealed partial class LeaderboardSystem
 
     public bool IsCanGetRoundRobinReward() => IsRoundRobinOpen() && roundRobinData != null && GetRemainingTime() <= 0;
 
-    static int Now => (int)Time.RealtimeSinceStartupAsDouble;
+    /// <summary>The device's wall clock in Unix seconds: it runs on while the machine sleeps, as the server's does.</summary>
+    static double WallNow => UserManager.Clock().ToUnixTimeMilliseconds() / 1000.0;
 
     public int GetRemainingTime()
     {
         if (roundRobinData == null) return 0;
-        return Math.Max(0, roundRobinData.countdown + _roundRobinLastTime - Now);
+        return (int)Math.Ceiling(Math.Max(0, roundRobinData.endsAt - WallNow));
     }
 
     public List<ItemData> GetAward()
@@ -70,6 +72,7 @@ public sealed partial class LeaderboardSystem
                 return;
             }
             if (Store(text) && IsGetRankData()) Refresh(RefreshUIRoundRobin, "");
+            else Refresh(HideLoading, "roundRobin");
         }));
     }
 
@@ -81,6 +84,10 @@ public sealed partial class LeaderboardSystem
         var fields = GroupFields();
         fields.Insert(2, new("count", _score.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         fields.Insert(3, new("uinfo", ProfileJson()));
+        // The count belongs to the week of the group held; the server refuses it once that week has closed.
+        if (roundRobinData is { week: >= 0 } held)
+            fields.Add(new("week", held.week.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        long status = 0;
         StartCoroutine(Send(PushPath, fields, true, (ok, text) =>
         {
             _isRoundRobinPull = false;
@@ -89,9 +96,29 @@ public sealed partial class LeaderboardSystem
                 if (Store(text) && IsGetRankData()) Refresh(RefreshUIRoundRobin, PushCallBack);
                 return;
             }
-            CountLocally();
             Log.Error(LogPrefix + text);
-        }));
+            if (status == WeekClosedStatus) WeekClosed();
+            else CountLocally();
+        }, code => status = code));
+    }
+
+    /// <summary>The server's answer to a push for a week that has closed.</summary>
+    public const long WeekClosedStatus = 409;
+
+    /// <summary>
+    /// The held group's week closed before the push reached the server: the group is shown as ended, so its claim
+    /// comes first, and the wins the server did not take wait for the next week.
+    /// </summary>
+    void WeekClosed()
+    {
+        if (roundRobinData == null) return;
+        var counted = _selfInGroup && _selfRank < roundRobinData.data.Count ? roundRobinData.data[_selfRank].count : 0;
+        _carried += Math.Max(0, _score - counted);
+        _score = counted;
+        roundRobinData.countdown = 0;
+        roundRobinData.endsAt = Math.Min(roundRobinData.endsAt, WallNow);
+        Log.Warning($"{LogPrefix}week {roundRobinData.week} has closed; {_carried} win(s) wait for the next week");
+        Refresh(RefreshUIRoundRobin, PushCallBack);
     }
 
     /// <summary>The next week's group; the call-back gets true once when a group with members was stored.</summary>
@@ -104,6 +131,12 @@ public sealed partial class LeaderboardSystem
             var stored = false;
             if (ok) stored = Store(text) && IsGetRankData();
             else Log.Error(LogPrefix + text);
+            if (stored && _carried > 0)
+            {
+                AddRankScore(_carried);
+                _carried = 0;
+                PushRoundRobinData();
+            }
             callback?.Invoke(stored);
         }));
     }
@@ -132,7 +165,12 @@ public sealed partial class LeaderboardSystem
     {
         var reply = ParseGroup(text);
         if (reply == null) return false;
-        reply.endsAt = Time.RealtimeSinceStartupAsDouble + reply.countdown;
+        if (GroupProblem(reply) is { } why)
+        {
+            Log.Warning($"{LogPrefix}the group reply is refused ({why}); the group held is kept");
+            return false;
+        }
+        reply.endsAt = WallNow + reply.countdown;
         if (roundRobinData != null && reply.endsAt < roundRobinData.endsAt - StaleMargin)
         {
             Log.Warning($"{LogPrefix}a group reply for a week ending {roundRobinData.endsAt - reply.endsAt:0} s before the group held came late; it is dropped");
@@ -141,12 +179,27 @@ public sealed partial class LeaderboardSystem
         _isChangeReward = false;
         roundRobinData = reply;
         CheckRewardForSeasonCard();
-        if (IsGetRankData())
-        {
-            _roundRobinLastTime = Now;
-            InitAddInfo();
-        }
+        if (IsGetRankData()) InitAddInfo();
         return true;
+    }
+
+    /// <summary>Why a group reply cannot be stored as it is, or null: checked whole before the group held is replaced.</summary>
+    internal static string? GroupProblem(RoundRobinData reply)
+    {
+        if (reply.status != 1) return $"status {reply.status}";
+        if (reply.countdown < 0) return $"countdown {reply.countdown}";
+        if (reply.data == null || reply.rewards == null || reply.rise_setting == null) return "a part is missing";
+        for (var i = 0; i < reply.data.Count; i++)
+        {
+            var member = reply.data[i];
+            if (member == null) return $"member {i} is null";
+            if (string.IsNullOrEmpty(member.uid)) return $"member {i} has no uid";
+            if (member.count < 0) return $"member {i} counts {member.count}";
+            if (ItemData.CountsProblem(member.award) is { } award) return $"member {i}'s award: {award}";
+        }
+        foreach (var reward in reply.rewards)
+            if (reward == null || ItemData.CountsProblem(reward.goods) is not null) return "a place reward is not a list of goods";
+        return null;
     }
 
     /// <summary>Reads a group reply; a member profile sent as an empty array becomes an empty profile.</summary>

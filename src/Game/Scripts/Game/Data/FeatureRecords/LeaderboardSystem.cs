@@ -256,8 +256,8 @@ public sealed partial class LeaderboardSystem : Singleton<LeaderboardSystem>
 
     static void Refresh(string group, string parameter) => UI_Manager.GetInstance()?.InvokeRefreshEvent(parameter, group);
 
-    /// <summary>One POST to a path under the server's address, read once the game's own server is up; the call-back gets (true, body) on a completed request, else (false, the error), exactly once.</summary>
-    IEnumerator Send(string path, List<KeyValuePair<string, string>> fields, bool sign, Action<bool, string> done)
+    /// <summary>One POST to a path under the server's address, read once the game's own server is up; the call-back gets (true, body) on a completed request, else (false, the error), exactly once, after <paramref name="status"/> gets the HTTP status.</summary>
+    IEnumerator Send(string path, List<KeyValuePair<string, string>> fields, bool sign, Action<bool, string> done, Action<long>? status = null)
     {
         yield return EmbeddedGameServer.WaitWhileStarting(RequestTimeout);
         if (string.IsNullOrWhiteSpace(GameSettings.GameServerHost))
@@ -268,6 +268,7 @@ public sealed partial class LeaderboardSystem : Singleton<LeaderboardSystem>
         var request = WebRequest.PostForm(serverUrl + path, fields, RequestTimeout);
         if (sign && uuid.Length > 0) PlayerSecrets.Sign(request, uuid);
         yield return request.Send();
+        status?.Invoke(request.ResponseCode);
         if (request.Succeeded) Answer(done, true, request.Text ?? "");
         else Answer(done, false, request.Error ?? request.Result.ToString());
     }

@@ -3,10 +3,12 @@
 public sealed class RoundRobinData
 {
     public int status;
+    /// <summary>The server's id of the group's week; -1 when the reply named none.</summary>
+    public long week = -1;
     public int countdown;
     public int level;
     public int type;
-    /// <summary>When the group's week ends, in real seconds since start-up, set as the reply is stored; never sent.</summary>
+    /// <summary>When the group's week ends, in the device's Unix seconds, set as the reply is stored; never sent.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public double endsAt;
     public RiseSetting rise_setting = new();
     public List<Rewards> rewards = new();

@@ -240,9 +240,11 @@ public sealed class SingingSystem : Singleton<SingingSystem>
         var r = Range(1, 101);
         var level = PickAiLevel(enermyProbability.GetValueOrDefault((StageType)Ref.stage), r);
         var names = Names();
-        EnermyName = names[Range(0, names.Length)];
-        EnermyLevel = level;
-        EnermyScore = 0;
+        // The opponent is written whole, in one save of the record rather than one per field.
+        Ref.enermyName = names[Range(0, names.Length)];
+        Ref.enermyLevel = level;
+        Ref.enermyScore = 0;
+        Save();
     }
 
     static string[]? _names;

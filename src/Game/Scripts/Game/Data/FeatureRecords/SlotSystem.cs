@@ -157,7 +157,17 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
     public int FreeTimes { get => Ref.freeTimes; set { Ref.freeTimes = value; Save(); } }
     public int CurScores { get => Ref.curScores; set { Ref.curScores = value; Save(); } }
     public int CurLvl { get => Ref.curLevel; set { Ref.curLevel = value; Save(); } }
-    public int CurMulti { get => Ref.curMulti; set { Ref.curMulti = value; Save(); } }
+    /// <summary>The bet; a saved one outside the bet table reads as the first bet (logged).</summary>
+    public int CurMulti
+    {
+        get
+        {
+            if (NextMultiple.ContainsKey(Ref.curMulti)) return Ref.curMulti;
+            Engine.Log.Warning($"SlotSystem: saved bet x{Ref.curMulti} is not a bet; x1 is used");
+            return Ref.curMulti = 1;
+        }
+        set { Ref.curMulti = value; Save(); }
+    }
     public bool IsFinish { get => Ref.isFinish; set { Ref.isFinish = value; Save(); } }
     public bool IsFirstOpen { get => Ref.isFirstOpen; set { Ref.isFirstOpen = value; Save(); } }
     public bool NeedTeach { get => Ref.needTeach; set { Ref.needTeach = value; Save(); } }

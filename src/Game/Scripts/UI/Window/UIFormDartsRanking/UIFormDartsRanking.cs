@@ -501,6 +501,12 @@ public sealed class UIFormDartsRanking : UI_WindowClose
             else list.Add((type, count));
         }
         foreach (var r in rewards)
+        {
+            if (r is not { goods_num: >= 0 })
+            {
+                Log.Warning($"UIFormDartsRanking: a reward row {(r == null ? "missing" : $"of {r.goods_num} {r.goods_type}")} is left out");
+                continue;
+            }
             switch (r.goods_type)
             {
                 case ItemType.NewTaskCopperGift:
@@ -518,6 +524,7 @@ public sealed class UIFormDartsRanking : UI_WindowClose
                     Add(r.goods_type, r.goods_num);
                     break;
             }
+        }
         return list;
     }
 

@@ -70,8 +70,6 @@ public sealed partial class UIFormMainMenu : MapMenuPage, IMapMenu, IMenuPopUpSc
         SystemWindows.Menu = this;
         mainScrollerController.SetTouchEnable(false);
         if (map != null) map.uIFormMainMenu = this;
-        var energy = EnergySystem.GetInstance();
-        if (energy != null && energy.curEnergy >= EnergySystem.MaxEnergy) energy.SaveTimeStamp();
         var user = UserManager.GetInstance();
         isPrologueOpen = user?.user.extendData?.prologueOpenState == 1;
         GameData.enterMapTimes += 1;

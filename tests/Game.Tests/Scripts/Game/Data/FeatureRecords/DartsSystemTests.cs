@@ -11,6 +11,22 @@ public sealed class DartsSystemTests : IDisposable
 
     DartsSystem Darts => _w.Darts;
 
+    [Theory]
+    [InlineData("\"status\":1", "\"status\":0")]
+    [InlineData("\"goods_num\":300", "\"goods_num\":-300")]
+    [InlineData("\"count\":40", "\"count\":-40")]
+    public void A_standings_reply_with_a_failure_status_or_a_negative_count_leaves_the_standings_held(string from, string to)
+    {
+        _w.Running(("a", 50), ("b", 40));
+        var held = Darts.dartsDatas;
+        var bad = Standings(("a", 90), ("b", 40)).Replace(from, to, StringComparison.Ordinal);
+        Assert.NotEqual(Standings(("a", 90), ("b", 40)), bad);
+
+        Assert.False(Darts.Store(bad));
+        Assert.Same(held, Darts.dartsDatas);
+        Assert.Equal(50, held!.data[0].count);
+    }
+
     [Fact]
     public void A_member_steps_once_per_whole_period_and_keeps_the_rest_for_later()
     {

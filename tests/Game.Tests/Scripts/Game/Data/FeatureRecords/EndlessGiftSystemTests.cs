@@ -110,15 +110,19 @@ public sealed class EndlessGiftSystemTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(8, 8)]
-    [InlineData(9, 6)]
-    [InlineData(10, 7)]
-    [InlineData(11, 8)]
-    [InlineData(12, 6)]
-    [InlineData(100, 7)]
-    public void Past_the_end_of_a_nine_entry_chain_the_last_three_entries_repeat(int position, int entry)
-        => Assert.Equal(entry, EndlessGiftSystem.GetDataIndex(position, 9));
+    [InlineData(0, 9, 0)]
+    [InlineData(8, 9, 8)]
+    [InlineData(9, 9, 6)]
+    [InlineData(10, 9, 7)]
+    [InlineData(11, 9, 8)]
+    [InlineData(12, 9, 6)]
+    [InlineData(100, 9, 7)]
+    // Shorter chains repeat all they have.
+    [InlineData(2, 2, 0)]
+    [InlineData(5, 2, 1)]
+    [InlineData(7, 1, 0)]
+    public void Past_the_end_of_the_chain_its_last_three_entries_repeat(int position, int count, int entry)
+        => Assert.Equal(entry, EndlessGiftSystem.GetDataIndex(position, count));
 
     [Fact]
     public void With_cards_closed_card_bags_become_golds_and_merge_with_the_entrys_other_golds()

@@ -135,4 +135,94 @@ public sealed class LeaderboardServerTests : IDisposable
         Assert.Same(newWeek, ann.GetRoundRobinData());
         Assert.Equal(0, ann._score);
     }
+
+    static int Own(LeaderboardSystem s) => s.GetRoundRobinData()!.data.Single(m => m.uid == s.uuid).count;
+
+    public static TheoryData<string, int, bool, bool> WeekEnds => new()
+    {
+        // case, seconds from the week's end to the push (the server's clock), the client asleep meanwhile, the push taken
+        { "a win in the week's last second", -1, false, true },
+        { "a win whose push reaches the server as the week ends", 0, false, false },
+        { "a client asleep over the week's end", 100, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(WeekEnds))]
+    public void A_win_counts_for_the_week_it_was_pushed_in_and_a_closed_week_is_claimed_before_the_next_counts(string _, int fromEnd, bool asleep, bool taken)
+    {
+        var ann = _w.Player("ann");
+        ann.PullRoundRobinData();
+        Assert.True(_w.Step(ann.IsGetRankData));
+        var week = ann.GetRoundRobinData()!.week;
+        ann.AddRankScore(5);
+        ann.PushRoundRobinData();
+        Assert.True(_w.Step(() => !ann.IsRoundRobinBusy && Own(ann) == 5));
+
+        ann.AddRankScore(1);
+        var left = ann.GetRemainingTime();
+        // The device's clock runs on with the server's, asleep too, while the game's frames stop.
+        _w.Clock.Now += left + fromEnd;
+        _w.DeviceNow += TimeSpan.FromSeconds(left + fromEnd);
+        Assert.Equal(fromEnd < 0, ann.GetRemainingTime() > 0);
+        if (asleep) Assert.True(ann.IsCanGetRoundRobinReward());
+        ann.PushRoundRobinData();
+        Assert.True(_w.Step(() => !ann.IsRoundRobinBusy), "the push was not answered");
+        Assert.Equal(week, ann.GetRoundRobinData()!.week);
+        if (taken)
+        {
+            Assert.Equal(6, Own(ann));
+            return;
+        }
+
+        // Refused for the closed week: the old week stands at 5 and is claimed first, then the win counts on.
+        Assert.Equal((5, 5, 0), (Own(ann), ann._score, ann.GetRemainingTime()));
+        Assert.True(ann.IsCanGetRoundRobinReward());
+        bool? answer = null;
+        ann.NextRoundRobinData(ok => answer = ok);
+        Assert.True(_w.Step(() => answer == true && !ann.IsRoundRobinBusy && Own(ann) == 1), "the win did not count into the next week");
+        Assert.Equal(week + 1, ann.GetRoundRobinData()!.week);
+        Assert.Equal(1, ann._score);
+    }
+
+    public static TheoryData<string> BadGroups => new()
+    {
+        "null member", "null award", "member without uid", "negative award", "failure status", "truncated",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadGroups))]
+    public void A_bad_group_reply_leaves_the_group_held_as_it_was(string fault)
+    {
+        var ann = _w.Player("ann");
+        var bob = _w.Player("bob");
+        bob.PullRoundRobinData();
+        Assert.True(_w.Step(bob.IsGetRankData));
+        ann.PullRoundRobinData();
+        Assert.True(_w.Step(ann.IsGetRankData));
+        ann.AddRankScore(3);
+        ann.PushRoundRobinData();
+        Assert.True(_w.Step(() => !ann.IsRoundRobinBusy && Own(ann) == 3));
+        var held = ann.GetRoundRobinData();
+        var before = Engine.Serialization.Json.ToJson(held);
+
+        // The server's own reply, spoiled one way.
+        var reply = System.Text.Json.Nodes.JsonNode.Parse(before)!.AsObject();
+        var first = reply["data"]![0]!.AsObject();
+        switch (fault)
+        {
+            case "null member": reply["data"]![1] = null; break;
+            case "null award": first["award"] = null; break;
+            case "member without uid": first["uid"] = null; break;
+            case "negative award": first["award"]![0]!["goods_num"] = -500; break;
+            case "failure status": reply["status"] = 0; break;
+        }
+        var text = reply.ToJsonString();
+        if (fault == "truncated") text = text[..(text.Length / 2)];
+
+        Assert.False(ann.Store(text));
+        Assert.Same(held, ann.GetRoundRobinData());
+        Assert.Equal(before, Engine.Serialization.Json.ToJson(ann.GetRoundRobinData()));
+        Assert.Equal((3, 2), (ann._score, ann.GetRoundRobinData()!.data.Count));
+        Assert.False(ann.IsCanGetRoundRobinReward());
+    }
 }

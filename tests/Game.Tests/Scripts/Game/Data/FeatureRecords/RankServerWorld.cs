@@ -40,6 +40,9 @@ sealed class RankServerWorld : IDisposable
 
     public Engine.Hosting.HeadlessHost Host => _world.Cache.Host;
 
+    /// <summary>The device's clock, which the game reads for time that runs on while the machine sleeps.</summary>
+    public DateTimeOffset DeviceNow { get => _world.Now; set => _world.Now = value; }
+
     /// <summary>A rank client of its own for one player uid.</summary>
     public LeaderboardSystem Player(string uid)
     {

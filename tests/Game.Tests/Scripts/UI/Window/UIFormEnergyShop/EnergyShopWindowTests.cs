@@ -8,22 +8,21 @@ namespace Game.Tests.Scripts.UI.Window.UIFormEnergyShop;
 public sealed class EnergyShopWindowTests : IDisposable
 {
     readonly FlowWorld _w = new();
-    readonly Func<double> _previousRealtime = EnergySystem.Realtime;
-    double _real = 50;
 
     public EnergyShopWindowTests()
     {
-        EnergySystem.Realtime = () => _real;
-        FlowWorld.Energy.startTime = (float)_real;
+        LossAgo(0);
         FlowWorld.Energy.offtime = 0;
     }
 
     public void Dispose()
     {
-        EnergySystem.Realtime = _previousRealtime;
         FlowWorld.Energy.offtime = 0;
         _w.Dispose();
     }
+
+    /// <summary>The running interval began <paramref name="seconds"/> ago on the record's clock.</summary>
+    void LossAgo(int seconds) => _w.User.user.exitTime = (_w.Record.Now.ToUnixTimeSeconds() - seconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static EnergySystem Energy => FlowWorld.Energy;
 
@@ -114,11 +113,11 @@ public sealed class EnergyShopWindowTests : IDisposable
     [Fact]
     public void The_countdown_adds_the_life_that_came_due_and_shows_full_at_five()
     {
-        Energy.startTime = (float)_real - 1190;
+        LossAgo(1190);
         var window = Open(4);
         Assert.Equal("4", window.num_life!.Content);
         Assert.Equal("00:10", window.cd_time!.defaultTimeTexts![0].Content);
-        _real += 11;
+        _w.Record.Now += TimeSpan.FromSeconds(11);
         _w.Host.StepSeconds(11.2);
         Assert.Equal(5, Energy.curEnergy);
         Assert.Equal("5", window.num_life.Content);

@@ -85,6 +85,7 @@ public sealed class RankingPageTests : IDisposable
     public void The_weeks_end_is_handled_once_however_often_the_group_was_shown()
     {
         _rank.roundRobinData!.countdown = 0;
+        _rank.roundRobinData.endsAt = 0;
         _page.EnterForm();
         _page.SetRoundRobinData(null);
         _page.SetRoundRobinData(null);

@@ -92,6 +92,18 @@ public sealed class UIFormSlotTests : IDisposable
         Assert.False(m.btn_stop.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(0)]
+    [InlineData(-50)]
+    public void A_saved_bet_outside_the_bet_table_opens_the_machine_at_the_first_bet(int saved)
+    {
+        Ref.curMulti = saved;
+        var m = Open();
+        Assert.Equal((1, 1), (m.curMultiple, Ref.curMulti));
+        Assert.Equal("x1", m.tb_grow_low!.Content);
+    }
+
     [Fact]
     public void A_triple_of_free_spin_symbols_gives_three_free_spins_at_bet_one_that_cost_no_tokens()
     {
