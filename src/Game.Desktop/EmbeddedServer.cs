@@ -1,3 +1,4 @@
+using BubbleServer;
 using Engine;
 using AspLogLevel = Microsoft.Extensions.Logging.LogLevel;
 
@@ -12,8 +13,13 @@ static class EmbeddedServer
 {
     public static void Start()
     {
-        // In a process of its own: the web host and its store stay out of the drawing process's memory.
-        EmbeddedGameServer.Starter = database => ServerProcess.StartAsync(database, Forward);
+        EmbeddedGameServer.Starter = async database =>
+        {
+            var settings = new ServerSettings { Database = "sqlite:" + database, LogSink = Forward };
+            var (app, address) = await ServerApp.StartLoopbackAsync(settings);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => app.StopAsync().Wait(TimeSpan.FromSeconds(2));
+            return address;
+        };
         // Once the game has named its data folder (the start-up list runs before the hooks), never on the cover's time.
         Application.RegisterStartupHook(StartupPhase.BeforeFirstScene, () =>
         {

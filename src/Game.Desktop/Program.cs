@@ -2,8 +2,6 @@ using Engine;
 using Engine.Backends.Raylib;
 using Game.Desktop;
 
-// The game's own server, started by the game in a process of its own (see EmbeddedServer).
-if (args is [ServerProcess.Argument, var database]) return ServerProcess.Serve(database);
 var options = CommandLine.Parse(args, out var scene, out var error);
 if (options == null && error == "")
 {

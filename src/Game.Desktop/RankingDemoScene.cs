@@ -7,16 +7,18 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The ranking page over a scratch record at top level 120 ("--scene ranking-demo [players|finished|help]"): a server of
-/// its own on loopback with a temporary database, two other players who win levels and push them into the week's
-/// group, the player's pull of that group, and made-up members filling it to 30. "players" opens the players tab
-/// (the world board with those players on it), "finished" shows the group after its week ended, with the claim,
-/// "help" opens the help window.
+/// its own on loopback with a temporary database and a clock held at the middle of a week, two other players who win
+/// levels and push them into the week's group, and the player's pull of that group, which the server fills to 30
+/// with its simulated rivals. "players" opens the players tab (the world board with those players and the server's
+/// simulated ones on it), "finished" shows the group after its week ended, with the claim, "help" opens the help window.
 /// It prints each step ("ranking-demo: group of 30, own place 5").
 /// </summary>
 public static class RankingDemoScene
 {
     public const string Name = "ranking-demo";
-    public const int TopLevel = 120, GroupSize = 30;
+    public const int TopLevel = 120;
+    /// <summary>The server's clock: a Thursday noon, half-way through one of its weeks, so every run sees the same rivals.</summary>
+    public static readonly DateTimeOffset ServerNow = new(2026, 3, 12, 12, 0, 0, TimeSpan.Zero);
     static readonly (string uid, string nick, int top, int wins)[] Friends = { ("friend-ann", "Ann", 150, 14), ("friend-bo", "Bo", 95, 3) };
 
     public static void Build(Scene scene)
@@ -37,15 +39,9 @@ public static class RankingDemoScene
         new GameObject("RankingDemoScript").AddComponent<Script>().mode = CommandLine.SceneArgument ?? "";
     }
 
-    /// <summary>Made-up members: generated uids with counts below the leader's, so real and made-up mix in the places.</summary>
-    public static void FillWithMadeUp(RoundRobinData group, int size)
+    sealed class HeldClock(DateTimeOffset now) : TimeProvider
     {
-        var random = new Random(7);
-        for (var i = 0; group.data.Count < size; i++)
-            group.data.Add(new Data { uid = "demo-" + i, count = random.Next(0, 18), userInfos = new UserInfo() });
-        var order = group.data.OrderByDescending(m => m.count).ToList();
-        group.data.Clear();
-        group.data.AddRange(order);
+        public override DateTimeOffset GetUtcNow() => now;
     }
 
     sealed class Script : Behaviour
@@ -66,7 +62,7 @@ public static class RankingDemoScene
                 case 0:
                     var db = Path.Combine(PersistentStorage.DataPath, "ranking-demo-server.db");
                     foreach (var file in new[] { db, db + "-wal", db + "-shm" }) File.Delete(file);
-                    _server = ServerApp.StartLoopbackAsync(new ServerSettings { Database = "sqlite:" + db });
+                    _server = ServerApp.StartLoopbackAsync(new ServerSettings { Database = "sqlite:" + db, Clock = new HeldClock(ServerNow) });
                     _step++;
                     break;
                 case 1 when _server!.IsCompleted:
@@ -102,8 +98,8 @@ public static class RankingDemoScene
                     break;
                 case 3 when rank.IsGetRankData():
                     var group = rank.GetRoundRobinData()!;
-                    Console.WriteLine($"ranking-demo: the server's group holds {group.data.Count} players: {string.Join(", ", group.data.Select(m => $"{m.uid} {m.count}"))}");
-                    FillWithMadeUp(group, GroupSize);
+                    var real = group.data.Where(m => !(m.uid ?? "").StartsWith("sim", StringComparison.Ordinal));
+                    Console.WriteLine($"ranking-demo: the server's group holds {group.data.Count} players, these real: {string.Join(", ", real.Select(m => $"{m.uid} {m.count}"))}");
                     if (mode == "finished") group.countdown = 0;
                     rank.InitAddInfo();
                     Console.WriteLine($"ranking-demo: group of {group.data.Count}, own place {rank.GetSelfRank() + 1}");
@@ -118,6 +114,12 @@ public static class RankingDemoScene
                 case 5 when _frames == 40 && mode == "players":
                     (_menu?.Page(MainScrollerController.RankPage) as UIFormRanking)?.PlayersTab();
                     Console.WriteLine("ranking-demo: players tab");
+                    _step++;
+                    break;
+                case 6 when rank.GetAllInfo() is { data.Count: > 1 } board:
+                    var listed = board.data.Skip(1).ToList();
+                    var own = listed.FindIndex(r => r.u == rank.uuid);
+                    Console.WriteLine($"ranking-demo: world board lists {listed.Count} rows, ranks {listed[0].r} to {listed[^1].r}, own place {(own < 0 ? "none" : listed[own].r.ToString(System.Globalization.CultureInfo.InvariantCulture))}");
                     _step++;
                     break;
                 case 5 when _frames == 40 && mode == "help":

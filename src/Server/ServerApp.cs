@@ -59,6 +59,7 @@ public static class ServerApp
         var schedule = SeasonSchedule.Load(settings.ScheduleFile);
         builder.Services.AddSingleton(schedule);
         builder.Services.AddSingleton(settings.Clock);
+        builder.Services.AddSingleton(settings.Rivals);
         // Opened here so a bad setting fails the build; made by a factory so the host disposes of it.
         var store = OpenStore(settings.Database, settings.PoolSize);
         builder.Services.AddSingleton(_ => store);
@@ -101,7 +102,8 @@ public static class ServerApp
 
     /// <summary>
     /// The command line: --urls, --db sqlite:PATH|postgres:CONNSTRING, --schedule FILE, --db-pool N (PostgreSQL
-    /// connections), --write-rate N (writes a client may make a minute, 0 = no limit); --reset-secret UID
+    /// connections), --write-rate N (writes a client may make a minute, 0 = no limit), --rivals auto|N|off
+    /// (simulated players in groups and boards); --reset-secret UID
     /// resets one uid's secret and exits.
     /// </summary>
     public static async Task<int> RunStandaloneAsync(string[] args, TextWriter output)
@@ -116,6 +118,7 @@ public static class ServerApp
                 SchedulePath = config["schedule"] ?? "",
                 PoolSize = Whole(config, "db-pool", PostgresGameStore.DefaultPoolSize, 1),
                 WritesPerMinute = Whole(config, "write-rate", ServerSettings.DefaultWritesPerMinute, 0),
+                Rivals = config["rivals"] is { } rivals ? Simulated.RivalSetting.Parse(rivals) : Simulated.RivalSetting.Auto,
             };
             if (config["reset-secret"] is { } uid) return await ResetSecretAsync(settings, uid, output);
             app = Build(settings, args);

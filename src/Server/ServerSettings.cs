@@ -29,6 +29,9 @@ public sealed class ServerSettings
     /// <summary>What the standalone server allows when the command line does not say.</summary>
     public const int DefaultWritesPerMinute = 300;
 
+    /// <summary>Simulated players in weekly groups and rank boards: as many as fill them (auto), at most a number, or none.</summary>
+    public Simulated.RivalSetting Rivals { get; set; } = Simulated.RivalSetting.Auto;
+
     /// <summary>The server's clock (tests set their own).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

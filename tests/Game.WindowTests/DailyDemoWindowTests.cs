@@ -19,10 +19,10 @@ public class DailyDemoWindowTests
         var (shot, log) = DesktopRun.SceneShot("daily-demo", 30, "board");
 
         Assert.Contains("daily-demo: board task 3 20/50 \"Clear 50 bubbles\" True", log);
-        // The board sits between the side columns under the top bar: marks 1 and 2 done (green), 3 current (orange), a bar 2/5 full.
-        Assert.True(Count(shot, 210, 426, 272, 452, Green) > 50, "the first two marks are not done");
-        Assert.True(Count(shot, 281, 426, 309, 452, Orange) > 15, "the third mark is not the current one");
-        Assert.True(Count(shot, 315, 426, 455, 452, c => Green(c) || Orange(c)) < 15, "a later mark looks done or current");
+        // The board sits, at 0.72, between the level rows above the top level: marks 1 and 2 done (green), 3 current (orange).
+        Assert.True(Count(shot, 250, 537, 297, 557, Green) > 25, "the first two marks are not done");
+        Assert.True(Count(shot, 303, 537, 323, 557, Orange) > 8, "the third mark is not the current one");
+        Assert.True(Count(shot, 328, 537, 427, 557, c => Green(c) || Orange(c)) < 10, "a later mark looks done or current");
     }
 
     [Fact]

@@ -62,6 +62,16 @@ public static class LayoutCheck
                     F($"{both.Width:0}x{both.Height:0} px in common")));
             }
 
+        // A button drawn on a graphic that ignores touches looks pressable and does nothing.
+        foreach (var button in window.GetComponentsInChildren<Button>())
+        {
+            if (!button.IsActiveAndEnabled || !button.Interactable || !CanvasGroup.BlocksRaycastsAt(button.Transform)) continue;
+            if (button.GameObject.GetComponent<Graphic>() is not { } face || face.RaycastTarget || !Shown(face)) continue;
+            var rect = ScreenRect(face.RectTransform).Intersect(ClipOf(face.Transform, screen));
+            if (rect.Width <= TouchSlack || rect.Height <= TouchSlack) continue;
+            findings.Add(new Finding(window.Name, "button takes no taps", PathOf(button.Transform, window), "its graphic ignores touches"));
+        }
+
         // A button that stays put over a list hides the rows that scroll under it, whichever they are.
         foreach (var list in window.GetComponentsInChildren<ScrollRect>())
         {

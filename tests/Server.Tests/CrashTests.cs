@@ -102,7 +102,7 @@ public sealed class CrashTests : IDisposable
         acknowledged.Sort();
 
         using var again = await Start();
-        var rows = (await TestServer.Post(again, "/api/rank/getUserRakInfo", RankPull("p0"))).Json["data"]!.AsArray()
+        var rows = Listed(await TestServer.Post(again, "/api/rank/getUserRakInfo", RankPull("p0")))
             .ToDictionary(r => (string)r!["u"]!, r => (int)r!["s"]!);
         Assert.All(acknowledged, i => Assert.Equal(i + 1, rows.GetValueOrDefault("p" + i)));
         // And it takes writes again, for a new uid and for one written before the kill.

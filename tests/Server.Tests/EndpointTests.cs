@@ -44,6 +44,23 @@ public sealed class EndpointTests : IAsyncLifetime
         Assert.Equal((int)season["id"]! - 1, (int)json["expire"]![0]!["id"]!);
     }
 
+    [Theory]
+    // the season field as sent, then: the status and, when answered, the ended ids beyond the one just before
+    [InlineData("1", HttpStatusCode.OK, 1)]
+    [InlineData("0", HttpStatusCode.OK, 0)]
+    [InlineData("x", HttpStatusCode.BadRequest, 0)]
+    [InlineData("-3", HttpStatusCode.BadRequest, 0)]
+    public async Task A_campaign_request_naming_its_players_season_lists_that_season_once_ended(string season, HttpStatusCode status, int named)
+    {
+        var reply = await _server.Post("/api/campaign/getCampaignShooting", Of(("appid", "app"), ("version", "1.0.0"), ("season", season)));
+
+        Assert.Equal(status, reply.Status);
+        if (status != HttpStatusCode.OK) return;
+        var running = (int)reply.Json["data"]![0]!["id"]!;
+        var ended = reply.Json["expire"]!.AsArray().Select(r => (int)r!["id"]!).ToArray();
+        Assert.Equal(named == 0 ? [running - 1] : new[] { running - 1, named }, ended);
+    }
+
     [Fact]
     public async Task The_temple_season_has_one_reward_list_for_each_of_its_five_boards()
     {
@@ -124,13 +141,16 @@ public sealed class EndpointTests : IAsyncLifetime
         {
             var json = (await TestServer.Post(http, "/api/rank/getUserRakInfo", RankPull("ann"))).Json;
             Assert.Equal(["status", "msg", "data"], json.Select(m => m.Key));
-            var rows = json["data"]!.AsArray();
+            // The game lists the rows after the first, which is the asker's own.
+            Assert.Equal("ann", (string)json["data"]![0]!["u"]!);
+            Assert.Equal(2, (int)json["data"]![0]!["r"]!);
+            var rows = Listed(new Reply(HttpStatusCode.OK, json.ToJsonString()));
             Assert.Equal(["bob", "ann"], rows.Select(r => (string)r!["u"]!));
             Assert.Equal([1, 2], rows.Select(r => (int)r!["r"]!));
             Assert.Equal(300 * 65536 + 750, (int)rows[0]!["s"]!);
             Assert.Equal("Bob", (string)JsonNode.Parse((string)rows[0]!["i"]!)!["nick"]!);
         }
-        var french = (await TestServer.Post(other, "/api/rank/getUserRakInfo", RankPull("bob", "FR"))).Json["data"]!.AsArray();
+        var french = Listed(await TestServer.Post(other, "/api/rank/getUserRakInfo", RankPull("bob", "FR")));
         Assert.Equal("bob", (string)Assert.Single(french)!["u"]!);
     }
 

@@ -76,7 +76,7 @@ public sealed class SafetyTests : IAsyncLifetime
         // Bob's secret does not open Ann's row, nor Ann's Bob's.
         Assert.Equal(HttpStatusCode.Forbidden, (await _server.Post("/api/rank/setRaktype", RankScore("ann", 9 << 16), SecretB)).Status);
         Assert.Equal(HttpStatusCode.Forbidden, (await _server.Post("/api/rank/setRaktype", RankScore("bob", 9 << 16), SecretA)).Status);
-        var rows = (await _server.Post("/api/rank/getUserRakInfo", RankPull("ann"))).Json["data"]!.AsArray();
+        var rows = Listed(await _server.Post("/api/rank/getUserRakInfo", RankPull("ann")));
         Assert.Equal([7 << 16, 7 << 16, 1 << 16], rows.Select(r => (int)r!["s"]!));
     }
 
@@ -105,7 +105,7 @@ public sealed class SafetyTests : IAsyncLifetime
     {
         await _server.Post("/api/rank/setRaktype", RankScore("ann", 7 << 16, nick: "<color=#ff0000><b>Ann</b></color>"), SecretA);
 
-        var row = (await _server.Post("/api/rank/getUserRakInfo", RankPull("ann"))).Json["data"]![0]!;
+        var row = Listed(await _server.Post("/api/rank/getUserRakInfo", RankPull("ann")))[0]!;
         Assert.Equal("Ann", (string)JsonNode.Parse((string)row["i"]!)!["nick"]!);
     }
 

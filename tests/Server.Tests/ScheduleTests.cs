@@ -36,6 +36,26 @@ public sealed class ScheduleTests
     }
 
     [Theory]
+    // now, the season the client names, then: the ended ids listed
+    [InlineData(1150, 0, new long[] { 5 })]             // season 6 runs, nothing named: the one before
+    [InlineData(1450, 6, new long[] { 7, 6 })]          // season 8 runs: a player of season 6 still sees its end
+    [InlineData(1450, 7, new long[] { 7 })]             // the one before is named: listed once
+    [InlineData(1400, 6, new long[] { 7, 6 })]          // in the gap after season 7
+    [InlineData(1450, 8, new long[] { 7 })]             // the running season is not ended
+    [InlineData(1450, 9, new long[] { 7 })]             // nor one to come
+    [InlineData(1450, 4, new long[] { 7 })]             // nor one before the first
+    [InlineData(1000 + 150 * 1000 + 10, 5, new long[] { 1004, 5 })] // a thousand seasons later, the first one
+    [InlineData(1050, 5, new long[] { })]               // the first season runs: nothing has ended
+    public void The_ended_list_holds_the_season_the_client_names_once_it_has_ended(long now, long named, long[] ended)
+    {
+        var reply = Kind(100, 50, 20).Reply(now, named == 0 ? null : named);
+
+        Assert.Equal(ended, reply["expire"]!.AsArray().Select(r => (long)r!["id"]!));
+        foreach (var r in reply["expire"]!.AsArray())
+            Assert.Equal(9, (int)r!["open_level"]!);
+    }
+
+    [Theory]
     [InlineData(0, 10, 0)]
     [InlineData(10, 5, 6)]
     [InlineData(10, -1, 0)]

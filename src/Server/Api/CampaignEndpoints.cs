@@ -23,7 +23,9 @@ public static class CampaignEndpoints
                 var name = path == "getCampaignCommon" ? form.Text("name", 64) : null;
                 if (!schedule.Campaigns.TryGetValue(SeasonSchedule.KeyOf(path, name), out var kind))
                     throw new BadInputException(name == null ? $"no schedule for {path}" : $"no event named \"{name}\"");
-                return Replies.Json(kind.Reply(Now(clock)));
+                // The season the client's record holds, for an ended season it has still to close.
+                var joined = form.Optional("season") is null ? (int?)null : form.Int("season", 0, int.MaxValue);
+                return Replies.Json(kind.Reply(Now(clock), joined));
             });
         // The paid event offers: exactly status, msg and data, the status first.
         app.MapPost("/api/campaign/getCampaignInfo", async (HttpRequest request, SeasonSchedule schedule) =>

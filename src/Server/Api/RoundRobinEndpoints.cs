@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using BubbleServer.Schedule;
+using BubbleServer.Simulated;
 using BubbleServer.Store;
 
 namespace BubbleServer.Api;
@@ -7,7 +8,8 @@ namespace BubbleServer.Api;
 /// <summary>
 /// The weekly groups. Every reply is the player's group: an ended week's group stays theirs until they claim
 /// it (the next request), and pushes only ever count into the running week, so a late push reply can never
-/// bring back a week already claimed. Replies name their week; a push for a closed week is refused.
+/// bring back a week already claimed. Replies name their week; a push for a closed week is refused. Places a
+/// group's real members leave free are held by simulated rivals.
 /// </summary>
 public static class RoundRobinEndpoints
 {
@@ -15,16 +17,16 @@ public static class RoundRobinEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost("/api/Roundrobin/pullRoundRobinData", (HttpRequest r, IGameStore s, SeasonSchedule sc, TimeProvider c) => Handle(r, s, sc, c,
+        app.MapPost("/api/Roundrobin/pullRoundRobinData", (HttpRequest r, IGameStore s, SeasonSchedule sc, RivalSetting rv, TimeProvider c) => Handle(r, s, sc, rv, c,
             (form, who, week, now) => s.PullRoundRobinAsync(who, week, sc.RoundRobin.GroupSize, now)));
-        app.MapPost("/api/Roundrobin/pushRoundRobinData", (HttpRequest r, IGameStore s, SeasonSchedule sc, TimeProvider c) => Handle(r, s, sc, c,
+        app.MapPost("/api/Roundrobin/pushRoundRobinData", (HttpRequest r, IGameStore s, SeasonSchedule sc, RivalSetting rv, TimeProvider c) => Handle(r, s, sc, rv, c,
             (form, who, week, now) =>
             {
                 var count = form.Int("count", 0, MaxCount);
                 PushedWeekIsOpen(form, week);
                 return s.PushRoundRobinAsync(who, week, sc.RoundRobin.GroupSize, count, form.Profile(), now);
             }));
-        app.MapPost("/api/Roundrobin/nextRoundRobin", (HttpRequest r, IGameStore s, SeasonSchedule sc, TimeProvider c) => Handle(r, s, sc, c,
+        app.MapPost("/api/Roundrobin/nextRoundRobin", (HttpRequest r, IGameStore s, SeasonSchedule sc, RivalSetting rv, TimeProvider c) => Handle(r, s, sc, rv, c,
             (form, who, week, now) => s.NextRoundRobinAsync(who, week, sc.RoundRobin.GroupSize, now)));
     }
 
@@ -40,7 +42,7 @@ public static class RoundRobinEndpoints
         if (week > running) throw new BadInputException($"week {week} has not started");
     }
 
-    static async Task<IResult> Handle(HttpRequest request, IGameStore store, SeasonSchedule schedule, TimeProvider clock,
+    static async Task<IResult> Handle(HttpRequest request, IGameStore store, SeasonSchedule schedule, RivalSetting rivals, TimeProvider clock,
         Func<FormInput, Player, long, long, Task<(WriteOutcome, GroupRef)>> write)
     {
         var form = await FormInput.ReadAsync(request);
@@ -50,7 +52,8 @@ public static class RoundRobinEndpoints
         var now = CampaignEndpoints.Now(clock);
         var (outcome, group) = await write(form, PlayerSecret.Of(request, uid), schedule.RoundRobin.WeekOf(now), now);
         PlayerSecret.Check(outcome);
-        return Replies.Json(Reply(schedule.RoundRobin, group, await store.ReadGroupAsync(group), now));
+        var members = GroupRivals.Fill(schedule.RoundRobin, rivals, group, await store.ReadGroupAsync(group), now);
+        return Replies.Json(Reply(schedule.RoundRobin, group, members, now));
     }
 
     public static JsonObject Reply(RoundRobinSettings settings, GroupRef group, IReadOnlyList<MemberRow> members, long now)

@@ -123,8 +123,12 @@ public sealed class CampaignKind
         return (start, start + SeasonSeconds);
     }
 
-    /// <summary>The reply of this kind at <paramref name="now"/>.</summary>
-    public JsonObject Reply(long now)
+    /// <summary>
+    /// The reply of this kind at <paramref name="now"/>. The ended list holds the season just before; a client
+    /// back after longer names the season its record holds (<paramref name="joined"/>), and that season is listed
+    /// too once it has ended, however long ago: its end reward waits for the player.
+    /// </summary>
+    public JsonObject Reply(long now, long? joined = null)
     {
         if (Fixed != null)
         {
@@ -144,6 +148,9 @@ public sealed class CampaignKind
             if (now < end) data.Add(RecordOf(id, now));
             else expire.Add(RecordOf(id, now));
             if (n > 0 && now < end) expire.Add(RecordOf(id - 1, now));
+            // The last ended season is listed already; an earlier one only when named.
+            var lastEnded = now < end ? id - 1 : id;
+            if (joined is { } named && named >= FirstId && named < lastEnded) expire.Add(RecordOf(named, now));
         }
         var next = FirstId + n + 1;
         var nextStart = Season(next)!.Value.start;

@@ -17,6 +17,8 @@ public interface IGameStore : IAsyncDisposable
     Task<WriteOutcome> SaveRankScoreAsync(Player who, RankBoard board, int score, string country, string uinfo, long now);
     /// <summary>Rows <paramref name="offset"/> onwards of a board, best first; a country narrows it to that country's rows.</summary>
     Task<IReadOnlyList<RankRow>> ReadRankAsync(RankBoard board, string? country, int offset, int count);
+    /// <summary>One player's row of a board with its rank (in that country's rows when one is named), or null.</summary>
+    Task<RankRow?> ReadRankRowAsync(RankBoard board, string? country, string uid);
 
     /// <summary>The player's unclaimed group of an ended week where they won levels, else their group of <paramref name="week"/> (joined now if needed).</summary>
     Task<(WriteOutcome outcome, GroupRef group)> PullRoundRobinAsync(Player who, long week, int groupSize, long now);

@@ -98,6 +98,28 @@ public abstract class SqlGameStore : IGameStore
         return rows;
     }
 
+    public async Task<RankRow?> ReadRankRowAsync(RankBoard board, string? country, string uid)
+    {
+        await using var c = await OpenAsync();
+        var where = "tag = @tag AND period = @period" + (country != null ? " AND country = @country" : "");
+        (string, object?)[] args = [("tag", board.Tag), ("period", board.Period), ("uid", uid)];
+        if (country != null) args = [.. args, ("country", country)];
+        int score;
+        long updated;
+        string uinfo;
+        await using (var cmd = Command(c, null, $"SELECT score, updated, uinfo FROM rank_rows WHERE {where} AND uid = @uid", args))
+        await using (var reader = await cmd.ExecuteReaderAsync())
+        {
+            if (!await reader.ReadAsync()) return null;
+            (score, updated, uinfo) = (reader.GetInt32(0), reader.GetInt64(1), reader.GetString(2));
+        }
+        // The rows ahead of it in the board's own order: score, then the earlier post, then the uid.
+        var ahead = await Scalar(c, null,
+            $"SELECT COUNT(*) FROM rank_rows WHERE {where} AND (score > @score OR (score = @score AND (updated < @updated OR (updated = @updated AND uid < @uid))))",
+            [.. args, ("score", score), ("updated", updated)]);
+        return new RankRow(uid, Convert.ToInt32(ahead) + 1, score, uinfo);
+    }
+
     public async Task<(WriteOutcome, GroupRef)> PullRoundRobinAsync(Player who, long week, int groupSize, long now)
     {
         GroupRef group = new(week, 0);

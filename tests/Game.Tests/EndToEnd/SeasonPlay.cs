@@ -498,7 +498,12 @@ public sealed class SeasonPlay : IDisposable
             if (!row.Read()) return null;
             (week, group) = (row.GetInt64(0), row.GetInt32(1));
         }
-        var members = _server.Services.GetRequiredService<IGameStore>().ReadGroupAsync(new GroupRef(week, group)).GetAwaiter().GetResult();
+        // The group as the server answers it: its stored members and the simulated rivals of that moment.
+        var services = _server.Services;
+        var stored = services.GetRequiredService<IGameStore>().ReadGroupAsync(new GroupRef(week, group)).GetAwaiter().GetResult();
+        var members = BubbleServer.Simulated.GroupRivals.Fill(services.GetRequiredService<BubbleServer.Schedule.SeasonSchedule>().RoundRobin,
+            services.GetRequiredService<BubbleServer.Simulated.RivalSetting>(), new GroupRef(week, group), stored,
+            BubbleServer.Api.CampaignEndpoints.Now(services.GetRequiredService<TimeProvider>()));
         var serverPlace = members.ToList().FindIndex(m => m.Uid == board.uuid) + 1;
         var check = new GroupCheck(when, week, group, board.GetSelfRank() + 1, board._score, serverPlace, members.FirstOrDefault(m => m.Uid == board.uuid)?.Count ?? -1,
             string.Join(" ", shown.data.Select(d => d.count)), string.Join(" ", members.Select(m => m.Count)));

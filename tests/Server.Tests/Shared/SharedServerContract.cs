@@ -111,11 +111,11 @@ public abstract class SharedServerContract : IAsyncLifetime
             Assert.Equal(HttpStatusCode.BadRequest, reply.Status);
             Assert.Contains(named, (string)reply.Json["msg"]!);
         }
-        Assert.Empty((await server.Post("/api/rank/getUserRakInfo", RankPull("ann"))).Json["data"]!.AsArray());
+        Assert.Empty(Listed(await server.Post("/api/rank/getUserRakInfo", RankPull("ann"))));
         Assert.Empty((await server.Post("/api/Shooting/getData", Darts("ann", season))).Json["data"]!.AsArray());
         // A profile within the rules still goes through, as the game sends it.
         Assert.Equal(HttpStatusCode.OK, (await server.Post("/api/rank/setRaktype", RankScore("ann", 9, nick: "Ann ✓ 😀"), SecretA)).Status);
-        var row = (await server.Post("/api/rank/getUserRakInfo", RankPull("ann"))).Json["data"]![0]!;
+        var row = Listed(await server.Post("/api/rank/getUserRakInfo", RankPull("ann")))[0]!;
         Assert.Equal("Ann ✓ 😀", (string)JsonNode.Parse((string)row["i"]!)!["nick"]!);
     }
 
@@ -162,7 +162,7 @@ public abstract class SharedServerContract : IAsyncLifetime
         {
             var board = await server.Post("/api/rank/getUserRakInfo", RankPull("ann"));
             Assert.Equal(HttpStatusCode.OK, board.Status);
-            Assert.Equal(1, (int)board.Json["data"]![0]!["s"]!);
+            Assert.Equal(1, (int)Listed(board)[0]!["s"]!);
         }
     }
 }

@@ -25,18 +25,22 @@ public sealed class TwoProcessTests
         HttpClient[] both = [a.Http, b.Http];
         HttpClient On(int i) => both[i % 2];
 
-        // 120 players join the week, each request to the other process than the last, all at once.
-        var joins = await Task.WhenAll(Enumerable.Range(0, 120).Select(i => TestServer.Post(On(i), Week, Push("p" + i, i % 9), SecretA)));
+        // 100 players join the week, each request to the other process than the last, all at once: three full
+        // groups and a fourth of ten, which its simulated rivals fill.
+        var joins = await Task.WhenAll(Enumerable.Range(0, 100).Select(i => TestServer.Post(On(i), Week, Push("p" + i, i % 9), SecretA)));
         Assert.All(joins, r => Assert.Equal(HttpStatusCode.OK, r.Status));
-        // Each player's group, pulled from both: the same members and counts, never more than its size.
-        for (var i = 0; i < 120; i += 7)
+        // Each group, pulled from both: the same members and counts, thirty in all, the real ones first.
+        var groups = new List<JsonArray>();
+        for (var i = 0; i < 100; i++)
         {
-            var seen = new List<string>();
-            foreach (var http in both)
-                seen.Add((await TestServer.Post(http, "/api/Roundrobin/pullRoundRobinData", Group("p" + i), SecretA)).Json["data"]!.ToJsonString());
-            Assert.Equal(seen[0], seen[1]);
-            Assert.InRange(JsonNode.Parse(seen[0])!.AsArray().Count, 1, 30);
+            if (groups.Any(g => g.Any(m => (string)m!["uid"]! == "p" + i))) continue;
+            var group = await SameFromBoth(a.Http, b.Http, "/api/Roundrobin/pullRoundRobinData", Group("p" + i));
+            Assert.Equal(30, group.Count);
+            Assert.Contains(group, m => (string)m!["uid"]! == "p" + i && (int)m["count"]! == i % 9);
+            groups.Add(group);
         }
+        static int Real(JsonArray group) => group.Count(m => !((string)m!["uid"]!).StartsWith("sim", StringComparison.Ordinal));
+        Assert.Equal([10, 30, 30, 30], groups.Select(Real).Order());
 
         // A secret registered through one is the uid's on the other.
         Assert.Equal(HttpStatusCode.OK, (await TestServer.Post(a.Http, "/api/cloud/setUserData", CloudSet("fb-ann", "{\"topLevelId\":12}"), SecretB)).Status);
@@ -48,7 +52,9 @@ public sealed class TwoProcessTests
         var boards = new List<string>();
         foreach (var http in both) boards.Add((await TestServer.Post(http, "/api/rank/getUserRakInfo", RankPull("p0"))).Body);
         Assert.Equal(boards[0], boards[1]);
-        Assert.Equal("p9", (string)JsonNode.Parse(boards[0])!["data"]![0]!["u"]!);
+        var board = JsonNode.Parse(boards[0])!["data"]!.AsArray();
+        Assert.Equal("p0", (string)board[0]!["u"]!);
+        Assert.Equal(Enumerable.Range(0, 10).Reverse().Select(i => "p" + i), board.Skip(1).Select(r => (string)r!["u"]!).Where(u => u.StartsWith('p')));
 
         // The seasons: the same schedule, so the same running season.
         foreach (var path in new[] { "getCampaignShooting", "getTapGem" })
@@ -64,5 +70,25 @@ public sealed class TwoProcessTests
         Assert.Equal(12, (int)(await TestServer.Post(a.Http, "/api/cloud/getUserData", CloudGet("fb-ann"), SecretA)).Json["data"]!["topLevelId"]!);
         Assert.Equal(HttpStatusCode.Forbidden, (await TestServer.Post(b.Http, "/api/cloud/getUserData", CloudGet("fb-ann"), SecretB)).Status);
         Assert.Equal(1, (await ServerProcess.RunAsync("--db", schema.Database, "--reset-secret", "nobody")).code);
+    }
+
+    /// <summary>
+    /// A group's members as both processes answer it. The processes run on the real clock, and rivals' wins only
+    /// ever grow with it: asked of one, the other, then the first again, an answer equal to the first at both
+    /// ends is what the other must have answered in between. A rival's step between the two ends asks again.
+    /// </summary>
+    static async Task<JsonArray> SameFromBoth(HttpClient one, HttpClient other, string path, KeyValuePair<string, string>[] fields)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var before = (await TestServer.Post(one, path, fields, SecretA)).Json["data"]!.ToJsonString();
+            var between = (await TestServer.Post(other, path, fields, SecretA)).Json["data"]!.ToJsonString();
+            var after = (await TestServer.Post(one, path, fields, SecretA)).Json["data"]!.ToJsonString();
+            if (before == after || attempt == 5)
+            {
+                Assert.Equal(before, between);
+                return JsonNode.Parse(between)!.AsArray();
+            }
+        }
     }
 }

@@ -46,6 +46,14 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal(["ann", "cid"], (await Store.ReadRankAsync(Board, "DE", 0, 10)).Select(r => r.Uid));
         var second = Assert.Single(await Store.ReadRankAsync(Board, null, 1, 1));
         Assert.Equal(("ann", 2), (second.Uid, second.Rank));
+        // One player's row ranks as the board's own order does, ties and country included.
+        await Store.SaveRankScoreAsync(new Player("dan", Ann.SecretHash), Board, 50, "FR", "{}", 5);
+        var order = (await Store.ReadRankAsync(Board, null, 0, 10)).Select(r => (r.Uid, r.Rank)).ToList();
+        Assert.Equal([("bob", 1), ("dan", 2), ("ann", 3), ("cid", 4)], order);
+        foreach (var (uid, rank) in order) Assert.Equal((uid, rank), (await Store.ReadRankRowAsync(Board, null, uid)) is { } row ? (row.Uid, row.Rank) : default);
+        Assert.Equal(2, (await Store.ReadRankRowAsync(Board, "DE", "cid"))!.Rank);
+        Assert.Null(await Store.ReadRankRowAsync(Board, "DE", "bob"));
+        Assert.Null(await Store.ReadRankRowAsync(Board, null, "nobody"));
         // A profile update keeps the score.
         await Store.SaveRankProfileAsync(Ann, Board, "DE", "{\"nick\":\"Anna\"}", 30);
         Assert.Equal((50, "{\"nick\":\"Anna\"}"), (await Store.ReadRankAsync(Board, "DE", 0, 1)).Select(r => (r.Score, r.UserInfo)).Single());

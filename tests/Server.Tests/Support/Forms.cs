@@ -20,6 +20,10 @@ public static class Forms
             ? Of(("appid", "app"), ("uid", uid), ("tag", "Rankings"), ("type", Month), ("start", "0"), ("end", "99"))
             : Of(("appid", "app"), ("uid", uid), ("tag", "Rankings"), ("type", Month), ("start", "0"), ("end", "99"), ("country", country));
 
+    /// <summary>The rows the game lists of a board reply: all but the first, the asker's own row the reply opens with.</summary>
+    public static System.Text.Json.Nodes.JsonArray Listed(Reply board)
+        => new([.. board.Json["data"]!.AsArray().Skip(1).Select(r => r!.DeepClone())]);
+
     public static KeyValuePair<string, string>[] Push(string uid, int count)
         => Of(("appid", "app"), ("uid", uid), ("count", count.ToString()), ("uinfo", Profile()), ("version", "1"));
 

@@ -27,13 +27,15 @@ public sealed class TestServer : IAsyncDisposable
         Http = NewClient();
     }
 
-    public static async Task<TestServer> StartAsync(string? database = null, int writesPerMinute = 0)
+    /// <summary>A server without simulated rivals unless <paramref name="rivals"/> says ("auto", a number): groups and boards hold the real players only.</summary>
+    public static async Task<TestServer> StartAsync(string? database = null, int writesPerMinute = 0, string rivals = "off", DateTimeOffset? now = null)
     {
         var folder = Directory.CreateTempSubdirectory("server-tests-").FullName;
-        var clock = new SettableClock(MidSeason);
+        var clock = new SettableClock(now ?? MidSeason);
         var settings = new ServerSettings
         {
             Database = database ?? "sqlite:" + Path.Combine(folder, "game.db"), Clock = clock, LogSink = (_, _) => { }, WritesPerMinute = writesPerMinute,
+            Rivals = BubbleServer.Simulated.RivalSetting.Parse(rivals),
         };
         var (app, address) = await ServerApp.StartLoopbackAsync(settings);
         return new TestServer(app, address, folder, clock);

@@ -37,13 +37,18 @@ public sealed class ActivityConfig : Singleton<ActivityConfig>
         _ => ("", null),
     };
 
-    public void SendRequest(UrlType url, Action<string>? result, bool isRestSucces)
+    /// <summary>
+    /// Asks for the seasons of a kind. <paramref name="joinedSeason"/> (0 = none) is the season the event's record
+    /// holds: the server lists it among the ended seasons however long ago it ended, so a player away for several
+    /// seasons still sees the end of the one they took part in.
+    /// </summary>
+    public void SendRequest(UrlType url, Action<string>? result, bool isRestSucces, int joinedSeason = 0)
     {
         if (isRestSucces && urlIsSucces.ContainsKey(url)) urlIsSucces[url] = false;
         if (urlIsPull.GetValueOrDefault(url) || urlIsSucces.GetValueOrDefault(url)) return;
         if (!HasServer(url)) return;
         urlIsPull[url] = true;
-        StartCoroutine(PostTask(url, result));
+        StartCoroutine(PostTask(url, result, joinedSeason));
     }
 
     /// <summary>The server's clock in decimal Unix seconds, fetched until it has been answered once in the process.</summary>
@@ -85,7 +90,7 @@ public sealed class ActivityConfig : Singleton<ActivityConfig>
             IsTimeReply, result);
     }
 
-    IEnumerator PostTask(UrlType url, Action<string>? result)
+    IEnumerator PostTask(UrlType url, Action<string>? result, int joinedSeason)
     {
         yield return WaitForServer(url);
         if (string.IsNullOrWhiteSpace(GameSettings.CampaignServerHost))
@@ -98,6 +103,7 @@ public sealed class ActivityConfig : Singleton<ActivityConfig>
         var fields = new List<KeyValuePair<string, string>> { new("appid", sdk.GetConfig(1)) };
         if (name != null) fields.Add(new("name", name));
         fields.Add(new("version", sdk.GetConfig(9)));
+        if (joinedSeason > 0) fields.Add(new("season", joinedSeason.ToString(CultureInfo.InvariantCulture)));
         var request = WebRequest.PostForm(GameSettings.CampaignServerHost.TrimEnd('/') + path, fields, GameSettings.CampaignRequestTimeout);
         yield return Finish(url, request, IsCampaignReply, result);
     }

@@ -29,6 +29,13 @@ static partial class RewardFlows
         MenuGift("level-10 gift", "lv10Gift", w => w.User.NetworkLvGiftState = 1, w => w.User.NetworkLvGiftState == 1,
             new() { ["item Golds"] = 100, ["item VortexBall"] = 1, ["item ColourfulBall"] = 1 }),
         .. EventFlows,
+
+        // ---- the other flows that grant or cost (RewardFlows.Others.cs) ----
+        DailyTaskReward(),
+        DailyTaskGiftBox(),
+        LuckySpin(),
+        EndlessGiftFreeTake(),
+        TempleChest(),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>

@@ -52,6 +52,7 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         }
 
         Complete(user);
+        SavedRanges.Mend(user);
         if (user.version <= 0)
         {
             user.musicVolume = 1f;
@@ -117,15 +118,16 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         if (bytes == null) return new StoredCopy(blob, -1, null, null);
         var record = RecordSerializer.Deserialize<UserRef>(bytes);
         if (record == null) return new StoredCopy(blob, bytes.Length, null, "not a player record");
-        var problem = RecordProblem(bytes, out var unusable);
+        var problem = RecordProblem(bytes, out var unusable, record);
         return new StoredCopy(blob, bytes.Length, unusable ? null : record, problem);
     }
 
     /// <summary>
-    /// What is wrong with a record text that parses: no level at all (unusable: "{}" or a foreign object), or
-    /// fields of the record whose stored value cannot be one of theirs. Null when it is sound.
+    /// What is wrong with a record text that parses: no level at all (unusable: "{}" or a foreign object), fields
+    /// of the record whose stored value cannot be one of theirs, or (given the parsed <paramref name="record"/>)
+    /// event values outside their tables. Null when it is sound.
     /// </summary>
-    internal static string? RecordProblem(byte[] bytes, out bool unusable)
+    internal static string? RecordProblem(byte[] bytes, out bool unusable, UserRef? record = null)
     {
         unusable = false;
         JsonDocument doc;
@@ -148,7 +150,11 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
             .Where(f => root.TryGetProperty(f.Name, out var value) && !Fits(value.ValueKind, f.FieldType))
             .Select(f => f.Name)
             .ToList();
-        return unreadable.Count == 0 ? null : "a record with unreadable fields (" + string.Join(", ", unreadable) + ")";
+        var outside = record == null ? [] : SavedRanges.Problems(record);
+        var problems = new List<string>();
+        if (unreadable.Count > 0) problems.Add("a record with unreadable fields (" + string.Join(", ", unreadable) + ")");
+        if (outside.Count > 0) problems.Add("a record with values outside their tables (" + string.Join(", ", outside) + ")");
+        return problems.Count == 0 ? null : string.Join("; ", problems);
     }
 
     static bool Fits(JsonValueKind kind, Type type)

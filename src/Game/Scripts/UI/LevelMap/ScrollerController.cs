@@ -26,7 +26,10 @@ public sealed class ScrollerController : Behaviour, IRecyclingScrollerDelegate
     public StarScrollerController? StarScrollerController;
     public float scroll_factor = 0.1f;
     public float bg_factor = 0.2f;
-    public float scrollerOffset = 0.68f;
+    public float scrollerOffset = TopLevelOffset;
+
+    /// <summary>Where a jump puts the player's top level: this fraction of the view's height down from its top.</summary>
+    public const float TopLevelOffset = 0.68f;
     public IMapMenu? uIFormMainMenu;
 
     public int cellNum = 1;

@@ -9,6 +9,15 @@ public sealed class PendingRewardTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    // The event systems keep their rewards under the window's origin by number: a renumbered origin would pay
+    // them under another's coin tag and card source.
+    [Theory]
+    [InlineData(PendingReward.DrillSource, UIFormItemGet.CoinsSource.eDrill)]
+    [InlineData(PendingReward.SingSource, UIFormItemGet.CoinsSource.eSing)]
+    [InlineData(PendingReward.WeekTaskSource, UIFormItemGet.CoinsSource.eWeekTask)]
+    public void The_event_systems_origins_are_the_reward_windows(int kept, UIFormItemGet.CoinsSource source)
+        => Assert.Equal(source, new PendingReward { source = kept }.Source());
+
     [Fact]
     public void A_pending_reward_comes_back_from_the_files_whole_and_its_claim_pays_it_once()
     {

@@ -305,6 +305,81 @@ public sealed class UserManagerLoadTests : IDisposable
         Assert.Equal(2, log.Errors.Count(e => e.Contains("it is kept as")));
     }
 
+    /// <summary>The saved event values that pick from a table, by the name the damage report gives them.</summary>
+    static readonly Dictionary<string, (Func<UserManager.UserRef, int> get, Action<UserManager.UserRef, int> set)> RangedFields = new()
+    {
+        ["slotRef.curMulti"] = (u => u.slotRef!.curMulti, (u, v) => u.slotRef!.curMulti = v),
+        ["slotRef.curStage"] = (u => u.slotRef!.curStage, (u, v) => u.slotRef!.curStage = v),
+        ["slotRef.prevStage"] = (u => u.slotRef!.prevStage, (u, v) => u.slotRef!.prevStage = v),
+        ["slotRef.curLevel"] = (u => u.slotRef!.curLevel, (u, v) => u.slotRef!.curLevel = v),
+        ["templeRef.lvId"] = (u => u.templeRef!.lvId, (u, v) => u.templeRef!.lvId = v),
+        ["templeRef.curStage"] = (u => u.templeRef!.curStage, (u, v) => u.templeRef!.curStage = v),
+        ["streakRef.stage"] = (u => u.streakRef!.stage, (u, v) => u.streakRef!.stage = v),
+        ["sevenSignRef.proIdx"] = (u => u.sevenSignRef!.proIdx, (u, v) => u.sevenSignRef!.proIdx = v),
+        ["dartsRef.winStreak"] = (u => u.dartsRef!.winStreak, (u, v) => u.dartsRef!.winStreak = v),
+        ["dartsRef._memberVec[1].aiLevel"] = (u => u.dartsRef!._memberVec![1].aiLevel, (u, v) => u.dartsRef!._memberVec![1].aiLevel = v),
+    };
+
+    public static TheoryData<string, int, int> SavedEventValues => new()
+    {
+        // field, the value saved, what the game reads after the reload
+        { "slotRef.curMulti", 7, 1 },
+        { "slotRef.curMulti", -5, 1 },
+        { "slotRef.curMulti", 0, 1 },
+        { "slotRef.curMulti", 50, 50 },
+        { "slotRef.curStage", 3, 0 },
+        { "slotRef.curStage", -1, 0 },
+        { "slotRef.curStage", 2, 2 },
+        { "slotRef.prevStage", 9, 0 },
+        { "slotRef.curLevel", 31, 0 },
+        { "slotRef.curLevel", 30, 30 },
+        { "templeRef.lvId", 10, 0 },
+        { "templeRef.lvId", 9, 9 },
+        { "templeRef.curStage", 6, 0 },
+        { "templeRef.curStage", 5, 5 },
+        { "streakRef.stage", 4, 0 },
+        { "streakRef.stage", int.MinValue, 0 },
+        { "sevenSignRef.proIdx", 9, 0 },
+        { "sevenSignRef.proIdx", 8, 8 },
+        { "dartsRef.winStreak", 5, 0 },
+        { "dartsRef._memberVec[1].aiLevel", 4, 0 },
+        { "dartsRef._memberVec[1].aiLevel", 3, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedEventValues))]
+    public void A_saved_event_value_outside_its_table_is_reported_and_reads_as_its_default_after_a_reload(string field, int saved, int read)
+    {
+        var manager = _world.Start();
+        manager.SetTopLevelId(42);
+        manager.user.dartsRef!._memberVec = [new DartsMember { aiLevel = 2 }, new DartsMember { aiLevel = 1 }];
+        var (get, set) = RangedFields[field];
+        set(manager.user, saved);
+        manager.Save();
+        _world.Cache.Start();
+
+        using var log = new LogCapture();
+        var next = _world.Start();
+
+        Assert.Equal(read, get(next.user));
+        Assert.Equal(42, next.GetTopLevelId());
+        var report = log.Errors.Where(e => e.Contains("values outside their tables")).ToList();
+        if (read == saved)
+        {
+            Assert.Empty(report);
+            return;
+        }
+        // Both copies hold the value: each is reported, and the main one is still used, its value defaulted.
+        Assert.Equal(2, report.Count);
+        Assert.All(report, e => Assert.Contains($"{field} = {saved}", e));
+        Assert.Contains(report, e => e.Contains("\"UserConfig\"") && e.Contains("it is still the best copy there is"));
+        // The next save writes the default, and the run after reads a sound record.
+        next.Save();
+        using var after = new LogCapture();
+        Assert.Equal(read, get(_world.Start().user));
+        Assert.DoesNotContain(after.Errors, e => e.Contains("values outside their tables"));
+    }
+
     byte[] DecipheredFile(string file)
     {
         _world.Cache.Start(); // the run ends, its saves reach the files

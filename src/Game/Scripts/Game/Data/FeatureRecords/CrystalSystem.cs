@@ -273,9 +273,17 @@ public sealed class CrystalSystem : Singleton<CrystalSystem>
         return share;
     }
 
-    /// <summary>The id of simulated player <paramref name="index"/> of a run with <paramref name="seed"/> (32-bit wrap-around).</summary>
+    const string FigureLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    /// <summary>
+    /// The id of simulated player <paramref name="index"/> of a run with <paramref name="seed"/>: the run's number
+    /// (seed × 6000, 32-bit wrap-around) and a letter of its own. An avatar is drawn from its id's seed, which
+    /// crowds numeric ids into a few hundred values; each letter moves the seed by a step of its own, so no two
+    /// players of a run look alike.
+    /// </summary>
     public static string SimulatedUid(int seed, int index)
-        => unchecked(seed * 6000 + index * 555555).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        => "sim" + unchecked((uint)(seed * 6000)).ToString("x8", System.Globalization.CultureInfo.InvariantCulture)
+           + FigureLetters[(int)((uint)index % FigureLetters.Length)];
 
     /// <summary>
     /// Figures drawn at stage <paramref name="curStage"/> out of <paramref name="spots"/>: from stage 8 on the

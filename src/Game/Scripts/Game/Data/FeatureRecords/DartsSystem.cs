@@ -83,11 +83,14 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
     public void InitConfigData(bool isRefresh)
     {
         var client = ActivityConfig.GetInstance();
-        client?.SendRequest(UrlType.eDarts, text => OnReply(text, isRefresh, false), false);
+        client?.SendRequest(UrlType.eDarts, text => OnReply(text, isRefresh, false), false, JoinedSeason);
         if (isData && curSeasonID != -1) PullRoundRobinData(isRefresh);
         if (dataType == DataType.aPreview && DurationTime + StartTime - ServerClock.RealTime() <= 0)
-            client?.SendRequest(UrlType.eDarts, text => OnReply(text, true, true), true);
+            client?.SendRequest(UrlType.eDarts, text => OnReply(text, true, true), true, JoinedSeason);
     }
+
+    /// <summary>The season the player took part in, whose end the campaign server is to list however long ago it ended.</summary>
+    int JoinedSeason => R.isStartOpen ? R.seasonID : 0;
 
     /// <summary>A campaign reply; <paramref name="renewed"/> is the one asked when a preview ran out, which reads the season afresh.</summary>
     public void OnReply(string? text, bool isRefresh, bool renewed)

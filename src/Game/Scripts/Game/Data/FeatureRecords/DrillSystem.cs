@@ -303,7 +303,7 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         {
             if (gold) Ref.goldCard = true;
             else Ref.sliverCard = true;
-            reward = user.AddPending(key, UIFormItemGet.CoinsSource.eDrill, [item]);
+            reward = user.KeepPending(key, PendingReward.DrillSource, [item]);
         });
         return reward;
     }

@@ -22,7 +22,7 @@ public sealed partial class LeaderboardSystem : Singleton<LeaderboardSystem>
     public enum LeaderBoradType { eGlobleOrActivities = 0, eMonth = 1 }
     public enum RequestCommand { RegistUserData = 0, PullRankData = 1, PullCountryRankData = 2, PostRankData = 3 }
 
-    /// <summary>The geo-IP service's JSON address; empty asks nothing and the country stays "WW".</summary>
+    /// <summary>The geo-IP service's JSON address; empty asks nothing, and the country is the machine's region.</summary>
     public static string GeoIpUrl { get; set; } = "";
 
     /// <summary>The list the names of other players are drawn from when the "name" text is missing.</summary>
@@ -281,9 +281,38 @@ public sealed partial class LeaderboardSystem : Singleton<LeaderboardSystem>
 
     void StartCountry()
     {
-        if (!isPullCountryEnd || string.IsNullOrWhiteSpace(GeoIpUrl)) return;
+        if (string.IsNullOrWhiteSpace(GeoIpUrl))
+        {
+            // No service to ask (the game's own server listens on loopback, where no address tells a country).
+            if (!_countryCodeInit && MachineCountry() is { } local)
+            {
+                _countryCode = local;
+                _countryCodeInit = true;
+            }
+            return;
+        }
+        if (!isPullCountryEnd) return;
         isPullCountryEnd = false;
         StartCoroutine(Country());
+    }
+
+    /// <summary>The machine's region: the country of LC_ALL, LC_MESSAGES or LANG ("en_GB.UTF-8"), else of the current culture; null when neither names one.</summary>
+    public static string? MachineCountry()
+    {
+        foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+            if (CountryOfLocale(Environment.GetEnvironmentVariable(name)) is { } code) return code;
+        return CountryOfLocale(System.Globalization.CultureInfo.CurrentCulture.Name);
+    }
+
+    /// <summary>The country of a locale name such as "en_GB.UTF-8", "de-AT" or "fr_FR@euro"; null for "C", "POSIX" or one without a country.</summary>
+    public static string? CountryOfLocale(string? locale)
+    {
+        if (string.IsNullOrWhiteSpace(locale)) return null;
+        var name = locale.Split('.', '@')[0];
+        var parts = name.Split('_', '-');
+        if (parts.Length < 2) return null;
+        var region = parts[^1];
+        return region.Length == 2 && region.All(char.IsAsciiLetter) ? region.ToUpperInvariant() : null;
     }
 
     IEnumerator Country()

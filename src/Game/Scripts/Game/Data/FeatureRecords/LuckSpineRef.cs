@@ -9,6 +9,10 @@ public class LuckSpineRef
     public bool isGetReward;
     /// <summary>A road reward was handed out at least once; above level 280 the wheel is due exactly when set.</summary>
     public bool isFirst;
+    /// <summary>The wheel was handed out as the road reward and still has spins to give (it reopens after a stop).</summary>
+    public bool wheelOpen;
+    /// <summary>The spins of the open wheel already taken; each was saved with its prize pending.</summary>
+    public int wheelSpinsTaken;
 
     public void SaveData() => UserManager.GetInstance()?.Save();
 

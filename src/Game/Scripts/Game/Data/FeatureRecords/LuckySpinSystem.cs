@@ -95,6 +95,27 @@ public sealed class LuckySpinSystem : Singleton<LuckySpinSystem>
 
     public void SaveData() => Ref.SaveData();
 
+    /// <summary>The wheel handed out as the road reward and not yet closed; its spins not taken are still the player's.</summary>
+    public bool IsWheelOpen => Ref.wheelOpen;
+
+    /// <summary>The wheel is handed out with all its spins (not saved here: the road step saves it with its marks).</summary>
+    public void OpenWheel() => (Ref.wheelOpen, Ref.wheelSpinsTaken) = (true, 0);
+
+    /// <summary>The wheel is closed: its spins not taken are given up (not saved here).</summary>
+    public void CloseWheel() => (Ref.wheelOpen, Ref.wheelSpinsTaken) = (false, 0);
+
+    /// <summary>The free and video spins still left on the open wheel: its spins less those taken, the free ones first.</summary>
+    public (int free, int video) GetSpinsLeft()
+    {
+        var (free, video) = GetClickCount();
+        var taken = Ref.wheelSpinsTaken;
+        var freeTaken = Math.Min(free, taken);
+        return (free - freeTaken, Math.Max(0, video - (taken - freeTaken)));
+    }
+
+    /// <summary>One spin of the open wheel is taken (not saved here: the spin saves it with its prize).</summary>
+    public void TakeWheelSpin() => Ref.wheelSpinsTaken++;
+
     /// <summary>A segment of <paramref name="group"/> drawn by the segments' weights.</summary>
     public int DrawSegment(LuckSpinGroup group) => DrawIndex(group._datas.Select(s => s.weight).ToList());
 

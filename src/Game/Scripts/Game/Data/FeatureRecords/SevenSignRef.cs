@@ -6,7 +6,7 @@ public class SevenSignRef
     public bool isNormalGet;
     /// <summary>Today's video claim was made, or is barred (avatar days).</summary>
     public bool isVideoGet;
-    /// <summary>Days taken in this round, 0 to 7; the day on offer is proIdx + 1.</summary>
+    /// <summary>Days taken in this round, 0 to 7 (8: day 7's video taken too, waiting for the next day); the day on offer is proIdx + 1.</summary>
     public int proIdx;
     public int round;
     public bool isShowAvatar1, isShowAvatar2;

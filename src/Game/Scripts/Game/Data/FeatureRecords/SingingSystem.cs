@@ -398,7 +398,7 @@ public sealed class SingingSystem : Singleton<SingingSystem>
         user.Decide(() =>
         {
             if (promoted) Stage = stage + 1;
-            reward = user.AddPending(key, UIFormItemGet.CoinsSource.eSing, items);
+            reward = user.KeepPending(key, PendingReward.SingSource, items);
             ResetBattle();
         });
         return reward;

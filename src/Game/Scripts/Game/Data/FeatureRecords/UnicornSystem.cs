@@ -77,10 +77,13 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
     public void InitConfigData(bool isRefresh)
     {
         var config = ActivityConfig.GetInstance();
-        config?.SendRequest(UrlType.eUnicorn, text => OnReply(text, isRefresh, false), false);
+        config?.SendRequest(UrlType.eUnicorn, text => OnReply(text, isRefresh, false), false, JoinedSeason);
         if (dataType == DataType.aPreview && GetUnicornTimeLong() <= 0)
-            config?.SendRequest(UrlType.eUnicorn, text => OnReply(text, true, true), true);
+            config?.SendRequest(UrlType.eUnicorn, text => OnReply(text, true, true), true, JoinedSeason);
     }
+
+    /// <summary>The race the player took part in, whose end the campaign server is to list however long ago it ended.</summary>
+    int JoinedSeason => State.isStartOpen ? State._seadonId : 0;
 
     /// <summary>
     /// A reply's text. <paramref name="forced"/> is the request made when a preview ran out: it forgets the season

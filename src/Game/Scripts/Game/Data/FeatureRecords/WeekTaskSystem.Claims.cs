@@ -130,7 +130,7 @@ public sealed partial class WeekTaskSystem
         user.Decide(() =>
         {
             Ref.isClaimFinalReward = true;
-            chest = user.AddPending(FinalChestKey, UIFormItemGet.CoinsSource.eWeekTask, items);
+            chest = user.KeepPending(FinalChestKey, PendingReward.WeekTaskSource, items);
         });
         Windows.OfferRewards(chest!);
         UI_Manager.Available?.InvokeRefreshEvent("", UI_Base_EventName.RefreshWeekTaskReddot);

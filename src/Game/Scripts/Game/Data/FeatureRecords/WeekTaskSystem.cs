@@ -505,7 +505,8 @@ public sealed class NoWeekTaskWindows : IWeekTaskWindows
     public HintParam? WaitingHint(string name) => null;
     public void QueueHint(string name, WeekTaskHintParam param) { }
 
-    public void OfferRewards(PendingReward reward) => UserManager.GetInstance()?.ClaimPending(reward.key);
+    // Kept pending: the main menu offers it when there is one.
+    public void OfferRewards(PendingReward reward) { }
 
     public void ShowCardBag(ItemType bag, Action done)
     {

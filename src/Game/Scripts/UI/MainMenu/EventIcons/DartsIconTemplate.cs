@@ -37,6 +37,7 @@ public static class DartsIconTemplate
         icon.dirty_canvas = bounce;
         var plate = FlowParts.Icon("btn_dartsranking", bounce, EventIconArt.Plate, new Vector2(size - 8, size - 8), Vector2.Zero);
         icon.buttonImage = plate;
+        plate.RaycastTarget = true;
         icon.btn_dartsranking = plate.GameObject.AddComponent<Button>();
         icon.darts_icon = FlowParts.Icon("darts_icon", plate.RectTransform, DartsArt.Board, new Vector2(96, 96), new Vector2(0, 8));
         icon.darts_icon.RaycastTarget = false;

@@ -25,6 +25,7 @@ public static class TempleIconTemplate
         open.RaycastTarget = false;
         icon.di_open = open.GameObject;
         var plate = FlowParts.Icon("btn_temple", bounce, TempleArt.IconPlate, new Vector2(size - 8, size - 8), Vector2.Zero);
+        plate.RaycastTarget = true;
         icon.btn_temple = plate.GameObject.AddComponent<Button>();
         var normal = FlowParts.Icon("di_event", plate.RectTransform, TempleArt.IconPlate, new Vector2(size - 8, size - 8), Vector2.Zero);
         normal.RaycastTarget = false;

@@ -290,10 +290,39 @@ public sealed class MainDailyTask : Behaviour
         wait.AppendCallback(() =>
         {
             var delta = d.GetTaskProgressDelta();
-            d.ResetProgressDelta(true);
+            DecideTaskRewards(d);
             TaskMoveForward(delta, callback);
         });
     }
+
+    /// <summary>
+    /// The gain is taken: the deltas are cleared with the finished task's reward (and the chain's gift box after
+    /// its last task) pending, in one save, before the bar plays them.
+    /// </summary>
+    void DecideTaskRewards(DailyTaskSystem d)
+    {
+        var user = UserManager.GetInstance();
+        var done = d.GetRoundProgress() - 1;
+        var chain = d.GetTodayTasks();
+        if (user == null || d.GetRoundProgressDelta() != 1 || done < 0 || done >= chain.Count)
+        {
+            d.ResetProgressDelta(true);
+            return;
+        }
+        var row = d.GetDailyTasks()[chain[done].Key];
+        var reward = row.task_reward[done];
+        user.Decide(() =>
+        {
+            d.ResetProgressDelta(true);
+            d.SetCurTaskTopLv(user.GetTopLevelId());
+            var day = d.GetLocalDays();
+            taskReward = user.AddPending($"daily-task:{day}:{done}", UIFormItemGet.CoinsSource.eDailyTask, [(reward.reward_id, reward.reward_num)]);
+            if (done + 1 >= chain.Count)
+                boxReward = user.AddPending($"daily-box:{day}", UIFormItemGet.CoinsSource.eDailyTask, GetGiftBoxReward());
+        });
+    }
+
+    PendingReward? taskReward, boxReward;
 
     public void TaskMoveForward(int delta, Action<bool>? callback)
     {
@@ -321,20 +350,16 @@ public sealed class MainDailyTask : Behaviour
 
     public void TaskFull(Action<bool>? callback)
     {
-        var d = dailyTaskSystem ?? DailyTaskSystem.GetInstance();
-        var kind = todayTasksVec[roundProgress].Key;
-        var reward = tasks[kind].task_reward[roundProgress];
         CollectData.TrackDailyTask(string.Format("finish_task{0}", roundProgress + 1));
-        d?.SetCurTaskTopLv(UserManager.GetInstance()?.GetTopLevelId() ?? 1);
         taskProgress = 0;
         roundProgress += 1;
         var last = roundProgress >= todayTasksVec.Count;
         SoundManager.GetInstance()?.PlaySound(CompleteSound);
-        FlyGift([(reward.reward_id, reward.reward_num)], false, () =>
+        FlyGift(taskReward, false, () =>
         {
             if (last)
             {
-                FlyGift(GetGiftBoxReward(), true, () => callback?.Invoke(false));
+                FlyGift(boxReward, true, () => callback?.Invoke(false));
                 return;
             }
             InitUiExceptCountDown(true);
@@ -361,7 +386,7 @@ public sealed class MainDailyTask : Behaviour
         return points;
     }
 
-    public void FlyGift(List<(ItemType type, int count)> list, bool isBox, Action? callback)
+    public void FlyGift(PendingReward? reward, bool isBox, Action? callback)
     {
         Transform? flyer = null;
         if (isBox)
@@ -381,7 +406,7 @@ public sealed class MainDailyTask : Behaviour
         void Pay()
         {
             flyer?.GameObject.SetActive(false);
-            GetReward(list, isBox, () =>
+            GetReward(reward, isBox, () =>
             {
                 if (isBox) TurnToRefreshFace(callback);
                 else callback?.Invoke();
@@ -398,21 +423,22 @@ public sealed class MainDailyTask : Behaviour
         path.CompleteCallback = Pay;
     }
 
-    /// <summary>Pays through the shared reward window; a gift box may bring a silver card when cards are open.</summary>
-    public void GetReward(List<(ItemType type, int count)> rewards, bool isBox, Action? callback)
+    /// <summary>
+    /// Offers a decided (pending) reward in the shared reward window; a gift box may bring a silver card when cards
+    /// are open. Without a reward or a window the board goes on and the reward stays pending for the menu.
+    /// </summary>
+    public void GetReward(PendingReward? reward, bool isBox, Action? callback)
     {
-        var window = UI_Manager.Available?.PopUpForm<UIFormItemGet>();
-        if (window == null)
+        if (reward == null)
         {
             callback?.Invoke();
             return;
         }
-        window.InitWithItem(rewards, UIFormItemGet.CoinsSource.eDailyTask);
-        window.RegisterClaimCallback(_ =>
+        var window = UIFormItemGet.OfferPending(UI_Manager.Available, reward, claimed =>
         {
             var cards = CardSystem.GetInstance();
             var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
-            if (isBox && cards != null && cards.IsCardOpen(top) && cards.GetRangeCardId((int)CardType.eSilver) is { } card
+            if (claimed && isBox && cards != null && cards.IsCardOpen(top) && cards.GetRangeCardId((int)CardType.eSilver) is { } card
                 && UI_Manager.Available?.PopUpForm<UI_WindowBase>(MainMenuStepWindows.CardGet) is { } cardWindow)
             {
                 (cardWindow as ICardGetWindow)?.InitCardData(card, CardSourceType.eDailyTask);
@@ -421,6 +447,7 @@ public sealed class MainDailyTask : Behaviour
             }
             callback?.Invoke();
         });
+        if (window == null) callback?.Invoke();
     }
 
     /// <summary>The first box ever: gold and four boosters; later ones gold, at most one unlocked booster and a card bag.</summary>

@@ -372,7 +372,9 @@ public sealed class UIFormDartsRanking : UI_WindowClose
         if (darts_rate_holder == null) return;
         var tips = DartsRateTips.Create(darts_rate_holder, darts?.GetWinStreak() ?? 0);
         // On the window's top, like the other bubbles: under the multiplier, the list drawn after it cut it off.
-        tips.Transform.SetParent(Transform, worldPositionStays: true);
+        var at = tips.Transform.Position;
+        tips.Transform.SetParent(Transform, worldPositionStays: false);
+        tips.Transform.Position = at;
         _bubble = tips.GameObject;
     }
 

@@ -58,7 +58,9 @@ public static class UIFormDartsRankingTemplate
         var rate = WindowParts.Sliced("darts_rate", head.RectTransform, DartsArt.RatePlate, new Vector2(150, 80), new Vector2(-80, -80));
         form.darts_rate_holder = rate.RectTransform;
         form.darts_rate = FlowParts.Caption("rate", rate.RectTransform, "x1", 40, new Vector2(140, 70), Vector2.Zero);
-        var hint = FlowParts.Icon("btn_hint", rate.RectTransform, RankingArt.Help, new Vector2(44, 44), new Vector2(72, 30));
+        var hint = FlowParts.Icon("btn_hint", rate.RectTransform, RankingArt.Help, new Vector2(44, 44), new Vector2(-72, 30));
+        // Icons take no taps by default; these two are buttons.
+        hint.RaycastTarget = true;
         form.btn_hint = hint.GameObject.AddComponent<Button>();
         var hundred = FlowParts.Icon("darts_100stand", head.RectTransform, FlowArt.Glow, new Vector2(240, 240), new Vector2(-190, 0));
         hundred.Color = new Color(1f, 0.85f, 0.3f, 0.6f);
@@ -74,8 +76,11 @@ public static class UIFormDartsRankingTemplate
         finished.GameObject.SetActive(false);
         form.finished = finished.GameObject;
         var tips = FlowParts.Icon("btn_tips", p, RankingArt.Help, new Vector2(64, 64), new Vector2(-half.X + 44, half.Y - 34));
+        tips.RaycastTarget = true;
         form.btn_tips = tips.GameObject.AddComponent<Button>();
         form.progress = ProgressBar(head.RectTransform, new Vector2(130, -75));
+        // The stage bar's left end runs under the plate: the plate, with its hint on the far corner, stays on top.
+        rate.RectTransform.SetAsLastSibling();
 
         // The ended season: the final place and its claim, over the header.
         var end = UIUtil.CreateChild("end", head.RectTransform, new Vector2(640, 250), Vector2.Zero);
@@ -186,6 +191,7 @@ public static class UIFormDartsRankingTemplate
         cell.lvNum = FlowParts.Text("lvNum", rt, "0", 30, new Vector2(100, 44), new Vector2(200, 0), bold: true);
         var gift = FlowParts.Icon("gift_icon", rt, DartsArt.Boxes[0], new Vector2(72, 72), new Vector2(272, 0));
         cell.gift_icon = gift;
+        gift.RaycastTarget = true;
         cell.gift_icon_btn = gift.GameObject.AddComponent<Button>();
         var mask = UIUtil.CreateChild("bg_mask", holder, new Vector2(RowWidth, CellSize), Vector2.Zero).GameObject.AddComponent<Image>();
         mask.Color = new Color(0, 0, 0, 0);

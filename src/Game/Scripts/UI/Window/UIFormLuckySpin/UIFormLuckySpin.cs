@@ -109,7 +109,10 @@ public sealed class UIFormLuckySpin : UI_WindowClose
     public void InitFunc()
     {
         var (free, video) = _luckySpinSystem?.GetClickCount() ?? (0, 0);
-        (freeCount, videoCount, allCount) = (free, video, free + video);
+        allCount = free + video;
+        // A wheel reopened after a stop offers only the spins it still has.
+        if (_luckySpinSystem is { IsWheelOpen: true } spin) (free, video) = spin.GetSpinsLeft();
+        (freeCount, videoCount) = (free, video);
         SetText(true);
         btn_play?.OnClick.AddListener(OnPlay);
         btn_close?.OnClick.AddListener(RemoteRunOutAction);
@@ -278,6 +281,7 @@ public sealed class UIFormLuckySpin : UI_WindowClose
         _spinning = true;
         var index = _luckySpinSystem?.DrawSegment(data) ?? 0;
         LastSegment = index;
+        var reward = DecideSpin(index);
         var start = ((Angle % 360f) + 360f) % 360f;
         var (degrees, seconds) = LuckySpinSystem.SpinTo(start, index, clickTime);
         ShowLog($"group {rewardId}: segment {index} drawn, turning {degrees:0} degrees in {seconds:0.0} s");
@@ -288,33 +292,50 @@ public sealed class UIFormLuckySpin : UI_WindowClose
                 p = v;
                 SetAngle(start + degrees * v);
             }, 1f, seconds).SetEase(ancu).SetLink(GameObject)
-            .OnComplete(() => Grant(index));
+            .OnComplete(() => Offer(reward));
     }
 
-    void Grant(int index)
+    /// <summary>
+    /// The spin is taken with the drawn segment's prize pending, in one save, before the wheel turns; the last
+    /// spin closes the wheel in the same save.
+    /// </summary>
+    (PendingReward? reward, bool card)? DecideSpin(int index)
     {
-        _spinTween = null;
-        pointer?.SetRotate(false);
-        var segment = data!._datas[Math.Min(index, data._datas.Count - 1)];
+        var user = UserManager.GetInstance();
+        if (user == null || data == null) return null;
+        var segment = data._datas[Math.Min(index, data._datas.Count - 1)];
         var cards = CardSystem.GetInstance();
         var convert = cards?.IsChangeCardReward() ?? true;
         var rewards = BuildRewards(segment, convert, bag => cards?.GetCardBagValue(bag) ?? 0,
             () => AvatarSystem.GetInstance()?.GetItemGet(UnlockType.rActivity, 0));
-        var window = Manager?.PopUpForm<UIFormItemGet>();
-        if (window == null)
+        PendingReward? reward = null;
+        user.Decide(() =>
         {
-            ShowLog("the reward window could not be opened; the wheel goes back to idle");
-            LuckRotate();
-            return;
-        }
-        window.RegisterClaimCallback(claimed =>
+            if (_luckySpinSystem is { IsWheelOpen: true } spin)
+            {
+                spin.TakeWheelSpin();
+                if (freeCount + videoCount == 0) spin.CloseWheel();
+            }
+            reward = user.AddPending(user.NewRewardKey("lucky-spin"),
+                segment._isSpecial ? UIFormItemGet.CoinsSource.eLuckySpecial : UIFormItemGet.CoinsSource.eLucky,
+                rewards.items, rewards.avatar == null ? null : [rewards.avatar]);
+        });
+        return (reward, rewards.card != null && !convert);
+    }
+
+    void Offer((PendingReward? reward, bool card)? spun)
+    {
+        _spinTween = null;
+        pointer?.SetRotate(false);
+        var window = spun?.reward is { } reward ? UIFormItemGet.OfferPending(Manager, reward, claimed =>
         {
             // The reward window reveals a card award itself; the wheel waits until that reveal is gone.
-            if (claimed && rewards.card != null && !convert) StartCoroutine(AfterReveal());
+            if (claimed && spun.Value.card) StartCoroutine(AfterReveal());
             else LuckRotate();
-        });
-        window.InitWithItem(rewards.items, segment._isSpecial ? UIFormItemGet.CoinsSource.eLuckySpecial : UIFormItemGet.CoinsSource.eLucky,
-            false, -1, rewards.avatar);
+        }) : null;
+        if (window != null) return;
+        ShowLog("the reward window could not be opened; the prize stays pending and the wheel goes back to idle");
+        LuckRotate();
     }
 
     /// <summary>The reward list of a segment: card bags paid in golds while cards are closed, an avatar only when one is left to give.</summary>
@@ -384,7 +405,14 @@ public sealed class UIFormLuckySpin : UI_WindowClose
     public override void RemoteRunOutAction()
     {
         if (isClose) return;
-        if ((root == null || root.BlocksRaycasts) && !_spinning || isOut) base.RemoteRunOutAction();
+        if (!((root == null || root.BlocksRaycasts) && !_spinning || isOut)) return;
+        // Closed, the wheel gives up the spins not taken.
+        if (!isViewOnly && _luckySpinSystem is { IsWheelOpen: true } spin)
+        {
+            spin.CloseWheel();
+            spin.SaveData();
+        }
+        base.RemoteRunOutAction();
     }
 
     /// <summary>View-only: the wheel idles and the caption counts the levels to the next road reward.</summary>

@@ -7,8 +7,11 @@ using Game.Art;
 public static class MainNewTaskTemplate
 {
     public static readonly Vector2 Size = new(560, 104);
-    /// <summary>How far under the page's top edge the bar stands on the main menu: just below the top bar.</summary>
-    public const float MenuTop = UIFormMainMenuTemplate.TopHeight - UIFormMainMenuTemplate.TopY + 4f;
+    /// <summary>
+    /// How far under the page's top edge the bar stands on the main menu: clear of the top bar, in the gap between the
+    /// two rows of level buttons that the map, placing the top level at its usual height, shows there on a 720 × 1280 page.
+    /// </summary>
+    public const float MenuTop = UIFormMainMenuTemplate.TopHeight - UIFormMainMenuTemplate.TopY + 44f;
     static readonly Color Outline = new(0.1f, 0.16f, 0.35f);
 
     /// <summary>The bar under <paramref name="parent"/>, anchored to its top centre <paramref name="top"/> units down.</summary>

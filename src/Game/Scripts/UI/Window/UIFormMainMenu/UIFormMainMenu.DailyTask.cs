@@ -5,8 +5,11 @@ using Engine.UI;
 /// <summary>The main menu's daily task board: renewed for the day when the menu starts, and opened from the pop-up queue through the board.</summary>
 public sealed partial class UIFormMainMenu
 {
-    // Its centre, from the top middle of the page: between the side columns, under the top bar and the task track's bar.
-    public const float DailyTaskBoardX = 0f, DailyTaskBoardY = -360f;
+    // Its centre, up from the height where the map puts the player's top level: in the gap between the next two rows of
+    // level buttons above it, small enough to leave both rows free, and between the side columns.
+    public const float DailyTaskBoardX = 0f, DailyTaskBoardY = 380f, DailyTaskBoardScale = 0.72f;
+
+    const float TopLevelHeight = 1f - ScrollerController.TopLevelOffset;
 
     public MainDailyTask? uIFormDailyTask;
 
@@ -15,8 +18,9 @@ public sealed partial class UIFormMainMenu
     {
         view.uIFormDailyTask = UIFormDailyTaskTemplate.Board(root, Vector2.Zero);
         var rt = (RectTransform)view.uIFormDailyTask.Transform;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, TopLevelHeight);
         rt.AnchoredPosition = new Vector2(DailyTaskBoardX, DailyTaskBoardY);
+        rt.LocalScale = new Vector3(DailyTaskBoardScale, DailyTaskBoardScale, 1);
     }
 
     void InitDailyTask(int topLevel)

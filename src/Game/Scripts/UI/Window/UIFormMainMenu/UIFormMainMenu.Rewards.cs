@@ -78,9 +78,24 @@ public sealed partial class UIFormMainMenu
     {
         var top = TopLevel;
         var spin = LuckySpinSystem.GetInstance();
+        // A wheel a stop left open comes back with the spins it still has.
+        if (spin is { IsWheelOpen: true, IsGetReward: false })
+        {
+            Open<UI_WindowBase>(MainMenuStepWindows.LuckySpin);
+            return;
+        }
         if (spin != null) spin.IsGetReward = false;
-        if (spin?.IsLuckSpine(top) == true) Open<UI_WindowBase>(MainMenuStepWindows.LuckySpin);
-        else if (UserManager.GetInstance() is { } user)
+        if (spin?.IsLuckSpine(top) == true)
+        {
+            // The road's flags and the wheel with its spins go into the record together, before it opens.
+            spin.IsFirst = true;
+            spin.SwitchLuckSpinAndRoad();
+            spin.OpenWheel();
+            spin.SaveData();
+            Open<UI_WindowBase>(MainMenuStepWindows.LuckySpin);
+            return;
+        }
+        if (UserManager.GetInstance() is { } user)
         {
             var items = RoadGift.ToList();
             var meta = AvatarSystem.GetInstance()?.GetItemGet(UnlockType.rLvGift, top);

@@ -62,7 +62,8 @@ public sealed partial class UIFormMainMenu
         }
         PopupSuperRocketUI();
         ChallengeRewrdPopup();
-        if (LuckySpinSystem.GetInstance() is { IsGetReward: true })
+        if (LuckySpinSystem.GetInstance() is { IsGetReward: false, IsWheelOpen: true }) Append(PopupFormNames.getRoad);
+        else if (LuckySpinSystem.GetInstance() is { IsGetReward: true })
         {
             if (top > 17 && (top - 1) % 8 == 0)
             {

@@ -267,6 +267,8 @@ public static class UIFormRankingTemplate
         plate.RaycastTarget = false;
         FlowParts.Icon("medal", holder, RankingArt.Medals[place], new Vector2(54, 65), new Vector2(-78, 92));
         cell.avatar = AvatarView(holder, new Vector2(0, 42), 104);
+        // The podium's avatar is its profile button: its picture takes the tap.
+        if (cell.avatar.GameObject.GetComponent<Image>() is { } face) face.RaycastTarget = true;
         cell.btn_pf_in = cell.avatar.GameObject.AddComponent<Button>();
         cell.name = FlowParts.Text("name", holder, "", 24, new Vector2(180, 36), new Vector2(0, -45), bold: true);
         cell.name.SupportRichText = false;

@@ -4,7 +4,8 @@ using Engine.UI;
 
 /// <summary>
 /// Feeds a ranking list: a group lists its members from place 4 on (the first three stand on the podium), a board
-/// its rows after the first. Own rows use the second template.
+/// its rows after the first (the server opens a board reply with the asker's own row, a header the list leaves
+/// out). Own rows use the second template, and a board's list opens on the player's row.
 /// </summary>
 public sealed class WeeklyScrollerController : Behaviour, IRecyclingScrollerDelegate
 {
@@ -81,6 +82,16 @@ public sealed class WeeklyScrollerController : Behaviour, IRecyclingScrollerDele
         leaderBoardData = data;
         cellNum = CellCountFor(scrollerType, data.data.Count);
         ReloadData();
+        // Wherever the player's place is, their row is in view.
+        if (OwnBoardRow(data, Me) is { } own) myScroller?.JumpToDataIndex(own, 0.5f, 0.5f);
+    }
+
+    /// <summary>The list index of the player's row on a board (the reply's first row is not listed), or null.</summary>
+    public static int? OwnBoardRow(LeaderBoardData data, string me)
+    {
+        for (var i = 1; i < data.data.Count; i++)
+            if (data.data[i].u == me) return i - 1;
+        return null;
     }
 
     void ButtonClick(Data data, Vector3 position) => formRanking?.ButtonClick(data, position);

@@ -51,6 +51,7 @@ public static class UIFormSingingStarsTemplate
         form.text_title = p.FindDeep("Title")?.GetComponent<Text>();
         form.btn_close = FlowParts.CornerClose(p);
         var tips = FlowParts.Icon("btn_tips", p, RankingArt.Help, new Vector2(68, 68), new Vector2(-296, 546));
+        tips.RaycastTarget = true;
         form.btn_tips = tips.GameObject.AddComponent<Button>();
 
         // The stage banner with the event's countdown.
@@ -90,6 +91,7 @@ public static class UIFormSingingStarsTemplate
         for (var s = 0; s < 3; s++)
         {
             var gift = FlowParts.Icon("reward" + (s + 1), p, SingArt.Gift, new Vector2(100, 100), new Vector2(236, -470));
+            gift.RaycastTarget = true;
             form.rewards[s] = gift.GameObject.AddComponent<Button>();
             FlowParts.Pulse(gift.GameObject, 1.06f, 1.4f);
         }

@@ -203,6 +203,8 @@ public sealed class Streak_bg : Behaviour
         var ink = new Color(0.38f, 0.22f, 0.1f);
         bg.tb_streak = FlowParts.Text("tb_streak", c, "Win streak", 30, new Vector2(240, 40), new Vector2(-70, 58), bold: true, color: ink).GameObject;
         bg.streak_icon = FlowParts.Icon("streak_icon", c, StreakArt.Badges[0], new Vector2(104, 104), new Vector2(-200, 6));
+        // The badge opens the streak's information window: it takes the tap.
+        bg.streak_icon.RaycastTarget = true;
         bg.streak_icon.GameObject.AddComponent<Button>();
         bg.streak_num = FlowParts.Text("streak_num", bg.streak_icon.RectTransform, "0", 34, new Vector2(80, 44), new Vector2(0, -30), bold: true, color: Color.White);
         bg.streak_num.OutlineWidth = 2.5f;

@@ -227,7 +227,10 @@ public sealed class UIFormStandby : FlowWindow
         var linked = QuolSdk.Instance.IsFirebaseLinkedWithChannel(QuolSdk.FirebaseLinkChannel.PLAY_GAMES);
         savelogin_board?.SetActive(!linked && !isShowActivity);
         if (Manager?.IsWindowExist(SystemWindows.Prologue) == true && savelogin_board?.Transform.Find("line")?.GetComponent<Text>() is { } line)
+        {
             line.Content = PrologueSignInLine;
+            SignInCardIntoBoard();
+        }
         if (savelogin_board != null)
             Manager?.RegisterRefreshEvent(savelogin_board, _ =>
             {
@@ -235,6 +238,24 @@ public sealed class UIFormStandby : FlowWindow
                 if (!isShowActivity && all != null) all.Transform.LocalPosition = Vector3.Zero;
             }, UI_Base_EventName.RefreshFBLoginSucces);
         if (linked && !isShowActivity && all != null) all.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    // The card's centre on the board and its size there: the board's empty middle, between the goal and Play.
+    const float BoardCardY = -100f, BoardCardScale = 0.74f;
+
+    /// <summary>
+    /// On the prologue map the first pads lie under the window, where the card would cover them; with no multiplier
+    /// in the board's middle the card moves there, and its grey backdrop goes.
+    /// </summary>
+    void SignInCardIntoBoard()
+    {
+        if (savelogin_board == null || ui_board_normal == null || multiplier != null) return;
+        var rt = (RectTransform)savelogin_board.Transform;
+        rt.SetParent(ui_board_normal.Transform, false);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = new Vector2(0, BoardCardY);
+        rt.LocalScale = new Vector3(BoardCardScale, BoardCardScale, 1);
+        bg?.SetActive(false);
     }
 
     /// <summary>Makes an event board the next page of the pages container.</summary>

@@ -306,12 +306,18 @@ public sealed class CrystalSystemTests : IDisposable
     }
 
     [Theory]
-    [InlineData(400000, 3, "-1893300631")]
-    [InlineData(357913, 25, "-2133600421")]
-    [InlineData(1, 0, "6000")]
-    [InlineData(12, 2, "1183110")]
-    public void Simulated_ids_wrap_around_in_32_bits(int seed, int index, string uid)
+    [InlineData(400000, 3, "sim8f0d1800D")]
+    [InlineData(357913, 25, "sim7fffe9f0Z")]
+    [InlineData(1, 0, "sim00001770A")]
+    public void Simulated_ids_carry_the_runs_number_wrapped_in_32_bits(int seed, int index, string uid)
         => Assert.Equal(uid, CrystalSystem.SimulatedUid(seed, index));
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(400000)]
+    [InlineData(-7)]
+    public void No_two_simulated_players_of_a_run_share_an_avatar_seed(int seed)
+        => Assert.Equal(26, Enumerable.Range(0, 26).Select(i => AvatarSystem.Seed(CrystalSystem.SimulatedUid(seed, i))).Distinct().Count());
 
     public static TheoryData<int> Survivors => [.. Enumerable.Range(1, 14)];
 

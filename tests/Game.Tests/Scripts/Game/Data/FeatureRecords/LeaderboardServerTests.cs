@@ -24,11 +24,13 @@ public sealed class LeaderboardServerTests : IDisposable
         _w.Record.SetNickName("Bob");
         var bob = _w.Player("bob");
         bob.UpdateUserInfo();
-        Assert.True(Pulled(bob, 2), "bob's board lacks a row");
+        Assert.True(Pulled(bob, 3), "bob's board lacks a row");
 
+        // The reply opens with the asker's own row, which the list leaves out.
         var rows = bob.GetAllInfo()!.data;
-        Assert.Equal(["bob", "ann"], rows.Select(r => r.u));
-        Assert.Equal([1, 2], rows.Select(r => r.r));
+        Assert.Equal(["bob", "bob", "ann"], rows.Select(r => r.u));
+        Assert.Equal([1, 1, 2], rows.Select(r => r.r));
+        rows = rows[1..];
         Assert.Equal((300 << 16) + 5, rows[0].s);
         Assert.Equal((300, 5, "Bob"), (rows[0].lv, rows[0].star, rows[0].uInfo!.nick));
         Assert.Equal((60, 5), (rows[1].lv, rows[1].star));

@@ -35,6 +35,19 @@ public sealed class LeaderboardSystemTests : IDisposable
     int Sent(string path) => _server.Requests.Count(r => r.path == "/api" + path);
 
     [Theory]
+    [InlineData("en_GB.UTF-8", "GB")]
+    [InlineData("de_AT", "AT")]
+    [InlineData("fr-FR", "FR")]
+    [InlineData("sr_RS@latin", "RS")]
+    [InlineData("zh-Hans-CN", "CN")]
+    [InlineData("C.UTF-8", null)]
+    [InlineData("POSIX", null)]
+    [InlineData("es-419", null)]
+    [InlineData("", null)]
+    public void Without_a_geo_ip_service_the_country_is_the_machines_region(string locale, string? country)
+        => Assert.Equal(country, LeaderboardSystem.CountryOfLocale(locale));
+
+    [Theory]
     [InlineData("{\"status\":0,\"msg\":\"refused\"}", "{\"status\":1}", "/rank/setUserInfo")]
     [InlineData("{\"status\":1}", "{\"status\":0,\"msg\":\"refused\"}", "/rank/setRaktype")]
     [InlineData("not json", "{\"status\":1}", "/rank/setUserInfo")]

@@ -21,17 +21,19 @@ sealed class RankServerWorld : IDisposable
 
     readonly RecordWorld _world = new();
     readonly string _database = Path.Combine(Path.GetTempPath(), $"rank-{Guid.NewGuid():N}.db");
-    readonly WebApplication _app;
+    readonly ServerSettings _settings;
+    WebApplication _app;
     public readonly List<string> Raised = new();
     public readonly MovableClock Clock = new(1767571200 + 3 * 86400);
     public UserManager Record { get; }
 
-    public RankServerWorld(int topLevel = 60)
+    /// <summary>A world whose server holds the real players only unless <paramref name="rivals"/> says ("auto", a number).</summary>
+    public RankServerWorld(int topLevel = 60, string rivals = "off")
     {
         Record = _world.Start();
         Record.SetTopLevelId(topLevel);
-        var settings = new ServerSettings { Database = "sqlite:" + _database, Clock = Clock };
-        (_app, var address) = ServerApp.StartLoopbackAsync(settings).GetAwaiter().GetResult();
+        _settings = new ServerSettings { Database = "sqlite:" + _database, Clock = Clock, Rivals = BubbleServer.Simulated.RivalSetting.Parse(rivals) };
+        (_app, var address) = ServerApp.StartLoopbackAsync(_settings).GetAwaiter().GetResult();
         GameSettings.GameServerHost = address;
         var listener = new GameObject("listener");
         foreach (var group in new[] { LeaderboardSystem.HideLoading, LeaderboardSystem.GlobalInitList, LeaderboardSystem.RefreshUIRoundRobin })
@@ -65,10 +67,23 @@ sealed class RankServerWorld : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>Stops the server and starts a new one on the same database, at a new address, as a restarted game does.</summary>
+    public void RestartServer()
+    {
+        StopServer();
+        (_app, var address) = ServerApp.StartLoopbackAsync(_settings).GetAwaiter().GetResult();
+        GameSettings.GameServerHost = address;
+    }
+
+    void StopServer()
     {
         _app.StopAsync().Wait(TimeSpan.FromSeconds(10));
         _app.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(10));
+    }
+
+    public void Dispose()
+    {
+        StopServer();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" }) File.Delete(file);
         GameSettings.GameServerHost = "";

@@ -60,7 +60,8 @@ public sealed class DailyTaskWindowsTests : IDisposable
         var board = Board();
         var done = 0;
 
-        board.GetReward(new() { (ItemType.Golds, 100) }, true, () => done++);
+        var box = _w.User.AddPending("daily-box:test", global::UIFormItemGet.CoinsSource.eDailyTask, [(ItemType.Golds, 100)]);
+        board.GetReward(box, true, () => done++);
         var gift = FlowWorld.Manager.GetTopPopUpForm<global::UIFormItemGet>()!;
         Assert.True(_w.Host.RunUntil(() => gift.isTouchEnable, 600), "the gift box never opened");
         gift.BtnClaimClick();

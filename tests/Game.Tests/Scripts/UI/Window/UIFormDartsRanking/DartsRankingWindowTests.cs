@@ -1,4 +1,7 @@
+using BubbleServer.Api;
+using BubbleServer.Schedule;
 using Engine;
+using Game.Tests.Support;
 using ZoqCoreEx;
 using Game.Tests.Scripts.Game.Data.FeatureRecords;
 using Game.Tests.Scripts.UI.LevelFlow;
@@ -28,6 +31,8 @@ public sealed class DartsRankingWindowTests : IDisposable
         AvatarSystem.GetInstance()!.Config = null;
         Darts.sendOverride = null;
         Darts.configOverride = null;
+        Darts.clock = TimeUtil.CurrentTimeSecond;
+        GameSettings.GameServerHost = "";
         _w.Dispose();
     }
 
@@ -178,6 +183,65 @@ public sealed class DartsRankingWindowTests : IDisposable
         _w.Host.Step(30);
         Assert.Null(FindReward());
         Assert.Equal(gold + 300, _w.User.GetItemCount(ItemType.Golds));
+    }
+
+    [Fact]
+    public async Task A_player_back_two_seasons_after_the_one_they_played_is_offered_its_final_place_and_paid_once()
+    {
+        var kind = SeasonSchedule.Load(ClockedServer.ShippedSchedule).Campaigns[DartsEndpoints.CampaignKey];
+        var id = (int)kind.FirstId + 2;
+        var clock = new ClockedServer.MovingClock(kind.Season(id)!.Value.start + 3600);
+        using var server = new ClockedServer();
+        using var log = new LogCapture();
+        GameSettings.GameServerHost = await server.Start(clock);
+        void TakeTheSeason(Func<bool> ready)
+        {
+            Darts.configOverride = DartsWorld.Config;
+            Darts.isDownloadSucces = true;
+            Darts.sendOverride = null;
+            Darts.clock = () => clock.Now;
+            Darts.playAllowed = () => true;
+            Darts.Load();
+            // The season's reply comes later; the standings it asks for go out under this player's id.
+            (Darts.uuid, Darts.appid, Darts.version) = ("me", "app", "1.0");
+            Assert.True(LocalServer.StepUntil(_w.Host, ready), "no season or standings from the server: " + string.Join(" | ", log.Errors));
+        }
+
+        TakeTheSeason(() => Darts.IsGetRankData());
+        Assert.Equal((DataType.aData, id), (Darts.dataType, Darts._dartsRef.seasonID));
+        (Darts._dartsRef.isStartOpen, Darts._dartsRef.isStarted) = (true, true);
+        var pulled = Darts.dartsDatas;
+        Darts.AddTaskProgress(25, false);
+        Assert.True(LocalServer.StepUntil(_w.Host, () => Darts.dartsDatas != pulled), "no answer to the post");
+        Assert.Equal(new[] { ("me", 25) }, Darts.dartsDatas!.data.Select(r => (r.uid, r.count)));
+        Darts.SaveData();
+
+        // Two seasons later the game starts again on its saved record.
+        clock.Now = kind.Season(id + 2)!.Value.start + 3600;
+        _w.Restart();
+        TakeTheSeason(() => Darts.dataType == DataType.aExpire && Darts.IsGetRankData());
+        Assert.Equal((id, id), (Darts.curSeasonID, Darts._dartsRef.seasonID));
+        Assert.Equal(new[] { ("me", 25) }, Darts.dartsDatas!.data.Select(r => (r.uid, r.count)));
+
+        var gold = _w.User.GetItemCount(ItemType.Golds);
+        var window = Open();
+        Assert.True(window.isEnd);
+        window.btn_claim!.Press();
+        StepUntil(() => FindReward() is { isTouchEnable: true });
+        FindReward()!.BtnClaimClick();
+        StepUntil(() => FindReward() == null);
+        var paid = _w.User.GetItemCount(ItemType.Golds);
+        Assert.True(paid > gold, "the final place paid nothing");
+        Assert.Empty(_w.User.PendingRewards);
+
+        // Claimed: neither another tap nor the next start pays it again.
+        window.btn_claim.Press();
+        _w.Host.Step(30);
+        Assert.Null(FindReward());
+        _w.Restart();
+        TakeTheSeason(() => Darts.IsGetRankData());
+        Assert.Equal(paid, _w.User.GetItemCount(ItemType.Golds));
+        Assert.Empty(_w.User.PendingRewards);
     }
 
     // The list keeps one sprite per part image for all its rows: each row must still show its own member's

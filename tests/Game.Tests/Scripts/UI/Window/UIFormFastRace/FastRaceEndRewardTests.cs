@@ -104,20 +104,22 @@ public sealed class FastRaceEndRewardTests : IDisposable
         Assert.True(_w.Host.RunUntil(() => !FlowWorld.IsOpen<global::UIFormFastRace>(), 600), "the race window stayed");
     }
 
-    public static TheoryData<bool, bool> Returns() => new()
+    public static TheoryData<bool, int> Returns() => new()
     {
-        // restart before the reward comes back, the next season running at that restart (else announced)
-        { false, true },
-        { true, false },
-        { true, true },
+        // restart before the reward comes back, and at it the seasons run since the race's (0 = the gap after it)
+        { false, 1 },
+        { true, 0 },
+        { true, 1 },
+        // away for more than a cycle: the server lists the race's season because the client names it
+        { true, 2 },
+        { true, 5 },
     };
 
     [Theory]
     [MemberData(nameof(Returns))]
-    public void A_race_window_closed_before_the_claim_after_the_end_offers_the_podium_reward_again_and_pays_it_once(bool restart, bool nextRunning)
+    public void A_race_window_closed_before_the_claim_after_the_end_offers_the_podium_reward_again_and_pays_it_once(bool restart, int seasonsLater)
     {
-        var (nextStart, _) = _kind.Season(_kind.FirstId + 3)!.Value;
-        var later = nextRunning ? nextStart + 3600 : _seasonEnd + 60;
+        var later = seasonsLater == 0 ? _seasonEnd + 60 : _kind.Season(_kind.FirstId + 2 + seasonsLater)!.Value.start + 3600;
         User.SetTopLevelId(120);
         TakeTheSeason();
         Race.IsStartOpen = true;

@@ -219,6 +219,28 @@ public sealed class RankingPageTests : IDisposable
     }
 
     [Fact]
+    public void A_long_board_opens_on_the_players_row_wherever_it_stands()
+    {
+        var world = _page.scrollview_world!;
+        _page.players_leaderboard!.SetActive(true);
+        Frames(1);
+        // The server's reply: the player's own row first, then the board from rank 1, the player at 61.
+        var rows = new[] { "{\"u\":\"me\",\"r\":61,\"s\":0}" }
+            .Concat(Enumerable.Range(1, 100).Select(r => $"{{\"u\":\"{(r == 61 ? "me" : "u" + r)}\",\"r\":{r},\"s\":0}}"));
+        world.GameObject.SetActive(true);
+        world.SetData(Json.FromJson<LeaderBoardData>("{\"status\":1,\"data\":[" + string.Join(",", rows) + "]}")!);
+        Frames(120);
+
+        var list = world.myScroller!;
+        Assert.Equal(100, list.NumberOfCells);
+        var own = list.GetCellViewAtDataIndex(60);
+        Assert.NotNull(own);
+        var view = ScreenRect(list);
+        var at = ScreenRect(own);
+        Assert.True(at.YMin >= view.YMin && at.YMax <= view.YMax, $"the player's row at {at} lies outside the list's view {view}");
+    }
+
+    [Fact]
     public void The_next_group_comes_in_behind_a_pulse_of_the_board_with_the_menu_untouchable_until_its_celebration_is_over()
     {
         Frames(1);
