@@ -28,6 +28,8 @@ public sealed class WebRequest : IYieldWait
     HttpContent? _content;
     Action<WebRequest>? _completed;
     bool _sent;
+    // The world the request was sent in: a reply that comes after that world was reset is dropped.
+    MainThreadInbox? _inbox;
 
     WebRequest(string url, string method, HttpContent? content)
     {
@@ -139,6 +141,7 @@ public sealed class WebRequest : IYieldWait
     {
         if (_sent) return this;
         _sent = true;
+        _inbox = MainThread.Inbox;
         Sent?.Invoke(this);
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri))
         {
@@ -259,7 +262,7 @@ public sealed class WebRequest : IYieldWait
             try { parsed = ReadReply(text); }
             catch (Exception e) { Log.Exception(e, $"web request reader for {Url}"); }
         }
-        MainThread.Post(() => Complete(result, code, error, bytes, text, parsed));
+        _inbox!.Post(() => Complete(result, code, error, bytes, text, parsed));
         Volatile.Write(ref _answered, 1);
     }
 

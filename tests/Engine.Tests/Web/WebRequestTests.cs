@@ -10,6 +10,7 @@ public sealed class WebRequestTests : IDisposable
     readonly HeadlessHost _host = new();
     readonly LocalServer _server;
     readonly int _mainThread = Environment.CurrentManagedThreadId;
+    readonly ManualResetEventSlim _held = new();
 
     public WebRequestTests()
     {
@@ -21,6 +22,7 @@ public sealed class WebRequestTests : IDisposable
             "/fail" => (500, """{"code":7,"errMsg":"","data":"x"}"""u8.ToArray()),
             "/binary" => (200, new byte[] { 0xFF, 0xFE, 0x00, 0xC3 }),
             "/silent" => null,
+            "/held" => _held.Wait(TimeSpan.FromSeconds(30)) ? (200, "late"u8.ToArray()) : null,
             "/big" => (200, Encoding.UTF8.GetBytes(new string('x', 1001))),
             "/bigfail" => (500, Encoding.UTF8.GetBytes(new string('x', 1001))),
             "/thousand" => (200, Encoding.UTF8.GetBytes(new string('x', 1000))),
@@ -30,6 +32,7 @@ public sealed class WebRequestTests : IDisposable
 
     public void Dispose()
     {
+        _held.Set();
         _server.Dispose();
         _host.Dispose();
     }
@@ -254,5 +257,26 @@ public sealed class WebRequestTests : IDisposable
         var until = DateTime.UtcNow.AddSeconds(10);
         while (text == null && DateTime.UtcNow < until) { Thread.Sleep(2); _host.Step(); }
         Assert.Equal("1700000000", text);
+    }
+
+    [Fact]
+    public void A_reply_that_comes_after_its_world_was_reset_never_runs_in_the_next_world()
+    {
+        var request = WebRequest.Get(_server.Url("/held"), timeout: 30);
+        var calls = 0;
+        request.Completed += _ => calls++;
+        request.Send();
+        // The next world (the next test's) starts while the reply is still on its way.
+        _host.Dispose();
+        using var next = new HeadlessHost();
+        next.BootEmpty();
+        _held.Set();
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!request.IsAnswered && DateTime.UtcNow < until) Thread.Sleep(2);
+        Assert.True(request.IsAnswered, "no answer");
+
+        next.Step(3);
+        Assert.False(request.IsDone);
+        Assert.Equal(0, calls);
     }
 }
