@@ -20,31 +20,20 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     public static readonly IReadOnlyList<int> CollectedGroupOrder = [1, 2, 3, 4, 5];
 
     /// <summary>The campaign server's drill reply.</summary>
-    public sealed class DrillConfig
+    public sealed class DrillConfig : SeasonReply<DrillConfigInfo>
     {
-        /// <summary>1 for a valid reply; −1 until one is read.</summary>
-        public int status = -1;
         public string? msg;
-        public List<DrillConfigInfo>? data;
-        public List<DrillConfigInfo>? expire;
-        public List<DrillConfigInfo>? preview;
     }
 
-    /// <summary>One season: its id, chest spacing, bounds on the server clock, seconds left or to its start, and a stage reward list per group.</summary>
-    public sealed class DrillConfigInfo
+    /// <summary>One season: its chest spacing and a stage reward list per group.</summary>
+    public sealed class DrillConfigInfo : SeasonInfo
     {
-        public int id;
         public int start_level;
         public int init_floor_num;
         public int floor_num_change_interval;
         public int floor_num_change;
         public int final_floor_num;
-        public long start_time;
-        public long end_time;
-        public long ttl;
-        public int notice;
         public List<List<RewardData>>? rewards;
-        public string? saeDate;
     }
 
     /// <summary>What an ordinary chest may hold; one entry is drawn per chest.</summary>
@@ -55,18 +44,16 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
 
     public DrillRef? drillData;
     public DrillConfig? actConfig;
-    public DataType dataType = DataType.aNull;
     /// <summary>The season's chest spacing: first distance, chests per step, change per step, largest distance; empty until season data is set.</summary>
     public List<int> giftInterval = new();
-    long startTime, durationTime;
-    bool isRemoteOpen, isDownloadSuccess;
+    readonly SeasonLife life = new(() => (long)ServerClock.RealTime());
+    bool isDownloadSuccess;
     SeasonReplies<DrillConfig>? _replies;
     int increFuelCount;
     List<List<(ItemType type, int count)>> rewards = [ChestRewards.ToList()];
     Dictionary<int, RDDrillData.GroupData>? editorData;
 
     static UserManager? User => UserManager.GetInstance();
-    static long Now => (long)ServerClock.RealTime();
     DrillRef Ref => drillData ??= User?.user.drillRef ?? new DrillRef();
 
     public void Load()
@@ -84,8 +71,7 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     SeasonReplies<DrillConfig> Replies => _replies ??= new(UrlType.eDrill, nameof(DrillSystem), "drill reply", c => c.status, c => actConfig = c,
         InitRemoteData, () => dataType = DataType.aNull);
 
-    public void InitConfigData(bool isRefresh)
-        => Replies.Request(isRefresh, dataType == DataType.aPreview && durationTime + startTime - Now <= 0);
+    public void InitConfigData(bool isRefresh) => Replies.Request(isRefresh, life.AnnouncedStartPassed);
 
     /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
     public void OnReply(string? text, bool isRefresh) => Replies.OnReply(text, isRefresh);
@@ -96,34 +82,17 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
     public void InitRemoteData(bool isRefresh)
     {
-        var config = actConfig;
-        if (config == null) return;
+        if (actConfig is not { } config) return;
         var r = Ref;
-        if (config.expire != null && r.isStartOpen)
-            foreach (var ended in config.expire)
-            {
-                if (ended == null || ended.id != r.id) continue;
-                if (r.isShowTimeEnd) break;
-                dataType = DataType.aExpire;
-                SetData(ended);
-                return;
-            }
-        if (config.data is { Count: > 0 } && config.data[0] is { } running)
+        switch (life.Read(config, r.isStartOpen ? r.id : 0, _ => r.isShowTimeEnd, out var season))
         {
-            startTime = Now;
-            isRemoteOpen = true;
-            durationTime = running.ttl;
-            SetData(running);
-            if (dataType == DataType.aNull) dataType = DataType.aData;
-        }
-        else if (config.preview is { Count: > 0 } && config.preview[0] is { } announced)
-        {
-            startTime = Now;
-            isRemoteOpen = true;
-            if (!r.isReset) ResetData();
-            r.Save();
-            durationTime = announced.notice;
-            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+            case SeasonStep.Ended or SeasonStep.Running:
+                SetData(season!);
+                break;
+            case SeasonStep.Announced:
+                if (!r.isReset) ResetData();
+                r.Save();
+                break;
         }
     }
 
@@ -139,12 +108,7 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         giftInterval = [info.init_floor_num, info.floor_num_change_interval, info.floor_num_change, info.final_floor_num];
         if (editorData == null || editorData.Count == 0) LoadEditorData();
         var r = Ref;
-        if (r.id == 0) r.id = SeasonID;
-        else if (r.id != SeasonID)
-        {
-            r.id = SeasonID;
-            if (!r.isReset) ResetData();
-        }
+        if (SeasonLife.Adopt(ref r.id, SeasonID) == SeasonChange.New && !r.isReset) ResetData();
         if (r.nextChestRow == -1)
         {
             r.nextChestRow = CalculateNextChestRow(r.giftGetCount);
@@ -169,10 +133,7 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     public void SetDataTime()
     {
         if (actConfig?.preview is not { Count: > 0 } || actConfig.preview[0] is not { } info) return;
-        var now = Now;
-        var left = durationTime + startTime - now;
-        startTime = now;
-        durationTime = info.end_time - info.start_time + left;
+        life.StartAnnounced(info);
         SetData(info);
     }
 
@@ -183,13 +144,13 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
             DownloadSystem.GetInstance()?.DownloadData();
             return false;
         }
-        if (isCheckTime && durationTime + startTime - Now < 1) return false;
-        if (!isRemoteOpen || !isDownloadSuccess) return false;
+        if (isCheckTime && life.Left < 1) return false;
+        if (!life.IsRemoteOpen || !isDownloadSuccess) return false;
         return (User?.GetTopLevelId() ?? 0) >= OpenLevel;
     }
 
-    public bool IsTimeOpen => durationTime + startTime - Now > 0;
-    public long GetCountDown() => Math.Max(0, durationTime + startTime - Now);
+    public bool IsTimeOpen => life.Left > 0;
+    public long GetCountDown() => life.CountDown;
 
     public void Notification() { }
 
@@ -201,10 +162,12 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     public bool IsPullSucces() => Replies.Answered;
     public bool IsData() => Replies.HasData;
     public bool IsGetRemoteData() => Replies.HasData;
-    public bool IsRemoteOpen { get => isRemoteOpen; set => isRemoteOpen = value; }
-    public long StartTime { get => startTime; set => startTime = value; }
-    public long DurationTime { get => durationTime; set => durationTime = value; }
-    public DataType GetDataType { get => dataType; set => dataType = value; }
+    public SeasonLife Life => life;
+    public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
+    public long StartTime { get => life.StartTime; set => life.StartTime = value; }
+    public long DurationTime { get => life.DurationTime; set => life.DurationTime = value; }
+    public DataType dataType { get => life.DataType; set => life.DataType = value; }
+    public DataType GetDataType { get => life.DataType; set => life.DataType = value; }
     public bool IsDownloadSuccess => isDownloadSuccess;
     public List<List<(ItemType type, int count)>> Rewards { get => rewards; set => rewards = value; }
     public Dictionary<int, RDDrillData.GroupData> GetEditorData() { if (editorData == null) LoadEditorData(); return editorData!; }

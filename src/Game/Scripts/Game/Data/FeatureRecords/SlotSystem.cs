@@ -93,7 +93,7 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
         if (config.data is not { Count: > 0 } data || data[0] is not { } entry) return;
         StartTime = RealSeconds;
         IsRemoteOpen = true;
-        DurationTime = entry.ttl;
+        DurationTime = (int)entry.ttl;
         if (Ref.curId == 0)
         {
             Ref.curId = entry.id;
@@ -295,21 +295,6 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
 }
 
 /// <summary>The campaign server's slot reply; only the first data entry's id and ttl are read.</summary>
-public sealed class SlotRemoteConfig
-{
-    public int status = -1;
-    public List<SlotConfigInfo>? data;
-    public List<SlotConfigInfo>? expire;
-    public List<SlotConfigInfo>? preview;
-}
+public sealed class SlotRemoteConfig : SeasonReply<SlotConfigInfo>;
 
-public sealed class SlotConfigInfo
-{
-    public int id;
-    public int open_level;
-    public int start_time;
-    public int end_time;
-    public int ttl;
-    public int notice;
-    public string? saeDate;
-}
+public sealed class SlotConfigInfo : SeasonInfo;

@@ -15,37 +15,22 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
     public const string TrackHammerGet = "hammer_get,{0}";
 
     /// <summary>The campaign server's temple reply.</summary>
-    public sealed class TempleConfig
-    {
-        /// <summary>1 for a valid reply; −1 until one is read.</summary>
-        public int status = -1;
-        public List<TempleConfigInfo>? data;
-        public List<TempleConfigInfo>? expire;
-        public List<TempleConfigInfo>? preview;
-    }
+    public sealed class TempleConfig : SeasonReply<TempleConfigInfo>;
 
-    /// <summary>One season: its id, its bounds on the server clock (only their difference counts), the seconds left or to its start, and one reward list per stage.</summary>
-    public sealed class TempleConfigInfo
+    /// <summary>One season and one reward list per stage.</summary>
+    public sealed class TempleConfigInfo : SeasonInfo
     {
-        public int id;
-        public int start_time;
-        public int end_time;
-        public int ttl;
-        public int notice;
         public List<List<RewardData>>? rewards;
-        public string? saeDate;
     }
 
     public TempleRef? templeRef;
     public TempleConfig? actConfig;
-    public DataType dataType = DataType.aNull;
-    int startTime, durationTime;
+    readonly SeasonLife life = new(() => (long)ServerClock.RealTime());
     SeasonReplies<TempleConfig>? _replies;
-    bool isRemoteOpen, isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
+    bool isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
     int increHammer;
 
     static UserManager? User => UserManager.GetInstance();
-    static int Now => (int)ServerClock.RealTime();
     TempleRef Ref => templeRef ??= User?.user.templeRef ?? new TempleRef();
 
     public void Load()
@@ -63,8 +48,7 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
     SeasonReplies<TempleConfig> Replies => _replies ??= new(UrlType.eTemple, nameof(TempleSystem), "temple reply", c => c.status, c => actConfig = c,
         InitRemoteData, () => dataType = DataType.aNull);
 
-    public void InitConfigData(bool isRefresh)
-        => Replies.Request(isRefresh, dataType == DataType.aPreview && durationTime + startTime - Now <= 0);
+    public void InitConfigData(bool isRefresh) => Replies.Request(isRefresh, life.AnnouncedStartPassed);
 
     /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
     public void OnReply(string? text, bool isRefresh) => Replies.OnReply(text, isRefresh);
@@ -75,60 +59,30 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
     /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
     public void InitRemoteData(bool isRefresh)
     {
-        var config = actConfig;
-        if (config == null) return;
+        if (actConfig is not { } config) return;
         var r = Ref;
-        if (config.expire != null && r.isStartOpen)
-            foreach (var ended in config.expire)
-            {
-                if (ended == null || ended.id != r.seasonID) continue;
-                if (r.isShowTimeEnd) break;
-                dataType = DataType.aExpire;
-                return;
-            }
-        if (config.data is { Count: > 0 } && config.data[0] is { } running)
+        switch (life.Read(config, r.isStartOpen ? r.seasonID : 0, _ => r.isShowTimeEnd, out var season))
         {
-            startTime = Now;
-            isRemoteOpen = true;
-            durationTime = running.ttl;
-            if (r.seasonID == 0)
-            {
-                r.seasonID = running.id;
+            case SeasonStep.Running:
+                var change = SeasonLife.Adopt(ref r.seasonID, season!.id);
+                if (change == SeasonChange.New) ResetData(true);
+                if (change != SeasonChange.Same) SaveData();
+                break;
+            case SeasonStep.Announced:
+                ResetData(false);
                 SaveData();
-            }
-            else if (r.seasonID != running.id)
-            {
-                r.seasonID = running.id;
-                ResetData(true);
-                SaveData();
-            }
-            if (dataType == DataType.aNull) dataType = DataType.aData;
-        }
-        else if (config.preview is { Count: > 0 } && config.preview[0] is { } announced)
-        {
-            startTime = Now;
-            isRemoteOpen = true;
-            ResetData(false);
-            SaveData();
-            durationTime = announced.notice;
-            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+                break;
         }
     }
 
-    /// <summary>
-    /// The announced season starts now that its countdown has run out. Its countdown is the season's length less
-    /// the seconds by which the switch came late.
-    /// </summary>
+    /// <summary>The announced season starts now that its countdown has run out.</summary>
     public void SetDataTime()
     {
-        var now = Now;
-        var late = now - (startTime + durationTime);
-        startTime = now;
         if (actConfig?.preview is not { Count: > 0 } || actConfig.preview[0] is not { } p) return;
         Ref.seasonID = p.id;
         ResetData(true);
         SaveData();
-        durationTime = p.end_time - p.start_time - late;
+        life.StartAnnounced(p);
     }
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime)
@@ -140,10 +94,10 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
             return false;
         }
         if (isCheckTime && GetCountDown() == 0) return false;
-        return isRemoteOpen && isDownloadSuccess && (User?.GetTopLevelId() ?? 0) > OpenAfterLevel;
+        return life.IsRemoteOpen && isDownloadSuccess && (User?.GetTopLevelId() ?? 0) > OpenAfterLevel;
     }
 
-    public int GetCountDown() => dataType == DataType.aExpire ? 0 : Math.Max(0, durationTime + startTime - Now);
+    public int GetCountDown() => dataType == DataType.aExpire ? 0 : (int)life.CountDown;
 
     public void Notification() { }
 
@@ -157,10 +111,12 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
     public bool IsData() => Replies.HasData;
     public bool IsGetRemoteData() => Replies.HasData;
 
-    public int StartTime { get => startTime; set => startTime = value; }
-    public int DurationTime { get => durationTime; set => durationTime = value; }
-    public bool IsRemoteOpen { get => isRemoteOpen; set => isRemoteOpen = value; }
-    public DataType GetDataType { get => dataType; set => dataType = value; }
+    public SeasonLife Life => life;
+    public int StartTime { get => (int)life.StartTime; set => life.StartTime = value; }
+    public int DurationTime { get => (int)life.DurationTime; set => life.DurationTime = value; }
+    public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
+    public DataType dataType { get => life.DataType; set => life.DataType = value; }
+    public DataType GetDataType { get => life.DataType; set => life.DataType = value; }
     public bool IsDownloadSuccess => isDownloadSuccess;
     public bool IsLoadSprite => isLoadSprite;
     public int SeasonID => Ref.seasonID;
