@@ -8,7 +8,7 @@ using ZoqCoreEx;
 /// and to which the client adds simulated members it advances itself. The season comes from the campaign server;
 /// the state is <see cref="DartsRef"/> in the player record. Standings, members and posts are in DartsSystem.Standings.cs.
 /// </summary>
-public sealed partial class DartsSystem : Singleton<DartsSystem>
+public sealed partial class DartsSystem : Singleton<DartsSystem>, ISeasonEvent
 {
     /// <summary>The first top level at which the event opens.</summary>
     public const int OpenLevel = 27;
@@ -158,15 +158,9 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime)
     {
-        if (dataType == DataType.aExpire) return false;
-        if (isCheckDownload && !isDownloadSucces)
-        {
-            DownloadSystem.GetInstance()?.DownloadData();
-            return false;
-        }
-        if (isCheckTime && GetCountDown() == 0) return false;
+        if (dataType == DataType.aExpire || !life.Opens(isDownloadSucces, isCheckDownload, isCheckTime)) return false;
         var top = TopLevel;
-        return IsRemoteOpen && top > OpenLevel - 1 && IsGetRankData()
+        return top > OpenLevel - 1 && IsGetRankData()
             && (top <= LevelManager.MAX_LEVEL_COUNT - 300 || R.isStartOpen) && isDownloadSucces;
     }
 

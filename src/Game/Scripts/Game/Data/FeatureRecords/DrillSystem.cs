@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// by row towards chests and collection items. The season's progress is <see cref="DrillRef"/> in the player record;
 /// the reply, the countdown and the chest spacing live for the run.
 /// </summary>
-public sealed partial class DrillSystem : Singleton<DrillSystem>
+public sealed partial class DrillSystem : SeasonEvent<DrillSystem, DrillSystem.DrillConfig, DrillSystem.DrillConfigInfo>
 {
     public const int BRICK_COL_MAX = 7;
     public const int BRICK_ROW_MAX = 6;
@@ -43,12 +43,9 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     ];
 
     public DrillRef? drillData;
-    public DrillConfig? actConfig;
     /// <summary>The season's chest spacing: first distance, chests per step, change per step, largest distance; empty until season data is set.</summary>
     public List<int> giftInterval = new();
-    readonly SeasonLife life = new(() => (long)ServerClock.RealTime());
     bool isDownloadSuccess;
-    SeasonReplies<DrillConfig>? _replies;
     int increFuelCount;
     List<List<(ItemType type, int count)>> rewards = [ChestRewards.ToList()];
     Dictionary<int, RDDrillData.GroupData>? editorData;
@@ -56,35 +53,19 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     static UserManager? User => UserManager.GetInstance();
     DrillRef Ref => drillData ??= User?.user.drillRef ?? new DrillRef();
 
+    public DrillSystem() : base(UrlType.eDrill, "drill reply") { }
+
     public void Load()
     {
         if (User is { } user) drillData = user.user.drillRef ??= new DrillRef();
-        DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eDrill, new DownloadSystem.EventHook
-        {
-            HasData = () => Replies.HasData,
-            IsUnderWay = () => Ref.isStartOpen,
-            Success = DownLoadSuccess,
-        });
-        InitConfigData(false);
+        LoadSeason(DownloadSystem.EventType.eDrill, () => Ref.isStartOpen);
     }
 
-    SeasonReplies<DrillConfig> Replies => _replies ??= new(UrlType.eDrill, nameof(DrillSystem), "drill reply", c => c.status, c => actConfig = c,
-        InitRemoteData, () => dataType = DataType.aNull);
-
-    public void InitConfigData(bool isRefresh) => Replies.Request(isRefresh, life.AnnouncedStartPassed);
-
-    /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
-    public void OnReply(string? text, bool isRefresh) => Replies.OnReply(text, isRefresh);
-
-    /// <summary>The reply of the pull made when an announced season should have started: the state is read afresh.</summary>
-    public void OnSecondReply(string? text) => Replies.OnSecondReply(text);
-
-    /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
-    public void InitRemoteData(bool isRefresh)
+    public override void InitRemoteData(bool isRefresh)
     {
         if (actConfig is not { } config) return;
         var r = Ref;
-        switch (life.Read(config, r.isStartOpen ? r.id : 0, _ => r.isShowTimeEnd, out var season))
+        switch (Life.Read(config, r.isStartOpen ? r.id : 0, _ => r.isShowTimeEnd, out var season))
         {
             case SeasonStep.Ended or SeasonStep.Running:
                 SetData(season!);
@@ -126,48 +107,26 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
             if (table.Getdata().TryGetValue(g, out var group)) editorData[g] = group;
     }
 
-    /// <summary>
-    /// The announced season starts now that its countdown has run out. Its countdown is the season's length less
-    /// the seconds by which the switch came late (or plus those still left when it came early).
-    /// </summary>
-    public void SetDataTime()
+    public override void SetDataTime()
     {
-        if (actConfig?.preview is not { Count: > 0 } || actConfig.preview[0] is not { } info) return;
-        life.StartAnnounced(info);
+        if (Announced is not { } info) return;
+        Life.StartAnnounced(info);
         SetData(info);
     }
 
-    public bool IsOpen(bool isCheckDownload, bool isCheckTime)
-    {
-        if (isCheckDownload && !isDownloadSuccess)
-        {
-            DownloadSystem.GetInstance()?.DownloadData();
-            return false;
-        }
-        if (isCheckTime && life.Left < 1) return false;
-        if (!life.IsRemoteOpen || !isDownloadSuccess) return false;
-        return (User?.GetTopLevelId() ?? 0) >= OpenLevel;
-    }
+    public override bool IsOpen(bool isCheckDownload, bool isCheckTime)
+        => Life.Opens(isDownloadSuccess, isCheckDownload, isCheckTime) && isDownloadSuccess && (User?.GetTopLevelId() ?? 0) >= OpenLevel;
 
-    public bool IsTimeOpen => life.Left > 0;
-    public long GetCountDown() => life.CountDown;
+    public bool IsTimeOpen => Life.Left > 0;
+    public long GetCountDown() => Life.CountDown;
 
-    public void Notification() { }
-
-    public void DownLoadSuccess() => isDownloadSuccess = true;
+    public override void DownLoadSuccess() => isDownloadSuccess = true;
 
     /// <summary>A brick, ore or collection picture of the event's art; none until the art is in.</summary>
     public Engine.Sprite? GetBlockSprite(string name) => isDownloadSuccess ? Engine.Sprites.Find(name) : null;
 
-    public bool IsPullSucces() => Replies.Answered;
-    public bool IsData() => Replies.HasData;
-    public bool IsGetRemoteData() => Replies.HasData;
-    public SeasonLife Life => life;
-    public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
-    public long StartTime { get => life.StartTime; set => life.StartTime = value; }
-    public long DurationTime { get => life.DurationTime; set => life.DurationTime = value; }
-    public DataType dataType { get => life.DataType; set => life.DataType = value; }
-    public DataType GetDataType { get => life.DataType; set => life.DataType = value; }
+    public long StartTime { get => Life.StartTime; set => Life.StartTime = value; }
+    public long DurationTime { get => Life.DurationTime; set => Life.DurationTime = value; }
     public bool IsDownloadSuccess => isDownloadSuccess;
     public List<List<(ItemType type, int count)>> Rewards { get => rewards; set => rewards = value; }
     public Dictionary<int, RDDrillData.GroupData> GetEditorData() { if (editorData == null) LoadEditorData(); return editorData!; }

@@ -33,6 +33,20 @@ public sealed class SeasonLife
     public bool AnnouncedStartPassed => DataType == DataType.aPreview && Left <= 0;
 
     /// <summary>
+    /// The checks an event's open check starts with: its art is in (a check that finds it missing starts the
+    /// download and answers no), time is left, and the server lists a season. The event adds its own rules.
+    /// </summary>
+    public bool Opens(bool downloaded, bool isCheckDownload, bool isCheckTime)
+    {
+        if (isCheckDownload && !downloaded)
+        {
+            DownloadSystem.GetInstance()?.DownloadData();
+            return false;
+        }
+        return (!isCheckTime || Left > 0) && IsRemoteOpen;
+    }
+
+    /// <summary>
     /// Reads a valid reply: the ended season the player joined (<paramref name="joinedId"/>, 0 for none) while its
     /// end is not yet seen, else the running season, else the announced one. The countdown and the state follow; a
     /// state already set is kept, so that an ended season stays ended for the run. Answers which one it was.

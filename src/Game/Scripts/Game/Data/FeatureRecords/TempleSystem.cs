@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// cell by cell to uncover gems, and a reward per finished board. The season's progress is <see cref="TempleRef"/>
 /// in the player record; the reply, the countdown and the loaded boards live for the run.
 /// </summary>
-public sealed partial class TempleSystem : Singleton<TempleSystem>
+public sealed partial class TempleSystem : SeasonEvent<TempleSystem, TempleSystem.TempleConfig, TempleSystem.TempleConfigInfo>
 {
     /// <summary>The event opens above this top level.</summary>
     public const int OpenAfterLevel = 25;
@@ -24,44 +24,25 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
     }
 
     public TempleRef? templeRef;
-    public TempleConfig? actConfig;
-    readonly SeasonLife life = new(() => (long)ServerClock.RealTime());
-    SeasonReplies<TempleConfig>? _replies;
     bool isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
     int increHammer;
 
     static UserManager? User => UserManager.GetInstance();
     TempleRef Ref => templeRef ??= User?.user.templeRef ?? new TempleRef();
 
+    public TempleSystem() : base(UrlType.eTemple, "temple reply") { }
+
     public void Load()
     {
         if (User is { } user) templeRef = user.user.templeRef ??= new TempleRef();
-        DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eTemple, new DownloadSystem.EventHook
-        {
-            HasData = () => Replies.HasData,
-            IsUnderWay = () => Ref.isStartOpen,
-            Success = DownLoadSuccess,
-        });
-        InitConfigData(false);
+        LoadSeason(DownloadSystem.EventType.eTemple, () => Ref.isStartOpen);
     }
 
-    SeasonReplies<TempleConfig> Replies => _replies ??= new(UrlType.eTemple, nameof(TempleSystem), "temple reply", c => c.status, c => actConfig = c,
-        InitRemoteData, () => dataType = DataType.aNull);
-
-    public void InitConfigData(bool isRefresh) => Replies.Request(isRefresh, life.AnnouncedStartPassed);
-
-    /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
-    public void OnReply(string? text, bool isRefresh) => Replies.OnReply(text, isRefresh);
-
-    /// <summary>The reply of the pull made when an announced season should have started: the state is read afresh.</summary>
-    public void OnSecondReply(string? text) => Replies.OnSecondReply(text);
-
-    /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
-    public void InitRemoteData(bool isRefresh)
+    public override void InitRemoteData(bool isRefresh)
     {
         if (actConfig is not { } config) return;
         var r = Ref;
-        switch (life.Read(config, r.isStartOpen ? r.seasonID : 0, _ => r.isShowTimeEnd, out var season))
+        switch (Life.Read(config, r.isStartOpen ? r.seasonID : 0, _ => r.isShowTimeEnd, out var season))
         {
             case SeasonStep.Running:
                 var change = SeasonLife.Adopt(ref r.seasonID, season!.id);
@@ -75,48 +56,29 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
         }
     }
 
-    /// <summary>The announced season starts now that its countdown has run out.</summary>
-    public void SetDataTime()
+    public override void SetDataTime()
     {
-        if (actConfig?.preview is not { Count: > 0 } || actConfig.preview[0] is not { } p) return;
+        if (Announced is not { } p) return;
         Ref.seasonID = p.id;
         ResetData(true);
         SaveData();
-        life.StartAnnounced(p);
+        Life.StartAnnounced(p);
     }
 
-    public bool IsOpen(bool isCheckDownload, bool isCheckTime)
-    {
-        if (dataType == DataType.aExpire) return false;
-        if (isCheckDownload && !isDownloadSuccess)
-        {
-            DownloadSystem.GetInstance()?.DownloadData();
-            return false;
-        }
-        if (isCheckTime && GetCountDown() == 0) return false;
-        return life.IsRemoteOpen && isDownloadSuccess && (User?.GetTopLevelId() ?? 0) > OpenAfterLevel;
-    }
+    public override bool IsOpen(bool isCheckDownload, bool isCheckTime)
+        => dataType != DataType.aExpire && Life.Opens(isDownloadSuccess, isCheckDownload, isCheckTime) && isDownloadSuccess
+            && (User?.GetTopLevelId() ?? 0) > OpenAfterLevel;
 
-    public int GetCountDown() => dataType == DataType.aExpire ? 0 : (int)life.CountDown;
+    public int GetCountDown() => dataType == DataType.aExpire ? 0 : (int)Life.CountDown;
 
-    public void Notification() { }
-
-    public void DownLoadSuccess()
+    public override void DownLoadSuccess()
     {
         isDownloadSuccess = true;
         isLoadSprite = true;
     }
 
-    public bool IsPullSucces() => Replies.Answered;
-    public bool IsData() => Replies.HasData;
-    public bool IsGetRemoteData() => Replies.HasData;
-
-    public SeasonLife Life => life;
-    public int StartTime { get => (int)life.StartTime; set => life.StartTime = value; }
-    public int DurationTime { get => (int)life.DurationTime; set => life.DurationTime = value; }
-    public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
-    public DataType dataType { get => life.DataType; set => life.DataType = value; }
-    public DataType GetDataType { get => life.DataType; set => life.DataType = value; }
+    public int StartTime { get => (int)Life.StartTime; set => Life.StartTime = value; }
+    public int DurationTime { get => (int)Life.DurationTime; set => Life.DurationTime = value; }
     public bool IsDownloadSuccess => isDownloadSuccess;
     public bool IsLoadSprite => isLoadSprite;
     public int SeasonID => Ref.seasonID;

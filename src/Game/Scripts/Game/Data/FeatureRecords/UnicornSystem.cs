@@ -8,7 +8,7 @@ using ZoqCoreEx;
 /// their table entry's pace. The season comes from the campaign server; the state lives in the player record.
 /// Members, scoring and standings are in UnicornSystem.Race.cs.
 /// </summary>
-public sealed partial class UnicornSystem : Singleton<UnicornSystem>
+public sealed partial class UnicornSystem : Singleton<UnicornSystem>, ISeasonEvent
 {
     public const int UnlockLevel = 30;
     public const string SelfName = "You";
@@ -194,15 +194,11 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
 
     public bool IsUnicornOpen(bool isCheckDownload, bool isCheckTime)
     {
-        if (isCheckDownload && !isDownloadSuccess)
-        {
-            DownloadSystem.GetInstance()?.DownloadData();
-            return false;
-        }
-        if (isCheckTime && GetUnicornTimeLong() <= 0) return false;
-        if (!IsRemoteOpen || TopLevel < UnlockLevel) return false;
+        if (!life.Opens(isDownloadSuccess, isCheckDownload, isCheckTime) || TopLevel < UnlockLevel) return false;
         return LevelManager.MAX_LEVEL_COUNT >= TopLevel + _goalLevel || State._openTimes != 0;
     }
+
+    bool ISeasonEvent.IsOpen(bool isCheckDownload, bool isCheckTime) => IsUnicornOpen(isCheckDownload, isCheckTime);
 
     /// <summary>Seconds left of the race or of the preview, never below 0.</summary>
     public long GetUnicornTimeLong() => life.CountDown;
