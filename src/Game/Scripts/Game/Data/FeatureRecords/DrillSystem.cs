@@ -148,7 +148,7 @@ public sealed partial class DrillSystem : SeasonEvent<DrillSystem, DrillSystem.D
     public bool IsTeach() => Ref.isTeach;
     public void SetTeach(bool isteach) { Ref.isTeach = isteach; Ref.Save(); }
     public bool IsExit { get => Ref.isExit; set => Ref.isExit = value; }
-    public bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
+    public override bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
     public int StageRewardId { get => Ref.stageRewardId; set => Ref.stageRewardId = value; }
     public bool IsGetAllReward { get => Ref.isGetAllReward; set => Ref.isGetAllReward = value; }
     public int GetIconOpenShowCount() => Ref.iconOpenShowCount;
@@ -218,16 +218,12 @@ public sealed partial class DrillSystem : SeasonEvent<DrillSystem, DrillSystem.D
         var user = UserManager.GetInstance();
         if (user == null) return null;
         var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"drill-row:{Ref.id}:{(gold ? MaxCardPoint : HalfMaxCardPoint)}");
-        if (gold ? Ref.goldCard : Ref.sliverCard) return user.GetPending(key);
         (ItemType, int) item = cardsPayGolds ? (ItemType.Golds, gold ? 200 : 50) : (gold ? ItemType.CardBagPurple : ItemType.CardBagBlue, 1);
-        PendingReward? reward = null;
-        user.Decide(() =>
+        return SeasonLife.TakeOnce(user, key, gold ? Ref.goldCard : Ref.sliverCard, () =>
         {
             if (gold) Ref.goldCard = true;
             else Ref.sliverCard = true;
-            reward = user.KeepPending(key, PendingReward.DrillSource, [item]);
-        });
-        return reward;
+        }, () => user.KeepPending(key, PendingReward.DrillSource, [item]));
     }
 
     /// <summary>The record's key of a group's stage reward (10 for group 0) once its claim tap has kept it pending.</summary>
@@ -269,5 +265,5 @@ public sealed partial class DrillSystem : SeasonEvent<DrillSystem, DrillSystem.D
         Ref.Save();
     }
 
-    public void SaveData() => Ref.Save();
+    public override void SaveData() => Ref.Save();
 }

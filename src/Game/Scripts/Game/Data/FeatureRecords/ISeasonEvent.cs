@@ -3,6 +3,12 @@ public interface ISeasonEvent
 {
     SeasonLife Life { get; }
 
+    /// <summary>The player has seen the end of the season they took part in (kept in the record).</summary>
+    bool IsShowTimeEnd { get; set; }
+
+    /// <summary>Writes the event's part of the player record.</summary>
+    void SaveData();
+
     /// <summary>The announced season starts now that its countdown has run out.</summary>
     void SetDataTime();
 

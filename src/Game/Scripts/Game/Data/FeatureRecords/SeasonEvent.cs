@@ -65,6 +65,10 @@ public abstract class SeasonEvent<TSelf, TReply, TInfo> : Singleton<TSelf>, ISea
 
     public abstract void DownLoadSuccess();
 
+    public abstract bool IsShowTimeEnd { get; set; }
+
+    public abstract void SaveData();
+
     /// <summary>The announced season of the reply, if any.</summary>
     protected TInfo? Announced => actConfig?.preview is { Count: > 0 } preview ? preview[0] : null;
 

@@ -1,3 +1,5 @@
+using ZoqCoreEx;
+
 /// <summary>
 /// A live event's season as the run knows it, the same for every event: which season the reply gave (ended,
 /// running or announced), the countdown on the run's clock, and the announced season's start when its countdown
@@ -95,6 +97,37 @@ public sealed class SeasonLife
         var left = DurationTime + StartTime - now;
         StartTime = now;
         DurationTime = announced.Length() + left;
+    }
+
+    /// <summary>
+    /// A reward of the season decided once: the mark that it is taken (<paramref name="mark"/>) and the reward kept
+    /// pending under <paramref name="key"/> (<paramref name="keep"/>) go into the record in one save, before anything
+    /// shows it. Taken already, it answers what still waits under the key for its claim, if anything: nothing is
+    /// decided twice.
+    /// </summary>
+    public static PendingReward? TakeOnce(UserManager user, string key, bool taken, Action mark, Func<PendingReward> keep)
+    {
+        if (taken) return user.GetPending(key);
+        PendingReward? reward = null;
+        user.Decide(() =>
+        {
+            mark();
+            reward = keep();
+        });
+        return reward;
+    }
+
+    /// <summary>
+    /// The end of the season the player took part in, shown once: marked seen and saved, and the event icon's red
+    /// dot (<paramref name="redDotKey"/>) hidden. False when it was seen already.
+    /// </summary>
+    public static bool ShowEndOnce(ISeasonEvent season, string redDotKey)
+    {
+        if (season.IsShowTimeEnd) return false;
+        season.IsShowTimeEnd = true;
+        season.SaveData();
+        UI_Manager.Available?.InvokeRefreshEvent(redDotKey, UI_Base_EventName.HideIconRedDot);
+        return true;
     }
 
     /// <summary>

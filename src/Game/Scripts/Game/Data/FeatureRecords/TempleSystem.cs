@@ -84,7 +84,7 @@ public sealed partial class TempleSystem : SeasonEvent<TempleSystem, TempleSyste
     public int SeasonID => Ref.seasonID;
 
     public bool IsStartOpen { get => Ref.isStartOpen; set => Ref.isStartOpen = value; }
-    public bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
+    public override bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
     public bool IsFirstOpen { get => Ref.isFirstOpen; set => Ref.isFirstOpen = value; }
     public bool IsFirstTeach { get => Ref.isFirstTeach; set => Ref.isFirstTeach = value; }
     public bool IsShowMax { get => Ref.isShowMax; set => Ref.isShowMax = value; }
@@ -100,7 +100,7 @@ public sealed partial class TempleSystem : SeasonEvent<TempleSystem, TempleSyste
     public void SetIncreHammer(int num) => increHammer = num;
     public int GetIncreHammer() => increHammer;
 
-    public void SaveData() => Ref.SaveData();
+    public override void SaveData() => Ref.SaveData();
 
     /// <summary>Clears the season record; a new season also moves to the next board file, whose boards are then read.</summary>
     public void ResetData(bool isRestLv)

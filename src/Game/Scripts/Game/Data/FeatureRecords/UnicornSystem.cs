@@ -200,6 +200,8 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>, ISeasonEve
 
     bool ISeasonEvent.IsOpen(bool isCheckDownload, bool isCheckTime) => IsUnicornOpen(isCheckDownload, isCheckTime);
 
+    void ISeasonEvent.SaveData() => SaveData(true);
+
     /// <summary>Seconds left of the race or of the preview, never below 0.</summary>
     public long GetUnicornTimeLong() => life.CountDown;
 
