@@ -54,7 +54,9 @@ public sealed class SeasonLife
     /// state already set is kept, so that an ended season stays ended for the run. Answers which one it was.
     /// </summary>
     /// <param name="endSeen">Whether the player has seen the end of the joined season the reply lists.</param>
-    public SeasonStep Read<TInfo>(SeasonReply<TInfo> reply, int joinedId, Func<TInfo, bool> endSeen, out TInfo? season) where TInfo : SeasonInfo
+    /// <param name="announces">False for an event that has no announced seasons: the reply's preview is passed over.</param>
+    public SeasonStep Read<TInfo>(SeasonReply<TInfo> reply, int joinedId, Func<TInfo, bool> endSeen, out TInfo? season, bool announces = true)
+        where TInfo : SeasonInfo
     {
         season = null;
         if (joinedId != 0 && reply.expire?.Find(e => e != null && e.id == joinedId) is { } ended && !endSeen(ended))
@@ -69,7 +71,7 @@ public sealed class SeasonLife
             season = running;
             return SeasonStep.Running;
         }
-        if (reply.preview is { Count: > 0 } && reply.preview[0] is { } announced)
+        if (announces && reply.preview is { Count: > 0 } && reply.preview[0] is { } announced)
         {
             Restart(announced.notice, DataType.aPreview);
             season = announced;
