@@ -154,7 +154,7 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>, ISeasonEvent
     public DataType GetDataType { get => life.DataType; set => life.DataType = value; }
 
     /// <summary>Seconds left of the season (or to the previewed start), never below 0; 0 for an ended season.</summary>
-    public int GetCountDown() => dataType == DataType.aExpire ? 0 : (int)life.CountDown;
+    public int GetCountDown() => dataType == DataType.aExpire ? 0 : int.CreateSaturating(life.CountDown);
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime)
     {

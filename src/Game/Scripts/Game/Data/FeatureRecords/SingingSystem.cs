@@ -132,7 +132,7 @@ public sealed class SingingSystem : Singleton<SingingSystem>
         }
         StartTime = Now;
         IsRemoteOpen = true;
-        DurationTime = r.pkOneMore ? (int)info.ttl - r.endTimeDelta : (int)info.ttl - BattleSeconds;
+        DurationTime = r.pkOneMore ? int.CreateSaturating(info.ttl - r.endTimeDelta) : int.CreateSaturating(info.ttl - BattleSeconds);
     }
 
     public bool IsOpen(bool isCheckDownload)

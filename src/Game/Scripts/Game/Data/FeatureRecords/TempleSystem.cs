@@ -69,7 +69,7 @@ public sealed partial class TempleSystem : SeasonEvent<TempleSystem, TempleSyste
         => dataType != DataType.aExpire && Life.Opens(isDownloadSuccess, isCheckDownload, isCheckTime) && isDownloadSuccess
             && (User?.GetTopLevelId() ?? 0) > OpenAfterLevel;
 
-    public int GetCountDown() => dataType == DataType.aExpire ? 0 : (int)Life.CountDown;
+    public int GetCountDown() => dataType == DataType.aExpire ? 0 : int.CreateSaturating(Life.CountDown);
 
     public override void DownLoadSuccess()
     {

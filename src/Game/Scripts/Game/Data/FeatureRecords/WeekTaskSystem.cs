@@ -125,7 +125,7 @@ public sealed partial class WeekTaskSystem : Singleton<WeekTaskSystem>
         actConfig = reply;
         if (reply.status != 1 || reply.data is not { Count: > 0 } data || data[0] == null) return false;
         info = data[0];
-        endTime = (int)info.ttl + Now;
+        endTime = int.CreateSaturating(info.ttl + Now);
         if (!isRefresh) IsRemoteOpen = true;
         return true;
     }
