@@ -147,8 +147,8 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>, ISeasonEvent
     // ---- checks and the clock -------------------------------------------------------------------------------
 
     public SeasonLife Life => life;
-    public int StartTime { get => (int)life.StartTime; set => life.StartTime = value; }
-    public int DurationTime { get => (int)life.DurationTime; set => life.DurationTime = value; }
+    public int StartTime { get => int.CreateSaturating(life.StartTime); set => life.StartTime = value; }
+    public int DurationTime { get => int.CreateSaturating(life.DurationTime); set => life.DurationTime = value; }
     public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
     public DataType dataType { get => life.DataType; set => life.DataType = value; }
     public DataType GetDataType { get => life.DataType; set => life.DataType = value; }

@@ -43,8 +43,8 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
     public SeasonLife Life => life;
     public DataType DataType { get => life.DataType; set => life.DataType = value; }
     public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
-    public int StartTime { get => (int)life.StartTime; set => life.StartTime = value; }
-    public int DurationTime { get => (int)life.DurationTime; set => life.DurationTime = value; }
+    public int StartTime { get => int.CreateSaturating(life.StartTime); set => life.StartTime = value; }
+    public int DurationTime { get => int.CreateSaturating(life.DurationTime); set => life.DurationTime = value; }
 
     static UserManager? User => UserManager.GetInstance();
 

@@ -77,8 +77,8 @@ public sealed partial class TempleSystem : SeasonEvent<TempleSystem, TempleSyste
         isLoadSprite = true;
     }
 
-    public int StartTime { get => (int)Life.StartTime; set => Life.StartTime = value; }
-    public int DurationTime { get => (int)Life.DurationTime; set => Life.DurationTime = value; }
+    public int StartTime { get => int.CreateSaturating(Life.StartTime); set => Life.StartTime = value; }
+    public int DurationTime { get => int.CreateSaturating(Life.DurationTime); set => Life.DurationTime = value; }
     public bool IsDownloadSuccess => isDownloadSuccess;
     public bool IsLoadSprite => isLoadSprite;
     public int SeasonID => Ref.seasonID;
