@@ -129,20 +129,11 @@ public partial class GameLayer
 
     public int GetLocalZOrderForLocation(IntCoord c) => GetLocalZOrderForLocation(c.row, c.col);
 
-    public int GetTopRow() => mapRows > FREE_SPACE_LINE + 1 ? mapRows - FREE_SPACE_LINE - 2 : 0;
+    public int GetTopRow() => core.GetTopRow();
 
-    public int[] GetVisibleRows()
-    {
-        var top = GetTopRow();
-        return new[] { top, top + FREE_SPACE_LINE + 2 };
-    }
+    public int[] GetVisibleRows() => core.GetVisibleRows();
 
-    public int[] GetDestroyRows()
-    {
-        var rows = GetVisibleRows();
-        if (rows[0] >= GamePlayConfig.SPACE_LINE_EXT) rows[0] -= GamePlayConfig.SPACE_LINE_EXT;
-        return rows;
-    }
+    public int[] GetDestroyRows() => core.GetDestroyRows();
 
     public bool IsLocationVisible(IntCoord location) => location.row >= GetTopRow();
 

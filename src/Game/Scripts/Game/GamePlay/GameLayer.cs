@@ -22,7 +22,11 @@ public partial class GameLayer : CCLayer
     public const int UNLIMITED = int.MaxValue;
 
     /// <summary>Rows kept in view; recomputed at every set-up from the board width and the screen shape.</summary>
-    public static int FREE_SPACE_LINE = 11;
+    public static int FREE_SPACE_LINE
+    {
+        get => LevelCore.freeSpaceLine;
+        set => LevelCore.freeSpaceLine = value;
+    }
     public static int STAND_FREE_SPACE_LINE = 11;
     public static int FREE_SPACE_OFFSET;
 
@@ -37,7 +41,11 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public LevelMeta? levelMeta;
     [NonSerialized] public TouchSimulator? touchSimulator;
     public bool isTouchSwap;
-    [NonSerialized] public LevelModel? levelModel;
+    public LevelModel? levelModel
+    {
+        get => core.levelModel;
+        set => core.levelModel = value;
+    }
     [NonSerialized] public ProduceBubbleAI? produceBubbleAI;
     [NonSerialized] public SpriteRenderer? bg;
     [NonSerialized] public Sprite? newBg;

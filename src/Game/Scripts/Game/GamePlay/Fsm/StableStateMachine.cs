@@ -4,25 +4,25 @@
 /// </summary>
 public class StableStateMachine
 {
-    public GameLayer layer;
+    public ILevelScene layer;
     public List<BaseStableState> states = new();
     public BaseStableState refreshState;
     public BaseStableState? currentState;
 
-    public StableStateMachine(GameLayer layer)
+    public StableStateMachine(ILevelScene layer)
     {
         this.layer = layer;
         states.Add(new CountdownState(this));
         states.Add(new WaterSpreadState(this));
         states.Add(new AddStepState(this));
         states.Add(new ArcheryState(this));
-        states.Add(new GearState(this));
+        states.Add(layer.MakeStableState(SceneBehaviour.Gear, this));
         states.Add(new ChameleonState(this));
         states.Add(new GoldFlyState(this));
         states.Add(new PrismState(this));
         states.Add(new TornadoState(this));
-        states.Add(new PitcherState(this));
-        states.Add(new ChompyState(this));
+        states.Add(layer.MakeStableState(SceneBehaviour.Pitcher, this));
+        states.Add(layer.MakeStableState(SceneBehaviour.Chompy, this));
         states.Add(new FlipState(this));
         states.Add(new CloakState(this));
         states.Add(new CheckState(this));

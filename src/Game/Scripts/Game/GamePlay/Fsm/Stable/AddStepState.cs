@@ -7,8 +7,7 @@ public class AddStepState : ImmediateStableState
 
     public void Countdown()
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.VisibleWindow(layer))
+        foreach (var cell in StableCells.VisibleWindow(core))
         {
             var tile = model.Tile(cell);
             if (StableCells.IsHidden(tile)) continue;
@@ -20,7 +19,7 @@ public class AddStepState : ImmediateStableState
             };
             if (next == BallType.eNull) continue;
             tile.SetTypeId(next);
-            layer.GetBubble(cell)?.Trans(new TileNode.Argument().Set(next));
+            view.Turn(cell, next);
         }
     }
 }

@@ -7,15 +7,14 @@ public class CloakState : ImmediateStableState
 
     public void Countdown()
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.WholeBoard(layer))
+        foreach (var cell in StableCells.WholeBoard(core))
         {
             var tile = model.Tile(cell);
             var level = tile.PropertyValue(Property.eCloak);
             if (level != 1 && level != 2) continue;
             level = 3 - level;
             tile.SetProperty(Property.eCloak, level);
-            layer.GetBubble(cell)?.SetCover(Property.eCloak, level);
+            view.ShowCover(cell, Property.eCloak, level);
         }
     }
 }

@@ -7,6 +7,9 @@ using QmxKit.Actions;
 /// </summary>
 public class GearState : AnimatedStableState
 {
+    // Played by the scene: it moves bubble views about.
+    protected new GameLayer layer => (GameLayer)base.layer;
+
     public const float SpinSeconds = 0.1f;
 
     /// <summary>[0] the meshing gears, turned in order; [1] the lone gears, turned at once.</summary>
