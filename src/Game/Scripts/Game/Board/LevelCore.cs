@@ -7,7 +7,7 @@ using Zoq.Utils;
 /// The counters notify when they change; the shown values (what the HUD displays) notify at every showing, as a
 /// display may restart its animation on the same number.
 /// </summary>
-public sealed class LevelCore
+public sealed partial class LevelCore
 {
     public readonly Observable<int> score = new(0);
     public readonly Observable<int> remainingbubble = new(0);

@@ -569,36 +569,10 @@ public partial class GameLayer : CCLayer
     public int GetRevivalUseBub() => revivalUseBub;
 
     /// <summary>Targets left: gold coins in a challenge level, else colour, mirror and crystal bubbles.</summary>
-    public int AccumulateTargetCount()
-    {
-        if (levelModel == null) return 0;
-        var count = 0;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (!tile.IsUsed()) continue;
-                var type = tile.TypeId();
-                if (leveltype == LevelType.eChallenge ? PropertyUtil.IsGoldCoinBall(type)
-                    : PropertyUtil.IsColorBall(type) || PropertyUtil.IsMirrorBall(type) || type == BallType.eCrystal)
-                    count++;
-            }
-        return count;
-    }
+    public int AccumulateTargetCount() => core.AccumulateTargetCount(leveltype == LevelType.eChallenge);
 
     /// <summary>Distinct colours left on the board.</summary>
-    public int AccumulateColorTypeNum()
-    {
-        if (levelModel == null) return 0;
-        var colours = new HashSet<BallType>();
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (tile.IsUsed() && PropertyUtil.IsColorBall(tile.TypeId())) colours.Add(tile.TypeId());
-            }
-        return colours.Count;
-    }
+    public int AccumulateColorTypeNum() => core.AccumulateColorTypeNum();
 
     public void CheckBoard() => CheckBubbleColor();
 }
