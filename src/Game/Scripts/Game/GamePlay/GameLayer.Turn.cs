@@ -68,6 +68,7 @@ public partial class GameLayer : ILevelScene
     {
         SceneBehaviour.Gear => new GearState(walk),
         SceneBehaviour.Pitcher => new PitcherState(walk),
-        _ => new ChompyState(walk),
+        SceneBehaviour.Chompy => new ChompyState(walk),
+        _ => throw new ArgumentOutOfRangeException(nameof(behaviour), behaviour, null),
     };
 }

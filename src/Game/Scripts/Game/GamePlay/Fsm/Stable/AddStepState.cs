@@ -7,6 +7,8 @@ public class AddStepState : ImmediateStableState
 
     public void Countdown()
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         foreach (var cell in StableCells.VisibleWindow(core))
         {
             var tile = model.Tile(cell);

@@ -21,6 +21,8 @@ public class ArcheryState : ImmediateStableState
 
     public void Active()
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         foreach (var cell in StableCells.VisibleWindow(core))
         {
             var tile = model.Tile(cell);

@@ -7,6 +7,8 @@ public class ChameleonState : ImmediateStableState
 
     public void Flip()
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         foreach (var cell in StableCells.VisibleWindow(core))
         {
             var tile = model.Tile(cell);

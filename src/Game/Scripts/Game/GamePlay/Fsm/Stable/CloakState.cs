@@ -7,6 +7,8 @@ public class CloakState : ImmediateStableState
 
     public void Countdown()
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         foreach (var cell in StableCells.WholeBoard(core))
         {
             var tile = model.Tile(cell);

@@ -7,6 +7,8 @@ public class CountdownState : ImmediateStableState
 
     public void Run()
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         foreach (var cell in StableCells.Rows(core, core.GetVisibleRows()))
         {
             var tile = model.Tile(cell);

@@ -9,6 +9,8 @@ public class GoldFlyState : AnimatedStableState
 
     public void Fly()
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         var flies = new List<IntCoord>();
         for (var r = Math.Min(core.mapRows, LevelModel.MAX_ROW - 1); r > core.GetTopRow(); r--)
             for (var c = 0; c < model.ColumnCount(r); c++)

@@ -10,6 +10,8 @@ public class PrismState : ImmediateStableState
 
     public void Run()
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         var keys = new List<int>();
         var lists = new Dictionary<int, List<IntCoord>>();
         foreach (var cell in StableCells.Rows(core, core.GetVisibleRows()))

@@ -9,6 +9,8 @@ public class TornadoState : AnimatedStableState
 
     public void Run()
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         var tornadoes = new List<IntCoord>();
         var colours = new List<IntCoord>();
         var others = new List<IntCoord>();

@@ -34,6 +34,8 @@ public class WaterSpreadState : ImmediateStableState
 
     public void FindGroup(List<Group> groups)
     {
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         foreach (var cell in StableCells.Rows(core, core.GetVisibleRows()))
         {
             var tile = model.Tile(cell);
