@@ -39,7 +39,6 @@ public static class GameLayers
         // The turn machine and the once-per-turn walk run on the core; the behaviours that move views are the scene's.
         ("Scripts/Game/GamePlay/Fsm/", Layer.Board),
         ("Scripts/Game/GamePlay/Fsm/Stable/ChompyState.cs", Layer.Level),
-        ("Scripts/Game/GamePlay/Fsm/Stable/GearState.cs", Layer.Level),
         ("Scripts/Game/GamePlay/Fsm/Stable/PitcherState.cs", Layer.Level),
 
         ("Scripts/Game/GamePlay/", Layer.Level),

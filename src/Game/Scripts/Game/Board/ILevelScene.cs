@@ -37,7 +37,6 @@ public interface ILevelScene
 /// <summary>The once-per-turn behaviours that move bubble views about, and so are played by the scene.</summary>
 public enum SceneBehaviour
 {
-    Gear,
     Pitcher,
     Chompy,
 }

@@ -32,6 +32,18 @@ public interface ILevelView
     /// <summary>The laser shown at the cell switches on or off for the kind given.</summary>
     void SwitchLaser(IntCoord cell, bool on, BallType kind);
 
+    /// <summary>A gear's bubble turns.</summary>
+    void TurnGear(IntCoord gear);
+
+    /// <summary>The lasers of the ring's cells go off and move with their bubbles, entry by entry.</summary>
+    void MoveLasers(IReadOnlyList<IntCoord> ring, IReadOnlyList<IntCoord> destinations);
+
+    /// <summary>
+    /// The bubble at from circles by arc degrees round the centre cell to its destination, then
+    /// <paramref name="arrived"/>. False, and no call-back, when there is no bubble to move.
+    /// </summary>
+    bool CircleTo(IntCoord from, IntCoord centre, float arc, IntCoord to, Action arrived);
+
     /// <summary>A wool cover wraps the bubble, then <paramref name="done"/>.</summary>
     void Wrap(IntCoord cell, Action done);
 

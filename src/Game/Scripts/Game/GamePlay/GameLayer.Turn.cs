@@ -66,7 +66,6 @@ public partial class GameLayer : ILevelScene
 
     public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => behaviour switch
     {
-        SceneBehaviour.Gear => new GearState(walk),
         SceneBehaviour.Pitcher => new PitcherState(walk),
         SceneBehaviour.Chompy => new ChompyState(walk),
         _ => throw new ArgumentOutOfRangeException(nameof(behaviour), behaviour, null),

@@ -40,6 +40,32 @@ public sealed class SceneLevelView : ILevelView
         else laser.Negative(new TileNode.Argument().Set(kind));
     }
 
+    public void TurnGear(IntCoord gear) => layer.GetBubble(gear)?.Spin();
+
+    public void MoveLasers(IReadOnlyList<IntCoord> ring, IReadOnlyList<IntCoord> destinations)
+    {
+        foreach (var cell in ring) layer.NegativeLaserRing(cell, BallType.eNull, null);
+        layer.MoveLaserRing(ring as List<IntCoord> ?? ring.ToList(), destinations as List<IntCoord> ?? destinations.ToList());
+    }
+
+    public bool CircleTo(IntCoord from, IntCoord centre, float arc, IntCoord to, Action arrived)
+    {
+        var view = layer.GetBubble(from);
+        if (view == null) return false;
+        view.StopAllAction();
+        view.SetPosition(layer.ConvertToLocalPosition(from));
+        view.RunAction(new QzSequence(
+            new QzCircleBy(GearState.SpinSeconds, layer.ConvertToLocalPosition(centre), arc),
+            new QzPlace(new Vector3(layer.ConvertToLocalPosition(to), 0f)),
+            new QmxCallFunc(() =>
+            {
+                view.SetLocation(to);
+                view.SetTag(layer.GetTagForLocation(to));
+                arrived();
+            })));
+        return true;
+    }
+
     public void Wrap(IntCoord cell, Action done)
     {
         var wool = layer.GetBubble(cell)?.AddCover(Property.eWool, 1);

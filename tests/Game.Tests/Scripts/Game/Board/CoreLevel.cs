@@ -7,7 +7,7 @@ namespace Game.Tests.Scripts.Game.Board;
 internal sealed class CoreLevel : ILevelScene
 {
     public LevelCore core { get; } = new();
-    public readonly RecordingView view = new();
+    public readonly RecordingView view;
     public ILevelView levelView => view;
     public readonly StateMachine fsm;
     public int Checks;
@@ -18,6 +18,7 @@ internal sealed class CoreLevel : ILevelScene
     public CoreLevel(LevelModel model)
     {
         core.levelModel = model;
+        view = new RecordingView(model);
         core.mapRows = model.mapline_count;
         fsm = new StateMachine(this);
     }
@@ -82,11 +83,12 @@ internal sealed class CoreLevel : ILevelScene
     public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => new ImmediateStableState(walk);
 }
 
-/// <summary>What the rules asked to be shown, in order; the wraps it was asked for report back only when told.</summary>
-internal sealed class RecordingView : ILevelView
+/// <summary>What the rules asked to be shown, in order; wraps and a gear's moves report back only when told.</summary>
+internal sealed class RecordingView(LevelModel model) : ILevelView
 {
     public readonly List<string> Calls = new();
-    public readonly List<System.Action> PendingWraps = new();
+    /// <summary>The call-backs of the animations still running, in the order they started.</summary>
+    public readonly List<System.Action> Pending = new();
 
     public void ShowCover(IntCoord cell, Property cover, int level) => Calls.Add($"cover {At(cell)} {cover} {level}");
 
@@ -106,10 +108,23 @@ internal sealed class RecordingView : ILevelView
 
     public void SwitchLaser(IntCoord cell, bool on, BallType kind) => Calls.Add($"laser {At(cell)} {(on ? "on" : "off")}");
 
+    public void TurnGear(IntCoord gear) => Calls.Add($"gear {At(gear)}");
+
+    public void MoveLasers(IReadOnlyList<IntCoord> ring, IReadOnlyList<IntCoord> destinations) { }
+
+    public bool CircleTo(IntCoord from, IntCoord centre, float arc, IntCoord to, System.Action arrived)
+    {
+        // The board has moved already: a bubble to circle is one that now stands at its destination.
+        if (!model.Tile(to).IsUsed()) return false;
+        Calls.Add($"circle {At(from)} to {At(to)}");
+        Pending.Add(arrived);
+        return true;
+    }
+
     public void Wrap(IntCoord cell, System.Action done)
     {
         Calls.Add($"wrap {At(cell)}");
-        PendingWraps.Add(done);
+        Pending.Add(done);
     }
 
     public bool FlyAlong(IntCoord from, IReadOnlyList<IntCoord> path, System.Action landed)

@@ -72,29 +72,46 @@ public sealed class CoreTurnTests
         Assert.Equal(0, model.Tile(0, 2).PropertyValue(Property.eWater));
     }
 
-    [Fact]
-    public void An_animation_the_view_plays_holds_the_walk_until_it_reports_back_and_the_board_settles_again()
+    public static TheoryData<string, string[], Type, string> HeldAnimations => new()
+    {
+        // A tornado wraps the two other bubbles of the board.
+        { "tornado", [$"{(int)BallType.eTornado} 1 2"], typeof(TornadoState), "show 0,0" },
+        // A lone gear turns its ring: the two bubbles beside it circle on to their next cells.
+        { "gear", ["", ". . . . 2", ". . . . 1 80", ""], typeof(GearState), "gear 2,5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldAnimations))]
+    public void An_animation_the_view_plays_holds_the_walk_until_each_part_reports_back(string _, string[] rows, Type holder, string first)
     {
         var made = GameObject.CreatedCount;
-        var model = Boards.Model($"{(int)BallType.eTornado} 1 2");
-        var level = new CoreLevel(model);
+        var level = new CoreLevel(Boards.Model(rows));
 
         Shoot(level);
         for (var i = 0; i < 30; i++) level.Step();
 
-        Assert.IsType<TornadoState>(level.fsm.fallingMatchState.stableFSM.currentState);
-        Assert.Equal(2, level.view.PendingWraps.Count);
-        Assert.Equal(0, level.Checks);
-        Assert.Equal(1, model.Tile(0, 1).PropertyValue(Property.eWool));
-
-        level.view.PendingWraps[0]();
+        Assert.IsType(holder, level.fsm.fallingMatchState.stableFSM.currentState);
+        Assert.Equal(first, level.view.Calls[0]);
+        Assert.Equal(2, level.view.Pending.Count);
+        level.view.Pending[0]();
         for (var i = 0; i < 30; i++) level.Step();
         Assert.Equal(0, level.Checks);
 
-        level.view.PendingWraps[1]();
+        level.view.Pending[1]();
         Assert.True(level.StepUntil(() => level.Waiting));
         Assert.Equal(1, level.Checks);
-        Assert.Equal("show 0,0", level.view.Calls[0]);
         Assert.Equal(made, GameObject.CreatedCount);
+    }
+
+    [Fact]
+    public void A_tornado_wraps_on_the_board_before_its_view_reports_back()
+    {
+        var model = Boards.Model($"{(int)BallType.eTornado} 1 2");
+        var level = new CoreLevel(model);
+
+        Shoot(level);
+        level.StepUntil(() => level.view.Pending.Count > 0);
+
+        Assert.Equal((1, 1), (model.Tile(0, 1).PropertyValue(Property.eWool), model.Tile(0, 2).PropertyValue(Property.eWool)));
     }
 }

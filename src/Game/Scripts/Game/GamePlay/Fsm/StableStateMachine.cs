@@ -16,7 +16,7 @@ public class StableStateMachine
         states.Add(new WaterSpreadState(this));
         states.Add(new AddStepState(this));
         states.Add(new ArcheryState(this));
-        states.Add(layer.MakeStableState(SceneBehaviour.Gear, this));
+        states.Add(new GearState(this));
         states.Add(new ChameleonState(this));
         states.Add(new GoldFlyState(this));
         states.Add(new PrismState(this));
