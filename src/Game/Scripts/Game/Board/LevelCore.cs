@@ -42,10 +42,10 @@ public sealed partial class LevelCore
     /// </summary>
     public static int freeSpaceLine = 11;
 
-    /// <summary>The board the rules play on.</summary>
+    /// <summary>The board the rules play on; in a scene the layer sets it (and keeps a copy).</summary>
     public LevelModel? levelModel;
 
-    /// <summary>The board's bottom line: the lowest row the level shows.</summary>
+    /// <summary>The board's bottom line: the lowest row the level shows; in a scene the layer sets it.</summary>
     public int mapRows;
 
     /// <summary>What the current shot did, read by the behaviours at the turn's end.</summary>

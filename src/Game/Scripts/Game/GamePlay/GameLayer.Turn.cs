@@ -38,10 +38,12 @@ public partial class GameLayer : ILevelScene
         get => core.isTouchEnable.Value;
         set => core.isTouchEnable.Value = value;
     }
+    int _mapRows;
+
     public int mapRows
     {
-        get => core.mapRows;
-        set => core.mapRows = value;
+        get => _mapRows;
+        set => core.mapRows = _mapRows = value;
     }
     public int combo
     {

@@ -41,10 +41,13 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public LevelMeta? levelMeta;
     [NonSerialized] public TouchSimulator? touchSimulator;
     public bool isTouchSwap;
+    // Kept here as well as on the core: the layer and the rules read it on every cell of their scans.
+    [NonSerialized] LevelModel? _levelModel;
+
     public LevelModel? levelModel
     {
-        get => core.levelModel;
-        set => core.levelModel = value;
+        get => _levelModel;
+        set => core.levelModel = _levelModel = value;
     }
     [NonSerialized] public ProduceBubbleAI? produceBubbleAI;
     [NonSerialized] public SpriteRenderer? bg;
