@@ -17,7 +17,8 @@ static partial class RewardFlows
         SingingWin(),
         DrillRowMilestone(),
         DrillGroupComplete(),
-        TaskTrackStage(),
+        TaskTrackStage(false),
+        TaskTrackStage(true),
         SlotGoldSpin(),
         SlotTrackLevel(),
     ];
@@ -197,18 +198,23 @@ static partial class RewardFlows
 
     static NewTaskSystem Track => NewTaskSystem.GetInstance()!;
 
-    static RewardFlow TaskTrackStage()
+    /// <summary>A won level's points cross stage 1, which pays 10 golds or, with <paramref name="card"/>, a silver card into the open album.</summary>
+    static RewardFlow TaskTrackStage(bool card)
     {
-        static NewTaskConfigInfo Ladder(int id) => new()
+        NewTaskConfigInfo Ladder(int id) => new()
         {
             id = id,
-            data = new[] { 10, 20, 30 }.Select(t => new NewTaskStageData { target = t, rewards = [NewTaskWorld.Row(ItemType.Golds, t)] }).ToList(),
+            data = new[] { 10, 20, 30 }.Select(t => new NewTaskStageData
+            {
+                target = t, rewards = [card ? NewTaskWorld.Row(ItemType.SilverCardBag, 1) : NewTaskWorld.Row(ItemType.Golds, t)],
+            }).ToList(),
         };
         var wednesday = new DateTimeOffset(new DateTime(2026, 12, 30, 12, 0, 0), TimeSpan.FromHours(-5)).ToUnixTimeSeconds();
         bool? played = null;
-        return new RewardFlow("task track stage reward",
+        return new RewardFlow(card ? "task track card stage" : "task track stage reward",
             Arrange: w =>
             {
+                if (card) InSeasonOne(w);
                 ServerClock.RealTime = () => 20f;
                 w.EachStart(x =>
                 {
@@ -221,7 +227,7 @@ static partial class RewardFlows
                     ActivityConfig.GetInstance()!.urlIsSucces[UrlType.eNewTask] = true;
                     Assert.True(Track.OnReply(NewTaskWorld.Reply(wednesday), false));
                 });
-                w.User.SetTopLevelId(20);
+                w.User.SetTopLevelId(card ? 45 : 20);
                 Track.UnlockPro = 8;
                 Track.CurrentTaskProgess = Track.PreRoundTaskProgress = 8;
                 Track.AddLevelPoints(20, 5, 0, false, 0, false);
@@ -251,9 +257,11 @@ static partial class RewardFlows
                 }),
             ],
             NextVisit: w => w.ClaimPendingAtTheMenu(),
-            // The points moved the track to stage 1 with the level; the play pays that stage's 10 golds.
-            Read: w => Items(w),
-            Moves: new Dictionary<string, long> { ["item Golds"] = 10 });
+            // The points moved the track to stage 1 with the level; the play pays that stage's reward once.
+            Read: w => card ? CardLedger(w) : Items(w),
+            Moves: card
+                ? new Dictionary<string, long> { ["cards drawn"] = 1, ["item Golds"] = 0, ["item SilverCardBag"] = 0 }
+                : new Dictionary<string, long> { ["item Golds"] = 10 });
     }
 
     // ---- the slot: paid spins with their draws fixed ----

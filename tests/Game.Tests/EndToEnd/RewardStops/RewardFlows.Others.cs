@@ -46,13 +46,19 @@ static partial class RewardFlows
         return (reward.reward_id, reward.reward_num);
     }
 
-    static RewardFlow DailyTask(string name, int index, IEnumerable<FlowStep> after, Dictionary<string, long> moves)
+    static RewardFlow DailyTask(string name, int index, IEnumerable<FlowStep> after, Dictionary<string, long> moves,
+        Action<RewardWorld>? arrange = null, Func<RewardWorld, Dictionary<string, long>>? read = null)
     {
         var (type, count) = DailyTaskRewardOf(index);
-        moves["item " + type] = moves.GetValueOrDefault("item " + type) + count;
+        if (read == null) moves["item " + type] = moves.GetValueOrDefault("item " + type) + count;
         moves["task reward due"] = -1;
         return new RewardFlow(name,
-            Arrange: w => DailyTaskFinished(w, index),
+            Arrange: w =>
+            {
+                DailyTaskFinished(w, index);
+                arrange?.Invoke(w);
+                w.User.Save();
+            },
             Steps:
             [
                 new("as the board takes the gain", DailyBoardPlays),
@@ -69,7 +75,12 @@ static partial class RewardFlows
                 DailyBoardPlays(w);
                 for (var i = 0; i < 2 && w.Host.RunUntil(() => RewardWorld.RewardWindow != null, 900); i++) w.ClaimRewardWindow();
             },
-            Read: w => Items(w, new() { ["task reward due"] = w.User.user.dailyTaskRef!.roundProgressDelta }),
+            Read: w =>
+            {
+                var got = read?.Invoke(w) ?? Items(w);
+                got["task reward due"] = w.User.user.dailyTaskRef!.roundProgressDelta;
+                return got;
+            },
             Moves: moves);
     }
 
@@ -85,6 +96,71 @@ static partial class RewardFlows
         {
             ["item Golds"] = 100, ["item VortexBall"] = 1, ["item AddThreeBall"] = 1, ["item LightingBall"] = 1, ["item ColourfulBall"] = 1,
         });
+
+    /// <summary>
+    /// A later gift box while the album is open: golds, a booster drawn among those unlocked (or ten golds more)
+    /// and a silver card, drawn into the album once.
+    /// </summary>
+    static RewardFlow DailyTaskLaterBox() => DailyTask("daily task later gift box with a card", DailyTaskSystem.FirstChain.Count - 1,
+        [
+            new("as the gift box's window opens", w => Run(w, () => RewardWorld.RewardWindow != null, 900, "no gift box window")),
+            .. RewardWindowSteps().Select(s => s with { Stop = "gift box " + s.Stop }),
+            new("during the card's reveal", w => w.Step(10)),
+        ],
+        // The task's 50 golds and the box's 100 golds with a booster, or 110 without one.
+        new() { ["golds, a booster as ten"] = 50 + 110, ["cards drawn"] = 1, ["item VortexBall"] = 0 },
+        arrange: w =>
+        {
+            InSeasonOne(w);
+            w.User.SetTopLevelId(45);
+            Daily.SetHasFinishFirstTask(true);
+        },
+        read: w => CardLedger(w, new()
+        {
+            ["golds, a booster as ten"] = w.User.GetItemCount(ItemType.Golds)
+                + 10L * (w.User.GetItemCount(ItemType.LightingBall) + w.User.GetItemCount(ItemType.AddThreeBall) + w.User.GetItemCount(ItemType.ColourfulBall)),
+        }));
+
+    // ---- the album page: the day's free card and a gold card for tokens ----
+
+    static RewardFlow AlbumCard(bool forTokens) => new(forTokens ? "album gold card for tokens" : "album free card",
+        Arrange: w =>
+        {
+            InSeasonOne(w);
+            Cards.sRef!.isFirstEnter = false;
+            if (forTokens) Cards.AddFragmentCount(UIFormCardSetNew.TokensForCard);
+            else Cards.SetGetFreeCard(false);
+            w.User.Save();
+        },
+        Steps:
+        [
+            new("at the tap", w =>
+            {
+                var canvas = new Engine.GameObject("canvas");
+                canvas.AddComponent<Engine.UI.Canvas>();
+                var area = Engine.UI.UIUtil.EnsureRect(canvas);
+                area.SizeDelta = new Vector2(Engine.Screen.DesignWidth, Engine.Screen.DesignHeight);
+                var pager = new Engine.GameObject("pager").AddComponent<MainScrollerController>();
+                pager.canvasGroup = pager.GameObject.AddComponent<Engine.UI.CanvasGroup>();
+                var page = (UIFormCardSetNew)UIFormCardSetNewTemplate.Page(MainScrollerController.CardPage, area);
+                page.Init(MainScrollerController.CardPage, pager);
+                page.EnterForm();
+                w.Step(5);
+                (forTokens ? page.btn_icon_specialcard : page.ad_free_card)!.OnClick.Invoke();
+                w.Step();
+            }),
+            new("during the reveal", w =>
+            {
+                Run(w, () => RewardWorld.Manager.GetTopPopUpForm<UIFormCardGet>() != null, 1200, "no card reveal");
+                w.Step(10);
+            }),
+            new("after the reveal", w => w.FinishReveals()),
+        ],
+        NextVisit: _ => { },
+        Read: w => CardLedger(w, new() { ["free card to take"] = Cards.IsGetFreeCard() ? 1 : 0 }),
+        Moves: forTokens
+            ? new Dictionary<string, long> { ["cards drawn"] = 1, ["tokens"] = -UIFormCardSetNew.TokensForCard }
+            : new Dictionary<string, long> { ["cards drawn"] = 1, ["free card to take"] = -1 });
 
     // ---- the lucky spin ----
 

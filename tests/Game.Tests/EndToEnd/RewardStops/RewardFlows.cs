@@ -35,6 +35,9 @@ static partial class RewardFlows
         // ---- the other flows that grant or cost (RewardFlows.Others.cs) ----
         DailyTaskReward(),
         DailyTaskGiftBox(),
+        DailyTaskLaterBox(),
+        AlbumCard(false),
+        AlbumCard(true),
         LuckySpin(),
         EndlessGiftFreeTake(),
         TempleChest(),

@@ -362,17 +362,27 @@ public sealed class UIFormCardSetNew : MenuPage
         }
         var cards = Cards;
         if (cards == null || cards.GetFragmentCount() < TokensForCard) return;
-        if (cards.GetRangeCardId((int)CardType.eGold) is not { } card) return;
-        cards.AddFragmentCount(-TokensForCard);
+        if (cards.GetRangeCardId((int)CardType.eGold) is null) return;
+        // The tokens and the card they buy go into the record in one save before the card shows.
+        var granted = Grant(cards, ItemType.GoldCardBag, () => cards.AddFragmentCount(-TokensForCard));
         var window = Manager?.PopUpForm<UIFormCardGet>();
-        if (window == null)
-        {
-            cards.AddCard(card, true);
-            cards.Save();
-            return;
-        }
-        window.InitCardData(card, CardSourceType.eCardFragment);
+        if (window == null) return;
+        window.InitGranted(granted, CardSourceType.eCardFragment);
         window.WhenGone(RefreshFragment);
+    }
+
+    /// <summary>Draws one card of <paramref name="reward"/>'s kind into the album with <paramref name="cost"/>, saved at once; no card drawn shows none.</summary>
+    static CardSystem.GrantedCards Grant(CardSystem cards, ItemType reward, Action cost)
+    {
+        var granted = new List<CardSystem.GrantedCards>();
+        void Change()
+        {
+            cost();
+            cards.AddCardRewards([reward], granted);
+        }
+        if (UserManager.GetInstance() is { } user) user.Decide(Change);
+        else Change();
+        return granted.FirstOrDefault() ?? new CardSystem.GrantedCards(reward, [], []);
     }
 
     /// <summary>Today's free card while it is still to take; once taken, the time left until the next one.</summary>
@@ -409,18 +419,12 @@ public sealed class UIFormCardSetNew : MenuPage
         }
         var cards = Cards;
         if (cards == null || !cards.IsGetFreeCard()) return;
-        cards.SetGetFreeCard(true);
-        cards.Save();
+        // The day's free card is marked taken and drawn into the album in one save before it shows.
+        var granted = Grant(cards, ItemType.SilverCardBag, () => cards.SetGetFreeCard(true));
         SetFreeCard();
-        var card = cards.GetRangeCardId((int)CardType.eSilver);
         var window = Manager?.PopUpForm<UIFormCardGet>();
-        if (window == null)
-        {
-            if (card != null) cards.AddCard(card, true);
-            cards.Save();
-            return;
-        }
-        window.InitCardData(card, CardSourceType.eFree);
+        if (window == null) return;
+        window.InitGranted(granted, CardSourceType.eFree);
         window.WhenGone(RefreshFragment);
     }
 }

@@ -424,7 +424,7 @@ public sealed class MainDailyTask : Behaviour
     }
 
     /// <summary>
-    /// Offers a decided (pending) reward in the shared reward window; a gift box may bring a silver card when cards
+    /// Offers a decided (pending) reward in the shared reward window; a gift box holds a silver card when cards
     /// are open. Without a reward or a window the board goes on and the reward stays pending for the menu.
     /// </summary>
     public void GetReward(PendingReward? reward, bool isBox, Action? callback)
@@ -434,19 +434,9 @@ public sealed class MainDailyTask : Behaviour
             callback?.Invoke();
             return;
         }
-        var window = UIFormItemGet.OfferPending(UI_Manager.Available, reward, claimed =>
-        {
-            var cards = CardSystem.GetInstance();
-            var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
-            if (claimed && isBox && cards != null && cards.IsCardOpen(top) && cards.GetRangeCardId((int)CardType.eSilver) is { } card
-                && UI_Manager.Available?.PopUpForm<UI_WindowBase>(MainMenuStepWindows.CardGet) is { } cardWindow)
-            {
-                (cardWindow as ICardGetWindow)?.InitCardData(card, CardSourceType.eDailyTask);
-                cardWindow.OnDestroyCallBack += () => callback?.Invoke();
-                return;
-            }
-            callback?.Invoke();
-        });
+        // The box's silver card is drawn into the album in the claim's save and revealed by the reward window,
+        // which answers once the reveal is gone.
+        var window = UIFormItemGet.OfferPending(UI_Manager.Available, reward, _ => callback?.Invoke());
         if (window == null) callback?.Invoke();
     }
 

@@ -367,7 +367,8 @@ public sealed partial class UIFormItemGet
     void DoneStep()
     {
         isDone = true;
-        if (cardBag.Count == 0) claimCallback?.Invoke(true);
+        // With cards to reveal the opener hears of the claim once the last reveal is gone.
+        if (cardBag.Count == 0 && card.Count == 0) claimCallback?.Invoke(true);
         if (isExpedite) Time.TimeScale = 1f;
     }
 

@@ -291,7 +291,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     /// <summary>
     /// The card rewards of the grant (of any origin): the single cards it drew into the album shown one after
     /// another, then the bags revealed, the last as the last of its run, so it shows the sets the run completed.
-    /// The opener hears of the end when bags were among them.
+    /// The opener hears of the claim when the last reveal is gone.
     /// </summary>
     void StartCardChains()
     {
@@ -301,9 +301,13 @@ public sealed partial class UIFormItemGet : UI_WindowClose
         var bags = cardBag.ToList();
         card.Clear();
         cardBag.Clear();
-        if (cards == null) return;
-        var source = CoinSourceToCard(myCoinSource);
         var callback = claimCallback;
+        if (cards == null)
+        {
+            callback?.Invoke(true);
+            return;
+        }
+        var source = CoinSourceToCard(myCoinSource);
         Action<ItemType>? opened = pendingKey is { } key ? bag => UserManager.GetInstance()?.BagOpened(key, bag) : null;
         ShowLog($"{granted.Count} cards and {bags.Count} card bags to reveal");
         cards.Run(Chain());
@@ -311,10 +315,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
         IEnumerator Chain()
         {
             if (granted.Count > 0) yield return cards.OpenAllCardBag(granted, source);
-            yield return cards.OpenRewardCards(bags, source, () =>
-            {
-                if (bags.Count > 0) callback?.Invoke(true);
-            }, null, opened);
+            yield return cards.OpenRewardCards(bags, source, () => callback?.Invoke(true), null, opened);
         }
     }
 }

@@ -510,24 +510,9 @@ public sealed class MainNewTask : Behaviour
             callback(false);
             return;
         }
-        var window = UIFormItemGet.OfferPending(Manager, pending, claimed =>
-        {
-            if (!claimed)
-            {
-                callback(false);
-                return;
-            }
-            if (grant.card is not { } type)
-            {
-                callback(grant.hasGolds);
-                return;
-            }
-            var card = CardSystem.GetInstance()?.GetRangeCardId((int)type);
-            var cardWindow = card == null ? null : Manager?.PopUpForm<ICardGetWindow>(MainMenuStepWindows.CardGet);
-            cardWindow?.InitCardData(card!, CardSourceType.eDailyTask);
-            if (cardWindow is UI_WindowBase w) w.OnDestroyCallBack += () => callback(false);
-            else callback(false);
-        });
+        // A stage's card is drawn into the album in the claim's save and revealed by the reward window, which
+        // answers once the reveal is gone.
+        var window = UIFormItemGet.OfferPending(Manager, pending, claimed => callback(claimed && grant.card == null && grant.hasGolds));
         if (window == null) callback(false);
     }
 

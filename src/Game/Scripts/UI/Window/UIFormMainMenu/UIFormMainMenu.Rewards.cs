@@ -227,7 +227,7 @@ public sealed partial class UIFormMainMenu
         var user = UserManager.GetInstance();
         if (cardSourceType == CardSourceType.eRoad && user != null && user.RoadCardTime != 0)
         {
-            user.RoadCardTime--;
+            user.Decide(() => user.RoadCardTime--);
             isRunning = false;
             return;
         }

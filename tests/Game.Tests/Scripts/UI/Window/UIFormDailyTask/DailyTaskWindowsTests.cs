@@ -47,7 +47,7 @@ public sealed class DailyTaskWindowsTests : IDisposable
         => Assert.Equal(box, MainDailyTask.LaterGiftBox(top, draw, cardsChanged));
 
     [Fact]
-    public void A_gift_box_claimed_while_cards_are_open_follows_with_a_silver_card_in_the_reveal_window_before_the_board_goes_on()
+    public void A_gift_box_claimed_while_cards_are_open_shows_its_one_silver_card_in_the_reveal_window_before_the_board_goes_on()
     {
         var cards = CardSystem.GetInstance()!;
         cards.catalogueOverride = CardWorld.Shipped<CardGroupConfig>();
@@ -60,7 +60,7 @@ public sealed class DailyTaskWindowsTests : IDisposable
         var board = Board();
         var done = 0;
 
-        var box = _w.User.AddPending("daily-box:test", global::UIFormItemGet.CoinsSource.eDailyTask, [(ItemType.Golds, 100)]);
+        var box = _w.User.AddPending("daily-box:test", global::UIFormItemGet.CoinsSource.eDailyTask, [(ItemType.Golds, 100), (ItemType.SilverCardBag, 1)]);
         board.GetReward(box, true, () => done++);
         var gift = FlowWorld.Manager.GetTopPopUpForm<global::UIFormItemGet>()!;
         Assert.True(_w.Host.RunUntil(() => gift.isTouchEnable, 600), "the gift box never opened");
@@ -74,7 +74,12 @@ public sealed class DailyTaskWindowsTests : IDisposable
         Assert.Equal(owned + 1, cards.cardRef._cardArchive.Values.Sum());
         reveal.btn_claim!.Press();
         Assert.True(_w.Host.RunUntil(() => !reveal.IsAlive(), 900), "the reveal never closed");
+        Assert.True(_w.Host.RunUntil(() => done > 0, 60), "the board never went on");
         Assert.Equal(1, done);
+        // The box's card is the one card: no second draw follows it.
+        _w.Host.Step(120);
+        Assert.Null(FlowWorld.Manager.GetTopPopUpForm<global::UIFormCardGet>());
+        Assert.Equal(owned + 1, cards.cardRef._cardArchive.Values.Sum());
     }
 
     [Fact]
