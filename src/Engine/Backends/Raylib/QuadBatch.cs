@@ -223,7 +223,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         {
             // The steps once for each rectangle that changed, each cut to its rectangle.
             var clip = (_clipped, _clipX, _clipY, _clipWidth, _clipHeight);
-            foreach (var (x, y, width, height) in _changed)
+            foreach (var (x, y, width, height) in _changed.Items)
             {
                 (_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight) = (x, y, width, height);
                 (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = clip;
@@ -363,9 +363,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             _partial = true;
             PartialFrames++;
             var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            var area = 0.0;
-            foreach (var (_, _, width, height) in _changed) area += width * (double)height;
-            LastDrawnShare = area / Math.Max(1, screenWidth * screenHeight);
+            LastDrawnShare = _changed.Area / Math.Max(1, screenWidth * screenHeight);
         }
         if (whole) KeepStepsAsPrevious();
         else _previousCount = -1;
@@ -401,67 +399,74 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         }
     }
 
-    // The window rectangles a frame drawn only where it changed draws again.
-    readonly List<(int x, int y, int width, int height)> _changed = new(MostRectangles + 1);
-    // More rectangles than this and the frame's steps, run once for each, would cost more than they spare.
+    // The window rectangles a frame drawn only where it changed draws again; more than this and the frame's
+    // steps, run once for each, would cost more than they spare.
     const int MostRectangles = 12;
+    readonly ChangedRectangles _changed = new(MostRectangles);
 
     /// <summary>
     /// Finds the rectangles outside which this frame draws what the last one drew; false when it has to be drawn
-    /// whole. A frame of the same runs, clips and clears, whose quads differ only in place, colour or picture,
-    /// differs only within the quads that changed, the last frame's and this one's; otherwise within the bounds of
-    /// what lies between the quads both frames start and end with (<see cref="ChangedBetweenShared"/>).
+    /// whole. Both frames have to have the same clips and clears in the same order; between each two of them the
+    /// quads are matched in order (<see cref="ChangedQuads"/>), and the places of those left unmatched, the last
+    /// frame's and this one's, are drawn again.
     /// </summary>
     bool FindChanged()
     {
         _changed.Clear();
-        if (_previousCount < 0) return false;
+        if (_previousCount < 0 || !SameClipsAndClears()) return false;
         var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        if (_count == _previousCount && SameSteps())
+        var pair = new FramePair(this, screenWidth, screenHeight);
+        int i = 0, j = 0, at = 0, previousAt = 0;
+        while (true)
         {
-            var quad = 4 * sizeof(Vertex);
-            for (var q = 0; q < _count; q++)
-            {
-                if (_textures[q] == _previousTextures[q]
-                    && new ReadOnlySpan<byte>(_vertices + q * 4, quad).SequenceEqual(new ReadOnlySpan<byte>(_previous + q * 4, quad)))
-                    continue;
-                float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-                Bounds(_vertices, q, q + 1, ref left, ref top, ref right, ref bottom);
-                Bounds(_previous, q, q + 1, ref left, ref top, ref right, ref bottom);
-                if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } rect) Merge(rect);
-                if (_changed.Count > MostRectangles) break;
-            }
-            if (_changed.Count <= MostRectangles) return Worth(screenWidth, screenHeight);
-            _changed.Clear();
+            // The quads up to the next clip or clear, in each frame: a quad is matched only under the same clip.
+            var end = at;
+            while (i < _stepCount && _steps[i].Kind == StepKind.Quads) end += _steps[i++].Count;
+            var previousEnd = previousAt;
+            while (j < _previousStepCount && _previousSteps[j].Kind == StepKind.Quads) previousEnd += _previousSteps[j++].Count;
+            ChangedQuads.Match(ref pair, at, end, previousAt, previousEnd);
+            if (!Worth(screenWidth, screenHeight, allowNone: true)) return false;
+            if (i == _stepCount) break;
+            (i, j, at, previousAt) = (i + 1, j + 1, end, previousEnd);
         }
-        return ChangedBetweenShared(screenWidth, screenHeight) && Worth(screenWidth, screenHeight);
+        return Worth(screenWidth, screenHeight, allowNone: false);
     }
 
-    // A frame changed nearly everywhere is simply drawn whole.
-    bool Worth(int screenWidth, int screenHeight)
+    readonly struct FramePair(QuadBatch batch, int screenWidth, int screenHeight) : IQuadPair
     {
-        // Nothing found that changed, yet the frame is not the last one: drawn whole, whatever it was.
-        if (_changed.Count == 0) return false;
-        var area = 0.0;
-        foreach (var (_, _, width, height) in _changed) area += width * (double)height;
-        return area <= 0.6 * screenWidth * screenHeight;
+        public bool Same(int current, int previous)
+            => batch._textures[current] == batch._previousTextures[previous]
+               && new ReadOnlySpan<byte>(batch._vertices + current * 4, 4 * sizeof(Vertex)).SequenceEqual(new ReadOnlySpan<byte>(batch._previous + previous * 4, 4 * sizeof(Vertex)));
+
+        public void Changed(bool current, int quad)
+        {
+            float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+            Bounds(current ? batch._vertices : batch._previous, quad, quad + 1, ref left, ref top, ref right, ref bottom);
+            if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } rect) batch._changed.Add(rect);
+        }
     }
 
-    // A rectangle that overlaps or touches one already found joins it, and the union is merged again.
-    void Merge((int x, int y, int width, int height) rect)
+    // The clips and clears of both frames, in order, are the same ones.
+    bool SameClipsAndClears()
     {
-        for (var i = 0; i < _changed.Count; i++)
+        int i = 0, j = 0;
+        while (true)
         {
-            var other = _changed[i];
-            if (rect.x > other.x + other.width || other.x > rect.x + rect.width || rect.y > other.y + other.height || other.y > rect.y + rect.height)
-                continue;
-            _changed.RemoveAt(i);
-            var (x, y) = (Math.Min(rect.x, other.x), Math.Min(rect.y, other.y));
-            Merge((x, y, Math.Max(rect.x + rect.width, other.x + other.width) - x, Math.Max(rect.y + rect.height, other.y + other.height) - y));
-            return;
+            while (i < _stepCount && _steps[i].Kind == StepKind.Quads) i++;
+            while (j < _previousStepCount && _previousSteps[j].Kind == StepKind.Quads) j++;
+            if (i == _stepCount || j == _previousStepCount) return i == _stepCount && j == _previousStepCount;
+            ref var a = ref _steps[i++];
+            ref var b = ref _previousSteps[j++];
+            if (a.Kind != b.Kind || a.X != b.X || a.Y != b.Y || a.Width != b.Width || a.Height != b.Height
+                || a.Color.R != b.Color.R || a.Color.G != b.Color.G || a.Color.B != b.Color.B || a.Color.A != b.Color.A)
+                return false;
         }
-        _changed.Add(rect);
     }
+
+    // A frame changed nearly everywhere is simply drawn whole. Nothing found that changed, yet the frame is not
+    // the last one, is drawn whole too, whatever it was.
+    bool Worth(int screenWidth, int screenHeight, bool allowNone)
+        => (allowNone || _changed.Count > 0) && _changed.Area <= 0.6 * screenWidth * screenHeight;
 
     // Whole pixels, a pixel either side for the edges' rounding, within the window; null when nothing is left.
     static (int x, int y, int width, int height)? Pixels(float left, float top, float right, float bottom, int screenWidth, int screenHeight)
@@ -508,75 +513,6 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         for (var i = 0; i < _stepCount; i++)
             if (!Same(_steps[i], _previousSteps[i])) return false;
         return true;
-    }
-
-    /// <summary>
-    /// The rectangles (top-left origin, whole pixels) outside which this frame draws what the last one drew, added
-    /// to the changed list; false when the frame has to be drawn whole. The quads both frames start with and end
-    /// with, the same in both, draw the same pixels in the same order; only the quads between them, the last
-    /// frame's and this one's, can draw anything else, so only their places are drawn again. Clips and clears have
-    /// to stand at the same places among those shared quads.
-    /// </summary>
-    bool ChangedBetweenShared(int screenWidth, int screenHeight)
-    {
-        var (n, m) = (_count, _previousCount);
-        var quad = 4 * sizeof(Vertex);
-        var most = Math.Min(n, m);
-        var prefix = 0;
-        while (prefix < most && SameQuad(prefix, prefix)) prefix++;
-        var suffix = 0;
-        while (suffix < most - prefix && SameQuad(n - 1 - suffix, m - 1 - suffix)) suffix++;
-        if (!StepsAgree(prefix, suffix)) return false;
-        if (AddEach(_vertices, prefix, n - suffix) && AddEach(_previous, prefix, m - suffix)) return true;
-        // Too many places apart: the bounds of them all.
-        _changed.Clear();
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        Bounds(_vertices, prefix, n - suffix, ref left, ref top, ref right, ref bottom);
-        Bounds(_previous, prefix, m - suffix, ref left, ref top, ref right, ref bottom);
-        if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } all) _changed.Add(all);
-        return true;
-
-        bool AddEach(Vertex* vertices, int from, int to)
-        {
-            for (var q = from; q < to && _changed.Count <= MostRectangles; q++)
-            {
-                float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
-                Bounds(vertices, q, q + 1, ref l, ref t, ref r, ref b);
-                if (Pixels(l, t, r, b, screenWidth, screenHeight) is { } rect) Merge(rect);
-            }
-            return _changed.Count <= MostRectangles;
-        }
-
-        bool SameQuad(int a, int b)
-            => _textures[a] == _previousTextures[b]
-               && new ReadOnlySpan<byte>(_vertices + a * 4, quad).SequenceEqual(new ReadOnlySpan<byte>(_previous + b * 4, quad));
-    }
-
-    // The clips and clears of both frames are the same ones, in the same order, each among the shared quads at the
-    // start (at the same place), at the end (as far from the end) or among the changed quads in both.
-    bool StepsAgree(int prefix, int suffix)
-    {
-        var (n, m) = (_count, _previousCount);
-        int i = 0, j = 0, atI = 0, atJ = 0;
-        while (true)
-        {
-            while (i < _stepCount && _steps[i].Kind == StepKind.Quads) atI += _steps[i++].Count;
-            while (j < _previousStepCount && _previousSteps[j].Kind == StepKind.Quads) atJ += _previousSteps[j++].Count;
-            if (i == _stepCount || j == _previousStepCount) return i == _stepCount && j == _previousStepCount;
-            ref var a = ref _steps[i];
-            ref var b = ref _previousSteps[j];
-            if (a.Kind != b.Kind || a.X != b.X || a.Y != b.Y || a.Width != b.Width || a.Height != b.Height
-                || a.Color.R != b.Color.R || a.Color.G != b.Color.G || a.Color.B != b.Color.B || a.Color.A != b.Color.A)
-                return false;
-            var atStart = atI == atJ && atI <= prefix;
-            var atEnd = n - atI == m - atJ && atI >= n - suffix && atJ >= m - suffix;
-            // Among the quads that changed, in both frames: it stands after every shared quad at the start and
-            // before every one at the end in both, so those are clipped and cleared alike.
-            var between = atI >= prefix && atI <= n - suffix && atJ >= prefix && atJ <= m - suffix;
-            if (!atStart && !atEnd && !between) return false;
-            i++;
-            j++;
-        }
     }
 
     static void Bounds(Vertex* vertices, int from, int to, ref float left, ref float top, ref float right, ref float bottom)
