@@ -179,6 +179,7 @@ public sealed class DesktopHost : HostBase
         var fixedStep = _options.Frames > 0;
         // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
         var canvas = new WindowCanvas();
+        _ctx.BeforeWholeFrame = canvas.Leave;
         var drawnShare = 0.0;
         var calmSince = double.MaxValue;
         try
@@ -240,10 +241,14 @@ public sealed class DesktopHost : HostBase
                 var madeStart = GameObject.CreatedCount;
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
-                // A screen calm for a while (only small parts changing) is drawn through the canvas, only where it changes.
+                // A screen calm for a while (only small parts changing) is drawn through the canvas, only where it
+                // changes. The canvas takes a copy of a frame drawn whole into the window first; a frame that turns
+                // out to change widely leaves it and goes straight to the window, drawing into which costs less.
                 var throughCanvas = now - calmSince >= CalmSecondsForCanvas;
-                var freshCanvas = throughCanvas && canvas.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-                _ctx.KeepsPicture = throughCanvas && canvas.Ready;
+                var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                var intoCanvas = throughCanvas && canvas.Begin(screenWidth, screenHeight);
+                var freshCanvas = throughCanvas && !intoCanvas;
+                _ctx.KeepsPicture = intoCanvas;
                 _ctx.BeginFrame(Backdrop);
                 RunOneFrame(fixedStep ? step : delta, realClock: !fixedStep, _draw);
                 if (frame == 1) _phases.Mark("first drawing");
@@ -272,7 +277,6 @@ public sealed class DesktopHost : HostBase
                     if (!throughCanvas) canvas.Pass();
                 }
                 else StillFrames++;
-                canvas.End(show: presented);
                 var handOver = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
                 _drawMillis += handOver;
                 if (frame == 1) _phases.Mark("first hand-over");
@@ -285,6 +289,10 @@ public sealed class DesktopHost : HostBase
                 FrameQuads.Add(_ctx.LastFrameQuads);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
+                // The canvas copied into the window, or a calm frame drawn whole into the window copied into the
+                // canvas, is part of presenting: the copy waits for the renderer to finish the frame, as showing does.
+                canvas.End(show: presented);
+                if (presented && throughCanvas && !canvas.Holds && !_ctx.LastFrameBusy) canvas.Take(screenWidth, screenHeight);
                 if (presented)
                 {
                     Raylib_cs.Raylib.EndDrawing();
@@ -336,8 +344,7 @@ public sealed class DesktopHost : HostBase
     }
 
     // How long frames change only in small parts before the screen is drawn through the canvas: play moves on
-    // sooner, and the first frame through the canvas, drawn whole into it, costs the drawing thread several
-    // times a frame drawn into the window.
+    // sooner, and each entry costs a copy of the window and the wait for the renderer to finish that frame.
     const double CalmSecondsForCanvas = 2.0;
 
     // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn

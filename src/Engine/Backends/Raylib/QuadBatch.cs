@@ -79,6 +79,12 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     public bool KeepsPicture { get; set; }
 
     /// <summary>
+    /// Called as a frame drawn for a target that keeps its picture turns out to be drawn whole (nothing was handed
+    /// over yet): the host may draw it straight into the window instead.
+    /// </summary>
+    public Action? BeforeWholeFrame { get; set; }
+
+    /// <summary>
     /// The last frame drawn differed from the one before it in more than a few small rectangles. A frame drawn
     /// whole for another reason (a picture written into the atlas, a forced redraw, a read-back) says nothing either way.
     /// </summary>
@@ -218,14 +224,16 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         if (_stepCount == 0) return;
         _flushedMidFrame = true;
         var size = sizeof(Vertex) * 4;
-        if (_count > _drawn) Rlgl.UpdateVertexBuffer(_vbo, _vertices + _drawn * 4, (_count - _drawn) * size, _drawn * size);
+        // A frame drawn only where it changed hands over the copies gathered for its rectangles too.
+        var end = _partial ? _gathered : _count;
+        if (end > _drawn) Rlgl.UpdateVertexBuffer(_vbo, _vertices + _drawn * 4, (end - _drawn) * size, _drawn * size);
         if (_partial)
         {
             // The steps once for each rectangle that changed, each cut to its rectangle.
             var clip = (_clipped, _clipX, _clipY, _clipWidth, _clipHeight);
-            foreach (var (x, y, width, height) in _changed.Items)
+            for (_rectangle = 0; _rectangle < _changed.Count; _rectangle++)
             {
-                (_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight) = (x, y, width, height);
+                (_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight) = _changed.Items[_rectangle];
                 (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = clip;
                 ApplyClip();
                 RunSteps();
@@ -244,11 +252,14 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             ref var step = ref _steps[i];
             if (step.Kind == StepKind.Quads)
             {
+                var (first, count) = _partial
+                    ? (_gatheredFirst[_rectangle * _stepCount + i], _gatheredCount[_rectangle * _stepCount + i])
+                    : (step.First, step.Count);
+                if (count == 0) continue;
                 if (!quadsOn) BeginQuads();
                 quadsOn = true;
                 Rlgl.EnableTexture(step.Texture);
-                if (_partial) DrawWithin(step.First, step.Count);
-                else Rlgl.DrawVertexArrayElements(step.First * 6, step.Count * 6, null);
+                Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
                 continue;
             }
             if (quadsOn) EndQuads();
@@ -273,25 +284,46 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         if (quadsOn) EndQuads();
     }
 
-    // Of a run, only the quads that reach into the rectangle drawn again, in their order: the renderer's vertex
-    // work for the others would be thrown away by the cut, once for every rectangle.
-    void DrawWithin(int first, int count)
+    // For a frame drawn only where it changed: of each run, the quads that reach into each rectangle, copied in
+    // their order after the frame's own, so a run is one draw for each rectangle and the renderer's vertex work
+    // for the quads the cut would throw away is never asked for. False when the buffer has no room for them.
+    int _gathered, _rectangle;
+    int[] _gatheredFirst = new int[64 * MostRectangles], _gatheredCount = new int[64 * MostRectangles];
+
+    bool Gather()
     {
-        float x0 = _dirtyX, y0 = _dirtyY, x1 = _dirtyX + _dirtyWidth, y1 = _dirtyY + _dirtyHeight;
-        var from = -1;
-        for (var q = first; q < first + count; q++)
+        var slots = _stepCount * _changed.Count;
+        if (_gatheredFirst.Length < slots)
         {
-            var v = _vertices + q * 4;
-            var inside = !(MathF.Max(MathF.Max(v[0].X, v[1].X), MathF.Max(v[2].X, v[3].X)) < x0
-                           || MathF.Min(MathF.Min(v[0].X, v[1].X), MathF.Min(v[2].X, v[3].X)) > x1
-                           || MathF.Max(MathF.Max(v[0].Y, v[1].Y), MathF.Max(v[2].Y, v[3].Y)) < y0
-                           || MathF.Min(MathF.Min(v[0].Y, v[1].Y), MathF.Min(v[2].Y, v[3].Y)) > y1);
-            if (inside && from < 0) from = q;
-            if (inside || from < 0) continue;
-            Rlgl.DrawVertexArrayElements(from * 6, (q - from) * 6, null);
-            from = -1;
+            Array.Resize(ref _gatheredFirst, slots);
+            Array.Resize(ref _gatheredCount, slots);
         }
-        if (from >= 0) Rlgl.DrawVertexArrayElements(from * 6, (first + count - from) * 6, null);
+        var next = _count;
+        for (var k = 0; k < _changed.Count; k++)
+        {
+            var (x, y, width, height) = _changed.Items[k];
+            float x0 = x, y0 = y, x1 = x + width, y1 = y + height;
+            for (var i = 0; i < _stepCount; i++)
+            {
+                ref var step = ref _steps[i];
+                var slot = k * _stepCount + i;
+                _gatheredFirst[slot] = next;
+                for (var q = step.First; step.Kind == StepKind.Quads && q < step.First + step.Count; q++)
+                {
+                    var v = _vertices + q * 4;
+                    if (MathF.Max(MathF.Max(v[0].X, v[1].X), MathF.Max(v[2].X, v[3].X)) < x0
+                        || MathF.Min(MathF.Min(v[0].X, v[1].X), MathF.Min(v[2].X, v[3].X)) > x1
+                        || MathF.Max(MathF.Max(v[0].Y, v[1].Y), MathF.Max(v[2].Y, v[3].Y)) < y0
+                        || MathF.Min(MathF.Min(v[0].Y, v[1].Y), MathF.Min(v[2].Y, v[3].Y)) > y1)
+                        continue;
+                    if (next == Capacity) return false;
+                    new ReadOnlySpan<Vertex>(v, 4).CopyTo(new Span<Vertex>(_vertices + next++ * 4, 4));
+                }
+                _gatheredCount[slot] = next - _gatheredFirst[slot];
+            }
+        }
+        _gathered = next;
+        return true;
     }
 
     // The clip in force, cut to the rectangle drawn again when the frame is drawn only there.
@@ -358,7 +390,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         var known = whole && _previousCount >= 0;
         var calm = known && FindChanged();
         LastFrameBusy = known && !calm;
-        if (!force && KeepsPicture && calm)
+        if (!force && KeepsPicture && calm && Gather())
         {
             _partial = true;
             PartialFrames++;
@@ -367,6 +399,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         }
         if (whole) KeepStepsAsPrevious();
         else _previousCount = -1;
+        if (KeepsPicture && whole && !_partial) BeforeWholeFrame?.Invoke();
         Flush();
         if (whole) KeepVerticesAsPrevious();
         _flushedMidFrame = false;

@@ -78,6 +78,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Frames go to a canvas that keeps its picture, so a frame may be drawn only where it changed.</summary>
     public bool KeepsPicture { get => _quads.KeepsPicture; set => _quads.KeepsPicture = value; }
 
+    /// <summary>Called as a frame that keeps its picture turns out to be drawn whole, before any of it is drawn.</summary>
+    public Action? BeforeWholeFrame { set => _quads.BeforeWholeFrame = value; }
+
     /// <summary>The last frame drawn changed in more than a few small rectangles.</summary>
     public bool LastFrameBusy => _quads.LastFrameBusy;
 
