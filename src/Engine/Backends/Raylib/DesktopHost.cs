@@ -182,6 +182,7 @@ public sealed class DesktopHost : HostBase
         _ctx.BeforeWholeFrame = canvas.Leave;
         var drawnShare = 0.0;
         var calmSince = double.MaxValue;
+        var (lastTouched, lastPointer) = (double.MinValue, new Vector2(float.NaN));
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
@@ -222,7 +223,12 @@ public sealed class DesktopHost : HostBase
                     held = frame <= start + length;
                 }
                 var step = 1.0 / (appliedFps > 0 ? appliedFps : FramePace.DefaultDisplayRate);
-                Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(fixedStep ? step : clock.Elapsed.TotalSeconds - last));
+                var keys = HeldKeys();
+                var typed = TypedText();
+                // Whatever the player does shows at the full rate, the calm screen's ambient rate lifted.
+                if (held || keys.Count > 0 || typed.Length > 0 || pointer != lastPointer) lastTouched = clock.Elapsed.TotalSeconds;
+                lastPointer = pointer;
+                Input.Feed(held, pointer, keys, typed, (float)(fixedStep ? step : clock.Elapsed.TotalSeconds - last));
                 _draw ??= () =>
                 {
                     var drawStart = Stopwatch.GetTimestamp();
@@ -265,9 +271,11 @@ public sealed class DesktopHost : HostBase
                 // A frame that would draw the picture already in the window is not drawn again: a still screen
                 // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it
                 // unseen.
-                // A window out of sight shows a few frames a second, whatever changes.
+                // A window out of sight shows a few frames a second, whatever changes; a calm screen nobody touches
+                // shows its ambient motion at the ambient rate.
                 var presented = _ctx.Present(force: _options.DrawStillFrames || lastFrame || resized || broughtBack || freshCanvas || now - lastPresented >= RedrawStillScreenSeconds,
-                    hold: !FramePace.MayShow(focused, minimized, now, lastPresented));
+                    hold: !FramePace.MayShow(focused, minimized, now, lastPresented)
+                          || (throughCanvas && now - lastTouched >= UntouchedSecondsForAmbientRate && !FramePace.MayShowAmbient(now, lastPresented, appliedFps)));
                 if (presented)
                 {
                     lastPresented = now;
@@ -346,6 +354,9 @@ public sealed class DesktopHost : HostBase
     // How long frames change only in small parts before the screen is drawn through the canvas: play moves on
     // sooner, and each entry costs a copy of the window and the wait for the renderer to finish that frame.
     const double CalmSecondsForCanvas = 2.0;
+
+    // How long after the player last touched the window a calm screen keeps the full rate.
+    const double UntouchedSecondsForAmbientRate = 1.0;
 
     // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn
     // rarely; the window being brought back redraws it at once.
