@@ -99,5 +99,7 @@ public class ChangedQuadsTests
             var q = now ? current[quad] : previous[quad];
             rectangles.Add((q.X, q.Y, q.Width, q.Height));
         }
+
+        public bool Enough => false;
     }
 }

@@ -8,6 +8,9 @@ internal interface IQuadPair
 
     /// <summary>A quad of this frame (<paramref name="current"/>) or of the last one that has no match in the other.</summary>
     void Changed(bool current, int quad);
+
+    /// <summary>Enough has changed that the rest need not be looked at (the frame is drawn whole).</summary>
+    bool Enough { get; }
 }
 
 /// <summary>
@@ -23,7 +26,8 @@ internal static class ChangedQuads
 
     /// <summary>
     /// Matches this frame's quads <paramref name="from"/>..<paramref name="to"/> against the last frame's
-    /// <paramref name="previousFrom"/>..<paramref name="previousTo"/> and reports each one left unmatched.
+    /// <paramref name="previousFrom"/>..<paramref name="previousTo"/> and reports each one left unmatched, until
+    /// the frames say they have <see cref="IQuadPair.Enough"/>.
     /// </summary>
     public static void Match<T>(ref T frames, int from, int to, int previousFrom, int previousTo) where T : struct, IQuadPair
     {
@@ -46,6 +50,7 @@ internal static class ChangedQuads
             }
             for (var q = 0; q < skipCurrent; q++) frames.Changed(true, i++);
             for (var q = 0; q < skipPrevious; q++) frames.Changed(false, j++);
+            if (frames.Enough) return;
         }
         while (i < to) frames.Changed(true, i++);
         while (j < previousTo) frames.Changed(false, j++);

@@ -477,6 +477,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             Bounds(current ? batch._vertices : batch._previous, quad, quad + 1, ref left, ref top, ref right, ref bottom);
             if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } rect) batch._changed.Add(rect);
         }
+
+        public bool Enough => batch._changed.Area > MostDrawnAgain * screenWidth * screenHeight;
     }
 
     // The clips and clears of both frames, in order, are the same ones.
@@ -499,7 +501,10 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     // A frame changed nearly everywhere is simply drawn whole. Nothing found that changed, yet the frame is not
     // the last one, is drawn whole too, whatever it was.
     bool Worth(int screenWidth, int screenHeight, bool allowNone)
-        => (allowNone || _changed.Count > 0) && _changed.Area <= 0.6 * screenWidth * screenHeight;
+        => (allowNone || _changed.Count > 0) && _changed.Area <= MostDrawnAgain * screenWidth * screenHeight;
+
+    // The share of the window above which a frame is drawn whole rather than only where it changed.
+    const double MostDrawnAgain = 0.6;
 
     // Whole pixels, a pixel either side for the edges' rounding, within the window; null when nothing is left.
     static (int x, int y, int width, int height)? Pixels(float left, float top, float right, float bottom, int screenWidth, int screenHeight)
