@@ -180,6 +180,7 @@ public sealed class DesktopHost : HostBase
         // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
         var canvas = new WindowCanvas();
         _ctx.BeforeWholeFrame = canvas.Leave;
+        var drawAgain = _ctx.DrawAgain;
         var drawnShare = 0.0;
         var calmSince = double.MaxValue;
         var (lastTouched, lastPointer) = (double.MinValue, new Vector2(float.NaN));
@@ -297,10 +298,10 @@ public sealed class DesktopHost : HostBase
                 FrameQuads.Add(_ctx.LastFrameQuads);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
-                // The canvas copied into the window, or a calm frame drawn whole into the window copied into the
-                // canvas, is part of presenting: the copy waits for the renderer to finish the frame, as showing does.
+                // The canvas copied into the window, or a calm frame drawn whole into the window drawn again into the
+                // canvas, is part of presenting: it waits for the renderer, as showing does.
                 canvas.End(show: presented);
-                if (presented && throughCanvas && !canvas.Holds && !_ctx.LastFrameBusy) canvas.Take(screenWidth, screenHeight);
+                if (presented && throughCanvas && !canvas.Holds && !_ctx.LastFrameBusy) canvas.Take(screenWidth, screenHeight, drawAgain);
                 if (presented)
                 {
                     Raylib_cs.Raylib.EndDrawing();

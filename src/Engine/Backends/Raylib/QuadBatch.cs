@@ -585,6 +585,25 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         _previousCount = _count;
     }
 
+    /// <summary>
+    /// Draws the last frame drawn whole again, as it was, into the target now bound (a canvas starting from it);
+    /// false, drawing nothing, when the last frame was not kept whole.
+    /// </summary>
+    public bool DrawAgain()
+    {
+        if (_previousCount < 0 || _stepCount != 0) return false;
+        if (_steps.Length < _previousStepCount) Array.Resize(ref _steps, _previousSteps.Length);
+        Array.Copy(_previousSteps, _steps, _previousStepCount);
+        _stepCount = _previousStepCount;
+        (_clipped, _partial) = (false, false);
+        // The buffer still holds that frame's quads, handed over as it was drawn.
+        RunSteps();
+        _stepCount = 0;
+        if (_clipped) Raylib_cs.Raylib.EndScissorMode();
+        _clipped = false;
+        return true;
+    }
+
     /// <summary>The next frame is drawn whatever it holds (the window was resized, uncovered or read back).</summary>
     public void Invalidate() => _previousCount = -1;
 

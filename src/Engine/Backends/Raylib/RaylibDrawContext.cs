@@ -84,6 +84,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>The last frame drawn changed in more than a few small rectangles.</summary>
     public bool LastFrameBusy => _quads.LastFrameBusy;
 
+    /// <summary>Draws the last frame drawn whole again into the target now bound; false when it was not kept whole.</summary>
+    public bool DrawAgain() => _quads.DrawAgain();
+
     /// <summary>Frames drawn only where they changed.</summary>
     public int PartialFrames => _quads.PartialFrames;
 

@@ -46,10 +46,13 @@ internal sealed partial class WindowCanvas : IDisposable
     }
 
     /// <summary>
-    /// Copies the frame just drawn whole into the window (not yet shown) into the canvas, made again at the
-    /// window's size when that changed, so the frames after it may be drawn into the canvas only where they change.
+    /// Starts the canvas, made again at the window's size when that changed, from the frame just drawn whole into
+    /// the window (not yet shown): <paramref name="drawAgain"/> draws it again into the canvas, so the canvas holds
+    /// it as the canvas draws it, and the renderer makes its drawing code for the canvas now rather than in the
+    /// first frame drawn into it; where it cannot, the window's picture is copied. The frames after it may then be
+    /// drawn into the canvas only where they change.
     /// </summary>
-    public void Take(int width, int height)
+    public void Take(int width, int height, Func<bool> drawAgain)
     {
         if (_bound || _failed) return;
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
@@ -66,7 +69,10 @@ internal sealed partial class WindowCanvas : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
-        Copy(0, _target.Id, width, height);
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        var drawn = drawAgain();
+        Raylib_cs.Raylib.EndTextureMode();
+        if (!drawn) Copy(0, _target.Id, width, height);
         _stale = false;
     }
 
