@@ -330,7 +330,7 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     void ApplyClip()
     {
         if (_clipped) Scissor(_clipX, _clipY, _clipWidth, _clipHeight);
-        else if (_partial) Scissor(_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight);
+        else if (_partial || _cutToWindow) Scissor(_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight);
         else Raylib_cs.Raylib.EndScissorMode();
     }
 
@@ -589,6 +589,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     /// Draws the last frame drawn whole again, as it was, into the target now bound (a canvas starting from it);
     /// false, drawing nothing, when the last frame was not kept whole.
     /// </summary>
+    bool _cutToWindow;
+
     public bool DrawAgain()
     {
         if (_previousCount < 0 || _stepCount != 0) return false;
@@ -596,10 +598,15 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         Array.Copy(_previousSteps, _steps, _previousStepCount);
         _stepCount = _previousStepCount;
         (_clipped, _partial) = (false, false);
-        // The buffer still holds that frame's quads, handed over as it was drawn.
+        // The buffer still holds that frame's quads, handed over as it was drawn. Cut to the whole window, as the
+        // frames drawn only where they change are cut, so the renderer makes that drawing code now too.
+        (_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight) = (0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        _cutToWindow = true;
+        ApplyClip();
         RunSteps();
+        _cutToWindow = false;
         _stepCount = 0;
-        if (_clipped) Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.EndScissorMode();
         _clipped = false;
         return true;
     }
