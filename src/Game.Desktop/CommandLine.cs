@@ -12,7 +12,7 @@ public static class CommandLine
     const int MaxWindowSide = 16384;
 
     public static string Usage { get; } =
-        "usage: Game.Desktop [--server URL] [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--drag X,Y:X,Y@FRAME+N]... [--stats] [--size WxH] [--gallery DIR] [--help]\n" +
+        "usage: Game.Desktop [--server URL] [--scene NAME [VALUE]] [--level N | --challenge N | --bonus N] [--frames N] [--screenshot FILE.png] [--click X,Y@FRAME]... [--drag X,Y:X,Y@FRAME+N]... [--when TEXT]... [--stats] [--size WxH] [--gallery DIR] [--help]\n" +
         "  (no --scene)        start the game: the cover loads it and opens the player's first scene\n" +
         "  --server URL        play on the game server at URL (http://host[:port]) instead of the game's own;\n" +
         $"                      without it {ServerAddress.Variable} or the \"server\" entry of {ServerAddress.SettingsFile} in the\n" +
@@ -76,6 +76,8 @@ public static class CommandLine
         GameLayer.levelSeed = null;
         error = "";
         string? levelOption = null;
+        // What the frames of --click, --drag and --frames count from: 0 the start, k the k-th --when.
+        var cue = 0;
         // Two level choices would leave the run to whichever came last.
         void ChooseLevel(string option)
         {
@@ -103,7 +105,15 @@ public static class CommandLine
                     case "--level": Level = (LevelType.eNormal, ParseLevel(a, Next())); ChooseLevel(a); break;
                     case "--challenge": Level = (LevelType.eChallenge, ParseLevel(a, Next())); ChooseLevel(a); break;
                     case "--bonus": Level = (LevelType.eBonusLevel, ParseLevel(a, Next())); ChooseLevel(a); break;
-                    case "--frames": o.Frames = ParseWhole(a, Next(), "a number of frames from 1", 1); break;
+                    case "--frames": o.Frames = ParseWhole(a, Next(), "a number of frames from 1", 1); o.FramesCue = cue; break;
+                    case "--when":
+                        {
+                            var text = Next();
+                            if (text.Length == 0) throw new FormatException("--when needs the text of a line to wait for");
+                            o.Cues.Add(text);
+                            cue = o.Cues.Count;
+                            break;
+                        }
                     case "--screenshot":
                         o.ScreenshotPath = Next();
                         if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) throw new FormatException("--screenshot needs a file name");
@@ -117,8 +127,18 @@ public static class CommandLine
                         GalleryFolder = Next();
                         if (string.IsNullOrWhiteSpace(GalleryFolder)) throw new FormatException("--gallery needs a folder");
                         break;
-                    case "--click": o.Clicks.Add(ParseClick(Next())); break;
-                    case "--drag": o.Drags.Add(ParseDrag(Next())); break;
+                    case "--click":
+                        {
+                            var (point, frame) = ParseClick(Next());
+                            o.Clicks.Add((point, frame, cue));
+                            break;
+                        }
+                    case "--drag":
+                        {
+                            var (from, to, frame, frames) = ParseDrag(Next());
+                            o.Drags.Add((from, to, frame, frames, cue));
+                            break;
+                        }
                     case "--size":
                         {
                             var text = Next();
@@ -173,21 +193,25 @@ public static class CommandLine
             error = "--screenshot saves the last frame of a run: give --frames too";
             return null;
         }
-        // The release comes on the frame after the press, which must still run.
-        foreach (var (_, frame) in o.Clicks)
-            if (o.Frames > 0 && frame >= o.Frames)
+        // The release comes on the frame after the press, which must still run. Frames counted from different
+        // lines cannot be compared before the run.
+        foreach (var (_, frame, from) in o.Clicks)
+            if (o.Frames > 0 && from == o.FramesCue && frame >= o.Frames)
             {
                 error = $"--click at frame {frame} needs a later frame to release, but the run ends at frame {o.Frames}";
                 return null;
             }
         // A click presses on its frame and releases on the next, so two clicks need two frames between them.
-        var frames = o.Clicks.Select(c => c.frame).OrderBy(f => f).ToList();
-        for (var i = 1; i < frames.Count; i++)
-            if (frames[i] - frames[i - 1] < 2)
-            {
-                error = $"--click at frames {frames[i - 1]} and {frames[i]}: a click takes two frames (press, release), so clicks must be at least 2 frames apart";
-                return null;
-            }
+        foreach (var group in o.Clicks.GroupBy(c => c.cue))
+        {
+            var frames = group.Select(c => c.frame).OrderBy(f => f).ToList();
+            for (var i = 1; i < frames.Count; i++)
+                if (frames[i] - frames[i - 1] < 2)
+                {
+                    error = $"--click at frames {frames[i - 1]} and {frames[i]}: a click takes two frames (press, release), so clicks must be at least 2 frames apart";
+                    return null;
+                }
+        }
         return o;
     }
 

@@ -107,6 +107,32 @@ public class CommandLineTests
         finally { Directory.Delete(root, true); }
     }
 
+    /// <summary>Frames after a --when count from its line; only frames of one count can be compared before the run.</summary>
+    [Theory]
+    [InlineData("--when A --click 10,10@5 --click 20,20@6", false)]
+    [InlineData("--click 10,10@5 --when A --click 20,20@6", true)]
+    [InlineData("--when A --click 10,10@50 --frames 40", false)]
+    [InlineData("--frames 40 --when A --click 10,10@50", true)]
+    [InlineData("--when A --frames 40 --when B --click 10,10@50", true)]
+    public void Frames_after_a_when_count_from_its_line(string line, bool taken)
+    {
+        var o = CommandLine.Parse(line.Split(' '), out _, out var error);
+        Assert.True(taken == (o != null), error);
+    }
+
+    [Fact]
+    public void Each_step_keeps_the_when_it_counts_from()
+    {
+        var o = CommandLine.Parse(["--click", "1,1@3", "--when", "menu opened", "--drag", "1,1:2,2@4+2", "--when", "level won", "--click", "5,5@9", "--frames", "20"], out _, out var error);
+        Assert.True(o != null, error);
+        Assert.Equal(["menu opened", "level won"], o.Cues);
+        Assert.Equal([0, 2], o.Clicks.Select(c => c.cue));
+        Assert.Equal(1, Assert.Single(o.Drags).cue);
+        Assert.Equal((20, 2), (o.Frames, o.FramesCue));
+        Assert.Null(CommandLine.Parse(["--when", ""], out _, out error));
+        Assert.Equal("--when needs the text of a line to wait for", error);
+    }
+
     [Theory]
     [InlineData(50)]
     [InlineData(40)] // pressed on the last frame, it would never be released

@@ -50,6 +50,14 @@ public class DesktopFailureTests
         Assert.Contains("OpenGL", run.Errors);
     }
 
+    [Fact]
+    public void A_run_that_ends_before_its_when_line_came_says_so_and_exits_4()
+    {
+        var run = DesktopRun.Start(new[] { "--frames", "30", "--when", "a line nothing prints", "--click", "10,10@1" });
+        Assert.True(run.ExitCode == 4, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains("--when \"a line nothing prints\": no printed line held it before the run ended at frame 30", run.Errors);
+    }
+
     [Theory]
     [InlineData("--scene", "NoSuchScene")]
     [InlineData("--size", "-5x100")]

@@ -34,7 +34,8 @@ public sealed class MainMenuWindowTests : IDisposable
     {
         ReturningPlayer(10);
         var png = DesktopRun.TempPng("menu-returning");
-        var run = Run("--frames", "700", "--screenshot", png);
+        // The picture once the pre-level window has opened, however long the cover's loading took.
+        var run = Run("--when", "step UIFormStandby", "--frames", "350", "--screenshot", png);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Scene Loaded Name = CoverScene", run.Output);
         Assert.Contains("Scene Loaded Name = mainScene", run.Output);
@@ -52,13 +53,14 @@ public sealed class MainMenuWindowTests : IDisposable
 
     // Design points just under level 16's lowest row, spread so a wrong colour does not block the next shot.
     static readonly int[] Spots = [67, 667, 200, 533, 133, 600, 267, 467, 333, 400];
-    // Each click waits well past the moment its window opens on an idle machine (the sign-in by frame 400, the
-    // pre-level window 350 frames after the collect), so a busy machine's slower start still finds it (CI runs
-    // several windows at once). Back home, the task track's stage reward opens 300 to 560 frames after Next (the
-    // game asks for 120 frames a second and gets them on a quiet machine) and the pre-level window some 550 after
-    // its claim.
-    const int CollectFrame = 800, PlayFrame = 1900, FirstShot = PlayFrame + 500, ShotStep = 120, Shots = 30;
-    const int NextAfterShots = 200, ClaimAfterNext = 1200, PictureAfterClaim = 1100;
+    // Each step counts from the printed line that begins its part of the flow, so however long the cover's loading
+    // (or any other work on the real clock) takes, the flow, which runs on the game clock frame for frame, meets each
+    // click where it was: the sign-in's collect after its step (its window opens within 40 frames), Play after the
+    // pre-level window's step, the first shot after the level scene loads and then one every 120 frames, Next after
+    // the win is counted, then back home Claim on the stage reward the win brought (its window opens some hundreds of
+    // frames after the menu comes back) and the picture once the queue has played back to the pre-level window.
+    const int CollectAfterStep = 150, PlayAfterStep = 150, FirstShot = 465, ShotStep = 120, Shots = 30;
+    const int NextAfterWin = 1030, ClaimAfterHome = 1165, PictureAfterClaim = 1100;
 
     static string[] LevelShots()
     {
@@ -72,12 +74,15 @@ public sealed class MainMenuWindowTests : IDisposable
     {
         ReturningPlayer(16);
         var png = DesktopRun.TempPng("menu-won");
-        var end = FirstShot + (Shots + 1) * ShotStep;
         // The day's sign-in gift is collected, Play on the pre-level window, the shots, Next on the won window (open
         // since before the last shots), Claim on the stage reward the win brought, then the queue plays back.
-        var (next, claim) = (end + NextAfterShots, end + NextAfterShots + ClaimAfterNext);
-        string[] args = ["--seed", "2", "--click", $"120,1043@{CollectFrame}", "--click", $"360,720@{PlayFrame}", .. LevelShots(),
-            "--click", $"360,930@{next}", "--click", $"360,1036@{claim}", "--frames", $"{claim + PictureAfterClaim}", "--screenshot", png];
+        string[] args = ["--seed", "2",
+            "--when", "[ UIFormMainMenu:] step UIFormDailybonus", "--click", $"120,1043@{CollectAfterStep}",
+            "--when", "[ UIFormMainMenu:] step UIFormStandby", "--click", $"360,720@{PlayAfterStep}",
+            "--when", "Scene Loaded Name = GameScene", .. LevelShots(),
+            "--when", "GameControl: level 16 won", "--click", $"360,930@{NextAfterWin}",
+            "--when", "Scene Loaded Name = mainScene", "--click", $"360,1036@{ClaimAfterHome}",
+            "--frames", $"{ClaimAfterHome + PictureAfterClaim}", "--screenshot", png];
         var run = Run(args);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var menu = run.Output.Split('\n').Where(l => l.StartsWith("[ UIFormMainMenu:]") || l.Contains("Scene Loaded") || l.Contains("GameControl: level"))

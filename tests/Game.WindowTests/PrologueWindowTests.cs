@@ -19,7 +19,8 @@ public class PrologueWindowTests
             user.IsNewPlayer = false;
         });
         var png = DesktopRun.TempPng("prologue-new-player");
-        var run = player.Run("--frames", "1500", "--screenshot", png);
+        // The picture once the pre-level window has had time to open, however long the cover's loading took.
+        var run = player.Run("--when", "pre-level window of level 1", "--frames", "300", "--screenshot", png);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var steps = run.Output.Split('\n').Select(l => l.Trim())
             .Where(l => l.StartsWith("[ UIFormPrologue:]", StringComparison.Ordinal) || l.StartsWith("Scene Loaded", StringComparison.Ordinal)).ToList();

@@ -38,8 +38,15 @@ public sealed class ReturningPlayerRun : IDisposable
             user.SetTopLevelId(top);
             user.IsNewPlayer = true;
             shape?.Invoke(user);
-            user.Save();
-            host.RunUntil(() => OperatorDispatcher.I.IsAllSaved(), 200);
+            // On disk before the host goes: a queued write that a busy machine had not made yet was lost with it,
+            // and the game then started a new player's record instead.
+            user.SaveNow();
+            for (var waited = 0; waited < 6000 && !OperatorDispatcher.I.IsAllSaved(); waited++)
+            {
+                host.Step(1);
+                Thread.Sleep(10);
+            }
+            Assert.True(OperatorDispatcher.I.IsAllSaved(), "the record's writes did not end in a minute");
         }
         finally
         {

@@ -27,7 +27,8 @@ public sealed class SeasonMenuWindowTests : IDisposable
             user.user.isSkipReturnMainMenu = false;
         });
         var png = DesktopRun.TempPng("season-menu");
-        var run = _player.Run("--frames", "1500", "--screenshot", png);
+        // The picture a while after the menu opens, however long the cover's loading took.
+        var run = _player.Run("--when", "Scene Loaded Name = mainScene", "--frames", "1265", "--screenshot", png);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.Contains("Scene Loaded Name = CoverScene", run.Output);
         Assert.Contains("Scene Loaded Name = mainScene", run.Output);

@@ -10,9 +10,11 @@ public sealed class SettingsWindowTests : IDisposable
     DesktopRun.Result Run(params string[] args) => _player.Run(args);
 
     // Design pixels: the pre-level window's close, the top bar's cog, the music slider's knob at full volume (mid-track)
-    // and a point left of the track. Each click waits well past its window's opening on an idle machine (the pre-level
-    // window by frame 700), so a busy machine's slower start still finds it.
-    const string CloseStandby = "629,195@1100", OpenSettings = "663,80@1400", MusicOff = "400,486:120,486@1700+20";
+    // and a point left of the track. The clicks count from the menu's step that opens the pre-level window, which
+    // comes once the cover's loading is done however long that takes; its close answers 40 frames later.
+    static readonly string[] ToTheSettings =
+        { "--when", "step UIFormStandby", "--click", "629,195@120", "--click", "663,80@420", "--when", "[ UIFormOption:] opened" };
+    const string MusicOff = "400,486:120,486@30+20";
 
     [Fact]
     public void Music_switched_off_in_the_settings_stays_off_after_a_restart()
@@ -23,14 +25,14 @@ public sealed class SettingsWindowTests : IDisposable
             user.SetFirstPopForm(FormType.fUserTips, true);
             ReturningPlayerRun.SeenTaskTrackIntro(user, 10);
         });
-        var first = Run("--click", CloseStandby, "--click", OpenSettings, "--drag", MusicOff, "--frames", "1900");
+        var first = Run([.. ToTheSettings, "--drag", MusicOff, "--frames", "90"]);
         Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}\n{first.Output}\n{first.Errors}");
         Assert.Contains("[ UIFormOption:] opened: music on, sound on", first.Output);
         Assert.Contains("[ UIFormOption:] music off", first.Output);
 
         // The game again, on the record the first run saved.
         var png = DesktopRun.TempPng("settings-restart");
-        var second = Run("--click", CloseStandby, "--click", OpenSettings, "--frames", "1600", "--screenshot", png);
+        var second = Run([.. ToTheSettings, "--frames", "120", "--screenshot", png]);
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}\n{second.Output}\n{second.Errors}");
         Assert.Contains("[ UIFormOption:] opened: music off, sound on", second.Output);
 

@@ -28,9 +28,11 @@ public class WindowLayoutTests(ITestOutputHelper output)
     {
         var faults = new List<string>();
         var seenWindows = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var run in WindowTour.Runs)
-            foreach (var finding in Tour(run, width, height, seenWindows))
-                faults.Add($"[{run.Title}] {finding}");
+        // The engine's world is one for the process: other tests that boot it wait meanwhile.
+        lock (InProcessEngine.Gate)
+            foreach (var run in WindowTour.Runs)
+                foreach (var finding in Tour(run, width, height, seenWindows))
+                    faults.Add($"[{run.Title}] {finding}");
         output.WriteLine($"{seenWindows.Count} windows looked at: {string.Join(", ", seenWindows)}");
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults at {width}x{height}:\n" + string.Join("\n", faults));
     }

@@ -1,3 +1,4 @@
+using Tests.Allocation;
 using Engine.Animation;
 using Engine.Tests.Tweening;
 
@@ -278,9 +279,7 @@ public class SkeletonTests
             w.Seconds(0.6f);
         }
         for (var i = 0; i < 3; i++) Pass();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Pass();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Of(Pass));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tests.Allocation;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -410,8 +411,6 @@ public class SteadyAllocationTests
         Build(scene);
         // Loops turn over several times during the warm-up, so their first-time set-up is behind us.
         host.Step(240);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(480);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Of(() => host.Step(480)));
     }
 }

@@ -1,3 +1,4 @@
+using Tests.Allocation;
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
@@ -367,12 +368,13 @@ public sealed class RaycastTests : IDisposable
         var buffer = new RaycastHit2D[8];
         Physics2D.Raycast(new Vector2(0, -5), Vector2.UnitY, 20, _bubbleAndWall);
         Physics2D.RaycastNonAlloc(new Vector2(0, -5), Vector2.UnitY, buffer, 20, _bubbleAndWall);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        Assert.Equal(0, AllocationCount.Of(() =>
         {
-            Physics2D.Raycast(new Vector2(0, -5), new Vector2(MathF.Cos(i), 1), 20, _bubbleAndWall);
-            Physics2D.RaycastNonAlloc(new Vector2(0, -5), new Vector2(MathF.Sin(i), 1), buffer, 20, _bubbleAndWall);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 100; i++)
+            {
+                Physics2D.Raycast(new Vector2(0, -5), new Vector2(MathF.Cos(i), 1), 20, _bubbleAndWall);
+                Physics2D.RaycastNonAlloc(new Vector2(0, -5), new Vector2(MathF.Sin(i), 1), buffer, 20, _bubbleAndWall);
+            }
+        }));
     }
 }

@@ -1,3 +1,4 @@
+using Tests.Allocation;
 using System.Numerics;
 using Engine.Hosting;
 
@@ -253,9 +254,7 @@ public sealed class TextPicturesTests : IDisposable
             label.GameObject.AddComponent<Popping>();
         }
         _host.Step(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(240);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Of(() => _host.Step(240)));
         Assert.InRange(TextPictures.Count, 3, 6);
     }
 

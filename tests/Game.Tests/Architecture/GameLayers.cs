@@ -36,6 +36,10 @@ public static class GameLayers
         ("Scripts/Game/*", Layer.Data),
 
         ("Scripts/Game/Board/", Layer.Board),
+        // The turn machine and the once-per-turn walk run on the core; the behaviours that move views are the scene's.
+        ("Scripts/Game/GamePlay/Fsm/", Layer.Board),
+        ("Scripts/Game/GamePlay/Fsm/Stable/ChompyState.cs", Layer.Level),
+        ("Scripts/Game/GamePlay/Fsm/Stable/PitcherState.cs", Layer.Level),
 
         ("Scripts/Game/GamePlay/", Layer.Level),
         ("Scripts/Game/Cocos/", Layer.Level),
@@ -88,6 +92,19 @@ public static class GameLayers
     /// <summary>Sources given as (path relative to <c>src/Game</c>, text), each file placed by the map.</summary>
     public static ModuleGraph FromSources(IEnumerable<(string Path, string Text)> sources)
         => ModuleGraph.FromSources(sources, p => LayerOf(p)?.ToString(), References);
+
+    /// <summary>
+    /// What the board layer, the level's core, may name of the engine: its maths, its generator and its log.
+    /// Everything else there (objects, components, drawing, tweens, input, sound) is a view's.
+    /// </summary>
+    public static readonly IReadOnlySet<string> CoreEngineTypes = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Engine.Mathf", "Engine.RandomSource", "Engine.Log",
+    };
+
+    /// <summary>The uses of a view of the engine or of the window library by the level's core.</summary>
+    public static IEnumerable<ModuleUse> CoreViewUses(ModuleGraph graph)
+        => graph.ReferenceUses.Where(u => u.From == nameof(Layer.Board) && !(u.To == "Engine" && CoreEngineTypes.Contains(u.Type)));
 
     /// <summary>The uses of a higher layer by a lower one.</summary>
     public static IEnumerable<ModuleUse> UpwardUses(ModuleGraph graph)

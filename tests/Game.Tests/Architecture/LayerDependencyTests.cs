@@ -34,6 +34,13 @@ public class LayerDependencyTests
         Assert.True(wrong.Count == 0, $"{wrong.Count} uses of a higher layer:\n  " + string.Join("\n  ", wrong));
     }
 
+    [Fact]
+    public void The_level_core_names_nothing_of_the_engine_but_its_maths()
+    {
+        var wrong = GameLayers.CoreViewUses(Game.Value).Select(u => u.ToString()).ToList();
+        Assert.True(wrong.Count == 0, $"{wrong.Count} uses of a view by the level's core:\n  " + string.Join("\n  ", wrong));
+    }
+
     // Small games that go wrong the ways a real change would; each lower file names a higher type once.
     const string HudWindow = "Scripts/UI/Window/UIFormHud/UIFormHud.cs";
     const string HudSource = "public class UIFormHud { public static int Shots; public void Show() { } }";
@@ -74,6 +81,14 @@ public class LayerDependencyTests
             "Level -> Windows", "UIFormHud"
         },
         {
+            "turn rule naming a bubble view",
+            [
+                "Scripts/Game/GamePlay/Fsm/Stable/Glow.cs", "public class Glow { void Run(Bubble b) { } }",
+                "Scripts/Game/GamePlay/Bubble/Bubble.cs", "public class Bubble { }",
+            ],
+            "Board -> Level", "Bubble"
+        },
+        {
             "window naming a menu",
             ["Scripts/UI/Window/UIFormPause/UIFormPause.cs", "public class UIFormPause { void Quit() => LoadControl.Go(); }", "Scripts/Game/LoadControl.cs", "public static class LoadControl { public static void Go() { } }"],
             "Windows -> Menus", "LoadControl"
@@ -90,6 +105,27 @@ public class LayerDependencyTests
         Assert.NotEmpty(uses);
         Assert.All(uses, u => Assert.Equal((layers, files[0], 1, type), ($"{u.From} -> {u.To}", u.File, u.Line, u.Type)));
         Assert.StartsWith($"{layers}: {files[0]}:1 uses ", uses[0].ToString());
+    }
+
+    public static TheoryData<string, string, string?> CoreEngineUses => new()
+    {
+        { "Scripts/Game/GamePlay/Fsm/Stable/Glow.cs", "public class Glow { Engine.GameObject? _g; }", "Engine.GameObject" },
+        { "Scripts/Game/Board/Cell.cs", "public class Cell { void F() => Engine.Tweening.Tweens.KillAll(); }", "Engine.Tweening.Tweens" },
+        { "Scripts/Game/Board/Cell.cs", "using Engine; public class Cell { object? C() => new GameObject(\"c\").AddComponent<Transform>(); }", "Engine.GameObject" },
+        { "Scripts/Game/Board/Cell.cs", "public class Cell { int F() => Engine.RandomSource.Range(0, 3) + (int)Engine.Mathf.Lerp(0f, 2f, 0.5f); }", null },
+        { "Scripts/Game/GamePlay/Shooter.cs", "public class Shooter { Engine.GameObject? _g; }", null },
+    };
+
+    // A rule on the core that names an engine view is caught; the engine's maths and a scene naming views are not.
+    [Theory]
+    [MemberData(nameof(CoreEngineUses))]
+    public void A_use_of_an_engine_view_by_the_core_is_caught(string path, string source, string? type)
+    {
+        var graph = GameLayers.FromSources([(path, source)]);
+        Assert.Empty(graph.Errors.Select(e => e.ToString()));
+        var uses = GameLayers.CoreViewUses(graph).ToList();
+        if (type == null) Assert.Empty(uses);
+        else Assert.Contains(uses, u => (u.File, u.Line, u.Type) == (path, 1, type));
     }
 
     [Fact]
@@ -115,6 +151,9 @@ public class LayerDependencyTests
         { "Scripts/Game/Board/LevelModel.cs", Layer.Board },
         { "Scripts/Game/GameScene.cs", Layer.Level },
         { "Scripts/Game/GamePlay/GameLayer.cs", Layer.Level },
+        { "Scripts/Game/GamePlay/Fsm/StateMachine.cs", Layer.Board },
+        { "Scripts/Game/GamePlay/Fsm/Stable/TornadoState.cs", Layer.Board },
+        { "Scripts/Game/GamePlay/Fsm/Stable/ChompyState.cs", Layer.Level },
         { "Scripts/UI/Window/UIFormWin/UIFormWin.cs", Layer.Windows },
         { "Scripts/Game/LoadControl.cs", Layer.Menus },
         { "GameStartup.cs", Layer.Menus },

@@ -28,6 +28,7 @@ public sealed class ModuleGraph
         "global using System.Threading.Tasks;");
 
     readonly Dictionary<string, List<ModuleUse>> _uses = new(StringComparer.Ordinal);
+    readonly List<ModuleUse> _referenceUses = new();
 
     ModuleGraph(IEnumerable<string> modules)
     {
@@ -44,6 +45,9 @@ public sealed class ModuleGraph
 
     /// <summary>Every use of one module by another.</summary>
     public IEnumerable<ModuleUse> AllUses => _uses.Values.SelectMany(u => u);
+
+    /// <summary>Uses of symbols declared in the given references (not the framework's), the assembly's name as To.</summary>
+    public IReadOnlyList<ModuleUse> ReferenceUses => _referenceUses;
 
     public IEnumerable<string> DependenciesOf(string module) => UsesFrom(module).Select(u => u.To).Distinct().Order(StringComparer.Ordinal);
 
@@ -73,6 +77,8 @@ public sealed class ModuleGraph
         IEnumerable<string> references)
     {
         var list = sources.ToList();
+        references = references.ToList();
+        var referenced = references.Select(Path.GetFileNameWithoutExtension).ToHashSet(StringComparer.Ordinal);
         var options = new CSharpParseOptions(LanguageVersion.Preview);
         var trees = list.Select(s => CSharpSyntaxTree.ParseText(s.Text, options, s.Path)).ToList();
         var analysed = trees.ToHashSet();
@@ -99,6 +105,14 @@ public sealed class ModuleGraph
                 var symbol = model.GetSymbolInfo(node).Symbol;
                 if (symbol == null || symbol is INamespaceSymbol) continue;
                 if (symbol is IMethodSymbol { ReducedFrom: { } reduced }) symbol = reduced;
+                if (symbol.ContainingAssembly is { } assembly && referenced.Contains(assembly.Name))
+                {
+                    var type = symbol as INamedTypeSymbol ?? symbol.ContainingType;
+                    graph._referenceUses.Add(new ModuleUse(from, assembly.Name, tree.FilePath,
+                        node.GetLocation().GetLineSpan().StartLinePosition.Line + 1, symbol.ToDisplayString(),
+                        type?.OriginalDefinition.ToDisplayString() ?? symbol.ToDisplayString()));
+                    continue;
+                }
                 foreach (var to in symbol.OriginalDefinition.DeclaringSyntaxReferences.Select(r => ModuleOfTree(r.SyntaxTree)).OfType<string>().Distinct())
                 {
                     if (to == from) continue;

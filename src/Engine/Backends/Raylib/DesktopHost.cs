@@ -18,12 +18,18 @@ public sealed class DesktopOptions
     /// a quiet one.
     /// </summary>
     public int Frames;
+    /// <summary>The cue <see cref="Frames"/> counts from: 0 the run's start, k the k-th of <see cref="Cues"/>.</summary>
+    public int FramesCue;
+    /// <summary>Texts of printed lines the steps may count their frames from, each after the one before (see <see cref="CueWatch"/>).</summary>
+    public List<string> Cues = new();
+    /// <summary>A run whose end counts from a cue stops here if the cue has not come: the line it waits for never will.</summary>
+    public int CueLimit = 7200;
     /// <summary>Save the last frame as PNG here.</summary>
     public string? ScreenshotPath;
-    /// <summary>Clicks in design pixels (origin top-left of the logical screen) at a frame.</summary>
-    public List<(Vector2 point, int frame)> Clicks = new();
-    /// <summary>Drags in design pixels: pressed at from on frame, moved to to over frames more, released on the one after.</summary>
-    public List<(Vector2 from, Vector2 to, int frame, int frames)> Drags = new();
+    /// <summary>Clicks in design pixels (origin top-left of the logical screen) at a frame counted from a cue (0: the start).</summary>
+    public List<(Vector2 point, int frame, int cue)> Clicks = new();
+    /// <summary>Drags in design pixels: pressed at from on frame (counted from a cue), moved to to over frames more, released on the one after.</summary>
+    public List<(Vector2 from, Vector2 to, int frame, int frames, int cue)> Drags = new();
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool Stats;
     /// <summary>Draw every frame, even one that would show the picture already in the window (a benchmark's still scene).</summary>
@@ -72,6 +78,8 @@ public sealed class DesktopHost : HostBase
     public int Run(string firstScene)
     {
         _phases.Mark("host");
+        // Heard from the start: the boot prints lines (the first scene's) before the first frame.
+        using var cues = new CueWatch(_options.Cues);
         // What the boot looks up first (the start-up lists and hooks, the JSON options) is found and made on
         // workers meanwhile: the boot itself starts only once the display is known to work.
         Task.Run(Application.FindStartupAhead);
@@ -177,6 +185,7 @@ public sealed class DesktopHost : HostBase
         Vector2 scripted = default;
         // A run of a set number of frames keeps the game clock to the frames (see DesktopOptions.Frames).
         var fixedStep = _options.Frames > 0;
+        var cueMissed = false;
         // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
         var canvas = new WindowCanvas();
         _ctx.BeforeWholeFrame = canvas.Leave;
@@ -205,8 +214,9 @@ public sealed class DesktopHost : HostBase
                 SetFocused(focused);
                 SetPaused(minimized);
 
-                foreach (var (p, f) in _options.Clicks)
-                    if (f == frame) { scripted = p; scriptedFrame = frame; }
+                cues.Begin(frame);
+                foreach (var (p, f, cue) in _options.Clicks)
+                    if (cues.At(cue, f) == frame) { scripted = p; scriptedFrame = frame; }
                 var mouse = Raylib_cs.Raylib.GetMousePosition();
                 var pointer = Screen.WindowToScreen(mouse.X, mouse.Y);
                 var held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -216,9 +226,9 @@ public sealed class DesktopHost : HostBase
                     pointer = new Vector2(scripted.X, Screen.Height - scripted.Y);
                     held = frame == scriptedFrame;
                 }
-                foreach (var (from, to, start, length) in _options.Drags)
+                foreach (var (from, to, at, length, cue) in _options.Drags)
                 {
-                    if (frame < start || frame > start + length + 1) continue;
+                    if (cues.At(cue, at) is not { } start || frame < start || frame > start + length + 1) continue;
                     var p = Vector2.Lerp(from, to, Math.Clamp((frame - start) / (float)Math.Max(1, length), 0f, 1f));
                     pointer = new Vector2(p.X, Screen.Height - p.Y);
                     held = frame <= start + length;
@@ -260,7 +270,13 @@ public sealed class DesktopHost : HostBase
                 RunOneFrame(fixedStep ? step : delta, realClock: !fixedStep, _draw);
                 if (frame == 1) _phases.Mark("first drawing");
                 _ctx.BeforePresent();
-                var lastFrame = _options.Frames > 0 && frame >= _options.Frames;
+                var lastFrame = _options.Frames > 0 && frame >= cues.At(_options.FramesCue, _options.Frames);
+                // A run that ends on a line's count and has waited this long for the line will not see it.
+                if (!lastFrame && _options.FramesCue > 0 && frame >= _options.CueLimit && cues.At(_options.FramesCue, 0) == null)
+                {
+                    lastFrame = true;
+                    cueMissed = true;
+                }
                 if (_requestedShots.Count > 0 || (lastFrame && _options.ScreenshotPath != null)) _ctx.Flush();
                 while (_requestedShots.TryDequeue(out var shot))
                     if (!SaveScreenshot(shot)) screenshotSaved = false;
@@ -348,6 +364,15 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
             Console.WriteLine($"frames drawn only where they changed: {_ctx.PartialFrames} of {frame - StillFrames} drawn; the window's share drawn, on average {drawnShare / Math.Max(1, frame - StillFrames):0.00}");
             if (memory is { } m) Console.WriteLine(m.ToString());
+        }
+        // A step whose line never came never ran: the run did not do what it was asked.
+        cues.Begin(frame + 1);
+        if (cues.Awaited is { } awaited)
+        {
+            Log.Error(cueMissed
+                ? $"--when \"{awaited}\": no printed line held it in {frame} frames"
+                : $"--when \"{awaited}\": no printed line held it before the run ended at frame {frame}");
+            return 4;
         }
         return screenshotSaved ? 0 : 1;
     }

@@ -237,4 +237,48 @@ static partial class RewardFlows
         },
         Read: w => Items(w, new() { ["chests taken"] = Temple.IsGetReward(1) ? 1 : 0 }),
         Moves: new Dictionary<string, long> { ["item Golds"] = 100, ["item VortexBall"] = 1, ["chests taken"] = 1 });
+
+    // ---- a won challenge level's golds ----
+
+    static readonly DateTime ChallengeDay = new(2026, 3, 7);
+    static ChallengeSystem Challenge => ChallengeSystem.GetInstance()!;
+    static int ChallengeLevel => ChallengeSystem.GetLevelId(ChallengeDay);
+    static global::UIFormChallengeWin? ChallengeWin => RewardWorld.Manager.GetTopPopUpForm<global::UIFormChallengeWin>();
+
+    /// <summary>The day's level won with two coin bubbles, worth 1 and 5: the day is marked won and its 6 golds paid, each once.</summary>
+    static RewardFlow ChallengeWinGolds() => new("challenge win golds",
+        Arrange: w => w.EachStart(_ =>
+        {
+            Challenge.Load();
+            (Challenge.CurPage, Challenge.CurIndex) = (ChallengeDay, 7);
+        }),
+        Steps:
+        [
+            new("as the win is decided", w =>
+            {
+                (GameData.levelType, GameData.currentLevelId) = (LevelType.eChallenge, ChallengeLevel);
+                var control = w.Flow.Control;
+                (control.levelType, control.levelId) = (LevelType.eChallenge, ChallengeLevel);
+                var meta = new LevelMeta();
+                foreach (var coin in new[] { BallType.eGoldCoin1, BallType.eGoldCoin5 })
+                {
+                    var cell = new byte[34];
+                    cell[(int)Property.eBall] = (byte)coin;
+                    meta.tiles[0].Add(cell);
+                }
+                control.levelMeta = meta;
+                control.ShowWinUI(1000, 5);
+                w.Step();
+            }),
+            new("as the result window opens", w => Run(w, () => ChallengeWin != null, 600, "no result window")),
+            new("at the collect tap", w =>
+            {
+                ChallengeWin!.btn_collect!.Press();
+                w.Step();
+            }),
+            new("while the coins fly", w => w.Step(60)),
+        ],
+        NextVisit: w => w.ClaimPendingAtTheMenu(),
+        Read: w => Items(w, new() { ["challenge day won"] = Challenge.finishLevelId.Contains(ChallengeLevel) ? 1 : 0 }),
+        Moves: new Dictionary<string, long> { ["item Golds"] = 6, ["challenge day won"] = 1 });
 }

@@ -38,6 +38,7 @@ static partial class RewardFlows
         LuckySpin(),
         EndlessGiftFreeTake(),
         TempleChest(),
+        ChallengeWinGolds(),
     ];
 
     /// <summary>The record's counts of every item, as ledger entries "item Golds", "item VortexBall", ...</summary>

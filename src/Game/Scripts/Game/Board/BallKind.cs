@@ -9,8 +9,9 @@
 /// <param name="Death">How its view dies in a plain deletion.</param>
 /// <param name="View">The bubble view class that draws it, none for kinds without a view.</param>
 /// <param name="Spin">Which way a turning kind (archer, chompy) turns each turn.</param>
+/// <param name="Bounce">Where a spring kind sends an aim path that meets it; none for other kinds.</param>
 public sealed record BallKind(BallType Type, KindFamily Family, int Color, KindFlags Flags, KindRule Rule, KindDeath Death,
-    string? View, KindSpin Spin = KindSpin.None)
+    string? View, KindSpin Spin = KindSpin.None, SpringBounce? Bounce = null)
 {
     public bool Has(KindFlags flag) => (Flags & flag) != 0;
 }
@@ -90,6 +91,14 @@ public enum KindFlags : uint
     SplashSetsOff = 1 << 8,
     /// <summary>The aiming player weighs it as a box worth opening.</summary>
     AimBox = 1 << 9,
+    /// <summary>Shot, it burns along its aim through the board instead of landing.</summary>
+    FireBall = 1 << 10,
+    /// <summary>Landing beside a cannon, it turns the cannon towards the landing.</summary>
+    TurnsCannons = 1 << 11,
+    /// <summary>In the cannon, the aim highlights only what its landing selects; other kinds add their booster's reach.</summary>
+    KeepsAimSelection = 1 << 12,
+    /// <summary>Boosters and the bubbles they set off leave it where it is.</summary>
+    PropProof = 1 << 13,
 }
 
 /// <summary>The deletion rule a kind's pop runs; <see cref="None"/> kinds are left where they are.</summary>

@@ -44,14 +44,17 @@ public static class BallKinds
             for (var k = (int)first; k <= (int)last; k++) rows[k] = rows[k] with { Spin = spin(k) };
         }
 
+        void Bounce(BallType kind, SpringBounce bounce) => rows[(int)kind] = rows[(int)kind] with { Bounce = bounce };
+
         void One(BallType kind, KindFamily family, KindRule rule, string? view, KindFlags flags = KindFlags.None,
             KindDeath death = KindDeath.Alone) => Run(kind, kind, family, rule, view, flags, death);
 
         Run(BallType.eDarkBlue, BallType.eRed, KindFamily.Color, KindRule.Color, "NormalBubble",
-            KindFlags.MatchesByColor | KindFlags.ScoresAsMatch | Fairy1 | Dandelion, colorBase: BallType.eNull);
+            KindFlags.MatchesByColor | KindFlags.ScoresAsMatch | Fairy1 | Dandelion | KindFlags.TurnsCannons | KindFlags.KeepsAimSelection,
+            colorBase: BallType.eNull);
         One(BallType.eGrey, KindFamily.Grey, KindRule.Grey, "NormalBubble", Fairy2, KindDeath.WithCause);
-        One(BallType.eRock, KindFamily.Rock, KindRule.None, "RockBubble");
-        One(BallType.eBlackHole, KindFamily.BlackHole, KindRule.None, "BlackHoleBubble");
+        One(BallType.eRock, KindFamily.Rock, KindRule.None, "RockBubble", KindFlags.PropProof);
+        One(BallType.eBlackHole, KindFamily.BlackHole, KindRule.None, "BlackHoleBubble", KindFlags.PropProof);
         One(BallType.eCloud, KindFamily.Cloud, KindRule.Cloud, "CloudBubble", Fairy1 | Dandelion);
         One(BallType.eLava, KindFamily.Lava, KindRule.Lava, "LavaBubble", death: KindDeath.WithLayer);
         One(BallType.eOldSingleColorBox, KindFamily.OldSingleColorBox, KindRule.None, null);
@@ -94,11 +97,12 @@ public static class BallKinds
         Spin(BallType.eArcheryLeftNonspinning, BallType.eArcheryRightNonspinning, _ => KindSpin.Still);
         One(BallType.eTransparent, KindFamily.Transparent, KindRule.Transparent, "TransparentBubble", Fairy2);
         One(BallType.eTornado, KindFamily.Tornado, KindRule.Tornado, "TornadoBubble", Reacts);
-        One(BallType.eStar, KindFamily.Star, KindRule.None, "StarBubble");
+        One(BallType.eStar, KindFamily.Star, KindRule.None, "StarBubble", KindFlags.PropProof);
         // The plain box has no colour of its own: no fairy or dandelion picks it.
-        One(BallType.eSingleColorBox, KindFamily.SingleColorBox, KindRule.SingleColorBox, "SingleColorBoxBubble", KindFlags.AimBox);
+        One(BallType.eSingleColorBox, KindFamily.SingleColorBox, KindRule.SingleColorBox, "SingleColorBoxBubble",
+            KindFlags.AimBox | KindFlags.PropProof);
         Run(BallType.eSingleColorBoxBlue, BallType.eSingleColorBoxRed, KindFamily.SingleColorBox, KindRule.SingleColorBox,
-            "SingleColorBoxBubble", Fairy1 | Dandelion | KindFlags.AimBox, colorBase: BallType.eSingleColorBox);
+            "SingleColorBoxBubble", Fairy1 | Dandelion | KindFlags.AimBox | KindFlags.PropProof, colorBase: BallType.eSingleColorBox);
         Run(BallType.eBomb, BallType.eBomb5, KindFamily.Bomb, KindRule.Bomb, "BombBubble", Reacts | SetsOff | Fairy1);
         Run(BallType.eChompyLeftClockwise, BallType.eChompyLeftBottomNonspinning, KindFamily.Chompy, KindRule.Chompy,
             "ChompyBubble", Reacts | Fairy2, KindDeath.WithLayer);
@@ -110,14 +114,16 @@ public static class BallKinds
         Run(BallType.eDyeCannon, BallType.eDyeCannonRedLeftBottom, KindFamily.DyeCannon, KindRule.DyeCannon, "DyeCannonBubble",
             Reacts | SetsOff | Fairy1 | KindFlags.SplashSetsOff);
         One(BallType.ePropBomb, KindFamily.Prop, KindRule.PropBomb, "PropBombBubble");
-        One(BallType.ePropFlame, KindFamily.Prop, KindRule.None, "PropFlameBubble");
-        One(BallType.ePropLightning, KindFamily.Prop, KindRule.PropLightning, "PropLightningBubble");
+        const KindFlags Flame = KindFlags.FireBall | KindFlags.KeepsAimSelection;
+        One(BallType.ePropFlame, KindFamily.Prop, KindRule.None, "PropFlameBubble", Flame);
+        One(BallType.ePropLightning, KindFamily.Prop, KindRule.PropLightning, "PropLightningBubble", KindFlags.TurnsCannons);
         One(BallType.ePropBigBomb, KindFamily.Prop, KindRule.None, null);
         One(BallType.ePropExtraBall, KindFamily.ExtraBall, KindRule.None, null);
-        One(BallType.ePropFreeFlame, KindFamily.Prop, KindRule.None, "PropFreeFlameBubble");
-        One(BallType.ePropFreeBomb, KindFamily.Prop, KindRule.PropBomb, "PropFreeBombBubble");
-        One(BallType.ePropBlackHole, KindFamily.Prop, KindRule.PropBlackHole, "PropBlackHoleBubble");
-        One(BallType.ePropRainbowBall, KindFamily.Prop, KindRule.PropRainbow, "PropRainbowBubble");
+        One(BallType.ePropFreeFlame, KindFamily.Prop, KindRule.None, "PropFreeFlameBubble", Flame);
+        One(BallType.ePropFreeBomb, KindFamily.Prop, KindRule.PropBomb, "PropFreeBombBubble", KindFlags.KeepsAimSelection);
+        One(BallType.ePropBlackHole, KindFamily.Prop, KindRule.PropBlackHole, "PropBlackHoleBubble",
+            KindFlags.TurnsCannons | KindFlags.KeepsAimSelection);
+        One(BallType.ePropRainbowBall, KindFamily.Prop, KindRule.PropRainbow, "PropRainbowBubble", KindFlags.TurnsCannons);
         // The centre carries the coin's view; the six parts around it hand their pop to the centre.
         One(BallType.eBigGoldCoinCenter, KindFamily.BigGoldCoin, KindRule.BigGoldCoinCenter, "BigGoldCoinBubble",
             Reacts | KindFlags.BlackHoleBreaks, KindDeath.WholeCoin);
@@ -126,6 +132,15 @@ public static class BallKinds
         Run(BallType.eWoodenCask1, BallType.eWoodenCask4, KindFamily.WoodenCask, KindRule.WoodenCask, "WoodenCaskBubble",
             Reacts | Fairy1);
         Run(BallType.eSpringLeftUp, BallType.eSpringRightDown, KindFamily.Spring, KindRule.None, "SpringBubble");
+        Bounce(BallType.eSpringLeftUp, SpringBounces.LeftUp);
+        Bounce(BallType.eSpringLeft, SpringBounces.Left);
+        Bounce(BallType.eSpringLeftDown, SpringBounces.LeftDown);
+        Bounce(BallType.eSpringMiddleLeft, SpringBounces.MiddleLeft);
+        Bounce(BallType.eSpringMiddle, SpringBounces.Middle);
+        Bounce(BallType.eSpringMiddleRight, SpringBounces.MiddleRight);
+        Bounce(BallType.eSpringRightUp, SpringBounces.RightUp);
+        Bounce(BallType.eSpringRight, SpringBounces.Right);
+        Bounce(BallType.eSpringRightDown, SpringBounces.RightDown);
         return rows;
     }
 }

@@ -1,12 +1,13 @@
 using Zoq.Utils;
 
 /// <summary>
-/// The running level's state apart from its scene: the counters, the counted input lock, the turn phase and the
-/// end of each turn, each published so the HUD and the level-flow windows bind to them instead of being told.
+/// The running level's state apart from its scene: the board model and its bottom line, the rows in view, the
+/// counters, the counted input lock, the turn phase and the end of each turn, each published so the HUD and the
+/// level-flow windows bind to them instead of being told.
 /// The counters notify when they change; the shown values (what the HUD displays) notify at every showing, as a
 /// display may restart its animation on the same number.
 /// </summary>
-public sealed class LevelCore
+public sealed partial class LevelCore
 {
     public readonly Observable<int> score = new(0);
     public readonly Observable<int> remainingbubble = new(0);
@@ -34,6 +35,39 @@ public sealed class LevelCore
 
     /// <summary>A turn ended, with the phase it ended in (waiting plays on; win or fail closes the level).</summary>
     public event Action<GameStateEnum>? turnEnded;
+
+    /// <summary>
+    /// Rows kept in view below the top visible row; set at every set-up from the board width and the screen shape.
+    /// One value for every level: the screen's shape is the same for all of them.
+    /// </summary>
+    public static int freeSpaceLine = 11;
+
+    /// <summary>The board the rules play on; in a scene the layer sets it (and keeps a copy).</summary>
+    public LevelModel? levelModel;
+
+    /// <summary>The board's bottom line: the lowest row the level shows; in a scene the layer sets it.</summary>
+    public int mapRows;
+
+    /// <summary>What the current shot did, read by the behaviours at the turn's end.</summary>
+    public readonly ShootingDataInLoop shootingDataInLoop = new();
+
+    /// <summary>The highest row in view.</summary>
+    public int GetTopRow() => mapRows > freeSpaceLine + 1 ? mapRows - freeSpaceLine - 2 : 0;
+
+    /// <summary>The rows in view: from the top visible row up to, not including, the second value.</summary>
+    public int[] GetVisibleRows()
+    {
+        var top = GetTopRow();
+        return new[] { top, top + freeSpaceLine + 2 };
+    }
+
+    /// <summary>The rows the destroying behaviours reach: those in view and a few above them.</summary>
+    public int[] GetDestroyRows()
+    {
+        var rows = GetVisibleRows();
+        if (rows[0] >= GamePlayConfig.SPACE_LINE_EXT) rows[0] -= GamePlayConfig.SPACE_LINE_EXT;
+        return rows;
+    }
 
     /// <summary>Turns ended since the level was set up.</summary>
     public int turnsEnded { get; private set; }

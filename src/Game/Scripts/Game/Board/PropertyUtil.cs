@@ -23,6 +23,8 @@ public static class PropertyUtil
         return kind.Family == KindFamily.SingleColorBox && (!colored || kind.Color != 0);
     }
 
+    public static bool IsFireBall(BallType p) => BallKinds.Has(p, KindFlags.FireBall);
+
     public static bool IsBombBall(BallType p) => Is(p, KindFamily.Bomb);
     public static bool IsChompyBall(BallType p) => Is(p, KindFamily.Chompy);
     public static bool IsClockwiseChompyBall(BallType p) => BallKinds.Of(p) is { Family: KindFamily.Chompy, Spin: KindSpin.Clockwise };

@@ -181,8 +181,6 @@ public class TileModel
     public bool CanDestroyByProp()
     {
         if (HasProperty(Property.eIronChains) || IsCloakHide()) return false;
-        var kind = TypeId();
-        if (kind is BallType.eBlackHole or BallType.eRock or BallType.eStar) return false;
-        return !PropertyUtil.IsSingleColorBall(kind, false);
+        return !BallKinds.Has(TypeId(), KindFlags.PropProof);
     }
 }

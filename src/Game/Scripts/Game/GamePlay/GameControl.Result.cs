@@ -114,6 +114,53 @@ public partial class GameControl
         else if (raised) CommitCloudCopies();
     }
 
+    /// <summary>The pending golds of a won bonus or challenge level, which its window's collect pays.</summary>
+    [NonSerialized] public string? payoutKey;
+
+    /// <summary>What a won bonus level pays.</summary>
+    public const int BonusLevelGolds = 20;
+
+    /// <summary>The challenge's coin bubbles, worth 1 to 5 golds in this order.</summary>
+    public static readonly IReadOnlyList<BallType> ChallengeCoinKinds =
+        [BallType.eGoldCoin1, BallType.eGoldCoin2, BallType.eGoldCoin3, BallType.eGoldCoin4, BallType.eGoldCoin5];
+
+    /// <summary>The golds a level's coin bubbles pay: each kind's count times its worth.</summary>
+    public static int ChallengeCoins(LevelMeta? meta)
+    {
+        if (meta == null) return 0;
+        var total = 0;
+        for (var i = 0; i < ChallengeCoinKinds.Count; i++) total += (i + 1) * meta.Count(ChallengeCoinKinds[i]);
+        return total;
+    }
+
+    /// <summary>
+    /// Keeps a won level's golds pending for its result window's collect, inside <see cref="UserManager.Decide"/>
+    /// with the win's own marks; the key, or none for no golds.
+    /// </summary>
+    public static string? KeepPayout(UserManager user, int source, int golds)
+    {
+        if (golds <= 0) return null;
+        var key = user.NewRewardKey($"level-payout:{source}");
+        user.KeepPending(key, source, [(ItemType.Golds, golds)]);
+        return key;
+    }
+
+    /// <summary>The win's marks (<paramref name="marks"/>) and its golds, pending for the result window, in one save.</summary>
+    void DecidePayout(int source, int golds, Action? marks)
+    {
+        payoutKey = null;
+        if (UserManager.GetInstance() is not { } user)
+        {
+            marks?.Invoke();
+            return;
+        }
+        user.Decide(() =>
+        {
+            marks?.Invoke();
+            payoutKey = KeepPayout(user, source, golds);
+        });
+    }
+
     bool IsNormalLevel => levelType is not (LevelType.eBonusLevel or LevelType.eChallenge);
 
     /// <summary>The result that is stored: bonus levels store nothing, a challenge marks its day won, a normal level everything.</summary>
@@ -123,10 +170,12 @@ public partial class GameControl
         switch (levelType)
         {
             case LevelType.eBonusLevel:
+                DecidePayout(PendingReward.BonusLevelSource, BonusLevelGolds, null);
                 return new DecidedWin(stars, remainingbubble, IsFirstTry(), false);
             case LevelType.eChallenge:
-                // The current level moves to the top level first; the first-try test sees that.
-                UpdateChallenge();
+                // The current level moves to the top level first; the first-try test sees that. The day won and
+                // its golds go into the record together.
+                DecidePayout(PendingReward.ChallengeWinSource, ChallengeCoins(levelMeta), UpdateChallenge);
                 return new DecidedWin(stars, remainingbubble, IsFirstTry(), false);
             default:
                 return NormalWin(stars, remainingbubble);

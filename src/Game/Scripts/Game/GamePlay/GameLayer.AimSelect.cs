@@ -50,7 +50,7 @@ public partial class GameLayer
         selected.Clear();
         selections.Clear();
         var data = battery!.GetAimLine().GetAimLineData();
-        if (c is BallType.ePropFlame or BallType.ePropFreeFlame)
+        if (PropertyUtil.IsFireBall(c))
         {
             var burnt = new List<IntCoord>();
             FindDeleteBubbleByFireBall(main.worldPosition, data.dotPath, burnt);
@@ -67,7 +67,7 @@ public partial class GameLayer
             if (selected.Count == 0) SelectFor(c, location, data, selected, selections);
         }
         if (selected.Count == 0) return;
-        if (!PropertyUtil.IsColorBall(c) && c is not (BallType.ePropFlame or BallType.ePropFreeFlame or BallType.ePropFreeBomb or BallType.ePropBlackHole))
+        if (!BallKinds.Has(c, KindFlags.KeepsAimSelection))
             FindPropSelectBubble(selected, selected);
         var sprite = Sprites.Find(HighlightSprite);
         if (sprite == null || bubbleLayer == null) return;

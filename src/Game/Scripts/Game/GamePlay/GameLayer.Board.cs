@@ -3,7 +3,6 @@ using Engine;
 using QmxKit.Actions;
 using extensions;
 using ZoqCoreEx.Sound;
-using System.Runtime.CompilerServices;
 
 /// <summary>
 /// The board view of the level layer: where a cell sits in the bubble layer and back, how a cell's node is
@@ -129,35 +128,16 @@ public partial class GameLayer
 
     public int GetLocalZOrderForLocation(IntCoord c) => GetLocalZOrderForLocation(c.row, c.col);
 
-    public int GetTopRow() => mapRows > FREE_SPACE_LINE + 1 ? mapRows - FREE_SPACE_LINE - 2 : 0;
+    public int GetTopRow() => core.GetTopRow();
 
-    public int[] GetVisibleRows()
-    {
-        var top = GetTopRow();
-        return new[] { top, top + FREE_SPACE_LINE + 2 };
-    }
+    public int[] GetVisibleRows() => core.GetVisibleRows();
 
-    public int[] GetDestroyRows()
-    {
-        var rows = GetVisibleRows();
-        if (rows[0] >= GamePlayConfig.SPACE_LINE_EXT) rows[0] -= GamePlayConfig.SPACE_LINE_EXT;
-        return rows;
-    }
+    public int[] GetDestroyRows() => core.GetDestroyRows();
 
     public bool IsLocationVisible(IntCoord location) => location.row >= GetTopRow();
 
     /// <summary>One past the lowest used row, searched upward from just below the current line; row 0 is never tested.</summary>
-    public int GetBottomLine()
-    {
-        if (levelModel == null) return 0;
-        var row = Math.Min(mapRows + 2, levelModel.RowCount() - 1);
-        while (row > 0)
-        {
-            if (!levelModel.IsEmpty(row)) return row + 1;
-            row--;
-        }
-        return row;
-    }
+    public int GetBottomLine() => core.GetBottomLine();
 
     public Bubble? GetBubble(int row, int col) => GetBubble(new IntCoord(row, col));
 
@@ -258,36 +238,13 @@ public partial class GameLayer
     public Cover? GetCover(IntCoord coord, Property p) => GetBubble(coord)?.GetCover(p);
 
     /// <summary>Clears the search marks of rows mapRows up to 0.</summary>
-    // Run for every group search the colour choice makes at a turn's end: optimised at once, like Physics2D.Raycast.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public virtual void ResetBubbleState()
-    {
-        if (levelModel == null) return;
-        for (var r = LastResetRow(); r >= 0; r--)
-            foreach (var tile in levelModel.tiles[r]) tile.isProcess = false;
-    }
+    public virtual void ResetBubbleState() => core.ResetBubbleState();
 
     /// <summary>The last row <see cref="ResetBubbleState"/> clears, from row 0; below 0 when it clears none.</summary>
-    public int LastResetRow()
-    {
-        if (levelModel == null) return -1;
-        var last = Math.Min(mapRows, LevelModel.MAX_ROW - 1);
-        // Bubbles can stand below the bottom line (a walker going down, a flier landing low) and the group
-        // searches reach them; a mark left there hides them from every later search. No group crosses an empty row.
-        for (var r = Math.Max(mapRows + 1, 0); r < LevelModel.MAX_ROW && !levelModel.IsEmpty(r); r++) last = r;
-        return last;
-    }
+    public int LastResetRow() => core.LastResetRow();
 
     /// <summary>Colour cells on the board, for the cannon's colour choice.</summary>
-    public int GetBubbleCountInLayer()
-    {
-        if (levelModel == null) return 0;
-        var count = 0;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-                if (levelModel.Tile(r, c).IsColorBall()) count++;
-        return count;
-    }
+    public int GetBubbleCountInLayer() => core.GetBubbleCountInLayer();
 
     /// <summary>The turn scroll: when the bottom line moved, the layer follows it and the aim's top wall too.</summary>
     public virtual void ScrollBubbleLayer()

@@ -184,7 +184,7 @@ public partial class GameLayer
         if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) revivalUseBub--;
         ResetBubbleState();
 
-        var fireBall = kind is BallType.ePropFlame or BallType.ePropFreeFlame;
+        var fireBall = PropertyUtil.IsFireBall(kind);
         if (!fireBall)
         {
             var path = shot.data.path;

@@ -175,7 +175,7 @@ public partial class GameLayer
 
     public void ShowProjectionBubble(Bubble? bu)
     {
-        if (!useTargetBubbleTip || bu == null || bu.typeId is BallType.ePropFlame or BallType.ePropFreeFlame) return;
+        if (!useTargetBubbleTip || bu == null || PropertyUtil.IsFireBall(bu.typeId)) return;
         if (battery == null || !battery.GetAimLine().GetExtensionCord()) return;
         var landing = AimLanding();
         if (!landing.IsValid() || bubbleLayer == null)
@@ -235,7 +235,7 @@ public partial class GameLayer
                 TurnCannon(n, landing, tile);
             }
         }
-        else if (kind is BallType.ePropFlame or BallType.ePropFreeFlame)
+        else if (PropertyUtil.IsFireBall(kind))
         {
             var burnt = new List<IntCoord>();
             var stop = FindDeleteBubbleByFireBall(main.worldPosition, data.dotPath, burnt);
@@ -247,8 +247,7 @@ public partial class GameLayer
         ShowAimSelect(landing);
     }
 
-    static bool TurnsCannons(BallType kind)
-        => PropertyUtil.IsColorBall(kind) || kind is BallType.ePropLightning or BallType.ePropBlackHole or BallType.ePropRainbowBall;
+    static bool TurnsCannons(BallType kind) => BallKinds.Has(kind, KindFlags.TurnsCannons);
 
     static readonly Property[] CannonHolds = { Property.eLock, Property.eUFO, Property.eIronLock, Property.eIronChains, Property.eIronLockOld };
 

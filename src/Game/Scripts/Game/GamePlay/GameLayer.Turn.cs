@@ -4,7 +4,7 @@ using Engine;
 /// What the turn engine reads and calls on the level layer beyond the board view: the settle flags, and the
 /// level state and input lock, which live on the level's core.
 /// </summary>
-public partial class GameLayer
+public partial class GameLayer : ILevelScene
 {
     /// <summary>Drop tuning: start spacing of dropping rows and the fall curve's timing.</summary>
     public class DropData
@@ -38,7 +38,13 @@ public partial class GameLayer
         get => core.isTouchEnable.Value;
         set => core.isTouchEnable.Value = value;
     }
-    public int mapRows;
+    int _mapRows;
+
+    public int mapRows
+    {
+        get => _mapRows;
+        set => core.mapRows = _mapRows = value;
+    }
     public int combo
     {
         get => core.combo.Value;
@@ -47,4 +53,23 @@ public partial class GameLayer
     [NonSerialized] public DropData dropData = new();
     [NonSerialized] public List<(IntCoord cell, TileModel tile, Bubble? view)> floatingTiles = new();
 
+    LevelCore ILevelScene.core => core;
+
+    [NonSerialized] ILevelView? sceneView;
+
+    /// <summary>Where the rules show what they did: the bubble views of this layer.</summary>
+    public ILevelView levelView => sceneView ??= new SceneLevelView(this);
+
+    public void OnWaitingForShot()
+    {
+        // Developer automatic play: a board with no shot left to find starts over.
+        if (GamePlayConfig.attack.enable && AutoAttackLogic.Attack(this) == 0) AutoAttackReplay();
+    }
+
+    public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => behaviour switch
+    {
+        SceneBehaviour.Pitcher => new PitcherState(walk),
+        SceneBehaviour.Chompy => new ChompyState(walk),
+        _ => throw new ArgumentOutOfRangeException(nameof(behaviour), behaviour, null),
+    };
 }

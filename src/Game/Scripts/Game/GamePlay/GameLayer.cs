@@ -22,7 +22,11 @@ public partial class GameLayer : CCLayer
     public const int UNLIMITED = int.MaxValue;
 
     /// <summary>Rows kept in view; recomputed at every set-up from the board width and the screen shape.</summary>
-    public static int FREE_SPACE_LINE = 11;
+    public static int FREE_SPACE_LINE
+    {
+        get => LevelCore.freeSpaceLine;
+        set => LevelCore.freeSpaceLine = value;
+    }
     public static int STAND_FREE_SPACE_LINE = 11;
     public static int FREE_SPACE_OFFSET;
 
@@ -37,7 +41,14 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public LevelMeta? levelMeta;
     [NonSerialized] public TouchSimulator? touchSimulator;
     public bool isTouchSwap;
-    [NonSerialized] public LevelModel? levelModel;
+    // Kept here as well as on the core: the layer and the rules read it on every cell of their scans.
+    [NonSerialized] LevelModel? _levelModel;
+
+    public LevelModel? levelModel
+    {
+        get => _levelModel;
+        set => core.levelModel = _levelModel = value;
+    }
     [NonSerialized] public ProduceBubbleAI? produceBubbleAI;
     [NonSerialized] public SpriteRenderer? bg;
     [NonSerialized] public Sprite? newBg;
@@ -561,36 +572,10 @@ public partial class GameLayer : CCLayer
     public int GetRevivalUseBub() => revivalUseBub;
 
     /// <summary>Targets left: gold coins in a challenge level, else colour, mirror and crystal bubbles.</summary>
-    public int AccumulateTargetCount()
-    {
-        if (levelModel == null) return 0;
-        var count = 0;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (!tile.IsUsed()) continue;
-                var type = tile.TypeId();
-                if (leveltype == LevelType.eChallenge ? PropertyUtil.IsGoldCoinBall(type)
-                    : PropertyUtil.IsColorBall(type) || PropertyUtil.IsMirrorBall(type) || type == BallType.eCrystal)
-                    count++;
-            }
-        return count;
-    }
+    public int AccumulateTargetCount() => core.AccumulateTargetCount(leveltype == LevelType.eChallenge);
 
     /// <summary>Distinct colours left on the board.</summary>
-    public int AccumulateColorTypeNum()
-    {
-        if (levelModel == null) return 0;
-        var colours = new HashSet<BallType>();
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (tile.IsUsed() && PropertyUtil.IsColorBall(tile.TypeId())) colours.Add(tile.TypeId());
-            }
-        return colours.Count;
-    }
+    public int AccumulateColorTypeNum() => core.AccumulateColorTypeNum();
 
     public void CheckBoard() => CheckBubbleColor();
 }

@@ -1,3 +1,4 @@
+using Tests.Allocation;
 using System.Numerics;
 using Engine;
 using QmxKit.Actions;
@@ -37,9 +38,7 @@ public class SteadyActionAllocationTests
         foreach (var t in targets) t.RunAction(action);
         // Every inner run has restarted a few times before counting.
         host.Step(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(240);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Of(() => { host.Step(240); }));
         Assert.All(targets, t => Assert.Equal(1, Manager.NumberOfRunningActionsInTarget(t)));
     }
 }

@@ -72,6 +72,10 @@ public sealed class KindTableTests
             k => k == 14 || In(k, 84, 89) || In(k, 128, 145) ? "WithLayer" : In(k, 224, 230) ? "WholeCoin" : k == 7 ? "WithCause" : "Alone"),
         ["destroyable by a booster"] = (t => new TileModel(Record(t)).CanDestroyByProp(),
             k => k is not (12 or 9 or 110) && !In(k, 112, 118)),
+        ["fire ball"] = (t => PropertyUtil.IsFireBall(t), k => k is 201 or 205),
+        ["turns cannons"] = (t => Now(t, KindFlags.TurnsCannons), k => In(k, 1, 6) || k is 202 or 207 or 208),
+        ["keeps the aim's selection"] = (t => Now(t, KindFlags.KeepsAimSelection), k => In(k, 1, 6) || k is 201 or 205 or 206 or 207),
+        ["spring bounce"] = (t => BallKinds.Of(t).Bounce != null, k => In(k, 240, 248)),
     };
 
     public static TheoryData<string> BallQuestionNames => new(BallQuestions.Keys);

@@ -1,3 +1,5 @@
+using Game.Tests.Scripts.Game.GamePlay;
+
 namespace Game.Tests.Scripts.Game.Board;
 
 /// <summary>The level's core on its own: no world, no scene.</summary>
@@ -114,5 +116,12 @@ public sealed class LevelCoreTests
         Assert.Equal(new ShownScore(75, true), core.shownScore.Value);
         Assert.Equal(4f, core.fireEnergy.Value);
         Assert.Equal(6, core.shownShots.Value);
+        // The turn machine reads the board and its rows in view from the core alone.
+        var model = Boards.Model("1 2 3");
+        layer.levelModel = model;
+        layer.mapRows = 20;
+        Assert.Same(model, core.levelModel);
+        Assert.Equal(20, core.mapRows);
+        Assert.Equal(core.GetTopRow(), layer.GetTopRow());
     }
 }

@@ -1,3 +1,4 @@
+using Tests.Allocation;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -107,9 +108,7 @@ public sealed class NodeKindsTests : IDisposable
         _host.Step(3);
 
         foreach (var spine in spines) spine.GameObject.SetActive(true);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Of(() => { _host.Step(); }));
 
         foreach (var spine in spines) spine.skeletonAnimation.SetAnimation(0, "pop", false);
         _host.StepSeconds(0.6);

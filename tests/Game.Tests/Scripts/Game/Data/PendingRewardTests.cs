@@ -13,6 +13,8 @@ public sealed class PendingRewardTests : IDisposable
     // them under another's coin tag and card source.
     [Theory]
     [InlineData(PendingReward.DrillSource, UIFormItemGet.CoinsSource.eDrill)]
+    [InlineData(PendingReward.BonusLevelSource, UIFormItemGet.CoinsSource.eBonusLevel)]
+    [InlineData(PendingReward.ChallengeWinSource, UIFormItemGet.CoinsSource.eChallengeWin)]
     [InlineData(PendingReward.SingSource, UIFormItemGet.CoinsSource.eSing)]
     [InlineData(PendingReward.WeekTaskSource, UIFormItemGet.CoinsSource.eWeekTask)]
     public void The_event_systems_origins_are_the_reward_windows(int kept, UIFormItemGet.CoinsSource source)

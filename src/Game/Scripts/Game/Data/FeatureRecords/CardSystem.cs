@@ -100,7 +100,7 @@ public sealed partial class CardSystem : Singleton<CardSystem>
         if (actConfig?.data is not { Count: > 0 } data) return;
         var info = data[0];
         if (TakeSeason(Season, info)) Reset();
-        EndTime = info.end_time;
+        EndTime = int.CreateSaturating(info.end_time);
         Save();
     }
 

@@ -68,28 +68,13 @@ public sealed class DartsMember
     public int changeNum;
 }
 
-/// <summary>The campaign server's darts reply; only the first entry of data and of preview is read.</summary>
-public sealed class DartsRemoteConfig
-{
-    /// <summary>1 for a valid reply; −1 before one is read.</summary>
-    public int status = -1;
-    public List<DartsRemoteConfigInfo>? data;
-    public List<DartsRemoteConfigInfo>? expire;
-    public List<DartsRemoteConfigInfo>? preview;
-}
+/// <summary>The campaign server's darts reply.</summary>
+public sealed class DartsRemoteConfig : SeasonReply<DartsRemoteConfigInfo>;
 
 /// <summary>One darts season of the campaign reply.</summary>
-public sealed class DartsRemoteConfigInfo
+public sealed class DartsRemoteConfigInfo : SeasonInfo
 {
-    public int id;
-    public int start_time;
-    public int end_time;
-    /// <summary>Seconds left of a running season.</summary>
-    public int ttl;
-    /// <summary>Seconds until a previewed season starts.</summary>
-    public int notice;
     public AiConfig? ai_config;
-    public string? saeDate;
 }
 
 /// <summary>How many simulated members of AI level 0, 1, 2 and 3 a player who joins gets.</summary>

@@ -8,7 +8,7 @@ using ZoqCoreEx;
 /// and to which the client adds simulated members it advances itself. The season comes from the campaign server;
 /// the state is <see cref="DartsRef"/> in the player record. Standings, members and posts are in DartsSystem.Standings.cs.
 /// </summary>
-public sealed partial class DartsSystem : Singleton<DartsSystem>
+public sealed partial class DartsSystem : Singleton<DartsSystem>, ISeasonEvent
 {
     /// <summary>The first top level at which the event opens.</summary>
     public const int OpenLevel = 27;
@@ -20,11 +20,8 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
     public bool isData, isDownloadSucces;
     public DartsConfig? _dartsConfig;
     public DartsRemoteConfig? actConfig;
-    public DataType dataType = DataType.aNull;
     public int curSeasonID = -1;
     public string uuid = "", appid = "", version = "";
-    public int StartTime, DurationTime;
-    public bool IsRemoteOpen;
     /// <summary>The player pressed the intro window's start in this run.</summary>
     public bool IsStartClick;
     /// <summary>The ranking window has opened in this run.</summary>
@@ -46,7 +43,7 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
     static UserManager? User => UserManager.GetInstance();
     static int TopLevel => User?.GetTopLevelId() ?? 1;
     /// <summary>Whole seconds of real time since start-up.</summary>
-    static int T => (int)ServerClock.RealTime();
+    readonly SeasonLife life = new(() => (long)ServerClock.RealTime());
     DartsRef R => _dartsRef;
 
     // ---- life ------------------------------------------------------------------------------------------------
@@ -85,7 +82,7 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
         var client = ActivityConfig.GetInstance();
         client?.SendRequest(UrlType.eDarts, text => OnReply(text, isRefresh, false), false, JoinedSeason);
         if (isData && curSeasonID != -1) PullRoundRobinData(isRefresh);
-        if (dataType == DataType.aPreview && DurationTime + StartTime - ServerClock.RealTime() <= 0)
+        if (life.AnnouncedStartPassed)
             client?.SendRequest(UrlType.eDarts, text => OnReply(text, true, true), true, JoinedSeason);
     }
 
@@ -110,49 +107,26 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
 
     public void InitRemoteData(bool isRefresh)
     {
-        var config = actConfig;
-        if (config == null) return;
-        if (config.expire != null && R.isStartOpen)
+        if (actConfig is not { } config) return;
+        switch (life.Read(config, R.isStartOpen ? R.seasonID : 0, _ => R.isShowTimeEnd, out var season))
         {
-            var ended = config.expire.Find(e => e != null && e.id == R.seasonID);
-            if (ended != null && !R.isShowTimeEnd)
-            {
-                dataType = DataType.aExpire;
+            case SeasonStep.Ended:
                 curSeasonID = R.seasonID;
-                PullRoundRobinData(isRefresh);
-                return;
-            }
-        }
-        if (config.data is { Count: > 0 } && config.data[0] is { } running)
-        {
-            StartTime = T;
-            IsRemoteOpen = true;
-            DurationTime = running.ttl;
-            if (R.seasonID == 0)
-            {
-                R.seasonID = running.id;
-                SaveData();
-            }
-            else if (R.seasonID != running.id)
-            {
-                R.seasonID = running.id;
+                break;
+            case SeasonStep.Running:
+                var change = SeasonLife.Adopt(ref R.seasonID, season!.id);
+                if (change == SeasonChange.New) ResetData();
+                if (change != SeasonChange.Same) SaveData();
+                curSeasonID = R.seasonID;
+                break;
+            case SeasonStep.Announced:
                 ResetData();
                 SaveData();
-            }
-            if (dataType == DataType.aNull) dataType = DataType.aData;
-            curSeasonID = R.seasonID;
+                R.seasonID = curSeasonID = season!.id;
+                break;
+            default:
+                return;
         }
-        else if (config.preview is { Count: > 0 } && config.preview[0] is { } announced)
-        {
-            StartTime = T;
-            IsRemoteOpen = true;
-            ResetData();
-            SaveData();
-            DurationTime = announced.notice;
-            if (dataType == DataType.aNull) dataType = DataType.aPreview;
-            R.seasonID = curSeasonID = announced.id;
-        }
-        else return;
         PullRoundRobinData(isRefresh);
     }
 
@@ -164,33 +138,29 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>
             Log.Warning("DartsSystem: a preview ended without a previewed season");
             return;
         }
-        // The season began when the preview ran out: a late switch has that much less of it left.
-        var left = DurationTime + StartTime - T;
-        StartTime = T;
         R.seasonID = curSeasonID = next.id;
         ResetData();
         SaveData();
-        DurationTime = next.end_time - next.start_time + left;
+        life.StartAnnounced(next);
     }
 
     // ---- checks and the clock -------------------------------------------------------------------------------
 
-    public DataType GetDataType { get => dataType; set => dataType = value; }
+    public SeasonLife Life => life;
+    public int StartTime { get => int.CreateSaturating(life.StartTime); set => life.StartTime = value; }
+    public int DurationTime { get => int.CreateSaturating(life.DurationTime); set => life.DurationTime = value; }
+    public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
+    public DataType dataType { get => life.DataType; set => life.DataType = value; }
+    public DataType GetDataType { get => life.DataType; set => life.DataType = value; }
 
     /// <summary>Seconds left of the season (or to the previewed start), never below 0; 0 for an ended season.</summary>
-    public int GetCountDown() => dataType == DataType.aExpire ? 0 : Math.Max(0, DurationTime + StartTime - T);
+    public int GetCountDown() => dataType == DataType.aExpire ? 0 : int.CreateSaturating(life.CountDown);
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime)
     {
-        if (dataType == DataType.aExpire) return false;
-        if (isCheckDownload && !isDownloadSucces)
-        {
-            DownloadSystem.GetInstance()?.DownloadData();
-            return false;
-        }
-        if (isCheckTime && GetCountDown() == 0) return false;
+        if (dataType == DataType.aExpire || !life.Opens(isDownloadSucces, isCheckDownload, isCheckTime)) return false;
         var top = TopLevel;
-        return IsRemoteOpen && top > OpenLevel - 1 && IsGetRankData()
+        return top > OpenLevel - 1 && IsGetRankData()
             && (top <= LevelManager.MAX_LEVEL_COUNT - 300 || R.isStartOpen) && isDownloadSucces;
     }
 

@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// by row towards chests and collection items. The season's progress is <see cref="DrillRef"/> in the player record;
 /// the reply, the countdown and the chest spacing live for the run.
 /// </summary>
-public sealed partial class DrillSystem : Singleton<DrillSystem>
+public sealed partial class DrillSystem : SeasonEvent<DrillSystem, DrillSystem.DrillConfig, DrillSystem.DrillConfigInfo>
 {
     public const int BRICK_COL_MAX = 7;
     public const int BRICK_ROW_MAX = 6;
@@ -20,31 +20,20 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     public static readonly IReadOnlyList<int> CollectedGroupOrder = [1, 2, 3, 4, 5];
 
     /// <summary>The campaign server's drill reply.</summary>
-    public sealed class DrillConfig
+    public sealed class DrillConfig : SeasonReply<DrillConfigInfo>
     {
-        /// <summary>1 for a valid reply; −1 until one is read.</summary>
-        public int status = -1;
         public string? msg;
-        public List<DrillConfigInfo>? data;
-        public List<DrillConfigInfo>? expire;
-        public List<DrillConfigInfo>? preview;
     }
 
-    /// <summary>One season: its id, chest spacing, bounds on the server clock, seconds left or to its start, and a stage reward list per group.</summary>
-    public sealed class DrillConfigInfo
+    /// <summary>One season: its chest spacing and a stage reward list per group.</summary>
+    public sealed class DrillConfigInfo : SeasonInfo
     {
-        public int id;
         public int start_level;
         public int init_floor_num;
         public int floor_num_change_interval;
         public int floor_num_change;
         public int final_floor_num;
-        public long start_time;
-        public long end_time;
-        public long ttl;
-        public int notice;
         public List<List<RewardData>>? rewards;
-        public string? saeDate;
     }
 
     /// <summary>What an ordinary chest may hold; one entry is drawn per chest.</summary>
@@ -54,76 +43,37 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     ];
 
     public DrillRef? drillData;
-    public DrillConfig? actConfig;
-    public DataType dataType = DataType.aNull;
     /// <summary>The season's chest spacing: first distance, chests per step, change per step, largest distance; empty until season data is set.</summary>
     public List<int> giftInterval = new();
-    long startTime, durationTime;
-    bool isRemoteOpen, isDownloadSuccess;
-    SeasonReplies<DrillConfig>? _replies;
+    bool isDownloadSuccess;
     int increFuelCount;
     List<List<(ItemType type, int count)>> rewards = [ChestRewards.ToList()];
     Dictionary<int, RDDrillData.GroupData>? editorData;
 
     static UserManager? User => UserManager.GetInstance();
-    static long Now => (long)ServerClock.RealTime();
     DrillRef Ref => drillData ??= User?.user.drillRef ?? new DrillRef();
+
+    public DrillSystem() : base(UrlType.eDrill, "drill reply") { }
 
     public void Load()
     {
         if (User is { } user) drillData = user.user.drillRef ??= new DrillRef();
-        DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eDrill, new DownloadSystem.EventHook
-        {
-            HasData = () => Replies.HasData,
-            IsUnderWay = () => Ref.isStartOpen,
-            Success = DownLoadSuccess,
-        });
-        InitConfigData(false);
+        LoadSeason(DownloadSystem.EventType.eDrill, () => Ref.isStartOpen);
     }
 
-    SeasonReplies<DrillConfig> Replies => _replies ??= new(UrlType.eDrill, nameof(DrillSystem), "drill reply", c => c.status, c => actConfig = c,
-        InitRemoteData, () => dataType = DataType.aNull);
-
-    public void InitConfigData(bool isRefresh)
-        => Replies.Request(isRefresh, dataType == DataType.aPreview && durationTime + startTime - Now <= 0);
-
-    /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
-    public void OnReply(string? text, bool isRefresh) => Replies.OnReply(text, isRefresh);
-
-    /// <summary>The reply of the pull made when an announced season should have started: the state is read afresh.</summary>
-    public void OnSecondReply(string? text) => Replies.OnSecondReply(text);
-
-    /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
-    public void InitRemoteData(bool isRefresh)
+    public override void InitRemoteData(bool isRefresh)
     {
-        var config = actConfig;
-        if (config == null) return;
+        if (actConfig is not { } config) return;
         var r = Ref;
-        if (config.expire != null && r.isStartOpen)
-            foreach (var ended in config.expire)
-            {
-                if (ended == null || ended.id != r.id) continue;
-                if (r.isShowTimeEnd) break;
-                dataType = DataType.aExpire;
-                SetData(ended);
-                return;
-            }
-        if (config.data is { Count: > 0 } && config.data[0] is { } running)
+        switch (Life.Read(config, r.isStartOpen ? r.id : 0, _ => r.isShowTimeEnd, out var season))
         {
-            startTime = Now;
-            isRemoteOpen = true;
-            durationTime = running.ttl;
-            SetData(running);
-            if (dataType == DataType.aNull) dataType = DataType.aData;
-        }
-        else if (config.preview is { Count: > 0 } && config.preview[0] is { } announced)
-        {
-            startTime = Now;
-            isRemoteOpen = true;
-            if (!r.isReset) ResetData();
-            r.Save();
-            durationTime = announced.notice;
-            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+            case SeasonStep.Ended or SeasonStep.Running:
+                SetData(season!);
+                break;
+            case SeasonStep.Announced:
+                if (!r.isReset) ResetData();
+                r.Save();
+                break;
         }
     }
 
@@ -139,12 +89,7 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         giftInterval = [info.init_floor_num, info.floor_num_change_interval, info.floor_num_change, info.final_floor_num];
         if (editorData == null || editorData.Count == 0) LoadEditorData();
         var r = Ref;
-        if (r.id == 0) r.id = SeasonID;
-        else if (r.id != SeasonID)
-        {
-            r.id = SeasonID;
-            if (!r.isReset) ResetData();
-        }
+        if (SeasonLife.Adopt(ref r.id, SeasonID) == SeasonChange.New && !r.isReset) ResetData();
         if (r.nextChestRow == -1)
         {
             r.nextChestRow = CalculateNextChestRow(r.giftGetCount);
@@ -162,49 +107,26 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
             if (table.Getdata().TryGetValue(g, out var group)) editorData[g] = group;
     }
 
-    /// <summary>
-    /// The announced season starts now that its countdown has run out. Its countdown is the season's length less
-    /// the seconds by which the switch came late (or plus those still left when it came early).
-    /// </summary>
-    public void SetDataTime()
+    public override void SetDataTime()
     {
-        if (actConfig?.preview is not { Count: > 0 } || actConfig.preview[0] is not { } info) return;
-        var now = Now;
-        var left = durationTime + startTime - now;
-        startTime = now;
-        durationTime = info.end_time - info.start_time + left;
+        if (Announced is not { } info) return;
+        Life.StartAnnounced(info);
         SetData(info);
     }
 
-    public bool IsOpen(bool isCheckDownload, bool isCheckTime)
-    {
-        if (isCheckDownload && !isDownloadSuccess)
-        {
-            DownloadSystem.GetInstance()?.DownloadData();
-            return false;
-        }
-        if (isCheckTime && durationTime + startTime - Now < 1) return false;
-        if (!isRemoteOpen || !isDownloadSuccess) return false;
-        return (User?.GetTopLevelId() ?? 0) >= OpenLevel;
-    }
+    public override bool IsOpen(bool isCheckDownload, bool isCheckTime)
+        => Life.Opens(isDownloadSuccess, isCheckDownload, isCheckTime) && isDownloadSuccess && (User?.GetTopLevelId() ?? 0) >= OpenLevel;
 
-    public bool IsTimeOpen => durationTime + startTime - Now > 0;
-    public long GetCountDown() => Math.Max(0, durationTime + startTime - Now);
+    public bool IsTimeOpen => Life.Left > 0;
+    public long GetCountDown() => Life.CountDown;
 
-    public void Notification() { }
-
-    public void DownLoadSuccess() => isDownloadSuccess = true;
+    public override void DownLoadSuccess() => isDownloadSuccess = true;
 
     /// <summary>A brick, ore or collection picture of the event's art; none until the art is in.</summary>
     public Engine.Sprite? GetBlockSprite(string name) => isDownloadSuccess ? Engine.Sprites.Find(name) : null;
 
-    public bool IsPullSucces() => Replies.Answered;
-    public bool IsData() => Replies.HasData;
-    public bool IsGetRemoteData() => Replies.HasData;
-    public bool IsRemoteOpen { get => isRemoteOpen; set => isRemoteOpen = value; }
-    public long StartTime { get => startTime; set => startTime = value; }
-    public long DurationTime { get => durationTime; set => durationTime = value; }
-    public DataType GetDataType { get => dataType; set => dataType = value; }
+    public long StartTime { get => Life.StartTime; set => Life.StartTime = value; }
+    public long DurationTime { get => Life.DurationTime; set => Life.DurationTime = value; }
     public bool IsDownloadSuccess => isDownloadSuccess;
     public List<List<(ItemType type, int count)>> Rewards { get => rewards; set => rewards = value; }
     public Dictionary<int, RDDrillData.GroupData> GetEditorData() { if (editorData == null) LoadEditorData(); return editorData!; }
@@ -226,7 +148,7 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
     public bool IsTeach() => Ref.isTeach;
     public void SetTeach(bool isteach) { Ref.isTeach = isteach; Ref.Save(); }
     public bool IsExit { get => Ref.isExit; set => Ref.isExit = value; }
-    public bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
+    public override bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
     public int StageRewardId { get => Ref.stageRewardId; set => Ref.stageRewardId = value; }
     public bool IsGetAllReward { get => Ref.isGetAllReward; set => Ref.isGetAllReward = value; }
     public int GetIconOpenShowCount() => Ref.iconOpenShowCount;
@@ -296,16 +218,12 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         var user = UserManager.GetInstance();
         if (user == null) return null;
         var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"drill-row:{Ref.id}:{(gold ? MaxCardPoint : HalfMaxCardPoint)}");
-        if (gold ? Ref.goldCard : Ref.sliverCard) return user.GetPending(key);
         (ItemType, int) item = cardsPayGolds ? (ItemType.Golds, gold ? 200 : 50) : (gold ? ItemType.CardBagPurple : ItemType.CardBagBlue, 1);
-        PendingReward? reward = null;
-        user.Decide(() =>
+        return SeasonLife.TakeOnce(user, key, gold ? Ref.goldCard : Ref.sliverCard, () =>
         {
             if (gold) Ref.goldCard = true;
             else Ref.sliverCard = true;
-            reward = user.KeepPending(key, PendingReward.DrillSource, [item]);
-        });
-        return reward;
+        }, () => user.KeepPending(key, PendingReward.DrillSource, [item]));
     }
 
     /// <summary>The record's key of a group's stage reward (10 for group 0) once its claim tap has kept it pending.</summary>
@@ -347,5 +265,5 @@ public sealed partial class DrillSystem : Singleton<DrillSystem>
         Ref.Save();
     }
 
-    public void SaveData() => Ref.Save();
+    public override void SaveData() => Ref.Save();
 }

@@ -132,7 +132,7 @@ public sealed class SingingSystem : Singleton<SingingSystem>
         }
         StartTime = Now;
         IsRemoteOpen = true;
-        DurationTime = r.pkOneMore ? info.ttl - r.endTimeDelta : info.ttl - BattleSeconds;
+        DurationTime = r.pkOneMore ? int.CreateSaturating(info.ttl - r.endTimeDelta) : int.CreateSaturating(info.ttl - BattleSeconds);
     }
 
     public bool IsOpen(bool isCheckDownload)
@@ -450,22 +450,7 @@ public sealed class SingingSystem : Singleton<SingingSystem>
 }
 
 /// <summary>The campaign server's singing reply; only status and data are read.</summary>
-public sealed class SingRemoteConfig
-{
-    public int status = -1;
-    public List<SingConfigInfo>? preview;
-    public List<SingConfigInfo>? data;
-    public List<SingConfigInfo>? expire;
-}
+public sealed class SingRemoteConfig : SeasonReply<SingConfigInfo>;
 
 /// <summary>One singing season: its id, the lowest top level that sees it and the seconds left when sent.</summary>
-public sealed class SingConfigInfo
-{
-    public int id;
-    public int open_level;
-    public int start_time;
-    public int end_time;
-    public int ttl;
-    public int notice;
-    public string? saeDate;
-}
+public sealed class SingConfigInfo : SeasonInfo;

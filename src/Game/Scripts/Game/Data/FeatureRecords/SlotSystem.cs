@@ -20,11 +20,7 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
     public SlotRemoteConfig? actConfig;
     /// <summary>The first data entry of the last accepted reply; none until one arrives.</summary>
     public SlotConfigInfo? info;
-    public DataType DataType;
     public bool IsData;
-    public bool IsRemoteOpen;
-    public int StartTime;
-    public int DurationTime;
     public bool isDownloadSuccess;
     /// <summary>Tokens gained since the main-menu icon last flew them in.</summary>
     public int LastIncre;
@@ -40,7 +36,15 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
     /// <summary>Starts the pending event downloads; the open check with its download flag asks it every time.</summary>
     internal Action startDownloads = () => DownloadSystem.GetInstance()?.DownloadData();
 
+    readonly SeasonLife life = new(() => (long)ServerClock.RealTime());
+
     SlotRef Ref => slotRef ??= new SlotRef();
+
+    public SeasonLife Life => life;
+    public DataType DataType { get => life.DataType; set => life.DataType = value; }
+    public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
+    public int StartTime { get => int.CreateSaturating(life.StartTime); set => life.StartTime = value; }
+    public int DurationTime { get => int.CreateSaturating(life.DurationTime); set => life.DurationTime = value; }
 
     static UserManager? User => UserManager.GetInstance();
 
@@ -83,29 +87,12 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
     /// <summary>Applies the reply in the order expire, then data.</summary>
     public void InitRemoteData()
     {
-        var config = actConfig;
-        if (config == null) return;
-        if (config.expire?.FirstOrDefault(e => e != null && e.id == Ref.curId) != null && !Ref.IsShowTimeEnd)
-        {
-            DataType = DataType.aExpire;
-            return;
-        }
-        if (config.data is not { Count: > 0 } data || data[0] is not { } entry) return;
-        StartTime = RealSeconds;
-        IsRemoteOpen = true;
-        DurationTime = entry.ttl;
-        if (Ref.curId == 0)
-        {
-            Ref.curId = entry.id;
-            Save();
-        }
-        else if (Ref.curId != entry.id)
-        {
-            Ref.curId = entry.id;
-            Ref.Reset();
-            Save();
-        }
-        if (DataType == DataType.aNull) DataType = DataType.aData;
+        if (actConfig is not { } config) return;
+        // The season the player last had counts as joined: its end is shown whether or not the player started.
+        if (life.Read(config, Ref.curId, _ => Ref.IsShowTimeEnd, out var entry, announces: false) != SeasonStep.Running) return;
+        var change = SeasonLife.Adopt(ref Ref.curId, entry!.id);
+        if (change == SeasonChange.New) Ref.Reset();
+        if (change != SeasonChange.Same) Save();
     }
 
     public void DownloadSuccess() => isDownloadSuccess = true;
@@ -116,13 +103,11 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
 
     public void SetDurationTime(int seconds) => DurationTime = seconds;
 
-    static int RealSeconds => (int)ServerClock.RealTime();
-
     /// <summary>Seconds left of the season, never negative; 0 in the ended state and before any reply.</summary>
     public long GetCountDown()
     {
         if (DataType == DataType.aExpire) return 0;
-        return Math.Max(0L, (long)DurationTime + StartTime - RealSeconds);
+        return life.CountDown;
     }
 
     public bool IsOpen(bool isCheckDownload, bool isCheckTime)
@@ -295,21 +280,6 @@ public sealed partial class SlotSystem : Singleton<SlotSystem>
 }
 
 /// <summary>The campaign server's slot reply; only the first data entry's id and ttl are read.</summary>
-public sealed class SlotRemoteConfig
-{
-    public int status = -1;
-    public List<SlotConfigInfo>? data;
-    public List<SlotConfigInfo>? expire;
-    public List<SlotConfigInfo>? preview;
-}
+public sealed class SlotRemoteConfig : SeasonReply<SlotConfigInfo>;
 
-public sealed class SlotConfigInfo
-{
-    public int id;
-    public int open_level;
-    public int start_time;
-    public int end_time;
-    public int ttl;
-    public int notice;
-    public string? saeDate;
-}
+public sealed class SlotConfigInfo : SeasonInfo;

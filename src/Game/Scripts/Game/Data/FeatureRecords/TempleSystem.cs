@@ -7,7 +7,7 @@ using ZoqCoreEx;
 /// cell by cell to uncover gems, and a reward per finished board. The season's progress is <see cref="TempleRef"/>
 /// in the player record; the reply, the countdown and the loaded boards live for the run.
 /// </summary>
-public sealed partial class TempleSystem : Singleton<TempleSystem>
+public sealed partial class TempleSystem : SeasonEvent<TempleSystem, TempleSystem.TempleConfig, TempleSystem.TempleConfigInfo>
 {
     /// <summary>The event opens above this top level.</summary>
     public const int OpenAfterLevel = 25;
@@ -15,158 +15,76 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
     public const string TrackHammerGet = "hammer_get,{0}";
 
     /// <summary>The campaign server's temple reply.</summary>
-    public sealed class TempleConfig
-    {
-        /// <summary>1 for a valid reply; −1 until one is read.</summary>
-        public int status = -1;
-        public List<TempleConfigInfo>? data;
-        public List<TempleConfigInfo>? expire;
-        public List<TempleConfigInfo>? preview;
-    }
+    public sealed class TempleConfig : SeasonReply<TempleConfigInfo>;
 
-    /// <summary>One season: its id, its bounds on the server clock (only their difference counts), the seconds left or to its start, and one reward list per stage.</summary>
-    public sealed class TempleConfigInfo
+    /// <summary>One season and one reward list per stage.</summary>
+    public sealed class TempleConfigInfo : SeasonInfo
     {
-        public int id;
-        public int start_time;
-        public int end_time;
-        public int ttl;
-        public int notice;
         public List<List<RewardData>>? rewards;
-        public string? saeDate;
     }
 
     public TempleRef? templeRef;
-    public TempleConfig? actConfig;
-    public DataType dataType = DataType.aNull;
-    int startTime, durationTime;
-    SeasonReplies<TempleConfig>? _replies;
-    bool isRemoteOpen, isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
+    bool isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
     int increHammer;
 
     static UserManager? User => UserManager.GetInstance();
-    static int Now => (int)ServerClock.RealTime();
     TempleRef Ref => templeRef ??= User?.user.templeRef ?? new TempleRef();
+
+    public TempleSystem() : base(UrlType.eTemple, "temple reply") { }
 
     public void Load()
     {
         if (User is { } user) templeRef = user.user.templeRef ??= new TempleRef();
-        DownloadSystem.GetInstance()?.SetEventHook(DownloadSystem.EventType.eTemple, new DownloadSystem.EventHook
-        {
-            HasData = () => Replies.HasData,
-            IsUnderWay = () => Ref.isStartOpen,
-            Success = DownLoadSuccess,
-        });
-        InitConfigData(false);
+        LoadSeason(DownloadSystem.EventType.eTemple, () => Ref.isStartOpen);
     }
 
-    SeasonReplies<TempleConfig> Replies => _replies ??= new(UrlType.eTemple, nameof(TempleSystem), "temple reply", c => c.status, c => actConfig = c,
-        InitRemoteData, () => dataType = DataType.aNull);
-
-    public void InitConfigData(bool isRefresh)
-        => Replies.Request(isRefresh, dataType == DataType.aPreview && durationTime + startTime - Now <= 0);
-
-    /// <summary>The first reply handler: a valid reply is applied, anything else only marks that a reply came.</summary>
-    public void OnReply(string? text, bool isRefresh) => Replies.OnReply(text, isRefresh);
-
-    /// <summary>The reply of the pull made when an announced season should have started: the state is read afresh.</summary>
-    public void OnSecondReply(string? text) => Replies.OnSecondReply(text);
-
-    /// <summary>Applies <see cref="actConfig"/>: an ended season the player joined, else the running season, else the announced one.</summary>
-    public void InitRemoteData(bool isRefresh)
+    public override void InitRemoteData(bool isRefresh)
     {
-        var config = actConfig;
-        if (config == null) return;
+        if (actConfig is not { } config) return;
         var r = Ref;
-        if (config.expire != null && r.isStartOpen)
-            foreach (var ended in config.expire)
-            {
-                if (ended == null || ended.id != r.seasonID) continue;
-                if (r.isShowTimeEnd) break;
-                dataType = DataType.aExpire;
-                return;
-            }
-        if (config.data is { Count: > 0 } && config.data[0] is { } running)
+        switch (Life.Read(config, r.isStartOpen ? r.seasonID : 0, _ => r.isShowTimeEnd, out var season))
         {
-            startTime = Now;
-            isRemoteOpen = true;
-            durationTime = running.ttl;
-            if (r.seasonID == 0)
-            {
-                r.seasonID = running.id;
+            case SeasonStep.Running:
+                var change = SeasonLife.Adopt(ref r.seasonID, season!.id);
+                if (change == SeasonChange.New) ResetData(true);
+                if (change != SeasonChange.Same) SaveData();
+                break;
+            case SeasonStep.Announced:
+                ResetData(false);
                 SaveData();
-            }
-            else if (r.seasonID != running.id)
-            {
-                r.seasonID = running.id;
-                ResetData(true);
-                SaveData();
-            }
-            if (dataType == DataType.aNull) dataType = DataType.aData;
-        }
-        else if (config.preview is { Count: > 0 } && config.preview[0] is { } announced)
-        {
-            startTime = Now;
-            isRemoteOpen = true;
-            ResetData(false);
-            SaveData();
-            durationTime = announced.notice;
-            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+                break;
         }
     }
 
-    /// <summary>
-    /// The announced season starts now that its countdown has run out. Its countdown is the season's length less
-    /// the seconds by which the switch came late.
-    /// </summary>
-    public void SetDataTime()
+    public override void SetDataTime()
     {
-        var now = Now;
-        var late = now - (startTime + durationTime);
-        startTime = now;
-        if (actConfig?.preview is not { Count: > 0 } || actConfig.preview[0] is not { } p) return;
+        if (Announced is not { } p) return;
         Ref.seasonID = p.id;
         ResetData(true);
         SaveData();
-        durationTime = p.end_time - p.start_time - late;
+        Life.StartAnnounced(p);
     }
 
-    public bool IsOpen(bool isCheckDownload, bool isCheckTime)
-    {
-        if (dataType == DataType.aExpire) return false;
-        if (isCheckDownload && !isDownloadSuccess)
-        {
-            DownloadSystem.GetInstance()?.DownloadData();
-            return false;
-        }
-        if (isCheckTime && GetCountDown() == 0) return false;
-        return isRemoteOpen && isDownloadSuccess && (User?.GetTopLevelId() ?? 0) > OpenAfterLevel;
-    }
+    public override bool IsOpen(bool isCheckDownload, bool isCheckTime)
+        => dataType != DataType.aExpire && Life.Opens(isDownloadSuccess, isCheckDownload, isCheckTime) && isDownloadSuccess
+            && (User?.GetTopLevelId() ?? 0) > OpenAfterLevel;
 
-    public int GetCountDown() => dataType == DataType.aExpire ? 0 : Math.Max(0, durationTime + startTime - Now);
+    public int GetCountDown() => dataType == DataType.aExpire ? 0 : int.CreateSaturating(Life.CountDown);
 
-    public void Notification() { }
-
-    public void DownLoadSuccess()
+    public override void DownLoadSuccess()
     {
         isDownloadSuccess = true;
         isLoadSprite = true;
     }
 
-    public bool IsPullSucces() => Replies.Answered;
-    public bool IsData() => Replies.HasData;
-    public bool IsGetRemoteData() => Replies.HasData;
-
-    public int StartTime { get => startTime; set => startTime = value; }
-    public int DurationTime { get => durationTime; set => durationTime = value; }
-    public bool IsRemoteOpen { get => isRemoteOpen; set => isRemoteOpen = value; }
-    public DataType GetDataType { get => dataType; set => dataType = value; }
+    public int StartTime { get => int.CreateSaturating(Life.StartTime); set => Life.StartTime = value; }
+    public int DurationTime { get => int.CreateSaturating(Life.DurationTime); set => Life.DurationTime = value; }
     public bool IsDownloadSuccess => isDownloadSuccess;
     public bool IsLoadSprite => isLoadSprite;
     public int SeasonID => Ref.seasonID;
 
     public bool IsStartOpen { get => Ref.isStartOpen; set => Ref.isStartOpen = value; }
-    public bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
+    public override bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
     public bool IsFirstOpen { get => Ref.isFirstOpen; set => Ref.isFirstOpen = value; }
     public bool IsFirstTeach { get => Ref.isFirstTeach; set => Ref.isFirstTeach = value; }
     public bool IsShowMax { get => Ref.isShowMax; set => Ref.isShowMax = value; }
@@ -182,7 +100,7 @@ public sealed partial class TempleSystem : Singleton<TempleSystem>
     public void SetIncreHammer(int num) => increHammer = num;
     public int GetIncreHammer() => increHammer;
 
-    public void SaveData() => Ref.SaveData();
+    public override void SaveData() => Ref.SaveData();
 
     /// <summary>Clears the season record; a new season also moves to the next board file, whose boards are then read.</summary>
     public void ResetData(bool isRestLv)

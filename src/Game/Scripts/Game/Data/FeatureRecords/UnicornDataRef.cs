@@ -95,32 +95,18 @@ public sealed class UnicornMember
     }
 }
 
-/// <summary>The campaign server's fast race reply; only the first entry of each list is read.</summary>
-public sealed class UnicornData
+/// <summary>The campaign server's fast race reply.</summary>
+public sealed class UnicornData : SeasonReply<UnicornDataInfo>
 {
-    /// <summary>1 for a valid reply; −1 before one is parsed.</summary>
-    public int status = -1;
     public string? msg;
-    public List<UnicornDataInfo>? data;
-    public List<UnicornDataInfo>? expire;
-    public List<UnicornDataInfo>? preview;
 }
 
-/// <summary>One season of the fast race reply.</summary>
-public sealed class UnicornDataInfo
+/// <summary>One season of the fast race reply; its rewards by place, first place first.</summary>
+public sealed class UnicornDataInfo : SeasonInfo
 {
-    public int id;
     public int start_level = -1;
     public int popup_interval = -1;
     /// <summary>The goal: levels to pass.</summary>
     public int complete_level = -1;
-    public long start_time;
-    public long end_time;
-    /// <summary>Seconds until a previewed race starts.</summary>
-    public long notice;
-    /// <summary>By place, first place first.</summary>
     public List<List<RewardData>>? rewards;
-    public string? saeDate;
-    /// <summary>Seconds left of a running race.</summary>
-    public long ttl;
 }

@@ -8,7 +8,7 @@ using ZoqCoreEx;
 /// their table entry's pace. The season comes from the campaign server; the state lives in the player record.
 /// Members, scoring and standings are in UnicornSystem.Race.cs.
 /// </summary>
-public sealed partial class UnicornSystem : Singleton<UnicornSystem>
+public sealed partial class UnicornSystem : Singleton<UnicornSystem>, ISeasonEvent
 {
     public const int UnlockLevel = 30;
     public const string SelfName = "You";
@@ -18,13 +18,11 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
     public int FastIncre;
     /// <summary>The last parsed reply, also one whose status is not 1.</summary>
     public UnicornData? netData;
-    public long _startTime, _durationTime;
+    readonly SeasonLife life;
     public int _goalLevel;
     /// <summary>Place index (0 = first) to its rewards.</summary>
     public readonly Dictionary<int, List<(ItemType type, int count)>> _rewards = new();
     public bool isPullSucces, isData;
-    public DataType dataType = DataType.aNull;
-    public bool IsRemoteOpen;
     public UnicornDataRef _unicornDataRef = new();
     public bool isDownloadSuccess;
 
@@ -38,7 +36,14 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
     /// <summary>The name list; read from the "name" text on first use.</summary>
     internal string[]? names;
 
+    public UnicornSystem() => life = new(() => realTime());
+
     public int goalLevel => _goalLevel;
+    public SeasonLife Life => life;
+    public long _startTime { get => life.StartTime; set => life.StartTime = value; }
+    public long _durationTime { get => life.DurationTime; set => life.DurationTime = value; }
+    public bool IsRemoteOpen { get => life.IsRemoteOpen; set => life.IsRemoteOpen = value; }
+    public DataType dataType { get => life.DataType; set => life.DataType = value; }
 
     public RDUnicornData? Table => tableOverride ?? RunDataManager.GetInstance()?.GetRunDataAsset<RDUnicornData>();
 
@@ -78,7 +83,7 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
     {
         var config = ActivityConfig.GetInstance();
         config?.SendRequest(UrlType.eUnicorn, text => OnReply(text, isRefresh, false), false, JoinedSeason);
-        if (dataType == DataType.aPreview && GetUnicornTimeLong() <= 0)
+        if (life.AnnouncedStartPassed)
             config?.SendRequest(UrlType.eUnicorn, text => OnReply(text, true, true), true, JoinedSeason);
     }
 
@@ -109,22 +114,17 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
 
     public void InitRemoteData()
     {
-        var reply = netData;
-        if (reply == null) return;
-        if (reply.expire is { Count: > 0 } expire && State.isStartOpen)
+        if (netData is not { } reply) return;
+        // An unclaimed podium reward outlives the season: a record that marked the end as seen before the claim
+        // came is taken back, so the reward is never lost.
+        switch (life.Read(reply, JoinedSeason, e => State.isShowTimeEnd && !IsPodiumClaimWaiting(e.complete_level), out var race))
         {
-            var ended = expire.Find(e => e != null && e.id == State._seadonId);
-            // An unclaimed podium reward outlives the season: a record that marked the end as seen before the claim
-            // came is taken back, so the reward is never lost.
-            var claimWaiting = ended != null && IsPodiumClaimWaiting(ended.complete_level);
-            if (ended != null && (!State.isShowTimeEnd || claimWaiting))
-            {
-                dataType = DataType.aExpire;
-                _goalLevel = ended.complete_level;
-                TakeRewards(ended);
+            case SeasonStep.Ended:
+                _goalLevel = race!.complete_level;
+                TakeRewards(race);
                 UpdateLevelBounds();
                 RereadMembers();
-                if (claimWaiting)
+                if (IsPodiumClaimWaiting(race.complete_level))
                 {
                     // It stands as a race whose time ran out here: the icon and the menu open it with its claim.
                     State.isShowTimeEnd = false;
@@ -133,35 +133,22 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
                     IsRemoteOpen = true;
                     dataType = DataType.aData;
                 }
-                return;
-            }
-        }
-        if (reply.data is { Count: > 0 } data && data[0] is { } race)
-        {
-            _startTime = realTime();
-            IsRemoteOpen = true;
-            _durationTime = race.ttl;
-            _goalLevel = race.complete_level;
-            TakeRewards(race);
-            if (race.id != State._seadonId)
-            {
-                State._seadonId = race.id;
+                break;
+            case SeasonStep.Running:
+                _goalLevel = race!.complete_level;
+                TakeRewards(race);
+                if (SeasonLife.Adopt(ref State._seadonId, race.id) != SeasonChange.Same)
+                {
+                    State.Reset();
+                    SaveData(true);
+                }
+                else UpdateLevelBounds();
+                RereadMembers();
+                break;
+            case SeasonStep.Announced:
                 State.Reset();
                 SaveData(true);
-            }
-            else UpdateLevelBounds();
-            RereadMembers();
-            if (dataType == DataType.aNull) dataType = DataType.aData;
-            return;
-        }
-        if (reply.preview is { Count: > 0 } preview && preview[0] is { } next)
-        {
-            _startTime = realTime();
-            IsRemoteOpen = true;
-            State.Reset();
-            SaveData(true);
-            _durationTime = next.notice;
-            if (dataType == DataType.aNull) dataType = DataType.aPreview;
+                break;
         }
     }
 
@@ -195,34 +182,28 @@ public sealed partial class UnicornSystem : Singleton<UnicornSystem>
             Log.Warning("UnicornSystem: a preview ended without a previewed season");
             return;
         }
-        // The race began when the preview ran out: a switch that comes late (the game asleep past that moment) has
-        // that much less of the race left, so the race never outlives the server's season.
-        var left = _durationTime + _startTime - realTime();
         _goalLevel = next.complete_level;
         TakeRewards(next);
         State._seadonId = next.id;
         State.Reset();
         SaveData(true);
-        _startTime = realTime();
-        _durationTime = next.end_time - next.start_time + left;
+        life.StartAnnounced(next);
     }
 
     // ---- checks and countdown -------------------------------------------------------------------------------
 
     public bool IsUnicornOpen(bool isCheckDownload, bool isCheckTime)
     {
-        if (isCheckDownload && !isDownloadSuccess)
-        {
-            DownloadSystem.GetInstance()?.DownloadData();
-            return false;
-        }
-        if (isCheckTime && GetUnicornTimeLong() <= 0) return false;
-        if (!IsRemoteOpen || TopLevel < UnlockLevel) return false;
+        if (!life.Opens(isDownloadSuccess, isCheckDownload, isCheckTime) || TopLevel < UnlockLevel) return false;
         return LevelManager.MAX_LEVEL_COUNT >= TopLevel + _goalLevel || State._openTimes != 0;
     }
 
+    bool ISeasonEvent.IsOpen(bool isCheckDownload, bool isCheckTime) => IsUnicornOpen(isCheckDownload, isCheckTime);
+
+    void ISeasonEvent.SaveData() => SaveData(true);
+
     /// <summary>Seconds left of the race or of the preview, never below 0.</summary>
-    public long GetUnicornTimeLong() => Math.Max(0, _durationTime + _startTime - realTime());
+    public long GetUnicornTimeLong() => life.CountDown;
 
     /// <summary>The player has just reached the goal and the progress window is due.</summary>
     public bool UnicornProgressFormShow(bool isUnlockNew)

@@ -125,7 +125,7 @@ public sealed partial class WeekTaskSystem : Singleton<WeekTaskSystem>
         actConfig = reply;
         if (reply.status != 1 || reply.data is not { Count: > 0 } data || data[0] == null) return false;
         info = data[0];
-        endTime = info.ttl + Now;
+        endTime = int.CreateSaturating(info.ttl + Now);
         if (!isRefresh) IsRemoteOpen = true;
         return true;
     }
@@ -556,25 +556,10 @@ public sealed class WeekTaskEvents : IWeekTaskEvents
 }
 
 /// <summary>The campaign reply of the weekly missions; only status and the first week of data are read.</summary>
-public sealed class WeekTaskRemoteConfig
-{
-    public int status = -1;
-    public List<WeekTaskConfigInfo>? preview;
-    public List<WeekTaskConfigInfo>? data;
-    public List<WeekTaskConfigInfo>? expire;
-}
+public sealed class WeekTaskRemoteConfig : SeasonReply<WeekTaskConfigInfo>;
 
-public sealed class WeekTaskConfigInfo
-{
-    public int id;
-    public int open_level;
-    public int start_time;
-    public int end_time;
-    /// <summary>Seconds left in the week when the reply was made.</summary>
-    public int ttl;
-    public int notice;
-    public string? saeDate;
-}
+/// <summary>One week; its <see cref="SeasonInfo.ttl"/> is the seconds left in the week when the reply was made.</summary>
+public sealed class WeekTaskConfigInfo : SeasonInfo;
 
 /// <summary>One weekly-mission toast: the stage crossed, the mission's picture and text, and the counts it grows between.</summary>
 public sealed class WeekTaskHintParam : HintParam

@@ -7,7 +7,7 @@ public sealed class PendingReward
 {
     // The reward window's origins of the rewards the event systems decide themselves (the window's enum lives
     // above this layer).
-    public const int DrillSource = 6, SingSource = 18, WeekTaskSource = 19;
+    public const int DrillSource = 6, SingSource = 18, WeekTaskSource = 19, BonusLevelSource = 21, ChallengeWinSource = 22;
 
     /// <summary>Names the reward instance ("sign:2:3", "road:41"): a second decision of the same reward finds it and adds nothing.</summary>
     public string key = "";

@@ -48,7 +48,6 @@ public partial class AimLine : CCNode
 
     const float RayLength = 20f;
     const float RestartOffset = 0.2f;
-    const float SqrtThree = 1.7320508f;
 
     [NonSerialized] public GameLayer? layer;
     [NonSerialized] public CCSpine? arrow;
@@ -278,80 +277,9 @@ public partial class AimLine : CCNode
         return SpringTurn(SpringKind(spring), cell.Alignement(landing), dir, NeighbourKind(cell.Right_top()), NeighbourKind(cell.Right()));
     }
 
-    /// <summary>
-    /// The spring table: the new direction for a spring kind, the side of the would-be landing cell and the
-    /// incoming direction; null stops the path. rightTop and right are the kinds in those neighbour cells
-    /// (null for empty or off the board).
-    /// </summary>
+    /// <summary>Where a spring of the kind sends the path on (its row's bounce in the kind table); null stops it.</summary>
     internal static Vector2? SpringTurn(BallType kind, BallAlignement v, Vector2 dir, BallType? rightTop, BallType? right)
-    {
-        var (dx, dy) = (dir.X, dir.Y);
-        var xFlip = new Vector2(-dx, dy);
-        var yFlip = new Vector2(dx, -dy);
-        switch (kind)
-        {
-            case BallType.eSpringLeftUp:
-                switch (v)
-                {
-                    case BallAlignement.kLeft: return xFlip;
-                    case BallAlignement.kLeftTop or BallAlignement.kRightTop: return dx > 0 ? yFlip : xFlip;
-                    case BallAlignement.kRight:
-                        // An empty neighbour reflects like a spring there would, so the path always goes on.
-                        if (rightTop is { } kindThere && !IsSpring(kindThere)) return null;
-                        return dx <= 0 ? D(dir) : E(dir);
-                    default: return D(dir);
-                }
-            case BallType.eSpringLeft:
-                return v switch
-                {
-                    BallAlignement.kLeft or BallAlignement.kLeftBottom => D(dir),
-                    BallAlignement.kRightTop or BallAlignement.kRight => E(dir),
-                    _ => dir,
-                };
-            case BallType.eSpringLeftDown:
-                return v switch
-                {
-                    BallAlignement.kRightTop => E(dir),
-                    BallAlignement.kRight => dx <= 0 ? E(dir) : D(dir),
-                    BallAlignement.kRightBottom => dx <= 0 ? D(dir) : E(dir),
-                    BallAlignement.kLeftBottom => dx > 0 && dy < 0 ? D(dir) : yFlip,
-                    _ => D(dir),
-                };
-            case BallType.eSpringMiddleLeft:
-                return v switch
-                {
-                    BallAlignement.kLeft => xFlip,
-                    BallAlignement.kLeftTop or BallAlignement.kLeftBottom => dx < 0 ? yFlip : xFlip,
-                    _ => yFlip,
-                };
-            case BallType.eSpringMiddle:
-                return yFlip;
-            case BallType.eSpringMiddleRight:
-                switch (v)
-                {
-                    case BallAlignement.kRightTop: return dx <= 0 ? xFlip : yFlip;
-                    case BallAlignement.kRight: return xFlip;
-                    case BallAlignement.kRightBottom:
-                        if (right is not { } kindThere) return dx <= 0 ? xFlip : yFlip;
-                        return IsSpring(kindThere) ? yFlip : null;
-                    default: return yFlip;
-                }
-            case BallType.eSpringRightUp:
-                return dir;
-            case BallType.eSpringRight:
-                return R(dir);
-            case BallType.eSpringRightDown:
-                return v is BallAlignement.kRight or BallAlignement.kRightBottom or BallAlignement.kLeftBottom ? dir : R(dir);
-            default:
-                return null;
-        }
-    }
-
-    static Vector2 D(Vector2 dir) => rayReflect(dir, -1, SqrtThree);
-    static Vector2 E(Vector2 dir) => rayReflect(dir, 1, -SqrtThree);
-    static Vector2 R(Vector2 dir) => rayReflect(dir, 1, SqrtThree);
-
-    static bool IsSpring(BallType kind) => PropertyUtil.IsSpringBall(kind);
+        => BallKinds.Of(kind).Bounce?.Invoke(v, dir, rightTop, right);
 
     BallType SpringKind(Bubble spring)
         => layer?.levelModel is { } model && model.IsValidCoord(spring.location) && model.Tile(spring.location).IsUsed()
@@ -389,16 +317,7 @@ public partial class AimLine : CCNode
     /// <summary>
     /// dir turned counter-clockwise by twice its angle to (x, y), the angle folded into (-90, 90] degrees.
     /// </summary>
-    public static Vector2 rayReflect(Vector2 dir, float x, float y)
-    {
-        double dot = dir.X * x + dir.Y * y;
-        var lengths = Math.Sqrt(((double)dir.X * dir.X + (double)dir.Y * dir.Y) * ((double)x * x + (double)y * y));
-        var a = lengths < 1e-15 ? 0 : Math.Acos(Math.Clamp(dot / lengths, -1, 1)) * 180 / Math.PI;
-        if (a > 90) a -= 180;
-        var turn = 2 * a * Math.PI / 180;
-        var (cos, sin) = (Math.Cos(turn), Math.Sin(turn));
-        return new Vector2((float)(dir.X * cos - dir.Y * sin), (float)(dir.X * sin + dir.Y * cos));
-    }
+    public static Vector2 rayReflect(Vector2 dir, float x, float y) => SpringBounces.Reflect(dir, x, y);
 
     /// <summary>Hands the path, in the aim line's own space, to the laser drawing and to the tutorial's hand.</summary>
     public void DrawLine()
@@ -467,7 +386,7 @@ public partial class AimLine : CCNode
 
     public bool GetExtensionCord() => useExtensionCord;
 
-    public bool IsFireBall() => ballType is BallType.ePropFlame or BallType.ePropFreeFlame;
+    public bool IsFireBall() => PropertyUtil.IsFireBall(ballType);
 
     public void OnTouchBegan(Vector2 point) => CurveLine(point, false);
 

@@ -5,7 +5,7 @@
 public class BaseStableState
 {
     public StableStateMachine stableMachine;
-    public GameLayer layer;
+    public ILevelScene layer;
     public bool isUpdateStopped;
     public BaseStableState? nextState;
     public int counter;
@@ -17,6 +17,15 @@ public class BaseStableState
         this.stableMachine = stableMachine;
         layer = stableMachine.layer;
     }
+
+    /// <summary>The level's core: its board, its rows in view and what the shot did.</summary>
+    protected LevelCore core => layer.core;
+
+    /// <summary>The board the behaviour works on.</summary>
+    protected LevelModel model => layer.core.levelModel!;
+
+    /// <summary>Where the behaviour shows what it did.</summary>
+    protected ILevelView view => layer.levelView;
 
     public virtual bool Init() => true;
 

@@ -9,7 +9,7 @@ public class GameState
 
     public GameState(StateMachine stateMachine) => this.stateMachine = stateMachine;
 
-    protected GameLayer Layer => stateMachine.Layer;
+    protected ILevelScene Layer => stateMachine.Layer;
 
     public virtual void Update(float dt) { }
 

@@ -4,12 +4,12 @@
 /// </summary>
 public class StableStateMachine
 {
-    public GameLayer layer;
+    public ILevelScene layer;
     public List<BaseStableState> states = new();
     public BaseStableState refreshState;
     public BaseStableState? currentState;
 
-    public StableStateMachine(GameLayer layer)
+    public StableStateMachine(ILevelScene layer)
     {
         this.layer = layer;
         states.Add(new CountdownState(this));
@@ -21,8 +21,8 @@ public class StableStateMachine
         states.Add(new GoldFlyState(this));
         states.Add(new PrismState(this));
         states.Add(new TornadoState(this));
-        states.Add(new PitcherState(this));
-        states.Add(new ChompyState(this));
+        states.Add(layer.MakeStableState(SceneBehaviour.Pitcher, this));
+        states.Add(layer.MakeStableState(SceneBehaviour.Chompy, this));
         states.Add(new FlipState(this));
         states.Add(new CloakState(this));
         states.Add(new CheckState(this));

@@ -1,13 +1,13 @@
 /// <summary>The turn cycle of a level: waiting for a shot, the shot in flight, and the board settling after it.</summary>
 public class StateMachine
 {
-    public GameLayer Layer { get; set; }
+    public ILevelScene Layer { get; set; }
     public GameState currentState;
     public FallingMatchState fallingMatchState;
     public WaitingState waitingState;
     public ShootingState shootingState;
 
-    public StateMachine(GameLayer layer)
+    public StateMachine(ILevelScene layer)
     {
         Layer = layer;
         fallingMatchState = new FallingMatchState(this);

@@ -14,7 +14,7 @@ using Game.Art;
 /// arrival: they fly in, the stage bar fills stage by stage granting each stage's reward, the multiplier board
 /// shows the streak, and "DartsIconFlyEnd" tells the main menu it is over.
 /// </summary>
-public sealed class DartsIcon : MainIconCellView
+public sealed class DartsIcon : SeasonEventIcon
 {
     public float intervalTime = 0.1f, intervalTime2 = 0.1f, progressTime = 2f, moveTime = 0.3f, rateMoveTime = 0.3f;
     public Ease ancu = Ease.OutQuad, ancu2 = Ease.InQuad, rightMoveAncu = Ease.OutBack, leftMoveAncu = Ease.InBack, rateRightMoveAncu = Ease.OutBack, rateLeftMoveAncu = Ease.InBack;
@@ -23,21 +23,20 @@ public sealed class DartsIcon : MainIconCellView
     public Slider? collect;
     public Image? icon_reward, event_time, buttonImage, darts_icon;
     public Text? reward_num, reward_num_timelimit, rate, num;
-    public Timer? text_time, txt_open_in;
-    public GameObject? rank_num, no_internet, text_finish, open_in_board, reddot, lock_chain, text_unlcoklv;
+    public Timer? text_time;
+    public GameObject? rank_num;
 
     public int incre;
-    public bool hasNetwork, isTimeEnd, isDouble, isCardOpen, isTouch;
-    public IconStateType networkType;
+    public bool isDouble, isCardOpen, isTouch;
     public List<StageRewardData> rewardDatas = new();
     public ItemMeta? itemMeta;
     public int roundProgressDelta, taskProgress, roundProgress, maxProgressValue;
     bool _complete, _listening;
 
     static DartsSystem? Darts => DartsSystem.GetInstance();
-    static UI_Manager? Manager => UI_Manager.Available;
 
-    public override void SetNetworkType(IconStateType networkType) => this.networkType = networkType;
+    protected override ISeasonEvent? Season => Darts;
+    protected override string RedDotKey => "darts";
 
     public override void SetData(Action? refresh)
     {
@@ -47,22 +46,14 @@ public sealed class DartsIcon : MainIconCellView
         if (!_listening && manager != null)
         {
             _listening = true;
-            manager.RegisterRefreshEvent(GameObject, p => { if (p == "darts") reddot?.SetActive(false); }, UI_Base_EventName.HideIconRedDot);
+            ListenRedDot();
             manager.RegisterRefreshEvent(GameObject, _ => SetBoardState(false), UI_Base_EventName.RefreshDartsIconBoard);
             manager.RegisterRefreshEvent(GameObject, p => { if (p == "darts") FlyIn(); }, UI_Base_EventName.RefreshActivityIconFly);
         }
-        var n = networkType;
-        if (n is IconStateType.eStrongNetworking or IconStateType.eLockAndNotNetwork or IconStateType.eOpenAndNotNetwork) ToGray();
-        hasNetwork = n == IconStateType.eActivityConfig;
-        text_unlcoklv?.SetActive(n is IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork);
-        lock_chain?.SetActive(n == IconStateType.eLockAndNetwork);
+        ShowNetworkLook();
         incre = darts.TaskProgressDelta2;
         SetBoardState(incre > 0);
-        if (btn_dartsranking != null)
-        {
-            btn_dartsranking.OnClick.RemoveAllListeners();
-            btn_dartsranking.OnClick.AddListener(Click);
-        }
+        Listen(btn_dartsranking);
         if (incre > 0)
         {
             darts.TaskProgressDelta2 = 0;
@@ -72,12 +63,12 @@ public sealed class DartsIcon : MainIconCellView
         }
         if (darts_icon != null)
         {
-            if (n == IconStateType.eActivityConfig && darts.dataType == DataType.aData) After(0.9f, () => FlowParts.PopIn(darts_icon.GameObject, 0.3f));
+            if (networkType == IconStateType.eActivityConfig && darts.dataType == DataType.aData) After(0.9f, () => FlowParts.PopIn(darts_icon.GameObject, 0.3f));
             FlowParts.Pulse(darts_icon.GameObject, 1.04f, 1.6f);
         }
     }
 
-    public void ToGray()
+    public override void ToGray()
     {
         foreach (var image in new[] { darts_icon, buttonImage, event_time })
             if (image != null) image.Color = new Color(0.55f, 0.55f, 0.58f, image.Color.A);
@@ -90,35 +81,13 @@ public sealed class DartsIcon : MainIconCellView
     {
         var darts = Darts;
         if (darts == null) return;
-        text_time?.GameObject.SetActive(networkType is not (IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork));
+        text_time?.GameObject.SetActive(!IsLocked);
         if (networkType != IconStateType.eActivityConfig) return;
         var left = darts.GetCountDown();
-        if (left <= 0)
-        {
-            isTimeEnd = true;
-            text_finish?.SetActive(true);
-            text_time?.GameObject.SetActive(false);
-            reddot?.SetActive(!darts.IsShowTimeEnd);
-        }
-        else if (darts.GetDataType == DataType.aPreview)
-            EventIconCountdown.ShowOpensIn(event_time?.GameObject, open_in_board, txt_open_in, left, () =>
-            {
-                darts.PullRoundRobinData(true);
-                darts.SetDataTime();
-                darts.GetDataType = DataType.aData;
-                SetBoardState(false);
-            });
-        else
-        {
-            text_finish?.SetActive(false);
-            EventIconCountdown.ShowEndsIn(event_time?.GameObject, open_in_board, text_time, left, () =>
-            {
-                isTimeEnd = true;
-                text_finish?.SetActive(true);
-                text_time?.GameObject.SetActive(false);
-                reddot?.SetActive(true);
-            });
-        }
+        // A running season is never "finished", whatever the icon showed before.
+        if (left > 0 && darts.GetDataType != DataType.aPreview) text_finish?.SetActive(false);
+        ShowSeasonClock(left, event_time?.GameObject, text_time, () => true, () => SetBoardState(false));
+        if (left <= 0) reddot?.SetActive(!darts.IsShowTimeEnd);
         rank_num?.SetActive(darts.IsStartOpen);
         SetPlace(isSetLastRanking ? darts.LastIconRanking : darts.GetSelfRank());
         if (!darts.IsStartOpen && !darts.IsShowOpenRed && darts.GetDataType == DataType.aData) reddot?.SetActive(true);
@@ -131,24 +100,9 @@ public sealed class DartsIcon : MainIconCellView
 
     // ---- the tap --------------------------------------------------------------------------------------------
 
-    void Click()
-    {
-        var darts = Darts;
-        if (darts == null || networkType is IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork) return;
-        if ((NetworkLogic.GetInstance()?.IsNetwork() ?? NetworkType.eNetworking) != NetworkType.eNetworking)
-        {
-            Manager?.PopUpForm<UIFormTips>(UIFormTips.WindowName)?.SetTipsType(UIFormTips.TipsType.PlayNowifi);
-            if (hasNetwork) Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftListToNetWork);
-            return;
-        }
-        if (hasNetwork)
-        {
-            DartsBtnClick();
-            return;
-        }
-        if (darts.IsOpen(true, false)) DartsBtnClick();
-        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
-    }
+    protected override void OpenEvent() => DartsBtnClick();
+
+    protected override void BeforeSeasonStarts() => Darts?.PullRoundRobinData(true);
 
     public void DartsBtnClick()
     {
@@ -218,31 +172,14 @@ public sealed class DartsIcon : MainIconCellView
         }
         var count = incre;
         incre = 0;
-        var doubled = false;
-        if (UserManager.GetInstance()?.GetTimeItem(ItemType.BuffDouble) is { } buff)
-        {
-            var now = UserManager.NowSeconds();
-            doubled = buff.startTime <= now && now <= buff.endTime;
-            darts.IsDouble = isDouble = doubled;
-        }
-        var fly = EventIconsTemplate.ItemFlyModule(item_fly_location, item_fly_location);
-        fly.Transform.LocalScale = Vector3.One;
-        ((RectTransform)fly.Transform).AnchoredPosition = Vector2.Zero;
-        fly.SetIncre(count, doubled, EventType.eDarts, FlightEnd, Bounce, () =>
+        var doubled = DoubleBuff();
+        if (doubled is { } running) darts.IsDouble = isDouble = running;
+        FlyGain(item_fly_location, count, doubled == true, EventType.eDarts, FlightEnd, () => Bounce(dirty_canvas, intervalTime, intervalTime2, ancu, ancu2), () =>
         {
             SetPlace(darts.GetSelfRank());
             FlowParts.Burst(item_fly_location, Vector2.Zero);
         });
         darts.SaveData();
-    }
-
-    void Bounce()
-    {
-        if (dirty_canvas == null) return;
-        var s = Tweens.Sequence();
-        s.Link = dirty_canvas.GameObject;
-        s.Append(FlowParts.ScaleTo(dirty_canvas, 1.2f, intervalTime, ancu));
-        s.Append(FlowParts.ScaleTo(dirty_canvas, 1f, intervalTime2, ancu2));
     }
 
     void FlightEnd()

@@ -42,39 +42,18 @@ public static class DartsIconTemplate
         icon.darts_icon = FlowParts.Icon("darts_icon", plate.RectTransform, DartsArt.Board, new Vector2(96, 96), new Vector2(0, 8));
         icon.darts_icon.RaycastTarget = false;
 
-        var band = WindowParts.Sliced("event_time", bounce, EventIconArt.Caption, new Vector2(116, 34), new Vector2(0, -46));
-        band.RaycastTarget = false;
-        icon.event_time = band;
-        var time = FlowParts.Caption("text_time", band.RectTransform, "00:00", 20, new Vector2(112, 30), Vector2.Zero);
-        icon.text_time = time.GameObject.AddComponent<Timer>();
-        icon.text_time.defaultTimeTexts = new List<Text> { time };
-        icon.text_finish = Off(FlowParts.Caption("text_finish", bounce, "Finished", 20, new Vector2(116, 30), new Vector2(0, -46)).GameObject);
-        var soon = WindowParts.Sliced("open_in_board", bounce, EventIconArt.Caption, new Vector2(124, 34), new Vector2(0, -46));
-        soon.RaycastTarget = false;
-        var soonText = FlowParts.Caption("txt_open_in", soon.RectTransform, "In {0}", 18, new Vector2(120, 30), Vector2.Zero);
-        icon.txt_open_in = soonText.GameObject.AddComponent<Timer>();
-        icon.txt_open_in.defaultTimeTexts = new List<Text> { soonText };
-        icon.open_in_board = Off(soon.GameObject);
+        (icon.event_time, icon.text_time) = SeasonIconParts.Countdown(bounce, "text_time");
+        SeasonIconParts.Finished(icon, bounce, "Finished", 20);
+        SeasonIconParts.OpensIn(icon, bounce, "In {0}", new Vector2(124, 34), 18);
 
         var place = WindowParts.Sliced("rank_num", bounce, RankingArt.Tab, new Vector2(64, 34), new Vector2(-34, 44));
         place.RaycastTarget = false;
         icon.num = FlowParts.Caption("num", place.RectTransform, "#1", 20, new Vector2(60, 30), Vector2.Zero);
-        icon.rank_num = Off(place.GameObject);
-        var red = FlowParts.Icon("reddot", bounce, MainMenuArt.RedPoint, new Vector2(34, 34), new Vector2(42, 42));
-        red.RaycastTarget = false;
-        icon.reddot = Off(red.GameObject);
-        icon.no_internet = Off(FlowParts.Caption("no_internet", bounce, "Offline", 20, new Vector2(112, 30), new Vector2(0, 10)).GameObject);
-        var chain = FlowParts.Icon("lock_chain", bounce, RankingArt.Lock, new Vector2(60, 60), new Vector2(0, 8));
-        chain.RaycastTarget = false;
-        icon.lock_chain = Off(chain.GameObject);
-        icon.text_unlcoklv = Off(FlowParts.Caption("text_unlcoklv", bounce, "Lv." + DartsSystem.OpenLevel, 22, new Vector2(112, 30), new Vector2(0, -46)).GameObject);
+        icon.rank_num = SeasonIconParts.Off(place.GameObject);
+        SeasonIconParts.RedDot(icon, bounce);
+        SeasonIconParts.Offline(icon, bounce, "Offline", 20, new Vector2(112, 30), new Vector2(0, 10));
+        SeasonIconParts.Locked(icon, bounce, RankingArt.Lock, new Vector2(60, 60), new Vector2(0, 8), DartsSystem.OpenLevel, new Vector2(112, 30), new Vector2(0, -46));
         icon.item_fly_location = UIUtil.CreateChild("item_fly_location", rt, new Vector2(40, 40), Vector2.Zero);
         return icon;
-    }
-
-    static GameObject Off(GameObject go)
-    {
-        go.SetActive(false);
-        return go;
     }
 }

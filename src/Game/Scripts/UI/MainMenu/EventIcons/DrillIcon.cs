@@ -11,7 +11,7 @@ using extensions;
 /// announced start, or its end), the rewards waiting on the board, and the stars of a won level flying into the
 /// gauge. A tap opens the intro or the board.
 /// </summary>
-public sealed class DrillIcon : MainIconCellView
+public sealed class DrillIcon : SeasonEventIcon
 {
     const float WorldUnit = 100f;
 
@@ -25,34 +25,26 @@ public sealed class DrillIcon : MainIconCellView
     public Image? image_level1, image_level2, image_level3;
     public Color grayMaterial = new(0.55f, 0.55f, 0.55f, 1f);
     public Image? fill, event_time;
-    public GameObject? no_internet, text_finish, open_in_board, open_board, txt_open, txt_compeleted, reddot, greendot, lock_chain, text_unlcoklv;
-    public Timer? txt_open_in;
+    public GameObject? open_board, txt_open, txt_compeleted, greendot;
     public Text? num;
     public Vector3[]? points;
     public int incre, fuel;
-    public bool hasNetwork;
-    public IconStateType networkType;
-    public bool isTimeEnd;
     static int _unflown;
 
     /// <summary>Forgets a gain that was drawn but never flew (a new run of the menu starts clean).</summary>
     public static void ForgetUnflown() => _unflown = 0;
 
     static DrillSystem? Drill => DrillSystem.GetInstance();
-    static UI_Manager? Manager => UI_Manager.Available;
     static string Label(int fuel) => fuel == DrillSystem.MaxFuelCount ? "Max" : "";
 
-    public override void SetNetworkType(IconStateType networkType) => this.networkType = networkType;
+    protected override ISeasonEvent? Season => Drill;
+    protected override string RedDotKey => "drill";
 
     public override void SetData(Action? refresh)
     {
         var manager = Manager;
-        manager?.RegisterRefreshEvent(GameObject, p => { if (p == "drill") reddot?.SetActive(false); }, UI_Base_EventName.HideIconRedDot);
-        var n = networkType;
-        if (n is IconStateType.eStrongNetworking or IconStateType.eLockAndNotNetwork or IconStateType.eOpenAndNotNetwork) ToGray();
-        hasNetwork = n == IconStateType.eActivityConfig;
-        text_unlcoklv?.SetActive(n is IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork);
-        lock_chain?.SetActive(n == IconStateType.eLockAndNetwork);
+        ListenRedDot();
+        ShowNetworkLook();
         if (Drill is not { } drill) return;
         if (hasNetwork) drill.AddIconOpenShowCount();
         fuel = drill.GetFuelCount();
@@ -71,11 +63,7 @@ public sealed class DrillIcon : MainIconCellView
         if (drill_icon_bar != null) drill_icon_bar.Value = (fuel - incre) / (float)DrillSystem.MaxFuelCount;
         if (drill_icon_text != null) drill_icon_text.Content = Label(fuel - incre);
         SetBoardState();
-        if (btn_drill != null)
-        {
-            btn_drill.OnClick.RemoveAllListeners();
-            btn_drill.OnClick.AddListener(OnTap);
-        }
+        Listen(btn_drill);
         if (incre > 0) manager?.RegisterRefreshEvent(GameObject, _ => FlyIn(), UI_Base_EventName.RefreshActivityIconFly);
         manager?.RegisterRefreshEvent(GameObject, _ => OnFuel(), UI_Base_EventName.RefreshDrillIcon);
         manager?.RegisterRefreshEvent(GameObject, _ => SetBoardState(), UI_Base_EventName.RefreshDrillIconBoard);
@@ -90,7 +78,7 @@ public sealed class DrillIcon : MainIconCellView
         drill_icon?.SetAnimation(0, now <= 0 ? "stand1" : "stand2", true);
     }
 
-    public void ToGray()
+    public override void ToGray()
     {
         foreach (var image in new[] { btn_drill?.TargetGraphic as Image, fill, event_time })
             if (image != null) image.Color = grayMaterial;
@@ -100,38 +88,13 @@ public sealed class DrillIcon : MainIconCellView
 
     public void SetBoardState()
     {
-        var n = networkType;
-        text_time?.GameObject.SetActive(n is not (IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork));
-        if (n != IconStateType.eActivityConfig || Drill is not { } drill) return;
+        text_time?.GameObject.SetActive(!IsLocked);
+        if (networkType != IconStateType.eActivityConfig || Drill is not { } drill) return;
         var count = drill.GetRewardCount();
         var left = drill.GetCountDown();
         bool NothingLeft() => drill.DueStageReward() == 0 && count == 0 && !drill.IsGetAllReward;
-        if (left <= 0)
-        {
-            isTimeEnd = true;
-            if (NothingLeft())
-            {
-                text_finish?.SetActive(true);
-                text_time?.GameObject.SetActive(false);
-                reddot?.SetActive(!drill.IsShowTimeEnd);
-            }
-        }
-        else if (drill.dataType == DataType.aPreview)
-            EventIconCountdown.ShowOpensIn(event_time?.GameObject, open_in_board, txt_open_in, left, () =>
-            {
-                drill.SetDataTime();
-                drill.dataType = DataType.aData;
-                SetBoardState();
-            });
-        else
-            EventIconCountdown.ShowEndsIn(event_time?.GameObject, open_in_board, text_time, left, () =>
-            {
-                isTimeEnd = true;
-                if (!NothingLeft()) return;
-                text_finish?.SetActive(true);
-                text_time?.GameObject.SetActive(false);
-                reddot?.SetActive(true);
-            });
+        ShowSeasonClock(left, event_time?.GameObject, text_time, NothingLeft, SetBoardState);
+        if (left <= 0 && NothingLeft()) reddot?.SetActive(!drill.IsShowTimeEnd);
         greendot?.SetActive(count > 0);
         if (num != null) num.Content = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (count == 0) reddot?.SetActive(drill.dataType == DataType.aData && drill.IsGetChest());
@@ -145,23 +108,7 @@ public sealed class DrillIcon : MainIconCellView
         txt_compeleted?.SetActive(s == 0 && count == 0 && a);
     }
 
-    void OnTap()
-    {
-        if (networkType is IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork) return;
-        if (NetworkLogic.GetInstance()?.IsNetwork() is { } net && net != NetworkType.eNetworking)
-        {
-            Manager?.PopUpForm<UIFormTips>()?.SetTipsType(UIFormTips.TipsType.PlayNowifi);
-            if (hasNetwork) Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftListToNetWork);
-            return;
-        }
-        if (hasNetwork)
-        {
-            DrillBtnClick();
-            return;
-        }
-        if (Drill?.IsOpen(true, false) == true) DrillBtnClick();
-        Manager?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
-    }
+    protected override void OpenEvent() => DrillBtnClick();
 
     public void DrillBtnClick()
     {

@@ -45,34 +45,17 @@ public static class DrillIconTemplate
         icon.drill_icon_text = FlowParts.Caption("drill_icon_text", plate.RectTransform, "", 16, new Vector2(78, 20), new Vector2(0, -16));
         icon.drill_icon_text.RaycastTarget = false;
 
-        icon.lock_chain = Off(Quiet(FlowParts.Icon("lock_chain", plate.RectTransform, TempleArt.Lock, new Vector2(44, 52), Vector2.Zero)).GameObject);
-        icon.no_internet = Off(FlowParts.Caption("no_internet", plate.RectTransform, "offline", 18, new Vector2(100, 24), new Vector2(0, 30)).GameObject);
-        icon.text_unlcoklv = Off(FlowParts.Caption("text_unlcoklv", plate.RectTransform, "Lv." + DrillSystem.OpenLevel, 22, new Vector2(100, 28), new Vector2(0, 36)).GameObject);
+        SeasonIconParts.Offline(icon, plate.RectTransform, "offline", 18, new Vector2(100, 24), new Vector2(0, 30));
+        SeasonIconParts.Locked(icon, plate.RectTransform, TempleArt.Lock, new Vector2(44, 52), Vector2.Zero, DrillSystem.OpenLevel, new Vector2(100, 28), new Vector2(0, 36));
 
-        var band = WindowParts.Sliced("event_time", rt, EventIconArt.Caption, new Vector2(116, 34), new Vector2(0, -46));
-        band.RaycastTarget = false;
-        icon.event_time = band;
-        var time = FlowParts.Caption("text_time", band.RectTransform, "00:00", 20, new Vector2(112, 30), Vector2.Zero);
-        icon.text_time = time.GameObject.AddComponent<Timer>();
-        icon.text_time.defaultTimeTexts = new List<Text> { time };
-        icon.text_finish = Off(FlowParts.Caption("text_finish", rt, "Ended", 22, new Vector2(116, 30), new Vector2(0, -46)).GameObject);
-        var soon = WindowParts.Sliced("open_in_board", rt, EventIconArt.Caption, new Vector2(116, 34), new Vector2(0, -46));
-        soon.RaycastTarget = false;
-        var soonText = FlowParts.Caption("txt_open_in", soon.RectTransform, "in {0}", 18, new Vector2(112, 30), Vector2.Zero);
-        icon.txt_open_in = soonText.GameObject.AddComponent<Timer>();
-        icon.txt_open_in.defaultTimeTexts = new List<Text> { soonText };
-        icon.open_in_board = Off(soon.GameObject);
-        var board = WindowParts.Sliced("open_board", rt, UISprites.ButtonGreen, new Vector2(100, 34), new Vector2(0, -46));
-        board.RaycastTarget = false;
-        icon.txt_open = FlowParts.Caption("txt_open", board.RectTransform, "Open!", 22, new Vector2(96, 30), Vector2.Zero).GameObject;
-        icon.open_board = Off(board.GameObject);
-        icon.txt_compeleted = Off(FlowParts.Caption("txt_compeleted", rt, "Done!", 22, new Vector2(116, 30), new Vector2(0, -46)).GameObject);
-        icon.reddot = Off(Quiet(FlowParts.Icon("reddot", rt, MainMenuArt.RedPoint, new Vector2(34, 34), new Vector2(42, 42))).GameObject);
-        var green = FlowParts.Icon("greendot", rt, MainMenuArt.RedPoint, new Vector2(38, 38), new Vector2(42, 42));
-        green.Color = new Color(0.35f, 1f, 0.4f);
-        green.RaycastTarget = false;
-        icon.num = FlowParts.Caption("num", green.RectTransform, "0", 22, new Vector2(36, 36), Vector2.Zero);
-        icon.greendot = Off(green.GameObject);
+        (icon.event_time, icon.text_time) = SeasonIconParts.Countdown(rt, "text_time");
+        SeasonIconParts.Finished(icon, rt, "Ended", 22);
+        SeasonIconParts.OpensIn(icon, rt, "in {0}", new Vector2(116, 34), 18);
+        icon.open_board = SeasonIconParts.OpenBoard(rt, out var openText);
+        icon.txt_open = openText.GameObject;
+        icon.txt_compeleted = SeasonIconParts.Off(FlowParts.Caption("txt_compeleted", rt, "Done!", 22, new Vector2(116, 30), new Vector2(0, -46)).GameObject);
+        SeasonIconParts.RedDot(icon, rt);
+        icon.greendot = SeasonIconParts.GreenDot(rt, out icon.num);
         // The won level's stars start out over the map below the icon, clear of the boards beside the column.
         icon.image_level1 = Star(rt, "image_level1", new Vector2(60, -170));
         icon.image_level2 = Star(rt, "image_level2", new Vector2(130, -200));
@@ -91,11 +74,5 @@ public static class DrillIconTemplate
     {
         image.RaycastTarget = false;
         return image;
-    }
-
-    static GameObject Off(GameObject go)
-    {
-        go.SetActive(false);
-        return go;
     }
 }

@@ -12,21 +12,16 @@ using extensions;
 /// offline state and the locked state. Its click opens the start window or the race window; a risen score flies a
 /// level flag into it.
 /// </summary>
-public sealed class FastRaceIcon : MainIconCellView
+public sealed class FastRaceIcon : SeasonEventIcon
 {
     public Button? btn_fastrace;
     public GameObject? di_cd, di_open;
     public Timer? text_cd;
     public Text? rank_num;
-    public GameObject? open_in_board;
-    public Timer? txt_open_in;
     public Image? img_level, icon_fastrace, rank_board, cd_board;
-    public GameObject? no_internet, text_finish, open_board, reddot, bub_3tips, lock_chain, text_unlcoklv;
+    public GameObject? open_board, bub_3tips;
     public Image? buttonImage;
     public Vector3[] points = Array.Empty<Vector3>();
-    public bool hasNetwork;
-    public bool isTimeEnd;
-    public IconStateType networkType;
 
     bool _listening;
     int _topLevel;
@@ -34,7 +29,8 @@ public sealed class FastRaceIcon : MainIconCellView
     static UnicornSystem? Race => UnicornSystem.GetInstance();
     static UI_Manager? Ui => UI_Manager.GetInstance();
 
-    public override void SetNetworkType(IconStateType networkType) => this.networkType = networkType;
+    protected override ISeasonEvent? Season => Race;
+    protected override string RedDotKey => "fastrace";
 
     public override void SetData(Action? refresh)
     {
@@ -58,21 +54,14 @@ public sealed class FastRaceIcon : MainIconCellView
             manager.RegisterRefreshEvent(GameObject, _ => SetFastRaceRankText(1), UI_Base_EventName.RefreshFastRaceJoin);
             manager.RegisterRefreshEvent(GameObject, _ => FlyIfRisen(), UI_Base_EventName.RefreshActivityIconFly);
         }
-        if (networkType is IconStateType.eStrongNetworking or IconStateType.eLockAndNotNetwork or IconStateType.eOpenAndNotNetwork) ToGray();
-        hasNetwork = networkType == IconStateType.eActivityConfig;
+        ShowNetworkLook();
         if (hasNetwork)
         {
             race.AddIconOpenShowCount();
             race.SaveData(true);
         }
-        text_unlcoklv?.SetActive(networkType is IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork);
-        lock_chain?.SetActive(networkType == IconStateType.eLockAndNetwork);
         if (networkType == IconStateType.eLockAndNetwork) rank_board?.GameObject.SetActive(false);
-        if (btn_fastrace != null)
-        {
-            btn_fastrace.OnClick.RemoveAllListeners();
-            btn_fastrace.OnClick.AddListener(Click);
-        }
+        Listen(btn_fastrace);
         SetBoardState();
     }
 
@@ -87,7 +76,7 @@ public sealed class FastRaceIcon : MainIconCellView
         });
     }
 
-    public void ToGray()
+    public override void ToGray()
     {
         var grey = new Color(0.55f, 0.55f, 0.6f);
         foreach (var image in new[] { buttonImage, icon_fastrace, rank_board, cd_board })
@@ -95,58 +84,17 @@ public sealed class FastRaceIcon : MainIconCellView
         no_internet?.SetActive(true);
     }
 
-    void Click()
-    {
-        var race = Race;
-        if (race == null || networkType is IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork) return;
-        if ((NetworkLogic.GetInstance()?.IsNetwork() ?? NetworkType.eNetworking) != NetworkType.eNetworking)
-        {
-            Ui?.PopUpForm<UIFormTips>(UIFormTips.WindowName)?.SetTipsType(UIFormTips.TipsType.PlayNowifi);
-            if (hasNetwork) Ui?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftListToNetWork);
-            return;
-        }
-        if (hasNetwork)
-        {
-            FastRaceBtnClick();
-            return;
-        }
-        if (race.IsUnicornOpen(true, false)) FastRaceBtnClick();
-        Ui?.InvokeRefreshEvent("", UI_Base_EventName.RefreshMainMenuLeftList);
-    }
+    protected override void OpenEvent() => FastRaceBtnClick();
 
     public void SetBoardState()
     {
         var race = Race;
         if (race == null) return;
-        text_cd?.GameObject.SetActive(networkType is not (IconStateType.eLockAndNetwork or IconStateType.eLockAndNotNetwork));
+        text_cd?.GameObject.SetActive(!IsLocked);
         if (networkType != IconStateType.eActivityConfig) return;
         var left = race.GetUnicornTimeLong();
-        if (left <= 0)
-        {
-            isTimeEnd = true;
-            reddot?.SetActive(!race.IsShowTimeEnd);
-            if (!race.IsGetReward)
-            {
-                text_finish?.SetActive(true);
-                text_cd?.GameObject.SetActive(false);
-            }
-        }
-        else if (race.dataType == DataType.aPreview)
-            EventIconCountdown.ShowOpensIn(cd_board?.GameObject, open_in_board, txt_open_in, left, () =>
-            {
-                race.SetDataTime();
-                race.dataType = DataType.aData;
-                SetBoardState();
-            });
-        else
-            EventIconCountdown.ShowEndsIn(cd_board?.GameObject, open_in_board, text_cd, left, () =>
-            {
-                isTimeEnd = true;
-                if (race.IsGetReward) return;
-                text_finish?.SetActive(true);
-                reddot?.SetActive(true);
-                text_cd?.GameObject.SetActive(false);
-            });
+        if (left <= 0) reddot?.SetActive(!race.IsShowTimeEnd);
+        ShowSeasonClock(left, cd_board?.GameObject, text_cd, () => !race.IsGetReward, SetBoardState);
         text_finish?.SetActive(isTimeEnd && !race.IsGetReward);
         text_cd?.GameObject.SetActive(!isTimeEnd);
         di_cd?.SetActive(!race.IsGetReward);

@@ -47,13 +47,7 @@ public static class FastRaceIconTemplate
         open.GameObject.SetActive(false);
         icon.open_board = open.GameObject;
 
-        var openIn = WindowParts.Sliced("open_in_board", btnRt, EventIconArt.Caption, new Vector2(124, 36), new Vector2(0, -46));
-        openIn.RaycastTarget = false;
-        var openText = FlowParts.Caption("txt_open_in", openIn.RectTransform, "In {0}", 20, new Vector2(120, 32), Vector2.Zero);
-        icon.txt_open_in = openText.GameObject.AddComponent<Timer>();
-        icon.txt_open_in.defaultTimeTexts = new List<Text> { openText };
-        openIn.GameObject.SetActive(false);
-        icon.open_in_board = openIn.GameObject;
+        SeasonIconParts.OpensIn(icon, btnRt, "In {0}", new Vector2(124, 36), 20);
 
         var rank = WindowParts.Sliced("rank_board", btnRt, RankingArt.Tab, new Vector2(60, 34), new Vector2(-36, 44));
         rank.RaycastTarget = false;
@@ -61,18 +55,9 @@ public static class FastRaceIconTemplate
         icon.rank_num = FlowParts.Caption("rank_num", rank.RectTransform, "#1", 20, new Vector2(56, 30), Vector2.Zero);
         rank.GameObject.SetActive(false);
 
-        var red = FlowParts.Icon("reddot", btnRt, MainMenuArt.RedPoint, new Vector2(34, 34), new Vector2(42, 42)).GameObject;
-        red.SetActive(false);
-        icon.reddot = red;
-        var offline = FlowParts.Caption("no_internet", btnRt, "Offline", 20, new Vector2(112, 30), new Vector2(0, 10));
-        offline.GameObject.SetActive(false);
-        icon.no_internet = offline.GameObject;
-        var chain = FlowParts.Icon("lock_chain", btnRt, RankingArt.Lock, new Vector2(60, 60), new Vector2(0, 8)).GameObject;
-        chain.SetActive(false);
-        icon.lock_chain = chain;
-        var lockText = FlowParts.Caption("text_unlcoklv", btnRt, "Lv." + UnicornSystem.UnlockLevel, 22, new Vector2(112, 30), new Vector2(0, -46));
-        lockText.GameObject.SetActive(false);
-        icon.text_unlcoklv = lockText.GameObject;
+        SeasonIconParts.RedDot(icon, btnRt);
+        SeasonIconParts.Offline(icon, btnRt, "Offline", 20, new Vector2(112, 30), new Vector2(0, 10));
+        SeasonIconParts.Locked(icon, btnRt, RankingArt.Lock, new Vector2(60, 60), new Vector2(0, 8), UnicornSystem.UnlockLevel, new Vector2(112, 30), new Vector2(0, -46));
 
         var tips = WindowParts.Sliced("bub_3tips", rt, RankingArt.Bubble, new Vector2(180, 60), new Vector2(150, 20));
         FlowParts.Text("text", tips.RectTransform, "3 levels to go!", 22, new Vector2(170, 50), Vector2.Zero, bold: true, color: WindowParts.Ink);

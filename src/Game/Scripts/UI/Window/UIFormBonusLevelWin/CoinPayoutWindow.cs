@@ -9,15 +9,19 @@ using extensions;
 
 /// <summary>
 /// A level result that pays golds: collect flies ten coins into the golds counter, then the game returns to the
-/// main menu. Offline under the soft network rule nothing is paid and the close button appears.
+/// main menu. The golds were decided with the win and wait pending; the collect pays them. Offline under the soft
+/// network rule nothing is paid and the close button appears; what was not collected the menu offers later.
 /// </summary>
 public abstract class CoinPayoutWindow : FlowWindow
 {
     public const int Coins = 10, PathPoints = 100;
 
-    /// <summary>The golds paid, and the tag they are reported under.</summary>
+    /// <summary>The golds paid, and the origin they are reported under.</summary>
     protected abstract int Payout { get; }
-    protected abstract string CoinsTag { get; }
+    protected abstract UIFormItemGet.CoinsSource PayoutSource { get; }
+
+    /// <summary>The pending reward the collect pays; none when the payout is nothing.</summary>
+    public string? payoutKey;
 
     public float intervalTime = 0.175f;
     public float goldMoveTime = 0.7f;
@@ -38,9 +42,19 @@ public abstract class CoinPayoutWindow : FlowWindow
         panel = null;
     }
 
-    /// <summary>The golds counter and the buttons; the close button waits hidden until a refused collect.</summary>
-    protected void InitPayout()
+    /// <summary>
+    /// The golds counter and the buttons; the close button waits hidden until a refused collect. A window opened
+    /// without a decided payout (<paramref name="decided"/>, from the level's win) decides it now, before it shows.
+    /// </summary>
+    protected void InitPayout(string? decided)
     {
+        payoutKey = decided;
+        if (decided == null && User is { } user)
+        {
+            string? key = null;
+            user.Decide(() => key = GameControl.KeepPayout(user, (int)PayoutSource, Payout));
+            payoutKey = key;
+        }
         shownGolds = User?.GetItemCount(ItemType.Golds) ?? 0;
         if (player_coin != null)
         {
@@ -74,8 +88,10 @@ public abstract class CoinPayoutWindow : FlowWindow
             OpenByName<UIFormTips>(UIFormTips.WindowName)?.SetTipsType(UIFormTips.TipsType.RewardNowifi);
             return;
         }
-        User?.AddItemCount(ItemType.Golds, Payout, false, true, true);
-        CollectData.TrackCoins(CoinsTag, Payout);
+        // Paid and taken from the pending list in one save; a key claimed already pays nothing. No golds are
+        // reported as none, as before.
+        if (payoutKey != null) User?.ClaimPending(payoutKey);
+        else if (UIFormItemGet.CoinTag(PayoutSource) is { } tag) CollectData.TrackCoins(tag, 0);
         touchEnable = false;
         CoinFly(coin_get, () => AfterCoins(backKey));
         var s = Tweens.Sequence();

@@ -4,12 +4,12 @@ using Engine;
 public sealed class UIFormBonusLevelWin : CoinPayoutWindow, ILevelFlowWindow
 {
     public const string WindowName = nameof(UIFormBonusLevelWin);
-    public const int Reward = 20;
+    public const int Reward = GameControl.BonusLevelGolds;
 
     public GameObject? bonus_level_win;
 
     protected override int Payout => Reward;
-    protected override string CoinsTag => "bonuslevel";
+    protected override UIFormItemGet.CoinsSource PayoutSource => UIFormItemGet.CoinsSource.eBonusLevel;
 
     public override string GetWindowName() => WindowName;
 
@@ -27,7 +27,7 @@ public sealed class UIFormBonusLevelWin : CoinPayoutWindow, ILevelFlowWindow
         show.CompleteCallback = () => FlowParts.Pulse(bonus_level_win, 1.04f, 1.5f);
     }
 
-    void ILevelFlowWindow.ShowFor(LevelFlowRequest request) => InitWith();
+    void ILevelFlowWindow.ShowFor(LevelFlowRequest request) => InitWith(request.control?.payoutKey);
 
-    public void InitWith() => InitPayout();
+    public void InitWith(string? decided = null) => InitPayout(decided);
 }

@@ -11,13 +11,13 @@ public sealed class UIFormChallengeWin : CoinPayoutWindow, ILevelFlowWindow
 {
     public const string WindowName = nameof(UIFormChallengeWin);
 
-    public readonly List<BallType> goal = new() { BallType.eGoldCoin1, BallType.eGoldCoin2, BallType.eGoldCoin3, BallType.eGoldCoin4, BallType.eGoldCoin5 };
+    public static IReadOnlyList<BallType> goal => GameControl.ChallengeCoinKinds;
     public int maxScore;
     public bool hasAd;
     public Text? text_data;
 
     protected override int Payout => maxScore;
-    protected override string CoinsTag => "daily_challenge";
+    protected override UIFormItemGet.CoinsSource PayoutSource => UIFormItemGet.CoinsSource.eChallengeWin;
 
     public override string GetWindowName() => WindowName;
 
@@ -27,25 +27,19 @@ public sealed class UIFormChallengeWin : CoinPayoutWindow, ILevelFlowWindow
         text_data = null;
     }
 
-    void ILevelFlowWindow.ShowFor(LevelFlowRequest request) => InitWith(request.control?.levelMeta, request.hasAd);
+    void ILevelFlowWindow.ShowFor(LevelFlowRequest request) => InitWith(request.control?.levelMeta, request.hasAd, request.control?.payoutKey);
 
     /// <summary>The golds a level's coin bubbles pay: each kind's count times its worth, 1 to 5.</summary>
-    public int CoinsOf(LevelMeta? meta)
-    {
-        if (meta == null) return 0;
-        var total = 0;
-        for (var i = 0; i < goal.Count; i++) total += (i + 1) * meta.Count(goal[i]);
-        return total;
-    }
+    public static int CoinsOf(LevelMeta? meta) => GameControl.ChallengeCoins(meta);
 
-    public void InitWith(LevelMeta? meta, bool hasAd)
+    public void InitWith(LevelMeta? meta, bool hasAd, string? decided = null)
     {
         this.hasAd = hasAd;
         maxScore = CoinsOf(meta);
         if (coin_num != null) coin_num.Content = "+" + Whole(maxScore);
         if (ChallengeSystem.GetInstance() is { } c && text_data != null)
             text_data.Content = $"{c.MonthName(c.CurPage.Month)} {c.CurIndex:00}";
-        InitPayout();
+        InitPayout(decided);
         ShowLog($"pays {maxScore} golds for {text_data?.Content}");
     }
 

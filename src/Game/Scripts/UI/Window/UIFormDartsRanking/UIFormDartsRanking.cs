@@ -380,11 +380,7 @@ public sealed class UIFormDartsRanking : UI_WindowClose
 
     public void ShowLastTip()
     {
-        if (darts == null || darts.IsShowTimeEnd) return;
-        darts.IsShowTimeEnd = true;
-        darts.SaveData();
-        UI_Manager.GetInstance()?.InvokeRefreshEvent("darts", UI_Base_EventName.HideIconRedDot);
-        if (bub_tips_timeover == null) return;
+        if (darts == null || !SeasonLife.ShowEndOnce(darts, "darts") || bub_tips_timeover == null) return;
         bub_tips_timeover.SetActive(darts.GetCountDown() == 0);
         if (darts.GetCountDown() == 0) FlowParts.PopIn(bub_tips_timeover, 0.3f);
     }
@@ -441,16 +437,11 @@ public sealed class UIFormDartsRanking : UI_WindowClose
             Block(false);
             return;
         }
-        PendingReward? reward = user?.GetPending(key);
-        if (reward == null && user != null)
+        var reward = user == null ? null : SeasonLife.TakeOnce(user, key, darts.IsClaim, MarkClaimed, () =>
         {
             var (list, avatar) = PlaceReward();
-            user.Decide(() =>
-            {
-                MarkClaimed();
-                reward = user.AddPending(key, UIFormItemGet.CoinsSource.eDarts, list, avatar == null ? null : [avatar], ranking: selfRank + 1);
-            });
-        }
+            return user.AddPending(key, UIFormItemGet.CoinsSource.eDarts, list, avatar == null ? null : [avatar], ranking: selfRank + 1);
+        });
         if (reward == null)
         {
             Block(false);

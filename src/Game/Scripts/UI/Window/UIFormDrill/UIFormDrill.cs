@@ -197,11 +197,7 @@ public sealed partial class UIFormDrill : UI_WindowClose
     /// <summary>The season-over tip, once a season.</summary>
     public void ShowLastTip()
     {
-        if (dst == null || dst.IsShowTimeEnd) return;
-        dst.IsShowTimeEnd = true;
-        dst.SaveData();
-        Manager?.InvokeRefreshEvent("drill", UI_Base_EventName.HideIconRedDot);
-        if (bub_tips_timeover == null) return;
+        if (dst == null || !SeasonLife.ShowEndOnce(dst, "drill") || bub_tips_timeover == null) return;
         bub_tips_timeover.SetActive(true);
         FlowParts.PopIn(bub_tips_timeover);
     }

@@ -18,7 +18,7 @@ public sealed partial class UIFormItemGet : UI_WindowClose
     {
         eNull = 0, eDailyTask = 1, ePay = 2, eLevelGift = 3, eFastRace = 5, eDrill = 6, eRoundRobin = 7, eLv10Gift = 8,
         eNewTask = 9, eLucky = 10, eLuckySpecial = 11, eSevenSign = 12, eDarts = 13, eShopVideo = 14, eDailyChallenge = 15,
-        eNotice = 16, eSlot = 17, eSing = 18, eWeekTask = 19, eSeasonCard = 20,
+        eNotice = 16, eSlot = 17, eSing = 18, eWeekTask = 19, eSeasonCard = 20, eBonusLevel = 21, eChallengeWin = 22,
     }
 
     public List<(ItemType type, int count)> list = new();
@@ -147,6 +147,8 @@ public sealed partial class UIFormItemGet : UI_WindowClose
         CoinsSource.eNotice => "push_coins",
         CoinsSource.eSing => "sing_coins",
         CoinsSource.eWeekTask => "mission_coins",
+        CoinsSource.eBonusLevel => "bonuslevel",
+        CoinsSource.eChallengeWin => "daily_challenge",
         _ => null,
     };
 

@@ -59,6 +59,8 @@ public interface ICardPreviewWindow
 public interface ICardGetWindow
 {
     void InitCardData(NewCardData card, CardSourceType source);
+    /// <summary>Shows cards already drawn into the album and saved.</summary>
+    void InitGranted(CardSystem.GrantedCards granted, CardSourceType source);
 }
 
 /// <summary>The badge a complete album earns, offered to wear.</summary>

@@ -225,18 +225,23 @@ public sealed partial class UIFormMainMenu
             return;
         }
         var user = UserManager.GetInstance();
-        if (cardSourceType == CardSourceType.eRoad && user != null)
+        if (cardSourceType == CardSourceType.eRoad && user != null && user.RoadCardTime != 0)
         {
-            if (user.RoadCardTime != 0)
-            {
-                user.RoadCardTime--;
-                isRunning = false;
-                return;
-            }
-            user.RoadCardTime = 2;
+            user.RoadCardTime--;
+            isRunning = false;
+            return;
         }
-        if (CardSystem.GetInstance()?.GetRangeCardId(0) is { } card)
-            Open<ICardGetWindow>(MainMenuStepWindows.CardGet)?.InitCardData(card, CardSourceType.eRoad);
+        // The count and the card drawn into the album go into the record together, before the card shows.
+        var granted = new List<CardSystem.GrantedCards>();
+        void Draw()
+        {
+            if (cardSourceType == CardSourceType.eRoad && user != null) user.RoadCardTime = 2;
+            CardSystem.GetInstance()?.AddCardRewards([ItemType.SilverCardBag], granted);
+        }
+        if (user != null) user.Decide(Draw);
+        else Draw();
+        if (granted.Count > 0)
+            Open<ICardGetWindow>(MainMenuStepWindows.CardGet)?.InitGranted(granted[0], CardSourceType.eRoad);
         isRunning = false;
     }
 

@@ -131,11 +131,7 @@ public sealed partial class UIFormTemple
 
     public void ShowLastTips()
     {
-        if (temple == null || temple.IsShowTimeEnd) return;
-        temple.IsShowTimeEnd = true;
-        temple.SaveData();
-        Manager?.InvokeRefreshEvent("temple", UI_Base_EventName.HideIconRedDot);
-        if (bub_last == null) return;
+        if (temple == null || !SeasonLife.ShowEndOnce(temple, "temple") || bub_last == null) return;
         bub_last.GameObject.SetActive(true);
         bub_last.RunEnterAction(false);
     }

@@ -1,3 +1,4 @@
+using Tests.Allocation;
 using System.Numerics;
 using Engine;
 using QmxKit.Actions;
@@ -153,8 +154,6 @@ public sealed class KeptRunsReuseTests
         Assert.Empty(scratch);
 
         // Once its lists have room, a shuffle from the kept list allocates nothing.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        shuffler.Shuffle(drawn, scratch);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Of(() => { shuffler.Shuffle(drawn, scratch); }));
     }
 }

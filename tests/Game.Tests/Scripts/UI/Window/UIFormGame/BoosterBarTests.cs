@@ -1,3 +1,4 @@
+using Tests.Allocation;
 namespace Game.Tests.Scripts.UI.Window.UIFormGame;
 
 public sealed class BoosterBarTests : IDisposable
@@ -34,10 +35,7 @@ public sealed class BoosterBarTests : IDisposable
         var labels = bar.GameObject.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true);
         Assert.NotEmpty(labels);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var label in labels) _ = label.LineCount;
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationCount.Of(() => { foreach (var label in labels) _ = label.LineCount; }));
     }
 
     [Theory]

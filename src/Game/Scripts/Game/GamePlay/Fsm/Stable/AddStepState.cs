@@ -7,8 +7,9 @@ public class AddStepState : ImmediateStableState
 
     public void Countdown()
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.VisibleWindow(layer))
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
+        foreach (var cell in StableCells.VisibleWindow(core))
         {
             var tile = model.Tile(cell);
             if (StableCells.IsHidden(tile)) continue;
@@ -20,7 +21,7 @@ public class AddStepState : ImmediateStableState
             };
             if (next == BallType.eNull) continue;
             tile.SetTypeId(next);
-            layer.GetBubble(cell)?.Trans(new TileNode.Argument().Set(next));
+            view.Turn(cell, next);
         }
     }
 }

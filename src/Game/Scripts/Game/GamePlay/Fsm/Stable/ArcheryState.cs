@@ -21,15 +21,16 @@ public class ArcheryState : ImmediateStableState
 
     public void Active()
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.VisibleWindow(layer))
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
+        foreach (var cell in StableCells.VisibleWindow(core))
         {
             var tile = model.Tile(cell);
             if (StableCells.IsHidden(tile)) continue;
             var next = NextKind(tile.TypeId());
             if (next == tile.TypeId()) continue;
             tile.SetTypeId(next);
-            layer.GetBubble(cell)?.Spin(new TileNode.Argument().Set(next));
+            view.Spin(cell, next);
         }
     }
 }

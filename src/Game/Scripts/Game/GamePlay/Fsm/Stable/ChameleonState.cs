@@ -7,8 +7,9 @@ public class ChameleonState : ImmediateStableState
 
     public void Flip()
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.VisibleWindow(layer))
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
+        foreach (var cell in StableCells.VisibleWindow(core))
         {
             var tile = model.Tile(cell);
             if (!tile.IsUsed() || !tile.HasProperty(Property.eChameleon)) continue;
@@ -16,10 +17,8 @@ public class ChameleonState : ImmediateStableState
             var next = (BallType)tile.PropertyValue(Property.eChameleon);
             tile.SetTypeId(next);
             tile.SetProperty(Property.eChameleon, (int)old);
-            var view = layer.GetBubble(cell);
-            if (view == null) continue;
-            view.Dye(next);
-            view.SetCover(Property.eChameleon, (int)old);
+            view.Dye(cell, next);
+            view.ShowCover(cell, Property.eChameleon, (int)old);
         }
     }
 }

@@ -13,7 +13,7 @@ public class CheckState : BaseStableState
 
     public void CheckGame()
     {
-        var model = layer.levelModel;
+        var model = core.levelModel;
         if (model != null)
             for (var r = 0; r < model.RowCount(); r++)
                 for (var c = 0; c < model.ColumnCount(r); c++)

@@ -8,6 +8,9 @@ using QmxKit.Actions;
 /// </summary>
 public class ChompyState : BaseStableState
 {
+    // Played by the scene: it moves bubble views about.
+    protected new GameLayer layer => (GameLayer)base.layer;
+
     public const int FirstChompy = 128;
     public const float StepSeconds = 0.2f;
     public const float PauseSeconds = 0.1f;

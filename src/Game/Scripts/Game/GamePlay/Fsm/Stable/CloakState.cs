@@ -7,15 +7,16 @@ public class CloakState : ImmediateStableState
 
     public void Countdown()
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.WholeBoard(layer))
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
+        foreach (var cell in StableCells.WholeBoard(core))
         {
             var tile = model.Tile(cell);
             var level = tile.PropertyValue(Property.eCloak);
             if (level != 1 && level != 2) continue;
             level = 3 - level;
             tile.SetProperty(Property.eCloak, level);
-            layer.GetBubble(cell)?.SetCover(Property.eCloak, level);
+            view.ShowCover(cell, Property.eCloak, level);
         }
     }
 }

@@ -7,8 +7,9 @@ public class CountdownState : ImmediateStableState
 
     public void Run()
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.Rows(layer, layer.GetVisibleRows()))
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
+        foreach (var cell in StableCells.Rows(core, core.GetVisibleRows()))
         {
             var tile = model.Tile(cell);
             if (tile.IsUsed() && tile.HasProperty(Property.eCountdown)) model.Countdown(cell, Show);
@@ -17,16 +18,7 @@ public class CountdownState : ImmediateStableState
 
     void Show(IntCoord cell, int value)
     {
-        var view = layer.GetBubble(cell);
-        if (view == null) return;
-        if (value != 0)
-        {
-            view.SetCover(Property.eCountdown, value);
-            return;
-        }
-        var rock = Bubble.Create(BallType.eRock, cell);
-        if (rock == null) return;
-        layer.ReplaceBubble(view, rock);
-        rock.Show();
+        if (value != 0) view.ShowCover(cell, Property.eCountdown, value);
+        else view.Become(cell, BallType.eRock);
     }
 }

@@ -7,25 +7,25 @@ public class FlipState : ImmediateStableState
 
     public void Flip()
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.WholeBoard(layer))
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
+        foreach (var cell in StableCells.WholeBoard(core))
         {
             var tile = model.Tile(cell);
             if (!tile.HasProperty(Property.eFlip)) continue;
             var level = tile.PropertyValue(Property.eFlip);
-            layer.laserMap.TryGetValue(cell, out var laser);
             if (level == 2)
             {
                 level = 1;
-                laser?.Active(new TileNode.Argument().Set(tile.TypeId()));
+                view.SwitchLaser(cell, true, tile.TypeId());
             }
             else if (level == 1)
             {
                 level = 2;
-                laser?.Negative(new TileNode.Argument().Set(tile.TypeId()));
+                view.SwitchLaser(cell, false, tile.TypeId());
             }
             tile.SetProperty(Property.eFlip, level);
-            layer.GetBubble(cell)?.SetCover(Property.eFlip, level);
+            view.ShowCover(cell, Property.eFlip, level);
         }
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using QmxKit.Actions;
-
 /// <summary>
 /// Gears turn the bubbles around them one sixth of a turn once per turn. Gears whose reaches share a cell turn
 /// one after the other, so a bubble handed into the next gear's ring is carried on; lone gears turn together.
@@ -23,12 +20,12 @@ public class GearState : AnimatedStableState
 
     public void Find()
     {
-        var model = layer.levelModel!;
+        var model = this.model;
         gears[0].Clear();
         gears[1].Clear();
-        var top = layer.GetTopRow();
+        var top = core.GetTopRow();
         var reaches = new SortedDictionary<IntCoord, HashSet<IntCoord>>();
-        for (var r = Math.Min(layer.mapRows, LevelModel.MAX_ROW - 1); r >= 1; r--)
+        for (var r = Math.Min(core.mapRows, LevelModel.MAX_ROW - 1); r >= 1; r--)
             for (var c = 0; c < model.ColumnCount(r); c++)
             {
                 var tile = model.Tile(r, c);
@@ -73,17 +70,16 @@ public class GearState : AnimatedStableState
 
     public void Spin(IntCoord gear, int state)
     {
-        var model = layer.levelModel!;
+        var model = this.model;
         var type = model.Tile(gear).TypeId();
         if (!PropertyUtil.IsGearBall(type))
         {
             if (state == 0) Spin();
             return;
         }
-        layer.GetBubble(gear)?.Spin();
+        view.TurnGear(gear);
         var sense = Sense(type);
         var arc = sense > 0 ? -60f : 60f;
-        var centre = layer.ConvertToLocalPosition(gear);
         for (var radius = Reach(type); radius >= 1; radius--)
         {
             var ring = new List<IntCoord>();
@@ -91,23 +87,14 @@ public class GearState : AnimatedStableState
             if (ring.Count == 0) continue;
             var destinations = Shift(ring, sense * radius);
             var copies = ring.Select(c => model.Tile(c).Clone()).ToList();
-            var views = ring.Select(layer.GetBubble).ToList();
             for (var i = 0; i < ring.Count; i++) model.Tile(destinations[i]).Init(copies[i]);
-            foreach (var cell in ring) layer.NegativeLaserRing(cell, BallType.eNull, null);
-            layer.MoveLaserRing(ring, destinations);
+            view.MoveLasers(ring, destinations);
             for (var i = 0; i < ring.Count; i++)
             {
-                var view = views[i];
-                if (view == null) continue;
                 var destination = destinations[i];
-                view.StopAllAction();
-                view.SetPosition(layer.ConvertToLocalPosition(ring[i]));
-                var place = layer.ConvertToLocalPosition(destination);
+                // Counted before the view starts, so an arrival can never find the count short.
                 counter++;
-                view.RunAction(new QzSequence(
-                    new QzCircleBy(SpinSeconds, centre, arc),
-                    new QzPlace(new Vector3(place, 0f)),
-                    new QmxCallFunc(() => Arrived(view, destination, state))));
+                if (!view.CircleTo(ring[i], gear, arc, destination, () => Arrived(state))) counter--;
             }
         }
         if (state == 0 && counter == 0) Spin();
@@ -122,10 +109,8 @@ public class GearState : AnimatedStableState
         return destinations;
     }
 
-    void Arrived(Bubble view, IntCoord destination, int state)
+    void Arrived(int state)
     {
-        view.SetLocation(destination);
-        view.SetTag(layer.GetTagForLocation(destination));
         if (state == 1)
         {
             OnComplete();

@@ -1,6 +1,3 @@
-using System.Numerics;
-using QmxKit.Actions;
-
 /// <summary>Gold flies lift their bubbles along free cells to the highest place they can reach, once per turn.</summary>
 public class GoldFlyState : AnimatedStableState
 {
@@ -12,9 +9,10 @@ public class GoldFlyState : AnimatedStableState
 
     public void Fly()
     {
-        var model = layer.levelModel!;
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         var flies = new List<IntCoord>();
-        for (var r = Math.Min(layer.mapRows, LevelModel.MAX_ROW - 1); r > layer.GetTopRow(); r--)
+        for (var r = Math.Min(core.mapRows, LevelModel.MAX_ROW - 1); r > core.GetTopRow(); r--)
             for (var c = 0; c < model.ColumnCount(r); c++)
             {
                 var tile = model.Tile(r, c);
@@ -41,42 +39,21 @@ public class GoldFlyState : AnimatedStableState
 
     bool Fly(IntCoord cell, List<Action> landings)
     {
-        var model = layer.levelModel!;
         var path = new List<IntCoord>();
-        model.FindGoldFlyPath(path, cell, layer.GetVisibleRows());
+        model.FindGoldFlyPath(path, cell, core.GetVisibleRows());
         if (path.Count == 0 || path[^1].row >= cell.row) return false;
         var destination = path[^1];
         model.Tile(destination).Init(model.Tile(cell));
         model.Tile(cell).Reset();
         model.Tile(destination).isDropping = true;
         counter++;
-        var view = layer.GetBubble(cell);
-        if (view == null)
-        {
-            landings.Add(() => Land(null, destination));
-            return true;
-        }
-        view.SetTag(-1);
-        view.GetCover(Property.eGoldFly)?.Active();
-        view.SetSortingLayerName(GameSortingLayers.FlyLayer);
-        var actions = new List<QzFiniteTimeAction>();
-        foreach (var step in path) actions.Add(new QzMoveTo(LegSeconds, new Vector3(layer.ConvertToLocalPosition(step), 0f)));
-        actions.Add(new QzPlace(new Vector3(layer.ConvertToLocalPosition(destination), 0f)));
-        actions.Add(new QmxCallFunc(() => Land(view, destination)));
-        view.RunAction(new QzSequence(actions.ToArray()));
+        if (!view.FlyAlong(cell, path, () => Land(destination))) landings.Add(() => Land(destination));
         return true;
     }
 
-    void Land(Bubble? view, IntCoord destination)
+    void Land(IntCoord destination)
     {
-        layer.levelModel!.Tile(destination).isDropping = false;
-        if (view != null)
-        {
-            view.SetLocation(destination);
-            view.SetSortingLayerName(GameSortingLayers.BubbleLayer);
-            view.SetTag(layer.GetTagForLocation(destination));
-            view.GetCover(Property.eGoldFly)?.Stand();
-        }
+        model.Tile(destination).isDropping = false;
         OnComplete();
     }
 }

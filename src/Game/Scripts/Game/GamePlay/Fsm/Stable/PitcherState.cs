@@ -8,6 +8,9 @@ using QmxKit.Actions;
 /// </summary>
 public class PitcherState : AnimatedStableState
 {
+    // Played by the scene: it moves bubble views about.
+    protected new GameLayer layer => (GameLayer)base.layer;
+
     public const BallType FirstPitcher = (BallType)146;
     public const float PourSeconds = 0.2f;
 

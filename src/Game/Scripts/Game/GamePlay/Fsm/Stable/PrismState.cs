@@ -10,10 +10,11 @@ public class PrismState : ImmediateStableState
 
     public void Run()
     {
-        var model = layer.levelModel!;
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         var keys = new List<int>();
         var lists = new Dictionary<int, List<IntCoord>>();
-        foreach (var cell in StableCells.Rows(layer, layer.GetVisibleRows()))
+        foreach (var cell in StableCells.Rows(core, core.GetVisibleRows()))
         {
             var tile = model.Tile(cell);
             if (!tile.IsUsed() || tile.IsFlipClose() || tile.IsCloakHide() || !PropertyUtil.IsColorBall(tile.TypeId())) continue;
@@ -54,31 +55,28 @@ public class PrismState : ImmediateStableState
 
     public void Color(IntCoord cell, int color)
     {
-        var model = layer.levelModel!;
         var tile = model.Tile(cell);
         if (color == 0) color = model.RandColor(new[] { (byte)tile.TypeId() });
         tile.SetTypeId((BallType)color);
-        var view = layer.GetBubble(cell);
-        view?.Dye((BallType)color);
+        view.Dye(cell, (BallType)color);
         if (tile.HasProperty(Property.ePrism))
         {
-            view?.SetCover(Property.ePrism, color);
+            view.ShowCover(cell, Property.ePrism, color);
             return;
         }
         var slot = tile.PropertyValue(Property.ePrismGroup) / 10 * 10 + color;
         tile.SetProperty(Property.ePrismGroup, slot);
-        view?.SetCover(Property.ePrismGroup, slot);
-        if (view != null && AssetManager.GetInstance().GetAimationClip("questionmark") is { } clip) view.RunAimation(clip);
+        view.ShowCover(cell, Property.ePrismGroup, slot);
+        view.ShowQuestionMark(cell);
     }
 
     public void Tinct(IntCoord cell, int tinct)
     {
-        var model = layer.levelModel!;
         var tile = model.Tile(cell);
         var second = tile.SecondColor();
         if (second == 0) return;
         if (tinct == 0) tinct = model.RandColor(new[] { (byte)tile.TypeId(), (byte)second });
         tile.SetSecondColor(tinct);
-        layer.GetBubble(cell)?.SetCover(Property.eColor, tinct);
+        view.ShowCover(cell, Property.eColor, tinct);
     }
 }

@@ -2,16 +2,22 @@
 public static class StableCells
 {
     /// <summary>From the bottom line up to the top visible row, bottom first, columns from 0 up.</summary>
-    public static CellWindow VisibleWindow(GameLayer layer)
-        => new(layer, Math.Min(layer.mapRows, LevelModel.MAX_ROW - 1), -1, CellWindow.Bound.TopRow, 0);
+    public static CellWindow VisibleWindow(LevelCore core)
+        => new(core, Math.Min(core.mapRows, LevelModel.MAX_ROW - 1), -1, CellWindow.Bound.TopRow, 0);
 
     /// <summary>The rows from the first bound up to, not including, the second; top first.</summary>
-    public static CellWindow Rows(GameLayer layer, int[] rows)
-        => new(layer, Math.Max(rows[0], 0), 1, CellWindow.Bound.Below, Math.Min(rows[1], LevelModel.MAX_ROW));
+    public static CellWindow Rows(LevelCore core, int[] rows)
+        => new(core, Math.Max(rows[0], 0), 1, CellWindow.Bound.Below, Math.Min(rows[1], LevelModel.MAX_ROW));
 
     /// <summary>From the bottom line down to row 0, bottom first.</summary>
-    public static CellWindow WholeBoard(GameLayer layer)
-        => new(layer, Math.Min(layer.mapRows, LevelModel.MAX_ROW - 1), -1, CellWindow.Bound.AtLeast, 0);
+    public static CellWindow WholeBoard(LevelCore core)
+        => new(core, Math.Min(core.mapRows, LevelModel.MAX_ROW - 1), -1, CellWindow.Bound.AtLeast, 0);
+
+    public static CellWindow VisibleWindow(ILevelScene level) => VisibleWindow(level.core);
+
+    public static CellWindow Rows(ILevelScene level, int[] rows) => Rows(level.core, rows);
+
+    public static CellWindow WholeBoard(ILevelScene level) => WholeBoard(level.core);
 
     /// <summary>
     /// The cells of a run of rows, row by row, columns from 0 up; walked with foreach, it allocates nothing (the
@@ -21,12 +27,12 @@ public static class StableCells
     {
         public enum Bound { AtLeast, TopRow, Below }
 
-        readonly GameLayer _layer;
+        readonly LevelCore _core;
         readonly int _first, _step, _limit;
         readonly Bound _bound;
 
-        internal CellWindow(GameLayer layer, int first, int step, Bound bound, int limit)
-            => (_layer, _first, _step, _bound, _limit) = (layer, first, step, bound, limit);
+        internal CellWindow(LevelCore core, int first, int step, Bound bound, int limit)
+            => (_core, _first, _step, _bound, _limit) = (core, first, step, bound, limit);
 
         public Enumerator GetEnumerator() => new(this);
 
@@ -34,7 +40,7 @@ public static class StableCells
         bool RowIn(int r) => _bound switch
         {
             Bound.AtLeast => r >= _limit,
-            Bound.TopRow => r >= _layer.GetTopRow(),
+            Bound.TopRow => r >= _core.GetTopRow(),
             _ => r < _limit,
         };
 
@@ -47,7 +53,7 @@ public static class StableCells
             internal Enumerator(CellWindow window)
             {
                 _window = window;
-                _model = window._layer.levelModel!;
+                _model = window._core.levelModel!;
                 _row = window._first;
                 _column = -1;
                 _started = false;

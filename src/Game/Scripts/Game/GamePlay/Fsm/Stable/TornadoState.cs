@@ -9,7 +9,8 @@ public class TornadoState : AnimatedStableState
 
     public void Run()
     {
-        var model = layer.levelModel!;
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         var tornadoes = new List<IntCoord>();
         var colours = new List<IntCoord>();
         var others = new List<IntCoord>();
@@ -35,21 +36,21 @@ public class TornadoState : AnimatedStableState
         }
         foreach (var (tornado, cells) in wraps)
         {
-            layer.GetBubble(tornado)?.Show();
+            view.Show(tornado);
             foreach (var cell in cells) Fly(model, cell);
         }
     }
 
     void Find(LevelModel model, List<IntCoord> tornadoes, List<IntCoord> colours, List<IntCoord> others)
     {
-        var rows = layer.GetDestroyRows();
-        foreach (var cell in StableCells.Rows(layer, rows))
+        var rows = core.GetDestroyRows();
+        foreach (var cell in StableCells.Rows(core, rows))
         {
             var tile = model.Tile(cell);
             if (tile.IsBall(BallType.eTornado) && !StableCells.IsHidden(tile)) tornadoes.Add(cell);
         }
         if (tornadoes.Count == 0) return;
-        foreach (var cell in StableCells.Rows(layer, rows))
+        foreach (var cell in StableCells.Rows(core, rows))
         {
             var tile = model.Tile(cell);
             if (!tile.IsUsed() || tile.IsFlipClose() || tile.IsCloakHide() || tile.HasTop()
@@ -78,9 +79,6 @@ public class TornadoState : AnimatedStableState
     void Fly(LevelModel model, IntCoord cell)
     {
         model.Tile(cell).SetProperty(Property.eWool, 1);
-        var wool = layer.GetBubble(cell)?.AddCover(Property.eWool, 1);
-        // Without a view to animate the wrap is done already.
-        if (wool == null) OnComplete();
-        else wool.Active(new TileNode.Argument().Set(OnComplete));
+        view.Wrap(cell, OnComplete);
     }
 }

@@ -14,8 +14,7 @@ public class WaterSpreadState : ImmediateStableState
     public void Run()
     {
         // A shot that deleted a bubble keeps the water where it is.
-        if (layer.shootingDataInLoop.hasDeleteBubble) return;
-        var model = layer.levelModel!;
+        if (core.shootingDataInLoop.hasDeleteBubble) return;
         var groups = new List<Group>();
         FindGroup(groups);
         foreach (var group in groups)
@@ -29,14 +28,15 @@ public class WaterSpreadState : ImmediateStableState
 
     public void Run(IntCoord cell)
     {
-        layer.levelModel!.Tile(cell).SetProperty(Property.eWater, 1);
-        layer.GetBubble(cell)?.AddCover(Property.eWater, 1)?.Show();
+        model.Tile(cell).SetProperty(Property.eWater, 1);
+        view.AddCover(cell, Property.eWater, 1);
     }
 
     public void FindGroup(List<Group> groups)
     {
-        var model = layer.levelModel!;
-        foreach (var cell in StableCells.Rows(layer, layer.GetVisibleRows()))
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
+        foreach (var cell in StableCells.Rows(core, core.GetVisibleRows()))
         {
             var tile = model.Tile(cell);
             if (!tile.IsUsed() || tile.IsFlipClose() || tile.IsCloakHide() || tile.HasProperty(Property.eUFO)
@@ -59,8 +59,7 @@ public class WaterSpreadState : ImmediateStableState
 
     public void FindGroup(Group group, IntCoord cell)
     {
-        var model = layer.levelModel!;
-        var top = layer.GetTopRow();
+        var top = core.GetTopRow();
         group.waters.Add(cell);
         var waters = new List<IntCoord>();
         model.Circles(cell, 1, near =>

@@ -6,8 +6,7 @@ public class WaitingState : GameState
     public override void OnEnter()
     {
         base.OnEnter();
-        // Developer automatic play: a board with no shot left to find starts over.
-        if (GamePlayConfig.attack.enable && AutoAttackLogic.Attack(Layer) == 0) Layer.AutoAttackReplay();
+        Layer.OnWaitingForShot();
     }
 
     public override void OnShootBegan()

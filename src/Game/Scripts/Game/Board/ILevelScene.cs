@@ -1,0 +1,42 @@
+/// <summary>
+/// The level as its turn machine plays it: the core and the board, the view the rules tell, and the parts of
+/// a turn its scene still plays (the shot's flight and landing, the settle pass, the end-of-turn check, the
+/// behaviours that move bubbles about).
+/// </summary>
+public interface ILevelScene
+{
+    LevelCore core { get; }
+
+    ILevelView levelView { get; }
+
+    /// <summary>Takes or releases one hold of the input lock.</summary>
+    void SetTouchEnabled(bool enable, string reason);
+
+    /// <summary>The last turn is over: what it finished with may be used again.</summary>
+    void ReuseLastTurn();
+
+    /// <summary>Fires the cannon's front ball; <paramref name="landed"/> runs once it has landed.</summary>
+    void ShootBubble(Action landed);
+
+    /// <summary>One settle pass of the board after a shot.</summary>
+    void FallingMatchUpdate(float dt);
+
+    /// <summary>Asks for settle passes until the board is stable again.</summary>
+    void SetNeedCheckFalling();
+
+    /// <summary>The end of a turn: play on, win or fail.</summary>
+    void CheckGameState();
+
+    /// <summary>The level waits for a shot (the developer's automatic player may take it).</summary>
+    void OnWaitingForShot();
+
+    /// <summary>The scene's own part of the once-per-turn walk, at its place in the walk.</summary>
+    BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk);
+}
+
+/// <summary>The once-per-turn behaviours that move bubble views about, and so are played by the scene.</summary>
+public enum SceneBehaviour
+{
+    Pitcher,
+    Chompy,
+}

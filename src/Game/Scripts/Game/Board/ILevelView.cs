@@ -1,0 +1,55 @@
+/// <summary>
+/// What the level's rules ask to be shown. A rule changes the board model first and then tells the view, by
+/// cell; a view with nothing at a cell shows nothing. A call that takes a call-back calls it once the showing is
+/// over (at once when there is nothing to show), and the rule waits for it.
+/// </summary>
+public interface ILevelView
+{
+    /// <summary>The cover on the cell shows its new level.</summary>
+    void ShowCover(IntCoord cell, Property cover, int level);
+
+    /// <summary>A cover the bubble did not have appears on it.</summary>
+    void AddCover(IntCoord cell, Property cover, int level);
+
+    /// <summary>The bubble takes another colour.</summary>
+    void Dye(IntCoord cell, BallType kind);
+
+    /// <summary>The bubble turns into the kind it swaps with once per turn.</summary>
+    void Turn(IntCoord cell, BallType kind);
+
+    /// <summary>The bubble spins round to the kind given.</summary>
+    void Spin(IntCoord cell, BallType kind);
+
+    /// <summary>The bubble is replaced by a new one of the kind given.</summary>
+    void Become(IntCoord cell, BallType kind);
+
+    /// <summary>The bubble plays its showing, as a tornado does before it wraps.</summary>
+    void Show(IntCoord cell);
+
+    /// <summary>A question mark plays over a prism group's bubble that changed colour.</summary>
+    void ShowQuestionMark(IntCoord cell);
+
+    /// <summary>The laser shown at the cell switches on or off for the kind given.</summary>
+    void SwitchLaser(IntCoord cell, bool on, BallType kind);
+
+    /// <summary>A gear's bubble turns.</summary>
+    void TurnGear(IntCoord gear);
+
+    /// <summary>The lasers of the ring's cells go off and move with their bubbles, entry by entry.</summary>
+    void MoveLasers(IReadOnlyList<IntCoord> ring, IReadOnlyList<IntCoord> destinations);
+
+    /// <summary>
+    /// The bubble at from circles by arc degrees round the centre cell to its destination, then
+    /// <paramref name="arrived"/>. False, and no call-back, when there is no bubble to move.
+    /// </summary>
+    bool CircleTo(IntCoord from, IntCoord centre, float arc, IntCoord to, Action arrived);
+
+    /// <summary>A wool cover wraps the bubble, then <paramref name="done"/>.</summary>
+    void Wrap(IntCoord cell, Action done);
+
+    /// <summary>
+    /// The bubble flies cell by cell along the path to its last cell, then <paramref name="landed"/>. False, and no
+    /// call-back, when there is no bubble to fly.
+    /// </summary>
+    bool FlyAlong(IntCoord from, IReadOnlyList<IntCoord> path, Action landed);
+}

@@ -1,0 +1,138 @@
+namespace Game.Tests.Scripts.Game.Board;
+
+/// <summary>
+/// A level with no scene at all: the core and a board, a shot that lands when told to, a settle pass that is
+/// stable at once, and an end-of-turn check that plays on. The behaviours the scene plays do nothing here.
+/// </summary>
+internal sealed class CoreLevel : ILevelScene
+{
+    public LevelCore core { get; } = new();
+    public readonly RecordingView view;
+    public ILevelView levelView => view;
+    public readonly StateMachine fsm;
+    public int Checks;
+
+    bool needCheck, stableEdge;
+    System.Action? pendingLanding;
+
+    public CoreLevel(LevelModel model)
+    {
+        core.levelModel = model;
+        view = new RecordingView(model);
+        core.mapRows = model.mapline_count;
+        fsm = new StateMachine(this);
+    }
+
+    public bool Waiting => fsm.currentState is WaitingState;
+
+    public void Step() => fsm.Update(1f / 60);
+
+    /// <summary>Steps until the predicate holds; false when it did not within the frames given.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++) Step();
+        return done();
+    }
+
+    public void Land()
+    {
+        var land = pendingLanding ?? throw new InvalidOperationException("no shot in flight");
+        pendingLanding = null;
+        land();
+    }
+
+    public void SetTouchEnabled(bool enable, string reason) => core.SetTouchEnabled(enable, reason);
+
+    public void ReuseLastTurn() { }
+
+    public void ShootBubble(System.Action landed)
+    {
+        SetTouchEnabled(false, "shot");
+        needCheck = true;
+        pendingLanding = () =>
+        {
+            landed();
+            SetTouchEnabled(true, "shot");
+        };
+    }
+
+    public void FallingMatchUpdate(float dt)
+    {
+        if (needCheck)
+        {
+            needCheck = false;
+            stableEdge = true;
+        }
+        if (!stableEdge) return;
+        stableEdge = false;
+        fsm.OnBoardStableBegan();
+    }
+
+    public void SetNeedCheckFalling() => needCheck = true;
+
+    public void CheckGameState()
+    {
+        Checks++;
+        core.EndTurn();
+        if (core.gameState.Value == GameStateEnum.eWaiting) fsm.OnBoardStableEnded();
+        else fsm.AfterRefreshStable();
+    }
+
+    public void OnWaitingForShot() { }
+
+    public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => new ImmediateStableState(walk);
+}
+
+/// <summary>What the rules asked to be shown, in order; wraps and a gear's moves report back only when told.</summary>
+internal sealed class RecordingView(LevelModel model) : ILevelView
+{
+    public readonly List<string> Calls = new();
+    /// <summary>The call-backs of the animations still running, in the order they started.</summary>
+    public readonly List<System.Action> Pending = new();
+
+    public void ShowCover(IntCoord cell, Property cover, int level) => Calls.Add($"cover {At(cell)} {cover} {level}");
+
+    public void AddCover(IntCoord cell, Property cover, int level) => Calls.Add($"add {At(cell)} {cover} {level}");
+
+    public void Dye(IntCoord cell, BallType kind) => Calls.Add($"dye {At(cell)} {kind}");
+
+    public void Turn(IntCoord cell, BallType kind) => Calls.Add($"turn {At(cell)} {kind}");
+
+    public void Spin(IntCoord cell, BallType kind) => Calls.Add($"spin {At(cell)} {kind}");
+
+    public void Become(IntCoord cell, BallType kind) => Calls.Add($"become {At(cell)} {kind}");
+
+    public void Show(IntCoord cell) => Calls.Add($"show {At(cell)}");
+
+    public void ShowQuestionMark(IntCoord cell) => Calls.Add($"question {At(cell)}");
+
+    public void SwitchLaser(IntCoord cell, bool on, BallType kind) => Calls.Add($"laser {At(cell)} {(on ? "on" : "off")}");
+
+    public void TurnGear(IntCoord gear) => Calls.Add($"gear {At(gear)}");
+
+    public void MoveLasers(IReadOnlyList<IntCoord> ring, IReadOnlyList<IntCoord> destinations) { }
+
+    public bool CircleTo(IntCoord from, IntCoord centre, float arc, IntCoord to, System.Action arrived)
+    {
+        // The board has moved already: a bubble to circle is one that now stands at its destination.
+        if (!model.Tile(to).IsUsed()) return false;
+        Calls.Add($"circle {At(from)} to {At(to)}");
+        Pending.Add(arrived);
+        return true;
+    }
+
+    public void Wrap(IntCoord cell, System.Action done)
+    {
+        Calls.Add($"wrap {At(cell)}");
+        Pending.Add(done);
+    }
+
+    public bool FlyAlong(IntCoord from, IReadOnlyList<IntCoord> path, System.Action landed)
+    {
+        Calls.Add($"fly {At(from)} to {At(path[^1])}");
+        landed();
+        return true;
+    }
+
+    static string At(IntCoord cell) => $"{cell.row},{cell.col}";
+}

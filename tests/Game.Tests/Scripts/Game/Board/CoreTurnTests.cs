@@ -1,0 +1,117 @@
+using Engine;
+using Game.Tests.Scripts.Game.GamePlay;
+
+namespace Game.Tests.Scripts.Game.Board;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class NoObjectsMadeCollection
+{
+    /// <summary>Tests that count the objects made run alone: another test's objects would count too.</summary>
+    public const string Name = "no objects made";
+}
+
+/// <summary>Turns played on the level's core with a recording view: no world, no scene, no object made.</summary>
+[Collection(NoObjectsMadeCollection.Name)]
+public sealed class CoreTurnTests
+{
+    static void Shoot(CoreLevel level)
+    {
+        level.fsm.OnShootBegan();
+        level.Step();
+        level.Land();
+    }
+
+    [Fact]
+    public void A_turn_walks_the_behaviours_in_order_shows_each_change_and_opens_input_again_without_making_an_object()
+    {
+        var made = GameObject.CreatedCount;
+        var model = Boards.Model(
+            "1:eCountdown=2 2:eChameleon=5 40 96 1:eCloak=1 1:eFlip=2",
+            "",
+            "3:eWater=1 4");
+        var level = new CoreLevel(model);
+
+        level.fsm.OnShootBegan();
+        level.Step();
+        Assert.IsType<ShootingState>(level.fsm.currentState);
+        Assert.False(level.core.isTouchEnable.Value);
+        level.Land();
+        Assert.True(level.StepUntil(() => level.Waiting));
+
+        Assert.Equal(new[]
+        {
+            "cover 0,0 eCountdown 1",
+            "add 2,1 eWater 1",
+            $"turn 0,2 {BallType.eAddStepSub}",
+            $"spin 0,3 {ArcheryState.NextKind((BallType)96)}",
+            $"dye 0,1 {(BallType)5}", "cover 0,1 eChameleon 2",
+            "laser 0,5 on", "cover 0,5 eFlip 1",
+            "cover 0,4 eCloak 2",
+        }, level.view.Calls);
+        Assert.Equal((1, BallType.eAddStepSub, (BallType)5, 2), (model.Tile(0, 0).PropertyValue(Property.eCountdown),
+            model.Tile(0, 2).TypeId(), model.Tile(0, 1).TypeId(), model.Tile(0, 4).PropertyValue(Property.eCloak)));
+        Assert.Equal(1, model.Tile(2, 1).PropertyValue(Property.eWater));
+        Assert.Equal((1, 1), (level.Checks, level.core.turnsEnded));
+        Assert.Empty(level.core.touchEnable);
+        Assert.True(level.core.isTouchEnable.Value);
+        Assert.Equal(made, GameObject.CreatedCount);
+    }
+
+    [Fact]
+    public void A_countdown_at_zero_asks_for_a_rock_and_a_shot_that_deleted_keeps_the_water_where_it_is()
+    {
+        var model = Boards.Model("1:eCountdown=1 3:eWater=1 4");
+        var level = new CoreLevel(model);
+        level.core.shootingDataInLoop.hasDeleteBubble = true;
+
+        Shoot(level);
+        Assert.True(level.StepUntil(() => level.Waiting));
+
+        Assert.Equal(new[] { $"become 0,0 {BallType.eRock}" }, level.view.Calls);
+        Assert.Equal(BallType.eRock, model.Tile(0, 0).TypeId());
+        Assert.Equal(0, model.Tile(0, 2).PropertyValue(Property.eWater));
+    }
+
+    public static TheoryData<string, string[], Type, string> HeldAnimations => new()
+    {
+        // A tornado wraps the two other bubbles of the board.
+        { "tornado", [$"{(int)BallType.eTornado} 1 2"], typeof(TornadoState), "show 0,0" },
+        // A lone gear turns its ring: the two bubbles beside it circle on to their next cells.
+        { "gear", ["", ". . . . 2", ". . . . 1 80", ""], typeof(GearState), "gear 2,5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldAnimations))]
+    public void An_animation_the_view_plays_holds_the_walk_until_each_part_reports_back(string _, string[] rows, Type holder, string first)
+    {
+        var made = GameObject.CreatedCount;
+        var level = new CoreLevel(Boards.Model(rows));
+
+        Shoot(level);
+        for (var i = 0; i < 30; i++) level.Step();
+
+        Assert.IsType(holder, level.fsm.fallingMatchState.stableFSM.currentState);
+        Assert.Equal(first, level.view.Calls[0]);
+        Assert.Equal(2, level.view.Pending.Count);
+        level.view.Pending[0]();
+        for (var i = 0; i < 30; i++) level.Step();
+        Assert.Equal(0, level.Checks);
+
+        level.view.Pending[1]();
+        Assert.True(level.StepUntil(() => level.Waiting));
+        Assert.Equal(1, level.Checks);
+        Assert.Equal(made, GameObject.CreatedCount);
+    }
+
+    [Fact]
+    public void A_tornado_wraps_on_the_board_before_its_view_reports_back()
+    {
+        var model = Boards.Model($"{(int)BallType.eTornado} 1 2");
+        var level = new CoreLevel(model);
+
+        Shoot(level);
+        level.StepUntil(() => level.view.Pending.Count > 0);
+
+        Assert.Equal((1, 1), (model.Tile(0, 1).PropertyValue(Property.eWool), model.Tile(0, 2).PropertyValue(Property.eWool)));
+    }
+}
