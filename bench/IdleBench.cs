@@ -25,6 +25,9 @@ public static class IdleBench
             Console.Error.WriteLine("build the game first: dotnet build -c Release src/Game.Desktop (or pass the executable's path)");
             return 1;
         }
+        // --stats: the game also counts its frames (still, drawn only where changed, the share drawn) and prints them.
+        var stats = args.Contains("--stats");
+        args = args.Where(a => a != "--stats").ToArray();
         var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
         Console.WriteLine($"CPU over {seconds:0} s on each calm screen, {SettleSeconds:0} s after start, in % of one core");
         Console.WriteLine($"{"screen",-22}{"process",9}{"renderer",10}{"main",7}  load average");
@@ -39,8 +42,9 @@ public static class IdleBench
             try
             {
                 if (returning) WriteReturningPlayer(data, 10);
-                var (process, renderer, main) = Measure(game, data, screenArgs, seconds);
+                var (process, renderer, main, lines) = Measure(game, data, screenArgs, seconds, stats);
                 Console.WriteLine($"{name,-22}{process,8:0.0}%{renderer,9:0.0}%{main,6:0.0}%  {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+                foreach (var line in lines) Console.WriteLine("    " + line);
             }
             finally
             {
@@ -50,13 +54,25 @@ public static class IdleBench
         return 0;
     }
 
-    static (double process, double renderer, double main) Measure(string game, string data, string[] args, double seconds)
+    static (double process, double renderer, double main, List<string> stats) Measure(string game, string data, string[] args, double seconds, bool stats)
     {
         var psi = new ProcessStartInfo(game) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (stats)
+        {
+            // A run of set frames, a little longer than the measurement, so the game prints its counts as it ends.
+            psi.ArgumentList.Add("--frames");
+            psi.ArgumentList.Add(((int)((SettleSeconds + seconds + 2) * 60)).ToString(CultureInfo.InvariantCulture));
+            psi.ArgumentList.Add("--stats");
+        }
         psi.Environment["XDG_DATA_HOME"] = data;
         using var p = Process.Start(psi)!;
-        p.OutputDataReceived += (_, _) => { };
+        var lines = new List<string>();
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is { } line && StatsLines.Any(line.StartsWith))
+                lock (lines) lines.Add(line);
+        };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
@@ -78,15 +94,17 @@ public static class IdleBench
             }
             // Clock ticks of 1/100 s.
             double Share(double ticks) => ticks / 100.0 / elapsed * 100;
-            return (Share(all), Share(renderer), Share(main));
+            if (stats) p.WaitForExit(TimeSpan.FromSeconds(60));
+            return (Share(all), Share(renderer), Share(main), lines);
         }
         finally
         {
-            // Its own server goes with it: the server stops when the game's end of its input closes.
             if (!p.HasExited) p.Kill();
             p.WaitForExit();
         }
     }
+
+    static readonly string[] StatsLines = ["frames:", "quads per frame", "still frames", "frames drawn only", "memory MB"];
 
     // Each thread's name and user plus system time in clock ticks.
     static Dictionary<int, (string name, long ticks)> Threads(int pid)

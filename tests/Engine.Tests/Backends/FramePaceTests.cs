@@ -36,4 +36,17 @@ public class FramePaceTests
     [InlineData(false, true, 10.0, true)]
     public void A_window_out_of_sight_shows_a_few_frames_a_second(bool focused, bool minimized, double since, bool shown)
         => Assert.Equal(shown, FramePace.MayShow(focused, minimized, 100 + since, 100));
+
+    // (frames a second kept, seconds since the last frame shown, shown now): a calm screen nobody touches shows
+    // every other frame at 60, every fourth at 120, and every frame at 30 or unpaced.
+    [Theory]
+    [InlineData(60, 1 / 60.0, false)]
+    [InlineData(60, 2 / 60.0, true)]
+    [InlineData(60, 1.9 / 60.0, true)]
+    [InlineData(120, 3 / 120.0, false)]
+    [InlineData(120, 4 / 120.0, true)]
+    [InlineData(30, 1 / 30.0, true)]
+    [InlineData(0, 0.001, true)]
+    public void A_calm_screen_shows_its_ambient_motion_at_the_ambient_rate(int fps, double since, bool shown)
+        => Assert.Equal(shown, FramePace.MayShowAmbient(100 + since, 100, fps));
 }

@@ -38,6 +38,19 @@ public class PictureShrinkTests
     }
 
     [Fact]
+    public void Each_new_row_averages_the_source_rows_it_covers()
+    {
+        // Four rows made three, down as across: a row shared by two new ones counts in both.
+        var px = new PixelImage(4, 4);
+        byte[] reds = [0, 120, 240, 60];
+        for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 4; x++) { px.Data[(y * 4 + x) * 4] = reds[y]; px.Data[(y * 4 + x) * 4 + 3] = 255; }
+        var shrunk = SpriteAtlas.Shrink(px, 0.75f);
+        Assert.All(Enumerable.Range(0, 3), x =>
+            Assert.Equal(new byte[] { 30, 180, 105 }, Enumerable.Range(0, 3).Select(y => shrunk.Data[(y * 3 + x) * 4]).ToArray()));
+    }
+
+    [Fact]
     public void An_even_colour_stays_the_same_colour_across_and_down()
     {
         var px = new PixelImage(37, 23);

@@ -188,8 +188,11 @@ public sealed class DesktopHost : HostBase
         var cueMissed = false;
         // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
         var canvas = new WindowCanvas();
+        _ctx.BeforeWholeFrame = canvas.Leave;
+        var drawAgain = _ctx.DrawAgain;
         var drawnShare = 0.0;
         var calmSince = double.MaxValue;
+        var (lastTouched, lastPointer) = (double.MinValue, new Vector2(float.NaN));
         try
         {
             while (!Raylib_cs.Raylib.WindowShouldClose() && !QuitRequested)
@@ -231,7 +234,12 @@ public sealed class DesktopHost : HostBase
                     held = frame <= start + length;
                 }
                 var step = 1.0 / (appliedFps > 0 ? appliedFps : FramePace.DefaultDisplayRate);
-                Input.Feed(held, pointer, HeldKeys(), TypedText(), (float)(fixedStep ? step : clock.Elapsed.TotalSeconds - last));
+                var keys = HeldKeys();
+                var typed = TypedText();
+                // Whatever the player does shows at the full rate, the calm screen's ambient rate lifted.
+                if (held || keys.Count > 0 || typed.Length > 0 || pointer != lastPointer) lastTouched = clock.Elapsed.TotalSeconds;
+                lastPointer = pointer;
+                Input.Feed(held, pointer, keys, typed, (float)(fixedStep ? step : clock.Elapsed.TotalSeconds - last));
                 _draw ??= () =>
                 {
                     var drawStart = Stopwatch.GetTimestamp();
@@ -250,10 +258,14 @@ public sealed class DesktopHost : HostBase
                 var madeStart = GameObject.CreatedCount;
                 _drawMillis = 0;
                 Raylib_cs.Raylib.BeginDrawing();
-                // A screen calm for a while (only small parts changing) is drawn through the canvas, only where it changes.
+                // A screen calm for a while (only small parts changing) is drawn through the canvas, only where it
+                // changes. The canvas takes a copy of a frame drawn whole into the window first; a frame that turns
+                // out to change widely leaves it and goes straight to the window, drawing into which costs less.
                 var throughCanvas = now - calmSince >= CalmSecondsForCanvas;
-                var freshCanvas = throughCanvas && canvas.Begin(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-                _ctx.KeepsPicture = throughCanvas && canvas.Ready;
+                var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                var intoCanvas = throughCanvas && canvas.Begin(screenWidth, screenHeight);
+                var freshCanvas = throughCanvas && !intoCanvas;
+                _ctx.KeepsPicture = intoCanvas;
                 _ctx.BeginFrame(Backdrop);
                 RunOneFrame(fixedStep ? step : delta, realClock: !fixedStep, _draw);
                 if (frame == 1) _phases.Mark("first drawing");
@@ -276,9 +288,11 @@ public sealed class DesktopHost : HostBase
                 // A frame that would draw the picture already in the window is not drawn again: a still screen
                 // then costs the renderer nothing. Now and then it is drawn anyway, should the window have lost it
                 // unseen.
-                // A window out of sight shows a few frames a second, whatever changes.
+                // A window out of sight shows a few frames a second, whatever changes; a calm screen nobody touches
+                // shows its ambient motion at the ambient rate.
                 var presented = _ctx.Present(force: _options.DrawStillFrames || lastFrame || resized || broughtBack || freshCanvas || now - lastPresented >= RedrawStillScreenSeconds,
-                    hold: !FramePace.MayShow(focused, minimized, now, lastPresented));
+                    hold: !FramePace.MayShow(focused, minimized, now, lastPresented)
+                          || (throughCanvas && now - lastTouched >= UntouchedSecondsForAmbientRate && !FramePace.MayShowAmbient(now, lastPresented, appliedFps)));
                 if (presented)
                 {
                     lastPresented = now;
@@ -288,7 +302,6 @@ public sealed class DesktopHost : HostBase
                     if (!throughCanvas) canvas.Pass();
                 }
                 else StillFrames++;
-                canvas.End(show: presented);
                 var handOver = Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds;
                 _drawMillis += handOver;
                 if (frame == 1) _phases.Mark("first hand-over");
@@ -301,6 +314,10 @@ public sealed class DesktopHost : HostBase
                 FrameQuads.Add(_ctx.LastFrameQuads);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
+                // The canvas copied into the window, or a calm frame drawn whole into the window drawn again into the
+                // canvas, is part of presenting: it waits for the renderer, as showing does.
+                canvas.End(show: presented);
+                if (presented && throughCanvas && !canvas.Holds && !_ctx.LastFrameBusy) canvas.Take(screenWidth, screenHeight, drawAgain);
                 if (presented)
                 {
                     Raylib_cs.Raylib.EndDrawing();
@@ -361,9 +378,11 @@ public sealed class DesktopHost : HostBase
     }
 
     // How long frames change only in small parts before the screen is drawn through the canvas: play moves on
-    // sooner, and the first frame through the canvas, drawn whole into it, costs the drawing thread several
-    // times a frame drawn into the window.
+    // sooner, and each entry costs a copy of the window and the wait for the renderer to finish that frame.
     const double CalmSecondsForCanvas = 2.0;
+
+    // How long after the player last touched the window a calm screen keeps the full rate.
+    const double UntouchedSecondsForAmbientRate = 1.0;
 
     // A software renderer spends some 130 ms of CPU drawing a full frame again, so a still screen is redrawn
     // rarely; the window being brought back redraws it at once.

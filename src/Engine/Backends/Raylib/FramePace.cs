@@ -60,4 +60,18 @@ public sealed class FramePace
     /// </summary>
     public static bool MayShow(bool focused, bool minimized, double now, double lastShown)
         => (focused && !minimized) || now - lastShown >= 1.0 / BackgroundRate;
+
+    /// <summary>
+    /// How many frames a second a calm screen nobody touches shows at most: its motion is ambient (sparkles, a
+    /// glow, idle bubbles), smooth at this rate, and each frame shown costs a software renderer its drawing.
+    /// </summary>
+    public const int AmbientRate = 30;
+
+    /// <summary>
+    /// Whether a changed frame of a calm, untouched screen is shown now: one an <see cref="AmbientRate"/>th of a
+    /// second after the last shown, less half a frame at the rate kept so a frame a little early is not held to
+    /// the next; every frame at a rate kept at or below it (or unpaced, 0).
+    /// </summary>
+    public static bool MayShowAmbient(double now, double lastShown, int fps)
+        => fps <= AmbientRate || now - lastShown >= 1.0 / AmbientRate - 0.5 / fps;
 }

@@ -79,6 +79,12 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     public bool KeepsPicture { get; set; }
 
     /// <summary>
+    /// Called as a frame drawn for a target that keeps its picture turns out to be drawn whole (nothing was handed
+    /// over yet): the host may draw it straight into the window instead.
+    /// </summary>
+    public Action? BeforeWholeFrame { get; set; }
+
+    /// <summary>
     /// The last frame drawn differed from the one before it in more than a few small rectangles. A frame drawn
     /// whole for another reason (a picture written into the atlas, a forced redraw, a read-back) says nothing either way.
     /// </summary>
@@ -218,14 +224,16 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         if (_stepCount == 0) return;
         _flushedMidFrame = true;
         var size = sizeof(Vertex) * 4;
-        if (_count > _drawn) Rlgl.UpdateVertexBuffer(_vbo, _vertices + _drawn * 4, (_count - _drawn) * size, _drawn * size);
+        // A frame drawn only where it changed hands over the copies gathered for its rectangles too.
+        var end = _partial ? _gathered : _count;
+        if (end > _drawn) Rlgl.UpdateVertexBuffer(_vbo, _vertices + _drawn * 4, (end - _drawn) * size, _drawn * size);
         if (_partial)
         {
             // The steps once for each rectangle that changed, each cut to its rectangle.
             var clip = (_clipped, _clipX, _clipY, _clipWidth, _clipHeight);
-            foreach (var (x, y, width, height) in _changed)
+            for (_rectangle = 0; _rectangle < _changed.Count; _rectangle++)
             {
-                (_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight) = (x, y, width, height);
+                (_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight) = _changed.Items[_rectangle];
                 (_clipped, _clipX, _clipY, _clipWidth, _clipHeight) = clip;
                 ApplyClip();
                 RunSteps();
@@ -244,11 +252,14 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             ref var step = ref _steps[i];
             if (step.Kind == StepKind.Quads)
             {
+                var (first, count) = _partial
+                    ? (_gatheredFirst[_rectangle * _stepCount + i], _gatheredCount[_rectangle * _stepCount + i])
+                    : (step.First, step.Count);
+                if (count == 0) continue;
                 if (!quadsOn) BeginQuads();
                 quadsOn = true;
                 Rlgl.EnableTexture(step.Texture);
-                if (_partial) DrawWithin(step.First, step.Count);
-                else Rlgl.DrawVertexArrayElements(step.First * 6, step.Count * 6, null);
+                Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
                 continue;
             }
             if (quadsOn) EndQuads();
@@ -273,32 +284,53 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         if (quadsOn) EndQuads();
     }
 
-    // Of a run, only the quads that reach into the rectangle drawn again, in their order: the renderer's vertex
-    // work for the others would be thrown away by the cut, once for every rectangle.
-    void DrawWithin(int first, int count)
+    // For a frame drawn only where it changed: of each run, the quads that reach into each rectangle, copied in
+    // their order after the frame's own, so a run is one draw for each rectangle and the renderer's vertex work
+    // for the quads the cut would throw away is never asked for. False when the buffer has no room for them.
+    int _gathered, _rectangle;
+    int[] _gatheredFirst = new int[64 * MostRectangles], _gatheredCount = new int[64 * MostRectangles];
+
+    bool Gather()
     {
-        float x0 = _dirtyX, y0 = _dirtyY, x1 = _dirtyX + _dirtyWidth, y1 = _dirtyY + _dirtyHeight;
-        var from = -1;
-        for (var q = first; q < first + count; q++)
+        var slots = _stepCount * _changed.Count;
+        if (_gatheredFirst.Length < slots)
         {
-            var v = _vertices + q * 4;
-            var inside = !(MathF.Max(MathF.Max(v[0].X, v[1].X), MathF.Max(v[2].X, v[3].X)) < x0
-                           || MathF.Min(MathF.Min(v[0].X, v[1].X), MathF.Min(v[2].X, v[3].X)) > x1
-                           || MathF.Max(MathF.Max(v[0].Y, v[1].Y), MathF.Max(v[2].Y, v[3].Y)) < y0
-                           || MathF.Min(MathF.Min(v[0].Y, v[1].Y), MathF.Min(v[2].Y, v[3].Y)) > y1);
-            if (inside && from < 0) from = q;
-            if (inside || from < 0) continue;
-            Rlgl.DrawVertexArrayElements(from * 6, (q - from) * 6, null);
-            from = -1;
+            Array.Resize(ref _gatheredFirst, slots);
+            Array.Resize(ref _gatheredCount, slots);
         }
-        if (from >= 0) Rlgl.DrawVertexArrayElements(from * 6, (first + count - from) * 6, null);
+        var next = _count;
+        for (var k = 0; k < _changed.Count; k++)
+        {
+            var (x, y, width, height) = _changed.Items[k];
+            float x0 = x, y0 = y, x1 = x + width, y1 = y + height;
+            for (var i = 0; i < _stepCount; i++)
+            {
+                ref var step = ref _steps[i];
+                var slot = k * _stepCount + i;
+                _gatheredFirst[slot] = next;
+                for (var q = step.First; step.Kind == StepKind.Quads && q < step.First + step.Count; q++)
+                {
+                    var v = _vertices + q * 4;
+                    if (MathF.Max(MathF.Max(v[0].X, v[1].X), MathF.Max(v[2].X, v[3].X)) < x0
+                        || MathF.Min(MathF.Min(v[0].X, v[1].X), MathF.Min(v[2].X, v[3].X)) > x1
+                        || MathF.Max(MathF.Max(v[0].Y, v[1].Y), MathF.Max(v[2].Y, v[3].Y)) < y0
+                        || MathF.Min(MathF.Min(v[0].Y, v[1].Y), MathF.Min(v[2].Y, v[3].Y)) > y1)
+                        continue;
+                    if (next == Capacity) return false;
+                    new ReadOnlySpan<Vertex>(v, 4).CopyTo(new Span<Vertex>(_vertices + next++ * 4, 4));
+                }
+                _gatheredCount[slot] = next - _gatheredFirst[slot];
+            }
+        }
+        _gathered = next;
+        return true;
     }
 
     // The clip in force, cut to the rectangle drawn again when the frame is drawn only there.
     void ApplyClip()
     {
         if (_clipped) Scissor(_clipX, _clipY, _clipWidth, _clipHeight);
-        else if (_partial) Scissor(_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight);
+        else if (_partial || _cutToWindow) Scissor(_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight);
         else Raylib_cs.Raylib.EndScissorMode();
     }
 
@@ -358,17 +390,16 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         var known = whole && _previousCount >= 0;
         var calm = known && FindChanged();
         LastFrameBusy = known && !calm;
-        if (!force && KeepsPicture && calm)
+        if (!force && KeepsPicture && calm && Gather())
         {
             _partial = true;
             PartialFrames++;
             var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-            var area = 0.0;
-            foreach (var (_, _, width, height) in _changed) area += width * (double)height;
-            LastDrawnShare = area / Math.Max(1, screenWidth * screenHeight);
+            LastDrawnShare = _changed.Area / Math.Max(1, screenWidth * screenHeight);
         }
         if (whole) KeepStepsAsPrevious();
         else _previousCount = -1;
+        if (KeepsPicture && whole && !_partial) BeforeWholeFrame?.Invoke();
         Flush();
         if (whole) KeepVerticesAsPrevious();
         _flushedMidFrame = false;
@@ -401,67 +432,79 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         }
     }
 
-    // The window rectangles a frame drawn only where it changed draws again.
-    readonly List<(int x, int y, int width, int height)> _changed = new(MostRectangles + 1);
-    // More rectangles than this and the frame's steps, run once for each, would cost more than they spare.
+    // The window rectangles a frame drawn only where it changed draws again; more than this and the frame's
+    // steps, run once for each, would cost more than they spare.
     const int MostRectangles = 12;
+    readonly ChangedRectangles _changed = new(MostRectangles);
 
     /// <summary>
     /// Finds the rectangles outside which this frame draws what the last one drew; false when it has to be drawn
-    /// whole. A frame of the same runs, clips and clears, whose quads differ only in place, colour or picture,
-    /// differs only within the quads that changed, the last frame's and this one's; otherwise within the bounds of
-    /// what lies between the quads both frames start and end with (<see cref="ChangedBetweenShared"/>).
+    /// whole. Both frames have to have the same clips and clears in the same order; between each two of them the
+    /// quads are matched in order (<see cref="ChangedQuads"/>), and the places of those left unmatched, the last
+    /// frame's and this one's, are drawn again.
     /// </summary>
     bool FindChanged()
     {
         _changed.Clear();
-        if (_previousCount < 0) return false;
+        if (_previousCount < 0 || !SameClipsAndClears()) return false;
         var (screenWidth, screenHeight) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        if (_count == _previousCount && SameSteps())
+        var pair = new FramePair(this, screenWidth, screenHeight);
+        int i = 0, j = 0, at = 0, previousAt = 0;
+        while (true)
         {
-            var quad = 4 * sizeof(Vertex);
-            for (var q = 0; q < _count; q++)
-            {
-                if (_textures[q] == _previousTextures[q]
-                    && new ReadOnlySpan<byte>(_vertices + q * 4, quad).SequenceEqual(new ReadOnlySpan<byte>(_previous + q * 4, quad)))
-                    continue;
-                float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-                Bounds(_vertices, q, q + 1, ref left, ref top, ref right, ref bottom);
-                Bounds(_previous, q, q + 1, ref left, ref top, ref right, ref bottom);
-                if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } rect) Merge(rect);
-                if (_changed.Count > MostRectangles) break;
-            }
-            if (_changed.Count <= MostRectangles) return Worth(screenWidth, screenHeight);
-            _changed.Clear();
+            // The quads up to the next clip or clear, in each frame: a quad is matched only under the same clip.
+            var end = at;
+            while (i < _stepCount && _steps[i].Kind == StepKind.Quads) end += _steps[i++].Count;
+            var previousEnd = previousAt;
+            while (j < _previousStepCount && _previousSteps[j].Kind == StepKind.Quads) previousEnd += _previousSteps[j++].Count;
+            ChangedQuads.Match(ref pair, at, end, previousAt, previousEnd);
+            if (!Worth(screenWidth, screenHeight, allowNone: true)) return false;
+            if (i == _stepCount) break;
+            (i, j, at, previousAt) = (i + 1, j + 1, end, previousEnd);
         }
-        return ChangedBetweenShared(screenWidth, screenHeight) && Worth(screenWidth, screenHeight);
+        return Worth(screenWidth, screenHeight, allowNone: false);
     }
 
-    // A frame changed nearly everywhere is simply drawn whole.
-    bool Worth(int screenWidth, int screenHeight)
+    readonly struct FramePair(QuadBatch batch, int screenWidth, int screenHeight) : IQuadPair
     {
-        // Nothing found that changed, yet the frame is not the last one: drawn whole, whatever it was.
-        if (_changed.Count == 0) return false;
-        var area = 0.0;
-        foreach (var (_, _, width, height) in _changed) area += width * (double)height;
-        return area <= 0.6 * screenWidth * screenHeight;
+        public bool Same(int current, int previous)
+            => batch._textures[current] == batch._previousTextures[previous]
+               && new ReadOnlySpan<byte>(batch._vertices + current * 4, 4 * sizeof(Vertex)).SequenceEqual(new ReadOnlySpan<byte>(batch._previous + previous * 4, 4 * sizeof(Vertex)));
+
+        public void Changed(bool current, int quad)
+        {
+            float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+            Bounds(current ? batch._vertices : batch._previous, quad, quad + 1, ref left, ref top, ref right, ref bottom);
+            if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } rect) batch._changed.Add(rect);
+        }
+
+        public bool Enough => batch._changed.Area > MostDrawnAgain * screenWidth * screenHeight;
     }
 
-    // A rectangle that overlaps or touches one already found joins it, and the union is merged again.
-    void Merge((int x, int y, int width, int height) rect)
+    // The clips and clears of both frames, in order, are the same ones.
+    bool SameClipsAndClears()
     {
-        for (var i = 0; i < _changed.Count; i++)
+        int i = 0, j = 0;
+        while (true)
         {
-            var other = _changed[i];
-            if (rect.x > other.x + other.width || other.x > rect.x + rect.width || rect.y > other.y + other.height || other.y > rect.y + rect.height)
-                continue;
-            _changed.RemoveAt(i);
-            var (x, y) = (Math.Min(rect.x, other.x), Math.Min(rect.y, other.y));
-            Merge((x, y, Math.Max(rect.x + rect.width, other.x + other.width) - x, Math.Max(rect.y + rect.height, other.y + other.height) - y));
-            return;
+            while (i < _stepCount && _steps[i].Kind == StepKind.Quads) i++;
+            while (j < _previousStepCount && _previousSteps[j].Kind == StepKind.Quads) j++;
+            if (i == _stepCount || j == _previousStepCount) return i == _stepCount && j == _previousStepCount;
+            ref var a = ref _steps[i++];
+            ref var b = ref _previousSteps[j++];
+            if (a.Kind != b.Kind || a.X != b.X || a.Y != b.Y || a.Width != b.Width || a.Height != b.Height
+                || a.Color.R != b.Color.R || a.Color.G != b.Color.G || a.Color.B != b.Color.B || a.Color.A != b.Color.A)
+                return false;
         }
-        _changed.Add(rect);
     }
+
+    // A frame changed nearly everywhere is simply drawn whole. Nothing found that changed, yet the frame is not
+    // the last one, is drawn whole too, whatever it was.
+    bool Worth(int screenWidth, int screenHeight, bool allowNone)
+        => (allowNone || _changed.Count > 0) && _changed.Area <= MostDrawnAgain * screenWidth * screenHeight;
+
+    // The share of the window above which a frame is drawn whole rather than only where it changed.
+    const double MostDrawnAgain = 0.6;
 
     // Whole pixels, a pixel either side for the edges' rounding, within the window; null when nothing is left.
     static (int x, int y, int width, int height)? Pixels(float left, float top, float right, float bottom, int screenWidth, int screenHeight)
@@ -510,75 +553,6 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         return true;
     }
 
-    /// <summary>
-    /// The rectangles (top-left origin, whole pixels) outside which this frame draws what the last one drew, added
-    /// to the changed list; false when the frame has to be drawn whole. The quads both frames start with and end
-    /// with, the same in both, draw the same pixels in the same order; only the quads between them, the last
-    /// frame's and this one's, can draw anything else, so only their places are drawn again. Clips and clears have
-    /// to stand at the same places among those shared quads.
-    /// </summary>
-    bool ChangedBetweenShared(int screenWidth, int screenHeight)
-    {
-        var (n, m) = (_count, _previousCount);
-        var quad = 4 * sizeof(Vertex);
-        var most = Math.Min(n, m);
-        var prefix = 0;
-        while (prefix < most && SameQuad(prefix, prefix)) prefix++;
-        var suffix = 0;
-        while (suffix < most - prefix && SameQuad(n - 1 - suffix, m - 1 - suffix)) suffix++;
-        if (!StepsAgree(prefix, suffix)) return false;
-        if (AddEach(_vertices, prefix, n - suffix) && AddEach(_previous, prefix, m - suffix)) return true;
-        // Too many places apart: the bounds of them all.
-        _changed.Clear();
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        Bounds(_vertices, prefix, n - suffix, ref left, ref top, ref right, ref bottom);
-        Bounds(_previous, prefix, m - suffix, ref left, ref top, ref right, ref bottom);
-        if (Pixels(left, top, right, bottom, screenWidth, screenHeight) is { } all) _changed.Add(all);
-        return true;
-
-        bool AddEach(Vertex* vertices, int from, int to)
-        {
-            for (var q = from; q < to && _changed.Count <= MostRectangles; q++)
-            {
-                float l = float.MaxValue, t = float.MaxValue, r = float.MinValue, b = float.MinValue;
-                Bounds(vertices, q, q + 1, ref l, ref t, ref r, ref b);
-                if (Pixels(l, t, r, b, screenWidth, screenHeight) is { } rect) Merge(rect);
-            }
-            return _changed.Count <= MostRectangles;
-        }
-
-        bool SameQuad(int a, int b)
-            => _textures[a] == _previousTextures[b]
-               && new ReadOnlySpan<byte>(_vertices + a * 4, quad).SequenceEqual(new ReadOnlySpan<byte>(_previous + b * 4, quad));
-    }
-
-    // The clips and clears of both frames are the same ones, in the same order, each among the shared quads at the
-    // start (at the same place), at the end (as far from the end) or among the changed quads in both.
-    bool StepsAgree(int prefix, int suffix)
-    {
-        var (n, m) = (_count, _previousCount);
-        int i = 0, j = 0, atI = 0, atJ = 0;
-        while (true)
-        {
-            while (i < _stepCount && _steps[i].Kind == StepKind.Quads) atI += _steps[i++].Count;
-            while (j < _previousStepCount && _previousSteps[j].Kind == StepKind.Quads) atJ += _previousSteps[j++].Count;
-            if (i == _stepCount || j == _previousStepCount) return i == _stepCount && j == _previousStepCount;
-            ref var a = ref _steps[i];
-            ref var b = ref _previousSteps[j];
-            if (a.Kind != b.Kind || a.X != b.X || a.Y != b.Y || a.Width != b.Width || a.Height != b.Height
-                || a.Color.R != b.Color.R || a.Color.G != b.Color.G || a.Color.B != b.Color.B || a.Color.A != b.Color.A)
-                return false;
-            var atStart = atI == atJ && atI <= prefix;
-            var atEnd = n - atI == m - atJ && atI >= n - suffix && atJ >= m - suffix;
-            // Among the quads that changed, in both frames: it stands after every shared quad at the start and
-            // before every one at the end in both, so those are clipped and cleared alike.
-            var between = atI >= prefix && atI <= n - suffix && atJ >= prefix && atJ <= m - suffix;
-            if (!atStart && !atEnd && !between) return false;
-            i++;
-            j++;
-        }
-    }
-
     static void Bounds(Vertex* vertices, int from, int to, ref float left, ref float top, ref float right, ref float bottom)
     {
         for (var v = from * 4; v < to * 4; v++)
@@ -609,6 +583,32 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         _vertices = _previous;
         _previous = drawn;
         _previousCount = _count;
+    }
+
+    /// <summary>
+    /// Draws the last frame drawn whole again, as it was, into the target now bound (a canvas starting from it);
+    /// false, drawing nothing, when the last frame was not kept whole.
+    /// </summary>
+    bool _cutToWindow;
+
+    public bool DrawAgain()
+    {
+        if (_previousCount < 0 || _stepCount != 0) return false;
+        if (_steps.Length < _previousStepCount) Array.Resize(ref _steps, _previousSteps.Length);
+        Array.Copy(_previousSteps, _steps, _previousStepCount);
+        _stepCount = _previousStepCount;
+        (_clipped, _partial) = (false, false);
+        // The buffer still holds that frame's quads, handed over as it was drawn. Cut to the whole window, as the
+        // frames drawn only where they change are cut, so the renderer makes that drawing code now too.
+        (_dirtyX, _dirtyY, _dirtyWidth, _dirtyHeight) = (0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        _cutToWindow = true;
+        ApplyClip();
+        RunSteps();
+        _cutToWindow = false;
+        _stepCount = 0;
+        Raylib_cs.Raylib.EndScissorMode();
+        _clipped = false;
+        return true;
     }
 
     /// <summary>The next frame is drawn whatever it holds (the window was resized, uncovered or read back).</summary>

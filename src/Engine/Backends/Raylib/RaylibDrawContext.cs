@@ -78,8 +78,14 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Frames go to a canvas that keeps its picture, so a frame may be drawn only where it changed.</summary>
     public bool KeepsPicture { get => _quads.KeepsPicture; set => _quads.KeepsPicture = value; }
 
+    /// <summary>Called as a frame that keeps its picture turns out to be drawn whole, before any of it is drawn.</summary>
+    public Action? BeforeWholeFrame { set => _quads.BeforeWholeFrame = value; }
+
     /// <summary>The last frame drawn changed in more than a few small rectangles.</summary>
     public bool LastFrameBusy => _quads.LastFrameBusy;
+
+    /// <summary>Draws the last frame drawn whole again into the target now bound; false when it was not kept whole.</summary>
+    public bool DrawAgain() => _quads.DrawAgain();
 
     /// <summary>Frames drawn only where they changed.</summary>
     public int PartialFrames => _quads.PartialFrames;

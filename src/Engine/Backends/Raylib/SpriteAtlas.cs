@@ -238,32 +238,46 @@ internal sealed class SpriteAtlas : IDisposable
         int nw = Math.Clamp((int)MathF.Ceiling(w * scale - 0.01f), 1, w), nh = Math.Clamp((int)MathF.Ceiling(h * scale - 0.01f), 1, h);
         if (nw == w && nh == h) return px;
         var src = px.Data;
-        // Across, then down, a row at a time: each source pixel adds its share of the new pixel's span.
+        // Across, then down, a row at a time: each source pixel adds its share of the new pixel's span. Only a row
+        // of each is kept (a level shrinks hundreds of pictures at once on every core), summed in the same order.
         var acrossSpans = Spans(w, nw);
-        var across = new float[nw * h * 4];
-        for (var y = 0; y < h; y++)
-        {
-            int row = y * w * 4, outRow = y * nw * 4;
-            foreach (var (to, from, weight) in acrossSpans)
-            {
-                int o = outRow + to * 4, i = row + from * 4;
-                across[o] += src[i] * weight;
-                across[o + 1] += src[i + 1] * weight;
-                across[o + 2] += src[i + 2] * weight;
-                across[o + 3] += src[i + 3] * weight;
-            }
-        }
-        var down = new float[nw * nh * 4];
         var rowLength = nw * 4;
+        var across = new float[rowLength];
+        var down = new float[rowLength];
+        var shrunk = new PixelImage(nw, nh);
+        int made = -1, acrossRow = -1;
         foreach (var (to, from, weight) in Spans(h, nh))
         {
-            var into = down.AsSpan(to * rowLength, rowLength);
-            var source = across.AsSpan(from * rowLength, rowLength);
-            for (var k = 0; k < rowLength; k++) into[k] += source[k] * weight;
+            if (to != made)
+            {
+                if (made >= 0) Emit(made);
+                Array.Clear(down);
+                made = to;
+            }
+            if (from != acrossRow)
+            {
+                Array.Clear(across);
+                var row = from * w * 4;
+                foreach (var (into, at, part) in acrossSpans)
+                {
+                    int o = into * 4, i = row + at * 4;
+                    across[o] += src[i] * part;
+                    across[o + 1] += src[i + 1] * part;
+                    across[o + 2] += src[i + 2] * part;
+                    across[o + 3] += src[i + 3] * part;
+                }
+                acrossRow = from;
+            }
+            for (var k = 0; k < rowLength; k++) down[k] += across[k] * weight;
         }
-        var shrunk = new PixelImage(nw, nh);
-        for (var i = 0; i < down.Length; i++) shrunk.Data[i] = (byte)Math.Clamp((int)MathF.Round(down[i]), 0, 255);
+        Emit(made);
         return shrunk;
+
+        void Emit(int row)
+        {
+            var into = shrunk.Data.AsSpan(row * rowLength, rowLength);
+            for (var k = 0; k < rowLength; k++) into[k] = (byte)Math.Clamp((int)MathF.Round(down[k]), 0, 255);
+        }
     }
 
     /// <summary>For a side of <paramref name="from"/> pixels made <paramref name="to"/> long: each new pixel's source pixels and their weights (summing to 1).</summary>

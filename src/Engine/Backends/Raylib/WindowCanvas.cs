@@ -17,21 +17,45 @@ internal sealed partial class WindowCanvas : IDisposable
     RenderTexture2D _target;
     bool _failed;
 
-    /// <summary>Whether frames go to the canvas (false where the renderer could not make one).</summary>
-    public bool Ready => _target.Id != 0;
-
-    // Frames drawn straight into the window since the canvas last took one: it no longer holds the last frame.
+    // Frames shown straight from the window since the canvas last took one: it no longer holds the last frame.
     bool _stale = true;
     bool _bound;
 
     /// <summary>
-    /// Starts drawing a frame into the canvas, made again at the window's size when that changed; true when the
-    /// canvas does not hold the last frame drawn (new, or frames went straight to the window meanwhile).
+    /// Starts drawing a frame into the canvas when it holds the last frame shown, at the window's size; false
+    /// (the frame goes straight to the window) when it does not, or the renderer could not make one.
     /// </summary>
     public bool Begin(int width, int height)
     {
-        var made = _stale;
-        if (!_failed && (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height))
+        if (_stale || _target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height) return false;
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        _bound = true;
+        return true;
+    }
+
+    /// <summary>
+    /// The frame being drawn into the canvas is drawn whole after all: it goes straight to the window, which costs
+    /// the drawing thread less, and the canvas no longer holds the last frame.
+    /// </summary>
+    public void Leave()
+    {
+        if (!_bound) return;
+        _bound = false;
+        _stale = true;
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Starts the canvas, made again at the window's size when that changed, from the frame just drawn whole into
+    /// the window (not yet shown): <paramref name="drawAgain"/> draws it again into the canvas, so the canvas holds
+    /// it as the canvas draws it, and the renderer makes its drawing code for the canvas now rather than in the
+    /// first frame drawn into it; where it cannot, the window's picture is copied. The frames after it may then be
+    /// drawn into the canvas only where they change.
+    /// </summary>
+    public void Take(int width, int height, Func<bool> drawAgain)
+    {
+        if (_bound || _failed) return;
+        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
             _target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
@@ -41,13 +65,15 @@ internal sealed partial class WindowCanvas : IDisposable
                 if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
                 _target = default;
                 _failed = true;
+                return;
             }
-            made = true;
         }
-        if (_target.Id != 0) Raylib_cs.Raylib.BeginTextureMode(_target);
-        _bound = _target.Id != 0;
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        var drawn = drawAgain();
+        Raylib_cs.Raylib.EndTextureMode();
+        if (!drawn) Copy(0, _target.Id, width, height);
         _stale = false;
-        return made;
     }
 
     /// <summary>Ends the frame's drawing into the canvas and, when <paramref name="show"/>, copies it into the window.</summary>
@@ -57,12 +83,19 @@ internal sealed partial class WindowCanvas : IDisposable
         _bound = false;
         Raylib_cs.Raylib.EndTextureMode();
         if (!show) return;
-        var (width, height) = (_target.Texture.Width, _target.Texture.Height);
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Copy(_target.Id, 0, _target.Texture.Width, _target.Texture.Height);
+    }
+
+    static void Copy(uint from, uint to, int width, int height)
+    {
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    /// <summary>Whether the canvas holds the frame just shown.</summary>
+    public bool Holds => !_stale;
 
     /// <summary>
     /// Waits, after a frame is shown, until the renderer has drawn it and copied the canvas: the next frame's
@@ -70,7 +103,7 @@ internal sealed partial class WindowCanvas : IDisposable
     /// </summary>
     public unsafe void Settle()
     {
-        if (_target.Id != 0 && SpriteAtlas.Gl.Finish != null) SpriteAtlas.Gl.Finish();
+        if (!_stale && SpriteAtlas.Gl.Finish != null) SpriteAtlas.Gl.Finish();
     }
 
     /// <summary>A frame was shown without the canvas: the canvas no longer holds the last frame.</summary>
