@@ -29,6 +29,30 @@ public sealed partial class LevelCore
         return map;
     }
 
+    /// <summary>
+    /// The end of a turn's candidates for the reload and the colours in view: whether the board is won, and
+    /// whether loaded colours gone from view are swapped. The user ability's choice, when asked, replaces the
+    /// switches' candidates (the win stays the switches' answer).
+    /// </summary>
+    public (bool won, bool swapStale) ChooseReload(NextColourChoice? choice, bool byAbility, List<BallType> inView, List<BallType> candidates)
+    {
+        if (choice == null)
+        {
+            // Without a chooser the cannon loads the colours in view, and keeps what it holds when none are left.
+            inView.AddRange(FindBubbleTypeVecInView().colors);
+            candidates.AddRange(inView);
+            return (false, inView.Count > 0);
+        }
+        var won = choice.UpdateMatchBubble(inView, candidates);
+        if (byAbility)
+        {
+            inView.Clear();
+            candidates.Clear();
+            choice.UpdateBubblrList(inView, candidates);
+        }
+        return (won, true);
+    }
+
     /// <summary>The next colour of the candidates from the board's generator; dark blue with no candidate or board.</summary>
     public BallType DrawNextColour(List<BallType> candidates)
     {

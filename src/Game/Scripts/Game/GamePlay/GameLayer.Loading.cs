@@ -47,21 +47,7 @@ public partial class GameLayer
     {
         var inView = new List<BallType>();
         var candidates = new List<BallType>();
-        var won = false;
-        if (produceBubbleAI != null) won = produceBubbleAI.UpdateMatchBubble(inView, candidates);
-        else
-        {
-            // Without a chooser the cannon loads the colours in view, and keeps what it holds when none are left.
-            inView.AddRange(FindBubbleTypeVecInView().colors);
-            candidates.AddRange(inView);
-        }
-        var swapStale = produceBubbleAI != null || inView.Count > 0;
-        if (byAbility && produceBubbleAI != null)
-        {
-            inView.Clear();
-            candidates.Clear();
-            produceBubbleAI.UpdateBubblrList(inView, candidates);
-        }
+        var (won, swapStale) = core.ChooseReload(produceBubbleAI?.choice, byAbility, inView, candidates);
         if (won)
         {
             SetGameState(GameStateEnum.eWin);
