@@ -128,6 +128,8 @@ public sealed partial class LevelCore
         shotLimit.Forget();
         remainTime.Forget();
         clockRunning.Forget();
+        useAI = true;
+        shootBall = NewShootBall();
     }
 }
 

@@ -27,37 +27,12 @@ public partial class GameLayer
             if (bu != null) bu.GameObject.Name = MAGAZINE_NAME;
             return bu;
         }
-        if (colorVec.Count == 0 || levelModel == null) return Bubble.Create(BallType.eDarkBlue);
-        return Bubble.Create(colorVec[ChooseColorIndex(colorVec, useAI, shootBall, levelModel.rand.Random)]);
+        return Bubble.Create(core.DrawNextColour(colorVec));
     }
 
     /// <summary>The index of the next colour; the weighted choice draws twice whenever anything has been given out.</summary>
     public static int ChooseColorIndex(List<BallType> colorVec, bool even, Dictionary<BallType, int> given, Func<int> draw)
-    {
-        var n = colorVec.Count;
-        if (even) return draw() % n;
-        var total = colorVec.Sum(c => given.GetValueOrDefault(c));
-        var cum = new int[n];
-        var sum = 0;
-        for (var i = 0; i < n; i++)
-        {
-            sum += total - given.GetValueOrDefault(colorVec[i]);
-            cum[i] = sum;
-        }
-        var index = draw() % n;
-        if (sum > 0)
-        {
-            var b = draw() % sum;
-            for (var i = 0; i < n; i++)
-                if (b < cum[i])
-                {
-                    index = i;
-                    break;
-                }
-        }
-        given[colorVec[index]] = given.GetValueOrDefault(colorVec[index]) + 1;
-        return index;
-    }
+        => LevelCore.ChooseColorIndex(colorVec, even, given, draw);
 
     /// <summary>
     /// The end-of-turn reload: a won board leaves the cannon alone; else colours gone from view are swapped,
@@ -72,21 +47,7 @@ public partial class GameLayer
     {
         var inView = new List<BallType>();
         var candidates = new List<BallType>();
-        var won = false;
-        if (produceBubbleAI != null) won = produceBubbleAI.UpdateMatchBubble(inView, candidates);
-        else
-        {
-            // Without a chooser the cannon loads the colours in view, and keeps what it holds when none are left.
-            inView.AddRange(FindBubbleTypeVecInView().colors);
-            candidates.AddRange(inView);
-        }
-        var swapStale = produceBubbleAI != null || inView.Count > 0;
-        if (byAbility && produceBubbleAI != null)
-        {
-            inView.Clear();
-            candidates.Clear();
-            produceBubbleAI.UpdateBubblrList(inView, candidates);
-        }
+        var (won, swapStale) = core.ChooseReload(produceBubbleAI?.choice, byAbility, inView, candidates);
         if (won)
         {
             SetGameState(GameStateEnum.eWin);

@@ -59,11 +59,12 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public GameObject? topWall, bottomWall, leftWall, rightWall;
     [NonSerialized] public GameObject? teach_black;
     [NonSerialized] public AnimationCurve? animationCurveToLeft, animationCurveToRight, animationCurveToEnd, animationCurveToMid;
-    public bool useAroundRandom;
-    public bool useMustNeed;
-    public bool useCannotNeed;
-    public bool useWeight;
-    public int weightValue = 2;
+    // The next colour's switches live on the core, which makes the choice.
+    public bool useAroundRandom { get => core.useAroundRandom; set => core.useAroundRandom = value; }
+    public bool useMustNeed { get => core.useMustNeed; set => core.useMustNeed = value; }
+    public bool useCannotNeed { get => core.useCannotNeed; set => core.useCannotNeed = value; }
+    public bool useWeight { get => core.useWeight; set => core.useWeight = value; }
+    public int weightValue { get => core.weightValue; set => core.weightValue = value; }
     public int ability;
     public bool userGoldFinger;
     public bool isAutoUseBomb = true;
@@ -98,7 +99,7 @@ public partial class GameLayer : CCLayer
     }
     public float shineDuration;
     public bool isPropFreeBomb;
-    public bool useAI = true;
+    public bool useAI { get => core.useAI; set => core.useAI = value; }
     public bool isTapToSkip;
     public int produceAILevel;
     public int maxDropBubbles;
@@ -107,7 +108,7 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public Action<BallType>? onShootSpecBallBeganListener;
     [NonSerialized] public Action<BallType>? onShootSpecBallEndedListener;
     [NonSerialized] public Dictionary<BallType, int> destroyBall = new();
-    [NonSerialized] public Dictionary<BallType, int> shootBall = NewShootBall();
+    public Dictionary<BallType, int> shootBall { get => core.shootBall; set => core.shootBall = value; }
     [NonSerialized] public Dictionary<IntCoord, CCSprite> selectors = new();
     [NonSerialized] public HashSet<IntCoord> lenses = new();
     [NonSerialized] public Dictionary<IntCoord, (BallType type, bool state)> cannons = new();
@@ -132,13 +133,6 @@ public partial class GameLayer : CCLayer
 
     /// <summary>What the level asks of its HUD beyond the values on <see cref="core"/>, reached through the controller.</summary>
     ILevelHud? Hud => controlor?.battleUI;
-
-    static Dictionary<BallType, int> NewShootBall()
-    {
-        var map = new Dictionary<BallType, int>();
-        for (var c = 1; c <= 6; c++) map[(BallType)c] = 0;
-        return map;
-    }
 
     /// <summary>Builds the level from its record and starts it.</summary>
     public void InitWith(GameControl Controlor, LevelType levelType, LevelMeta meta, bool isBombDrop)
@@ -313,14 +307,12 @@ public partial class GameLayer : CCLayer
         needCheckFalling = false;
         isFallingStablePreFrame = false;
         isFallingStable = false;
-        useAI = true;
         popBubbles = 0;
         maxDropBubbles = 0;
         launchFireworksIEnumerator = null;
         onShootSpecBallBeganListener = null;
         onShootSpecBallEndedListener = null;
         destroyBall.Clear();
-        shootBall = NewShootBall();
         laserMap.Clear();
         deleteBubbleVec.Clear();
         magazine.Clear();

@@ -1,0 +1,243 @@
+using System.Runtime.CompilerServices;
+
+/// <summary>
+/// The shots the scene traces for the colour choice: the cell a shot at an angle lands on (NPOS for none), and
+/// the end of a sweep, after which the traced line is forgotten.
+/// </summary>
+public interface IShotTraces
+{
+    IntCoord LandingAt(int angle);
+
+    void SweepDone();
+}
+
+/// <summary>
+/// Which colours the cannon may load next, on the level's core: whether the level is won, the colours in view
+/// and in reach, those that can complete a group from some landing cell and those that cannot, narrowed by the
+/// core's switches, by the user ability (-2 struggling to 2 doing well) or by the pace of the level.
+/// </summary>
+public sealed class NextColourChoice
+{
+    public const int AngleBegin = 20;
+    public const int AngleEnd = 159;
+
+    readonly LevelCore core;
+    readonly IShotTraces traces;
+
+    public float controlLine;
+    public int acc;
+    public int offset;
+    public float difficultyRatio;
+    public int notMatchCount;
+
+    public int UserAbility { get; set; }
+    public int UseLessBubble { get; set; }
+
+    // Kept between calls so a turn end's choice allocates little.
+    readonly HashSet<BallType> canMatch = new();
+    readonly HashSet<BallType> cannotMatch = new();
+    // Landing cells already tried in one split.
+    readonly HashSet<IntCoord> tried = new();
+    readonly List<IntCoord> group = new();
+    // Within one split: whether the next group search must clear the whole board's marks, and the last row
+    // such a clearing reaches (the board does not change while a split runs).
+    bool clearAll;
+    int lastClearedRow;
+
+    public NextColourChoice(LevelCore core, IShotTraces traces, int offset)
+    {
+        this.core = core;
+        this.traces = traces;
+        this.offset = offset;
+        controlLine = core.GetBubbleCountInLayer() / (float)ShotsOnPace(core.remainingbubble.Value);
+    }
+
+    // Unlimited shots (the int maximum) stay a large positive count instead of overflowing.
+    int ShotsOnPace(int shots) => (int)Math.Clamp(Math.Floor((difficultyRatio + 1.0) * shots + offset), 1, int.MaxValue);
+
+    /// <summary>True when the level is won; otherwise fills the colours in view and the candidate list.</summary>
+    public bool UpdateMatchBubble(List<BallType> bubbleColorInView, List<BallType> shootBubbleList)
+    {
+        var model = core.levelModel;
+        if (model == null) return false;
+        var star = model.FindFirstBubble(BallType.eStar, stackalloc[] { 0, Math.Clamp(core.mapRows, 0, LevelModel.MAX_ROW) });
+        if (star.IsValid() && star.row == 0) return true;
+
+        if (!AddColorsInView(bubbleColorInView))
+        {
+            var crystal = model.FindFirstBubble(BallType.eCrystal, stackalloc[] { 0, LevelModel.MAX_ROW });
+            if (!crystal.IsValid()) return !star.IsValid();
+        }
+
+        shootBubbleList.AddRange(bubbleColorInView);
+        if (core.useAroundRandom && core.FindBubbleTypeVecInViewLine() is { Count: > 0 } reachable)
+        {
+            shootBubbleList.Clear();
+            shootBubbleList.AddRange(reachable);
+        }
+        var weighted = core.useWeight && notMatchCount >= core.weightValue;
+        if (!core.useCannotNeed && !core.useMustNeed && !weighted) return false;
+
+        canMatch.Clear();
+        cannotMatch.Clear();
+        Split(bubbleColorInView, canMatch, cannotMatch, 1);
+        if (core.useMustNeed && canMatch.Count > 0) Replace(shootBubbleList, canMatch);
+        if (core.useCannotNeed && cannotMatch.Count > 0) Replace(shootBubbleList, cannotMatch);
+        if (weighted && canMatch.Count > 0) Replace(shootBubbleList, canMatch);
+        return false;
+    }
+
+    /// <summary>
+    /// Adds the colours in view; a view that only mirrors stand for gets a random colour of the level instead.
+    /// False when the view is empty.
+    /// </summary>
+    bool AddColorsInView(List<BallType> view)
+    {
+        var (colors, plain) = core.FindBubbleTypeVecInView();
+        view.AddRange(colors);
+        if (view.Count == 0) return false;
+        if (view.Count == 1 && plain == 0 && core.levelModel is { } model) view[0] = (BallType)model.RandColor();
+        return true;
+    }
+
+    static void Replace(List<BallType> list, HashSet<BallType> colors)
+    {
+        list.Clear();
+        list.AddRange(colors);
+    }
+
+    /// <summary>Splits the colours in view into those that can pop a group somewhere and those that cannot.</summary>
+    public void SplitByMatch(List<BallType> view, HashSet<BallType> canMatch, HashSet<BallType> cannotMatch)
+        => Split(view, canMatch, cannotMatch, 1);
+
+    // A turn end's 140 traced shots and their group searches: optimised at once, like Physics2D.Raycast.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Split(List<BallType> view, HashSet<BallType> canMatch, HashSet<BallType> cannotMatch, int angleStep)
+    {
+        tried.Clear();
+        clearAll = true;
+        for (var angle = AngleBegin; angle <= AngleEnd; angle += angleStep)
+        {
+            var landing = traces.LandingAt(angle);
+            // Once every colour can match, the angles left can change nothing: each trace puts the walls
+            // where the first one did, and the traced line is forgotten below either way.
+            if (AllIn(view, canMatch)) break;
+            if (!tried.Add(landing) || landing.row == -1 || landing.col == -1) continue;
+            foreach (var color in view)
+            {
+                if (canMatch.Contains(color)) continue;
+                SearchGroup(landing, color);
+                // The landing cell and at least three bubbles.
+                if (group.Count > 3) canMatch.Add(color);
+            }
+        }
+        traces.SweepDone();
+        foreach (var color in view)
+            if (!canMatch.Contains(color)) cannotMatch.Add(color);
+    }
+
+    /// <summary>
+    /// The rules' group search of the colour from the landing cell, into <see cref="group"/>. Each search clears
+    /// the marks of the rows the board's clearing reaches before it looks; within a split, after the first,
+    /// only the cells the search before marked there still carry a mark, so only those are cleared.
+    /// </summary>
+    void SearchGroup(IntCoord landing, BallType color)
+    {
+        var board = core.levelModel;
+        if (board == null || color is BallType.ePropBomb or BallType.ePropBigBomb or BallType.ePropFreeBomb or BallType.ePropBlackHole)
+        {
+            // A booster's group is its landing cell alone, and the rules clear no marks for it.
+            group.Clear();
+            if (board != null) group.Add(landing);
+            clearAll = true;
+            return;
+        }
+        if (clearAll)
+        {
+            core.ResetBubbleState();
+            lastClearedRow = core.LastResetRow();
+            clearAll = false;
+        }
+        else
+            foreach (var cell in group)
+                if (cell.row >= 0 && cell.row <= lastClearedRow && board.IsValidCoord(cell)) board.Tile(cell).isProcess = false;
+        group.Clear();
+        board.FindContactBubble(landing, (int)color, true, group);
+    }
+
+    static bool AllIn(List<BallType> colors, HashSet<BallType> set)
+    {
+        foreach (var color in colors)
+            if (!set.Contains(color)) return false;
+        return true;
+    }
+
+    /// <summary>Fills the candidate list by the user ability.</summary>
+    public void UpdateBubblrList(List<BallType> bubbleColorInView, List<BallType> shootBubbleList)
+    {
+        AddColorsInView(bubbleColorInView);
+        canMatch.Clear();
+        cannotMatch.Clear();
+        // Ability 0 loads the colours in view and resets the useless count, so it reads neither set: the
+        // split's 140 traced shots are skipped at most turn ends (the traced line is forgotten as they would).
+        if (UserAbility == 0) traces.SweepDone();
+        else Split(bubbleColorInView, canMatch, cannotMatch, 1);
+        var r = Engine.RandomSource.Range(0, 100);
+        switch (UserAbility)
+        {
+            case 0:
+                shootBubbleList.AddRange(bubbleColorInView);
+                UseLessBubble = 0;
+                break;
+            case 1:
+                if (r < 70)
+                {
+                    shootBubbleList.AddRange(cannotMatch);
+                    UseLessBubble++;
+                }
+                break;
+            case 2:
+                shootBubbleList.AddRange(cannotMatch);
+                UseLessBubble++;
+                break;
+            case -1:
+                if (r < 70)
+                {
+                    shootBubbleList.AddRange(canMatch);
+                    UseLessBubble = 0;
+                }
+                break;
+            case -2:
+                shootBubbleList.AddRange(canMatch);
+                UseLessBubble = 0;
+                break;
+        }
+        // After five useless loads in a row the player is helped.
+        if (UseLessBubble > 4) shootBubbleList.AddRange(canMatch);
+        if (shootBubbleList.Count == 0) shootBubbleList.AddRange(bubbleColorInView);
+    }
+
+    /// <summary>
+    /// The pace chooser: matching colours while the player is behind the starting pace or was just given
+    /// non-matching ones, otherwise non-matching colours; the colours in view when the choice is empty.
+    /// </summary>
+    public List<BallType> CreateShootBubbleWithAI(List<BallType> bubbleColorInView)
+    {
+        canMatch.Clear();
+        cannotMatch.Clear();
+        Split(bubbleColorInView, canMatch, cannotMatch, 2);
+        var now = core.GetBubbleCountInLayer() / (float)Math.Max(1, core.remainingbubble.Value);
+        HashSet<BallType> result;
+        if (now >= controlLine || acc > 0)
+        {
+            result = canMatch;
+            acc = 0;
+        }
+        else
+        {
+            result = cannotMatch;
+            if (cannotMatch.Count > 0) acc++;
+        }
+        return result.Count > 0 ? result.ToList() : new List<BallType>(bubbleColorInView);
+    }
+}
