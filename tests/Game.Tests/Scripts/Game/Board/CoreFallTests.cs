@@ -7,7 +7,8 @@ namespace Game.Tests.Scripts.Game.Board;
 [Collection(NoObjectsMadeCollection.Name)]
 public sealed class CoreFallTests
 {
-    // Each kind of leaving, its cells in board order: "drop 2,0 2,1 | eFly 2,2 | star 2,3".
+    // Each kind of leaving, its cells in board order: "drop 2,0 2,1 | eFly 2,2 | star 2,3". The kept group's
+    // lists stay in it from earlier searches, so the carriers are named in a fixed order.
     static string Filed(FallGroup? group)
     {
         if (group == null) return "";
@@ -17,7 +18,7 @@ public sealed class CoreFallTests
             if (cells.Count > 0) parts.Add($"{kind} {string.Join(" ", cells.Order().Select(c => $"{c.row},{c.col}"))}");
         }
         Add("drop", group.dropList);
-        foreach (var (carrier, cells) in group.flyList) Add(carrier.ToString(), cells);
+        foreach (var (carrier, cells) in group.flyList.OrderBy(e => e.Key.ToString())) Add(carrier.ToString(), cells);
         foreach (var (kind, cells) in group.flyBallList) Add(kind == BallType.eStar ? "star" : kind.ToString(), cells);
         return string.Join(" | ", parts);
     }
@@ -32,7 +33,7 @@ public sealed class CoreFallTests
         { "a cobweb piece keeps its group up", ["1", ".", "1:eCobweb=2 1"], [], "" },
         { "a web core with no piece left falls like any cell", ["1", ".", "1:eCobweb=1 1"], [], "drop 2,0 2,1" },
         { "carried bubbles are filed under their carrier", ["1", ".", "1:eFly=1 1 1:eBat=1 1:eGoldFly=1"], [],
-            "drop 2,1 | eFly 2,0 | eBat 2,2 | eGoldFly 2,3" },
+            "drop 2,1 | eBat 2,2 | eFly 2,0 | eGoldFly 2,3" },
         { "a loose star is filed to climb", ["1", ".", "110 1"], [], "drop 2,1 | star 2,0" },
         { "a loose star under a UFO is carried with it", ["1", ".", "110:eUFO=1"], [], "eUFO 2,0" },
     };
