@@ -30,6 +30,12 @@ public interface ILevelScene
     /// <summary>The level waits for a shot (the developer's automatic player may take it).</summary>
     void OnWaitingForShot();
 
+    /// <summary>A bubble came loose: anything it lets go for collecting is collected.</summary>
+    void CheckFallingCollectItems(IntCoord cell);
+
+    /// <summary>A loose piece of a big gold coin takes the whole coin down, deleted from its centre.</summary>
+    void BreakBigGoldCoin(IntCoord centre);
+
     /// <summary>The scene's own part of the once-per-turn walk, at its place in the walk.</summary>
     BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk);
 }

@@ -66,6 +66,9 @@ public partial class GameLayer : ILevelScene
         if (GamePlayConfig.attack.enable && AutoAttackLogic.Attack(this) == 0) AutoAttackReplay();
     }
 
+    public void BreakBigGoldCoin(IntCoord centre) =>
+        playLogic!.DeleteBubbleByMatchAt(centre, BallDeleteType.eByBomb, 0, IntCoord.NPOS, 0, System.Numerics.Vector2.Zero);
+
     public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => behaviour switch
     {
         SceneBehaviour.Pitcher => new PitcherState(walk),

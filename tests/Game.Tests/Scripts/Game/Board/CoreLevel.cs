@@ -80,6 +80,13 @@ internal sealed class CoreLevel : ILevelScene
 
     public void OnWaitingForShot() { }
 
+    /// <summary>The cells the fall search asked about collectables, and the big gold coins it broke, in order.</summary>
+    public readonly List<IntCoord> Collected = new(), BrokenCoins = new();
+
+    public void CheckFallingCollectItems(IntCoord cell) => Collected.Add(cell);
+
+    public void BreakBigGoldCoin(IntCoord centre) => BrokenCoins.Add(centre);
+
     public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => new ImmediateStableState(walk);
 }
 

@@ -338,7 +338,7 @@ public static partial class FallingItemLogic
             collected.Add(at);
         }
         if (collected.Count == 0) return false;
-        var group = new Group();
+        var group = new FallGroup();
         ClassfiyGroup(layer, collected, group);
         FlyGroup(layer, group);
         return true;

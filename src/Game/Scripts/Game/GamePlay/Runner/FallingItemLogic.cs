@@ -1,35 +1,9 @@
-using System.Numerics;
-
 /// <summary>
-/// Finds the bubbles that no longer hang from the top after deletions and queues what becomes of them: plain
-/// bubbles drop, carried ones fly to a new cell, the star climbs and a loose gold-coin piece takes its coin
-/// down. Also runs the falling list frame by frame.
+/// Queues what becomes of the bubbles the core's fall search let go, with their views: plain bubbles drop,
+/// carried ones fly to a new cell and the star climbs. Also runs the falling list frame by frame.
 /// </summary>
 public static partial class FallingItemLogic
 {
-    /// <summary>One classification: cells to drop, carried cells by their carrier, and the star.</summary>
-    public class Group
-    {
-        public List<IntCoord> dropList = new();
-        public Dictionary<Property, List<IntCoord>> flyList = new();
-        public Dictionary<BallType, List<IntCoord>> flyBallList = new();
-
-        // The lists stay in their dictionaries, empty: every reader walks them or checks their count.
-        public void Clear()
-        {
-            dropList.Clear();
-            foreach (var list in flyList.Values) list.Clear();
-            foreach (var list in flyBallList.Values) list.Clear();
-        }
-    }
-
-    static readonly Property[] Carriers = { Property.eFly, Property.eGoldFly, Property.eBat, Property.eUFO };
-
-    // The search runs every frame while the board settles; its member list is kept between frames, and so is
-    // the classification of what came loose (cleared, never held past the search that filled it).
-    [ThreadStatic] static List<IntCoord>? spareMembers;
-    [ThreadStatic] static Group? spareGroup;
-
     static readonly Property[] FlyingCarriers = { Property.eFly, Property.eBat };
 
     /// <summary>Queues the fate of every unsupported bubble; true when anything was queued.</summary>
@@ -39,140 +13,23 @@ public static partial class FallingItemLogic
         var logic = layer.playLogic;
         if (model == null || logic == null) return false;
 
-        var members = spareMembers ?? new List<IntCoord>();
-        spareMembers = null;
+        FallGroup? group = null;
         try
         {
-            return Update(layer, model, logic, members);
+            var found = layer.core.FindFalls(layer, logic.dyings, ref group, out var star);
+            LaunchFloatingStars(layer, model);
+            if (!layer.core.FileClimbingStar(layer, star, ref group) && !found) return false;
+            FlyGroup(layer, group!);
+            return true;
         }
         finally
         {
-            members.Clear();
-            spareMembers = members;
+            if (group != null) LevelCore.ReturnFallGroup(group);
         }
     }
 
-    static bool Update(GameLayer layer, LevelModel model, GamePlayLogic logic, List<IntCoord> members)
-    {
-        layer.ResetBubbleState();
-        // Taken on the first group that comes loose: most frames find none.
-        Group? group = null;
-        try
-        {
-            return Search(layer, model, logic, members, ref group);
-        }
-        finally
-        {
-            if (group != null)
-            {
-                group.Clear();
-                spareGroup = group;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Room in the kept member list and drop list for count cells, as the level sets up: the first group a big
-    /// drop lets go is most of the board.
-    /// </summary>
-    public static void Reserve(int count)
-    {
-        (spareMembers ??= new List<IntCoord>()).EnsureCapacity(count);
-        (spareGroup ??= new Group()).dropList.EnsureCapacity(count);
-    }
-
-    static Group TakeGroup()
-    {
-        var group = spareGroup ?? new Group();
-        spareGroup = null;
-        return group;
-    }
-
-    static bool Search(GameLayer layer, LevelModel model, GamePlayLogic logic, List<IntCoord> members, ref Group? group)
-    {
-        var star = IntCoord.NPOS;
-        var found = false;
-
-        for (var r = Math.Min(layer.mapRows + 1, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < model.ColumnCount(r); c++)
-            {
-                var cell = new IntCoord(r, c);
-                var tile = model.Tile(cell);
-                if (logic.dyings.Contains(cell) || !tile.IsUsed()) continue;
-                if (tile.IsBall(BallType.eStar)) star = cell;
-                if (tile.isProcess || tile.isDropping) continue;
-                var web = tile.PropertyValue(Property.eCobweb);
-                if (web != 0 && !(web == 1 && !model.CobwebCoreFloating(cell))) continue;
-
-                members.Clear();
-                model.FindContactBubble(cell, -1, false, members);
-                if (!Judge(model, logic.dyings, members, out var falls, out var clouds)) continue;
-                if (!falls && clouds != members.Count) continue;
-                ClassfiyGroup(layer, members, group ??= TakeGroup());
-                found = true;
-            }
-
-        LaunchFloatingStars(layer, model);
-
-        // A star under a fossil shell or a UFO does not climb on its own.
-        if (star.IsValid() && IsFreeStar(model.Tile(star)) && !(group != null && group.flyBallList.TryGetValue(BallType.eStar, out var loose) && loose.Count > 0))
-        {
-            var path = new List<IntCoord>();
-            model.FindStarFlyPath(path, star, layer.GetDestroyRows());
-            if (path.Count > 0 && path[^1].row < star.row)
-            {
-                ClassfiyGroup(layer, star, group ??= TakeGroup());
-                FlyGroup(layer, group);
-                return true;
-            }
-        }
-
-        if (!found) return false;
-        FlyGroup(layer, group!);
-        return true;
-    }
-
-    // Walks the group in collection order. False when a cobweb leaves it alone altogether.
-    static bool Judge(LevelModel model, HashSet<IntCoord> dyings, List<IntCoord> members, out bool falls, out int clouds)
-    {
-        falls = true;
-        clouds = 0;
-        for (var i = 0; i < members.Count; i++)
-        {
-            var member = members[i];
-            var tile = model.Tile(member);
-            if (member.row == 0)
-            {
-                falls = false;
-                return true;
-            }
-            var web = tile.PropertyValue(Property.eCobweb);
-            if (web != 0)
-            {
-                if (i == 0 && web == 1) continue;
-                return false;
-            }
-            if (tile.IsBall(BallType.eCloud))
-            {
-                clouds++;
-                falls = false;
-            }
-            // A popping neighbour still holds the group until its death has played.
-            if (dyings.Count > 0 && TouchesDying(model, dyings, member))
-            {
-                falls = false;
-                return true;
-            }
-        }
-        return true;
-    }
-
-    static bool TouchesDying(LevelModel model, HashSet<IntCoord> dyings, IntCoord cell)
-    {
-        foreach (var offset in model.NeibourCoords(cell.row, 1))
-            if (dyings.Contains(cell + offset)) return true;
-        return false;
-    }
+    /// <summary>Room for a big drop's first search; see <see cref="LevelCore.ReserveFalls"/>.</summary>
+    public static void Reserve(int count) => LevelCore.ReserveFalls(count);
 
     // A star knocked loose by the shot is off the board already; it climbs from where it was.
     static void LaunchFloatingStars(GameLayer layer, LevelModel model)
@@ -198,51 +55,13 @@ public static partial class FallingItemLogic
         layer.floatingTiles.Clear();
     }
 
-    static bool IsFreeStar(TileModel tile) =>
-        tile.IsBall(BallType.eStar) && !tile.HasProperty(Property.eLamber) && !tile.HasProperty(Property.eUFO);
+    public static void ClassfiyGroup(GameLayer layer, List<IntCoord> list, FallGroup group) => layer.core.FileFalls(layer, list, group);
 
-    public static void ClassfiyGroup(GameLayer layer, List<IntCoord> list, Group group)
-    {
-        foreach (var cell in list) ClassfiyGroup(layer, cell, group);
-    }
-
-    /// <summary>Files one cell by what it carries; the first rule that fits wins.</summary>
-    public static void ClassfiyGroup(GameLayer layer, IntCoord cell, Group group)
-    {
-        var model = layer.levelModel!;
-        var tile = model.Tile(cell);
-        if (!tile.IsUsed() || tile.isDropping) return;
-        layer.CheckFallingCollectItems(cell);
-
-        var type = tile.TypeId();
-        // A loose star under a UFO is carried like any UFO bubble, and under a fossil shell it drops: left on the
-        // board it would be found loose again every frame and the board would never settle.
-        if (IsFreeStar(tile))
-        {
-            if (!group.flyBallList.TryGetValue(BallType.eStar, out var stars)) group.flyBallList[BallType.eStar] = stars = new List<IntCoord>();
-            stars.Add(cell);
-            tile.isDropping = true;
-            return;
-        }
-        foreach (var carrier in Carriers)
-        {
-            if (!tile.HasProperty(carrier)) continue;
-            if (!group.flyList.TryGetValue(carrier, out var list)) group.flyList[carrier] = list = new List<IntCoord>();
-            list.Add(cell);
-            tile.isDropping = true;
-            return;
-        }
-        if (PropertyUtil.IsBigGoldCoinBall(type))
-        {
-            var centre = cell.Core((BallAlignement)(1 << (type - BallType.eBigGoldCoinCenter)));
-            layer.playLogic!.DeleteBubbleByMatchAt(centre, BallDeleteType.eByBomb, 0, IntCoord.NPOS, 0, Vector2.Zero);
-            return;
-        }
-        group.dropList.Add(cell);
-    }
+    /// <summary>Files one cell by what it carries; see <see cref="LevelCore.FileFall"/>.</summary>
+    public static void ClassfiyGroup(GameLayer layer, IntCoord cell, FallGroup group) => layer.core.FileFall(layer, cell, group);
 
     /// <summary>Queues the actions of a classified group: drops, then wing, bat, gold-fly, UFO and star flights.</summary>
-    public static void FlyGroup(GameLayer layer, Group group)
+    public static void FlyGroup(GameLayer layer, FallGroup group)
     {
         var model = layer.levelModel!;
         Fall(layer, group.dropList);
