@@ -43,6 +43,5 @@ public interface ILevelScene
 /// <summary>The once-per-turn behaviours that move bubble views about, and so are played by the scene.</summary>
 public enum SceneBehaviour
 {
-    Pitcher,
     Chompy,
 }

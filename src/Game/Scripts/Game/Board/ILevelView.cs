@@ -52,4 +52,13 @@ public interface ILevelView
     /// call-back, when there is no bubble to fly.
     /// </summary>
     bool FlyAlong(IntCoord from, IReadOnlyList<IntCoord> path, Action landed);
+
+    /// <summary>A closed pitcher's bubble opens as the kind given and plays its showing.</summary>
+    void Open(IntCoord pitcher, BallType kind);
+
+    /// <summary>
+    /// The pitcher throws a bubble of the colour to first, closes as <paramref name="closed"/> and throws one to
+    /// second; <paramref name="landed"/> is called once for each bubble as it lands.
+    /// </summary>
+    void Pour(IntCoord pitcher, BallType colour, IntCoord first, IntCoord second, BallType closed, Action landed);
 }

@@ -71,7 +71,6 @@ public partial class GameLayer : ILevelScene
 
     public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => behaviour switch
     {
-        SceneBehaviour.Pitcher => new PitcherState(walk),
         SceneBehaviour.Chompy => new ChompyState(walk),
         _ => throw new ArgumentOutOfRangeException(nameof(behaviour), behaviour, null),
     };

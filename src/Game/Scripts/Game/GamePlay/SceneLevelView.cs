@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using QmxKit.Actions;
 
@@ -95,5 +96,59 @@ public sealed class SceneLevelView : ILevelView
         }));
         view.RunAction(new QzSequence(actions.ToArray()));
         return true;
+    }
+
+    public void Open(IntCoord pitcher, BallType kind)
+    {
+        var view = layer.GetBubble(pitcher);
+        view?.SetTypeId(kind);
+        view?.Show();
+    }
+
+    public void Pour(IntCoord pitcher, BallType colour, IntCoord first, IntCoord second, BallType closed, Action landed)
+    {
+        var view = layer.GetBubble(pitcher);
+        if (view == null)
+        {
+            // Nothing to animate: both bubbles are on the board already.
+            landed();
+            landed();
+            return;
+        }
+        view.Active(new TileNode.Argument().Set(stage =>
+        {
+            if (stage == 1) Throw(colour, pitcher, first, landed);
+            else view.Active(new TileNode.Argument().Set(closed).Set(s =>
+            {
+                if (s == 1) Throw(colour, pitcher, second, landed);
+            }));
+        }));
+    }
+
+    /// <summary>A new bubble leaves the pitcher's fire slot at its scale and grows to full size on the way to its cell.</summary>
+    void Throw(BallType colour, IntCoord pitcher, IntCoord target, Action landed)
+    {
+        var pitcherView = layer.GetBubble(pitcher);
+        var ball = Bubble.Create(colour, target);
+        if (ball == null)
+        {
+            landed();
+            return;
+        }
+        var scale = pitcherView?.config.skeleton.node is { } spine && spine.IsAlive() ? spine.GetSlotScaleX(PitcherBubble.FireSlot) : 1f;
+        layer.AddBubble(ball, target);
+        ball.SetSortingLayerName(GameSortingLayers.FlyLayer);
+        ball.SetPosition(layer.ConvertToLocalPosition(pitcher));
+        ball.SetScale(scale);
+        var place = layer.ConvertToLocalPosition(target);
+        ball.RunAction(new QzSequence(
+            new QzScaleTo(PitcherState.PourSeconds, 1f),
+            new QzMoveTo(PitcherState.PourSeconds, new Vector3(place, 0f)),
+            new QzPlace(new Vector3(place, 0f)),
+            new QmxCallFunc(() =>
+            {
+                ball.SetSortingLayerName(GameSortingLayers.BubbleLayer);
+                landed();
+            })));
     }
 }

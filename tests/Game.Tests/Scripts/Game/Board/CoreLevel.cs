@@ -90,7 +90,7 @@ internal sealed class CoreLevel : ILevelScene
     public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => new ImmediateStableState(walk);
 }
 
-/// <summary>What the rules asked to be shown, in order; wraps and a gear's moves report back only when told.</summary>
+/// <summary>What the rules asked to be shown, in order; wraps, a gear's moves and pours report back only when told.</summary>
 internal sealed class RecordingView(LevelModel model) : ILevelView
 {
     public readonly List<string> Calls = new();
@@ -139,6 +139,15 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
         Calls.Add($"fly {At(from)} to {At(path[^1])}");
         landed();
         return true;
+    }
+
+    public void Open(IntCoord pitcher, BallType kind) => Calls.Add($"open {At(pitcher)} {kind}");
+
+    public void Pour(IntCoord pitcher, BallType colour, IntCoord first, IntCoord second, BallType closed, System.Action landed)
+    {
+        Calls.Add($"pour {At(pitcher)} {colour} to {At(first)} and {At(second)}, closed {closed}");
+        Pending.Add(landed);
+        Pending.Add(landed);
     }
 
     static string At(IntCoord cell) => $"{cell.row},{cell.col}";

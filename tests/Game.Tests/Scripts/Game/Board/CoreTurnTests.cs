@@ -78,6 +78,8 @@ public sealed class CoreTurnTests
         { "tornado", [$"{(int)BallType.eTornado} 1 2"], typeof(TornadoState), "show 0,0" },
         // A lone gear turns its ring: the two bubbles beside it circle on to their next cells.
         { "gear", ["", ". . . . 2", ". . . . 1 80", ""], typeof(GearState), "gear 2,5" },
+        // A closed pitcher opens; the open one pours two bubbles, each landing on its own.
+        { "pitcher", ["159 1 . 156", "", ""], typeof(PitcherState), $"open 0,3 {(BallType)157}" },
     };
 
     [Theory]
@@ -113,5 +115,31 @@ public sealed class CoreTurnTests
         level.StepUntil(() => level.view.Pending.Count > 0);
 
         Assert.Equal((1, 1), (model.Tile(0, 1).PropertyValue(Property.eWool), model.Tile(0, 2).PropertyValue(Property.eWool)));
+    }
+
+    [Fact]
+    public void A_pitcher_pours_on_the_board_and_asks_the_view_to_show_the_pour_it_chose()
+    {
+        var made = GameObject.CreatedCount;
+        var model = Boards.Model("159 1 . 156", "", "");
+        model._mainColorList = new() { 1, 2, 6 };
+        var level = new CoreLevel(model);
+
+        Shoot(level);
+        level.StepUntil(() => level.view.Pending.Count > 0);
+
+        // The red pitcher (159) closed in another colour; the cells it named in the pour hold red already.
+        var closed = model.Tile(0, 0).TypeId();
+        Assert.Contains(closed, new[] { PitcherState.ClosedForm(1), PitcherState.ClosedForm(2) });
+        Assert.Equal((BallType)157, model.Tile(0, 3).TypeId());
+        var poured = Enumerable.Range(0, 3)
+            .SelectMany(r => Enumerable.Range(0, model.ColumnCount(r)).Select(c => new IntCoord(r, c)))
+            .Where(c => model.Tile(c).TypeId() == (BallType)6).ToList();
+        Assert.Equal(2, poured.Count);
+        Assert.Equal(2, level.view.Calls.Count);
+        Assert.Equal($"open 0,3 {(BallType)157}", level.view.Calls[0]);
+        Assert.Contains(level.view.Calls[1], new[] { (poured[0], poured[1]), (poured[1], poured[0]) }
+            .Select(p => $"pour 0,0 {(BallType)6} to {p.Item1.row},{p.Item1.col} and {p.Item2.row},{p.Item2.col}, closed {closed}"));
+        Assert.Equal(made, GameObject.CreatedCount);
     }
 }

@@ -21,7 +21,7 @@ public class StableStateMachine
         states.Add(new GoldFlyState(this));
         states.Add(new PrismState(this));
         states.Add(new TornadoState(this));
-        states.Add(layer.MakeStableState(SceneBehaviour.Pitcher, this));
+        states.Add(new PitcherState(this));
         states.Add(layer.MakeStableState(SceneBehaviour.Chompy, this));
         states.Add(new FlipState(this));
         states.Add(new CloakState(this));

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Engine;
-using QmxKit.Actions;
 
 /// <summary>
 /// Pitchers in the visible rows alternate between closed and open once per turn; an open pitcher pours two
@@ -8,9 +6,6 @@ using QmxKit.Actions;
 /// </summary>
 public class PitcherState : AnimatedStableState
 {
-    // Played by the scene: it moves bubble views about.
-    protected new GameLayer layer => (GameLayer)base.layer;
-
     public const BallType FirstPitcher = (BallType)146;
     public const float PourSeconds = 0.2f;
 
@@ -46,11 +41,12 @@ public class PitcherState : AnimatedStableState
 
     public void Run()
     {
-        var model = layer.levelModel!;
+        // Read once: the scan asks it of every cell.
+        var model = this.model;
         if (!model.HasAnyBall(PourColours)) return;
         var closed = new List<IntCoord>();
         var open = new List<IntCoord>();
-        foreach (var cell in StableCells.Rows(layer, layer.GetVisibleRows()))
+        foreach (var cell in StableCells.Rows(core, core.GetVisibleRows()))
         {
             var tile = model.Tile(cell);
             if (StableCells.IsHidden(tile) || !PropertyUtil.IsPitcherBall(tile.TypeId())) continue;
@@ -62,14 +58,11 @@ public class PitcherState : AnimatedStableState
 
     public void Awaken(List<IntCoord> cells)
     {
-        var model = layer.levelModel!;
         foreach (var cell in cells)
         {
             var open = model.Tile(cell).TypeId() + 1;
             model.Tile(cell).SetTypeId(open);
-            var view = layer.GetBubble(cell);
-            view?.SetTypeId(open);
-            view?.Show();
+            view.Open(cell, open);
         }
     }
 
@@ -111,8 +104,8 @@ public class PitcherState : AnimatedStableState
     /// <summary>Pairs of empty on-board cells in the destroy rows, shuffled with the level generator.</summary>
     public List<TargetIntCoord> CollectPairs()
     {
-        var model = layer.levelModel!;
-        var rows = layer.GetDestroyRows();
+        var model = this.model;
+        var rows = core.GetDestroyRows();
         var set = new HashSet<TargetIntCoord>();
         var list = new List<TargetIntCoord>();
         void Add(TargetIntCoord pair)
@@ -142,18 +135,18 @@ public class PitcherState : AnimatedStableState
         return list;
     }
 
-    bool IsFree(IntCoord cell) => layer.levelModel!.IsValidCoord(cell) && !layer.levelModel.Tile(cell).IsUsed();
+    bool IsFree(IntCoord cell) => model.IsValidCoord(cell) && !model.Tile(cell).IsUsed();
 
     bool HasNeighbourOutside(IntCoord cell, HashSet<IntCoord> ignored)
     {
-        var model = layer.levelModel!;
+        var model = this.model;
         return model.Circles_Count(cell, 1, n => model.Tile(n).IsUsed() && !ignored.Contains(n), false) > 0;
     }
 
     /// <summary>A main colour other than the given one; the given one when the level has no other.</summary>
     public int DrawOtherColor(int colour)
     {
-        var model = layer.levelModel!;
+        var model = this.model;
         if (!model._mainColorList.Any(c => c != colour))
         {
             Log.Warning($"PitcherState: the level has no main colour besides {colour}; the pitcher keeps it");
@@ -167,53 +160,11 @@ public class PitcherState : AnimatedStableState
 
     public virtual void Fly(IntCoord pitcher, IntCoord first, IntCoord second)
     {
-        var model = layer.levelModel!;
         var colour = ColorOf(model.Tile(pitcher).TypeId());
         var closed = ClosedForm(DrawOtherColor(colour));
         model.Tile(pitcher).SetTypeId(closed);
         model.Tile(first).SetTypeId((BallType)colour);
         model.Tile(second).SetTypeId((BallType)colour);
-        var view = layer.GetBubble(pitcher);
-        if (view == null)
-        {
-            // Nothing to animate: both bubbles are on the board already.
-            OnComplete();
-            OnComplete();
-            return;
-        }
-        view.Active(new TileNode.Argument().Set(stage =>
-        {
-            if (stage == 1) Fly((BallType)colour, pitcher, first);
-            else view.Active(new TileNode.Argument().Set(closed).Set(s =>
-            {
-                if (s == 1) Fly((BallType)colour, pitcher, second);
-            }));
-        }));
-    }
-
-    public void Fly(BallType colour, IntCoord pitcher, IntCoord target)
-    {
-        var pitcherView = layer.GetBubble(pitcher);
-        var ball = Bubble.Create(colour, target);
-        if (ball == null)
-        {
-            OnComplete();
-            return;
-        }
-        var scale = pitcherView?.config.skeleton.node is { } spine && spine.IsAlive() ? spine.GetSlotScaleX(PitcherBubble.FireSlot) : 1f;
-        layer.AddBubble(ball, target);
-        ball.SetSortingLayerName(GameSortingLayers.FlyLayer);
-        ball.SetPosition(layer.ConvertToLocalPosition(pitcher));
-        ball.SetScale(scale);
-        var place = layer.ConvertToLocalPosition(target);
-        ball.RunAction(new QzSequence(
-            new QzScaleTo(PourSeconds, 1f),
-            new QzMoveTo(PourSeconds, new Vector3(place, 0f)),
-            new QzPlace(new Vector3(place, 0f)),
-            new QmxCallFunc(() =>
-            {
-                ball.SetSortingLayerName(GameSortingLayers.BubbleLayer);
-                OnComplete();
-            })));
+        view.Pour(pitcher, (BallType)colour, first, second, closed, OnComplete);
     }
 }

@@ -16,7 +16,7 @@ public class PitcherPourTests
 
         public override void Fly(IntCoord pitcher, IntCoord first, IntCoord second)
         {
-            var model = layer.levelModel!;
+            var model = this.model;
             var touches = first.row == 0
                 || model.Circles_Count(first, 1, n => model.Tile(n).IsUsed() && !seconds.Contains(n), false) > 0;
             Pours.Add((first, second, touches));
