@@ -16,6 +16,15 @@ public static class ParticleTemplates
     public const float MaxSize = 16f;
     public const int MaxParticlesLimit = 10000;
 
+    // A name the old folder lacked may be in the new one; what code registered stays.
+    static ParticleTemplates() => Resources.ContentRootChanged += ForgetMissing;
+
+    static void ForgetMissing()
+    {
+        foreach (var name in Cache.Where(p => p.Value == null).Select(p => p.Key).ToList()) Cache.Remove(name);
+        Ahead.Clear();
+    }
+
     public static void Register(ParticleTemplate template) => Cache[template.Name] = template;
     public static void Clear()
     {

@@ -54,4 +54,32 @@ public class ReadAheadTests
             dir.Delete(true);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_name_missing_from_one_content_folder_is_found_in_the_next(string folder)
+    {
+        var (_, clear, find, good, _) = Kind[folder];
+        var empty = Directory.CreateTempSubdirectory();
+        var full = Directory.CreateTempSubdirectory();
+        var old = Resources.ContentRoot;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(full.FullName, folder));
+            File.WriteAllText(Path.Combine(full.FullName, folder, "later.json"), good);
+            Resources.ContentRoot = empty.FullName;
+            clear();
+            Assert.Null(find("later"));
+            // A test's own folder looked the name up and missed; the folder after it has the file.
+            Resources.ContentRoot = full.FullName;
+            Assert.NotNull(find("later"));
+        }
+        finally
+        {
+            Resources.ContentRoot = old;
+            clear();
+            empty.Delete(true);
+            full.Delete(true);
+        }
+    }
 }
