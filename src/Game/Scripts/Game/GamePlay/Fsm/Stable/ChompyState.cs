@@ -7,7 +7,7 @@ public class ChompyState : BaseStableState
 {
     public const int FirstChompy = 128;
     // Tile marks that follow a chompy when a settle moves its tile; far from the kinds and covers tags use.
-    const int FirstMark = 1 << 20;
+    public const int FirstMark = 1 << 20;
     public const float StepSeconds = 0.2f;
     public const float PauseSeconds = 0.1f;
 
