@@ -84,7 +84,13 @@ public class ChompyState : BaseStableState
         if (counter == 0) NextState();
     }
 
-    public override void OnExit() => ClearHandOn();
+    public override void OnExit()
+    {
+        // Left in the middle of a walk: no mark may stay to be taken for another chompy's next turn.
+        if (core.levelModel != null)
+            foreach (var chompy in chompies) Unmark(chompy);
+        ClearHandOn();
+    }
 
     /// <summary>Continuations wait one frame, so a wave never starts from inside the one before it.</summary>
     public override void Update(float dt)
