@@ -36,9 +36,8 @@ public static class GameLayers
         ("Scripts/Game/*", Layer.Data),
 
         ("Scripts/Game/Board/", Layer.Board),
-        // The turn machine and the once-per-turn walk run on the core; the chompy still moves views and is the scene's.
+        // The turn machine and the once-per-turn walk run on the core.
         ("Scripts/Game/GamePlay/Fsm/", Layer.Board),
-        ("Scripts/Game/GamePlay/Fsm/Stable/ChompyState.cs", Layer.Level),
 
         ("Scripts/Game/GamePlay/", Layer.Level),
         ("Scripts/Game/Cocos/", Layer.Level),

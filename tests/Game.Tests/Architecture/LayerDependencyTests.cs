@@ -153,7 +153,7 @@ public class LayerDependencyTests
         { "Scripts/Game/GamePlay/GameLayer.cs", Layer.Level },
         { "Scripts/Game/GamePlay/Fsm/StateMachine.cs", Layer.Board },
         { "Scripts/Game/GamePlay/Fsm/Stable/TornadoState.cs", Layer.Board },
-        { "Scripts/Game/GamePlay/Fsm/Stable/ChompyState.cs", Layer.Level },
+        { "Scripts/Game/GamePlay/Fsm/Stable/ChompyState.cs", Layer.Board },
         { "Scripts/UI/Window/UIFormWin/UIFormWin.cs", Layer.Windows },
         { "Scripts/Game/LoadControl.cs", Layer.Menus },
         { "GameStartup.cs", Layer.Menus },

@@ -1,7 +1,7 @@
 /// <summary>
 /// The level as its turn machine plays it: the core and the board, the view the rules tell, and the parts of
 /// a turn its scene still plays (the shot's flight and landing, the settle pass, the end-of-turn check, the
-/// behaviours that move bubbles about).
+/// deletion rules a chompy's meal goes through).
 /// </summary>
 public interface ILevelScene
 {
@@ -36,12 +36,9 @@ public interface ILevelScene
     /// <summary>A loose piece of a big gold coin takes the whole coin down, deleted from its centre.</summary>
     void BreakBigGoldCoin(IntCoord centre);
 
-    /// <summary>The scene's own part of the once-per-turn walk, at its place in the walk.</summary>
-    BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk);
-}
+    /// <summary>A web's piece or centre is gone: the rest of the web lets go as the deletion rules say.</summary>
+    void DeleteCobweb(IntCoord cell, BallAlignement align);
 
-/// <summary>The once-per-turn behaviours that move bubble views about, and so are played by the scene.</summary>
-public enum SceneBehaviour
-{
-    Chompy,
+    /// <summary>An iron lock is gone: the links it held come off, each added to <paramref name="links"/>.</summary>
+    void DestroyConnectIronChains(List<IntCoord> links, IntCoord ironLock);
 }

@@ -61,4 +61,38 @@ public interface ILevelView
     /// second; <paramref name="landed"/> is called once for each bubble as it lands.
     /// </summary>
     void Pour(IntCoord pitcher, BallType colour, IntCoord first, IntCoord second, BallType closed, Action landed);
+
+    /// <summary>
+    /// A chompy's bubble leaves its cell and walks to the next as the kind given, then <paramref name="arrived"/>.
+    /// False, and no call-back, when there is no bubble to walk; what stood at to waits for <see cref="Land"/> either way.
+    /// </summary>
+    bool Walk(IntCoord from, IntCoord to, BallType kind, Action arrived);
+
+    /// <summary>The walk to the cell is over: what stood there goes as the step says, then the chompy takes the cell.</summary>
+    void Land(IntCoord cell, ChompyLanding landing);
+
+    /// <summary>The bubble a chompy carried off the cell is back on it, or gone when the cell was taken.</summary>
+    void PutBack(IntCoord cell, bool kept);
+
+    /// <summary>The bubble stops what it plays and stands.</summary>
+    void Stand(IntCoord cell);
+
+    /// <summary>The bubble spins round to the kind given, then <paramref name="done"/>; false, and no call-back, without a bubble.</summary>
+    bool Rotate(IntCoord cell, BallType kind, Action done);
+
+    /// <summary>The bubble waits the seconds given, then <paramref name="done"/>; false, and no call-back, without a bubble.</summary>
+    bool Pause(IntCoord cell, float seconds, Action done);
+}
+
+/// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>
+public enum ChompyLanding
+{
+    /// <summary>Nothing stood there.</summary>
+    Empty,
+    /// <summary>It was eaten.</summary>
+    Eaten,
+    /// <summary>It rides along with the chompy until the next step puts it back.</summary>
+    Carried,
+    /// <summary>It was walked over on the last step and is gone.</summary>
+    Crushed,
 }

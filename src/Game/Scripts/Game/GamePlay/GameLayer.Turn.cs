@@ -69,9 +69,7 @@ public partial class GameLayer : ILevelScene
     public void BreakBigGoldCoin(IntCoord centre) =>
         playLogic!.DeleteBubbleByMatchAt(centre, BallDeleteType.eByBomb, 0, IntCoord.NPOS, 0, System.Numerics.Vector2.Zero);
 
-    public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => behaviour switch
-    {
-        SceneBehaviour.Chompy => new ChompyState(walk),
-        _ => throw new ArgumentOutOfRangeException(nameof(behaviour), behaviour, null),
-    };
+    public void DeleteCobweb(IntCoord cell, BallAlignement align) => playLogic?.DeleteCobweb(cell, align);
+
+    public void DestroyConnectIronChains(List<IntCoord> links, IntCoord ironLock) => playLogic?.DestroyConnectIronChains(links, ironLock);
 }

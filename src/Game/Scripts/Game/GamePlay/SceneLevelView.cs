@@ -6,6 +6,10 @@ using QmxKit.Actions;
 public sealed class SceneLevelView : ILevelView
 {
     readonly GameLayer layer;
+    // A chompy's walk in flight, by the cell it walks to: its own bubble and the one standing there.
+    readonly Dictionary<IntCoord, (Bubble? walker, Bubble? prey)> walks = new();
+    // Bubbles riding along with a chompy, by the cell they were picked up from.
+    readonly Dictionary<IntCoord, Bubble> carried = new();
 
     public SceneLevelView(GameLayer layer) => this.layer = layer;
 
@@ -150,5 +154,63 @@ public sealed class SceneLevelView : ILevelView
                 ball.SetSortingLayerName(GameSortingLayers.BubbleLayer);
                 landed();
             })));
+    }
+
+    public bool Walk(IntCoord from, IntCoord to, BallType kind, Action arrived)
+    {
+        var walker = layer.GetBubble(from);
+        walks[to] = (walker, layer.GetBubble(to));
+        if (walker == null) return false;
+        // Off its cell while it walks, and drawn above the bubbles it walks over.
+        walker.SetTag(-1);
+        walker.SetLocalZOrder(walker.GetLocalZOrder() + 100);
+        walker.Active(new TileNode.Argument().Set(kind));
+        var place = new Vector3(layer.ConvertToLocalPosition(to), 0f);
+        walker.RunAction(new QzSequence(new QzMoveTo(ChompyState.StepSeconds, place), new QzPlace(place), new QmxCallFunc(arrived.Invoke)));
+        return true;
+    }
+
+    public void Land(IntCoord cell, ChompyLanding landing)
+    {
+        if (!walks.Remove(cell, out var walk)) return;
+        var prey = walk.prey;
+        switch (landing)
+        {
+            case ChompyLanding.Eaten when prey != null:
+                prey.SetTag(-1);
+                prey.RunAction(new QzSequence(new QzScaleTo(0.05f, 0.3f), new QmxCallFunc(prey.RemoveFromParent)));
+                break;
+            case ChompyLanding.Carried when prey != null:
+                prey.SetTag(-1);
+                carried[cell] = prey;
+                break;
+            case ChompyLanding.Crushed:
+                prey?.RemoveFromParent();
+                break;
+        }
+        if (walk.walker != null) layer.SetBubbleLocation(walk.walker, cell);
+    }
+
+    public void PutBack(IntCoord cell, bool kept)
+    {
+        if (!carried.Remove(cell, out var view)) return;
+        if (kept) view.SetTag(layer.GetTagForLocation(cell));
+        else view.RemoveFromParent();
+    }
+
+    public void Stand(IntCoord cell) => layer.GetBubble(cell)?.Stand();
+
+    public bool Rotate(IntCoord cell, BallType kind, Action done)
+    {
+        if (layer.GetBubble(cell) is not { } view) return false;
+        view.Spin(new TileNode.Argument().Set(kind).Set(_ => done()));
+        return true;
+    }
+
+    public bool Pause(IntCoord cell, float seconds, Action done)
+    {
+        if (layer.GetBubble(cell) is not { } view) return false;
+        view.RunAction(new QzSequence(new QzDelayTime(seconds), new QmxCallFunc(done.Invoke)));
+        return true;
     }
 }

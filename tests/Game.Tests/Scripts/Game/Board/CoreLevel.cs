@@ -2,7 +2,7 @@ namespace Game.Tests.Scripts.Game.Board;
 
 /// <summary>
 /// A level with no scene at all: the core and a board, a shot that lands when told to, a settle pass that is
-/// stable at once, and an end-of-turn check that plays on. The behaviours the scene plays do nothing here.
+/// stable at once, and an end-of-turn check that plays on. The deletion rules it is asked for are recorded.
 /// </summary>
 internal sealed class CoreLevel : ILevelScene
 {
@@ -87,10 +87,15 @@ internal sealed class CoreLevel : ILevelScene
 
     public void BreakBigGoldCoin(IntCoord centre) => BrokenCoins.Add(centre);
 
-    public BaseStableState MakeStableState(SceneBehaviour behaviour, StableStateMachine walk) => new ImmediateStableState(walk);
+    /// <summary>The webs and iron locks a chompy ate, in order, as the deletion rules were asked about them.</summary>
+    public readonly List<string> Deletions = new();
+
+    public void DeleteCobweb(IntCoord cell, BallAlignement align) => Deletions.Add($"web {cell.row},{cell.col} {align}");
+
+    public void DestroyConnectIronChains(List<IntCoord> links, IntCoord ironLock) => Deletions.Add($"lock {ironLock.row},{ironLock.col}");
 }
 
-/// <summary>What the rules asked to be shown, in order; wraps, a gear's moves and pours report back only when told.</summary>
+/// <summary>What the rules asked to be shown, in order; wraps, a gear's moves, pours and a chompy's steps and turns report back only when told.</summary>
 internal sealed class RecordingView(LevelModel model) : ILevelView
 {
     public readonly List<string> Calls = new();
@@ -148,6 +153,33 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
         Calls.Add($"pour {At(pitcher)} {colour} to {At(first)} and {At(second)}, closed {closed}");
         Pending.Add(landed);
         Pending.Add(landed);
+    }
+
+    public bool Walk(IntCoord from, IntCoord to, BallType kind, System.Action arrived)
+    {
+        Calls.Add($"walk {At(from)} to {At(to)} {kind}");
+        Pending.Add(arrived);
+        return true;
+    }
+
+    public void Land(IntCoord cell, ChompyLanding landing) => Calls.Add($"land {At(cell)} {landing}");
+
+    public void PutBack(IntCoord cell, bool kept) => Calls.Add($"put back {At(cell)} {(kept ? "kept" : "gone")}");
+
+    public void Stand(IntCoord cell) => Calls.Add($"stand {At(cell)}");
+
+    public bool Rotate(IntCoord cell, BallType kind, System.Action done)
+    {
+        Calls.Add($"rotate {At(cell)} {kind}");
+        Pending.Add(done);
+        return true;
+    }
+
+    public bool Pause(IntCoord cell, float seconds, System.Action done)
+    {
+        Calls.Add($"pause {At(cell)}");
+        Pending.Add(done);
+        return true;
     }
 
     static string At(IntCoord cell) => $"{cell.row},{cell.col}";

@@ -142,4 +142,61 @@ public sealed class CoreTurnTests
             .Select(p => $"pour 0,0 {(BallType)6} to {p.Item1.row},{p.Item1.col} and {p.Item2.row},{p.Item2.col}, closed {closed}"));
         Assert.Equal(made, GameObject.CreatedCount);
     }
+
+    public static TheoryData<string, string, string, string[], string[]> ChompySteps => new()
+    {
+        // It eats a web and then an iron lock, each through the deletion rules, and rotates at the end.
+        {
+            "meal", "137 1:eCobweb=1 1:eIronLock=1 3", ". . 140 3",
+            ["web 0,1 kCenter", "lock 0,2"],
+            [
+                "walk 0,0 to 0,1 eChompyRightClockwise", "land 0,1 Eaten",
+                "walk 0,1 to 0,2 eChompyRightClockwise", "land 0,2 Eaten",
+                "rotate 0,2 eChompyRightBottomClockwise", "stand 0,2",
+            ]
+        },
+        // A bubble under a hiding cloak rides along on the first step and is put back on the second (the
+        // cloak's own behaviour, later in the walk, then turns it).
+        {
+            "carry", "137 1:eCloak=2 2 3", ". 1:eCloak=1 140 3",
+            [],
+            [
+                "walk 0,0 to 0,1 eChompyRightClockwise", "land 0,1 Carried",
+                "walk 0,1 to 0,2 eChompyRightClockwise", "put back 0,1 kept", "land 0,2 Eaten",
+                "rotate 0,2 eChompyRightBottomClockwise", "stand 0,2",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChompySteps))]
+    public void A_chompy_walks_on_the_board_while_its_view_is_told_each_step(string _, string row, string after, string[] deletions, string[] shown)
+    {
+        var made = GameObject.CreatedCount;
+        var model = Boards.Model(row, "", "");
+        var level = new CoreLevel(model);
+
+        Shoot(level);
+        Assert.True(level.StepUntil(() => level.view.Pending.Count > 0));
+        // The board moves first: the chompy holds the cell it walks to until its view arrives.
+        Assert.False(model.Tile(0, 0).IsUsed());
+        Assert.True(model.Tile(0, 1).isDropping);
+        Assert.Equal(BallType.eChompyRightClockwise, model.Tile(0, 1).TypeId());
+
+        for (var i = 0; i < 600 && !level.Waiting; i++)
+        {
+            var due = level.view.Pending.ToArray();
+            level.view.Pending.Clear();
+            foreach (var done in due) done();
+            level.Step();
+        }
+
+        Assert.True(level.Waiting);
+        Assert.Equal(after, string.Join(' ', Boards.Snapshot(model, 1).Trim().Split(' ').Take(4)));
+        Assert.Equal(deletions, level.Deletions);
+        Assert.Equal(shown, level.view.Calls.Take(shown.Length));
+        // Its mark went with the walk and came off at the end.
+        Assert.DoesNotContain(model.Tile(0, 2).tags, t => t >= ChompyState.FirstMark);
+        Assert.Equal(made, GameObject.CreatedCount);
+    }
 }

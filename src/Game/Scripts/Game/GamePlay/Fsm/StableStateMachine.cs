@@ -22,7 +22,7 @@ public class StableStateMachine
         states.Add(new PrismState(this));
         states.Add(new TornadoState(this));
         states.Add(new PitcherState(this));
-        states.Add(layer.MakeStableState(SceneBehaviour.Chompy, this));
+        states.Add(new ChompyState(this));
         states.Add(new FlipState(this));
         states.Add(new CloakState(this));
         states.Add(new CheckState(this));

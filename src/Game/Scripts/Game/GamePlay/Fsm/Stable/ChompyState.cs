@@ -1,6 +1,3 @@
-using System.Numerics;
-using QmxKit.Actions;
-
 /// <summary>
 /// Chompies in the destroy rows walk two cells forward once per turn, eating what they walk into and turning
 /// back at the walls and the top, then rotate one sixth of a turn. All of them step together in waves; a wave
@@ -8,10 +5,9 @@ using QmxKit.Actions;
 /// </summary>
 public class ChompyState : BaseStableState
 {
-    // Played by the scene: it moves bubble views about.
-    protected new GameLayer layer => (GameLayer)base.layer;
-
     public const int FirstChompy = 128;
+    // Tile marks that follow a chompy when a settle moves its tile; far from the kinds and covers tags use.
+    public const int FirstMark = 1 << 20;
     public const float StepSeconds = 0.2f;
     public const float PauseSeconds = 0.1f;
 
@@ -40,12 +36,11 @@ public class ChompyState : BaseStableState
         {
             public IntCoord location = IntCoord.NPOS;
             public TileModel? tile;
-            public Bubble? bubble;
         }
 
         public State state = State.kStep2;
         public IntCoord location;
-        public Bubble? bubble;
+        public int mark;
         public Carry carriy = new();
     }
 
@@ -54,7 +49,6 @@ public class ChompyState : BaseStableState
         public BallType type;
         public IntCoord[] locations = new IntCoord[2];
         public TileModel[] tiles = new TileModel[2];
-        public Bubble?[] bubbles = new Bubble?[2];
         public int collision;
         public int direction;
 
@@ -90,7 +84,13 @@ public class ChompyState : BaseStableState
         if (counter == 0) NextState();
     }
 
-    public override void OnExit() => ClearHandOn();
+    public override void OnExit()
+    {
+        // Left in the middle of a walk: no mark may stay to be taken for another chompy's next turn.
+        if (core.levelModel != null)
+            foreach (var chompy in chompies) Unmark(chompy);
+        ClearHandOn();
+    }
 
     /// <summary>Continuations wait one frame, so a wave never starts from inside the one before it.</summary>
     public override void Update(float dt)
@@ -121,7 +121,11 @@ public class ChompyState : BaseStableState
         needCheckFalling = false;
         chompies.Clear();
         foreach (var cell in Find())
-            chompies.Add(new Chompy { location = cell, bubble = layer.GetBubble(cell) });
+        {
+            var chompy = new Chompy { location = cell, mark = FirstMark + chompies.Count };
+            model.Tile(cell).tags.Add(chompy.mark);
+            chompies.Add(chompy);
+        }
         if (chompies.Count == 0) return;
         counter = chompies.Count;
         Run1();
@@ -129,9 +133,9 @@ public class ChompyState : BaseStableState
 
     public List<IntCoord> Find()
     {
-        var model = layer.levelModel!;
+        var model = this.model;
         var found = new List<IntCoord>();
-        foreach (var cell in StableCells.Rows(layer, layer.GetDestroyRows()))
+        foreach (var cell in StableCells.Rows(core, core.GetDestroyRows()))
         {
             var tile = model.Tile(cell);
             if (StableCells.IsHidden(tile) || tile.isDropping || !PropertyUtil.IsChompyBall(tile.TypeId())) continue;
@@ -156,7 +160,7 @@ public class ChompyState : BaseStableState
 
     void Wave()
     {
-        var model = layer.levelModel!;
+        var model = this.model;
         var busy = false;
         var plans = new List<Data>();
         var spins = new List<Chompy>();
@@ -181,14 +185,13 @@ public class ChompyState : BaseStableState
             // A chompy in front, or a cell held for a bubble still flying there, blocks the step for this wave.
             if (plan.Cancelled || !(PropertyUtil.IsChompyBall(plan.tiles[1].TypeId()) || plan.tiles[1].isDropping)) continue;
             plan.Cancel();
-            plan.bubbles[0]?.Stand();
+            view.Stand(plan.locations[0]);
         }
         var moving = plans.Where(p => !p.Cancelled).ToList();
         foreach (var plan in moving)
         {
             model.Tile(plan.locations[0]).Reset();
             model.Tile(plan.locations[1]).Reset();
-            plan.bubbles[0]?.SetTag(-1);
         }
         foreach (var chompy in spins) SpinBegan(chompy);
         if (moving.Count > 0)
@@ -200,13 +203,14 @@ public class ChompyState : BaseStableState
         // Nobody can move and nobody rotates: the walking ends for this turn.
         foreach (var chompy in chompies)
         {
-            chompy.bubble?.Stand();
+            view.Stand(chompy.location);
             if (chompy.carriy.location != IntCoord.NPOS)
             {
-                chompy.carriy.bubble?.RemoveFromParent();
+                view.PutBack(chompy.carriy.location, false);
                 chompy.carriy = new Chompy.Carry();
                 needCheckFalling = true;
             }
+            Unmark(chompy);
         }
         chompies.Clear();
         counter = 0;
@@ -216,11 +220,11 @@ public class ChompyState : BaseStableState
     /// <summary>The step of the chompy at a cell: its facing, turned back at the side walls and at the top.</summary>
     public Data Step(IntCoord cell)
     {
-        var model = layer.levelModel!;
+        var model = this.model;
         var type = model.Tile(cell).TypeId();
         var direction = DirectionOf(type);
         var sense = SenseOf(type);
-        var top = layer.GetVisibleRows()[0];
+        var top = core.GetVisibleRows()[0];
         var target = Neighbour(cell, direction);
         var offLeft = target.col == -1;
         var offRight = target.col == model.ColumnCount(target.row);
@@ -242,18 +246,13 @@ public class ChompyState : BaseStableState
         plan.locations[0] = cell;
         plan.locations[1] = target;
         plan.tiles[0] = model.Tile(cell).Clone();
-        plan.bubbles[0] = layer.GetBubble(cell);
-        if (model.IsValidCoord(target))
-        {
-            plan.tiles[1] = model.Tile(target).Clone();
-            plan.bubbles[1] = layer.GetBubble(target);
-        }
+        if (model.IsValidCoord(target)) plan.tiles[1] = model.Tile(target).Clone();
         else
         {
             // A board too narrow to turn back on: the chompy stands where it is.
             plan.tiles[1] = new TileModel();
             plan.Cancel();
-            plan.bubbles[0]?.Stand();
+            view.Stand(cell);
         }
         return plan;
     }
@@ -287,7 +286,7 @@ public class ChompyState : BaseStableState
                     // Stopped head-on: the pair rotates once, started here and not again by the next wave.
                     foreach (var stopped in new[] { d, e })
                     {
-                        stopped.bubbles[0]?.Stand();
+                        view.Stand(stopped.locations[0]);
                         var chompy = Record(stopped.locations[0]);
                         if (chompy == null) continue;
                         chompy.state = Chompy.State.kNone;
@@ -314,51 +313,36 @@ public class ChompyState : BaseStableState
 
     public void MoveBegan(Data plan)
     {
-        var model = layer.levelModel!;
         needCheckFalling = true;
         moveing++;
         var target = model.Tile(plan.locations[1]);
         target.Init(plan.tiles[0]);
         target.SetTypeId(plan.type);
         target.isDropping = true;
-        var view = plan.bubbles[0];
-        if (view == null)
-        {
-            nextFrame.Add(() => Arrive(plan));
-            return;
-        }
-        view.SetLocalZOrder(view.GetLocalZOrder() + 100);
-        view.Active(new TileNode.Argument().Set(plan.type));
-        var place = new Vector3(layer.ConvertToLocalPosition(plan.locations[1]), 0f);
-        view.RunAction(new QzSequence(new QzMoveTo(StepSeconds, place), new QzPlace(place), new QmxCallFunc(() => Arrive(plan))));
+        if (!view.Walk(plan.locations[0], plan.locations[1], plan.type, () => Arrive(plan))) nextFrame.Add(() => Arrive(plan));
     }
 
     void Arrive(Data plan)
     {
-        var model = layer.levelModel!;
         var cell = plan.locations[1];
         var chompy = Record(plan.locations[0]);
         if (chompy != null) PutDown(chompy);
         model.Tile(cell).isDropping = false;
-        var eaten = Eat(cell, plan.tiles[1]);
-        var prey = plan.bubbles[1];
-        if (eaten)
-        {
-            if (prey != null)
-            {
-                prey.SetTag(-1);
-                prey.RunAction(new QzSequence(new QzScaleTo(0.05f, 0.3f), new QmxCallFunc(prey.RemoveFromParent)));
-            }
-        }
-        else if (plan.tiles[1].IsUsed())
+        var landing = ChompyLanding.Eaten;
+        if (!Eat(cell, plan.tiles[1]))
         {
             // A bubble walked over on the first step rides along and is put back on the next one.
-            if (chompy is { state: Chompy.State.kStep2 }) PutUp(chompy, cell, plan.tiles[1], prey);
-            else prey?.RemoveFromParent();
+            if (!plan.tiles[1].IsUsed()) landing = ChompyLanding.Empty;
+            else if (chompy is { state: Chompy.State.kStep2 })
+            {
+                landing = ChompyLanding.Carried;
+                PutUp(chompy, cell, plan.tiles[1]);
+            }
+            else landing = ChompyLanding.Crushed;
         }
+        view.Land(cell, landing);
         if (chompy != null)
         {
-            if (chompy.bubble != null) layer.SetBubbleLocation(chompy.bubble, cell);
             chompy.state--;
             chompy.location = cell;
         }
@@ -373,17 +357,16 @@ public class ChompyState : BaseStableState
     public bool Eat(IntCoord cell, TileModel copy)
     {
         if (!copy.IsUsed()) return false;
-        var rules = layer.playLogic;
         if (copy.HasProperty(Property.eCobweb))
         {
-            rules?.DeleteCobweb(cell, copy.CobwebAlignment());
+            layer.DeleteCobweb(cell, copy.CobwebAlignment());
             return true;
         }
         if (copy.HasProperty(Property.eIronLock))
         {
             var links = new List<IntCoord>();
-            rules?.DestroyConnectIronChains(links, cell);
-            foreach (var link in links) layer.GetBubble(link)?.SetCover(Property.eIronChains, 0);
+            layer.DestroyConnectIronChains(links, cell);
+            foreach (var link in links) view.ShowCover(link, Property.eIronChains, 0);
             return true;
         }
         if (copy.HasProperty(Property.eIronChains))
@@ -400,7 +383,6 @@ public class ChompyState : BaseStableState
     /// <summary>The neighbour's link, or else its iron lock, takes the value of a chain end.</summary>
     void NewChainEnd(IntCoord neighbour, int value)
     {
-        var model = layer.levelModel!;
         if (!model.IsValidCoord(neighbour)) return;
         var tile = model.Tile(neighbour);
         Property slot;
@@ -408,30 +390,33 @@ public class ChompyState : BaseStableState
         else if (tile.HasProperty(Property.eIronLock)) slot = Property.eIronLock;
         else return;
         tile.SetProperty(slot, value);
-        layer.GetBubble(neighbour)?.SetCover(slot, value);
+        view.ShowCover(neighbour, slot, value);
     }
 
-    void PutUp(Chompy chompy, IntCoord cell, TileModel tile, Bubble? view)
+    static void PutUp(Chompy chompy, IntCoord cell, TileModel tile)
     {
         chompy.carriy.location = cell;
         chompy.carriy.tile = tile;
-        chompy.carriy.bubble = view;
-        view?.SetTag(-1);
     }
 
+    /// <summary>The carried bubble goes back to its cell, unless something took the cell meanwhile.</summary>
     void PutDown(Chompy chompy)
     {
         var carry = chompy.carriy;
         if (carry.location == IntCoord.NPOS) return;
-        var model = layer.levelModel!;
         var target = model.Tile(carry.location);
-        if (target.IsUsed()) carry.bubble?.RemoveFromParent();
-        else
-        {
-            target.Init(carry.tile!);
-            carry.bubble?.SetTag(layer.GetTagForLocation(carry.location));
-        }
+        var kept = !target.IsUsed();
+        if (kept) target.Init(carry.tile!);
+        view.PutBack(carry.location, kept);
         chompy.carriy = new Chompy.Carry();
+    }
+
+    /// <summary>The chompy's mark comes off its tile, wherever a settle has taken the tile.</summary>
+    void Unmark(Chompy chompy)
+    {
+        if (model.IsValidCoord(chompy.location) && model.Tile(chompy.location).tags.Remove(chompy.mark)) return;
+        foreach (var cell in StableCells.WholeBoard(core))
+            if (model.Tile(cell).tags.Remove(chompy.mark)) return;
     }
 
     void MoveEnded()
@@ -452,13 +437,15 @@ public class ChompyState : BaseStableState
         foreach (var chompy in chompies)
         {
             if (found.Contains(chompy.location)) continue;
-            var shown = chompy.bubble == null ? -1 : found.FindIndex(c => layer.GetBubble(c) == chompy.bubble);
-            if (shown >= 0 && chompy.bubble!.GetParent() != null)
+            // A settle may have moved the chompy's tile: its mark went with it.
+            var moved = found.FindIndex(c => model.Tile(c).tags.Contains(chompy.mark));
+            if (moved >= 0)
             {
-                chompy.location = found[shown];
+                chompy.location = found[moved];
                 continue;
             }
             PutDown(chompy);
+            Unmark(chompy);
             dropped.Add(chompy);
         }
         foreach (var chompy in dropped)
@@ -476,20 +463,17 @@ public class ChompyState : BaseStableState
 
     public void SpinBegan(Chompy chompy)
     {
-        var model = layer.levelModel!;
         var tile = model.Tile(chompy.location);
         var type = tile.TypeId();
         if (!PropertyUtil.IsChompyBall(type) || SenseOf(type) == 2)
         {
-            if (chompy.bubble == null) nextFrame.Add(() => SpinEnded(chompy));
-            else chompy.bubble.RunAction(new QzSequence(new QzDelayTime(PauseSeconds), new QmxCallFunc(() => SpinEnded(chompy))));
+            if (!view.Pause(chompy.location, PauseSeconds, () => SpinEnded(chompy))) nextFrame.Add(() => SpinEnded(chompy));
             return;
         }
         var turn = SenseOf(type) == 0 ? 1 : 5;
         var next = Kind((DirectionOf(type) + turn) % 6, SenseOf(type));
         tile.SetTypeId(next);
-        if (chompy.bubble == null) nextFrame.Add(() => SpinEnded(chompy));
-        else chompy.bubble.Spin(new TileNode.Argument().Set(next).Set(_ => SpinEnded(chompy)));
+        if (!view.Rotate(chompy.location, next, () => SpinEnded(chompy))) nextFrame.Add(() => SpinEnded(chompy));
     }
 
     void SpinEnded(Chompy chompy)
@@ -501,7 +485,8 @@ public class ChompyState : BaseStableState
             return;
         }
         if (!chompies.Remove(chompy)) return;
-        chompy.bubble?.Stand();
+        view.Stand(chompy.location);
+        Unmark(chompy);
         if (chompies.Count == 0) counter = 0;
         // Moves in flight, or their wave already queued, play the next wave themselves.
         if (chompies.Count == 0 || moveing > 0 || continuing)
