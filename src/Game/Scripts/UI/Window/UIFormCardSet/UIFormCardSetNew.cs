@@ -362,23 +362,27 @@ public sealed class UIFormCardSetNew : MenuPage
         }
         var cards = Cards;
         if (cards == null || cards.GetFragmentCount() < TokensForCard) return;
-        if (cards.GetRangeCardId((int)CardType.eGold) is null) return;
-        // The tokens and the card they buy go into the record in one save before the card shows.
-        var granted = Grant(cards, ItemType.GoldCardBag, () => cards.AddFragmentCount(-TokensForCard));
+        // The tokens and the card they buy go into the record in one save before the card shows; no card to
+        // draw spends nothing.
+        var granted = Grant(cards, ItemType.GoldCardBag, drawn => { if (drawn) cards.AddFragmentCount(-TokensForCard); });
+        if (granted.Cards.Count == 0) return;
         var window = Manager?.PopUpForm<UIFormCardGet>();
         if (window == null) return;
         window.InitGranted(granted, CardSourceType.eCardFragment);
         window.WhenGone(RefreshFragment);
     }
 
-    /// <summary>Draws one card of <paramref name="reward"/>'s kind into the album with <paramref name="cost"/>, saved at once; no card drawn shows none.</summary>
-    static CardSystem.GrantedCards Grant(CardSystem cards, ItemType reward, Action cost)
+    /// <summary>
+    /// Draws one card of <paramref name="reward"/>'s kind into the album with <paramref name="cost"/> (told whether
+    /// a card was drawn), saved at once; no card drawn shows none.
+    /// </summary>
+    static CardSystem.GrantedCards Grant(CardSystem cards, ItemType reward, Action<bool> cost)
     {
         var granted = new List<CardSystem.GrantedCards>();
         void Change()
         {
-            cost();
             cards.AddCardRewards([reward], granted);
+            cost(granted.Count > 0);
         }
         if (UserManager.GetInstance() is { } user) user.Decide(Change);
         else Change();
@@ -420,7 +424,7 @@ public sealed class UIFormCardSetNew : MenuPage
         var cards = Cards;
         if (cards == null || !cards.IsGetFreeCard()) return;
         // The day's free card is marked taken and drawn into the album in one save before it shows.
-        var granted = Grant(cards, ItemType.SilverCardBag, () => cards.SetGetFreeCard(true));
+        var granted = Grant(cards, ItemType.SilverCardBag, _ => cards.SetGetFreeCard(true));
         SetFreeCard();
         var window = Manager?.PopUpForm<UIFormCardGet>();
         if (window == null) return;
