@@ -187,8 +187,12 @@ public static class FileCacheUtil
         WrittenAtOnce[fileName] = Interlocked.Increment(ref _stamp);
         var ok = WriteFile(GETFilePath(fileName), byteArray);
         if (_mFileList.FileHash.Add(fileName) || IndexUnsaved) WriteIndex();
+        Written?.Invoke(fileName, byteArray);
         return ok;
     }
+
+    /// <summary>Told of each file's bytes as they go to disk: a test sees every state a kill could leave.</summary>
+    internal static Action<string, byte[]>? Written;
 
     public static string? ReadContent(string fileName, out bool isExisted)
     {
@@ -224,7 +228,11 @@ public static class FileCacheUtil
         OperatorDispatcher.I.AddActionToQueue(() =>
         {
             var overtaken = WrittenAtOnce.TryGetValue(fileName, out var atOnce) && atOnce > stamp;
-            if (!overtaken) WriteFile(GETFilePath(fileName), bytes);
+            if (!overtaken)
+            {
+                WriteFile(GETFilePath(fileName), bytes);
+                Written?.Invoke(fileName, bytes);
+            }
             // A new name, or an index whose last write failed, goes to disk now.
             if (_mFileList.FileHash.Add(fileName) || IndexUnsaved) WriteIndex();
         });

@@ -91,9 +91,15 @@ public sealed class UIFormItemShop : UI_WindowClose
         btn_pay?.OnClick.RemoveAllListeners();
         btn_pay?.OnClick.AddListener(() =>
         {
-            if (isClose || !IsBuySuccess(price)) return;
-            User?.AddItemCount(type, Pieces, true, true, true);
-            RemoteRunOutAction();
+            if (isClose || User is not { } user) return;
+            // The coins and the boosters go to disk in one save: a quit between two would lose the coins.
+            var bought = false;
+            user.Decide(() =>
+            {
+                if (!(bought = IsBuySuccess(price))) return;
+                user.AddItemCount(type, Pieces, true, true, true);
+            });
+            if (bought) RemoteRunOutAction();
         });
     }
 

@@ -2,6 +2,7 @@ using Engine.Serialization;
 using Game.Tests.Scripts.Game.Data;
 using Game.Tests.Scripts.UI.LevelFlow;
 using ZoqCoreEx;
+using Zoq.Utils;
 
 namespace Game.Tests.Scripts.UI.Window.UIFormItemShop;
 
@@ -58,6 +59,33 @@ public sealed class UIFormItemShopTests : IDisposable
         Assert.Equal($"{{\"{spendName}\":\"{price}\"}}", Assert.Single(Spent()));
         Assert.False(FlowWorld.IsOpen<global::UIFormItemShop>());
         Assert.False(FlowWorld.IsOpen<global::UIFormShop>());
+    }
+
+    [Fact]
+    public void Every_record_a_kill_could_leave_during_the_purchase_has_both_the_coins_and_the_boosters_or_neither()
+    {
+        var price = PriceOfThree(ItemType.VortexBall);
+        _w.GiveGolds(price + 5);
+        var boosters = _w.User.GetItemCount(ItemType.VortexBall);
+        var shop = Open(ItemType.VortexBall);
+        var written = new List<UserManager.UserRef>();
+        FileCacheUtil.Written = (name, bytes) => { if (name == UserManager.fileName) written.Add(RecordSerializer.Deserialize<UserManager.UserRef>(bytes)!); };
+        try
+        {
+            shop.btn_pay!.OnClick.Invoke();
+            _w.Host.Step(60);
+        }
+        finally { FileCacheUtil.Written = null; }
+
+        Assert.NotEmpty(written);
+        foreach (var record in written)
+        {
+            var items = record.items!;
+            var state = (items.GetValueOrDefault(ItemType.Golds), items.GetValueOrDefault(ItemType.VortexBall));
+            Assert.True(state == (price + 5, boosters) || state == (5, boosters + global::UIFormItemShop.Pieces),
+                $"a record on disk held {state.Item1} coins and {state.Item2} boosters");
+        }
+        Assert.Equal((5, boosters + global::UIFormItemShop.Pieces), (written[^1].items![ItemType.Golds], written[^1].items![ItemType.VortexBall]));
     }
 
     [Fact]
