@@ -4,15 +4,15 @@ using Raylib_cs;
 namespace Bench;
 
 /// <summary>
-/// Process start to first frame: the game's executable run for one frame against this executable opening
-/// a plain Raylib-cs window for one frame, each started directly (no `dotnet run`), alternating. A third run of
-/// the game each round, with --stats, reports when each step of its start-up ended, so a slower start shows
-/// which step grew, and a second run of the plain window when its window was open and its frame drawn (those
-/// runs are not in the timed figure).
+/// Process start to the first picture shown: the game's executable against this executable opening a plain
+/// Raylib-cs window, each started directly (no `dotnet run`), alternating, each run with --stats so it reports
+/// when each step of its start-up ended (a slower start shows which step grew), the first picture among them.
+/// Each round also times a one-frame run of each from outside, start to exit.
 /// </summary>
 public static class StartupBench
 {
     public const string PlainWindowArgument = "plain-window-once";
+    const string FirstFrame = "first frame";
     const int Runs = 7;
 
     public static int Run(string[] args)
@@ -39,9 +39,15 @@ public static class StartupBench
             Time(self, out var plainOutput, PlainWindowArgument, "--stats");
             Collect(plainOutput, plainPhases, plainOrder);
         }
-        var (e, p) = (WindowBench.Median(engine), WindowBench.Median(plain));
-        Console.WriteLine($"process start to first frame, median of {Runs} alternating runs");
+        // Start-up is what the player waits for: process start to the first picture shown, read on each side
+        // by the same clock (the "first frame" mark, after the picture is handed to the window).
+        var (fe, fp) = (WindowBench.Median(phases[FirstFrame]) / 1000, WindowBench.Median(plainPhases[FirstFrame]) / 1000);
+        Console.WriteLine($"process start to the first picture shown, median of {Runs} alternating runs");
         Console.WriteLine($"{"engine",10}{"plain",10}{"ratio",8}");
+        Console.WriteLine($"{fe,10:0.000}{fp,10:0.000}{fe / fp,8:0.00}  (seconds)");
+        // The whole one-frame run, timed from outside: it also counts stopping (the game saves, stops its server).
+        var (e, p) = (WindowBench.Median(engine), WindowBench.Median(plain));
+        Console.WriteLine($"a one-frame run, process start to exit, median of {Runs} alternating runs");
         Console.WriteLine($"{e,10:0.000}{p,10:0.000}{e / p,8:0.00}  (seconds)");
         Console.WriteLine("the game's start-up steps, median ms from process start to each step's end (runs with --stats):");
         Print(phases, order);
@@ -76,7 +82,7 @@ public static class StartupBench
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(10, 12, 24, 255));
         Raylib.EndDrawing();
-        marks?.Mark("first frame");
+        marks?.Mark(FirstFrame);
         Raylib.CloseWindow();
         marks?.Mark("window closed");
         if (marks != null) Console.WriteLine(marks.Format());

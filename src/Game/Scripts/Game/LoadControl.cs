@@ -68,6 +68,9 @@ public sealed class LoadControl : Behaviour
 
     IEnumerator Loading()
     {
+        // The cover is shown before the first step: the player's first picture waits for no load.
+        var coverFrame = Time.FrameCount;
+        while (Time.FrameCount == coverFrame) yield return null;
         var i = 0;
         while (true)
         {
