@@ -64,7 +64,7 @@ public partial class GamePlayLogic
                 var cause = free ? BallDeleteType.eByFreeBomb : BallDeleteType.eByBomb;
                 if ((free ? GamePlayConfig.propFreeBombCollision : GamePlayConfig.propBombCollision) && hit)
                 {
-                    MoveTo(action, collision);
+                    view.MoveTaken(action, collision);
                     DeleteBubbleByBomb(collision, delay, range, cause, true);
                 }
                 else DeleteBubbleByBomb(coord, delay, range, cause, false);
@@ -85,7 +85,7 @@ public partial class GamePlayLogic
                 tile.Reset();
                 if (GamePlayConfig.propBlackHoleCollision && hit)
                 {
-                    MoveTo(action, collision);
+                    view.MoveTaken(action, collision);
                     DeleteBubbleByBlackHole(action, collision, delay, true);
                 }
                 else DeleteBubbleByBlackHole(action, coord, delay, false);
@@ -127,8 +127,6 @@ public partial class GamePlayLogic
         levelModel.FindBombRangeBubble(coord, 1, around, false, false);
         action.attachment.locations.AddRange(around.Where(c => c != coord && levelModel.Tile(c).IsUsed()));
     }
-
-    void MoveTo(GameBoardActionDataSet action, IntCoord cell) => view.MoveTaken(action, cell);
 
     /// <summary>The deletion rule the kind table names for the kind; false for kinds no deletion touches.</summary>
     bool DeleteByKind(IntCoord coord, TileModel tile, BallType kind, BallDeleteType type, float delay, BallType typeColor)
