@@ -89,6 +89,15 @@ public class LayerDependencyTests
             "Board -> Level", "Bubble"
         },
         {
+            "deletion rule handing a view to its action",
+            [
+                "Scripts/Game/Board/GamePlayLogic.cs", "public class GamePlayLogic { void Take(GameBoardActionDataSet a, CCNode view) { } }",
+                "Scripts/Game/Cocos/CCNode.cs", "public class CCNode { }",
+                "Scripts/Game/Board/GameBoardActionDataSet.cs", "public class GameBoardActionDataSet { }",
+            ],
+            "Board -> Level", "CCNode"
+        },
+        {
             "window naming a menu",
             ["Scripts/UI/Window/UIFormPause/UIFormPause.cs", "public class UIFormPause { void Quit() => LoadControl.Go(); }", "Scripts/Game/LoadControl.cs", "public static class LoadControl { public static void Go() { } }"],
             "Windows -> Menus", "LoadControl"
@@ -154,6 +163,8 @@ public class LayerDependencyTests
         { "Scripts/Game/GamePlay/Fsm/StateMachine.cs", Layer.Board },
         { "Scripts/Game/GamePlay/Fsm/Stable/TornadoState.cs", Layer.Board },
         { "Scripts/Game/GamePlay/Fsm/Stable/ChompyState.cs", Layer.Board },
+        { "Scripts/Game/Board/GamePlayLogic.Kinds.cs", Layer.Board },
+        { "Scripts/Game/GamePlay/Runner/DestroyItemLogic.cs", Layer.Level },
         { "Scripts/UI/Window/UIFormWin/UIFormWin.cs", Layer.Windows },
         { "Scripts/Game/LoadControl.cs", Layer.Menus },
         { "GameStartup.cs", Layer.Menus },

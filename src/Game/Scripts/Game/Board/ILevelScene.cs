@@ -1,7 +1,7 @@
 /// <summary>
 /// The level as its turn machine plays it: the core and the board, the view the rules tell, and the parts of
 /// a turn its scene still plays (the shot's flight and landing, the settle pass, the end-of-turn check, the
-/// deletion rules a chompy's meal goes through).
+/// deletion rules a chompy's meal goes through) and what the deletion rules tell it (the tallies, the bars, the shots).
 /// </summary>
 public interface ILevelScene
 {
@@ -41,4 +41,21 @@ public interface ILevelScene
 
     /// <summary>An iron lock is gone: the links it held come off, each added to <paramref name="links"/>.</summary>
     void DestroyConnectIronChains(List<IntCoord> links, IntCoord ironLock);
+
+    // What the deletion rules tell the level beyond the board.
+
+    /// <summary>A bubble of the kind was deleted, for the level's tally.</summary>
+    void AddDestroyBall(BallType type);
+
+    /// <summary>Cells the current shot touched: they go by collision already.</summary>
+    ICollection<IntCoord>? CollisionCells();
+
+    /// <summary>The rocket's bar fills.</summary>
+    void SetFireEnergyFull();
+
+    /// <summary>The bomb's bar fills.</summary>
+    void SetBombEnergyFull();
+
+    /// <summary>Changes the shots left.</summary>
+    void AddRemainingbubble(int count, bool isGameOver);
 }

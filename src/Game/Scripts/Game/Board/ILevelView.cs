@@ -82,6 +82,42 @@ public interface ILevelView
 
     /// <summary>The bubble waits the seconds given, then <paramref name="done"/>; false, and no call-back, without a bubble.</summary>
     bool Pause(IntCoord cell, float seconds, Action done);
+
+    // A deletion's showing is played by its queued action: these hand the views of the cells it names to the
+    // action, and the scene's runners play them as the action runs.
+
+    /// <summary>Whether the cell has a bubble to show a hit on.</summary>
+    bool HasBubble(IntCoord cell);
+
+    /// <summary>The cell's bubble, staying on its cell, goes with the action; false without one.</summary>
+    bool Attach(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>The cell's bubble leaves its cell and goes with the action, which plays its end; false without one.</summary>
+    bool Take(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>The cell's bubble, staying on its cell, goes with the action as one of its targets; false without one.</summary>
+    bool AttachTarget(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>The cell's bubble leaves its cell and goes with the action as one of its targets; false without one.</summary>
+    bool TakeTarget(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>The bubble the action took stands at the cell given, where its end plays.</summary>
+    void MoveTaken(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>A cover the bubble did not have is added unseen and goes with the action, which shows it.</summary>
+    void AddCoverFor(GameBoardActionDataSet action, IntCoord cell, Property cover);
+
+    /// <summary>The cell's bubble stops, leaves its cell drawn above the others and goes with the action.</summary>
+    void Lift(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>A new bubble of the cell's record takes the cell.</summary>
+    void Place(IntCoord cell);
+
+    /// <summary>A new bubble of the cell's record takes the cell unseen and goes with the action, which shows it.</summary>
+    void PlaceFor(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>The laser shown at the cell is swallowed: it fades out.</summary>
+    void SwallowLaser(IntCoord cell);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

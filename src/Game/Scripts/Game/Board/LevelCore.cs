@@ -48,6 +48,9 @@ public sealed partial class LevelCore
     /// <summary>The board's bottom line: the lowest row the level shows; in a scene the layer sets it.</summary>
     public int mapRows;
 
+    /// <summary>Colour bubbles popped since the level was set up.</summary>
+    public int popBubbles;
+
     /// <summary>What the current shot did, read by the behaviours at the turn's end.</summary>
     public readonly ShootingDataInLoop shootingDataInLoop = new();
 

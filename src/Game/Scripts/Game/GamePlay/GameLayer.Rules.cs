@@ -1,7 +1,11 @@
 /// <summary>What the deletion rules ask of the board layer beyond the turn engine.</summary>
 public partial class GameLayer
 {
-    public int popBubbles;
+    public int popBubbles
+    {
+        get => core.popBubbles;
+        set => core.popBubbles = value;
+    }
 
     /// <summary>Cells the current shot touched: they go by collision already, so a lightning chain passes them by.</summary>
     public virtual ICollection<IntCoord>? CollisionCells() => collisionBubbleVec;

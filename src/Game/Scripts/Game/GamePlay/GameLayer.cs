@@ -379,7 +379,7 @@ public partial class GameLayer : CCLayer
     internal void MakeBigDropAhead(int views)
     {
         if (playLogic == null) return;
-        GameBoardActionDataSet.MakeAhead(views);
+        GameBoardActionDataSet.MakeAhead(views, ActionViews.Make);
         playLogic.actions.Reserve(views);
         FallingItemLogic.Reserve(views);
         // Every pop and drop of the level is counted: room for the board's worth.

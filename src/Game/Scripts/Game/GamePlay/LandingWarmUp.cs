@@ -10,7 +10,7 @@ public static class LandingWarmUp
     public static void Run(GameLayer layer, int views)
     {
         // The pops' records: the first landing made one for each bubble it popped.
-        GameBoardActionDataSet.MakeAhead(views);
+        GameBoardActionDataSet.MakeAhead(views, ActionViews.Make);
         // The haptics' first pulse made their frame system.
         _ = Engine.Haptics.Haptics.Requests.Count;
 

@@ -213,4 +213,73 @@ public sealed class SceneLevelView : ILevelView
         view.RunAction(new QzSequence(new QzDelayTime(seconds), new QmxCallFunc(done.Invoke)));
         return true;
     }
+
+    public bool HasBubble(IntCoord cell) => layer.GetBubble(cell) != null;
+
+    public bool Attach(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (layer.GetBubble(cell) is not { } view) return false;
+        action.nodes.Add(view);
+        return true;
+    }
+
+    public bool Take(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (layer.EraseBubble(cell) is not { } view) return false;
+        action.nodes.Add(view);
+        return true;
+    }
+
+    public bool AttachTarget(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (layer.GetBubble(cell) is not { } view) return false;
+        action.attachment.nodes.Add(view);
+        return true;
+    }
+
+    public bool TakeTarget(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (layer.EraseBubble(cell) is not { } view) return false;
+        action.attachment.nodes.Add(view);
+        return true;
+    }
+
+    public void MoveTaken(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (action.nodes.Count > 0) action.nodes[0].SetPosition(layer.ConvertToLocalPosition(cell));
+    }
+
+    public void AddCoverFor(GameBoardActionDataSet action, IntCoord cell, Property cover)
+    {
+        if (layer.GetBubble(cell)?.AddCover(cover, 1) is not { } view) return;
+        view.SetVisible(false);
+        action.nodes.Add(view);
+    }
+
+    public void Lift(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (layer.GetBubble(cell) is not { } view) return;
+        view.SetTag(-1);
+        view.SetLocalZOrder(view.GetLocalZOrder() + 100);
+        view.StopAllAction();
+        action.nodes.Add(view);
+    }
+
+    public void Place(IntCoord cell) => NewBubble(cell);
+
+    public void PlaceFor(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (NewBubble(cell) is not { } view) return;
+        view.SetOpacity(0);
+        action.nodes.Add(view);
+    }
+
+    Bubble? NewBubble(IntCoord cell)
+    {
+        var view = Bubble.Create(layer.levelModel?.Tile(cell).property ?? new byte[(int)Property.eCount], cell);
+        if (view != null) layer.AddBubble(view, cell);
+        return view;
+    }
+
+    public void SwallowLaser(IntCoord cell) => layer.RemoveLaserAni(cell, 0.3f);
 }

@@ -93,6 +93,22 @@ internal sealed class CoreLevel : ILevelScene
     public void DeleteCobweb(IntCoord cell, BallAlignement align) => Deletions.Add($"web {cell.row},{cell.col} {align}");
 
     public void DestroyConnectIronChains(List<IntCoord> links, IntCoord ironLock) => Deletions.Add($"lock {ironLock.row},{ironLock.col}");
+
+    /// <summary>What the deletion rules told the level: kinds deleted, bars filled, shots granted, in order.</summary>
+    public readonly List<string> Told = new();
+
+    /// <summary>The cells the current shot touched, as the landing leaves them.</summary>
+    public readonly HashSet<IntCoord> Touched = new();
+
+    public void AddDestroyBall(BallType type) => Told.Add($"deleted {type}");
+
+    public ICollection<IntCoord>? CollisionCells() => Touched;
+
+    public void SetFireEnergyFull() => Told.Add("fire full");
+
+    public void SetBombEnergyFull() => Told.Add("bomb full");
+
+    public void AddRemainingbubble(int count, bool isGameOver) => Told.Add($"shots {count:+0;-0}");
 }
 
 /// <summary>What the rules asked to be shown, in order; wraps, a gear's moves, pours and a chompy's steps and turns report back only when told.</summary>
@@ -179,6 +195,40 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     {
         Calls.Add($"pause {At(cell)}");
         Pending.Add(done);
+        return true;
+    }
+
+    // A deletion's showing: every used cell has a bubble, and what goes with an action is written on the call.
+
+    public bool HasBubble(IntCoord cell) => model.Tile(cell).IsUsed();
+
+    public bool Attach(GameBoardActionDataSet action, IntCoord cell) => Record("on", action, cell);
+
+    public bool Take(GameBoardActionDataSet action, IntCoord cell) => Record("take", action, cell);
+
+    public bool AttachTarget(GameBoardActionDataSet action, IntCoord cell) => Record("target", action, cell);
+
+    public bool TakeTarget(GameBoardActionDataSet action, IntCoord cell) => Record("swallow", action, cell);
+
+    public void MoveTaken(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"move {action.actionType} to {At(cell)}");
+
+    public void AddCoverFor(GameBoardActionDataSet action, IntCoord cell, Property cover) => Calls.Add($"hidden {cover} {At(cell)} for {action.actionType}");
+
+    public void Lift(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"lift {At(cell)} for {action.actionType}");
+
+    public void Place(IntCoord cell) => Calls.Add($"place {At(cell)} {model.Tile(cell).TypeId()}");
+
+    public void PlaceFor(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"place {At(cell)} {model.Tile(cell).TypeId()} for {action.actionType}");
+
+    public void SwallowLaser(IntCoord cell) => Calls.Add($"swallow laser {At(cell)}");
+
+    /// <summary>
+    /// A bubble handed to an action: the board has changed already, so a taken cell may be empty; the bubble
+    /// stood there as long as the cell is on the board.
+    /// </summary>
+    bool Record(string how, GameBoardActionDataSet action, IntCoord cell)
+    {
+        Calls.Add($"{how} {At(cell)} for {action.actionType}");
         return true;
     }
 

@@ -36,7 +36,7 @@ internal class BoardHost : GameLayer
         remainingbubble = 30;
         mapRows = model.mapline_count;
         playLogic = rules ?? new GamePlayLogic(this, model);
-        playLogic.layer = this;
+        playLogic.scene = this;
         scheduled = true;
         fsm = new StateMachine(this);
     }

@@ -155,7 +155,7 @@ public sealed class GamePlayLogicTests : IDisposable
     public void The_add_two_balls_hook_grants_the_shots()
     {
         var rules = Rules("1");
-        var host = (BoardHost)rules.layer;
+        var host = (BoardHost)rules.scene;
         var before = host.remainingbubble;
 
         rules.TryAddRemainingbubble(2);

@@ -27,7 +27,7 @@ internal sealed class LevelHost : GameLayer, IDisposable
         host.mapRows = model.mapline_count;
         host.remainingbubble = 30;
         host.playLogic = rules ?? new GamePlayLogic(host, model);
-        host.playLogic.layer = host;
+        host.playLogic.scene = host;
         host.bubbleLayer = new GameObject("BubbleLayer").AddComponent<CCLayer>();
         host.AddChild(host.bubbleLayer, GameSortingLayers.BubbleLayer);
         // The board's top-left corner at the top of the design screen.

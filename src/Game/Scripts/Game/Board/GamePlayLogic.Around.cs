@@ -19,13 +19,14 @@ public partial class GamePlayLogic
         DeleteBubbles(targets, BallDeleteType.eByLava, new DeleteArgumentExt(true, delay, false).Set(coord));
     }
 
-    public List<CCNode> DeleteBubbleByBlackHole(IntCoord coord, float delay, bool selfInclude)
+    /// <summary>The black hole swallows the cells around it; their bubbles go with its action, which plays the swallow.</summary>
+    public void DeleteBubbleByBlackHole(GameBoardActionDataSet hole, IntCoord coord, float delay, bool selfInclude)
     {
         bool Eligible(IntCoord c)
         {
             var t = levelModel.Tile(c);
             if (!t.IsUsed() || t.isDropping || t.IsCloakHide() || t.HasProperty(Property.eIronChains)) return false;
-            if (t.HasProperty(Property.eLaser)) layer.RemoveLaserAni(c, 0.3f);
+            if (t.HasProperty(Property.eLaser)) view.SwallowLaser(c);
             return true;
         }
 
@@ -39,7 +40,6 @@ public partial class GamePlayLogic
             if (t.HasProperty(Property.eCobweb)) DeleteCobweb(c, t.CobwebAlignment());
         }
 
-        var eaten = new List<CCNode>();
         foreach (var c in cells)
         {
             var t = levelModel.Tile(c);
@@ -55,18 +55,14 @@ public partial class GamePlayLogic
                 }
             }
             t.Reset();
-            var view = layer.GetBubble(c);
-            if (view == null) continue;
-            view.SetTag(-1);
-            eaten.Add(view);
+            view.TakeTarget(hole, c);
         }
-        return eaten;
     }
 
     public void DeleteBubbleByBigGoldCoin(IntCoord center)
     {
         var cells = new List<IntCoord>();
-        var end = layer.GetVisibleRows()[1];
+        var end = core.GetVisibleRows()[1];
         for (var r = 0; r < end && r < LevelModel.MAX_ROW; r++)
             for (var c = 0; c < levelModel.ColumnCount(r); c++)
             {
@@ -86,28 +82,27 @@ public partial class GamePlayLogic
             if (!levelModel.IsValidCoord(n)) continue;
             var t = levelModel.Tile(n);
             if (!t.IsUsed() || t.isDropping || t.isProcess) continue;
-            var view = layer.GetBubble(n);
             if (deleteType == BallDeleteType.eByMatching && t.HasProperty(Property.eWool))
             {
                 t.ResetProperty(Property.eWool);
-                QueueAt(GameItemActionType.kItemWoolBreak, n, false, delay, view);
+                QueueOn(GameItemActionType.kItemWoolBreak, n, false, delay);
             }
             if (t.IsFlipClose() || t.IsCloakHide()) continue;
 
             if (t.IsBall(BallType.eCrystal) && !t.HasCoverPropertyPreventDyeing())
             {
-                DyeCrystal(tile, n, t, view, delay);
+                DyeCrystal(tile, n, t, delay);
                 continue;
             }
             if (!t.CanDestroyByProp()) continue;
             if (t.HasProperty(Property.eUFO))
             {
-                if (deleteType != BallDeleteType.eByMatching && view != null) StartUfoFlight(n, t, view);
+                if (deleteType != BallDeleteType.eByMatching && view.HasBubble(n)) StartUfoFlight(n, t);
                 continue;
             }
             if (t.HasProperty(Property.eLamber))
             {
-                QueueAt(GameItemActionType.kItemLamberBreak, n, false, delay, view);
+                QueueOn(GameItemActionType.kItemLamberBreak, n, false, delay);
                 t.ResetProperty(Property.eLamber);
                 continue;
             }
@@ -121,7 +116,7 @@ public partial class GamePlayLogic
                     break;
                 case KindRule.MultiColorBox:
                 {
-                    var action = Make(GameItemActionType.kItemMultiColorBoxDelete, n, false, delay, layer.EraseBubble(n));
+                    var action = MakeTaking(GameItemActionType.kItemMultiColorBoxDelete, n, false, delay);
                     t.Reset();
                     DyeAround(action, n, true, new HashSet<IntCoord> { coord });
                     Queue(action);
@@ -142,23 +137,20 @@ public partial class GamePlayLogic
     }
 
     /// <summary>A crystal next to a popped colour or mirror takes that colour; other kinds leave it alone.</summary>
-    void DyeCrystal(TileModel popped, IntCoord n, TileModel t, Bubble? old, float delay)
+    void DyeCrystal(TileModel popped, IntCoord n, TileModel t, float delay)
     {
         var kind = BallKinds.Of(popped.TypeId());
         if (kind.Family != KindFamily.Mirror && !kind.Has(KindFlags.MatchesByColor)) return;
         t.SetTypeId((BallType)kind.Color);
         if (popped.SecondColor() != 0) t.SetSecondColor(popped.SecondColor());
-        if (old != null)
-        {
-            old.SetTag(-1);
-            old.SetLocalZOrder(old.GetLocalZOrder() + 100);
-            old.StopAllAction();
-        }
-        if (Bubble.Create(t.property ?? new byte[(int)Property.eCount], n) is { } view) layer.AddBubble(view, n);
-        QueueAt(GameItemActionType.kItemCrystalDyed, n, false, delay, old);
+        // The old bubble plays the dye over the new one of the new colour.
+        var action = Make(GameItemActionType.kItemCrystalDyed, n, false, delay);
+        view.Lift(action, n);
+        view.Place(n);
+        Queue(action);
     }
 
-    /// <summary>Random dyeing around a multi-colour box; the dyed cells' views and copies go with the action.</summary>
+    /// <summary>Random dyeing around a multi-colour box; the dyed cells' bubbles and copies go with the action.</summary>
     void DyeAround(GameBoardActionDataSet action, IntCoord coord, bool random, HashSet<IntCoord> excluded)
     {
         if (random) DyeingColorByRainbowBubble(action.attachment.locations, coord, excluded);
@@ -218,7 +210,7 @@ public partial class GamePlayLogic
     /// </summary>
     IEnumerable<(IntCoord cell, TileModel tile)> LowerRows(Property tag)
     {
-        for (var r = LowerRowsFrom(); r <= layer.mapRows && r < LevelModel.MAX_ROW; r++)
+        for (var r = LowerRowsFrom(); r <= core.mapRows && r < LevelModel.MAX_ROW; r++)
             for (var c = 0; c < levelModel.ColumnCount(r); c++)
             {
                 var t = levelModel.Tile(r, c);
@@ -227,7 +219,7 @@ public partial class GamePlayLogic
             }
     }
 
-    int LowerRowsFrom() => Math.Max(0, layer.mapRows - GameLayer.FREE_SPACE_LINE);
+    int LowerRowsFrom() => Math.Max(0, core.mapRows - LevelCore.freeSpaceLine);
 
     static bool Targetable(TileModel t, Property tag)
         => !(t.HasTag(tag) || !t.IsUsed() || t.isDropping || t.IsFlipClose() || t.HasProperty(Property.eLaser)
@@ -255,7 +247,7 @@ public partial class GamePlayLogic
         var second = fairySecond;
         first.Clear();
         second.Clear();
-        for (var r = LowerRowsFrom(); r <= layer.mapRows && r < LevelModel.MAX_ROW; r++)
+        for (var r = LowerRowsFrom(); r <= core.mapRows && r < LevelModel.MAX_ROW; r++)
             for (var c = 0; c < levelModel.ColumnCount(r); c++)
             {
                 var t = levelModel.Tile(r, c);

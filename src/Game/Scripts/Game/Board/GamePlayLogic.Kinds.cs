@@ -3,10 +3,17 @@ using System.Numerics;
 /// <summary>The plain deletion of one cell's bubble once its covers let the hit through, by the bubble's kind.</summary>
 public partial class GamePlayLogic
 {
-    /// <summary>Takes the cell's view for a new action: it stops answering for the cell.</summary>
+    /// <summary>A new action that takes the cell's bubble: it stops standing for the cell.</summary>
+    GameBoardActionDataSet MakeTaking(GameItemActionType type, IntCoord coord, bool max, float delay)
+    {
+        var action = Make(type, coord, max, delay);
+        view.Take(action, coord);
+        return action;
+    }
+
     GameBoardActionDataSet QueueTaking(GameItemActionType type, IntCoord coord, bool max, float delay)
     {
-        var action = Make(type, coord, max, delay, layer.EraseBubble(coord));
+        var action = MakeTaking(type, coord, max, delay);
         Queue(action);
         return action;
     }
@@ -37,8 +44,8 @@ public partial class GamePlayLogic
         var second = tile.SecondColor();
         if (DeleteBooster(coord, tile, kind, delay, collision, pos) || DeleteByKind(coord, tile, kind, type, delay, typeColor))
         {
-            layer.AddDestroyBall(kind);
-            if (second != 0) layer.AddDestroyBall((BallType)second);
+            scene.AddDestroyBall(kind);
+            if (second != 0) scene.AddDestroyBall((BallType)second);
             statistics.dies.Add(new GameStatistics.Data(kind, Property.eBall, coord));
         }
     }
@@ -57,7 +64,7 @@ public partial class GamePlayLogic
                 var cause = free ? BallDeleteType.eByFreeBomb : BallDeleteType.eByBomb;
                 if ((free ? GamePlayConfig.propFreeBombCollision : GamePlayConfig.propBombCollision) && hit)
                 {
-                    MoveTo(action, collision);
+                    view.MoveTaken(action, collision);
                     DeleteBubbleByBomb(collision, delay, range, cause, true);
                 }
                 else DeleteBubbleByBomb(coord, delay, range, cause, false);
@@ -76,14 +83,12 @@ public partial class GamePlayLogic
             {
                 var action = QueueTaking(GameItemActionType.kItemPropBlackHoleDelete, coord, false, delay);
                 tile.Reset();
-                List<CCNode> eaten;
                 if (GamePlayConfig.propBlackHoleCollision && hit)
                 {
-                    MoveTo(action, collision);
-                    eaten = DeleteBubbleByBlackHole(collision, delay, true);
+                    view.MoveTaken(action, collision);
+                    DeleteBubbleByBlackHole(action, collision, delay, true);
                 }
-                else eaten = DeleteBubbleByBlackHole(coord, delay, false);
-                action.attachment.nodes.AddRange(eaten);
+                else DeleteBubbleByBlackHole(action, coord, delay, false);
                 return true;
             }
             case KindRule.PropRainbow:
@@ -101,11 +106,11 @@ public partial class GamePlayLogic
     // The rules whose lambdas capture the deletion's parameters have methods of their own: in the rule switch,
     // such a lambda would make its closure on every deletion of any kind.
     void StrikeArchery(IntCoord coord, BallType kind, float delay)
-        => Strike(t => levelModel.FindArcheryRangeBubble(t, kind, coord, layer.GetDestroyRows(), false), coord,
+        => Strike(t => levelModel.FindArcheryRangeBubble(t, kind, coord, core.GetDestroyRows(), false), coord,
             BallDeleteType.eByArchery, delay, 0);
 
     void StrikeHexagonal(IntCoord coord, float delay)
-        => Strike(t => levelModel.FindHexagonalBombRegion(coord, layer.GetVisibleRows(), t, false), coord,
+        => Strike(t => levelModel.FindHexagonalBombRegion(coord, core.GetVisibleRows(), t, false), coord,
             BallDeleteType.eByBomb, delay, 0);
 
     void StrikeHorizontal(IntCoord coord, float delay)
@@ -113,7 +118,7 @@ public partial class GamePlayLogic
 
     // Cannon shots start half a second after the other rays.
     void StrikeCannon(IntCoord coord, BallType kind, float delay)
-        => Strike(t => levelModel.FindCannonRangeBubble(t, kind, coord, layer.GetVisibleRows(), false), coord,
+        => Strike(t => levelModel.FindCannonRangeBubble(t, kind, coord, core.GetVisibleRows(), false), coord,
             BallDeleteType.eByBomb, delay, 0.5f);
 
     void AddAlveolusTargets(GameBoardActionDataSet action, IntCoord coord)
@@ -121,11 +126,6 @@ public partial class GamePlayLogic
         var around = new List<IntCoord>();
         levelModel.FindBombRangeBubble(coord, 1, around, false, false);
         action.attachment.locations.AddRange(around.Where(c => c != coord && levelModel.Tile(c).IsUsed()));
-    }
-
-    void MoveTo(GameBoardActionDataSet action, IntCoord cell)
-    {
-        if (action.nodes.Count > 0) action.nodes[0].SetPosition(layer.ConvertToLocalPosition(cell));
     }
 
     /// <summary>The deletion rule the kind table names for the kind; false for kinds no deletion touches.</summary>
@@ -142,7 +142,7 @@ public partial class GamePlayLogic
             case KindRule.MultiColorBox:
             {
                 DeleteAttachmentAt(tile, coord, delay);
-                action = Make(GameItemActionType.kItemMultiColorBoxDelete, coord, false, delay, layer.EraseBubble(coord));
+                action = MakeTaking(GameItemActionType.kItemMultiColorBoxDelete, coord, false, delay);
                 DyeAround(action, coord, true, new HashSet<IntCoord> { coord });
                 Queue(action);
                 tile.Reset();
@@ -168,7 +168,7 @@ public partial class GamePlayLogic
                 return true;
             case KindRule.AddStep:
                 DeleteAttachmentAt(tile, coord, delay);
-                QueueAt(GameItemActionType.kItemAddStepDelete, coord, true, delay, null);
+                QueueAt(GameItemActionType.kItemAddStepDelete, coord, true, delay);
                 tile.Reset();
                 return true;
             case KindRule.Mirror:
@@ -183,7 +183,7 @@ public partial class GamePlayLogic
             case KindRule.Alveolus:
             {
                 DeleteAttachmentAt(tile, coord, delay);
-                action = QueueAt(GameItemActionType.kItemAlveolusDelete, coord, false, delay, null);
+                action = QueueAt(GameItemActionType.kItemAlveolusDelete, coord, false, delay);
                 AddAlveolusTargets(action, coord);
                 tile.Reset();
                 return true;
@@ -199,19 +199,18 @@ public partial class GamePlayLogic
             case KindRule.Lightning:
             {
                 DeleteAttachmentAt(tile, coord, delay);
-                action = Make(GameItemActionType.kItemLightningDelete, coord, true, delay, layer.EraseBubble(coord));
+                action = MakeTaking(GameItemActionType.kItemLightningDelete, coord, true, delay);
                 var path = action.attachment.locations;
                 path.Add(coord);
-                levelModel.FindLightningPath(path, layer.GetDestroyRows(), layer.CollisionCells());
+                levelModel.FindLightningPath(path, core.GetDestroyRows(), scene.CollisionCells());
                 path.RemoveAt(0);
-                foreach (var c in path)
-                    if (layer.GetBubble(c) is { } node) action.attachment.nodes.Add(node);
+                foreach (var c in path) view.AttachTarget(action, c);
                 Queue(action);
                 tile.Reset();
                 return true;
             }
             case KindRule.FairyBomb:
-                QueueAt(GameItemActionType.kItemFairyBombDelete, coord, false, delay, null);
+                QueueAt(GameItemActionType.kItemFairyBombDelete, coord, false, delay);
                 tile.Reset();
                 return true;
             case KindRule.Transparent:
@@ -256,10 +255,8 @@ public partial class GamePlayLogic
             case KindRule.DyeCannon:
             {
                 DeleteAttachmentAt(tile, coord, delay);
-                var view = layer.GetBubble(coord);
-                view?.SetTag(-1);
-                action = QueueAt(GameItemActionType.kItemDyeCannonDelete, coord, true, delay, view);
-                action.color = view?.GetBallColor() ?? 0;
+                action = QueueAt(GameItemActionType.kItemDyeCannonDelete, coord, true, delay);
+                action.color = view.Take(action, coord) ? DyeCannonColour(kind) : 0;
                 action.ballType = kind;
                 tile.Reset();
                 return true;
@@ -295,7 +292,7 @@ public partial class GamePlayLogic
             case KindRule.Grey:
                 DeleteAttachmentAt(tile, coord, delay);
                 action = QueueTaking(GameItemActionType.kItemDelete, coord, false, delay);
-                action.combo = layer.combo;
+                action.combo = core.combo.Value;
                 action.deleteByType = type;
                 tile.Reset();
                 return true;
@@ -314,10 +311,10 @@ public partial class GamePlayLogic
 
     void DeleteColor(IntCoord coord, TileModel tile, BallDeleteType type, float delay)
     {
-        if (tile.IsColorBall()) layer.popBubbles++;
+        if (tile.IsColorBall()) core.popBubbles++;
         DeleteAttachmentAt(tile, coord, delay);
         var action = QueueTaking(GameItemActionType.kItemColorDelete, coord, false, delay);
-        action.combo = layer.combo;
+        action.combo = core.combo.Value;
         action.deleteByType = type;
         if (tile.SecondColor() != 0)
             statistics.dies.Add(new GameStatistics.Data((BallType)tile.SecondColor(), Property.eColor, coord));
@@ -375,7 +372,7 @@ public partial class GamePlayLogic
         DeleteAttachmentAt(tile, coord, delay);
         var color = BallKinds.Of(kind).Color;
         if (color == 0) color = levelModel.RandColor();
-        var action = Make(GameItemActionType.kItemSingleColorBoxDelete, coord, false, delay, layer.EraseBubble(coord));
+        var action = MakeTaking(GameItemActionType.kItemSingleColorBoxDelete, coord, false, delay);
         action.color = color;
         DyeingColorBySingleColorBubble(action.attachment.locations, coord, color);
         AttachDyed(action);
@@ -383,20 +380,14 @@ public partial class GamePlayLogic
         tile.ResetProperty(Property.eColor);
         tile.ResetProperty(Property.ePrism);
         tile.ResetProperty(Property.ePrismGroup);
-        var view = Bubble.Create(tile.property ?? new byte[(int)Property.eCount], coord);
-        if (view != null)
-        {
-            layer.AddBubble(view, coord);
-            view.SetOpacity(0);
-            action.nodes.Add(view);
-        }
+        view.PlaceFor(action, coord);
         Queue(action);
     }
 
     /// <summary>
-    /// Records each dyed cell's view and new look. The box's end pairs them up by index, so cells that have a view
-    /// come first (in their order) and the viewless ones after them; otherwise one missing view would shift every
-    /// later colour onto the wrong bubble.
+    /// Records each dyed cell's bubble and new look. The box's end pairs them up by index, so cells that have a
+    /// bubble come first (in their order) and the bare ones after them; otherwise one missing bubble would shift
+    /// every later colour onto the wrong bubble.
     /// </summary>
     void AttachDyed(GameBoardActionDataSet action)
     {
@@ -406,12 +397,11 @@ public partial class GamePlayLogic
         for (var i = 0; i < dyed.locations.Count; i++)
         {
             var c = dyed.locations[i];
-            if (layer.GetBubble(c) is not { } node)
+            if (!view.AttachTarget(action, c))
             {
                 viewless.Add(c);
                 continue;
             }
-            dyed.nodes.Add(node);
             dyed.locations[withView++] = c;
         }
         dyed.locations.RemoveRange(withView, dyed.locations.Count - withView);
@@ -428,12 +418,15 @@ public partial class GamePlayLogic
             return;
         var left = (int)tile.TypeId() - 1;
         if (left <= emptyBelow) DeleteAttachmentAt(tile, coord, delay);
-        var action = QueueAt(type, coord, false, delay, null);
+        var action = QueueAt(type, coord, false, delay);
         action.addInt = left > emptyBelow ? left : 0;
         if (wooden) action.deleteByType = cause;
         if (left > emptyBelow) tile.SetTypeId((BallType)left);
         else tile.Reset();
     }
+
+    /// <summary>A dye cannon's colour, one per six facings; the plain cannon counts as the first.</summary>
+    static int DyeCannonColour(BallType kind) => ((int)kind - (int)BallType.eDyeCannonBlueLeft) / 6 + 1;
 
     /// <summary>A coin part's centre lies on the side opposite its place in the ring.</summary>
     static IntCoord CoinCentre(IntCoord part, int kind) => kind switch

@@ -1,8 +1,15 @@
 using System.Numerics;
 
+/// <summary>What a scene keeps on a record for itself, such as the views it animates; emptied with the record.</summary>
+public interface IActionViews
+{
+    void Clear();
+}
+
 /// <summary>
 /// One queued board action: the board model has already changed, and this record tells the runners which
-/// views to animate, after what delay and for how long. Shared by reference between the queue, the runners'
+/// cells to animate, after what delay and for how long; the views they animate are the scene's, kept in
+/// <see cref="views"/>. Shared by reference between the queue, the runners'
 /// per-frame copies and animation call-backs; once finished, it is cleared and reused from the next shot on.
 /// </summary>
 public class GameBoardActionDataSet
@@ -12,7 +19,7 @@ public class GameBoardActionDataSet
     public const int GameBoardMinAction_time = 0;
     public const int GameBoardMaxAction_time = 100000;
 
-    /// <summary>Further lists of one action: targets, offsets, one-shot call-backs and their views.</summary>
+    /// <summary>Further lists of one action: targets, offsets, one-shot call-backs, and the scene's views of the targets.</summary>
     public class Attachment
     {
         public List<IntCoord> locations = new();
@@ -20,7 +27,7 @@ public class GameBoardActionDataSet
         public List<Action> callbacks = new();
         public List<int> options = new();
         public List<TileModel> tiles = new();
-        public List<CCNode> nodes = new();
+        public IActionViews? views;
 
         /// <summary>Runs every call-back once, in order; call-backs added while running wait for the next call.</summary>
         public void Run()
@@ -48,7 +55,7 @@ public class GameBoardActionDataSet
     public bool isDie;
     public List<IntCoord> locations = new();
     public List<TileModel> tiles = new();
-    public List<CCNode> nodes = new();
+    public IActionViews? views;
     public BallType ballType;
     public Property coverType;
 
@@ -116,10 +123,10 @@ public class GameBoardActionDataSet
     const int MaxSpare = 512;
 
     /// <summary>
-    /// As the level sets up: spare records until count of them (at most the spares' room) wait, each with room
-    /// for its view, so a big drop's first frame, which queues a record for each falling bubble, makes none.
+    /// As the level sets up: spare records until count of them (at most the spares' room) wait, each with the
+    /// scene's room for its view, so a big drop's first frame, which queues a record for each falling bubble, makes none.
     /// </summary>
-    public static void MakeAhead(int count)
+    public static void MakeAhead(int count, Func<IActionViews>? views = null)
     {
         if (NoReuse) return;
         var pool = spare ??= new Stack<GameBoardActionDataSet>();
@@ -127,9 +134,7 @@ public class GameBoardActionDataSet
         pool.EnsureCapacity(count);
         while (pool.Count < count)
         {
-            var action = new GameBoardActionDataSet();
-            action.nodes.EnsureCapacity(1);
-            pool.Push(action);
+            pool.Push(new GameBoardActionDataSet { views = views?.Invoke() });
         }
     }
 
@@ -146,7 +151,7 @@ public class GameBoardActionDataSet
         a.callbacks.Clear();
         a.options.Clear();
         a.tiles.Clear();
-        a.nodes.Clear();
+        a.views?.Clear();
         ItemPos1 = IntCoord.NPOS;
         ItemPos2 = IntCoord.NPOS;
         addInt = 0;
@@ -158,7 +163,7 @@ public class GameBoardActionDataSet
         isDie = false;
         locations.Clear();
         tiles.Clear();
-        nodes.Clear();
+        views?.Clear();
         ballType = default;
         coverType = default;
     }

@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 
 /// <summary>
 /// The deletion rules of a running level. A rule changes the board model at once and queues the actions that
-/// show it; group deletions spread their start delays ring by ring from the origin, covers first.
+/// show it, naming their cells; the view hands the cells' bubbles to the actions. Group deletions spread their
+/// start delays ring by ring from the origin, covers first.
 /// </summary>
 public partial class GamePlayLogic
 {
@@ -64,7 +65,8 @@ public partial class GamePlayLogic
         }
     }
 
-    public GameLayer layer;
+    /// <summary>The level the rules play: its core, the view they tell and what they tell the level.</summary>
+    public ILevelScene scene;
     public LevelModel levelModel;
     public GameBoardActionArray actions = new();
     public GameStatistics statistics = new();
@@ -74,11 +76,15 @@ public partial class GamePlayLogic
 
     public int ClearCntPerShoot { get; set; }
 
-    public GamePlayLogic(GameLayer layer, LevelModel model)
+    public GamePlayLogic(ILevelScene scene, LevelModel model)
     {
-        this.layer = layer;
+        this.scene = scene;
         levelModel = model;
     }
+
+    LevelCore core => scene.core;
+
+    ILevelView view => scene.levelView;
 
     public void InitRemote()
     {
@@ -96,7 +102,7 @@ public partial class GamePlayLogic
             coords.Add(beginCoord);
             return;
         }
-        layer.ResetBubbleState();
+        core.ResetBubbleState();
         levelModel.FindContactBubble(beginCoord, (int)ctype, true, coords);
         if (match && coords.Count <= 2) coords.Clear();
     }
@@ -199,12 +205,12 @@ public partial class GamePlayLogic
     /// <summary>Appends an action to the destroy list, where every rule but the UFO's queues.</summary>
     public void Queue(GameBoardActionDataSet action) => actions.DestroyActions().Add(action);
 
-    public void TrySetFireEnergyFull() => layer.SetFireEnergyFull();
+    public void TrySetFireEnergyFull() => scene.SetFireEnergyFull();
 
-    public void TrySetBombEnergyFull() => layer.SetBombEnergyFull();
+    public void TrySetBombEnergyFull() => scene.SetBombEnergyFull();
 
     // Granting the shots is the point of the add-two-balls attachment, so they are granted.
-    public void TryAddRemainingbubble(int add) => layer.AddRemainingbubble(add, false);
+    public void TryAddRemainingbubble(int add) => scene.AddRemainingbubble(add, false);
 
     public void TryCollectRainbowCard() { }
 

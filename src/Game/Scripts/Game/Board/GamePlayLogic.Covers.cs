@@ -20,46 +20,53 @@ public partial class GamePlayLogic
         (Property.eBadges, GameItemActionType.kBadgesAdd, false),
     };
 
-    /// <summary>An action for one cell: min or max duration, a start delay and optionally a view.</summary>
-    GameBoardActionDataSet Make(GameItemActionType type, IntCoord coord, bool max, float delay, CCNode? node)
+    /// <summary>An action for one cell: min or max duration and a start delay.</summary>
+    GameBoardActionDataSet Make(GameItemActionType type, IntCoord coord, bool max, float delay)
     {
         var action = GameBoardActionDataSet.Create(type,
             max ? GameBoardActionDataSet.GameBoardMaxAction_time : GameBoardActionDataSet.GameBoardMinAction_time,
             coord);
         action.delay = delay;
-        if (node != null) action.nodes.Add(node);
         return action;
     }
 
-    GameBoardActionDataSet QueueAt(GameItemActionType type, IntCoord coord, bool max, float delay, CCNode? node)
+    GameBoardActionDataSet QueueAt(GameItemActionType type, IntCoord coord, bool max, float delay)
     {
-        var action = Make(type, coord, max, delay, node);
+        var action = Make(type, coord, max, delay);
+        Queue(action);
+        return action;
+    }
+
+    /// <summary>An action that plays on the cell's bubble, which stays on its cell.</summary>
+    GameBoardActionDataSet QueueOn(GameItemActionType type, IntCoord coord, bool max, float delay)
+    {
+        var action = Make(type, coord, max, delay);
+        view.Attach(action, coord);
         Queue(action);
         return action;
     }
 
     public virtual bool EffectAtByMatchAt(IntCoord coord, BallDeleteType deleteType, float delay, BallType color, List<IntCoord> bubbles)
     {
-        var view = layer.GetBubble(coord);
-        if (view == null) return false;
+        if (!view.HasBubble(coord)) return false;
         var tile = levelModel.Tile(coord);
 
         var result = false;
         if (tile.HasProperty(Property.eUFO))
         {
-            StartUfoFlight(coord, tile, view);
+            StartUfoFlight(coord, tile);
             return true;
         }
         if (tile.HasProperty(Property.eWool))
         {
             tile.ResetProperty(Property.eWool);
-            QueueAt(GameItemActionType.kItemWoolBreak, coord, false, delay, view);
+            QueueOn(GameItemActionType.kItemWoolBreak, coord, false, delay);
         }
 
         if (tile.HasProperty(Property.eLock))
         {
             tile.UnLock();
-            var a = QueueAt(GameItemActionType.kItemLockBreak, coord, false, delay, view);
+            var a = QueueOn(GameItemActionType.kItemLockBreak, coord, false, delay);
             a.addInt = tile.PropertyValue(Property.eLock);
             a.coverType = Property.eLock;
             return true;
@@ -67,20 +74,20 @@ public partial class GamePlayLogic
         if (tile.HasProperty(Property.eWater))
         {
             tile.ResetProperty(Property.eWater);
-            QueueAt(GameItemActionType.kItemWaterBreak, coord, false, delay, view).coverType = Property.eWater;
+            QueueOn(GameItemActionType.kItemWaterBreak, coord, false, delay).coverType = Property.eWater;
             return true;
         }
         if (tile.HasProperty(Property.eIce))
         {
-            QueueAt(GameItemActionType.kItemIceBreak, coord, false, delay, view).coverType = Property.eIce;
+            QueueOn(GameItemActionType.kItemIceBreak, coord, false, delay).coverType = Property.eIce;
             var spread = new List<IntCoord>();
             levelModel.IceSpread(spread, coord, bubbles);
             tile.ResetProperty(Property.eIce);
             foreach (var cell in spread)
             {
-                var cover = layer.GetBubble(cell)?.AddCover(Property.eIce, 1);
-                if (cover != null) cover.SetVisible(false);
-                QueueAt(GameItemActionType.kItemIceSpread, cell, false, delay, cover);
+                var action = Make(GameItemActionType.kItemIceSpread, cell, false, delay);
+                view.AddCoverFor(action, cell, Property.eIce);
+                Queue(action);
             }
             return true;
         }
@@ -89,26 +96,26 @@ public partial class GamePlayLogic
         {
             var level = tile.PropertyValue(Property.eMask);
             tile.ResetProperty(Property.eMask);
-            QueueAt(GameItemActionType.kItemMaskBreak, coord, false, delay, view);
+            QueueOn(GameItemActionType.kItemMaskBreak, coord, false, delay);
             return level == 1 || result;
         }
         if (tile.HasProperty(Property.eIronLock))
         {
             tile.ResetProperty(Property.eIronLock);
-            var a = QueueAt(GameItemActionType.kItemIronLockBreak, coord, false, delay, null);
+            var a = QueueAt(GameItemActionType.kItemIronLockBreak, coord, false, delay);
             DestroyConnectIronChains(a.attachment.locations, coord);
             return true;
         }
         if (tile.HasProperty(Property.eCobweb))
         {
-            var a = QueueAt(GameItemActionType.kItemCobwebBreak, coord, false, delay, view);
+            var a = QueueOn(GameItemActionType.kItemCobwebBreak, coord, false, delay);
             BreakCobweb(a, coord, tile, deleteType, delay, color);
             return result;
         }
         if (tile.HasProperty(Property.eBlock))
         {
             tile.Reduce(Property.eBlock);
-            var a = QueueAt(GameItemActionType.kItemBlockBreak, coord, false, delay, view);
+            var a = QueueOn(GameItemActionType.kItemBlockBreak, coord, false, delay);
             a.addInt = tile.PropertyValue(Property.eBlock);
             a.coverType = Property.eBlock;
             return true;
@@ -116,18 +123,17 @@ public partial class GamePlayLogic
         if (tile.HasProperty(Property.eLamber))
         {
             tile.Reset();
-            view.SetTag(-1);
-            QueueAt(GameItemActionType.kItemLamberBreak, coord, false, delay, view).deleteByType = BallDeleteType.eByBomb;
+            QueueTaking(GameItemActionType.kItemLamberBreak, coord, false, delay).deleteByType = BallDeleteType.eByBomb;
             return true;
         }
         return result;
     }
 
     /// <summary>A UFO leaves at once with a copy of its cell, heading for the next cell of its serial group.</summary>
-    void StartUfoFlight(IntCoord coord, TileModel tile, Bubble view)
+    void StartUfoFlight(IntCoord coord, TileModel tile)
     {
-        var action = Make(GameItemActionType.kItemUFOFlying, coord, true, 0, view);
-        view.SetTag(-1);
+        var action = Make(GameItemActionType.kItemUFOFlying, coord, true, 0);
+        view.Take(action, coord);
         action.tiles.Add(tile.Clone());
         if (tile.serials.Count > 0) action.ItemPos2 = levelModel.NextLocationForSerial(coord, tile.serials.First());
         actions.FallingActions().Add(action);
@@ -144,8 +150,7 @@ public partial class GamePlayLogic
             foreach (var piece in pieces)
             {
                 levelModel.Tile(piece).ResetProperty(Property.eCobweb);
-                var node = layer.GetBubble(piece);
-                if (node != null) action.attachment.nodes.Add(node);
+                view.AttachTarget(action, piece);
             }
             tile.ResetProperty(Property.eCobweb);
             if (tile.CanDestroyByProp()) DeleteBubbles(coord, deleteType, delay, color, NoGroup);
@@ -162,20 +167,19 @@ public partial class GamePlayLogic
     public virtual bool EffectAt(IntCoord location, bool matched, float delay)
     {
         var tile = levelModel.Tile(location);
-        var view = layer.GetBubble(location);
         if (tile.HasProperty(Property.eWool))
         {
             tile.ResetProperty(Property.eWool);
-            QueueAt(GameItemActionType.kItemWoolBreak, location, false, delay, view);
+            QueueOn(GameItemActionType.kItemWoolBreak, location, false, delay);
         }
         if (tile.HasProperty(Property.eMask))
         {
-            QueueAt(GameItemActionType.kItemMaskBreak, location, false, delay, view);
+            QueueOn(GameItemActionType.kItemMaskBreak, location, false, delay);
             tile.ResetProperty(Property.eMask);
         }
         if (matched && tile.HasProperty(Property.eLamber))
         {
-            QueueAt(GameItemActionType.kItemLamberBreak, location, false, delay, view).deleteByType = BallDeleteType.eByMatching;
+            QueueOn(GameItemActionType.kItemLamberBreak, location, false, delay).deleteByType = BallDeleteType.eByMatching;
             tile.ResetProperty(Property.eLamber);
         }
         return false;
@@ -186,7 +190,7 @@ public partial class GamePlayLogic
         foreach (var (slot, type, max) in AttachmentOrder)
         {
             if (!tile.HasProperty(slot)) continue;
-            var action = QueueAt(type, coord, max, delay, null);
+            var action = QueueAt(type, coord, max, delay);
             if (slot == Property.eFairy)
             {
                 action.color = 1;
@@ -232,7 +236,7 @@ public partial class GamePlayLogic
             foreach (var piece in pieces)
             {
                 levelModel.Tile(piece).ResetProperty(Property.eCobweb);
-                layer.GetBubble(piece)?.SetCover(Property.eCobweb, 0);
+                view.ShowCover(piece, Property.eCobweb, 0);
             }
             return;
         }
