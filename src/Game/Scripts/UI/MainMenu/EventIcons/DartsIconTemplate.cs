@@ -8,15 +8,8 @@ public static class DartsIconTemplate
 {
     public static DartsIcon Build(RectTransform parent)
     {
-        EventIconArt.RegisterAll();
-        MainMenuArt.RegisterAll();
-        RankingArt.RegisterAll();
-        DartsArt.RegisterAll();
-        RewardArt.RegisterAll();
         var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_Darts", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<DartsIcon>();
-        icon.CellIdentifier = "icon_Darts";
+        var (rt, icon) = EventIconParts.Cell<DartsIcon>(parent, "icon_Darts", RankingArt.RegisterAll, DartsArt.RegisterAll, RewardArt.RegisterAll);
 
         // The stage bar and the multiplier board slide out to the right from behind the plate.
         var bar = WindowParts.Sliced("collect_holder", rt, EventIconArt.Caption, new Vector2(200, 60), new Vector2(20, 10));

@@ -9,15 +9,8 @@ public static class DrillIconTemplate
 {
     public static DrillIcon Build(RectTransform parent)
     {
-        DrillArt.RegisterAll();
-        DrillSkeletons.RegisterAll();
-        MainMenuArt.RegisterAll();
-        EventIconArt.RegisterAll();
-        FlowArt.RegisterAll();
         var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_Drill", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<DrillIcon>();
-        icon.CellIdentifier = "icon_Drill";
+        var (rt, icon) = EventIconParts.Cell<DrillIcon>(parent, "icon_Drill", DrillArt.RegisterAll, DrillSkeletons.RegisterAll, FlowArt.RegisterAll);
         var open = FlowParts.Icon("di_open", rt, FlowArt.Glow, new Vector2(140, 140), Vector2.Zero);
         open.Color = new Color(1f, 0.85f, 0.3f, 0.9f);
         open.RaycastTarget = false;

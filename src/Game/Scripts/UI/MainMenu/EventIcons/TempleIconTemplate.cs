@@ -8,13 +8,8 @@ public static class TempleIconTemplate
 {
     public static TempleIcon Build(RectTransform parent)
     {
-        TempleArt.RegisterAll();
-        MainMenuArt.RegisterAll();
-        EventIconArt.RegisterAll();
         var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_Temple", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<TempleIcon>();
-        icon.CellIdentifier = "icon_Temple";
+        var (rt, icon) = EventIconParts.Cell<TempleIcon>(parent, "icon_Temple", TempleArt.RegisterAll);
         icon.root = rt;
         icon.gateSprites = TempleArt.Gates.ToList();
         icon.gemSprites = Enumerable.Range(0, 5).Select(s => TempleArt.GemName(1, s + 1)).ToList();
