@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Engine.Web;
 using ZoqCoreEx;
 

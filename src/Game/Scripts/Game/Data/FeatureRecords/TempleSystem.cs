@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Serialization;
 using ZoqCoreEx;
 
 /// <summary>

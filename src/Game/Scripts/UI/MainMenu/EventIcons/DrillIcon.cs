@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using ZoqCoreEx;
 
 /// <summary>
 /// The drill's icon in the main menu's event column: the fuel gauge on the drill, the season's countdown (or the

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.UI;
 using Game.Art;
 
@@ -9,6 +7,9 @@ using Game.Art;
 /// </summary>
 public static class EventIconParts
 {
+    /// <summary>The cell's box, and the plate's inside it.</summary>
+    public static readonly Vector2 CellBox = new(MainIconScrollerController.CellSize), PlateBox = new(MainIconScrollerController.CellSize - 8);
+
     /// <summary>
     /// The column's cell holding the icon, once the column's art and the icon's own (<paramref name="art"/>) are
     /// registered; the recycler finds the cell's copies by <paramref name="name"/>.
@@ -18,8 +19,7 @@ public static class EventIconParts
         EventIconArt.RegisterAll();
         MainMenuArt.RegisterAll();
         foreach (var register in art) register();
-        var size = MainIconScrollerController.CellSize;
-        var cell = UIUtil.CreateChild(name, parent, new Vector2(size, size));
+        var cell = UIUtil.CreateChild(name, parent, CellBox);
         var icon = cell.GameObject.AddComponent<T>();
         icon.CellIdentifier = name;
         return (cell, icon);
@@ -28,8 +28,7 @@ public static class EventIconParts
     /// <summary>The round plate inside the cell, with the button the whole icon answers through.</summary>
     public static (RectTransform at, Image plate, Button button) Plate(RectTransform cell, string name)
     {
-        var size = MainIconScrollerController.CellSize;
-        var at = UIUtil.CreateChild(name, cell, new Vector2(size - 8, size - 8));
+        var at = UIUtil.CreateChild(name, cell, PlateBox);
         var plate = at.GameObject.AddComponent<Image>();
         plate.SpriteName = EventIconArt.Plate;
         return (at, plate, at.GameObject.AddComponent<Button>());

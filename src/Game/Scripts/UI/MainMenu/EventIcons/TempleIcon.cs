@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using ZoqCoreEx;
 
 /// <summary>
 /// The temple's icon in the main menu's event column: the season's countdown (or the announced start, or its end),
