@@ -174,6 +174,7 @@ public abstract class SeasonEventIcon : MainIconCellView
         s.Append(FlowParts.ScaleTo(canvas, 1f, down, downEase));
     }
 
+    /// <summary>A named sound of the icon's animations, played at once.</summary>
     protected static void Sound(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
 }
 
