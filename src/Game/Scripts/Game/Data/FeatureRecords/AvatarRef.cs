@@ -1,5 +1,3 @@
-using ZoqCoreEx;
-
 /// <summary>The avatar part of the player record: the chosen parts, the unlocked parts and the unlocked parts not looked at yet.</summary>
 public class AvatarRef
 {

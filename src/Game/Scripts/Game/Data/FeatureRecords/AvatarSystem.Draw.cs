@@ -1,5 +1,3 @@
-using Engine;
-
 public sealed partial class AvatarSystem
 {
     /// <summary>The player's own avatar as a draw list: the edit copy while editing, else the saved avatar.</summary>

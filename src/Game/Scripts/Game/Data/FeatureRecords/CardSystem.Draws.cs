@@ -1,4 +1,3 @@
-using Engine;
 using ZoqCoreEx;
 
 public sealed partial class CardSystem

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using ZoqCoreEx;
 
 /// <summary>The card reveal window as the card system opens it: one card, or one bag of a run of bags.</summary>

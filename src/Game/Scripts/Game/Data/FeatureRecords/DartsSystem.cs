@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Serialization;
 using ZoqCoreEx;
 
@@ -276,31 +275,16 @@ public sealed partial class DartsSystem : Singleton<DartsSystem>, ISeasonEvent
     public void AddTaskProgress(int delta, bool isDouble)
     {
         if (delta <= 0) return;
-        R.allProgress += delta;
+        var r = R;
+        r.allProgress += delta;
         var stages = GetSatageDatas();
-        var i = R.unlockStage;
-        var p = R.currentTaskProgress;
-        while (i < stages.Count)
+        StageLadder.Climb(stages.Count, s => stages[s].target, ref r.unlockStage, ref r.currentTaskProgress, ref r.taskProgressDelta, delta, before =>
         {
-            var t = stages[i].target;
-            if (p + delta < t)
-            {
-                R.currentTaskProgress += delta;
-                R.taskProgressDelta += delta;
-                break;
-            }
-            R.unlockStage++;
-            R.currentTaskProgress = 0;
-            CollectData.TrackDarts($"finish,{R.unlockStage}");
-            delta = p + delta - t;
-            R.roundProgressDelta++;
-            R.taskProgressDelta += t - p;
-            if (R.preRoundTaskProgress == 0) R.preRoundTaskProgress = p;
-            i++;
-            p = 0;
-            if (delta == 0) break;
-        }
-        R.isDouble = isDouble;
+            CollectData.TrackDarts($"finish,{r.unlockStage}");
+            r.roundProgressDelta++;
+            if (r.preRoundTaskProgress == 0) r.preRoundTaskProgress = before;
+        });
+        r.isDouble = isDouble;
         PushRoundRobinData();
     }
 

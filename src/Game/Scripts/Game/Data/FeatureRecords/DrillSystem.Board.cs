@@ -1,4 +1,3 @@
-using Engine;
 using static DrillBase;
 
 /// <summary>The brick board: the chest spacing and collection plan, row generation and the board queries.</summary>

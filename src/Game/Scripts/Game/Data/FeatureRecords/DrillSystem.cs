@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Serialization;
 using ZoqCoreEx;
 
 /// <summary>
@@ -50,29 +48,22 @@ public sealed partial class DrillSystem : SeasonEvent<DrillSystem, DrillSystem.D
     List<List<(ItemType type, int count)>> rewards = [ChestRewards.ToList()];
     Dictionary<int, RDDrillData.GroupData>? editorData;
 
-    static UserManager? User => UserManager.GetInstance();
     DrillRef Ref => drillData ??= User?.user.drillRef ?? new DrillRef();
 
-    public DrillSystem() : base(UrlType.eDrill, "drill reply") { }
+    public DrillSystem() : base(UrlType.eDrill, DownloadSystem.EventType.eDrill, "drill reply") { }
 
-    public void Load()
-    {
-        if (User is { } user) drillData = user.user.drillRef ??= new DrillRef();
-        LoadSeason(DownloadSystem.EventType.eDrill, () => Ref.isStartOpen);
-    }
+    protected override void BindRecord(UserManager user) => drillData = user.user.drillRef ??= new DrillRef();
 
     public override void InitRemoteData(bool isRefresh)
     {
-        if (actConfig is not { } config) return;
-        var r = Ref;
-        switch (Life.Read(config, r.isStartOpen ? r.id : 0, _ => r.isShowTimeEnd, out var season))
+        switch (ReadSeason(out var season))
         {
             case SeasonStep.Ended or SeasonStep.Running:
                 SetData(season!);
                 break;
             case SeasonStep.Announced:
-                if (!r.isReset) ResetData();
-                r.Save();
+                if (!Ref.isReset) ResetData();
+                Ref.Save();
                 break;
         }
     }
@@ -133,6 +124,8 @@ public sealed partial class DrillSystem : SeasonEvent<DrillSystem, DrillSystem.D
 
     // Joining and one-time flags.
     public bool IsStartOpen() => Ref.isStartOpen;
+    protected override bool Joined => Ref.isStartOpen;
+    protected override int RecordedSeason => Ref.id;
 
     /// <summary>Joining (or leaving) starts the tank at 4 fuel; the caller saves.</summary>
     public void SetStartOpen(bool enble)

@@ -1,4 +1,3 @@
-using Engine;
 using ZoqCoreEx;
 
 /// <summary>

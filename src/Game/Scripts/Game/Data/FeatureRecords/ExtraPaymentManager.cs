@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Engine;
 using Engine.Web;
 using ZoqCoreEx;
 

@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>The weekly group: pull, push of the own won levels, the claim's next group, own place and season-card conversion.</summary>
 public sealed partial class LeaderboardSystem
 {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Engine.Web;
 using ZoqCoreEx;
 
@@ -142,21 +141,11 @@ public sealed partial class LeaderboardSystem : Singleton<LeaderboardSystem>
     {
         if (_isRegist) return;
         _isRegist = true;
-        var fields = BoardFields();
-        fields.Add(new("type", GetExData(LeaderBoradType.eMonth)));
-        fields.Add(new("uinfo", ProfileJson()));
-        StartCoroutine(Send(PathOf(RequestCommand.RegistUserData), fields, true, (ok, text) =>
+        WriteProfile(RequestCommand.RegistUserData, BoardFields(), () => _isRegist = false, () =>
         {
-            _isRegist = false;
-            var why = ok ? RefusedBecause(text) : text;
-            if (why == null)
-            {
-                _hasRegistUser = true;
-                next?.Invoke();
-                return;
-            }
-            Failed(failGroup, why);
-        }));
+            _hasRegistUser = true;
+            next?.Invoke();
+        }, failGroup);
     }
 
     void PushLeaderBoard()
@@ -170,19 +159,28 @@ public sealed partial class LeaderboardSystem : Singleton<LeaderboardSystem>
         _isPush = true;
         var fields = BoardFields();
         fields.Add(new("score", DataToPost().ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        WriteProfile(RequestCommand.PostRankData, fields, () => _isPush = false, () =>
+        {
+            _oldScore = DataToPost();
+            PullGlobalInfo();
+        }, "world");
+    }
+
+    /// <summary>
+    /// A signed write of the player's profile on the month's board, after <paramref name="fields"/>: <paramref name="settled"/>
+    /// runs when the request ends, <paramref name="accepted"/> when the server took it; anything else fails under
+    /// <paramref name="failGroup"/>.
+    /// </summary>
+    void WriteProfile(RequestCommand command, List<KeyValuePair<string, string>> fields, Action settled, Action accepted, string? failGroup)
+    {
         fields.Add(new("type", GetExData(LeaderBoradType.eMonth)));
         fields.Add(new("uinfo", ProfileJson()));
-        StartCoroutine(Send(PathOf(RequestCommand.PostRankData), fields, true, (ok, text) =>
+        StartCoroutine(Send(PathOf(command), fields, true, (ok, text) =>
         {
-            _isPush = false;
+            settled();
             var why = ok ? RefusedBecause(text) : text;
-            if (why == null)
-            {
-                _oldScore = DataToPost();
-                PullGlobalInfo();
-                return;
-            }
-            Failed("world", why);
+            if (why == null) accepted();
+            else Failed(failGroup, why);
         }));
     }
 

@@ -1,5 +1,3 @@
-using Engine;
-
 // How a stage's reward is shown and what it grants. Card rewards while cards are closed show and grant the same
 // golds (CardGolds), on every view.
 public sealed partial class NewTaskSystem

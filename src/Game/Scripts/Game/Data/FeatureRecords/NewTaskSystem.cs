@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Serialization;
 using ZoqCoreEx;
 
@@ -213,25 +212,11 @@ public sealed partial class NewTaskSystem : Singleton<NewTaskSystem>
         if (delta <= 0 || GetTimeRemaining() <= 0) return;
         var r = Ref;
         var stages = GetSatageDatas().data;
-        var progress = r.currentTaskProgess;
-        while (r.unlockStage < stages.Count)
+        StageLadder.Climb(stages.Count, s => stages[s].target, ref r.unlockStage, ref r.currentTaskProgess, ref r.taskProgressDelta, delta, _ =>
         {
-            var target = stages[r.unlockStage].target;
-            if (progress + delta < target)
-            {
-                r.currentTaskProgess += delta;
-                r.taskProgressDelta += delta;
-                return;
-            }
-            r.unlockStage++;
-            r.currentTaskProgess = 0;
             CollectData.TrackNewTask(Category(r.isWeekend), $"finish_task,1,stage,{r.unlockStage}");
-            delta -= target - progress;
             r.roundProgressDelta++;
-            r.taskProgressDelta += target - progress;
-            progress = 0;
-            if (delta == 0) return;
-        }
+        });
     }
 
     public static string Category(bool isWeekend) => isWeekend ? "new_task_tools" : "new_task_drop";

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine;
 
 /// <summary>
 /// One paid event-gift offer from the campaign server: its title, pay id, picture address, goods and date window.

@@ -1,11 +1,11 @@
-using Engine;
 using ZoqCoreEx;
 
 /// <summary>
 /// A live event whose season is pulled from the campaign server through <see cref="SeasonReplies{TConfig}"/>: the
-/// pull and its two reply handlers, the reply kept as read, the season's <see cref="SeasonLife"/> and the
-/// download hook. The event fills in what a reply's season does to its record (<see cref="InitRemoteData"/>) and
-/// the start of an announced season (<see cref="SetDataTime"/>).
+/// pull and its two reply handlers, the reply kept as read, the season's <see cref="SeasonLife"/>, the download
+/// hook and the load that binds the event's part of the player record. The event fills in what a reply's season
+/// does to its record (<see cref="InitRemoteData"/>, reading it with <see cref="ReadSeason"/>) and the start of an
+/// announced season (<see cref="SetDataTime"/>).
 /// </summary>
 public abstract class SeasonEvent<TSelf, TReply, TInfo> : Singleton<TSelf>, ISeasonEvent
     where TSelf : SeasonEvent<TSelf, TReply, TInfo>, new()
@@ -13,15 +13,20 @@ public abstract class SeasonEvent<TSelf, TReply, TInfo> : Singleton<TSelf>, ISea
     where TInfo : SeasonInfo
 {
     readonly UrlType _url;
+    readonly DownloadSystem.EventType _download;
     readonly string _replyName;
     SeasonReplies<TReply>? _replies;
 
+    /// <param name="download">The event's art in the downloads.</param>
     /// <param name="replyName">What the log calls the reply.</param>
-    protected SeasonEvent(UrlType url, string replyName)
+    protected SeasonEvent(UrlType url, DownloadSystem.EventType download, string replyName)
     {
         _url = url;
+        _download = download;
         _replyName = replyName;
     }
+
+    protected static UserManager? User => UserManager.GetInstance();
 
     /// <summary>The last valid reply (or the unreadable one after it, as the reader left it).</summary>
     public TReply? actConfig;
@@ -35,16 +40,33 @@ public abstract class SeasonEvent<TSelf, TReply, TInfo> : Singleton<TSelf>, ISea
     SeasonReplies<TReply> Replies => _replies ??= new(_url, typeof(TSelf).Name, _replyName, c => c.status, c => actConfig = c,
         InitRemoteData, () => dataType = DataType.aNull);
 
-    /// <summary>Tells the downloads about the event and asks the server for its season.</summary>
-    protected void LoadSeason(DownloadSystem.EventType kind, Func<bool> isUnderWay)
+    /// <summary>Binds the event's part of the player record, tells the downloads about the event and asks the server for its season.</summary>
+    public void Load()
     {
-        DownloadSystem.GetInstance()?.SetEventHook(kind, new DownloadSystem.EventHook
+        if (User is { } user) BindRecord(user);
+        DownloadSystem.GetInstance()?.SetEventHook(_download, new DownloadSystem.EventHook
         {
             HasData = () => Replies.HasData,
-            IsUnderWay = isUnderWay,
+            IsUnderWay = () => Joined,
             Success = DownLoadSuccess,
         });
         InitConfigData(false);
+    }
+
+    /// <summary>Takes the player record's part for the event, made when the record has none.</summary>
+    protected abstract void BindRecord(UserManager user);
+
+    /// <summary>The season id the record keeps (0 for none).</summary>
+    protected abstract int RecordedSeason { get; }
+
+    /// <summary>The player joined the season the record keeps.</summary>
+    protected abstract bool Joined { get; }
+
+    /// <summary>What <see cref="actConfig"/> gives for the record: the season the player joined stays ended until its end is seen. None without a reply.</summary>
+    protected SeasonStep ReadSeason(out TInfo? season)
+    {
+        season = null;
+        return actConfig is { } config ? Life.Read(config, Joined ? RecordedSeason : 0, _ => IsShowTimeEnd, out season) : SeasonStep.None;
     }
 
     public void InitConfigData(bool isRefresh) => Replies.Request(isRefresh, Life.AnnouncedStartPassed);

@@ -143,6 +143,18 @@ public sealed class SeasonLife
         recorded = id;
         return first ? SeasonChange.First : SeasonChange.New;
     }
+
+    /// <summary>
+    /// For a record that starts over with every season it did not keep, the first one included: an unset id
+    /// (<paramref name="recorded"/> 0) or another season's takes <paramref name="id"/> and the record is
+    /// <paramref name="reset"/>. True when it was.
+    /// </summary>
+    public static bool Renew(ref int recorded, int id, Action reset)
+    {
+        if (Adopt(ref recorded, id) == SeasonChange.Same && id != 0) return false;
+        reset();
+        return true;
+    }
 }
 
 /// <summary>Which season a reply gave.</summary>

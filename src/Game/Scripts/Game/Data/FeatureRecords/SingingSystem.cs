@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Serialization;
 using ZoqCoreEx;
 
@@ -124,12 +123,7 @@ public sealed class SingingSystem : Singleton<SingingSystem>
     {
         if (info == null) return;
         var r = Ref;
-        if (r.curId == 0 || r.curId != info.id)
-        {
-            r.curId = info.id;
-            r.ResetData();
-            Save();
-        }
+        if (SeasonLife.Renew(ref r.curId, info.id, r.ResetData)) Save();
         StartTime = Now;
         IsRemoteOpen = true;
         DurationTime = r.pkOneMore ? int.CreateSaturating(info.ttl - r.endTimeDelta) : int.CreateSaturating(info.ttl - BattleSeconds);

@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>The reels' symbols, their points, the draw with its forced three-of-a-kind, and scoring a spin.</summary>
 public sealed partial class SlotSystem
 {

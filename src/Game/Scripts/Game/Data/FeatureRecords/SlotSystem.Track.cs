@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>The reward track: 30 levels of points, each granting its row of the track table.</summary>
 public sealed partial class SlotSystem
 {

@@ -1,5 +1,3 @@
-using Engine;
-using Engine.Serialization;
 using ZoqCoreEx;
 
 /// <summary>
@@ -27,25 +25,18 @@ public sealed partial class TempleSystem : SeasonEvent<TempleSystem, TempleSyste
     bool isDouble, isChangeReward, isDownloadSuccess, isLoadSprite;
     int increHammer;
 
-    static UserManager? User => UserManager.GetInstance();
     TempleRef Ref => templeRef ??= User?.user.templeRef ?? new TempleRef();
 
-    public TempleSystem() : base(UrlType.eTemple, "temple reply") { }
+    public TempleSystem() : base(UrlType.eTemple, DownloadSystem.EventType.eTemple, "temple reply") { }
 
-    public void Load()
-    {
-        if (User is { } user) templeRef = user.user.templeRef ??= new TempleRef();
-        LoadSeason(DownloadSystem.EventType.eTemple, () => Ref.isStartOpen);
-    }
+    protected override void BindRecord(UserManager user) => templeRef = user.user.templeRef ??= new TempleRef();
 
     public override void InitRemoteData(bool isRefresh)
     {
-        if (actConfig is not { } config) return;
-        var r = Ref;
-        switch (Life.Read(config, r.isStartOpen ? r.seasonID : 0, _ => r.isShowTimeEnd, out var season))
+        switch (ReadSeason(out var season))
         {
             case SeasonStep.Running:
-                var change = SeasonLife.Adopt(ref r.seasonID, season!.id);
+                var change = SeasonLife.Adopt(ref Ref.seasonID, season!.id);
                 if (change == SeasonChange.New) ResetData(true);
                 if (change != SeasonChange.Same) SaveData();
                 break;
@@ -84,6 +75,8 @@ public sealed partial class TempleSystem : SeasonEvent<TempleSystem, TempleSyste
     public int SeasonID => Ref.seasonID;
 
     public bool IsStartOpen { get => Ref.isStartOpen; set => Ref.isStartOpen = value; }
+    protected override bool Joined => IsStartOpen;
+    protected override int RecordedSeason => SeasonID;
     public override bool IsShowTimeEnd { get => Ref.isShowTimeEnd; set => Ref.isShowTimeEnd = value; }
     public bool IsFirstOpen { get => Ref.isFirstOpen; set => Ref.isFirstOpen = value; }
     public bool IsFirstTeach { get => Ref.isFirstTeach; set => Ref.isFirstTeach = value; }

@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>One avatar part option as the editor and the reward windows show it: the part, its images and tint, and whether the player may use it.</summary>
 [Serializable]
 public sealed class UIAvatarMeta

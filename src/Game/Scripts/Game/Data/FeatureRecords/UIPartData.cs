@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 
 /// <summary>One image of a drawn avatar: what to draw, its drawing order (lower is further back) and its tint.</summary>

@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>The public profile a player posts with rank and group requests; other players' rows carry theirs.</summary>
 [Serializable]
 public sealed class UserInfo

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine;
 using ZoqCoreEx;
 
 /// <summary>Claims: a mission stage, a stage's box once its four columns are claimed, and the final chest.</summary>

@@ -1,6 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Engine;
 using Engine.Serialization;
 using ZoqCoreEx;
 
@@ -137,13 +134,7 @@ public sealed partial class WeekTaskSystem : Singleton<WeekTaskSystem>
     {
         if (info == null) return;
         var r = Ref;
-        if (r.id == 0 || r.id != info.id)
-        {
-            r.id = info.id;
-            r.ResetData();
-            CollectTargetUpdate();
-        }
-        else if (r.collectCount!.Count <= 3) CollectTargetUpdate();
+        if (SeasonLife.Renew(ref r.id, info.id, r.ResetData) || r.collectCount!.Count <= 3) CollectTargetUpdate();
         CheckRewardForSeasonCard();
     }
 

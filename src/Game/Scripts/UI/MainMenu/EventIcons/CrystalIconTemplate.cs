@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.UI;
 using Game.Art;
 
@@ -8,18 +6,8 @@ public static class CrystalIconTemplate
 {
     public static CrystalIcon Build(RectTransform parent)
     {
-        CrystalArt.RegisterAll();
-        EventIconArt.RegisterAll();
-        MainMenuArt.RegisterAll();
-        var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_Crystal", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<CrystalIcon>();
-        icon.CellIdentifier = "icon_Crystal";
-        var btnRt = UIUtil.CreateChild("btn_drill", rt, new Vector2(size - 8, size - 8));
-        var plate = btnRt.GameObject.AddComponent<Image>();
-        plate.SpriteName = EventIconArt.Plate;
-        icon.btn_image = plate;
-        icon.btn_drill = btnRt.GameObject.AddComponent<Button>();
+        var (rt, icon) = EventIconParts.Cell<CrystalIcon>(parent, "icon_Crystal", CrystalArt.RegisterAll);
+        (var btnRt, icon.btn_image, icon.btn_drill) = EventIconParts.Plate(rt, "btn_drill");
         icon.drill_icon = FlowParts.Icon("drill_icon", btnRt, CrystalArt.Icon, new Vector2(100, 100), new Vector2(0, 6));
 
         var band = WindowParts.Sliced("event_time", btnRt, EventIconArt.Caption, new Vector2(116, 36), new Vector2(0, -46));

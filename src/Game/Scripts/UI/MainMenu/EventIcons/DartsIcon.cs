@@ -1,11 +1,7 @@
 using System.Globalization;
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using ZoqCoreEx;
-using ZoqCoreEx.Sound;
-using extensions;
 using Game.Art;
 
 /// <summary>
@@ -421,6 +417,4 @@ public sealed class DartsIcon : SeasonEventIcon
         var t = Tweens.DelayedCall(seconds, action);
         t.Link = GameObject;
     }
-
-    static void Sound(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.UI;
 using Game.Art;
 
@@ -8,15 +6,7 @@ public static class DartsIconTemplate
 {
     public static DartsIcon Build(RectTransform parent)
     {
-        EventIconArt.RegisterAll();
-        MainMenuArt.RegisterAll();
-        RankingArt.RegisterAll();
-        DartsArt.RegisterAll();
-        RewardArt.RegisterAll();
-        var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_Darts", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<DartsIcon>();
-        icon.CellIdentifier = "icon_Darts";
+        var (rt, icon) = EventIconParts.Cell<DartsIcon>(parent, "icon_Darts", RankingArt.RegisterAll, DartsArt.RegisterAll, RewardArt.RegisterAll);
 
         // The stage bar and the multiplier board slide out to the right from behind the plate.
         var bar = WindowParts.Sliced("collect_holder", rt, EventIconArt.Caption, new Vector2(200, 60), new Vector2(20, 10));
@@ -33,9 +23,9 @@ public static class DartsIconTemplate
         icon.rate = FlowParts.Caption("rate", rate.RectTransform, "x1", 30, new Vector2(80, 50), new Vector2(24, 0));
         rate.GameObject.SetActive(false);
 
-        var bounce = UIUtil.CreateChild("dirty_canvas", rt, new Vector2(size, size), Vector2.Zero);
+        var bounce = UIUtil.CreateChild("dirty_canvas", rt, EventIconParts.CellBox, Vector2.Zero);
         icon.dirty_canvas = bounce;
-        var plate = FlowParts.Icon("btn_dartsranking", bounce, EventIconArt.Plate, new Vector2(size - 8, size - 8), Vector2.Zero);
+        var plate = FlowParts.Icon("btn_dartsranking", bounce, EventIconArt.Plate, EventIconParts.PlateBox, Vector2.Zero);
         icon.buttonImage = plate;
         plate.RaycastTarget = true;
         icon.btn_dartsranking = plate.GameObject.AddComponent<Button>();

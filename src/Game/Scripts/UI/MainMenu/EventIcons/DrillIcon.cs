@@ -1,10 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using ZoqCoreEx;
-using ZoqCoreEx.Sound;
-using extensions;
 
 /// <summary>
 /// The drill's icon in the main menu's event column: the fuel gauge on the drill, the season's countdown (or the
@@ -42,7 +37,6 @@ public sealed class DrillIcon : SeasonEventIcon
 
     public override void SetData(Action? refresh)
     {
-        var manager = Manager;
         ListenRedDot();
         ShowNetworkLook();
         if (Drill is not { } drill) return;
@@ -64,9 +58,9 @@ public sealed class DrillIcon : SeasonEventIcon
         if (drill_icon_text != null) drill_icon_text.Content = Label(fuel - incre);
         SetBoardState();
         Listen(btn_drill);
-        if (incre > 0) manager?.RegisterRefreshEvent(GameObject, _ => FlyIn(), UI_Base_EventName.RefreshActivityIconFly);
-        manager?.RegisterRefreshEvent(GameObject, _ => OnFuel(), UI_Base_EventName.RefreshDrillIcon);
-        manager?.RegisterRefreshEvent(GameObject, _ => SetBoardState(), UI_Base_EventName.RefreshDrillIconBoard);
+        if (incre > 0) Manager?.RegisterRefreshEvent(GameObject, _ => FlyIn(), UI_Base_EventName.RefreshActivityIconFly);
+        Manager?.RegisterRefreshEvent(GameObject, _ => OnFuel(), UI_Base_EventName.RefreshDrillIcon);
+        Manager?.RegisterRefreshEvent(GameObject, _ => SetBoardState(), UI_Base_EventName.RefreshDrillIconBoard);
     }
 
     void OnFuel()
@@ -108,24 +102,10 @@ public sealed class DrillIcon : SeasonEventIcon
         txt_compeleted?.SetActive(s == 0 && count == 0 && a);
     }
 
-    protected override void OpenEvent() => DrillBtnClick();
-
-    public void DrillBtnClick()
+    protected override void OpenEvent()
     {
-        if (Drill is not { } drill) return;
-        var manager = Manager;
-        if (drill.IsExit)
-        {
-            manager?.PopUpForm<UIFormDrillOpen>()?.SetEnd();
-            return;
-        }
-        if (!drill.IsStartOpen() || drill.IsShowTimeEnd)
-        {
-            manager?.PopUpForm<UIFormDrillOpen>();
-            return;
-        }
-        reddot?.SetActive(false);
-        manager?.PopUpForm<UIFormDrill>();
+        if (Drill is { } drill)
+            OpenIntroOrBoard<UIFormDrillOpen, UIFormDrill>(drill, drill.IsExit, drill.IsStartOpen(), null, () => reddot?.SetActive(false));
     }
 
     /// <summary>The won level's stars fly into the gauge one after another; the gauge then fills to the new fuel.</summary>
@@ -166,7 +146,7 @@ public sealed class DrillIcon : SeasonEventIcon
         var to = btn_drill.Transform.Position;
         points = null;
         Tools.GetBezier(ref points, 50, [from, from + new Vector3(0, 0.2f * unit, 0), to + new Vector3(0, 0.4f * unit, 0), to], 0);
-        SoundManager.GetInstance()?.PlaySound("sounds/tc_flag_fly_1");
+        Sound("sounds/tc_flag_fly_1");
         var home = image_level.Transform.Position;
         var s = Tweens.Sequence();
         s.Link = image_level.GameObject;
@@ -183,7 +163,7 @@ public sealed class DrillIcon : SeasonEventIcon
                 sparkle.Transform.Position = to;
                 sparkle.Transform.LocalScale = Vector3.One;
             }
-            SoundManager.GetInstance()?.PlaySound("sounds/tc_flag_fly_2");
+            Sound("sounds/tc_flag_fly_2");
             if (i != 1) return;
             if (incre == fuel && drill_icon != null)
             {

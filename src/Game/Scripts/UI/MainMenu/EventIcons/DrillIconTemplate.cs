@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Art;
@@ -9,23 +7,15 @@ public static class DrillIconTemplate
 {
     public static DrillIcon Build(RectTransform parent)
     {
-        DrillArt.RegisterAll();
-        DrillSkeletons.RegisterAll();
-        MainMenuArt.RegisterAll();
-        EventIconArt.RegisterAll();
-        FlowArt.RegisterAll();
-        var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_Drill", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<DrillIcon>();
-        icon.CellIdentifier = "icon_Drill";
+        var (rt, icon) = EventIconParts.Cell<DrillIcon>(parent, "icon_Drill", DrillArt.RegisterAll, DrillSkeletons.RegisterAll, FlowArt.RegisterAll);
         var open = FlowParts.Icon("di_open", rt, FlowArt.Glow, new Vector2(140, 140), Vector2.Zero);
         open.Color = new Color(1f, 0.85f, 0.3f, 0.9f);
         open.RaycastTarget = false;
         icon.di_open = open.GameObject;
-        var plate = FlowParts.Icon("btn_drill", rt, DrillArt.IconPlate, new Vector2(size - 8, size - 8), Vector2.Zero);
+        var plate = FlowParts.Icon("btn_drill", rt, DrillArt.IconPlate, EventIconParts.PlateBox, Vector2.Zero);
         icon.btn_drill = plate.GameObject.AddComponent<Button>();
         icon.btn_drill.TargetGraphic = plate;
-        var normal = FlowParts.Icon("di_event", plate.RectTransform, DrillArt.IconPlate, new Vector2(size - 8, size - 8), Vector2.Zero);
+        var normal = FlowParts.Icon("di_event", plate.RectTransform, DrillArt.IconPlate, EventIconParts.PlateBox, Vector2.Zero);
         normal.RaycastTarget = false;
         icon.di_event = normal.GameObject;
         var fill = FlowParts.Icon("fill", plate.RectTransform, FlowArt.Glow, new Vector2(84, 84), new Vector2(0, 8));

@@ -1,5 +1,3 @@
-using Engine;
-
 /// <summary>
 /// The two clocks of an event icon whose season has time left: before the season opens the icon's board
 /// gives way to the "opens in" board and its timer; while it runs the board shows the timer to its end.

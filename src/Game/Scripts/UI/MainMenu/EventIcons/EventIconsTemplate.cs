@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Art;
@@ -96,9 +94,7 @@ public static class EventIconsTemplate
             _ => rt.GameObject.AddComponent<RemoveAdIcon>(),
         };
         view.CellIdentifier = "icon_" + type;
-        var btnRt = UIUtil.CreateChild("btn", rt, new Vector2(size - 8, size - 8));
-        btnRt.GameObject.AddComponent<Image>().SpriteName = EventIconArt.Plate;
-        var button = btnRt.GameObject.AddComponent<Button>();
+        var (btnRt, _, button) = EventIconParts.Plate(rt, "btn");
         var picture = FlowParts.Icon("icon", btnRt, sprite, new Vector2(96, 96), new Vector2(0, 4));
         var red = FlowParts.Icon("reddot", btnRt, MainMenuArt.RedPoint, new Vector2(34, 34), new Vector2(42, 42)).GameObject;
         red.SetActive(false);
@@ -109,7 +105,7 @@ public static class EventIconsTemplate
                 break;
             case EndlessGiftIcon endless:
                 (endless.btn_endlessgift, endless.reddot, endless.windowName) = (button, red, window);
-                endless.txt_time = CountdownBand("txt_time", "timeText", btnRt);
+                endless.txt_time = EventIconParts.CountdownPlate(btnRt, "txt_time", "timeText").timer;
                 break;
             case SaveloginIcon login:
                 (login.btn_fblogin, login.fbloginRedPoint, login.windowName) = (button, red, window);
@@ -133,32 +129,15 @@ public static class EventIconsTemplate
         return view;
     }
 
-    /// <summary>An icon's countdown on the caption band under its picture.</summary>
-    static Timer CountdownBand(string name, string textName, RectTransform btnRt)
-    {
-        var plate = WindowParts.Sliced(name, btnRt, EventIconArt.Caption, new Vector2(116, 36), new Vector2(0, -46));
-        plate.RaycastTarget = false;
-        var timer = plate.GameObject.AddComponent<Timer>();
-        var time = FlowParts.Caption(textName, plate.Transform, "00:00", 22, new Vector2(112, 32), Vector2.Zero);
-        timer.defaultTimeTexts = new List<Text> { time };
-        return timer;
-    }
-
     /// <summary>The singing event's icon: the plate with the stage's badge, a countdown band and a red dot.</summary>
     public static SingIcon SingIconModule(RectTransform parent)
     {
-        SingArt.RegisterAll();
-        var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_Sing", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<SingIcon>();
-        icon.CellIdentifier = "icon_Sing";
-        var btnRt = UIUtil.CreateChild("btnSing", rt, new Vector2(size - 8, size - 8));
-        btnRt.GameObject.AddComponent<Image>().SpriteName = EventIconArt.Plate;
-        icon.btnSing = btnRt.GameObject.AddComponent<Button>();
+        var (rt, icon) = EventIconParts.Cell<SingIcon>(parent, "icon_Sing", SingArt.RegisterAll);
+        (var btnRt, _, icon.btnSing) = EventIconParts.Plate(rt, "btnSing");
         icon.icon1 = FlowParts.Icon("icon1", btnRt, SingArt.Badges[0], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
         icon.icon2 = FlowParts.Icon("icon2", btnRt, SingArt.Badges[1], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
         icon.icon3 = FlowParts.Icon("icon3", btnRt, SingArt.Badges[2], new Vector2(100, 100), new Vector2(0, 6)).GameObject;
-        icon.textCD = CountdownBand("textCD", "time", btnRt);
+        icon.textCD = EventIconParts.CountdownPlate(btnRt, "textCD", "time").timer;
         icon.redDot = FlowParts.Icon("redDot", btnRt, MainMenuArt.RedPoint, new Vector2(34, 34), new Vector2(42, 42)).GameObject;
         return icon;
     }

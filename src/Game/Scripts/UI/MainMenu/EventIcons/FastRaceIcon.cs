@@ -1,10 +1,6 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using ZoqCoreEx;
-using ZoqCoreEx.Sound;
-using extensions;
 
 /// <summary>
 /// The fast race's icon in the main menu's left column: the race's countdown (or the preview's countdown to the
@@ -178,6 +174,4 @@ public sealed class FastRaceIcon : SeasonEventIcon
         var u = 1 - t;
         return u * u * u * p[0] + 3 * u * u * t * p[1] + 3 * u * t * t * p[2] + t * t * t * p[3];
     }
-
-    static void Sound(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.UI;
 using Game.Art;
 
@@ -8,18 +6,8 @@ public static class FastRaceIconTemplate
 {
     public static FastRaceIcon Build(RectTransform parent)
     {
-        EventIconArt.RegisterAll();
-        MainMenuArt.RegisterAll();
-        FastRaceArt.RegisterAll();
-        RankingArt.RegisterAll();
-        var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_FastRace", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<FastRaceIcon>();
-        icon.CellIdentifier = "icon_FastRace";
-        var btnRt = UIUtil.CreateChild("btn_fastrace", rt, new Vector2(size - 8, size - 8));
-        icon.buttonImage = btnRt.GameObject.AddComponent<Image>();
-        icon.buttonImage.SpriteName = EventIconArt.Plate;
-        icon.btn_fastrace = btnRt.GameObject.AddComponent<Button>();
+        var (rt, icon) = EventIconParts.Cell<FastRaceIcon>(parent, "icon_FastRace", FastRaceArt.RegisterAll, RankingArt.RegisterAll);
+        (var btnRt, icon.buttonImage, icon.btn_fastrace) = EventIconParts.Plate(rt, "btn_fastrace");
         icon.icon_fastrace = FlowParts.Icon("icon_fastrace", btnRt, FastRaceArt.Icon, new Vector2(100, 100), new Vector2(0, 6));
 
         // The countdown band, on its racing background (di_cd) or, when the reward waits, its golden one (di_open).

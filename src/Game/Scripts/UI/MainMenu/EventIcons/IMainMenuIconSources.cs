@@ -1,5 +1,3 @@
-using ZoqCoreEx;
-
 /// <summary>
 /// What the main menu's icon columns, the gift icons and the level-10 gift read and change of the systems
 /// behind them: the offline mode, the live events, the gift features, the paid offers and the menu's pop-up queue.

@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 using ZoqCoreEx;
 
@@ -7,7 +6,7 @@ using ZoqCoreEx;
 /// how the event stands. Each event's icon template is added to <see cref="iconTemplates"/> by its event; an event
 /// that passes its check without a template is listed but not drawn.
 /// </summary>
-public sealed class MainIconScrollerController : Behaviour, IRecyclingScrollerDelegate
+public sealed class MainIconScrollerController : IconColumn<MainIconScrollerController.IconType>
 {
     public enum IconType { FastRace = 0, Drill = 1, Temple = 2, Crystal = 3, Darts = 4, Slot = 5, Sing = 6, WeekTask = 7 }
 
@@ -22,8 +21,6 @@ public sealed class MainIconScrollerController : Behaviour, IRecyclingScrollerDe
     public const float CellSize = 128f;
     public const string RefreshListStep = "RefreshList";
 
-    public RecyclingScroller? myScroller;
-    public Dictionary<IconType, MainIconCellView> iconTemplates = new();
     // What this column listed is its own: a copy of the menu page starts empty and checks the events itself,
     // instead of sharing the marks of the copy before it (which would answer "shown" for icons it never listed).
     [NonSerialized] public int cellNum;
@@ -31,28 +28,16 @@ public sealed class MainIconScrollerController : Behaviour, IRecyclingScrollerDe
     [NonSerialized] public Dictionary<IconType, bool> iconShow = new();
     [NonSerialized] public List<IconData> _iconDatas = new();
 
-    /// <summary>The listed icons that have a template, in display order: what the scroller draws.</summary>
-    readonly List<IconType> _drawn = new();
-    bool _started;
-
     static IMainMenuIconSources Sources => MainMenuIconSources.Current;
 
-    protected override void Start()
+    protected override void ListenRefreshes(UI_Manager manager)
     {
-        if (_started) return;
-        _started = true;
-        if (myScroller != null) myScroller.Delegate = this;
-        InitData();
-        var manager = UI_Manager.Available;
-        manager?.RegisterRefreshEvent(GameObject, OnRefresh, UI_Base_EventName.RefreshMainMenuLeftList);
-        manager?.RegisterRefreshEvent(GameObject, _ => RefreshToNetwork(), UI_Base_EventName.RefreshMainMenuLeftListToNetWork);
+        manager.RegisterRefreshEvent(GameObject, OnRefresh, UI_Base_EventName.RefreshMainMenuLeftList);
+        manager.RegisterRefreshEvent(GameObject, _ => RefreshToNetwork(), UI_Base_EventName.RefreshMainMenuLeftListToNetWork);
     }
 
     /// <summary>The icons listed in display order.</summary>
     public IEnumerable<IconType> Listed => _iconDatas.Select(d => d._iconType);
-
-    /// <summary>The icons drawn, in display order.</summary>
-    public IReadOnlyList<IconType> Drawn => _drawn;
 
     void OnRefresh(string _)
     {
@@ -68,7 +53,7 @@ public sealed class MainIconScrollerController : Behaviour, IRecyclingScrollerDe
         InitData();
     }
 
-    public void InitData()
+    public override void InitData()
     {
         myScroller?.ClearAll();
         var sources = Sources;
@@ -207,16 +192,11 @@ public sealed class MainIconScrollerController : Behaviour, IRecyclingScrollerDe
         else _iconDatas.Add(new IconData { _iconType = iconType, _iconUnlockType = iconUnlockType });
     }
 
-    public int GetNumberOfCells(RecyclingScroller scroller) => cellNum;
+    public override int GetNumberOfCells(RecyclingScroller scroller) => cellNum;
 
-    public float GetCellViewSize(RecyclingScroller scroller, int dataIndex) => CellSize;
-
-    public CellView GetCellView(RecyclingScroller scroller, int dataIndex, int cellIndex)
+    protected override void Fill(IconType kind, MainIconCellView view)
     {
-        var type = _drawn[dataIndex];
-        var view = (MainIconCellView)scroller.GetCellView(iconTemplates[type]);
-        view.SetNetworkType(iconStateTypes.GetValueOrDefault(type));
+        view.SetNetworkType(iconStateTypes.GetValueOrDefault(kind));
         view.SetData(() => { });
-        return view;
     }
 }

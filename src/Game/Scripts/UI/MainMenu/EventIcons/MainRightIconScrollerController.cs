@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 using ZoqCoreEx;
 
@@ -6,43 +5,32 @@ using ZoqCoreEx;
 /// The main menu's right column: the gift and offer icons in the order they are appended (sign-in, road gift,
 /// endless gift, event-gift offer, remove-ads pack, super pack). An icon without a template is listed but not drawn.
 /// </summary>
-public sealed class MainRightIconScrollerController : Behaviour, IRecyclingScrollerDelegate
+public sealed class MainRightIconScrollerController : IconColumn<MainRightIconScrollerController.RightIconType>
 {
     public enum RightIconType { RemoveAd = 0, Specialgift = 1, ExtraPayment = 2, Savelogin = 3, EndlessGift = 4, IOSTestShop = 5, SevenSign = 6, Road = 7 }
 
     /// <summary>Above this top level the road gift is listed; above <see cref="SuperPackAfter"/> the super pack.</summary>
     public const int RoadAfter = 16, SuperPackAfter = 11;
 
-    public RecyclingScroller? myScroller;
-    public Dictionary<RightIconType, MainIconCellView> iconTemplates = new();
     /// <summary>The main-menu window, handed to the road-gift icon.</summary>
     public GameObject? uIFormMainMenu;
     public List<RightIconType> iconTypes = new();
     public int cellNum;
 
-    readonly List<RightIconType> _drawn = new();
-    bool _started, _listensOffers, _listensRemoveAds;
+    bool _listensOffers, _listensRemoveAds;
 
     static IMainMenuIconSources Sources => MainMenuIconSources.Current;
 
-    /// <summary>The icons drawn, in display order.</summary>
-    public IReadOnlyList<RightIconType> Drawn => _drawn;
-
-    protected override void Start()
+    protected override void ListenRefreshes(UI_Manager manager)
     {
-        if (_started) return;
-        _started = true;
-        if (myScroller != null) myScroller.Delegate = this;
-        InitData();
-        var manager = UI_Manager.Available;
-        manager?.RegisterRefreshEvent(GameObject, _ => InitData(), UI_Base_EventName.RefreshFBLogout);
-        manager?.RegisterRefreshEvent(GameObject, _ => InitData(), UI_Base_EventName.RefreshMainMenuRightList);
+        manager.RegisterRefreshEvent(GameObject, _ => InitData(), UI_Base_EventName.RefreshFBLogout);
+        manager.RegisterRefreshEvent(GameObject, _ => InitData(), UI_Base_EventName.RefreshMainMenuRightList);
     }
 
     /// <summary>The test-shop icon's switch: never on.</summary>
     public static bool IsShowTestShop() => false;
 
-    public void InitData()
+    public override void InitData()
     {
         iconTypes.Clear();
         myScroller?.ClearAll();
@@ -80,18 +68,13 @@ public sealed class MainRightIconScrollerController : Behaviour, IRecyclingScrol
         UI_Manager.Available?.RegisterRefreshEvent(GameObject, _ => InitData(), group);
     }
 
-    public int GetNumberOfCells(RecyclingScroller scroller) => cellNum;
+    public override int GetNumberOfCells(RecyclingScroller scroller) => cellNum;
 
-    public float GetCellViewSize(RecyclingScroller scroller, int dataIndex) => MainIconScrollerController.CellSize;
-
-    public CellView GetCellView(RecyclingScroller scroller, int dataIndex, int cellIndex)
+    protected override void Fill(RightIconType kind, MainIconCellView view)
     {
-        var type = _drawn[dataIndex];
-        var view = (MainIconCellView)scroller.GetCellView(iconTemplates[type]);
         // The road icon frees the menu's queue through this window: without it the road step would hold the queue for good.
         if (view is IMenuWindowIcon windowIcon) windowIcon.MenuWindow = uIFormMainMenu ??= GetComponentInParent<UIFormMainMenu>(true)?.GameObject;
         view.SetData(InitData);
-        return view;
     }
 }
 

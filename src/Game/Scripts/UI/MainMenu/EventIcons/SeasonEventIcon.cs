@@ -1,8 +1,8 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using ZoqCoreEx;
+using ZoqCoreEx.Sound;
+using extensions;
 
 /// <summary>
 /// The part of a live event's icon that every season event shares: the offline and locked looks, the tap (the
@@ -111,6 +111,30 @@ public abstract class SeasonEventIcon : MainIconCellView
             });
     }
 
+    /// <summary>
+    /// The event's windows by the player's part in the season: the intro in its finished look once they left the
+    /// season, the intro while they have not joined or have seen the end, the board otherwise. <paramref name="toIntro"/>
+    /// and <paramref name="toBoard"/> run just before the window opens.
+    /// </summary>
+    protected static void OpenIntroOrBoard<TIntro, TBoard>(ISeasonEvent season, bool left, bool joined, Action? toIntro, Action? toBoard)
+        where TIntro : class, ISeasonIntro where TBoard : class
+    {
+        var manager = Manager;
+        if (left)
+        {
+            manager?.PopUpForm<TIntro>()?.SetEnd();
+            return;
+        }
+        if (!joined || season.IsShowTimeEnd)
+        {
+            toIntro?.Invoke();
+            manager?.PopUpForm<TIntro>();
+            return;
+        }
+        toBoard?.Invoke();
+        manager?.PopUpForm<TBoard>();
+    }
+
     /// <summary>Runs when the announced season's timer runs out, before the season starts.</summary>
     protected virtual void BeforeSeasonStarts() { }
 
@@ -149,4 +173,14 @@ public abstract class SeasonEventIcon : MainIconCellView
         s.Append(FlowParts.ScaleTo(canvas, 1.2f, up, upEase));
         s.Append(FlowParts.ScaleTo(canvas, 1f, down, downEase));
     }
+
+    /// <summary>A named sound of the icon's animations, played at once.</summary>
+    protected static void Sound(string name) => SoundManager.GetInstance()?.PlaySound(name, 0f);
+}
+
+/// <summary>An event's intro window, which also shows the season's end.</summary>
+public interface ISeasonIntro
+{
+    /// <summary>The finished look: called right after the window is made, before it starts.</summary>
+    void SetEnd();
 }

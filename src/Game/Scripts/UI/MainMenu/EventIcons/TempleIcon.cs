@@ -1,8 +1,5 @@
-using System.Numerics;
-using Engine;
 using Engine.Tweening;
 using Engine.UI;
-using ZoqCoreEx;
 
 /// <summary>
 /// The temple's icon in the main menu's event column: the season's countdown (or the announced start, or its end),
@@ -30,18 +27,17 @@ public sealed class TempleIcon : SeasonEventIcon
 
     public override void SetData(Action? refresh)
     {
-        var manager = Manager;
         ListenRedDot();
         ShowNetworkLook();
         if (Temple is { } temple && temple.GetIncreHammer() > 0)
         {
             flyCount = temple.GetIncreHammer();
             temple.SetIncreHammer(0);
-            manager?.RegisterRefreshEvent(GameObject, _ => FlyIn(), UI_Base_EventName.RefreshActivityIconFly);
+            Manager?.RegisterRefreshEvent(GameObject, _ => FlyIn(), UI_Base_EventName.RefreshActivityIconFly);
         }
         SetBoardState();
         Listen(btn_temple);
-        manager?.RegisterRefreshEvent(GameObject, _ => SetBoardState(), UI_Base_EventName.RefreshTempleIconBoard);
+        Manager?.RegisterRefreshEvent(GameObject, _ => SetBoardState(), UI_Base_EventName.RefreshTempleIconBoard);
     }
 
     public override void ToGray()
@@ -84,27 +80,18 @@ public sealed class TempleIcon : SeasonEventIcon
         if (icon_gem != null && index < gemSprites.Count) icon_gem.SpriteName = gemSprites[index];
     }
 
-    protected override void OpenEvent() => TempleBtnClick();
-
-    public void TempleBtnClick()
+    protected override void OpenEvent()
     {
         if (Temple is not { } temple) return;
-        var manager = Manager;
-        if (temple.IsExit)
-        {
-            manager?.PopUpForm<UIFormTempleOpen>()?.SetEnd();
-            return;
-        }
-        if (!temple.IsStartOpen || temple.IsShowTimeEnd)
+        OpenIntroOrBoard<UIFormTempleOpen, UIFormTemple>(temple, temple.IsExit, temple.IsStartOpen, () =>
         {
             reddot?.SetActive(false);
             MarkOpened(temple);
-            manager?.PopUpForm<UIFormTempleOpen>();
-            return;
-        }
-        MarkOpened(temple);
-        if (!temple.IsMax()) reddot?.SetActive(false);
-        manager?.PopUpForm<UIFormTemple>();
+        }, () =>
+        {
+            MarkOpened(temple);
+            if (!temple.IsMax()) reddot?.SetActive(false);
+        });
     }
 
     static void MarkOpened(TempleSystem temple)

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine;
 using Engine.UI;
 using Game.Art;
 
@@ -8,26 +6,20 @@ public static class TempleIconTemplate
 {
     public static TempleIcon Build(RectTransform parent)
     {
-        TempleArt.RegisterAll();
-        MainMenuArt.RegisterAll();
-        EventIconArt.RegisterAll();
-        var size = MainIconScrollerController.CellSize;
-        var rt = UIUtil.CreateChild("icon_Temple", parent, new Vector2(size, size));
-        var icon = rt.GameObject.AddComponent<TempleIcon>();
-        icon.CellIdentifier = "icon_Temple";
+        var (rt, icon) = EventIconParts.Cell<TempleIcon>(parent, "icon_Temple", TempleArt.RegisterAll);
         icon.root = rt;
         icon.gateSprites = TempleArt.Gates.ToList();
         icon.gemSprites = Enumerable.Range(0, 5).Select(s => TempleArt.GemName(1, s + 1)).ToList();
-        var bounce = UIUtil.CreateChild("dirty_canvas", rt, new Vector2(size, size), Vector2.Zero);
+        var bounce = UIUtil.CreateChild("dirty_canvas", rt, EventIconParts.CellBox, Vector2.Zero);
         icon.dirty_canvas = bounce;
         var open = FlowParts.Icon("di_open", bounce, FlowArt.Glow, new Vector2(140, 140), Vector2.Zero);
         open.Color = new Color(1f, 0.85f, 0.3f, 0.9f);
         open.RaycastTarget = false;
         icon.di_open = open.GameObject;
-        var plate = FlowParts.Icon("btn_temple", bounce, TempleArt.IconPlate, new Vector2(size - 8, size - 8), Vector2.Zero);
+        var plate = FlowParts.Icon("btn_temple", bounce, TempleArt.IconPlate, EventIconParts.PlateBox, Vector2.Zero);
         plate.RaycastTarget = true;
         icon.btn_temple = plate.GameObject.AddComponent<Button>();
-        var normal = FlowParts.Icon("di_event", plate.RectTransform, TempleArt.IconPlate, new Vector2(size - 8, size - 8), Vector2.Zero);
+        var normal = FlowParts.Icon("di_event", plate.RectTransform, TempleArt.IconPlate, EventIconParts.PlateBox, Vector2.Zero);
         normal.RaycastTarget = false;
         icon.di_event = normal.GameObject;
         icon.icon_gate = Quiet(FlowParts.Icon("icon_gate", plate.RectTransform, TempleArt.Gates[0], new Vector2(78, 74), new Vector2(0, 6)));

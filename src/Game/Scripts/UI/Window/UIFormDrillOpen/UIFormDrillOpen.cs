@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 using ZoqCoreEx;
 
@@ -6,7 +5,7 @@ using ZoqCoreEx;
 /// The drill's intro: the running season with its countdown and a play button to the board; its full look when the
 /// tank is full; its finished look once the season is over. Opening it marks the season's intro as seen.
 /// </summary>
-public sealed class UIFormDrillOpen : UI_WindowClose
+public sealed class UIFormDrillOpen : UI_WindowClose, ISeasonIntro
 {
     public const string NAME = nameof(UIFormDrillOpen);
 

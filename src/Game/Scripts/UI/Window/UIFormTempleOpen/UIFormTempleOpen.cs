@@ -1,4 +1,3 @@
-using Engine;
 using Engine.UI;
 using ZoqCoreEx;
 
@@ -6,7 +5,7 @@ using ZoqCoreEx;
 /// The temple's intro: the season's countdown and the start button that joins it; in ended mode it only says the
 /// season is over. Opening it marks the season's intro as seen.
 /// </summary>
-public sealed class UIFormTempleOpen : UI_WindowClose
+public sealed class UIFormTempleOpen : UI_WindowClose, ISeasonIntro
 {
     public const string WindowName = nameof(UIFormTempleOpen);
 
