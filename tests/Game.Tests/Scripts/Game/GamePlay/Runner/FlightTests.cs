@@ -74,10 +74,16 @@ public class FlightTests
         meta.mapline_count = mapRows;
         var host = BoardHost.Create(new LevelModel(meta, 1));
         var row = starRow + 7;
-
-        Assert.Equal(drops, FallingItemLogic.StarDropBubbles(host, new IntCoord(starRow, 3)));
-        if (row < mapRows)
-            Assert.Equal(drops, Enumerable.Range(0, host.levelModel!.ColumnCount(row)).All(c => !host.levelModel.Tile(row, c).IsUsed() || host.levelModel.Tile(row, c).isDropping));
+        // The rows in view of an 11-wide board on a tall screen, whatever level an earlier test set up.
+        var inView = GameLayer.FREE_SPACE_LINE;
+        GameLayer.FREE_SPACE_LINE = 11;
+        try
+        {
+            Assert.Equal(drops, FallingItemLogic.StarDropBubbles(host, new IntCoord(starRow, 3)));
+            if (row < mapRows)
+                Assert.Equal(drops, Enumerable.Range(0, host.levelModel!.ColumnCount(row)).All(c => !host.levelModel.Tile(row, c).IsUsed() || host.levelModel.Tile(row, c).isDropping));
+        }
+        finally { GameLayer.FREE_SPACE_LINE = inView; }
     }
 
     [Fact]
