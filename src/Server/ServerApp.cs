@@ -31,9 +31,12 @@ public static class ServerApp
         throw new ArgumentException("the database must be sqlite:PATH or postgres:CONNECTION-STRING");
     }
 
-    public static WebApplication Build(ServerSettings settings, string[]? args = null)
+    public static WebApplication Build(ServerSettings settings, string[]? args = null, bool embedded = false)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args ?? [], ContentRootPath = AppContext.BaseDirectory });
+        // Inside another program (the game, a test) Ctrl-C and SIGTERM are that program's: the default lifetime
+        // would take them, stop the server and leave the program running without it.
+        if (embedded) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         if (settings.Urls.Length > 0) builder.WebHost.UseUrls(settings.Urls);
         builder.WebHost.ConfigureKestrel(k =>
         {
@@ -95,7 +98,7 @@ public static class ServerApp
     public static async Task<(WebApplication app, string address)> StartLoopbackAsync(ServerSettings settings, CancellationToken ct = default)
     {
         settings.Urls = ["http://127.0.0.1:0"];
-        var app = Build(settings);
+        var app = Build(settings, embedded: true);
         var addresses = await StartAsync(app, ct);
         return (app, addresses[0]);
     }
@@ -213,4 +216,12 @@ public static class ServerApp
         }
         return reason;
     }
+}
+
+/// <summary>The server's lifetime inside another program: it starts and stops when told, and takes no signals.</summary>
+sealed class EmbeddedLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

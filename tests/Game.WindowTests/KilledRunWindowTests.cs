@@ -6,7 +6,8 @@ namespace Game.WindowTests;
 
 /// <summary>
 /// The game killed with SIGKILL in a real window, then started again on the same data folder: a purchase stopped
-/// at the store's answer, and one stopped while its reward window shows, are each credited exactly once.
+/// at the store's answer, and one stopped while its reward window shows, are each credited exactly once. And the
+/// game asked to end with SIGTERM, as a session ending does.
 /// </summary>
 public sealed partial class KilledRunWindowTests : IDisposable
 {
@@ -33,6 +34,26 @@ public sealed partial class KilledRunWindowTests : IDisposable
         KillWhen(display, "stop-demo: on top UIFormItemGet");
         Assert.Equal((start.golds + 200, start.purchases + 2, 0), Settled(display));
     }
+
+    [Fact]
+    public void A_sigterm_ends_the_running_game_as_closing_its_window_does()
+    {
+        using var display = VirtualDisplay.Installed ? VirtualDisplay.Start() : null;
+        using var run = Launch(display);
+        // Its own server is up: it used to take the signal for itself and stop, leaving the game running without it.
+        run.WaitFor("game server: the game's own server answers at");
+
+        Assert.Equal(0, kill(run.Process.Id, SIGTERM));
+
+        Assert.True(run.Process.WaitForExit(WaitSeconds * 1000), "the game did not end on SIGTERM\n" + run.Output);
+        Assert.True(run.Process.ExitCode == 0, $"exit {run.Process.ExitCode}\n{run.Output}");
+        Assert.Contains("SIGTERM: quitting", run.Output);
+    }
+
+    const int SIGTERM = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     /// <summary>A run that only loads the record, takes what the store delivers again, prints the record and quits.</summary>
     (int golds, int purchases, int pending) Settled(VirtualDisplay? display)

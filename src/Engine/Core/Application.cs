@@ -77,6 +77,12 @@ public static class Application
 
     public static void Quit() => Runtime.RequestQuit();
 
+    /// <summary>
+    /// True while a window host runs: Ctrl-C or SIGTERM then ends the game as closing its window does (its
+    /// shut-down runs), so a signal handler of the game's own need not clear up for it.
+    /// </summary>
+    public static bool QuitsOnSignal { get; internal set; }
+
     /// <summary>Opens a web address in the system browser; only http and https are opened.</summary>
     public static Action<string> OpenUrlHandler { get; set; } = DefaultOpenUrl;
     public static void OpenURL(string url) => OpenUrlHandler(url);

@@ -47,7 +47,9 @@ public static class Runtime
     static bool _updatersDirty;
 
     public static bool IsQuitting { get; private set; }
-    public static bool QuitRequested { get; private set; }
+    // Asked for from a signal handler's thread too: read fresh every frame.
+    static volatile bool _quitRequested;
+    public static bool QuitRequested { get => _quitRequested; private set => _quitRequested = value; }
     internal static bool InFrame { get; private set; }
 
     /// <summary>Adds a per-frame system once (by type).</summary>

@@ -78,6 +78,7 @@ public sealed class DesktopHost : HostBase
     public int Run(string firstScene)
     {
         _phases.Mark("host");
+        using var signals = QuitOnSignals();
         // Heard from the start: the boot prints lines (the first scene's) before the first frame.
         using var cues = new CueWatch(_options.Cues);
         // What the boot looks up first (the start-up lists and hooks, the JSON options) is found and made on
@@ -393,6 +394,38 @@ public sealed class DesktopHost : HostBase
 
     /// <summary>Frames not drawn again because they showed what the window already showed.</summary>
     public static int StillFrames { get; private set; }
+
+    /// <summary>
+    /// Ctrl-C and SIGTERM (a session ending) ask the game to quit, as closing the window does: the frame ends, the
+    /// game shuts down and the process exits with 0. A second one, should the game not get there, ends it at once.
+    /// </summary>
+    static SignalQuit QuitOnSignals()
+    {
+        var registrations = new List<System.Runtime.InteropServices.PosixSignalRegistration>();
+        try
+        {
+            foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM })
+                registrations.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
+                {
+                    if (Runtime.QuitRequested) return;
+                    context.Cancel = true;
+                    Log.Info($"{context.Signal}: quitting");
+                    Runtime.RequestQuit();
+                }));
+        }
+        catch (PlatformNotSupportedException) { }
+        Application.QuitsOnSignal = registrations.Count > 0;
+        return new SignalQuit(registrations);
+    }
+
+    sealed class SignalQuit(List<System.Runtime.InteropServices.PosixSignalRegistration> registrations) : IDisposable
+    {
+        public void Dispose()
+        {
+            Application.QuitsOnSignal = false;
+            foreach (var r in registrations) r.Dispose();
+        }
+    }
 
     /// <summary>Boots on a thread of its own, with a main thread's stack.</summary>
     BootThread BootAside(string firstScene) => new(() =>

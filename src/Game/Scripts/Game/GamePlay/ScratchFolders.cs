@@ -43,7 +43,11 @@ public static class ScratchFolders
         try
         {
             foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
-                registrations.Add(PosixSignalRegistration.Create(signal, _ => Remove(folder)));
+                registrations.Add(PosixSignalRegistration.Create(signal, _ =>
+                {
+                    // In a window the signal ends the run cleanly, and its way out removes the folder after its last save.
+                    if (!Application.QuitsOnSignal) Remove(folder);
+                }));
         }
         catch (PlatformNotSupportedException) { }
         return new Registrations(registrations);
