@@ -118,6 +118,12 @@ public interface ILevelView
 
     /// <summary>The laser shown at the cell is swallowed: it fades out.</summary>
     void SwallowLaser(IntCoord cell);
+
+    /// <summary>The laser shown at the cell fell with its bubble: it plays its negated state for the kind given.</summary>
+    void DropLaser(IntCoord cell, BallType kind);
+
+    /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
+    void Drop(GameBoardActionDataSet action);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

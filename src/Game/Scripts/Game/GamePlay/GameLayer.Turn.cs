@@ -72,4 +72,12 @@ public partial class GameLayer : ILevelScene
     public void DeleteCobweb(IntCoord cell, BallAlignement align) => playLogic?.DeleteCobweb(cell, align);
 
     public void DestroyConnectIronChains(List<IntCoord> links, IntCoord ironLock) => playLogic?.DestroyConnectIronChains(links, ironLock);
+
+    public (float delay, int rows) dropStagger => (dropData.delayTime, dropData.delaySpaceRows);
+
+    public void LaunchLooseStars() => FallingItemLogic.LaunchFloatingStars(this);
+
+    public void RunFlight(GameBoardActionDataSet action) => FallingItemLogic.RunFlight(this, action);
+
+    public void RunDestroy(GameBoardActionDataSet action) => DestroyItemLogic.RunViewAction(this, action);
 }

@@ -282,4 +282,13 @@ public sealed class SceneLevelView : ILevelView
     }
 
     public void SwallowLaser(IntCoord cell) => layer.RemoveLaserAni(cell, 0.3f);
+
+    public void DropLaser(IntCoord cell, BallType kind) => layer.NegativeLaser(cell, kind);
+
+    public void Drop(GameBoardActionDataSet action)
+    {
+        var view = action.nodes.Count > 0 ? action.nodes[0] as Bubble : null;
+        if (view != null && view.typeId == BallType.eTornado) view.Die();
+        else layer.PlayDroppingAction(view, true, action.delay);
+    }
 }

@@ -109,6 +109,22 @@ internal sealed class CoreLevel : ILevelScene
     public void SetBombEnergyFull() => Told.Add("bomb full");
 
     public void AddRemainingbubble(int count, bool isGameOver) => Told.Add($"shots {count:+0;-0}");
+
+    /// <summary>Bubbles dropped during the current shot.</summary>
+    public int Dropped;
+
+    public void AddDropCountInLoop() => Dropped++;
+
+    public (float delay, int rows) dropStagger { get; set; } = (0.01f, 2);
+
+    public void LaunchLooseStars() { }
+
+    /// <summary>The flights and deletions whose stages were asked of the scene, in order, one line a frame.</summary>
+    public readonly List<string> Stages = new();
+
+    public void RunFlight(GameBoardActionDataSet action) => Stages.Add($"flight {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
+
+    public void RunDestroy(GameBoardActionDataSet action) => Stages.Add($"destroy {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
 }
 
 /// <summary>What the rules asked to be shown, in order; wraps, a gear's moves, pours and a chompy's steps and turns report back only when told.</summary>
@@ -221,6 +237,10 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     public void PlaceFor(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"place {At(cell)} {model.Tile(cell).TypeId()} for {action.actionType}");
 
     public void SwallowLaser(IntCoord cell) => Calls.Add($"swallow laser {At(cell)}");
+
+    public void DropLaser(IntCoord cell, BallType kind) => Calls.Add($"drop laser {At(cell)} {kind}");
+
+    public void Drop(GameBoardActionDataSet action) => Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");
 
     /// <summary>
     /// A bubble handed to an action: the board has changed already, so a taken cell may be empty; the bubble

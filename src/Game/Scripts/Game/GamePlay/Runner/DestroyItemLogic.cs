@@ -1,7 +1,6 @@
 /// <summary>
-/// Advances the destroy list one frame: counts start delays down, lets each kind do the work of its stage,
-/// moves stages on and removes finished actions. Falling waits while matches, bombs, rainbows or dye cannons
-/// are still queued.
+/// The scene's side of the destroy list: the level's core walks it frame by frame and asks here for the work
+/// of each action's kind at its current stage.
 /// </summary>
 public static partial class DestroyItemLogic
 {
@@ -9,49 +8,7 @@ public static partial class DestroyItemLogic
 
     /// <summary>One frame of dt seconds; true when the destroy list held actions at the start of the frame.</summary>
     public static bool Update(GameLayer layer, ref bool canFalling, float dt)
-    {
-        var logic = layer.playLogic;
-        if (logic == null) return false;
-        var actions = logic.actions;
-        var live = actions.DestroyActions();
-        if (live.Count == 0) return false;
-
-        // Kinds append and finish actions while we walk, so walk a copy; new ones wait for the next frame.
-        using var frame = new ActionFrame(live);
-        foreach (var action in frame.Actions)
-        {
-            // Held back even while still waiting out the delay: a queued pop must not let its neighbours drop.
-            if (HoldsFalling(action)) canFalling = false;
-            if (action.delay >= 0)
-            {
-                action.delay -= dt;
-                continue;
-            }
-
-            RunViewAction(layer, action);
-            switch (action.actionStatus)
-            {
-                case GameActionStatus.kNone:
-                    break;
-                case GameActionStatus.kStart:
-                    action.actionStatus = GameActionStatus.kRunning;
-                    break;
-                case GameActionStatus.kFinish:
-                    actions.Erase(action);
-                    break;
-                default:
-                    if (action.actionDuring < 0) action.actionStatus = GameActionStatus.kFinish;
-                    else action.actionDuring -= dt;
-                    break;
-            }
-        }
-        return true;
-    }
-
-    static bool HoldsFalling(GameBoardActionDataSet action)
-        => action.actionType is GameItemActionType.kItemColorDelete or GameItemActionType.KItemBombDelete
-               or GameItemActionType.kItemRainbowDelete or GameItemActionType.kItemPropRainbowDelete
-           || PropertyUtil.IsDyeCannonBall(action.ballType);
+        => layer.playLogic is { } rules && LevelCore.RunDestroys(layer, rules, ref canFalling, dt);
 
     /// <summary>Calls the work of the action's kind for its current stage.</summary>
     public static void RunViewAction(GameLayer layer, GameBoardActionDataSet theAction)
