@@ -1,0 +1,139 @@
+using Engine;
+using static Game.Tests.Scripts.Game.GamePlay.Boards;
+
+namespace Game.Tests.Scripts.Game.Board;
+
+/// <summary>
+/// What came loose, queued and played on the level's core with no scene: the board empties at once, the level
+/// counts what dropped, the view is handed each bubble and asked to show its drop, and the lists run out.
+/// </summary>
+[Collection(NoObjectsMadeCollection.Name)]
+public sealed class CoreDropTests
+{
+    const float Frame = 1f / 60;
+
+    public static TheoryData<string, string[], (float, int), string[], string[]> DropCases => new()
+    {
+        {
+            "a hanging pair drops together", ["1", ".", ". . 2 2"], (0.01f, 2),
+            ["take 2,2 for kItemFalling", "take 2,3 for kItemFalling", "drop 2,2 after 0.00", "drop 2,3 after 0.00"],
+            ["deleted ePurple", "deleted ePurple"]
+        },
+        {
+            // Rows 2 and 3 are one group, found from the bottom line up; one row per step puts the upper row a step behind.
+            "higher rows wait a step each", ["1", ".", ". . 3", ". . 3"], (0.5f, 1),
+            ["take 3,2 for kItemFalling", "take 2,2 for kItemFalling", "drop 3,2 after 0.00", "drop 2,2 after 0.50"],
+            ["deleted eLightBlue", "deleted eLightBlue"]
+        },
+        {
+            "a laser goes out with its bubble", ["1", ".", "1:eLaser=1"], (0.01f, 2),
+            ["take 2,0 for kItemFalling", "drop laser 2,0 eDarkBlue", "drop 2,0 after 0.00"],
+            ["deleted eDarkBlue"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DropCases))]
+    public void Loose_bubbles_leave_the_board_at_once_and_their_drops_play_out(string name, string[] rows, (float, int) stagger,
+        string[] shown, string[] told)
+    {
+        var made = GameObject.CreatedCount;
+        var model = Model(rows);
+        var level = new CoreLevel(model) { dropStagger = stagger };
+        var rules = new GamePlayLogic(level, model);
+        var before = Snapshot(model, rows.Length);
+
+        Assert.True(level.core.QueueFalls(level, rules), name);
+
+        // Everything below row 1 was loose: the board keeps only its top row, and the view has each bubble.
+        Assert.Equal(Snapshot(Model(rows[0]), rows.Length), Snapshot(model, rows.Length));
+        Assert.NotEqual(before, Snapshot(model, rows.Length));
+        Assert.Equal(told, level.Told);
+        Assert.Equal(told.Length, level.Dropped);
+        Assert.Equal(told.Length, rules.statistics.falls.Count);
+
+        var flying = 0;
+        for (var i = 0; i < 10 && rules.actions.FallingActions().Count > 0; i++) LevelCore.RunFalls(level, rules, ref flying, Frame);
+
+        Assert.Empty(rules.actions.FallingActions());
+        Assert.Equal(shown, level.view.Calls);
+        Assert.False(level.core.QueueFalls(level, rules), $"{name}: nothing is left to fall");
+        Assert.Equal(0, flying);
+        Assert.Equal(made, GameObject.CreatedCount);
+    }
+
+    [Fact]
+    public void A_carried_bubble_moves_its_record_to_its_landing_and_its_flight_is_asked_of_the_scene_each_frame()
+    {
+        var model = Model("1 1 1", "1 1", ". . . . 1:eGoldFly=1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+
+        Assert.True(level.core.QueueFalls(level, rules));
+
+        var flight = Assert.Single(rules.actions.FallingActions());
+        Assert.Equal(GameItemActionType.kItemGoldFlying, flight.actionType);
+        var landing = flight.attachment.locations[^1];
+        Assert.True(landing.row < 2, $"it climbs: {landing}");
+        Assert.False(model.Tile(At(2, 4)).IsUsed());
+        Assert.True(model.Tile(landing).HasProperty(Property.eGoldFly));
+        Assert.True(model.Tile(landing).HasTag(Property.eGoldFly));
+        Assert.Equal(new[] { "take 2,4 for kItemGoldFlying" }, level.view.Calls);
+        // A carried bubble is not a drop: nothing is counted.
+        Assert.Empty(level.Told);
+        Assert.Equal(0, level.Dropped);
+
+        var flying = 0;
+        for (var i = 0; i < 3; i++) LevelCore.RunFalls(level, rules, ref flying, Frame);
+        // The first frame starts it; each later one asks the scene for its stage.
+        Assert.Equal(new[] { "flight kItemGoldFlying 2,4", "flight kItemGoldFlying 2,4" }, level.Stages);
+    }
+
+    public static TheoryData<string, GameItemActionType, float, bool, int> DestroyCases => new()
+    {
+        // kind, start delay, whether falling may go on, frames whose stage the scene plays out of three
+        { "a plain pop lets falling go on", GameItemActionType.kItemDelete, -1, true, 3 },
+        { "a colour match holds falling", GameItemActionType.kItemColorDelete, -1, false, 3 },
+        { "a bomb holds falling even while it waits", GameItemActionType.KItemBombDelete, 1, false, 0 },
+        { "a start delay of two frames leaves one stage", GameItemActionType.kItemDelete, 1.5f * Frame, true, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DestroyCases))]
+    public void The_destroy_list_counts_delays_down_and_asks_the_scene_for_each_stage(string name, GameItemActionType type,
+        float delay, bool canFall, int stages)
+    {
+        var model = Model("1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        var action = GameBoardActionDataSet.Create(type, 1f, At(0, 1));
+        action.delay = delay;
+        rules.Queue(action);
+
+        var canFalling = true;
+        for (var i = 0; i < 3; i++) Assert.True(LevelCore.RunDestroys(level, rules, ref canFalling, Frame), name);
+
+        Assert.Equal(canFall, canFalling);
+        Assert.True(stages == level.Stages.Count, $"{name}: {string.Join("; ", level.Stages)}");
+        Assert.All(level.Stages, s => Assert.Equal($"destroy {type} 0,1", s));
+    }
+
+    [Fact]
+    public void A_finished_deletion_leaves_the_list_and_an_empty_list_reports_nothing_ran()
+    {
+        var model = Model("1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        var canFalling = true;
+        Assert.False(LevelCore.RunDestroys(level, rules, ref canFalling, Frame));
+
+        // Started, run until its time is up, finished, then erased a frame later.
+        var action = GameBoardActionDataSet.Create(GameItemActionType.kItemDelete, Frame, At(0, 0));
+        action.delay = -1;
+        rules.Queue(action);
+        for (var i = 0; i < 5 && rules.actions.DestroyActions().Count > 0; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.Empty(rules.actions.DestroyActions());
+        Assert.False(LevelCore.RunDestroys(level, rules, ref canFalling, Frame));
+    }
+}
