@@ -73,6 +73,9 @@ public interface ILevelScene
     /// <summary>One frame's stage of a queued flight: a carried bubble, a UFO or the star.</summary>
     void RunFlight(GameBoardActionDataSet action);
 
-    /// <summary>One frame's stage of a queued deletion, by its kind.</summary>
+    /// <summary>Energy flies from the cell to the rocket's or the bomb's button, then <paramref name="arrived"/>.</summary>
+    void FlyEnergy(IntCoord cell, bool bomb, Action arrived);
+
+    /// <summary>One frame's stage of a queued deletion the scene plays, by its kind.</summary>
     void RunDestroy(GameBoardActionDataSet action);
 }

@@ -122,6 +122,15 @@ public interface ILevelView
     /// <summary>The laser shown at the cell fell with its bubble: it plays its negated state for the kind given.</summary>
     void DropLaser(IntCoord cell, BallType kind);
 
+    /// <summary>The action's bubble pops with the action's combo; a chameleon cover on it leaves first and dies on its own.</summary>
+    void Pop(GameBoardActionDataSet action);
+
+    /// <summary>The kind of the live add-step bubble at the cell, or eNull when there is none.</summary>
+    BallType StepSignAt(IntCoord cell);
+
+    /// <summary>The add-step bubble at the cell dies and its sign, the index-th in flight, flies to the shot counter, then <paramref name="landed"/>.</summary>
+    void FlyStepSign(IntCoord cell, int index, Action landed);
+
     /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
     void Drop(GameBoardActionDataSet action);
 }

@@ -260,7 +260,7 @@ public sealed partial class LevelCore
                 continue;
             }
 
-            scene.RunDestroy(action);
+            RunStage(scene, rules, action);
             switch (action.actionStatus)
             {
                 case GameActionStatus.kNone:

@@ -77,6 +77,12 @@ public partial class GameLayer : ILevelScene
 
     public void LaunchLooseStars() => FallingItemLogic.LaunchFloatingStars(this);
 
+    public void FlyEnergy(IntCoord cell, bool bomb, Action arrived)
+    {
+        if (bomb) CollectBombEnergy(cell, arrived);
+        else CollectFireEnergy(cell, arrived);
+    }
+
     public void RunFlight(GameBoardActionDataSet action) => FallingItemLogic.RunFlight(this, action);
 
     public void RunDestroy(GameBoardActionDataSet action) => DestroyItemLogic.RunViewAction(this, action);

@@ -283,6 +283,48 @@ public sealed class SceneLevelView : ILevelView
 
     public void SwallowLaser(IntCoord cell) => layer.RemoveLaserAni(cell, 0.3f);
 
+    public void Pop(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count > 0 && action.nodes[0] is Bubble view) Pop(action, view);
+    }
+
+    // A pop's death reads its argument only while it is told (what it reports later goes through the
+    // call-back, which a pop leaves unset), so one argument serves every pop; a pop told inside another's death
+    // gets its own. It is emptied afterwards so it holds no level.
+    static readonly TileNode.Argument PopArgument = new();
+    static bool popArgumentInUse;
+
+    void Pop(GameBoardActionDataSet action, Bubble view)
+    {
+        var chameleon = view.RemoveCover(Property.eChameleon);
+        if (chameleon != null)
+        {
+            layer.bubbleLayer?.AddChild(chameleon, "EffectLayer");
+            chameleon.SetPosition(view.GetPosition());
+            chameleon.Die();
+        }
+        var shared = !popArgumentInUse;
+        var argument = shared ? PopArgument.Reset() : new TileNode.Argument();
+        popArgumentInUse = true;
+        try
+        {
+            view.Die(argument.Set(action.deleteByType).SetCombo(action.combo + 1).Set(layer));
+        }
+        finally
+        {
+            if (shared)
+            {
+                PopArgument.Reset();
+                popArgumentInUse = false;
+            }
+        }
+    }
+
+    public BallType StepSignAt(IntCoord cell) => layer.GetBubble(cell) is { } view && view.IsAlive() ? view.typeId : BallType.eNull;
+
+    public void FlyStepSign(IntCoord cell, int index, Action landed)
+        => layer.GetBubble(cell)?.Die(new TileNode.Argument().Set(layer).Set(index).Set(_ => landed()));
+
     public void DropLaser(IntCoord cell, BallType kind) => layer.NegativeLaser(cell, kind);
 
     public void Drop(GameBoardActionDataSet action)

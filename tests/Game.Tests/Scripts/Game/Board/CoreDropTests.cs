@@ -93,7 +93,7 @@ public sealed class CoreDropTests
     {
         // kind, start delay, whether falling may go on, frames whose stage the scene plays out of three
         { "a plain pop lets falling go on", GameItemActionType.kItemDelete, -1, true, 3 },
-        { "a colour match holds falling", GameItemActionType.kItemColorDelete, -1, false, 3 },
+        { "a rainbow holds falling", GameItemActionType.kItemRainbowDelete, -1, false, 3 },
         { "a bomb holds falling even while it waits", GameItemActionType.KItemBombDelete, 1, false, 0 },
         { "a start delay of two frames leaves one stage", GameItemActionType.kItemDelete, 1.5f * Frame, true, 1 },
     };
@@ -116,6 +116,96 @@ public sealed class CoreDropTests
         Assert.Equal(canFall, canFalling);
         Assert.True(stages == level.Stages.Count, $"{name}: {string.Join("; ", level.Stages)}");
         Assert.All(level.Stages, s => Assert.Equal($"destroy {type} 0,1", s));
+    }
+
+    [Fact]
+    public void A_colour_pop_is_shown_once_and_stops_holding_its_neighbours_up_without_asking_the_scene()
+    {
+        var model = Model("1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        rules.dyings.Add(At(0, 1));
+        var pop = GameBoardActionDataSet.Create(GameItemActionType.kItemColorDelete, 1f, At(0, 1));
+        pop.delay = -1;
+        pop.combo = 2;
+        rules.Queue(pop);
+
+        var canFalling = true;
+        for (var i = 0; i < 3; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.Equal(new[] { "pop 0,1 combo 2" }, level.view.Calls);
+        Assert.Empty(rules.dyings);
+        Assert.Empty(level.Stages);
+        Assert.False(canFalling);
+    }
+
+    // What one frame of the list does with each action: "shots +2", the energy's flight and the filled bar.
+    public static TheoryData<string, GameItemActionType, string[], string[]> CounterCases => new()
+    {
+        { "two shots come when the attachment's action ends", GameItemActionType.kAdd2BallAdd, [], ["shots +2"] },
+        { "fire energy fills the rocket's bar once it arrives", GameItemActionType.kFireEnergyAdd, ["fire energy from 1,0"], ["fire energy from 1,0", "fire full"] },
+        { "bomb energy fills the bomb's bar once it arrives", GameItemActionType.kBombEnergyAdd, ["bomb energy from 1,0"], ["bomb energy from 1,0", "bomb full"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CounterCases))]
+    public void A_counter_kind_changes_the_level_only_when_its_action_ends(string name, GameItemActionType type, string[] whileRunning, string[] atEnd)
+    {
+        var model = Model("1 1", "1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        var action = GameBoardActionDataSet.Create(type, GameBoardActionDataSet.GameBoardMaxAction_time, At(1, 0));
+        action.delay = -1;
+        rules.Queue(action);
+
+        var canFalling = true;
+        for (var i = 0; i < 3; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        Assert.True(whileRunning.SequenceEqual(level.Told), $"{name}: {string.Join("; ", level.Told)}");
+
+        // The energy lands, or the attachment's time is up: the next frame finishes it and the one after erases it.
+        foreach (var arrived in level.EnergyInFlight) arrived();
+        if (level.EnergyInFlight.Count == 0) action.actionDuring = -1;
+        for (var i = 0; i < 3 && rules.actions.DestroyActions().Count > 0; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.Empty(rules.actions.DestroyActions());
+        Assert.True(atEnd.SequenceEqual(level.Told), $"{name}: {string.Join("; ", level.Told)}");
+        Assert.Empty(level.Stages);
+    }
+
+    [Fact]
+    public void The_add_step_signs_popped_together_grant_their_shots_once_when_the_last_lands()
+    {
+        var model = Model("1 1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        level.view.Signs[At(0, 0)] = BallType.eAddStepAdd;
+        level.view.Signs[At(0, 1)] = BallType.eAddStepAdd;
+        level.view.Signs[At(0, 2)] = BallType.eAddStepSub;
+        // A cell whose bubble is gone already ends at once and grants nothing of its own.
+        foreach (var col in new[] { 0, 1, 2, 3 })
+        {
+            var sign = GameBoardActionDataSet.Create(GameItemActionType.kItemAddStepDelete, GameBoardActionDataSet.GameBoardMaxAction_time, At(0, col));
+            sign.delay = -1;
+            rules.Queue(sign);
+        }
+
+        var canFalling = true;
+        LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        Assert.Equal(new[] { "sign 0,0 #0", "sign 0,1 #1", "sign 0,2 #2" }, level.view.Calls);
+        Assert.Equal((3, 1), (level.core.addStepTally.count, level.core.addStepTally.step));
+
+        level.view.Pending[0]();
+        level.view.Pending[0]();
+        level.view.Pending[2]();
+        for (var i = 0; i < 3; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        Assert.Empty(level.Told);
+        Assert.Equal(1, level.core.addStepTally.count);
+
+        level.view.Pending[1]();
+        for (var i = 0; i < 3 && rules.actions.DestroyActions().Count > 0; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        Assert.Equal(new[] { "shots +1" }, level.Told);
+        Assert.Equal((0, 0), (level.core.addStepTally.count, level.core.addStepTally.step));
+        Assert.Empty(rules.actions.DestroyActions());
     }
 
     [Fact]

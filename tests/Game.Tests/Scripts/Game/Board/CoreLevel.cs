@@ -122,6 +122,15 @@ internal sealed class CoreLevel : ILevelScene
     /// <summary>The flights and deletions whose stages were asked of the scene, in order, one line a frame.</summary>
     public readonly List<string> Stages = new();
 
+    /// <summary>Energy flights to the booster buttons still in the air; each lands when its call-back is called.</summary>
+    public readonly List<System.Action> EnergyInFlight = new();
+
+    public void FlyEnergy(IntCoord cell, bool bomb, System.Action arrived)
+    {
+        Told.Add($"{(bomb ? "bomb" : "fire")} energy from {cell.row},{cell.col}");
+        EnergyInFlight.Add(arrived);
+    }
+
     public void RunFlight(GameBoardActionDataSet action) => Stages.Add($"flight {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
 
     public void RunDestroy(GameBoardActionDataSet action) => Stages.Add($"destroy {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
@@ -237,6 +246,19 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     public void PlaceFor(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"place {At(cell)} {model.Tile(cell).TypeId()} for {action.actionType}");
 
     public void SwallowLaser(IntCoord cell) => Calls.Add($"swallow laser {At(cell)}");
+
+    public void Pop(GameBoardActionDataSet action) => Calls.Add($"pop {At(action.ItemPos1)} combo {action.combo}");
+
+    /// <summary>The add-step kinds the board had where the rules deleted them: the cell is empty by the time its sign flies.</summary>
+    public readonly Dictionary<IntCoord, BallType> Signs = new();
+
+    public BallType StepSignAt(IntCoord cell) => Signs.GetValueOrDefault(cell, BallType.eNull);
+
+    public void FlyStepSign(IntCoord cell, int index, System.Action landed)
+    {
+        Calls.Add($"sign {At(cell)} #{index}");
+        Pending.Add(landed);
+    }
 
     public void DropLaser(IntCoord cell, BallType kind) => Calls.Add($"drop laser {At(cell)} {kind}");
 

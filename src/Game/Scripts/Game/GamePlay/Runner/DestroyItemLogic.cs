@@ -10,13 +10,12 @@ public static partial class DestroyItemLogic
     public static bool Update(GameLayer layer, ref bool canFalling, float dt)
         => layer.playLogic is { } rules && LevelCore.RunDestroys(layer, rules, ref canFalling, dt);
 
-    /// <summary>Calls the work of the action's kind for its current stage.</summary>
+    /// <summary>Calls the work of the action's kind for its current stage; the core plays pops and the counter kinds itself.</summary>
     public static void RunViewAction(GameLayer layer, GameBoardActionDataSet theAction)
     {
         switch (theAction.actionType)
         {
             case GameItemActionType.kItemDelete: RunGameItemDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemColorDelete: RunGameItemColorDeletedAction(layer, theAction); break;
             case GameItemActionType.KItemBombDelete: RunGameItemBombDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemSingleColorBoxDelete: RunGameItemSingleColorBoxDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemMultiColorBoxDelete: RunGameItemMultiColorBoxDeletedAction(layer, theAction); break;
@@ -24,7 +23,6 @@ public static partial class DestroyItemLogic
             case GameItemActionType.kItemSmilebombDelete: RunGameItemSlimeDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemInkpotDelete: RunGameItemInkpotDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemDyeCannonDelete: RunGameItemDyeCannonDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemAddStepDelete: RunGameItemAddStepDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemMirrorDelete: RunGameItemMirrorDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemFairyBombDelete: RunGameItemFairyBombDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemTransparentDelete: RunGameItemTransparentDeletedAction(layer, theAction); break;
@@ -61,10 +59,6 @@ public static partial class DestroyItemLogic
             case GameItemActionType.kItemIceSpread: RunGameItemIceSpreadAction(layer, theAction); break;
             case GameItemActionType.kItemSmileSpread: RunGameItemSmileSpreadAction(layer, theAction); break;
             case GameItemActionType.kItemIronChainsBreak: RunGameItemIronChainsBreakAction(layer, theAction); break;
-            case GameItemActionType.kFireEnergyAdd: RunGameItemFireEnergyAddAction(layer, theAction); break;
-            case GameItemActionType.kBombEnergyAdd: RunGameItemBombEnergyAddAction(layer, theAction); break;
-            case GameItemActionType.kAdd2BallAdd: RunGameItemAdd2BallAddAction(layer, theAction); break;
-            case GameItemActionType.kItemDeleteByFire: RunGameItemDeleteByFireAction(layer, theAction); break;
         }
     }
 }
