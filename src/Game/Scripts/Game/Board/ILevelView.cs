@@ -131,6 +131,24 @@ public interface ILevelView
     /// <summary>The add-step bubble at the cell dies and its sign, the index-th in flight, flies to the shot counter, then <paramref name="landed"/>.</summary>
     void FlyStepSign(IntCoord cell, int index, Action landed);
 
+    /// <summary>The action's live bubble plays its cover's break to the level given.</summary>
+    void BreakCover(GameBoardActionDataSet action, Property cover, int level);
+
+    /// <summary>The action's live bubble shows its cover at the level given, with nothing played around it.</summary>
+    void ShowCoverOn(GameBoardActionDataSet action, Property cover, int level);
+
+    /// <summary>The action's lamber opens; with <paramref name="leaves"/> it dies off the bubble and the bubble goes.</summary>
+    void OpenLamber(GameBoardActionDataSet action, bool leaves);
+
+    /// <summary>The hidden cover that went with the action appears.</summary>
+    void Reveal(GameBoardActionDataSet action);
+
+    /// <summary>The action's bubble plays its death, unless it has died already.</summary>
+    void Die(GameBoardActionDataSet action);
+
+    /// <summary>The index-th target's bubble of one action goes with the next.</summary>
+    void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to);
+
     /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
     void Drop(GameBoardActionDataSet action);
 }

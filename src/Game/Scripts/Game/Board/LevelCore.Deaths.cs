@@ -27,7 +27,9 @@ public sealed partial class LevelCore
             case GameItemActionType.kFireEnergyAdd: RunEnergy(scene, rules, action, bomb: false); break;
             case GameItemActionType.kBombEnergyAdd: RunEnergy(scene, rules, action, bomb: true); break;
             case GameItemActionType.kItemDeleteByFire: RunFlame(scene, rules, action); break;
-            default: scene.RunDestroy(action); break;
+            default:
+                if (!RunCoverStage(scene, rules, action)) scene.RunDestroy(action);
+                break;
         }
     }
 

@@ -325,6 +325,50 @@ public sealed class SceneLevelView : ILevelView
     public void FlyStepSign(IntCoord cell, int index, Action landed)
         => layer.GetBubble(cell)?.Die(new TileNode.Argument().Set(layer).Set(index).Set(_ => landed()));
 
+    static Bubble? LiveBubble(GameBoardActionDataSet action)
+        => action.nodes.Count > 0 && action.nodes[0] is Bubble view && !view.IsDied() ? view : null;
+
+    public void BreakCover(GameBoardActionDataSet action, Property cover, int level)
+        => LiveBubble(action)?.SetCover(new TileNode.Argument().Set(cover).SetBranch(level).Set(layer));
+
+    public void ShowCoverOn(GameBoardActionDataSet action, Property cover, int level) => LiveBubble(action)?.SetCover(cover, level);
+
+    public void OpenLamber(GameBoardActionDataSet action, bool leaves)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view) return;
+        if (!leaves)
+        {
+            view.SetCover(Property.eLamber, 0);
+            return;
+        }
+        var parent = view.GetParent();
+        var position = view.GetPosition();
+        view.RemoveCover(Property.eLamber, cover =>
+        {
+            parent?.AddChild(cover, 1000, parent.GetSortingOrder(), parent.GetSortingLayerName());
+            cover.SetPosition(position);
+        })?.Die();
+        view.RemoveFromParent();
+    }
+
+    public void Reveal(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode node || node.IsDied()) return;
+        node.SetVisible(true);
+        node.Show();
+    }
+
+    public void Die(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count > 0 && action.nodes[0] is TileNode node && !node.IsDied()) node.Die();
+    }
+
+    public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to)
+    {
+        var targets = from.attachment.nodes;
+        if (index < targets.Count) to.nodes.Add(targets[index]);
+    }
+
     public void DropLaser(IntCoord cell, BallType kind) => layer.NegativeLaser(cell, kind);
 
     public void Drop(GameBoardActionDataSet action)

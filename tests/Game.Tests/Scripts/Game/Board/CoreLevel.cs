@@ -260,6 +260,18 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
         Pending.Add(landed);
     }
 
+    public void BreakCover(GameBoardActionDataSet action, Property cover, int level) => Calls.Add($"break {At(action.ItemPos1)} {cover} {level}");
+
+    public void ShowCoverOn(GameBoardActionDataSet action, Property cover, int level) => Calls.Add($"cover on {At(action.ItemPos1)} {cover} {level}");
+
+    public void OpenLamber(GameBoardActionDataSet action, bool leaves) => Calls.Add($"lamber {At(action.ItemPos1)} {(leaves ? "leaves" : "opens")}");
+
+    public void Reveal(GameBoardActionDataSet action) => Calls.Add($"reveal {At(action.ItemPos1)} for {action.actionType}");
+
+    public void Die(GameBoardActionDataSet action) => Calls.Add($"die {At(action.ItemPos1)}");
+
+    public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to) => Calls.Add($"pass {At(from.ItemPos1)} #{index} to {At(to.ItemPos1)}");
+
     public void DropLaser(IntCoord cell, BallType kind) => Calls.Add($"drop laser {At(cell)} {kind}");
 
     public void Drop(GameBoardActionDataSet action) => Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");

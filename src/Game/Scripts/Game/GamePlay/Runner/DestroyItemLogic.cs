@@ -10,7 +10,7 @@ public static partial class DestroyItemLogic
     public static bool Update(GameLayer layer, ref bool canFalling, float dt)
         => layer.playLogic is { } rules && LevelCore.RunDestroys(layer, rules, ref canFalling, dt);
 
-    /// <summary>Calls the work of the action's kind for its current stage; the core plays pops and the counter kinds itself.</summary>
+    /// <summary>Calls the work of the action's kind for its current stage; the core plays pops, the counter kinds and the covers itself.</summary>
     public static void RunViewAction(GameLayer layer, GameBoardActionDataSet theAction)
     {
         switch (theAction.actionType)
@@ -20,7 +20,6 @@ public static partial class DestroyItemLogic
             case GameItemActionType.kItemSingleColorBoxDelete: RunGameItemSingleColorBoxDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemMultiColorBoxDelete: RunGameItemMultiColorBoxDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemRainbowDelete: RunGameItemRainbowDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemSmilebombDelete: RunGameItemSlimeDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemInkpotDelete: RunGameItemInkpotDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemDyeCannonDelete: RunGameItemDyeCannonDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemMirrorDelete: RunGameItemMirrorDeletedAction(layer, theAction); break;
@@ -44,21 +43,9 @@ public static partial class DestroyItemLogic
             case GameItemActionType.kItemCloudDelete: RunGameItemCloudDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemGearDelete: RunGameItemGearDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemPitcherDelete: RunGameItemPitcherDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemLockBreak:
-            case GameItemActionType.kItemBlockBreak:
-            case GameItemActionType.kItemWaterBreak:
-            case GameItemActionType.kItemIceBreak: RunGameItemCoverBreakAction(layer, theAction); break;
             case GameItemActionType.kItemFairyAttack: RunGameItemFairyAttackAction(layer, theAction); break;
             case GameItemActionType.kItemDandelionAttack: RunGameItemDandelionAttackAction(layer, theAction); break;
-            case GameItemActionType.kItemIronLockBreak: RunGameItemIronLockBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemCobwebBreak: RunGameItemCobwebBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemWoolBreak: RunGameItemWoolBreakAction(layer, theAction); break;
             case GameItemActionType.kItemBatBreak: RunGameItemBatBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemMaskBreak: RunGameItemMaskBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemLamberBreak: RunGameItemLamberBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemIceSpread: RunGameItemIceSpreadAction(layer, theAction); break;
-            case GameItemActionType.kItemSmileSpread: RunGameItemSmileSpreadAction(layer, theAction); break;
-            case GameItemActionType.kItemIronChainsBreak: RunGameItemIronChainsBreakAction(layer, theAction); break;
         }
     }
 }

@@ -4,11 +4,12 @@ using static Game.Tests.Scripts.Game.GamePlay.Boards;
 namespace Game.Tests.Scripts.Game.Board;
 
 /// <summary>
-/// What came loose, queued and played on the level's core with no scene: the board empties at once, the level
-/// counts what dropped, the view is handed each bubble and asked to show its drop, and the lists run out.
+/// The board action lists played on the level's core with no scene: what came loose leaves the board at once and
+/// is counted, each action's showing is asked of the recording view, the core's own kinds change the counters and
+/// queue what they set off, the scene is asked only for the stages it still plays, and the lists run out.
 /// </summary>
 [Collection(NoObjectsMadeCollection.Name)]
-public sealed class CoreDropTests
+public sealed class CoreActionListTests
 {
     const float Frame = 1f / 60;
 
@@ -206,6 +207,55 @@ public sealed class CoreDropTests
         Assert.Equal(new[] { "shots +1" }, level.Told);
         Assert.Equal((0, 0), (level.core.addStepTally.count, level.core.addStepTally.step));
         Assert.Empty(rules.actions.DestroyActions());
+    }
+
+    // A cover kind's action on (1,0) of a small board, played until the list is empty: what the view was asked, in order.
+    public static TheoryData<string, GameItemActionType, BallDeleteType, (int, int)[], string[]> CoverCases => new()
+    {
+        { "ice shows the level it was left at", GameItemActionType.kItemIceBreak, BallDeleteType.eByMatching, [], ["break 1,0 eIce 1"] },
+        { "a mask comes off", GameItemActionType.kItemMaskBreak, BallDeleteType.eByMatching, [], ["cover on 1,0 eMask 0"] },
+        { "a matched lamber opens", GameItemActionType.kItemLamberBreak, BallDeleteType.eByMatching, [], ["lamber 1,0 opens"] },
+        { "a bombed lamber leaves with its bubble", GameItemActionType.kItemLamberBreak, BallDeleteType.eByBomb, [], ["lamber 1,0 leaves"] },
+        {
+            "an iron lock's links come off once the lock is broken", GameItemActionType.kItemIronLockBreak, BallDeleteType.eByMatching,
+            [(0, 0), (0, 2)], ["cover 1,0 eIronLock 0", "cover 0,0 eIronChains 0", "cover 0,2 eIronChains 0"]
+        },
+        {
+            "a web's freed pieces break a step after the hit one, each with its bubble", GameItemActionType.kItemCobwebBreak, BallDeleteType.eByMatching,
+            [(0, 0), (0, 1)], ["break 1,0 eCobweb 0", "pass 1,0 #0 to 0,0", "pass 1,0 #1 to 0,1", "break 0,0 eCobweb 0", "break 0,1 eCobweb 0"]
+        },
+        {
+            // Range 1 round (1,0): its colour neighbours take a hidden slime, shown as each one's action starts.
+            "a slime bomb dies and then slimes its neighbours", GameItemActionType.kItemSmilebombDelete, BallDeleteType.eByMatching, [],
+            ["die 1,0", "hidden eSlime 0,0 for kItemSmileSpread", "hidden eSlime 0,1 for kItemSmileSpread", "hidden eSlime 1,1 for kItemSmileSpread",
+                "reveal 0,0 for kItemSmileSpread", "reveal 0,1 for kItemSmileSpread", "reveal 1,1 for kItemSmileSpread"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoverCases))]
+    public void A_cover_kind_shows_on_its_bubble_and_sets_off_what_its_break_frees(string name, GameItemActionType type, BallDeleteType cause,
+        (int, int)[] targets, string[] shown)
+    {
+        var model = Model("1 1 . .", ". 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        var action = GameBoardActionDataSet.Create(type, 0f, At(1, 0));
+        action.delay = -1;
+        action.deleteByType = cause;
+        action.coverType = Property.eIce;
+        action.addInt = 1;
+        action.attachment.locations.AddRange(Cells(targets));
+        rules.Queue(action);
+
+        var canFalling = true;
+        for (var i = 0; i < 20 && rules.actions.DestroyActions().Count > 0; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.Empty(rules.actions.DestroyActions());
+        Assert.True(shown.SequenceEqual(level.view.Calls), $"{name}: {string.Join("; ", level.view.Calls)}");
+        Assert.Empty(level.Stages);
+        if (type == GameItemActionType.kItemSmilebombDelete)
+            Assert.All(Cells((0, 0), (0, 1), (1, 1)), c => Assert.Equal(1, model.Tile(c).PropertyValue(Property.eSlime)));
     }
 
     [Fact]
