@@ -149,6 +149,24 @@ public interface ILevelView
     /// <summary>The index-th target's bubble of one action goes with the next.</summary>
     void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to);
 
+    /// <summary>The kind of the action's bubble while it is on the scene, or eNull without one.</summary>
+    BallType DyingKindOf(GameBoardActionDataSet action);
+
+    /// <summary>
+    /// The action's bubble dies as the kind table says (alone, with the board for its blast, or with the cause
+    /// too); with <paramref name="unlessGone"/> a bubble already off the scene is left.
+    /// </summary>
+    void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone);
+
+    /// <summary>A big coin's bubble dies: <paramref name="boom"/> at the moment the whole coin goes, <paramref name="over"/> when it is done.</summary>
+    void PlayCoinDeath(GameBoardActionDataSet action, Action boom, Action over);
+
+    /// <summary>A black hole dies, taking the bubbles it swallowed along.</summary>
+    void Swallow(GameBoardActionDataSet action);
+
+    /// <summary>A cask shows the kind its hoops left make it (never one it has lost already), or dies as given when none is left.</summary>
+    void ShowHoops(IntCoord cell, int left, KindDeath death);
+
     /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
     void Drop(GameBoardActionDataSet action);
 }

@@ -28,10 +28,80 @@ public sealed partial class LevelCore
             case GameItemActionType.kBombEnergyAdd: RunEnergy(scene, rules, action, bomb: true); break;
             case GameItemActionType.kItemDeleteByFire: RunFlame(scene, rules, action); break;
             default:
-                if (!RunCoverStage(scene, rules, action)) scene.RunDestroy(action);
+                if (!RunDeathStage(scene, rules, action) && !RunCoverStage(scene, rules, action)) scene.RunDestroy(action);
                 break;
         }
     }
+
+    /// <summary>
+    /// The kinds whose action plays one bubble's death at its start; the board model was changed when the action
+    /// was queued. False when the action is not one of them.
+    /// </summary>
+    static bool RunDeathStage(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        var view = scene.levelView;
+        var start = action.actionStatus == GameActionStatus.kStart;
+        switch (action.actionType)
+        {
+            case GameItemActionType.kItemDelete:
+                if (start) RunPlainDeletion(view, rules, action);
+                return true;
+            case GameItemActionType.kItemMirrorDelete:
+            case GameItemActionType.kItemArcheryDelete:
+            case GameItemActionType.kItemPropBombDelete:
+            case GameItemActionType.kItemPropLightningDelete:
+            case GameItemActionType.kItemCrystalDelete:
+            case GameItemActionType.kItemHorizontalBombDelete:
+            case GameItemActionType.kItemHexagonalBombDelete:
+            case GameItemActionType.kItemCloudDelete:
+                if (start) view.PlayDeath(action, KindDeath.WithLayer, false);
+                return true;
+            case GameItemActionType.kItemTransparentDelete:
+            case GameItemActionType.kItemGoldCoinDelete:
+                if (start) view.PlayDeath(action, KindDeath.Alone, false);
+                return true;
+            case GameItemActionType.kItemGearDelete:
+            case GameItemActionType.kItemPitcherDelete:
+                // Gears and pitchers may already have been taken off the scene by their own turn behaviour.
+                if (start) view.PlayDeath(action, KindDeath.Alone, true);
+                return true;
+            case GameItemActionType.kItemPropBlackHoleDelete:
+                if (start) view.Swallow(action);
+                return true;
+            case GameItemActionType.kItemCaskDelete:
+                if (start) view.ShowHoops(action.ItemPos1, action.addInt, KindDeath.Alone);
+                return true;
+            case GameItemActionType.kItemWoodenCaskDelete:
+                if (start) view.ShowHoops(action.ItemPos1, action.addInt, KindDeath.WithLayer);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// A plain deletion dies as the kind table's death for its bubble's kind. A big coin's death asks for the
+    /// whole coin at its "boom" moment and ends the action when it is over; a coin whose bubble is missing or
+    /// gone is taken at once, so the turn does not wait for a death that never plays.
+    /// </summary>
+    static void RunPlainDeletion(ILevelView view, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        var kind = view.DyingKindOf(action);
+        if (kind == BallType.eNull)
+        {
+            // Only the big coin's deletion is a long one, and nothing else would end it.
+            if (action.actionDuring < GameBoardActionDataSet.GameBoardMaxAction_time) return;
+            rules.DeleteBubbleByBigGoldCoin(action.ItemPos1);
+            action.actionStatus = GameActionStatus.kFinish;
+            return;
+        }
+        var death = BallKinds.Of(kind).Death;
+        if (death == KindDeath.WholeCoin) view.PlayCoinDeath(action, CoinBoom(rules, action), Finisher(action));
+        else view.PlayDeath(action, death, false);
+    }
+
+    // Apart, so only a coin's death makes its call-back.
+    static Action CoinBoom(GamePlayLogic rules, GameBoardActionDataSet action) => () => rules.DeleteBubbleByBigGoldCoin(action.ItemPos1);
 
     /// <summary>A colour bubble pops with its combo; the cell stops holding its neighbours up.</summary>
     public static void RunColourPop(ILevelScene scene, GamePlayLogic? rules, GameBoardActionDataSet action)

@@ -369,6 +369,54 @@ public sealed class SceneLevelView : ILevelView
         if (index < targets.Count) to.nodes.Add(targets[index]);
     }
 
+    public BallType DyingKindOf(GameBoardActionDataSet action)
+        => action.nodes.Count > 0 && action.nodes[0] is Bubble view && view.IsAlive() ? view.typeId : BallType.eNull;
+
+    public void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view || (unlessGone && !view.IsAlive())) return;
+        switch (death)
+        {
+            case KindDeath.WithLayer:
+                view.Die(new TileNode.Argument().Set(layer));
+                break;
+            case KindDeath.WithCause:
+                view.Die(new TileNode.Argument().Set(layer).Set(action.deleteByType));
+                break;
+            default:
+                view.Die();
+                break;
+        }
+    }
+
+    public void PlayCoinDeath(GameBoardActionDataSet action, Action boom, Action over)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view) return;
+        view.Die(new TileNode.Argument().Set(state =>
+        {
+            if (state == 1) boom();
+            else over();
+        }));
+    }
+
+    public void Swallow(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count > 0 && action.nodes[0] is TileNode view) view.Die(new TileNode.Argument().Set(action.attachment.nodes).Set(layer));
+    }
+
+    public void ShowHoops(IntCoord cell, int left, KindDeath death)
+    {
+        if (layer.GetBubble(cell) is not { } view) return;
+        // Two hits on one cask start by their own delays, so the later hit may start first: a cask never shows a
+        // hoop back that it has already lost.
+        if (left > 0)
+        {
+            if (left < (int)view.typeId) view.SetTypeId((BallType)left);
+        }
+        else if (death == KindDeath.WithLayer) view.Die(new TileNode.Argument().Set(layer));
+        else view.Die();
+    }
+
     public void DropLaser(IntCoord cell, BallType kind) => layer.NegativeLaser(cell, kind);
 
     public void Drop(GameBoardActionDataSet action)

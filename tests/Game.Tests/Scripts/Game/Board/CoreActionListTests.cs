@@ -93,10 +93,10 @@ public sealed class CoreActionListTests
     public static TheoryData<string, GameItemActionType, float, bool, int> DestroyCases => new()
     {
         // kind, start delay, whether falling may go on, frames whose stage the scene plays out of three
-        { "a plain pop lets falling go on", GameItemActionType.kItemDelete, -1, true, 3 },
+        { "a bat flying off lets falling go on", GameItemActionType.kItemBatBreak, -1, true, 3 },
         { "a rainbow holds falling", GameItemActionType.kItemRainbowDelete, -1, false, 3 },
         { "a bomb holds falling even while it waits", GameItemActionType.KItemBombDelete, 1, false, 0 },
-        { "a start delay of two frames leaves one stage", GameItemActionType.kItemDelete, 1.5f * Frame, true, 1 },
+        { "a start delay of two frames leaves one stage", GameItemActionType.kItemBatBreak, 1.5f * Frame, true, 1 },
     };
 
     [Theory]
@@ -256,6 +256,78 @@ public sealed class CoreActionListTests
         Assert.Empty(level.Stages);
         if (type == GameItemActionType.kItemSmilebombDelete)
             Assert.All(Cells((0, 0), (0, 1), (1, 1)), c => Assert.Equal(1, model.Tile(c).PropertyValue(Property.eSlime)));
+    }
+
+    // A death kind's action on (0,1), the kind of the bubble the view has there (eNull: none), the hoops left,
+    // and what the view was asked to play as the action started.
+    public static TheoryData<string, GameItemActionType, BallType, int, string[]> DeathCases => new()
+    {
+        { "a plain deletion of a colour dies alone", GameItemActionType.kItemDelete, BallType.eDarkBlue, 0, ["die 0,1 Alone"] },
+        { "lava dies with the board for its blast", GameItemActionType.kItemDelete, BallType.eLava, 0, ["die 0,1 WithLayer"] },
+        { "grey stone dies with its cause", GameItemActionType.kItemDelete, BallType.eGrey, 0, ["die 0,1 WithCause"] },
+        { "a bubble gone from the scene plays nothing", GameItemActionType.kItemDelete, BallType.eNull, 0, [] },
+        { "a mirror dies with the board", GameItemActionType.kItemMirrorDelete, BallType.eNull, 0, ["die 0,1 WithLayer"] },
+        { "a transparent bubble dies alone", GameItemActionType.kItemTransparentDelete, BallType.eNull, 0, ["die 0,1 Alone"] },
+        { "a gear its turn took away is left", GameItemActionType.kItemGearDelete, BallType.eNull, 0, ["die 0,1 Alone unless gone"] },
+        { "a black hole takes what it swallowed along", GameItemActionType.kItemPropBlackHoleDelete, BallType.eNull, 0, ["swallow 0,1 with 0"] },
+        { "a cask with hoops left shows them", GameItemActionType.kItemCaskDelete, BallType.eNull, 2, ["hoops 0,1 2 Alone"] },
+        { "an emptied wooden cask dies with the board", GameItemActionType.kItemWoodenCaskDelete, BallType.eNull, 0, ["hoops 0,1 0 WithLayer"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeathCases))]
+    public void A_death_kind_plays_its_bubble_s_death_once_as_its_action_starts(string name, GameItemActionType type, BallType onScene, int hoops,
+        string[] shown)
+    {
+        var model = Model("1 1 1", "1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        if (onScene != BallType.eNull) level.view.Dying[At(0, 1)] = onScene;
+        var action = GameBoardActionDataSet.Create(type, 0f, At(0, 1));
+        action.delay = -1;
+        action.addInt = hoops;
+        rules.Queue(action);
+
+        var canFalling = true;
+        for (var i = 0; i < 10 && rules.actions.DestroyActions().Count > 0; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.Empty(rules.actions.DestroyActions());
+        Assert.True(shown.SequenceEqual(level.view.Calls), $"{name}: {string.Join("; ", level.view.Calls)}");
+        Assert.Empty(level.Stages);
+        Assert.Equal(5, Enumerable.Range(0, 2).Sum(r => Enumerable.Range(0, model.ColumnCount(r)).Count(c => model.Tile(r, c).IsUsed())));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_big_coin_takes_the_board_in_view_at_its_boom_and_its_deletion_ends_with_its_death(bool onScene)
+    {
+        var model = Model("1 1 1", "1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        if (onScene) level.view.Dying[At(0, 1)] = BallType.eBigGoldCoinCenter;
+        var coin = GameBoardActionDataSet.Create(GameItemActionType.kItemDelete, GameBoardActionDataSet.GameBoardMaxAction_time, At(0, 1));
+        coin.delay = -1;
+        rules.Queue(coin);
+        bool BoardEmpty() => Enumerable.Range(0, 2).All(r => Enumerable.Range(0, model.ColumnCount(r)).All(c => !model.Tile(r, c).IsUsed()));
+
+        var canFalling = true;
+        LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        if (onScene)
+        {
+            // The coin's death plays: nothing goes before its boom, and the action waits for the death to end.
+            Assert.Equal(new[] { "coin dies 0,1" }, level.view.Calls);
+            Assert.False(BoardEmpty());
+            level.view.Pending[0]();
+            Assert.True(BoardEmpty());
+            for (var i = 0; i < 3; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+            Assert.Contains(coin, rules.actions.DestroyActions());
+            level.view.Pending[1]();
+        }
+        else Assert.True(BoardEmpty(), "a coin with no death to wait for takes the board at once");
+
+        for (var i = 0; i < 2; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        Assert.DoesNotContain(coin, rules.actions.DestroyActions());
     }
 
     [Fact]

@@ -272,6 +272,25 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to) => Calls.Add($"pass {At(from.ItemPos1)} #{index} to {At(to.ItemPos1)}");
 
+    /// <summary>The kinds of the bubbles the deletions found on the scene, by cell; a cell not here has none.</summary>
+    public readonly Dictionary<IntCoord, BallType> Dying = new();
+
+    public BallType DyingKindOf(GameBoardActionDataSet action) => Dying.GetValueOrDefault(action.ItemPos1, BallType.eNull);
+
+    public void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone)
+        => Calls.Add($"die {At(action.ItemPos1)} {death}{(unlessGone ? " unless gone" : "")}");
+
+    public void PlayCoinDeath(GameBoardActionDataSet action, System.Action boom, System.Action over)
+    {
+        Calls.Add($"coin dies {At(action.ItemPos1)}");
+        Pending.Add(boom);
+        Pending.Add(over);
+    }
+
+    public void Swallow(GameBoardActionDataSet action) => Calls.Add($"swallow {At(action.ItemPos1)} with {action.attachment.locations.Count}");
+
+    public void ShowHoops(IntCoord cell, int left, KindDeath death) => Calls.Add($"hoops {At(cell)} {left} {death}");
+
     public void DropLaser(IntCoord cell, BallType kind) => Calls.Add($"drop laser {At(cell)} {kind}");
 
     public void Drop(GameBoardActionDataSet action) => Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");

@@ -9,6 +9,11 @@ public static partial class DestroyItemLogic
 {
     public const float SingleColorBoxFadeIn = 0.15f;
 
+    static TileNode? StartView(GameBoardActionDataSet action)
+        => action.actionStatus == GameActionStatus.kStart && action.nodes.Count > 0 ? action.nodes[0] as TileNode : null;
+
+    static void DieAlone(GameBoardActionDataSet action) => StartView(action)?.Die();
+
     /// <summary>A short action that shows a view's new colour a few frames on.</summary>
     static void QueueDye(GameLayer layer, IntCoord cell, CCNode view, int kind)
     {

@@ -10,39 +10,23 @@ public static partial class DestroyItemLogic
     public static bool Update(GameLayer layer, ref bool canFalling, float dt)
         => layer.playLogic is { } rules && LevelCore.RunDestroys(layer, rules, ref canFalling, dt);
 
-    /// <summary>Calls the work of the action's kind for its current stage; the core plays pops, the counter kinds and the covers itself.</summary>
+    /// <summary>Calls the work of the action's kind for its current stage; the core plays the pops and deaths, the counter kinds and the covers itself.</summary>
     public static void RunViewAction(GameLayer layer, GameBoardActionDataSet theAction)
     {
         switch (theAction.actionType)
         {
-            case GameItemActionType.kItemDelete: RunGameItemDeletedAction(layer, theAction); break;
             case GameItemActionType.KItemBombDelete: RunGameItemBombDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemSingleColorBoxDelete: RunGameItemSingleColorBoxDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemMultiColorBoxDelete: RunGameItemMultiColorBoxDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemRainbowDelete: RunGameItemRainbowDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemInkpotDelete: RunGameItemInkpotDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemDyeCannonDelete: RunGameItemDyeCannonDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemMirrorDelete: RunGameItemMirrorDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemFairyBombDelete: RunGameItemFairyBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemTransparentDelete: RunGameItemTransparentDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemAlveolusDelete: RunGameItemHoneycombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemArcheryDelete: RunGameItemArcheryDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemPropBombDelete: RunGameItemPropBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemPropLightningDelete: RunGameItemPropLightningBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemPropBlackHoleDelete: RunGameItemPropBlackHoleDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemPropRainbowDelete: RunGameItemPropRainbowDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemDyed: RunGameItemDyedAction(layer, theAction); break;
             case GameItemActionType.kItemCrystalDyed: RunGameItemCrystalDyeingAction(layer, theAction); break;
-            case GameItemActionType.kItemCrystalDelete: RunGameItemCrystalDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemLightningDelete: RunGameItemLightningDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemCaskDelete: RunGameItemCaskDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemWoodenCaskDelete: RunGameItemWoodenCaskDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemGoldCoinDelete: RunGameItemGoldCoinDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemHorizontalBombDelete: RunGameItemHorizontalBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemHexagonalBombDelete: RunGameItemHexagonalBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemCloudDelete: RunGameItemCloudDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemGearDelete: RunGameItemGearDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemPitcherDelete: RunGameItemPitcherDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemFairyAttack: RunGameItemFairyAttackAction(layer, theAction); break;
             case GameItemActionType.kItemDandelionAttack: RunGameItemDandelionAttackAction(layer, theAction); break;
             case GameItemActionType.kItemBatBreak: RunGameItemBatBreakAction(layer, theAction); break;
