@@ -167,6 +167,36 @@ public interface ILevelView
     /// <summary>A cask shows the kind its hoops left make it (never one it has lost already), or dies as given when none is left.</summary>
     void ShowHoops(IntCoord cell, int left, KindDeath death);
 
+    /// <summary>The action's live bubble shows the colour given and loses its colour, prism and prism-group covers.</summary>
+    void ShowDyed(GameBoardActionDataSet action, BallType kind);
+
+    /// <summary>A crystal that took a popped bubble's colour shatters as if matched; its new bubble is already in place.</summary>
+    void Shatter(GameBoardActionDataSet action);
+
+    /// <summary>A colour box bursts; a single-colour box's new bubble on its cell fades in.</summary>
+    void OpenBox(GameBoardActionDataSet action, bool single);
+
+    /// <summary>Where the index-th target's bubble of a box is at the box's end.</summary>
+    LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index);
+
+    /// <summary>The index-th target's bubble takes the colour given at once.</summary>
+    void DyeTarget(GameBoardActionDataSet action, int index, BallType kind);
+
+    /// <summary>Whether the action's inkpot has a live bubble to burst.</summary>
+    bool CanBurst(GameBoardActionDataSet action);
+
+    /// <summary>The inkpot bursts over the action's cells; <paramref name="splashed"/> at the moment its ink lands.</summary>
+    void Burst(GameBoardActionDataSet action, Action splashed);
+
+    /// <summary>The colour of the action's bubble, or null without one.</summary>
+    int? ColourOf(GameBoardActionDataSet action);
+
+    /// <summary>
+    /// The dye cannon shoots along the action's cells, calling <paramref name="reached"/> with each cell's index as
+    /// the shot gets there; false, and no call-back, without a live bubble.
+    /// </summary>
+    bool Shoot(GameBoardActionDataSet action, Action<int> reached);
+
     /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
     void Drop(GameBoardActionDataSet action);
 }

@@ -417,6 +417,57 @@ public sealed class SceneLevelView : ILevelView
         else view.Die();
     }
 
+    public void ShowDyed(GameBoardActionDataSet action, BallType kind)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view || !view.IsAlive()) return;
+        view.Dye(kind);
+        view.RemoveCoverFromParent(Property.eColor);
+        view.RemoveCoverFromParent(Property.ePrism);
+        view.RemoveCoverFromParent(Property.ePrismGroup);
+    }
+
+    public void Shatter(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count > 0 && action.nodes[0] is TileNode view) view.Die(new TileNode.Argument().Set(BallDeleteType.eByMatching).Set(layer));
+    }
+
+    const float SingleColorBoxFadeIn = 0.15f;
+
+    public void OpenBox(GameBoardActionDataSet action, bool single)
+    {
+        PlayDeath(action, KindDeath.Alone, false);
+        if (single && action.nodes.Count > 1 && action.nodes[1] is TileNode plain && !plain.IsDied())
+            plain.RunAction(new QzFadeIn(SingleColorBoxFadeIn));
+    }
+
+    public LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index)
+    {
+        var targets = action.attachment.nodes;
+        if (index >= targets.Count || targets[index] is not Bubble view || view.IsDied()) return LevelCore.DyedTarget.Gone;
+        // A bubble out of the cell lookup is in flight.
+        return view.GetTag() == -1 ? LevelCore.DyedTarget.Loose : LevelCore.DyedTarget.OnCell;
+    }
+
+    public void DyeTarget(GameBoardActionDataSet action, int index, BallType kind) => (action.attachment.nodes[index] as Bubble)?.Dye(kind);
+
+    public bool CanBurst(GameBoardActionDataSet action)
+        => action.nodes.Count > 0 && action.nodes[0] is Bubble view && view.IsAlive() && !view.IsDied();
+
+    public void Burst(GameBoardActionDataSet action, Action splashed)
+        => (action.nodes[0] as Bubble)?.Die(new TileNode.Argument().Set(layer).Set(action.attachment.locations).Set(state =>
+        {
+            if (state == 1) splashed();
+        }));
+
+    public int? ColourOf(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? view.GetBallColor() : null;
+
+    public bool Shoot(GameBoardActionDataSet action, Action<int> reached)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view || !view.IsAlive()) return false;
+        view.Die(new TileNode.Argument().Set(layer).Set(action.locations).Set(reached));
+        return true;
+    }
+
     public void DropLaser(IntCoord cell, BallType kind) => layer.NegativeLaser(cell, kind);
 
     public void Drop(GameBoardActionDataSet action)

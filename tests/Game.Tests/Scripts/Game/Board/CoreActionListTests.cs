@@ -330,6 +330,94 @@ public sealed class CoreActionListTests
         Assert.DoesNotContain(coin, rules.actions.DestroyActions());
     }
 
+    // The first five cells of row 0.
+    static string Row0(LevelModel model) => string.Join(' ', Snapshot(model, 1).Split('\n')[0].Split(' ').Take(5));
+
+    [Fact]
+    public void An_inkpot_dyes_its_cells_only_when_its_ink_lands_and_each_dyed_bubble_then_shows_its_colour()
+    {
+        var model = Model("1 1 1", "1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        var ink = GameBoardActionDataSet.Create(GameItemActionType.kItemInkpotDelete, 1f, At(0, 0));
+        ink.delay = -1;
+        ink.color = (int)BallType.ePurple;
+        ink.attachment.locations.AddRange(Cells((0, 1), (1, 0)));
+        rules.Queue(ink);
+
+        var canFalling = true;
+        for (var i = 0; i < 3; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        Assert.Equal(new[] { "burst 0,0" }, level.view.Calls);
+        Assert.Equal(BallType.eDarkBlue, model.Tile(At(0, 1)).TypeId());
+
+        level.view.Pending[0]();
+        for (var i = 0; i < 10 && rules.actions.DestroyActions().Count > 0; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.Equal(BallType.ePurple, model.Tile(At(0, 1)).TypeId());
+        Assert.Equal(BallType.ePurple, model.Tile(At(1, 0)).TypeId());
+        Assert.Equal(BallType.eDarkBlue, model.Tile(At(0, 2)).TypeId());
+        Assert.Equal(new[] { "burst 0,0", "on 0,1 for kItemDyed", "on 1,0 for kItemDyed", "dyed 0,1 ePurple", "dyed 1,0 ePurple" }, level.view.Calls);
+    }
+
+    [Theory]
+    [InlineData(null, "1 1 1 161 2", "dyes the whole line at once in the colour its kind names")]
+    [InlineData(4, "4 4 4 161 2", "dyes each cell as its shot gets there, in its bubble's colour")]
+    public void A_dye_cannon_paints_its_line(int? shown, string painted, string name)
+    {
+        var model = Model("2 2 2 161 2");
+        var level = new CoreLevel(model);
+        level.view.CannonColour = shown;
+        var rules = new GamePlayLogic(level, model);
+        var cannon = GameBoardActionDataSet.Create(GameItemActionType.kItemDyeCannonDelete, GameBoardActionDataSet.GameBoardMaxAction_time, At(0, 3));
+        cannon.delay = -1;
+        cannon.ballType = BallType.eDyeCannonBlueLeft;
+        rules.Queue(cannon);
+
+        var canFalling = true;
+        LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        Assert.False(canFalling);
+        if (shown != null)
+        {
+            Assert.Equal("shoot 0,3 over 3", level.view.Calls.Single());
+            Assert.Equal("2 2 2 161 2", Row0(model));
+            level.view.Shot!(0);
+            Assert.Equal("2 2 4 161 2", Row0(model));
+            level.view.Shot(1);
+            level.view.Shot(2);
+        }
+        for (var i = 0; i < 10 && rules.actions.DestroyActions().Any(a => a == cannon); i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.True(painted == Row0(model), $"{name}: {Row0(model)}");
+        Assert.DoesNotContain(cannon, rules.actions.DestroyActions());
+    }
+
+    [Fact]
+    public void A_box_s_dyed_bubbles_take_their_colours_at_its_end_unless_something_recoloured_them_since()
+    {
+        var model = Model("1 1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        var box = GameBoardActionDataSet.Create(GameItemActionType.kItemMultiColorBoxDelete, 0f, At(0, 0));
+        box.delay = -1;
+        // The rules left purple on (0,1) and (0,2); (0,2) was dyed again since, and a loose bubble takes its colour at once.
+        foreach (var col in new[] { 1, 2, 1 })
+        {
+            box.attachment.locations.Add(At(0, col));
+            var tile = model.Tile(At(0, col)).Clone();
+            GamePlayLogic.Dye(tile, (int)BallType.ePurple);
+            box.attachment.tiles.Add(tile);
+        }
+        GamePlayLogic.Dye(model.Tile(At(0, 1)), (int)BallType.ePurple);
+        GamePlayLogic.Dye(model.Tile(At(0, 2)), (int)BallType.eYellw);
+        level.view.BoxTargets[2] = LevelCore.DyedTarget.Loose;
+        rules.Queue(box);
+
+        var canFalling = true;
+        for (var i = 0; i < 10 && rules.actions.DestroyActions().Count > 0; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.Equal(new[] { "box 0,0", "pass 0,0 #0 to 0,1", "dye target #2 ePurple", "dyed 0,1 ePurple" }, level.view.Calls);
+    }
+
     [Fact]
     public void A_finished_deletion_leaves_the_list_and_an_empty_list_reports_nothing_ran()
     {

@@ -291,6 +291,44 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void ShowHoops(IntCoord cell, int left, KindDeath death) => Calls.Add($"hoops {At(cell)} {left} {death}");
 
+    public void ShowDyed(GameBoardActionDataSet action, BallType kind) => Calls.Add($"dyed {At(action.ItemPos1)} {kind}");
+
+    public void Shatter(GameBoardActionDataSet action) => Calls.Add($"shatter {At(action.ItemPos1)}");
+
+    public void OpenBox(GameBoardActionDataSet action, bool single) => Calls.Add($"box {At(action.ItemPos1)}{(single ? " single" : "")}");
+
+    /// <summary>Where each target of a box stands at its end, by index; a target not here is on its cell.</summary>
+    public readonly Dictionary<int, LevelCore.DyedTarget> BoxTargets = new();
+
+    public LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index) => BoxTargets.GetValueOrDefault(index, LevelCore.DyedTarget.OnCell);
+
+    public void DyeTarget(GameBoardActionDataSet action, int index, BallType kind) => Calls.Add($"dye target #{index} {kind}");
+
+    // Every inkpot here has a bubble to burst.
+    public bool CanBurst(GameBoardActionDataSet action) => true;
+
+    public void Burst(GameBoardActionDataSet action, System.Action splashed)
+    {
+        Calls.Add($"burst {At(action.ItemPos1)}");
+        Pending.Add(splashed);
+    }
+
+    /// <summary>The colour a dye cannon's bubble shows; null: the cannon has no bubble.</summary>
+    public int? CannonColour;
+
+    public int? ColourOf(GameBoardActionDataSet action) => CannonColour;
+
+    /// <summary>The shot of a dye cannon, reaching its cells one index at a time when called.</summary>
+    public System.Action<int>? Shot;
+
+    public bool Shoot(GameBoardActionDataSet action, System.Action<int> reached)
+    {
+        if (CannonColour == null) return false;
+        Calls.Add($"shoot {At(action.ItemPos1)} over {action.locations.Count}");
+        Shot = reached;
+        return true;
+    }
+
     public void DropLaser(IntCoord cell, BallType kind) => Calls.Add($"drop laser {At(cell)} {kind}");
 
     public void Drop(GameBoardActionDataSet action) => Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");

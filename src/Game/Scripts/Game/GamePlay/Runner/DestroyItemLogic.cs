@@ -10,22 +10,16 @@ public static partial class DestroyItemLogic
     public static bool Update(GameLayer layer, ref bool canFalling, float dt)
         => layer.playLogic is { } rules && LevelCore.RunDestroys(layer, rules, ref canFalling, dt);
 
-    /// <summary>Calls the work of the action's kind for its current stage; the core plays the pops and deaths, the counter kinds and the covers itself.</summary>
+    /// <summary>Calls the work of the action's kind for its current stage; the core plays the pops and deaths, the counter kinds, the covers and the dyes itself.</summary>
     public static void RunViewAction(GameLayer layer, GameBoardActionDataSet theAction)
     {
         switch (theAction.actionType)
         {
             case GameItemActionType.KItemBombDelete: RunGameItemBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemSingleColorBoxDelete: RunGameItemSingleColorBoxDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemMultiColorBoxDelete: RunGameItemMultiColorBoxDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemRainbowDelete: RunGameItemRainbowDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemInkpotDelete: RunGameItemInkpotDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemDyeCannonDelete: RunGameItemDyeCannonDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemFairyBombDelete: RunGameItemFairyBombDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemAlveolusDelete: RunGameItemHoneycombDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemPropRainbowDelete: RunGameItemPropRainbowDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemDyed: RunGameItemDyedAction(layer, theAction); break;
-            case GameItemActionType.kItemCrystalDyed: RunGameItemCrystalDyeingAction(layer, theAction); break;
             case GameItemActionType.kItemLightningDelete: RunGameItemLightningDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemFairyAttack: RunGameItemFairyAttackAction(layer, theAction); break;
             case GameItemActionType.kItemDandelionAttack: RunGameItemDandelionAttackAction(layer, theAction); break;
