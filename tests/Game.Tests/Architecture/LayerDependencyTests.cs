@@ -98,6 +98,15 @@ public class LayerDependencyTests
             "Board -> Level", "CCNode"
         },
         {
+            "board action runner playing its stage on the layer",
+            [
+                "Scripts/Game/Board/LevelCore.Drops.cs", "public partial class LevelCore { static void RunDrop(GameLayer layer, GameBoardActionDataSet a) { } }",
+                "Scripts/Game/GamePlay/GameLayer.cs", "public class GameLayer { }",
+                "Scripts/Game/Board/GameBoardActionDataSet.cs", "public class GameBoardActionDataSet { }",
+            ],
+            "Board -> Level", "GameLayer"
+        },
+        {
             "window naming a menu",
             ["Scripts/UI/Window/UIFormPause/UIFormPause.cs", "public class UIFormPause { void Quit() => LoadControl.Go(); }", "Scripts/Game/LoadControl.cs", "public static class LoadControl { public static void Go() { } }"],
             "Windows -> Menus", "LoadControl"

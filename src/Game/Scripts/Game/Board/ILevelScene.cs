@@ -58,4 +58,24 @@ public interface ILevelScene
 
     /// <summary>Changes the shots left.</summary>
     void AddRemainingbubble(int count, bool isGameOver);
+
+    // What the board actions' lists ask of the level while they play.
+
+    /// <summary>A bubble dropped off the board during the current shot.</summary>
+    void AddDropCountInLoop();
+
+    /// <summary>How drops are staggered: the delay per step, and how many rows make one step (0: all at once).</summary>
+    (float delay, int rows) dropStagger { get; }
+
+    /// <summary>The stars the shot knocked off the board climb from where they were, through <see cref="LevelCore.LaunchLooseStar"/>.</summary>
+    void LaunchLooseStars();
+
+    /// <summary>One frame's stage of a queued flight: a carried bubble, a UFO or the star.</summary>
+    void RunFlight(GameBoardActionDataSet action);
+
+    /// <summary>Energy flies from the cell to the rocket's or the bomb's button, then <paramref name="arrived"/>.</summary>
+    void FlyEnergy(IntCoord cell, bool bomb, Action arrived);
+
+    /// <summary>One frame's stage of a queued deletion the scene plays, by its kind.</summary>
+    void RunDestroy(GameBoardActionDataSet action);
 }

@@ -118,6 +118,87 @@ public interface ILevelView
 
     /// <summary>The laser shown at the cell is swallowed: it fades out.</summary>
     void SwallowLaser(IntCoord cell);
+
+    /// <summary>The laser shown at the cell fell with its bubble: it plays its negated state for the kind given.</summary>
+    void DropLaser(IntCoord cell, BallType kind);
+
+    /// <summary>The action's bubble pops with the action's combo; a chameleon cover on it leaves first and dies on its own.</summary>
+    void Pop(GameBoardActionDataSet action);
+
+    /// <summary>The kind of the live add-step bubble at the cell, or eNull when there is none.</summary>
+    BallType StepSignAt(IntCoord cell);
+
+    /// <summary>The add-step bubble at the cell dies and its sign, the index-th in flight, flies to the shot counter, then <paramref name="landed"/>.</summary>
+    void FlyStepSign(IntCoord cell, int index, Action landed);
+
+    /// <summary>The action's live bubble plays its cover's break to the level given.</summary>
+    void BreakCover(GameBoardActionDataSet action, Property cover, int level);
+
+    /// <summary>The action's live bubble shows its cover at the level given, with nothing played around it.</summary>
+    void ShowCoverOn(GameBoardActionDataSet action, Property cover, int level);
+
+    /// <summary>The action's lamber opens; with <paramref name="leaves"/> it dies off the bubble and the bubble goes.</summary>
+    void OpenLamber(GameBoardActionDataSet action, bool leaves);
+
+    /// <summary>The hidden cover that went with the action appears.</summary>
+    void Reveal(GameBoardActionDataSet action);
+
+    /// <summary>The action's bubble plays its death, unless it has died already.</summary>
+    void Die(GameBoardActionDataSet action);
+
+    /// <summary>The index-th target's bubble of one action goes with the next.</summary>
+    void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to);
+
+    /// <summary>The kind of the action's bubble while it is on the scene, or eNull without one.</summary>
+    BallType DyingKindOf(GameBoardActionDataSet action);
+
+    /// <summary>
+    /// The action's bubble dies as the kind table says (alone, with the board for its blast, or with the cause
+    /// too); with <paramref name="unlessGone"/> a bubble already off the scene is left.
+    /// </summary>
+    void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone);
+
+    /// <summary>A big coin's bubble dies: <paramref name="boom"/> at the moment the whole coin goes, <paramref name="over"/> when it is done.</summary>
+    void PlayCoinDeath(GameBoardActionDataSet action, Action boom, Action over);
+
+    /// <summary>A black hole dies, taking the bubbles it swallowed along.</summary>
+    void Swallow(GameBoardActionDataSet action);
+
+    /// <summary>A cask shows the kind its hoops left make it (never one it has lost already), or dies as given when none is left.</summary>
+    void ShowHoops(IntCoord cell, int left, KindDeath death);
+
+    /// <summary>The action's live bubble shows the colour given and loses its colour, prism and prism-group covers.</summary>
+    void ShowDyed(GameBoardActionDataSet action, BallType kind);
+
+    /// <summary>A crystal that took a popped bubble's colour shatters as if matched; its new bubble is already in place.</summary>
+    void Shatter(GameBoardActionDataSet action);
+
+    /// <summary>A colour box bursts; a single-colour box's new bubble on its cell fades in.</summary>
+    void OpenBox(GameBoardActionDataSet action, bool single);
+
+    /// <summary>Where the index-th target's bubble of a box is at the box's end.</summary>
+    LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index);
+
+    /// <summary>The index-th target's bubble takes the colour given at once.</summary>
+    void DyeTarget(GameBoardActionDataSet action, int index, BallType kind);
+
+    /// <summary>Whether the action's inkpot has a live bubble to burst.</summary>
+    bool CanBurst(GameBoardActionDataSet action);
+
+    /// <summary>The inkpot bursts over the action's cells; <paramref name="splashed"/> at the moment its ink lands.</summary>
+    void Burst(GameBoardActionDataSet action, Action splashed);
+
+    /// <summary>The colour of the action's bubble, or null without one.</summary>
+    int? ColourOf(GameBoardActionDataSet action);
+
+    /// <summary>
+    /// The dye cannon shoots along the action's cells, calling <paramref name="reached"/> with each cell's index as
+    /// the shot gets there; false, and no call-back, without a live bubble.
+    /// </summary>
+    bool Shoot(GameBoardActionDataSet action, Action<int> reached);
+
+    /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
+    void Drop(GameBoardActionDataSet action);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

@@ -2,11 +2,5 @@
 public partial class GameLayer
 {
     /// <summary>Add-step bubbles whose deaths are still playing, and the shots they carry between them.</summary>
-    public class AddStepBubbleFly
-    {
-        public int count;
-        public int step;
-    }
-
-    [NonSerialized] public AddStepBubbleFly addStepBubbleFly = new();
+    public AddStepTally addStepBubbleFly => core.addStepTally;
 }

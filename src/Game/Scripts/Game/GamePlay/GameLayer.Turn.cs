@@ -72,4 +72,18 @@ public partial class GameLayer : ILevelScene
     public void DeleteCobweb(IntCoord cell, BallAlignement align) => playLogic?.DeleteCobweb(cell, align);
 
     public void DestroyConnectIronChains(List<IntCoord> links, IntCoord ironLock) => playLogic?.DestroyConnectIronChains(links, ironLock);
+
+    public (float delay, int rows) dropStagger => (dropData.delayTime, dropData.delaySpaceRows);
+
+    public void LaunchLooseStars() => FallingItemLogic.LaunchFloatingStars(this);
+
+    public void FlyEnergy(IntCoord cell, bool bomb, Action arrived)
+    {
+        if (bomb) CollectBombEnergy(cell, arrived);
+        else CollectFireEnergy(cell, arrived);
+    }
+
+    public void RunFlight(GameBoardActionDataSet action) => FallingItemLogic.RunFlight(this, action);
+
+    public void RunDestroy(GameBoardActionDataSet action) => DestroyItemLogic.RunViewAction(this, action);
 }

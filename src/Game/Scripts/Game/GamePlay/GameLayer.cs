@@ -379,6 +379,8 @@ public partial class GameLayer : CCLayer
     internal void MakeBigDropAhead(int views)
     {
         if (playLogic == null) return;
+        // The drops hand their bubbles over through the view: made now, not in the first drop's frame.
+        _ = levelView;
         GameBoardActionDataSet.MakeAhead(views, ActionViews.Make);
         playLogic.actions.Reserve(views);
         FallingItemLogic.Reserve(views);

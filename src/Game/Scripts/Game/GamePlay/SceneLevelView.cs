@@ -282,4 +282,198 @@ public sealed class SceneLevelView : ILevelView
     }
 
     public void SwallowLaser(IntCoord cell) => layer.RemoveLaserAni(cell, 0.3f);
+
+    public void Pop(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count > 0 && action.nodes[0] is Bubble view) Pop(action, view);
+    }
+
+    // A pop's death reads its argument only while it is told (what it reports later goes through the
+    // call-back, which a pop leaves unset), so one argument serves every pop; a pop told inside another's death
+    // gets its own. It is emptied afterwards so it holds no level.
+    static readonly TileNode.Argument PopArgument = new();
+    static bool popArgumentInUse;
+
+    void Pop(GameBoardActionDataSet action, Bubble view)
+    {
+        var chameleon = view.RemoveCover(Property.eChameleon);
+        if (chameleon != null)
+        {
+            layer.bubbleLayer?.AddChild(chameleon, "EffectLayer");
+            chameleon.SetPosition(view.GetPosition());
+            chameleon.Die();
+        }
+        var shared = !popArgumentInUse;
+        var argument = shared ? PopArgument.Reset() : new TileNode.Argument();
+        popArgumentInUse = true;
+        try
+        {
+            view.Die(argument.Set(action.deleteByType).SetCombo(action.combo + 1).Set(layer));
+        }
+        finally
+        {
+            if (shared)
+            {
+                PopArgument.Reset();
+                popArgumentInUse = false;
+            }
+        }
+    }
+
+    public BallType StepSignAt(IntCoord cell) => layer.GetBubble(cell) is { } view && view.IsAlive() ? view.typeId : BallType.eNull;
+
+    public void FlyStepSign(IntCoord cell, int index, Action landed)
+        => layer.GetBubble(cell)?.Die(new TileNode.Argument().Set(layer).Set(index).Set(_ => landed()));
+
+    static Bubble? LiveBubble(GameBoardActionDataSet action)
+        => action.nodes.Count > 0 && action.nodes[0] is Bubble view && !view.IsDied() ? view : null;
+
+    public void BreakCover(GameBoardActionDataSet action, Property cover, int level)
+        => LiveBubble(action)?.SetCover(new TileNode.Argument().Set(cover).SetBranch(level).Set(layer));
+
+    public void ShowCoverOn(GameBoardActionDataSet action, Property cover, int level) => LiveBubble(action)?.SetCover(cover, level);
+
+    public void OpenLamber(GameBoardActionDataSet action, bool leaves)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view) return;
+        if (!leaves)
+        {
+            view.SetCover(Property.eLamber, 0);
+            return;
+        }
+        var parent = view.GetParent();
+        var position = view.GetPosition();
+        view.RemoveCover(Property.eLamber, cover =>
+        {
+            parent?.AddChild(cover, 1000, parent.GetSortingOrder(), parent.GetSortingLayerName());
+            cover.SetPosition(position);
+        })?.Die();
+        view.RemoveFromParent();
+    }
+
+    public void Reveal(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode node || node.IsDied()) return;
+        node.SetVisible(true);
+        node.Show();
+    }
+
+    public void Die(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count > 0 && action.nodes[0] is TileNode node && !node.IsDied()) node.Die();
+    }
+
+    public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to)
+    {
+        var targets = from.attachment.nodes;
+        if (index < targets.Count) to.nodes.Add(targets[index]);
+    }
+
+    public BallType DyingKindOf(GameBoardActionDataSet action)
+        => action.nodes.Count > 0 && action.nodes[0] is Bubble view && view.IsAlive() ? view.typeId : BallType.eNull;
+
+    public void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view || (unlessGone && !view.IsAlive())) return;
+        switch (death)
+        {
+            case KindDeath.WithLayer:
+                view.Die(new TileNode.Argument().Set(layer));
+                break;
+            case KindDeath.WithCause:
+                view.Die(new TileNode.Argument().Set(layer).Set(action.deleteByType));
+                break;
+            default:
+                view.Die();
+                break;
+        }
+    }
+
+    public void PlayCoinDeath(GameBoardActionDataSet action, Action boom, Action over)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view) return;
+        view.Die(new TileNode.Argument().Set(state =>
+        {
+            if (state == 1) boom();
+            else over();
+        }));
+    }
+
+    public void Swallow(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count > 0 && action.nodes[0] is TileNode view) view.Die(new TileNode.Argument().Set(action.attachment.nodes).Set(layer));
+    }
+
+    public void ShowHoops(IntCoord cell, int left, KindDeath death)
+    {
+        if (layer.GetBubble(cell) is not { } view) return;
+        // Two hits on one cask start by their own delays, so the later hit may start first: a cask never shows a
+        // hoop back that it has already lost.
+        if (left > 0)
+        {
+            if (left < (int)view.typeId) view.SetTypeId((BallType)left);
+        }
+        else if (death == KindDeath.WithLayer) view.Die(new TileNode.Argument().Set(layer));
+        else view.Die();
+    }
+
+    public void ShowDyed(GameBoardActionDataSet action, BallType kind)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view || !view.IsAlive()) return;
+        view.Dye(kind);
+        view.RemoveCoverFromParent(Property.eColor);
+        view.RemoveCoverFromParent(Property.ePrism);
+        view.RemoveCoverFromParent(Property.ePrismGroup);
+    }
+
+    public void Shatter(GameBoardActionDataSet action)
+    {
+        if (action.nodes.Count > 0 && action.nodes[0] is TileNode view) view.Die(new TileNode.Argument().Set(BallDeleteType.eByMatching).Set(layer));
+    }
+
+    const float SingleColorBoxFadeIn = 0.15f;
+
+    public void OpenBox(GameBoardActionDataSet action, bool single)
+    {
+        PlayDeath(action, KindDeath.Alone, false);
+        if (single && action.nodes.Count > 1 && action.nodes[1] is TileNode plain && !plain.IsDied())
+            plain.RunAction(new QzFadeIn(SingleColorBoxFadeIn));
+    }
+
+    public LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index)
+    {
+        var targets = action.attachment.nodes;
+        if (index >= targets.Count || targets[index] is not Bubble view || view.IsDied()) return LevelCore.DyedTarget.Gone;
+        // A bubble out of the cell lookup is in flight.
+        return view.GetTag() == -1 ? LevelCore.DyedTarget.Loose : LevelCore.DyedTarget.OnCell;
+    }
+
+    public void DyeTarget(GameBoardActionDataSet action, int index, BallType kind) => (action.attachment.nodes[index] as Bubble)?.Dye(kind);
+
+    public bool CanBurst(GameBoardActionDataSet action)
+        => action.nodes.Count > 0 && action.nodes[0] is Bubble view && view.IsAlive() && !view.IsDied();
+
+    public void Burst(GameBoardActionDataSet action, Action splashed)
+        => (action.nodes[0] as Bubble)?.Die(new TileNode.Argument().Set(layer).Set(action.attachment.locations).Set(state =>
+        {
+            if (state == 1) splashed();
+        }));
+
+    public int? ColourOf(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? view.GetBallColor() : null;
+
+    public bool Shoot(GameBoardActionDataSet action, Action<int> reached)
+    {
+        if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view || !view.IsAlive()) return false;
+        view.Die(new TileNode.Argument().Set(layer).Set(action.locations).Set(reached));
+        return true;
+    }
+
+    public void DropLaser(IntCoord cell, BallType kind) => layer.NegativeLaser(cell, kind);
+
+    public void Drop(GameBoardActionDataSet action)
+    {
+        var view = action.nodes.Count > 0 ? action.nodes[0] as Bubble : null;
+        if (view != null && view.typeId == BallType.eTornado) view.Die();
+        else layer.PlayDroppingAction(view, true, action.delay);
+    }
 }

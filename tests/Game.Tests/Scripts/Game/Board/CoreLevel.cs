@@ -109,6 +109,31 @@ internal sealed class CoreLevel : ILevelScene
     public void SetBombEnergyFull() => Told.Add("bomb full");
 
     public void AddRemainingbubble(int count, bool isGameOver) => Told.Add($"shots {count:+0;-0}");
+
+    /// <summary>Bubbles dropped during the current shot.</summary>
+    public int Dropped;
+
+    public void AddDropCountInLoop() => Dropped++;
+
+    public (float delay, int rows) dropStagger { get; set; } = (0.01f, 2);
+
+    public void LaunchLooseStars() { }
+
+    /// <summary>The flights and deletions whose stages were asked of the scene, in order, one line a frame.</summary>
+    public readonly List<string> Stages = new();
+
+    /// <summary>Energy flights to the booster buttons still in the air; each lands when its call-back is called.</summary>
+    public readonly List<System.Action> EnergyInFlight = new();
+
+    public void FlyEnergy(IntCoord cell, bool bomb, System.Action arrived)
+    {
+        Told.Add($"{(bomb ? "bomb" : "fire")} energy from {cell.row},{cell.col}");
+        EnergyInFlight.Add(arrived);
+    }
+
+    public void RunFlight(GameBoardActionDataSet action) => Stages.Add($"flight {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
+
+    public void RunDestroy(GameBoardActionDataSet action) => Stages.Add($"destroy {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
 }
 
 /// <summary>What the rules asked to be shown, in order; wraps, a gear's moves, pours and a chompy's steps and turns report back only when told.</summary>
@@ -221,6 +246,92 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     public void PlaceFor(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"place {At(cell)} {model.Tile(cell).TypeId()} for {action.actionType}");
 
     public void SwallowLaser(IntCoord cell) => Calls.Add($"swallow laser {At(cell)}");
+
+    public void Pop(GameBoardActionDataSet action) => Calls.Add($"pop {At(action.ItemPos1)} combo {action.combo}");
+
+    /// <summary>The add-step kinds the board had where the rules deleted them: the cell is empty by the time its sign flies.</summary>
+    public readonly Dictionary<IntCoord, BallType> Signs = new();
+
+    public BallType StepSignAt(IntCoord cell) => Signs.GetValueOrDefault(cell, BallType.eNull);
+
+    public void FlyStepSign(IntCoord cell, int index, System.Action landed)
+    {
+        Calls.Add($"sign {At(cell)} #{index}");
+        Pending.Add(landed);
+    }
+
+    public void BreakCover(GameBoardActionDataSet action, Property cover, int level) => Calls.Add($"break {At(action.ItemPos1)} {cover} {level}");
+
+    public void ShowCoverOn(GameBoardActionDataSet action, Property cover, int level) => Calls.Add($"cover on {At(action.ItemPos1)} {cover} {level}");
+
+    public void OpenLamber(GameBoardActionDataSet action, bool leaves) => Calls.Add($"lamber {At(action.ItemPos1)} {(leaves ? "leaves" : "opens")}");
+
+    public void Reveal(GameBoardActionDataSet action) => Calls.Add($"reveal {At(action.ItemPos1)} for {action.actionType}");
+
+    public void Die(GameBoardActionDataSet action) => Calls.Add($"die {At(action.ItemPos1)}");
+
+    public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to) => Calls.Add($"pass {At(from.ItemPos1)} #{index} to {At(to.ItemPos1)}");
+
+    /// <summary>The kinds of the bubbles the deletions found on the scene, by cell; a cell not here has none.</summary>
+    public readonly Dictionary<IntCoord, BallType> Dying = new();
+
+    public BallType DyingKindOf(GameBoardActionDataSet action) => Dying.GetValueOrDefault(action.ItemPos1, BallType.eNull);
+
+    public void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone)
+        => Calls.Add($"die {At(action.ItemPos1)} {death}{(unlessGone ? " unless gone" : "")}");
+
+    public void PlayCoinDeath(GameBoardActionDataSet action, System.Action boom, System.Action over)
+    {
+        Calls.Add($"coin dies {At(action.ItemPos1)}");
+        Pending.Add(boom);
+        Pending.Add(over);
+    }
+
+    public void Swallow(GameBoardActionDataSet action) => Calls.Add($"swallow {At(action.ItemPos1)} with {action.attachment.locations.Count}");
+
+    public void ShowHoops(IntCoord cell, int left, KindDeath death) => Calls.Add($"hoops {At(cell)} {left} {death}");
+
+    public void ShowDyed(GameBoardActionDataSet action, BallType kind) => Calls.Add($"dyed {At(action.ItemPos1)} {kind}");
+
+    public void Shatter(GameBoardActionDataSet action) => Calls.Add($"shatter {At(action.ItemPos1)}");
+
+    public void OpenBox(GameBoardActionDataSet action, bool single) => Calls.Add($"box {At(action.ItemPos1)}{(single ? " single" : "")}");
+
+    /// <summary>Where each target of a box stands at its end, by index; a target not here is on its cell.</summary>
+    public readonly Dictionary<int, LevelCore.DyedTarget> BoxTargets = new();
+
+    public LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index) => BoxTargets.GetValueOrDefault(index, LevelCore.DyedTarget.OnCell);
+
+    public void DyeTarget(GameBoardActionDataSet action, int index, BallType kind) => Calls.Add($"dye target #{index} {kind}");
+
+    // Every inkpot here has a bubble to burst.
+    public bool CanBurst(GameBoardActionDataSet action) => true;
+
+    public void Burst(GameBoardActionDataSet action, System.Action splashed)
+    {
+        Calls.Add($"burst {At(action.ItemPos1)}");
+        Pending.Add(splashed);
+    }
+
+    /// <summary>The colour a dye cannon's bubble shows; null: the cannon has no bubble.</summary>
+    public int? CannonColour;
+
+    public int? ColourOf(GameBoardActionDataSet action) => CannonColour;
+
+    /// <summary>The shot of a dye cannon, reaching its cells one index at a time when called.</summary>
+    public System.Action<int>? Shot;
+
+    public bool Shoot(GameBoardActionDataSet action, System.Action<int> reached)
+    {
+        if (CannonColour == null) return false;
+        Calls.Add($"shoot {At(action.ItemPos1)} over {action.locations.Count}");
+        Shot = reached;
+        return true;
+    }
+
+    public void DropLaser(IntCoord cell, BallType kind) => Calls.Add($"drop laser {At(cell)} {kind}");
+
+    public void Drop(GameBoardActionDataSet action) => Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");
 
     /// <summary>
     /// A bubble handed to an action: the board has changed already, so a taken cell may be empty; the bubble

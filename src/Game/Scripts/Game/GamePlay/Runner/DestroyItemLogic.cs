@@ -1,7 +1,6 @@
 /// <summary>
-/// Advances the destroy list one frame: counts start delays down, lets each kind do the work of its stage,
-/// moves stages on and removes finished actions. Falling waits while matches, bombs, rainbows or dye cannons
-/// are still queued.
+/// The scene's side of the destroy list: the level's core walks it frame by frame and asks here for the work
+/// of each action's kind at its current stage.
 /// </summary>
 public static partial class DestroyItemLogic
 {
@@ -9,105 +8,22 @@ public static partial class DestroyItemLogic
 
     /// <summary>One frame of dt seconds; true when the destroy list held actions at the start of the frame.</summary>
     public static bool Update(GameLayer layer, ref bool canFalling, float dt)
-    {
-        var logic = layer.playLogic;
-        if (logic == null) return false;
-        var actions = logic.actions;
-        var live = actions.DestroyActions();
-        if (live.Count == 0) return false;
+        => layer.playLogic is { } rules && LevelCore.RunDestroys(layer, rules, ref canFalling, dt);
 
-        // Kinds append and finish actions while we walk, so walk a copy; new ones wait for the next frame.
-        using var frame = new ActionFrame(live);
-        foreach (var action in frame.Actions)
-        {
-            // Held back even while still waiting out the delay: a queued pop must not let its neighbours drop.
-            if (HoldsFalling(action)) canFalling = false;
-            if (action.delay >= 0)
-            {
-                action.delay -= dt;
-                continue;
-            }
-
-            RunViewAction(layer, action);
-            switch (action.actionStatus)
-            {
-                case GameActionStatus.kNone:
-                    break;
-                case GameActionStatus.kStart:
-                    action.actionStatus = GameActionStatus.kRunning;
-                    break;
-                case GameActionStatus.kFinish:
-                    actions.Erase(action);
-                    break;
-                default:
-                    if (action.actionDuring < 0) action.actionStatus = GameActionStatus.kFinish;
-                    else action.actionDuring -= dt;
-                    break;
-            }
-        }
-        return true;
-    }
-
-    static bool HoldsFalling(GameBoardActionDataSet action)
-        => action.actionType is GameItemActionType.kItemColorDelete or GameItemActionType.KItemBombDelete
-               or GameItemActionType.kItemRainbowDelete or GameItemActionType.kItemPropRainbowDelete
-           || PropertyUtil.IsDyeCannonBall(action.ballType);
-
-    /// <summary>Calls the work of the action's kind for its current stage.</summary>
+    /// <summary>Calls the work of the action's kind for its current stage; the core plays the pops and deaths, the counter kinds, the covers and the dyes itself.</summary>
     public static void RunViewAction(GameLayer layer, GameBoardActionDataSet theAction)
     {
         switch (theAction.actionType)
         {
-            case GameItemActionType.kItemDelete: RunGameItemDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemColorDelete: RunGameItemColorDeletedAction(layer, theAction); break;
             case GameItemActionType.KItemBombDelete: RunGameItemBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemSingleColorBoxDelete: RunGameItemSingleColorBoxDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemMultiColorBoxDelete: RunGameItemMultiColorBoxDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemRainbowDelete: RunGameItemRainbowDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemSmilebombDelete: RunGameItemSlimeDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemInkpotDelete: RunGameItemInkpotDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemDyeCannonDelete: RunGameItemDyeCannonDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemAddStepDelete: RunGameItemAddStepDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemMirrorDelete: RunGameItemMirrorDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemFairyBombDelete: RunGameItemFairyBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemTransparentDelete: RunGameItemTransparentDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemAlveolusDelete: RunGameItemHoneycombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemArcheryDelete: RunGameItemArcheryDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemPropBombDelete: RunGameItemPropBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemPropLightningDelete: RunGameItemPropLightningBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemPropBlackHoleDelete: RunGameItemPropBlackHoleDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemPropRainbowDelete: RunGameItemPropRainbowDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemDyed: RunGameItemDyedAction(layer, theAction); break;
-            case GameItemActionType.kItemCrystalDyed: RunGameItemCrystalDyeingAction(layer, theAction); break;
-            case GameItemActionType.kItemCrystalDelete: RunGameItemCrystalDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemLightningDelete: RunGameItemLightningDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemCaskDelete: RunGameItemCaskDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemWoodenCaskDelete: RunGameItemWoodenCaskDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemGoldCoinDelete: RunGameItemGoldCoinDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemHorizontalBombDelete: RunGameItemHorizontalBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemHexagonalBombDelete: RunGameItemHexagonalBombDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemCloudDelete: RunGameItemCloudDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemGearDelete: RunGameItemGearDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemPitcherDelete: RunGameItemPitcherDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemLockBreak:
-            case GameItemActionType.kItemBlockBreak:
-            case GameItemActionType.kItemWaterBreak:
-            case GameItemActionType.kItemIceBreak: RunGameItemCoverBreakAction(layer, theAction); break;
             case GameItemActionType.kItemFairyAttack: RunGameItemFairyAttackAction(layer, theAction); break;
             case GameItemActionType.kItemDandelionAttack: RunGameItemDandelionAttackAction(layer, theAction); break;
-            case GameItemActionType.kItemIronLockBreak: RunGameItemIronLockBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemCobwebBreak: RunGameItemCobwebBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemWoolBreak: RunGameItemWoolBreakAction(layer, theAction); break;
             case GameItemActionType.kItemBatBreak: RunGameItemBatBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemMaskBreak: RunGameItemMaskBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemLamberBreak: RunGameItemLamberBreakAction(layer, theAction); break;
-            case GameItemActionType.kItemIceSpread: RunGameItemIceSpreadAction(layer, theAction); break;
-            case GameItemActionType.kItemSmileSpread: RunGameItemSmileSpreadAction(layer, theAction); break;
-            case GameItemActionType.kItemIronChainsBreak: RunGameItemIronChainsBreakAction(layer, theAction); break;
-            case GameItemActionType.kFireEnergyAdd: RunGameItemFireEnergyAddAction(layer, theAction); break;
-            case GameItemActionType.kBombEnergyAdd: RunGameItemBombEnergyAddAction(layer, theAction); break;
-            case GameItemActionType.kAdd2BallAdd: RunGameItemAdd2BallAddAction(layer, theAction); break;
-            case GameItemActionType.kItemDeleteByFire: RunGameItemDeleteByFireAction(layer, theAction); break;
         }
     }
 }

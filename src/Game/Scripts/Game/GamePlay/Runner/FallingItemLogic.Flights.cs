@@ -339,8 +339,8 @@ public static partial class FallingItemLogic
         }
         if (collected.Count == 0) return false;
         var group = new FallGroup();
-        ClassfiyGroup(layer, collected, group);
-        FlyGroup(layer, group);
+        layer.core.FileFalls(layer, collected, group);
+        layer.core.QueueGroup(layer, layer.playLogic!, group);
         return true;
     }
 

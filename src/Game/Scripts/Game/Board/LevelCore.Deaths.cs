@@ -1,0 +1,202 @@
+/// <summary>Add-step bubbles whose signs are still flying to the shot counter, and the shots they carry between them.</summary>
+public sealed class AddStepTally
+{
+    public int count;
+    public int step;
+}
+
+/// <summary>
+/// The destroy list's stages the core plays itself: a colour pop, and the kinds that change a level counter or
+/// delete once their effect arrives (shots granted, add-step signs, energy for the booster bars, a flame). What
+/// they show is asked of the view, or of the scene for a flight to the HUD; the stage waits for the call-back.
+/// Every other kind's stage is played by the scene.
+/// </summary>
+public sealed partial class LevelCore
+{
+    /// <summary>The add-step signs in flight this level.</summary>
+    public readonly AddStepTally addStepTally = new();
+
+    /// <summary>Plays the action's stage: the core's own kinds here, the rest through the scene.</summary>
+    public static void RunStage(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        switch (action.actionType)
+        {
+            case GameItemActionType.kItemColorDelete: RunColourPop(scene, rules, action); break;
+            case GameItemActionType.kAdd2BallAdd: RunAddTwoShots(rules, action); break;
+            case GameItemActionType.kItemAddStepDelete: RunAddStep(scene, rules, action); break;
+            case GameItemActionType.kFireEnergyAdd: RunEnergy(scene, rules, action, bomb: false); break;
+            case GameItemActionType.kBombEnergyAdd: RunEnergy(scene, rules, action, bomb: true); break;
+            case GameItemActionType.kItemDeleteByFire: RunFlame(scene, rules, action); break;
+            default:
+                if (!RunDeathStage(scene, rules, action) && !RunCoverStage(scene, rules, action) && !RunDyeStage(scene, rules, action))
+                    scene.RunDestroy(action);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The kinds whose action plays one bubble's death at its start; the board model was changed when the action
+    /// was queued. False when the action is not one of them.
+    /// </summary>
+    static bool RunDeathStage(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        var view = scene.levelView;
+        var start = action.actionStatus == GameActionStatus.kStart;
+        switch (action.actionType)
+        {
+            case GameItemActionType.kItemDelete:
+                if (start) RunPlainDeletion(view, rules, action);
+                return true;
+            case GameItemActionType.kItemMirrorDelete:
+            case GameItemActionType.kItemArcheryDelete:
+            case GameItemActionType.kItemPropBombDelete:
+            case GameItemActionType.kItemPropLightningDelete:
+            case GameItemActionType.kItemCrystalDelete:
+            case GameItemActionType.kItemHorizontalBombDelete:
+            case GameItemActionType.kItemHexagonalBombDelete:
+            case GameItemActionType.kItemCloudDelete:
+                if (start) view.PlayDeath(action, KindDeath.WithLayer, false);
+                return true;
+            case GameItemActionType.kItemTransparentDelete:
+            case GameItemActionType.kItemGoldCoinDelete:
+                if (start) view.PlayDeath(action, KindDeath.Alone, false);
+                return true;
+            case GameItemActionType.kItemGearDelete:
+            case GameItemActionType.kItemPitcherDelete:
+                // Gears and pitchers may already have been taken off the scene by their own turn behaviour.
+                if (start) view.PlayDeath(action, KindDeath.Alone, true);
+                return true;
+            case GameItemActionType.kItemPropBlackHoleDelete:
+                if (start) view.Swallow(action);
+                return true;
+            case GameItemActionType.kItemCaskDelete:
+                if (start) view.ShowHoops(action.ItemPos1, action.addInt, KindDeath.Alone);
+                return true;
+            case GameItemActionType.kItemWoodenCaskDelete:
+                if (start) view.ShowHoops(action.ItemPos1, action.addInt, KindDeath.WithLayer);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// A plain deletion dies as the kind table's death for its bubble's kind. A big coin's death asks for the
+    /// whole coin at its "boom" moment and ends the action when it is over; a coin whose bubble is missing or
+    /// gone is taken at once, so the turn does not wait for a death that never plays.
+    /// </summary>
+    static void RunPlainDeletion(ILevelView view, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        var kind = view.DyingKindOf(action);
+        if (kind == BallType.eNull)
+        {
+            // Only the big coin's deletion is a long one, and nothing else would end it.
+            if (action.actionDuring < GameBoardActionDataSet.GameBoardMaxAction_time) return;
+            rules.DeleteBubbleByBigGoldCoin(action.ItemPos1);
+            action.actionStatus = GameActionStatus.kFinish;
+            return;
+        }
+        var death = BallKinds.Of(kind).Death;
+        if (death == KindDeath.WholeCoin) view.PlayCoinDeath(action, CoinBoom(rules, action), Finisher(action));
+        else view.PlayDeath(action, death, false);
+    }
+
+    // Apart, so only a coin's death makes its call-back.
+    static Action CoinBoom(GamePlayLogic rules, GameBoardActionDataSet action) => () => rules.DeleteBubbleByBigGoldCoin(action.ItemPos1);
+
+    /// <summary>A colour bubble pops with its combo; the cell stops holding its neighbours up.</summary>
+    public static void RunColourPop(ILevelScene scene, GamePlayLogic? rules, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus != GameActionStatus.kStart) return;
+        scene.levelView.Pop(action);
+        rules?.dyings.Remove(action.ItemPos1);
+    }
+
+    /// <summary>The add-two-balls attachment grants its two shots when its action ends.</summary>
+    static void RunAddTwoShots(GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus == GameActionStatus.kFinish) rules.TryAddRemainingbubble(2);
+    }
+
+    /// <summary>
+    /// A call-back may end an action while its start work still runs (a view with nothing to play answers at
+    /// once); the list then removes the action without another visit, so its finishing work runs here.
+    /// </summary>
+    static void FinishedDuringStart(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus == GameActionStatus.kFinish) RunStage(scene, rules, action);
+    }
+
+    /// <summary>
+    /// An add-step bubble's death flies its sign to the shot counter. The shots of every add-step bubble popped
+    /// together are added once, when the last of their signs has landed; without a bubble the action ends at once.
+    /// </summary>
+    static void RunAddStep(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        var tally = scene.core.addStepTally;
+        switch (action.actionStatus)
+        {
+            case GameActionStatus.kStart:
+            {
+                var sign = scene.levelView.StepSignAt(action.ItemPos1);
+                if (sign == BallType.eNull)
+                {
+                    action.actionStatus = GameActionStatus.kFinish;
+                    FinishedDuringStart(scene, rules, action);
+                    return;
+                }
+                var index = tally.count;
+                tally.count++;
+                tally.step += sign == BallType.eAddStepAdd ? 1 : -1;
+                scene.levelView.FlyStepSign(action.ItemPos1, index, StepSignLanded(tally, action));
+                FinishedDuringStart(scene, rules, action);
+                break;
+            }
+            case GameActionStatus.kFinish:
+                if (tally.count != 0) return;
+                scene.AddRemainingbubble(tally.step, false);
+                tally.step = 0;
+                break;
+        }
+    }
+
+    // Made only as a sign sets off, and answered once however often the view calls it.
+    static Action StepSignLanded(AddStepTally tally, GameBoardActionDataSet action)
+    {
+        var landed = false;
+        return () =>
+        {
+            if (landed) return;
+            landed = true;
+            tally.count--;
+            action.actionStatus = GameActionStatus.kFinish;
+        };
+    }
+
+    /// <summary>The energy flies from the cell to its booster button; the bar fills when it arrives.</summary>
+    static void RunEnergy(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action, bool bomb)
+    {
+        switch (action.actionStatus)
+        {
+            case GameActionStatus.kStart:
+                scene.FlyEnergy(action.ItemPos1, bomb, Finisher(action));
+                FinishedDuringStart(scene, rules, action);
+                break;
+            case GameActionStatus.kFinish:
+                if (bomb) rules.TrySetBombEnergyFull();
+                else rules.TrySetFireEnergyFull();
+                break;
+        }
+    }
+
+    static Action Finisher(GameBoardActionDataSet action) => () => action.actionStatus = GameActionStatus.kFinish;
+
+    /// <summary>The flame reaches the cell when the action's run time is over; a cell emptied meanwhile is left.</summary>
+    static void RunFlame(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        if (action.actionStatus != GameActionStatus.kFinish || scene.core.levelModel is not { } model) return;
+        var tile = model.Tile(action.ItemPos1);
+        if (tile.IsUsed() && !tile.isDropping)
+            rules.DeleteBubbles(action.ItemPos1, action.deleteByType, 0, BallType.eNull, action.attachment.locations);
+    }
+}
