@@ -97,7 +97,7 @@ public static class GameLayers
     /// </summary>
     public static readonly IReadOnlySet<string> CoreEngineTypes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Engine.Mathf", "Engine.RandomSource", "Engine.Log",
+        "Engine.Mathf", "Engine.RandomSource", "Engine.Log", "Engine.RayMath",
     };
 
     /// <summary>The uses of a view of the engine or of the window library by the level's core.</summary>

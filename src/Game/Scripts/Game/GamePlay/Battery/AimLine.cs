@@ -135,11 +135,35 @@ public partial class AimLine : CCNode
         return aimLineData;
     }
 
-    static Vector2 Direction(float angle)
+    static Vector2 Direction(float angle) => AimWalk.Direction(angle);
+
+    /// <summary>
+    /// The board and walls as a normal aim meets them, in plain values for the core's walk: the side walls
+    /// are placed as <see cref="UpdateAimLineData"/> places them, so both walks cast at the same boxes.
+    /// </summary>
+    public AimWalk.Geometry WalkGeometry()
     {
-        var radians = angle * MathF.PI / 180f;
-        return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        PlaceSideWallsForAim();
+        var g = new AimWalk.Geometry();
+        if (layer == null) return g;
+        g.space = layer.Space();
+        var s = layer.bubbleLayer?.Transform.LossyScale ?? Vector3.One;
+        var k = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        g.ballRadius = Bubble.ColliderRadius * k;
+        g.bigCoinRadius = Bubble.BigCoinColliderRadius * k;
+        g.left = WallOf(layer.leftWall);
+        g.right = WallOf(layer.rightWall);
+        g.top = WallOf(layer.topWall);
+        g.bottom = WallOf(layer.bottomWall);
+        g.topLineInScreen = layer.LineInScreen();
+        return g;
     }
+
+    // A missing wall stands far off, where no ray of the aim's length reaches it.
+    static AimWalk.Wall WallOf(GameObject? wall)
+        => wall?.GetComponent<BoxCollider2D>() is { } box
+            ? new AimWalk.Wall(box.WorldCenter, box.WorldHalfSize)
+            : new AimWalk.Wall(new Vector2(1e6f, 1e6f), Vector2.Zero);
 
     /// <summary>The path walk from start along dir; lastbubble is the spring the walk has just left.</summary>
     // Run for each of the colour choice's 140 traced shots at a turn's end: optimised at once (the
@@ -152,8 +176,7 @@ public partial class AimLine : CCNode
             UpdateFireBallData(start, dir);
             return;
         }
-        var s = BubbleLayerScale();
-        PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.25f, Display.design_half_width - 0.1f + (1 - s) * 0.25f);
+        PlaceSideWallsForAim();
         var mask = LayerMask.GetMask("Bubble", "Wall");
         var data = aimLineData;
         Bubble? springMet = null;
@@ -415,6 +438,12 @@ public partial class AimLine : CCNode
 
     /// <summary>Half the side walls' width for a bubble layer of scale s: from a wall's centre to the line a ball's centre turns on.</summary>
     static float SideWallHalfWidth(float s) => GameLayer.B_WIDTH * s / 2 - 0.1f + (1 - s) * 0.25f;
+
+    void PlaceSideWallsForAim()
+    {
+        var s = BubbleLayerScale();
+        PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.25f, Display.design_half_width - 0.1f + (1 - s) * 0.25f);
+    }
 
     void PlaceSideWalls(float left, float right)
     {
