@@ -96,9 +96,11 @@ public sealed class AimWalk
         }
     }
 
-    // What a ray meets: a bubble's view takes part unless it is see-through, a star or under a hidden cloak.
+    // What a ray meets: a bubble's view takes part unless it is see-through, a star or under a hidden cloak; the
+    // big gold coin's parts have no view of their own (the centre's wide one covers them).
     static bool Meets(TileModel tile)
-        => tile.IsUsed() && !tile.IsBall(BallType.eTransparent) && !tile.IsBall(BallType.eStar) && !tile.IsCloakHide();
+        => tile.IsUsed() && !tile.IsBall(BallType.eTransparent) && !tile.IsBall(BallType.eStar) && !tile.IsCloakHide()
+            && BallKinds.Of(tile.TypeId()).Rule != KindRule.BigGoldCoinPart;
 
     /// <summary>The unit direction of an aim angle in degrees.</summary>
     public static Vector2 Direction(float angle)

@@ -228,7 +228,27 @@ public partial class Bubble : TileNode
     // that over with the new step, unless the last run is still going (then a wobble of its own is made, and
     // kept from then on), so a run never sees its step change.
     QzSequence? wobble;
+    QzMoveBy? wobbleOut, wobbleBack;
     CustomActionState? wobbleRun;
+    ActionCallback? returnHome;
+
+    QzSequence MakeWobble(Vector3 step)
+    {
+        wobbleOut = new QzMoveBy(0.1f, step);
+        wobbleBack = new QzMoveBy(0.1f, -step);
+        returnHome ??= ReturnHome;
+        return new QzSequence(new QzSequence(wobbleOut, wobbleBack), new QmxCallFunc(returnHome));
+    }
+
+    // The way out and back, summed in floats, can leave the view a hair off its cell, and its collider must stand
+    // on the cell the board records. Only that hair is taken back: a view something else moved on stays.
+    void ReturnHome()
+    {
+        if (GetTag() == -1 || GetComponentInParent<GameLayer>() is not { } layer) return;
+        var p = Transform.LocalPosition;
+        var home = new Vector3(layer.ConvertToLocalPosition(location), p.Z);
+        if (p != home && Vector3.DistanceSquared(p, home) < 1e-8f) Transform.LocalPosition = home;
+    }
 
     /// <summary>
     /// Makes the wobble and a run of it, with its moves' states, ahead of the first landing beside the view: the
@@ -237,7 +257,7 @@ public partial class Bubble : TileNode
     public void PrepareWobble()
     {
         if (wobble != null || IsDestroyed || GameObject.IsDestroyed) return;
-        wobble = new QzSequence(new QzMoveBy(0.1f, Vector3.Zero), new QzMoveBy(0.1f, Vector3.Zero));
+        wobble = MakeWobble(Vector3.Zero);
         var run = wobble.StartAction(GameObject);
         run.PrepareParts();
         wobbleRun = run;
@@ -250,13 +270,13 @@ public partial class Bubble : TileNode
         if (manager == null) return;
         if (wobble == null || (wobbleRun != null && manager.IsRunning(wobbleRun)))
         {
-            wobble = new QzSequence(new QzMoveBy(0.1f, step), new QzMoveBy(0.1f, -step));
+            wobble = MakeWobble(step);
             wobbleRun = null;
         }
         else
         {
-            ((QzMoveBy)wobble.Actions[0]).PositionDelta = step;
-            ((QzMoveBy)wobble.Actions[1]).PositionDelta = -step;
+            wobbleOut!.PositionDelta = step;
+            wobbleBack!.PositionDelta = -step;
         }
         var kept = wobbleRun;
         wobbleRun = manager.RunAgain(wobbleRun, wobble, GameObject, !CustomActionExtension.IsRunning(GameObject));
