@@ -230,6 +230,8 @@ public partial class Bubble : TileNode
     QzSequence? wobble;
     QzMoveBy? wobbleOut, wobbleBack;
     CustomActionState? wobbleRun;
+    // Where the view stood as its wobbling began.
+    Vector3 wobbleHome;
     ActionCallback? returnHome;
 
     QzSequence MakeWobble(Vector3 step)
@@ -240,14 +242,12 @@ public partial class Bubble : TileNode
         return new QzSequence(new QzSequence(wobbleOut, wobbleBack), new QmxCallFunc(returnHome));
     }
 
-    // The way out and back, summed in floats, can leave the view a hair off its cell, and its collider must stand
-    // on the cell the board records. Only that hair is taken back: a view something else moved on stays.
+    // The way out and back, summed in floats, can leave the view a hair off where it stood, and its collider must
+    // stand on the cell the board records. Only that hair is taken back: a view something else moved on stays.
     void ReturnHome()
     {
-        if (GetTag() == -1 || GetComponentInParent<GameLayer>() is not { } layer) return;
         var p = Transform.LocalPosition;
-        var home = new Vector3(layer.ConvertToLocalPosition(location), p.Z);
-        if (p != home && Vector3.DistanceSquared(p, home) < 1e-8f) Transform.LocalPosition = home;
+        if (p != wobbleHome && Vector3.DistanceSquared(p, wobbleHome) < 1e-8f) Transform.LocalPosition = wobbleHome;
     }
 
     /// <summary>
@@ -268,7 +268,9 @@ public partial class Bubble : TileNode
     {
         var manager = CustomActionManager.GetInstance();
         if (manager == null) return;
-        if (wobble == null || (wobbleRun != null && manager.IsRunning(wobbleRun)))
+        var running = wobbleRun != null && manager.IsRunning(wobbleRun);
+        if (!running) wobbleHome = Transform.LocalPosition;
+        if (wobble == null || running)
         {
             wobble = MakeWobble(step);
             wobbleRun = null;

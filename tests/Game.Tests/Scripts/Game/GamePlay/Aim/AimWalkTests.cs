@@ -110,12 +110,13 @@ public sealed class AimWalkTests : IDisposable
         using var board = new AimBoard(E11, E10, ". . 244 . . 246 . . 243 . .", E10, ". 1 . . 241 . . 248 . . 2");
         var walk = new AimWalk();
         var geometry = board.Aim.WalkGeometry();
+        var angles = Sweep().ToArray();
         walk.Prepare(board.Layer.levelModel!, geometry);
-        foreach (var angle in Sweep()) walk.Walk(AimBoard.Cannon, angle, BallType.eRed);
+        foreach (var angle in angles) walk.Walk(AimBoard.Cannon, angle, BallType.eRed);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         walk.Prepare(board.Layer.levelModel!, geometry);
-        foreach (var angle in Sweep()) walk.Walk(AimBoard.Cannon, angle, BallType.eRed);
+        foreach (var angle in angles) walk.Walk(AimBoard.Cannon, angle, BallType.eRed);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
