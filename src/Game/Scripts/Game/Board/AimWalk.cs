@@ -5,7 +5,7 @@ using Engine;
 /// The cannon's aim traced over the board model and plain geometry, with no scene objects: the path off the
 /// side walls, the ceiling and springs to the bubble, ceiling or floor it ends on. It casts the same rays with
 /// the same sums as a cast through the scene's colliders, so each point is the very float the scene's walk gives.
-/// Normal shots only; a fire ball goes straight through and needs no walk.
+/// A fire ball goes straight through the bubbles to a wall, dotted on its way (<see cref="WalkFireBall"/>).
 /// </summary>
 public sealed class AimWalk
 {
@@ -36,6 +36,8 @@ public sealed class AimWalk
         public float ballRadius, bigCoinRadius;
         /// <summary>The walls where a normal aim places them.</summary>
         public Wall left, right, top, bottom;
+        /// <summary>The side walls where a fire ball's aim places them, a little outside the screen.</summary>
+        public Wall fireLeft, fireRight;
         /// <summary>Whether the board's top edge is on screen: only then can the ceiling hold a shot.</summary>
         public bool topLineInScreen;
     }
@@ -48,10 +50,16 @@ public sealed class AimWalk
         public Vector2 turningPoint;
         /// <summary>The cell of the bubble the path ends on; NPOS at the ceiling and the floor.</summary>
         public IntCoord collisionCoord = IntCoord.NPOS;
+        /// <summary>A fire ball: dots every 0.2 units up to the wall crossing, then the crossing.</summary>
+        public readonly List<Vector2> dots = new();
+        /// <summary>A fire ball: where its straight ray crosses a side or the top wall.</summary>
+        public Vector2 fireBallBoundary;
 
         public void Reset()
         {
             points.Clear();
+            dots.Clear();
+            fireBallBoundary = Vector2.Zero;
             turningPoint = Vector2.Zero;
             collisionCoord = IntCoord.NPOS;
         }
@@ -115,6 +123,81 @@ public sealed class AimWalk
         path.Reset();
         Walk(start, Direction(angle), shot);
         return path;
+    }
+
+    /// <summary>
+    /// Traces a fire ball from start at an angle: it passes through the bubbles, so only the walls count; the
+    /// record is <see cref="path"/>.
+    /// </summary>
+    public Path WalkFireBall(Vector2 start, float angle)
+    {
+        path.Reset();
+        var dir = RayMath.Direction(Direction(angle));
+        ref readonly var g = ref geometry;
+        // The walls' hits nearest first by their reported distance, equal ones in the walls' order, as a cast
+        // of every hit lists them.
+        Span<float> distances = stackalloc float[4];
+        Span<Vector2> points = stackalloc Vector2[4];
+        Span<Struck> struck = stackalloc Struck[4];
+        var n = 0;
+        Hit(g.top, Struck.Top, ref n, distances, points, struck);
+        Hit(g.bottom, Struck.Bottom, ref n, distances, points, struck);
+        Hit(g.fireLeft, Struck.Left, ref n, distances, points, struck);
+        Hit(g.fireRight, Struck.Right, ref n, distances, points, struck);
+        for (var i = 0; i < n; i++)
+        {
+            if (struck[i] is Struck.Left or Struck.Right or Struck.Top)
+            {
+                path.fireBallBoundary = points[i];
+                FireBallDots(start, points[i], path.points, path.dots);
+                break;
+            }
+            if (i == 0) path.points.Add(points[i]);
+        }
+        return path;
+
+        void Hit(in Wall w, Struck which, ref int count, Span<float> d, Span<Vector2> p, Span<Struck> s)
+        {
+            if (!RayMath.Box(start, dir, w.centre, w.half, 1, 0, RayLength, out var t, out _, out _, out _)) return;
+            var distance = (float)t;
+            var at = count;
+            while (at > 0 && d[at - 1] > distance) at--;
+            for (var k = count; k > at; k--)
+            {
+                d[k] = d[k - 1];
+                p[k] = p[k - 1];
+                s[k] = s[k - 1];
+            }
+            d[at] = distance;
+            p[at] = RayMath.PointAt(start, dir, t);
+            s[at] = which;
+            count++;
+        }
+    }
+
+    /// <summary>
+    /// A fire ball's points from origin to the wall crossing b: the end of its flight (six steps past the crossing's
+    /// height) when path is still empty, and dots every fifth of a unit, then b.
+    /// </summary>
+    public static void FireBallDots(Vector2 origin, Vector2 b, List<Vector2> path, List<Vector2> dots)
+    {
+        var u = b - origin;
+        var length = u.Length();
+        u = length > 0 ? u / length : Vector2.Zero;
+        // The steps are bounded by the distance to the boundary, so a flat ray cannot step for ever.
+        if (path.Count == 0)
+        {
+            var p = origin;
+            for (var k = 0; p.Y < b.Y && k <= length + 1; k++) p += u;
+            path.Add(p + 6 * u);
+        }
+        var dot = origin + 0.2f * u;
+        for (var k = 0; dot.Y < b.Y && k <= length * 5 + 1; k++)
+        {
+            dots.Add(dot);
+            dot += 0.2f * u;
+        }
+        dots.Add(b);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]

@@ -4,8 +4,8 @@ using Game.Tests.Scripts.Game.GamePlay.Scene;
 namespace Game.Tests.Scripts.Game.GamePlay.Aim;
 
 /// <summary>
-/// The core's aim walk against the scene's raycast walk: for a sweep of angles the two give the same points,
-/// turning point and hit cell, to the bit.
+/// The core's aim walk against the scene's raycast walk: for a sweep of angles, normal and fire-ball aims, the
+/// two give the same points, turning point, hit cell, dots and wall crossing, to the bit.
 /// </summary>
 public sealed class AimWalkTests : IDisposable
 {
@@ -31,14 +31,18 @@ public sealed class AimWalkTests : IDisposable
         var walk = new AimWalk();
         walk.Prepare(layer.levelModel!, aim.WalkGeometry());
         var differences = new List<string>();
-        foreach (var angle in Sweep())
-        {
-            var scene = aim.GetAimLineData(angle, false);
-            var core = walk.Walk(aim.worldPosition, angle, aim.ballType);
-            if (scene.path.SequenceEqual(core.points) && scene.turningPoint == core.turningPoint && scene.collinsionCoord == core.collisionCoord)
-                continue;
-            differences.Add($"{angle}: scene {Show(scene.path, scene.turningPoint, scene.collinsionCoord)} core {Show(core.points, core.turningPoint, core.collisionCoord)}");
-        }
+        foreach (var fireBall in new[] { false, true })
+            foreach (var angle in Sweep())
+            {
+                var scene = aim.GetAimLineData(angle, fireBall);
+                var core = fireBall ? walk.WalkFireBall(aim.worldPosition, angle) : walk.Walk(aim.worldPosition, angle, aim.ballType);
+                // Both empty would agree while proving nothing: every angle of the sweep traces a path.
+                if (scene.path.Count > 0 && scene.path.SequenceEqual(core.points) && scene.turningPoint == core.turningPoint && scene.collinsionCoord == core.collisionCoord
+                    && scene.dotPath.SequenceEqual(core.dots) && scene.fireBallBoundary == core.fireBallBoundary)
+                    continue;
+                differences.Add($"{(fireBall ? "fire ball " : "")}{angle}: scene {Show(scene.path, scene.turningPoint, scene.collinsionCoord)} dots {scene.dotPath.Count} boundary {scene.fireBallBoundary}"
+                    + $" core {Show(core.points, core.turningPoint, core.collisionCoord)} dots {core.dots.Count} boundary {core.fireBallBoundary}");
+            }
         return differences;
     }
 
@@ -113,10 +117,12 @@ public sealed class AimWalkTests : IDisposable
         var angles = Sweep().ToArray();
         walk.Prepare(board.Layer.levelModel!, geometry);
         foreach (var angle in angles) walk.Walk(AimBoard.Cannon, angle, BallType.eRed);
+        foreach (var angle in angles) walk.WalkFireBall(AimBoard.Cannon, angle);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         walk.Prepare(board.Layer.levelModel!, geometry);
         foreach (var angle in angles) walk.Walk(AimBoard.Cannon, angle, BallType.eRed);
+        foreach (var angle in angles) walk.WalkFireBall(AimBoard.Cannon, angle);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
