@@ -101,20 +101,12 @@ internal struct ColliderShape
     }
 
     /// <summary>
-    /// True when a circle cannot be met by the ray: the first steps of <see cref="CastCircle"/>, the same sums
-    /// in the same order, so a query can pass over most circles without the full cast. Boxes always answer false.
+    /// True when a circle cannot be met by the ray: the first steps of the circle's cast, the same sums in the
+    /// same order, so a query can pass over most circles without the full cast. Boxes always answer false.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool SurelyMissed(Vector2 origin, Vector2 dir)
-    {
-        if (IsBox) return false;
-        double mx = origin.X - Center.X, my = origin.Y - Center.Y;
-        var r = Radius;
-        var cc = mx * mx + my * my - r * r;
-        if (cc <= 0) return false;
-        var b = mx * dir.X + my * dir.Y;
-        return b > 0 || b * b - cc < 0;
-    }
+        => !IsBox && RayMath.CircleSurelyMissed(origin, dir, Center, Radius);
 
     // Run for every collider of every traced shot: taken into the query's own loop.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -124,30 +116,16 @@ internal struct ColliderShape
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     readonly bool CastCircle(Vector2 origin, Vector2 dir, float maxDistance, out double distance, out Vector2 normal)
     {
-        var c = Center;
-        var r = Radius;
-        // Double precision keeps hit points exact to float for the aim path.
-        double mx = origin.X - c.X, my = origin.Y - c.Y;
-        var cc = mx * mx + my * my - r * r;
-        if (cc <= 0)
+        normal = default;
+        if (!RayMath.Circle(origin, dir, Center, Radius, maxDistance, out distance, out var inside)) return false;
+        if (inside)
         {
-            distance = 0;
             normal = -dir;
             return true;
         }
-        distance = 0;
-        normal = default;
-        if (dir == Vector2.Zero) return false;
-        var b = mx * dir.X + my * dir.Y;
-        if (b > 0) return false; // outside and pointing away
-        var disc = b * b - cc;
-        if (disc < 0) return false;
-        var t = -b - Math.Sqrt(disc);
-        if (t < 0) t = 0;
-        if (t > maxDistance) return false;
-        distance = t;
-        var px = origin.X + dir.X * t - c.X;
-        var py = origin.Y + dir.Y * t - c.Y;
+        var c = Center;
+        var px = origin.X + dir.X * distance - c.X;
+        var py = origin.Y + dir.Y * distance - c.Y;
         var len = Math.Sqrt(px * px + py * py);
         normal = len > 0 ? new Vector2((float)(px / len), (float)(py / len)) : -dir;
         return true;
@@ -156,41 +134,17 @@ internal struct ColliderShape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     readonly bool CastBox(Vector2 origin, Vector2 dir, float maxDistance, out double distance, out Vector2 normal)
     {
-        ToLocal(origin, out var ox, out var oy);
-        var (cos, sin) = (Cos, Sin);
-        var h = Half;
-        distance = 0;
         normal = default;
-        if (Math.Abs(ox) <= h.X && Math.Abs(oy) <= h.Y)
+        if (!RayMath.Box(origin, dir, Center, Half, Cos, Sin, maxDistance, out distance, out var axis, out var dx, out var dy)) return false;
+        if (axis < 0)
         {
             normal = -dir;
             return true;
         }
-        if (dir == Vector2.Zero) return false;
-        var dx = dir.X * cos + dir.Y * sin;
-        var dy = -dir.X * sin + dir.Y * cos;
-        double tMin = double.NegativeInfinity, tMax = double.PositiveInfinity;
-        var axis = -1;
-        if (!Slab(ox, dx, h.X, ref tMin, ref tMax, 0, ref axis)) return false;
-        if (!Slab(oy, dy, h.Y, ref tMin, ref tMax, 1, ref axis)) return false;
-        if (tMax < tMin || tMax < 0 || tMin > maxDistance || axis < 0) return false;
-        var t = Math.Max(tMin, 0);
-        distance = t;
         // Entering face: opposite to the ray along the axis that was entered last.
         double nx = 0, ny = 0;
         if (axis == 0) nx = dx > 0 ? -1 : 1; else ny = dy > 0 ? -1 : 1;
-        normal = new Vector2((float)(nx * cos - ny * sin), (float)(nx * sin + ny * cos));
+        normal = new Vector2((float)(nx * Cos - ny * Sin), (float)(nx * Sin + ny * Cos));
         return true;
-    }
-
-    static bool Slab(double o, double d, double half, ref double tMin, ref double tMax, int index, ref int axis)
-    {
-        if (Math.Abs(d) < 1e-12) return Math.Abs(o) <= half;
-        var t1 = (-half - o) / d;
-        var t2 = (half - o) / d;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 > tMin) { tMin = t1; axis = index; }
-        if (t2 < tMax) tMax = t2;
-        return tMin <= tMax;
     }
 }

@@ -183,15 +183,11 @@ public static class Physics2D
     static bool Eligible(Collider2D c, int mask)
         => !c.IsDestroyed && c.IsActiveAndEnabled && (mask & (1 << (c.GameObject.Layer & 31))) != 0;
 
-    static Vector2 Normalise(Vector2 d)
-    {
-        var len = d.Length();
-        return len > 1e-12f && float.IsFinite(len) ? d / len : Vector2.Zero;
-    }
+    static Vector2 Normalise(Vector2 d) => RayMath.Direction(d);
 
     static RaycastHit2D MakeHit(Collider2D c, Vector2 origin, Vector2 dir, double t, Vector2 normal, float distance)
     {
-        var point = new Vector2((float)(origin.X + (double)dir.X * t), (float)(origin.Y + (double)dir.Y * t));
+        var point = RayMath.PointAt(origin, dir, t);
         return new RaycastHit2D
         {
             Collider = c,

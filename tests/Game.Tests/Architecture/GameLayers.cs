@@ -92,12 +92,13 @@ public static class GameLayers
         => ModuleGraph.FromSources(sources, p => LayerOf(p)?.ToString(), References);
 
     /// <summary>
-    /// What the board layer, the level's core, may name of the engine: its maths, its generator and its log.
+    /// What the board layer, the level's core, may name of the engine: its maths (the ray sums too), its generator
+    /// and its log.
     /// Everything else there (objects, components, drawing, tweens, input, sound) is a view's.
     /// </summary>
     public static readonly IReadOnlySet<string> CoreEngineTypes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "Engine.Mathf", "Engine.RandomSource", "Engine.Log",
+        "Engine.Mathf", "Engine.RandomSource", "Engine.Log", "Engine.RayMath",
     };
 
     /// <summary>The uses of a view of the engine or of the window library by the level's core.</summary>

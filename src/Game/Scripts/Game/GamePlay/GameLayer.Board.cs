@@ -89,10 +89,7 @@ public partial class GameLayer
     }
 
     public Vector2 ConvertToLocalPosition(int r, int c)
-    {
-        var x = B_OFFSETX + B_WIDTH * c + ((r & 1) == 1 ? B_WIDTH : B_WIDTH / 2);
-        return new Vector2(x, freeSpace + B_HEIGHT * (MapLines - r));
-    }
+        => BoardSpace.Cell(r, c, freeSpace, MapLines);
 
     /// <summary>The centre of a cell in bubble-layer space; odd rows sit half a cell to the right.</summary>
     public Vector2 ConvertToLocalPosition(IntCoord coord) => ConvertToLocalPosition(coord.row, coord.col);

@@ -11,9 +11,9 @@ public partial class GameLayer : CCLayer
 {
     public const int B_TAG = 40000;
     public const int B_TAG1 = 50000;
-    public const float B_WIDTH = 0.659f;
-    public const float B_HEIGHT = 0.562f;
-    public const float B_OFFSETX = 0f;
+    public const float B_WIDTH = BoardSpace.CellWidth;
+    public const float B_HEIGHT = BoardSpace.CellHeight;
+    public const float B_OFFSETX = BoardSpace.OffsetX;
     public const float SHINE_DURATION = 3.0f;
     public const float SHINE_PROBABILITY = 25.0f;
     public const string MAGAZINE_NAME = "magazine";

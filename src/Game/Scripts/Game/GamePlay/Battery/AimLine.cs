@@ -135,11 +135,38 @@ public partial class AimLine : CCNode
         return aimLineData;
     }
 
-    static Vector2 Direction(float angle)
+    static Vector2 Direction(float angle) => AimWalk.Direction(angle);
+
+    /// <summary>
+    /// The board and walls as the aim meets them, in plain values for the core's walk: the side walls are
+    /// placed as each kind of aim places them, so both walks cast at the same boxes; a normal aim's stay.
+    /// </summary>
+    public AimWalk.Geometry WalkGeometry()
     {
-        var radians = angle * MathF.PI / 180f;
-        return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var g = new AimWalk.Geometry();
+        if (layer == null) return g;
+        PlaceSideWallsForFireBall();
+        g.fireLeft = WallOf(layer.leftWall);
+        g.fireRight = WallOf(layer.rightWall);
+        PlaceSideWallsForAim();
+        g.space = layer.Space();
+        var s = layer.bubbleLayer?.Transform.LossyScale ?? Vector3.One;
+        var k = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        g.ballRadius = Bubble.ColliderRadius * k;
+        g.bigCoinRadius = Bubble.BigCoinColliderRadius * k;
+        g.left = WallOf(layer.leftWall);
+        g.right = WallOf(layer.rightWall);
+        g.top = WallOf(layer.topWall);
+        g.bottom = WallOf(layer.bottomWall);
+        g.topLineInScreen = layer.LineInScreen();
+        return g;
     }
+
+    // A missing wall stands far off, where no ray of the aim's length reaches it.
+    static AimWalk.Wall WallOf(GameObject? wall)
+        => wall?.GetComponent<BoxCollider2D>() is { } box
+            ? new AimWalk.Wall(box.WorldCenter, box.WorldHalfSize)
+            : new AimWalk.Wall(new Vector2(1e6f, 1e6f), Vector2.Zero);
 
     /// <summary>The path walk from start along dir; lastbubble is the spring the walk has just left.</summary>
     // Run for each of the colour choice's 140 traced shots at a turn's end: optimised at once (the
@@ -152,8 +179,7 @@ public partial class AimLine : CCNode
             UpdateFireBallData(start, dir);
             return;
         }
-        var s = BubbleLayerScale();
-        PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.25f, Display.design_half_width - 0.1f + (1 - s) * 0.25f);
+        PlaceSideWallsForAim();
         var mask = LayerMask.GetMask("Bubble", "Wall");
         var data = aimLineData;
         Bubble? springMet = null;
@@ -232,8 +258,7 @@ public partial class AimLine : CCNode
 
     void UpdateFireBallData(Vector2 start, Vector2 dir)
     {
-        var dhw = Display.design_half_width;
-        PlaceSideWalls(-(dhw + 0.2f), dhw + 0.2f);
+        PlaceSideWallsForFireBall();
         var data = aimLineData;
         var count = Physics2D.RaycastNonAlloc(start, dir, wallHits, RayLength, LayerMask.GetMask("Wall"));
         for (var i = 0; i < count; i++)
@@ -242,26 +267,8 @@ public partial class AimLine : CCNode
             var name = hit.GameObject!.Name;
             if (name is "Left" or "Right" or "Top")
             {
-                var b = hit.Point;
-                data.fireBallBoundary = b;
-                var origin = worldPosition;
-                var u = b - origin;
-                var length = u.Length();
-                u = length > 0 ? u / length : Vector2.Zero;
-                // The steps are bounded by the distance to the boundary, so a flat ray cannot step for ever.
-                if (data.path.Count == 0)
-                {
-                    var p = origin;
-                    for (var k = 0; p.Y < b.Y && k <= length + 1; k++) p += u;
-                    data.path.Add(p + 6 * u);
-                }
-                var dot = origin + 0.2f * u;
-                for (var k = 0; dot.Y < b.Y && k <= length * 5 + 1; k++)
-                {
-                    data.dotPath.Add(dot);
-                    dot += 0.2f * u;
-                }
-                data.dotPath.Add(b);
+                data.fireBallBoundary = hit.Point;
+                AimWalk.FireBallDots(worldPosition, hit.Point, data.path, data.dotPath);
                 break;
             }
             if (i == 0) data.path.Add(hit.Point);
@@ -415,6 +422,14 @@ public partial class AimLine : CCNode
 
     /// <summary>Half the side walls' width for a bubble layer of scale s: from a wall's centre to the line a ball's centre turns on.</summary>
     static float SideWallHalfWidth(float s) => GameLayer.B_WIDTH * s / 2 - 0.1f + (1 - s) * 0.25f;
+
+    void PlaceSideWallsForFireBall() => PlaceSideWalls(-(Display.design_half_width + 0.2f), Display.design_half_width + 0.2f);
+
+    void PlaceSideWallsForAim()
+    {
+        var s = BubbleLayerScale();
+        PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.25f, Display.design_half_width - 0.1f + (1 - s) * 0.25f);
+    }
 
     void PlaceSideWalls(float left, float right)
     {

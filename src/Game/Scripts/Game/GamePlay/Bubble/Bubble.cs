@@ -228,7 +228,27 @@ public partial class Bubble : TileNode
     // that over with the new step, unless the last run is still going (then a wobble of its own is made, and
     // kept from then on), so a run never sees its step change.
     QzSequence? wobble;
+    QzMoveBy? wobbleOut, wobbleBack;
     CustomActionState? wobbleRun;
+    // Where the view stood as its wobbling began.
+    Vector3 wobbleHome;
+    ActionCallback? returnHome;
+
+    QzSequence MakeWobble(Vector3 step)
+    {
+        wobbleOut = new QzMoveBy(0.1f, step);
+        wobbleBack = new QzMoveBy(0.1f, -step);
+        returnHome ??= ReturnHome;
+        return new QzSequence(new QzSequence(wobbleOut, wobbleBack), new QmxCallFunc(returnHome));
+    }
+
+    // The way out and back, summed in floats, can leave the view a hair off where it stood, and its collider must
+    // stand on the cell the board records. Only that hair is taken back: a view something else moved on stays.
+    void ReturnHome()
+    {
+        var p = Transform.LocalPosition;
+        if (p != wobbleHome && Vector3.DistanceSquared(p, wobbleHome) < 1e-8f) Transform.LocalPosition = wobbleHome;
+    }
 
     /// <summary>
     /// Makes the wobble and a run of it, with its moves' states, ahead of the first landing beside the view: the
@@ -237,7 +257,7 @@ public partial class Bubble : TileNode
     public void PrepareWobble()
     {
         if (wobble != null || IsDestroyed || GameObject.IsDestroyed) return;
-        wobble = new QzSequence(new QzMoveBy(0.1f, Vector3.Zero), new QzMoveBy(0.1f, Vector3.Zero));
+        wobble = MakeWobble(Vector3.Zero);
         var run = wobble.StartAction(GameObject);
         run.PrepareParts();
         wobbleRun = run;
@@ -248,15 +268,17 @@ public partial class Bubble : TileNode
     {
         var manager = CustomActionManager.GetInstance();
         if (manager == null) return;
-        if (wobble == null || (wobbleRun != null && manager.IsRunning(wobbleRun)))
+        var running = wobbleRun != null && manager.IsRunning(wobbleRun);
+        if (!running) wobbleHome = Transform.LocalPosition;
+        if (wobble == null || running)
         {
-            wobble = new QzSequence(new QzMoveBy(0.1f, step), new QzMoveBy(0.1f, -step));
+            wobble = MakeWobble(step);
             wobbleRun = null;
         }
         else
         {
-            ((QzMoveBy)wobble.Actions[0]).PositionDelta = step;
-            ((QzMoveBy)wobble.Actions[1]).PositionDelta = -step;
+            wobbleOut!.PositionDelta = step;
+            wobbleBack!.PositionDelta = -step;
         }
         var kept = wobbleRun;
         wobbleRun = manager.RunAgain(wobbleRun, wobble, GameObject, !CustomActionExtension.IsRunning(GameObject));

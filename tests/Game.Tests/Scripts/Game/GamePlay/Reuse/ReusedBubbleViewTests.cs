@@ -252,6 +252,24 @@ public sealed class ReusedBubbleViewTests : IDisposable
         Assert.True(path[^1].Length() < 1e-5f);
         Assert.Equal(0, allocated);
     }
+    [Theory]
+    [InlineData(0.0413f, 0f)]
+    [InlineData(0.0177f, 0.0123f)]
+    [InlineData(0.0333f, -0.02f)]
+    public void A_board_view_ends_its_wobbles_exactly_on_its_cell(float dx, float dy)
+    {
+        // Out and back in floats leaves a hair (at x 0.9885 these steps do); the aim's rays meet the view's
+        // collider, which must stay on the cell.
+        var view = board.Layer.bubbleLayer!.GetComponentsInChildren<Bubble>().Single(b => b.location == new IntCoord(0, 1));
+        var cell = new System.Numerics.Vector3(board.Layer.ConvertToLocalPosition(view.location), view.Transform.LocalPosition.Z);
+        Assert.Equal(cell, view.Transform.LocalPosition);
+
+        view.Wobble(new System.Numerics.Vector3(dx, dy, 0));
+        Frames(40);
+
+        Assert.Equal(cell, view.Transform.LocalPosition);
+    }
+
     // Every frame of one bubble's flight to the bomb: where it is, how opaque, and whether it is gone.
     (string frames, int gains, long allocated) FlyToBomb(int frames)
     {
