@@ -199,6 +199,26 @@ public interface ILevelView
 
     /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
     void Drop(GameBoardActionDataSet action);
+
+    // The blasts: a bomb's kind, a lightning chain's links, the fairies' start and the bat.
+
+    /// <summary>The kind of the action's bubble, alive or not, or eNull without one.</summary>
+    BallType KindOf(GameBoardActionDataSet action);
+
+    /// <summary>The cell's bubble dies with the board for its blast.</summary>
+    void DieAt(IntCoord cell);
+
+    /// <summary>Whether the index-th target's bubble of the action is still shown, neither dead nor hidden.</summary>
+    bool IsTargetShown(GameBoardActionDataSet action, int index);
+
+    /// <summary>A lightning link plays from one cell to the next; <paramref name="struck"/> at the moment it strikes, if its art says so.</summary>
+    void PlayLightningLink(IntCoord from, IntCoord to, Action struck);
+
+    /// <summary>How far the second cell's bubble is drawn from the first's.</summary>
+    System.Numerics.Vector2 Offset(IntCoord from, IntCoord to);
+
+    /// <summary>A bat leaves the cell's popped bubble and flies off.</summary>
+    void LetBatGo(IntCoord cell);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

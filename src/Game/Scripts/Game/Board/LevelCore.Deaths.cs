@@ -28,7 +28,8 @@ public sealed partial class LevelCore
             case GameItemActionType.kBombEnergyAdd: RunEnergy(scene, rules, action, bomb: true); break;
             case GameItemActionType.kItemDeleteByFire: RunFlame(scene, rules, action); break;
             default:
-                if (!RunDeathStage(scene, rules, action) && !RunCoverStage(scene, rules, action) && !RunDyeStage(scene, rules, action))
+                if (!RunDeathStage(scene, rules, action) && !RunCoverStage(scene, rules, action) && !RunDyeStage(scene, rules, action)
+                    && !RunBlastStage(scene, rules, action))
                     scene.RunDestroy(action);
                 break;
         }

@@ -476,4 +476,40 @@ public sealed class SceneLevelView : ILevelView
         if (view != null && view.typeId == BallType.eTornado) view.Die();
         else layer.PlayDroppingAction(view, true, action.delay);
     }
+    // The blasts.
+
+    public BallType KindOf(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? view.typeId : BallType.eNull;
+
+    public void DieAt(IntCoord cell) => layer.DieBubble(cell);
+
+    public bool IsTargetShown(GameBoardActionDataSet action, int index)
+        => index < action.attachment.nodes.Count && action.attachment.nodes[index] is Bubble { } target && !target.IsDied() && target.IsVisible();
+
+    public void PlayLightningLink(IntCoord from, IntCoord to, Action struck)
+    {
+        var spine = CCSpine.Create("lightningchain");
+        if (spine == null) return;
+        spine.SetAnimation(0, "lightningchain_show_2", false);
+        layer.bubbleLayer?.AddChild(spine, 100);
+        spine.SetSortingLayerName("EffectLayer");
+        spine.SetPosition(layer.ConvertToLocalPosition(to));
+        spine.SetRotation(LevelModel.AngleWithXAxis(from.Alignement(to)));
+        spine.onEvent = (_, e) =>
+        {
+            if (e.Name != "chuandi") return;
+            spine.onEvent = null;
+            struck();
+        };
+        spine.onComplete = _ => spine.RemoveFromParent();
+    }
+
+    public Vector2 Offset(IntCoord from, IntCoord to) => layer.ConvertToLocalPosition(to) - layer.ConvertToLocalPosition(from);
+
+    public void LetBatGo(IntCoord cell)
+    {
+        if (layer.bubbleLayer == null || Cover.Create(Property.eBat, 1) is not { } bat) return;
+        layer.bubbleLayer.AddChild(bat, "EffectLayer");
+        bat.SetPosition(layer.ConvertToLocalPosition(cell));
+        bat.Die();
+    }
 }

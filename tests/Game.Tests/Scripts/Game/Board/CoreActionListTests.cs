@@ -93,10 +93,10 @@ public sealed class CoreActionListTests
     public static TheoryData<string, GameItemActionType, float, bool, int> DestroyCases => new()
     {
         // kind, start delay, whether falling may go on, frames whose stage the scene plays out of three
-        { "a bat flying off lets falling go on", GameItemActionType.kItemBatBreak, -1, true, 3 },
+        { "a fairy on its way lets falling go on", GameItemActionType.kItemFairyAttack, -1, true, 3 },
         { "a rainbow holds falling", GameItemActionType.kItemRainbowDelete, -1, false, 3 },
         { "a bomb holds falling even while it waits", GameItemActionType.KItemBombDelete, 1, false, 0 },
-        { "a start delay of two frames leaves one stage", GameItemActionType.kItemBatBreak, 1.5f * Frame, true, 1 },
+        { "a start delay of two frames leaves one stage", GameItemActionType.kItemFairyAttack, 1.5f * Frame, true, 1 },
     };
 
     [Theory]

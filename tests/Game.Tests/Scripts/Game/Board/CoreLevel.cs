@@ -333,6 +333,31 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void Drop(GameBoardActionDataSet action) => Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");
 
+    // The blasts.
+
+    /// <summary>The kinds the bombs' bubbles show, by cell; a cell not here has no bubble.</summary>
+    public readonly Dictionary<IntCoord, BallType> Kinds = new();
+
+    public BallType KindOf(GameBoardActionDataSet action) => Kinds.GetValueOrDefault(action.ItemPos1, BallType.eNull);
+
+    public void DieAt(IntCoord cell) => Calls.Add($"die at {At(cell)}");
+
+    /// <summary>The indices of the lightning targets whose bubbles are gone or hidden.</summary>
+    public readonly HashSet<int> HiddenTargets = new();
+
+    public bool IsTargetShown(GameBoardActionDataSet action, int index) => !HiddenTargets.Contains(index);
+
+    public void PlayLightningLink(IntCoord from, IntCoord to, System.Action struck)
+    {
+        Calls.Add($"link {At(from)} to {At(to)}");
+        Pending.Add(struck);
+    }
+
+    // One unit a column and a row, so a fairy's start shows which way its target lies.
+    public System.Numerics.Vector2 Offset(IntCoord from, IntCoord to) => new(to.col - from.col, to.row - from.row);
+
+    public void LetBatGo(IntCoord cell) => Calls.Add($"bat {At(cell)}");
+
     /// <summary>
     /// A bubble handed to an action: the board has changed already, so a taken cell may be empty; the bubble
     /// stood there as long as the cell is on the board.

@@ -2,8 +2,8 @@ using System.Numerics;
 using QmxKit.Actions;
 
 /// <summary>
-/// The attacks that send something across the board: rainbow sparks, fairies, dandelions and the bat that flies
-/// off. Where the layer has no bubble layer to show them in, sparks and fliers arrive after their flight time
+/// The attacks that send something across the board: a rainbow's and a rainbow booster's sparks, fairies and
+/// dandelions. Where the layer has no bubble layer to show them in, sparks and fliers arrive after their flight time
 /// without a view, so the rules still run headless.
 /// </summary>
 public static partial class DestroyItemLogic
@@ -17,6 +17,26 @@ public static partial class DestroyItemLogic
 
     static void DeleteCell(GameLayer layer, IntCoord cell, BallDeleteType cause, float delay = 0)
         => layer.playLogic?.DeleteBubbles(cell, cause, delay, BallType.eNull, new List<IntCoord>());
+
+    /// <summary>A rainbow clears one colour, its own or the commonest in reach when it has none, with a spark to each.</summary>
+    public static void RunGameItemRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action)
+    {
+        var rules = layer.playLogic;
+        if (rules == null) return;
+        switch (action.actionStatus)
+        {
+            case GameActionStatus.kStart:
+                (action.nodes.Count > 0 ? action.nodes[0] as Bubble : null)?.Die(new TileNode.Argument().Set(layer));
+                break;
+            case GameActionStatus.kRunning:
+            {
+                var color = action.color != 0 ? action.color : (int)rules.ColorMostCount(layer.GetDestroyRows());
+                if (color >= 1) layer.FindSameColorBubble(color, action.attachment.locations);
+                SendRainbowSparks(layer, action);
+                break;
+            }
+        }
+    }
 
     public static void RunGameItemPropRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action)
     {
@@ -80,17 +100,6 @@ public static partial class DestroyItemLogic
         }
         DeleteCell(layer, target, BallDeleteType.eByMatching);
         if (--action.addInt <= 0) action.actionStatus = GameActionStatus.kFinish;
-    }
-
-    /// <summary>The bat leaves its popped bubble and flies off the board.</summary>
-    public static void RunGameItemBatBreakAction(GameLayer layer, GameBoardActionDataSet action)
-    {
-        if (action.actionStatus != GameActionStatus.kStart || layer.bubbleLayer == null) return;
-        var bat = Cover.Create(Property.eBat, 1);
-        if (bat == null) return;
-        layer.bubbleLayer.AddChild(bat, "EffectLayer");
-        bat.SetPosition(layer.ConvertToLocalPosition(action.ItemPos1));
-        bat.Die();
     }
 
     /// <summary>The flier's view this action made, if it made one.</summary>
