@@ -200,7 +200,7 @@ public interface ILevelView
     /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
     void Drop(GameBoardActionDataSet action);
 
-    // The blasts: a bomb's kind, a lightning chain's links, the fairies' start and the bat.
+    // The blasts: a bomb's kind, a lightning chain's links, the fairies' start, the bat and the rainbows' sparks.
 
     /// <summary>The kind of the action's bubble, alive or not, or eNull without one.</summary>
     BallType KindOf(GameBoardActionDataSet action);
@@ -214,11 +214,20 @@ public interface ILevelView
     /// <summary>A lightning link plays from one cell to the next; <paramref name="struck"/> at the moment it strikes, if its art says so.</summary>
     void PlayLightningLink(IntCoord from, IntCoord to, Action struck);
 
-    /// <summary>How far the second cell's bubble is drawn from the first's.</summary>
-    System.Numerics.Vector2 Offset(IntCoord from, IntCoord to);
+    /// <summary>Where the cell's bubble is drawn, in the space of the points the actions carry.</summary>
+    System.Numerics.Vector2 PointOf(IntCoord cell);
 
     /// <summary>A bat leaves the cell's popped bubble and flies off.</summary>
     void LetBatGo(IntCoord cell);
+
+    /// <summary>Whether sparks are shown at all; without, a rainbow's targets go when their sparks would have landed.</summary>
+    bool ShowsSparks { get; }
+
+    /// <summary>
+    /// A rainbow's spark spirals over the seconds given from one cell to its target and bursts there, then
+    /// <paramref name="landed"/>; false, and no call-back, when the spark cannot be made.
+    /// </summary>
+    bool SendSpark(IntCoord from, IntCoord to, float seconds, Action landed);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

@@ -122,6 +122,7 @@ public sealed partial class LevelCore
         if (action.actionStatus == GameActionStatus.kStart) scene.levelView.DieAt(action.ItemPos1);
         if (action.actionStatus != GameActionStatus.kFinish || scene.core.levelModel is not { } model) return;
         var n = 0;
+        var origin = scene.levelView.PointOf(action.ItemPos1);
         foreach (var target in action.attachment.locations)
         {
             var tile = model.Tile(target);
@@ -131,7 +132,7 @@ public sealed partial class LevelCore
             fairy.addInt2 = 0.3f;
             fairy.ballType = BallType.eAlveolus;
             fairy.attachment.locations.Add(target);
-            fairy.attachment.positions.Add(scene.levelView.Offset(action.ItemPos1, target) / 2);
+            fairy.attachment.positions.Add((scene.levelView.PointOf(target) - origin) / 2);
             rules.Queue(fairy);
         }
     }

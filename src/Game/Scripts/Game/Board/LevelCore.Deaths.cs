@@ -29,7 +29,7 @@ public sealed partial class LevelCore
             case GameItemActionType.kItemDeleteByFire: RunFlame(scene, rules, action); break;
             default:
                 if (!RunDeathStage(scene, rules, action) && !RunCoverStage(scene, rules, action) && !RunDyeStage(scene, rules, action)
-                    && !RunBlastStage(scene, rules, action))
+                    && !RunBlastStage(scene, rules, action) && !RunRainbowStage(scene, rules, action))
                     scene.RunDestroy(action);
                 break;
         }

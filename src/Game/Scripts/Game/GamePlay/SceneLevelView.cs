@@ -503,7 +503,7 @@ public sealed class SceneLevelView : ILevelView
         spine.onComplete = _ => spine.RemoveFromParent();
     }
 
-    public Vector2 Offset(IntCoord from, IntCoord to) => layer.ConvertToLocalPosition(to) - layer.ConvertToLocalPosition(from);
+    public Vector2 PointOf(IntCoord cell) => layer.ConvertToLocalPosition(cell);
 
     public void LetBatGo(IntCoord cell)
     {
@@ -511,5 +511,36 @@ public sealed class SceneLevelView : ILevelView
         layer.bubbleLayer.AddChild(bat, "EffectLayer");
         bat.SetPosition(layer.ConvertToLocalPosition(cell));
         bat.Die();
+    }
+
+    public bool ShowsSparks => layer.bubbleLayer != null;
+
+    public bool SendSpark(IntCoord from, IntCoord to, float seconds, Action landed)
+    {
+        var board = layer.bubbleLayer;
+        if (board == null || CCParticle.Create("rainbowball_fly") is not { } spark) return false;
+        board.AddChild(spark, "EffectLayer");
+        var start = layer.ConvertToLocalPosition(from);
+        spark.SetPosition(start);
+        var end = layer.ConvertToLocalPosition(to);
+        spark.RunAction(new QzSequence(GameLayer.CreateSpiralTo(seconds, start, end), new QmxCallFunc(() =>
+        {
+            Burst(layer.ConvertToLocalPosition(to));
+            landed();
+        }), new QzRemoveSelf()));
+        return true;
+    }
+
+    static readonly string[] SparkBursts = { "ball_halo", "rainbowball_dead" };
+
+    void Burst(Vector2 at)
+    {
+        foreach (var name in SparkBursts)
+        {
+            var burst = CCParticle.Create(name);
+            if (burst == null || layer.bubbleLayer == null) continue;
+            layer.bubbleLayer.AddChild(burst, "EffectLayer");
+            burst.SetPosition(at);
+        }
     }
 }

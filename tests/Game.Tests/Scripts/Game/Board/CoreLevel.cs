@@ -354,9 +354,19 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     }
 
     // One unit a column and a row, so a fairy's start shows which way its target lies.
-    public System.Numerics.Vector2 Offset(IntCoord from, IntCoord to) => new(to.col - from.col, to.row - from.row);
+    public System.Numerics.Vector2 PointOf(IntCoord cell) => new(cell.col, cell.row);
 
     public void LetBatGo(IntCoord cell) => Calls.Add($"bat {At(cell)}");
+
+    /// <summary>False: a view with no sparks to show.</summary>
+    public bool ShowsSparks { get; set; } = true;
+
+    public bool SendSpark(IntCoord from, IntCoord to, float seconds, System.Action landed)
+    {
+        Calls.Add($"spark {At(from)} to {At(to)} in {seconds:0.00}");
+        Pending.Add(landed);
+        return true;
+    }
 
     /// <summary>
     /// A bubble handed to an action: the board has changed already, so a taken cell may be empty; the bubble

@@ -2,105 +2,14 @@ using System.Numerics;
 using QmxKit.Actions;
 
 /// <summary>
-/// The attacks that send something across the board: a rainbow's and a rainbow booster's sparks, fairies and
-/// dandelions. Where the layer has no bubble layer to show them in, sparks and fliers arrive after their flight time
-/// without a view, so the rules still run headless.
+/// The attacks that fly across the board: fairies and dandelions. Where the layer has no bubble layer to show
+/// them in, fliers arrive after their flight time without a view, so the rules still run headless.
 /// </summary>
 public static partial class DestroyItemLogic
 {
-    const float SparkCellsPerSecond = 20;
     const float FlierSpeed = 5;
 
     static float FlightTime(IntCoord from, IntCoord to) => MathF.Min(from.Hexagonal_distance(to), FlierSpeed) / FlierSpeed * 0.5f;
-
-    static float SparkTime(IntCoord from, IntCoord to) => MathF.Ceiling(from.Hexagonal_distance(to)) / SparkCellsPerSecond;
-
-    static void DeleteCell(GameLayer layer, IntCoord cell, BallDeleteType cause, float delay = 0)
-        => layer.playLogic?.DeleteBubbles(cell, cause, delay, BallType.eNull, new List<IntCoord>());
-
-    /// <summary>A rainbow clears one colour, its own or the commonest in reach when it has none, with a spark to each.</summary>
-    public static void RunGameItemRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action)
-    {
-        var rules = layer.playLogic;
-        if (rules == null) return;
-        switch (action.actionStatus)
-        {
-            case GameActionStatus.kStart:
-                (action.nodes.Count > 0 ? action.nodes[0] as Bubble : null)?.Die(new TileNode.Argument().Set(layer));
-                break;
-            case GameActionStatus.kRunning:
-            {
-                var color = action.color != 0 ? action.color : (int)rules.ColorMostCount(layer.GetDestroyRows());
-                if (color >= 1) layer.FindSameColorBubble(color, action.attachment.locations);
-                SendRainbowSparks(layer, action);
-                break;
-            }
-        }
-    }
-
-    public static void RunGameItemPropRainbowDeletedAction(GameLayer layer, GameBoardActionDataSet action)
-    {
-        switch (action.actionStatus)
-        {
-            case GameActionStatus.kStart:
-                (action.nodes.Count > 0 ? action.nodes[0] as TileNode : null)?.Die();
-                break;
-            case GameActionStatus.kRunning:
-            {
-                var positions = action.attachment.positions;
-                layer.FindDeleteBubbleByPropRainbow(action.attachment.locations, action.ItemPos1,
-                    positions.Count > 0 ? positions[0] : Vector2.Zero);
-                SendRainbowSparks(layer, action);
-                break;
-            }
-        }
-    }
-
-    /// <summary>
-    /// One spark per target, each deleting its target as a match when it lands; the action waits for the last.
-    /// A spark whose effect cannot be made leaves its target. No bubble layer: the targets go when their spark
-    /// would have landed.
-    /// </summary>
-    static void SendRainbowSparks(GameLayer layer, GameBoardActionDataSet action)
-    {
-        var targets = action.attachment.locations;
-        var board = layer.bubbleLayer;
-        if (board == null)
-        {
-            foreach (var target in targets)
-                DeleteCell(layer, target, BallDeleteType.eByMatching, 2 * SparkTime(action.ItemPos1, target));
-            action.actionStatus = GameActionStatus.kFinish;
-            return;
-        }
-        var from = layer.ConvertToLocalPosition(action.ItemPos1);
-        foreach (var target in targets)
-        {
-            var spark = CCParticle.Create("rainbowball_fly");
-            if (spark == null) continue;
-            board.AddChild(spark, "EffectLayer");
-            spark.SetPosition(from);
-            var to = layer.ConvertToLocalPosition(target);
-            var cell = target;
-            spark.RunAction(new QzSequence(GameLayer.CreateSpiralTo(SparkTime(action.ItemPos1, target), from, to),
-                new QmxCallFunc(() => SparkLanded(layer, action, cell)), new QzRemoveSelf()));
-            action.addInt++;
-        }
-        action.actionStatus = action.addInt > 0 ? GameActionStatus.kWaiting : GameActionStatus.kFinish;
-    }
-
-    static void SparkLanded(GameLayer layer, GameBoardActionDataSet action, IntCoord target)
-    {
-        var at = layer.ConvertToLocalPosition(target);
-        foreach (var name in new[] { "ball_halo", "rainbowball_dead" })
-        {
-            var burst = CCParticle.Create(name);
-            if (burst == null || layer.bubbleLayer == null) continue;
-            layer.bubbleLayer.AddChild(burst, "EffectLayer");
-            burst.SetPosition(at);
-        }
-        DeleteCell(layer, target, BallDeleteType.eByMatching);
-        if (--action.addInt <= 0) action.actionStatus = GameActionStatus.kFinish;
-    }
 
     /// <summary>The flier's view this action made, if it made one.</summary>
     static Cover? FlierOf(GameBoardActionDataSet action)

@@ -13,13 +13,11 @@ public static partial class DestroyItemLogic
     public static bool Update(GameLayer layer, ref bool canFalling, float dt)
         => layer.playLogic is { } rules && LevelCore.RunDestroys(layer, rules, ref canFalling, dt);
 
-    /// <summary>Calls the work of the action's kind for its current stage; the core plays the pops and deaths, the counter kinds, the covers, the dyes and the blasts itself.</summary>
+    /// <summary>Calls the work of the action's kind for its current stage; the core plays the pops and deaths, the counter kinds, the covers, the dyes, the blasts and the rainbows itself.</summary>
     public static void RunViewAction(GameLayer layer, GameBoardActionDataSet theAction)
     {
         switch (theAction.actionType)
         {
-            case GameItemActionType.kItemRainbowDelete: RunGameItemRainbowDeletedAction(layer, theAction); break;
-            case GameItemActionType.kItemPropRainbowDelete: RunGameItemPropRainbowDeletedAction(layer, theAction); break;
             case GameItemActionType.kItemFairyAttack: RunGameItemFairyAttackAction(layer, theAction); break;
             case GameItemActionType.kItemDandelionAttack: RunGameItemDandelionAttackAction(layer, theAction); break;
         }
