@@ -2,8 +2,9 @@ using System.Numerics;
 
 /// <summary>
 /// The destroy list's blasts on the core: a bomb's range, a lightning chain link by link, the fairies a
-/// honeycomb or a fairy bomb lets out, and the bat that leaves its bubble. The board changes here; the view is
-/// asked for the deaths, the links and the bat, and a link's strike waits for its call-back or its time-out.
+/// honeycomb or a fairy bomb lets out, the bat that leaves its bubble, and the rainbows' sparks
+/// (LevelCore.Rainbows.cs). The board changes here; the view is asked for the deaths, the links, the sparks and
+/// the bat, and a link's strike waits for its call-back or its time-out.
 /// </summary>
 public sealed partial class LevelCore
 {
@@ -26,6 +27,10 @@ public sealed partial class LevelCore
                 return true;
             case GameItemActionType.kItemFairyBombDelete:
                 RunFairyBomb(scene, rules, action);
+                return true;
+            case GameItemActionType.kItemRainbowDelete:
+            case GameItemActionType.kItemPropRainbowDelete:
+                RunRainbow(scene, rules, action, action.actionType == GameItemActionType.kItemPropRainbowDelete);
                 return true;
             case GameItemActionType.kItemBatBreak:
                 if (action.actionStatus == GameActionStatus.kStart) scene.levelView.LetBatGo(action.ItemPos1);

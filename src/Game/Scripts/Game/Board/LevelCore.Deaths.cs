@@ -9,7 +9,7 @@ public sealed class AddStepTally
 /// The destroy list's stages the core plays itself: a colour pop, and the kinds that change a level counter or
 /// delete once their effect arrives (shots granted, add-step signs, energy for the booster bars, a flame). What
 /// they show is asked of the view, or of the scene for a flight to the HUD; the stage waits for the call-back.
-/// Every other kind's stage is played by the scene.
+/// The covers, dyes and blasts play in their own files; the fairies' and dandelions' flights are still the scene's.
 /// </summary>
 public sealed partial class LevelCore
 {
@@ -29,7 +29,7 @@ public sealed partial class LevelCore
             case GameItemActionType.kItemDeleteByFire: RunFlame(scene, rules, action); break;
             default:
                 if (!RunDeathStage(scene, rules, action) && !RunCoverStage(scene, rules, action) && !RunDyeStage(scene, rules, action)
-                    && !RunBlastStage(scene, rules, action) && !RunRainbowStage(scene, rules, action))
+                    && !RunBlastStage(scene, rules, action))
                     scene.RunDestroy(action);
                 break;
         }

@@ -59,54 +59,31 @@ public sealed partial class LevelCore
         FindSameColorBubble(colour > 48 ? colour - 48 : colour, locations);
     }
 
-    /// <summary>Plays the stage of a rainbow kind; false when the action is not one.</summary>
-    static bool RunRainbowStage(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
-    {
-        switch (action.actionType)
-        {
-            case GameItemActionType.kItemRainbowDelete:
-                RunRainbow(scene, rules, action);
-                return true;
-            case GameItemActionType.kItemPropRainbowDelete:
-                RunPropRainbow(scene, rules, action);
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    /// <summary>A rainbow clears one colour, its own or the commonest in reach when it has none, with a spark to each.</summary>
-    static void RunRainbow(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    /// <summary>
+    /// A rainbow clears one colour, its own or the commonest in reach when it has none; a rainbow booster the
+    /// colour of the neighbour nearest its impact point. A spark goes to each.
+    /// </summary>
+    static void RunRainbow(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action, bool booster)
     {
         switch (action.actionStatus)
         {
             case GameActionStatus.kStart:
-                scene.levelView.PlayDeath(action, KindDeath.WithLayer, false);
+                scene.levelView.PlayDeath(action, booster ? KindDeath.Alone : KindDeath.WithLayer, false);
                 break;
             case GameActionStatus.kRunning:
             {
                 var core = scene.core;
-                var color = action.color != 0 ? action.color : (int)rules.ColorMostCount(core.GetDestroyRows());
-                if (color >= 1) core.FindSameColorBubble(color, action.attachment.locations);
-                SendRainbowSparks(scene, rules, action);
-                break;
-            }
-        }
-    }
-
-    /// <summary>A rainbow booster clears the colour of the bubble it landed against, nearest its impact point.</summary>
-    static void RunPropRainbow(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
-    {
-        switch (action.actionStatus)
-        {
-            case GameActionStatus.kStart:
-                scene.levelView.PlayDeath(action, KindDeath.Alone, false);
-                break;
-            case GameActionStatus.kRunning:
-            {
-                var positions = action.attachment.positions;
-                scene.core.FindDeleteBubbleByPropRainbow(scene.levelView, action.attachment.locations, action.ItemPos1,
-                    positions.Count > 0 ? positions[0] : Vector2.Zero);
+                var targets = action.attachment.locations;
+                if (booster)
+                {
+                    var positions = action.attachment.positions;
+                    core.FindDeleteBubbleByPropRainbow(scene.levelView, targets, action.ItemPos1, positions.Count > 0 ? positions[0] : Vector2.Zero);
+                }
+                else
+                {
+                    var color = action.color != 0 ? action.color : (int)rules.ColorMostCount(core.GetDestroyRows());
+                    if (color >= 1) core.FindSameColorBubble(color, targets);
+                }
                 SendRainbowSparks(scene, rules, action);
                 break;
             }
