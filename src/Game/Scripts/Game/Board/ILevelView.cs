@@ -228,6 +228,30 @@ public interface ILevelView
     /// <paramref name="landed"/>; false, and no call-back, when the spark cannot be made.
     /// </summary>
     bool SendSpark(IntCoord from, IntCoord to, float seconds, Action landed);
+
+    // The fliers: a fairy's or a dandelion's view above the bubbles, its flight and its end.
+
+    /// <summary>
+    /// The flier of the kind given appears for the action, facing its last target, then <paramref name="appeared"/>;
+    /// its flight to that target may be made ready, ending in <paramref name="arrived"/>. False, and no call-back,
+    /// when no flier can be shown.
+    /// </summary>
+    bool LaunchFlier(GameBoardActionDataSet action, Property kind, Action<GameBoardActionDataSet> appeared, Action<GameBoardActionDataSet> arrived);
+
+    /// <summary>Whether the action has a flier shown.</summary>
+    bool HasFlier(GameBoardActionDataSet action);
+
+    /// <summary>Whether the action's flier was taken from under it, as when the scene is torn down.</summary>
+    bool IsFlierGone(GameBoardActionDataSet action);
+
+    /// <summary>The action's flier flies to the cell, then <paramref name="arrived"/>.</summary>
+    void FlyFlier(GameBoardActionDataSet action, IntCoord target, Action<GameBoardActionDataSet> arrived);
+
+    /// <summary>The action's flier, if it has one, dies where it is.</summary>
+    void FlierDies(GameBoardActionDataSet action);
+
+    /// <summary>A fairy with nothing to strike appears and dies at once.</summary>
+    void FairyVanishes(GameBoardActionDataSet action);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

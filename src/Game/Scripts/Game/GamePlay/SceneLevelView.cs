@@ -543,4 +543,20 @@ public sealed class SceneLevelView : ILevelView
             burst.SetPosition(at);
         }
     }
+
+    // The fliers, whose views live with the scene's destroy runners.
+
+    public bool LaunchFlier(GameBoardActionDataSet action, Property kind, Action<GameBoardActionDataSet> appeared, Action<GameBoardActionDataSet> arrived)
+        => DestroyItemLogic.LaunchFlier(layer, action, kind, appeared, arrived);
+
+    public bool HasFlier(GameBoardActionDataSet action) => DestroyItemLogic.HasFlier(action);
+
+    public bool IsFlierGone(GameBoardActionDataSet action) => DestroyItemLogic.IsFlierGone(action);
+
+    public void FlyFlier(GameBoardActionDataSet action, IntCoord target, Action<GameBoardActionDataSet> arrived)
+        => DestroyItemLogic.FlyFlier(layer, action, target, arrived);
+
+    public void FlierDies(GameBoardActionDataSet action) => DestroyItemLogic.FlierDies(layer, action);
+
+    public void FairyVanishes(GameBoardActionDataSet action) => DestroyItemLogic.FairyVanishes(layer, action);
 }

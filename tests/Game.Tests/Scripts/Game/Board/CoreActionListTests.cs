@@ -90,33 +90,37 @@ public sealed class CoreActionListTests
         Assert.Equal(new[] { "flight kItemGoldFlying 2,4", "flight kItemGoldFlying 2,4" }, level.Stages);
     }
 
-    public static TheoryData<string, GameItemActionType, float, bool, int> DestroyCases => new()
+    public static TheoryData<string, GameItemActionType, float, bool, string[]> DestroyCases => new()
     {
-        // kind, start delay, whether falling may go on, frames whose stage the scene plays out of three
-        { "a fairy on its way lets falling go on", GameItemActionType.kItemFairyAttack, -1, true, 3 },
-        { "a rainbow holds falling and plays on the core", GameItemActionType.kItemRainbowDelete, -1, false, 0 },
-        { "a bomb holds falling even while it waits", GameItemActionType.KItemBombDelete, 1, false, 0 },
-        { "a start delay of two frames leaves one stage", GameItemActionType.kItemFairyAttack, 1.5f * Frame, true, 1 },
+        // kind, start delay, whether falling may go on, what the view was asked in three frames
+        { "a fairy on its way lets falling go on", GameItemActionType.kItemFairyAttack, -1, true, ["eFairy appears at 0,1"] },
+        { "a rainbow holds falling", GameItemActionType.kItemRainbowDelete, -1, false, ["die 0,1 WithLayer", "spark 0,1 to 0,0 in 0.05"] },
+        { "a bomb holds falling even while it waits", GameItemActionType.KItemBombDelete, 1, false, [] },
+        // The fairy starts on the third frame; it waits a frame for its appearance.
+        { "a start delay of two frames leaves one stage", GameItemActionType.kItemFairyAttack, 1.5f * Frame, true, ["eFairy appears at 0,1"] },
     };
 
     [Theory]
     [MemberData(nameof(DestroyCases))]
-    public void The_destroy_list_counts_delays_down_and_asks_the_scene_for_each_stage(string name, GameItemActionType type,
-        float delay, bool canFall, int stages)
+    public void The_destroy_list_counts_delays_down_and_plays_each_stage(string name, GameItemActionType type, float delay, bool canFall,
+        string[] shown)
     {
-        var model = Model("1 1");
+        // The action's own cell was emptied as it was queued; a fairy is sent at the bubble beside it.
+        var model = Model("1 .");
         var level = new CoreLevel(model);
         var rules = new GamePlayLogic(level, model);
         var action = GameBoardActionDataSet.Create(type, 1f, At(0, 1));
         action.delay = delay;
+        action.color = 1;
+        if (type == GameItemActionType.kItemFairyAttack) action.attachment.locations.Add(At(0, 0));
         rules.Queue(action);
 
         var canFalling = true;
         for (var i = 0; i < 3; i++) Assert.True(LevelCore.RunDestroys(level, rules, ref canFalling, Frame), name);
 
         Assert.Equal(canFall, canFalling);
-        Assert.True(stages == level.Stages.Count, $"{name}: {string.Join("; ", level.Stages)}");
-        Assert.All(level.Stages, s => Assert.Equal($"destroy {type} 0,1", s));
+        Assert.True(shown.SequenceEqual(level.view.Calls), $"{name}: {string.Join("; ", level.view.Calls)}");
+        Assert.Empty(level.Stages);
     }
 
     [Fact]
@@ -509,10 +513,13 @@ public sealed class CoreActionListTests
         Assert.Empty(rules.actions.DestroyActions());
         Assert.True(board == Board(model), $"{name}: {Board(model)}");
         Assert.True(deleted.SequenceEqual(level.Told), $"{name}: {string.Join("; ", level.Told)}");
-        var own = level.view.Calls.Where(c => !c.StartsWith("on ") && !c.StartsWith("pop ") && !c.StartsWith("take ") && !c.StartsWith("target ")).ToArray();
-        Assert.True(shown.SequenceEqual(own), $"{name}: {string.Join("; ", level.view.Calls)}");
+        Assert.True(shown.SequenceEqual(OwnCalls(level)), $"{name}: {string.Join("; ", level.view.Calls)}");
         Assert.Empty(level.Stages);
     }
+
+    // What the view was asked, less the pops and attachments of the deletions a stage set off.
+    static string[] OwnCalls(CoreLevel level)
+        => level.view.Calls.Where(c => !c.StartsWith("on ") && !c.StartsWith("pop ") && !c.StartsWith("take ") && !c.StartsWith("target ")).ToArray();
 
     // The first four cells of row 0 and three of row 1.
     static string Board(LevelModel model)
@@ -521,8 +528,65 @@ public sealed class CoreActionListTests
         return string.Join(' ', rows[0].Split(' ').Take(4)) + " / " + string.Join(' ', rows[1].Split(' ').Take(3));
     }
 
+    // A flier sent from the empty (0,3) over row 0 as given: whether it may pick its own target, the target it was
+    // given (none: it picks), whether the view shows fliers; the row left, the kinds deleted and what was shown of
+    // the flier itself.
+    public static TheoryData<string, GameItemActionType, string, bool, (int, int)[], bool, string, string[], string[]> FlierCases => new()
+    {
+        {
+            "a fairy flies to its target and strikes its colour's group", GameItemActionType.kItemFairyAttack, "1 1 . . 2", false, [(0, 0)], true,
+            ". . . . 2", ["deleted eDarkBlue", "deleted eDarkBlue"], ["eFairy appears at 0,3", "fly 0,3 to 0,0", "flier dies 0,3"]
+        },
+        {
+            "a fairy with no flier shown strikes when its flight time is up", GameItemActionType.kItemFairyAttack, "1 1 . . 2", false, [(0, 0)], false,
+            ". . . . 2", ["deleted eDarkBlue", "deleted eDarkBlue"], []
+        },
+        {
+            "a fairy that may not pick again strikes its emptied target, which deletes nothing", GameItemActionType.kItemFairyAttack, "1 1 . . 2", false,
+            [(0, 2)], true, "1 1 . . 2", [], ["eFairy appears at 0,3", "flier dies 0,3"]
+        },
+        {
+            "a fairy free to pick flies on from an emptied target", GameItemActionType.kItemFairyAttack, ". . . . 2", true, [(0, 2)], true,
+            ". . . . .", ["deleted ePurple"], ["eFairy appears at 0,3", "fly 0,3 to 0,2", "fly 0,3 to 0,4", "flier dies 0,3"]
+        },
+        {
+            "a free fairy with nothing to strike vanishes", GameItemActionType.kItemFairyAttack, ". . . . .", true, [], true,
+            ". . . . .", [], ["fairy vanishes 0,3"]
+        },
+        {
+            "a dandelion picks its target, drifts over and blows it away with its ring", GameItemActionType.kItemDandelionAttack, "1 1 . . .", false, [],
+            true, ". . . . .", ["deleted eDarkBlue", "deleted eDarkBlue"], ["eDandelion appears at 0,3", "fly 0,3 to 0,0", "flier dies 0,3"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlierCases))]
+    public void A_flier_strikes_where_it_arrives(string name, GameItemActionType type, string row, bool relocatable, (int, int)[] target,
+        bool shows, string left, string[] deleted, string[] shown)
+    {
+        var model = Model(row);
+        var level = new CoreLevel(model);
+        level.view.ShowsFliers = shows;
+        var rules = new GamePlayLogic(level, model);
+        var flier = GameBoardActionDataSet.Create(type, GameBoardActionDataSet.GameBoardMaxAction_time, At(0, 3));
+        flier.delay = -1;
+        flier.color = 1;
+        flier.relocatable = relocatable;
+        flier.addInt2 = 0.3f;
+        flier.attachment.locations.AddRange(Cells(target));
+        rules.Queue(flier);
+
+        PlayOut(level, rules);
+
+        Assert.Empty(rules.actions.DestroyActions());
+        Assert.True(left == Row0(model), $"{name}: {Row0(model)}");
+        Assert.True(deleted.SequenceEqual(level.Told), $"{name}: {string.Join("; ", level.Told)}");
+        Assert.True(shown.SequenceEqual(OwnCalls(level)), $"{name}: {string.Join("; ", level.view.Calls)}");
+        Assert.Empty(level.Stages);
+    }
+
     [Fact]
-    public void A_honeycomb_and_a_fairy_bomb_die_then_let_out_fairies_the_scene_flies()
+    public void A_honeycomb_and_a_fairy_bomb_die_then_let_out_fairies()
     {
         var model = Model("1 . 1", "1 . 1");
         var level = new CoreLevel(model);
