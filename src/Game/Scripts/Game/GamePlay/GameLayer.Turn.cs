@@ -84,5 +84,4 @@ public partial class GameLayer : ILevelScene
     }
 
     public void RunFlight(GameBoardActionDataSet action) => FallingItemLogic.RunFlight(this, action);
-
 }
