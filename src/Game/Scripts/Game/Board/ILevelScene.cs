@@ -75,7 +75,4 @@ public interface ILevelScene
 
     /// <summary>Energy flies from the cell to the rocket's or the bomb's button, then <paramref name="arrived"/>.</summary>
     void FlyEnergy(IntCoord cell, bool bomb, Action arrived);
-
-    /// <summary>One frame's stage of a queued deletion the scene plays, by its kind.</summary>
-    void RunDestroy(GameBoardActionDataSet action);
 }

@@ -199,6 +199,59 @@ public interface ILevelView
 
     /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
     void Drop(GameBoardActionDataSet action);
+
+    // The blasts: a bomb's kind, a lightning chain's links, the fairies' start, the bat and the rainbows' sparks.
+
+    /// <summary>The kind of the action's bubble, alive or not, or eNull without one.</summary>
+    BallType KindOf(GameBoardActionDataSet action);
+
+    /// <summary>The cell's bubble dies with the board for its blast.</summary>
+    void DieAt(IntCoord cell);
+
+    /// <summary>Whether the index-th target's bubble of the action is still shown, neither dead nor hidden.</summary>
+    bool IsTargetShown(GameBoardActionDataSet action, int index);
+
+    /// <summary>A lightning link plays from one cell to the next; <paramref name="struck"/> at the moment it strikes, if its art says so.</summary>
+    void PlayLightningLink(IntCoord from, IntCoord to, Action struck);
+
+    /// <summary>Where the cell's bubble is drawn, in the space of the points the actions carry.</summary>
+    System.Numerics.Vector2 PointOf(IntCoord cell);
+
+    /// <summary>A bat leaves the cell's popped bubble and flies off.</summary>
+    void LetBatGo(IntCoord cell);
+
+    /// <summary>Whether sparks are shown at all; without, a rainbow's targets go when their sparks would have landed.</summary>
+    bool ShowsSparks { get; }
+
+    /// <summary>
+    /// A rainbow's spark spirals over the seconds given from one cell to its target and bursts there, then
+    /// <paramref name="landed"/>; false, and no call-back, when the spark cannot be made.
+    /// </summary>
+    bool SendSpark(IntCoord from, IntCoord to, float seconds, Action landed);
+
+    // The fliers: a fairy's or a dandelion's view above the bubbles, its flight and its end.
+
+    /// <summary>
+    /// The flier of the kind given appears for the action, facing its last target, then <paramref name="appeared"/>;
+    /// its flight to that target may be made ready, ending in <paramref name="arrived"/>. False, and no call-back,
+    /// when no flier can be shown.
+    /// </summary>
+    bool LaunchFlier(GameBoardActionDataSet action, Property kind, Action<GameBoardActionDataSet> appeared, Action<GameBoardActionDataSet> arrived);
+
+    /// <summary>Whether the action has a flier shown.</summary>
+    bool HasFlier(GameBoardActionDataSet action);
+
+    /// <summary>Whether the action's flier was taken from under it, as when the scene is torn down.</summary>
+    bool IsFlierGone(GameBoardActionDataSet action);
+
+    /// <summary>The action's flier flies to the cell, then <paramref name="arrived"/>.</summary>
+    void FlyFlier(GameBoardActionDataSet action, IntCoord target, Action<GameBoardActionDataSet> arrived);
+
+    /// <summary>The action's flier, if it has one, dies where it is.</summary>
+    void FlierDies(GameBoardActionDataSet action);
+
+    /// <summary>A fairy with nothing to strike appears and dies at once.</summary>
+    void FairyVanishes(GameBoardActionDataSet action);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

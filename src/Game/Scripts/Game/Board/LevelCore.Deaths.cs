@@ -9,14 +9,14 @@ public sealed class AddStepTally
 /// The destroy list's stages the core plays itself: a colour pop, and the kinds that change a level counter or
 /// delete once their effect arrives (shots granted, add-step signs, energy for the booster bars, a flame). What
 /// they show is asked of the view, or of the scene for a flight to the HUD; the stage waits for the call-back.
-/// Every other kind's stage is played by the scene.
+/// The covers, dyes, blasts and fliers play in their own files.
 /// </summary>
 public sealed partial class LevelCore
 {
     /// <summary>The add-step signs in flight this level.</summary>
     public readonly AddStepTally addStepTally = new();
 
-    /// <summary>Plays the action's stage: the core's own kinds here, the rest through the scene.</summary>
+    /// <summary>Plays the action's stage by its kind; a kind with no stage of its own only waits out its time.</summary>
     public static void RunStage(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
     {
         switch (action.actionType)
@@ -28,8 +28,9 @@ public sealed partial class LevelCore
             case GameItemActionType.kBombEnergyAdd: RunEnergy(scene, rules, action, bomb: true); break;
             case GameItemActionType.kItemDeleteByFire: RunFlame(scene, rules, action); break;
             default:
-                if (!RunDeathStage(scene, rules, action) && !RunCoverStage(scene, rules, action) && !RunDyeStage(scene, rules, action))
-                    scene.RunDestroy(action);
+                if (!RunDeathStage(scene, rules, action) && !RunCoverStage(scene, rules, action) && !RunDyeStage(scene, rules, action)
+                    && !RunBlastStage(scene, rules, action))
+                    RunAttackStage(scene, rules, action);
                 break;
         }
     }

@@ -238,8 +238,8 @@ public sealed partial class LevelCore
     }
 
     /// <summary>
-    /// One frame of dt seconds of the destroy list: counts start delays down, lets the scene play each action's
-    /// stage, moves stages on and removes finished actions. Falling waits while matches, bombs, rainbows or dye
+    /// One frame of dt seconds of the destroy list: counts start delays down, plays each action's stage, moves
+    /// stages on and removes finished actions. Falling waits while matches, bombs, rainbows or dye
     /// cannons are still queued. True when the list held actions at the start of the frame.
     /// </summary>
     public static bool RunDestroys(ILevelScene scene, GamePlayLogic rules, ref bool canFalling, float dt)

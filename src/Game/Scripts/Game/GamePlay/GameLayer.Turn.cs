@@ -84,6 +84,4 @@ public partial class GameLayer : ILevelScene
     }
 
     public void RunFlight(GameBoardActionDataSet action) => FallingItemLogic.RunFlight(this, action);
-
-    public void RunDestroy(GameBoardActionDataSet action) => DestroyItemLogic.RunViewAction(this, action);
 }

@@ -476,4 +476,87 @@ public sealed class SceneLevelView : ILevelView
         if (view != null && view.typeId == BallType.eTornado) view.Die();
         else layer.PlayDroppingAction(view, true, action.delay);
     }
+    // The blasts.
+
+    public BallType KindOf(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? view.typeId : BallType.eNull;
+
+    public void DieAt(IntCoord cell) => layer.DieBubble(cell);
+
+    public bool IsTargetShown(GameBoardActionDataSet action, int index)
+        => index < action.attachment.nodes.Count && action.attachment.nodes[index] is Bubble { } target && !target.IsDied() && target.IsVisible();
+
+    public void PlayLightningLink(IntCoord from, IntCoord to, Action struck)
+    {
+        var spine = CCSpine.Create("lightningchain");
+        if (spine == null) return;
+        spine.SetAnimation(0, "lightningchain_show_2", false);
+        layer.bubbleLayer?.AddChild(spine, 100);
+        spine.SetSortingLayerName("EffectLayer");
+        spine.SetPosition(layer.ConvertToLocalPosition(to));
+        spine.SetRotation(LevelModel.AngleWithXAxis(from.Alignement(to)));
+        spine.onEvent = (_, e) =>
+        {
+            if (e.Name != "chuandi") return;
+            spine.onEvent = null;
+            struck();
+        };
+        spine.onComplete = _ => spine.RemoveFromParent();
+    }
+
+    public Vector2 PointOf(IntCoord cell) => layer.ConvertToLocalPosition(cell);
+
+    public void LetBatGo(IntCoord cell)
+    {
+        if (layer.bubbleLayer == null || Cover.Create(Property.eBat, 1) is not { } bat) return;
+        layer.bubbleLayer.AddChild(bat, "EffectLayer");
+        bat.SetPosition(layer.ConvertToLocalPosition(cell));
+        bat.Die();
+    }
+
+    public bool ShowsSparks => layer.bubbleLayer != null;
+
+    public bool SendSpark(IntCoord from, IntCoord to, float seconds, Action landed)
+    {
+        var board = layer.bubbleLayer;
+        if (board == null || CCParticle.Create("rainbowball_fly") is not { } spark) return false;
+        board.AddChild(spark, "EffectLayer");
+        var start = layer.ConvertToLocalPosition(from);
+        spark.SetPosition(start);
+        var end = layer.ConvertToLocalPosition(to);
+        spark.RunAction(new QzSequence(GameLayer.CreateSpiralTo(seconds, start, end), new QmxCallFunc(() =>
+        {
+            Burst(layer.ConvertToLocalPosition(to));
+            landed();
+        }), new QzRemoveSelf()));
+        return true;
+    }
+
+    static readonly string[] SparkBursts = { "ball_halo", "rainbowball_dead" };
+
+    void Burst(Vector2 at)
+    {
+        foreach (var name in SparkBursts)
+        {
+            var burst = CCParticle.Create(name);
+            if (burst == null || layer.bubbleLayer == null) continue;
+            layer.bubbleLayer.AddChild(burst, "EffectLayer");
+            burst.SetPosition(at);
+        }
+    }
+
+    // The fliers, whose views live with the scene's destroy runners.
+
+    public bool LaunchFlier(GameBoardActionDataSet action, Property kind, Action<GameBoardActionDataSet> appeared, Action<GameBoardActionDataSet> arrived)
+        => DestroyItemLogic.LaunchFlier(layer, action, kind, appeared, arrived);
+
+    public bool HasFlier(GameBoardActionDataSet action) => DestroyItemLogic.HasFlier(action);
+
+    public bool IsFlierGone(GameBoardActionDataSet action) => DestroyItemLogic.IsFlierGone(action);
+
+    public void FlyFlier(GameBoardActionDataSet action, IntCoord target, Action<GameBoardActionDataSet> arrived)
+        => DestroyItemLogic.FlyFlier(layer, action, target, arrived);
+
+    public void FlierDies(GameBoardActionDataSet action) => DestroyItemLogic.FlierDies(layer, action);
+
+    public void FairyVanishes(GameBoardActionDataSet action) => DestroyItemLogic.FairyVanishes(layer, action);
 }

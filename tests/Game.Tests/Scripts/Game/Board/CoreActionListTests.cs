@@ -90,33 +90,37 @@ public sealed class CoreActionListTests
         Assert.Equal(new[] { "flight kItemGoldFlying 2,4", "flight kItemGoldFlying 2,4" }, level.Stages);
     }
 
-    public static TheoryData<string, GameItemActionType, float, bool, int> DestroyCases => new()
+    public static TheoryData<string, GameItemActionType, float, bool, string[]> DestroyCases => new()
     {
-        // kind, start delay, whether falling may go on, frames whose stage the scene plays out of three
-        { "a bat flying off lets falling go on", GameItemActionType.kItemBatBreak, -1, true, 3 },
-        { "a rainbow holds falling", GameItemActionType.kItemRainbowDelete, -1, false, 3 },
-        { "a bomb holds falling even while it waits", GameItemActionType.KItemBombDelete, 1, false, 0 },
-        { "a start delay of two frames leaves one stage", GameItemActionType.kItemBatBreak, 1.5f * Frame, true, 1 },
+        // kind, start delay, whether falling may go on, what the view was asked in three frames
+        { "a fairy on its way lets falling go on", GameItemActionType.kItemFairyAttack, -1, true, ["eFairy appears at 0,1"] },
+        { "a rainbow holds falling", GameItemActionType.kItemRainbowDelete, -1, false, ["die 0,1 WithLayer", "spark 0,1 to 0,0 in 0.05"] },
+        { "a bomb holds falling even while it waits", GameItemActionType.KItemBombDelete, 1, false, [] },
+        // The fairy starts on the third frame; it waits a frame for its appearance.
+        { "a start delay of two frames leaves one stage", GameItemActionType.kItemFairyAttack, 1.5f * Frame, true, ["eFairy appears at 0,1"] },
     };
 
     [Theory]
     [MemberData(nameof(DestroyCases))]
-    public void The_destroy_list_counts_delays_down_and_asks_the_scene_for_each_stage(string name, GameItemActionType type,
-        float delay, bool canFall, int stages)
+    public void The_destroy_list_counts_delays_down_and_plays_each_stage(string name, GameItemActionType type, float delay, bool canFall,
+        string[] shown)
     {
-        var model = Model("1 1");
+        // The action's own cell was emptied as it was queued; a fairy is sent at the bubble beside it.
+        var model = Model("1 .");
         var level = new CoreLevel(model);
         var rules = new GamePlayLogic(level, model);
         var action = GameBoardActionDataSet.Create(type, 1f, At(0, 1));
         action.delay = delay;
+        action.color = 1;
+        if (type == GameItemActionType.kItemFairyAttack) action.attachment.locations.Add(At(0, 0));
         rules.Queue(action);
 
         var canFalling = true;
         for (var i = 0; i < 3; i++) Assert.True(LevelCore.RunDestroys(level, rules, ref canFalling, Frame), name);
 
         Assert.Equal(canFall, canFalling);
-        Assert.True(stages == level.Stages.Count, $"{name}: {string.Join("; ", level.Stages)}");
-        Assert.All(level.Stages, s => Assert.Equal($"destroy {type} 0,1", s));
+        Assert.True(shown.SequenceEqual(level.view.Calls), $"{name}: {string.Join("; ", level.view.Calls)}");
+        Assert.Empty(level.Stages);
     }
 
     [Fact]
@@ -416,6 +420,210 @@ public sealed class CoreActionListTests
         for (var i = 0; i < 10 && rules.actions.DestroyActions().Count > 0; i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
 
         Assert.Equal(new[] { "box 0,0", "pass 0,0 #0 to 0,1", "dye target #2 ePurple", "dyed 0,1 ePurple" }, level.view.Calls);
+    }
+
+    /// <summary>Runs the destroy list until it is empty, answering each showing the view was asked for when answer is set.</summary>
+    static void PlayOut(CoreLevel level, GamePlayLogic rules, bool answer = true, int frames = 400)
+    {
+        var canFalling = true;
+        for (var i = 0; i < frames && rules.actions.DestroyActions().Count > 0; i++)
+        {
+            LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+            while (answer && level.view.Pending.Count > 0)
+            {
+                var pending = level.view.Pending.ToArray();
+                level.view.Pending.Clear();
+                foreach (var call in pending) call();
+            }
+        }
+    }
+
+    // A blast or rainbow on (0,1), whose own cell the rules emptied when it was queued, on "2 . 1 2" over "1 2 1":
+    // its kind (for a bomb, eNull: the kind its bubble shows), colour, targets, the target whose bubble is hidden
+    // (-1: none), whether the view answers and shows sparks; then the board left, the kinds deleted and what was
+    // shown of the stage itself (a deletion's own pops and attachments are left out).
+    public static TheoryData<string, GameItemActionType, BallType, int, (int, int)[], int, bool, string, string[], string[]> BlastCases => new()
+    {
+        {
+            "a bomb of range one takes its ring", GameItemActionType.KItemBombDelete, BallType.eBomb1, 0, [], -1, true,
+            ". . . 2 / . . 1", ["deleted ePurple", "deleted eDarkBlue", "deleted ePurple", "deleted eDarkBlue"], ["die 0,1 Alone"]
+        },
+        {
+            "a bomb without a kind of its own takes its bubble's", GameItemActionType.KItemBombDelete, BallType.eNull, 0, [], -1, true,
+            ". . . 2 / . . 1", ["deleted ePurple", "deleted eDarkBlue", "deleted ePurple", "deleted eDarkBlue"], ["die 0,1 Alone"]
+        },
+        {
+            "a lightning chain strikes link after link", GameItemActionType.kItemLightningDelete, BallType.eNull, 0, [(0, 0), (1, 2)], -1, true,
+            ". . 1 2 / 1 2 .", ["deleted ePurple", "deleted eDarkBlue"], ["die 0,1", "link 0,1 to 0,0", "link 0,0 to 1,2"]
+        },
+        {
+            "a chain passes a hidden target by and links from it still", GameItemActionType.kItemLightningDelete, BallType.eNull, 0, [(0, 0), (1, 2)], 0, true,
+            "2 . 1 2 / 1 2 .", ["deleted eDarkBlue"], ["die 0,1", "link 0,0 to 1,2"]
+        },
+        {
+            "a link whose strike never comes strikes when its wait runs out", GameItemActionType.kItemLightningDelete, BallType.eNull, 0, [(0, 0)], -1, false,
+            ". . 1 2 / 1 2 1", ["deleted ePurple"], ["die 0,1", "link 0,1 to 0,0"]
+        },
+        { "a bat flies off and leaves the board", GameItemActionType.kItemBatBreak, BallType.eNull, 0, [], -1, true, "2 . 1 2 / 1 2 1", [], ["bat 0,1"] },
+        {
+            "a rainbow sends a spark to each bubble of its colour", GameItemActionType.kItemRainbowDelete, BallType.eNull, 1, [], -1, true,
+            "2 . . 2 / . 2 .", ["deleted eDarkBlue", "deleted eDarkBlue", "deleted eDarkBlue"],
+            ["die 0,1 WithLayer", "spark 0,1 to 0,2 in 0.05", "spark 0,1 to 1,0 in 0.05", "spark 0,1 to 1,2 in 0.10"]
+        },
+        {
+            "a rainbow of no colour takes the commonest", GameItemActionType.kItemRainbowDelete, BallType.eNull, 0, [], -1, true,
+            ". . 1 . / 1 . 1", ["deleted ePurple", "deleted ePurple", "deleted ePurple"],
+            ["die 0,1 WithLayer", "spark 0,1 to 0,0 in 0.05", "spark 0,1 to 0,3 in 0.10", "spark 0,1 to 1,1 in 0.05"]
+        },
+        {
+            "a rainbow with no sparks shown still clears its colour", GameItemActionType.kItemRainbowDelete, BallType.eNull, 1, [], -1, false,
+            "2 . . 2 / . 2 .", ["deleted eDarkBlue", "deleted eDarkBlue", "deleted eDarkBlue"], ["die 0,1 WithLayer"]
+        },
+        {
+            // The impact lies by (0,0), so its colour goes, and that neighbour is listed twice.
+            "a rainbow booster clears the colour of the neighbour nearest its impact", GameItemActionType.kItemPropRainbowDelete, BallType.eNull, 0, [],
+            -1, true, ". . 1 . / 1 . 1", ["deleted ePurple", "deleted ePurple", "deleted ePurple"],
+            ["die 0,1 Alone", "spark 0,1 to 0,0 in 0.05", "spark 0,1 to 0,0 in 0.05", "spark 0,1 to 0,3 in 0.10", "spark 0,1 to 1,1 in 0.05"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BlastCases))]
+    public void A_blast_changes_the_board_as_its_stages_are_shown(string name, GameItemActionType type, BallType kind, int colour,
+        (int, int)[] targets, int hidden, bool answer, string board, string[] deleted, string[] shown)
+    {
+        var model = Model("2 . 1 2", "1 2 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        level.view.Kinds[At(0, 1)] = BallType.eBomb1;
+        if (hidden >= 0) level.view.HiddenTargets.Add(hidden);
+        level.view.ShowsSparks = answer || type == GameItemActionType.kItemLightningDelete;
+        // As the rules queue them: a bomb and a bat are over with their start, the others end themselves.
+        var time = type is GameItemActionType.KItemBombDelete or GameItemActionType.kItemBatBreak ? 0f : GameBoardActionDataSet.GameBoardMaxAction_time;
+        var action = GameBoardActionDataSet.Create(type, time, At(0, 1));
+        action.delay = -1;
+        action.ballType = kind;
+        action.color = colour;
+        action.attachment.locations.AddRange(Cells(targets));
+        action.attachment.positions.Add(level.view.PointOf(At(0, 0)) + new System.Numerics.Vector2(0.1f, 0));
+        rules.Queue(action);
+
+        PlayOut(level, rules, answer);
+
+        Assert.Empty(rules.actions.DestroyActions());
+        Assert.True(board == Board(model), $"{name}: {Board(model)}");
+        Assert.True(deleted.SequenceEqual(level.Told), $"{name}: {string.Join("; ", level.Told)}");
+        Assert.True(shown.SequenceEqual(OwnCalls(level)), $"{name}: {string.Join("; ", level.view.Calls)}");
+        Assert.Empty(level.Stages);
+    }
+
+    // What the view was asked, less the pops and attachments of the deletions a stage set off.
+    static string[] OwnCalls(CoreLevel level)
+        => level.view.Calls.Where(c => !c.StartsWith("on ") && !c.StartsWith("pop ") && !c.StartsWith("take ") && !c.StartsWith("target ")).ToArray();
+
+    // The first four cells of row 0 and three of row 1.
+    static string Board(LevelModel model)
+    {
+        var rows = Snapshot(model, 2).Split('\n');
+        return string.Join(' ', rows[0].Split(' ').Take(4)) + " / " + string.Join(' ', rows[1].Split(' ').Take(3));
+    }
+
+    // A flier sent from the empty (0,3) over row 0 as given: whether it may pick its own target, the target it was
+    // given (none: it picks), whether the view shows fliers; the row left, the kinds deleted and what was shown of
+    // the flier itself.
+    public static TheoryData<string, GameItemActionType, string, bool, (int, int)[], bool, string, string[], string[]> FlierCases => new()
+    {
+        {
+            "a fairy flies to its target and strikes its colour's group", GameItemActionType.kItemFairyAttack, "1 1 . . 2", false, [(0, 0)], true,
+            ". . . . 2", ["deleted eDarkBlue", "deleted eDarkBlue"], ["eFairy appears at 0,3", "fly 0,3 to 0,0", "flier dies 0,3"]
+        },
+        {
+            "a fairy with no flier shown strikes when its flight time is up", GameItemActionType.kItemFairyAttack, "1 1 . . 2", false, [(0, 0)], false,
+            ". . . . 2", ["deleted eDarkBlue", "deleted eDarkBlue"], []
+        },
+        {
+            "a fairy that may not pick again strikes its emptied target, which deletes nothing", GameItemActionType.kItemFairyAttack, "1 1 . . 2", false,
+            [(0, 2)], true, "1 1 . . 2", [], ["eFairy appears at 0,3", "flier dies 0,3"]
+        },
+        {
+            "a fairy free to pick flies on from an emptied target", GameItemActionType.kItemFairyAttack, ". . . . 2", true, [(0, 2)], true,
+            ". . . . .", ["deleted ePurple"], ["eFairy appears at 0,3", "fly 0,3 to 0,2", "fly 0,3 to 0,4", "flier dies 0,3"]
+        },
+        {
+            "a free fairy with nothing to strike vanishes", GameItemActionType.kItemFairyAttack, ". . . . .", true, [], true,
+            ". . . . .", [], ["fairy vanishes 0,3"]
+        },
+        {
+            "a dandelion picks its target, drifts over and blows it away with its ring", GameItemActionType.kItemDandelionAttack, "1 1 . . .", false, [],
+            true, ". . . . .", ["deleted eDarkBlue", "deleted eDarkBlue"], ["eDandelion appears at 0,3", "fly 0,3 to 0,0", "flier dies 0,3"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlierCases))]
+    public void A_flier_strikes_where_it_arrives(string name, GameItemActionType type, string row, bool relocatable, (int, int)[] target,
+        bool shows, string left, string[] deleted, string[] shown)
+    {
+        var model = Model(row);
+        var level = new CoreLevel(model);
+        level.view.ShowsFliers = shows;
+        var rules = new GamePlayLogic(level, model);
+        var flier = GameBoardActionDataSet.Create(type, GameBoardActionDataSet.GameBoardMaxAction_time, At(0, 3));
+        flier.delay = -1;
+        flier.color = 1;
+        flier.relocatable = relocatable;
+        flier.addInt2 = 0.3f;
+        flier.attachment.locations.AddRange(Cells(target));
+        rules.Queue(flier);
+
+        PlayOut(level, rules);
+
+        Assert.Empty(rules.actions.DestroyActions());
+        Assert.True(left == Row0(model), $"{name}: {Row0(model)}");
+        Assert.True(deleted.SequenceEqual(level.Told), $"{name}: {string.Join("; ", level.Told)}");
+        Assert.True(shown.SequenceEqual(OwnCalls(level)), $"{name}: {string.Join("; ", level.view.Calls)}");
+        Assert.Empty(level.Stages);
+    }
+
+    [Fact]
+    public void A_honeycomb_and_a_fairy_bomb_die_then_let_out_fairies()
+    {
+        var model = Model("1 . 1", "1 . 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        var comb = GameBoardActionDataSet.Create(GameItemActionType.kItemAlveolusDelete, 0f, At(0, 1));
+        comb.delay = -1;
+        // (1,1) is empty: no fairy for it.
+        comb.attachment.locations.AddRange(Cells((0, 0), (1, 1), (0, 2)));
+        var bomb = GameBoardActionDataSet.Create(GameItemActionType.kItemFairyBombDelete, 0f, At(1, 1));
+        bomb.delay = -1;
+        rules.Queue(comb);
+        rules.Queue(bomb);
+
+        var canFalling = true;
+        for (var i = 0; i < 10 && rules.actions.DestroyActions().Any(a => a == comb || a == bomb); i++)
+            LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+
+        Assert.Equal(new[] { "die at 0,1", "die at 1,1" }, level.view.Calls);
+        var fairies = rules.actions.DestroyActions().Where(a => a.actionType == GameItemActionType.kItemFairyAttack).ToArray();
+        Assert.Equal(5, fairies.Length);
+        // The comb's fairies go a sixth of a second apart, each starting halfway to its own target.
+        var sent = fairies.Where(f => f.ballType == BallType.eAlveolus).ToArray();
+        Assert.Equal(new[] { At(0, 0), At(0, 2) }, sent.Select(f => f.attachment.locations.Single()));
+        Assert.Equal(new[] { new System.Numerics.Vector2(-0.5f, 0), new System.Numerics.Vector2(0.5f, 0) }, sent.Select(f => f.attachment.positions.Single()));
+        Assert.Equal(new[] { 0f, 1 / 6f }, sent.Select(f => f.delay));
+        Assert.All(sent, f => Assert.False(f.relocatable));
+        // The bomb's three pick their own targets and start a little way off in some direction.
+        var free = fairies.Where(f => f.ballType != BallType.eAlveolus).ToArray();
+        Assert.Equal(3, free.Length);
+        Assert.All(free, f =>
+        {
+            Assert.True(f.relocatable);
+            Assert.Empty(f.attachment.locations);
+            Assert.Equal(At(1, 1), f.ItemPos1);
+            Assert.Equal(0.7f, f.attachment.positions.Single().Length(), 3);
+        });
+        Assert.All(fairies, f => Assert.Equal(1, f.color));
     }
 
     [Fact]

@@ -119,7 +119,7 @@ internal sealed class CoreLevel : ILevelScene
 
     public void LaunchLooseStars() { }
 
-    /// <summary>The flights and deletions whose stages were asked of the scene, in order, one line a frame.</summary>
+    /// <summary>The flights whose stages were asked of the scene, in order, one line a frame.</summary>
     public readonly List<string> Stages = new();
 
     /// <summary>Energy flights to the booster buttons still in the air; each lands when its call-back is called.</summary>
@@ -132,8 +132,6 @@ internal sealed class CoreLevel : ILevelScene
     }
 
     public void RunFlight(GameBoardActionDataSet action) => Stages.Add($"flight {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
-
-    public void RunDestroy(GameBoardActionDataSet action) => Stages.Add($"destroy {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
 }
 
 /// <summary>What the rules asked to be shown, in order; wraps, a gear's moves, pours and a chompy's steps and turns report back only when told.</summary>
@@ -332,6 +330,72 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     public void DropLaser(IntCoord cell, BallType kind) => Calls.Add($"drop laser {At(cell)} {kind}");
 
     public void Drop(GameBoardActionDataSet action) => Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");
+
+    // The blasts.
+
+    /// <summary>The kinds the bombs' bubbles show, by cell; a cell not here has no bubble.</summary>
+    public readonly Dictionary<IntCoord, BallType> Kinds = new();
+
+    public BallType KindOf(GameBoardActionDataSet action) => Kinds.GetValueOrDefault(action.ItemPos1, BallType.eNull);
+
+    public void DieAt(IntCoord cell) => Calls.Add($"die at {At(cell)}");
+
+    /// <summary>The indices of the lightning targets whose bubbles are gone or hidden.</summary>
+    public readonly HashSet<int> HiddenTargets = new();
+
+    public bool IsTargetShown(GameBoardActionDataSet action, int index) => !HiddenTargets.Contains(index);
+
+    public void PlayLightningLink(IntCoord from, IntCoord to, System.Action struck)
+    {
+        Calls.Add($"link {At(from)} to {At(to)}");
+        Pending.Add(struck);
+    }
+
+    // One unit a column and a row, so a fairy's start shows which way its target lies.
+    public System.Numerics.Vector2 PointOf(IntCoord cell) => new(cell.col, cell.row);
+
+    public void LetBatGo(IntCoord cell) => Calls.Add($"bat {At(cell)}");
+
+    /// <summary>False: a view with no sparks to show.</summary>
+    public bool ShowsSparks { get; set; } = true;
+
+    public bool SendSpark(IntCoord from, IntCoord to, float seconds, System.Action landed)
+    {
+        Calls.Add($"spark {At(from)} to {At(to)} in {seconds:0.00}");
+        Pending.Add(landed);
+        return true;
+    }
+
+    /// <summary>False: a view with no fliers to show, whose fliers' flights count down instead.</summary>
+    public bool ShowsFliers { get; set; } = true;
+
+    readonly HashSet<GameBoardActionDataSet> fliers = new();
+
+    public bool LaunchFlier(GameBoardActionDataSet action, Property kind, Action<GameBoardActionDataSet> appeared, Action<GameBoardActionDataSet> arrived)
+    {
+        if (!ShowsFliers) return false;
+        Calls.Add($"{kind} appears at {At(action.ItemPos1)}");
+        fliers.Add(action);
+        Pending.Add(() => appeared(action));
+        return true;
+    }
+
+    public bool HasFlier(GameBoardActionDataSet action) => fliers.Contains(action);
+
+    public bool IsFlierGone(GameBoardActionDataSet action) => false;
+
+    public void FlyFlier(GameBoardActionDataSet action, IntCoord target, Action<GameBoardActionDataSet> arrived)
+    {
+        Calls.Add($"fly {At(action.ItemPos1)} to {At(target)}");
+        Pending.Add(() => arrived(action));
+    }
+
+    public void FlierDies(GameBoardActionDataSet action)
+    {
+        if (fliers.Remove(action)) Calls.Add($"flier dies {At(action.ItemPos1)}");
+    }
+
+    public void FairyVanishes(GameBoardActionDataSet action) => Calls.Add($"fairy vanishes {At(action.ItemPos1)}");
 
     /// <summary>
     /// A bubble handed to an action: the board has changed already, so a taken cell may be empty; the bubble

@@ -1,0 +1,123 @@
+using System.Numerics;
+
+/// <summary>
+/// A rainbow bubble's and a rainbow booster's stages on the core: the colour they clear and one spark to each
+/// bubble of it, which the view flies; each target goes as a match when its spark lands. A view that shows no
+/// sparks at all has each target go when its spark would have landed.
+/// </summary>
+public sealed partial class LevelCore
+{
+    const float SparkCellsPerSecond = 20;
+
+    static float SparkTime(IntCoord from, IntCoord to) => MathF.Ceiling(from.Hexagonal_distance(to)) / SparkCellsPerSecond;
+
+    /// <summary>The cells of one colour in the destroy rows, row by row, that a rainbow can reach: none under a lamber.</summary>
+    public void FindSameColorBubble(int color, List<IntCoord> locations)
+    {
+        if (levelModel == null) return;
+        var rows = GetDestroyRows();
+        for (var r = Math.Max(0, rows[0]); r < rows[1] && r < LevelModel.MAX_ROW; r++)
+            for (var c = 0; c < levelModel.ColumnCount(r); c++)
+            {
+                var tile = levelModel.Tile(r, c);
+                if (tile.IsUsed() && !tile.isDropping && !tile.IsFlipClose() && !tile.IsCloakHide() && !tile.HasProperty(Property.eLamber)
+                    && tile.SameColor(color))
+                    locations.Add(new IntCoord(r, c));
+            }
+    }
+
+    /// <summary>
+    /// The cells a rainbow booster landing at the origin clears: the plain colour bubble or coloured mirror beside
+    /// it whose bubble the view draws nearest the impact point, then every bubble of that colour, which lists that
+    /// neighbour twice. Nothing when no neighbour has a colour to give.
+    /// </summary>
+    public void FindDeleteBubbleByPropRainbow(ILevelView view, List<IntCoord> locations, IntCoord orgin, Vector2 pos)
+    {
+        if (levelModel == null) return;
+        var model = levelModel;
+        var ring = new List<IntCoord>();
+        model.Circles(orgin, 1, ring, c =>
+        {
+            var tile = model.Tile(c);
+            var kind = BallKinds.Of(tile.TypeId());
+            return (kind.Has(KindFlags.MatchesByColor) || kind is { Family: KindFamily.Mirror, Color: > 0 })
+                   && !tile.HasProperty(Property.eLamber) && !tile.HasProperty(Property.eUFO) && !tile.HasProperty(Property.eLaser);
+        }, false);
+        if (ring.Count == 0) return;
+        // The first nearest in ring order wins a tie.
+        var nearest = ring[0];
+        var best = Vector2.DistanceSquared(pos, view.PointOf(nearest));
+        for (var i = 1; i < ring.Count; i++)
+        {
+            var d = Vector2.DistanceSquared(pos, view.PointOf(ring[i]));
+            if (d >= best) continue;
+            best = d;
+            nearest = ring[i];
+        }
+        locations.Add(nearest);
+        var colour = (int)model.Tile(nearest).TypeId();
+        FindSameColorBubble(colour > 48 ? colour - 48 : colour, locations);
+    }
+
+    /// <summary>
+    /// A rainbow clears one colour, its own or the commonest in reach when it has none; a rainbow booster the
+    /// colour of the neighbour nearest its impact point. A spark goes to each.
+    /// </summary>
+    static void RunRainbow(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action, bool booster)
+    {
+        switch (action.actionStatus)
+        {
+            case GameActionStatus.kStart:
+                scene.levelView.PlayDeath(action, booster ? KindDeath.Alone : KindDeath.WithLayer, false);
+                break;
+            case GameActionStatus.kRunning:
+            {
+                var core = scene.core;
+                var targets = action.attachment.locations;
+                if (booster)
+                {
+                    var positions = action.attachment.positions;
+                    core.FindDeleteBubbleByPropRainbow(scene.levelView, targets, action.ItemPos1, positions.Count > 0 ? positions[0] : Vector2.Zero);
+                }
+                else
+                {
+                    var color = action.color != 0 ? action.color : (int)rules.ColorMostCount(core.GetDestroyRows());
+                    if (color >= 1) core.FindSameColorBubble(color, targets);
+                }
+                SendRainbowSparks(scene, rules, action);
+                break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// One spark per target, each deleting its target as a match when it lands; the action waits for the last.
+    /// A spark the view cannot make leaves its target.
+    /// </summary>
+    static void SendRainbowSparks(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        var targets = action.attachment.locations;
+        var view = scene.levelView;
+        if (!view.ShowsSparks)
+        {
+            foreach (var target in targets)
+                rules.DeleteBubbles(target, BallDeleteType.eByMatching, 2 * SparkTime(action.ItemPos1, target), BallType.eNull, new List<IntCoord>());
+            action.actionStatus = GameActionStatus.kFinish;
+            return;
+        }
+        foreach (var target in targets)
+        {
+            // Counted before it goes, so a spark that lands at once cannot end the action early.
+            action.addInt++;
+            if (!view.SendSpark(action.ItemPos1, target, SparkTime(action.ItemPos1, target), SparkLanded(rules, action, target)))
+                action.addInt--;
+        }
+        action.actionStatus = action.addInt > 0 ? GameActionStatus.kWaiting : GameActionStatus.kFinish;
+    }
+
+    static Action SparkLanded(GamePlayLogic rules, GameBoardActionDataSet action, IntCoord target) => () =>
+    {
+        rules.DeleteBubbles(target, BallDeleteType.eByMatching, 0, BallType.eNull, new List<IntCoord>());
+        if (--action.addInt <= 0) action.actionStatus = GameActionStatus.kFinish;
+    };
+}
