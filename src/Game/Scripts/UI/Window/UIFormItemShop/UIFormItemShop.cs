@@ -91,19 +91,15 @@ public sealed class UIFormItemShop : UI_WindowClose
         btn_pay?.OnClick.RemoveAllListeners();
         btn_pay?.OnClick.AddListener(() =>
         {
-            if (isClose || User is not { } user) return;
-            // The coins and the boosters go to disk in one save: a quit between two would lose the coins.
-            var bought = false;
-            user.Decide(() =>
-            {
-                if (!(bought = IsBuySuccess(price))) return;
-                user.AddItemCount(type, Pieces, true, true, true);
-            });
-            if (bought) RemoteRunOutAction();
+            if (isClose || !IsBuySuccess(price)) return;
+            RemoteRunOutAction();
         });
     }
 
-    /// <summary>Takes <paramref name="price"/> coins when the player has them; otherwise opens the coin shop and takes nothing.</summary>
+    /// <summary>
+    /// Takes <paramref name="price"/> coins and adds the boosters in one save when the player has the coins;
+    /// otherwise opens the coin shop and takes nothing.
+    /// </summary>
     public bool IsBuySuccess(int price)
     {
         var user = User;
@@ -114,7 +110,12 @@ public sealed class UIFormItemShop : UI_WindowClose
             OpenShop();
             return false;
         }
-        user.AddItemCount(ItemType.Golds, -price, false, true, true);
+        // A quit between two saves would lose the coins.
+        user.Decide(() =>
+        {
+            user.AddItemCount(ItemType.Golds, -price, false, true, true);
+            user.AddItemCount(type, Pieces, true, true, true);
+        });
         TrackShowShop(false, price);
         return true;
     }
