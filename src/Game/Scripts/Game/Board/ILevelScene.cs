@@ -75,4 +75,9 @@ public interface ILevelScene
 
     /// <summary>Energy flies from the cell to the rocket's or the bomb's button, then <paramref name="arrived"/>.</summary>
     void FlyEnergy(IntCoord cell, bool bomb, Action arrived);
+
+    // The shot.
+
+    /// <summary>A laser caught the shot, in flight or as it landed: the turn goes to its settle, the shot drops away.</summary>
+    void ShotCaught(bool inFlight);
 }

@@ -252,6 +252,35 @@ public interface ILevelView
 
     /// <summary>A fairy with nothing to strike appears and dies at once.</summary>
     void FairyVanishes(GameBoardActionDataSet action);
+
+    // The shot's landing.
+
+    /// <summary>The bubble at the cell steps aside for the shot landing there: hidden, no longer found at the cell.</summary>
+    void StepAside(IntCoord cell);
+
+    /// <summary>What becomes of the bubble that stepped aside at the cell; <paramref name="held"/> is what the cell held.</summary>
+    void EndStepAside(IntCoord cell, StepAsideEnd end, TileModel held);
+
+    /// <summary>The flying shot becomes a bubble of the board at the cell; false when no bubble could be made for it.</summary>
+    bool JoinLanded(IntCoord cell);
+
+    /// <summary>The landed bubble leaves the board at once: a laser caught it or a black hole took it.</summary>
+    void RemoveLanded(IntCoord cell);
+
+    /// <summary>The landed bubble dies at once beside a bubble that reacts to the shot.</summary>
+    void KillLanded(IntCoord cell);
+
+    /// <summary>The black hole beside the landing swallows a shot of the kind.</summary>
+    void SwallowShot(IntCoord cell, IntCoord hole, BallType kind);
+
+    /// <summary>The vortex beside the landing sucks the landed bubble in.</summary>
+    void Vortex(IntCoord cell, IntCoord vortex);
+
+    /// <summary>The bubbles round the landing wobble away from it, apart from the popping ones.</summary>
+    void WobbleAround(IntCoord cell, IReadOnlyList<IntCoord> popping);
+
+    /// <summary>The laser at the cell caught the shot: its bubble took the kind, its laser flashes.</summary>
+    void CatchShot(IntCoord laser, BallType kind, bool inFlight);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

@@ -28,7 +28,7 @@ public partial class GameLayer
     }
 
     /// <summary>Whether a laser of that level reaches a shot whose centre is that far from the laser cell's centre.</summary>
-    public static bool LaserReaches(int level, float distance) => distance < level * B_WIDTH + B_WIDTH / 2;
+    public static bool LaserReaches(int level, float distance) => LevelCore.LaserReaches(level, distance);
 
     /// <summary>Fills the laser map and lights every laser not under a closed flip.</summary>
     public void ActiveLaser()
@@ -76,45 +76,26 @@ public partial class GameLayer
     {
         if (levelModel == null || !shootball.IsAlive()) return false;
         var centre = ToBubbleLayer(shootball.worldPosition);
-        var caught = CatchingLaser(lasers, shootball.typeId, centre) is { } cell && CatchShot(cell, shootball, isSchedule, true);
+        var caught = false;
+        if (core.CatchingLaser(lasers, shootball.typeId, centre, Space()) is { } cell)
+        {
+            var copy = landingCopy;
+            landingCopy = shootball;
+            core.CatchShot(this, cell, isSchedule, true);
+            landingCopy = copy;
+            caught = true;
+        }
         PopUnderShot(leaves, BallType.eLeaf, centre);
         return caught;
     }
 
-    /// <summary>The laser test alone, when the shot lands.</summary>
-    public virtual bool UpdateLaserInterval(List<IntCoord> lasers, Bubble shootball, bool isSchedule)
+    /// <summary>A laser caught the flying copy: the turn goes on to its settle, the copy drops off the board.</summary>
+    public void ShotCaught(bool inFlight)
     {
-        if (levelModel == null) return false;
-        var centre = ToBubbleLayer(shootball.worldPosition);
-        return CatchingLaser(lasers, shootball.typeId, centre) is { } cell && CatchShot(cell, shootball, isSchedule, false);
-    }
-
-    /// <summary>The first laser cell of the shot's colour whose range touches the shot, or none.</summary>
-    IntCoord? CatchingLaser(List<IntCoord> lasers, BallType kind, Vector2 centre)
-    {
-        foreach (var cell in lasers)
-        {
-            var tile = levelModel!.Tile(cell);
-            if (!tile.IsUsed() || tile.TypeId() != kind) continue;
-            if (LaserReaches(tile.PropertyValue(Property.eLaser), Vector2.Distance(ConvertToLocalPosition(cell), centre))) return cell;
-        }
-        return null;
-    }
-
-    bool CatchShot(IntCoord cell, Bubble shot, bool isSchedule, bool inFlight)
-    {
-        levelModel!.RandBall(cell);
-        var kind = levelModel.Tile(cell).TypeId();
-        GetBubble(cell)?.Dye(kind);
-        var hit = new TileNode.Argument().Set(kind).Set(this);
-        laserMap.TryGetValue(cell, out var mapped);
-        mapped?.Hit(hit);
-        // The cell's shown cover is usually the mapped one: hit it once per catch.
-        if (inFlight && GetCover(cell, Property.eLaser) is { } shown && shown != mapped) shown.Hit(hit);
-        if (isSchedule) SetTouchEnabled(true, ShootLock);
         if (inFlight) lasercheck.clear();
         fsm?.OnCollisionByLaser();
         if (!inFlight) battery?.ResetLinePoint();
+        if (landingCopy is not { } shot) return;
         var parent = shot.GetParent();
         if (parent != null && shot.Clone() is { } clone)
         {
@@ -129,7 +110,6 @@ public partial class GameLayer
             battery?.OnShootOver();
         }
         shot.RemoveFromParent();
-        return true;
     }
 
     /// <summary>A fallen laser plays its negated state and leaves the map.</summary>

@@ -11,9 +11,9 @@ using extensions;
 /// </summary>
 public partial class GameLayer
 {
-    public const string ShootLock = "GameLayer::shootBubble";
+    public const string ShootLock = LevelCore.ShotLock;
     public const float HideBeforeArrival = 0.016f;
-    public const float CollisionDelay = 0.1f;
+    public const float CollisionDelay = LevelCore.ShotCollisionDelay;
 
     /// <summary>What one shot carries through its call-backs.</summary>
     public sealed class ShootRecord
@@ -53,20 +53,6 @@ public partial class GameLayer
             data.fireBallBoundary = aim.fireBallBoundary;
         }
     }
-
-    static readonly float[] ImpactTable = { 3, 2, 1, 0.5f, 0.3f, 0.1f, 0, 0, 0, 0 };
-
-    static readonly BallType[] SpecialKinds =
-    {
-        BallType.ePropLightning, BallType.eMultiColorBox, BallType.eAlveolus, BallType.eFairyBomb, BallType.eLightning,
-        BallType.eSheep, BallType.eTornado, BallType.eHorizontalBomb, BallType.eHexagonalBomb, BallType.eRainbow,
-    };
-
-    static readonly (int from, int to)[] SpecialRanges =
-    {
-        (32, 38), (39, 41), (26, 30), (119, 124), (56, 60), (72, 74), (231, 234), (96, 107), (84, 89), (64, 70),
-        (160, 196), (128, 145), (146, 159), (224, 230),
-    };
 
     /// <summary>The shot in flight, or none.</summary>
     [NonSerialized] public ShootRecord? shootRecord;
@@ -181,7 +167,7 @@ public partial class GameLayer
         shootRecord = shot;
         playLogic?.statistics.bounces.Add(shot.data.path.Count - 1);
         AddRemainingbubble(-1, false);
-        if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) revivalUseBub--;
+        if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) core.revivalUseBub--;
         ResetBubbleState();
 
         var fireBall = PropertyUtil.IsFireBall(kind);
@@ -400,281 +386,39 @@ public partial class GameLayer
     public void LandShot(ShootRecord shot)
     {
         PlayShotSound(PlayerViewSettings.use2723Sounds ? "sounds/effect/ball_click_2723" : "sounds/ball_click");
-        var ctype = shot.tempBubble?.typeId ?? BallType.eNull;
-        deleteBubbleVec.Clear();
-        collisionBubbleVec.Clear();
-        var landing = shot.landing;
-        if (landing.IsValid() && levelModel != null && shot.tempBubble != null)
-            LandAt(shot, landing, ctype);
-        else if (!landing.IsValid()) GiveShotBack();
+        if (shot.tempBubble != null || !shot.landing.IsValid())
+        {
+            var kind = shot.tempBubble?.typeId ?? BallType.eNull;
+            var impact = shot.data.path.Count > 0 ? ToBubbleLayer(shot.data.path[^1]) : Vector2.Zero;
+            var at = shot.tempBubble != null ? ToBubbleLayer(shot.tempBubble.worldPosition) : Vector2.Zero;
+            landingCopy = shot.tempBubble;
+            core.LandShot(this, playLogic, new ShotLanding(kind, shot.landing, shot.data.collinsionCoord, impact, at, Space()));
+            landingCopy = null;
+        }
+        else
+        {
+            deleteBubbleVec.Clear();
+            collisionBubbleVec.Clear();
+        }
         EndLaserChecked();
     }
 
-    // No free cell beside what the shot hit (a board full to its last row): the shot attaches nothing and is
-    // given back, and the turn still goes on to its end-of-turn check.
-    void GiveShotBack()
-    {
-        AddRemainingbubble(1, false);
-        if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) revivalUseBub++;
-    }
-
-    void LandAt(ShootRecord shot, IntCoord landing, BallType ctype)
-    {
-        var model = levelModel!.Tile(landing);
-        // What the cell held, put back if the landing leaves it empty; copied into a kept record.
-        var saved = landingSaved;
-        saved.Init(model);
-        var earlier = GetBubble(landing);
-        if (earlier != null)
-        {
-            earlier.SetTag(-1);
-            earlier.SetVisible(false);
-        }
-        model.Reset();
-        model.SetTypeId(ctype);
-        FindDeleteBubble(landing, ctype, deleteBubbleVec);
-        AddShootbubbleToLayer(landing, shot.tempBubble!);
-
-        if (GamePlayConfig.shootballDieImmediately && PropertyUtil.IsColorBall(ctype) && deleteBubbleVec.Count == 0
-            && collisionBubbleVec.Count > 0 && collisionBubbleVec.Any(c => IsReactingKind(levelModel.Tile(c).TypeId())))
-        {
-            model.Reset();
-            var landed = GetBubble(landing);
-            if (landed != null)
-            {
-                landed.SetTag(-1);
-                landed.Die(new TileNode.Argument().Set(BallDeleteType.eByBomb).Set(this));
-            }
-        }
-
-        var matched = PropertyUtil.IsColorBall(ctype) && deleteBubbleVec.Count > 2;
-        var covers = landingCovers;
-        covers.Clear();
-        foreach (var n in Ring(landing))
-        {
-            if (deleteBubbleVec.Contains(n) || collisionBubbleVec.Contains(n)) continue;
-            var tile = levelModel.Tile(n);
-            if (tile.HasProperty(Property.eMask) || (GamePlayConfig.coverWoolDiedByCollision && tile.HasProperty(Property.eWool)))
-                covers.Add(n);
-        }
-        if (matched)
-            foreach (var cell in deleteBubbleVec)
-            {
-                if (levelModel.Tile(cell).HasProperty(Property.eLock)) continue;
-                foreach (var n in Ring(cell))
-                    if (levelModel.Tile(n).HasProperty(Property.eLamber) && !covers.Contains(n)
-                        && !deleteBubbleVec.Contains(n) && !collisionBubbleVec.Contains(n))
-                        covers.Add(n);
-            }
-
-        var impact = shot.data.path.Count > 0 ? ToBubbleLayer(shot.data.path[^1]) : Vector2.Zero;
-        if (deleteBubbleVec.Count > 0)
-            playLogic?.DeleteBubbles(deleteBubbleVec, BallDeleteType.eByMatching,
-                LandingArgument(matchArgument, !PlayerViewSettings.use2723Sounds, 0).Set(ctype).Set(impact)
-                    .setCollision(shot.data.collinsionCoord));
-        if (collisionBubbleVec.Count > 0)
-            playLogic?.DeleteBubbles(collisionBubbleVec, BallDeleteType.eByCollision,
-                LandingArgument(collisionArgument, true, CollisionDelay).Set(ctype).Set(impact));
-        if (covers.Count > 0) playLogic?.DeleteCovers(covers, matched, true, 0);
-
-        if (model.IsUsed())
-        {
-            if (earlier != null)
-            {
-                if (saved.TypeId() == BallType.eStar)
-                {
-                    earlier.SetVisible(true);
-                    floatingTiles.Add((landing, saved.Clone(), earlier));
-                }
-                else earlier.RemoveFromParent();
-            }
-            SwallowByVortex(landing, model);
-        }
-        else if (saved.IsUsed())
-        {
-            model.Init(saved);
-            if (earlier != null)
-            {
-                earlier.SetTag(GetTagForLocation(landing));
-                earlier.SetVisible(true);
-            }
-        }
-        else earlier?.RemoveFromParent();
-
-        if (deleteBubbleVec.Count + collisionBubbleVec.Count + covers.Count > 0) shootingDataInLoop.hasDeleteBubble = true;
-        collisionBubbleVec.Clear();
-    }
-
-    void SwallowByVortex(IntCoord landing, TileModel model)
-    {
-        // Most landings have no vortex beside them: the list is made only when one is.
-        List<IntCoord>? vortices = null;
-        foreach (var n in Ring(landing))
-        {
-            var t = levelModel!.Tile(n);
-            if (t.IsUsed() && !t.IsFlipClose() && !t.IsCloakHide() && !t.HasProperty(Property.eLamber) && t.TypeId() == BallType.eVortex)
-                (vortices ??= new List<IntCoord>()).Add(n);
-        }
-        if (vortices == null) return;
-        levelModel!.rand.Shuffle(vortices);
-        GetBubble(vortices[0])?.Active();
-        model.Reset();
-        var landed = GetBubble(landing);
-        if (landed == null) return;
-        landed.SetTag(-1);
-        landed.SetSortingLayerName(GameSortingLayers.ShootBubbleLayer);
-        var to = new Vector3(ConvertToLocalPosition(vortices[0]), 0);
-        landed.RunAction(new QzSequence(new QzSpawn(new QzMoveTo(0.3f, to), new QzScaleTo(0.3f, 0.1f)), new QzRemoveSelf()));
-    }
+    /// <summary>The flying copy of the shot while it lands or a laser catches it: what the view clones or drops.</summary>
+    [NonSerialized] internal Bubble? landingCopy;
 
     /// <summary>The landed bubble joins the board; a laser may catch it, a black hole swallow it, its neighbours react.</summary>
     public void AddShootbubbleToLayer(IntCoord pos, Bubble pp)
     {
-        var bubble = pp.Clone();
-        pp.SetVisible(false);
-        if (bubble == null) return;
-        // A new view makes its ending now, as the board's did at a windowed set-up, not in the pop's frame (one
-        // handed out again holds one already).
-        if (endingsAhead ?? !Application.IsHeadless) bubble.MakeEndingAhead();
-        bubble.Hit(ShotArgument().Set(this));
-        AddBubble(bubble, pos);
-
-        var lasers = landingLasers;
-        lasers.Clear();
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel!.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (tile.IsUsed() && tile.HasProperty(Property.eLaser) && !tile.IsFlipClose()) lasers.Add(new IntCoord(r, c));
-            }
-        if (UpdateLaserInterval(lasers, pp, false))
-        {
-            levelModel!.Tile(pos).Reset();
-            deleteBubbleVec.Clear();
-            collisionBubbleVec.Clear();
-            RemoveLanded(pos, bubble);
-            return;
-        }
-
-        if (bubble.typeId != BallType.ePropBlackHole
-            && (GamePlayConfig.ballBlackHolePriority || (deleteBubbleVec.Count == 0 && collisionBubbleVec.Count == 0)))
-        {
-            var top = GetTopRow();
-            var hole = IntCoord.NPOS;
-            foreach (var n in Ring(pos))
-            {
-                var t = levelModel!.Tile(n);
-                if (n.row >= top && t.IsUsed() && !t.IsFlipClose() && !t.IsCloakHide() && !t.HasProperty(Property.eLamber)
-                    && t.TypeId() == BallType.eBlackHole)
-                {
-                    hole = n;
-                    break;
-                }
-            }
-            if (hole.IsValid())
-            {
-                levelModel!.Tile(pos).Reset();
-                deleteBubbleVec.Clear();
-                collisionBubbleVec.Clear();
-                var node = GetBubble(hole);
-                if (node != null)
-                {
-                    node.Active(new TileNode.Argument().Set(bubble.typeId));
-                    if (bubble.Clone() is { } swallowed)
-                    {
-                        AddChild(swallowed, 100, 100, GameSortingLayers.EffectLayer);
-                        swallowed.worldPosition = bubble.worldPosition;
-                        swallowed.RunAction(new QzSequence(new QzSpawn(new QzScaleBy(0.3f, 0.1f),
-                            new QzEddyIn(0.3f, ConvertToNodeSpace(node.worldPosition), -180)), new QzRemoveSelf()));
-                    }
-                }
-                RemoveLanded(pos, bubble);
-                return;
-            }
-        }
-
-        var specials = landingSpecials;
-        specials.Clear();
-        AddSpecialBall(specials, pos, SpecialKinds);
-        foreach (var (from, to) in SpecialRanges) AddSpecialBall(specials, pos, (BallType)from, (BallType)to);
-        if (PropertyUtil.IsColorBall(pp.typeId)) AddSpecialBall(specials, pos, BallType.eSingleColorBox, BallType.eSingleColorBoxRed);
-
-        var bomb = pp.typeId is BallType.ePropFreeBomb or BallType.ePropBomb;
-        foreach (var n in Ring(pos))
-        {
-            var t = levelModel!.Tile(n);
-            if (bomb ? !t.HasProperty(Property.eLamber) : !t.HasProperty(Property.eBlock) && !t.HasProperty(Property.eUFO)) continue;
-            if (!collisionBubbleVec.Contains(n)) collisionBubbleVec.Add(n);
-            specials.Add(n);
-        }
-
-        // The list goes to the rules with the clouds' deletion: made only when there are some.
-        List<IntCoord>? clouds = null;
-        foreach (var n in Ring(pos))
-            if (levelModel!.Tile(n).IsUsed() && levelModel.Tile(n).TypeId() == BallType.eCloud) (clouds ??= new List<IntCoord>()).Add(n);
-        if (clouds != null)
-        {
-            shootingDataInLoop.hasDeleteBubble = true;
-            shootingDataInLoop.isHitToSpecialBall = true;
-            playLogic?.DeleteBubbles(clouds, BallDeleteType.eByMatching, null);
-        }
-        if (specials.Count > 0) shootingDataInLoop.isHitToSpecialBall = true;
-        if (!PropertyUtil.IsPropBall(bubble.typeId)) PlayImpactEffect(pos, bubble.typeId, null);
-        collisionBubbleVec.RemoveAll(hiddenFromCollision ??= c => levelModel!.Tile(c).IsCloakHide() || levelModel.Tile(c).HasProperty(Property.eIronChains));
+        var copy = landingCopy;
+        landingCopy = pp;
+        core.JoinBoard(this, playLogic, pos, pp.typeId, ToBubbleLayer(pp.worldPosition), Space());
+        landingCopy = copy;
     }
-
-    void RemoveLanded(IntCoord pos, Bubble bubble)
-    {
-        if (GetBubble(pos) == bubble) bubble.SetTag(-1);
-        bubble.RemoveFromParent();
-    }
-
-    /// <summary>Neighbours of one of the kinds, in order, become collisions; those above the visible rows or under amber do not.</summary>
-    public void AddSpecialBall(HashSet<IntCoord> specials, IntCoord location, IReadOnlyList<BallType> types)
-    {
-        for (var i = 0; i < types.Count; i++) AddSpecialKind(specials, location, types[i]);
-    }
-
-    public void AddSpecialBall(HashSet<IntCoord> specials, IntCoord location, BallType from, BallType to)
-    {
-        for (var t = (int)from; t <= (int)to; t++) AddSpecialKind(specials, location, (BallType)t);
-    }
-
-    // Every landing looks for some 170 kinds round it: one scratch list, no filter made per kind.
-    void AddSpecialKind(HashSet<IntCoord> specials, IntCoord location, BallType type)
-    {
-        var top = GetTopRow();
-        var found = specialScratch;
-        found.Clear();
-        levelModel!.FindIntCoordOfTheBubbleAround(location, type, found);
-        foreach (var c in found)
-        {
-            if (c.row < top || levelModel.Tile(c).HasProperty(Property.eLamber)) continue;
-            specials.Add(c);
-            if (!collisionBubbleVec.Contains(c)) collisionBubbleVec.Add(c);
-        }
-    }
-
-    // Scratch of the landing's searches, kept between shots.
-    readonly List<IntCoord> specialScratch = new();
-    readonly List<IntCoord> landingLasers = new();
-    readonly List<IntCoord> impactRing = new();
-    readonly HashSet<IntCoord> landingSpecials = new();
-    readonly List<IntCoord> landingCovers = new();
-    Predicate<IntCoord>? hiddenFromCollision;
-    Func<IntCoord, bool>? wobbles;
-    // What a landing's cell held, and the rules' arguments: the rules read them as they are handed over and keep none.
-    readonly TileModel landingSaved = new();
-    readonly GamePlayLogic.DeleteArgumentExt matchArgument = new(true, 0, false);
-    readonly GamePlayLogic.DeleteArgumentExt collisionArgument = new(true, 0, false);
 
     // The shot's copy and its landed view read their argument as they are told and keep none of it.
     readonly TileNode.Argument shotArgument = new();
 
-    TileNode.Argument ShotArgument() => shotArgument.Reset();
-
-    static GamePlayLogic.DeleteArgumentExt LandingArgument(GamePlayLogic.DeleteArgumentExt argument, bool useBallDeadSpead, float delay)
-        => argument.Reset(useBallDeadSpead, delay);
+    internal TileNode.Argument ShotArgument() => shotArgument.Reset();
 
     public void AddCollisionBubbleVec(IEnumerable<IntCoord> locations)
     {
@@ -682,71 +426,16 @@ public partial class GameLayer
             if (!collisionBubbleVec.Contains(cell)) collisionBubbleVec.Add(cell);
     }
 
-    /// <summary>The bubbles round the landing wobble away from it and back, less with each ring.</summary>
-    public int PlayImpactEffect(IntCoord pos, BallType ctype, List<Bubble>? bubbles)
-    {
-        var centre = ConvertToLocalPosition(pos);
-        for (var radius = 1; radius <= 3; radius++)
-        {
-            var ring = impactRing;
-            ring.Clear();
-            levelModel!.Circles(pos, radius, ring, wobbles ??= c => levelModel!.Tile(c).IsUsed() && !PropertyUtil.IsSpringBall(levelModel.Tile(c).TypeId()), false);
-            foreach (var cell in ring)
-            {
-                if (deleteBubbleVec.Contains(cell)) continue;
-                var node = GetBubble(cell);
-                if (node == null) continue;
-                var d = ImpactTable[Math.Min(ImpactTable.Length - 1, Math.Abs(cell.row - pos.row) + Math.Abs(cell.col - pos.col))];
-                var away = ConvertToLocalPosition(cell) - centre;
-                if (away.LengthSquared() < 1e-12f || d == 0) continue;
-                var step = new Vector3(Vector2.Normalize(away) * d * 0.1f, 0);
-                node.Wobble(step);
-            }
-        }
-        return 0;
-    }
-
-    /// <summary>A prop's group is its own cell; any other kind's is its colour group when it holds more than two cells.</summary>
-    public void FindDeleteBubble(IntCoord beginCoord, BallType ctype, List<IntCoord> coords)
-    {
-        ResetBubbleState();
-        if (PropertyUtil.IsPropBall(ctype))
-        {
-            coords.Add(beginCoord);
-            return;
-        }
-        levelModel!.FindContactBubble(beginCoord, (int)ctype, true, coords);
-        if (coords.Count <= 2) coords.Clear();
-    }
-
     /// <summary>After the landing: the combo goes on or breaks, the shot's lock opens and the cannon hears the shot is over.</summary>
     void EndShot(ShootRecord shot)
     {
-        var info = DcUtil.GetInstance()?.GetLevelInfo();
-        if (shootingDataInLoop.hasDeleteBubble)
-        {
-            combo++;
-            shootCombo++;
-            if (shootCombo > 1 && isRcalculateComboTimes && info != null)
-            {
-                info.shootData.combo_times++;
-                isRcalculateComboTimes = false;
-            }
-            if (info != null && shootCombo > info.shootData.max_combos) info.shootData.max_combos = shootCombo;
-        }
-        else
-        {
-            combo = 0;
-            shootCombo = 0;
-            isRcalculateComboTimes = true;
-        }
+        core.CountShotCombo();
         SetTouchEnabled(true, ShootLock);
         battery?.OnShootOver();
         if (shootRecord == shot) shootRecord = null;
         shot.ended = true;
     }
 
-    static bool IsReactingKind(BallType t) => BallKinds.Has(t, KindFlags.ReactsToShot);
 
     LevelModel.NeighbourRing Ring(IntCoord cell) => levelModel!.Neighbours(cell);
 

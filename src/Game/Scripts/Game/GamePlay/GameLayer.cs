@@ -84,7 +84,11 @@ public partial class GameLayer : CCLayer
         set => core.score.Value = value;
     }
     public float freeSpace;
-    public int revivalUseBub;
+    public int revivalUseBub
+    {
+        get => core.revivalUseBub;
+        set => core.revivalUseBub = value;
+    }
     public int curLvlTarget
     {
         get => core.curLvlTarget.Value;
@@ -112,8 +116,8 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public Dictionary<IntCoord, CCSprite> selectors = new();
     [NonSerialized] public HashSet<IntCoord> lenses = new();
     [NonSerialized] public Dictionary<IntCoord, (BallType type, bool state)> cannons = new();
-    [NonSerialized] public List<IntCoord> deleteBubbleVec = new();
-    [NonSerialized] public List<IntCoord> collisionBubbleVec = new();
+    public List<IntCoord> deleteBubbleVec => core.deleteBubbleVec;
+    public List<IntCoord> collisionBubbleVec => core.collisionBubbleVec;
     [NonSerialized] public List<BallType> magazine = new();
     public float downPosY;
     public bool isCollectFreePropBombBall;
@@ -127,7 +131,11 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public Sprite? oldBg;
     public bool _satisfyFrontLimit;
     public float startAimTime;
-    public bool isRcalculateComboTimes = true;
+    public bool isRcalculateComboTimes
+    {
+        get => core.isRcalculateComboTimes;
+        set => core.isRcalculateComboTimes = value;
+    }
     public float bubbleLayerOffsetY;
     public int lineStage;
 

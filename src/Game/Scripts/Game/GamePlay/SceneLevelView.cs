@@ -3,7 +3,7 @@ using System.Numerics;
 using QmxKit.Actions;
 
 /// <summary>The level's view in its scene: each call finds the bubble view at the cell and plays what the rule asked.</summary>
-public sealed class SceneLevelView : ILevelView
+public sealed partial class SceneLevelView : ILevelView
 {
     readonly GameLayer layer;
     // A chompy's walk in flight, by the cell it walks to: its own bubble and the one standing there.

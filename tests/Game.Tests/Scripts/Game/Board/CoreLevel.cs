@@ -132,6 +132,12 @@ internal sealed class CoreLevel : ILevelScene
     }
 
     public void RunFlight(GameBoardActionDataSet action) => Stages.Add($"flight {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
+
+    public void ShotCaught(bool inFlight)
+    {
+        Told.Add(inFlight ? "caught in flight" : "caught landing");
+        fsm.OnCollisionByLaser();
+    }
 }
 
 /// <summary>What the rules asked to be shown, in order; wraps, a gear's moves, pours and a chompy's steps and turns report back only when told.</summary>
@@ -396,6 +402,28 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     }
 
     public void FairyVanishes(GameBoardActionDataSet action) => Calls.Add($"fairy vanishes {At(action.ItemPos1)}");
+
+    public void StepAside(IntCoord cell) => Calls.Add($"aside {At(cell)}");
+
+    public void EndStepAside(IntCoord cell, StepAsideEnd end, TileModel held) => Calls.Add($"aside {At(cell)} {end}");
+
+    public bool JoinLanded(IntCoord cell)
+    {
+        Calls.Add($"join {At(cell)}");
+        return true;
+    }
+
+    public void RemoveLanded(IntCoord cell) => Calls.Add($"remove landed {At(cell)}");
+
+    public void KillLanded(IntCoord cell) => Calls.Add($"kill landed {At(cell)}");
+
+    public void SwallowShot(IntCoord cell, IntCoord hole, BallType kind) => Calls.Add($"hole {At(hole)} swallows {kind}");
+
+    public void Vortex(IntCoord cell, IntCoord vortex) => Calls.Add($"vortex {At(vortex)} takes {At(cell)}");
+
+    public void WobbleAround(IntCoord cell, IReadOnlyList<IntCoord> popping) => Calls.Add($"wobble {At(cell)}");
+
+    public void CatchShot(IntCoord laser, BallType kind, bool inFlight) => Calls.Add($"laser {At(laser)} catches, now {kind}");
 
     /// <summary>
     /// A bubble handed to an action: the board has changed already, so a taken cell may be empty; the bubble
