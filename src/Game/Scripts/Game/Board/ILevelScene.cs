@@ -80,4 +80,7 @@ public interface ILevelScene
 
     /// <summary>A laser caught the shot, in flight or as it landed: the turn goes to its settle, the shot drops away.</summary>
     void ShotCaught(bool inFlight);
+
+    /// <summary>The figures kept of the level being played (continues, shots, combos), if any are kept.</summary>
+    DcUtil.LevelInfo? levelStats { get; }
 }

@@ -43,7 +43,7 @@ public sealed partial class LevelCore
     void GiveShotBack(ILevelScene scene)
     {
         scene.AddRemainingbubble(1, false);
-        if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) revivalUseBub++;
+        if (scene.levelStats?.RetryCount() > 0) revivalUseBub++;
     }
 
     void LandAt(ILevelScene scene, GamePlayLogic? rules, in ShotLanding shot)
@@ -296,9 +296,8 @@ public sealed partial class LevelCore
     }
 
     /// <summary>After the landing: the combo goes on when the shot deleted something, else it breaks.</summary>
-    public void CountShotCombo()
+    public void CountShotCombo(DcUtil.LevelInfo? info)
     {
-        var info = DcUtil.GetInstance()?.GetLevelInfo();
         if (shootingDataInLoop.hasDeleteBubble)
         {
             combo.Value++;

@@ -403,6 +403,8 @@ public partial class GameLayer
         EndLaserChecked();
     }
 
+    public DcUtil.LevelInfo? levelStats => DcUtil.GetInstance()?.GetLevelInfo();
+
     /// <summary>The flying copy of the shot while it lands or a laser catches it: what the view clones or drops.</summary>
     [NonSerialized] internal Bubble? landingCopy;
 
@@ -429,7 +431,7 @@ public partial class GameLayer
     /// <summary>After the landing: the combo goes on or breaks, the shot's lock opens and the cannon hears the shot is over.</summary>
     void EndShot(ShootRecord shot)
     {
-        core.CountShotCombo();
+        core.CountShotCombo(levelStats);
         SetTouchEnabled(true, ShootLock);
         battery?.OnShootOver();
         if (shootRecord == shot) shootRecord = null;

@@ -133,6 +133,8 @@ internal sealed class CoreLevel : ILevelScene
 
     public void RunFlight(GameBoardActionDataSet action) => Stages.Add($"flight {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
 
+    public DcUtil.LevelInfo? levelStats { get; } = new();
+
     public void ShotCaught(bool inFlight)
     {
         Told.Add(inFlight ? "caught in flight" : "caught landing");
