@@ -7,7 +7,7 @@ using Engine;
 /// </summary>
 public partial class GameLayer
 {
-    public const string ChamberLock = "GameLayer::chamberingShootBubble";
+    public const string ChamberLock = LevelCore.ChamberLock;
     public const string UsePropLock = "GameLayer::UsePropBubble";
     public const string AddThreeLock = "GameLayer::UseAddThreeBall";
 
@@ -19,15 +19,8 @@ public partial class GameLayer
     /// </summary>
     public Bubble? CreateShootBubble(List<BallType> colorVec)
     {
-        if (magazine.Count > 0)
-        {
-            var preset = magazine[0];
-            magazine.RemoveAt(0);
-            var bu = Bubble.Create(preset);
-            if (bu != null) bu.GameObject.Name = MAGAZINE_NAME;
-            return bu;
-        }
-        return Bubble.Create(core.DrawNextColour(colorVec));
+        var kind = core.NextBullet(colorVec, out var preset);
+        return Battery.MakeBullet(kind, preset);
     }
 
     /// <summary>The index of the next colour; the weighted choice draws twice whenever anything has been given out.</summary>
@@ -45,38 +38,16 @@ public partial class GameLayer
 
     void ChamberingShootBubble(bool useSpec, bool byAbility)
     {
-        var inView = new List<BallType>();
-        var candidates = new List<BallType>();
-        var (won, swapStale) = core.ChooseReload(produceBubbleAI?.choice, byAbility, inView, candidates);
-        if (won)
-        {
-            SetGameState(GameStateEnum.eWin);
-            return;
-        }
-        if (battery == null) return;
-        Log.Info($"GameLayer: the turn is over with a score of {score}; reloading");
-        if (swapStale) battery.UpdateMagazine(bullet =>
-        {
-            var old = bullet.GetBubble();
-            if (old == null || !PropertyUtil.IsColorBall(old.typeId) || old.GameObject.Name == MAGAZINE_NAME) return;
-            if (inView.Contains(old.typeId) || magazine.Count > 0) return;
-            if (CreateShootBubble(candidates) is not { } fresh) return;
-            bullet.InitWith(fresh, old.GetPosition(), isSmallBall);
-            Destroy(old.GameObject);
-        });
-        SetTouchEnabled(false, ChamberLock);
-        var bu = battery.NeedLoadingBullets() ? CreateShootBubble(candidates) : null;
-        // The cannon's list for the log is made now, in the reload's frame, not in the frame the turn ends: nothing
+        // The cannon's list for the log is made in the reload's frame, not in the frame the turn ends: nothing
         // goes in or out of the cannon while it turns.
         string? holds = null;
-        battery.Chambering(bu, () =>
-        {
-            SetTouchEnabled(true, ChamberLock);
-            Log.Info(holds ?? $"GameLayer: the cannon holds {LoadedKinds()}");
-            CheckAutoUseFreeProp();
-        });
+        if (!core.Reload(this, battery, produceBubbleAI?.choice, byAbility, () =>
+            {
+                Log.Info(holds ?? $"GameLayer: the cannon holds {LoadedKinds()}");
+                CheckAutoUseFreeProp();
+            }) || battery == null) return;
+        Log.Info($"GameLayer: the turn is over with a score of {score}; reloading");
         holds = $"GameLayer: the cannon holds {LoadedKinds()}";
-        if (remainingbubble <= 0) SetGameState(GameStateEnum.eFail);
     }
 
     /// <summary>The cannon's bubbles, front first, for the log.</summary>

@@ -83,39 +83,10 @@ public partial class GameLayer
     ShootRecord? spareShot;
 
     /// <summary>Mirrors and megacells take the colour coming to the front as the change starts.</summary>
-    public void OnShootBallChangedBegan(BallType current)
-    {
-        if (levelModel == null || !PropertyUtil.IsColorBall(current)) return;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (!tile.IsUsed() || tile.IsFlipClose()) continue;
-                var type = tile.TypeId();
-                BallType changed;
-                if (PropertyUtil.IsMirrorBall(type)) changed = (BallType)((int)BallType.eMirror + (int)current);
-                else if (PropertyUtil.IsMegacellBall(type) && !tile.IsCloakHide()) changed = (BallType)((int)BallType.eMegacell + (int)current);
-                else continue;
-                tile.SetTypeId(changed);
-                GetBubble(new IntCoord(r, c))?.Dye(current);
-            }
-    }
+    public void OnShootBallChangedBegan(BallType current) => core.FrontBallChanging(levelView, current);
 
     /// <summary>Single-colour boxes take the front colour when the change ends; anything but a colour turns them plain.</summary>
-    public void OnShootBallChangedEnded(BallType current)
-    {
-        if (levelModel == null) return;
-        var color = PropertyUtil.IsColorBall(current) ? current : BallType.eNull;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (!tile.IsUsed() || tile.IsFlipClose() || tile.IsCloakHide()) continue;
-                if (!PropertyUtil.IsSingleColorBall(tile.TypeId(), false)) continue;
-                tile.SetTypeId((BallType)((int)BallType.eSingleColorBox + (int)color));
-                GetBubble(new IntCoord(r, c))?.Dye(color);
-            }
-    }
+    public void OnShootBallChangedEnded(BallType current) => core.FrontBallChanged(levelView, current);
 
     /// <summary>Fires the cannon's front ball along the aim record; callback runs after the landing (a fire ball's as it sets off).</summary>
     public virtual void ShootBubble(Action callback)

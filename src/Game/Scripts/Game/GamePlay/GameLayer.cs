@@ -118,7 +118,7 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public Dictionary<IntCoord, (BallType type, bool state)> cannons = new();
     public List<IntCoord> deleteBubbleVec => core.deleteBubbleVec;
     public List<IntCoord> collisionBubbleVec => core.collisionBubbleVec;
-    [NonSerialized] public List<BallType> magazine = new();
+    public List<BallType> magazine => core.magazine;
     public float downPosY;
     public bool isCollectFreePropBombBall;
     public bool basicTeach;
@@ -169,7 +169,8 @@ public partial class GameLayer : CCLayer
 
         InitShots(levelType, levelId);
         SetScore(0, true);
-        magazine = new List<BallType>(levelModel.magazine);
+        magazine.Clear();
+        magazine.AddRange(levelModel.magazine);
 
         fsm = new StateMachine(this);
         playLogic = new GamePlayLogic(this, levelModel);

@@ -9,7 +9,7 @@ using extensions;
 /// the front slot and the swap button. Every change of the ball in front is told to the layer twice, when it
 /// starts and when it has finished, so colour-following bubbles on the board can follow it.
 /// </summary>
-public class Battery : CCNode
+public partial class Battery : CCNode
 {
     public const string SwapLock = "Battery::swap";
     public const string SwapSkeleton = "battery_swap";
