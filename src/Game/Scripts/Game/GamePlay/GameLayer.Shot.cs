@@ -430,17 +430,12 @@ public partial class GameLayer
     /// </summary>
     internal sealed class ShotFlight : QzFiniteTimeAction
     {
-        const float ScaleTime = 0.1f;
         readonly GameLayer layer;
-        // Each leg's end and length in time, and the sums of the lengths up to each leg.
-        readonly List<Vector3> ends = new();
-        readonly List<float> legs = new();
-        readonly List<float> sums = new();
+        readonly ShotFlightPath plan = new();
         ShootRecord? shot;
         Bubble? copy;
         Action? callback;
         float scale;
-        float moves;
         FlightState? run;
 
         public ShotFlight(GameLayer layer) => this.layer = layer;
@@ -454,27 +449,10 @@ public partial class GameLayer
             copy = temp;
             callback = done;
             scale = toScale;
-            ends.Clear();
-            legs.Clear();
-            sums.Clear();
-            var path = record.data.path;
-            var speed = layer.bubbleSpeed;
-            var prev = temp.worldPosition;
-            moves = 0f;
-            for (var i = 0; i < path.Count; i++)
-            {
-                // The last point moves onto the landing cell's centre.
-                var p = i == path.Count - 1 && record.landing.IsValid()
-                    ? layer.FromBubbleLayer(layer.ConvertToLocalPosition(record.landing))
-                    : path[i];
-                var leg = Vector2.Distance(p, prev) / speed;
-                ends.Add(new Vector3(p, 0));
-                legs.Add(leg);
-                moves += leg;
-                sums.Add(moves);
-                prev = p;
-            }
-            Duration = Math.Max(ScaleTime, moves);
+            // The last point moves onto the landing cell's centre.
+            Vector2? last = record.landing.IsValid() ? layer.FromBubbleLayer(layer.ConvertToLocalPosition(record.landing)) : null;
+            plan.Arm(temp.worldPosition, record.data.path, last, layer.bubbleSpeed);
+            Duration = plan.Duration;
         }
 
         public override QzFiniteTimeActionState StartAction(GameObject target)
@@ -526,8 +504,7 @@ public partial class GameLayer
                 if (!scaled)
                 {
                     // The scale-in is padded to the flight's length as a sequence with a delay would be.
-                    var split = f.moves > ScaleTime ? ScaleTime / (ScaleTime + (f.moves - ScaleTime)) : 1f;
-                    var t = time < split ? time / split : 1f;
+                    var t = f.plan.ScaleAt(time);
                     if (HasLiveTarget)
                     {
                         var to = new Vector3(f.scale);
@@ -537,8 +514,7 @@ public partial class GameLayer
                     if (t >= 1f) scaled = true;
                 }
                 if (landed) return;
-                var listSplit = f.moves < ScaleTime ? f.moves / (f.moves + (ScaleTime - f.moves)) : 1f;
-                var m = time < listSplit ? (listSplit != 0f ? time / listSplit : 1f) : 1f;
+                var m = f.plan.MovesAt(time);
                 Fly(m);
                 layer.UpdateTransparentInterval(f.copy!, flown);
                 flown = f.copy!.worldPosition;
@@ -552,25 +528,12 @@ public partial class GameLayer
 
             GameLayer layer => flight.layer;
 
-            // The legs fold from the left into pairs: a pair's first part takes the time before its split.
             void Fly(float time)
             {
-                var f = flight;
-                var n = f.legs.Count;
+                var plan = flight.plan;
+                var n = plan.LegCount;
                 if (n == 0) return;
-                var at = n - 1;
-                var t = time;
-                while (at > 0)
-                {
-                    var split = f.sums[at - 1] / f.sums[at];
-                    if (t >= split)
-                    {
-                        t = split == 1f ? 1f : (t - split) / (1f - split);
-                        break;
-                    }
-                    t = split != 0f ? t / split : 1f;
-                    at--;
-                }
+                var (at, t) = plan.LegAt(time);
                 // Legs passed over in one step are each flown to their end, with their wall sounds.
                 while (leg < at)
                 {
@@ -586,15 +549,12 @@ public partial class GameLayer
 
             void MoveLeg(float t)
             {
-                var f = flight;
-                var last = leg == f.legs.Count - 1;
+                var plan = flight.plan;
+                var last = leg == plan.LegCount - 1;
                 if (last && !hidden)
                 {
                     // Invisible a frame before it arrives, where the landed bubble takes over.
-                    var d = f.legs[leg];
-                    var h = Math.Max(0, d - HideBeforeArrival);
-                    var split = h < d ? h / (h + (d - h)) : 1f;
-                    if (t >= split)
+                    if (t >= plan.HideSplit(leg, HideBeforeArrival))
                     {
                         hidden = true;
                         var target = OriginalTarget;
@@ -602,14 +562,14 @@ public partial class GameLayer
                             CustomActionExtension.setColor(target, CustomActionExtension.getColor(target).WithAlpha(0f));
                     }
                 }
-                if (HasLiveTarget) Target!.Transform.Position = legFrom + (f.ends[leg] - legFrom) * t;
+                if (HasLiveTarget) Target!.Transform.Position = legFrom + (new Vector3(plan.End(leg), 0) - legFrom) * t;
             }
 
             // A leg's end: the move at its full time, then its wall sound, once (the last leg has none).
             void FinishLeg(int which)
             {
-                if (HasLiveTarget) Target!.Transform.Position = legFrom + (flight.ends[which] - legFrom) * 1f;
-                if (which >= flight.legs.Count - 1 || which <= sounded) return;
+                if (HasLiveTarget) Target!.Transform.Position = legFrom + (new Vector3(flight.plan.End(which), 0) - legFrom) * 1f;
+                if (which >= flight.plan.LegCount - 1 || which <= sounded) return;
                 sounded = which;
                 PlayShotSound(PlayerViewSettings.use2723Sounds ? "sounds/effect/ball_click_wall_2723" : "sounds/ball_click_wall");
             }
