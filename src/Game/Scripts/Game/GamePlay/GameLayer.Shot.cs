@@ -101,8 +101,7 @@ public partial class GameLayer
             Hud?.SetTeach(false);
         }
         SetTouchEnabled(false, ShootLock);
-        shootingDataInLoop.Reset();
-        playLogic?.ResetClearCnt();
+        core.StartShot(playLogic);
         needCheckFalling = true;
 
         var first = shot.firstBubble = battery.GetMainBall();
@@ -136,10 +135,7 @@ public partial class GameLayer
             return;
         }
         shootRecord = shot;
-        playLogic?.statistics.bounces.Add(shot.data.path.Count - 1);
-        AddRemainingbubble(-1, false);
-        if (DcUtil.GetInstance()?.GetLevelInfo().RetryCount() > 0) core.revivalUseBub--;
-        ResetBubbleState();
+        core.FireShot(this, playLogic, shot.data.path.Count - 1);
 
         var fireBall = PropertyUtil.IsFireBall(kind);
         if (!fireBall)
