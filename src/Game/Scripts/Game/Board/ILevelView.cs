@@ -281,6 +281,12 @@ public interface ILevelView
 
     /// <summary>The laser at the cell caught the shot: its bubble took the kind, its laser flashes.</summary>
     void CatchShot(IntCoord laser, BallType kind, bool inFlight);
+
+    /// <summary>The see-through bubble at the cell pops as the shot passes it.</summary>
+    void PopLens(IntCoord cell);
+
+    /// <summary>The see-through bubble at the cell flies off with its UFO: its bubble goes with the action, shown whole again.</summary>
+    void LetLensGo(GameBoardActionDataSet action, IntCoord cell);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

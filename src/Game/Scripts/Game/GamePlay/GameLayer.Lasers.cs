@@ -47,22 +47,14 @@ public partial class GameLayer
     {
         if (levelModel == null) return;
         // One check runs at a time: its lists are kept and filled again for each shot.
-        var lasers = checkedLasers;
-        lasers.Clear();
-        levelModel.FindBubbleIntCoord(Property.eLaser, lasers);
-        var leaves = checkedLeaves;
-        leaves.Clear();
-        levelModel.FindBubbleIntCoord(BallType.eLeaf, leaves);
-        lasercheck.lasers = lasers;
-        lasercheck.leaves = leaves;
+        core.StartFlightChecks();
+        lasercheck.lasers = core.checkedLasers;
+        lasercheck.leaves = core.checkedLeaves;
         lasercheck.bubble = shootball;
         lasercheck.enable = true;
     }
 
     public virtual void EndLaserChecked() => lasercheck.clear();
-
-    readonly List<IntCoord> checkedLasers = new();
-    readonly List<IntCoord> checkedLeaves = new();
 
     /// <summary>The frame step's check of the running shot.</summary>
     public void UpdateLaserChecked()
@@ -76,8 +68,9 @@ public partial class GameLayer
     {
         if (levelModel == null || !shootball.IsAlive()) return false;
         var centre = ToBubbleLayer(shootball.worldPosition);
+        var space = Space();
         var caught = false;
-        if (core.CatchingLaser(lasers, shootball.typeId, centre, Space()) is { } cell)
+        if (core.CatchingLaser(lasers, shootball.typeId, centre, space) is { } cell)
         {
             var copy = landingCopy;
             landingCopy = shootball;
@@ -85,7 +78,7 @@ public partial class GameLayer
             landingCopy = copy;
             caught = true;
         }
-        PopUnderShot(leaves, BallType.eLeaf, centre);
+        core.PopUnderShot(playLogic, leaves, BallType.eLeaf, centre, space);
         return caught;
     }
 
@@ -133,51 +126,13 @@ public partial class GameLayer
     public void UpdateTransparentInterval(Bubble shootball, Vector2 from)
     {
         if (levelModel == null || lenses.Count == 0 || !shootball.IsAlive()) return;
-        var segment = new[] { ToBubbleLayer(from), ToBubbleLayer(shootball.worldPosition) };
-        foreach (var cell in lenses)
-        {
-            var tile = levelModel.Tile(cell);
-            if (!tile.IsUsed() || tile.TypeId() != BallType.eTransparent || !IsSegmentIntersect(cell, segment, B_WIDTH)) continue;
-            var node = GetBubble(cell);
-            if (tile.HasProperty(Property.eUFO)) FlyOffWithUfo(cell, tile, node);
-            else
-            {
-                playLogic?.DeleteAttachmentAt(tile, cell, 0);
-                node?.Die();
-            }
-            tile.Reset();
-        }
-    }
-
-    void FlyOffWithUfo(IntCoord cell, TileModel tile, Bubble? node)
-    {
-        var action = GameBoardActionDataSet.Create(GameItemActionType.kItemUFOFlying, GameBoardActionDataSet.GameBoardMaxAction_time, cell);
-        if (node != null)
-        {
-            node.SetTag(-1);
-            node.SetOpacity(255);
-            action.nodes.Add(node);
-        }
-        action.tiles.Add(tile.Clone());
-        if (tile.serials.Count > 0) action.ItemPos2 = levelModel!.NextLocationForSerial(cell, tile.serials.First());
-        playLogic?.actions.FallingActions().Add(action);
+        core.PassLenses(this, playLogic, ToBubbleLayer(from), ToBubbleLayer(shootball.worldPosition), Space());
     }
 
     /// <summary>Pops the listed leaves under the shot.</summary>
     public void UpdateLeafInterval(List<IntCoord> leaves, Bubble shootball)
     {
-        if (levelModel != null) PopUnderShot(leaves, BallType.eTransparent, ToBubbleLayer(shootball.worldPosition));
-    }
-
-    /// <summary>Pops each listed bubble of that kind whose quarter-width circle the shot touches.</summary>
-    void PopUnderShot(List<IntCoord> cells, BallType kind, Vector2 centre)
-    {
-        foreach (var cell in cells)
-        {
-            var tile = levelModel!.Tile(cell);
-            if (tile.IsUsed() && tile.TypeId() == kind && Circle.Intersects(ConvertToLocalPosition(cell), B_WIDTH / 4, centre, B_WIDTH / 2))
-                playLogic?.DeleteBubbles(cell, BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
-        }
+        if (levelModel != null) core.PopUnderShot(playLogic, leaves, BallType.eTransparent, ToBubbleLayer(shootball.worldPosition), Space());
     }
 
     /// <summary>Opens closed flips and closes open ones, lighting or negating their lasers.</summary>

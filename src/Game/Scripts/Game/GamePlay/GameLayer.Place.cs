@@ -35,20 +35,7 @@ public partial class GameLayer
 
     /// <summary>Whether the bubble-layer segment poses[0]-poses[1] passes within radius of the cell's centre.</summary>
     public bool IsSegmentIntersect(IntCoord location, IReadOnlyList<Vector2> poses, float radius)
-    {
-        var v = ConvertToLocalPosition(location);
-        var a = poses[0];
-        var b = poses[1];
-        var inX = (v.X >= a.X - radius && v.X <= b.X + radius) || (v.X >= b.X - radius && v.X <= a.X + radius);
-        var inY = (v.Y >= a.Y - radius && v.Y <= b.Y + radius) || (v.Y >= b.Y - radius && v.Y <= a.Y + radius);
-        if (!inX || !inY) return false;
-        if (Vector2.Distance(v, a) <= radius || Vector2.Distance(v, b) <= radius) return true;
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        if (lengthSquared <= 0f) return false;
-        var foot = a + ab * (Vector2.Dot(v - a, ab) / lengthSquared);
-        return Vector2.Distance(v, foot) <= radius;
-    }
+        => LevelCore.SegmentPasses(ConvertToLocalPosition(location), poses[0], poses[1], radius);
 
     /// <summary>The used cell a small probe at a world point touches, scanning up from the bottom line; NPOS for none.</summary>
     public IntCoord GetCollinsion(Vector2 pos)

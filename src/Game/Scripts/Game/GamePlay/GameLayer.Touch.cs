@@ -277,38 +277,20 @@ public partial class GameLayer
         tile.SetTypeId((BallType)turned);
     }
 
-    readonly List<IntCoord> lensScratch = new();
-
     void FadeLensesOnPath(Bubble main, AimLine.AimLineData data, IntCoord landing)
     {
-        lenses.Clear();
-        var lensCells = lensScratch;
-        lensCells.Clear();
-        var rows = GetDestroyRows();
-        for (var r = Math.Max(0, rows[0]); r < rows[1] && r < LevelModel.MAX_ROW; r++)
-            for (var c = 0; c < levelModel!.ColumnCount(r); c++)
-                if (levelModel.Tile(r, c).IsUsed() && levelModel.Tile(r, c).TypeId() == BallType.eTransparent)
-                    lensCells.Add(new IntCoord(r, c));
-        if (lensCells.Count > 0)
-        {
-            var line = new List<Vector2> { ToBubbleLayer(main.worldPosition) };
-            foreach (var p in data.path) line.Add(ToBubbleLayer(p));
-            var segment = new Vector2[2];
-            for (var i = 1; i < line.Count; i++)
-            {
-                segment[0] = line[i - 1];
-                segment[1] = line[i];
-                foreach (var cell in lensCells)
-                    if (!lenses.Contains(cell) && IsSegmentIntersect(cell, segment, B_WIDTH / 2)) FadeLens(cell);
-            }
-        }
-        if (landing.IsValid() && !lenses.Contains(landing) && levelModel!.Tile(landing).TypeId() == BallType.eTransparent)
-            FadeLens(landing);
+        var line = lensLine;
+        line.Clear();
+        line.Add(ToBubbleLayer(main.worldPosition));
+        foreach (var p in data.path) line.Add(ToBubbleLayer(p));
+        core.FindLensesOnPath(line, landing, Space(), fadeLens ??= FadeLens);
     }
+
+    readonly List<Vector2> lensLine = new();
+    Action<IntCoord>? fadeLens;
 
     void FadeLens(IntCoord cell)
     {
-        lenses.Add(cell);
         if (!levelModel!.Tile(cell).HasProperty(Property.eWool)) GetBubble(cell)?.SetOpacity(LensOpacity);
     }
 

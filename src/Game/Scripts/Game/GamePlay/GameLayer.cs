@@ -114,7 +114,7 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public Dictionary<BallType, int> destroyBall = new();
     public Dictionary<BallType, int> shootBall { get => core.shootBall; set => core.shootBall = value; }
     [NonSerialized] public Dictionary<IntCoord, CCSprite> selectors = new();
-    [NonSerialized] public HashSet<IntCoord> lenses = new();
+    public HashSet<IntCoord> lenses => core.lenses;
     [NonSerialized] public Dictionary<IntCoord, (BallType type, bool state)> cannons = new();
     public List<IntCoord> deleteBubbleVec => core.deleteBubbleVec;
     public List<IntCoord> collisionBubbleVec => core.collisionBubbleVec;

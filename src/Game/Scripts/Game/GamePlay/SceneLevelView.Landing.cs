@@ -134,4 +134,14 @@ public sealed partial class SceneLevelView
         // The cell's shown cover is usually the mapped one: hit it once per catch.
         if (inFlight && layer.GetCover(cell, Property.eLaser) is { } shown && shown != mapped) shown.Hit(hit);
     }
+
+    public void PopLens(IntCoord cell) => layer.GetBubble(cell)?.Die();
+
+    public void LetLensGo(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (layer.GetBubble(cell) is not { } node) return;
+        node.SetTag(-1);
+        node.SetOpacity(255);
+        action.nodes.Add(node);
+    }
 }

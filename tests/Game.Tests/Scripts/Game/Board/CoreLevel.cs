@@ -427,6 +427,10 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void CatchShot(IntCoord laser, BallType kind, bool inFlight) => Calls.Add($"laser {At(laser)} catches, now {kind}");
 
+    public void PopLens(IntCoord cell) => Calls.Add($"lens {At(cell)} pops");
+
+    public void LetLensGo(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"lens {At(cell)} flies off for {action.actionType}");
+
     /// <summary>
     /// A bubble handed to an action: the board has changed already, so a taken cell may be empty; the bubble
     /// stood there as long as the cell is on the board.
