@@ -106,6 +106,25 @@ public sealed class CoreFlightTests
         Assert.Equal(made, GameObject.CreatedCount);
     }
 
+    [Fact]
+    public void A_flier_whose_landing_loses_its_hold_stops_and_flies_on_to_a_cell_that_holds()
+    {
+        var model = Model(Full(0), ".", "2:eFly=1");
+        var level = Level(model);
+        Assert.True(level.core.QueueFalls(level, level.rules!));
+        var landing = Assert.Single(level.rules!.actions.FallingActions()).attachment.locations.Single();
+        foreach (var offset in model.NeibourCoords(landing.row, 1))
+            if (model.IsValidCoord(landing + offset) && landing.row + offset.row == 0) model.Tile(landing + offset).Reset();
+
+        Settle(level);
+
+        // On arrival nothing holds its landing up: it stops there and flies on to a cell that holds.
+        Assert.Equal(new[] { "take off kItemFlying 2,0", "fly 2,0 to 1,4", "halt 1,4", "fly 1,4 to 1,8", "perch kItemFlying at 1,8" }, level.Stages);
+        Assert.Equal("1 1 1 1 . . 1 1 1 1 1\n. . . . . . . . 2 .\n. . . . . . . . . . .\n", Snapshot(model, 3));
+        Assert.False(model.Tile(1, 8).isDropping);
+        Assert.Equal(0, level.Dropped);
+    }
+
     /// <summary>
     /// Twenty rows, full but for a channel down column 0 with a loose star at its foot: climbing high above the
     /// bottom line, the star drops the row seven below each cell it leaves.
