@@ -1,6 +1,6 @@
 /// <summary>
 /// The level as its turn machine plays it: the core and the board, the view the rules tell, and the parts of
-/// a turn its scene still plays (the shot's flight and landing, the settle pass, the end-of-turn check, the
+/// a turn its scene still plays (the shot's flight and landing, the scroll after a settle pass, the end-of-turn check, the
 /// deletion rules a chompy's meal goes through) and what the deletion rules tell it (the tallies, the bars, the shots).
 /// </summary>
 public interface ILevelScene
@@ -17,12 +17,6 @@ public interface ILevelScene
 
     /// <summary>Fires the cannon's front ball; <paramref name="landed"/> runs once it has landed.</summary>
     void ShootBubble(Action landed);
-
-    /// <summary>One settle pass of the board after a shot.</summary>
-    void FallingMatchUpdate(float dt);
-
-    /// <summary>Asks for settle passes until the board is stable again.</summary>
-    void SetNeedCheckFalling();
 
     /// <summary>The end of a turn: play on, win or fail.</summary>
     void CheckGameState();
@@ -67,12 +61,6 @@ public interface ILevelScene
     /// <summary>How drops are staggered: the delay per step, and how many rows make one step (0: all at once).</summary>
     (float delay, int rows) dropStagger { get; }
 
-    /// <summary>The stars the shot knocked off the board climb from where they were, through <see cref="LevelCore.LaunchLooseStar"/>.</summary>
-    void LaunchLooseStars();
-
-    /// <summary>One frame's stage of a queued flight: a carried bubble, a UFO or the star.</summary>
-    void RunFlight(GameBoardActionDataSet action);
-
     /// <summary>Energy flies from the cell to the rocket's or the bomb's button, then <paramref name="arrived"/>.</summary>
     void FlyEnergy(IntCoord cell, bool bomb, Action arrived);
 
@@ -83,4 +71,12 @@ public interface ILevelScene
 
     /// <summary>The figures kept of the level being played (continues, shots, combos), if any are kept.</summary>
     DcUtil.LevelInfo? levelStats { get; }
+
+    // What the settle pass asks of the level.
+
+    /// <summary>The level's deletion rules, which the settle pass plays; null before the level is set up.</summary>
+    GamePlayLogic? rules { get; }
+
+    /// <summary>The board may have grown or shrunk: the level's bottom line follows it, scrolling the board into view.</summary>
+    void FollowBottomLine();
 }

@@ -287,6 +287,45 @@ public interface ILevelView
 
     /// <summary>The see-through bubble at the cell flies off with its UFO: its bubble goes with the action, shown whole again.</summary>
     void LetLensGo(GameBoardActionDataSet action, IntCoord cell);
+
+    // The falling list's flights: a carried bubble, a gold climber, a UFO and the star, on the bubble the action took.
+
+    /// <summary>The loose star's bubble, off the board, shows again and goes with its climb when it has one.</summary>
+    void TakeLoose(GameBoardActionDataSet? action, IntCoord cell);
+
+    /// <summary>The action's bubble rises above the others as its flight starts.</summary>
+    void TakeOff(GameBoardActionDataSet action);
+
+    /// <summary>The action's bubble flies straight to the cell, then <paramref name="arrived"/>; false, and no call-back, without a bubble.</summary>
+    bool FlyTo(GameBoardActionDataSet action, IntCoord cell, Action arrived);
+
+    /// <summary>The action's bubble flies cell by cell along the path, then <paramref name="arrived"/>; false, and no call-back, without a bubble.</summary>
+    bool FlyPath(GameBoardActionDataSet action, IReadOnlyList<IntCoord> path, Action arrived);
+
+    /// <summary>
+    /// The star climbs cell by cell along the path, turning its top along each step; <paramref name="stepped"/> with
+    /// the step's index as it sets off toward each cell, then <paramref name="arrived"/>. False, and no call-back,
+    /// without a bubble.
+    /// </summary>
+    bool ClimbStar(GameBoardActionDataSet action, IReadOnlyList<IntCoord> path, Action<int> stepped, Action arrived);
+
+    /// <summary>The action's flight stops where it is: its landing changed.</summary>
+    void Halt(GameBoardActionDataSet action);
+
+    /// <summary>The flier lands on the cell and stands among the bubbles again.</summary>
+    void Perch(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>The flier has nowhere to land: it falls off the board.</summary>
+    void DropFlier(GameBoardActionDataSet action);
+
+    /// <summary>The cell's bubble goes and a hidden copy of the cell's new record takes the cell, going with the UFO's action.</summary>
+    void PlaceCopy(GameBoardActionDataSet action, IntCoord cell);
+
+    /// <summary>The UFO's copies appear and the UFO leaves, then <paramref name="done"/>; false, and no call-back, without a UFO to leave.</summary>
+    bool RevealCopies(GameBoardActionDataSet action, Action done);
+
+    /// <summary>The cell's cobweb is torn off by a star's drop.</summary>
+    void TearWeb(IntCoord cell);
 }
 
 /// <summary>What a chompy's step did to what stood in the cell it walked into.</summary>

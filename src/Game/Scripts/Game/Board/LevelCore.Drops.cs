@@ -2,7 +2,7 @@
 /// What becomes of the bubbles the fall search let go, and the board action lists played frame by frame. The
 /// queueing changes the board model at once (a drop empties its cell, a carried bubble's record moves to where
 /// it lands) and hands the cells' bubbles to the actions through the view; a drop's showing is asked of the
-/// view, a flight's stages and a deletion's stages are played by the scene.
+/// view, a flight's stages are played by <see cref="RunFlight"/> and a deletion's by the destroy list's stages.
 /// </summary>
 public sealed partial class LevelCore
 {
@@ -16,7 +16,7 @@ public sealed partial class LevelCore
         try
         {
             var found = FindFalls(scene, rules.dyings, ref group, out var star);
-            scene.LaunchLooseStars();
+            LaunchLooseStars(scene, rules);
             if (!FileClimbingStar(scene, star, ref group) && !found) return false;
             QueueGroup(scene, rules, group!);
             return true;
@@ -216,10 +216,10 @@ public sealed partial class LevelCore
                 case GameItemActionType.kItemFlying:
                 case GameItemActionType.kItemGoldFlying:
                 case GameItemActionType.kItemUFOFlying:
-                    scene.RunFlight(action);
+                    scene.core.RunFlight(scene, rules, action);
                     break;
                 case GameItemActionType.kItemStarFlying:
-                    scene.RunFlight(action);
+                    scene.core.RunFlight(scene, rules, action);
                     flying++;
                     break;
             }

@@ -98,7 +98,14 @@ public sealed partial class LevelCore
 
         if (model.IsUsed())
         {
-            view.EndStepAside(landing, saved.TypeId() == BallType.eStar ? StepAsideEnd.Floats : StepAsideEnd.Gone, saved);
+            if (saved.TypeId() == BallType.eStar)
+            {
+                // The star under the shot climbs with the loose stars at the next fall search.
+                var star = saved.Clone();
+                looseStars.Add((landing, star));
+                view.EndStepAside(landing, StepAsideEnd.Floats, star);
+            }
+            else view.EndStepAside(landing, StepAsideEnd.Gone, saved);
             SwallowByVortex(view, landing, model);
         }
         else if (saved.IsUsed())

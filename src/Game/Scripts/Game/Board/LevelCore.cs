@@ -124,6 +124,7 @@ public sealed partial class LevelCore
         gameState.Set(GameStateEnum.eWaiting);
         touchEnable.Clear();
         turnsEnded = 0;
+        ClearSettle();
         shownScore.Forget();
         shownShots.Forget();
         shownGoal.Forget();

@@ -6,8 +6,7 @@ using ZoqCoreEx.Sound;
 
 /// <summary>
 /// The board view of the level layer: where a cell sits in the bubble layer and back, how a cell's node is
-/// tagged and ordered, which rows are in view, the bubble-node operations, the bubble layer's scroll and the
-/// per-frame settle pass that tells the turn machine when the board is stable.
+/// tagged and ordered, which rows are in view, the bubble-node operations, and the bubble layer's scroll.
 /// </summary>
 public partial class GameLayer
 {
@@ -363,45 +362,6 @@ public partial class GameLayer
         bubbleLayer.RunAction(new QzSequence(steps.ToArray()));
     }
 
-    /// <summary>
-    /// One settle pass: destroys, then falls and flights, then the scroll. The board is stable in the first
-    /// pass in which nothing was queued to destroy at its start, nothing began to fall and no fall runs.
-    /// </summary>
-    public virtual void FallingMatchUpdate(float dt)
-    {
-        if (needCheckFalling)
-        {
-            var canFalling = true;
-            var destroying = DestroyItemLogic.Update(this, ref canFalling, dt);
-            var falling = false;
-            var running = false;
-            var flying = 0;
-            if (GamePlayConfig.ballFallImmediately)
-            {
-                if (canFalling) falling = FallingItemLogic.Update(this);
-                running = FallingItemLogic.Run(this, ref flying, dt);
-                if (canFalling && flying == 0) ScrollBubbleLayer();
-            }
-            else if (!destroying)
-            {
-                falling = FallingItemLogic.Update(this);
-                running = FallingItemLogic.Run(this, ref flying, dt);
-                ScrollBubbleLayer();
-            }
-            isFallingStablePreFrame = false;
-            isFallingStable = !destroying && !falling && !running;
-            needCheckFalling = !isFallingStable;
-        }
-        TryStableHandle();
-    }
-
-    /// <summary>Tells the turn machine once per stable period that the board has settled.</summary>
-    public virtual void TryStableHandle()
-    {
-        if (!isFallingStable || isFallingStablePreFrame) return;
-        isFallingStablePreFrame = true;
-        fsm?.OnBoardStableBegan();
-    }
-
-    public void SetNeedCheckFalling() => needCheckFalling = true;
+    /// <summary>One settle pass on the core; the turn machine hears when the board has settled.</summary>
+    public virtual void FallingMatchUpdate(float dt) => core.Settle(this, playLogic, fsm, dt);
 }

@@ -28,9 +28,10 @@ public partial class GameLayer : ILevelScene
         get => core.gameState.Value;
         set => core.gameState.Value = value;
     }
-    public bool needCheckFalling;
-    public bool isFallingStable;
-    public bool isFallingStablePreFrame;
+    // The settle pass's flags live on the core, which runs the pass.
+    public bool needCheckFalling { get => core.needCheckFalling; set => core.needCheckFalling = value; }
+    public bool isFallingStable { get => core.isFallingStable; set => core.isFallingStable = value; }
+    public bool isFallingStablePreFrame { get => core.isFallingStablePreFrame; set => core.isFallingStablePreFrame = value; }
     public Dictionary<string, int> touchEnable => core.touchEnable;
 
     public bool isTouchEnable
@@ -51,7 +52,10 @@ public partial class GameLayer : ILevelScene
         set => core.combo.Value = value;
     }
     [NonSerialized] public DropData dropData = new();
-    [NonSerialized] public List<(IntCoord cell, TileModel tile, Bubble? view)> floatingTiles = new();
+    [NonSerialized] LooseStars? _floatingTiles;
+
+    /// <summary>The stars the landing knocked off the board: their records wait on the core, their bubbles here.</summary>
+    public LooseStars floatingTiles => _floatingTiles ??= new LooseStars(core);
 
     LevelCore ILevelScene.core => core;
 
@@ -75,13 +79,13 @@ public partial class GameLayer : ILevelScene
 
     public (float delay, int rows) dropStagger => (dropData.delayTime, dropData.delaySpaceRows);
 
-    public void LaunchLooseStars() => FallingItemLogic.LaunchFloatingStars(this);
-
     public void FlyEnergy(IntCoord cell, bool bomb, Action arrived)
     {
         if (bomb) CollectBombEnergy(cell, arrived);
         else CollectFireEnergy(cell, arrived);
     }
 
-    public void RunFlight(GameBoardActionDataSet action) => FallingItemLogic.RunFlight(this, action);
+    GamePlayLogic? ILevelScene.rules => playLogic;
+
+    public void FollowBottomLine() => ScrollBubbleLayer();
 }

@@ -26,7 +26,7 @@ public sealed partial class SceneLevelView
         {
             case StepAsideEnd.Floats:
                 earlier.SetVisible(true);
-                layer.floatingTiles.Add((cell, held.Clone(), earlier));
+                layer.floatingTiles.Keep((cell, held, earlier));
                 break;
             case StepAsideEnd.Back:
                 earlier.SetTag(layer.GetTagForLocation(cell));

@@ -559,4 +559,29 @@ public sealed partial class SceneLevelView : ILevelView
     public void FlierDies(GameBoardActionDataSet action) => DestroyItemLogic.FlierDies(layer, action);
 
     public void FairyVanishes(GameBoardActionDataSet action) => DestroyItemLogic.FairyVanishes(layer, action);
+
+    // The falling list's flights, played by the runners' showings.
+
+    public void TakeLoose(GameBoardActionDataSet? action, IntCoord cell) => FallingItemLogic.TakeLoose(layer, action, cell);
+
+    public void TakeOff(GameBoardActionDataSet action) => FallingItemLogic.TakeOff(layer, action);
+
+    public bool FlyTo(GameBoardActionDataSet action, IntCoord cell, Action arrived) => FallingItemLogic.FlyTo(layer, action, cell, arrived);
+
+    public bool FlyPath(GameBoardActionDataSet action, IReadOnlyList<IntCoord> path, Action arrived) => FallingItemLogic.FlyPath(layer, action, path, arrived);
+
+    public bool ClimbStar(GameBoardActionDataSet action, IReadOnlyList<IntCoord> path, Action<int> stepped, Action arrived)
+        => FallingItemLogic.ClimbStar(layer, action, path, stepped, arrived);
+
+    public void Halt(GameBoardActionDataSet action) => FallingItemLogic.Halt(action);
+
+    public void Perch(GameBoardActionDataSet action, IntCoord cell) => FallingItemLogic.Perch(layer, action, cell);
+
+    public void DropFlier(GameBoardActionDataSet action) => FallingItemLogic.DropFlier(layer, action);
+
+    public void PlaceCopy(GameBoardActionDataSet action, IntCoord cell) => FallingItemLogic.PlaceCopy(layer, action, cell);
+
+    public bool RevealCopies(GameBoardActionDataSet action, Action done) => FallingItemLogic.RevealCopies(action, done);
+
+    public void TearWeb(IntCoord cell) => FallingItemLogic.TearWeb(layer, cell);
 }

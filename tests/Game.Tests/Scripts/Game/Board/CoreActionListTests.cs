@@ -6,7 +6,7 @@ namespace Game.Tests.Scripts.Game.Board;
 /// <summary>
 /// The board action lists played on the level's core with no scene: what came loose leaves the board at once and
 /// is counted, each action's showing is asked of the recording view, the core's own kinds change the counters and
-/// queue what they set off, the scene is asked only for the stages it still plays, and the lists run out.
+/// queue what they set off, a flight's showing is asked of the view too, and the lists run out.
 /// </summary>
 [Collection(NoObjectsMadeCollection.Name)]
 public sealed class CoreActionListTests
@@ -64,7 +64,7 @@ public sealed class CoreActionListTests
     }
 
     [Fact]
-    public void A_carried_bubble_moves_its_record_to_its_landing_and_its_flight_is_asked_of_the_scene_each_frame()
+    public void A_carried_bubble_moves_its_record_to_its_landing_and_its_flight_is_shown_by_the_view()
     {
         var model = Model("1 1 1", "1 1", ". . . . 1:eGoldFly=1");
         var level = new CoreLevel(model);
@@ -86,8 +86,9 @@ public sealed class CoreActionListTests
 
         var flying = 0;
         for (var i = 0; i < 3; i++) LevelCore.RunFalls(level, rules, ref flying, Frame);
-        // The first frame starts it; each later one asks the scene for its stage.
-        Assert.Equal(new[] { "flight kItemGoldFlying 2,4", "flight kItemGoldFlying 2,4" }, level.Stages);
+        // The first frame starts it, the second lifts it off, the third flies it along its climb.
+        Assert.Equal(new[] { "take off kItemGoldFlying 2,4", $"fly 2,4 along {string.Join(" ", flight.attachment.locations.Select(c => $"{c.row},{c.col}"))}" },
+            level.Stages);
     }
 
     public static TheoryData<string, GameItemActionType, float, bool, string[]> DestroyCases => new()

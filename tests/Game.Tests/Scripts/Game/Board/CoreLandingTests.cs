@@ -78,6 +78,20 @@ public sealed class CoreLandingTests
     }
 
     [Fact]
+    public void A_star_under_the_shot_is_filed_loose_on_the_core_to_climb_at_the_next_fall_search()
+    {
+        var model = Model("2 . .", ". 110 .");
+        var level = new CoreLevel(model);
+        var space = new BoardSpace(null, 0, model.mapline_count);
+        var cell = At(1, 1);
+
+        level.core.LandShot(level, new GamePlayLogic(level, model), new ShotLanding(Blue, cell, IntCoord.NPOS, space.Cell(cell), space.Cell(cell), space));
+
+        var (at, tile) = Assert.Single(level.core.looseStars);
+        Assert.Equal((cell, BallType.eStar), (at, tile.TypeId()));
+    }
+
+    [Fact]
     public void The_combo_counts_shots_that_deleted_something_and_breaks_on_one_that_did_not()
     {
         var core = new LevelCore();

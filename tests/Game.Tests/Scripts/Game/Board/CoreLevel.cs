@@ -1,8 +1,9 @@
 namespace Game.Tests.Scripts.Game.Board;
 
 /// <summary>
-/// A level with no scene at all: the core and a board, a shot that lands when told to, a settle pass that is
-/// stable at once, and an end-of-turn check that plays on. The deletion rules it is asked for are recorded.
+/// A level with no scene at all: the core and a board, a shot that lands when told to, the core's settle pass
+/// (stable at once unless it is given rules to play), and an end-of-turn check that plays on. The deletion rules
+/// it is asked for are recorded.
 /// </summary>
 internal sealed class CoreLevel : ILevelScene
 {
@@ -12,7 +13,6 @@ internal sealed class CoreLevel : ILevelScene
     public readonly StateMachine fsm;
     public int Checks;
 
-    bool needCheck, stableEdge;
     System.Action? pendingLanding;
 
     public CoreLevel(LevelModel model)
@@ -48,27 +48,13 @@ internal sealed class CoreLevel : ILevelScene
     public void ShootBubble(System.Action landed)
     {
         SetTouchEnabled(false, "shot");
-        needCheck = true;
+        core.SetNeedCheckFalling();
         pendingLanding = () =>
         {
             landed();
             SetTouchEnabled(true, "shot");
         };
     }
-
-    public void FallingMatchUpdate(float dt)
-    {
-        if (needCheck)
-        {
-            needCheck = false;
-            stableEdge = true;
-        }
-        if (!stableEdge) return;
-        stableEdge = false;
-        fsm.OnBoardStableBegan();
-    }
-
-    public void SetNeedCheckFalling() => needCheck = true;
 
     public void CheckGameState()
     {
@@ -117,10 +103,8 @@ internal sealed class CoreLevel : ILevelScene
 
     public (float delay, int rows) dropStagger { get; set; } = (0.01f, 2);
 
-    public void LaunchLooseStars() { }
-
-    /// <summary>The flights whose stages were asked of the scene, in order, one line a frame.</summary>
-    public readonly List<string> Stages = new();
+    /// <summary>The flights' showings the view was asked for, in order.</summary>
+    public List<string> Stages => view.Flights;
 
     /// <summary>Energy flights to the booster buttons still in the air; each lands when its call-back is called.</summary>
     public readonly List<System.Action> EnergyInFlight = new();
@@ -131,8 +115,6 @@ internal sealed class CoreLevel : ILevelScene
         EnergyInFlight.Add(arrived);
     }
 
-    public void RunFlight(GameBoardActionDataSet action) => Stages.Add($"flight {action.actionType} {action.ItemPos1.row},{action.ItemPos1.col}");
-
     public DcUtil.LevelInfo? levelStats { get; } = new();
 
     public void ShotCaught(bool inFlight)
@@ -140,6 +122,14 @@ internal sealed class CoreLevel : ILevelScene
         Told.Add(inFlight ? "caught in flight" : "caught landing");
         fsm.OnCollisionByLaser();
     }
+
+    /// <summary>The rules the settle pass plays; none: every pass is stable at once.</summary>
+    public GamePlayLogic? rules { get; set; }
+
+    /// <summary>Times the settle pass asked the bottom line to follow the board.</summary>
+    public int Scrolls;
+
+    public void FollowBottomLine() => Scrolls++;
 }
 
 /// <summary>What the rules asked to be shown, in order; wraps, a gear's moves, pours and a chompy's steps and turns report back only when told.</summary>
@@ -440,6 +430,60 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
         Calls.Add($"{how} {At(cell)} for {action.actionType}");
         return true;
     }
+
+    // The flights: recorded apart from the other calls, each shown in full and called back at once.
+
+    public readonly List<string> Flights = new();
+
+    /// <summary>False: a view with no bubbles to fly, whose flights arrive at once.</summary>
+    public bool ShowsFlights { get; set; } = true;
+
+    public void TakeLoose(GameBoardActionDataSet? action, IntCoord cell) => Flights.Add($"loose {At(cell)}{(action == null ? " stays" : "")}");
+
+    public void TakeOff(GameBoardActionDataSet action) => Flights.Add($"take off {action.actionType} {At(action.ItemPos1)}");
+
+    public bool FlyTo(GameBoardActionDataSet action, IntCoord cell, System.Action arrived)
+    {
+        if (!ShowsFlights) return false;
+        Flights.Add($"fly {At(action.ItemPos1)} to {At(cell)}");
+        arrived();
+        return true;
+    }
+
+    public bool FlyPath(GameBoardActionDataSet action, IReadOnlyList<IntCoord> path, System.Action arrived)
+    {
+        if (!ShowsFlights) return false;
+        Flights.Add($"fly {At(action.ItemPos1)} along {string.Join(" ", path.Select(At))}");
+        arrived();
+        return true;
+    }
+
+    public bool ClimbStar(GameBoardActionDataSet action, IReadOnlyList<IntCoord> path, Action<int> stepped, System.Action arrived)
+    {
+        if (!ShowsFlights) return false;
+        Flights.Add($"climb {At(action.ItemPos1)} along {string.Join(" ", path.Select(At))}");
+        for (var i = 0; i < path.Count; i++) stepped(i);
+        arrived();
+        return true;
+    }
+
+    public void Halt(GameBoardActionDataSet action) => Flights.Add($"halt {At(action.ItemPos1)}");
+
+    public void Perch(GameBoardActionDataSet action, IntCoord cell) => Flights.Add($"perch {action.actionType} at {At(cell)}");
+
+    public void DropFlier(GameBoardActionDataSet action) => Flights.Add($"flier drops {At(action.ItemPos1)}");
+
+    public void PlaceCopy(GameBoardActionDataSet action, IntCoord cell) => Flights.Add($"copy {At(cell)} {model.Tile(cell).TypeId()}");
+
+    public bool RevealCopies(GameBoardActionDataSet action, System.Action done)
+    {
+        if (!ShowsFlights) return false;
+        Flights.Add($"reveal {action.attachment.locations.Count}");
+        done();
+        return true;
+    }
+
+    public void TearWeb(IntCoord cell) => Flights.Add($"tear web {At(cell)}");
 
     static string At(IntCoord cell) => $"{cell.row},{cell.col}";
 }

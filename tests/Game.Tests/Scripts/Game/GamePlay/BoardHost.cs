@@ -14,7 +14,8 @@ internal class BoardHost : GameLayer
     /// <summary>What the landing does to the board, between attaching the shot and handing over to settle.</summary>
     public System.Action<BoardHost>? Landing { get; set; }
     public bool AimEmpty { get; set; }
-    public int StableBegan;
+    /// <summary>Stable periods the settle pass told the turn machine about.</summary>
+    public int StableBegan => core.stablePeriods;
     public int Checks;
     public int DropCount;
     public readonly List<float> DropDelays = new();
@@ -102,12 +103,6 @@ internal class BoardHost : GameLayer
             callback();
             SetTouchEnabled(true, "GameLayer::shootBubble");
         };
-    }
-
-    public override void TryStableHandle()
-    {
-        if (isFallingStable && !isFallingStablePreFrame) StableBegan++;
-        base.TryStableHandle();
     }
 
     public override void CheckGameState()

@@ -38,7 +38,7 @@ public class AnimatedStableState : BaseStableState
         base.OnComplete();
         if (counter > 0) return;
         NextState();
-        layer.SetNeedCheckFalling();
+        layer.core.SetNeedCheckFalling();
     }
 
     /// <summary>Starts the behaviour's animations, adding 1 to counter for each; none until the behaviour is filled in.</summary>

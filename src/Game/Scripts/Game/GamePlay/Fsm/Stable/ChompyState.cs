@@ -107,7 +107,7 @@ public class ChompyState : BaseStableState
         if (counter > 0) return;
         NextState();
         // A turn that only rotated finishes after the entry too, and the walk resumes only after a settle pass.
-        if (needCheckFalling || !entering) layer.SetNeedCheckFalling();
+        if (needCheckFalling || !entering) layer.core.SetNeedCheckFalling();
     }
 
     public static int DirectionOf(BallType type) => ((int)type - FirstChompy) / 3;
@@ -423,7 +423,7 @@ public class ChompyState : BaseStableState
     {
         if (moveing > 0) moveing--;
         if (moveing > 0) return;
-        layer.SetNeedCheckFalling();
+        layer.core.SetNeedCheckFalling();
         continuing = true;
         nextFrame.Add(Continue);
     }

@@ -8,7 +8,7 @@ public class FallingMatchState : GameState
 
     public override void Update(float dt)
     {
-        Layer.FallingMatchUpdate(dt);
+        Layer.core.Settle(Layer, Layer.rules, stateMachine, dt);
         stableFSM.currentState?.Update(dt);
     }
 
