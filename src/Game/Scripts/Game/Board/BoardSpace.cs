@@ -39,6 +39,16 @@ public readonly struct BoardSpace
         return new Vector2(x, freeSpace + CellHeight * (mapLines - r));
     }
 
+    /// <summary>The cell under a bubble-layer point (possibly off the board).</summary>
+    public IntCoord CellAt(Vector2 local)
+    {
+        // Double keeps a point exactly on an odd row's cell edge in the next column.
+        double x = local.X;
+        var row = (int)((freeSpace + (double)CellHeight * mapLines - local.Y + CellHeight / 2.0) / CellHeight);
+        if (row % 2 == 1) x -= CellWidth / 2.0;
+        return new IntCoord(row, (int)(x / CellWidth));
+    }
+
     /// <summary>A world point in bubble-layer space.</summary>
     public Vector2 ToLayer(Vector2 world)
     {

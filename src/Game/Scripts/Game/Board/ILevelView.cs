@@ -282,6 +282,9 @@ public interface ILevelView
     /// <summary>The laser at the cell caught the shot: its bubble took the kind, its laser flashes.</summary>
     void CatchShot(IntCoord laser, BallType kind, bool inFlight);
 
+    /// <summary>The cannon at the cell turns to the kind: to face the aim's landing, drawn over the board, or back.</summary>
+    void FaceCannon(IntCoord cell, BallType kind, bool towardAim);
+
     /// <summary>The see-through bubble at the cell pops as the shot passes it.</summary>
     void PopLens(IntCoord cell);
 

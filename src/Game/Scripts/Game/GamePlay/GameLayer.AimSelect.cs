@@ -221,7 +221,7 @@ public partial class GameLayer
         {
             var t = levelModel!.Tile(n);
             if (n.row < top || !t.IsUsed() || t.IsFlipClose() || t.IsCloakHide()) continue;
-            if (HasAnyCover(t, CollisionHolds))
+            if (LevelCore.HasAnyCover(t, CollisionHolds))
                 continue;
             var k = t.TypeId();
             if (PropertyUtil.IsArcheryBall(k) || PropertyUtil.IsCannonBall(k) || PropertyUtil.IsDyeCannonBall(k) || PropertyUtil.IsBombBall(k)

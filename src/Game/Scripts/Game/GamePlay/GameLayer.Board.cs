@@ -101,14 +101,7 @@ public partial class GameLayer
     /// The cell holding a bubble-layer point, truncating toward zero, so it may lie off the board: up to a cell
     /// left of column 0 still gives column 0. Callers check it against the board.
     /// </summary>
-    public IntCoord ConverToIntCoord(Vector2 localPos)
-    {
-        // Double keeps a point exactly on an odd row's cell edge in the next column.
-        double x = localPos.X;
-        var row = (int)((freeSpace + (double)B_HEIGHT * MapLines - localPos.Y + B_HEIGHT / 2.0) / B_HEIGHT);
-        if (row % 2 == 1) x -= B_WIDTH / 2.0;
-        return new IntCoord(row, (int)(x / B_WIDTH));
-    }
+    public IntCoord ConverToIntCoord(Vector2 localPos) => new BoardSpace(null, freeSpace, MapLines).CellAt(localPos);
 
     public int GetTagForLocation(int row, int col)
     {

@@ -230,96 +230,22 @@ public partial class GameLayer
     public List<QzFiniteTimeAction> CreateFireBallMoveAction(BallType type, Vector2 start, List<Vector2> aimDots,
         Action<List<IntCoord>, bool, bool> callback)
     {
-        var burnt = new List<IntCoord>();
-        var times = new List<float>();
-        var steps = new List<QzFiniteTimeAction>();
-        var elapsed = 0f;
-        var prev = start;
-        var first = true;
-        foreach (var dot in aimDots)
-        {
-            var collisions = new List<IntCoord>();
-            FindFireBallCollinsions(dot, collisions);
-            if (collisions.Count == 0) continue;
-            var segment = Vector2.Distance(dot, prev) / freeRocketPropSpeed;
-            elapsed += segment;
-            var hasBlackHole = false;
-            foreach (var cell in collisions)
-            {
-                var tile = levelModel!.Tile(cell);
-                if (burnt.Contains(cell) || tile.IsCloakHide()) continue;
-                if (tile.HasProperty(Property.eLamber) || tile.TypeId() != BallType.eBlackHole)
-                {
-                    burnt.Add(cell);
-                    times.Add(elapsed);
-                    shootingDataInLoop.hasDeleteBubble = true;
-                    continue;
-                }
-                if (tile.IsFlipClose()) continue;
-                hasBlackHole = true;
-                break;
-            }
-            var hit = first;
-            var blackHole = hasBlackHole;
-            steps.Add(new QzSequence(new QzDelayTime(segment), new QmxCallFunc(() => callback(collisions, blackHole, hit))));
-            if (hasBlackHole) break;
-            prev = dot;
-            first = false;
-        }
-        if (playLogic != null)
-        {
-            var byType = type == BallType.ePropFlame ? BallDeleteType.eByFlame : BallDeleteType.eByFreeFlame;
-            for (var i = 0; i < burnt.Count; i++)
-            {
-                var action = GameBoardActionDataSet.Create(GameItemActionType.kItemDeleteByFire, times[i], burnt[i]);
-                action.attachment.locations.AddRange(burnt);
-                action.deleteByType = byType;
-                playLogic.Queue(action);
-            }
-            playLogic.statistics.dies.Add(new GameStatistics.Data(type, Property.eBall, IntCoord.NPOS));
-        }
+        var planned = new List<FireBallStep>();
+        core.PlanBurn(playLogic, type, start, aimDots, Space(), freeRocketPropSpeed, SuperFireBall, planned);
+        var steps = new List<QzFiniteTimeAction>(planned.Count);
+        foreach (var step in planned)
+            steps.Add(new QzSequence(new QzDelayTime(step.segment), new QmxCallFunc(() => callback(step.cells, step.blackHole, step.first))));
         return steps;
     }
 
+    static bool SuperFireBall => SuperRocketBuffSystem.GetInstance()?.HasBuff() == true;
+
     /// <summary>The cells a fire ball at a world point touches, from the 3 × 3 block around its cell.</summary>
-    public void FindFireBallCollinsions(Vector2 pos, List<IntCoord> coords)
-    {
-        if (levelModel == null) return;
-        var local = ToBubbleLayer(pos);
-        var ball = new Circle(local, (SuperRocketBuffSystem.GetInstance()?.HasBuff() == true ? 0.8f : 0.3f) * B_WIDTH);
-        var centre = ConverToIntCoord(local);
-        for (var r = centre.row - 1; r <= centre.row + 1; r++)
-            for (var c = centre.col - 1; c <= centre.col + 1; c++)
-            {
-                var cell = new IntCoord(r, c);
-                if (coords.Contains(cell) || !levelModel.IsValidCoord(r, c)) continue;
-                var tile = levelModel.Tile(cell);
-                if (!tile.IsUsed() || tile.isDropping) continue;
-                if (!tile.CanDestroyByProp() && tile.TypeId() != BallType.eBlackHole) continue;
-                if (!new Circle(ConvertToLocalPosition(cell), B_WIDTH / 2).IntersectsCircle(ball)) continue;
-                coords.Add(cell);
-                tile.isProcess = true;
-            }
-    }
+    public void FindFireBallCollinsions(Vector2 pos, List<IntCoord> coords) => core.FindFireBallCells(pos, Space(), SuperFireBall, coords);
 
     /// <summary>The burn preview: every cell the dots touch (repeats kept), or the open black hole that stops the ball.</summary>
     public IntCoord FindDeleteBubbleByFireBall(Vector2 start, List<Vector2> aimDots, List<IntCoord> coords)
-    {
-        ResetBubbleState();
-        var found = new List<IntCoord>();
-        foreach (var dot in aimDots)
-        {
-            found.Clear();
-            FindFireBallCollinsions(dot, found);
-            foreach (var cell in found)
-            {
-                var tile = levelModel!.Tile(cell);
-                if (tile.TypeId() == BallType.eBlackHole && !tile.IsCloakHide() && !tile.IsFlipClose()) return cell;
-                coords.Add(cell);
-            }
-        }
-        return IntCoord.NPOS;
-    }
+        => levelModel == null ? IntCoord.NPOS : core.FindFireBallBurn(aimDots, Space(), SuperFireBall, coords);
 
     void OnFireBallCollision(ShootRecord shot, List<IntCoord> collisions, bool hasBlackHole)
     {

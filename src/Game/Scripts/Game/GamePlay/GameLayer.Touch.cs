@@ -212,8 +212,7 @@ public partial class GameLayer
         HideAimSelect();
         CloseMask();
         ResetLenses();
-        if (cannons.Count > 0)
-            foreach (var cell in cannons.Keys.ToList()) cannons[cell] = (cannons[cell].type, false);
+        core.StartCannonPass();
         var data = battery!.GetAimLine().GetAimLineData();
         if (data.IsNull())
         {
@@ -222,19 +221,7 @@ public partial class GameLayer
         }
         var landing = AdjustPlaceCoord(data.collinsionCoord, data.turningPoint, data.path[^1]);
         var kind = main.typeId;
-        if (landing.IsValid())
-        {
-            var top = GetTopRow();
-            foreach (var n in Ring(landing))
-            {
-                var tile = levelModel.Tile(n);
-                if (n.row < top || !tile.IsUsed() || tile.IsFlipClose() || tile.IsCloakHide()) continue;
-                OpenMask(n);
-                if (!TurnsCannons(kind) || HasAnyCover(tile, CannonHolds))
-                    continue;
-                TurnCannon(n, landing, tile);
-            }
-        }
+        if (landing.IsValid()) core.PreviewLanding(levelView, kind, landing);
         else if (PropertyUtil.IsFireBall(kind))
         {
             var burnt = new List<IntCoord>();
@@ -245,36 +232,6 @@ public partial class GameLayer
         ResetCannons();
         FadeLensesOnPath(main, data, landing);
         ShowAimSelect(landing);
-    }
-
-    static bool TurnsCannons(BallType kind) => BallKinds.Has(kind, KindFlags.TurnsCannons);
-
-    static readonly Property[] CannonHolds = { Property.eLock, Property.eUFO, Property.eIronLock, Property.eIronChains, Property.eIronLockOld };
-
-    static bool HasAnyCover(TileModel tile, params Property[] covers)
-    {
-        foreach (var cover in covers)
-            if (tile.HasProperty(cover)) return true;
-        return false;
-    }
-
-    /// <summary>A cannon or dye cannon beside the landing cell turns to face it, keeping its colour group.</summary>
-    void TurnCannon(IntCoord n, IntCoord landing, TileModel tile)
-    {
-        var kind = (int)tile.TypeId();
-        var side = (int)Math.Log2((int)landing.Alignement(n));
-        int turned;
-        if (PropertyUtil.IsCannonBall((BallType)kind)) turned = 83 + side;
-        else if (PropertyUtil.IsDyeCannonBall((BallType)kind)) turned = kind - Math.DivRem(kind - 161, 6).Remainder - 1 + side;
-        else return;
-        cannons[n] = (cannons.TryGetValue(n, out var entry) ? entry.type : (BallType)kind, true);
-        var node = GetBubble(n);
-        if (node != null)
-        {
-            node.SetSortingLayerName(GameSortingLayers.ShootBubbleLayer);
-            node.Spin(new TileNode.Argument().Set((BallType)turned));
-        }
-        tile.SetTypeId((BallType)turned);
     }
 
     void FadeLensesOnPath(Bubble main, AimLine.AimLineData data, IntCoord landing)
@@ -305,27 +262,9 @@ public partial class GameLayer
 
     public void OnAimRotating(float angle) => battery?.GetMainBall()?.SetRotation(angle);
 
-    public void OpenMask(IntCoord location)
-    {
-        if (levelModel == null || location.row < GetTopRow()) return;
-        var tile = levelModel.Tile(location);
-        if (!tile.HasProperty(Property.eMask) || tile.HasProperty(Property.eUFO)) return;
-        tile.SetProperty(Property.eMask, 2);
-        GetBubble(location)?.SetCover(Property.eMask, 2);
-    }
+    public void OpenMask(IntCoord location) => core.OpenMask(levelView, location);
 
-    public void CloseMask()
-    {
-        if (levelModel == null) return;
-        for (var r = Math.Max(0, mapRows - FREE_SPACE_LINE); r <= mapRows + FREE_SPACE_LINE && r < LevelModel.MAX_ROW; r++)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (!tile.IsUsed() || tile.PropertyValue(Property.eMask) != 2) continue;
-                tile.SetProperty(Property.eMask, 1);
-                GetBubble(new IntCoord(r, c))?.SetCover(Property.eMask, 1);
-            }
-    }
+    public void CloseMask() => core.CloseMasks(levelView);
 
     public void ResetLenses()
     {
@@ -333,18 +272,7 @@ public partial class GameLayer
     }
 
     /// <summary>Cannons the current pass did not turn go back to the way they faced before the aim.</summary>
-    public void ResetCannons()
-    {
-        foreach (var (cell, entry) in cannons)
-        {
-            if (entry.state) continue;
-            var node = GetBubble(cell);
-            if (node == null) continue;
-            node.SetSortingLayerName(GameSortingLayers.BubbleLayer);
-            node.Spin(new TileNode.Argument().Set(entry.type));
-            levelModel?.Tile(cell).SetTypeId(entry.type);
-        }
-    }
+    public void ResetCannons() => core.ResetCannons(levelView);
 
     public void FadeLenses() { }
 }

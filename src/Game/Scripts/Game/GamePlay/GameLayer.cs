@@ -115,7 +115,7 @@ public partial class GameLayer : CCLayer
     public Dictionary<BallType, int> shootBall { get => core.shootBall; set => core.shootBall = value; }
     [NonSerialized] public Dictionary<IntCoord, CCSprite> selectors = new();
     public HashSet<IntCoord> lenses => core.lenses;
-    [NonSerialized] public Dictionary<IntCoord, (BallType type, bool state)> cannons = new();
+    public Dictionary<IntCoord, (BallType type, bool state)> cannons => core.cannons;
     public List<IntCoord> deleteBubbleVec => core.deleteBubbleVec;
     public List<IntCoord> collisionBubbleVec => core.collisionBubbleVec;
     public List<BallType> magazine => core.magazine;

@@ -144,4 +144,11 @@ public sealed partial class SceneLevelView
         node.SetOpacity(255);
         action.nodes.Add(node);
     }
+
+    public void FaceCannon(IntCoord cell, BallType kind, bool towardAim)
+    {
+        if (layer.GetBubble(cell) is not { } node) return;
+        node.SetSortingLayerName(towardAim ? GameSortingLayers.ShootBubbleLayer : GameSortingLayers.BubbleLayer);
+        node.Spin(new TileNode.Argument().Set(kind));
+    }
 }

@@ -419,6 +419,8 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void PopLens(IntCoord cell) => Calls.Add($"lens {At(cell)} pops");
 
+    public void FaceCannon(IntCoord cell, BallType kind, bool towardAim) => Calls.Add($"cannon {At(cell)} {(towardAim ? "faces" : "back to")} {kind}");
+
     public void LetLensGo(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"lens {At(cell)} flies off for {action.actionType}");
 
     /// <summary>
