@@ -143,7 +143,7 @@ public partial class GameLayer
             else
             {
                 playLogic?.DeleteAttachmentAt(tile, cell, 0);
-                node?.Die();
+                node?.Die(new TileNode.Argument().SetPoints(core.ScoreDeath(node.typeId, BallDeleteType.eNone)));
             }
             tile.Reset();
         }

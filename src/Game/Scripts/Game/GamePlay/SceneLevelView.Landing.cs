@@ -62,11 +62,11 @@ public sealed partial class SceneLevelView
         landed = null;
     }
 
-    public void KillLanded(IntCoord cell)
+    public int KillLanded(IntCoord cell, int points)
     {
-        if (layer.GetBubble(cell) is not { } view) return;
+        if (layer.GetBubble(cell) is not { } view) return 0;
         view.SetTag(-1);
-        view.Die(new TileNode.Argument().Set(BallDeleteType.eByBomb).Set(layer));
+        return Kill(view, new TileNode.Argument().Set(BallDeleteType.eByBomb).Set(layer), points);
     }
 
     public void SwallowShot(IntCoord cell, IntCoord hole, BallType kind)
