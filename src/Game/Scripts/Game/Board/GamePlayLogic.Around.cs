@@ -141,10 +141,12 @@ public partial class GamePlayLogic
     {
         var kind = BallKinds.Of(popped.TypeId());
         if (kind.Family != KindFamily.Mirror && !kind.Has(KindFlags.MatchesByColor)) return;
+        var crystal = t.TypeId();
         t.SetTypeId((BallType)kind.Color);
         if (popped.SecondColor() != 0) t.SetSecondColor(popped.SecondColor());
-        // The old bubble plays the dye over the new one of the new colour.
+        // The old bubble plays the dye over the new one of the new colour; it shatters scoring as the crystal it was.
         var action = Make(GameItemActionType.kItemCrystalDyed, n, false, delay);
+        action.ballType = crystal;
         view.Lift(action, n);
         view.Place(n);
         Queue(action);

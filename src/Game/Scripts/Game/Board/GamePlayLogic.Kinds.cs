@@ -316,6 +316,8 @@ public partial class GamePlayLogic
         var action = QueueTaking(GameItemActionType.kItemColorDelete, coord, false, delay);
         action.combo = core.combo.Value;
         action.deleteByType = type;
+        // The pop scores by the kind the board had, whatever shows it.
+        action.ballType = tile.TypeId();
         if (tile.SecondColor() != 0)
             statistics.dies.Add(new GameStatistics.Data((BallType)tile.SecondColor(), Property.eColor, coord));
         if (type == BallDeleteType.eByMatching)

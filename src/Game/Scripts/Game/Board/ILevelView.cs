@@ -1,7 +1,9 @@
 /// <summary>
 /// What the level's rules ask to be shown. A rule changes the board model first and then tells the view, by
 /// cell; a view with nothing at a cell shows nothing. A call that takes a call-back calls it once the showing is
-/// over (at once when there is nothing to show), and the rule waits for it.
+/// over (at once when there is nothing to show), and the rule waits for it. A death is handed the points the
+/// rules gave it to show on its label (0: none) and answers how many bubbles died showing them (0 without a
+/// bubble, 2 for a mirror whose colour dies with it); the rules count the points.
 /// </summary>
 public interface ILevelView
 {
@@ -123,13 +125,13 @@ public interface ILevelView
     void DropLaser(IntCoord cell, BallType kind);
 
     /// <summary>The action's bubble pops with the action's combo; a chameleon cover on it leaves first and dies on its own.</summary>
-    void Pop(GameBoardActionDataSet action);
+    int Pop(GameBoardActionDataSet action, int points);
 
     /// <summary>The kind of the live add-step bubble at the cell, or eNull when there is none.</summary>
     BallType StepSignAt(IntCoord cell);
 
     /// <summary>The add-step bubble at the cell dies and its sign, the index-th in flight, flies to the shot counter, then <paramref name="landed"/>.</summary>
-    void FlyStepSign(IntCoord cell, int index, Action landed);
+    int FlyStepSign(IntCoord cell, int index, int points, Action landed);
 
     /// <summary>The action's live bubble plays its cover's break to the level given.</summary>
     void BreakCover(GameBoardActionDataSet action, Property cover, int level);
@@ -144,7 +146,7 @@ public interface ILevelView
     void Reveal(GameBoardActionDataSet action);
 
     /// <summary>The action's bubble plays its death, unless it has died already.</summary>
-    void Die(GameBoardActionDataSet action);
+    int Die(GameBoardActionDataSet action, int points);
 
     /// <summary>The index-th target's bubble of one action goes with the next.</summary>
     void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to);
@@ -156,25 +158,25 @@ public interface ILevelView
     /// The action's bubble dies as the kind table says (alone, with the board for its blast, or with the cause
     /// too); with <paramref name="unlessGone"/> a bubble already off the scene is left.
     /// </summary>
-    void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone);
+    int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points);
 
     /// <summary>A big coin's bubble dies: <paramref name="boom"/> at the moment the whole coin goes, <paramref name="over"/> when it is done.</summary>
-    void PlayCoinDeath(GameBoardActionDataSet action, Action boom, Action over);
+    int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over);
 
-    /// <summary>A black hole dies, taking the bubbles it swallowed along.</summary>
-    void Swallow(GameBoardActionDataSet action);
+    /// <summary>A black hole dies, taking the bubbles it swallowed along; it and each bubble it takes show the points.</summary>
+    int Swallow(GameBoardActionDataSet action, int points);
 
     /// <summary>A cask shows the kind its hoops left make it (never one it has lost already), or dies as given when none is left.</summary>
-    void ShowHoops(IntCoord cell, int left, KindDeath death);
+    int ShowHoops(IntCoord cell, int left, KindDeath death, int points);
 
     /// <summary>The action's live bubble shows the colour given and loses its colour, prism and prism-group covers.</summary>
     void ShowDyed(GameBoardActionDataSet action, BallType kind);
 
     /// <summary>A crystal that took a popped bubble's colour shatters as if matched; its new bubble is already in place.</summary>
-    void Shatter(GameBoardActionDataSet action);
+    int Shatter(GameBoardActionDataSet action, int points);
 
     /// <summary>A colour box bursts; a single-colour box's new bubble on its cell fades in.</summary>
-    void OpenBox(GameBoardActionDataSet action, bool single);
+    int OpenBox(GameBoardActionDataSet action, bool single, int points);
 
     /// <summary>Where the index-th target's bubble of a box is at the box's end.</summary>
     LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index);
@@ -186,7 +188,7 @@ public interface ILevelView
     bool CanBurst(GameBoardActionDataSet action);
 
     /// <summary>The inkpot bursts over the action's cells; <paramref name="splashed"/> at the moment its ink lands.</summary>
-    void Burst(GameBoardActionDataSet action, Action splashed);
+    int Burst(GameBoardActionDataSet action, int points, Action splashed);
 
     /// <summary>The colour of the action's bubble, or null without one.</summary>
     int? ColourOf(GameBoardActionDataSet action);
@@ -195,10 +197,10 @@ public interface ILevelView
     /// The dye cannon shoots along the action's cells, calling <paramref name="reached"/> with each cell's index as
     /// the shot gets there; false, and no call-back, without a live bubble.
     /// </summary>
-    bool Shoot(GameBoardActionDataSet action, Action<int> reached);
+    bool Shoot(GameBoardActionDataSet action, int points, Action<int> reached);
 
-    /// <summary>The bubble the action took falls off the board after the action's delay; a tornado plays its end instead.</summary>
-    void Drop(GameBoardActionDataSet action);
+    /// <summary>The bubble the action took falls off the board after the action's delay; a tornado dies instead, showing the points.</summary>
+    int Drop(GameBoardActionDataSet action, int points);
 
     // The blasts: a bomb's kind, a lightning chain's links, the fairies' start, the bat and the rainbows' sparks.
 
@@ -206,7 +208,7 @@ public interface ILevelView
     BallType KindOf(GameBoardActionDataSet action);
 
     /// <summary>The cell's bubble dies with the board for its blast.</summary>
-    void DieAt(IntCoord cell);
+    int DieAt(IntCoord cell, int points);
 
     /// <summary>Whether the index-th target's bubble of the action is still shown, neither dead nor hidden.</summary>
     bool IsTargetShown(GameBoardActionDataSet action, int index);
@@ -268,7 +270,7 @@ public interface ILevelView
     void RemoveLanded(IntCoord cell);
 
     /// <summary>The landed bubble dies at once beside a bubble that reacts to the shot.</summary>
-    void KillLanded(IntCoord cell);
+    int KillLanded(IntCoord cell, int points);
 
     /// <summary>The black hole beside the landing swallows a shot of the kind.</summary>
     void SwallowShot(IntCoord cell, IntCoord hole, BallType kind);
@@ -285,8 +287,8 @@ public interface ILevelView
     /// <summary>The cannon at the cell turns to the kind: to face the aim's landing, drawn over the board, or back.</summary>
     void FaceCannon(IntCoord cell, BallType kind, bool towardAim);
 
-    /// <summary>The see-through bubble at the cell pops as the shot passes it.</summary>
-    void PopLens(IntCoord cell);
+    /// <summary>The see-through bubble at the cell pops as the shot passes it, showing the points; how many bubbles died showing them.</summary>
+    int PopLens(IntCoord cell, int points);
 
     /// <summary>The see-through bubble at the cell flies off with its UFO: its bubble goes with the action, shown whole again.</summary>
     void LetLensGo(GameBoardActionDataSet action, IntCoord cell);

@@ -45,7 +45,7 @@ public sealed partial class LevelCore
     {
         if (scene.core.levelModel is not { } model) return;
         var view = scene.levelView;
-        view.PlayDeath(action, KindDeath.Alone, false);
+        PlayDeath(scene.core, view, action, KindDeath.Alone, false);
         action.attachment.Run();
         var kind = action.ballType != BallType.eNull ? action.ballType : view.KindOf(action);
         var cells = new List<IntCoord>();
@@ -64,7 +64,7 @@ public sealed partial class LevelCore
         switch (action.actionStatus)
         {
             case GameActionStatus.kStart:
-                scene.levelView.Die(action);
+                Die(scene.core, scene.levelView, action);
                 options.Add(0);
                 break;
             case GameActionStatus.kRunning:
@@ -124,7 +124,7 @@ public sealed partial class LevelCore
     /// <summary>A honeycomb sends one fairy to each of its live neighbours, a sixth of a second apart, each starting halfway.</summary>
     static void RunHoneycomb(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
     {
-        if (action.actionStatus == GameActionStatus.kStart) scene.levelView.DieAt(action.ItemPos1);
+        if (action.actionStatus == GameActionStatus.kStart) DieAt(scene, action);
         if (action.actionStatus != GameActionStatus.kFinish || scene.core.levelModel is not { } model) return;
         var n = 0;
         var origin = scene.levelView.PointOf(action.ItemPos1);
@@ -145,7 +145,7 @@ public sealed partial class LevelCore
     /// <summary>A fairy bomb lets out three fairies that each pick their own target.</summary>
     static void RunFairyBomb(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
     {
-        if (action.actionStatus == GameActionStatus.kStart) scene.levelView.DieAt(action.ItemPos1);
+        if (action.actionStatus == GameActionStatus.kStart) DieAt(scene, action);
         if (action.actionStatus != GameActionStatus.kFinish) return;
         for (var i = 0; i < 3; i++)
         {

@@ -57,7 +57,7 @@ public sealed partial class LevelCore
                 return true;
             case GameItemActionType.kItemSmilebombDelete:
                 // The bomb dies, then slimes the colour bubbles within its range; each new cover shows as its action starts.
-                if (start) view.Die(action);
+                if (start) Die(scene.core, view, action);
                 if (finish)
                 {
                     var cells = new List<IntCoord>();

@@ -42,11 +42,12 @@ public sealed partial class LevelCore
     static bool RunDeathStage(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
     {
         var view = scene.levelView;
+        var core = scene.core;
         var start = action.actionStatus == GameActionStatus.kStart;
         switch (action.actionType)
         {
             case GameItemActionType.kItemDelete:
-                if (start) RunPlainDeletion(view, rules, action);
+                if (start) RunPlainDeletion(core, view, rules, action);
                 return true;
             case GameItemActionType.kItemMirrorDelete:
             case GameItemActionType.kItemArcheryDelete:
@@ -56,25 +57,26 @@ public sealed partial class LevelCore
             case GameItemActionType.kItemHorizontalBombDelete:
             case GameItemActionType.kItemHexagonalBombDelete:
             case GameItemActionType.kItemCloudDelete:
-                if (start) view.PlayDeath(action, KindDeath.WithLayer, false);
+                if (start) PlayDeath(core, view, action, KindDeath.WithLayer, false);
                 return true;
             case GameItemActionType.kItemTransparentDelete:
             case GameItemActionType.kItemGoldCoinDelete:
-                if (start) view.PlayDeath(action, KindDeath.Alone, false);
+                if (start) PlayDeath(core, view, action, KindDeath.Alone, false);
                 return true;
             case GameItemActionType.kItemGearDelete:
             case GameItemActionType.kItemPitcherDelete:
                 // Gears and pitchers may already have been taken off the scene by their own turn behaviour.
-                if (start) view.PlayDeath(action, KindDeath.Alone, true);
+                if (start) PlayDeath(core, view, action, KindDeath.Alone, true);
                 return true;
             case GameItemActionType.kItemPropBlackHoleDelete:
-                if (start) view.Swallow(action);
+                // The hole and each bubble it takes score as a special's death.
+                if (start) core.Scored(view.Swallow(action, BubbleScore.BreakBallBySpecial), BubbleScore.BreakBallBySpecial);
                 return true;
             case GameItemActionType.kItemCaskDelete:
-                if (start) view.ShowHoops(action.ItemPos1, action.addInt, KindDeath.Alone);
+                if (start) ShowHoops(core, view, action, KindDeath.Alone);
                 return true;
             case GameItemActionType.kItemWoodenCaskDelete:
-                if (start) view.ShowHoops(action.ItemPos1, action.addInt, KindDeath.WithLayer);
+                if (start) ShowHoops(core, view, action, KindDeath.WithLayer);
                 return true;
             default:
                 return false;
@@ -86,7 +88,7 @@ public sealed partial class LevelCore
     /// whole coin at its "boom" moment and ends the action when it is over; a coin whose bubble is missing or
     /// gone is taken at once, so the turn does not wait for a death that never plays.
     /// </summary>
-    static void RunPlainDeletion(ILevelView view, GamePlayLogic rules, GameBoardActionDataSet action)
+    static void RunPlainDeletion(LevelCore core, ILevelView view, GamePlayLogic rules, GameBoardActionDataSet action)
     {
         var kind = view.DyingKindOf(action);
         if (kind == BallType.eNull)
@@ -98,8 +100,41 @@ public sealed partial class LevelCore
             return;
         }
         var death = BallKinds.Of(kind).Death;
-        if (death == KindDeath.WholeCoin) view.PlayCoinDeath(action, CoinBoom(rules, action), Finisher(action));
-        else view.PlayDeath(action, death, false);
+        if (death != KindDeath.WholeCoin)
+        {
+            PlayDeath(core, view, action, death, false);
+            return;
+        }
+        var points = DeathPoints(view, action, BallDeleteType.eNone);
+        core.Scored(view.PlayCoinDeath(action, points, CoinBoom(rules, action), Finisher(action)), points);
+    }
+
+    /// <summary>The action's bubble dies as the kind table says, scoring by the action's cause when the death takes it.</summary>
+    public static void PlayDeath(LevelCore core, ILevelView view, GameBoardActionDataSet action, KindDeath death, bool unlessGone)
+    {
+        var points = DeathPoints(view, action, death == KindDeath.WithCause ? action.deleteByType : BallDeleteType.eNone);
+        core.Scored(view.PlayDeath(action, death, unlessGone, points), points);
+    }
+
+    /// <summary>The action's bubble dies unless it has died already.</summary>
+    static void Die(LevelCore core, ILevelView view, GameBoardActionDataSet action)
+    {
+        var points = DeathPoints(view, action, BallDeleteType.eNone);
+        core.Scored(view.Die(action, points), points);
+    }
+
+    /// <summary>The bubble on the action's cell dies with the board for its blast.</summary>
+    static void DieAt(ILevelScene scene, GameBoardActionDataSet action)
+    {
+        var points = DeathPoints(scene.levelView, action, BallDeleteType.eNone);
+        scene.core.Scored(scene.levelView.DieAt(action.ItemPos1, points), points);
+    }
+
+    // A cask scores when its last hoop goes and it dies.
+    static void ShowHoops(LevelCore core, ILevelView view, GameBoardActionDataSet action, KindDeath death)
+    {
+        var points = action.addInt > 0 ? 0 : DeathPoints(view, action, BallDeleteType.eNone);
+        core.Scored(view.ShowHoops(action.ItemPos1, action.addInt, death, points), points);
     }
 
     // Apart, so only a coin's death makes its call-back.
@@ -109,7 +144,8 @@ public sealed partial class LevelCore
     public static void RunColourPop(ILevelScene scene, GamePlayLogic? rules, GameBoardActionDataSet action)
     {
         if (action.actionStatus != GameActionStatus.kStart) return;
-        scene.levelView.Pop(action);
+        var points = DeathPoints(scene.levelView, action, action.deleteByType);
+        scene.core.Scored(scene.levelView.Pop(action, points), points);
         rules?.dyings.Remove(action.ItemPos1);
     }
 
@@ -149,7 +185,8 @@ public sealed partial class LevelCore
                 var index = tally.count;
                 tally.count++;
                 tally.step += sign == BallType.eAddStepAdd ? 1 : -1;
-                scene.levelView.FlyStepSign(action.ItemPos1, index, StepSignLanded(tally, action));
+                var points = PointsFor(sign, BallDeleteType.eNone);
+                scene.core.Scored(scene.levelView.FlyStepSign(action.ItemPos1, index, points, StepSignLanded(tally, action)), points);
                 FinishedDuringStart(scene, rules, action);
                 break;
             }

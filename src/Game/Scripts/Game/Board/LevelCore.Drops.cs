@@ -233,7 +233,9 @@ public sealed partial class LevelCore
     public static void RunDrop(ILevelScene scene, GameBoardActionDataSet action)
     {
         if (action.actionStatus != GameActionStatus.kRunning1) return;
-        scene.levelView.Drop(action);
+        // A tornado ends with a death instead of a fall, scored here; a fall scores as it goes.
+        var points = DeathPoints(scene.levelView, action, BallDeleteType.eNone);
+        scene.core.Scored(scene.levelView.Drop(action, points), points);
         action.actionStatus = GameActionStatus.kWaiting;
     }
 

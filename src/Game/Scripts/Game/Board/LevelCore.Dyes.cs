@@ -27,11 +27,19 @@ public sealed partial class LevelCore
                 if (start) view.ShowDyed(action, (BallType)action.addInt);
                 return true;
             case GameItemActionType.kItemCrystalDyed:
-                if (start) view.Shatter(action);
+                if (start)
+                {
+                    var points = DeathPoints(view, action, BallDeleteType.eByMatching);
+                    scene.core.Scored(view.Shatter(action, points), points);
+                }
                 return true;
             case GameItemActionType.kItemSingleColorBoxDelete:
             case GameItemActionType.kItemMultiColorBoxDelete:
-                if (start) view.OpenBox(action, action.actionType == GameItemActionType.kItemSingleColorBoxDelete);
+                if (start)
+                {
+                    var points = DeathPoints(view, action, BallDeleteType.eNone);
+                    scene.core.Scored(view.OpenBox(action, action.actionType == GameItemActionType.kItemSingleColorBoxDelete, points), points);
+                }
                 if (action.actionStatus == GameActionStatus.kFinish) DyeBoxTargets(scene, rules, action);
                 return true;
             case GameItemActionType.kItemInkpotDelete:
@@ -94,7 +102,8 @@ public sealed partial class LevelCore
                     return;
                 }
                 action.actionStatus = GameActionStatus.kWaiting;
-                scene.levelView.Burst(action, InkSplashed(action));
+                var points = DeathPoints(scene.levelView, action, BallDeleteType.eNone);
+                scene.core.Scored(scene.levelView.Burst(action, points, InkSplashed(action)), points);
                 break;
             case GameActionStatus.kRunning1:
                 foreach (var cell in action.attachment.locations) Splash(scene, rules, cell, action.color, false);
@@ -121,7 +130,7 @@ public sealed partial class LevelCore
         core.levelModel.FindDyeCannonRangeBubble(targets, action.ballType, action.ItemPos1, core.GetVisibleRows());
         if (targets.Count == 0)
         {
-            view.PlayDeath(action, KindDeath.WithLayer, false);
+            PlayDeath(core, view, action, KindDeath.WithLayer, false);
             action.actionStatus = GameActionStatus.kFinish;
             return;
         }
@@ -133,7 +142,13 @@ public sealed partial class LevelCore
             Splash(scene, rules, targets[s], action.color, true);
             if (s + 1 == targets.Count) action.actionStatus = GameActionStatus.kFinish;
         }
-        if (view.Shoot(action, Reached)) return;
+        // The cannon's label waits for its shot, but its points count as it fires.
+        var points = DeathPoints(view, action, BallDeleteType.eNone);
+        if (view.Shoot(action, points, Reached))
+        {
+            core.Scored(1, points);
+            return;
+        }
         for (var s = 0; s < targets.Count; s++) Reached(s);
     }
 

@@ -113,7 +113,8 @@ public sealed partial class LevelCore
             else
             {
                 rules?.DeleteAttachmentAt(tile, cell, 0);
-                scene.levelView.PopLens(cell);
+                var points = PointsFor(tile.TypeId(), BallDeleteType.eNone);
+                Scored(scene.levelView.PopLens(cell, points), points);
             }
             tile.Reset();
         }

@@ -65,7 +65,8 @@ public sealed partial class LevelCore
             && collisionBubbleVec.Count > 0 && AnyReacting(collisionBubbleVec))
         {
             model.Reset();
-            view.KillLanded(landing);
+            var points = PointsFor(ctype, BallDeleteType.eByBomb);
+            Scored(view.KillLanded(landing, points), points);
         }
 
         var matched = PropertyUtil.IsColorBall(ctype) && deleteBubbleVec.Count > 2;

@@ -68,7 +68,7 @@ public sealed partial class LevelCore
         switch (action.actionStatus)
         {
             case GameActionStatus.kStart:
-                scene.levelView.PlayDeath(action, booster ? KindDeath.Alone : KindDeath.WithLayer, false);
+                PlayDeath(scene.core, scene.levelView, action, booster ? KindDeath.Alone : KindDeath.WithLayer, false);
                 break;
             case GameActionStatus.kRunning:
             {

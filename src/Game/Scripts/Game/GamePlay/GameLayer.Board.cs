@@ -215,11 +215,6 @@ public partial class GameLayer
         old?.RemoveFromParent();
     }
 
-    /// <summary>Plays the death of the view still standing in a cell.</summary>
-    public virtual void DieBubble(IntCoord cell) => DieBubble(cell, new TileNode.Argument().Set(this));
-
-    public void DieBubble(IntCoord cell, TileNode.Argument argument) => GetBubble(cell)?.Die(argument);
-
     public void RemoveBubble(IntCoord location) => GetBubble(location)?.RemoveFromParent();
 
     public Cover? GetCover(int row, int col, Property p) => GetCover(new IntCoord(row, col), p);

@@ -17,10 +17,17 @@ public partial class GameLayer
     /// <summary>Height of one row of fall; a little under a row's height, so falls count slightly more rows.</summary>
     public const float DropRowHeight = 0.56f;
 
-    /// <summary>Points drops and fireworks still in flight will add; a won level's hand-off pays them at once.</summary>
-    public int promisedScore;
-    /// <summary>Set once the result has been handed on: later landings add nothing, so the HUD and the result agree.</summary>
-    public bool isScoreSettled;
+    public int promisedScore
+    {
+        get => core.promisedScore;
+        set => core.promisedScore = value;
+    }
+
+    public bool isScoreSettled
+    {
+        get => core.isScoreSettled;
+        set => core.isScoreSettled = value;
+    }
 
     [NonSerialized] public Dictionary<BallType, ShakeData> bubbleShakeDatas = new();
     [NonSerialized] public Dictionary<Property, ShakeData> coverShakeDatas = new();
@@ -42,7 +49,7 @@ public partial class GameLayer
         var g = Drift(ThreadSafeRandom.ThisThreadsRandom.Next(), ThreadSafeRandom.ThisThreadsRandom.Next(), cell, dropData);
         isCollectFreePropBombBall = isCollect && !isPropFreeBomb && Hud?.CollectsBombEnergy() == true;
         var collect = isCollectFreePropBombBall;
-        if (gameState != GameStateEnum.eFail) promisedScore += (collect ? 1 : 2) * BubbleScore.DropBall;
+        core.PromiseDrop(collect);
         var duration = FallDuration(rows, dropData.rowTime, Display.design_half_height, Display.visible_half_height);
         var curve = lineStage < dropData.curves.Count ? dropData.curves[lineStage] : null;
         NextFall().Play(this, newpp, collect, delay, duration, curve, DropCurve(start, g, dropData.cdy, downPosY));
@@ -161,7 +168,7 @@ public partial class GameLayer
             if (!_scored)
             {
                 _scored = true;
-                if (layer.gameState != GameStateEnum.eFail) layer.AddScore(BubbleScore.DropBall);
+                layer.core.ScoreDropStart();
             }
             var end = local >= Duration;
             if (local < _wait && !end) return;
@@ -431,9 +438,7 @@ public partial class GameLayer
     {
         newpp.SetSortingLayerName(GameSortingLayers.Common);
         newpp.SetSortingOrder(100);
-        if (gameState == GameStateEnum.eFail || isScoreSettled) return;
-        promisedScore -= BubbleScore.DropBall;
-        newpp.ScoreEffect(BubbleScore.DropBall, true);
+        if (core.PayPromised(BubbleScore.DropBall)) newpp.ScoreEffect(BubbleScore.DropBall, true);
     }
 
     /// <summary>The fall class: short below <c>lineStart</c> rows, middle below <c>lineEnd</c>, else long.</summary>
@@ -468,44 +473,11 @@ public partial class GameLayer
     public static float FallDuration(float rows, float rowTime, float designHalfHeight, float visibleHalfHeight)
         => rows * rowTime * designHalfHeight / (visibleHalfHeight > 0 ? visibleHalfHeight : designHalfHeight);
 
-    public void AddScore(int score) => SetScore(score + this.score, false);
+    public void AddScore(int points) => core.AddScore(points);
 
-    /// <summary>Pays now what drops and fireworks in flight would add later; they land without points after this.</summary>
-    public void SettleScore()
-    {
-        if (isScoreSettled) return;
-        isScoreSettled = true;
-        if (promisedScore > 0) AddScore(promisedScore);
-        promisedScore = 0;
-    }
+    public void SettleScore() => core.SettleScore();
 
-    /// <summary>Stores the score; a challenge level shows the gold left on the board instead once play has scored.</summary>
-    public void SetScore(int score, bool immediately)
-    {
-        this.score = score;
-        core.ShowScore(ScoreToShow(leveltype, score, immediately, goldValueLeft ??= GoldValueLeft), immediately);
-    }
-
-    // Made once: every drop's three scores set the score.
-    Func<int>? goldValueLeft;
-
-    public static int ScoreToShow(LevelType type, int score, bool immediately, Func<int> goldLeft)
-        => type == LevelType.eChallenge && score != 0 && !immediately ? goldLeft() : score;
-
-    /// <summary>The gold coins left on the board, each worth its size 1 to 5.</summary>
-    public int GoldValueLeft()
-    {
-        if (levelModel == null) return 0;
-        var value = 0;
-        for (var r = Math.Min(mapRows, LevelModel.MAX_ROW - 1); r >= 0; r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (tile.IsUsed() && PropertyUtil.IsGoldCoinBall(tile.TypeId()))
-                    value += tile.TypeId() - BallType.eGoldCoin1 + 1;
-            }
-        return value;
-    }
+    public void SetScore(int score, bool immediately) => core.SetScore(score, immediately);
 
     /// <summary>Changes the shots left, never below none; unlimited shots stay unlimited.</summary>
     public virtual void AddRemainingbubble(int count, bool isGameOver)

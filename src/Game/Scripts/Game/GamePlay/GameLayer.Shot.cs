@@ -175,7 +175,7 @@ public partial class GameLayer
         AddDestroyBall(kind);
         list.Add(new QmxCallFunc(() => EndShot(shot)));
         if (!PropertyUtil.IsPropBall(kind)) StartLaserChecked(temp);
-        list.Add(new QmxCallFunc(() => temp.Die(new TileNode.Argument().Set(this))));
+        list.Add(new QmxCallFunc(() => temp.Die(new TileNode.Argument().Set(this).SetPoints(core.ScoreDeath(temp.typeId, BallDeleteType.eNone)))));
         var scale = bubbleLayer?.GetScale() ?? 1f;
         temp.RunAction(new QzSpawn(new QzScaleTo(0.1f, scale), new QzSequence(list.ToArray())));
     }

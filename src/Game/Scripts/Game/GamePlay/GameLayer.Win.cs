@@ -194,18 +194,14 @@ public partial class GameLayer
                 var x = a / 100f * (sx == 1 ? -1 : 1);
                 var y = 6 + c / 100f * (sy == 1 ? -1 : 1);
                 var combo = RandomSource.Range(0, GamePlayConfig.ballDeadsSoundMaxCount + 1);
-                promisedScore += BubbleScore.RestBall;
+                core.PromiseRest();
                 bubble.RunAction(new QzSequence(
                     new QzSpawn(new QzScaleTo(0.4f, 1f), new QzMoveBy(0.4f, new Vector3(x, y, 0))),
                     new QmxCallFunc(() =>
                     {
                         // A firework already paid by a skip bursts without adding its points again.
-                        if (isScoreSettled) Destroy(bubble.GameObject);
-                        else
-                        {
-                            promisedScore -= BubbleScore.RestBall;
-                            bubble.Die(new TileNode.Argument().Set(BallDeleteType.eByRest).SetCombo(combo).Set(this));
-                        }
+                        if (!core.PayPromised(BubbleScore.RestBall)) Destroy(bubble.GameObject);
+                        else bubble.Die(new TileNode.Argument().Set(BallDeleteType.eByRest).SetCombo(combo).Set(this).SetPoints(BubbleScore.RestBall));
                         if (index == 0) callback();
                     })));
             }

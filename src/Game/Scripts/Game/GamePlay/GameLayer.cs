@@ -37,7 +37,11 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public GameControl? controlor;
     [NonSerialized] public CCSprite? topLine;
     [NonSerialized] public ProjectionNode? projectionBubble;
-    public LevelType leveltype = LevelType.eNormal;
+    public LevelType leveltype
+    {
+        get => core.levelType;
+        set => core.levelType = value;
+    }
     [NonSerialized] public LevelMeta? levelMeta;
     [NonSerialized] public TouchSimulator? touchSimulator;
     public bool isTouchSwap;

@@ -62,11 +62,11 @@ public sealed partial class SceneLevelView
         landed = null;
     }
 
-    public void KillLanded(IntCoord cell)
+    public int KillLanded(IntCoord cell, int points)
     {
-        if (layer.GetBubble(cell) is not { } view) return;
+        if (layer.GetBubble(cell) is not { } view) return 0;
         view.SetTag(-1);
-        view.Die(new TileNode.Argument().Set(BallDeleteType.eByBomb).Set(layer));
+        return Kill(view, new TileNode.Argument().Set(BallDeleteType.eByBomb).Set(layer), points);
     }
 
     public void SwallowShot(IntCoord cell, IntCoord hole, BallType kind)
@@ -135,7 +135,12 @@ public sealed partial class SceneLevelView
         if (inFlight && layer.GetCover(cell, Property.eLaser) is { } shown && shown != mapped) shown.Hit(hit);
     }
 
-    public void PopLens(IntCoord cell) => layer.GetBubble(cell)?.Die();
+    public int PopLens(IntCoord cell, int points)
+    {
+        if (layer.GetBubble(cell) is not { } node) return 0;
+        node.Die(new TileNode.Argument().SetPoints(points));
+        return 1;
+    }
 
     public void LetLensGo(GameBoardActionDataSet action, IntCoord cell)
     {

@@ -283,9 +283,18 @@ public sealed partial class SceneLevelView : ILevelView
 
     public void SwallowLaser(IntCoord cell) => layer.RemoveLaserAni(cell, 0.3f);
 
-    public void Pop(GameBoardActionDataSet action)
+    public int Pop(GameBoardActionDataSet action, int points)
+        => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? Pop(action, view, points) : 0;
+
+    // How many bubbles a death shows its points on: a mirror's colour dies with it, a cover shows none.
+    static int Showing(TileNode view) => view is Bubble bubble ? bubble.BubblesInDeath() : 0;
+
+    // The view dies with the argument, marked with the points; the bubbles that showed them.
+    static int Kill(TileNode view, TileNode.Argument argument, int points)
     {
-        if (action.nodes.Count > 0 && action.nodes[0] is Bubble view) Pop(action, view);
+        var showing = Showing(view);
+        view.Die(argument.SetPoints(points));
+        return showing;
     }
 
     // A pop's death reads its argument only while it is told (what it reports later goes through the
@@ -294,7 +303,7 @@ public sealed partial class SceneLevelView : ILevelView
     static readonly TileNode.Argument PopArgument = new();
     static bool popArgumentInUse;
 
-    void Pop(GameBoardActionDataSet action, Bubble view)
+    int Pop(GameBoardActionDataSet action, Bubble view, int points)
     {
         var chameleon = view.RemoveCover(Property.eChameleon);
         if (chameleon != null)
@@ -308,7 +317,7 @@ public sealed partial class SceneLevelView : ILevelView
         popArgumentInUse = true;
         try
         {
-            view.Die(argument.Set(action.deleteByType).SetCombo(action.combo + 1).Set(layer));
+            return Kill(view, argument.Set(action.deleteByType).SetCombo(action.combo + 1).Set(layer), points);
         }
         finally
         {
@@ -322,8 +331,8 @@ public sealed partial class SceneLevelView : ILevelView
 
     public BallType StepSignAt(IntCoord cell) => layer.GetBubble(cell) is { } view && view.IsAlive() ? view.typeId : BallType.eNull;
 
-    public void FlyStepSign(IntCoord cell, int index, Action landed)
-        => layer.GetBubble(cell)?.Die(new TileNode.Argument().Set(layer).Set(index).Set(_ => landed()));
+    public int FlyStepSign(IntCoord cell, int index, int points, Action landed)
+        => layer.GetBubble(cell) is { } view ? Kill(view, new TileNode.Argument().Set(layer).Set(index).Set(_ => landed()), points) : 0;
 
     static Bubble? LiveBubble(GameBoardActionDataSet action)
         => action.nodes.Count > 0 && action.nodes[0] is Bubble view && !view.IsDied() ? view : null;
@@ -358,10 +367,8 @@ public sealed partial class SceneLevelView : ILevelView
         node.Show();
     }
 
-    public void Die(GameBoardActionDataSet action)
-    {
-        if (action.nodes.Count > 0 && action.nodes[0] is TileNode node && !node.IsDied()) node.Die();
-    }
+    public int Die(GameBoardActionDataSet action, int points)
+        => action.nodes.Count > 0 && action.nodes[0] is TileNode node && !node.IsDied() ? Kill(node, new TileNode.Argument(), points) : 0;
 
     public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to)
     {
@@ -372,49 +379,47 @@ public sealed partial class SceneLevelView : ILevelView
     public BallType DyingKindOf(GameBoardActionDataSet action)
         => action.nodes.Count > 0 && action.nodes[0] is Bubble view && view.IsAlive() ? view.typeId : BallType.eNull;
 
-    public void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone)
+    public int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points)
     {
-        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view || (unlessGone && !view.IsAlive())) return;
-        switch (death)
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view || (unlessGone && !view.IsAlive())) return 0;
+        return death switch
         {
-            case KindDeath.WithLayer:
-                view.Die(new TileNode.Argument().Set(layer));
-                break;
-            case KindDeath.WithCause:
-                view.Die(new TileNode.Argument().Set(layer).Set(action.deleteByType));
-                break;
-            default:
-                view.Die();
-                break;
-        }
+            KindDeath.WithLayer => Kill(view, new TileNode.Argument().Set(layer), points),
+            KindDeath.WithCause => Kill(view, new TileNode.Argument().Set(layer).Set(action.deleteByType), points),
+            _ => Kill(view, new TileNode.Argument(), points),
+        };
     }
 
-    public void PlayCoinDeath(GameBoardActionDataSet action, Action boom, Action over)
+    public int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over)
     {
-        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view) return;
-        view.Die(new TileNode.Argument().Set(state =>
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view) return 0;
+        return Kill(view, new TileNode.Argument().Set(state =>
         {
             if (state == 1) boom();
             else over();
-        }));
+        }), points);
     }
 
-    public void Swallow(GameBoardActionDataSet action)
+    public int Swallow(GameBoardActionDataSet action, int points)
     {
-        if (action.nodes.Count > 0 && action.nodes[0] is TileNode view) view.Die(new TileNode.Argument().Set(action.attachment.nodes).Set(layer));
+        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view) return 0;
+        var swallowed = 0;
+        foreach (var node in action.attachment.nodes)
+            if (node is Bubble && node.IsAlive()) swallowed++;
+        return Kill(view, new TileNode.Argument().Set(action.attachment.nodes).Set(layer), points) + (view is PropBlackHoleBubble ? swallowed : 0);
     }
 
-    public void ShowHoops(IntCoord cell, int left, KindDeath death)
+    public int ShowHoops(IntCoord cell, int left, KindDeath death, int points)
     {
-        if (layer.GetBubble(cell) is not { } view) return;
+        if (layer.GetBubble(cell) is not { } view) return 0;
         // Two hits on one cask start by their own delays, so the later hit may start first: a cask never shows a
         // hoop back that it has already lost.
         if (left > 0)
         {
             if (left < (int)view.typeId) view.SetTypeId((BallType)left);
+            return 0;
         }
-        else if (death == KindDeath.WithLayer) view.Die(new TileNode.Argument().Set(layer));
-        else view.Die();
+        return Kill(view, death == KindDeath.WithLayer ? new TileNode.Argument().Set(layer) : new TileNode.Argument(), points);
     }
 
     public void ShowDyed(GameBoardActionDataSet action, BallType kind)
@@ -426,18 +431,18 @@ public sealed partial class SceneLevelView : ILevelView
         view.RemoveCoverFromParent(Property.ePrismGroup);
     }
 
-    public void Shatter(GameBoardActionDataSet action)
-    {
-        if (action.nodes.Count > 0 && action.nodes[0] is TileNode view) view.Die(new TileNode.Argument().Set(BallDeleteType.eByMatching).Set(layer));
-    }
+    public int Shatter(GameBoardActionDataSet action, int points)
+        => action.nodes.Count > 0 && action.nodes[0] is TileNode view
+            ? Kill(view, new TileNode.Argument().Set(BallDeleteType.eByMatching).Set(layer), points) : 0;
 
     const float SingleColorBoxFadeIn = 0.15f;
 
-    public void OpenBox(GameBoardActionDataSet action, bool single)
+    public int OpenBox(GameBoardActionDataSet action, bool single, int points)
     {
-        PlayDeath(action, KindDeath.Alone, false);
+        var died = PlayDeath(action, KindDeath.Alone, false, points);
         if (single && action.nodes.Count > 1 && action.nodes[1] is TileNode plain && !plain.IsDied())
             plain.RunAction(new QzFadeIn(SingleColorBoxFadeIn));
+        return died;
     }
 
     public LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index)
@@ -453,34 +458,36 @@ public sealed partial class SceneLevelView : ILevelView
     public bool CanBurst(GameBoardActionDataSet action)
         => action.nodes.Count > 0 && action.nodes[0] is Bubble view && view.IsAlive() && !view.IsDied();
 
-    public void Burst(GameBoardActionDataSet action, Action splashed)
-        => (action.nodes[0] as Bubble)?.Die(new TileNode.Argument().Set(layer).Set(action.attachment.locations).Set(state =>
+    public int Burst(GameBoardActionDataSet action, int points, Action splashed)
+        => action.nodes[0] is Bubble view ? Kill(view, new TileNode.Argument().Set(layer).Set(action.attachment.locations).Set(state =>
         {
             if (state == 1) splashed();
-        }));
+        }), points) : 0;
 
     public int? ColourOf(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? view.GetBallColor() : null;
 
-    public bool Shoot(GameBoardActionDataSet action, Action<int> reached)
+    public bool Shoot(GameBoardActionDataSet action, int points, Action<int> reached)
     {
         if (action.nodes.Count == 0 || action.nodes[0] is not Bubble view || !view.IsAlive()) return false;
-        view.Die(new TileNode.Argument().Set(layer).Set(action.locations).Set(reached));
+        view.Die(new TileNode.Argument().Set(layer).Set(action.locations).Set(reached).SetPoints(points));
         return true;
     }
 
     public void DropLaser(IntCoord cell, BallType kind) => layer.NegativeLaser(cell, kind);
 
-    public void Drop(GameBoardActionDataSet action)
+    public int Drop(GameBoardActionDataSet action, int points)
     {
         var view = action.nodes.Count > 0 ? action.nodes[0] as Bubble : null;
-        if (view != null && view.typeId == BallType.eTornado) view.Die();
-        else layer.PlayDroppingAction(view, true, action.delay);
+        if (view != null && view.typeId == BallType.eTornado) return Kill(view, new TileNode.Argument(), points);
+        layer.PlayDroppingAction(view, true, action.delay);
+        return 0;
     }
     // The blasts.
 
     public BallType KindOf(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? view.typeId : BallType.eNull;
 
-    public void DieAt(IntCoord cell) => layer.DieBubble(cell);
+    public int DieAt(IntCoord cell, int points)
+        => layer.GetBubble(cell) is { } view ? Kill(view, new TileNode.Argument().Set(layer), points) : 0;
 
     public bool IsTargetShown(GameBoardActionDataSet action, int index)
         => index < action.attachment.nodes.Count && action.attachment.nodes[index] is Bubble { } target && !target.IsDied() && target.IsVisible();

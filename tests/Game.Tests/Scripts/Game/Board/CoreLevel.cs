@@ -138,6 +138,15 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     public readonly List<string> Calls = new();
     /// <summary>The call-backs of the animations still running, in the order they started.</summary>
     public readonly List<System.Action> Pending = new();
+    /// <summary>The points each death was handed for its label, in order; a death handed none is not here.</summary>
+    public readonly List<int> Labels = new();
+
+    // Every death here has its bubble, which shows the points it is handed.
+    int Died(int points)
+    {
+        if (points > 0) Labels.Add(points);
+        return 1;
+    }
 
     public void ShowCover(IntCoord cell, Property cover, int level) => Calls.Add($"cover {At(cell)} {cover} {level}");
 
@@ -243,17 +252,22 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void SwallowLaser(IntCoord cell) => Calls.Add($"swallow laser {At(cell)}");
 
-    public void Pop(GameBoardActionDataSet action) => Calls.Add($"pop {At(action.ItemPos1)} combo {action.combo}");
+    public int Pop(GameBoardActionDataSet action, int points)
+    {
+        Calls.Add($"pop {At(action.ItemPos1)} combo {action.combo}");
+        return Died(points);
+    }
 
     /// <summary>The add-step kinds the board had where the rules deleted them: the cell is empty by the time its sign flies.</summary>
     public readonly Dictionary<IntCoord, BallType> Signs = new();
 
     public BallType StepSignAt(IntCoord cell) => Signs.GetValueOrDefault(cell, BallType.eNull);
 
-    public void FlyStepSign(IntCoord cell, int index, System.Action landed)
+    public int FlyStepSign(IntCoord cell, int index, int points, System.Action landed)
     {
         Calls.Add($"sign {At(cell)} #{index}");
         Pending.Add(landed);
+        return Died(points);
     }
 
     public void BreakCover(GameBoardActionDataSet action, Property cover, int level) => Calls.Add($"break {At(action.ItemPos1)} {cover} {level}");
@@ -264,7 +278,11 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void Reveal(GameBoardActionDataSet action) => Calls.Add($"reveal {At(action.ItemPos1)} for {action.actionType}");
 
-    public void Die(GameBoardActionDataSet action) => Calls.Add($"die {At(action.ItemPos1)}");
+    public int Die(GameBoardActionDataSet action, int points)
+    {
+        Calls.Add($"die {At(action.ItemPos1)}");
+        return Died(points);
+    }
 
     public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to) => Calls.Add($"pass {At(from.ItemPos1)} #{index} to {At(to.ItemPos1)}");
 
@@ -273,25 +291,47 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public BallType DyingKindOf(GameBoardActionDataSet action) => Dying.GetValueOrDefault(action.ItemPos1, BallType.eNull);
 
-    public void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone)
-        => Calls.Add($"die {At(action.ItemPos1)} {death}{(unlessGone ? " unless gone" : "")}");
+    public int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points)
+    {
+        Calls.Add($"die {At(action.ItemPos1)} {death}{(unlessGone ? " unless gone" : "")}");
+        return Died(points);
+    }
 
-    public void PlayCoinDeath(GameBoardActionDataSet action, System.Action boom, System.Action over)
+    public int PlayCoinDeath(GameBoardActionDataSet action, int points, System.Action boom, System.Action over)
     {
         Calls.Add($"coin dies {At(action.ItemPos1)}");
         Pending.Add(boom);
         Pending.Add(over);
+        return Died(points);
     }
 
-    public void Swallow(GameBoardActionDataSet action) => Calls.Add($"swallow {At(action.ItemPos1)} with {action.attachment.locations.Count}");
+    // The hole and every bubble it took.
+    public int Swallow(GameBoardActionDataSet action, int points)
+    {
+        Calls.Add($"swallow {At(action.ItemPos1)} with {action.attachment.locations.Count}");
+        for (var i = 0; i < action.attachment.locations.Count; i++) Died(points);
+        return Died(points) + action.attachment.locations.Count;
+    }
 
-    public void ShowHoops(IntCoord cell, int left, KindDeath death) => Calls.Add($"hoops {At(cell)} {left} {death}");
+    public int ShowHoops(IntCoord cell, int left, KindDeath death, int points)
+    {
+        Calls.Add($"hoops {At(cell)} {left} {death}");
+        return left > 0 ? 0 : Died(points);
+    }
 
     public void ShowDyed(GameBoardActionDataSet action, BallType kind) => Calls.Add($"dyed {At(action.ItemPos1)} {kind}");
 
-    public void Shatter(GameBoardActionDataSet action) => Calls.Add($"shatter {At(action.ItemPos1)}");
+    public int Shatter(GameBoardActionDataSet action, int points)
+    {
+        Calls.Add($"shatter {At(action.ItemPos1)}");
+        return Died(points);
+    }
 
-    public void OpenBox(GameBoardActionDataSet action, bool single) => Calls.Add($"box {At(action.ItemPos1)}{(single ? " single" : "")}");
+    public int OpenBox(GameBoardActionDataSet action, bool single, int points)
+    {
+        Calls.Add($"box {At(action.ItemPos1)}{(single ? " single" : "")}");
+        return Died(points);
+    }
 
     /// <summary>Where each target of a box stands at its end, by index; a target not here is on its cell.</summary>
     public readonly Dictionary<int, LevelCore.DyedTarget> BoxTargets = new();
@@ -303,10 +343,11 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     // Every inkpot here has a bubble to burst.
     public bool CanBurst(GameBoardActionDataSet action) => true;
 
-    public void Burst(GameBoardActionDataSet action, System.Action splashed)
+    public int Burst(GameBoardActionDataSet action, int points, System.Action splashed)
     {
         Calls.Add($"burst {At(action.ItemPos1)}");
         Pending.Add(splashed);
+        return Died(points);
     }
 
     /// <summary>The colour a dye cannon's bubble shows; null: the cannon has no bubble.</summary>
@@ -317,17 +358,23 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     /// <summary>The shot of a dye cannon, reaching its cells one index at a time when called.</summary>
     public System.Action<int>? Shot;
 
-    public bool Shoot(GameBoardActionDataSet action, System.Action<int> reached)
+    public bool Shoot(GameBoardActionDataSet action, int points, System.Action<int> reached)
     {
         if (CannonColour == null) return false;
         Calls.Add($"shoot {At(action.ItemPos1)} over {action.locations.Count}");
         Shot = reached;
+        Died(points);
         return true;
     }
 
     public void DropLaser(IntCoord cell, BallType kind) => Calls.Add($"drop laser {At(cell)} {kind}");
 
-    public void Drop(GameBoardActionDataSet action) => Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");
+    // A tornado dies instead of falling.
+    public int Drop(GameBoardActionDataSet action, int points)
+    {
+        Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");
+        return KindOf(action) == BallType.eTornado ? Died(points) : 0;
+    }
 
     // The blasts.
 
@@ -336,7 +383,11 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public BallType KindOf(GameBoardActionDataSet action) => Kinds.GetValueOrDefault(action.ItemPos1, BallType.eNull);
 
-    public void DieAt(IntCoord cell) => Calls.Add($"die at {At(cell)}");
+    public int DieAt(IntCoord cell, int points)
+    {
+        Calls.Add($"die at {At(cell)}");
+        return Died(points);
+    }
 
     /// <summary>The indices of the lightning targets whose bubbles are gone or hidden.</summary>
     public readonly HashSet<int> HiddenTargets = new();
@@ -407,7 +458,11 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void RemoveLanded(IntCoord cell) => Calls.Add($"remove landed {At(cell)}");
 
-    public void KillLanded(IntCoord cell) => Calls.Add($"kill landed {At(cell)}");
+    public int KillLanded(IntCoord cell, int points)
+    {
+        Calls.Add($"kill landed {At(cell)}");
+        return Died(points);
+    }
 
     public void SwallowShot(IntCoord cell, IntCoord hole, BallType kind) => Calls.Add($"hole {At(hole)} swallows {kind}");
 
@@ -417,7 +472,11 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void CatchShot(IntCoord laser, BallType kind, bool inFlight) => Calls.Add($"laser {At(laser)} catches, now {kind}");
 
-    public void PopLens(IntCoord cell) => Calls.Add($"lens {At(cell)} pops");
+    public int PopLens(IntCoord cell, int points)
+    {
+        Calls.Add($"lens {At(cell)} pops");
+        return 1;
+    }
 
     public void FaceCannon(IntCoord cell, BallType kind, bool towardAim) => Calls.Add($"cannon {At(cell)} {(towardAim ? "faces" : "back to")} {kind}");
 

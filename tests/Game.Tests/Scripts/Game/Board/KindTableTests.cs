@@ -57,7 +57,7 @@ public sealed class KindTableTests
         ["dandelion's choice"] = (t => Now(t, KindFlags.DandelionTarget),
             k => In(k, 1, 6) || In(k, 48, 54) || In(k, 64, 70) || In(k, 32, 38) || In(k, 26, 30) || In(k, 39, 41)
                  || In(k, 113, 118) || k is 13 or 16),
-        ["match score"] = (t => Bubble.ScoreFor(t, BallDeleteType.eByMatching),
+        ["match score"] = (t => BubbleScore.For(t, BallDeleteType.eByMatching),
             k => In(k, 1, 6) || In(k, 48, 54) ? BubbleScore.BreakBall : k == 55 ? null : BubbleScore.BreakBallBySpecial),
         ["set off by a splash"] = (t => Now(t, KindFlags.SplashSetsOff), k => In(k, 32, 38) || In(k, 160, 196)),
         ["aimed at as a box"] = (t => Now(t, KindFlags.AimBox), k => k == 16 || In(k, 26, 30) || In(k, 112, 118)),

@@ -49,7 +49,7 @@ public class AddStepBubble : Bubble
     {
         SetTag(-1);
         HideAll();
-        base.Die(new Argument());
+        base.Die(new Argument().SetPoints(argument.points));
         SetLocalZOrder(GetLocalZOrder() + (int)DieEffectLocalZOrder.k2);
         var layer = argument.layer;
         var landName = LandName;

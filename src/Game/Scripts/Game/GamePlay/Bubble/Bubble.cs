@@ -170,6 +170,9 @@ public partial class Bubble : TileNode
 
     public override void Die(Argument argument) => DieBase(argument);
 
+    /// <summary>How many bubbles show the points of this one's death.</summary>
+    public virtual int BubblesInDeath() => 1;
+
     /// <summary>The bubble's own death, for kinds that hide their parts first.</summary>
     protected void DieHidden(Argument argument)
     {
@@ -208,20 +211,7 @@ public partial class Bubble : TileNode
         base.Die(argument);
         argument.layer?.Shake((BallType)GetUniqueTypeId(), TileNodeCall.eDie);
         PlayVibrate(HapticTypes.MediumImpact, SoundInterval);
-        var score = ScoreFor(_typeId, argument.deleteType);
-        if (score != null) ScoreEffect(score.Value, false);
-    }
-
-    /// <summary>The points a death gives, or none (no label either).</summary>
-    public static int? ScoreFor(BallType type, BallDeleteType cause)
-    {
-        if (cause == BallDeleteType.eByRest) return BubbleScore.RestBall;
-        if (cause == BallDeleteType.eByMatching)
-        {
-            if (BallKinds.Has(type, KindFlags.ScoresAsMatch)) return BubbleScore.BreakBall;
-            if (type == BallType.eCrystal) return null;
-        }
-        return BubbleScore.BreakBallBySpecial;
+        if (argument.points > 0) ScoreEffect(argument.points, false);
     }
 
     // A view is wobbled by landings round it shot after shot: it keeps the wobble and its last run and starts
@@ -286,10 +276,9 @@ public partial class Bubble : TileNode
         if (wobbleRun != null && !ReferenceEquals(wobbleRun, kept)) (wobbleRun as QzFiniteTimeActionState)?.PrepareParts();
     }
 
-    /// <summary>Adds the points to the level the bubble is in and shows them where it is.</summary>
+    /// <summary>Shows points the rules gave where the bubble is; the level counted them already.</summary>
     public virtual void ScoreEffect(int score, bool isRand)
     {
-        GetComponentInParent<GameLayer>(includeInactive: true)?.AddScore(score);
         var label = ScoreLabel.Create();
         if (label == null) return;
         var parent = GetParent();

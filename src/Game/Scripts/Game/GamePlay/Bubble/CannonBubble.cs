@@ -48,7 +48,7 @@ public class CannonBubble : Bubble
         }
 
         // Without the art (or its "shoot" moment) the shot is still reported, at the latest when the cannon is gone.
-        base.Die(new Argument().Set(argument.layer).Set(state =>
+        base.Die(new Argument().Set(argument.layer).SetPoints(argument.points).Set(state =>
         {
             if (state != 0) return;
             Fire();

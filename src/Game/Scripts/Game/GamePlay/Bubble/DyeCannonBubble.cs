@@ -36,8 +36,12 @@ public class DyeCannonBubble : Bubble
         return true;
     }
 
+    // The death's label waits for the shot; a dropped cannon's shows at once, as its view goes soon after.
     public override void ScoreEffect(int score, bool isRand)
-        => RunAction(new QzSequence(new QzDelayTime(ScoreDelay), new QmxCallFunc(() => base.ScoreEffect(score, isRand))));
+    {
+        if (!IsDied()) base.ScoreEffect(score, isRand);
+        else RunAction(new QzSequence(new QzDelayTime(ScoreDelay), new QmxCallFunc(() => base.ScoreEffect(score, isRand))));
+    }
 
     public override void Spin(Argument argument)
     {
@@ -50,7 +54,7 @@ public class DyeCannonBubble : Bubble
         SetTag(-1);
         HideAll();
         var fired = false;
-        base.Die(new Argument().Set(_ =>
+        base.Die(new Argument().SetPoints(argument.points).Set(_ =>
         {
             if (fired) return;
             fired = true;

@@ -24,7 +24,7 @@ public class InkpotBubble : Bubble
         var skin = config.skeleton.skin;
         var layer = argument.layer;
         var splashed = false;
-        var inner = new Argument().Set(layer).Set(state =>
+        var inner = new Argument().Set(layer).SetPoints(argument.points).Set(state =>
         {
             // Without the burst's art its splash moment never fires; the dyeing waits for it, so it comes first.
             if (state == 1 || !splashed)

@@ -13,7 +13,7 @@ public static class KeyMoment
         var guarded = new TileNode.Argument
         {
             deleteType = argument.deleteType, layer = argument.layer, ballType = argument.ballType, index = argument.index,
-            combo = argument.combo, angle = argument.angle, branch = argument.branch, property = argument.property,
+            combo = argument.combo, points = argument.points, angle = argument.angle, branch = argument.branch, property = argument.property,
             options = argument.options, locations = argument.locations, nodes = argument.nodes,
         };
         guarded.callback = state =>

@@ -79,12 +79,15 @@ public class MirrorBubble : Bubble
         if (bu != null) AddChild(bu, 5);
     }
 
+    public override int BubblesInDeath() => bu.IsAlive() ? 2 : 1;
+
     public override void Die(Argument argument)
     {
         SetTag(-1);
         HideAll();
-        // The inner bubble scores like any colour bubble, but the mirror alone answers the caller.
-        if (bu.IsAlive()) bu!.Die(new Argument().Set(argument.deleteType).Set(argument.layer).SetCombo(argument.combo));
+        // The inner bubble shows its points like any colour bubble (colours and mirrors score alike by every
+        // cause), but the mirror alone answers the caller.
+        if (bu.IsAlive()) bu!.Die(new Argument().Set(argument.deleteType).Set(argument.layer).SetCombo(argument.combo).SetPoints(argument.points));
         PlaySound("sounds/jingzi_sui", SoundInterval);
         base.Die(argument);
     }

@@ -10,6 +10,8 @@ public partial class TileNode
         public BallType ballType;
         public int index;
         public int combo;
+        /// <summary>The points the rules gave the death, for its label; 0 shows none.</summary>
+        public int points;
         public float angle;
         public int branch;
         public Property property;
@@ -35,7 +37,7 @@ public partial class TileNode
             layer = null;
             callback = null;
             ballType = default;
-            index = combo = branch = 0;
+            index = combo = branch = points = 0;
             angle = 0;
             property = default;
             ownOptions.Clear();
@@ -60,6 +62,8 @@ public partial class TileNode
         public Argument Set(Action? action) { callback = action == null ? null : _ => action(); return this; }
 
         public Argument SetCombo(int combo) { this.combo = combo; return this; }
+
+        public Argument SetPoints(int points) { this.points = points; return this; }
 
         public Argument SetAngle(float angle) { this.angle = angle; return this; }
 

@@ -112,6 +112,26 @@ public class DropTests
     }
 
     [Fact]
+    public void ADroppedDyeCannonScoresItsLandingAndShowsItsLabelsBeforeItGoes()
+    {
+        // A cannon's death label waits for its shot; a dropped cannon's view is gone before such a wait ends.
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        var cannon = Bubble.Create(BallType.eDyeCannonBlueLeft)!;
+        w.Layer.bubbleLayer!.AddChild(cannon);
+        cannon.SetPosition(w.Layer.ConvertToLocalPosition(new IntCoord(3, 5)));
+        w.Layer.PlayDroppingAction(cannon, false, 0f);
+        var labels = 0;
+        Assert.True(w.World.Host.RunUntil(() =>
+        {
+            labels = Math.Max(labels, w.Layer.Transform.Children.Count(t => t.GetComponent<ScoreLabel>() is { } l && l.GameObject.ActiveSelf));
+            return cannon.IsDestroyed;
+        }, 600));
+        Assert.Equal(3 * BubbleScore.DropBall, w.Layer.score);
+        Assert.Equal(0, w.Layer.promisedScore);
+        Assert.Equal(2, labels);
+    }
+
+    [Fact]
     public void ALandedBubbleSlidesAsideBouncesUpAndSettlesALittleLowerFadingAsItGoes()
     {
         using var w = new DropWorld(GameStateEnum.eWaiting);
@@ -280,7 +300,7 @@ public class DropTests
         using var w = new DropWorld(GameStateEnum.eWaiting);
         w.Layer.levelModel = Boards.Model("56 58 60 1");
         w.Layer.mapRows = 1;
-        Assert.Equal(shown, GameLayer.ScoreToShow(type, score, immediately, w.Layer.GoldValueLeft));
+        Assert.Equal(shown, LevelCore.ScoreToShow(type, score, immediately, w.Layer.core.GoldValueLeft));
     }
 
     [Fact]

@@ -163,7 +163,8 @@ public sealed class BubbleCoverTests : IDisposable
         control.layer = new GameObject("layer").AddComponent<GameLayer>();
         var bubble = Bubble.Create(kind, 1, 1)!;
         control.layer.AddChild(bubble);
-        bubble.Die(new TileNode.Argument().Set(cause));
+        // The level's rules give the points; the view shows what it is handed.
+        bubble.Die(new TileNode.Argument().Set(cause).SetPoints(control.layer.core.ScoreDeath(kind, cause)));
         Assert.Equal(score ?? 0, control.layer.score);
         var labels = control.layer.Transform.Children.Select(t => t.GetComponent<ScoreLabel>()).OfType<ScoreLabel>().ToList();
         Assert.Equal(score == null ? 0 : 1, labels.Count);

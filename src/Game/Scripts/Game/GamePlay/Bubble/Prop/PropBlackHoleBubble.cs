@@ -2,7 +2,7 @@ using Engine;
 using System.Numerics;
 using QmxKit.Actions;
 
-/// <summary>The black-hole booster's shot (207): the bubbles it takes spiral into it, 20 points each.</summary>
+/// <summary>The black-hole booster's shot (207): the bubbles it takes spiral into it, each showing its points.</summary>
 public class PropBlackHoleBubble : Bubble
 {
     public const float SwallowSeconds = 1f;
@@ -39,7 +39,7 @@ public class PropBlackHoleBubble : Bubble
             if (!node.IsAlive()) continue;
             node.SetSortingLayerName("EffectLayer");
             node.SetSortingOrder(1);
-            (node as Bubble)?.ScoreEffect(BubbleScore.BreakBallBySpecial, false);
+            if (argument.points > 0) (node as Bubble)?.ScoreEffect(argument.points, false);
             QzFiniteTimeAction travel = Vector2.DistanceSquared(node.worldPosition, centre) < 1e-10f
                 ? new QzRotateBy(SwallowSeconds, 0f, 0f, 360f)
                 : new QzEddyIn(SwallowSeconds, centre, 360f);
