@@ -36,12 +36,6 @@ public partial class LevelModel
     public List<byte> _mainColorList = new();
     public RandomCustom rand;
 
-    /// <summary>
-    /// The rules' draws outside the board's main sequence (a flight's way, a fairy's start, the ability's pick):
-    /// from the level's seed too, so what the views draw from the engine's source never shifts them.
-    /// </summary>
-    public readonly RandomCustom sideRand;
-
     public IntCoord[] evenNeibour =
     {
         new(-1, -1), new(-1, 0), new(0, -1), new(0, 1), new(1, -1), new(1, 0),
@@ -79,7 +73,6 @@ public partial class LevelModel
     public LevelModel(LevelMeta meta, int seed)
     {
         rand = new RandomCustom(seed);
-        sideRand = new RandomCustom(unchecked(seed * 31 + 17));
 
         mode = meta.mode;
         remainingbubble = meta.remainingbubble;

@@ -628,31 +628,6 @@ public sealed class CoreActionListTests
     }
 
     [Fact]
-    public void A_fairy_bombs_start_offsets_come_from_the_level_not_from_what_the_views_drew()
-    {
-        // The views draw from the engine's source as they please; the rules' own draws follow the level's seed.
-        System.Numerics.Vector2[] Offsets(int engineSeed)
-        {
-            RandomSource.InitState(engineSeed);
-            var model = Model("1 . 1", "1 . 1");
-            var level = new CoreLevel(model);
-            var rules = new GamePlayLogic(level, model);
-            var bomb = GameBoardActionDataSet.Create(GameItemActionType.kItemFairyBombDelete, 0f, At(1, 1));
-            bomb.delay = -1;
-            rules.Queue(bomb);
-            var canFalling = true;
-            for (var i = 0; i < 10 && rules.actions.DestroyActions().Contains(bomb); i++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
-            return rules.actions.DestroyActions().Where(a => a.actionType == GameItemActionType.kItemFairyAttack)
-                .Select(f => f.attachment.positions.Single()).ToArray();
-        }
-
-        var first = Offsets(1);
-        Assert.Equal(3, first.Length);
-        Assert.Equal(first, Offsets(12345));
-        Assert.True(first.Distinct().Count() > 1);
-    }
-
-    [Fact]
     public void A_finished_deletion_leaves_the_list_and_an_empty_list_reports_nothing_ran()
     {
         var model = Model("1 1");
