@@ -13,7 +13,7 @@ namespace Engine.Serialization;
 public static class Json
 {
     // Declared first: the options below are made with it.
-    static readonly MetadataSources GeneratedMetadata = new();
+    static readonly MetadataSources GeneratedMetadata = new(EngineJsonContext.Default);
 
     public static readonly JsonSerializerOptions ReadOptions = CreateOptions(enumNames: true);
     /// <summary>Compact output; enum values as integers, dictionary enum keys as names, null lists as null.</summary>
@@ -30,8 +30,10 @@ public static class Json
     // Asked first for every type; answers null (so reflection takes over) for types no source knows.
     sealed class MetadataSources : IJsonTypeInfoResolver
     {
-        volatile IJsonTypeInfoResolver[] _sources = [];
+        volatile IJsonTypeInfoResolver[] _sources;
         readonly Lock _gate = new();
+
+        public MetadataSources(params IJsonTypeInfoResolver[] sources) => _sources = sources;
 
         public void Add(IJsonTypeInfoResolver resolver)
         {
