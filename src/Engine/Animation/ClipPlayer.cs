@@ -8,7 +8,7 @@ namespace Engine.Animation;
 public sealed class ClipPlayer : Behaviour, IClipStepped
 {
     [Serializable]
-    sealed class NamedClip
+    internal sealed class NamedClip
     {
         public string Name = "";
         public AnimationClip? Clip;
