@@ -65,8 +65,9 @@ public static class Json
         // Records with generated metadata skip reflection (the first read of a type is much faster); others fall back to it.
         o.TypeInfoResolver = JsonTypeInfoResolver.Combine(GeneratedMetadata, new DefaultJsonTypeInfoResolver());
         o.Converters.Add(new Vector2Converter());
+        // Without a converter an enum is written as its number and, as a key, by name (or number when it has none):
+        // what the writing options need, with no converter made per enum type at run time.
         if (enumNames) o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
-        else o.Converters.Add(new LenientEnumConverterFactory());
         o.MakeReadOnly(populateMissingResolver: true);
         return o;
     }
@@ -155,38 +156,5 @@ public static class Json
             writer.WriteNumber("y", value.Y);
             writer.WriteEndObject();
         }
-    }
-
-    /// <summary>Writes enums as integers, reads integers or names.</summary>
-    sealed class LenientEnumConverterFactory : JsonConverterFactory
-    {
-        public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
-
-        public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
-            => (JsonConverter)Activator.CreateInstance(typeof(LenientEnumConverter<>).MakeGenericType(typeToConvert))!;
-    }
-
-    sealed class LenientEnumConverter<T> : JsonConverter<T> where T : struct, Enum
-    {
-        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType == JsonTokenType.Number)
-                return (T)Enum.ToObject(typeof(T), reader.GetInt64());
-            if (reader.TokenType == JsonTokenType.String && Enum.TryParse<T>(reader.GetString(), true, out var v)) return v;
-            throw new JsonException($"not a {typeof(T).Name}");
-        }
-
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
-            => writer.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
-
-        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var s = reader.GetString();
-            if (Enum.TryParse<T>(s, true, out var v)) return v;
-            throw new JsonException($"not a {typeof(T).Name} key: {s}");
-        }
-
-        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
-            => writer.WritePropertyName(value.ToString());
     }
 }

@@ -87,3 +87,62 @@ public class NativeBuildShapesTests
         Assert.True(missing.Count == 0, "name these in GameRecordCollections:\n" + string.Join("\n", missing));
     }
 }
+
+/// <summary>The generated JSON metadata: every table and reply family is described, and it reads what reflection reads.</summary>
+public class GeneratedJsonMetadataTests
+{
+    static readonly JsonSerializerOptions ByReflection = new(Json.ReadOptions) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+    static readonly JsonSerializerOptions ByReflectionWriting = new(Json.WriteOptions) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+
+    static IEnumerable<Type> Concrete(Func<Type, bool> family)
+        => typeof(GameStartup).Assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && family(t));
+
+    static bool IsSeasonReply(Type t)
+    {
+        for (var x = t.BaseType; x != null; x = x.BaseType)
+            if (x.IsGenericType && x.GetGenericTypeDefinition() == typeof(SeasonReply<>)) return true;
+        return false;
+    }
+
+    [Fact]
+    public void Every_designer_table_remote_value_and_season_reply_is_described()
+    {
+        var families = Concrete(t => typeof(RunDataAsset).IsAssignableFrom(t) || typeof(RemoteBase).IsAssignableFrom(t) || IsSeasonReply(t));
+        var undescribed = families.Where(t => GameJsonContext.Default.GetTypeInfo(t) == null).Select(t => t.FullName).ToList();
+        Assert.True(undescribed.Count == 0, "list these in GameJsonContext:\n  " + string.Join("\n  ", undescribed));
+    }
+
+    /// <summary>Each shipped table and config with generated metadata, read both ways and written back by reflection.</summary>
+    public static TheoryData<string> ShippedFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var folder in new[] { "RunData", "Config", "" })
+            foreach (var file in Directory.GetFiles(Path.Combine(Resources.ContentRoot, folder), "*.json").Order(StringComparer.Ordinal))
+                if (DescribedType(Path.GetFileNameWithoutExtension(file)) != null) data.Add(Path.GetRelativePath(Resources.ContentRoot, file));
+        return data;
+    }
+
+    static Type? DescribedType(string name)
+    {
+        var type = typeof(GameStartup).Assembly.GetType(name);
+        return type != null && GameJsonContext.Default.GetTypeInfo(type) != null ? type : null;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void A_shipped_file_reads_the_same_through_the_generated_metadata(string file)
+    {
+        GameJsonContext.Register();
+        var type = DescribedType(Path.GetFileNameWithoutExtension(file))!;
+        var text = File.ReadAllText(Path.Combine(Resources.ContentRoot, file));
+        // A fresh copy of the reading options, so no type an earlier test read by reflection is taken from its cache.
+        var reading = new JsonSerializerOptions(Json.ReadOptions);
+        Assert.Same(GameJsonContext.Default, reading.GetTypeInfo(type).OriginatingResolver);
+        var generated = JsonSerializer.Deserialize(text, type, reading);
+        var reflected = JsonSerializer.Deserialize(text, type, ByReflection);
+        Assert.NotNull(generated);
+        Assert.Equal(JsonSerializer.Serialize(reflected, type, ByReflectionWriting), JsonSerializer.Serialize(generated, type, ByReflectionWriting));
+        // and writes the same text itself
+        Assert.Equal(JsonSerializer.Serialize(reflected, type, ByReflectionWriting), Json.ToJson(generated));
+    }
+}
