@@ -113,7 +113,7 @@ public static class Json
             Log.Error($"JSON: empty text for {type.Name}{Where(source)}");
             return null;
         }
-        try { return JsonSerializer.Deserialize(text, type, ReadOptions); }
+        try { return JsonSerializer.Deserialize(text, ReadOptions.GetTypeInfo(type)); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             Log.Error($"JSON: cannot read {type.Name}{Where(source)}: {e.Message}");
@@ -125,8 +125,11 @@ public static class Json
     public static string ToJson(object? value, bool enumNames = false)
     {
         if (value == null) return "null";
-        return JsonSerializer.Serialize(value, value.GetType(), enumNames ? WriteOptionsEnumNames : WriteOptions);
+        return JsonSerializer.Serialize(value, (enumNames ? WriteOptionsEnumNames : WriteOptions).GetTypeInfo(value.GetType()));
     }
+
+    /// <summary>The reading metadata of a type under <see cref="ReadOptions"/>, for a typed read that handles its own errors.</summary>
+    public static JsonTypeInfo<T> ReadInfo<T>() => (JsonTypeInfo<T>)ReadOptions.GetTypeInfo(typeof(T));
 
     static string Where(string? source) => source == null ? "" : $" (\"{source}\")";
 

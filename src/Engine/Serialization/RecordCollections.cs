@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 
 namespace Engine.Serialization;
@@ -11,26 +10,31 @@ namespace Engine.Serialization;
 /// </summary>
 public static class RecordCollections
 {
-    static readonly ConcurrentDictionary<Type, Func<object>> Makers = new();
+    sealed record Maker(Func<object> Make, Action<object, object?>? Add);
+
+    static readonly ConcurrentDictionary<Type, Maker> Makers = new();
 
     // The engine's own components' lists that the game cannot name.
     static RecordCollections() => List<Animation.ClipPlayer.NamedClip>();
 
-    public static void List<T>() => Makers.TryAdd(typeof(List<T>), static () => new List<T>());
+    public static void List<T>() => Makers.TryAdd(typeof(List<T>), new Maker(static () => new List<T>(), null));
 
     public static void Dictionary<TKey, TValue>() where TKey : notnull
-        => Makers.TryAdd(typeof(Dictionary<TKey, TValue>), static () => new Dictionary<TKey, TValue>());
+        => Makers.TryAdd(typeof(Dictionary<TKey, TValue>), new Maker(static () => new Dictionary<TKey, TValue>(), null));
 
-    public static void HashSet<T>() => Makers.TryAdd(typeof(HashSet<T>), static () => new HashSet<T>());
+    public static void HashSet<T>() => Collection<HashSet<T>, T>();
 
-    /// <summary>Any other collection with a parameterless constructor.</summary>
-    public static void Other<TCollection>() where TCollection : class, IEnumerable, new()
-        => Makers.TryAdd(typeof(TCollection), static () => new TCollection());
+    /// <summary>Any other collection with a parameterless constructor, filled through its <c>Add</c>.</summary>
+    public static void Collection<TCollection, TItem>() where TCollection : class, ICollection<TItem>, new()
+        => Makers.TryAdd(typeof(TCollection), new Maker(static () => new TCollection(), static (c, item) => ((TCollection)c).Add((TItem)item!)));
 
     /// <summary>True when a maker names the type.</summary>
     public static bool Knows(Type type) => Makers.ContainsKey(type);
 
     /// <summary>A new empty collection of the type: its maker's, or through reflection when none names it.</summary>
     internal static object Make(Type type)
-        => Makers.TryGetValue(type, out var make) ? make() : Activator.CreateInstance(type)!;
+        => Makers.TryGetValue(type, out var maker) ? maker.Make() : Activator.CreateInstance(type)!;
+
+    /// <summary>How items go into a collection that is no list, where its maker says.</summary>
+    internal static Action<object, object?>? Adder(Type type) => Makers.TryGetValue(type, out var maker) ? maker.Add : null;
 }

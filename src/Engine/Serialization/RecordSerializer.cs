@@ -245,6 +245,11 @@ public static class RecordSerializer
                 foreach (var item in items) plain.Add(item);
                 return list;
             }
+            if (RecordCollections.Adder(type) is { } adder)
+            {
+                foreach (var item in items) adder(list, item);
+                return list;
+            }
             var add = type.GetMethod("Add", new[] { elementType }) ?? throw new InvalidOperationException($"{type.Name} has no Add");
             foreach (var item in items) add.Invoke(list, new[] { item });
             return list;

@@ -20,7 +20,7 @@ public static class GameRecordCollections
         RecordCollections.Dictionary<int, int>();
         RecordCollections.Dictionary<string, string>();
         RecordCollections.HashSet<int>();
-        RecordCollections.Other<SortedSet<int>>();
+        RecordCollections.Collection<SortedSet<int>, int>();
         RecordCollections.List<(Crystalcave_avatar, int)>();
         RecordCollections.List<(ItemType, int)>();
         RecordCollections.List<(ItemType, int, bool)>();
