@@ -7,8 +7,11 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class ClipPlayer : Behaviour, IClipStepped
 {
+    // A copied player's list of clips is made by type (a copy is made after its type is first used).
+    static ClipPlayer() => RecordCollections.List<NamedClip>();
+
     [Serializable]
-    internal sealed class NamedClip
+    sealed class NamedClip
     {
         public string Name = "";
         public AnimationClip? Clip;

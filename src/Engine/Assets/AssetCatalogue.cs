@@ -38,7 +38,11 @@ public static class AssetCatalogue
     static bool _initFailed;
     static string? _remoteRoot, _cacheRoot;
 
-    static AssetCatalogue() => Runtime.AddSystem(new DownloadSystem());
+    static AssetCatalogue()
+    {
+        Json.AddGeneratedMetadata(AssetsJsonContext.Default);
+        Runtime.AddSystem(new DownloadSystem());
+    }
 
     /// <summary>Where remote content comes from (default: content "Remote").</summary>
     public static string RemoteRoot

@@ -121,7 +121,7 @@ internal static class Cloner
         }
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (IList)Serialization.RecordCollections.Make(t);
+            var list = (IList)RecordCollections.Make(t);
             foreach (var item in (IList)v) list.Add(CopyValue(item, map, depth + 1));
             return list;
         }

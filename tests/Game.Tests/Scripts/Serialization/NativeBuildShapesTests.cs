@@ -83,7 +83,10 @@ public class NativeBuildShapesTests
         var types = GameTypes();
         var classes = types.Where(t => t.IsClass).ToList();
         var missing = MissingMakers([typeof(UserManager.UserRef), typeof(LoginData.FBUserData)], classes, listsOnly: false);
-        missing.UnionWith(MissingMakers(types.Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract).ToList(), classes, listsOnly: true));
+        var components = types.Where(t => typeof(Component).IsAssignableFrom(t) && !t.IsAbstract).ToList();
+        // A component is made before its fields are copied: its type's initialiser has run by then.
+        foreach (var c in components) System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(c.TypeHandle);
+        missing.UnionWith(MissingMakers(components, classes, listsOnly: true));
         Assert.True(missing.Count == 0, "name these in GameRecordCollections:\n" + string.Join("\n", missing));
     }
 }

@@ -1,4 +1,4 @@
-using Engine.Serialization;
+using Engine;
 
 /// <summary>
 /// The lists and dictionaries the player record holds and the copied components carry, each named once so a

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Engine.Serialization;
+namespace Engine;
 
 /// <summary>
 /// Makers of the lists and dictionaries that records and copied components hold, one per closed type, named
@@ -13,9 +13,6 @@ public static class RecordCollections
     sealed record Maker(Func<object> Make, Action<object, object?>? Add);
 
     static readonly ConcurrentDictionary<Type, Maker> Makers = new();
-
-    // The engine's own components' lists that the game cannot name.
-    static RecordCollections() => List<Animation.ClipPlayer.NamedClip>();
 
     public static void List<T>() => Makers.TryAdd(typeof(List<T>), new Maker(static () => new List<T>(), null));
 
