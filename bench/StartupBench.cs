@@ -15,45 +15,55 @@ public static class StartupBench
     const string FirstFrame = "first frame";
     const int Runs = 7;
 
+    /// <summary>
+    /// One or more game executables (default <c>bin/Release</c>), each against the plain window in the same
+    /// alternating rounds, so two builds (the ReadyToRun and the native one, say) compare at one load.
+    /// </summary>
     public static int Run(string[] args)
     {
-        var game = args.Length > 0 ? args[0] : FindGame();
-        if (game == null || !File.Exists(game))
+        var games = args.Length > 0 ? args : FindGame() is { } found ? [found] : [];
+        if (games.Length == 0 || games.Any(g => !File.Exists(g)))
         {
-            Console.Error.WriteLine("build the game first: dotnet build -c Release src/Game.Desktop (or pass the executable's path)");
+            Console.Error.WriteLine("build the game first: dotnet build -c Release src/Game.Desktop (or pass the executables' paths)");
             return 1;
         }
         var self = Environment.ProcessPath!;
-        var engine = new List<double>();
-        var plain = new List<double>();
-        var phases = new Dictionary<string, List<double>>();
-        var order = new List<string>();
-        var plainPhases = new Dictionary<string, List<double>>();
-        var plainOrder = new List<string>();
+        var sides = games.Select(g => new Side(g)).Append(new Side(self, PlainWindowArgument)).ToList();
         for (var i = 0; i < Runs; i++)
-        {
-            engine.Add(Time(game, "--frames", "1"));
-            plain.Add(Time(self, PlainWindowArgument));
-            Time(game, out var output, "--frames", "1", "--stats");
-            Collect(output, phases, order);
-            Time(self, out var plainOutput, PlainWindowArgument, "--stats");
-            Collect(plainOutput, plainPhases, plainOrder);
-        }
+            foreach (var side in sides)
+            {
+                side.Runs.Add(Time(side.Exe, [.. side.Args, .. side.Frames]));
+                Time(side.Exe, out var output, [.. side.Args, .. side.Frames, "--stats"]);
+                Collect(output, side.Phases, side.Order);
+            }
         // Start-up is what the player waits for: process start to the first picture shown, read on each side
         // by the same clock (the "first frame" mark, after the picture is handed to the window).
-        var (fe, fp) = (WindowBench.Median(phases[FirstFrame]) / 1000, WindowBench.Median(plainPhases[FirstFrame]) / 1000);
-        Console.WriteLine($"process start to the first picture shown, median of {Runs} alternating runs");
-        Console.WriteLine($"{"engine",10}{"plain",10}{"ratio",8}");
-        Console.WriteLine($"{fe,10:0.000}{fp,10:0.000}{fe / fp,8:0.00}  (seconds)");
-        // The whole one-frame run, timed from outside: it also counts stopping (the game saves, stops its server).
-        var (e, p) = (WindowBench.Median(engine), WindowBench.Median(plain));
-        Console.WriteLine($"a one-frame run, process start to exit, median of {Runs} alternating runs");
-        Console.WriteLine($"{e,10:0.000}{p,10:0.000}{e / p,8:0.00}  (seconds)");
-        Console.WriteLine("the game's start-up steps, median ms from process start to each step's end (runs with --stats):");
-        Print(phases, order);
-        Console.WriteLine("the plain window's, the same way:");
-        Print(plainPhases, plainOrder);
+        var plain = sides[^1];
+        var (fp, p) = (WindowBench.Median(plain.Phases[FirstFrame]) / 1000, WindowBench.Median(plain.Runs));
+        Console.WriteLine($"process start to the first picture shown; a one-frame run, process start to exit (it also counts stopping:");
+        Console.WriteLine($"the game saves, stops its server); medians of {Runs} alternating runs, seconds, and the ratio to the plain window");
+        Console.WriteLine($"{"first picture",16}{"ratio",8}{"whole run",12}{"ratio",8}  executable");
+        foreach (var side in sides)
+        {
+            var (f, e) = (WindowBench.Median(side.Phases[FirstFrame]) / 1000, WindowBench.Median(side.Runs));
+            Console.WriteLine($"{f,16:0.000}{f / fp,8:0.00}{e,12:0.000}{e / p,8:0.00}  {(side == plain ? "plain window" : side.Exe)}");
+        }
+        foreach (var side in sides)
+        {
+            Console.WriteLine($"start-up steps of {(side == plain ? "the plain window" : side.Exe)}, median ms from process start to each step's end (runs with --stats):");
+            Print(side.Phases, side.Order);
+        }
         return 0;
+    }
+
+    sealed class Side(string exe, params string[] args)
+    {
+        public readonly string Exe = exe;
+        public readonly string[] Args = args;
+        public string[] Frames => Args.Length == 0 ? ["--frames", "1"] : [];
+        public readonly List<double> Runs = new();
+        public readonly Dictionary<string, List<double>> Phases = new();
+        public readonly List<string> Order = new();
     }
 
     static void Collect(string output, Dictionary<string, List<double>> phases, List<string> order)

@@ -2,6 +2,8 @@ using Engine;
 using Engine.Backends.Raylib;
 using Game.Desktop;
 
+// The boot finds start-up lists and hooks in these (a build compiled to native code cannot walk references).
+Application.UseAssemblies(typeof(Application).Assembly, typeof(Game.GameStartup).Assembly, typeof(Program).Assembly);
 var options = CommandLine.Parse(args, out var scene, out var error);
 if (options == null && error == "")
 {

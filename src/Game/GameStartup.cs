@@ -17,6 +17,9 @@ public sealed class GameStartup : IStartupList
     [
         // Before the first designer JSON is read, so no read builds reflection accessors.
         new("designer JSON metadata", DesignerJsonContext.Register),
+        new("game JSON metadata", GameJsonContext.Register),
+        // Before the player record is read or a template copied: they make these by type.
+        new("record collections", GameRecordCollections.Register),
         // The player record is loaded and saved at the end of the cover's first frame; the serializer gets ready
         // meanwhile on a worker. A window-less run (the tests boot many times) gets it ready as it goes.
         new("player record serializer", () => { if (!Application.IsHeadless) Task.Run(UserManager.PrepareRecordAhead); }),

@@ -7,6 +7,9 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class ClipPlayer : Behaviour, IClipStepped
 {
+    // A copied player's list of clips is made by type (a copy is made after its type is first used).
+    static ClipPlayer() => RecordCollections.List<NamedClip>();
+
     [Serializable]
     sealed class NamedClip
     {

@@ -15,7 +15,7 @@ public enum MergeMode { None, UseFirst, Union, Intersection }
 /// </summary>
 public static class AssetCatalogue
 {
-    sealed class EntryData
+    internal sealed class EntryData
     {
         public string Address { get; set; } = "";
         public string? Path { get; set; }
@@ -23,7 +23,7 @@ public static class AssetCatalogue
         public bool Remote { get; set; }
     }
 
-    sealed class CatalogueFile { public List<EntryData>? Entries { get; set; } }
+    internal sealed class CatalogueFile { public List<EntryData>? Entries { get; set; } }
 
     sealed class Held
     {
@@ -38,7 +38,11 @@ public static class AssetCatalogue
     static bool _initFailed;
     static string? _remoteRoot, _cacheRoot;
 
-    static AssetCatalogue() => Runtime.AddSystem(new DownloadSystem());
+    static AssetCatalogue()
+    {
+        Json.AddGeneratedMetadata(AssetsJsonContext.Default);
+        Runtime.AddSystem(new DownloadSystem());
+    }
 
     /// <summary>Where remote content comes from (default: content "Remote").</summary>
     public static string RemoteRoot

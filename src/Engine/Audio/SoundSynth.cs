@@ -34,6 +34,8 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
     const int MaxSamples = SampleRate * 120;
+
+    static SoundSynth() => Json.AddGeneratedMetadata(AudioJsonContext.Default);
     const float Tau = MathF.PI * 2f;
 
     /// <summary>The clip for a description file, or null (logged) when it is not a valid description.</summary>

@@ -291,8 +291,25 @@ public static class Application
             ? method.CreateDelegate<Action>()
             : () => method.Invoke(null, null);
 
+    static Assembly[]? _handedOver;
+
+    /// <summary>
+    /// The game's assemblies, named by the executable: the boot looks for start-up lists and hooks in these alone
+    /// instead of walking the entry assembly's references (a build compiled to native code has no references to walk).
+    /// </summary>
+    public static void UseAssemblies(params Assembly[] assemblies)
+    {
+        lock (ListsByAssembly) _handedOver = assemblies.Distinct().ToArray();
+    }
+
     /// <summary>Loaded assemblies and those the entry assembly references (loaded here, so their hooks are found).</summary>
     static IEnumerable<Assembly> GameAssemblies()
+    {
+        if (Volatile.Read(ref _handedOver) is { } named) return named;
+        return ReferencedGameAssemblies();
+    }
+
+    static IEnumerable<Assembly> ReferencedGameAssemblies()
     {
         var seen = new HashSet<string>();
         var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());

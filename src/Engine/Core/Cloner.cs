@@ -115,13 +115,13 @@ internal static class Cloner
         if (t.IsValueType) return v;
         if (v is Array arr)
         {
-            var copy = Array.CreateInstance(t.GetElementType()!, arr.Length);
+            var copy = Array.CreateInstanceFromArrayType(t, arr.Length);
             for (var i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
             return copy;
         }
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (IList)Activator.CreateInstance(t)!;
+            var list = (IList)RecordCollections.Make(t);
             foreach (var item in (IList)v) list.Add(CopyValue(item, map, depth + 1));
             return list;
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>One named step of a start-up list; a step with a <see cref="When"/> runs only while it answers true.</summary>
@@ -15,7 +17,9 @@ public interface IStartupList
 /// engine runs the named lists first, then the marked and registered hooks; a failing step is logged and stops no other.
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly)]
-public sealed class StartupListAttribute(Type listType) : Attribute
+public sealed class StartupListAttribute(
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type listType) : Attribute
 {
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public Type ListType { get; } = listType;
 }

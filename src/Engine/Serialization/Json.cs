@@ -13,7 +13,7 @@ namespace Engine.Serialization;
 public static class Json
 {
     // Declared first: the options below are made with it.
-    static readonly MetadataSources GeneratedMetadata = new();
+    static readonly MetadataSources GeneratedMetadata = new(EngineJsonContext.Default);
 
     public static readonly JsonSerializerOptions ReadOptions = CreateOptions(enumNames: true);
     /// <summary>Compact output; enum values as integers, dictionary enum keys as names, null lists as null.</summary>
@@ -30,8 +30,10 @@ public static class Json
     // Asked first for every type; answers null (so reflection takes over) for types no source knows.
     sealed class MetadataSources : IJsonTypeInfoResolver
     {
-        volatile IJsonTypeInfoResolver[] _sources = [];
+        volatile IJsonTypeInfoResolver[] _sources;
         readonly Lock _gate = new();
+
+        public MetadataSources(params IJsonTypeInfoResolver[] sources) => _sources = sources;
 
         public void Add(IJsonTypeInfoResolver resolver)
         {
@@ -63,8 +65,9 @@ public static class Json
         // Records with generated metadata skip reflection (the first read of a type is much faster); others fall back to it.
         o.TypeInfoResolver = JsonTypeInfoResolver.Combine(GeneratedMetadata, new DefaultJsonTypeInfoResolver());
         o.Converters.Add(new Vector2Converter());
+        // Without a converter an enum is written as its number and, as a key, by name (or number when it has none):
+        // what the writing options need, with no converter made per enum type at run time.
         if (enumNames) o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
-        else o.Converters.Add(new LenientEnumConverterFactory());
         o.MakeReadOnly(populateMissingResolver: true);
         return o;
     }
@@ -110,7 +113,7 @@ public static class Json
             Log.Error($"JSON: empty text for {type.Name}{Where(source)}");
             return null;
         }
-        try { return JsonSerializer.Deserialize(text, type, ReadOptions); }
+        try { return JsonSerializer.Deserialize(text, ReadOptions.GetTypeInfo(type)); }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             Log.Error($"JSON: cannot read {type.Name}{Where(source)}: {e.Message}");
@@ -122,8 +125,11 @@ public static class Json
     public static string ToJson(object? value, bool enumNames = false)
     {
         if (value == null) return "null";
-        return JsonSerializer.Serialize(value, value.GetType(), enumNames ? WriteOptionsEnumNames : WriteOptions);
+        return JsonSerializer.Serialize(value, (enumNames ? WriteOptionsEnumNames : WriteOptions).GetTypeInfo(value.GetType()));
     }
+
+    /// <summary>The reading metadata of a type under <see cref="ReadOptions"/>, for a typed read that handles its own errors.</summary>
+    public static JsonTypeInfo<T> ReadInfo<T>() => (JsonTypeInfo<T>)ReadOptions.GetTypeInfo(typeof(T));
 
     static string Where(string? source) => source == null ? "" : $" (\"{source}\")";
 
@@ -153,38 +159,5 @@ public static class Json
             writer.WriteNumber("y", value.Y);
             writer.WriteEndObject();
         }
-    }
-
-    /// <summary>Writes enums as integers, reads integers or names.</summary>
-    sealed class LenientEnumConverterFactory : JsonConverterFactory
-    {
-        public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
-
-        public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
-            => (JsonConverter)Activator.CreateInstance(typeof(LenientEnumConverter<>).MakeGenericType(typeToConvert))!;
-    }
-
-    sealed class LenientEnumConverter<T> : JsonConverter<T> where T : struct, Enum
-    {
-        public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType == JsonTokenType.Number)
-                return (T)Enum.ToObject(typeof(T), reader.GetInt64());
-            if (reader.TokenType == JsonTokenType.String && Enum.TryParse<T>(reader.GetString(), true, out var v)) return v;
-            throw new JsonException($"not a {typeof(T).Name}");
-        }
-
-        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
-            => writer.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
-
-        public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var s = reader.GetString();
-            if (Enum.TryParse<T>(s, true, out var v)) return v;
-            throw new JsonException($"not a {typeof(T).Name} key: {s}");
-        }
-
-        public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
-            => writer.WritePropertyName(value.ToString());
     }
 }

@@ -230,7 +230,7 @@ public static class RecordSerializer
         {
             var et = type.GetElementType()!;
             var items = ReadItems(e, et, depth);
-            var arr = Array.CreateInstance(et, items.Count);
+            var arr = Array.CreateInstanceFromArrayType(type, items.Count);
             for (var i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
             return arr;
         }
@@ -238,9 +238,20 @@ public static class RecordSerializer
             return ReadDictionary(e, type, depth);
         if (ElementType(type) is { } elementType && typeof(IEnumerable).IsAssignableFrom(type) && !type.IsAbstract)
         {
-            var list = Activator.CreateInstance(type)!;
+            var list = RecordCollections.Make(type);
+            var items = ReadItems(e, elementType, depth);
+            if (list is IList plain)
+            {
+                foreach (var item in items) plain.Add(item);
+                return list;
+            }
+            if (RecordCollections.Adder(type) is { } adder)
+            {
+                foreach (var item in items) adder(list, item);
+                return list;
+            }
             var add = type.GetMethod("Add", new[] { elementType }) ?? throw new InvalidOperationException($"{type.Name} has no Add");
-            foreach (var item in ReadItems(e, elementType, depth)) add.Invoke(list, new[] { item });
+            foreach (var item in items) add.Invoke(list, new[] { item });
             return list;
         }
         if (type == typeof(object) && e.ValueKind != JsonValueKind.Object) return ReadLoose(e);
@@ -280,7 +291,7 @@ public static class RecordSerializer
     static object ReadDictionary(JsonElement e, Type type, int depth)
     {
         var (kt, vt) = DictionaryTypes(type);
-        var dict = (IDictionary)Activator.CreateInstance(type)!;
+        var dict = (IDictionary)RecordCollections.Make(type);
         if (e.ValueKind == JsonValueKind.Object)
         {
             foreach (var p in e.EnumerateObject())

@@ -48,7 +48,7 @@ public static class DartsEndpoints
     {
         var data = new JsonArray();
         foreach (var row in rows)
-            data.Add(new JsonObject { ["rank"] = row.Rank, ["uid"] = row.Uid, ["count"] = row.Count, ["userInfos"] = Replies.ProfileObject(row.UserInfo) });
+            data.Add((JsonNode)new JsonObject { ["rank"] = row.Rank, ["uid"] = row.Uid, ["count"] = row.Count, ["userInfos"] = Replies.ProfileObject(row.UserInfo) });
         return new JsonObject
         {
             ["status"] = 1,

@@ -39,9 +39,9 @@ public static class RankEndpoints
             if (country != null && !FormInput.IsCountry(country)) throw new BadInputException("\"country\" must be a country code");
             country = country?.ToUpperInvariant();
             var (own, rows) = await RowsAsync(store, rivals, board, country, who.Uid, start, end - start + 1, CampaignEndpoints.Now(clock));
-            var data = new JsonArray { Row(own ?? new RankRow(who.Uid, 0, 0, "")) };
-            foreach (var row in rows) data.Add(Row(row));
-            if (own != null && !rows.Any(r => r.Uid == own.Uid)) data.Add(Row(own));
+            var data = new JsonArray { (JsonNode)Row(own ?? new RankRow(who.Uid, 0, 0, "")) };
+            foreach (var row in rows) data.Add((JsonNode)Row(row));
+            if (own != null && !rows.Any(r => r.Uid == own.Uid)) data.Add((JsonNode)Row(own));
             return Replies.Json(new JsonObject { ["status"] = 1, ["msg"] = "", ["data"] = data });
         });
     }

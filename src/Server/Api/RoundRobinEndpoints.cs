@@ -61,7 +61,7 @@ public static class RoundRobinEndpoints
         var data = new JsonArray();
         var place = 0;
         foreach (var m in members)
-            data.Add(new JsonObject
+            data.Add((JsonNode)new JsonObject
             {
                 ["uid"] = m.Uid, ["count"] = m.Count, ["award"] = settings.AwardOf(++place), ["userInfos"] = Replies.ProfileObject(m.UserInfo),
             });

@@ -145,16 +145,16 @@ public sealed class CampaignKind
         {
             var id = FirstId + n;
             var (start, end) = Season(id)!.Value;
-            if (now < end) data.Add(RecordOf(id, now));
-            else expire.Add(RecordOf(id, now));
-            if (n > 0 && now < end) expire.Add(RecordOf(id - 1, now));
+            if (now < end) data.Add((JsonNode)RecordOf(id, now));
+            else expire.Add((JsonNode)RecordOf(id, now));
+            if (n > 0 && now < end) expire.Add((JsonNode)RecordOf(id - 1, now));
             // The last ended season is listed already; an earlier one only when named.
             var lastEnded = now < end ? id - 1 : id;
-            if (joined is { } named && named >= FirstId && named < lastEnded) expire.Add(RecordOf(named, now));
+            if (joined is { } named && named >= FirstId && named < lastEnded) expire.Add((JsonNode)RecordOf(named, now));
         }
         var next = FirstId + n + 1;
         var nextStart = Season(next)!.Value.start;
-        if (data.Count == 0 && nextStart - now <= PreviewSeconds) preview.Add(RecordOf(next, now));
+        if (data.Count == 0 && nextStart - now <= PreviewSeconds) preview.Add((JsonNode)RecordOf(next, now));
         return new JsonObject { ["status"] = 1, ["msg"] = "", ["data"] = data, ["expire"] = expire, ["preview"] = preview };
     }
 

@@ -126,3 +126,30 @@ public class JsonTests
         Assert.Equal(5, Json.FromJson<RemoteRecord>("""{"prices":{"Rocket":5}}""")!.prices[Goods.Rocket]);
     }
 }
+
+[Flags]
+public enum Sides : short { None = 0, Left = 1, Right = 2, Top = 4 }
+
+public class EnumRecord
+{
+    public Sides sides;
+    public Goods goods;
+    public Dictionary<Sides, int> bySides = new();
+}
+
+/// <summary>How enums are written, as values and as keys: stored text the writer must keep to the byte.</summary>
+public class JsonEnumWritingTests
+{
+    [Theory]
+    [InlineData(Sides.Left, """{"sides":1,"goods":0,"bySides":{"Left":1}}""")]
+    [InlineData(Sides.Left | Sides.Top, """{"sides":5,"goods":0,"bySides":{"Left, Top":1}}""")]
+    [InlineData(Sides.None, """{"sides":0,"goods":0,"bySides":{"None":1}}""")]
+    [InlineData((Sides)8, """{"sides":8,"goods":0,"bySides":{"8":1}}""")]
+    [InlineData((Sides)(-3), """{"sides":-3,"goods":0,"bySides":{"-3":1}}""")]
+    public void Values_are_numbers_and_keys_names_or_numbers(Sides sides, string expected)
+    {
+        var r = new EnumRecord { sides = sides };
+        r.bySides[sides] = 1;
+        Assert.Equal(expected, Json.ToJson(r));
+    }
+}

@@ -78,11 +78,11 @@ public sealed partial class DcUtil
                 Pair(kind + "_revival_more2", F(count != 0 && r > 2));
             }
             // The country comes from outside; it is written as a JSON string so a quote in it cannot break the record.
-            sb.Append(",\"country\":").Append(System.Text.Json.JsonSerializer.Serialize(countryCode, TextOnly));
+            sb.Append(",\"country\":").Append(System.Text.Json.JsonSerializer.Serialize(countryCode, (System.Text.Json.Serialization.Metadata.JsonTypeInfo<string>)TextOnly.GetTypeInfo(typeof(string))));
             return sb.Append("}]").ToString();
         }
 
-        static readonly System.Text.Json.JsonSerializerOptions TextOnly = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        static readonly System.Text.Json.JsonSerializerOptions TextOnly = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping, TypeInfoResolver = PlainJsonContext.Default };
 
         static string D(int v) => v.ToString(CultureInfo.InvariantCulture);
     }

@@ -103,7 +103,7 @@ public static partial class PlayerSecrets
     static void Write(Dictionary<string, string> secrets)
     {
         var path = FileStore.PathOf(GameSettings.PlayerSecretsFile);
-        if (!FileStore.WriteAllText(path, JsonSerializer.Serialize(secrets)))
+        if (!FileStore.WriteAllText(path, JsonSerializer.Serialize(secrets, PlainJsonContext.Default.DictionaryStringString)))
             Log.Error("player secrets: the secrets could not be kept in their file; the player record still holds them");
         else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
@@ -118,7 +118,7 @@ public static partial class PlayerSecrets
         if (text == null) return _secrets;
         try
         {
-            foreach (var (uid, secret) in JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? new())
+            foreach (var (uid, secret) in JsonSerializer.Deserialize(text, PlainJsonContext.Default.DictionaryStringString) ?? new())
                 if (!string.IsNullOrEmpty(secret)) _secrets[uid] = secret;
         }
         catch (JsonException)

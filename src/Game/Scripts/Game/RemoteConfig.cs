@@ -57,7 +57,7 @@ public class RemoteConfig
     {
         try
         {
-            if (JsonSerializer.Deserialize<T>(text, Json.ReadOptions) is { } record) return record;
+            if (JsonSerializer.Deserialize(text, Json.ReadInfo<T>()) is { } record) return record;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {

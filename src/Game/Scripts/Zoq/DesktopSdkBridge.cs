@@ -170,7 +170,7 @@ public sealed class DesktopSdkBridge : ISdkBridge
     {
         var text = FileStore.ReadAllText(UnshippedFile);
         if (string.IsNullOrEmpty(text)) return new List<string>();
-        try { return JsonSerializer.Deserialize<List<string>>(text) ?? new List<string>(); }
+        try { return JsonSerializer.Deserialize(text, PlainJsonContext.Default.ListString) ?? new List<string>(); }
         catch (JsonException e)
         {
             Log.Warning($"SDK: {UnshippedFile} is not a JSON list of texts ({e.Message}); the test store keeps no purchase");
@@ -180,7 +180,7 @@ public sealed class DesktopSdkBridge : ISdkBridge
 
     static void WriteUnshipped(List<string> unshipped)
     {
-        if (!FileStore.WriteAllText(UnshippedFile, JsonSerializer.Serialize(unshipped)))
+        if (!FileStore.WriteAllText(UnshippedFile, JsonSerializer.Serialize(unshipped, PlainJsonContext.Default.ListString)))
             Log.Warning($"SDK: the test store could not keep its purchases in {UnshippedFile}");
     }
 

@@ -205,7 +205,7 @@ public sealed partial class LeaderboardSystem
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         text = text.Replace("\"userInfos\":[]", "\"userInfos\":{}", StringComparison.Ordinal);
-        try { return System.Text.Json.JsonSerializer.Deserialize<RoundRobinData>(text, Engine.Serialization.Json.ReadOptions); }
+        try { return System.Text.Json.JsonSerializer.Deserialize(text, Engine.Serialization.Json.ReadInfo<RoundRobinData>()); }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
             Log.Warning($"{LogPrefix}the group reply cannot be read: {e.Message}");

@@ -229,7 +229,7 @@ public sealed partial class LeaderboardSystem : Singleton<LeaderboardSystem>
 
     static LeaderBoardData? ParseBoard(string text)
     {
-        try { return System.Text.Json.JsonSerializer.Deserialize<LeaderBoardData>(text, Engine.Serialization.Json.ReadOptions); }
+        try { return System.Text.Json.JsonSerializer.Deserialize(text, Engine.Serialization.Json.ReadInfo<LeaderBoardData>()); }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
             Log.Warning($"{LogPrefix}the board reply is not a board: {e.Message}");

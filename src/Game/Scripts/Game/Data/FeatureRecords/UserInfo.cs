@@ -63,7 +63,7 @@ public sealed class UserInfo
     public static UserInfo? Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        try { return System.Text.Json.JsonSerializer.Deserialize<UserInfo>(text, Engine.Serialization.Json.ReadOptions); }
+        try { return System.Text.Json.JsonSerializer.Deserialize(text, Engine.Serialization.Json.ReadInfo<UserInfo>()); }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
             return null;
