@@ -145,4 +145,36 @@ public sealed class QuietLevelTests
         Assert.Empty(level.Stages);
         Assert.Equal(made, GameObject.CreatedCount);
     }
+
+    // Name, board, the blue shot's cell; the rows after its landing (joined by |) and what the level was told.
+    public static TheoryData<string, string[], (int, int), string, string> Landings => new()
+    {
+        {
+            "a group of three with the shot pops", ["1 1 . 2"], (1, 0), ". . . 2 . . . . . . .|. . . . . . . . . .",
+            "deleted eDarkBlue; deleted eDarkBlue; deleted eDarkBlue"
+        },
+        { "a black hole takes a shot that made no group", ["12 2 ."], (1, 0), "12 2 . . . . . . . . .|. . . . . . . . . .", "" },
+        { "a laser of the shot's colour catches it", ["1:eLaser=1 2 ."], (1, 0), "3:eLaser=1 2 . . . . . . . . .|. . . . . . . . . .", "caught landing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Landings))]
+    public void A_shot_lands_on_a_quiet_core_and_what_it_lands_by_reacts_as_in_the_scene(string name, string[] rows, (int row, int col) cell,
+        string board, string told)
+    {
+        var made = GameObject.CreatedCount;
+        var model = Model(rows);
+        var level = new CoreLevel(model, new QuietLevelView(model));
+        var rules = new GamePlayLogic(level, model);
+        var space = new BoardSpace(null, 0, model.mapline_count);
+        var at = At(cell.row, cell.col);
+
+        level.core.LandShot(level, rules, new ShotLanding(BallType.eDarkBlue, at, IntCoord.NPOS, space.Cell(at), space.Cell(at), space));
+
+        var after = Snapshot(model, 2).TrimEnd('\n').Replace('\n', '|');
+        Assert.True(board == after, $"{name}: {after}");
+        Assert.True(told == string.Join("; ", level.Told), $"{name}: {string.Join("; ", level.Told)}");
+        Assert.Empty(level.view.Calls);
+        Assert.Equal(made, GameObject.CreatedCount);
+    }
 }
