@@ -1,14 +1,9 @@
 using System.Numerics;
 
 /// <summary>
-/// The view of a level played with no scene: it shows nothing and makes nothing, answering each call as the
-/// scene's view does where it finds no bubble view, so the rules take their own way through every stage.
+/// The view of a level played with no scene: it shows nothing and makes nothing, answering as the scene's view
+/// does where it finds no bubble view, save the few answers that decide the board, which come from the board.
 /// </summary>
-/// <remarks>
-/// The rules ask two things of the view that decide the board, not the showing: whether a cell holds a bubble
-/// and whether a lightning target still stands. Those answer from the board, as the scene's views follow it;
-/// answering "none" would let every match skip its bubbles' covers and every chain strike nothing.
-/// </remarks>
 public sealed class QuietLevelView(LevelModel board) : ILevelView
 {
     /// <summary>The bottom line's height in the bubble layer, as the scene lays it out; the cells' points follow it.</summary>
@@ -64,6 +59,8 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public bool Pause(IntCoord cell, float seconds, Action done) => false;
 
+    // Decides the board, not the showing: a match hits a bubble's covers and a blast sets a UFO flying only where
+    // the cell has a bubble, which in the scene every used cell has.
     public bool HasBubble(IntCoord cell) => board.IsValidCoord(cell) && board.Tile(cell).IsUsed();
 
     public bool Attach(GameBoardActionDataSet action, IntCoord cell) => false;
@@ -90,6 +87,7 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void Pop(GameBoardActionDataSet action) { }
 
+    // The sign is read off the bubble's view, the cell being empty by then: here an add-step bubble grants no shots.
     public BallType StepSignAt(IntCoord cell) => BallType.eNull;
 
     // Never asked while no sign is found; a sign that flew anyway lands at once rather than hold its turn.
