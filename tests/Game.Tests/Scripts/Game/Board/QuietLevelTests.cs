@@ -61,58 +61,182 @@ public sealed class QuietLevelTests
         { "a colour group pops", ["1 1 1 2"], SetOff.Match, FirstThree, GameItemActionType.kItemColorDelete, [], ". . . 2 . . . . . . ." },
         { "grey stone dies with its cause", ["1 7 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemDelete, [], "1 . 1 . . . . . . . ." },
         { "lava dies with the board", ["1 14 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemDelete, [], ". . . . . . . . . . ." },
-        { "a big coin goes whole", ["225 224 228", "1 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemDelete, [], ". . . . . . . . . . .|. . . . . . . . . ." },
+        {
+            "a big coin goes whole", ["225 224 228", "1 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
         { "a mirror dies", ["1 49 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemMirrorDelete, [], "1 . 2 . . . . . . . ." },
         { "a transparent bubble dies", ["1 108 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemTransparentDelete, [], "1 . 2 . . . . . . . ." },
         { "a gold coin dies", ["1 56 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemGoldCoinDelete, [], "1 . 2 . . . . . . . ." },
         { "a cloud dies", ["1 13 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCloudDelete, [], "1 . 2 . . . . . . . ." },
         { "a crystal dies", ["1 55 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCrystalDelete, [], "1 . 2 . . . . . . . ." },
         { "an archer dies", ["1 96 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemArcheryDelete, [], ". . 2 . . . . . . . ." },
-        { "a line bomb goes off", ["1 78 2 3", "4 5 6"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemHorizontalBombDelete, [], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "a ring bomb goes off", ["1 79 2 3", "4 5 6"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemHexagonalBombDelete, [], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "the bomb booster goes off", ["1 200 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropBombDelete, [], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "the lightning booster goes off", ["1 202 1", "2 2", "3 3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropLightningDelete, [], ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ." },
-        { "a black hole swallows its ring", ["1 207 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropBlackHoleDelete, [], ". . . . . . . . . . .|. . . . . . . . . ." },
+        {
+            "a line bomb goes off", ["1 78 2 3", "4 5 6"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemHorizontalBombDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a ring bomb goes off", ["1 79 2 3", "4 5 6"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemHexagonalBombDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "the bomb booster goes off", ["1 200 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropBombDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "the lightning booster goes off", ["1 202 1", "2 2", "3 3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropLightningDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a black hole swallows its ring", ["1 207 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropBlackHoleDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
         { "a cask loses a hoop", ["1 74 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCaskDelete, [], "1 73 2 . . . . . . . ." },
         { "a wooden cask loses a hoop", ["1 232 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemWoodenCaskDelete, [], "1 231 2 . . . . . . . ." },
         { "a gear is deleted", ["1 80 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemGearDelete, [], "1 . 2 . . . . . . . ." },
         { "a pitcher is deleted", ["1 147 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPitcherDelete, [], "1 . 2 . . . . . . . ." },
         { "a lock takes the hit", ["1:eLock=1 1 1"], SetOff.Match, FirstThree, GameItemActionType.kItemLockBreak, [], "1 . . . . . . . . . ." },
-        { "a block loses a level", ["1:eBlock=2 1 1"], SetOff.Match, FirstThree, GameItemActionType.kItemBlockBreak, [], "1:eBlock=1 . . . . . . . . . ." },
-        { "ice breaks and spreads", ["1:eIce=1 1 1", "2 2"], SetOff.Match, FirstThree, GameItemActionType.kItemIceBreak, [], "1 . . . . . . . . . .|2:eIce=1 2 . . . . . . . ." },
-        { "wool comes off", ["1:eWool=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemWoolBreak, [], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "a mask breaks", ["1:eMask=2 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemMaskBreak, [], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "a lamber breaks with its bubble", ["1:eLamber=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemLamberBreak, [], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "water breaks", ["1:eWater=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemWaterBreak, [], "1 . . . . . . . . . .|2 . . . . . . . . ." },
-        { "an iron lock lets its links go", ["2:eIronChains=1 1:eIronLock=1 2:eIronChains=1", "3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemIronLockBreak, [], "2 1 2:eIronChains=1 . . . . . . . .|3 3 . . . . . . . ." },
-        { "a web lets its pieces go", ["2:eCobweb=1 1:eCobweb=1 2:eCobweb=1", "3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCobwebBreak, [], "2:eCobweb=1 . 2:eCobweb=1 . . . . . . . .|3 3 . . . . . . . ." },
-        { "a slime bomb slimes its ring", ["1 26 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemSmilebombDelete, [], "1:eSlime=1 . 1:eSlime=1 . . . . . . . .|2:eSlime=1 2:eSlime=1 . . . . . . . ." },
-        { "a single-colour box dyes its ring", ["113 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemSingleColorBoxDelete, [], "1 1 1 . . . . . . . .|1 1 . . . . . . . ." },
-        { "a many-colour box dyes its ring", ["16 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemMultiColorBoxDelete, [], ". 4 2 . . . . . . . .|4 4 . . . . . . . ." },
-        { "a crystal takes the popped colour", ["1 1 1 55"], SetOff.Match, FirstThree, GameItemActionType.kItemCrystalDyed, [], ". . . 1 . . . . . . ." },
-        { "an inkpot splashes its colour", ["33 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemInkpotDelete, [], ". 1 1 . . . . . . . .|1 1 . . . . . . . ." },
-        { "a dye cannon paints its line", ["2 3 4 161"], SetOff.Kind, [(0, 3)], GameItemActionType.kItemDyeCannonDelete, [], "1 1 1 . . . . . . . ." },
-        { "a bomb takes its range", ["2 120 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.KItemBombDelete, [], ". . . 2 . . . . . . .|. . 1 . . . . . . ." },
-        { "a lightning chain strikes its links", ["1 62 2 3", "4 5 6", "1 2 3 4"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemLightningDelete, [], ". . . 3 . . . . . . .|. . 6 . . . . . . .|1 2 3 4 . . . . . . ." },
-        { "a honeycomb lets out fairies", ["1 43 2", "3 4", "5 6 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemAlveolusDelete, [], ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ." },
-        { "a fairy bomb lets out fairies", ["1 71 2", "3 4", "5 6 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemFairyBombDelete, [], "1 . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ." },
-        { "a rainbow clears a colour", ["2 22 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemRainbowDelete, [], ". . 1 . . . . . . . .|. . 1 . . . . . . ." },
-        { "the rainbow booster clears a colour", ["2 208 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropRainbowDelete, [], "2 . . 2 . . . . . . .|. . . . . . . . . ." },
-        { "a dandelion blows a target away", ["1:eDandelion=1 1 1", "2 2 2", "3 3 3"], SetOff.Match, FirstThree, GameItemActionType.kItemDandelionAttack, [], ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ." },
-        { "a bat flies off", ["1:eBat=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemBatBreak, [], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "a blast sets a ufo flying", ["1 1 1:eUFO=1 1", "2 2 2"], SetOff.Bomb, [(0, 1)], GameItemActionType.kNone, [], ". 1 1 1 . . . . . . .|1 1 1 . . . . . . ." },
-        { "two shots come with the attachment", ["1:eAdd2Ball=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kAdd2BallAdd, ["shots +2"], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "fire energy fills the rocket's bar", ["1:eFire=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kFireEnergyAdd, ["fire full"], ". . . . . . . . . . .|. . . . . . . . . ." },
-        { "bomb energy fills the bomb's bar", ["1:eBombEnergy=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kBombEnergyAdd, ["bomb full"], ". . . . . . . . . . .|. . . . . . . . . ." },
+        {
+            "a block loses a level", ["1:eBlock=2 1 1"], SetOff.Match, FirstThree, GameItemActionType.kItemBlockBreak, [],
+            "1:eBlock=1 . . . . . . . . . ."
+        },
+        {
+            "ice breaks and spreads", ["1:eIce=1 1 1", "2 2"], SetOff.Match, FirstThree, GameItemActionType.kItemIceBreak, [],
+            "1 . . . . . . . . . .|2:eIce=1 2 . . . . . . . ."
+        },
+        {
+            "wool comes off", ["1:eWool=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemWoolBreak, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a mask breaks", ["1:eMask=2 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemMaskBreak, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a lamber breaks with its bubble", ["1:eLamber=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemLamberBreak, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "water breaks", ["1:eWater=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemWaterBreak, [],
+            "1 . . . . . . . . . .|2 . . . . . . . . ."
+        },
+        // The links still on are the level's to free; this level only notes them.
+        {
+            "an iron lock lets its links go", ["2:eIronChains=1 1:eIronLock=1 2:eIronChains=1", "3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemIronLockBreak, [],
+            "2 1 2:eIronChains=1 . . . . . . . .|3 3 . . . . . . . ."
+        },
+        // The web's other pieces are the level's to free; this level only notes them.
+        {
+            "a web lets its pieces go", ["2:eCobweb=1 1:eCobweb=1 2:eCobweb=1", "3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCobwebBreak, [],
+            "2:eCobweb=1 . 2:eCobweb=1 . . . . . . . .|3 3 . . . . . . . ."
+        },
+        {
+            "a slime bomb slimes its ring", ["1 26 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemSmilebombDelete, [],
+            "1:eSlime=1 . 1:eSlime=1 . . . . . . . .|2:eSlime=1 2:eSlime=1 . . . . . . . ."
+        },
+        {
+            "a single-colour box dyes its ring", ["113 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemSingleColorBoxDelete, [],
+            "1 1 1 . . . . . . . .|1 1 . . . . . . . ."
+        },
+        {
+            "a many-colour box dyes its ring", ["16 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemMultiColorBoxDelete, [],
+            ". 4 2 . . . . . . . .|4 4 . . . . . . . ."
+        },
+        {
+            "a crystal takes the popped colour", ["1 1 1 55"], SetOff.Match, FirstThree, GameItemActionType.kItemCrystalDyed, [],
+            ". . . 1 . . . . . . ."
+        },
+        {
+            "an inkpot splashes its colour", ["33 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemInkpotDelete, [],
+            ". 1 1 . . . . . . . .|1 1 . . . . . . . ."
+        },
+        {
+            "a dye cannon paints its line", ["2 3 4 161"], SetOff.Kind, [(0, 3)], GameItemActionType.kItemDyeCannonDelete, [],
+            "1 1 1 . . . . . . . ."
+        },
+        {
+            "a bomb takes its range", ["2 120 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.KItemBombDelete, [],
+            ". . . 2 . . . . . . .|. . 1 . . . . . . ."
+        },
+        {
+            "a lightning chain strikes its links", ["1 62 2 3", "4 5 6", "1 2 3 4"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemLightningDelete, [],
+            ". . . 3 . . . . . . .|. . 6 . . . . . . .|1 2 3 4 . . . . . . ."
+        },
+        {
+            "a honeycomb lets out fairies", ["1 43 2", "3 4", "5 6 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemAlveolusDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a fairy bomb lets out fairies", ["1 71 2", "3 4", "5 6 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemFairyBombDelete, [],
+            "1 . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a rainbow clears a colour", ["2 22 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemRainbowDelete, [],
+            ". . 1 . . . . . . . .|. . 1 . . . . . . ."
+        },
+        {
+            "the rainbow booster clears a colour", ["2 208 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropRainbowDelete, [],
+            "2 . . 2 . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a dandelion blows a target away", ["1:eDandelion=1 1 1", "2 2 2", "3 3 3"], SetOff.Match, FirstThree, GameItemActionType.kItemDandelionAttack, [],
+            ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a bat flies off", ["1:eBat=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemBatBreak, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a blast sets a ufo flying", ["1 1 1:eUFO=1 1", "2 2 2"], SetOff.Bomb, [(0, 1)], GameItemActionType.kItemUFOFlying, [],
+            ". 1 1 1 . . . . . . .|1 1 1 . . . . . . ."
+        },
+        {
+            "two shots come with the attachment", ["1:eAdd2Ball=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kAdd2BallAdd, ["shots +2"],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "fire energy fills the rocket's bar", ["1:eFire=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kFireEnergyAdd, ["fire full"],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "bomb energy fills the bomb's bar", ["1:eBombEnergy=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kBombEnergyAdd, ["bomb full"],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        // Its sign is read off its view, so a quiet core grants no shots for it; the bubble still goes.
         { "an add-step bubble's sign", ["1 40 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemAddStepDelete, [], "1 . 2 . . . . . . . ." },
-        { "the flame booster burns", ["1 2 1", "2 2", "3 3 3"], SetOff.Burn, [(0, 1), (1, 1)], GameItemActionType.kItemDeleteByFire, [], "1 . 1 . . . . . . . .|2 . . . . . . . . .|3 3 3 . . . . . . . ." },
-        { "a winged bubble flies up", [Full(0), ".", "2:eFly=1"], SetOff.None, [], GameItemActionType.kNone, [], "1 1 1 1 1 1 1 1 1 1 1|. . . . 2 . . . . .|. . . . . . . . . . ." },
-        { "a gold climber climbs", ["1 1 1", "1 1", ". . . . 1:eGoldFly=1"], SetOff.None, [], GameItemActionType.kNone, [], "1 1 1 . . . . . . . 1:eGoldFly=1|1 1 . . . . . . . .|. . . . . . . . . . ." },
-        { "a ufo lands and copies", [Full(0), Full(1), "", "", "3:eUFO=1"], SetOff.None, [], GameItemActionType.kNone, [], "1 1 1 1 1 1 1 1 1 1 1|1 1 1 1 1 3 3 1 1 1|. . . . . 3 3 3 . . .|. . . . . 3 3 . . .|. . . . . . . . . . ." },
-        { "a star climbs", [Full(0), "", "", ". . . 110"], SetOff.None, [], GameItemActionType.kNone, [], "1 1 1 1 1 1 1 1 1 1 1|. . . . 110 . . . . .|. . . . . . . . . . .|. . . . . . . . . ." },
-        { "a pitcher opens and pours", ["159 1 . 156", "", ""], SetOff.None, [], GameItemActionType.kNone, [], "150 1 . 157 . . . . . . .|. 6 6 . . . . . . .|. . . . . . . . . . ." },
-        { "a chompy eats its way", ["137 1:eCobweb=1 1:eIronLock=1 3", "", ""], SetOff.None, [], GameItemActionType.kNone, [], ". . 140 3 . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ." },
-        { "a gear turns its ring", [Full(0), "1 1 1 1 3 4 1 1 1 1", "1 1 1 1 2 80 5 1 1 1 1", "1 1 1 1 6 7 1 1 1 1"], SetOff.None, [], GameItemActionType.kNone, [], "1 1 1 1 1 1 1 1 1 1 1|1 1 1 1 2 3 1 1 1 1|1 1 1 1 6 80 4 1 1 1 1|1 1 1 1 7 5 1 1 1 1" },
+        {
+            "the flame booster burns", ["1 2 1", "2 2", "3 3 3"], SetOff.Burn, [(0, 1), (1, 1)], GameItemActionType.kItemDeleteByFire, [],
+            "1 . 1 . . . . . . . .|2 . . . . . . . . .|3 3 3 . . . . . . . ."
+        },
+        {
+            "a winged bubble flies up", [Full(0), ".", "2:eFly=1"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 1 1 1 1 1 1 1 1|. . . . 2 . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a gold climber climbs", ["1 1 1", "1 1", ". . . . 1:eGoldFly=1"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 . . . . . . . 1:eGoldFly=1|1 1 . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a ufo lands and copies", [Full(0), Full(1), "", "", "3:eUFO=1"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 1 1 1 1 1 1 1 1|1 1 1 1 1 3 3 1 1 1|. . . . . 3 3 3 . . .|. . . . . 3 3 . . .|. . . . . . . . . . ."
+        },
+        {
+            "a star climbs", [Full(0), "", "", ". . . 110"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 1 1 1 1 1 1 1 1|. . . . 110 . . . . .|. . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a pitcher opens and pours", ["159 1 . 156", "", ""], SetOff.None, [], GameItemActionType.kNone, [],
+            "150 1 . 157 . . . . . . .|. 6 6 . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a chompy eats its way", ["137 1:eCobweb=1 1:eIronLock=1 3", "", ""], SetOff.None, [], GameItemActionType.kNone, [],
+            ". . 140 3 . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        // The six round the gear move on one cell each.
+        {
+            "a gear turns its ring", [Full(0), "1 1 1 1 3 4 1 1 1 1", "1 1 1 1 2 80 5 1 1 1 1", "1 1 1 1 6 7 1 1 1 1"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 1 1 1 1 1 1 1 1|1 1 1 1 2 3 1 1 1 1|1 1 1 1 6 80 4 1 1 1 1|1 1 1 1 7 5 1 1 1 1"
+        },
         { "a tornado wraps", ["109 1 2"], SetOff.None, [], GameItemActionType.kNone, [], "109 1:eWool=1 2:eWool=1 . . . . . . . ." },
     };
 
@@ -154,7 +278,10 @@ public sealed class QuietLevelTests
             "deleted eDarkBlue; deleted eDarkBlue; deleted eDarkBlue"
         },
         { "a black hole takes a shot that made no group", ["12 2 ."], (1, 0), "12 2 . . . . . . . . .|. . . . . . . . . .", "" },
-        { "a laser of the shot's colour catches it", ["1:eLaser=1 2 ."], (1, 0), "3:eLaser=1 2 . . . . . . . . .|. . . . . . . . . .", "caught landing" },
+        {
+            "a laser of the shot's colour catches it", ["1:eLaser=1 2 ."], (1, 0), "3:eLaser=1 2 . . . . . . . . .|. . . . . . . . . .",
+            "caught landing"
+        },
     };
 
     [Theory]
