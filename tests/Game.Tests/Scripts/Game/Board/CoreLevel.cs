@@ -3,22 +3,23 @@ namespace Game.Tests.Scripts.Game.Board;
 /// <summary>
 /// A level with no scene at all: the core and a board, a shot that lands when told to, the core's settle pass
 /// (stable at once unless it is given rules to play), and an end-of-turn check that plays on. The deletion rules
-/// it is asked for are recorded.
+/// it is asked for are recorded. The rules tell the recording view unless another view is given.
 /// </summary>
 internal sealed class CoreLevel : ILevelScene
 {
     public LevelCore core { get; } = new();
     public readonly RecordingView view;
-    public ILevelView levelView => view;
+    public ILevelView levelView { get; }
     public readonly StateMachine fsm;
     public int Checks;
 
     System.Action? pendingLanding;
 
-    public CoreLevel(LevelModel model)
+    public CoreLevel(LevelModel model, ILevelView? shown = null)
     {
         core.levelModel = model;
         view = new RecordingView(model);
+        levelView = shown ?? view;
         core.mapRows = model.mapline_count;
         fsm = new StateMachine(this);
     }
@@ -109,10 +110,14 @@ internal sealed class CoreLevel : ILevelScene
     /// <summary>Energy flights to the booster buttons still in the air; each lands when its call-back is called.</summary>
     public readonly List<System.Action> EnergyInFlight = new();
 
+    /// <summary>Energy arrives as it sets off, as it does in a scene with no board layer to fly it over.</summary>
+    public bool EnergyLandsAtOnce { get; init; }
+
     public void FlyEnergy(IntCoord cell, bool bomb, System.Action arrived)
     {
         Told.Add($"{(bomb ? "bomb" : "fire")} energy from {cell.row},{cell.col}");
-        EnergyInFlight.Add(arrived);
+        if (EnergyLandsAtOnce) arrived();
+        else EnergyInFlight.Add(arrived);
     }
 
     public DcUtil.LevelInfo? levelStats { get; } = new();

@@ -1,0 +1,307 @@
+using Engine;
+using static Game.Tests.Scripts.Game.GamePlay.Boards;
+
+namespace Game.Tests.Scripts.Game.Board;
+
+/// <summary>
+/// Whole turns played on the level's core with the quiet view, which shows nothing: every kind of board action
+/// runs out by the rules' own way, the board ends as the rules say, and no object is made.
+/// </summary>
+[Collection(NoObjectsMadeCollection.Name)]
+public sealed class QuietLevelTests
+{
+    // Generous: the longest case here settles in well under a tenth of it.
+    const int FrameLimit = 3000;
+
+    public enum SetOff
+    {
+        /// <summary>Nothing: the board's own kinds act in the turn.</summary>
+        None,
+        /// <summary>The given cells are matched as a group.</summary>
+        Match,
+        /// <summary>A blast of range 1 round the first cell.</summary>
+        Bomb,
+        /// <summary>The first cell's bubble is deleted by its kind's rule.</summary>
+        Kind,
+        /// <summary>A flame reaches each cell, a tenth of a second apart, as a fire shot's path queues them.</summary>
+        Burn,
+    }
+
+    static void Run(GamePlayLogic rules, SetOff how, IntCoord[] cells)
+    {
+        switch (how)
+        {
+            case SetOff.Match:
+                rules.DeleteBubbles(cells.ToList(), BallDeleteType.eByMatching, null);
+                break;
+            case SetOff.Bomb:
+                rules.DeleteBubbleByBomb(cells[0], 0, 1, BallDeleteType.eByBomb, true);
+                break;
+            case SetOff.Kind:
+                rules.DeleteBubbles(cells[0], BallDeleteType.eByBomb, 0, BallType.eNull, new List<IntCoord>());
+                break;
+            case SetOff.Burn:
+                for (var i = 0; i < cells.Length; i++)
+                {
+                    var flame = GameBoardActionDataSet.Create(GameItemActionType.kItemDeleteByFire, 0.1f * (i + 1), cells[i]);
+                    flame.attachment.locations.AddRange(cells);
+                    flame.deleteByType = BallDeleteType.eByFlame;
+                    rules.Queue(flame);
+                }
+                break;
+        }
+    }
+
+    static readonly (int, int)[] FirstThree = [(0, 0), (0, 1), (0, 2)];
+
+    // Name, board, how the turn's deletion is set off and its cells, the action kind it must queue (kNone: the
+    // turn's own behaviours play), what the level must be told, and the board at the end (rows joined by |).
+    public static TheoryData<string, string[], SetOff, (int, int)[], GameItemActionType, string[], string> Cases => new()
+    {
+        { "a colour group pops", ["1 1 1 2"], SetOff.Match, FirstThree, GameItemActionType.kItemColorDelete, [], ". . . 2 . . . . . . ." },
+        { "grey stone dies with its cause", ["1 7 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemDelete, [], "1 . 1 . . . . . . . ." },
+        { "lava dies with the board", ["1 14 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemDelete, [], ". . . . . . . . . . ." },
+        {
+            "a big coin goes whole", ["225 224 228", "1 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        { "a mirror dies", ["1 49 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemMirrorDelete, [], "1 . 2 . . . . . . . ." },
+        { "a transparent bubble dies", ["1 108 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemTransparentDelete, [], "1 . 2 . . . . . . . ." },
+        { "a gold coin dies", ["1 56 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemGoldCoinDelete, [], "1 . 2 . . . . . . . ." },
+        { "a cloud dies", ["1 13 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCloudDelete, [], "1 . 2 . . . . . . . ." },
+        { "a crystal dies", ["1 55 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCrystalDelete, [], "1 . 2 . . . . . . . ." },
+        { "an archer dies", ["1 96 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemArcheryDelete, [], ". . 2 . . . . . . . ." },
+        {
+            "a line bomb goes off", ["1 78 2 3", "4 5 6"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemHorizontalBombDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a ring bomb goes off", ["1 79 2 3", "4 5 6"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemHexagonalBombDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "the bomb booster goes off", ["1 200 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropBombDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "the lightning booster goes off", ["1 202 1", "2 2", "3 3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropLightningDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a black hole swallows its ring", ["1 207 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropBlackHoleDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        { "a cask loses a hoop", ["1 74 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCaskDelete, [], "1 73 2 . . . . . . . ." },
+        { "a wooden cask loses a hoop", ["1 232 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemWoodenCaskDelete, [], "1 231 2 . . . . . . . ." },
+        { "a gear is deleted", ["1 80 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemGearDelete, [], "1 . 2 . . . . . . . ." },
+        { "a pitcher is deleted", ["1 147 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPitcherDelete, [], "1 . 2 . . . . . . . ." },
+        { "a lock takes the hit", ["1:eLock=1 1 1"], SetOff.Match, FirstThree, GameItemActionType.kItemLockBreak, [], "1 . . . . . . . . . ." },
+        {
+            "a block loses a level", ["1:eBlock=2 1 1"], SetOff.Match, FirstThree, GameItemActionType.kItemBlockBreak, [],
+            "1:eBlock=1 . . . . . . . . . ."
+        },
+        {
+            "ice breaks and spreads", ["1:eIce=1 1 1", "2 2"], SetOff.Match, FirstThree, GameItemActionType.kItemIceBreak, [],
+            "1 . . . . . . . . . .|2:eIce=1 2 . . . . . . . ."
+        },
+        {
+            "wool comes off", ["1:eWool=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemWoolBreak, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a mask breaks", ["1:eMask=2 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemMaskBreak, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a lamber breaks with its bubble", ["1:eLamber=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemLamberBreak, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "water breaks", ["1:eWater=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemWaterBreak, [],
+            "1 . . . . . . . . . .|2 . . . . . . . . ."
+        },
+        // The links still on are the level's to free; this level only notes them.
+        {
+            "an iron lock lets its links go", ["2:eIronChains=1 1:eIronLock=1 2:eIronChains=1", "3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemIronLockBreak, [],
+            "2 1 2:eIronChains=1 . . . . . . . .|3 3 . . . . . . . ."
+        },
+        // The web's other pieces are the level's to free; this level only notes them.
+        {
+            "a web lets its pieces go", ["2:eCobweb=1 1:eCobweb=1 2:eCobweb=1", "3 3"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemCobwebBreak, [],
+            "2:eCobweb=1 . 2:eCobweb=1 . . . . . . . .|3 3 . . . . . . . ."
+        },
+        {
+            "a slime bomb slimes its ring", ["1 26 1", "2 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemSmilebombDelete, [],
+            "1:eSlime=1 . 1:eSlime=1 . . . . . . . .|2:eSlime=1 2:eSlime=1 . . . . . . . ."
+        },
+        {
+            "a single-colour box dyes its ring", ["113 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemSingleColorBoxDelete, [],
+            "1 1 1 . . . . . . . .|1 1 . . . . . . . ."
+        },
+        {
+            "a many-colour box dyes its ring", ["16 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemMultiColorBoxDelete, [],
+            ". 4 2 . . . . . . . .|4 4 . . . . . . . ."
+        },
+        {
+            "a crystal takes the popped colour", ["1 1 1 55"], SetOff.Match, FirstThree, GameItemActionType.kItemCrystalDyed, [],
+            ". . . 1 . . . . . . ."
+        },
+        {
+            "an inkpot splashes its colour", ["33 2 3", "4 5"], SetOff.Kind, [(0, 0)], GameItemActionType.kItemInkpotDelete, [],
+            ". 1 1 . . . . . . . .|1 1 . . . . . . . ."
+        },
+        {
+            "a dye cannon paints its line", ["2 3 4 161"], SetOff.Kind, [(0, 3)], GameItemActionType.kItemDyeCannonDelete, [],
+            "1 1 1 . . . . . . . ."
+        },
+        {
+            "a bomb takes its range", ["2 120 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.KItemBombDelete, [],
+            ". . . 2 . . . . . . .|. . 1 . . . . . . ."
+        },
+        {
+            "a lightning chain strikes its links", ["1 62 2 3", "4 5 6", "1 2 3 4"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemLightningDelete, [],
+            ". . . 3 . . . . . . .|. . 6 . . . . . . .|1 2 3 4 . . . . . . ."
+        },
+        {
+            "a honeycomb lets out fairies", ["1 43 2", "3 4", "5 6 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemAlveolusDelete, [],
+            ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a fairy bomb lets out fairies", ["1 71 2", "3 4", "5 6 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemFairyBombDelete, [],
+            "1 . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a rainbow clears a colour", ["2 22 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemRainbowDelete, [],
+            ". . 1 . . . . . . . .|. . 1 . . . . . . ."
+        },
+        {
+            "the rainbow booster clears a colour", ["2 208 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemPropRainbowDelete, [],
+            "2 . . 2 . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a dandelion blows a target away", ["1:eDandelion=1 1 1", "2 2 2", "3 3 3"], SetOff.Match, FirstThree, GameItemActionType.kItemDandelionAttack, [],
+            ". . . . . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a bat flies off", ["1:eBat=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kItemBatBreak, [],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a blast sets a ufo flying", ["1 1 1:eUFO=1 1", "2 2 2"], SetOff.Bomb, [(0, 1)], GameItemActionType.kItemUFOFlying, [],
+            ". 1 1 1 . . . . . . .|1 1 1 . . . . . . ."
+        },
+        {
+            "two shots come with the attachment", ["1:eAdd2Ball=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kAdd2BallAdd, ["shots +2"],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "fire energy fills the rocket's bar", ["1:eFire=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kFireEnergyAdd, ["fire full"],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "bomb energy fills the bomb's bar", ["1:eBombEnergy=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kBombEnergyAdd, ["bomb full"],
+            ". . . . . . . . . . .|. . . . . . . . . ."
+        },
+        // Its sign is read off its view, so a quiet core grants no shots for it; the bubble still goes.
+        { "an add-step bubble's sign", ["1 40 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemAddStepDelete, [], "1 . 2 . . . . . . . ." },
+        {
+            "the flame booster burns", ["1 2 1", "2 2", "3 3 3"], SetOff.Burn, [(0, 1), (1, 1)], GameItemActionType.kItemDeleteByFire, [],
+            "1 . 1 . . . . . . . .|2 . . . . . . . . .|3 3 3 . . . . . . . ."
+        },
+        {
+            "a winged bubble flies up", [Full(0), ".", "2:eFly=1"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 1 1 1 1 1 1 1 1|. . . . 2 . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a gold climber climbs", ["1 1 1", "1 1", ". . . . 1:eGoldFly=1"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 . . . . . . . 1:eGoldFly=1|1 1 . . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a ufo lands and copies", [Full(0), Full(1), "", "", "3:eUFO=1"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 1 1 1 1 1 1 1 1|1 1 1 1 1 3 3 1 1 1|. . . . . 3 3 3 . . .|. . . . . 3 3 . . .|. . . . . . . . . . ."
+        },
+        {
+            "a star climbs", [Full(0), "", "", ". . . 110"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 1 1 1 1 1 1 1 1|. . . . 110 . . . . .|. . . . . . . . . . .|. . . . . . . . . ."
+        },
+        {
+            "a pitcher opens and pours", ["159 1 . 156", "", ""], SetOff.None, [], GameItemActionType.kNone, [],
+            "150 1 . 157 . . . . . . .|. 6 6 . . . . . . .|. . . . . . . . . . ."
+        },
+        {
+            "a chompy eats its way", ["137 1:eCobweb=1 1:eIronLock=1 3", "", ""], SetOff.None, [], GameItemActionType.kNone, [],
+            ". . 140 3 . . . . . . .|. . . . . . . . . .|. . . . . . . . . . ."
+        },
+        // The six round the gear move on one cell each.
+        {
+            "a gear turns its ring", [Full(0), "1 1 1 1 3 4 1 1 1 1", "1 1 1 1 2 80 5 1 1 1 1", "1 1 1 1 6 7 1 1 1 1"], SetOff.None, [], GameItemActionType.kNone, [],
+            "1 1 1 1 1 1 1 1 1 1 1|1 1 1 1 2 3 1 1 1 1|1 1 1 1 6 80 4 1 1 1 1|1 1 1 1 7 5 1 1 1 1"
+        },
+        { "a tornado wraps", ["109 1 2"], SetOff.None, [], GameItemActionType.kNone, [], "109 1:eWool=1 2:eWool=1 . . . . . . . ." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_board_action_runs_out_on_a_quiet_core_and_leaves_the_board_as_the_rules_say(string name, string[] rows, SetOff how,
+        (int, int)[] cells, GameItemActionType queued, string[] tells, string board)
+    {
+        var made = GameObject.CreatedCount;
+        var model = Model(rows);
+        var level = new CoreLevel(model, new QuietLevelView(model)) { EnergyLandsAtOnce = true };
+        var rules = new GamePlayLogic(level, model);
+        level.rules = rules;
+
+        Run(rules, how, Cells(cells));
+        if (queued != GameItemActionType.kNone)
+            Assert.True(rules.actions.actionArray.SelectMany(list => list).Any(a => a.actionType == queued), $"{name}: {queued} queued");
+        level.fsm.OnShootBegan();
+        level.Step();
+        level.Land();
+
+        Assert.True(level.StepUntil(() => level.Waiting, FrameLimit), $"{name}: the turn did not end");
+        Assert.All(rules.actions.actionArray, list => Assert.Empty(list));
+        var after = Snapshot(model, rows.Length).TrimEnd('\n').Replace('\n', '|');
+        Assert.True(board == after, $"{name}: {after}");
+        Assert.True(tells.All(level.Told.Contains), $"{name}: {string.Join("; ", level.Told)}");
+        Assert.Equal(1, level.Checks);
+        // The recording view stood by: every call went to the quiet one.
+        Assert.Empty(level.view.Calls);
+        Assert.Empty(level.Stages);
+        Assert.Equal(made, GameObject.CreatedCount);
+    }
+
+    // Name, board, the blue shot's cell; the rows after its landing (joined by |) and what the level was told.
+    public static TheoryData<string, string[], (int, int), string, string> Landings => new()
+    {
+        {
+            "a group of three with the shot pops", ["1 1 . 2"], (1, 0), ". . . 2 . . . . . . .|. . . . . . . . . .",
+            "deleted eDarkBlue; deleted eDarkBlue; deleted eDarkBlue"
+        },
+        { "a black hole takes a shot that made no group", ["12 2 ."], (1, 0), "12 2 . . . . . . . . .|. . . . . . . . . .", "" },
+        {
+            "a laser of the shot's colour catches it", ["1:eLaser=1 2 ."], (1, 0), "3:eLaser=1 2 . . . . . . . . .|. . . . . . . . . .",
+            "caught landing"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Landings))]
+    public void A_shot_lands_on_a_quiet_core_and_what_it_lands_by_reacts_as_in_the_scene(string name, string[] rows, (int row, int col) cell,
+        string board, string told)
+    {
+        var made = GameObject.CreatedCount;
+        var model = Model(rows);
+        var level = new CoreLevel(model, new QuietLevelView(model));
+        var rules = new GamePlayLogic(level, model);
+        var space = new BoardSpace(null, 0, model.mapline_count);
+        var at = At(cell.row, cell.col);
+
+        level.core.LandShot(level, rules, new ShotLanding(BallType.eDarkBlue, at, IntCoord.NPOS, space.Cell(at), space.Cell(at), space));
+
+        var after = Snapshot(model, 2).TrimEnd('\n').Replace('\n', '|');
+        Assert.True(board == after, $"{name}: {after}");
+        Assert.True(told == string.Join("; ", level.Told), $"{name}: {string.Join("; ", level.Told)}");
+        Assert.Empty(level.view.Calls);
+        Assert.Equal(made, GameObject.CreatedCount);
+    }
+}
