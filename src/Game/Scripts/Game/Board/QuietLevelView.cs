@@ -85,13 +85,17 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void DropLaser(IntCoord cell, BallType kind) { }
 
-    public void Pop(GameBoardActionDataSet action) { }
+    public int Pop(GameBoardActionDataSet action, int points) => 0;
 
     // The sign is read off the bubble's view, the cell being empty by then: here an add-step bubble grants no shots.
     public BallType StepSignAt(IntCoord cell) => BallType.eNull;
 
     // Never asked while no sign is found; a sign that flew anyway lands at once rather than hold its turn.
-    public void FlyStepSign(IntCoord cell, int index, Action landed) => landed();
+    public int FlyStepSign(IntCoord cell, int index, int points, Action landed)
+    {
+        landed();
+        return 0;
+    }
 
     public void BreakCover(GameBoardActionDataSet action, Property cover, int level) { }
 
@@ -101,13 +105,13 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void Reveal(GameBoardActionDataSet action) { }
 
-    public void Die(GameBoardActionDataSet action) { }
+    public int Die(GameBoardActionDataSet action, int points) => 0;
 
     public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to) { }
 
     public BallType DyingKindOf(GameBoardActionDataSet action) => BallType.eNull;
 
-    public void PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone) { }
+    public int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points) => 0;
 
     // Never asked while no dying kind is found; a coin's death asked anyway is over at once, boom first.
     public void PlayCoinDeath(GameBoardActionDataSet action, Action boom, Action over)
@@ -116,15 +120,15 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
         over();
     }
 
-    public void Swallow(GameBoardActionDataSet action) { }
+    public int Swallow(GameBoardActionDataSet action, int points) => 0;
 
-    public void ShowHoops(IntCoord cell, int left, KindDeath death) { }
+    public int ShowHoops(IntCoord cell, int left, KindDeath death, int points) => 0;
 
     public void ShowDyed(GameBoardActionDataSet action, BallType kind) { }
 
-    public void Shatter(GameBoardActionDataSet action) { }
+    public int Shatter(GameBoardActionDataSet action, int points) => 0;
 
-    public void OpenBox(GameBoardActionDataSet action, bool single) { }
+    public int OpenBox(GameBoardActionDataSet action, bool single, int points) => 0;
 
     public LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index) => LevelCore.DyedTarget.Gone;
 
@@ -133,17 +137,21 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
     public bool CanBurst(GameBoardActionDataSet action) => false;
 
     // Never asked while nothing can burst; a burst asked anyway splashes at once.
-    public void Burst(GameBoardActionDataSet action, Action splashed) => splashed();
+    public int Burst(GameBoardActionDataSet action, int points, Action splashed)
+    {
+        splashed();
+        return 0;
+    }
 
     public int? ColourOf(GameBoardActionDataSet action) => null;
 
-    public bool Shoot(GameBoardActionDataSet action, Action<int> reached) => false;
+    public bool Shoot(GameBoardActionDataSet action, int points, Action<int> reached) => false;
 
-    public void Drop(GameBoardActionDataSet action) { }
+    public int Drop(GameBoardActionDataSet action, int points) => 0;
 
     public BallType KindOf(GameBoardActionDataSet action) => BallType.eNull;
 
-    public void DieAt(IntCoord cell) { }
+    public int DieAt(IntCoord cell, int points) => 0;
 
     // A target stands while its cell holds a bubble; a gone one is passed by as the scene passes a dead view.
     public bool IsTargetShown(GameBoardActionDataSet action, int index)
@@ -186,7 +194,7 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void RemoveLanded(IntCoord cell) { }
 
-    public void KillLanded(IntCoord cell) { }
+    public int KillLanded(IntCoord cell, int points) => 0;
 
     public void SwallowShot(IntCoord cell, IntCoord hole, BallType kind) { }
 
@@ -196,7 +204,9 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void CatchShot(IntCoord laser, BallType kind, bool inFlight) { }
 
-    public void PopLens(IntCoord cell) { }
+    public int PopLens(IntCoord cell, int points) => 0;
+
+    public void FaceCannon(IntCoord cell, BallType kind, bool towardAim) { }
 
     public void LetLensGo(GameBoardActionDataSet action, IntCoord cell) { }
 
