@@ -104,8 +104,6 @@ public class Btn_battleui_bomb : FreeItemButton
         battleui_freeitem_left.onComplete += back;
     }
 
-    public bool CanUseFreePropBombBall() => item_di?.Core?.freeBombReady == true;
-
     public void SetFullBar()
     {
         if (isBombEnergyBarFull || item_di?.Core is not { } core) return;

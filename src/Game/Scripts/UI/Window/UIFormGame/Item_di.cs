@@ -289,8 +289,6 @@ public class Item_di : Behaviour
     public string GetPropTeachName() => string.Format("teach_lv{0}", propUnlock);
     public bool IsFreeBombUnlock() => isPropFree && propUnlock == 7;
     public bool IsFreeFireBallUnlock() => isPropFree && propUnlock == 8 && bombBallFree == 7;
-    public bool CanUseFreePropBombBall() => Core?.freeBombReady == true;
-    public bool CanUseFreePropFireBall() => Core?.freeRocketReady == true;
     public float GetBallFallPosition() => ball_fall_pos?.Position.Y ?? 0f;
     public System.Numerics.Vector2 GetBombCollectPosition() => btn_battleui_bomb?.GetCollectPosition() ?? default;
     public System.Numerics.Vector2 GetFireBallUIWorldPosition() => btn_battleui_rocket?.GetCollectPosition() ?? default;
