@@ -23,14 +23,14 @@ public sealed partial class LevelCore
     public readonly Observable<int> shownShots = new();
     /// <summary>The goal count: targets left on the board.</summary>
     public readonly Observable<int> shownGoal = new();
-    /// <summary>The rocket bar's charge, out of the bar's length.</summary>
+    /// <summary>The rocket bar's charge, out of the bar's length; published before it counts towards the free rocket.</summary>
     public readonly Observable<float> fireEnergy = new();
     public readonly Observable<ShotLimit> shotLimit = new();
     /// <summary>The clock of a timed level: seconds, and whether they are the level's whole time.</summary>
     public readonly Observable<RemainTime> remainTime = new();
     public readonly Observable<bool> clockRunning = new();
 
-    /// <summary>Bomb energy arrived: false for one collected drop, true when the bar fills at once.</summary>
+    /// <summary>Bomb energy arrived: false for one collected drop, true when the bar fills at once; told before it counts.</summary>
     public event Action<bool>? bombEnergyGained;
 
     /// <summary>A turn ended, with the phase it ended in (waiting plays on; win or fail closes the level).</summary>
@@ -104,9 +104,17 @@ public sealed partial class LevelCore
 
     public void ShowGoal(int count) => shownGoal.Publish(count);
 
-    public void ShowFireEnergy(float charge) => fireEnergy.Publish(charge);
+    public void ShowFireEnergy(float charge)
+    {
+        fireEnergy.Publish(charge);
+        ChargeRocket(charge);
+    }
 
-    public void GainBombEnergy(bool full) => bombEnergyGained?.Invoke(full);
+    public void GainBombEnergy(bool full)
+    {
+        bombEnergyGained?.Invoke(full);
+        ChargeBomb(full);
+    }
 
     /// <summary>Publishes the end of a turn once; the phase tells a display whether play goes on.</summary>
     public void EndTurn()
@@ -125,6 +133,7 @@ public sealed partial class LevelCore
         touchEnable.Clear();
         turnsEnded = 0;
         ClearSettle();
+        ClearBoosters();
         shownScore.Forget();
         shownShots.Forget();
         shownGoal.Forget();

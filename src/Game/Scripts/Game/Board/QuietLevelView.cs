@@ -114,10 +114,11 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
     public int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points) => 0;
 
     // Never asked while no dying kind is found; a coin's death asked anyway is over at once, boom first.
-    public void PlayCoinDeath(GameBoardActionDataSet action, Action boom, Action over)
+    public int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over)
     {
         boom();
         over();
+        return 0;
     }
 
     public int Swallow(GameBoardActionDataSet action, int points) => 0;

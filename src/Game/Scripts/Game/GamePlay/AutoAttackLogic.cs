@@ -21,8 +21,8 @@ public static class AutoAttackLogic
             {
                 main.typeId,
                 battery.GetSecondBall()?.typeId ?? BallType.eNull,
-                hud?.CanUseFreePropFireBall() == true ? BallType.ePropFlame : BallType.eNull,
-                hud?.CanUseFreePropBombBall() == true ? BallType.ePropBomb : BallType.eNull,
+                layer.core.freeRocketReady ? BallType.ePropFlame : BallType.eNull,
+                layer.core.freeBombReady ? BallType.ePropBomb : BallType.eNull,
             };
             var (ball, found) = ai.FindShootBubbleAngle(balls);
             if (ball != BallType.eNull && ball != balls[0])

@@ -16,8 +16,8 @@ public partial class GameLayer
             return;
         }
         facts.isBuySteps = produceBubbleAI?.IsBuyFive ?? false;
-        facts.freeBombReady = Hud?.CanUseFreePropBombBall() ?? false;
-        facts.freeRocketReady = Hud?.CanUseFreePropFireBall() ?? false;
+        facts.freeBombReady = core.freeBombReady;
+        facts.freeRocketReady = core.freeRocketReady;
         facts.isTopLevel = GameControl.IsFirstTry();
         facts.remainingShots = remainingbubble;
         facts.shotsSinceContinue = revivalUseBub;

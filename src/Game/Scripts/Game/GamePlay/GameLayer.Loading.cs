@@ -127,7 +127,7 @@ public partial class GameLayer
     public void CheckAutoUseFreeProp()
     {
         var user = UserManager.GetInstance();
-        if (user?.user.isAutoUseFreeProp != true || Hud?.CanUseFreePropFireBall() != true || !isAutoUseRocket) return;
+        if (user?.user.isAutoUseFreeProp != true || Hud == null || !core.freeRocketReady || !isAutoUseRocket) return;
         if (user.GetTopLevelId() <= 8 || battery?.IsSpecBall() == true) return;
         Hud.UseFreeRocket();
         isAutoUseRocket = false;

@@ -72,7 +72,7 @@ public partial class GameLayer : CCLayer
     public int ability;
     public bool userGoldFinger;
     public bool isAutoUseBomb = true;
-    public bool isAutoUseRocket = true;
+    public bool isAutoUseRocket { get => core.autoRocketOffered; set => core.autoRocketOffered = value; }
     /// <summary>The level's counters, input lock and turn phase, published for the HUD and the level-flow windows.</summary>
     [NonSerialized] public readonly LevelCore core = new();
 

@@ -3,8 +3,8 @@ using Engine;
 
 /// <summary>
 /// What the level scene asks of its HUD beyond the values it publishes on <see cref="LevelCore"/>: places on
-/// screen to fly to, the booster buttons' state, and the HUD's own animations and tips. The HUD window
-/// implements it; the level names no window type.
+/// screen to fly to, the booster buttons' presses, and the HUD's own animations and tips (the free items'
+/// readiness is the core's). The HUD window implements it; the level names no window type.
 /// </summary>
 public interface ILevelHud
 {
@@ -23,8 +23,6 @@ public interface ILevelHud
 
     /// <summary>True when a dropped bubble would charge the free bomb: its bar is not full and the bomb is unlocked.</summary>
     bool CollectsBombEnergy();
-    bool CanUseFreePropFireBall();
-    bool CanUseFreePropBombBall();
     bool IsFreeBombUnlock();
     bool IsFreeFireBallUnlock();
     /// <summary>Fires the free rocket as its button would.</summary>

@@ -4,15 +4,16 @@ using ZoqCoreEx;
 
 /// <summary>
 /// The free bomb at the booster bar's left end: every dropped bubble that flies in fills a twentieth of its
-/// bar, and a full bar loads a free bomb over the cannon's magazine.
+/// bar, and a full bar loads a free bomb over the cannon's magazine. The count and whether it is full are the
+/// level core's; the button shows them.
 /// </summary>
 public class Btn_battleui_bomb : FreeItemButton
 {
-    public const int FullDrops = 20;
+    public const int FullDrops = LevelCore.BombFullDrops;
 
-    public bool isBombEnergyBarFull;
+    public bool isBombEnergyBarFull => item_di?.Core?.freeBombFull == true;
     public bool isBombSpineShow;
-    public int dropCountAll;
+    public int dropCountAll => item_di?.Core?.bombDrops ?? 0;
     public bool isFirstDrop;
 
     public SkeletonGraphic_Extend? battleui_freeitem_left;
@@ -56,23 +57,19 @@ public class Btn_battleui_bomb : FreeItemButton
     {
         Play("left_stand", true);
         ResetEventLook();
-        isBombEnergyBarFull = false;
-        dropCountAll = 0;
-        SetBombEnergyBar(false, false, 0);
+        item_di?.Core?.SpendFreeBomb();
+        ShowBombEnergy(0);
         HideCancel();
         DcUtil.GetInstance()?.UsePropInLevel(0);
     }
 
-    /// <summary>
-    /// The fill counts the bubbles collected so far, plus this turn's when shooting; without shooting the count
-    /// starts again and the bar is full exactly when told.
-    /// </summary>
-    public void SetBombEnergyBar(bool isFull, bool isShootingTime, int dropCount)
+    /// <summary>Shows the bar with <paramref name="arriving"/> more energy than the core has counted so far.</summary>
+    public void ShowBombEnergy(int arriving)
     {
         if (isBombEnergyBarFull) SetBar(1, "100%");
         else
         {
-            var f = Math.Clamp((dropCountAll + (isShootingTime ? dropCount : 0)) / (float)FullDrops, 0f, 1f);
+            var f = Math.Clamp((dropCountAll + arriving) / (float)FullDrops, 0f, 1f);
             SetBar(f, string.Format("{0}%", (f * 100).ToString("G7", System.Globalization.CultureInfo.InvariantCulture)));
             if (f == 1f)
             {
@@ -80,16 +77,6 @@ public class Btn_battleui_bomb : FreeItemButton
                     PropType.eFreeBombRemoveDrop, "teach_lv4");
                 isBombSpineShow = false;
             }
-        }
-        if (isShootingTime)
-        {
-            dropCountAll += dropCount;
-            isBombEnergyBarFull = isBombEnergyBarFull || dropCountAll >= FullDrops;
-        }
-        else
-        {
-            dropCountAll = 0;
-            isBombEnergyBarFull = isFull;
         }
     }
 
@@ -101,7 +88,7 @@ public class Btn_battleui_bomb : FreeItemButton
             isFirstDrop = true;
             buttonClikFunc?.Invoke(PropType.eFreeBombDrop);
         }
-        SetBombEnergyBar(false, true, 1);
+        ShowBombEnergy(1);
         if (CurrentAnimation != "left_stand" || battleui_freeitem_left == null) return;
         isBombSpineShow = true;
         var entry = battleui_freeitem_left.SetAnimation(0, "left_show", false);
@@ -117,12 +104,10 @@ public class Btn_battleui_bomb : FreeItemButton
         battleui_freeitem_left.onComplete += back;
     }
 
-    public bool CanUseFreePropBombBall() => isBombEnergyBarFull;
-
     public void SetFullBar()
     {
-        if (isBombEnergyBarFull) return;
-        FillLater(() => isBombEnergyBarFull = true,
+        if (isBombEnergyBarFull || item_di?.Core is not { } core) return;
+        FillLater(core.FillFreeBomb,
             () => RunReadyEffects("bomb_ready", "left_use_event_show", "left_use_event_stand", "left_use",
                 PropType.eFreeBombRemoveDrop, "teach_lv4"));
     }
@@ -132,10 +117,9 @@ public class Btn_battleui_bomb : FreeItemButton
         var locked = item_di != null && item_di.propUnlock == item_di.bombBallFree && item_di.isPropFree;
         Play(locked ? "left_lock" : "left_stand", true);
         SetBar(0, "0%");
-        isBombEnergyBarFull = false;
-        dropCountAll = 0;
+        item_di?.Core?.SpendFreeBomb();
         isFirstFull = isTeach = isFirstDrop = false;
-        SetBombEnergyBar(false, false, 0);
+        ShowBombEnergy(0);
         ResetEventLook();
     }
 

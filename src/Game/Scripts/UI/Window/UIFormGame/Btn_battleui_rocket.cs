@@ -4,13 +4,13 @@ using ZoqCoreEx;
 
 /// <summary>
 /// The free rocket at the booster bar's right end: its bar shows the level's combo out of 7, and a full bar
-/// loads a free rocket over the cannon's magazine.
+/// loads a free rocket over the cannon's magazine. Whether it is full is the level core's; the button shows it.
 /// </summary>
 public class Btn_battleui_rocket : FreeItemButton
 {
-    public const int FullCombo = 7;
+    public const int FullCombo = LevelCore.RocketFullCharge;
 
-    public bool isFireEnergyBarFull;
+    public bool isFireEnergyBarFull => item_di?.Core?.freeRocketReady == true;
     public bool isFirstClearBall;
     public string super = "";
     public string right_stand_name = "right_stand";
@@ -63,16 +63,17 @@ public class Btn_battleui_rocket : FreeItemButton
         Play(right_stand_name, true);
         ResetEventLook();
         GameControl.instance?.layer?.SetCombo(0);
-        isFireEnergyBarFull = false;
+        item_di?.Core?.SpendFreeRocket();
         SetFireEnergyBar(0, FullCombo);
         HideCancel();
         DcUtil.GetInstance()?.UsePropInLevel(1);
     }
 
+    /// <summary>Shows a charge the core is about to count: a bar already full stays at 100 %, one it fills gets the ready effects.</summary>
     public void SetFireEnergyBar(float cur, float max)
     {
-        if (item_di == null || item_di.propUnlock < (int)PropUnlockState.eFireBallFree) return;
-        if (isFireEnergyBarFull) SetBar(1, "100%");
+        if (item_di?.Core is not { freeRocketOpen: true } core) return;
+        if (core.freeRocketFull) SetBar(1, "100%");
         else
         {
             if (isTeach && !isFirstClearBall)
@@ -85,9 +86,6 @@ public class Btn_battleui_rocket : FreeItemButton
             if (cur != 0) battleui_freeitem_right?.AddAnimation(0, right_stand_name, true);
             if (f == 1f) Ready();
         }
-        isFireEnergyBarFull = isFireEnergyBarFull || cur >= max;
-        // Only a bar refilled to exactly 7 offers the automatic rocket again.
-        if (cur == FullCombo && isFireEnergyBarFull && GameControl.instance?.layer is { } layer) layer.isAutoUseRocket = true;
     }
 
     void Ready()
@@ -97,19 +95,18 @@ public class Btn_battleui_rocket : FreeItemButton
             PropType.eFreeRocketRemoveClearBall, "teach_lv8");
     }
 
-    public bool CanUseFreeFire() => isFireEnergyBarFull;
-
     public void SetFullBar()
     {
-        if (isFireEnergyBarFull) return;
-        FillLater(() => isFireEnergyBarFull = true, Ready);
+        // A rocket the player has not opened yet is not filled by a continue either.
+        if (isFireEnergyBarFull || item_di?.Core is not { freeRocketOpen: true } core) return;
+        FillLater(core.FillFreeRocket, Ready);
     }
 
     public void Clear()
     {
         Play(item_di != null && item_di.propUnlock < 9 ? "right_lock" : right_stand_name, true);
         SetBar(0, "0%");
-        isFireEnergyBarFull = false;
+        item_di?.Core?.SpendFreeRocket();
         isFirstFull = isTeach = isFirstClearBall = false;
         SetFireEnergyBar(0, FullCombo);
         ResetEventLook();

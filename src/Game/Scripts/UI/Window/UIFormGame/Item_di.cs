@@ -26,9 +26,35 @@ public class Item_di : Behaviour
     public GameControl? controlor;
     public CanvasGroup? canvasGroup;
     public List<UI_Base> showGameObject = new();
-    public int propUnlock = (int)PropUnlockState.eUnlock;
+    int _propUnlock = (int)PropUnlockState.eUnlock;
+    int _bombBallFree = (int)PropUnlockState.eBombBallFree;
     public bool isPropFree;
-    public int bombBallFree = (int)PropUnlockState.eBombBallFree;
+
+    // The free items' readiness is decided on the level's core, so it hears of every change of what is open.
+    public int propUnlock
+    {
+        get => _propUnlock;
+        set
+        {
+            _propUnlock = value;
+            HandOverUnlock();
+        }
+    }
+
+    public int bombBallFree
+    {
+        get => _bombBallFree;
+        set
+        {
+            _bombBallFree = value;
+            HandOverUnlock();
+        }
+    }
+
+    /// <summary>The core that decides the free items: the level's, or the HUD's own while it shows no level.</summary>
+    public LevelCore? Core => controlor?.layer?.core ?? UIFormGame.Of(controlor)?.BoosterCore;
+
+    public void HandOverUnlock() => Core?.OpenBoosters(_propUnlock, _bombBallFree);
     public readonly LowCountPulse pulse = new();
 
     public UI_Base? SrcType;
@@ -263,8 +289,6 @@ public class Item_di : Behaviour
     public string GetPropTeachName() => string.Format("teach_lv{0}", propUnlock);
     public bool IsFreeBombUnlock() => isPropFree && propUnlock == 7;
     public bool IsFreeFireBallUnlock() => isPropFree && propUnlock == 8 && bombBallFree == 7;
-    public bool CanUseFreePropBombBall() => btn_battleui_bomb?.CanUseFreePropBombBall() == true && propUnlock >= bombBallFree;
-    public bool CanUseFreePropFireBall() => btn_battleui_rocket?.CanUseFreeFire() == true;
     public float GetBallFallPosition() => ball_fall_pos?.Position.Y ?? 0f;
     public System.Numerics.Vector2 GetBombCollectPosition() => btn_battleui_bomb?.GetCollectPosition() ?? default;
     public System.Numerics.Vector2 GetFireBallUIWorldPosition() => btn_battleui_rocket?.GetCollectPosition() ?? default;
@@ -371,11 +395,12 @@ public class Item_di : Behaviour
 
     public void SwapTeach(bool isShow) => HudWidgets.SetActive(teach_lv3, isShow);
 
-    public void SetFireEnergyBar(float cur, float max) => btn_battleui_rocket?.SetFireEnergyBar(cur, max);
+    // Charges go through the core, which counts them and tells the buttons.
+    public void SetFireEnergyBar(float cur, float max) => Core?.ShowFireEnergy(cur);
 
-    public void BombCollect() => btn_battleui_bomb?.BombCollect();
+    public void BombCollect() => Core?.GainBombEnergy(false);
 
-    public void SetBombEnergyBar() => btn_battleui_bomb?.SetBombEnergyBar(true, true, Btn_battleui_bomb.FullDrops);
+    public void SetBombEnergyBar() => Core?.GainBombEnergy(true);
 
     public void SetBombEnergyBar(bool isFull) { }
 

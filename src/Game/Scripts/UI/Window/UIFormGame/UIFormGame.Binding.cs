@@ -8,6 +8,11 @@ using Engine;
 public partial class UIFormGame : ILevelHud
 {
     GameLayer? _attached;
+    // Shown while no level is attached (a HUD on its own), so its booster bars still count what they are given.
+    LevelCore? _spare;
+
+    /// <summary>The core whose free items the booster bar shows and asks about.</summary>
+    public LevelCore? BoosterCore => _attached?.core ?? _spare;
 
     /// <summary>The HUD window of a level, when its HUD is one.</summary>
     public static UIFormGame? Of(GameControl? control) => control?.battleUI as UIFormGame;
@@ -21,15 +26,24 @@ public partial class UIFormGame : ILevelHud
     /// </summary>
     public void Attach(GameLayer? layer)
     {
-        if (_attached == layer) return;
+        if (_attached == layer && (layer != null || _spare != null)) return;
         Detach();
-        if (layer == null) return;
+        if (layer == null)
+        {
+            Link(_spare = new LevelCore(), true);
+            return;
+        }
         _attached = layer;
         Link(layer.core, true);
     }
 
     public void Detach()
     {
+        if (_spare != null)
+        {
+            Link(_spare, false);
+            _spare = null;
+        }
         if (_attached == null) return;
         var core = _attached.core;
         _attached = null;
@@ -48,6 +62,7 @@ public partial class UIFormGame : ILevelHud
         Link(core.clockRunning, OnClockRunning, on);
         if (on)
         {
+            item_di?.HandOverUnlock();
             core.isTouchEnable.Changed += SetUITouchEnable;
             core.gameState.Changed += OnGameState;
             core.bombEnergyGained += OnBombEnergy;
@@ -94,7 +109,7 @@ public partial class UIFormGame : ILevelHud
 
     void OnScore(ShownScore shown) => SetScoreText(shown.value, shown.immediately);
 
-    void OnFireEnergy(float charge) => SetFireEnergyBar(charge, GameLayer.RocketBarMax);
+    void OnFireEnergy(float charge) => item_di?.btn_battleui_rocket?.SetFireEnergyBar(charge, GameLayer.RocketBarMax);
 
     void OnClockRunning(bool running)
     {
@@ -110,8 +125,8 @@ public partial class UIFormGame : ILevelHud
 
     void OnBombEnergy(bool full)
     {
-        if (full) item_di?.SetBombEnergyBar();
-        else BombCollect();
+        if (full) item_di?.btn_battleui_bomb?.ShowBombEnergy(Btn_battleui_bomb.FullDrops);
+        else item_di?.btn_battleui_bomb?.BombCollect();
     }
 
     /// <summary>A turn that plays on may bring the more-shots offer.</summary>
@@ -122,7 +137,7 @@ public partial class UIFormGame : ILevelHud
 
     public Vector2 GetFireBallUIWorldPosition() => item_di?.GetFireBallUIWorldPosition() ?? Vector2.Zero;
 
-    public bool CollectsBombEnergy() => !CanUseFreePropBombBall() && item_di != null && item_di.propUnlock >= item_di.bombBallFree;
+    public bool CollectsBombEnergy() => BoosterCore?.collectsBombEnergy == true;
 
     public void UseFreeRocket() => item_di?.btn_battleui_rocket?.RocketButtonClick();
 

@@ -242,18 +242,18 @@ public partial class UIFormGame : UI_WindowBase
         btn_more_shoot = null;
     }
 
-    public void SetFireEnergyBar(float cur, float max) => item_di?.btn_battleui_rocket?.SetFireEnergyBar(cur, max);
+    public void SetFireEnergyBar(float cur, float max) => item_di?.SetFireEnergyBar(cur, max);
 
-    public void BombCollect() => item_di?.btn_battleui_bomb?.BombCollect();
+    public void BombCollect() => item_di?.BombCollect();
 
     public Vector2 GetBombCollectPosition() => item_di?.btn_battleui_bomb?.GetCollectPosition() ?? default;
 
     /// <summary>World (x, y) of the booster bar's shot counter, where add-step signs fly; none when the bar has none.</summary>
     public Vector2? GetRemainingbubblePosition() => item_di?.GetRemainingbubblePosition();
 
-    public bool CanUseFreePropFireBall() => item_di?.btn_battleui_rocket?.isFireEnergyBarFull == true;
+    public bool CanUseFreePropFireBall() => BoosterCore?.freeRocketReady == true;
 
-    public bool CanUseFreePropBombBall() => item_di?.btn_battleui_bomb?.isBombEnergyBarFull == true && item_di.propUnlock >= item_di.bombBallFree;
+    public bool CanUseFreePropBombBall() => BoosterCore?.freeBombReady == true;
 
     public bool IsFreeBombUnlock() => item_di != null && item_di.isPropFree && item_di.propUnlock == (int)PropUnlockState.eBombBallFree2;
 

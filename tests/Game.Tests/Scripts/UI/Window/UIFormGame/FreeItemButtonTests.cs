@@ -80,6 +80,24 @@ public sealed class FreeItemButtonTests : IDisposable
         Assert.All(bar.btn_prop, b => Assert.True(b!.GameObject.ActiveSelf));
     }
 
+    // A continue bought with coins makes the item ready at once; its bar only follows later. A rocket the
+    // player has not opened is not filled.
+    [Theory]
+    [InlineData(40, true, true)]
+    [InlineData(40, false, true)]
+    [InlineData(4, true, false)]
+    [InlineData(4, false, true)]
+    public void A_bought_continue_readies_the_item_before_its_bar_fills(int top, bool isRocket, bool ready)
+    {
+        var hud = _world.Open(top, top);
+        var bar = hud.item_di!;
+        if (isRocket) bar.btn_battleui_rocket!.SetFullBar();
+        else bar.btn_battleui_bomb!.SetFullBar();
+        Assert.Equal(ready, isRocket ? hud.CanUseFreePropFireBall() : hud.CanUseFreePropBombBall());
+        var charge = isRocket ? bar.btn_battleui_rocket!.tb_prop2_charge! : bar.btn_battleui_bomb!.tb_prop1_charge!;
+        Assert.Equal("0%", charge.Content);
+    }
+
     [Fact]
     public void The_bombs_opening_tutorial_that_cannot_run_leaves_the_back_key_working()
     {
