@@ -4,7 +4,7 @@ using Game.Tests.Scripts.Game.GamePlay.Scene;
 namespace Game.Tests.Scripts.Game.GamePlay.Aim;
 
 /// <summary>
-/// The core's aim walk against the scene's raycast walk: for a sweep of angles, normal and fire-ball aims, the
+/// The core's aim walk against a raycast walk through the scene's colliders (<see cref="SceneRaycastWalk"/>): for a sweep of angles, normal and fire-ball aims, the
 /// two give the same points, turning point, hit cell, dots and wall crossing, to the bit.
 /// </summary>
 public sealed class AimWalkTests : IDisposable
@@ -34,7 +34,7 @@ public sealed class AimWalkTests : IDisposable
         foreach (var fireBall in new[] { false, true })
             foreach (var angle in Sweep())
             {
-                var scene = aim.GetAimLineData(angle, fireBall);
+                var scene = SceneRaycastWalk.Trace(aim, angle, fireBall);
                 var core = fireBall ? walk.WalkFireBall(aim.worldPosition, angle) : walk.Walk(aim.worldPosition, angle, aim.ballType);
                 // Both empty would agree while proving nothing: every angle of the sweep traces a path.
                 if (scene.path.Count > 0 && scene.path.SequenceEqual(core.points) && scene.turningPoint == core.turningPoint && scene.collinsionCoord == core.collisionCoord
