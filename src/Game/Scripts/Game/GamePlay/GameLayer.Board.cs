@@ -250,7 +250,7 @@ public partial class GameLayer
         // The lesson's lift comes down with the first settle after the lesson ended.
         var lower = lessonLift != 0f && !basicTeachEnd;
         if (lower) lessonLift = 0f;
-        if ((line != mapRows || lower) && bubbleLayer != null)
+        if (core.ScrollBoard(line, lower, lessonLift) && bubbleLayer != null)
         {
             var target = GetBubbleLayerAltitude(line) + lessonLift;
             battery?.SetTopHeight(GetTopHeight(line));
@@ -357,6 +357,7 @@ public partial class GameLayer
             {
                 var dy = ConvertToLocalPosition(prev).Y - ConvertToLocalPosition(location).Y;
                 steps.Add(new QzMoveBy(dt, new Vector3(0, dy, 0)));
+                core.aimLayout.MoveBy(dy);
             }
             prev = location;
         }
