@@ -82,11 +82,7 @@ public partial class GameLayer
     }
 
     /// <summary>The bubble layer's y that puts the given bottom line at the foot of the view.</summary>
-    public float GetBubbleLayerAltitude(int line)
-    {
-        var a = FREE_SPACE_LINE < MapLines ? Math.Max(line, FREE_SPACE_LINE) - MapLines : Math.Max(line - FREE_SPACE_LINE, 0);
-        return B_HEIGHT * a * LayerScale + bubbleLayerOffsetY;
-    }
+    public float GetBubbleLayerAltitude(int line) => AimLayout.Altitude(line, FREE_SPACE_LINE, MapLines, LayerScale, bubbleLayerOffsetY);
 
     public Vector2 ConvertToLocalPosition(int r, int c)
         => BoardSpace.Cell(r, c, freeSpace, MapLines);

@@ -74,7 +74,7 @@ public partial class AimLine : CCNode
             walHalfHeight = top.GetComponent<BoxCollider2D>() is { } box ? box.WorldHalfSize.X : 0f;
             SetY(top, Display.design_half_height + walHalfHeight);
         }
-        if (layer?.bottomWall is { } bottom) SetY(bottom, -1f - Display.design_half_height);
+        if (layer?.bottomWall is { } bottom) SetY(bottom, AimLayout.FloorY(Display.design_half_height));
         PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.5f, Display.design_half_width - 0.1f + (1 - s) * 0.5f);
         FitSideWalls(s);
         aimLineData.Reset();
@@ -141,17 +141,18 @@ public partial class AimLine : CCNode
     {
         var g = new AimWalk.Geometry();
         if (layer == null) return g;
-        PlaceSideWallsForFireBall();
-        g.fireLeft = WallOf(layer.leftWall);
-        g.fireRight = WallOf(layer.rightWall);
         PlaceSideWallsForAim();
+        g.left = WallOf(layer.leftWall);
+        g.right = WallOf(layer.rightWall);
+        // A fire ball's walls are these boxes moved out sideways: a wall's centre is its place.
+        var (fireLeft, fireRight) = AimLayout.FireBallSides(Display.design_half_width);
+        g.fireLeft = layer.leftWall != null ? new AimWalk.Wall(new Vector2(fireLeft, g.left.centre.Y), g.left.half) : g.left;
+        g.fireRight = layer.rightWall != null ? new AimWalk.Wall(new Vector2(fireRight, g.right.centre.Y), g.right.half) : g.right;
         g.space = layer.Space();
         var s = layer.bubbleLayer?.Transform.LossyScale ?? Vector3.One;
         var k = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         g.ballRadius = Bubble.ColliderRadius * k;
         g.bigCoinRadius = Bubble.BigCoinColliderRadius * k;
-        g.left = WallOf(layer.leftWall);
-        g.right = WallOf(layer.rightWall);
         g.top = WallOf(layer.topWall);
         g.bottom = WallOf(layer.bottomWall);
         g.topLineInScreen = layer.LineInScreen();
@@ -243,8 +244,7 @@ public partial class AimLine : CCNode
     public void SetTopHeight(float height)
     {
         if (layer?.topWall is not { } top) return;
-        var limit = Display.visible_half_height;
-        SetY(top, height < limit - 0.3f * GameLayer.B_HEIGHT ? height + 0.15f : limit + 0.15f);
+        SetY(top, AimLayout.CeilingY(height, Display.visible_half_height));
     }
 
     public void ResetArrowRotation() => arrow?.SetRotation(0);
@@ -277,21 +277,16 @@ public partial class AimLine : CCNode
     /// </summary>
     void FitSideWalls(float s)
     {
-        var half = SideWallHalfWidth(s);
+        var half = AimLayout.SideWallHalfWidth(s);
         foreach (var wall in new[] { layer?.leftWall, layer?.rightWall })
             if (wall?.GetComponent<BoxCollider2D>() is { } box) box.Size = new Vector2(2 * half, box.Size.Y);
     }
 
-    /// <summary>Half the side walls' width for a bubble layer of scale s: from a wall's centre to the line a ball's centre turns on.</summary>
-    static float SideWallHalfWidth(float s) => GameLayer.B_WIDTH * s / 2 - 0.1f + (1 - s) * 0.25f;
+    internal void PlaceSideWallsForFireBall() => PlaceSideWalls(AimLayout.FireBallSides(Display.design_half_width));
 
-    internal void PlaceSideWallsForFireBall() => PlaceSideWalls(-(Display.design_half_width + 0.2f), Display.design_half_width + 0.2f);
+    internal void PlaceSideWallsForAim() => PlaceSideWalls(AimLayout.AimSides(Display.design_half_width, BubbleLayerScale()));
 
-    internal void PlaceSideWallsForAim()
-    {
-        var s = BubbleLayerScale();
-        PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.25f, Display.design_half_width - 0.1f + (1 - s) * 0.25f);
-    }
+    void PlaceSideWalls((float left, float right) x) => PlaceSideWalls(x.left, x.right);
 
     void PlaceSideWalls(float left, float right)
     {
@@ -302,6 +297,8 @@ public partial class AimLine : CCNode
     static void SetX(GameObject wall, float x)
     {
         var p = wall.Transform.Position;
+        // A wall already in place is left alone, so its collider is not looked at again.
+        if (p.X == x) return;
         wall.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 
