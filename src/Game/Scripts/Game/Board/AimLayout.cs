@@ -88,9 +88,13 @@ public sealed class AimLayout
     /// <summary>Whether the board's top edge is on screen: only then can the ceiling hold a shot.</summary>
     public bool TopLineInScreen() => topLineSize != null && TopLineY() < visibleHalfHeight;
 
+    /// <summary>Whether a level's set-up has given the layout its values.</summary>
+    public bool IsSet { get; private set; }
+
     /// <summary>The level's set-up: the layer rests at the height of the board's last line, the ceiling where the top line stands.</summary>
     public void SetUp(int freeSpaceLine)
     {
+        IsSet = true;
         layerY = Altitude(mapLines, freeSpaceLine, mapLines, scale, offsetY);
         ceilingHeight = null;
         if (topLineSize is { } size)

@@ -60,6 +60,7 @@ public partial class ProduceBubbleAI : IShotTraces
     // The traced shots' walk over the board, with the cannon's place and front ball it was prepared with.
     readonly AimWalk walk = new();
     bool walkReady;
+    AimWalk.Geometry walkGeometry;
     Vector2 walkStart;
     BallType walkKind;
 
@@ -95,15 +96,25 @@ public partial class ProduceBubbleAI : IShotTraces
     void IShotTraces.SweepDone() => walkReady = false;
 
     /// <summary>
-    /// Takes the board, the walls and the cannon as they stand for the traces of one search; false (every trace
-    /// landing nowhere) when there is no aim to take them from.
+    /// Takes the board, the walls and the cannon as they stand for the traces of one search: from the core's
+    /// layout once the level has set it up, else from the aim; false (every trace landing nowhere) with neither.
     /// </summary>
     bool PrepareWalk()
     {
-        if (aimLine == null) return false;
-        walk.Prepare(model, aimLine.WalkGeometry());
-        walkStart = aimLine.worldPosition;
-        walkKind = aimLine.ballType;
+        var layout = layer.core.aimLayout;
+        if (layout.IsSet)
+        {
+            walkGeometry = layout.Geometry();
+            walkStart = layout.cannon;
+        }
+        else if (aimLine != null)
+        {
+            walkGeometry = aimLine.WalkGeometry();
+            walkStart = aimLine.worldPosition;
+        }
+        else return false;
+        walk.Prepare(model, walkGeometry);
+        walkKind = aimLine?.ballType ?? BallType.eNull;
         return true;
     }
 
@@ -114,10 +125,10 @@ public partial class ProduceBubbleAI : IShotTraces
     /// <summary>The cell a shot at the angle lands on, or NPOS (also without an aim to trace from).</summary>
     IntCoord TraceLanding(int angle, bool fireBall)
     {
-        if (aimLine == null) return IntCoord.NPOS;
+        if (!layer.core.aimLayout.IsSet && aimLine == null) return IntCoord.NPOS;
         var path = Trace(angle, fireBall);
         if (path.points.Count == 0) return IntCoord.NPOS;
-        return layer.AdjustPlaceCoord(path.collisionCoord, path.turningPoint, path.points[^1]);
+        return BoardLanding.Cell(model, walkGeometry.space, path.collisionCoord, path.turningPoint, path.points[^1]);
     }
 
     /// <summary>Fills the candidate list by the user ability.</summary>
