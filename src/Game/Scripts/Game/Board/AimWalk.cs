@@ -70,12 +70,10 @@ public sealed class AimWalk
     LevelModel? model;
     Geometry geometry;
     // The board's rows as the rays reach them, each taken from the board once per Prepare (a row's stamp says
-    // which): its bubbles in board order with their world centres, world radii and cells, and the world height
-    // of its centres. Most rays cross few rows before they stop, so most rows are never looked at.
+    // which): its bubbles in board order with their world centres, world radii and cells. Most rays cross few
+    // rows before they stop, so most rows are never looked at.
     readonly int[] rowStamp = new int[LevelModel.MAX_ROW];
     readonly int[] rowCount = new int[LevelModel.MAX_ROW];
-    readonly float[] rowHeight = new float[LevelModel.MAX_ROW];
-    readonly int[] heightStamp = new int[LevelModel.MAX_ROW];
     Vector2[] centres = new Vector2[LevelModel.MAX_ROW * 12];
     double[] radii = new double[LevelModel.MAX_ROW * 12];
     int[] cellColumns = new int[LevelModel.MAX_ROW * 12];
@@ -85,6 +83,8 @@ public sealed class AimWalk
     // the first row beyond its nearest hit; otherwise every row is looked at.
     bool banded;
     double reach;
+    // A row's world height is the layer's y scale and offset on its local height.
+    double rowScale, rowOffset;
 
     // A ray that climbs or falls less than this looks at every row, as the cast through the colliders does.
     const double SteepEnough = 0.05;
@@ -100,7 +100,6 @@ public sealed class AimWalk
         if (++stamp == int.MaxValue)
         {
             Array.Clear(rowStamp);
-            Array.Clear(heightStamp);
             stamp = 1;
         }
         var width = Math.Max(board.ColumnCount(0), board.ColumnCount(1));
@@ -114,6 +113,8 @@ public sealed class AimWalk
         var m = g.space.LayerToWorld;
         banded = m.M12 == 0 && m.M21 == 0 && m.M22 > 0 && float.IsFinite(m.M22) && float.IsFinite(m.M42);
         reach = Math.Max(g.ballRadius, g.bigCoinRadius) + BoundSlack;
+        rowScale = m.M22;
+        rowOffset = m.M42;
     }
 
     /// <summary>Row r's bubbles, taken from the board at the first look since the last Prepare.</summary>
@@ -139,13 +140,11 @@ public sealed class AimWalk
         return count;
     }
 
-    /// <summary>The world height of row r's centres: the same for every cell of a level row.</summary>
-    float RowHeight(int r)
-    {
-        if (heightStamp[r] == stamp) return rowHeight[r];
-        heightStamp[r] = stamp;
-        return rowHeight[r] = geometry.space.ChildCentre(geometry.space.Cell(r, 0)).Y;
-    }
+    /// <summary>
+    /// The world height of row r's centres on a level layer, near enough to choose rows by: it is within a
+    /// hair of the centres' own heights, far inside the slack the rows are chosen with.
+    /// </summary>
+    double RowHeight(int r) => rowOffset + rowScale * (geometry.space.freeSpace + (double)BoardSpace.CellHeight * (geometry.space.mapLines - r));
 
     // What a ray meets: a bubble's view takes part unless it is see-through, a star or under a hidden cloak; the
     // big gold coin's parts have no view of their own (the centre's wide one covers them).
