@@ -71,9 +71,14 @@ public sealed class AimWalk
     Geometry geometry;
     // The board's rows as the rays reach them, each taken from the board once per Prepare (a row's stamp says
     // which): its bubbles in board order with their world centres, world radii and cells. Most rays cross few
-    // rows before they stop, so most rows are never looked at.
+    // rows before they stop, so most rows are never looked at. While the geometry stays, a row taken before is
+    // only checked against the board (which cells a ray meets, which hold the big gold coin): its centres stand.
     readonly int[] rowStamp = new int[LevelModel.MAX_ROW];
+    readonly int[] rowChecked = new int[LevelModel.MAX_ROW];
     readonly int[] rowCount = new int[LevelModel.MAX_ROW];
+    readonly ulong[] rowMeets = new ulong[LevelModel.MAX_ROW];
+    readonly ulong[] rowCoins = new ulong[LevelModel.MAX_ROW];
+    int check;
     Vector2[] centres = new Vector2[LevelModel.MAX_ROW * 12];
     double[] radii = new double[LevelModel.MAX_ROW * 12];
     int[] cellColumns = new int[LevelModel.MAX_ROW * 12];
@@ -95,14 +100,19 @@ public sealed class AimWalk
     /// <summary>Takes the board and the geometry for the walks that follow. Call again after either changes.</summary>
     public void Prepare(LevelModel board, in Geometry g)
     {
+        var width = Math.Max(board.ColumnCount(0), board.ColumnCount(1));
+        var same = ReferenceEquals(board, model) && width <= columns && Same(g, geometry);
         model = board;
         geometry = g;
-        if (++stamp == int.MaxValue)
+        if (++check == int.MaxValue || (!same && stamp + 1 == int.MaxValue))
         {
             Array.Clear(rowStamp);
-            stamp = 1;
+            Array.Clear(rowChecked);
+            check = 1;
+            stamp = 0;
+            same = false;
         }
-        var width = Math.Max(board.ColumnCount(0), board.ColumnCount(1));
+        if (!same) stamp++;
         if (width > columns)
         {
             columns = width;
@@ -117,25 +127,43 @@ public sealed class AimWalk
         rowOffset = m.M42;
     }
 
-    /// <summary>Row r's bubbles, taken from the board at the first look since the last Prepare.</summary>
+    static bool Same(in Geometry a, in Geometry b)
+        => a.space.LayerToWorld == b.space.LayerToWorld && a.space.freeSpace == b.space.freeSpace && a.space.mapLines == b.space.mapLines
+            && a.ballRadius == b.ballRadius && a.bigCoinRadius == b.bigCoinRadius;
+
+    /// <summary>Row r's bubbles as the board holds them at the first look since the last Prepare.</summary>
     int Row(int r)
     {
-        if (rowStamp[r] == stamp) return rowCount[r];
-        ref readonly var g = ref geometry;
+        if (rowChecked[r] == check) return rowCount[r];
         var board = model!;
         var n = board.ColumnCount(r);
+        ulong meets = 0, coins = 0;
+        // The marks hold 64 columns; a wider row is taken afresh every time.
+        for (var c = 0; c < n && c < 64; c++)
+        {
+            var tile = board.Tile(r, c);
+            if (!Meets(tile)) continue;
+            meets |= 1UL << c;
+            if (tile.IsBall(BallType.eBigGoldCoinCenter)) coins |= 1UL << c;
+        }
+        rowChecked[r] = check;
+        if (n <= 64 && rowStamp[r] == stamp && rowMeets[r] == meets && rowCoins[r] == coins) return rowCount[r];
+        ref readonly var g = ref geometry;
         var at = r * columns;
         var count = 0;
         for (var c = 0; c < n; c++)
         {
-            var tile = board.Tile(r, c);
-            if (!Meets(tile)) continue;
+            var meet = c < 64 ? (meets & (1UL << c)) != 0 : Meets(board.Tile(r, c));
+            if (!meet) continue;
+            var coin = c < 64 ? (coins & (1UL << c)) != 0 : board.Tile(r, c).IsBall(BallType.eBigGoldCoinCenter);
             centres[at + count] = g.space.ChildCentre(g.space.Cell(r, c));
-            radii[at + count] = tile.IsBall(BallType.eBigGoldCoinCenter) ? g.bigCoinRadius : g.ballRadius;
+            radii[at + count] = coin ? g.bigCoinRadius : g.ballRadius;
             cellColumns[at + count] = c;
             count++;
         }
         rowStamp[r] = stamp;
+        rowMeets[r] = meets;
+        rowCoins[r] = coins;
         rowCount[r] = count;
         return count;
     }
