@@ -96,21 +96,24 @@ public partial class ProduceBubbleAI : IShotTraces
     void IShotTraces.SweepDone() => walkReady = false;
 
     /// <summary>
-    /// Takes the board, the walls and the cannon as they stand for the traces of one search: from the core's
-    /// layout once the level has set it up, else from the aim; false (every trace landing nowhere) with neither.
+    /// Takes the board, the walls and the cannon as they stand for the traces of one search: from the aim where
+    /// the level has one, else from the core's layout once the level set it up; false (every trace landing
+    /// nowhere) with neither.
     /// </summary>
+    // The scene's aim comes first: a board shake moves the whole level, cannon and bubbles with it, and a
+    // search made while it runs traces the board where the player sees it, not where it rests.
     bool PrepareWalk()
     {
         var layout = layer.core.aimLayout;
-        if (layout.IsSet)
-        {
-            walkGeometry = layout.Geometry();
-            walkStart = layout.cannon;
-        }
-        else if (aimLine != null)
+        if (aimLine != null)
         {
             walkGeometry = aimLine.WalkGeometry();
             walkStart = aimLine.worldPosition;
+        }
+        else if (layout.IsSet)
+        {
+            walkGeometry = layout.Geometry();
+            walkStart = layout.cannon;
         }
         else return false;
         walk.Prepare(model, walkGeometry);
