@@ -12,8 +12,14 @@ namespace Game.Tests.Scripts.Game.GamePlay.Aim;
 public sealed class AimLayoutTests : IDisposable
 {
     readonly LevelScene _scene = new();
+    // A level set up on the design's aspect keeps a row fewer in view; the tests after this one must not inherit it.
+    readonly int _savedLine = GameLayer.FREE_SPACE_LINE;
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        GameLayer.FREE_SPACE_LINE = _savedLine;
+    }
 
     static string Show(AimWalk.Wall w) => $"({w.centre.X:R},{w.centre.Y:R}) half ({w.half.X:R},{w.half.Y:R})";
 
