@@ -6,7 +6,9 @@ namespace Bench.Aim;
 /// <summary>
 /// The aim on a full screen of bubbles (twelve rows, every cell used): one aim line off a side wall into the
 /// board, as the live aim recomputes it every frame, and the colour chooser's and the automatic player's
-/// searches over all 140 angles. One aim line should stay within 20 µs and allocate nothing.
+/// searches over all 140 angles, and the colour split a turn's end makes when the player is not at ability 0,
+/// for a colour no landing completes, so that every angle is traced. One aim line should stay within 20 µs and
+/// allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class AimBenchmarks
@@ -18,6 +20,9 @@ public class AimBenchmarks
     readonly List<BallType> view = new();
     readonly List<BallType> candidates = new();
     readonly BallType[] balls = { BallType.eDarkBlue, BallType.ePurple, BallType.ePropFlame, BallType.ePropBomb };
+    readonly List<BallType> neverMatching = new() { BallType.eGrey };
+    readonly HashSet<BallType> canMatch = new();
+    readonly HashSet<BallType> cannotMatch = new();
 
     [GlobalSetup]
     public void Setup()
@@ -47,6 +52,15 @@ public class AimBenchmarks
         candidates.Clear();
         ai.UpdateBubblrList(view, candidates);
         return candidates.Count;
+    }
+
+    [Benchmark]
+    public int SplitOverEveryAngle()
+    {
+        canMatch.Clear();
+        cannotMatch.Clear();
+        ai.cacluateMatchBubble(neverMatching, canMatch, cannotMatch);
+        return cannotMatch.Count;
     }
 
     [Benchmark]

@@ -69,40 +69,110 @@ public sealed class AimWalk
 
     LevelModel? model;
     Geometry geometry;
-    // The bubbles a ray can meet, in board order: world centre, world radius, cell.
-    Vector2[] centres = new Vector2[64];
-    double[] radii = new double[64];
-    IntCoord[] cells = new IntCoord[64];
-    int count;
+    // The board's rows as the rays reach them, each taken from the board once per Prepare (a row's stamp says
+    // which): its bubbles in board order with their world centres, world radii and cells. Most rays cross few
+    // rows before they stop, so most rows are never looked at. While the geometry stays, a row taken before is
+    // only checked against the board (which cells a ray meets, which hold the big gold coin): its centres stand.
+    readonly int[] rowStamp = new int[LevelModel.MAX_ROW];
+    readonly int[] rowChecked = new int[LevelModel.MAX_ROW];
+    readonly int[] rowCount = new int[LevelModel.MAX_ROW];
+    readonly ulong[] rowMeets = new ulong[LevelModel.MAX_ROW];
+    readonly ulong[] rowCoins = new ulong[LevelModel.MAX_ROW];
+    int check;
+    Vector2[] centres = new Vector2[LevelModel.MAX_ROW * 12];
+    double[] radii = new double[LevelModel.MAX_ROW * 12];
+    int[] cellColumns = new int[LevelModel.MAX_ROW * 12];
+    int columns = 12;
+    int stamp;
+    // Whether rows stand level and in order up the screen, so a ray can walk them from its start and stop at
+    // the first row beyond its nearest hit; otherwise every row is looked at.
+    bool banded;
+    double reach;
+    // A row's world height is the layer's y scale and offset on its local height.
+    double rowScale, rowOffset;
+
+    // A ray that climbs or falls less than this looks at every row, as the cast through the colliders does.
+    const double SteepEnough = 0.05;
+    const double BoundSlack = 1e-3;
 
     public readonly Path path = new();
 
-    /// <summary>Takes the board as it stands: the bubbles a ray meets and where they sit. Call again after the board changes.</summary>
+    /// <summary>Takes the board and the geometry for the walks that follow. Call again after either changes.</summary>
     public void Prepare(LevelModel board, in Geometry g)
     {
+        var width = Math.Max(board.ColumnCount(0), board.ColumnCount(1));
+        var same = ReferenceEquals(board, model) && width <= columns && Same(g, geometry);
         model = board;
         geometry = g;
-        count = 0;
-        for (var r = 0; r < LevelModel.MAX_ROW; r++)
+        if (++check == int.MaxValue || (!same && stamp + 1 == int.MaxValue))
         {
-            var n = board.ColumnCount(r);
-            for (var c = 0; c < n; c++)
-            {
-                var tile = board.Tile(r, c);
-                if (!Meets(tile)) continue;
-                if (count == centres.Length)
-                {
-                    Array.Resize(ref centres, count * 2);
-                    Array.Resize(ref radii, count * 2);
-                    Array.Resize(ref cells, count * 2);
-                }
-                centres[count] = g.space.ChildCentre(g.space.Cell(r, c));
-                radii[count] = tile.IsBall(BallType.eBigGoldCoinCenter) ? g.bigCoinRadius : g.ballRadius;
-                cells[count] = new IntCoord(r, c);
-                count++;
-            }
+            Array.Clear(rowStamp);
+            Array.Clear(rowChecked);
+            check = 1;
+            stamp = 0;
+            same = false;
         }
+        if (!same) stamp++;
+        if (width > columns)
+        {
+            columns = width;
+            centres = new Vector2[LevelModel.MAX_ROW * columns];
+            radii = new double[LevelModel.MAX_ROW * columns];
+            cellColumns = new int[LevelModel.MAX_ROW * columns];
+        }
+        var m = g.space.LayerToWorld;
+        banded = m.M12 == 0 && m.M21 == 0 && m.M22 > 0 && float.IsFinite(m.M22) && float.IsFinite(m.M42);
+        reach = Math.Max(g.ballRadius, g.bigCoinRadius) + BoundSlack;
+        rowScale = m.M22;
+        rowOffset = m.M42;
     }
+
+    static bool Same(in Geometry a, in Geometry b)
+        => a.space.LayerToWorld == b.space.LayerToWorld && a.space.freeSpace == b.space.freeSpace && a.space.mapLines == b.space.mapLines
+            && a.ballRadius == b.ballRadius && a.bigCoinRadius == b.bigCoinRadius;
+
+    /// <summary>Row r's bubbles as the board holds them at the first look since the last Prepare.</summary>
+    int Row(int r)
+    {
+        if (rowChecked[r] == check) return rowCount[r];
+        var board = model!;
+        var n = board.ColumnCount(r);
+        ulong meets = 0, coins = 0;
+        // The marks hold 64 columns; a wider row is taken afresh every time.
+        for (var c = 0; c < n && c < 64; c++)
+        {
+            var tile = board.Tile(r, c);
+            if (!Meets(tile)) continue;
+            meets |= 1UL << c;
+            if (tile.IsBall(BallType.eBigGoldCoinCenter)) coins |= 1UL << c;
+        }
+        rowChecked[r] = check;
+        if (n <= 64 && rowStamp[r] == stamp && rowMeets[r] == meets && rowCoins[r] == coins) return rowCount[r];
+        ref readonly var g = ref geometry;
+        var at = r * columns;
+        var count = 0;
+        for (var c = 0; c < n; c++)
+        {
+            var meet = c < 64 ? (meets & (1UL << c)) != 0 : Meets(board.Tile(r, c));
+            if (!meet) continue;
+            var coin = c < 64 ? (coins & (1UL << c)) != 0 : board.Tile(r, c).IsBall(BallType.eBigGoldCoinCenter);
+            centres[at + count] = g.space.ChildCentre(g.space.Cell(r, c));
+            radii[at + count] = coin ? g.bigCoinRadius : g.ballRadius;
+            cellColumns[at + count] = c;
+            count++;
+        }
+        rowStamp[r] = stamp;
+        rowMeets[r] = meets;
+        rowCoins[r] = coins;
+        rowCount[r] = count;
+        return count;
+    }
+
+    /// <summary>
+    /// The world height of row r's centres on a level layer, near enough to choose rows by: it is within a
+    /// hair of the centres' own heights, far inside the slack the rows are chosen with.
+    /// </summary>
+    double RowHeight(int r) => rowOffset + rowScale * (geometry.space.freeSpace + (double)BoardSpace.CellHeight * (geometry.space.mapLines - r));
 
     // What a ray meets: a bubble's view takes part unless it is see-through, a star or under a hidden cloak; the
     // big gold coin's parts have no view of their own (the centre's wide one covers them).
@@ -238,7 +308,7 @@ public sealed class AimWalk
                     data.points.Add(h);
                     return;
             }
-            var cell = cells[index];
+            var cell = CellAt(index);
             var kind = model!.Tile(cell).TypeId();
             if (BallKinds.Of(kind).View == "SpringBubble")
             {
@@ -274,36 +344,69 @@ public sealed class AimWalk
         }
         data.points.RemoveRange(springPoint + 1, data.points.Count - springPoint - 1);
         data.turningPoint = springPoint > 0 ? data.points[springPoint - 1] : Vector2.Zero;
-        data.collisionCoord = cells[springMet];
+        data.collisionCoord = CellAt(springMet);
     }
 
+    IntCoord CellAt(int slot) => new(slot / columns, cellColumns[slot]);
+
     /// <summary>
-    /// The nearest thing along the ray within the ray's length: the walls first, then the bubbles, an earlier
-    /// one winning a tie, as the scene's cast orders its colliders.
+    /// The nearest thing along the ray within the ray's length: the walls first, then the bubbles, a wall winning
+    /// a tie and of equal bubbles the first in board order. index is the bubble's slot.
     /// </summary>
     Struck Cast(Vector2 origin, Vector2 direction, out Vector2 point, out int index)
     {
         var dir = RayMath.Direction(direction);
         var best = Struck.None;
         var bestT = double.PositiveInfinity;
-        index = -1;
+        var bestSlot = -1;
         ref readonly var g = ref geometry;
         WallCast(g.top, Struck.Top);
         WallCast(g.bottom, Struck.Bottom);
         WallCast(g.left, Struck.Left);
         WallCast(g.right, Struck.Right);
-        for (var i = 0; i < count; i++)
+        var dy = (double)dir.Y;
+        if (!banded || !(Math.Abs(dy) >= SteepEnough) || !float.IsFinite(origin.Y))
         {
-            var c = centres[i];
-            var r = radii[i];
-            if (RayMath.CircleSurelyMissed(origin, dir, c, r)) continue;
-            if (!RayMath.Circle(origin, dir, c, r, RayLength, out var t, out _) || !(t < bestT)) continue;
-            best = Struck.Bubble;
-            bestT = t;
-            index = i;
+            for (var r = 0; r < LevelModel.MAX_ROW; r++) Consider(r);
         }
+        else if (dy > 0)
+        {
+            // Up the screen, rows go from the bottom of the board to row 0: start at the lowest row a circle of
+            // which can reach the ray's height, stop at the first whose circles all lie beyond the best hit.
+            for (var r = FirstRowReaching(origin.Y - reach); r >= 0; r--)
+            {
+                if ((RowHeight(r) - reach - origin.Y) / dy > bestT + BoundSlack) break;
+                Consider(r);
+            }
+        }
+        else
+        {
+            for (var r = FirstRowReaching(origin.Y + reach) + 1; r < LevelModel.MAX_ROW; r++)
+            {
+                if ((origin.Y - RowHeight(r) - reach) / -dy > bestT + BoundSlack) break;
+                Consider(r);
+            }
+        }
+        index = bestSlot;
         point = best == Struck.None ? default : RayMath.PointAt(origin, dir, bestT);
         return best;
+
+        void Consider(int r)
+        {
+            var n = Row(r);
+            var at = r * columns;
+            for (var k = at; k < at + n; k++)
+            {
+                var c = centres[k];
+                var radius = radii[k];
+                if (RayMath.CircleSurelyMissed(origin, dir, c, radius)) continue;
+                if (!RayMath.Circle(origin, dir, c, radius, RayLength, out var t, out _)) continue;
+                if (!(t < bestT) && !(t == bestT && best == Struck.Bubble && k < bestSlot)) continue;
+                best = Struck.Bubble;
+                bestT = t;
+                bestSlot = k;
+            }
+        }
 
         void WallCast(in Wall w, Struck which)
         {
@@ -311,6 +414,20 @@ public sealed class AimWalk
             best = which;
             bestT = t;
         }
+    }
+
+    /// <summary>The highest row index whose centres stand at or above height y (-1 when even row 0 is below it).</summary>
+    int FirstRowReaching(double y)
+    {
+        // Heights fall as rows go down the board, so the rows at or above y are 0 up to some row.
+        int lo = 0, hi = LevelModel.MAX_ROW;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (RowHeight(mid) >= y) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo - 1;
     }
 
     /// <summary>Where a spring sends the path on, or null where it stops the path.</summary>

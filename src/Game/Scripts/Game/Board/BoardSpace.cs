@@ -28,6 +28,9 @@ public readonly struct BoardSpace
         this.mapLines = mapLines;
     }
 
+    /// <summary>The bubble layer's local-to-world matrix (the identity for a board with no layer).</summary>
+    public Matrix4x4 LayerToWorld => toWorld;
+
     /// <summary>The centre of a cell in bubble-layer space; odd rows sit half a cell to the right.</summary>
     public Vector2 Cell(int r, int c) => Cell(r, c, freeSpace, mapLines);
 

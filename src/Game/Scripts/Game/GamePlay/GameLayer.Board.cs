@@ -81,11 +81,7 @@ public partial class GameLayer
     }
 
     /// <summary>The bubble layer's y that puts the given bottom line at the foot of the view.</summary>
-    public float GetBubbleLayerAltitude(int line)
-    {
-        var a = FREE_SPACE_LINE < MapLines ? Math.Max(line, FREE_SPACE_LINE) - MapLines : Math.Max(line - FREE_SPACE_LINE, 0);
-        return B_HEIGHT * a * LayerScale + bubbleLayerOffsetY;
-    }
+    public float GetBubbleLayerAltitude(int line) => AimLayout.Altitude(line, FREE_SPACE_LINE, MapLines, LayerScale, bubbleLayerOffsetY);
 
     public Vector2 ConvertToLocalPosition(int r, int c)
         => BoardSpace.Cell(r, c, freeSpace, MapLines);
@@ -237,7 +233,7 @@ public partial class GameLayer
         // The lesson's lift comes down with the first settle after the lesson ended.
         var lower = lessonLift != 0f && !basicTeachEnd;
         if (lower) lessonLift = 0f;
-        if ((line != mapRows || lower) && bubbleLayer != null)
+        if (core.ScrollBoard(line, lower, lessonLift) && bubbleLayer != null)
         {
             var target = GetBubbleLayerAltitude(line) + lessonLift;
             battery?.SetTopHeight(GetTopHeight(line));
@@ -344,6 +340,7 @@ public partial class GameLayer
             {
                 var dy = ConvertToLocalPosition(prev).Y - ConvertToLocalPosition(location).Y;
                 steps.Add(new QzMoveBy(dt, new Vector3(0, dy, 0)));
+                core.aimLayout.MoveBy(dy);
             }
             prev = location;
         }

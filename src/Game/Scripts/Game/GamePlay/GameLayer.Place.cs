@@ -107,11 +107,5 @@ public partial class GameLayer
 
     /// <summary>The height at which the ceiling stands for a given row count of the board.</summary>
     public float GetTopHeight(int row)
-    {
-        var m = levelModel?.mapline_count ?? 0;
-        var s = FREE_SPACE_LINE;
-        var rows = m >= s ? Math.Max(s, row) : row >= s ? m + row - s : m;
-        var lineHeight = topLine?.GetContentSize().Y ?? 0f;
-        return freeSpace + (lineHeight + 0.15f) + B_HEIGHT * rows;
-    }
+        => AimLayout.CeilingFor(row, levelModel?.mapline_count ?? 0, FREE_SPACE_LINE, freeSpace, topLine?.GetContentSize().Y ?? 0f);
 }

@@ -61,6 +61,7 @@ public partial class GameLayer
         var b = B_HEIGHT * MapLines + B_HEIGHT * (FREE_SPACE_LINE + 1) + Display.visible_half_height;
         var place = bubbleLayer.GetPosition();
         bubbleLayer.SetPosition(place.X, place.Y - b);
+        core.aimLayout.Enter(b);
         SetTouchEnabled(false, ENTER_LOCK);
         curLvlTarget = AccumulateTargetCount();
         core.ShowGoal(curLvlTarget);

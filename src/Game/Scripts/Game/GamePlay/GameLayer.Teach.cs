@@ -97,7 +97,9 @@ public partial class GameLayer
         lessonLift = rows * B_HEIGHT * LayerScale;
         var p = bubbleLayer.GetPosition();
         bubbleLayer.SetPosition(p.X, p.Y + lessonLift);
+        core.aimLayout.MoveBy(lessonLift);
         if (topLine != null) battery.SetTopHeight(topLine.worldPosition.Y);
+        core.aimLayout.CeilingAtTopLine();
     }
 
     /// <summary>Whole rows that bring a bottom line standing clearance above the cannon to at least the lesson's room.</summary>

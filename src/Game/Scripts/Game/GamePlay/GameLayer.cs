@@ -184,7 +184,9 @@ public partial class GameLayer : CCLayer
         InitFreeSpaceLine();
         InitBoundary();
         InitTopLine();
+        var madeLine = topLine?.size;
         InitBubbleLayer();
+        InitAimLayout(madeLine);
         MakeDropsAhead();
         Bubble.MakeSpareRoom();
         MakeScrollAhead();
@@ -284,6 +286,8 @@ public partial class GameLayer : CCLayer
         if (Hud != null) battery.worldPosition = Hud.GetBatteryPosition();
         battery.InitWith(this);
         if (topLine != null) battery.SetTopHeight(topLine.worldPosition.Y);
+        core.aimLayout.CeilingAtTopLine();
+        core.aimLayout.cannon = battery.GetAimLine().worldPosition;
         battery.SetVisible(false);
     }
 

@@ -81,6 +81,7 @@ public partial class ProduceBubbleAI
 
     void TraceLandings()
     {
+        if (!PrepareWalk()) return;
         for (var angle = AngleBegin; angle <= AngleEnd; angle++) landings[angle - AngleBegin] = TraceLanding(angle, false);
     }
 
@@ -174,12 +175,11 @@ public partial class ProduceBubbleAI
     /// <summary>Per angle, the cells a rocket's straight flight would burn through.</summary>
     public void FindShootTargetForPropFireBall(Dictionary<int, HashSet<IntCoord>> locations)
     {
+        if (!PrepareWalk()) return;
         for (var angle = AngleBegin; angle <= AngleEnd; angle++)
         {
-            if (aimLine == null) return;
-            var data = aimLine.GetAimLineData(angle, true);
             // The dots are world points already: they start at the cannon.
-            foreach (var dot in data.dotPath)
+            foreach (var dot in Trace(angle, true).dots)
             {
                 var cell = layer.ConverToIntCoord(layer.ToBubbleLayer(dot));
                 if (!model.IsValidCoord(cell)) continue;
@@ -197,6 +197,7 @@ public partial class ProduceBubbleAI
     /// <summary>Per angle, the cells a bomb landing there would destroy.</summary>
     public void FindShootTargetForPropBombBall(Dictionary<int, HashSet<IntCoord>> locations)
     {
+        if (!PrepareWalk()) return;
         for (var angle = AngleBegin; angle <= AngleEnd; angle++)
         {
             var p = TraceLanding(angle, false);
@@ -214,6 +215,7 @@ public partial class ProduceBubbleAI
     {
         var lists = new List<int>[locations.Length];
         for (var i = 0; i < lists.Length; i++) lists[i] = new List<int>();
+        PrepareWalk();
         for (var angle = AngleBegin; angle <= AngleEnd; angle++)
         {
             var p = TraceLanding(angle, false);
@@ -249,10 +251,11 @@ public partial class ProduceBubbleAI
     public List<float> FindShootBubbleAnglesByIntCoord(IntCoord location, int bounce)
     {
         var result = new List<float>();
+        PrepareWalk();
         for (var angle = AngleBegin; angle <= AngleEnd; angle++)
         {
             var p = TraceLanding(angle, false);
-            if (p.IsValid() && p == location && (bounce == 0 || aimLine!.aimLineData.path.Count == bounce)) result.Add(angle);
+            if (p.IsValid() && p == location && (bounce == 0 || walk.path.points.Count == bounce)) result.Add(angle);
         }
         aimLine?.ResetLinePoint();
         return result;

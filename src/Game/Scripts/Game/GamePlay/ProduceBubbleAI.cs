@@ -57,6 +57,12 @@ public partial class ProduceBubbleAI : IShotTraces
 
     // Cells of the aim searches' group searches, kept between calls so a warm search allocates little.
     readonly List<IntCoord> group = new();
+    // The traced shots' walk over the board, with the cannon's place and front ball it was prepared with.
+    readonly AimWalk walk = new();
+    bool walkReady;
+    AimWalk.Geometry walkGeometry;
+    Vector2 walkStart;
+    BallType walkKind;
 
     /// <summary>The level set-up's form: the aim line is the cannon's.</summary>
     public ProduceBubbleAI(GameLayer layer, LevelModel model, int produceAILevel)
@@ -80,17 +86,52 @@ public partial class ProduceBubbleAI : IShotTraces
     public void cacluateMatchBubble(List<BallType> bubbleColorInView, HashSet<BallType> canMatchBubbleVec, HashSet<BallType> cannotMatchBubbleVec)
         => choice.SplitByMatch(bubbleColorInView, canMatchBubbleVec, cannotMatchBubbleVec);
 
-    IntCoord IShotTraces.LandingAt(int angle) => TraceLanding(angle, false);
+    IntCoord IShotTraces.LandingAt(int angle)
+    {
+        // A sweep's traces share one look at the board: it does not change while the sweep runs.
+        if (!walkReady) walkReady = PrepareWalk();
+        return TraceLanding(angle, false);
+    }
 
-    void IShotTraces.SweepDone() => aimLine?.aimLineData.Reset();
+    void IShotTraces.SweepDone() => walkReady = false;
 
-    /// <summary>The cell a shot at the angle lands on, or NPOS (also without an aim line to trace with).</summary>
+    /// <summary>
+    /// Takes the board, the walls and the cannon as they stand for the traces of one search: from the aim where
+    /// the level has one, else from the core's layout once the level set it up; false (every trace landing
+    /// nowhere) with neither.
+    /// </summary>
+    // The scene's aim comes first: a board shake moves the whole level, cannon and bubbles with it, and a
+    // search made while it runs traces the board where the player sees it, not where it rests.
+    bool PrepareWalk()
+    {
+        var layout = layer.core.aimLayout;
+        if (aimLine != null)
+        {
+            walkGeometry = aimLine.WalkGeometry();
+            walkStart = aimLine.worldPosition;
+        }
+        else if (layout.IsSet)
+        {
+            walkGeometry = layout.Geometry();
+            walkStart = layout.cannon;
+        }
+        else return false;
+        walk.Prepare(model, walkGeometry);
+        walkKind = aimLine?.ballType ?? BallType.eNull;
+        return true;
+    }
+
+    /// <summary>The path of a shot at the angle over the board the last <see cref="PrepareWalk"/> took.</summary>
+    AimWalk.Path Trace(int angle, bool fireBall)
+        => fireBall ? walk.WalkFireBall(walkStart, angle) : walk.Walk(walkStart, angle, walkKind);
+
+    /// <summary>The cell a shot at the angle lands on, or NPOS (also without an aim to trace from).</summary>
     IntCoord TraceLanding(int angle, bool fireBall)
     {
-        if (aimLine == null) return IntCoord.NPOS;
-        var data = aimLine.GetAimLineData(angle, fireBall);
-        if (data.IsNull()) return IntCoord.NPOS;
-        return layer.AdjustPlaceCoord(data.collinsionCoord, data.turningPoint, data.path[^1]);
+        if (!layer.core.aimLayout.IsSet && aimLine == null) return IntCoord.NPOS;
+        var path = Trace(angle, fireBall);
+        if (path.points.Count == 0) return IntCoord.NPOS;
+        return BoardLanding.Cell(model, walkGeometry.space, path.collisionCoord, path.turningPoint, path.points[^1]);
     }
 
     /// <summary>Fills the candidate list by the user ability.</summary>

@@ -3,8 +3,9 @@ using Engine;
 
 /// <summary>
 /// The cannon's aim: turns an aim angle into the path a shot takes, reflecting off the side walls, the ceiling
-/// and springs until it meets a bubble, the ceiling or the floor. One record holds the path; the live aim, the
-/// shot, the landing preview and every angle query share it. The drawing of the path is the cannon's
+/// and springs until it meets a bubble, the ceiling or the floor (the core's <see cref="AimWalk"/> traces it over
+/// the board and the walls this aim places). One record holds the path; the live aim, the shot, the landing
+/// preview and every angle query share it. The drawing of the path is the cannon's
 /// (<see cref="DrawLineWithLaser"/>, <see cref="HideLasers"/>).
 /// </summary>
 public partial class AimLine : CCNode
@@ -44,10 +45,7 @@ public partial class AimLine : CCNode
     /// Turns (and passes over a spring) one walk may take. Springs can send a ray back and forth for ever;
     /// past this the path ends where it stands, landing beside the spring it met last.
     /// </summary>
-    public const int MaxWalkSteps = 64;
-
-    const float RayLength = 20f;
-    const float RestartOffset = 0.2f;
+    public const int MaxWalkSteps = AimWalk.MaxWalkSteps;
 
     [NonSerialized] public GameLayer? layer;
     [NonSerialized] public CCSpine? arrow;
@@ -63,8 +61,8 @@ public partial class AimLine : CCNode
     public float fingerPosition = 1.5f;
     public float walHalfHeight;
 
-    // Scratch for the fire-ball cast and the drawn points, so a warm aim allocates nothing.
-    readonly RaycastHit2D[] wallHits = new RaycastHit2D[16];
+    // The walk and the drawn points' scratch, kept so a warm aim allocates nothing.
+    readonly AimWalk walk = new();
     readonly List<Vector2> localPoints = new();
 
     /// <summary>Level set-up: places the walls, empties the record and hides the arrow.</summary>
@@ -76,7 +74,7 @@ public partial class AimLine : CCNode
             walHalfHeight = top.GetComponent<BoxCollider2D>() is { } box ? box.WorldHalfSize.X : 0f;
             SetY(top, Display.design_half_height + walHalfHeight);
         }
-        if (layer?.bottomWall is { } bottom) SetY(bottom, -1f - Display.design_half_height);
+        if (layer?.bottomWall is { } bottom) SetY(bottom, AimLayout.FloorY(Display.design_half_height));
         PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.5f, Display.design_half_width - 0.1f + (1 - s) * 0.5f);
         FitSideWalls(s);
         aimLineData.Reset();
@@ -94,7 +92,7 @@ public partial class AimLine : CCNode
             CancelCurveLine();
             return;
         }
-        UpdateAimLineData(worldPosition, Direction(angle), IsFireBall(), null);
+        UpdateAimLineData(angle, IsFireBall());
         DrawLine();
         if (arrow != null)
         {
@@ -131,11 +129,9 @@ public partial class AimLine : CCNode
     {
         aimLineData.Reset();
         aimLineData.angle = angle;
-        UpdateAimLineData(worldPosition, Direction(angle), isFireBall, null);
+        UpdateAimLineData(angle, isFireBall);
         return aimLineData;
     }
-
-    static Vector2 Direction(float angle) => AimWalk.Direction(angle);
 
     /// <summary>
     /// The board and walls as the aim meets them, in plain values for the core's walk: the side walls are
@@ -145,17 +141,18 @@ public partial class AimLine : CCNode
     {
         var g = new AimWalk.Geometry();
         if (layer == null) return g;
-        PlaceSideWallsForFireBall();
-        g.fireLeft = WallOf(layer.leftWall);
-        g.fireRight = WallOf(layer.rightWall);
         PlaceSideWallsForAim();
+        g.left = WallOf(layer.leftWall);
+        g.right = WallOf(layer.rightWall);
+        // A fire ball's walls are these boxes moved out sideways: a wall's centre is its place.
+        var (fireLeft, fireRight) = AimLayout.FireBallSides(Display.design_half_width);
+        g.fireLeft = layer.leftWall != null ? new AimWalk.Wall(new Vector2(fireLeft, g.left.centre.Y), g.left.half) : g.left;
+        g.fireRight = layer.rightWall != null ? new AimWalk.Wall(new Vector2(fireRight, g.right.centre.Y), g.right.half) : g.right;
         g.space = layer.Space();
         var s = layer.bubbleLayer?.Transform.LossyScale ?? Vector3.One;
         var k = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         g.ballRadius = Bubble.ColliderRadius * k;
         g.bigCoinRadius = Bubble.BigCoinColliderRadius * k;
-        g.left = WallOf(layer.leftWall);
-        g.right = WallOf(layer.rightWall);
         g.top = WallOf(layer.topWall);
         g.bottom = WallOf(layer.bottomWall);
         g.topLineInScreen = layer.LineInScreen();
@@ -168,158 +165,24 @@ public partial class AimLine : CCNode
             ? new AimWalk.Wall(box.WorldCenter, box.WorldHalfSize)
             : new AimWalk.Wall(new Vector2(1e6f, 1e6f), Vector2.Zero);
 
-    /// <summary>The path walk from start along dir; lastbubble is the spring the walk has just left.</summary>
-    // Run for each of the colour choice's 140 traced shots at a turn's end: optimised at once (the
-    // precompiled form calls out for every vector sum), like Physics2D.Raycast.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    public void UpdateAimLineData(Vector2 start, Vector2 dir, bool isFireBall, Bubble? lastbubble)
-    {
-        if (isFireBall)
-        {
-            UpdateFireBallData(start, dir);
-            return;
-        }
-        PlaceSideWallsForAim();
-        var mask = LayerMask.GetMask("Bubble", "Wall");
-        var data = aimLineData;
-        Bubble? springMet = null;
-        var springPoint = -1;
-        for (var step = 0; step < MaxWalkSteps; step++)
-        {
-            var hit = Physics2D.Raycast(start, dir, RayLength, mask);
-            if (!hit) return;
-            var h = hit.Point;
-            var (dx, dy) = (dir.X, dir.Y);
-            switch (hit.GameObject!.Name)
-            {
-                case "Left":
-                case "Right":
-                    data.path.Add(h);
-                    data.turningPoint = h;
-                    dir = new Vector2(-dx, dy);
-                    start = h + RestartOffset * dir;
-                    lastbubble = null;
-                    continue;
-                case "Top":
-                    data.path.Add(h);
-                    if (layer != null && layer.LineInScreen() && !IsTopRebound())
-                    {
-                        data.path.Add(h);
-                        return;
-                    }
-                    data.turningPoint = h;
-                    dir = new Vector2(dx, -dy);
-                    start = h + RestartOffset * dir;
-                    lastbubble = null;
-                    continue;
-                case "Bottom":
-                    data.path.Add(h);
-                    return;
-                case "SpringBubble":
-                    var spring = BubbleOf(hit.Collider!);
-                    if (spring == null) break;
-                    if (spring == lastbubble)
-                    {
-                        // Just left this spring: pass over it.
-                        start += RestartOffset * dir;
-                        continue;
-                    }
-                    data.path.Add(h);
-                    springMet = spring;
-                    springPoint = data.path.Count - 1;
-                    if (SpringDirection(spring, h, dir) is not { } bounced)
-                    {
-                        data.collinsionCoord = spring.location;
-                        return;
-                    }
-                    data.turningPoint = h;
-                    dir = bounced;
-                    start = h + RestartOffset * dir;
-                    lastbubble = spring;
-                    continue;
-            }
-            data.path.Add(h);
-            data.collinsionCoord = BubbleOf(hit.Collider!)?.location ?? IntCoord.NPOS;
-            return;
-        }
-        // Out of steps: stop at the spring met last, as a stopping spring would, rather than trace for ever;
-        // a path that met none has no landing, so its release fails and the player aims again.
-        if (springMet == null)
-        {
-            data.path.Clear();
-            return;
-        }
-        data.path.RemoveRange(springPoint + 1, data.path.Count - springPoint - 1);
-        data.turningPoint = springPoint > 0 ? data.path[springPoint - 1] : Vector2.Zero;
-        data.collinsionCoord = springMet.location;
-    }
-
-    static Bubble? BubbleOf(Collider2D collider) => collider.GetComponent<Bubble>() ?? collider.GetComponentInParent<Bubble>();
-
-    void UpdateFireBallData(Vector2 start, Vector2 dir)
-    {
-        PlaceSideWallsForFireBall();
-        var data = aimLineData;
-        var count = Physics2D.RaycastNonAlloc(start, dir, wallHits, RayLength, LayerMask.GetMask("Wall"));
-        for (var i = 0; i < count; i++)
-        {
-            var hit = wallHits[i];
-            var name = hit.GameObject!.Name;
-            if (name is "Left" or "Right" or "Top")
-            {
-                data.fireBallBoundary = hit.Point;
-                AimWalk.FireBallDots(worldPosition, hit.Point, data.path, data.dotPath);
-                break;
-            }
-            if (i == 0) data.path.Add(hit.Point);
-        }
-    }
-
-    /// <summary>Where a spring sends the path on, or null where it stops the path.</summary>
-    Vector2? SpringDirection(Bubble spring, Vector2 h, Vector2 dir)
-    {
-        var cell = spring.location;
-        // The side is where the ball would sit beside the spring.
-        var landing = layer?.AdjustPlaceCoord(cell, h, h) ?? IntCoord.NPOS;
-        return SpringTurn(SpringKind(spring), cell.Alignement(landing), dir, NeighbourKind(cell.Right_top()), NeighbourKind(cell.Right()));
-    }
-
-    /// <summary>Where a spring of the kind sends the path on (its row's bounce in the kind table); null stops it.</summary>
-    internal static Vector2? SpringTurn(BallType kind, BallAlignement v, Vector2 dir, BallType? rightTop, BallType? right)
-        => BallKinds.Of(kind).Bounce?.Invoke(v, dir, rightTop, right);
-
-    BallType SpringKind(Bubble spring)
-        => layer?.levelModel is { } model && model.IsValidCoord(spring.location) && model.Tile(spring.location).IsUsed()
-            ? model.Tile(spring.location).TypeId()
-            : spring.typeId;
-
-    /// <summary>The kind of the bubble in a cell, or null when the cell is empty or off the board.</summary>
-    BallType? NeighbourKind(IntCoord cell)
-        => layer?.levelModel is { } model && model.IsValidCoord(cell) && model.Tile(cell).IsUsed() ? model.Tile(cell).TypeId() : null;
-
     /// <summary>
-    /// Whether the path bounces off the ceiling: it sticks only beside a bubble of the top row (one cell either
-    /// side, two for the free bomb), always for the lightning, and bounces where it finds no top-row cell.
+    /// Traces the front ball's path at an angle from the cannon into the record, through the core's walk over the
+    /// board as it stands; with no board the record stays empty.
     /// </summary>
-    public bool IsTopRebound()
+    void UpdateAimLineData(float angle, bool isFireBall)
     {
+        if (layer?.levelModel is not { } model) return;
+        walk.Prepare(model, WalkGeometry());
+        // The side walls stay where this kind of aim places them.
+        if (isFireBall) PlaceSideWallsForFireBall();
+        var traced = isFireBall ? walk.WalkFireBall(worldPosition, angle) : walk.Walk(worldPosition, angle, ballType);
         var data = aimLineData;
-        if (layer?.levelModel is not { } model || data.path.Count == 0) return true;
-        var l = layer.AdjustPlaceCoord(data.collinsionCoord, data.turningPoint, data.path[^1]);
-        if (!l.IsValid()) return true;
-        var main = GetMainBallType();
-        if (main == BallType.ePropLightning) return false;
-        var n = main == BallType.ePropFreeBomb ? 2 : 1;
-        for (var k = 1; k <= n; k++)
-        {
-            if (model.IsValidCoord(l.row, l.col - k) && model.Tile(l.row, l.col - k).IsUsed()) return false;
-            if (model.IsValidCoord(l.row, l.col + k) && model.Tile(l.row, l.col + k).IsUsed()) return false;
-        }
-        return true;
+        data.path.AddRange(traced.points);
+        data.dotPath.AddRange(traced.dots);
+        data.turningPoint = traced.turningPoint;
+        data.collinsionCoord = traced.collisionCoord;
+        data.fireBallBoundary = traced.fireBallBoundary;
     }
-
-    /// <summary>The ball at the front of the cannon: the cannon hands it over through <see cref="SetAimDot"/>.</summary>
-    BallType GetMainBallType() => ballType;
 
     /// <summary>
     /// dir turned counter-clockwise by twice its angle to (x, y), the angle folded into (-90, 90] degrees.
@@ -381,8 +244,7 @@ public partial class AimLine : CCNode
     public void SetTopHeight(float height)
     {
         if (layer?.topWall is not { } top) return;
-        var limit = Display.visible_half_height;
-        SetY(top, height < limit - 0.3f * GameLayer.B_HEIGHT ? height + 0.15f : limit + 0.15f);
+        SetY(top, AimLayout.CeilingY(height, Display.visible_half_height));
     }
 
     public void ResetArrowRotation() => arrow?.SetRotation(0);
@@ -415,21 +277,16 @@ public partial class AimLine : CCNode
     /// </summary>
     void FitSideWalls(float s)
     {
-        var half = SideWallHalfWidth(s);
+        var half = AimLayout.SideWallHalfWidth(s);
         foreach (var wall in new[] { layer?.leftWall, layer?.rightWall })
             if (wall?.GetComponent<BoxCollider2D>() is { } box) box.Size = new Vector2(2 * half, box.Size.Y);
     }
 
-    /// <summary>Half the side walls' width for a bubble layer of scale s: from a wall's centre to the line a ball's centre turns on.</summary>
-    static float SideWallHalfWidth(float s) => GameLayer.B_WIDTH * s / 2 - 0.1f + (1 - s) * 0.25f;
+    internal void PlaceSideWallsForFireBall() => PlaceSideWalls(AimLayout.FireBallSides(Display.design_half_width));
 
-    void PlaceSideWallsForFireBall() => PlaceSideWalls(-(Display.design_half_width + 0.2f), Display.design_half_width + 0.2f);
+    internal void PlaceSideWallsForAim() => PlaceSideWalls(AimLayout.AimSides(Display.design_half_width, BubbleLayerScale()));
 
-    void PlaceSideWallsForAim()
-    {
-        var s = BubbleLayerScale();
-        PlaceSideWalls(0.1f - Display.design_half_width - (1 - s) * 0.25f, Display.design_half_width - 0.1f + (1 - s) * 0.25f);
-    }
+    void PlaceSideWalls((float left, float right) x) => PlaceSideWalls(x.left, x.right);
 
     void PlaceSideWalls(float left, float right)
     {
@@ -440,6 +297,8 @@ public partial class AimLine : CCNode
     static void SetX(GameObject wall, float x)
     {
         var p = wall.Transform.Position;
+        // A wall already in place is left alone, so its collider is not looked at again.
+        if (p.X == x) return;
         wall.Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 

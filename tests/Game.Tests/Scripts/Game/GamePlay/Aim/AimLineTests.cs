@@ -293,7 +293,7 @@ public sealed class AimLineTests
         BallType kind, BallAlignement side, int sx, int sy, int rightTop, int right, string expected)
     {
         var dir = new Vector2(0.6f * sx, 0.8f * sy);
-        var turned = AimLine.SpringTurn(kind, side, dir, rightTop == 0 ? null : (BallType)rightTop, right == 0 ? null : (BallType)right);
+        var turned = BallKinds.Of(kind).Bounce?.Invoke(side, dir, rightTop == 0 ? null : (BallType)rightTop, right == 0 ? null : (BallType)right);
 
         if (expected == "stop")
         {

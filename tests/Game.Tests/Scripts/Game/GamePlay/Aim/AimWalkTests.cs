@@ -4,7 +4,7 @@ using Game.Tests.Scripts.Game.GamePlay.Scene;
 namespace Game.Tests.Scripts.Game.GamePlay.Aim;
 
 /// <summary>
-/// The core's aim walk against the scene's raycast walk: for a sweep of angles, normal and fire-ball aims, the
+/// The core's aim walk against a raycast walk through the scene's colliders (<see cref="SceneRaycastWalk"/>): for a sweep of angles, normal and fire-ball aims, the
 /// two give the same points, turning point, hit cell, dots and wall crossing, to the bit.
 /// </summary>
 public sealed class AimWalkTests : IDisposable
@@ -34,7 +34,7 @@ public sealed class AimWalkTests : IDisposable
         foreach (var fireBall in new[] { false, true })
             foreach (var angle in Sweep())
             {
-                var scene = aim.GetAimLineData(angle, fireBall);
+                var scene = SceneRaycastWalk.Trace(aim, angle, fireBall);
                 var core = fireBall ? walk.WalkFireBall(aim.worldPosition, angle) : walk.Walk(aim.worldPosition, angle, aim.ballType);
                 // Both empty would agree while proving nothing: every angle of the sweep traces a path.
                 if (scene.path.Count > 0 && scene.path.SequenceEqual(core.points) && scene.turningPoint == core.turningPoint && scene.collinsionCoord == core.collisionCoord
@@ -106,6 +106,49 @@ public sealed class AimWalkTests : IDisposable
         var differences = Differences(board.Layer, board.Aim);
 
         Assert.True(differences.Count == 0, $"{name}: {differences.Count} angles differ:\n" + string.Join("\n", differences.Take(10)));
+    }
+
+    // A walk keeps the rows it took while the geometry stays; prepared again after the board changed under it,
+    // it must trace the board as it is now, as a walk that never saw the old one does.
+    [Theory]
+    [InlineData("a bubble gone", 3, 4, BallType.eNull)]
+    [InlineData("a bubble come into an empty cell", 3, 5, BallType.eRed)]
+    [InlineData("a bubble turned see-through", 3, 2, BallType.eTransparent)]
+    public void A_walk_prepared_again_over_a_changed_board_traces_the_new_board(string change, int row, int col, BallType kind)
+    {
+        using var board = new AimBoard(". 1 2 . 3 . 244 . 1 . .", "1 . . 2 . . 3 . . 1", "2 . 3 . 1 . 2 . 3 . 1", "1 . 2 . 3 . 1 . 2 .", E11);
+        var model = board.Layer.levelModel!;
+        var geometry = board.Aim.WalkGeometry();
+        var kept = new AimWalk();
+        kept.Prepare(model, geometry);
+        var before = Sweep().Select(angle => kept.Walk(AimBoard.Cannon, angle, BallType.eRed).collisionCoord).ToArray();
+
+        var tile = model.Tile(row, col);
+        switch (kind)
+        {
+            case BallType.eNull: tile.Reset(); break;
+            case BallType.eRed: tile.Init(global::Game.Tests.Scripts.Game.GamePlay.Boards.Model("6").Tile(0, 0)); break;
+            default: tile.SetTypeId(kind); break;
+        }
+        kept.Prepare(model, geometry);
+        var fresh = new AimWalk();
+        fresh.Prepare(model, geometry);
+
+        var differences = new List<string>();
+        var moved = 0;
+        var k = 0;
+        foreach (var angle in Sweep())
+        {
+            var a = kept.Walk(AimBoard.Cannon, angle, BallType.eRed);
+            var (points, turn, cell) = (a.points.ToArray(), a.turningPoint, a.collisionCoord);
+            var b = fresh.Walk(AimBoard.Cannon, angle, BallType.eRed);
+            if (b.collisionCoord != before[k++]) moved++;
+            if (!points.SequenceEqual(b.points) || turn != b.turningPoint || cell != b.collisionCoord)
+                differences.Add($"{angle}: kept {Show(points, turn, cell)} fresh {Show(b.points, b.turningPoint, b.collisionCoord)}");
+        }
+
+        Assert.True(moved > 0, $"{change}: the change moves no hit, so it shows nothing");
+        Assert.True(differences.Count == 0, $"{change}: {differences.Count} angles differ:\n" + string.Join("\n", differences.Take(10)));
     }
 
     [Fact]
