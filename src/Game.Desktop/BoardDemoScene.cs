@@ -182,8 +182,10 @@ public static class BoardDemoScene
             {
                 var b = bubble;
                 var delay = 0.05f * ring++;
+                // The level's core adds a death's points and the bubble shows them, as a match's pop does.
                 b.RunAction(new QmxKit.Actions.QzSequence(new QmxKit.Actions.QzDelayTime(delay), new QmxKit.Actions.QmxCallFunc(() =>
-                    b.Die(new TileNode.Argument().Set(BallDeleteType.eByMatching).Set(layer).Set(state =>
+                    b.Die(new TileNode.Argument().Set(BallDeleteType.eByMatching).Set(layer)
+                        .SetPoints(layer.core.ScoreDeath(b.typeId, BallDeleteType.eByMatching)).Set(state =>
                     {
                         if (state == 0 && ++ends == group.Count) Log.Info($"board-demo: popped {ends} bubbles, score {layer.score}");
                     })))));
