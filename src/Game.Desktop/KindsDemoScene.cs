@@ -101,7 +101,9 @@ public static class KindsDemoScene
             }
             if (hit is not { } at) return;
             var bubble = _cells[at].view!;
-            var argument = new TileNode.Argument().Set(layer).Set(BallDeleteType.eByBomb).Set(state => Log.Info($"kinds-demo: {bubble.typeId} reports {state}"));
+            // The level's core adds the death's points, which the bubble shows, as the rules' deaths do.
+            var argument = new TileNode.Argument().Set(layer).Set(BallDeleteType.eByBomb).SetPoints(layer.core.ScoreDeath(bubble.typeId, BallDeleteType.eByBomb))
+                .Set(state => Log.Info($"kinds-demo: {bubble.typeId} reports {state}"));
             // A dye cannon paints the three cells after it in its row.
             if (bubble is DyeCannonBubble) argument.Set(new List<IntCoord> { new(at.row, at.col + 1), new(at.row, at.col + 2), new(at.row, at.col + 3) });
             Log.Info($"kinds-demo: pop {bubble.typeId}");
