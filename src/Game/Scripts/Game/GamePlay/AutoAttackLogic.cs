@@ -1,4 +1,4 @@
-/// <summary>The developer's automatic player: one turn aimed by the bubble-choice service's shot search.</summary>
+/// <summary>The developer's automatic player: one turn as the shot search on the core chooses it, played through the touch path.</summary>
 public static class AutoAttackLogic
 {
     /// <summary>-1 not ready, 0 no shot found, 1 shot started.</summary>
@@ -16,32 +16,21 @@ public static class AutoAttackLogic
         else
         {
             if (layer.produceBubbleAI is not { } ai) return 0;
+            var shot = ai.search.ChooseAutoShot(main.typeId, battery.GetSecondBall()?.typeId ?? BallType.eNull);
             var hud = layer.GetHud();
-            var balls = new[]
+            switch (shot.move)
             {
-                main.typeId,
-                battery.GetSecondBall()?.typeId ?? BallType.eNull,
-                layer.core.freeRocketReady ? BallType.ePropFlame : BallType.eNull,
-                layer.core.freeBombReady ? BallType.ePropBomb : BallType.eNull,
-            };
-            var (ball, found) = ai.FindShootBubbleAngle(balls);
-            if (ball != BallType.eNull && ball != balls[0])
-            {
-                if (ball == balls[1]) battery.Swap(true);
-                else if (ball == balls[2]) hud?.UseFreeFireBall();
-                else if (ball == balls[3]) hud?.UseFreeBombBall();
+                case AutoShotMove.SwapFirst:
+                    battery.Swap(true);
+                    break;
+                case AutoShotMove.FreeRocket:
+                    hud?.UseFreeFireBall();
+                    break;
+                case AutoShotMove.FreeBomb:
+                    hud?.UseFreeBombBall();
+                    break;
             }
-            angle = found;
-            // The search knows colours and the free items only. A booster a level loads into the cannon goes where
-            // a bomb would do most; when nothing is worth a shot the ball still goes up the middle, as a player's
-            // would, so the level plays on to its end instead of stopping.
-            if (angle == 0)
-            {
-                var bombAngle = PropertyUtil.IsColorBall(battery.GetMainBall()?.typeId ?? BallType.eNull)
-                    ? 0
-                    : ai.FindShootBubbleAngleForProp(new[] { BallType.ePropBomb }).angle;
-                angle = bombAngle != 0 ? bombAngle : 90;
-            }
+            angle = shot.angle;
         }
         if (angle == 0) return 0;
         layer.OnTouchBegan(angle);

@@ -4,7 +4,7 @@
 /// ability (-2 struggling to 2 doing well) is estimated from how well the player is doing. A stored value
 /// lowers the ability after given-up attempts at the top level.
 /// </summary>
-public partial class ProduceBubbleAI : IShotTraces
+public partial class ProduceBubbleAI : IAimTraces
 {
     public const int AngleBegin = NextColourChoice.AngleBegin;
     public const int AngleEnd = NextColourChoice.AngleEnd;
@@ -14,6 +14,8 @@ public partial class ProduceBubbleAI : IShotTraces
     public AimLine? aimLine;
     /// <summary>The choice on the core, which reads this chooser's traced shots.</summary>
     public readonly NextColourChoice choice;
+    /// <summary>The automatic player's searches on the core, which read the same traced shots.</summary>
+    public readonly ShotSearch search;
 
     public float controlLine
     {
@@ -55,8 +57,6 @@ public partial class ProduceBubbleAI : IShotTraces
         set => choice.UseLessBubble = value;
     }
 
-    // Cells of the aim searches' group searches, kept between calls so a warm search allocates little.
-    readonly List<IntCoord> group = new();
     // The traced shots' walk over the board, with the cannon's place and front ball it was prepared with.
     readonly AimWalk walk = new();
     bool walkReady;
@@ -76,6 +76,7 @@ public partial class ProduceBubbleAI : IShotTraces
         this.model = model;
         aimLine = aim;
         choice = new NextColourChoice(layer.core, this, produceAILevel);
+        search = new ShotSearch(layer.core, model, this);
     }
 
     /// <summary>True when the level is won; otherwise fills the colours in view and the candidate list.</summary>
@@ -91,6 +92,15 @@ public partial class ProduceBubbleAI : IShotTraces
         // A sweep's traces share one look at the board: it does not change while the sweep runs.
         if (!walkReady) walkReady = PrepareWalk();
         return TraceLanding(angle, false);
+    }
+
+    void IAimTraces.FireBallCellsAt(int angle, List<IntCoord> cells)
+    {
+        cells.Clear();
+        if (!walkReady) walkReady = PrepareWalk();
+        if (!walkReady) return;
+        // The dots are world points already: they start at the cannon.
+        foreach (var dot in Trace(angle, true).dots) cells.Add(layer.ConverToIntCoord(layer.ToBubbleLayer(dot)));
     }
 
     void IShotTraces.SweepDone() => walkReady = false;

@@ -100,6 +100,19 @@ public sealed class ShootTargetTests
         Assert.Empty(targets);
     }
 
+    [Fact]
+    public void With_no_aim_to_trace_from_no_shot_lands_anywhere()
+    {
+        // The top-left cell is a group's neighbour: a search that kept no landings must not aim there.
+        using var board = new AimBoard(". 2 2 . . . . . . . .", E10, E11);
+        var blind = new ProduceBubbleAI(board.Layer, board.Layer.levelModel!, null, 0);
+        var targets = new List<ProduceBubbleAI.ShootTarget>();
+        blind.FindShootTargetForColor(targets, BallType.ePurple, false);
+
+        Assert.Empty(targets);
+        Assert.Equal((BallType.eNull, 0), blind.FindShootBubbleAngleForColor(new HashSet<BallType> { BallType.ePurple }, false));
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]                              // nothing to shoot
     [InlineData(0, (int)BallType.ePropBomb, (int)BallType.ePropBomb)]
