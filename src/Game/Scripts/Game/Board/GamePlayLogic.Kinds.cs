@@ -168,7 +168,8 @@ public partial class GamePlayLogic
                 return true;
             case KindRule.AddStep:
                 DeleteAttachmentAt(tile, coord, delay);
-                QueueAt(GameItemActionType.kItemAddStepDelete, coord, true, delay);
+                // The sign's kind goes with the action: the cell is empty by the time it flies.
+                QueueAt(GameItemActionType.kItemAddStepDelete, coord, true, delay).ballType = kind;
                 tile.Reset();
                 return true;
             case KindRule.Mirror:
