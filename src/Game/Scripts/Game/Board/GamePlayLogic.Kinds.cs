@@ -156,7 +156,8 @@ public partial class GamePlayLogic
             case KindRule.Lava:
                 DeleteAttachmentAt(tile, coord, delay);
                 tile.Reset();
-                QueueTaking(GameItemActionType.kItemDelete, coord, false, delay);
+                // Queued on the emptied cell: the kind it held goes with the action.
+                QueueTaking(GameItemActionType.kItemDelete, coord, false, delay).boardKind = kind;
                 DeleteBubbleByLava(coord, delay);
                 return true;
             case KindRule.Inkpot:
