@@ -275,6 +275,7 @@ public sealed class QuietLevelTests
     {
         { "a colour group pops", ["1 1 1 2"], SetOff.Match, FirstThree, [] },
         { "a group pops and the rest drops", ["1 1 1", "2 2"], SetOff.Match, FirstThree, [] },
+        { "a dropped tornado dies instead of falling", ["1 1 1", "109"], SetOff.Match, FirstThree, [] },
         { "grey stone dies with its cause", ["1 7 1"], SetOff.Kind, [(0, 1)], [] },
         { "lava dies with the board", ["1 14 1"], SetOff.Kind, [(0, 1)], [] },
         { "a big coin goes whole", ["225 224 228", "1 1"], SetOff.Kind, [(0, 1)], [] },
