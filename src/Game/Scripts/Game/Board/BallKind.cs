@@ -14,6 +14,9 @@ public sealed record BallKind(BallType Type, KindFamily Family, int Color, KindF
     string? View, KindSpin Spin = KindSpin.None, SpringBounce? Bounce = null)
 {
     public bool Has(KindFlags flag) => (Flags & flag) != 0;
+
+    /// <summary>How many bubbles a death of the kind shows its points on: a mirror holding a colour dies with it.</summary>
+    public int BubblesInDeath => Family == KindFamily.Mirror && Color != 0 ? 2 : 1;
 }
 
 /// <summary>Groups of bubble kinds; a group's variants differ in colour, direction, size or level.</summary>

@@ -57,6 +57,8 @@ public class GameBoardActionDataSet
     public List<TileModel> tiles = new();
     public IActionViews? views;
     public BallType ballType;
+    /// <summary>The kind the cell held as the rules queued the action, before they changed it; eNull for none.</summary>
+    public BallType boardKind;
     public Property coverType;
 
     // Records finished in an earlier turn, cleared, for the next ones to reuse (see GameBoardActionArray.Recycle).
@@ -165,6 +167,7 @@ public class GameBoardActionDataSet
         tiles.Clear();
         views?.Clear();
         ballType = default;
+        boardKind = default;
         coverType = default;
     }
 }

@@ -27,6 +27,7 @@ public partial class GamePlayLogic
             max ? GameBoardActionDataSet.GameBoardMaxAction_time : GameBoardActionDataSet.GameBoardMinAction_time,
             coord);
         action.delay = delay;
+        if (levelModel.IsValidCoord(coord) && levelModel.Tile(coord).IsUsed()) action.boardKind = levelModel.Tile(coord).TypeId();
         return action;
     }
 

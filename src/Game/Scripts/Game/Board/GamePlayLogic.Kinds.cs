@@ -156,7 +156,8 @@ public partial class GamePlayLogic
             case KindRule.Lava:
                 DeleteAttachmentAt(tile, coord, delay);
                 tile.Reset();
-                QueueTaking(GameItemActionType.kItemDelete, coord, false, delay);
+                // Queued on the emptied cell: the kind it held goes with the action.
+                QueueTaking(GameItemActionType.kItemDelete, coord, false, delay).boardKind = kind;
                 DeleteBubbleByLava(coord, delay);
                 return true;
             case KindRule.Inkpot:
@@ -168,7 +169,8 @@ public partial class GamePlayLogic
                 return true;
             case KindRule.AddStep:
                 DeleteAttachmentAt(tile, coord, delay);
-                QueueAt(GameItemActionType.kItemAddStepDelete, coord, true, delay);
+                // The sign's kind goes with the action: the cell is empty by the time it flies.
+                QueueAt(GameItemActionType.kItemAddStepDelete, coord, true, delay).ballType = kind;
                 tile.Reset();
                 return true;
             case KindRule.Mirror:

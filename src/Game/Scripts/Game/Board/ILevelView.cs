@@ -2,8 +2,8 @@
 /// What the level's rules ask to be shown. A rule changes the board model first and then tells the view, by
 /// cell; a view with nothing at a cell shows nothing. A call that takes a call-back calls it once the showing is
 /// over (at once when there is nothing to show), and the rule waits for it. A death is handed the points the
-/// rules gave it to show on its label (0: none) and answers how many bubbles died showing them (0 without a
-/// bubble, 2 for a mirror whose colour dies with it); the rules count the points.
+/// rules gave it to show on its label (0: none) and answers how many of its bubbles died showing them (0 without a
+/// bubble); the rules count the points, and how many a kind's death shows them on (a mirror's colour dies with it).
 /// </summary>
 public interface ILevelView
 {
@@ -127,8 +127,8 @@ public interface ILevelView
     /// <summary>The action's bubble pops with the action's combo; a chameleon cover on it leaves first and dies on its own.</summary>
     int Pop(GameBoardActionDataSet action, int points);
 
-    /// <summary>The kind of the live add-step bubble at the cell, or eNull when there is none.</summary>
-    BallType StepSignAt(IntCoord cell);
+    /// <summary>The kind of the live add-step bubble at the action's cell, or eNull when there is none.</summary>
+    BallType StepSignAt(GameBoardActionDataSet action);
 
     /// <summary>The add-step bubble at the cell dies and its sign, the index-th in flight, flies to the shot counter, then <paramref name="landed"/>.</summary>
     int FlyStepSign(IntCoord cell, int index, int points, Action landed);

@@ -47,7 +47,7 @@ public sealed partial class LevelCore
         var view = scene.levelView;
         PlayDeath(scene.core, view, action, KindDeath.Alone, false);
         action.attachment.Run();
-        var kind = action.ballType != BallType.eNull ? action.ballType : view.KindOf(action);
+        var kind = DeathKind(view, action);
         var cells = new List<IntCoord>();
         model.FindBombRangeBubble(action.ItemPos1, (int)kind - 119, cells, false, false);
         rules.DeleteBubbles(cells, BallDeleteType.eByBomb, null);

@@ -105,36 +105,40 @@ public sealed partial class LevelCore
             PlayDeath(core, view, action, death, false);
             return;
         }
-        var points = DeathPoints(view, action, BallDeleteType.eNone);
-        core.Scored(view.PlayCoinDeath(action, points, CoinBoom(rules, action), Finisher(action)), points);
+        var points = PointsFor(kind, BallDeleteType.eNone);
+        core.ScoredDeath(view.PlayCoinDeath(action, points, CoinBoom(rules, action), Finisher(action)), points, kind);
     }
 
     /// <summary>The action's bubble dies as the kind table says, scoring by the action's cause when the death takes it.</summary>
     public static void PlayDeath(LevelCore core, ILevelView view, GameBoardActionDataSet action, KindDeath death, bool unlessGone)
     {
-        var points = DeathPoints(view, action, death == KindDeath.WithCause ? action.deleteByType : BallDeleteType.eNone);
-        core.Scored(view.PlayDeath(action, death, unlessGone, points), points);
+        var kind = DeathKind(view, action);
+        var points = PointsFor(kind, death == KindDeath.WithCause ? action.deleteByType : BallDeleteType.eNone);
+        core.ScoredDeath(view.PlayDeath(action, death, unlessGone, points), points, kind);
     }
 
     /// <summary>The action's bubble dies unless it has died already.</summary>
     static void Die(LevelCore core, ILevelView view, GameBoardActionDataSet action)
     {
-        var points = DeathPoints(view, action, BallDeleteType.eNone);
-        core.Scored(view.Die(action, points), points);
+        var kind = DeathKind(view, action);
+        var points = PointsFor(kind, BallDeleteType.eNone);
+        core.ScoredDeath(view.Die(action, points), points, kind);
     }
 
     /// <summary>The bubble on the action's cell dies with the board for its blast.</summary>
     static void DieAt(ILevelScene scene, GameBoardActionDataSet action)
     {
-        var points = DeathPoints(scene.levelView, action, BallDeleteType.eNone);
-        scene.core.Scored(scene.levelView.DieAt(action.ItemPos1, points), points);
+        var kind = DeathKind(scene.levelView, action);
+        var points = PointsFor(kind, BallDeleteType.eNone);
+        scene.core.ScoredDeath(scene.levelView.DieAt(action.ItemPos1, points), points, kind);
     }
 
     // A cask scores when its last hoop goes and it dies.
     static void ShowHoops(LevelCore core, ILevelView view, GameBoardActionDataSet action, KindDeath death)
     {
-        var points = action.addInt > 0 ? 0 : DeathPoints(view, action, BallDeleteType.eNone);
-        core.Scored(view.ShowHoops(action.ItemPos1, action.addInt, death, points), points);
+        var kind = DeathKind(view, action);
+        var points = action.addInt > 0 ? 0 : PointsFor(kind, BallDeleteType.eNone);
+        core.ScoredDeath(view.ShowHoops(action.ItemPos1, action.addInt, death, points), points, kind);
     }
 
     // Apart, so only a coin's death makes its call-back.
@@ -144,8 +148,9 @@ public sealed partial class LevelCore
     public static void RunColourPop(ILevelScene scene, GamePlayLogic? rules, GameBoardActionDataSet action)
     {
         if (action.actionStatus != GameActionStatus.kStart) return;
-        var points = DeathPoints(scene.levelView, action, action.deleteByType);
-        scene.core.Scored(scene.levelView.Pop(action, points), points);
+        var kind = DeathKind(scene.levelView, action);
+        var points = PointsFor(kind, action.deleteByType);
+        scene.core.ScoredDeath(scene.levelView.Pop(action, points), points, kind);
         rules?.dyings.Remove(action.ItemPos1);
     }
 
@@ -175,8 +180,10 @@ public sealed partial class LevelCore
         {
             case GameActionStatus.kStart:
             {
-                var sign = scene.levelView.StepSignAt(action.ItemPos1);
-                if (sign == BallType.eNull)
+                // The rules kept the sign's kind on the action; the view says whether it shows one.
+                var shown = scene.levelView.StepSignAt(action);
+                var sign = action.ballType != BallType.eNull ? action.ballType : shown;
+                if (shown == BallType.eNull)
                 {
                     action.actionStatus = GameActionStatus.kFinish;
                     FinishedDuringStart(scene, rules, action);

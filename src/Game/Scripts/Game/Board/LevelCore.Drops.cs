@@ -176,6 +176,7 @@ public sealed partial class LevelCore
         var action = GameBoardActionDataSet.Create(GameItemActionType.kItemFalling,
             GameBoardActionDataSet.GameBoardMinAction_time, cell);
         action.delay = delay;
+        action.boardKind = type;
         scene.levelView.Take(action, cell);
         QueueFall(rules, action);
         scene.AddDropCountInLoop();

@@ -57,7 +57,11 @@ public sealed partial class LevelCore
     /// the rules kept on the action, else the kind its bubble shows.
     /// </summary>
     public static int DeathPoints(ILevelView view, GameBoardActionDataSet action, BallDeleteType cause)
-        => PointsFor(action.ballType != BallType.eNull ? action.ballType : view.KindOf(action), cause);
+        => PointsFor(DeathKind(view, action), cause);
+
+    /// <summary>The kind a death of the action's bubble goes by: the one the rules kept on the action, else the kind its bubble shows.</summary>
+    public static BallType DeathKind(ILevelView view, GameBoardActionDataSet action)
+        => action.ballType != BallType.eNull ? action.ballType : view.KindOf(action);
 
     /// <summary>The points a death of the kind by the cause gives, 0 for none.</summary>
     public static int PointsFor(BallType kind, BallDeleteType cause) => BubbleScore.For(kind, cause) ?? 0;
@@ -70,6 +74,12 @@ public sealed partial class LevelCore
     {
         if (died > 0 && points > 0) AddScore(died * points);
     }
+
+    /// <summary>
+    /// Adds the points of one bubble's death of the kind, when the view had a bubble to play it: once, or twice
+    /// for a mirror holding a colour, whose colour dies with it.
+    /// </summary>
+    public void ScoredDeath(int died, int points, BallType kind) => Scored(died > 0 ? BallKinds.Of(kind).BubblesInDeath : 0, points);
 
     /// <summary>
     /// A bubble drops off the board: outside a failed level it owes a score for each of its landing's steps, one

@@ -2,7 +2,9 @@ using System.Numerics;
 
 /// <summary>
 /// The view of a level played with no scene: it shows nothing and makes nothing, answering as the scene's view
-/// does where it finds no bubble view, save the few answers that decide the board, which come from the board.
+/// does where it finds no bubble view, save the answers that decide the board or the score. Those come from the
+/// board, or from the kind the cell held as the rules queued the action: a death has the one bubble the scene
+/// would have had there, so a quiet level scores as the scene does.
 /// </summary>
 public sealed class QuietLevelView(LevelModel board) : ILevelView
 {
@@ -85,16 +87,19 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void DropLaser(IntCoord cell, BallType kind) { }
 
-    public int Pop(GameBoardActionDataSet action, int points) => 0;
+    // Every death the rules ask for had its bubble on the scene: the cell held it as the action was queued.
+    const int OneBubble = 1;
 
-    // The sign is read off the bubble's view, the cell being empty by then: here an add-step bubble grants no shots.
-    public BallType StepSignAt(IntCoord cell) => BallType.eNull;
+    public int Pop(GameBoardActionDataSet action, int points) => OneBubble;
 
-    // Never asked while no sign is found; a sign that flew anyway lands at once rather than hold its turn.
+    // The cell is empty by then: the sign is the kind the rules kept on the action.
+    public BallType StepSignAt(GameBoardActionDataSet action) => action.ballType;
+
+    // The sign lands at once rather than hold its turn.
     public int FlyStepSign(IntCoord cell, int index, int points, Action landed)
     {
         landed();
-        return 0;
+        return OneBubble;
     }
 
     public void BreakCover(GameBoardActionDataSet action, Property cover, int level) { }
@@ -105,54 +110,61 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void Reveal(GameBoardActionDataSet action) { }
 
-    public int Die(GameBoardActionDataSet action, int points) => 0;
+    public int Die(GameBoardActionDataSet action, int points) => OneBubble;
 
     public void PassTarget(GameBoardActionDataSet from, int index, GameBoardActionDataSet to) { }
 
-    public BallType DyingKindOf(GameBoardActionDataSet action) => BallType.eNull;
+    public BallType DyingKindOf(GameBoardActionDataSet action) => action.boardKind;
 
-    public int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points) => 0;
+    public int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points) => OneBubble;
 
-    // Never asked while no dying kind is found; a coin's death asked anyway is over at once, boom first.
+    // A coin's death is over at once, boom first.
     public int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over)
     {
         boom();
         over();
-        return 0;
+        return OneBubble;
     }
 
-    public int Swallow(GameBoardActionDataSet action, int points) => 0;
+    // The hole and each bubble it took.
+    public int Swallow(GameBoardActionDataSet action, int points) => OneBubble + action.attachment.locations.Count;
 
-    public int ShowHoops(IntCoord cell, int left, KindDeath death, int points) => 0;
+    public int ShowHoops(IntCoord cell, int left, KindDeath death, int points) => left > 0 ? 0 : OneBubble;
 
     public void ShowDyed(GameBoardActionDataSet action, BallType kind) { }
 
-    public int Shatter(GameBoardActionDataSet action, int points) => 0;
+    public int Shatter(GameBoardActionDataSet action, int points) => OneBubble;
 
-    public int OpenBox(GameBoardActionDataSet action, bool single, int points) => 0;
+    public int OpenBox(GameBoardActionDataSet action, bool single, int points) => OneBubble;
 
     public LevelCore.DyedTarget DyedTargetOf(GameBoardActionDataSet action, int index) => LevelCore.DyedTarget.Gone;
 
     public void DyeTarget(GameBoardActionDataSet action, int index, BallType kind) { }
 
-    public bool CanBurst(GameBoardActionDataSet action) => false;
+    public bool CanBurst(GameBoardActionDataSet action) => true;
 
-    // Never asked while nothing can burst; a burst asked anyway splashes at once.
+    // The ink splashes at once.
     public int Burst(GameBoardActionDataSet action, int points, Action splashed)
     {
         splashed();
-        return 0;
+        return OneBubble;
     }
 
     public int? ColourOf(GameBoardActionDataSet action) => null;
 
-    public bool Shoot(GameBoardActionDataSet action, int points, Action<int> reached) => false;
+    // The shot reaches every cell at once.
+    public bool Shoot(GameBoardActionDataSet action, int points, Action<int> reached)
+    {
+        for (var s = 0; s < action.locations.Count; s++) reached(s);
+        return true;
+    }
 
-    public int Drop(GameBoardActionDataSet action, int points) => 0;
+    // A tornado dies instead of falling; a fall scores as it goes.
+    public int Drop(GameBoardActionDataSet action, int points) => action.boardKind == BallType.eTornado ? OneBubble : 0;
 
-    public BallType KindOf(GameBoardActionDataSet action) => BallType.eNull;
+    public BallType KindOf(GameBoardActionDataSet action) => action.boardKind;
 
-    public int DieAt(IntCoord cell, int points) => 0;
+    public int DieAt(IntCoord cell, int points) => OneBubble;
 
     // A target stands while its cell holds a bubble; a gone one is passed by as the scene passes a dead view.
     public bool IsTargetShown(GameBoardActionDataSet action, int index)
@@ -195,7 +207,7 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void RemoveLanded(IntCoord cell) { }
 
-    public int KillLanded(IntCoord cell, int points) => 0;
+    public int KillLanded(IntCoord cell, int points) => OneBubble;
 
     public void SwallowShot(IntCoord cell, IntCoord hole, BallType kind) { }
 
@@ -205,7 +217,7 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void CatchShot(IntCoord laser, BallType kind, bool inFlight) { }
 
-    public int PopLens(IntCoord cell, int points) => 0;
+    public int PopLens(IntCoord cell, int points) => OneBubble;
 
     public void FaceCannon(IntCoord cell, BallType kind, bool towardAim) { }
 

@@ -286,8 +286,8 @@ public sealed partial class SceneLevelView : ILevelView
     public int Pop(GameBoardActionDataSet action, int points)
         => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? Pop(action, view, points) : 0;
 
-    // How many bubbles a death shows its points on: a mirror's colour dies with it, a cover shows none.
-    static int Showing(TileNode view) => view is Bubble bubble ? bubble.BubblesInDeath() : 0;
+    // A bubble shows a death's points, a cover none; how many more a kind's death shows them on is the rules' to say.
+    static int Showing(TileNode view) => view is Bubble ? 1 : 0;
 
     // The view dies with the argument, marked with the points; the bubbles that showed them.
     static int Kill(TileNode view, TileNode.Argument argument, int points)
@@ -329,7 +329,8 @@ public sealed partial class SceneLevelView : ILevelView
         }
     }
 
-    public BallType StepSignAt(IntCoord cell) => layer.GetBubble(cell) is { } view && view.IsAlive() ? view.typeId : BallType.eNull;
+    public BallType StepSignAt(GameBoardActionDataSet action)
+        => layer.GetBubble(action.ItemPos1) is { } view && view.IsAlive() ? view.typeId : BallType.eNull;
 
     public int FlyStepSign(IntCoord cell, int index, int points, Action landed)
         => layer.GetBubble(cell) is { } view ? Kill(view, new TileNode.Argument().Set(layer).Set(index).Set(_ => landed()), points) : 0;

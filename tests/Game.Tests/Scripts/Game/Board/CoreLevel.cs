@@ -266,7 +266,7 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     /// <summary>The add-step kinds the board had where the rules deleted them: the cell is empty by the time its sign flies.</summary>
     public readonly Dictionary<IntCoord, BallType> Signs = new();
 
-    public BallType StepSignAt(IntCoord cell) => Signs.GetValueOrDefault(cell, BallType.eNull);
+    public BallType StepSignAt(GameBoardActionDataSet action) => Signs.GetValueOrDefault(action.ItemPos1, BallType.eNull);
 
     public int FlyStepSign(IntCoord cell, int index, int points, System.Action landed)
     {

@@ -27,6 +27,9 @@ public sealed class CoreScoreTests
         { "a cask that keeps a hoop scores nothing", GameItemActionType.kItemCaskDelete, BallDeleteType.eNone, BallType.eNull, BallType.eCask2, 1, 0, [] },
         { "a cask losing its last hoop", GameItemActionType.kItemCaskDelete, BallDeleteType.eNone, BallType.eNull, BallType.eCask1, 0, 20, [20] },
         { "an add-step sign as it sets off", GameItemActionType.kItemAddStepDelete, BallDeleteType.eNone, BallType.eNull, BallType.eAddStepAdd, 0, 20, [20] },
+        // A mirror's colour dies with it and shows the same label.
+        { "a mirror holding a colour scores for both", GameItemActionType.kItemMirrorDelete, BallDeleteType.eNone, BallType.eNull, BallType.eMirrorBlue, 0, 40, [20] },
+        { "an empty mirror scores once", GameItemActionType.kItemMirrorDelete, BallDeleteType.eNone, BallType.eNull, BallType.eMirror, 0, 20, [20] },
     };
 
     [Theory]

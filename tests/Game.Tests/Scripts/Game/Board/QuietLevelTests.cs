@@ -202,7 +202,7 @@ public sealed class QuietLevelTests
             "bomb energy fills the bomb's bar", ["1:eBombEnergy=1 1 1", "2"], SetOff.Match, FirstThree, GameItemActionType.kBombEnergyAdd, ["bomb full"],
             ". . . . . . . . . . .|. . . . . . . . . ."
         },
-        // Its sign is read off its view, so a quiet core grants no shots for it; the bubble still goes.
+        // The bubble goes; the shot its sign grants is counted with the turn's points below.
         { "an add-step bubble's sign", ["1 40 2"], SetOff.Kind, [(0, 1)], GameItemActionType.kItemAddStepDelete, [], "1 . 2 . . . . . . . ." },
         {
             "the flame booster burns", ["1 2 1", "2 2", "3 3 3"], SetOff.Burn, [(0, 1), (1, 1)], GameItemActionType.kItemDeleteByFire, [],
@@ -268,6 +268,84 @@ public sealed class QuietLevelTests
         Assert.Empty(level.view.Calls);
         Assert.Empty(level.Stages);
         Assert.Equal(made, GameObject.CreatedCount);
+    }
+
+    // Name, board, how the turn's deletion is set off and its cells, and what the level must be told on both views.
+    public static TheoryData<string, string[], SetOff, (int, int)[], string[]> Scorings => new()
+    {
+        { "a colour group pops", ["1 1 1 2"], SetOff.Match, FirstThree, [] },
+        { "a group pops and the rest drops", ["1 1 1", "2 2"], SetOff.Match, FirstThree, [] },
+        { "a dropped tornado dies instead of falling", ["1 1 1", "109"], SetOff.Match, FirstThree, [] },
+        { "grey stone dies with its cause", ["1 7 1"], SetOff.Kind, [(0, 1)], [] },
+        { "lava dies with the board", ["1 14 1"], SetOff.Kind, [(0, 1)], [] },
+        { "a big coin goes whole", ["225 224 228", "1 1"], SetOff.Kind, [(0, 1)], [] },
+        { "a mirror holding a colour dies with it", ["1 49 2"], SetOff.Kind, [(0, 1)], [] },
+        { "an empty mirror dies", ["1 48 2"], SetOff.Kind, [(0, 1)], [] },
+        { "a transparent bubble dies", ["1 108 2"], SetOff.Kind, [(0, 1)], [] },
+        { "a gold coin dies", ["1 56 2"], SetOff.Kind, [(0, 1)], [] },
+        { "an archer dies", ["1 96 2"], SetOff.Kind, [(0, 1)], [] },
+        { "a line bomb goes off", ["1 78 2 3", "4 5 6"], SetOff.Kind, [(0, 1)], [] },
+        { "a black hole swallows its ring", ["1 207 1", "2 2"], SetOff.Kind, [(0, 1)], [] },
+        { "a cask loses its last hoop", ["1 72 2"], SetOff.Kind, [(0, 1)], [] },
+        { "an add-step bubble grants its shot", ["1 40 2"], SetOff.Kind, [(0, 1)], ["shots +1"] },
+        { "an inkpot splashes its colour", ["33 2 3", "4 5"], SetOff.Kind, [(0, 0)], [] },
+        { "a dye cannon paints its line", ["2 3 4 161"], SetOff.Kind, [(0, 3)], [] },
+        { "a bomb takes its range", ["2 120 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], [] },
+        { "a blast takes a ring", ["1 2 3", "4 5"], SetOff.Bomb, [(0, 1)], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scorings))]
+    public void A_turn_on_a_quiet_core_scores_as_on_a_view_that_shows_every_bubble(string name, string[] rows, SetOff how, (int, int)[] cells,
+        string[] tells)
+    {
+        var (shown, shownTold) = PlayTurn(rows, how, cells, quiet: false);
+        var (quiet, quietTold) = PlayTurn(rows, how, cells, quiet: true);
+
+        Assert.True(shown > 0, $"{name}: the turn scored nothing");
+        Assert.True(shown == quiet, $"{name}: {quiet} on the quiet core, {shown} shown");
+        Assert.True(tells.All(shownTold.Contains) && tells.All(quietTold.Contains), $"{name}: {string.Join("; ", quietTold)}");
+    }
+
+    // The turn's score and what the level was told; shown: on the recording view, every used cell's bubble showing
+    // its kind and every showing answered the frame it was asked for.
+    static (int score, List<string> told) PlayTurn(string[] rows, SetOff how, (int, int)[] cells, bool quiet)
+    {
+        var model = Model(rows);
+        var level = quiet ? new CoreLevel(model, new QuietLevelView(model)) { EnergyLandsAtOnce = true } : new CoreLevel(model) { EnergyLandsAtOnce = true };
+        var view = level.view;
+        view.CannonColour = 1;
+        for (var r = 0; r < rows.Length; r++)
+            for (var c = 0; c < model.ColumnCount(r); c++)
+            {
+                var kind = model.Tile(r, c).TypeId();
+                if (kind == BallType.eNull) continue;
+                view.Kinds[At(r, c)] = view.Dying[At(r, c)] = kind;
+                if (BallKinds.Of(kind).Family == KindFamily.AddStep) view.Signs[At(r, c)] = kind;
+            }
+        var rules = new GamePlayLogic(level, model);
+        level.rules = rules;
+
+        Run(rules, how, Cells(cells));
+        level.fsm.OnShootBegan();
+        level.Step();
+        level.Land();
+        Assert.True(level.StepUntil(() => Answered(view) && level.Waiting, FrameLimit), "the turn did not end");
+        return (level.core.score.Value, level.Told);
+    }
+
+    // Plays out what the recording view holds: every call-back waiting, and a dye cannon's shot over its whole line.
+    static bool Answered(RecordingView view)
+    {
+        var waiting = view.Pending.ToList();
+        view.Pending.Clear();
+        foreach (var done in waiting) done();
+        if (view.Shot is { } shot)
+        {
+            view.Shot = null;
+            for (var s = 0; s < LevelModel.MAX_ROW; s++) shot(s);
+        }
+        return true;
     }
 
     // Name, board, the blue shot's cell; the rows after its landing (joined by |) and what the level was told.

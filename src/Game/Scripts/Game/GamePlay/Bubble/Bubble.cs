@@ -170,9 +170,6 @@ public partial class Bubble : TileNode
 
     public override void Die(Argument argument) => DieBase(argument);
 
-    /// <summary>How many bubbles show the points of this one's death.</summary>
-    public virtual int BubblesInDeath() => 1;
-
     /// <summary>The bubble's own death, for kinds that hide their parts first.</summary>
     protected void DieHidden(Argument argument)
     {

@@ -79,8 +79,6 @@ public class MirrorBubble : Bubble
         if (bu != null) AddChild(bu, 5);
     }
 
-    public override int BubblesInDeath() => bu.IsAlive() ? 2 : 1;
-
     public override void Die(Argument argument)
     {
         SetTag(-1);
