@@ -72,18 +72,19 @@ public sealed partial class LevelCore
 
     /// <summary>
     /// One frame of the flying shot at the bubble-layer point: a laser of its colour in reach catches it (true),
-    /// and the leaves under it pop.
+    /// and the leaves under it pop. The lists are the laser cells and leaves the shot is checked against.
     /// </summary>
-    public bool CheckShotInFlight(ILevelScene scene, GamePlayLogic? rules, BallType kind, Vector2 centre, in BoardSpace space, bool isSchedule)
+    public bool CheckShotInFlight(ILevelScene scene, GamePlayLogic? rules, List<IntCoord> lasers, List<IntCoord> leaves, BallType kind,
+        Vector2 centre, in BoardSpace space, bool isSchedule)
     {
         if (levelModel == null) return false;
         var caught = false;
-        if (CatchingLaser(checkedLasers, kind, centre, space) is { } cell)
+        if (CatchingLaser(lasers, kind, centre, space) is { } cell)
         {
             CatchShot(scene, cell, isSchedule, true);
             caught = true;
         }
-        PopUnderShot(rules, checkedLeaves, BallType.eLeaf, centre, space);
+        PopUnderShot(rules, leaves, BallType.eLeaf, centre, space);
         return caught;
     }
 

@@ -97,7 +97,7 @@ public partial class GameLayer
     /// The cell holding a bubble-layer point, truncating toward zero, so it may lie off the board: up to a cell
     /// left of column 0 still gives column 0. Callers check it against the board.
     /// </summary>
-    public IntCoord ConverToIntCoord(Vector2 localPos) => new BoardSpace(null, freeSpace, MapLines).CellAt(localPos);
+    public IntCoord ConverToIntCoord(Vector2 localPos) => CellSpace().CellAt(localPos);
 
     public int GetTagForLocation(int row, int col)
     {

@@ -67,18 +67,11 @@ public partial class GameLayer
     public bool UpdateLaserChecked(List<IntCoord> lasers, List<IntCoord> leaves, Bubble shootball, bool isSchedule)
     {
         if (levelModel == null || !shootball.IsAlive()) return false;
-        var centre = ToBubbleLayer(shootball.worldPosition);
-        var space = Space();
-        var caught = false;
-        if (core.CatchingLaser(lasers, shootball.typeId, centre, space) is { } cell)
-        {
-            var copy = landingCopy;
-            landingCopy = shootball;
-            core.CatchShot(this, cell, isSchedule, true);
-            landingCopy = copy;
-            caught = true;
-        }
-        core.PopUnderShot(playLogic, leaves, BallType.eLeaf, centre, space);
+        // The copy a catch drops is this shot's.
+        var copy = landingCopy;
+        landingCopy = shootball;
+        var caught = core.CheckShotInFlight(this, playLogic, lasers, leaves, shootball.typeId, ToBubbleLayer(shootball.worldPosition), CellSpace(), isSchedule);
+        landingCopy = copy;
         return caught;
     }
 
@@ -126,13 +119,13 @@ public partial class GameLayer
     public void UpdateTransparentInterval(Bubble shootball, Vector2 from)
     {
         if (levelModel == null || lenses.Count == 0 || !shootball.IsAlive()) return;
-        core.PassLenses(this, playLogic, ToBubbleLayer(from), ToBubbleLayer(shootball.worldPosition), Space());
+        core.PassLenses(this, playLogic, ToBubbleLayer(from), ToBubbleLayer(shootball.worldPosition), CellSpace());
     }
 
     /// <summary>Pops the listed leaves under the shot.</summary>
     public void UpdateLeafInterval(List<IntCoord> leaves, Bubble shootball)
     {
-        if (levelModel != null) core.PopUnderShot(playLogic, leaves, BallType.eTransparent, ToBubbleLayer(shootball.worldPosition), Space());
+        if (levelModel != null) core.PopUnderShot(playLogic, leaves, BallType.eTransparent, ToBubbleLayer(shootball.worldPosition), CellSpace());
     }
 
     /// <summary>Opens closed flips and closes open ones, lighting or negating their lasers.</summary>

@@ -22,6 +22,9 @@ public partial class GameLayer
     /// <summary>Where the board's cells stand against the world as the layer stands now.</summary>
     public BoardSpace Space() => new(bubbleLayer?.Transform.LocalToWorldMatrix, freeSpace, MapLines);
 
+    /// <summary>The cells' places in the bubble layer alone, without the layer's matrix (nothing inverted): for checks in layer space.</summary>
+    BoardSpace CellSpace() => new(null, freeSpace, MapLines);
+
     /// <summary>
     /// The cell the shot takes: coord is the bubble the path hit (NPOS for none), turnPoint the path's last turn
     /// and position its end, both world points. NPOS when no cell qualifies.

@@ -285,7 +285,7 @@ public partial class GameLayer
             var impact = shot.data.path.Count > 0 ? ToBubbleLayer(shot.data.path[^1]) : Vector2.Zero;
             var at = shot.tempBubble != null ? ToBubbleLayer(shot.tempBubble.worldPosition) : Vector2.Zero;
             landingCopy = shot.tempBubble;
-            core.LandShot(this, playLogic, new ShotLanding(kind, shot.landing, shot.data.collinsionCoord, impact, at, Space()));
+            core.LandShot(this, playLogic, new ShotLanding(kind, shot.landing, shot.data.collinsionCoord, impact, at, CellSpace()));
             landingCopy = null;
         }
         else
@@ -306,7 +306,7 @@ public partial class GameLayer
     {
         var copy = landingCopy;
         landingCopy = pp;
-        core.JoinBoard(this, playLogic, pos, pp.typeId, ToBubbleLayer(pp.worldPosition), Space());
+        core.JoinBoard(this, playLogic, pos, pp.typeId, ToBubbleLayer(pp.worldPosition), CellSpace());
         landingCopy = copy;
     }
 

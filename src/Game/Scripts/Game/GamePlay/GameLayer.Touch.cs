@@ -240,7 +240,7 @@ public partial class GameLayer
         line.Clear();
         line.Add(ToBubbleLayer(main.worldPosition));
         foreach (var p in data.path) line.Add(ToBubbleLayer(p));
-        core.FindLensesOnPath(line, landing, Space(), fadeLens ??= FadeLens);
+        core.FindLensesOnPath(line, landing, CellSpace(), fadeLens ??= FadeLens);
     }
 
     readonly List<Vector2> lensLine = new();
