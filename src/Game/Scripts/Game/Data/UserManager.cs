@@ -264,9 +264,13 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
 
         public void Dispose()
         {
-            if (_user == null || --_user._savesHeld > 0 || !_user._saveWaiting) return;
-            _user._saveWaiting = false;
-            _user.Save();
+            if (_user == null || --_user._savesHeld > 0) return;
+            if (_user._saveWaiting)
+            {
+                _user._saveWaiting = false;
+                _user.Save();
+            }
+            _user.RaiseHeldRefreshes();
         }
     }
 
@@ -348,7 +352,27 @@ public sealed partial class UserManager : SingletonOdin<UserManager>
         if (num > 0) weekCollect(CollectTarget.GoldCoin, num);
     }
 
-    static void Refresh(string group) => UI_Manager.GetInstance()?.InvokeRefreshEvent("", group);
+    // What the windows show follows what is saved: a refresh asked for while saves are held waits for the held
+    // save, raised once per group in the order first asked.
+    void Refresh(string group)
+    {
+        if (_savesHeld > 0)
+        {
+            if (!_refreshesHeld.Contains(group)) _refreshesHeld.Add(group);
+            return;
+        }
+        UI_Manager.GetInstance()?.InvokeRefreshEvent("", group);
+    }
+
+    readonly List<string> _refreshesHeld = new();
+
+    void RaiseHeldRefreshes()
+    {
+        if (_refreshesHeld.Count == 0) return;
+        var groups = _refreshesHeld.ToArray();
+        _refreshesHeld.Clear();
+        foreach (var group in groups) UI_Manager.GetInstance()?.InvokeRefreshEvent("", group);
+    }
 
     // ---- time-limited items ----
 

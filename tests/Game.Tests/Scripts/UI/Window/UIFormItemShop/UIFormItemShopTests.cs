@@ -89,6 +89,35 @@ public sealed class UIFormItemShopTests : IDisposable
     }
 
     [Fact]
+    public void The_counters_hear_of_the_purchase_only_once_it_is_on_disk()
+    {
+        var price = PriceOfThree(ItemType.VortexBall);
+        _w.GiveGolds(price + 5);
+        var boosters = _w.User.GetItemCount(ItemType.VortexBall);
+        var shop = Open(ItemType.VortexBall);
+        UserManager.UserRef? onDisk = null;
+        var seen = new List<string>();
+        void Heard(string group)
+        {
+            var items = onDisk?.items;
+            seen.Add($"{group}: {items?.GetValueOrDefault(ItemType.Golds)} coins, {items?.GetValueOrDefault(ItemType.VortexBall)} boosters");
+        }
+        var listener = new Engine.GameObject("listener");
+        FlowWorld.Manager.RegisterRefreshEvent(listener, _ => Heard(UI_Base_EventName.RefreshProp), UI_Base_EventName.RefreshProp);
+        FlowWorld.Manager.RegisterRefreshEvent(listener, _ => Heard(UI_Base_EventName.RefreshGolds), UI_Base_EventName.RefreshGolds);
+        FileCacheUtil.Written = (name, bytes) => { if (name == UserManager.fileName) onDisk = RecordSerializer.Deserialize<UserManager.UserRef>(bytes); };
+        try
+        {
+            shop.btn_pay!.OnClick.Invoke();
+        }
+        finally { FileCacheUtil.Written = null; }
+
+        var bought = boosters + global::UIFormItemShop.Pieces;
+        var saved = $"5 coins, {bought} boosters";
+        Assert.Equal([$"{UI_Base_EventName.RefreshGolds}: {saved}", $"{UI_Base_EventName.RefreshProp}: {saved}"], seen);
+    }
+
+    [Fact]
     public void One_coin_short_opens_the_coin_shop_over_it_and_changes_nothing()
     {
         var price = PriceOfThree(ItemType.LightingBall);
