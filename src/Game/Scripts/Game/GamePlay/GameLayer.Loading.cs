@@ -34,7 +34,7 @@ public partial class GameLayer
     public void ChamberingShootBubble(bool useSpec) => ChamberingShootBubble(useSpec, UsesUserAbility());
 
     /// <summary>Whether the remote switch lets the user ability choose the next colours.</summary>
-    static bool UsesUserAbility() => RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("user_ability") is { show: true };
+    static bool UsesUserAbility() => NextColourChoice.ByAbility();
 
     void ChamberingShootBubble(bool useSpec, bool byAbility)
     {

@@ -152,54 +152,14 @@ public partial class ProduceBubbleAI : IAimTraces
     public int CheckCurAbilityLevel()
     {
         var levelId = layer.controlor?.levelId ?? GameData.currentLevelId;
-        var user = UserManager.GetInstance();
-        var isTopLevel = user != null && levelId == user.GetTopLevelId();
-        var budget = ShotBudget(levelId, isTopLevel, (int)Math.Min(model.remainingbubble, int.MaxValue), (int)model._levelDiff);
-        UserAbility = Ability(layer.remainingbubble, budget, layer.AccumulateTargetCount(), layer.curLvlTarget,
-            IsUseProp, IsBuyFive, IsRevival, isTopLevel, user?.CurAbility ?? 0, UserAbility);
-        return UserAbility;
+        return choice.CheckAbility(levelId, model, layer.AccumulateTargetCount(), IsUseProp, IsBuyFive, IsRevival);
     }
 
-    /// <summary>
-    /// The shots the level gives: its own count, changed by the remote per-difficulty table on the top level
-    /// (rounded up when it adds, down otherwise).
-    /// </summary>
-    internal static int ShotBudget(int levelId, bool isTopLevel, int shots, int difficulty)
-    {
-        if (!isTopLevel) return shots;
-        if (RemoteConfig.GetInstance().GetRemoteConfig<DifficultyAddMoves>("difficulty_add_moves") is not { show: true } table) return shots;
-        var row = table.level?.FirstOrDefault(r => r != null && r.start_level <= levelId && levelId < r.end_level && r.diff == difficulty);
-        if (row == null) return shots;
-        var product = (long)shots * (row.moves + 100);
-        var budget = row.moves > 0 ? (long)Math.Ceiling(product / 100.0) : (long)Math.Floor(product / 100.0);
-        return (int)Math.Clamp(budget, int.MinValue, int.MaxValue);
-    }
+    internal static int ShotBudget(int levelId, bool isTopLevel, int shots, int difficulty) => NextColourChoice.ShotBudget(levelId, isTopLevel, shots, difficulty);
 
-    /// <summary>
-    /// The ability from shots left against the budget and targets left against the start. A zero budget or
-    /// target count gives no share to compare, so the previous value stays.
-    /// </summary>
     internal static int Ability(int shotsLeft, int budget, int targetsLeft, int targetsAtStart, bool isUseProp, bool isBuyFive,
         bool isRevival, bool isTopLevel, int curAbility, int previous)
-    {
-        if (budget == 0 || targetsAtStart == 0) return previous;
-        // Whole percent, in 64 bits so unlimited shots do not overflow.
-        var c = (long)shotsLeft * 100 / budget;
-        var d = (long)targetsLeft * 100 / targetsAtStart;
-        var f = Math.Abs(c - d);
-        var value = f < 5 ? 0 : f <= 20 ? 1 : 2;
-        if (d > c) value = -value;
-        if (value == 2 && isUseProp) value = 1;
-        if (isBuyFive)
-        {
-            if (value != -2) value = Math.Min(value - 1, 0);
-        }
-        else if (shotsLeft <= 5 && value >= 0) value--;
-        if (isRevival) value = -2;
-        if (!isTopLevel && value > 0) value = 0;
-        if (curAbility <= -1) value = Math.Max(curAbility + 1, -2);
-        return value;
-    }
+        => NextColourChoice.Ability(shotsLeft, budget, targetsLeft, targetsAtStart, isUseProp, isBuyFive, isRevival, isTopLevel, curAbility, previous);
 
     public void SetUserAbility(int num) => UserAbility = num;
 
