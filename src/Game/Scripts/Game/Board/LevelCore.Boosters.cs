@@ -29,6 +29,25 @@ public sealed partial class LevelCore
     public bool freeRocketReady => freeRocketFull && freeRocketOpen;
     public bool freeBombReady => freeBombFull && freeBombOpen;
 
+    /// <summary>The free bomb's shot is in play: the bubbles it lets fall do not charge its bar again.</summary>
+    public bool freeBombShot;
+
+    /// <summary>Collected drops whose energy is still on its way to the bomb; the bar counts each as it arrives.</summary>
+    public int bombEnergyOwed { get; private set; }
+
+    /// <summary>One collected drop's energy reaches the bomb and charges its bar.</summary>
+    public void LandDropEnergy()
+    {
+        if (bombEnergyOwed > 0) bombEnergyOwed--;
+        GainBombEnergy(false);
+    }
+
+    /// <summary>Every collected drop's energy still on its way arrives now.</summary>
+    public void LandBombEnergy()
+    {
+        while (bombEnergyOwed > 0) LandDropEnergy();
+    }
+
     /// <summary>A dropped bubble would charge the free bomb: it is open and its bar not yet full.</summary>
     public bool collectsBombEnergy => freeBombOpen && !freeBombFull;
 
@@ -86,5 +105,7 @@ public sealed partial class LevelCore
     {
         SpendFreeRocket();
         SpendFreeBomb();
+        freeBombShot = false;
+        bombEnergyOwed = 0;
     }
 }
