@@ -32,20 +32,26 @@ public sealed partial class LevelCore
     /// <summary>The free bomb's shot is in play: the bubbles it lets fall do not charge its bar again.</summary>
     public bool freeBombShot;
 
-    /// <summary>Collected drops whose energy is still on its way to the bomb; the bar counts each as it arrives.</summary>
-    public int bombEnergyOwed { get; private set; }
+    // Collected drops' energy on its way: a shown flight's lands as it arrives, an unshown drop's as the turn ends.
+    int flyingEnergy, turnEndEnergy;
 
-    /// <summary>One collected drop's energy reaches the bomb and charges its bar.</summary>
+    /// <summary>
+    /// Collected drops whose energy is still on its way to the bomb; the bar counts each as it arrives, so the
+    /// drops that start together are all decided on the bar as it stood before them.
+    /// </summary>
+    public int bombEnergyOwed => flyingEnergy + turnEndEnergy;
+
+    /// <summary>One collected drop's shown flight reaches the bomb and charges its bar.</summary>
     public void LandDropEnergy()
     {
-        if (bombEnergyOwed > 0) bombEnergyOwed--;
+        if (flyingEnergy > 0) flyingEnergy--;
         GainBombEnergy(false);
     }
 
-    /// <summary>Every collected drop's energy still on its way arrives now.</summary>
-    public void LandBombEnergy()
+    // The energy of the turn's unshown drops reaches the bomb as the turn ends, when a shown flight has about landed.
+    void LandTurnEnergy()
     {
-        while (bombEnergyOwed > 0) LandDropEnergy();
+        for (; turnEndEnergy > 0; turnEndEnergy--) GainBombEnergy(false);
     }
 
     /// <summary>A dropped bubble would charge the free bomb: it is open and its bar not yet full.</summary>
@@ -106,6 +112,6 @@ public sealed partial class LevelCore
         SpendFreeRocket();
         SpendFreeBomb();
         freeBombShot = false;
-        bombEnergyOwed = 0;
+        flyingEnergy = turnEndEnergy = 0;
     }
 }

@@ -104,10 +104,16 @@ public sealed partial class LevelCore
     /// </summary>
     public bool StartDrop(bool collectable)
     {
+        var collected = DecideDrop(collectable);
+        if (collected) flyingEnergy++;
+        return collected;
+    }
+
+    bool DecideDrop(bool collectable)
+    {
         var collected = collectable && !freeBombShot && collectsBombEnergy;
         PromiseDrop(collected);
         ScoreDropStart();
-        if (collected) bombEnergyOwed++;
         return collected;
     }
 
@@ -115,12 +121,14 @@ public sealed partial class LevelCore
     public bool PayDropStep() => PayPromised(BubbleScore.DropBall);
 
     /// <summary>
-    /// A drop no view shows: decided as a shown one, its landing's points paid at once. Its energy still waits
-    /// for <see cref="LandBombEnergy"/>, so the drops that start together are all decided on the bar as it stood.
+    /// A drop no view shows: decided as a shown one, its landing's points paid at once; a collected one's energy
+    /// reaches the bomb as the turn ends.
     /// </summary>
     public void DropUnshown(bool collectable)
     {
-        for (var steps = StartDrop(collectable) ? 1 : 2; steps > 0; steps--) PayDropStep();
+        var collected = DecideDrop(collectable);
+        if (collected) turnEndEnergy++;
+        for (var steps = collected ? 1 : 2; steps > 0; steps--) PayDropStep();
     }
 
     /// <summary>A firework from a shot left over owes its points until it bursts.</summary>
