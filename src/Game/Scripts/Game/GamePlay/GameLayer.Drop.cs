@@ -116,9 +116,8 @@ public partial class GameLayer
     }
 
     /// <summary>
-    /// A dropped bubble's fall on one clock: its wait, the arc down to the landing
-    /// line at an even speed along it (eased by the fall's class), then its landing. Like a landing it is only
-    /// played again once released.
+    /// A dropped bubble's fall on one clock: its wait, the arc down to the landing line at an even speed along it
+    /// (eased by the fall's class), then its landing. Like a landing it is only played again once released.
     /// </summary>
     sealed class DropFall : Tween
     {
