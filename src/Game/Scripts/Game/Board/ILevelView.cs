@@ -199,8 +199,16 @@ public interface ILevelView
     /// </summary>
     bool Shoot(GameBoardActionDataSet action, int points, Action<int> reached);
 
-    /// <summary>The bubble the action took falls off the board after the action's delay; a tornado dies instead, showing the points.</summary>
+    /// <summary>
+    /// The bubble the action took falls off the board after the action's delay; a tornado dies instead, showing
+    /// the points, and answers the bubbles that died. A fall its view shows takes its share from the core as it
+    /// starts (<see cref="LevelCore.StartDrop"/>) and answers 0; one no view shows answers <see cref="FallUnshown"/>
+    /// and the core settles it at once.
+    /// </summary>
     int Drop(GameBoardActionDataSet action, int points);
+
+    /// <summary>What <see cref="Drop"/> answers for a bubble that falls with no view to show it.</summary>
+    const int FallUnshown = -1;
 
     // The blasts: a bomb's kind, a lightning chain's links, the fairies' start, the bat and the rainbows' sparks.
 
@@ -320,8 +328,11 @@ public interface ILevelView
     /// <summary>The flier lands on the cell and stands among the bubbles again.</summary>
     void Perch(GameBoardActionDataSet action, IntCoord cell);
 
-    /// <summary>The flier has nowhere to land: it falls off the board.</summary>
-    void DropFlier(GameBoardActionDataSet action);
+    /// <summary>
+    /// The flier has nowhere to land: it falls off the board, its view taking its share from the core as it
+    /// starts; false when no view shows the fall, and the core settles it at once.
+    /// </summary>
+    bool DropFlier(GameBoardActionDataSet action);
 
     /// <summary>The cell's bubble goes and a hidden copy of the cell's new record takes the cell, going with the UFO's action.</summary>
     void PlaceCopy(GameBoardActionDataSet action, IntCoord cell);

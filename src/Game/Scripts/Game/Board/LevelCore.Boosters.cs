@@ -29,6 +29,31 @@ public sealed partial class LevelCore
     public bool freeRocketReady => freeRocketFull && freeRocketOpen;
     public bool freeBombReady => freeBombFull && freeBombOpen;
 
+    /// <summary>The free bomb's shot is in play: the bubbles it lets fall do not charge its bar again.</summary>
+    public bool freeBombShot;
+
+    // Collected drops' energy on its way: a shown flight's lands as it arrives, an unshown drop's as the turn ends.
+    int flyingEnergy, turnEndEnergy;
+
+    /// <summary>
+    /// Collected drops whose energy is still on its way to the bomb; the bar counts each as it arrives, so the
+    /// drops that start together are all decided on the bar as it stood before them.
+    /// </summary>
+    public int bombEnergyOwed => flyingEnergy + turnEndEnergy;
+
+    /// <summary>One collected drop's shown flight reaches the bomb and charges its bar.</summary>
+    public void LandDropEnergy()
+    {
+        if (flyingEnergy > 0) flyingEnergy--;
+        GainBombEnergy(false);
+    }
+
+    // The energy of the turn's unshown drops reaches the bomb as the turn ends, when a shown flight has about landed.
+    void LandTurnEnergy()
+    {
+        for (; turnEndEnergy > 0; turnEndEnergy--) GainBombEnergy(false);
+    }
+
     /// <summary>A dropped bubble would charge the free bomb: it is open and its bar not yet full.</summary>
     public bool collectsBombEnergy => freeBombOpen && !freeBombFull;
 
@@ -86,5 +111,7 @@ public sealed partial class LevelCore
     {
         SpendFreeRocket();
         SpendFreeBomb();
+        freeBombShot = false;
+        flyingEnergy = turnEndEnergy = 0;
     }
 }

@@ -218,13 +218,13 @@ public sealed partial class LevelCore
         };
     }
 
-    /// <summary>The energy flies from the cell to its booster button; the bar fills when it arrives.</summary>
+    /// <summary>The energy flies from the cell to its booster button; a bomb's bar fills on the core when it arrives.</summary>
     static void RunEnergy(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action, bool bomb)
     {
         switch (action.actionStatus)
         {
             case GameActionStatus.kStart:
-                scene.FlyEnergy(action.ItemPos1, bomb, Finisher(action));
+                scene.FlyEnergy(action.ItemPos1, bomb, bomb ? BombFiller(scene.core, action) : Finisher(action));
                 FinishedDuringStart(scene, rules, action);
                 break;
             case GameActionStatus.kFinish:
@@ -235,6 +235,12 @@ public sealed partial class LevelCore
     }
 
     static Action Finisher(GameBoardActionDataSet action) => () => action.actionStatus = GameActionStatus.kFinish;
+
+    static Action BombFiller(LevelCore core, GameBoardActionDataSet action) => () =>
+    {
+        core.GainBombEnergy(true);
+        action.actionStatus = GameActionStatus.kFinish;
+    };
 
     /// <summary>The flame reaches the cell when the action's run time is over; a cell emptied meanwhile is left.</summary>
     static void RunFlame(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)

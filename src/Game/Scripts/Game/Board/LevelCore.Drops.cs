@@ -234,9 +234,11 @@ public sealed partial class LevelCore
     public static void RunDrop(ILevelScene scene, GameBoardActionDataSet action)
     {
         if (action.actionStatus != GameActionStatus.kRunning1) return;
-        // A tornado ends with a death instead of a fall, scored here; a fall scores as it goes.
+        // A tornado ends with a death instead of a fall, scored here; a shown fall takes its points as it goes.
         var points = DeathPoints(scene.levelView, action, BallDeleteType.eNone);
-        scene.core.Scored(scene.levelView.Drop(action, points), points);
+        var died = scene.levelView.Drop(action, points);
+        if (died == ILevelView.FallUnshown) scene.core.DropUnshown(true);
+        else scene.core.Scored(died, points);
         action.actionStatus = GameActionStatus.kWaiting;
     }
 

@@ -84,7 +84,7 @@ public sealed partial class LevelCore
             if (fromRecord) action.actionStatus = GameActionStatus.kRunning4;
             else
             {
-                scene.levelView.DropFlier(action);
+                if (!scene.levelView.DropFlier(action)) scene.core.DropUnshown(true);
                 action.actionStatus = GameActionStatus.kFinish;
             }
             return;
@@ -137,7 +137,7 @@ public sealed partial class LevelCore
                 else if (tile != null && tile.IsUsed()) Replan(scene, action, false);
                 else
                 {
-                    view.DropFlier(action);
+                    if (!view.DropFlier(action)) scene.core.DropUnshown(true);
                     action.actionStatus = GameActionStatus.kRunning5;
                 }
                 break;

@@ -96,6 +96,41 @@ public sealed partial class LevelCore
         if (gameState.Value != GameStateEnum.eFail) AddScore(BubbleScore.DropBall);
     }
 
+    /// <summary>
+    /// A bubble starts to fall off the board, decided here whoever shows it: whether it flies on to charge the
+    /// free bomb (it may, the bar is open and not yet full, and the free bomb's own shot did not let it go), its
+    /// start's points, added now outside a failed level, and what its landing owes until its view shows it.
+    /// A collected drop's energy is owed to the bar until it arrives. True when it is collected.
+    /// </summary>
+    public bool StartDrop(bool collectable)
+    {
+        var collected = DecideDrop(collectable);
+        if (collected) flyingEnergy++;
+        return collected;
+    }
+
+    bool DecideDrop(bool collectable)
+    {
+        var collected = collectable && !freeBombShot && collectsBombEnergy;
+        PromiseDrop(collected);
+        ScoreDropStart();
+        return collected;
+    }
+
+    /// <summary>A dropped bubble's landing shows one of its later scores: paid unless the level failed or was settled.</summary>
+    public bool PayDropStep() => PayPromised(BubbleScore.DropBall);
+
+    /// <summary>
+    /// A drop no view shows: decided as a shown one, its landing's points paid at once; a collected one's energy
+    /// reaches the bomb as the turn ends.
+    /// </summary>
+    public void DropUnshown(bool collectable)
+    {
+        var collected = DecideDrop(collectable);
+        if (collected) turnEndEnergy++;
+        for (var steps = collected ? 1 : 2; steps > 0; steps--) PayDropStep();
+    }
+
     /// <summary>A firework from a shot left over owes its points until it bursts.</summary>
     public void PromiseRest() => promisedScore += BubbleScore.RestBall;
 

@@ -116,9 +116,10 @@ public sealed partial class LevelCore
         ChargeBomb(full);
     }
 
-    /// <summary>Publishes the end of a turn once; the phase tells a display whether play goes on.</summary>
+    /// <summary>Publishes the end of a turn once, its unshown drops' energy landed; the phase tells a display whether play goes on.</summary>
     public void EndTurn()
     {
+        LandTurnEnergy();
         turnsEnded++;
         turnEnded?.Invoke(gameState.Value);
     }

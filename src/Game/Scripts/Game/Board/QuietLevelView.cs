@@ -159,8 +159,8 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
         return true;
     }
 
-    // A tornado dies instead of falling; a fall scores as it goes.
-    public int Drop(GameBoardActionDataSet action, int points) => action.boardKind == BallType.eTornado ? OneBubble : 0;
+    // A tornado dies instead of falling; a fall has nothing to show it, so the core pays it at once.
+    public int Drop(GameBoardActionDataSet action, int points) => action.boardKind == BallType.eTornado ? OneBubble : ILevelView.FallUnshown;
 
     public BallType KindOf(GameBoardActionDataSet action) => action.boardKind;
 
@@ -237,7 +237,7 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void Perch(GameBoardActionDataSet action, IntCoord cell) { }
 
-    public void DropFlier(GameBoardActionDataSet action) { }
+    public bool DropFlier(GameBoardActionDataSet action) => false;
 
     public void PlaceCopy(GameBoardActionDataSet action, IntCoord cell) { }
 

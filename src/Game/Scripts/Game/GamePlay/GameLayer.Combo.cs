@@ -53,7 +53,6 @@ public partial class GameLayer
                 particle.SetSortingOrder(100);
                 particle.worldPosition = target;
             }
-            if (isBomb) core.GainBombEnergy(true);
             TileNode.PlaySound(isBomb ? "sounds/boosters/bomb_energy_get" : "sounds/boosters/fireball_energy_get", 0f);
             callback?.Invoke();
         }

@@ -32,7 +32,10 @@ public partial class GameLayer
     [NonSerialized] public Dictionary<BallType, ShakeData> bubbleShakeDatas = new();
     [NonSerialized] public Dictionary<Property, ShakeData> coverShakeDatas = new();
 
-    /// <summary>Drop animation of one bubble. Outside a failed level it scores at its start, after its bounce and once it has landed.</summary>
+    /// <summary>
+    /// Drop animation of one bubble. The core decides it as it starts (its first score, whether it is collected
+    /// for the bomb); outside a failed level it scores again after its bounce and once it has landed.
+    /// </summary>
     public virtual void PlayDroppingAction(Bubble? newpp, bool isCollect, float delay)
     {
         if (newpp != null) Drop(newpp, isCollect, delay);
@@ -47,9 +50,9 @@ public partial class GameLayer
         var rows = MathF.Abs(downPosY - newpp.worldPosition.Y) / DropRowHeight;
         lineStage = LineStage(rows, dropData);
         var g = Drift(ThreadSafeRandom.ThisThreadsRandom.Next(), ThreadSafeRandom.ThisThreadsRandom.Next(), cell, dropData);
-        isCollectFreePropBombBall = isCollect && !isPropFreeBomb && Hud?.CollectsBombEnergy() == true;
+        // Only a bomb button on the HUD takes a drop's energy.
+        isCollectFreePropBombBall = core.StartDrop(isCollect && Hud != null);
         var collect = isCollectFreePropBombBall;
-        core.PromiseDrop(collect);
         var duration = FallDuration(rows, dropData.rowTime, Display.design_half_height, Display.visible_half_height);
         var curve = lineStage < dropData.curves.Count ? dropData.curves[lineStage] : null;
         NextFall().Play(this, newpp, collect, delay, duration, curve, DropCurve(start, g, dropData.cdy, downPosY));
@@ -113,9 +116,8 @@ public partial class GameLayer
     }
 
     /// <summary>
-    /// A dropped bubble's fall on one clock: its first score as it starts, its wait, the arc down to the landing
-    /// line at an even speed along it (eased by the fall's class), then its landing. Like a landing it is only
-    /// played again once released.
+    /// A dropped bubble's fall on one clock: its wait, the arc down to the landing line at an even speed along it
+    /// (eased by the fall's class), then its landing. Like a landing it is only played again once released.
     /// </summary>
     sealed class DropFall : Tween
     {
@@ -125,7 +127,7 @@ public partial class GameLayer
 
         GameLayer? _layer;
         Bubble? _bubble;
-        bool _collect, _scored, _moving, _landed;
+        bool _collect, _moving, _landed;
         float _wait, _fall;
         Bezier _curve;
         Vector3 _from;
@@ -151,7 +153,7 @@ public partial class GameLayer
             _wait = Math.Max(0f, wait);
             _fall = Math.Max(0f, fall);
             _curve = curve;
-            _scored = _moving = _landed = false;
+            _moving = _landed = false;
             Target = bubble.GameObject;
             Duration = _wait + _fall;
             Ease = Ease.InQuad;
@@ -165,11 +167,6 @@ public partial class GameLayer
         {
             var layer = _layer!;
             var bubble = _bubble!;
-            if (!_scored)
-            {
-                _scored = true;
-                layer.core.ScoreDropStart();
-            }
             var end = local >= Duration;
             if (local < _wait && !end) return;
             var t = bubble.Transform;
@@ -350,7 +347,7 @@ public partial class GameLayer
 
     void BombCollected()
     {
-        core.GainBombEnergy(false);
+        core.LandDropEnergy();
         TileNode.PlaySound(BombCollectSound, TileNode.SoundInterval);
     }
 
@@ -438,7 +435,7 @@ public partial class GameLayer
     {
         newpp.SetSortingLayerName(GameSortingLayers.Common);
         newpp.SetSortingOrder(100);
-        if (core.PayPromised(BubbleScore.DropBall)) newpp.ScoreEffect(BubbleScore.DropBall, true);
+        if (core.PayDropStep()) newpp.ScoreEffect(BubbleScore.DropBall, true);
     }
 
     /// <summary>The fall class: short below <c>lineStart</c> rows, middle below <c>lineEnd</c>, else long.</summary>

@@ -106,7 +106,11 @@ public partial class GameLayer : CCLayer
         set => core.shootCombo.Value = value;
     }
     public float shineDuration;
-    public bool isPropFreeBomb;
+    public bool isPropFreeBomb
+    {
+        get => core.freeBombShot;
+        set => core.freeBombShot = value;
+    }
     public bool useAI { get => core.useAI; set => core.useAI = value; }
     public bool isTapToSkip;
     public int produceAILevel;

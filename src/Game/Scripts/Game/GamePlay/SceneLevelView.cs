@@ -585,7 +585,11 @@ public sealed partial class SceneLevelView : ILevelView
 
     public void Perch(GameBoardActionDataSet action, IntCoord cell) => FallingItemLogic.Perch(layer, action, cell);
 
-    public void DropFlier(GameBoardActionDataSet action) => FallingItemLogic.DropFlier(layer, action);
+    public bool DropFlier(GameBoardActionDataSet action)
+    {
+        FallingItemLogic.DropFlier(layer, action);
+        return true;
+    }
 
     public void PlaceCopy(GameBoardActionDataSet action, IntCoord cell) => FallingItemLogic.PlaceCopy(layer, action, cell);
 

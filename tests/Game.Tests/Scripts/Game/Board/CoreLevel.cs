@@ -378,7 +378,33 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     public int Drop(GameBoardActionDataSet action, int points)
     {
         Calls.Add($"drop {At(action.ItemPos1)} after {action.delay:0.00}");
-        return KindOf(action) == BallType.eTornado ? Died(points) : 0;
+        if (KindOf(action) == BallType.eTornado) return Died(points);
+        Fall(true);
+        return 0;
+    }
+
+    /// <summary>
+    /// When set, a fall takes its share from this core as the scene's drop view does as it starts, and waits in
+    /// <see cref="Falling"/> (whether it flies to the bomb) until the test lands it.
+    /// </summary>
+    public LevelCore? FallsOn;
+
+    public readonly List<bool> Falling = new();
+
+    void Fall(bool collectable)
+    {
+        if (FallsOn != null) Falling.Add(FallsOn.StartDrop(collectable));
+    }
+
+    /// <summary>Every fall still going lands as the scene's shows it: its later scores, and a collected one's energy.</summary>
+    public void LandFalls()
+    {
+        foreach (var collected in Falling)
+        {
+            for (var step = collected ? 1 : 2; step > 0; step--) FallsOn!.PayDropStep();
+            if (collected) FallsOn!.LandDropEnergy();
+        }
+        Falling.Clear();
     }
 
     // The blasts.
@@ -537,7 +563,12 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public void Perch(GameBoardActionDataSet action, IntCoord cell) => Flights.Add($"perch {action.actionType} at {At(cell)}");
 
-    public void DropFlier(GameBoardActionDataSet action) => Flights.Add($"flier drops {At(action.ItemPos1)}");
+    public bool DropFlier(GameBoardActionDataSet action)
+    {
+        Flights.Add($"flier drops {At(action.ItemPos1)}");
+        Fall(true);
+        return true;
+    }
 
     public void PlaceCopy(GameBoardActionDataSet action, IntCoord cell) => Flights.Add($"copy {At(cell)} {model.Tile(cell).TypeId()}");
 

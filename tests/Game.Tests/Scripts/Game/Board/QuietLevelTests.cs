@@ -323,6 +323,8 @@ public sealed class QuietLevelTests
                 view.Kinds[At(r, c)] = view.Dying[At(r, c)] = kind;
                 if (BallKinds.Of(kind).Family == KindFamily.AddStep) view.Signs[At(r, c)] = kind;
             }
+        // Its falls take their share from the core as the scene's do, and land the frame they start.
+        if (!quiet) view.FallsOn = level.core;
         var rules = new GamePlayLogic(level, model);
         level.rules = rules;
 
@@ -337,6 +339,7 @@ public sealed class QuietLevelTests
     // Plays out what the recording view holds: every call-back waiting, and a dye cannon's shot over its whole line.
     static bool Answered(RecordingView view)
     {
+        view.LandFalls();
         var waiting = view.Pending.ToList();
         view.Pending.Clear();
         foreach (var done in waiting) done();
@@ -346,6 +349,108 @@ public sealed class QuietLevelTests
             for (var s = 0; s < LevelModel.MAX_ROW; s++) shot(s);
         }
         return true;
+    }
+
+    public enum Bar
+    {
+        /// <summary>The free bomb is not open: no drop is collected.</summary>
+        Locked,
+        Empty,
+        /// <summary>One drop short of full.</summary>
+        AlmostFull,
+        Full,
+        /// <summary>Open and empty, but the free bomb's own shot lets the bubbles go.</summary>
+        FreeBombShot,
+    }
+
+    // Name, the bomb's bar, whether the level has failed, the drops' points and the bomb energy gained.
+    public static TheoryData<string, Bar, bool, int, int> DropTurns => new()
+    {
+        { "locked: each drop fades and scores three times", Bar.Locked, false, 3 * 3 * BubbleScore.DropBall, 0 },
+        { "each drop flies to the bomb and scores twice", Bar.Empty, false, 3 * 2 * BubbleScore.DropBall, 3 },
+        // The bar fills with the first, but all three started on it as it stood.
+        { "drops starting together are all collected by a bar one short", Bar.AlmostFull, false, 3 * 2 * BubbleScore.DropBall, 1 },
+        { "a full bar collects nothing", Bar.Full, false, 3 * 3 * BubbleScore.DropBall, 0 },
+        { "the free bomb's own drops collect nothing", Bar.FreeBombShot, false, 3 * 3 * BubbleScore.DropBall, 0 },
+        { "a failed level's drops score nothing", Bar.Empty, true, 0, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DropTurns))]
+    public void A_turn_that_drops_scores_on_a_quiet_core_as_the_scene_with_its_landings_still_owed(string name, Bar bar, bool failed,
+        int dropPoints, int energy)
+    {
+        // Three reds pop and the three blues below them fall.
+        string[] rows = ["1 1 1", "2 2", "2"];
+        var made = GameObject.CreatedCount;
+        var (quiet, _) = PlayDrops(rows, bar, failed, quiet: true, takesShare: true);
+        Assert.Equal(made, GameObject.CreatedCount);
+        var (shown, shownView) = PlayDrops(rows, bar, failed, quiet: false, takesShare: true);
+        var (popOnly, _) = PlayDrops(rows, bar, failed, quiet: false, takesShare: false);
+
+        Assert.True(quiet.score.Value - popOnly.score.Value == dropPoints, $"{name}: drops scored {quiet.score.Value - popOnly.score.Value}");
+        // The scene's falls are still in the air as the turn ends: the quiet core paid what they still owe.
+        Assert.True(quiet.score.Value == shown.score.Value + shown.promisedScore,
+            $"{name}: {quiet.score.Value} quiet, {shown.score.Value} + {shown.promisedScore} owed shown");
+        var startDrops = bar == Bar.AlmostFull ? LevelCore.BombFullDrops - 1 : bar == Bar.Full ? LevelCore.BombFullDrops : 0;
+        Assert.True(quiet.bombDrops - startDrops == energy, $"{name}: quiet gained {quiet.bombDrops - startDrops}");
+        Assert.Equal(0, quiet.bombEnergyOwed);
+
+        // The win's hand-off pays the scene's owed points once; its landings then add nothing, and no second hand-off does.
+        if (!failed) shown.gameState.Value = GameStateEnum.eWin;
+        shown.SettleScore();
+        shownView.LandFalls();
+        shown.SettleScore();
+        Assert.True(quiet.score.Value == shown.score.Value, $"{name}: {shown.score.Value} shown after the hand-off");
+        Assert.Equal(quiet.bombDrops, shown.bombDrops);
+        Assert.Equal(0, shown.bombEnergyOwed);
+    }
+
+    [Fact]
+    public void A_covers_bomb_energy_fills_the_bar_on_the_core_as_its_flight_arrives()
+    {
+        var model = Model(["1:eBombEnergy=1 1 1", "2"]);
+        var level = new CoreLevel(model, new QuietLevelView(model));
+        var core = level.core;
+        core.OpenBoosters((int)PropUnlockState.eBombBallFree, (int)PropUnlockState.eBombBallFree);
+        var rules = new GamePlayLogic(level, model);
+        level.rules = rules;
+
+        Run(rules, SetOff.Match, Cells(FirstThree));
+        level.fsm.OnShootBegan();
+        level.Step();
+        level.Land();
+        Assert.True(level.StepUntil(() => level.EnergyInFlight.Count > 0, FrameLimit), "no energy set off");
+        Assert.False(core.freeBombFull);
+        Assert.Single(level.EnergyInFlight).Invoke();
+        Assert.True(core.freeBombReady);
+        Assert.Equal(LevelCore.BombFullDrops, core.bombDrops);
+        Assert.True(level.StepUntil(() => level.Waiting, FrameLimit), "the turn did not end");
+    }
+
+    // The core after a turn that pops the first row; takesShare: the recording view's falls take theirs from the
+    // core as the scene's do, and stay in the air.
+    static (LevelCore core, RecordingView view) PlayDrops(string[] rows, Bar bar, bool failed, bool quiet, bool takesShare)
+    {
+        var model = Model(rows);
+        var level = quiet ? new CoreLevel(model, new QuietLevelView(model)) : new CoreLevel(model);
+        var core = level.core;
+        if (bar != Bar.Locked) core.OpenBoosters((int)PropUnlockState.eBombBallFree, (int)PropUnlockState.eBombBallFree);
+        var full = bar switch { Bar.AlmostFull => LevelCore.BombFullDrops - 1, Bar.Full => LevelCore.BombFullDrops, _ => 0 };
+        for (var i = 0; i < full; i++) core.GainBombEnergy(false);
+        core.freeBombShot = bar == Bar.FreeBombShot;
+        if (failed) core.gameState.Value = GameStateEnum.eFail;
+        if (takesShare) level.view.FallsOn = core;
+        var rules = new GamePlayLogic(level, model);
+        level.rules = rules;
+
+        Run(rules, SetOff.Match, Cells(FirstThree));
+        level.fsm.OnShootBegan();
+        level.Step();
+        level.Land();
+        Assert.True(level.StepUntil(() => core.turnsEnded > 0 && rules.actions.actionArray.All(list => list.Count == 0), FrameLimit),
+            "the turn did not end");
+        return (core, level.view);
     }
 
     // Name, board, the blue shot's cell; the rows after its landing (joined by |) and what the level was told.
