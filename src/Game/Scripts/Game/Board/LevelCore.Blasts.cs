@@ -151,7 +151,7 @@ public sealed partial class LevelCore
         {
             var fairy = Fairy(action.ItemPos1);
             fairy.relocatable = true;
-            var angle = Engine.RandomSource.Range(0, 360) * MathF.PI / 180;
+            var angle = rules.levelModel.RuleDraw(360) * MathF.PI / 180;
             fairy.attachment.positions.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.7f);
             rules.Queue(fairy);
         }

@@ -221,7 +221,7 @@ public partial class LevelModel
         }
         if (finishEntries.Count == 0) return;
 
-        var chosen = finishEntries.Count == 1 ? finishEntries[0] : finishEntries[Engine.RandomSource.Range(0, finishEntries.Count)];
+        var chosen = finishEntries.Count == 1 ? finishEntries[0] : finishEntries[RuleDraw(finishEntries.Count)];
         pathScratch.Clear();
         for (var e = chosen; e > 0; e = pathParents[e]) pathScratch.Add(pathCells[e]);
         pathScratch.Reverse();

@@ -36,6 +36,12 @@ public partial class LevelModel
     public List<byte> _mainColorList = new();
     public RandomCustom rand;
 
+    /// <summary>
+    /// The rules' draws outside the board's main sequence (a flier's finish, a fairy's start, the ability's pick),
+    /// from the level's seed too, so what the views draw from the engine's source never moves them.
+    /// </summary>
+    readonly RandomCustom ruleRand;
+
     public IntCoord[] evenNeibour =
     {
         new(-1, -1), new(-1, 0), new(0, -1), new(0, 1), new(1, -1), new(1, 0),
@@ -73,6 +79,7 @@ public partial class LevelModel
     public LevelModel(LevelMeta meta, int seed)
     {
         rand = new RandomCustom(seed);
+        ruleRand = new RandomCustom(unchecked(seed * 31 + 17));
 
         mode = meta.mode;
         remainingbubble = meta.remainingbubble;
@@ -138,6 +145,16 @@ public partial class LevelModel
     }
 
     public byte RandColor() => _mainColorList[rand.Random() % _mainColorList.Count];
+
+    /// <summary>
+    /// A rule's draw in [0, count), from the level's own generator. The engine's source still steps once, as when
+    /// the rules drew from it: the views', menus' and events' seeded draws after it fall where they always did.
+    /// </summary>
+    public int RuleDraw(int count)
+    {
+        Engine.RandomSource.NextUInt();
+        return ruleRand.Random(0, count - 1);
+    }
 
     /// <summary>A main colour other than the excluded ones; with nothing left, any main colour.</summary>
     public byte RandColor(ICollection<byte> exclude)

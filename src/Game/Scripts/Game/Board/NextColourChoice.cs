@@ -182,7 +182,7 @@ public sealed class NextColourChoice
         // split's 140 traced shots are skipped at most turn ends (the traced line is forgotten as they would).
         if (UserAbility == 0) traces.SweepDone();
         else Split(bubbleColorInView, canMatch, cannotMatch, 1);
-        var r = Engine.RandomSource.Range(0, 100);
+        var r = core.levelModel?.RuleDraw(100) ?? Engine.RandomSource.Range(0, 100);
         switch (UserAbility)
         {
             case 0:

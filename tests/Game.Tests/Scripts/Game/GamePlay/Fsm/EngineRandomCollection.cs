@@ -1,7 +1,7 @@
 namespace Game.Tests.Scripts.Game.GamePlay.Fsm;
 
 /// <summary>
-/// Tests that seed the engine's global generator (the star's and the gold fly's path choice draw from it) run
+/// Tests that seed the engine's global generator (the views draw from it, and a level's set-up shuffle) run
 /// alone, so no other test draws from it meanwhile and a seeded run repeats.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
