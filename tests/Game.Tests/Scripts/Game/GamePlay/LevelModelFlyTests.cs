@@ -261,19 +261,17 @@ public class LevelModelFlyTests
     }
 
     [Fact]
-    public void Equally_far_top_cells_are_chosen_by_the_engine_source()
+    public void One_of_the_equally_far_top_cells_is_chosen()
     {
+        // Which one is the level's own draw (CoreRuleDrawTests holds it to the level's seed).
         var rows = new[] { Full(0), Full(1), "1 1 1 1 1 . . 1 1 1 1", Full(3), Full(4) };
-        Engine.RandomSource.InitState(11);
-        var expected = Engine.RandomSource.Range(0, 2) == 0 ? At(2, 5) : At(2, 6);
-        Engine.RandomSource.InitState(11);
         var model = Model(rows);
         model.Tile(3, 5).Reset();
         var path = new List<IntCoord>();
 
         model.FindGoldFlyPath(path, At(3, 5), [0, 8]);
 
-        Assert.Equal(new[] { expected }, path);
+        Assert.Contains(Assert.Single(path), new[] { At(2, 5), At(2, 6) });
     }
 
     [Fact]
