@@ -149,6 +149,16 @@ public sealed partial class LevelCore
         return (below, null);
     }
 
+    /// <summary>The cannon in place at the set-up's end: its front ball starts the traced shots, and the ceiling stands at the top line.</summary>
+    public void PlaceCannon(Vector2 cannon)
+    {
+        aimLayout.CeilingAtTopLine();
+        aimLayout.cannon = cannon;
+    }
+
+    /// <summary>The board's entry, from below the screen to its rest.</summary>
+    public void EnterBoard() => aimLayout.Enter(EntryDrop());
+
     /// <summary>How far the board drops before it enters: from its last line past the rows in view and the screen's top.</summary>
     public float EntryDrop()
         => BoardSpace.CellHeight * aimLayout.mapLines + BoardSpace.CellHeight * (freeSpaceLine + 1) + aimLayout.visibleHalfHeight;

@@ -258,8 +258,7 @@ public partial class GameLayer : CCLayer
         if (Hud != null) battery.worldPosition = Hud.GetBatteryPosition();
         battery.InitWith(this);
         if (topLine != null) battery.SetTopHeight(topLine.worldPosition.Y);
-        core.aimLayout.CeilingAtTopLine();
-        core.aimLayout.cannon = battery.GetAimLine().worldPosition;
+        core.PlaceCannon(battery.GetAimLine().worldPosition);
         battery.SetVisible(false);
     }
 
