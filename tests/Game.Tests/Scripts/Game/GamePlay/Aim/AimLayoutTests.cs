@@ -116,37 +116,10 @@ public sealed class AimLayoutTests : IDisposable
             var layer = _scene.Open(level, width, height);
             _scene.Host.StepSeconds(1);
             var aim = layer.battery!.GetAimLine();
-            var hud = layer.GetHud()!;
-            var config = GameSceneConfig.Load();
-            AimLayout.Box? Wall(string name) => config.walls.TryGetValue(name, out var w) ? new AimLayout.Box(w.center, w.size) : null;
-
             var made = GameObject.CreatedCount;
             var alone = new CoreLevel(new LevelModel(layer.levelMeta!));
             var core = alone.core;
-            RandomSource.InitState(seed);
-            var rules = core.SetUp(new LevelSetUp
-            {
-                meta = layer.levelMeta!,
-                type = LevelType.eNormal,
-                levelId = level,
-                seed = seed,
-                screenWidth = width,
-                screenHeight = height,
-                designWidth = Display.design_width,
-                designHeight = Display.design_height,
-                designHalfWidth = Display.design_half_width,
-                designHalfHeight = Display.design_half_height,
-                visibleHalfHeight = Display.visible_half_height,
-                ballTop = hud.GetBallTopPosition().Y,
-                topLine = Sprites.Get(global::Game.Art.LevelSceneArt.TopLineSprite)?.WorldSize,
-                left = Wall("leftWall"),
-                right = Wall("rightWall"),
-                top = Wall("topWall"),
-                bottom = Wall("bottomWall"),
-                ballRadius = Bubble.ColliderRadius,
-                bigCoinRadius = Bubble.BigCoinColliderRadius,
-            }, alone);
-            core.PlaceCannon(AimLayout.CannonAbove(hud.GetBatteryPosition()));
+            var rules = SceneValues.SetUpAlone(alone, layer, level, width, height, seed);
             core.EnterBoard();
             Assert.Equal(made, GameObject.CreatedCount);
 
