@@ -168,6 +168,8 @@ public partial class GameLayer : CCLayer
         fsm = new StateMachine(this);
         playLogic = core.SetUp(SetUpValues(levelType, levelId, meta), this);
         levelModel = core.levelModel;
+        // The layer keeps its own copy of the rows, read on every cell of its scans.
+        mapRows = core.mapRows;
         isSmallBall = core.smallBalls;
         downPosY = Hud?.GetBallFallPosition() ?? -Display.visible_half_height;
         FREE_SPACE_OFFSET = core.freeSpaceOffset;
