@@ -68,6 +68,21 @@ public sealed class AimLayout
     public static (float left, float right) FireBallSides(float designHalfWidth)
         => (-(designHalfWidth + 0.2f), designHalfWidth + 0.2f);
 
+    /// <summary>The cannon's ring radius: its front ball stands this far above the cannon's centre.</summary>
+    public const float RingRadius = 1f;
+
+    /// <summary>
+    /// Where the traced shots start for a cannon centred at the point: its front ball, on the ring's slot at 90
+    /// degrees, turned there as the ring's bullet is, so it stands a hair off the centre's x as in the scene.
+    /// </summary>
+    public static Vector2 CannonAbove(Vector2 centre)
+    {
+        // A node's turn is kept normalised, which moves this one's last bit.
+        var turn = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 90f * Mathf.Deg2Rad));
+        var slot = Vector3.Transform(new Vector3(RingRadius, 0, 0), Matrix4x4.CreateFromQuaternion(turn));
+        return new Vector2(centre.X + slot.X, centre.Y + slot.Y);
+    }
+
     /// <summary>The bottom wall's y.</summary>
     public static float FloorY(float designHalfHeight) => -1f - designHalfHeight;
 

@@ -1,32 +1,41 @@
 using System.Numerics;
 
-/// <summary>The scene's side of the core's aim layout: the plain values it is made from, handed over as the level sets up.</summary>
+/// <summary>The scene's side of the level's set-up: the plain values the core sets the level up from.</summary>
 public partial class GameLayer
 {
-    /// <summary>
-    /// The screen, the walls' boxes and the board's frame for the core's aim layout; madeLine is the top line's
-    /// size before the board's scale was put on it.
-    /// </summary>
-    void InitAimLayout(Vector2? madeLine)
+    /// <summary>The level, its seed, the screen, the HUD's board top, the top line's picture and the walls' boxes.</summary>
+    LevelSetUp SetUpValues(LevelType levelType, int levelId, LevelMeta meta) => new()
     {
-        var a = core.aimLayout;
-        a.designHalfWidth = Display.design_half_width;
-        a.designHalfHeight = Display.design_half_height;
-        a.visibleHalfHeight = Display.visible_half_height;
-        a.left = BoxOf(leftWall);
-        a.right = BoxOf(rightWall);
-        a.top = BoxOf(topWall);
-        a.bottom = BoxOf(bottomWall);
-        a.ballRadius = Bubble.ColliderRadius;
-        a.bigCoinRadius = Bubble.BigCoinColliderRadius;
-        a.freeSpace = freeSpace;
-        a.mapLines = MapLines;
-        a.scale = LayerScale;
-        a.layerX = -Display.design_half_width;
-        a.offsetY = bubbleLayerOffsetY;
-        a.topLineSize = topLine != null ? madeLine : null;
-        a.topLineShownSize = topLine?.size ?? Vector2.Zero;
-        a.SetUp(FREE_SPACE_LINE);
+        meta = meta,
+        type = levelType,
+        levelId = levelId,
+        seed = levelSeed,
+        screenWidth = Screen.Width,
+        screenHeight = Screen.Height,
+        designWidth = Display.design_width,
+        designHeight = Display.design_height,
+        designHalfWidth = Display.design_half_width,
+        designHalfHeight = Display.design_half_height,
+        visibleHalfHeight = Display.visible_half_height,
+        ballTop = Hud?.GetBallTopPosition().Y,
+        topLine = TopLinePicture(),
+        topLineMadeScale = bubbleLayer?.Transform.LossyScale.X ?? 1f,
+        left = BoxOf(leftWall),
+        right = BoxOf(rightWall),
+        top = BoxOf(topWall),
+        bottom = BoxOf(bottomWall),
+        ballRadius = Bubble.ColliderRadius,
+        bigCoinRadius = Bubble.BigCoinColliderRadius,
+        oneStep = GameControl.enableOneStep,
+        allBoostersOpen = GameControl.useInfiniteUnLockAllProp,
+    };
+
+    // The part the top line is made from, read without making one; a board layer without one has no top line.
+    Vector2? TopLinePicture()
+    {
+        if (bubbleLayer == null || AssetManager.GetInstance().GetPartAsset(Game.Art.LevelSceneArt.TopLinePart) is not { } part) return null;
+        var picture = part.GetComponent<SpriteRenderer>();
+        return picture?.Sprite?.WorldSize ?? Vector2.Zero;
     }
 
     static AimLayout.Box? BoxOf(GameObject? wall)

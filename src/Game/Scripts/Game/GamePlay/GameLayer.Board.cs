@@ -22,25 +22,8 @@ public partial class GameLayer
 
     float LayerScale => bubbleLayer?.GetScale() ?? 1f;
 
-    /// <summary>Rows in view: one fewer on screens no taller than the design.</summary>
-    void InitFreeSpaceLine()
-    {
-        FREE_SPACE_OFFSET = FreeSpaceOffset(Screen.Width, Screen.Height);
-        FREE_SPACE_LINE = Width0 - FREE_SPACE_OFFSET;
-        STAND_FREE_SPACE_LINE = 11 - FREE_SPACE_OFFSET;
-    }
-
     public static int FreeSpaceOffset(int screenWidth, int screenHeight)
-        => (float)screenHeight / screenWidth <= Display.design_height / Display.design_width ? 1 : 0;
-
-    /// <summary>The local y of the bottom line row, under the HUD's top board.</summary>
-    void InitBoundary()
-    {
-        var rows = Math.Min(MapLines, FREE_SPACE_LINE);
-        freeSpace = Display.visible_half_height - B_HEIGHT * rows - 0.5f * B_HEIGHT;
-        var gap = Hud != null ? Display.visible_half_height - Hud.GetBallTopPosition().Y : 0f;
-        freeSpace -= gap == 0f ? 1.1f : gap;
-    }
+        => LevelCore.FreeSpaceOffset(screenWidth, screenHeight, Display.design_width, Display.design_height);
 
     void InitTopLine()
     {
@@ -73,12 +56,7 @@ public partial class GameLayer
         if (scale != 1f) topLine.SetPosition(topLine.size.X / scale / 2f, topLine.GetPosition().Y);
     }
 
-    public void InitBubbleLayerOffset()
-    {
-        bubbleLayerOffsetY = Width0 > LevelMeta.MAX_COL
-            ? ((Math.Min(MapLines, FREE_SPACE_LINE) + 0.5f) * B_HEIGHT + freeSpace) * (1f - LayerScale)
-            : 0f;
-    }
+    public void InitBubbleLayerOffset() => bubbleLayerOffsetY = core.layerOffsetY;
 
     /// <summary>The bubble layer's y that puts the given bottom line at the foot of the view.</summary>
     public float GetBubbleLayerAltitude(int line) => AimLayout.Altitude(line, FREE_SPACE_LINE, MapLines, LayerScale, bubbleLayerOffsetY);

@@ -58,7 +58,7 @@ public partial class GameLayer
             if (Hud?.HasPopAllBubbles == true) Hud.ShowPopAllBubbles(() => join.Hit(OnReady));
             else join.Hit(OnReady);
         }
-        var b = B_HEIGHT * MapLines + B_HEIGHT * (FREE_SPACE_LINE + 1) + Display.visible_half_height;
+        var b = core.EntryDrop();
         var place = bubbleLayer.GetPosition();
         bubbleLayer.SetPosition(place.X, place.Y - b);
         core.aimLayout.Enter(b);

@@ -19,7 +19,7 @@ public partial class GameLayer : CCLayer
     public const string MAGAZINE_NAME = "magazine";
 
     /// <summary>Shots of a level without a shot limit.</summary>
-    public const int UNLIMITED = int.MaxValue;
+    public const int UNLIMITED = LevelCore.Unlimited;
 
     /// <summary>Rows kept in view; recomputed at every set-up from the board width and the screen shape.</summary>
     public static int FREE_SPACE_LINE
@@ -167,30 +167,25 @@ public partial class GameLayer : CCLayer
         ReportFacts();
 
         controlor = Controlor;
-        levelModel = levelSeed is { } seed ? new LevelModel(meta, seed) : new LevelModel(meta);
         levelMeta = meta;
-        leveltype = levelType;
         this.isBombDrop = isBombDrop;
-        isSmallBall = levelModel.ColumnCount(0) == 21;
-        downPosY = Hud?.GetBallFallPosition() ?? -Display.visible_half_height;
-        mapRows = levelModel.mapline_count;
-
-        InitShots(levelType, levelId);
-        SetScore(0, true);
-        magazine.Clear();
-        magazine.AddRange(levelModel.magazine);
-
         fsm = new StateMachine(this);
-        playLogic = new GamePlayLogic(this, levelModel);
-        playLogic.InitRemote();
-        produceBubbleAI = new ProduceBubbleAI(this, levelModel, produceAILevel);
+        playLogic = core.SetUp(SetUpValues(levelType, levelId, meta), this);
+        levelModel = core.levelModel;
+        // The layer keeps its own copy of the rows, read on every cell of its scans.
+        mapRows = core.mapRows;
+        isSmallBall = core.smallBalls;
+        downPosY = Hud?.GetBallFallPosition() ?? -Display.visible_half_height;
+        FREE_SPACE_OFFSET = core.freeSpaceOffset;
+        STAND_FREE_SPACE_LINE = 11 - FREE_SPACE_OFFSET;
+        freeSpace = core.freeSpace;
 
-        InitFreeSpaceLine();
-        InitBoundary();
+        ShowShots();
+        SetScore(0, true);
+        produceBubbleAI = new ProduceBubbleAI(this, levelModel!, produceAILevel);
+
         InitTopLine();
-        var madeLine = topLine?.size;
         InitBubbleLayer();
-        InitAimLayout(madeLine);
         MakeDropsAhead();
         Bubble.MakeSpareRoom();
         MakeScrollAhead();
@@ -226,39 +221,20 @@ public partial class GameLayer : CCLayer
     }
 
 
-    /// <summary>Shots and time of the level by its mode.</summary>
-    void InitShots(LevelType levelType, int levelId)
+    /// <summary>The level's shots, or its time, as the set-up gave them.</summary>
+    void ShowShots()
     {
         var model = levelModel!;
-        switch (model.mode)
+        if (model.mode == 1)
         {
-            case 1:
-                remainingbubble = UNLIMITED;
-                playTotalTime = model.remainingTime;
-                SetPlayTotalTime(playTotalTime);
-                break;
-            case 0:
-                if (GameControl.enableOneStep) remainingbubble = 1;
-                else
-                {
-                    var reduce = NetworkLogic.GetInstance()?.GetReduceStep(levelType, levelId, (int)model.remainingbubble) ?? 0;
-                    remainingbubble = ShotCount(levelType, levelId, (int)model.remainingbubble, reduce);
-                    core.shotLimit.Publish(remainingbubble == UNLIMITED ? ShotLimit.Unlimited : ShotLimit.Limited);
-                }
-                UpdateRemainBubble();
-                break;
+            playTotalTime = model.remainingTime;
+            SetPlayTotalTime(playTotalTime);
         }
+        else if (model.mode == 0) UpdateRemainBubble();
     }
 
-    /// <summary>
-    /// The shots a shot-mode level starts with: the first three normal levels are unlimited; every other level
-    /// keeps at least 15 after its reduce step, which may be negative and then adds shots.
-    /// </summary>
     public static int ShotCount(LevelType levelType, int levelId, int fileShots, int reduce)
-    {
-        if (levelType == LevelType.eNormal && levelId is 1 or 2 or 3) return UNLIMITED;
-        return Math.Max(15, fileShots - reduce);
-    }
+        => LevelCore.ShotCount(levelType, levelId, fileShots, reduce);
 
     void InitTaskTrack(LevelType levelType, int levelId)
     {
@@ -283,15 +259,12 @@ public partial class GameLayer : CCLayer
     void InitBattery()
     {
         if (battery == null) return;
-        var colours = FindBubbleTypeVecInViewLine();
-        if (colours.Count == 0 || !useAI) colours = FindBubbleTypeVecInView().colors;
-        for (var i = 0; i < 2; i++)
-            if (CreateShootBubble(colours) is { } shot) battery.LoadingBullets(shot, isSmallBall);
+        foreach (var (kind, preset) in core.FirstBullets())
+            if (Battery.MakeBullet(kind, preset) is { } shot) battery.LoadingBullets(shot, isSmallBall);
         if (Hud != null) battery.worldPosition = Hud.GetBatteryPosition();
         battery.InitWith(this);
         if (topLine != null) battery.SetTopHeight(topLine.worldPosition.Y);
-        core.aimLayout.CeilingAtTopLine();
-        core.aimLayout.cannon = battery.GetAimLine().worldPosition;
+        core.PlaceCannon(battery.GetAimLine().worldPosition);
         battery.SetVisible(false);
     }
 

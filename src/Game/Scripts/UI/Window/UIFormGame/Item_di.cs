@@ -21,8 +21,6 @@ public class Item_di : Behaviour
         new(4, ItemType.ColourfulBall, 56, BallType.ePropRainbowBall, 5, "full_props_tips2", "props4_tips"),
     };
 
-    static readonly int[] OpeningLevelsAfterBomb = { 8, 13, 29, 39, 56 };
-
     public GameControl? controlor;
     public CanvasGroup? canvasGroup;
     public List<UI_Base> showGameObject = new();
@@ -86,16 +84,7 @@ public class Item_di : Behaviour
     /// level is free when it is the level being played; between them the last opening level below counts.
     /// </summary>
     public static (int propUnlock, bool? isPropFree) ComputeUnlock(LevelType levelType, int topLevel, int currentLevel, int bombBallFree)
-    {
-        if (levelType == LevelType.eBonusLevel) return ((int)PropUnlockState.eFireBallFree, null);
-        if (topLevel < bombBallFree) return ((int)PropUnlockState.eLock, null);
-        if (topLevel >= (int)PropUnlockState.eUnlock) return ((int)PropUnlockState.eUnlock, null);
-        if (topLevel == bombBallFree || Array.IndexOf(OpeningLevelsAfterBomb, topLevel) >= 0) return (topLevel, topLevel == currentLevel);
-        var below = bombBallFree;
-        foreach (var level in OpeningLevelsAfterBomb)
-            if (level < topLevel && level > below) below = level;
-        return (below, null);
-    }
+        => LevelCore.BoosterUnlock(levelType, topLevel, currentLevel, bombBallFree);
 
     public void ComputeUnlock()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Scripts.Game.Board;
 using Game.Tests.Scripts.Game.GamePlay.Scene;
 
 namespace Game.Tests.Scripts.Game.GamePlay.Aim;
@@ -90,5 +91,52 @@ public sealed class AimLayoutTests : IDisposable
 
         Assert.True(differences.Count == 0, $"{differences.Count} differences:\n" + string.Join("\n", differences.Take(12)));
         Assert.True(scrolled > 0 || level == 2, "no shot scrolled the board");
+    }
+
+    // Shipped levels on both aspects: a wide board, springs, a big gold coin, one with no free bomb yet.
+    public static TheoryData<int, int, int> SetUps => new()
+    {
+        { 3, 720, 1560 },
+        { 44, 720, 1560 },
+        { 132, 720, 1560 },
+        { 42, 720, 1560 },
+        { 77, Screen.DesignWidth, Screen.DesignHeight },
+        { 44, Screen.DesignWidth, Screen.DesignHeight },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetUps))]
+    public void A_core_set_up_alone_from_the_scenes_values_has_the_scenes_aim_geometry_shots_and_unlock(int level, int width, int height)
+    {
+        var seed = 1234 + level;
+        var saved = GameLayer.levelSeed;
+        GameLayer.levelSeed = seed;
+        try
+        {
+            var layer = _scene.Open(level, width, height);
+            _scene.Host.StepSeconds(1);
+            var aim = layer.battery!.GetAimLine();
+            var made = GameObject.CreatedCount;
+            var alone = new CoreLevel(new LevelModel(layer.levelMeta!));
+            var core = alone.core;
+            var rules = SceneValues.SetUpAlone(alone, layer, level, width, height, seed);
+            core.EnterBoard();
+            Assert.Equal(made, GameObject.CreatedCount);
+
+            var differences = Differences(core.AimGeometry(), aim.WalkGeometry()).ToList();
+            if (core.aimLayout.cannon != aim.worldPosition) differences.Add($"cannon core {core.aimLayout.cannon} scene {aim.worldPosition}");
+            if (core.freeSpace != layer.freeSpace) differences.Add($"free space core {core.freeSpace:R} scene {layer.freeSpace:R}");
+            if (LevelCore.freeSpaceLine != GameLayer.FREE_SPACE_LINE) differences.Add($"rows in view core {LevelCore.freeSpaceLine} scene {GameLayer.FREE_SPACE_LINE}");
+            if (core.remainingbubble.Value != layer.remainingbubble)
+                differences.Add($"shots core {core.remainingbubble.Value} scene {layer.remainingbubble}");
+            if (core.boosterUnlock != layer.core.boosterUnlock || core.freeBombOpensAt != layer.core.freeBombOpensAt)
+                differences.Add($"unlock core {core.boosterUnlock}/{core.freeBombOpensAt} scene {layer.core.boosterUnlock}/{layer.core.freeBombOpensAt}");
+            Assert.NotNull(rules);
+            Assert.True(differences.Count == 0, string.Join("\n", differences));
+        }
+        finally
+        {
+            GameLayer.levelSeed = saved;
+        }
     }
 }
