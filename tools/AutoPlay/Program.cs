@@ -8,11 +8,12 @@ namespace AutoPlay;
 /// (the game keeps its state in statics), a few at a time, and prints one line per list: levels won / shipped.
 /// "--one TYPE ID" plays a single level in this process and prints its result line; it exits 1 when the level
 /// is not won or not shipped. "--no-reuse" makes every bubble view and action record anew instead of reusing
-/// those of earlier turns, for a run to compare with one that reuses them.
+/// those of earlier turns, for a run to compare with one that reuses them. "--quiet" plays the single level on its
+/// core alone, with no scene (on the screen an opened level scene reads), for a run to compare with the scene's.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N] [--no-reuse])";
+    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N] [--no-reuse] [--quiet])";
 
     static readonly (string name, LevelType type)[] Lists =
     {
@@ -25,6 +26,7 @@ public static class Program
         var jobs = Math.Clamp(Environment.ProcessorCount / 3, 1, 6);
         var frames = AutoPlayer.DefaultFrames;
         (LevelType type, int id)? one = null;
+        var quiet = false;
         for (var i = 0; i < args.Length; i++)
         {
             bool Number(out int n) => int.TryParse(i + 1 < args.Length ? args[++i] : "", NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
@@ -39,6 +41,9 @@ public static class Program
                     Bubble.NoReuse = true;
                     GameBoardActionDataSet.NoReuse = true;
                     break;
+                case "--quiet":
+                    quiet = true;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -47,12 +52,12 @@ public static class Program
                     return 1;
             }
         }
-        return one is { } single ? PlayOne(single.type, single.id, frames) : PlayAll(jobs, frames).GetAwaiter().GetResult();
+        return one is { } single ? PlayOne(single.type, single.id, frames, quiet) : PlayAll(jobs, frames).GetAwaiter().GetResult();
     }
 
-    static int PlayOne(LevelType type, int id, int frames)
+    static int PlayOne(LevelType type, int id, int frames, bool quiet)
     {
-        var result = AutoPlayer.Play(type, id, AutoPlayer.DefaultSeed, frames);
+        var result = quiet ? PlayQuiet(type, id, frames) : AutoPlayer.Play(type, id, AutoPlayer.DefaultSeed, frames);
         if (result.problem != null)
         {
             // Nothing was played, so there is no result line for a caller to count.
@@ -62,6 +67,13 @@ public static class Program
         }
         Console.WriteLine($"RESULT {(result.won ? 1 : 0)} {result}");
         return result.won ? 0 : 1;
+    }
+
+    static AutoPlayer.Result PlayQuiet(LevelType type, int id, int frames)
+    {
+        if (LevelManager.GetInstance().Load(type)?.GetLevelMeta(id) == null) return new AutoPlayer.Result(type, id, false, 0, 0, 0, "not in its level file");
+        if (AutoPlayer.ReadScreen(type, id) is not var (screen, cannon)) return new AutoPlayer.Result(type, id, false, 0, 0, 0, "the level scene never opened");
+        return AutoPlayer.PlayQuiet(screen, cannon, type, id, AutoPlayer.DefaultSeed, frames);
     }
 
     static async Task<int> PlayAll(int jobs, int frames)

@@ -10,6 +10,9 @@ public sealed partial class LevelCore
     /// <summary>Shots of a level without a shot limit.</summary>
     public const int Unlimited = int.MaxValue;
 
+    /// <summary>What the level was last set up from.</summary>
+    public LevelSetUp? setUpWith { get; private set; }
+
     /// <summary>One row fewer in view on screens no taller than the design's shape.</summary>
     public int freeSpaceOffset { get; private set; }
 
@@ -31,6 +34,7 @@ public sealed partial class LevelCore
     /// </summary>
     public GamePlayLogic SetUp(LevelSetUp s, ILevelScene scene)
     {
+        setUpWith = s;
         var model = levelModel = s.seed is { } seed ? new LevelModel(s.meta, seed) : new LevelModel(s.meta);
         levelType = s.type;
         mapRows = model.mapline_count;

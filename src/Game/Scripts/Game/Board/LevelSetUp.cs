@@ -41,4 +41,15 @@ public sealed class LevelSetUp
     public int? freeBombOpensAt;
     /// <summary>A developer's switch that opens every booster.</summary>
     public bool allBoostersOpen;
+
+    /// <summary>The same screen, walls and switches for another level (or the same one with another seed).</summary>
+    public LevelSetUp ForLevel(LevelMeta level, LevelType levelType, int id, int? levelSeed)
+    {
+        var copy = (LevelSetUp)MemberwiseClone();
+        copy.meta = level;
+        copy.type = levelType;
+        copy.levelId = id;
+        copy.seed = levelSeed;
+        return copy;
+    }
 }

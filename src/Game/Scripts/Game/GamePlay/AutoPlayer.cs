@@ -7,12 +7,15 @@ using Engine.Hosting;
 /// </summary>
 public static class AutoPlayer
 {
-    /// <summary>How one level went: won or not, the shots fired, the score and the frames it took.</summary>
-    public readonly record struct Result(LevelType type, int level, bool won, int shots, int score, int frames, string? problem)
+    /// <summary>
+    /// How one level went: won or not, the shots fired, the score and the frames it took, and the points drops and
+    /// fireworks still in the air owed the score at the end.
+    /// </summary>
+    public readonly record struct Result(LevelType type, int level, bool won, int shots, int score, int frames, string? problem, int owed = 0)
     {
         public override string ToString() => problem != null
             ? $"{type} {level}: not played ({problem})"
-            : $"{type} {level}: {(won ? "won" : "failed")} in {shots} shots, score {score}, {frames} frames";
+            : $"{type} {level}: {(won ? "won" : "failed")} in {shots} shots, score {score}{(owed > 0 ? $" (+{owed} owed)" : "")}, {frames} frames";
     }
 
     public const int DefaultSeed = 1;
@@ -98,7 +101,7 @@ public static class AutoPlayer
             // Every fired shot records its bounces; the first levels' shots are unlimited and never count down.
             shots = layer.playLogic?.statistics.bounces.Count ?? 0;
             if (layer.gameState is GameStateEnum.eWin or GameStateEnum.eFail)
-                return new Result(type, level, layer.gameState == GameStateEnum.eWin, shots, layer.score, frame, null);
+                return new Result(type, level, layer.gameState == GameStateEnum.eWin, shots, layer.score, frame, null, layer.core.promisedScore);
             if (layer.fsm?.currentState is WaitingState && layer.isTouchEnable && layer.shootRecord == null
                 && AutoAttackLogic.Attack(layer) == 0)
                 return new Result(type, level, false, shots, layer.score, frame, null);
@@ -108,4 +111,53 @@ public static class AutoPlayer
         /// <summary>The result of a run whose frames ran out before the level ended: not won.</summary>
         public Result OutOfFrames(int frames) => new(type, level, false, shots, layer?.score ?? 0, frames, null);
     }
+
+    /// <summary>
+    /// The screen a level is set up on in this host, read once from an opened level scene: what the set-up takes
+    /// of the screen, the HUD and the walls (any level's, with that level's record), and where the cannon stands.
+    /// </summary>
+    public static (LevelSetUp screen, System.Numerics.Vector2 cannon)? ReadScreen(LevelType type, int level)
+    {
+        (LevelSetUp, System.Numerics.Vector2)? read = null;
+        Play(type, level, DefaultSeed, turns =>
+        {
+            using var host = new HeadlessHost();
+            host.Boot(GameScene.Name);
+            for (var frame = 0; frame < 600 && read == null; frame++)
+            {
+                host.Step();
+                if (GameControl.instance?.layer is { core.setUpWith: { } setUp } layer) read = (setUp, layer.core.aimLayout.cannon);
+            }
+            return turns.OutOfFrames(0);
+        });
+        return read;
+    }
+
+    /// <summary>
+    /// The same play on the level's core alone, on the screen given (<see cref="ReadScreen"/>): no scene, no
+    /// view, nothing made. The frames count from the level's start, with no entry to wait for.
+    /// </summary>
+    public static Result PlayQuiet(LevelSetUp screen, System.Numerics.Vector2 cannon, LevelType type, int level, int seed = DefaultSeed,
+        int maxFrames = DefaultFrames)
+        => Play(type, level, seed, _ =>
+        {
+            var meta = LevelManager.GetInstance().Load(type)!.GetLevelMeta(level)!;
+            var config = GameSceneConfig.Load();
+            GameLayer.SeedGenerators();
+            var quiet = new QuietLevel(screen.ForLevel(meta, type, level, seed), cannon, config.Tune, config.produceAILevel)
+            {
+                dropStagger = (config.dropData.delayTime, config.dropData.delaySpaceRows),
+            };
+            var core = quiet.core;
+            var shots = 0;
+            for (var frame = 0; frame < maxFrames; frame++)
+            {
+                quiet.Step();
+                shots = quiet.playLogic.statistics.bounces.Count;
+                if (quiet.Ended)
+                    return new Result(type, level, core.gameState.Value == GameStateEnum.eWin, shots, core.score.Value, frame, null, core.promisedScore);
+                if (quiet.Waiting && quiet.TakeTurn() == 0) return new Result(type, level, false, shots, core.score.Value, frame, null);
+            }
+            return new Result(type, level, false, shots, core.score.Value, maxFrames, null);
+        });
 }

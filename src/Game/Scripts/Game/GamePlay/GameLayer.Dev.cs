@@ -12,7 +12,7 @@ public partial class GameLayer
     /// Seeds the engine's generator from the clock, or, in a run with a fixed seed, from that seed together with the
     /// side generators whose draws can move when a turn ends (drop drift, action jitter, the board's shake), so the run repeats.
     /// </summary>
-    static void SeedGenerators()
+    internal static void SeedGenerators()
     {
         if (levelSeed is not { } seed)
         {

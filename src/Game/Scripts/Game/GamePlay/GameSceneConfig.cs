@@ -90,6 +90,16 @@ public sealed class GameSceneConfig
     public static AnimationCurve? ToCurve(List<CurveKey>? keys)
         => keys is { Count: > 0 } ? new AnimationCurve(keys.Select(k => new Keyframe(k.time, k.value, k.inTangent, k.outTangent)).ToArray()) : null;
 
+    /// <summary>The next colour's switches, on a level's core.</summary>
+    public void Tune(LevelCore core)
+    {
+        core.useAroundRandom = useAroundRandom;
+        core.useMustNeed = useMustNeed;
+        core.useCannotNeed = useCannotNeed;
+        core.useWeight = useWeight;
+        core.weightValue = weightValue;
+    }
+
     /// <summary>Gives the layer the scene's values.</summary>
     public void ApplyTo(GameLayer layer)
     {
@@ -100,11 +110,7 @@ public sealed class GameSceneConfig
         layer.coverShakeDatas = coverShakes.ToDictionary(e => e.Key, e => e.Value.ToData());
         layer.useTargetBubbleTip = useTargetBubbleTip;
         if (layer.battery != null) layer.battery.GetAimLine().useLaser = useLaser;
-        layer.useAroundRandom = useAroundRandom;
-        layer.useMustNeed = useMustNeed;
-        layer.useCannotNeed = useCannotNeed;
-        layer.useWeight = useWeight;
-        layer.weightValue = weightValue;
+        Tune(layer.core);
         layer.produceAILevel = produceAILevel;
         layer.animationCurveToLeft = ToCurve(curves.GetValueOrDefault(nameof(GameLayer.animationCurveToLeft)));
         layer.animationCurveToRight = ToCurve(curves.GetValueOrDefault(nameof(GameLayer.animationCurveToRight)));
