@@ -8,7 +8,8 @@ using System.Numerics;
 /// </summary>
 public sealed class QuietLevel : ILevelScene
 {
-    public const float FrameTime = 1f / 60;
+    /// <summary>The seconds one frame steps: the window-less host's step, as the scene it is compared with runs.</summary>
+    public static readonly float FrameTime = (float)(1.0 / 120);
 
     public LevelCore core { get; } = new();
     QuietLevelView? view;
@@ -213,8 +214,18 @@ public sealed class QuietLevel : ILevelScene
         if (byAbility) choice.CheckAbility(levelId, model, TargetsLeft(), false, false, false);
         core.Reload(this, cannon, choice, byAbility, () => { });
         core.ShowGoal(TargetsLeft());
-        if (core.gameState.Value == GameStateEnum.eWaiting) fsm.OnBoardStableEnded();
+        var state = core.gameState.Value;
+        if (state == GameStateEnum.eWaiting) fsm.OnBoardStableEnded();
         core.EndTurn();
+        if (state != GameStateEnum.eWin) return;
+        // The win's hand-off: the board falls, unshown, and the score reaches the first star.
+        fsm.AfterRefreshStable();
+        core.DropAll(this, (_, kind) =>
+        {
+            if (kind == BallType.eNull) return;
+            core.DropUnshown(false);
+        });
+        core.SetScore(Math.Max(core.score.Value, core.FirstStar()), true);
     }
 
     public void OnWaitingForShot() { }

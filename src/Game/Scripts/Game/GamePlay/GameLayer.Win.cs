@@ -75,7 +75,7 @@ public partial class GameLayer
         });
     }
 
-    int FirstStar() => levelModel == null || levelModel.starThreshold.Length == 0 ? 0 : (int)Math.Min(levelModel.starThreshold[0], int.MaxValue);
+    int FirstStar() => core.FirstStar();
 
     void FinishWin()
     {
@@ -211,28 +211,14 @@ public partial class GameLayer
 
     /// <summary>Every bubble on the board falls: the rows near the cannon first, each row from its left.</summary>
     void TryDroppingAllBubble()
-    {
-        if (levelModel == null) return;
-        ResetBubbleState();
-        var cells = new List<IntCoord>();
-        var top = Math.Min(mapRows + 1, LevelModel.MAX_ROW - 1);
-        for (var r = top; r >= Math.Max(0, mapRows - 25); r--)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-                if (levelModel.Tile(r, c).IsUsed()) cells.Add(new IntCoord(r, c));
-        shootingDataInLoop.dropCount = cells.Count;
-        foreach (var cell in cells)
+        => core.DropAll(this, (cell, _) =>
         {
-            var tile = levelModel.Tile(cell);
-            if (tile.SecondColor() > 0) AddDestroyBall((BallType)tile.SecondColor());
             if (laserMap.Remove(cell, out var laser)) laser.RemoveFromParent();
-            CheckFallingCollectItems(cell);
-            tile.Reset();
-            if (GetBubble(cell) is not { } bubble) continue;
+            if (GetBubble(cell) is not { } bubble) return;
             if (gameState != GameStateEnum.eFail) AddDestroyBall(bubble.typeId);
             bubble.SetTag(-1);
             PlayDroppingAction(bubble, false, 0);
-        }
-    }
+        });
 
     /// <summary>The loss: the settle state closes its turn and the continue offer opens.</summary>
     public virtual void DoFailLogic()
