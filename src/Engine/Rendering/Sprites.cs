@@ -73,10 +73,22 @@ public static class Sprites
         return Task.Run(() =>
         {
             var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            Parallel.ForEach(list, workers, s => _ = s.Pixels);
+            var shape = ShapeForBackend;
+            var scale = Screen.Scale;
+            Parallel.ForEach(list, workers, s =>
+            {
+                _ = s.Pixels;
+                if (shape != null) s.ShapeForBackend(shape, scale);
+            });
             PaintedAhead.Enqueue(list.OrderByDescending(s => s.Height).ToArray());
         });
     }
+
+    /// <summary>
+    /// What the backend makes of a painted picture before it takes it (a window library's atlas shrinks it to the
+    /// window's scale); set while such a backend draws, so pictures painted ahead are made so as they are painted.
+    /// </summary>
+    internal static volatile Func<PixelImage, float, PixelImage>? ShapeForBackend;
 
     /// <summary>Hands the sprites painted ahead to the backend; called by the render thread before it draws.</summary>
     internal static void TakePaintedAhead(IDrawContext ctx)

@@ -118,4 +118,45 @@ public class PaintAheadTests
         Assert.False(sprite.IsPainted);
         Assert.Equal(2, paints);
     }
+
+    [Fact]
+    public void Under_a_backend_that_shapes_pictures_each_is_shaped_as_it_is_painted_and_its_full_size_pixels_let_go()
+    {
+        // The window's atlas shrinks pictures to the window's scale: a level's hundreds of pictures must not all be
+        // held at full size until the atlas takes them.
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var paints = 0;
+        Sprite Red(string name) => new(name, 8, 4, img =>
+        {
+            Interlocked.Increment(ref paints);
+            img.FillRect(0, 0, 8, 4, Color.Red);
+        });
+        var (taken, stale) = (Red("shaped"), Red("shaped_stale"));
+        var shapedAt = new List<float>();
+        Sprites.ShapeForBackend = (px, scale) =>
+        {
+            lock (shapedAt) shapedAt.Add(scale);
+            return new PixelImage(px.Width / 2, px.Height / 2);
+        };
+        try { Assert.True(Finished(Sprites.PaintAhead([taken, stale]))); }
+        finally { Sprites.ShapeForBackend = null; }
+        Assert.Equal([Screen.Scale, Screen.Scale], shapedAt);
+        Assert.Equal(2, paints);
+        Assert.True(taken.IsPainted && stale.IsPainted);
+
+        // Taken once, at the scale it was made for.
+        var shaped = taken.TakeForBackend(Screen.Scale);
+        Assert.Equal((4, 2), (shaped!.Width, shaped.Height));
+        Assert.Null(taken.TakeForBackend(Screen.Scale));
+        // Made for another scale (the window resized meanwhile): refused, and the full-size picture painted again.
+        Assert.Null(stale.TakeForBackend(Screen.Scale * 2));
+        Assert.False(stale.IsPainted);
+        Assert.Equal((8, 4), (stale.Pixels.Width, stale.Pixels.Height));
+        Assert.Equal(Color.Red, stale.Pixels.GetPixel(7, 3));
+        Assert.Equal(3, paints);
+        var handed = new SetRecorder();
+        RenderSystem.Render(handed);
+        Assert.Equal([new[] { "shaped", "shaped_stale" }], handed.Sets);
+    }
 }

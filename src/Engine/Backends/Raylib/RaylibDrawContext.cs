@@ -25,6 +25,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         _font = font;
         _hasFont = hasFont;
         _fontTexture = fontTexture;
+        Sprites.ShapeForBackend = SpriteAtlas.Shown;
         if (!hasFont) return;
         var slot = sheet != null ? _atlas.PackPicture(sheet) : null;
         if (slot != null)
@@ -397,6 +398,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void Dispose()
     {
+        Sprites.ShapeForBackend = null;
         _quads.Dispose();
         _atlas.Dispose();
         if (_ownsFontTexture) Raylib_cs.Raylib.UnloadTexture(_font.Texture);
