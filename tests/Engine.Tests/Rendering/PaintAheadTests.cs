@@ -159,4 +159,34 @@ public class PaintAheadTests
         RenderSystem.Render(handed);
         Assert.Equal([new[] { "shaped", "shaped_stale" }], handed.Sets);
     }
+
+    sealed class RoomRecorder : IgnoringDrawContext, IDrawContext
+    {
+        public readonly List<string> Log = new();
+        public void MakeRoom(IReadOnlyList<Sprite> sprites) => Log.Add("room " + string.Join(",", sprites.Select(s => s.Name)));
+        public void Prepare(IReadOnlyList<Sprite> sprites) => Log.Add("prepare " + string.Join(",", sprites.Select(s => s.Name)));
+    }
+
+    [Fact]
+    public void The_backend_is_told_of_a_set_in_its_packing_order_before_its_pictures_are_painted()
+    {
+        // The window's atlas grows its page for the set then, while the heap does not hold the set's pictures.
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        using var gate = new ManualResetEventSlim();
+        var sprites = new[] { 8, 24, 16 }.Select((h, i) => new Sprite("room" + i, 8, h, img =>
+        {
+            gate.Wait();
+            img.FillRect(0, 0, 8, h, Color.White);
+        })).ToArray();
+        var painting = Sprites.PaintAhead(sprites);
+        var whilePainting = new RoomRecorder();
+        RenderSystem.Render(whilePainting);
+        gate.Set();
+        Assert.True(Finished(painting));
+        var after = new RoomRecorder();
+        RenderSystem.Render(after);
+        Assert.Equal(["room room1,room2,room0"], whilePainting.Log);
+        Assert.Equal(["prepare room1,room2,room0"], after.Log);
+    }
 }

@@ -41,27 +41,39 @@ internal sealed class SpriteAtlas : IDisposable
     sealed class Page
     {
         public Texture2D Texture;
-        public readonly int Width, Height;
+        public readonly int Width;
+        public int Height;
         // The page's levels from AlignedLevels down to the last (1 row or column), with their sizes.
-        public readonly byte[][] SmallLevels;
-        public readonly int[] LevelWidths, LevelHeights;
+        public byte[][] SmallLevels = [];
+        public int[] LevelWidths = [], LevelHeights = [];
         public Shelves Shelves;
         public bool MipsDirty;
+        // Every rectangle packed here, in page pixels, with the slot that shows it (re-aimed when the page grows).
+        public readonly List<(AtlasSlot Slot, int X, int Y, int W, int H)> Packed = new();
 
         public Page(int width, int height)
         {
-            (Width, Height) = (width, height);
+            Width = width;
             Shelves = new Shelves(width);
-            var count = LevelCount(width, height) - AlignedLevels;
+            SizeLevels(height);
+        }
+
+        /// <summary>Makes the small levels for a page <paramref name="height"/> tall, keeping what level AlignedLevels held.</summary>
+        public void SizeLevels(int height)
+        {
+            var old = SmallLevels.Length > 0 ? SmallLevels[0] : null;
+            Height = height;
+            var count = LevelCount(Width, height) - AlignedLevels;
             SmallLevels = new byte[count][];
             LevelWidths = new int[count];
             LevelHeights = new int[count];
             for (var i = 0; i < count; i++)
             {
                 var level = i + AlignedLevels;
-                (LevelWidths[i], LevelHeights[i]) = (Math.Max(1, width >> level), Math.Max(1, height >> level));
+                (LevelWidths[i], LevelHeights[i]) = (Math.Max(1, Width >> level), Math.Max(1, height >> level));
                 SmallLevels[i] = new byte[LevelWidths[i] * LevelHeights[i] * 4];
             }
+            old?.AsSpan(0, Math.Min(old.Length, SmallLevels[0].Length)).CopyTo(SmallLevels[0]);
         }
 
         public bool Fits(int w, int h, bool column)
@@ -196,13 +208,13 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Packs the pictures taken by <see cref="PackPicture"/> and not packed yet.</summary>
     public void PackPending()
     {
-        if (_pendingPictures.Count > 0) Prepare([]);
+        if (_pendingPictures.Count > 0) Prepare([], betweenFrames: false);
     }
 
     public AtlasSlot SlotOf(Sprite sprite)
     {
         if (sprite.Texture is AtlasSlot slot) return slot;
-        if (_pendingPictures.Count > 0) { Prepare([sprite]); return (AtlasSlot)sprite.Texture!; }
+        if (_pendingPictures.Count > 0) { Prepare([sprite], betweenFrames: false); return (AtlasSlot)sprite.Texture!; }
         var px = Shown(sprite);
         slot = sprite.Width > MaxPacked || sprite.Height > MaxPacked ? Loose(px) : Pack(px, null);
         Hold(sprite, slot);
@@ -222,7 +234,7 @@ internal sealed class SpriteAtlas : IDisposable
     internal static PixelImage Shrink(PixelImage px, float scale)
     {
         int w = px.Width, h = px.Height;
-        int nw = Math.Clamp((int)MathF.Ceiling(w * scale - 0.01f), 1, w), nh = Math.Clamp((int)MathF.Ceiling(h * scale - 0.01f), 1, h);
+        var (nw, nh) = ShrunkSize(w, h, scale);
         if (nw == w && nh == h) return px;
         var src = px.Data;
         // Across, then down, a row at a time: each source pixel adds its share of the new pixel's span. Only a row
@@ -267,6 +279,33 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>The size <see cref="Shrink"/> makes a <paramref name="w"/> × <paramref name="h"/> picture.</summary>
+    static (int W, int H) ShrunkSize(int w, int h, float scale)
+        => (Math.Clamp((int)MathF.Ceiling(w * scale - 0.01f), 1, w), Math.Clamp((int)MathF.Ceiling(h * scale - 0.01f), 1, h));
+
+    /// <summary>
+    /// Makes the last page tall enough for these sprites, packed in this order after any picture waiting, before
+    /// they are painted: growing copies the page across with the old and the new texture both held, so it is done
+    /// while the heap does not hold the set's pictures too. Sprites the pages hold already, or that get textures of
+    /// their own, take no room. Only between frames, as <see cref="Grow"/>.
+    /// </summary>
+    public void MakeRoom(IReadOnlyList<Sprite> sprites)
+    {
+        if (_pages.Count == 0 || !Gl.CanGrow) return;
+        var page = _pages[^1];
+        var scale = Screen.Scale;
+        var sizes = _pendingPictures.Select(p => (Padded(p.Picture.Width), Padded(p.Picture.Height), true)).ToList();
+        var seen = new HashSet<Sprite>();
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Texture != null || sprite.Width > MaxPacked || sprite.Height > MaxPacked || !seen.Add(sprite)) continue;
+            var (w, h) = scale < 0.99f ? ShrunkSize(sprite.Width, sprite.Height, scale) : (sprite.Width, sprite.Height);
+            sizes.Add((Padded(w), Padded(h), false));
+        }
+        var rows = RowsFor(sizes, page.Shelves);
+        if (rows > page.Height && page.Height < PageSize) Grow(page, rows);
+    }
+
     /// <summary>For a side of <paramref name="from"/> pixels made <paramref name="to"/> long: each new pixel's source pixels and their weights (summing to 1).</summary>
     static List<(int To, int From, float Weight)> Spans(int from, int to)
     {
@@ -293,10 +332,9 @@ internal sealed class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Packs these sprites (and any picture waiting) together, in the order given: a page made for them is only
-    /// as tall as the rows they fill. What the last page has no room for goes on a new page rather than the last
-    /// one growing: growing holds the old texture and the new one together while the renderer copies across.
+    /// as tall as the rows they fill, and between frames the last page grows to take them.
     /// </summary>
-    public void Prepare(IReadOnlyList<Sprite> sprites)
+    public void Prepare(IReadOnlyList<Sprite> sprites, bool betweenFrames = true)
     {
         var batch = new List<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)>();
         foreach (var (picture, slot) in _pendingPictures) batch.Add((picture, null, slot));
@@ -318,8 +356,10 @@ internal sealed class SpriteAtlas : IDisposable
             int w = Padded(px.Width), h = Padded(px.Height);
             var page = _pages.Count > 0 ? _pages[^1] : null;
             var column = sprite == null;
+            if (page != null && !page.Fits(w, h, column) && betweenFrames && page.Height < PageSize && Gl.CanGrow)
+                Grow(page, RowsFor(Sizes(batch.Skip(i)), page.Shelves));
             if (page == null || !page.Fits(w, h, column))
-                page = NewPage(RowsFor(batch.Skip(i)));
+                page = NewPage(RowsFor(Sizes(batch.Skip(i)), new Shelves(PageSize)));
             slot = Pack(px, page, slot, column);
             if (sprite != null) Hold(sprite, slot);
         }
@@ -327,19 +367,63 @@ internal sealed class SpriteAtlas : IDisposable
 
     static int Padded(int side) => RoundUp(side + Pad * 2);
 
-    /// <summary>The rows a new page needs for these pictures packed in this order, at most a whole page.</summary>
-    int RowsFor(IEnumerable<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)> pictures)
+    /// <summary>The rows a page needs for these pictures packed in this order after what it holds, at most a whole page.</summary>
+    int RowsFor(IEnumerable<(int W, int H, bool Column)> sizes, Shelves shelves)
     {
-        var shelves = new Shelves(PageSize);
-        var rows = 0;
-        foreach (var (px, sprite, _) in pictures)
+        var rows = shelves.Bottom;
+        foreach (var (w, h, column) in sizes)
         {
-            int w = Padded(px.Width), h = Padded(px.Height);
-            var (_, y) = shelves.Next(w, h, sprite == null);
+            var (_, y) = shelves.Next(w, h, column);
             if (y + h > PageSize) break;
             rows = shelves.Bottom;
         }
         return rows;
+    }
+
+    /// <summary>The padded sizes of pictures waiting to be packed; pictures that are not sprites stand in a column.</summary>
+    static IEnumerable<(int W, int H, bool Column)> Sizes(IEnumerable<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)> pictures)
+        => pictures.Select(p => (Padded(p.Picture.Width), Padded(p.Picture.Height), p.Sprite == null));
+
+    /// <summary>
+    /// Makes a page taller (at most square), its pictures copied across by the renderer and every slot on it
+    /// aimed at the new texture. Only between frames: quads of the frame being drawn would keep the old page.
+    /// </summary>
+    unsafe void Grow(Page page, int rows)
+    {
+        Writes++;
+        var old = page.Texture;
+        var oldHeight = page.Height;
+        var height = PageRows(rows);
+        if (height <= oldHeight) return;
+        var copied = Math.Min(AlignedLevels + 1, old.Mipmaps);
+        page.SizeLevels(height);
+        page.Texture = MakeTexture(page.Width, height, out var levels);
+        var previous = Rlgl.GetActiveFramebuffer();
+        var fbo = Rlgl.LoadFramebuffer();
+        for (var level = 0; level < copied; level++)
+        {
+            Rlgl.FramebufferAttach(fbo, old.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, level);
+            Rlgl.EnableFramebuffer(fbo);
+            Rlgl.EnableTexture(page.Texture.Id);
+            Gl.CopyTexSubImage2D(Gl.Texture2D, level, 0, 0, 0, 0, Math.Max(1, page.Width >> level), Math.Max(1, oldHeight >> level));
+        }
+        if (previous != 0) Rlgl.EnableFramebuffer(previous);
+        else Rlgl.DisableFramebuffer();
+        Rlgl.UnloadFramebuffer(fbo);
+        Raylib_cs.Raylib.UnloadTexture(old);
+        // The smaller levels are remade whole from level AlignedLevels, the new rows empty, and sent.
+        if (levels > 1)
+        {
+            RemakeLevels(page.SmallLevels, page.LevelWidths[0], page.LevelHeights[0], 0, 0, page.LevelWidths[0], page.LevelHeights[0], null);
+            Rlgl.EnableTexture(page.Texture.Id);
+            for (var i = 1; i < page.SmallLevels.Length; i++)
+                fixed (byte* data = page.SmallLevels[i])
+                    Gl.TexSubImage2D(Gl.Texture2D, i + AlignedLevels, 0, 0, page.LevelWidths[i], page.LevelHeights[i], Gl.Rgba, Gl.UnsignedByte, data);
+            Rlgl.DisableTexture();
+        }
+        else page.MipsDirty = true;
+        foreach (var (slot, x, y, w, h) in page.Packed) Aim(slot, page, x, y, w, h);
+        Log.Info($"atlas: page {_pages.IndexOf(page) + 1} grown to {page.Width} x {height}; the pages hold {PageBytes / 1048576.0:0.0} MB");
     }
 
     static void Aim(AtlasSlot slot, Page page, int x, int y, int w, int h)
@@ -407,11 +491,15 @@ internal sealed class SpriteAtlas : IDisposable
             (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Find("glTexImage2D");
         public static readonly delegate* unmanaged<uint, uint, int, void> TexParameteri =
             (delegate* unmanaged<uint, uint, int, void>)Find("glTexParameteri");
+        public static readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> CopyTexSubImage2D =
+            (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Find("glCopyTexSubImage2D");
         public const uint Rgba8 = 0x8058, TextureMaxLevel = 0x813D;
         public static readonly delegate* unmanaged<uint, int, uint, int, int, void> TexStorage2D =
             (delegate* unmanaged<uint, int, uint, int, int, void>)Find("glTexStorage2D");
         public static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)Find("glFinish");
         public static readonly delegate* unmanaged<int, uint*, void> GenTextures = (delegate* unmanaged<int, uint*, void>)Find("glGenTextures");
+        /// <summary>Whether a page can be made taller: its levels are uploaded here and the renderer can copy between textures.</summary>
+        public static bool CanGrow => DirectLevels && CopyTexSubImage2D != null;
         /// <summary>Whether levels can be made and uploaded here rather than by the renderer.</summary>
         public static bool DirectLevels => TexSubImage2D != null && TexImage2D != null && TexParameteri != null;
         static readonly delegate* unmanaged<uint, int*, void> GetIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
@@ -534,6 +622,7 @@ internal sealed class SpriteAtlas : IDisposable
         if (Gl.DirectLevels) RefreshLevels(page, x, y, w, h, padded, ready);
         else page.MipsDirty = true;
         slot ??= new AtlasSlot();
+        page.Packed.Add((slot, x + Pad, y + Pad, px.Width, px.Height));
         Aim(slot, page, x + Pad, y + Pad, px.Width, px.Height);
         return slot;
     }
