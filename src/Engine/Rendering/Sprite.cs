@@ -71,7 +71,7 @@ public sealed class Sprite
     /// <summary>
     /// Makes the picture the backend will take from the painted pixels, on the painting thread, and lets the
     /// full-size pixels go: a level paints hundreds of pictures ahead, and holding them all at full size until
-    /// the backend takes them was most of the level's peak memory.
+    /// the backend takes them would be most of the level's peak memory.
     /// </summary>
     internal void ShapeForBackend(Func<PixelImage, float, PixelImage> shape, float scale)
     {
