@@ -51,7 +51,7 @@ static class AutoPlayStats
             Console.WriteLine($"play from frame {first + 1} to {first + count}: " + FrameStats.Format(played.FrameMillis.GetRange(first, count)));
             Console.WriteLine(FrameStats.FormatDrawing(played.FrameDrawMillis.GetRange(first, count)));
             Console.WriteLine(FrameStats.FormatHandOver(played.FrameHandOverMillis.GetRange(first, count), played.FrameMillis.GetRange(first, count)));
-            Console.WriteLine(FrameStats.FormatQuads(played.FrameQuads.GetRange(first, count)));
+            Console.WriteLine(FrameStats.FormatQuads(played.FrameQuads.GetRange(first, count), played.FrameRuns.GetRange(first, count)));
             Console.WriteLine(FrameStats.FormatAllocations(played.FrameAllocatedBytes.GetRange(first, count),
                 played.FrameCreatedObjects.GetRange(first, count), collections));
         }

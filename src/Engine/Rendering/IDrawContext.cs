@@ -25,6 +25,12 @@ public interface IDrawContext
         foreach (var sprite in sprites) Prepare(sprite);
     }
 
+    /// <summary>
+    /// Told of sprites about to be painted ahead and then prepared together, in this order, so a backend can make
+    /// room for them before their pictures exist.
+    /// </summary>
+    void MakeRoom(IReadOnlyList<Sprite> sprites) { }
+
     /// <summary>Whether prepared pictures live in the backend (a window's renderer), not in the sprites' own pixels.</summary>
     bool HoldsPictures => false;
     void FillQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, Color color);

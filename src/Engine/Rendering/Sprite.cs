@@ -54,15 +54,44 @@ public sealed class Sprite
     }
 
     /// <summary>Whether the pixels are painted already.</summary>
-    public bool IsPainted => _pixels != null;
+    public bool IsPainted => _pixels != null || _forBackend != null;
 
     /// <summary>
     /// Lets the painted pixels go once the backend holds its own copy; asked for again, they are painted again.
     /// </summary>
     internal void ReleasePixels()
     {
-        if (_pixels == null) return;
-        lock (_paintLock) _pixels = null;
+        if (_pixels == null && _forBackend == null) return;
+        lock (_paintLock) (_pixels, _forBackend) = (null, null);
+    }
+
+    // The picture as the backend will take it (shrunk to the window's scale), made where it was painted.
+    (PixelImage Picture, float Scale)? _forBackend;
+
+    /// <summary>
+    /// Makes the picture the backend will take from the painted pixels, on the painting thread, and lets the
+    /// full-size pixels go: a level paints hundreds of pictures ahead, and holding them all at full size until
+    /// the backend takes them would be most of the level's peak memory.
+    /// </summary>
+    internal void ShapeForBackend(Func<PixelImage, float, PixelImage> shape, float scale)
+    {
+        lock (_paintLock)
+        {
+            if (_pixels is not { } px) return;
+            _forBackend = (shape(px, scale), scale);
+            _pixels = null;
+        }
+    }
+
+    /// <summary>The picture made by <see cref="ShapeForBackend"/> for this scale, once; null when there is none.</summary>
+    internal PixelImage? TakeForBackend(float scale)
+    {
+        lock (_paintLock)
+        {
+            var made = _forBackend;
+            _forBackend = null;
+            return made is { } m && m.Scale == scale ? m.Picture : null;
+        }
     }
 
     /// <summary>Backend texture handle, set by the desktop host when first drawn.</summary>

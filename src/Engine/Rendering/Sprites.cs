@@ -59,6 +59,8 @@ public static class Sprites
     // Painted ahead and waiting for the render thread to hand them to the backend, a set at a time (the backend
     // sizes a page to a whole set).
     static readonly ConcurrentQueue<Sprite[]> PaintedAhead = new();
+    // The same sets as they start painting, so the backend can make room for each before its pictures exist.
+    static readonly ConcurrentQueue<Sprite[]> Painting = new();
 
     /// <summary>
     /// Paints the sprites on worker threads, so a frame that first draws one does not paint it then; once all
@@ -69,18 +71,37 @@ public static class Sprites
     public static Task PaintAhead(IReadOnlyList<Sprite> sprites)
     {
         // A picture the backend holds already is not painted again (its pixels were let go once uploaded).
-        var list = sprites.Where(s => s.Texture == null).ToArray();
+        var list = sprites.Where(s => s.Texture == null).OrderByDescending(s => s.Height).ToArray();
+        Painting.Enqueue(list);
         return Task.Run(() =>
         {
             var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            Parallel.ForEach(list, workers, s => _ = s.Pixels);
-            PaintedAhead.Enqueue(list.OrderByDescending(s => s.Height).ToArray());
+            var shape = ShapeForBackend;
+            var scale = Screen.Scale;
+            Parallel.ForEach(list, workers, s =>
+            {
+                _ = s.Pixels;
+                if (shape != null) s.ShapeForBackend(shape, scale);
+            });
+            PaintedAhead.Enqueue(list);
         });
     }
+
+    /// <summary>
+    /// What the backend makes of a painted picture before it takes it (a window library's atlas shrinks it to the
+    /// window's scale); set while such a backend draws, so pictures painted ahead are made so as they are painted.
+    /// </summary>
+    internal static volatile Func<PixelImage, float, PixelImage>? ShapeForBackend;
 
     /// <summary>Hands the sprites painted ahead to the backend; called by the render thread before it draws.</summary>
     internal static void TakePaintedAhead(IDrawContext ctx)
     {
+        if (!Painting.IsEmpty)
+        {
+            var coming = new List<Sprite>();
+            while (Painting.TryDequeue(out var set)) coming.AddRange(set);
+            ctx.MakeRoom(coming);
+        }
         if (PaintedAhead.IsEmpty) return;
         var taken = new List<Sprite>();
         while (PaintedAhead.TryDequeue(out var set)) taken.AddRange(set);

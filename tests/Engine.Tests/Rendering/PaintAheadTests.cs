@@ -118,4 +118,75 @@ public class PaintAheadTests
         Assert.False(sprite.IsPainted);
         Assert.Equal(2, paints);
     }
+
+    [Fact]
+    public void Under_a_backend_that_shapes_pictures_each_is_shaped_as_it_is_painted_and_its_full_size_pixels_let_go()
+    {
+        // The window's atlas shrinks pictures to the window's scale: a level's hundreds of pictures must not all be
+        // held at full size until the atlas takes them.
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var paints = 0;
+        Sprite Red(string name) => new(name, 8, 4, img =>
+        {
+            Interlocked.Increment(ref paints);
+            img.FillRect(0, 0, 8, 4, Color.Red);
+        });
+        var (taken, stale) = (Red("shaped"), Red("shaped_stale"));
+        var shapedAt = new List<float>();
+        Sprites.ShapeForBackend = (px, scale) =>
+        {
+            lock (shapedAt) shapedAt.Add(scale);
+            return new PixelImage(px.Width / 2, px.Height / 2);
+        };
+        try { Assert.True(Finished(Sprites.PaintAhead([taken, stale]))); }
+        finally { Sprites.ShapeForBackend = null; }
+        Assert.Equal([Screen.Scale, Screen.Scale], shapedAt);
+        Assert.Equal(2, paints);
+        Assert.True(taken.IsPainted && stale.IsPainted);
+
+        // Taken once, at the scale it was made for.
+        var shaped = taken.TakeForBackend(Screen.Scale);
+        Assert.Equal((4, 2), (shaped!.Width, shaped.Height));
+        Assert.Null(taken.TakeForBackend(Screen.Scale));
+        // Made for another scale (the window resized meanwhile): refused, and the full-size picture painted again.
+        Assert.Null(stale.TakeForBackend(Screen.Scale * 2));
+        Assert.False(stale.IsPainted);
+        Assert.Equal((8, 4), (stale.Pixels.Width, stale.Pixels.Height));
+        Assert.Equal(Color.Red, stale.Pixels.GetPixel(7, 3));
+        Assert.Equal(3, paints);
+        var handed = new SetRecorder();
+        RenderSystem.Render(handed);
+        Assert.Equal([new[] { "shaped", "shaped_stale" }], handed.Sets);
+    }
+
+    sealed class RoomRecorder : IgnoringDrawContext, IDrawContext
+    {
+        public readonly List<string> Log = new();
+        public void MakeRoom(IReadOnlyList<Sprite> sprites) => Log.Add("room " + string.Join(",", sprites.Select(s => s.Name)));
+        public void Prepare(IReadOnlyList<Sprite> sprites) => Log.Add("prepare " + string.Join(",", sprites.Select(s => s.Name)));
+    }
+
+    [Fact]
+    public void The_backend_is_told_of_a_set_in_its_packing_order_before_its_pictures_are_painted()
+    {
+        // The window's atlas grows its page for the set then, while the heap does not hold the set's pictures.
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        using var gate = new ManualResetEventSlim();
+        var sprites = new[] { 8, 24, 16 }.Select((h, i) => new Sprite("room" + i, 8, h, img =>
+        {
+            gate.Wait();
+            img.FillRect(0, 0, 8, h, Color.White);
+        })).ToArray();
+        var painting = Sprites.PaintAhead(sprites);
+        var whilePainting = new RoomRecorder();
+        RenderSystem.Render(whilePainting);
+        gate.Set();
+        Assert.True(Finished(painting));
+        var after = new RoomRecorder();
+        RenderSystem.Render(after);
+        Assert.Equal(["room room1,room2,room0"], whilePainting.Log);
+        Assert.Equal(["prepare room1,room2,room0"], after.Log);
+    }
 }

@@ -71,6 +71,8 @@ public sealed class DesktopHost : HostBase
 
     /// <summary>The quads each frame handed the renderer.</summary>
     public List<int> FrameQuads { get; } = new();
+    /// <summary>Each frame's runs of quads from one texture (a draw each).</summary>
+    public List<int> FrameRuns { get; } = new();
 
     /// <summary>Objects made in each frame's work: a frame that made none started nothing new.</summary>
     public List<long> FrameCreatedObjects { get; } = new();
@@ -313,6 +315,7 @@ public sealed class DesktopHost : HostBase
                 FrameDrawMillis.Add(_drawMillis);
                 FrameHandOverMillis.Add(handOver);
                 FrameQuads.Add(_ctx.LastFrameQuads);
+                FrameRuns.Add(_ctx.LastFrameRuns);
                 FrameAllocatedBytes.Add(bytes);
                 FrameCreatedObjects.Add(GameObject.CreatedCount - madeStart);
                 // The canvas copied into the window, or a calm frame drawn whole into the window drawn again into the
@@ -359,7 +362,7 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine(FrameStats.Format(FrameMillis));
             Console.WriteLine(FrameStats.FormatDrawing(FrameDrawMillis));
             Console.WriteLine(FrameStats.FormatHandOver(FrameHandOverMillis, FrameMillis));
-            Console.WriteLine(FrameStats.FormatQuads(FrameQuads));
+            Console.WriteLine(FrameStats.FormatQuads(FrameQuads, FrameRuns));
             Console.WriteLine(FrameStats.FormatAllocations(FrameAllocatedBytes, FrameCreatedObjects, collections.Since()));
             Console.WriteLine(_phases.Format());
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
@@ -574,12 +577,20 @@ public static class FrameStats
                $"the rest of the frame ms: median {At(rest, 0.5):0.00}  p99 {At(rest, 0.99):0.00}  max {rest[^1]:0.00}";
     }
 
-    /// <summary>The quads handed to the renderer per frame: the renderer's vertex work grows with them.</summary>
-    public static string FormatQuads(IReadOnlyList<int> quads)
+    /// <summary>
+    /// The quads handed to the renderer per frame (the renderer's vertex work grows with them), and the runs of one
+    /// texture they came in (each a draw).
+    /// </summary>
+    public static string FormatQuads(IReadOnlyList<int> quads, IReadOnlyList<int> runs)
     {
         if (quads.Count == 0) return "quads: 0 frames";
-        var sorted = quads.OrderBy(x => x).ToArray();
-        return $"quads per frame: median {At(sorted, 0.5):0}  p99 {At(sorted, 0.99):0}  max {sorted[^1]}";
+        return $"quads per frame: {Spread(quads)};  texture runs per frame: {Spread(runs)}";
+
+        static string Spread(IReadOnlyList<int> counts)
+        {
+            var sorted = counts.OrderBy(x => x).ToArray();
+            return sorted.Length == 0 ? "none" : $"median {At(sorted, 0.5):0}  p99 {At(sorted, 0.99):0}  max {sorted[^1]}";
+        }
     }
 
     /// <summary>

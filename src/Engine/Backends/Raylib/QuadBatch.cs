@@ -46,10 +46,12 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     // Quads written since the buffer was last started over, and how many of them are already drawn.
     int _count, _drawn;
     // Quads written in the frame so far, whatever flushes it took (a full buffer starts the count above over).
-    int _frameQuads;
+    int _frameQuads, _frameRuns;
 
     /// <summary>The quads the last frame handed over (or would have, when it was a still frame).</summary>
     public int LastFrameQuads { get; private set; }
+    /// <summary>The last frame's runs of quads from one texture: each is a draw of its own.</summary>
+    public int LastFrameRuns { get; private set; }
     // The steps not yet handed over, in order.
     Step[] _steps = new Step[64];
     int _stepCount;
@@ -194,7 +196,10 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
         if (_stepCount > 0 && _steps[_stepCount - 1] is { Kind: StepKind.Quads } last && last.Texture == texture)
             _steps[_stepCount - 1].Count++;
         else
+        {
             Push(new Step { Kind = StepKind.Quads, Texture = texture, First = _count, Count = 1 });
+            _frameRuns++;
+        }
         _frameQuads++;
         return _vertices + _count++ * 4;
     }
@@ -372,8 +377,8 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     /// <param name="hold">Unless forced, the frame is not drawn whatever it holds (the window shows few frames now).</param>
     public bool EndFrame(bool force = true, bool hold = false)
     {
-        LastFrameQuads = _frameQuads;
-        _frameQuads = 0;
+        (LastFrameQuads, LastFrameRuns) = (_frameQuads, _frameRuns);
+        (_frameQuads, _frameRuns) = (0, 0);
         var whole = !_flushedMidFrame;
         _flushedMidFrame = false;
         if (whole) FillTextures(_steps, _stepCount, ref _textures);

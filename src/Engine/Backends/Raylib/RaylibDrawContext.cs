@@ -25,6 +25,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         _font = font;
         _hasFont = hasFont;
         _fontTexture = fontTexture;
+        Sprites.ShapeForBackend = SpriteAtlas.Shown;
         if (!hasFont) return;
         var slot = sheet != null ? _atlas.PackPicture(sheet) : null;
         if (slot != null)
@@ -96,6 +97,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>The quads the last presented (or still) frame handed over.</summary>
     public int LastFrameQuads => _quads.LastFrameQuads;
 
+    /// <summary>The runs of one texture the last frame's quads came in.</summary>
+    public int LastFrameRuns => _quads.LastFrameRuns;
+
     /// <summary>Starts a frame: the window cleared to <paramref name="color"/> as the frame's first step.</summary>
     public void BeginFrame(RlColor color)
     {
@@ -150,6 +154,8 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         // Painted ahead again after it was first drawn: the renderer has it already.
         sprite.ReleasePixels();
     }
+
+    public void MakeRoom(IReadOnlyList<Sprite> sprites) => _atlas.MakeRoom(sprites);
 
     public void Prepare(IReadOnlyList<Sprite> sprites)
     {
@@ -397,6 +403,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     public void Dispose()
     {
+        Sprites.ShapeForBackend = null;
         _quads.Dispose();
         _atlas.Dispose();
         if (_ownsFontTexture) Raylib_cs.Raylib.UnloadTexture(_font.Texture);

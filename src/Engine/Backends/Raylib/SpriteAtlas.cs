@@ -215,8 +215,8 @@ internal sealed class SpriteAtlas : IDisposable
     {
         if (sprite.Texture is AtlasSlot slot) return slot;
         if (_pendingPictures.Count > 0) { Prepare([sprite], betweenFrames: false); return (AtlasSlot)sprite.Texture!; }
-        var px = sprite.Pixels;
-        slot = px.Width > MaxPacked || px.Height > MaxPacked ? Loose(Shown(px)) : Pack(Shown(px), null);
+        var px = Shown(sprite);
+        slot = sprite.Width > MaxPacked || sprite.Height > MaxPacked ? Loose(px) : Pack(px, null);
         Hold(sprite, slot);
         return slot;
     }
@@ -225,17 +225,16 @@ internal sealed class SpriteAtlas : IDisposable
     /// A sprite's picture at the size the window shows its design at: a window smaller than the design draws
     /// every picture smaller, so the page keeps them that size (the glyph sheet keeps its own).
     /// </summary>
-    static PixelImage Shown(PixelImage px)
-    {
-        var scale = Screen.Scale;
-        return scale < 0.99f ? Shrink(px, scale) : px;
-    }
+    internal static PixelImage Shown(PixelImage px, float scale) => scale < 0.99f ? Shrink(px, scale) : px;
+
+    /// <summary>The sprite's picture as the page keeps it: made where it was painted ahead, or from its pixels now.</summary>
+    static PixelImage Shown(Sprite sprite) => sprite.TakeForBackend(Screen.Scale) ?? Shown(sprite.Pixels, Screen.Scale);
 
     /// <summary>The picture made <paramref name="scale"/> times as large (at most 1), each new pixel the average of the area it covers.</summary>
     internal static PixelImage Shrink(PixelImage px, float scale)
     {
         int w = px.Width, h = px.Height;
-        int nw = Math.Clamp((int)MathF.Ceiling(w * scale - 0.01f), 1, w), nh = Math.Clamp((int)MathF.Ceiling(h * scale - 0.01f), 1, h);
+        var (nw, nh) = ShrunkSize(w, h, scale);
         if (nw == w && nh == h) return px;
         var src = px.Data;
         // Across, then down, a row at a time: each source pixel adds its share of the new pixel's span. Only a row
@@ -280,6 +279,33 @@ internal sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>The size <see cref="Shrink"/> makes a <paramref name="w"/> × <paramref name="h"/> picture.</summary>
+    static (int W, int H) ShrunkSize(int w, int h, float scale)
+        => (Math.Clamp((int)MathF.Ceiling(w * scale - 0.01f), 1, w), Math.Clamp((int)MathF.Ceiling(h * scale - 0.01f), 1, h));
+
+    /// <summary>
+    /// Makes the last page tall enough for these sprites, packed in this order after any picture waiting, before
+    /// they are painted: growing copies the page across with the old and the new texture both held, so it is done
+    /// while the heap does not hold the set's pictures too. Sprites the pages hold already, or that get textures of
+    /// their own, take no room. Only between frames, as <see cref="Grow"/>.
+    /// </summary>
+    public void MakeRoom(IReadOnlyList<Sprite> sprites)
+    {
+        if (_pages.Count == 0 || !Gl.CanGrow) return;
+        var page = _pages[^1];
+        var scale = Screen.Scale;
+        var sizes = _pendingPictures.Select(p => (Padded(p.Picture.Width), Padded(p.Picture.Height), true)).ToList();
+        var seen = new HashSet<Sprite>();
+        foreach (var sprite in sprites)
+        {
+            if (sprite.Texture != null || sprite.Width > MaxPacked || sprite.Height > MaxPacked || !seen.Add(sprite)) continue;
+            var (w, h) = scale < 0.99f ? ShrunkSize(sprite.Width, sprite.Height, scale) : (sprite.Width, sprite.Height);
+            sizes.Add((Padded(w), Padded(h), false));
+        }
+        var rows = RowsFor(sizes, page.Shelves);
+        if (rows > page.Height && page.Height < PageSize) Grow(page, rows);
+    }
+
     /// <summary>For a side of <paramref name="from"/> pixels made <paramref name="to"/> long: each new pixel's source pixels and their weights (summing to 1).</summary>
     static List<(int To, int From, float Weight)> Spans(int from, int to)
     {
@@ -317,11 +343,11 @@ internal sealed class SpriteAtlas : IDisposable
         var fresh = sprites.Where(s => s.Texture == null && seen.Add(s)).ToArray();
         // Shrunk on workers: a level hands over a few hundred pictures at once.
         var shown = new PixelImage[fresh.Length];
-        Parallel.For(0, fresh.Length, i => shown[i] = Shown(fresh[i].Pixels));
+        Parallel.For(0, fresh.Length, i => shown[i] = Shown(fresh[i]));
         for (var i = 0; i < fresh.Length; i++)
         {
             var (sprite, px) = (fresh[i], shown[i]);
-            if (sprite.Pixels.Width > MaxPacked || sprite.Pixels.Height > MaxPacked) Hold(sprite, Loose(px));
+            if (sprite.Width > MaxPacked || sprite.Height > MaxPacked) Hold(sprite, Loose(px));
             else batch.Add((px, sprite, null));
         }
         for (var i = 0; i < batch.Count; i++)
@@ -331,9 +357,9 @@ internal sealed class SpriteAtlas : IDisposable
             var page = _pages.Count > 0 ? _pages[^1] : null;
             var column = sprite == null;
             if (page != null && !page.Fits(w, h, column) && betweenFrames && page.Height < PageSize && Gl.CanGrow)
-                Grow(page, RowsFor(batch.Skip(i), page.Shelves));
+                Grow(page, RowsFor(Sizes(batch.Skip(i)), page.Shelves));
             if (page == null || !page.Fits(w, h, column))
-                page = NewPage(RowsFor(batch.Skip(i), new Shelves(PageSize)));
+                page = NewPage(RowsFor(Sizes(batch.Skip(i)), new Shelves(PageSize)));
             slot = Pack(px, page, slot, column);
             if (sprite != null) Hold(sprite, slot);
         }
@@ -342,18 +368,21 @@ internal sealed class SpriteAtlas : IDisposable
     static int Padded(int side) => RoundUp(side + Pad * 2);
 
     /// <summary>The rows a page needs for these pictures packed in this order after what it holds, at most a whole page.</summary>
-    int RowsFor(IEnumerable<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)> pictures, Shelves shelves)
+    int RowsFor(IEnumerable<(int W, int H, bool Column)> sizes, Shelves shelves)
     {
         var rows = shelves.Bottom;
-        foreach (var (px, sprite, _) in pictures)
+        foreach (var (w, h, column) in sizes)
         {
-            int w = Padded(px.Width), h = Padded(px.Height);
-            var (_, y) = shelves.Next(w, h, sprite == null);
+            var (_, y) = shelves.Next(w, h, column);
             if (y + h > PageSize) break;
             rows = shelves.Bottom;
         }
         return rows;
     }
+
+    /// <summary>The padded sizes of pictures waiting to be packed; pictures that are not sprites stand in a column.</summary>
+    static IEnumerable<(int W, int H, bool Column)> Sizes(IEnumerable<(PixelImage Picture, Sprite? Sprite, AtlasSlot? Slot)> pictures)
+        => pictures.Select(p => (Padded(p.Picture.Width), Padded(p.Picture.Height), p.Sprite == null));
 
     /// <summary>
     /// Makes a page taller (at most square), its pictures copied across by the renderer and every slot on it
