@@ -9,11 +9,13 @@ namespace AutoPlay;
 /// "--one TYPE ID" plays a single level in this process and prints its result line; it exits 1 when the level
 /// is not won or not shipped. "--no-reuse" makes every bubble view and action record anew instead of reusing
 /// those of earlier turns, for a run to compare with one that reuses them. "--quiet" plays the single level on its
-/// core alone, with no scene (on the screen an opened level scene reads), for a run to compare with the scene's.
+/// core alone, with no scene (on the screen an opened level scene reads); "--both" plays it in the scene and then
+/// on its core alone on the scene's screen, prints a "QUIET" line after the result line, and exits 2 when the two
+/// differ. The whole run plays every level both ways and counts the levels whose two plays differ as failures.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N] [--no-reuse] [--quiet])";
+    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N] [--no-reuse] [--quiet | --both])";
 
     static readonly (string name, LevelType type)[] Lists =
     {
@@ -27,6 +29,7 @@ public static class Program
         var frames = AutoPlayer.DefaultFrames;
         (LevelType type, int id)? one = null;
         var quiet = false;
+        var both = false;
         for (var i = 0; i < args.Length; i++)
         {
             bool Number(out int n) => int.TryParse(i + 1 < args.Length ? args[++i] : "", NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
@@ -44,6 +47,9 @@ public static class Program
                 case "--quiet":
                     quiet = true;
                     break;
+                case "--both":
+                    both = true;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -52,12 +58,15 @@ public static class Program
                     return 1;
             }
         }
-        return one is { } single ? PlayOne(single.type, single.id, frames, quiet) : PlayAll(jobs, frames).GetAwaiter().GetResult();
+        return one is { } single ? PlayOne(single.type, single.id, frames, quiet, both) : PlayAll(jobs, frames).GetAwaiter().GetResult();
     }
 
-    static int PlayOne(LevelType type, int id, int frames, bool quiet)
+    static int PlayOne(LevelType type, int id, int frames, bool quiet, bool both)
     {
-        var result = quiet ? PlayQuiet(type, id, frames) : AutoPlayer.Play(type, id, AutoPlayer.DefaultSeed, frames);
+        AutoPlayer.Result? alone = null;
+        AutoPlayer.Result result;
+        if (both) (result, alone) = AutoPlayer.PlayBothWays(type, id, AutoPlayer.DefaultSeed, frames);
+        else result = quiet ? PlayQuiet(type, id, frames) : AutoPlayer.Play(type, id, AutoPlayer.DefaultSeed, frames);
         if (result.problem != null)
         {
             // Nothing was played, so there is no result line for a caller to count.
@@ -66,7 +75,9 @@ public static class Program
             return 1;
         }
         Console.WriteLine($"RESULT {(result.won ? 1 : 0)} {result}");
-        return result.won ? 0 : 1;
+        if (alone is { } q) Console.WriteLine($"QUIET {(q.Decided == result.Decided ? "same" : "differs")} {q}");
+        if (!result.won) return 1;
+        return alone is { } a && a.Decided != result.Decided ? 2 : 0;
     }
 
     static AutoPlayer.Result PlayQuiet(LevelType type, int id, int frames)
@@ -98,17 +109,19 @@ public static class Program
             }).ToArray();
             var results = await Task.WhenAll(runs);
             var won = results.Count(r => r.won);
+            var same = results.Count(r => r.same);
             foreach (var r in results.Where(r => !r.won)) Console.WriteLine($"  lost: {r.line}");
-            Console.WriteLine($"{name}: {won} / {shipped} won");
-            everyFailure |= won < shipped;
+            foreach (var r in results.Where(r => r.won && !r.same)) Console.WriteLine($"  differs on the core alone: {r.line}; {r.quiet}");
+            Console.WriteLine($"{name}: {won} / {shipped} won, {same} / {shipped} the same on the core alone");
+            everyFailure |= won < shipped || same < shipped;
         }
         Console.WriteLine($"played in {clock.Elapsed.TotalSeconds:F0} s with {jobs} at a time");
         return everyFailure ? 1 : 0;
     }
 
-    static async Task<(bool won, string line)> PlayInChild(string self, string selfArgs, LevelType type, int id, int frames)
+    static async Task<(bool won, bool same, string line, string quiet)> PlayInChild(string self, string selfArgs, LevelType type, int id, int frames)
     {
-        var start = new ProcessStartInfo(self, $"{selfArgs}--one {type} {id} --frames {frames}")
+        var start = new ProcessStartInfo(self, $"{selfArgs}--one {type} {id} --frames {frames} --both")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -116,11 +129,17 @@ public static class Program
         };
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
-        string? result = null;
+        string? result = null, quiet = null;
         while (await child.StandardOutput.ReadLineAsync() is { } line)
+        {
             if (line.StartsWith("RESULT ", StringComparison.Ordinal)) result = line["RESULT ".Length..];
+            else if (line.StartsWith("QUIET ", StringComparison.Ordinal)) quiet = line["QUIET ".Length..];
+        }
         await child.WaitForExitAsync();
-        await errors;
-        return result == null ? (false, $"{type} {id}: the run ended without a result (exit {child.ExitCode})") : (result[0] == '1', result[2..]);
+        var said = await errors;
+        if (result == null) return (false, false, $"{type} {id}: the run ended without a result (exit {child.ExitCode})", "");
+        // A run that stopped while the core alone played says why on its error stream.
+        quiet ??= $"differs: the core alone ended without a result ({said.Split('\n').FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal))?.Trim()})";
+        return (result[0] == '1', quiet.StartsWith("same ", StringComparison.Ordinal), result[2..], quiet);
     }
 }

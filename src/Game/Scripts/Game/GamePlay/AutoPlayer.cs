@@ -16,6 +16,9 @@ public static class AutoPlayer
         public override string ToString() => problem != null
             ? $"{type} {level}: not played ({problem})"
             : $"{type} {level}: {(won ? "won" : "failed")} in {shots} shots, score {score}{(owed > 0 ? $" (+{owed} owed)" : "")}, {frames} frames";
+
+        /// <summary>What two plays of the level must agree on: the end, the shots and the points decided (paid or owed).</summary>
+        public string Decided => problem ?? $"{(won ? "won" : "failed")} in {shots} shots, {score + owed} points";
     }
 
     public const int DefaultSeed = 1;
@@ -27,17 +30,48 @@ public static class AutoPlayer
     /// left and moves on after a win; a run reports one attempt of one level.
     /// </summary>
     public static Result Play(LevelType type, int level, int seed = DefaultSeed, int maxFrames = DefaultFrames)
-        => Play(type, level, seed, turns =>
+        => Play(type, level, seed, turns => RunScene(turns, maxFrames, null));
+
+    // The level scene's frames in a host of their own until the turns answer; ready hears of the layer once it is.
+    static Result RunScene(Turns turns, int maxFrames, Action<GameLayer>? ready)
+    {
+        using var host = new HeadlessHost();
+        host.Boot(GameScene.Name);
+        for (var frame = 0; frame < maxFrames; frame++)
         {
-            using var host = new HeadlessHost();
-            host.Boot(GameScene.Name);
-            for (var frame = 0; frame < maxFrames; frame++)
-            {
-                host.Step();
-                if (turns.AfterFrame(frame) is { } end) return end;
-            }
-            return turns.OutOfFrames(maxFrames);
-        });
+            host.Step();
+            var before = turns.Layer;
+            if (turns.AfterFrame(frame) is { } end) return end;
+            if (before == null && turns.Layer is { } layer) ready?.Invoke(layer);
+        }
+        return turns.OutOfFrames(maxFrames);
+    }
+
+    /// <summary>
+    /// The level played in the scene and then on its core alone on the same screen (the scene's set-up values and
+    /// cannon), with the same seed. The second is none when the scene did not play; it reports a problem when the
+    /// core alone made an object.
+    /// </summary>
+    public static (Result scene, Result? quiet) PlayBothWays(LevelType type, int level, int seed = DefaultSeed, int maxFrames = DefaultFrames)
+    {
+        (LevelSetUp, System.Numerics.Vector2)? screen = null;
+        var scene = Play(type, level, seed, turns => RunScene(turns, maxFrames, layer => screen = ScreenOf(layer)));
+        if (scene.problem != null || screen is not var (setUp, cannon)) return (scene, null);
+        var made = GameObject.CreatedCount;
+        Result quiet;
+        try
+        {
+            quiet = PlayQuiet(setUp, cannon, type, level, seed, maxFrames);
+        }
+        catch (NotSupportedException e)
+        {
+            quiet = new Result(type, level, false, 0, 0, 0, e.Message);
+        }
+        return (scene, GameObject.CreatedCount == made ? quiet : quiet with { problem = $"{GameObject.CreatedCount - made} objects made" });
+    }
+
+    static (LevelSetUp, System.Numerics.Vector2)? ScreenOf(GameLayer layer)
+        => layer.core.setUpWith is { } setUp ? (setUp, layer.core.aimLayout.cannon) : null;
 
     /// <summary>
     /// The same play over a scratch record in a host the caller boots on the level scene and runs: the host
@@ -126,7 +160,7 @@ public static class AutoPlayer
             for (var frame = 0; frame < 600 && read == null; frame++)
             {
                 host.Step();
-                if (GameControl.instance?.layer is { core.setUpWith: { } setUp } layer) read = (setUp, layer.core.aimLayout.cannon);
+                if (GameControl.instance?.layer is { } layer) read = ScreenOf(layer);
             }
             return turns.OutOfFrames(0);
         });
