@@ -175,8 +175,9 @@ public static class AutoPlayer
         int maxFrames = DefaultFrames)
         => Play(type, level, seed, _ =>
         {
-            var meta = LevelManager.GetInstance().Load(type)!.GetLevelMeta(level)!;
+            var meta = LevelManager.GetInstance().GetLevelMeta(level, type)!;
             var config = GameSceneConfig.Load();
+            GameControl.ApplyRemoteRules();
             GameLayer.SeedGenerators();
             var quiet = new QuietLevel(screen.ForLevel(meta, type, level, seed), cannon, config.Tune, config.produceAILevel)
             {

@@ -93,6 +93,19 @@ public partial class GameControl : CCNode
         GoogleArhiveSystem.GetInstance();
     }
 
+    /// <summary>
+    /// The remote switches the rules read while a level plays: where the free bomb and a black hole collide. Answers
+    /// whether a bomb's shot drops the bubbles it frees.
+    /// </summary>
+    public static bool ApplyRemoteRules()
+    {
+        var remote = RemoteConfig.GetInstance();
+        var center = remote.GetRemoteConfig<FreeBomb>("bomb_center") is { show: true };
+        GamePlayConfig.propFreeBombCollision = center;
+        GamePlayConfig.propBlackHoleCollision = center;
+        return remote.GetRemoteConfig<FreeBomb>("bomb_drop") is { show: true };
+    }
+
     protected override void Start()
     {
         if (!IsLevelScene) return;
@@ -102,11 +115,7 @@ public partial class GameControl : CCNode
         Display.Init();
         instance = this;
         levelMeta = LevelManager.GetInstance().GetLevelMeta(levelId, levelType);
-        var remote = RemoteConfig.GetInstance();
-        isBombDrop = remote.GetRemoteConfig<FreeBomb>("bomb_drop") is { show: true };
-        var center = remote.GetRemoteConfig<FreeBomb>("bomb_center") is { show: true };
-        GamePlayConfig.propFreeBombCollision = center;
-        GamePlayConfig.propBlackHoleCollision = center;
+        isBombDrop = ApplyRemoteRules();
         if (levelMeta == null)
         {
             Log.Error($"GameControl: level {levelId} of {levelType} is not in its level file; the level scene stays empty");
