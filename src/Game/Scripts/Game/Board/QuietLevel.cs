@@ -55,7 +55,7 @@ public sealed class QuietLevel : ILevelScene
         public readonly FireBallBurn plan = new();
         public float elapsed;
         public int next;
-        public bool away, swallowed;
+        public bool away;
         public Action? landed;
     }
 
@@ -225,11 +225,9 @@ public sealed class QuietLevel : ILevelScene
         }
         for (; burn.next < plan.steps.Count && time >= plan.StepTime(burn.next); burn.next++)
         {
+            // Only the last step can be a black hole's.
             var step = plan.steps[burn.next];
-            if (!step.blackHole || burn.swallowed) continue;
-            if (!core.SwallowingCell(step.cells).IsValid()) continue;
-            burn.swallowed = true;
-            swallowed = 0f;
+            if (step.blackHole && core.SwallowingCell(step.cells).IsValid()) swallowed = 0f;
         }
         if (time < plan.Duration) return;
         burning = null;
