@@ -12,6 +12,9 @@ public sealed partial class LevelCore
     /// <summary>How far round a dot a fire ball burns, in cell widths, and with the super rocket's buff.</summary>
     public const float FireBallReach = 0.3f, SuperFireBallReach = 0.8f;
 
+    /// <summary>World units a second a fire ball flies.</summary>
+    public const float FireBallSpeed = 30f;
+
     /// <summary>The cells a fire ball at a world point touches, from the 3 × 3 block around its cell; each is marked as processed.</summary>
     public void FindFireBallCells(Vector2 world, in BoardSpace space, bool super, List<IntCoord> coords)
     {
@@ -84,6 +87,20 @@ public sealed partial class LevelCore
             rules.Queue(action);
         }
         rules.statistics.dies.Add(new GameStatistics.Data(type, Property.eBall, IntCoord.NPOS));
+    }
+
+    /// <summary>
+    /// The cell a black hole step's ball goes into: the first of the step's cells still on the board (NPOS: none,
+    /// the ball flies on). The swallow closes the masks <see cref="FireBallBurn.SwallowTime"/> later.
+    /// </summary>
+    public IntCoord SwallowingCell(List<IntCoord> cells)
+    {
+        foreach (var cell in cells)
+        {
+            var tile = levelModel!.Tile(cell);
+            if (tile.IsUsed() && !tile.isDropping) return cell;
+        }
+        return IntCoord.NPOS;
     }
 
     /// <summary>The burn preview: every cell the dots touch (repeats kept), or the open black hole that stops the ball.</summary>

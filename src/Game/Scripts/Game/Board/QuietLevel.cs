@@ -21,13 +21,16 @@ public sealed class QuietLevel : ILevelScene
     public readonly NextColourChoice choice;
     public readonly ShotSearch search;
     readonly int levelId;
-    readonly float speed;
+    readonly float speed, fireBallSpeed;
     readonly bool superFireBall;
     readonly AimWalk walk = new();
     readonly ShotFlightPath plan = new();
     readonly List<Vector2> lensLine = new();
     AimWalk.Path aim;
     Flight? flight;
+    Burning? burning;
+    // How long the swallowed ball has shrunk into its black hole; the masks close as it is gone, maybe after the shot. Below 0: none.
+    float swallowed = -1f;
 
     /// <summary>Frames stepped since the level was ready.</summary>
     public int Frames { get; private set; }
@@ -45,16 +48,29 @@ public sealed class QuietLevel : ILevelScene
         public Action? landed;
     }
 
+    /// <summary>A fire ball's burn in progress: its plan, how long it has flown and how far the plan has been played.</summary>
+    sealed class Burning
+    {
+        public BallType kind;
+        public readonly FireBallBurn plan = new();
+        public float elapsed;
+        public int next;
+        public bool away;
+        public Action? landed;
+    }
+
     /// <param name="cannonPlace">Where the cannon's front ball stands, in world space.</param>
     /// <param name="tune">Sets the core's switches (the next colour's) before the level is set up on it.</param>
     /// <param name="choiceLevel">The colour chooser's level, as the scene's layer sets it.</param>
     /// <param name="shotSpeed">World units a second the shot flies, the scene's bubble speed.</param>
     /// <param name="superFireBall">The rocket burns the super rocket's wider path.</param>
+    /// <param name="fireBallSpeed">World units a second the rocket flies.</param>
     public QuietLevel(LevelSetUp setUp, Vector2 cannonPlace, Action<LevelCore>? tune = null, int choiceLevel = 0, float shotSpeed = 25f,
-        bool superFireBall = false)
+        bool superFireBall = false, float fireBallSpeed = LevelCore.FireBallSpeed)
     {
         levelId = setUp.levelId;
         speed = shotSpeed;
+        this.fireBallSpeed = fireBallSpeed;
         this.superFireBall = superFireBall;
         tune?.Invoke(core);
         fsm = new StateMachine(this);
@@ -75,7 +91,7 @@ public sealed class QuietLevel : ILevelScene
     public GamePlayLogic? rules => playLogic;
 
     /// <summary>The level waits for a shot: input open and no shot in the air.</summary>
-    public bool Waiting => fsm.currentState is WaitingState && core.isTouchEnable.Value && flight == null;
+    public bool Waiting => fsm.currentState is WaitingState && core.isTouchEnable.Value && flight == null && burning == null;
 
     public bool Ended => core.gameState.Value is GameStateEnum.eWin or GameStateEnum.eFail;
 
@@ -87,6 +103,7 @@ public sealed class QuietLevel : ILevelScene
         Frames++;
         fsm.Update(FrameTime);
         StepFlight(FrameTime);
+        StepBurn(FrameTime);
     }
 
     /// <summary>
@@ -159,9 +176,13 @@ public sealed class QuietLevel : ILevelScene
             fsm.OnShootFail();
             return;
         }
-        if (PropertyUtil.IsFireBall(kind)) throw new NotSupportedException("a rocket's burn is played by the scene only");
         cannon.Fire();
         core.shootingDataInLoop.isSpecialBall = PropertyUtil.IsPropBall(kind);
+        if (PropertyUtil.IsFireBall(kind))
+        {
+            FireBurn(kind, landed);
+            return;
+        }
         var shot = flight = new Flight { kind = kind, landed = landed, at = core.aimLayout.cannon };
         shot.path.AddRange(aim.points);
         shot.turningPoint = aim.turningPoint;
@@ -173,6 +194,46 @@ public sealed class QuietLevel : ILevelScene
         Vector2? last = shot.landing.IsValid() ? space.ChildCentre(space.Cell(shot.landing)) : null;
         plan.Arm(shot.at, shot.path, last, speed);
         if (!PropertyUtil.IsPropBall(kind)) core.StartFlightChecks();
+    }
+
+    void FireBurn(BallType kind, Action landed)
+    {
+        var burn = burning = new Burning { kind = kind, landed = landed };
+        core.FireShot(this, playLogic, aim.points.Count - 1);
+        burn.plan.Plan(core, playLogic, kind, core.aimLayout.cannon, aim.dots, aim.fireBallBoundary, core.aimLayout.Space(), fireBallSpeed,
+            superFireBall);
+    }
+
+    // The burn's plan played on its times, as the scene's actions play it: the turn hears the shot is away, a
+    // black hole swallows the ball and closes the masks once it is gone, and at the end the shot is over.
+    void StepBurn(float dt)
+    {
+        if (swallowed >= FireBallBurn.SwallowTime)
+        {
+            swallowed = -1f;
+            core.CloseMasks(levelView);
+        }
+        else if (swallowed >= 0f) swallowed += dt;
+        if (burning is not { } burn) return;
+        var plan = burn.plan;
+        var time = burn.elapsed;
+        burn.elapsed += dt;
+        if (!burn.away && time >= plan.AwayAt)
+        {
+            burn.away = true;
+            burn.landed?.Invoke();
+        }
+        for (; burn.next < plan.steps.Count && time >= plan.StepTime(burn.next); burn.next++)
+        {
+            // Only the last step can be a black hole's.
+            var step = plan.steps[burn.next];
+            if (step.blackHole && core.SwallowingCell(step.cells).IsValid()) swallowed = 0f;
+        }
+        if (time < plan.Duration) return;
+        burning = null;
+        core.CountShotCombo(levelStats);
+        SetTouchEnabled(true, LevelCore.ShotLock);
+        core.ScoreDeath(burn.kind, BallDeleteType.eNone);
     }
 
     static BoardSpace Cells(in BoardSpace space) => new(null, space.freeSpace, space.mapLines);

@@ -156,13 +156,12 @@ public partial class GameLayer
     void ShootFireBall(ShootRecord shot, Bubble temp, BallType kind, Action callback)
     {
         var list = new List<QzFiniteTimeAction>();
-        var burn = CreateFireBallMoveAction(kind, temp.worldPosition, shot.data.dotPath,
-            (cells, blackHole, firstHit) => OnFireBallCollision(shot, cells, blackHole));
-        var boundary = shot.data.fireBallBoundary;
-        var toward = boundary - temp.worldPosition;
-        var end = boundary + (toward.Length() < 0.00001f ? Vector2.Zero : 5 * Vector2.Normalize(toward));
-        var burnFlight = CreateShootMoveActions(temp.worldPosition, new List<Vector2> { end }, true, true);
-        if (burn.Count == 0)
+        var plan = new FireBallBurn();
+        plan.Plan(core, playLogic, kind, temp.worldPosition, shot.data.dotPath, shot.data.fireBallBoundary, Space(), freeRocketPropSpeed, SuperFireBall);
+        var burn = BurnSteps(plan, (cells, blackHole, firstHit) => OnFireBallCollision(shot, cells, blackHole));
+        var burnFlight = CreateShootMoveActions(temp.worldPosition, new List<Vector2> { plan.FlightEnd }, true, true);
+        // The plan says when the turn hears the shot is away: at once when it burns, else as it leaves.
+        if (plan.AwayAt > 0f)
         {
             list.AddRange(burnFlight);
             list.Add(new QmxCallFunc(() => callback()));
@@ -230,10 +229,15 @@ public partial class GameLayer
     public List<QzFiniteTimeAction> CreateFireBallMoveAction(BallType type, Vector2 start, List<Vector2> aimDots,
         Action<List<IntCoord>, bool, bool> callback)
     {
-        var planned = new List<FireBallStep>();
-        core.PlanBurn(playLogic, type, start, aimDots, Space(), freeRocketPropSpeed, SuperFireBall, planned);
-        var steps = new List<QzFiniteTimeAction>(planned.Count);
-        foreach (var step in planned)
+        var plan = new FireBallBurn();
+        plan.Plan(core, playLogic, type, start, aimDots, aimDots.Count > 0 ? aimDots[^1] : start, Space(), freeRocketPropSpeed, SuperFireBall);
+        return BurnSteps(plan, callback);
+    }
+
+    static List<QzFiniteTimeAction> BurnSteps(FireBallBurn plan, Action<List<IntCoord>, bool, bool> callback)
+    {
+        var steps = new List<QzFiniteTimeAction>(plan.steps.Count);
+        foreach (var step in plan.steps)
             steps.Add(new QzSequence(new QzDelayTime(step.segment), new QmxCallFunc(() => callback(step.cells, step.blackHole, step.first))));
         return steps;
     }
@@ -254,25 +258,22 @@ public partial class GameLayer
         deleteBubbleVec.Clear();
         collisionBubbleVec.Clear();
         if (!hasBlackHole) return;
-        foreach (var cell in collisions)
-        {
-            var tile = levelModel!.Tile(cell);
-            if (!tile.IsUsed() || tile.isDropping) continue;
-            var node = GetBubble(cell);
-            node?.Active(new TileNode.Argument().Set(temp.typeId));
-            PlayShotSound("sounds/blackhole");
-            temp.SetVisible(false);
-            if (!node.IsAlive()) return;
-            var clone = temp.Clone();
-            if (clone == null) return;
-            AddChild(clone, GameSortingLayers.ShootBubbleLayer);
-            clone.worldPosition = temp.worldPosition;
-            temp.OnShoot(new TileNode.Argument().SetAngle(temp.GetRotation()).Set(this));
-            var at = ConvertToNodeSpace(node!.worldPosition);
-            clone.RunAction(new QzSequence(new QzSpawn(new QzScaleBy(0.3f, 0.1f), new QzMoveTo(0.3f, new Vector3(at, 0))),
-                new QmxCallFunc(() => CloseMask()), new QzRemoveSelf()));
-            return;
-        }
+        var cell = core.SwallowingCell(collisions);
+        if (!cell.IsValid()) return;
+        var node = GetBubble(cell);
+        node?.Active(new TileNode.Argument().Set(temp.typeId));
+        PlayShotSound("sounds/blackhole");
+        temp.SetVisible(false);
+        if (!node.IsAlive()) return;
+        var clone = temp.Clone();
+        if (clone == null) return;
+        AddChild(clone, GameSortingLayers.ShootBubbleLayer);
+        clone.worldPosition = temp.worldPosition;
+        temp.OnShoot(new TileNode.Argument().SetAngle(temp.GetRotation()).Set(this));
+        var at = ConvertToNodeSpace(node!.worldPosition);
+        const float swallow = FireBallBurn.SwallowTime;
+        clone.RunAction(new QzSequence(new QzSpawn(new QzScaleBy(swallow, 0.1f), new QzMoveTo(swallow, new Vector3(at, 0))),
+            new QmxCallFunc(() => CloseMask()), new QzRemoveSelf()));
     }
 
     /// <summary>The landing: the shot takes its cell, its group and its neighbours' reactions go to the rules.</summary>

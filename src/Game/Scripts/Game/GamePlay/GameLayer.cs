@@ -58,7 +58,7 @@ public partial class GameLayer : CCLayer
     [NonSerialized] public Sprite? newBg;
     public bool useTargetBubbleTip;
     public float bubbleSpeed = 25f;
-    public float freeRocketPropSpeed = 30f;
+    public float freeRocketPropSpeed = LevelCore.FireBallSpeed;
     public bool isOpenShake;
     [NonSerialized] public GameObject? topWall, bottomWall, leftWall, rightWall;
     [NonSerialized] public GameObject? teach_black;
