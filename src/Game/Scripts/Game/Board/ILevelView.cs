@@ -160,7 +160,10 @@ public interface ILevelView
     /// </summary>
     int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points);
 
-    /// <summary>A big coin's bubble dies: <paramref name="boom"/> at the moment the whole coin goes, <paramref name="over"/> when it is done.</summary>
+    /// <summary>
+    /// A big coin's bubble dies. The core takes the whole coin and ends the death at their times; a view that
+    /// reaches either moment sooner may call <paramref name="boom"/> or <paramref name="over"/> for it.
+    /// </summary>
     int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over);
 
     /// <summary>A black hole dies, taking the bubbles it swallowed along; it and each bubble it takes show the points.</summary>
