@@ -190,7 +190,10 @@ public interface ILevelView
     /// <summary>Whether the action's inkpot has a live bubble to burst.</summary>
     bool CanBurst(GameBoardActionDataSet action);
 
-    /// <summary>The inkpot bursts over the action's cells; <paramref name="splashed"/> at the moment its ink lands.</summary>
+    /// <summary>
+    /// The inkpot bursts over the action's cells. The core dyes them at the splash's time; a view whose ink lands
+    /// sooner may call <paramref name="splashed"/> for it.
+    /// </summary>
     int Burst(GameBoardActionDataSet action, int points, Action splashed);
 
     /// <summary>The colour of the action's bubble, or null without one.</summary>

@@ -138,12 +138,8 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public bool CanBurst(GameBoardActionDataSet action) => true;
 
-    // The ink splashes at once.
-    public int Burst(GameBoardActionDataSet action, int points, Action splashed)
-    {
-        splashed();
-        return OneBubble;
-    }
+    // The core times the splash.
+    public int Burst(GameBoardActionDataSet action, int points, Action splashed) => OneBubble;
 
     public int? ColourOf(GameBoardActionDataSet action) => null;
 

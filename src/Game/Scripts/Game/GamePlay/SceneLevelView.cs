@@ -453,11 +453,9 @@ public sealed partial class SceneLevelView : ILevelView
     public bool CanBurst(GameBoardActionDataSet action)
         => action.nodes.Count > 0 && action.nodes[0] is Bubble view && view.IsAlive() && !view.IsDied();
 
+    // Shown only: the core dyes the cells at the splash's time.
     public int Burst(GameBoardActionDataSet action, int points, Action splashed)
-        => action.nodes[0] is Bubble view ? Kill(view, new TileNode.Argument().Set(layer).Set(action.attachment.locations).Set(state =>
-        {
-            if (state == 1) splashed();
-        }), points) : 0;
+        => action.nodes[0] is Bubble view ? Kill(view, new TileNode.Argument().Set(layer).Set(action.attachment.locations), points) : 0;
 
     public int? ColourOf(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? view.GetBallColor() : null;
 
