@@ -160,7 +160,10 @@ public interface ILevelView
     /// </summary>
     int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points);
 
-    /// <summary>A big coin's bubble dies: <paramref name="boom"/> at the moment the whole coin goes, <paramref name="over"/> when it is done.</summary>
+    /// <summary>
+    /// A big coin's bubble dies. The core takes the whole coin and ends the death at their times; a view that
+    /// reaches either moment sooner may call <paramref name="boom"/> or <paramref name="over"/> for it.
+    /// </summary>
     int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over);
 
     /// <summary>A black hole dies, taking the bubbles it swallowed along; it and each bubble it takes show the points.</summary>
@@ -187,7 +190,10 @@ public interface ILevelView
     /// <summary>Whether the action's inkpot has a live bubble to burst.</summary>
     bool CanBurst(GameBoardActionDataSet action);
 
-    /// <summary>The inkpot bursts over the action's cells; <paramref name="splashed"/> at the moment its ink lands.</summary>
+    /// <summary>
+    /// The inkpot bursts over the action's cells. The core dyes them at the splash's time; a view whose ink lands
+    /// sooner may call <paramref name="splashed"/> for it.
+    /// </summary>
     int Burst(GameBoardActionDataSet action, int points, Action splashed);
 
     /// <summary>The colour of the action's bubble, or null without one.</summary>

@@ -1,7 +1,8 @@
 /// <summary>
 /// The fliers' stages on the core: a fairy or a dandelion appears, flies to its target, picks again when the
-/// target emptied before it got there, and strikes. The view shows the flier and calls back as it appears and as
-/// it arrives; without a flier to show, the flight time counts down in addInt2 instead.
+/// target emptied before it got there, and strikes. A fairy's view calls back as it appears and as it arrives;
+/// without a flier to show, the flight time counts down in addInt2 instead. A dandelion's show and drift are
+/// always counted here, the view only showing them.
 /// </summary>
 public sealed partial class LevelCore
 {
@@ -206,6 +207,22 @@ public sealed partial class LevelCore
         return kind.Family is KindFamily.Color or KindFamily.Mirror or KindFamily.Megacell ? kind.Color : 0;
     }
 
+    /// <summary>Seconds a dandelion takes to show before it drifts off, as its art shows it.</summary>
+    public const float DandelionShowTime = 0.4f;
+
+    /// <summary>The seconds the destroy list's frame steps, for the stages that time themselves.</summary>
+    public float stageStep;
+
+    // A view's word on a flier the core times itself.
+    static readonly Action<GameBoardActionDataSet> Unheeded = _ => { };
+
+    // The dandelion's flight time counts down by the frame; it arrives when the time is up.
+    static void Drift(LevelCore core, GameBoardActionDataSet action)
+    {
+        action.addInt2 -= core.stageStep;
+        if (action.addInt2 <= 0) action.actionStatus = GameActionStatus.kRunning2;
+    }
+
     /// <summary>
     /// A dandelion picks a target once it is set free, drifts over and blows away the target and the ring around
     /// it. It always picks again when its target is gone before it arrives.
@@ -225,10 +242,19 @@ public sealed partial class LevelCore
                     break;
                 }
                 action.addInt2 = FlightTime(action.ItemPos1, targets[0]);
-                LaunchFlier(view, action, Property.eDandelion);
+                // It shows, then drifts; both timed here, so a shown dandelion strikes when an unshown one does.
+                view.LaunchFlier(action, Property.eDandelion, Unheeded, Unheeded);
+                action.actionStatus = GameActionStatus.kRunning1;
+                action.delay = DandelionShowTime;
                 break;
             case GameActionStatus.kRunning1:
-                FlyFlier(view, action);
+                action.actionStatus = GameActionStatus.kWaiting;
+                if (view.HasFlier(action)) view.FlyFlier(action, targets[^1], Unheeded);
+                Drift(scene.core, action);
+                break;
+            case GameActionStatus.kWaiting:
+                if (view.IsFlierGone(action)) action.actionStatus = GameActionStatus.kRunning2;
+                else Drift(scene.core, action);
                 break;
             case GameActionStatus.kRunning2:
                 if (!Retarget(scene, rules, action, Property.eDandelion, DandelionPicker)) action.actionStatus = GameActionStatus.kRunning3;

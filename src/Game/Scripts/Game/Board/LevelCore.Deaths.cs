@@ -48,6 +48,7 @@ public sealed partial class LevelCore
         {
             case GameItemActionType.kItemDelete:
                 if (start) RunPlainDeletion(core, view, rules, action);
+                else if (action.addInt == CoinBoomPending && action.actionDuring <= CoinDeathTime - CoinBoomTime) CoinBoom(rules, action)();
                 return true;
             case GameItemActionType.kItemMirrorDelete:
             case GameItemActionType.kItemArcheryDelete:
@@ -83,10 +84,17 @@ public sealed partial class LevelCore
         }
     }
 
+    /// <summary>Seconds into a big coin's death when the whole coin goes, and its whole length: its art's moments.</summary>
+    public const float CoinBoomTime = 0.3f, CoinDeathTime = 0.8f;
+
+    // Marks a coin's deletion whose boom is still to come.
+    const int CoinBoomPending = 1;
+
     /// <summary>
-    /// A plain deletion dies as the kind table's death for its bubble's kind. A big coin's death asks for the
-    /// whole coin at its "boom" moment and ends the action when it is over; a coin whose bubble is missing or
-    /// gone is taken at once, so the turn does not wait for a death that never plays.
+    /// A plain deletion dies as the kind table's death for its bubble's kind. A big coin's death takes the whole
+    /// coin at its "boom" moment and ends the action when it is over, both counted here, so the bubbles that
+    /// fall meanwhile are not taken however the death is shown; a coin whose bubble is missing or gone is taken
+    /// at once, so the turn does not wait for a death that never plays.
     /// </summary>
     static void RunPlainDeletion(LevelCore core, ILevelView view, GamePlayLogic rules, GameBoardActionDataSet action)
     {
@@ -106,6 +114,8 @@ public sealed partial class LevelCore
             return;
         }
         var points = PointsFor(kind, BallDeleteType.eNone);
+        action.actionDuring = CoinDeathTime;
+        action.addInt = CoinBoomPending;
         core.ScoredDeath(view.PlayCoinDeath(action, points, CoinBoom(rules, action), Finisher(action)), points, kind);
     }
 
@@ -141,8 +151,13 @@ public sealed partial class LevelCore
         core.ScoredDeath(view.ShowHoops(action.ItemPos1, action.addInt, death, points), points, kind);
     }
 
-    // Apart, so only a coin's death makes its call-back.
-    static Action CoinBoom(GamePlayLogic rules, GameBoardActionDataSet action) => () => rules.DeleteBubbleByBigGoldCoin(action.ItemPos1);
+    // Apart, so only a coin's death makes its call-back; the coin goes once, whether its time or the view comes first.
+    static Action CoinBoom(GamePlayLogic rules, GameBoardActionDataSet action) => () =>
+    {
+        if (action.addInt != CoinBoomPending) return;
+        action.addInt = 0;
+        rules.DeleteBubbleByBigGoldCoin(action.ItemPos1);
+    };
 
     /// <summary>A colour bubble pops with its combo; the cell stops holding its neighbours up.</summary>
     public static void RunColourPop(ILevelScene scene, GamePlayLogic? rules, GameBoardActionDataSet action)

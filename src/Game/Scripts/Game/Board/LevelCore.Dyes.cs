@@ -1,7 +1,7 @@
 /// <summary>
 /// The destroy list's recolouring stages on the core. The boxes changed the board when they were queued and only
 /// have their bubbles recoloured here; the inkpot and the dye cannon change the board as their splash or shot
-/// reaches each cell, which the view's call-backs tell.
+/// reaches each cell: the inkpot's splash is timed here, the cannon's shot told by the view's call-backs.
 /// </summary>
 public sealed partial class LevelCore
 {
@@ -86,10 +86,13 @@ public sealed partial class LevelCore
         return dye;
     }
 
+    /// <summary>Seconds from an inkpot's burst to its splash, as its art shows it.</summary>
+    public const float InkSplashTime = 0.25f;
+
     /// <summary>
-    /// An inkpot bursts the frame after it starts; at the burst's splash moment every colour bubble it reaches
-    /// takes its colour, and inkpots and dye cannons it reaches go off as if bombed. Without a bubble to burst the
-    /// splash comes at once.
+    /// An inkpot bursts the frame after it starts; at the burst's splash moment, counted here, every colour bubble
+    /// it reaches takes its colour, and inkpots and dye cannons it reaches go off as if bombed. Without a bubble to
+    /// burst the splash comes at once.
     /// </summary>
     static void RunInkpot(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
     {
@@ -102,8 +105,13 @@ public sealed partial class LevelCore
                     return;
                 }
                 action.actionStatus = GameActionStatus.kWaiting;
+                action.addInt2 = InkSplashTime;
                 var points = DeathPoints(scene.levelView, action, BallDeleteType.eNone);
                 scene.core.Scored(scene.levelView.Burst(action, points, InkSplashed(action)), points);
+                break;
+            case GameActionStatus.kWaiting:
+                action.addInt2 -= scene.core.stageStep;
+                if (action.addInt2 <= 0) action.actionStatus = GameActionStatus.kRunning1;
                 break;
             case GameActionStatus.kRunning1:
                 foreach (var cell in action.attachment.locations) Splash(scene, rules, cell, action.color, false);
@@ -112,6 +120,7 @@ public sealed partial class LevelCore
         }
     }
 
+    // A view that shows the splash sooner may say so; the splash comes once either way.
     static Action InkSplashed(GameBoardActionDataSet action) => () =>
     {
         if (action.actionStatus == GameActionStatus.kWaiting) action.actionStatus = GameActionStatus.kRunning1;

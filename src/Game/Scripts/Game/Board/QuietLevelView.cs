@@ -118,13 +118,8 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public int PlayDeath(GameBoardActionDataSet action, KindDeath death, bool unlessGone, int points) => OneBubble;
 
-    // A coin's death is over at once, boom first.
-    public int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over)
-    {
-        boom();
-        over();
-        return OneBubble;
-    }
+    // The core times the coin's boom and end.
+    public int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over) => OneBubble;
 
     // The hole and each bubble it took.
     public int Swallow(GameBoardActionDataSet action, int points) => OneBubble + action.attachment.locations.Count;
@@ -143,12 +138,8 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public bool CanBurst(GameBoardActionDataSet action) => true;
 
-    // The ink splashes at once.
-    public int Burst(GameBoardActionDataSet action, int points, Action splashed)
-    {
-        splashed();
-        return OneBubble;
-    }
+    // The core times the splash.
+    public int Burst(GameBoardActionDataSet action, int points, Action splashed) => OneBubble;
 
     public int? ColourOf(GameBoardActionDataSet action) => null;
 

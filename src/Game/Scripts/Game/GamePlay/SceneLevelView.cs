@@ -391,15 +391,9 @@ public sealed partial class SceneLevelView : ILevelView
         };
     }
 
+    // Shown only: the core takes the coin at its boom and ends the death, so the art's moments decide nothing.
     public int PlayCoinDeath(GameBoardActionDataSet action, int points, Action boom, Action over)
-    {
-        if (action.nodes.Count == 0 || action.nodes[0] is not TileNode view) return 0;
-        return Kill(view, new TileNode.Argument().Set(state =>
-        {
-            if (state == 1) boom();
-            else over();
-        }), points);
-    }
+        => action.nodes.Count == 0 || action.nodes[0] is not TileNode view ? 0 : Kill(view, new TileNode.Argument(), points);
 
     public int Swallow(GameBoardActionDataSet action, int points)
     {
@@ -459,11 +453,9 @@ public sealed partial class SceneLevelView : ILevelView
     public bool CanBurst(GameBoardActionDataSet action)
         => action.nodes.Count > 0 && action.nodes[0] is Bubble view && view.IsAlive() && !view.IsDied();
 
+    // Shown only: the core dyes the cells at the splash's time.
     public int Burst(GameBoardActionDataSet action, int points, Action splashed)
-        => action.nodes[0] is Bubble view ? Kill(view, new TileNode.Argument().Set(layer).Set(action.attachment.locations).Set(state =>
-        {
-            if (state == 1) splashed();
-        }), points) : 0;
+        => action.nodes[0] is Bubble view ? Kill(view, new TileNode.Argument().Set(layer).Set(action.attachment.locations), points) : 0;
 
     public int? ColourOf(GameBoardActionDataSet action) => action.nodes.Count > 0 && action.nodes[0] is Bubble view ? view.GetBallColor() : null;
 

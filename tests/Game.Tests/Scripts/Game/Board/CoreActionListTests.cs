@@ -364,6 +364,50 @@ public sealed class CoreActionListTests
         Assert.Equal(new[] { "burst 0,0", "on 0,1 for kItemDyed", "on 1,0 for kItemDyed", "dyed 0,1 ePurple", "dyed 1,0 ePurple" }, level.view.Calls);
     }
 
+    // A view that shows the kind and never calls back; what the stage does, and when the core says it happens.
+    public static TheoryData<string, GameItemActionType, string[], (int, int), float> TimedMoments => new()
+    {
+        { "a big coin takes the board at its boom", GameItemActionType.kItemDelete, ["1 1 1", "1 1"], (0, 1), LevelCore.CoinBoomTime },
+        { "an inkpot dyes its cells at its splash", GameItemActionType.kItemInkpotDelete, ["1 1 1", "1 1"], (0, 0), LevelCore.InkSplashTime },
+        // It shows, then drifts three cells to (0,0), a flight of 0.3 s, then strikes.
+        {
+            "a dandelion blows its target away after its show and drift", GameItemActionType.kItemDandelionAttack, ["1 1 . . ."], (0, 3),
+            LevelCore.DandelionShowTime + 0.3f
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(TimedMoments))]
+    public void A_shown_kind_changes_the_board_at_the_time_the_core_counts_whatever_its_view_says(string name, GameItemActionType type,
+        string[] rows, (int row, int col) cell, float seconds)
+    {
+        var model = Model(rows);
+        var level = new CoreLevel(model);
+        level.view.ShowsFliers = true;
+        var rules = new GamePlayLogic(level, model);
+        var at = At(cell.row, cell.col);
+        var action = GameBoardActionDataSet.Create(type, GameBoardActionDataSet.GameBoardMaxAction_time, at);
+        action.delay = -1;
+        action.color = (int)BallType.ePurple;
+        if (type == GameItemActionType.kItemDelete) level.view.Dying[at] = BallType.eBigGoldCoinCenter;
+        if (type == GameItemActionType.kItemInkpotDelete) action.attachment.locations.AddRange(Cells((0, 1), (1, 0)));
+        if (type == GameItemActionType.kItemDandelionAttack) action.addInt2 = 0.3f;
+        rules.Queue(action);
+        var before = Snapshot(model, 2);
+
+        var canFalling = true;
+        var frames = 0;
+        while (frames < 200 && Snapshot(model, 2) == before)
+        {
+            LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+            frames++;
+        }
+
+        // Never before its time; after it, only the few frames of the kind's own stage changes.
+        Assert.InRange(frames * Frame, seconds, seconds + 6 * Frame);
+        Assert.True(level.view.Calls.Count > 0, $"{name}: nothing was shown");
+    }
+
     [Theory]
     [InlineData(null, "1 1 1 161 2", "dyes the whole line at once in the colour its kind names")]
     [InlineData(4, "4 4 4 161 2", "dyes each cell as its shot gets there, in its bubble's colour")]

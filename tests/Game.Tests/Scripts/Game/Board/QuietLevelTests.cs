@@ -292,6 +292,8 @@ public sealed class QuietLevelTests
         { "a dye cannon paints its line", ["2 3 4 161"], SetOff.Kind, [(0, 3)], [] },
         { "a bomb takes its range", ["2 120 1 2", "1 2 1"], SetOff.Kind, [(0, 1)], [] },
         { "a blast takes a ring", ["1 2 3", "4 5"], SetOff.Bomb, [(0, 1)], [] },
+        // The gear carries the purple down beside itself; the light blue it held up drops in the same turn.
+        { "a gear turns a bubble loose", [". . . . 1", ". . . . 80 2 3"], SetOff.None, [], [] },
     };
 
     [Theory]

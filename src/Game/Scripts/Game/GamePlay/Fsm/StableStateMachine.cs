@@ -37,9 +37,13 @@ public class StableStateMachine
         {
             currentState?.OnExit();
             currentState = target;
+            var settling = layer.core.needCheckFalling;
             target.OnEnter();
             // The check leaves the walk from inside its entry when the turn ends.
             if (currentState == null) return;
+            // Animations that reported back at once (none shown) still changed the board: the settle pass they
+            // asked for runs first and its stable frame resumes the walk, as when they report back later.
+            if (target is AnimatedStableState && !settling && layer.core.needCheckFalling) return;
             target = currentState.GetNextState();
         }
     }
