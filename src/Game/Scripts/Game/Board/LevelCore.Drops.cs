@@ -252,6 +252,7 @@ public sealed partial class LevelCore
         var actions = rules.actions;
         var live = actions.DestroyActions();
         if (live.Count == 0) return false;
+        StepSparks(rules, live, dt);
 
         // Kinds append and finish actions while we walk, so walk a copy; new ones wait for the next frame.
         using var frame = new ActionFrame(live);
