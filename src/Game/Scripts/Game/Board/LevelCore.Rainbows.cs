@@ -2,8 +2,8 @@ using System.Numerics;
 
 /// <summary>
 /// A rainbow bubble's and a rainbow booster's stages on the core: the colour they clear and one spark to each
-/// bubble of it, which the view flies; each target goes as a match when its spark lands. A view that shows no
-/// sparks at all has each target go when its spark would have landed.
+/// bubble of it. The core times each spark's flight and the view only shows it; each target goes as a match
+/// when its spark lands, so a level played with no view loses its targets on the frames the scene does.
 /// </summary>
 public sealed partial class LevelCore
 {
@@ -103,7 +103,7 @@ public sealed partial class LevelCore
         if (!view.ShowsSparks)
         {
             foreach (var target in targets)
-                rules.DeleteBubbles(target, BallDeleteType.eByMatching, 2 * SparkTime(action.ItemPos1, target), BallType.eNull, new List<IntCoord>());
+                rules.DeleteBubbles(target, BallDeleteType.eByMatching, SparkFlight(action.ItemPos1, target), BallType.eNull, new List<IntCoord>());
             action.actionStatus = GameActionStatus.kFinish;
             return;
         }
