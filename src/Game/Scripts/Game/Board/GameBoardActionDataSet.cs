@@ -27,6 +27,8 @@ public class GameBoardActionDataSet
         public List<Action> callbacks = new();
         public List<int> options = new();
         public List<TileModel> tiles = new();
+        /// <summary>Per target, a clock a stage steps itself (a rainbow's sparks).</summary>
+        public List<float> clocks = new();
         public IActionViews? views;
 
         /// <summary>Runs every call-back once, in order; call-backs added while running wait for the next call.</summary>
@@ -153,6 +155,7 @@ public class GameBoardActionDataSet
         a.callbacks.Clear();
         a.options.Clear();
         a.tiles.Clear();
+        a.clocks.Clear();
         a.views?.Clear();
         ItemPos1 = IntCoord.NPOS;
         ItemPos2 = IntCoord.NPOS;

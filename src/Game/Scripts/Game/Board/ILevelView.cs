@@ -236,14 +236,14 @@ public interface ILevelView
     /// <summary>A bat leaves the cell's popped bubble and flies off.</summary>
     void LetBatGo(IntCoord cell);
 
-    /// <summary>Whether sparks are shown at all; without, a rainbow's targets go when their sparks would have landed.</summary>
+    /// <summary>Whether there is a board to fly sparks over; without, a rainbow's targets go at once, their pops when the sparks would have landed.</summary>
     bool ShowsSparks { get; }
 
     /// <summary>
-    /// A rainbow's spark spirals over the seconds given from one cell to its target and bursts there, then
-    /// <paramref name="landed"/>; false, and no call-back, when the spark cannot be made.
+    /// A rainbow's spark spirals from one cell to its target in two legs of the seconds given and bursts there;
+    /// the core lands it when the two legs are over. False when the spark cannot be made.
     /// </summary>
-    bool SendSpark(IntCoord from, IntCoord to, float seconds, Action landed);
+    bool SendSpark(IntCoord from, IntCoord to, float seconds);
 
     // The fliers: a fairy's or a dandelion's view above the bubbles, its flight and its end.
 

@@ -253,6 +253,7 @@ public sealed partial class LevelCore
         var live = actions.DestroyActions();
         if (live.Count == 0) return false;
         scene.core.stageStep = dt;
+        StepSparks(rules, live, dt);
 
         // Kinds append and finish actions while we walk, so walk a copy; new ones wait for the next frame.
         using var frame = new ActionFrame(live);

@@ -2,8 +2,8 @@ using System.Numerics;
 
 /// <summary>
 /// A rainbow bubble's and a rainbow booster's stages on the core: the colour they clear and one spark to each
-/// bubble of it, which the view flies; each target goes as a match when its spark lands. A view that shows no
-/// sparks at all has each target go when its spark would have landed.
+/// bubble of it. The core times each spark's flight and the view only shows it; each target goes as a match
+/// when its spark lands, so a level played with no view loses its targets on the frames the scene does.
 /// </summary>
 public sealed partial class LevelCore
 {
@@ -92,7 +92,9 @@ public sealed partial class LevelCore
 
     /// <summary>
     /// One spark per target, each deleting its target as a match when it lands; the action waits for the last.
-    /// A spark the view cannot make leaves its target.
+    /// The core times each flight (<see cref="StepSparks"/>), the view only shows it; a spark the view cannot
+    /// make leaves its target. A view with no board to show them has the targets go at once, their pops when
+    /// the sparks would have landed.
     /// </summary>
     static void SendRainbowSparks(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
     {
@@ -101,23 +103,63 @@ public sealed partial class LevelCore
         if (!view.ShowsSparks)
         {
             foreach (var target in targets)
-                rules.DeleteBubbles(target, BallDeleteType.eByMatching, 2 * SparkTime(action.ItemPos1, target), BallType.eNull, new List<IntCoord>());
+                rules.DeleteBubbles(target, BallDeleteType.eByMatching, SparkFlight(action.ItemPos1, target), BallType.eNull, new List<IntCoord>());
             action.actionStatus = GameActionStatus.kFinish;
             return;
         }
+        var clocks = action.attachment.clocks;
+        clocks.Clear();
+        action.addInt = 0;
         foreach (var target in targets)
         {
-            // Counted before it goes, so a spark that lands at once cannot end the action early.
-            action.addInt++;
-            if (!view.SendSpark(action.ItemPos1, target, SparkTime(action.ItemPos1, target), SparkLanded(rules, action, target)))
-                action.addInt--;
+            var flies = view.SendSpark(action.ItemPos1, target, SparkTime(action.ItemPos1, target));
+            clocks.Add(flies ? SparkNotStarted : SparkGone);
+            if (flies) action.addInt++;
         }
         action.actionStatus = action.addInt > 0 ? GameActionStatus.kWaiting : GameActionStatus.kFinish;
     }
 
-    static Action SparkLanded(GamePlayLogic rules, GameBoardActionDataSet action, IntCoord target) => () =>
+    // A spark's clock before its first frame, and once it has landed or was never made.
+    const float SparkNotStarted = -1f;
+    const float SparkGone = float.NaN;
+
+    /// <summary>
+    /// Moves every rainbow's sparks on by dt, before the frame's actions run, as the scene's animations step
+    /// before its board: a spark's first frame only starts its clock, and it lands once the clock reaches its
+    /// two legs. Landings go rainbow by rainbow, each in the order its sparks were sent; the last ends its action.
+    /// </summary>
+    static void StepSparks(GamePlayLogic rules, List<GameBoardActionDataSet> live, float dt)
     {
-        rules.DeleteBubbles(target, BallDeleteType.eByMatching, 0, BallType.eNull, new List<IntCoord>());
-        if (--action.addInt <= 0) action.actionStatus = GameActionStatus.kFinish;
-    };
+        for (var a = 0; a < live.Count; a++)
+        {
+            var action = live[a];
+            if (action.actionStatus != GameActionStatus.kWaiting
+                || action.actionType is not (GameItemActionType.kItemRainbowDelete or GameItemActionType.kItemPropRainbowDelete)) continue;
+            var clocks = action.attachment.clocks;
+            var targets = action.attachment.locations;
+            for (var i = 0; i < clocks.Count && i < targets.Count; i++)
+            {
+                var clock = clocks[i];
+                if (float.IsNaN(clock)) continue;
+                clock = clock < 0 ? 0 : clock + dt;
+                var flight = SparkFlight(action.ItemPos1, targets[i]);
+                // The same test as an animation's end: its elapsed share of the flight reaches one.
+                if (flight > 0 && Math.Clamp(clock / flight, 0f, 1f) < 1f)
+                {
+                    clocks[i] = clock;
+                    continue;
+                }
+                clocks[i] = SparkGone;
+                rules.DeleteBubbles(targets[i], BallDeleteType.eByMatching, 0, BallType.eNull, new List<IntCoord>());
+                if (--action.addInt <= 0) action.actionStatus = GameActionStatus.kFinish;
+            }
+        }
+    }
+
+    /// <summary>A spark's whole flight: its spiral's two legs.</summary>
+    static float SparkFlight(IntCoord from, IntCoord to)
+    {
+        var leg = SparkTime(from, to);
+        return leg + leg;
+    }
 }

@@ -169,10 +169,10 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public void LetBatGo(IntCoord cell) { }
 
-    // No sparks: a rainbow's targets go when their sparks would have landed.
-    public bool ShowsSparks => false;
+    // Nothing to draw, but the sparks fly unshown: the core lands them as the scene's.
+    public bool ShowsSparks => true;
 
-    public bool SendSpark(IntCoord from, IntCoord to, float seconds, Action landed) => false;
+    public bool SendSpark(IntCoord from, IntCoord to, float seconds) => true;
 
     // No flier: the flight time counts down instead.
     public bool LaunchFlier(GameBoardActionDataSet action, Property kind, Action<GameBoardActionDataSet> appeared, Action<GameBoardActionDataSet> arrived)

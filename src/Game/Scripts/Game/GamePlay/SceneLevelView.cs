@@ -515,7 +515,8 @@ public sealed partial class SceneLevelView : ILevelView
 
     public bool ShowsSparks => layer.bubbleLayer != null;
 
-    public bool SendSpark(IntCoord from, IntCoord to, float seconds, Action landed)
+    // Only shown: the core lands the spark when its two legs are over, whatever the animation does.
+    public bool SendSpark(IntCoord from, IntCoord to, float seconds)
     {
         var board = layer.bubbleLayer;
         if (board == null || CCParticle.Create("rainbowball_fly") is not { } spark) return false;
@@ -523,11 +524,7 @@ public sealed partial class SceneLevelView : ILevelView
         var start = layer.ConvertToLocalPosition(from);
         spark.SetPosition(start);
         var end = layer.ConvertToLocalPosition(to);
-        spark.RunAction(new QzSequence(GameLayer.CreateSpiralTo(seconds, start, end), new QmxCallFunc(() =>
-        {
-            Burst(layer.ConvertToLocalPosition(to));
-            landed();
-        }), new QzRemoveSelf()));
+        spark.RunAction(new QzSequence(GameLayer.CreateSpiralTo(seconds, start, end), new QmxCallFunc(() => Burst(layer.ConvertToLocalPosition(to))), new QzRemoveSelf()));
         return true;
     }
 

@@ -439,10 +439,9 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
     /// <summary>False: a view with no sparks to show.</summary>
     public bool ShowsSparks { get; set; } = true;
 
-    public bool SendSpark(IntCoord from, IntCoord to, float seconds, System.Action landed)
+    public bool SendSpark(IntCoord from, IntCoord to, float seconds)
     {
         Calls.Add($"spark {At(from)} to {At(to)} in {seconds:0.00}");
-        Pending.Add(landed);
         return true;
     }
 
