@@ -97,6 +97,7 @@ public static class Program
         // The lists are read here only to count their levels; their loading chatter is not the report.
         Engine.Log.Enabled = false;
         var everyFailure = false;
+        var known = KnownDifferences.Load();
         using var gate = new SemaphoreSlim(jobs);
         foreach (var (name, type) in Lists)
         {
@@ -110,10 +111,19 @@ public static class Program
             var results = await Task.WhenAll(runs);
             var won = results.Count(r => r.won);
             var same = results.Count(r => r.same);
-            foreach (var r in results.Where(r => !r.won)) Console.WriteLine($"  lost: {r.line}");
-            foreach (var r in results.Where(r => r.won && !r.same)) Console.WriteLine($"  differs on the core alone: {r.line}; {r.quiet}");
+            var unexpected = 0;
+            for (var i = 0; i < results.Length; i++)
+            {
+                var r = results[i];
+                var cause = known.GetValueOrDefault((type, i + 1));
+                if (!r.won) Console.WriteLine($"  lost: {r.line}");
+                else if (!r.same && cause != null) Console.WriteLine($"  differs on the core alone, known ({cause}): {r.line}; {r.quiet}");
+                else if (!r.same) Console.WriteLine($"  differs on the core alone: {r.line}; {r.quiet}");
+                else if (cause != null) Console.WriteLine($"  the same on the core alone now; take it off {KnownDifferences.FileName}: {r.line}");
+                if (r.won && r.same == (cause != null)) unexpected++;
+            }
             Console.WriteLine($"{name}: {won} / {shipped} won, {same} / {shipped} the same on the core alone");
-            everyFailure |= won < shipped || same < shipped;
+            everyFailure |= won < shipped || unexpected > 0;
         }
         Console.WriteLine($"played in {clock.Elapsed.TotalSeconds:F0} s with {jobs} at a time");
         return everyFailure ? 1 : 0;

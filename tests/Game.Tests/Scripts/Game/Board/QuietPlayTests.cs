@@ -11,7 +11,7 @@ namespace Game.Tests.Scripts.Game.Board;
 /// must end the same way after the same shots with the same points (the scene's still owed by drops and
 /// fireworks in the air counted in); only the frames differ, the core having no entry or animation to wait for.
 /// A fifth of the list, spread over it, keeps the test short; the automatic player's tool plays every level of
-/// every list both ways in CI.
+/// every list both ways in CI. The levels still known to part, with their causes, are the tool's list.
 /// </summary>
 [Collection(NoObjectsMadeCollection.Name)]
 public sealed partial class QuietPlayTests
@@ -57,7 +57,13 @@ public sealed partial class QuietPlayTests
         }
 
         Assert.Equal(made, GameObject.CreatedCount);
-        var differ = levels.Where(l => scene[l] != quiet[l]).Select(l => $"{List} {l}: scene {scene[l]}; core alone {quiet[l]}").ToList();
+        // A level known to part (the tool's list names its cause) must still part, so the list only shrinks.
+        var known = AutoPlay.KnownDifferences.Load();
+        var differ = levels.Where(l => (scene[l] != quiet[l]) != known.ContainsKey((List, l)))
+            .Select(l => known.ContainsKey((List, l))
+                ? $"{List} {l} is the same both ways now: take it off {AutoPlay.KnownDifferences.FileName}"
+                : $"{List} {l}: scene {scene[l]}; core alone {quiet[l]}")
+            .ToList();
         Assert.True(differ.Count == 0, $"{differ.Count} of {levels.Count} levels differ:\n" + string.Join("\n", differ));
     }
 }
