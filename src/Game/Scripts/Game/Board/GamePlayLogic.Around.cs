@@ -55,6 +55,8 @@ public partial class GamePlayLogic
                 }
             }
             t.Reset();
+            // Kept on the hole, so its death scores what it took whether or not a view took the bubbles along.
+            hole.attachment.locations.Add(c);
             view.TakeTarget(hole, c);
         }
     }
