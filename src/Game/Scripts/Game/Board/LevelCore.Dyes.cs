@@ -86,10 +86,14 @@ public sealed partial class LevelCore
         return dye;
     }
 
+    /// <summary>The seconds from an inkpot's burst to its splash, the splash moment in the burst's art.</summary>
+    public const float InkpotSplashTime = 0.25f;
+
     /// <summary>
     /// An inkpot bursts the frame after it starts; at the burst's splash moment every colour bubble it reaches
-    /// takes its colour, and inkpots and dye cannons it reaches go off as if bombed. Without a bubble to burst the
-    /// splash comes at once.
+    /// takes its colour, and inkpots and dye cannons it reaches go off as if bombed. The moment is the view's
+    /// splash, or the splash time counted down here when that comes first, so a view that shows nothing splashes
+    /// when the scene's would. Without a bubble to burst the splash comes at once.
     /// </summary>
     static void RunInkpot(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
     {
@@ -102,14 +106,24 @@ public sealed partial class LevelCore
                     return;
                 }
                 action.actionStatus = GameActionStatus.kWaiting;
+                action.stageLeft = InkpotSplashTime;
                 var points = DeathPoints(scene.levelView, action, BallDeleteType.eNone);
                 scene.core.Scored(scene.levelView.Burst(action, points, InkSplashed(action)), points);
                 break;
+            case GameActionStatus.kWaiting:
+                // The time is up in the frame a shown splash would have called back before: it splashes now.
+                if (action.stageLeft <= StageRounding) SplashAll(scene, rules, action);
+                break;
             case GameActionStatus.kRunning1:
-                foreach (var cell in action.attachment.locations) Splash(scene, rules, cell, action.color, false);
-                action.actionStatus = GameActionStatus.kFinish;
+                SplashAll(scene, rules, action);
                 break;
         }
+    }
+
+    static void SplashAll(ILevelScene scene, GamePlayLogic rules, GameBoardActionDataSet action)
+    {
+        foreach (var cell in action.attachment.locations) Splash(scene, rules, cell, action.color, false);
+        action.actionStatus = GameActionStatus.kFinish;
     }
 
     static Action InkSplashed(GameBoardActionDataSet action) => () =>

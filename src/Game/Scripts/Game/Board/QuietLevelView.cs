@@ -143,12 +143,8 @@ public sealed class QuietLevelView(LevelModel board) : ILevelView
 
     public bool CanBurst(GameBoardActionDataSet action) => true;
 
-    // The ink splashes at once.
-    public int Burst(GameBoardActionDataSet action, int points, Action splashed)
-    {
-        splashed();
-        return OneBubble;
-    }
+    // No splash shown: the ink splashes when the core's splash time is up.
+    public int Burst(GameBoardActionDataSet action, int points, Action splashed) => OneBubble;
 
     public int? ColourOf(GameBoardActionDataSet action) => null;
 

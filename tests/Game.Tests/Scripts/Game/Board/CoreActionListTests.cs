@@ -364,6 +364,31 @@ public sealed class CoreActionListTests
         Assert.Equal(new[] { "burst 0,0", "on 0,1 for kItemDyed", "on 1,0 for kItemDyed", "dyed 0,1 ePurple", "dyed 1,0 ePurple" }, level.view.Calls);
     }
 
+    [Fact]
+    public void An_inkpot_whose_splash_is_never_shown_splashes_when_the_splash_time_is_up()
+    {
+        var model = Model("1 1 1", "1 1");
+        var level = new CoreLevel(model);
+        var rules = new GamePlayLogic(level, model);
+        var ink = GameBoardActionDataSet.Create(GameItemActionType.kItemInkpotDelete, GameBoardActionDataSet.GameBoardMaxAction_time, At(0, 0));
+        ink.delay = -1;
+        ink.color = (int)BallType.ePurple;
+        ink.attachment.locations.Add(At(0, 1));
+        rules.Queue(ink);
+
+        // Its burst is asked for on the second frame; the view never calls back.
+        var canFalling = true;
+        var frames = 0;
+        void Run(float seconds)
+        {
+            for (; frames * Frame < seconds; frames++) LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+        }
+        Run(Frame + LevelCore.InkpotSplashTime - 2 * Frame);
+        Assert.Equal(BallType.eDarkBlue, model.Tile(At(0, 1)).TypeId());
+        Run(Frame + LevelCore.InkpotSplashTime + 2 * Frame);
+        Assert.Equal(BallType.ePurple, model.Tile(At(0, 1)).TypeId());
+    }
+
     [Theory]
     [InlineData(null, "1 1 1 161 2", "dyes the whole line at once in the colour its kind names")]
     [InlineData(4, "4 4 4 161 2", "dyes each cell as its shot gets there, in its bubble's colour")]
