@@ -433,7 +433,9 @@ public sealed class QuietLevelTests
     public void A_quiet_level_set_up_leaves_its_boxes_the_colour_the_level_gave_them()
     {
         // A cyan box among blues: the cannon loads blue, which the box must not take before the first change.
-        var level = new QuietLevel(new LevelSetUp { meta = Meta("115 1 1 1", "1 1"), seed = 1 }, new System.Numerics.Vector2(0, -5));
+        // A screen taller than the design keeps the shared bottom line where the other boards' tests have it.
+        var setUp = new LevelSetUp { meta = Meta("115 1 1 1", "1 1"), seed = 1, screenHeight = 1600 };
+        var level = new QuietLevel(setUp, new System.Numerics.Vector2(0, -5));
         Assert.Equal(BallType.eDarkBlue, level.cannon.Front);
         Assert.Equal(BallType.eSingleColorBoxCyan, level.model.Tile(0, 0).TypeId());
     }
