@@ -50,6 +50,8 @@ public class GameBoardActionDataSet
     public IntCoord ItemPos2 = IntCoord.NPOS;
     public int addInt;
     public float addInt2;
+    /// <summary>Seconds left of a stage the core times itself (a fairy's appearance or flight); the destroy list counts it down.</summary>
+    public float stageLeft;
     public int color;
     public int tinct;
     public int combo;
@@ -161,6 +163,7 @@ public class GameBoardActionDataSet
         ItemPos2 = IntCoord.NPOS;
         addInt = 0;
         addInt2 = 0;
+        stageLeft = 0;
         color = 0;
         tinct = 0;
         combo = 0;

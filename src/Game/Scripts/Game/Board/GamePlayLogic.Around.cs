@@ -55,6 +55,8 @@ public partial class GamePlayLogic
                 }
             }
             t.Reset();
+            // Kept on the hole, so its death scores what it took whether or not a view took the bubbles along.
+            hole.attachment.locations.Add(c);
             view.TakeTarget(hole, c);
         }
     }
@@ -110,10 +112,14 @@ public partial class GamePlayLogic
             switch (BallKinds.Of(t.TypeId()).Rule)
             {
                 case KindRule.Lava:
+                {
+                    var kind = t.TypeId();
                     t.Reset();
-                    QueueTaking(GameItemActionType.kItemDelete, n, false, delay);
+                    // Queued on the emptied cell: the kind it held goes with the action, so its death scores.
+                    QueueTaking(GameItemActionType.kItemDelete, n, false, delay).boardKind = kind;
                     DeleteBubbleByLava(n, delay);
                     break;
+                }
                 case KindRule.MultiColorBox:
                 {
                     var action = MakeTaking(GameItemActionType.kItemMultiColorBoxDelete, n, false, delay);

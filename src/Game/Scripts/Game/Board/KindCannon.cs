@@ -45,6 +45,12 @@ public sealed class KindCannon : ICannon
         bullets.Add((kind, preset));
     }
 
+    /// <summary>
+    /// A bullet loaded as the level is set up: the scene's cannon is filled before it knows its level, so the
+    /// board's followers keep the colours the level gave them until the first change.
+    /// </summary>
+    public void LoadUntold(BallType kind, bool preset) => bullets.Add((kind, preset));
+
     public void Chamber(BallType? kind, bool preset, Action loaded)
     {
         if (Front is not { } front)

@@ -1,14 +1,33 @@
 /// <summary>
 /// The fliers' stages on the core: a fairy or a dandelion appears, flies to its target, picks again when the
-/// target emptied before it got there, and strikes. A fairy's view calls back as it appears and as it arrives;
-/// without a flier to show, the flight time counts down in addInt2 instead. A dandelion's show and drift are
-/// always counted here, the view only showing them.
+/// target emptied before it got there, and strikes. A fairy's appearance and flight and a dandelion's show and
+/// drift are timed here, their views only showing them.
 /// </summary>
 public sealed partial class LevelCore
 {
     const float FlierSpeed = 5;
 
     static float FlightTime(IntCoord from, IntCoord to) => MathF.Min(from.Hexagonal_distance(to), FlierSpeed) / FlierSpeed * 0.5f;
+
+    /// <summary>A fairy's appearance, the length of its show: it sets off when this is over, whatever its view plays.</summary>
+    public const float FairyAppearTime = 0.5f;
+
+    /// <summary>A fairy turns to face its target before it flies, when bubbles fall at once.</summary>
+    public const float FairyTurnTime = 0.1f;
+
+    /// <summary>A honeycomb's fairy: in to the middle, round beside it, then onto its target.</summary>
+    public const float HoneycombFairyIn = 0.2f, HoneycombFairyCircle = 0.3f, HoneycombFairyOut = 0.2f;
+
+    /// <summary>The seconds a fairy's flight takes, as its view flies it: the turn, then a honeycomb fairy's loop or the flight time.</summary>
+    public static float FairyFlightTime(GameBoardActionDataSet action)
+        => (GamePlayConfig.ballFallImmediately ? FairyTurnTime : 0)
+           + (action.ballType == BallType.eAlveolus ? HoneycombFairyIn + HoneycombFairyCircle + HoneycombFairyOut : action.addInt2);
+
+    // A stage's time counted down by frames of float seconds may stop a rounding short of nothing.
+    const float StageRounding = 1e-4f;
+
+    // A fairy's view is only shown: the core times its stages, so its call-backs move nothing on.
+    static readonly Action<GameBoardActionDataSet> Untimed = _ => { };
 
     // The call-backs as delegates made once: they name the action they answer, so a flight makes no closure here.
     static readonly Action<GameBoardActionDataSet> FlierAppeared = action =>
@@ -117,13 +136,24 @@ public sealed partial class LevelCore
             case GameActionStatus.kStart:
                 StartFairy(view, rules, action);
                 break;
+            case GameActionStatus.kRunning:
+                // Appearing; one whose view was taken from under it strikes from where it is.
+                if (view.IsFlierGone(action)) action.actionStatus = GameActionStatus.kRunning2;
+                else if (action.stageLeft <= StageRounding) action.actionStatus = GameActionStatus.kRunning1;
+                break;
             case GameActionStatus.kRunning1:
                 if (!action.relocatable && !model.Tile(targets[^1]).IsUsed())
                 {
                     action.actionStatus = GameActionStatus.kRunning2;
                     break;
                 }
-                FlyFlier(view, action);
+                if (view.HasFlier(action)) view.FlyFlier(action, targets[^1], Untimed);
+                action.stageLeft = FairyFlightTime(action);
+                action.actionStatus = GameActionStatus.kWaiting;
+                break;
+            case GameActionStatus.kWaiting:
+                // Flying.
+                if (view.IsFlierGone(action) || action.stageLeft <= StageRounding) action.actionStatus = GameActionStatus.kRunning2;
                 break;
             case GameActionStatus.kRunning2:
                 if (!action.relocatable || !Retarget(scene, rules, action, Property.eFairy, FairyPicker))
@@ -150,7 +180,9 @@ public sealed partial class LevelCore
             action.actionStatus = GameActionStatus.kRunning5;
             return;
         }
-        LaunchFlier(view, action, Property.eFairy);
+        view.LaunchFlier(action, Property.eFairy, Untimed, Untimed);
+        action.stageLeft = FairyAppearTime;
+        action.actionStatus = GameActionStatus.kRunning;
         // The strike's scratches are made as the fairy sets off, with room for a big group, so its later frames make none.
         strikeGroup ??= new List<IntCoord>(64);
         retargetScratch ??= new List<IntCoord>(8);

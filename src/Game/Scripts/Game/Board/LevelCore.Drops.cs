@@ -281,6 +281,7 @@ public sealed partial class LevelCore
                 default:
                     if (action.actionDuring < 0) action.actionStatus = GameActionStatus.kFinish;
                     else action.actionDuring -= dt;
+                    action.stageLeft -= dt;
                     break;
             }
         }

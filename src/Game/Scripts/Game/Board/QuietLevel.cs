@@ -81,7 +81,7 @@ public sealed class QuietLevel : ILevelScene
         choice = new NextColourChoice(core, traces, choiceLevel);
         search = new ShotSearch(core, model, traces);
         aim = walk.path;
-        foreach (var (kind, preset) in core.FirstBullets()) cannon.Load(kind, preset);
+        foreach (var (kind, preset) in core.FirstBullets()) cannon.LoadUntold(kind, preset);
         core.PlaceCannon(cannonPlace);
         core.curLvlTarget.Value = TargetsLeft();
         core.ShowGoal(core.curLvlTarget.Value);

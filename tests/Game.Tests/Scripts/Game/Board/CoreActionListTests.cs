@@ -630,6 +630,52 @@ public sealed class CoreActionListTests
         Assert.Empty(level.Stages);
     }
 
+    // Name, the kind the fairy came from (eNull: a cover's), its flight time.
+    public static TheoryData<string, BallType, float> FairyTimings => new()
+    {
+        { "a cover's fairy", BallType.eNull, 0.3f },
+        { "a honeycomb's fairy, whose loop takes its own time", BallType.eAlveolus, 0.3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FairyTimings))]
+    public void A_fairy_strikes_when_the_core_says_its_appearance_and_flight_are_over_whatever_its_view_answers(string name, BallType from,
+        float flight)
+    {
+        int StrikeFrame(bool shows)
+        {
+            var model = Model("1 . . .");
+            var level = new CoreLevel(model);
+            level.view.ShowsFliers = shows;
+            var rules = new GamePlayLogic(level, model);
+            var fairy = GameBoardActionDataSet.Create(GameItemActionType.kItemFairyAttack, GameBoardActionDataSet.GameBoardMaxAction_time, At(0, 3));
+            fairy.delay = -1;
+            fairy.color = 1;
+            fairy.ballType = from;
+            fairy.addInt2 = flight;
+            fairy.attachment.locations.Add(At(0, 0));
+            rules.Queue(fairy);
+            var canFalling = true;
+            for (var frame = 1; frame <= 400; frame++)
+            {
+                LevelCore.RunDestroys(level, rules, ref canFalling, Frame);
+                // A view that shows the fairy answers every call-back the frame it is asked.
+                var pending = level.view.Pending.ToArray();
+                level.view.Pending.Clear();
+                foreach (var call in pending) call();
+                if (!model.Tile(0, 0).IsUsed()) return frame;
+            }
+            return -1;
+        }
+
+        var shown = StrikeFrame(true);
+        var unshown = StrikeFrame(false);
+        var fairyTime = new GameBoardActionDataSet { ballType = from, addInt2 = flight };
+        Assert.True(shown == unshown, $"{name}: struck on frame {shown} shown, {unshown} with no fairy shown");
+        Assert.True(shown * Frame >= LevelCore.FairyAppearTime + LevelCore.FairyFlightTime(fairyTime),
+            $"{name}: struck on frame {shown}, before its appearance and flight were over");
+    }
+
     [Fact]
     public void A_honeycomb_and_a_fairy_bomb_die_then_let_out_fairies()
     {

@@ -243,7 +243,11 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
 
     public bool AttachTarget(GameBoardActionDataSet action, IntCoord cell) => Record("target", action, cell);
 
-    public bool TakeTarget(GameBoardActionDataSet action, IntCoord cell) => Record("swallow", action, cell);
+    public bool TakeTarget(GameBoardActionDataSet action, IntCoord cell)
+    {
+        if (Kinds.ContainsKey(cell)) taken[action] = taken.GetValueOrDefault(action) + 1;
+        return Record("swallow", action, cell);
+    }
 
     public void MoveTaken(GameBoardActionDataSet action, IntCoord cell) => Calls.Add($"move {action.actionType} to {At(cell)}");
 
@@ -310,13 +314,17 @@ internal sealed class RecordingView(LevelModel model) : ILevelView
         return Died(points);
     }
 
-    // The hole and every bubble it took.
+    // The hole and every bubble it took: the shown ones it took along, as the scene's hole does, else (a hole
+    // made by hand) the cells it holds.
     public int Swallow(GameBoardActionDataSet action, int points)
     {
-        Calls.Add($"swallow {At(action.ItemPos1)} with {action.attachment.locations.Count}");
-        for (var i = 0; i < action.attachment.locations.Count; i++) Died(points);
-        return Died(points) + action.attachment.locations.Count;
+        var took = taken.TryGetValue(action, out var shown) ? shown : action.attachment.locations.Count;
+        Calls.Add($"swallow {At(action.ItemPos1)} with {took}");
+        for (var i = 0; i < took; i++) Died(points);
+        return Died(points) + took;
     }
+
+    readonly Dictionary<GameBoardActionDataSet, int> taken = new();
 
     public int ShowHoops(IntCoord cell, int left, KindDeath death, int points)
     {

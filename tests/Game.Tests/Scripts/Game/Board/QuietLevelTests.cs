@@ -278,6 +278,7 @@ public sealed class QuietLevelTests
         { "a dropped tornado dies instead of falling", ["1 1 1", "109"], SetOff.Match, FirstThree, [] },
         { "grey stone dies with its cause", ["1 7 1"], SetOff.Kind, [(0, 1)], [] },
         { "lava dies with the board", ["1 14 1"], SetOff.Kind, [(0, 1)], [] },
+        { "lava beside a popped group dies with it", ["1 1 1 14"], SetOff.Match, FirstThree, [] },
         { "a big coin goes whole", ["225 224 228", "1 1"], SetOff.Kind, [(0, 1)], [] },
         { "a mirror holding a colour dies with it", ["1 49 2"], SetOff.Kind, [(0, 1)], [] },
         { "an empty mirror dies", ["1 48 2"], SetOff.Kind, [(0, 1)], [] },
@@ -428,6 +429,17 @@ public sealed class QuietLevelTests
         Assert.True(core.freeBombReady);
         Assert.Equal(LevelCore.BombFullDrops, core.bombDrops);
         Assert.True(level.StepUntil(() => level.Waiting, FrameLimit), "the turn did not end");
+    }
+
+    [Fact]
+    public void A_quiet_level_set_up_leaves_its_boxes_the_colour_the_level_gave_them()
+    {
+        // A cyan box among blues: the cannon loads blue, which the box must not take before the first change.
+        // A screen taller than the design keeps the shared bottom line where the other boards' tests have it.
+        var setUp = new LevelSetUp { meta = Meta("115 1 1 1", "1 1"), seed = 1, screenHeight = 1600 };
+        var level = new QuietLevel(setUp, new System.Numerics.Vector2(0, -5));
+        Assert.Equal(BallType.eDarkBlue, level.cannon.Front);
+        Assert.Equal(BallType.eSingleColorBoxCyan, level.model.Tile(0, 0).TypeId());
     }
 
     // The core after a turn that pops the first row; takesShare: the recording view's falls take theirs from the

@@ -134,16 +134,16 @@ public static partial class DestroyItemLogic
     {
         var moves = new List<QzFiniteTimeAction>();
         if (GamePlayConfig.ballFallImmediately)
-            moves.Add(new QzRotateTo(0.1f, 0, 0, FairyFacing(action.ItemPos1, target)));
+            moves.Add(new QzRotateTo(LevelCore.FairyTurnTime, 0, 0, FairyFacing(action.ItemPos1, target)));
         if (action.ballType == BallType.eAlveolus)
         {
             // A honeycomb's fairy starts halfway, circles in beside the middle, then darts onto its target.
             var at = view.GetPosition();
             var to = layer.ConvertToLocalPosition(target);
             var mid = (at + to) / 2;
-            moves.Add(new QzMoveTo(0.2f, new Vector3(mid, view.Transform.LocalPosition.Z)));
-            moves.Add(new QzCircleBy(0.3f, at - to, mid, GameLayer.B_WIDTH, 60));
-            moves.Add(new QzMoveTo(0.2f, new Vector3(to, view.Transform.LocalPosition.Z)));
+            moves.Add(new QzMoveTo(LevelCore.HoneycombFairyIn, new Vector3(mid, view.Transform.LocalPosition.Z)));
+            moves.Add(new QzCircleBy(LevelCore.HoneycombFairyCircle, at - to, mid, GameLayer.B_WIDTH, 60));
+            moves.Add(new QzMoveTo(LevelCore.HoneycombFairyOut, new Vector3(to, view.Transform.LocalPosition.Z)));
         }
         else moves.Add(BentFlight(layer, action, view, target));
         return moves.ToArray();
