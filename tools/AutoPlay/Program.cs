@@ -74,8 +74,8 @@ public static class Program
             Console.Error.WriteLine($"AutoPlay: {type} {id} cannot be played: {result.problem} (the list ships {shipped} levels)");
             return 1;
         }
-        Console.WriteLine($"RESULT {(result.won ? 1 : 0)} {result}");
-        if (alone is { } q) Console.WriteLine($"QUIET {(q.Decided == result.Decided ? "same" : "differs")} {q}");
+        Console.WriteLine($"RESULT {(result.won ? 1 : 0)} {result.WithOwed}");
+        if (alone is { } q) Console.WriteLine($"QUIET {(q.Decided == result.Decided ? "same" : "differs")} {q.WithOwed}");
         if (!result.won) return 1;
         return alone is { } a && a.Decided != result.Decided ? 2 : 0;
     }

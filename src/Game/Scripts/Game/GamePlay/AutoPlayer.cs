@@ -15,7 +15,10 @@ public static class AutoPlayer
     {
         public override string ToString() => problem != null
             ? $"{type} {level}: not played ({problem})"
-            : $"{type} {level}: {(won ? "won" : "failed")} in {shots} shots, score {score}{(owed > 0 ? $" (+{owed} owed)" : "")}, {frames} frames";
+            : $"{type} {level}: {(won ? "won" : "failed")} in {shots} shots, score {score}, {frames} frames";
+
+        /// <summary>The result with what is still owed after it, as the automatic player's tool prints it.</summary>
+        public string WithOwed => owed > 0 ? $"{this}, {owed} owed" : ToString();
 
         /// <summary>What two plays of the level must agree on: the end, the shots and the points decided (paid or owed).</summary>
         public string Decided => problem ?? $"{(won ? "won" : "failed")} in {shots} shots, {score + owed} points";

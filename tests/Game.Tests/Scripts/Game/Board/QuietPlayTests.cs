@@ -18,7 +18,7 @@ public sealed partial class QuietPlayTests
 {
     const LevelType List = LevelType.eNormal;
 
-    [GeneratedRegex(@"^RESULT \d \S+ (\d+): (won|failed) in (\d+) shots, score (\d+)(?: \(\+(\d+) owed\))?, \d+ frames")]
+    [GeneratedRegex(@"^RESULT \d \S+ (\d+): (won|failed) in (\d+) shots, score (\d+), \d+ frames(?:, (\d+) owed)?")]
     private static partial Regex ResultLine();
 
     // The result line of a scene's play in a process of its own, as the play's record.
