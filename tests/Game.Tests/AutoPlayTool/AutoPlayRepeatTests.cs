@@ -13,6 +13,13 @@ public class AutoPlayRepeatTests
     /// <summary>One run of the automatic player in a process of its own: its "RESULT" line.</summary>
     internal static string PlayInChild(string arguments)
     {
+        var lines = PlayLinesInChild(arguments);
+        return lines.FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal)) ?? $"no result ({lines[^1]})";
+    }
+
+    /// <summary>One run of the automatic player in a process of its own: what it printed, then its exit code.</summary>
+    internal static List<string> PlayLinesInChild(string arguments)
+    {
         var tool = Path.Combine(AppContext.BaseDirectory, "AutoPlay.dll");
         var start = new ProcessStartInfo("dotnet", $"\"{tool}\" {arguments}")
         {
@@ -25,7 +32,9 @@ public class AutoPlayRepeatTests
         var output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         _ = errors.Result;
-        return output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal)) ?? $"no result (exit {child.ExitCode})";
+        var lines = output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).ToList();
+        lines.Add($"exit {child.ExitCode}");
+        return lines;
     }
 
     [Theory]
