@@ -19,8 +19,6 @@ public sealed class QuietLevel : ILevelScene
     public readonly StateMachine fsm;
     public readonly KindCannon cannon;
     public readonly NextColourChoice choice;
-    /// <summary>The player's record as the turn ends' ability estimate reads it; the automatic player's scratch record is a fresh one.</summary>
-    public PlayerStanding player = PlayerStanding.Fresh;
     public readonly ShotSearch search;
     readonly int levelId;
     readonly float speed, fireBallSpeed;
@@ -274,7 +272,7 @@ public sealed class QuietLevel : ILevelScene
     public void CheckGameState()
     {
         var byAbility = NextColourChoice.ByAbility();
-        if (byAbility) choice.CheckAbility(levelId, model, TargetsLeft(), false, false, false, player);
+        if (byAbility) choice.CheckAbility(levelId, model, TargetsLeft(), false, false, false);
         core.Reload(this, cannon, choice, byAbility, () => { });
         core.ShowGoal(TargetsLeft());
         var state = core.gameState.Value;
