@@ -19,4 +19,11 @@ public sealed partial class LevelCore
         if (scene.levelStats?.RetryCount() > 0) revivalUseBub--;
         ResetBubbleState();
     }
+
+    /// <summary>Changes the shots left, never below none; a level without a shot limit keeps it.</summary>
+    public void AddShots(int count)
+    {
+        if (remainingbubble.Value == Unlimited) return;
+        remainingbubble.Value = Math.Max(0, remainingbubble.Value + count);
+    }
 }

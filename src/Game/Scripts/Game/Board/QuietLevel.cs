@@ -308,11 +308,7 @@ public sealed class QuietLevel : ILevelScene
 
     public void SetBombEnergyFull() { }
 
-    public void AddRemainingbubble(int count, bool isGameOver)
-    {
-        if (core.remainingbubble.Value == LevelCore.Unlimited) return;
-        core.remainingbubble.Value = Math.Max(0, core.remainingbubble.Value + count);
-    }
+    public void AddRemainingbubble(int count, bool isGameOver) => core.AddShots(count);
 
     public void AddDropCountInLoop() => core.shootingDataInLoop.dropCount++;
 

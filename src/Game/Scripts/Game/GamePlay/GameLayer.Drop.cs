@@ -480,7 +480,7 @@ public partial class GameLayer
     public virtual void AddRemainingbubble(int count, bool isGameOver)
     {
         if (remainingbubble == UNLIMITED) return;
-        remainingbubble = Math.Max(0, remainingbubble + count);
+        core.AddShots(count);
         if (levelModel?.mode == 0) UpdateRemainBubble(remainingbubble);
     }
 
