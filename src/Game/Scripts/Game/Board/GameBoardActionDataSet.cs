@@ -52,6 +52,9 @@ public class GameBoardActionDataSet
     public float addInt2;
     /// <summary>Seconds left of a stage the core times itself (a fairy's appearance or flight); the destroy list counts it down.</summary>
     public float stageLeft;
+    /// <summary>A carried bubble's flight as the board times it: from and to in bubble-layer space, its length, and the action's clock as it set out.</summary>
+    public System.Numerics.Vector2 flightFrom, flightTo;
+    public float flightSeconds, flightSetOut;
     public int color;
     public int tinct;
     public int combo;
@@ -164,6 +167,8 @@ public class GameBoardActionDataSet
         addInt = 0;
         addInt2 = 0;
         stageLeft = 0;
+        flightFrom = flightTo = default;
+        flightSeconds = flightSetOut = 0;
         color = 0;
         tinct = 0;
         combo = 0;

@@ -1,7 +1,7 @@
 /// <summary>
 /// The flights of carried bubbles and the star, one status step per frame: the board decides where each lands
-/// and the view shows the flight, calling back when it is over. A flight the view cannot show arrives at once,
-/// so a board without views settles in the same frames as one with them.
+/// and the view shows the flight, calling back when it is over; a carried bubble's flight the board times itself.
+/// A flight the view cannot show otherwise arrives at once.
 /// </summary>
 public sealed partial class LevelCore
 {
@@ -90,6 +90,7 @@ public sealed partial class LevelCore
             return;
         }
         action.ItemPos1 = old;
+        if (action.actionType == GameItemActionType.kItemFlying) action.flightFrom = FlierAt(action);
         action.attachment.locations.Clear();
         action.attachment.locations.Add(picks[^1]);
         action.actionStatus = GameActionStatus.kRunning2;
@@ -110,10 +111,14 @@ public sealed partial class LevelCore
                 break;
             case GameActionStatus.kRunning2:
                 action.actionStatus = GameActionStatus.kWaiting;
-                if (!view.FlyTo(action, landing, StatusTo(action, GameActionStatus.kRunning3))) action.actionStatus = GameActionStatus.kRunning3;
+                SetOut(action, landing);
+                // The board, not the view, says when the flier arrives, so a board with nothing shown lands it as late.
+                view.FlyTo(action, landing, () => { });
                 break;
             case GameActionStatus.kWaiting:
                 CheckFlight(scene, action);
+                if (action.actionStatus == GameActionStatus.kWaiting && Airborne(action) >= action.flightSeconds)
+                    action.actionStatus = GameActionStatus.kRunning3;
                 break;
             case GameActionStatus.kRunning3:
                 if (!landing.IsValid() || landing.row == 0)
@@ -157,6 +162,26 @@ public sealed partial class LevelCore
             }
         }
     }
+
+    /// <summary>Bubble-layer units a second a carried bubble flies: a winged one, and one a bat carries.</summary>
+    public const float WingedFlightSpeed = 3f, BatFlightSpeed = 5f;
+
+    // The flight starts where the flier is: its own cell on take-off, the point it had reached when it turned.
+    void SetOut(GameBoardActionDataSet action, IntCoord landing)
+    {
+        if (action.flightSeconds <= 0) action.flightFrom = BoardSpace.Cell(action.ItemPos1.row, action.ItemPos1.col, freeSpace, levelModel!.mapline_count);
+        action.flightTo = landing.IsValid() ? BoardSpace.Cell(landing.row, landing.col, freeSpace, levelModel!.mapline_count) : action.flightFrom;
+        var winged = action.tiles.Count > 0 && action.tiles[0].HasProperty(Property.eFly);
+        action.flightSeconds = System.Numerics.Vector2.Distance(action.flightFrom, action.flightTo) / (winged ? WingedFlightSpeed : BatFlightSpeed);
+        action.flightSetOut = action.actionDuring;
+    }
+
+    // The action's clock counts down by each settle pass's dt.
+    static float Airborne(GameBoardActionDataSet action) => action.flightSetOut - action.actionDuring;
+
+    static System.Numerics.Vector2 FlierAt(GameBoardActionDataSet action) => action.flightSeconds <= 0
+        ? action.flightFrom
+        : System.Numerics.Vector2.Lerp(action.flightFrom, action.flightTo, Math.Clamp(Airborne(action) / action.flightSeconds, 0f, 1f));
 
     // While the flier is in the air its landing cell may lose its hold or its record.
     void CheckFlight(ILevelScene scene, GameBoardActionDataSet action)

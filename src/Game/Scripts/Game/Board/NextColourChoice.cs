@@ -249,12 +249,20 @@ public sealed class NextColourChoice
     /// (a booster used, five shots bought, a continue), and answers it.
     /// </summary>
     public int CheckAbility(int levelId, LevelModel model, int targetsLeft, bool isUseProp, bool isBuyFive, bool isRevival)
+        => CheckAbility(levelId, model, targetsLeft, isUseProp, isBuyFive, isRevival,
+            UserManager.GetInstance() is { } user ? new PlayerStanding(user.GetTopLevelId(), user.CurAbility) : null);
+
+    /// <summary>
+    /// The same estimate with the player's standing given rather than read from the record: a level played with
+    /// no scene has no record to read, and without it every level would count as not the top one.
+    /// </summary>
+    public int CheckAbility(int levelId, LevelModel model, int targetsLeft, bool isUseProp, bool isBuyFive, bool isRevival,
+        PlayerStanding? player)
     {
-        var user = UserManager.GetInstance();
-        var isTopLevel = user != null && levelId == user.GetTopLevelId();
+        var isTopLevel = player is { } p && levelId == p.topLevelId;
         var budget = ShotBudget(levelId, isTopLevel, (int)Math.Min(model.remainingbubble, int.MaxValue), (int)model._levelDiff);
         UserAbility = Ability(core.remainingbubble.Value, budget, targetsLeft, core.curLvlTarget.Value,
-            isUseProp, isBuyFive, isRevival, isTopLevel, user?.CurAbility ?? 0, UserAbility);
+            isUseProp, isBuyFive, isRevival, isTopLevel, player?.ability ?? 0, UserAbility);
         return UserAbility;
     }
 
@@ -298,4 +306,11 @@ public sealed class NextColourChoice
         if (curAbility <= -1) value = Math.Max(curAbility + 1, -2);
         return value;
     }
+}
+
+/// <summary>What the colour chooser's ability estimate asks of the player's record: the top level reached and the ability kept from earlier plays.</summary>
+public readonly record struct PlayerStanding(int topLevelId, int ability)
+{
+    /// <summary>A fresh record's: the first level on top and no ability kept.</summary>
+    public static readonly PlayerStanding Fresh = new(1, 0);
 }

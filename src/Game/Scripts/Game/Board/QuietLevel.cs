@@ -19,6 +19,8 @@ public sealed class QuietLevel : ILevelScene
     public readonly StateMachine fsm;
     public readonly KindCannon cannon;
     public readonly NextColourChoice choice;
+    /// <summary>The player's record as the turn ends' ability estimate reads it; the automatic player's scratch record is a fresh one.</summary>
+    public PlayerStanding player = PlayerStanding.Fresh;
     public readonly ShotSearch search;
     readonly int levelId;
     readonly float speed, fireBallSpeed;
@@ -272,7 +274,7 @@ public sealed class QuietLevel : ILevelScene
     public void CheckGameState()
     {
         var byAbility = NextColourChoice.ByAbility();
-        if (byAbility) choice.CheckAbility(levelId, model, TargetsLeft(), false, false, false);
+        if (byAbility) choice.CheckAbility(levelId, model, TargetsLeft(), false, false, false, player);
         core.Reload(this, cannon, choice, byAbility, () => { });
         core.ShowGoal(TargetsLeft());
         var state = core.gameState.Value;

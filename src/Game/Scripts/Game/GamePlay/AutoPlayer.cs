@@ -139,7 +139,8 @@ public static class AutoPlayer
             shots = layer.playLogic?.statistics.bounces.Count ?? 0;
             if (layer.gameState is GameStateEnum.eWin or GameStateEnum.eFail)
                 return new Result(type, level, layer.gameState == GameStateEnum.eWin, shots, layer.score, frame, null, layer.core.promisedScore);
-            if (layer.fsm?.currentState is WaitingState && layer.isTouchEnable && layer.shootRecord == null
+            // The player waits out a board shake: it aims over the board at rest, as the core alone always sees it.
+            if (layer.fsm?.currentState is WaitingState && layer.isTouchEnable && layer.shootRecord == null && !layer.BoardShaking
                 && AutoAttackLogic.Attack(layer) == 0)
                 return new Result(type, level, false, shots, layer.score, frame, null);
             return null;

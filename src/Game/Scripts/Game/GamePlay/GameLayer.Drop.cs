@@ -513,6 +513,9 @@ public partial class GameLayer
         if (isOpenShake && coverShakeDatas.TryGetValue(p, out var data)) Shake(data, callTime);
     }
 
+    /// <summary>True while a board shake moves the level off its rest place, where a shot lands off the core's layout.</summary>
+    public bool BoardShaking => Tweens.TweensOf(Transform).Any(t => t is ShakeTween && !t.IsComplete);
+
     /// <summary>A new shake always starts from the layer's rest place, so overlapping shakes never drift it.</summary>
     void Shake(ShakeData data, TileNodeCall callTime)
     {

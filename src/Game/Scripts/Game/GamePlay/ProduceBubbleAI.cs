@@ -106,24 +106,23 @@ public partial class ProduceBubbleAI : IAimTraces
     void IShotTraces.SweepDone() => walkReady = false;
 
     /// <summary>
-    /// Takes the board, the walls and the cannon as they stand for the traces of one search: from the aim where
-    /// the level has one, else from the core's layout once the level set it up; false (every trace landing
-    /// nowhere) with neither.
+    /// Takes the board, the walls and the cannon for the traces of one search: from the core's layout once the
+    /// level set it up, else from the aim; false (every trace landing nowhere) with neither.
     /// </summary>
-    // The scene's aim comes first: a board shake moves the whole level, cannon and bubbles with it, and a
-    // search made while it runs traces the board where the player sees it, not where it rests.
+    // The board at rest: a turn's end chooses colours while the shown layer still scrolls toward the rest the
+    // core already has, and a shake moves the shown level off it; the shot those colours are for is aimed at rest.
     bool PrepareWalk()
     {
         var layout = layer.core.aimLayout;
-        if (aimLine != null)
-        {
-            walkGeometry = aimLine.WalkGeometry();
-            walkStart = aimLine.worldPosition;
-        }
-        else if (layout.IsSet)
+        if (layout.IsSet)
         {
             walkGeometry = layout.Geometry();
             walkStart = layout.cannon;
+        }
+        else if (aimLine != null)
+        {
+            walkGeometry = aimLine.WalkGeometry();
+            walkStart = aimLine.worldPosition;
         }
         else return false;
         walk.Prepare(model, walkGeometry);

@@ -106,6 +106,36 @@ public sealed class CoreFlightTests
         Assert.Equal(made, GameObject.CreatedCount);
     }
 
+    // The passes from the settle's start until the carried bubble perches on its landing.
+    static int PassesToPerch(string[] rows, bool shows)
+    {
+        var level = Level(Model(rows));
+        level.view.ShowsFlights = shows;
+        level.core.SetNeedCheckFalling();
+        for (var pass = 1; pass <= 600; pass++)
+        {
+            level.core.Settle(level, level.rules, null, Frame);
+            if (level.Stages.Any(s => s.StartsWith("perch "))) return pass;
+        }
+        throw new Xunit.Sdk.XunitException($"no perch after 600 passes: {string.Join("; ", level.Stages)}");
+    }
+
+    [Fact]
+    public void A_carried_bubble_lands_when_the_board_says_whether_or_not_its_flight_is_shown()
+    {
+        // The same hop from 2,0 to 1,4, on wings and carried by a bat.
+        string[] winged = [Full(0), ".", "2:eFly=1"], bat = [Full(0), ".", "2:eBat=1"];
+        var wings = PassesToPerch(winged, true);
+        var bats = PassesToPerch(bat, true);
+
+        // A view that calls back at once, or shows nothing, does not shorten the flight.
+        Assert.Equal(wings, PassesToPerch(winged, false));
+        Assert.Equal(bats, PassesToPerch(bat, false));
+        // Several frames of flight, and a bat quicker than wings over the same way.
+        Assert.True(wings > 10, $"winged hop perched after {wings} passes");
+        Assert.True(bats < wings, $"bat {bats} passes, wings {wings}");
+    }
+
     [Fact]
     public void A_flier_whose_landing_loses_its_hold_stops_and_flies_on_to_a_cell_that_holds()
     {

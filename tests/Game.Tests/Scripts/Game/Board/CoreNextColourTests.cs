@@ -91,4 +91,28 @@ public sealed class CoreNextColourTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    // Far ahead: every shot left against a tenth of the targets, which only the top level may count as skill.
+    public static TheoryData<string, PlayerStanding?, int, int> Standings => new()
+    {
+        { "a fresh record on its first level: the top level", PlayerStanding.Fresh, 1, 2 },
+        { "no record at all: no level is the top one", null, 1, 0 },
+        { "a level below the top: never counted ahead", new PlayerStanding(5, 0), 1, 0 },
+        { "a kept low ability holds the estimate down", new PlayerStanding(1, -1), 1, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Standings))]
+    public void The_ability_estimate_reads_the_standing_it_is_given(string name, PlayerStanding? player, int levelId, int expected)
+    {
+        var made = GameObject.CreatedCount;
+        var level = new CoreLevel(Boards.Model(ThreeColours));
+        var core = level.core;
+        core.levelModel!.remainingbubble = 50;
+        core.remainingbubble.Value = 50;
+        core.curLvlTarget.Value = 100;
+        var choice = new NextColourChoice(core, new OneLanding(IntCoord.NPOS), 0);
+
+        Assert.True(expected == choice.CheckAbility(levelId, core.levelModel, 10, false, false, false, player), name);
+        Assert.Equal(made, GameObject.CreatedCount);
+    }
 }

@@ -321,4 +321,21 @@ public class DropTests
         w.World.Host.Step(60);
         Assert.Equal(0f, w.Layer.Transform.LocalPosition.Length(), 3);
     }
+
+    // The automatic player holds its shot while this says the board shakes, so it must clear once the shake ends.
+    [Fact]
+    public void The_board_shakes_only_while_a_shake_runs()
+    {
+        using var w = new DropWorld(GameStateEnum.eWaiting);
+        w.Layer.isOpenShake = true;
+        w.Layer.bubbleShakeDatas[BallType.eBomb] = new ShakeData(TileNodeCall.eDie, 0.5f, new Vector3(0.3f, 0.3f, 0), 10);
+        w.Layer.Shake(BallType.eBomb, TileNodeCall.eActive);
+        Assert.False(w.Layer.BoardShaking);
+        w.Layer.Shake(BallType.eBomb, TileNodeCall.eDie);
+        w.World.Host.StepSeconds(0.25);
+        Assert.True(w.Layer.BoardShaking);
+        w.World.Host.StepSeconds(0.5);
+        Assert.False(w.Layer.BoardShaking);
+        Assert.Equal(Vector3.Zero, w.Layer.Transform.LocalPosition);
+    }
 }

@@ -115,7 +115,8 @@ public sealed class FallingItemLogicTests : IDisposable
         Assert.False(host.levelModel.Tile(2, 0).IsUsed());
 
         var flying = 0;
-        for (var i = 0; i < 12 && Falling(host).Any(); i++) FallingItemLogic.Run(host, ref flying, BoardHost.Frame60);
+        // The board times the flight itself, shown or not: a fraction of a second for a cell's hop.
+        for (var i = 0; i < 120 && Falling(host).Any(); i++) FallingItemLogic.Run(host, ref flying, BoardHost.Frame60);
         Assert.Empty(Falling(host));
         Assert.False(tile.isDropping || tile.HasTag(Property.eFly));
         // Landed wings come off; the bubble stays.
