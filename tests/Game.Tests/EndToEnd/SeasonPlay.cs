@@ -55,6 +55,7 @@ public sealed class SeasonPlay : IDisposable
     readonly (int, LevelType, bool, bool) _session = (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel);
     readonly (int, int, int) _rowsInView = (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET);
     readonly int? _levelSeed = GameLayer.levelSeed;
+    readonly Func<float> _weekDraw = WeekTaskSystem.Value;
     readonly int _seed;
     readonly Func<DateTimeOffset> _userClock = UserManager.Clock;
     readonly Action<string> _say;
@@ -85,7 +86,7 @@ public sealed class SeasonPlay : IDisposable
     /// <summary>The game's errors and exceptions while it ran.</summary>
     public List<string> Errors { get; } = new();
 
-    public SeasonPlay(string folder, long start, int seed, Action<string>? say = null, RunServer? server = null)
+    public SeasonPlay(string folder, long start, int seed, int weekSeed, Action<string>? say = null, RunServer? server = null)
     {
         _runServer = server;
         _folder = folder;
@@ -100,6 +101,10 @@ public sealed class SeasonPlay : IDisposable
         GameSettings.CampaignServerHost = GameSettings.GameServerHost = GameSettings.LevelStatisticsHost = "";
         // The game's one clock, set before the first frame: every season, stamp and day boundary reads it.
         UserManager.Clock = () => Clock.GetLocalNow();
+        // The weeks' mission boards draw from a generator of their own, not the engine's: otherwise every frame a
+        // level takes moves the boards, and a change to a level's timing alone could change the weeks.
+        var weekDraws = new Random(weekSeed);
+        WeekTaskSystem.Value = weekDraws.NextSingle;
         Log.Message += OnLog;
     }
 
@@ -134,6 +139,7 @@ public sealed class SeasonPlay : IDisposable
         (GameData.currentLevelId, GameData.levelType, GameData.isStartupByCoverScene, GameData.isUnlockNewLevel) = _session;
         (GameLayer.FREE_SPACE_LINE, GameLayer.STAND_FREE_SPACE_LINE, GameLayer.FREE_SPACE_OFFSET) = _rowsInView;
         GameLayer.levelSeed = _levelSeed;
+        WeekTaskSystem.Value = _weekDraw;
         Application.PersistentDataPath = _savedPath;
     }
 

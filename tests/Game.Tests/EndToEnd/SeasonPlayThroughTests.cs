@@ -22,10 +22,10 @@ public sealed class SeasonPlayThroughTests : IDisposable
         // A fixed day, so every run meets the seasons at the same point of their week (a run on a Sunday evening
         // would start in the gap between two weeks and join other events).
         var start = new DateTimeOffset(new DateTime(2026, 12, 29, 10, 0, 0, DateTimeKind.Local)).ToUnixTimeSeconds();
-        // The seed picks the levels' boards, and the weekly missions' draws follow from the run: with this one the
-        // second week's board asks for darts points, which a week of wins earns, where the drill's finds (about one
-        // every five levels) would open no box at all.
-        _play = new SeasonPlay(_scratch.FullName, start, seed: 3, say: line => _trace.Add(line));
+        // The seed picks the levels' boards; the week seed the weekly missions' boards. With this one the second
+        // week's board asks only for what a week of wins earns (darts points, not the drill's finds, about one
+        // every five levels, which would open no box at all), so its boxes and final chest open.
+        _play = new SeasonPlay(_scratch.FullName, start, seed: 3, weekSeed: 8, say: line => _trace.Add(line));
     }
 
     readonly List<string> _trace = new();
