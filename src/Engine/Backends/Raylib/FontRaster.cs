@@ -90,18 +90,29 @@ internal sealed unsafe class FontRaster
                 raster._glyphs[i].Image = Raylib_cs.Raylib.ImageFromImage(atlas, recs[i]);
             }
             var bytesPerPixel = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 4;
-            var rgba = SpriteAtlas.ToRgba(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * bytesPerPixel), bytesPerPixel);
+            // The library sizes its atlas by a guess, and its glyphs end well above the bottom (at 96 px, row 608 of
+            // 1 024): only the rows they use are kept, so the sheet takes no empty room on the atlas page.
+            var height = UsedRows(recs, Codepoints.Length, atlas.Height);
+            var rgba = SpriteAtlas.ToRgba(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * bytesPerPixel), bytesPerPixel);
             raster.Keep(rgba);
             // Below the glyphs, clear room for their outlines' pictures, made as outlined text is first drawn.
-            var sheet = new PixelImage(atlas.Width, GlyphRows(atlas.Height) + OutlineRows);
+            var sheet = new PixelImage(atlas.Width, GlyphRows(height) + OutlineRows);
             rgba.CopyTo(sheet.Data, 0);
             // On a worker of its own: the window is often open before the glyphs are, and the sheet is wanted
             // only once the drawing context is made.
             raster._sheet = Task.Run(() => new SpriteAtlas.PaddedPicture(sheet));
-            (raster._width, raster._height) = (atlas.Width, atlas.Height);
+            (raster._width, raster._height) = (atlas.Width, height);
             Raylib_cs.Raylib.UnloadImage(atlas);
         }
         return raster;
+    }
+
+    /// <summary>The rows of the atlas down to the lowest glyph's bottom edge, at most the atlas's height.</summary>
+    internal static int UsedRows(Rectangle* recs, int count, int atlasHeight)
+    {
+        var bottom = 1;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, (int)MathF.Ceiling(recs[i].Y + recs[i].Height));
+        return Math.Min(bottom, atlasHeight);
     }
 
     /// <summary>
