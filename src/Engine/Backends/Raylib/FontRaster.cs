@@ -81,7 +81,8 @@ internal sealed unsafe class FontRaster
                 return null;
             }
             Rectangle* recs = null;
-            var atlas = Raylib_cs.Raylib.GenImageFontAtlas(raster._glyphs, &recs, Codepoints.Length, Size, Padding, 0);
+            // Packed by the library's rectangle packer (1) rather than in rows: 394 rows of the sheet at 96 px, not 608.
+            var atlas = Raylib_cs.Raylib.GenImageFontAtlas(raster._glyphs, &recs, Codepoints.Length, Size, Padding, 1);
             raster._recs = recs;
             // Each glyph's picture as the atlas holds it, as the library's loader leaves them.
             for (var i = 0; i < Codepoints.Length; i++)
@@ -90,8 +91,8 @@ internal sealed unsafe class FontRaster
                 raster._glyphs[i].Image = Raylib_cs.Raylib.ImageFromImage(atlas, recs[i]);
             }
             var bytesPerPixel = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : 4;
-            // The library sizes its atlas by a guess, and its glyphs end well above the bottom (at 96 px, row 608 of
-            // 1 024): only the rows they use are kept, so the sheet takes no empty room on the atlas page.
+            // The library sizes its atlas by a guess, and its glyphs end well above the bottom: only the rows they
+            // use are kept, so the sheet takes no empty room on the atlas page.
             var height = UsedRows(recs, Codepoints.Length, atlas.Height);
             var rgba = SpriteAtlas.ToRgba(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * height * bytesPerPixel), bytesPerPixel);
             raster.Keep(rgba);
