@@ -303,8 +303,12 @@ internal sealed class SpriteAtlas : IDisposable
             sizes.Add((Padded(w), Padded(h), false));
         }
         var rows = RowsFor(sizes, page.Shelves);
-        if (rows > page.Height && page.Height < PageSize) Grow(page, rows);
+        // With room to spare: what a scene draws first beside its painted sets (its labels) would otherwise grow
+        // the page again a frame later, when the heap holds the set's pictures.
+        if (rows > page.Height && page.Height < PageSize) Grow(page, rows + GrowthSpare);
     }
+
+    const int GrowthSpare = 2 * RowStep;
 
     /// <summary>For a side of <paramref name="from"/> pixels made <paramref name="to"/> long: each new pixel's source pixels and their weights (summing to 1).</summary>
     static List<(int To, int From, float Weight)> Spans(int from, int to)
