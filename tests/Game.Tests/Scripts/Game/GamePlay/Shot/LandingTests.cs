@@ -54,9 +54,9 @@ public sealed class LandingTests : IDisposable
     public void Dispose() => _host?.Dispose();
 
     /// <summary>Lands a shot of the kind straight in the cell, as the flight's end does.</summary>
-    GameLayer.ShootRecord Land(BallType kind, int row, int col, IntCoord hit = default)
+    ShootRecord Land(BallType kind, int row, int col, IntCoord hit = default)
     {
-        var shot = new GameLayer.ShootRecord { tempBubble = Bubble.Create(kind), landing = new IntCoord(row, col) };
+        var shot = new ShootRecord { tempBubble = Bubble.Create(kind), landing = new IntCoord(row, col) };
         _host.AddChild(shot.tempBubble!);
         shot.data.path.Add(_host.WorldAt(row, col));
         shot.data.collinsionCoord = hit.Equals(default(IntCoord)) ? IntCoord.NPOS : hit;
@@ -177,7 +177,7 @@ public sealed class LandingTests : IDisposable
     public void A_landing_without_a_cell_attaches_nothing()
     {
         Level("2 . .");
-        var shot = new GameLayer.ShootRecord { tempBubble = Bubble.Create(Blue) };
+        var shot = new ShootRecord { tempBubble = Bubble.Create(Blue) };
         _host.LandShot(shot);
         Assert.Empty(_rules.Log);
         Assert.Equal(". . .", string.Join(' ', Enumerable.Range(0, 3).Select(c => _host.Cell(1, c))));
