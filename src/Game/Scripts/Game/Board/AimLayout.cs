@@ -177,4 +177,14 @@ public sealed class AimLayout
 
     // As a box collider of scale one gives its half extents.
     static Vector2 Half(Vector2 size) => new(MathF.Abs(size.X * 1f) * 0.5f, MathF.Abs(size.Y * 1f) * 0.5f);
+
+    /// <summary>
+    /// Room the second level's wall-shot lesson needs between the board's bottom line and the cannon: what a
+    /// phone-shaped screen gives. A shorter screen lifts the board by whole rows for the lesson.
+    /// </summary>
+    public const float LessonClearance = 2.6f;
+
+    /// <summary>Whole rows that bring a bottom line standing clearance above the cannon to at least the lesson's room.</summary>
+    public static int LessonLiftRows(float clearance, float rowHeight)
+        => clearance >= LessonClearance ? 0 : (int)MathF.Ceiling((LessonClearance - clearance) / rowHeight - 1e-4f);
 }

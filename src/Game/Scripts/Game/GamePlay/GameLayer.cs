@@ -138,7 +138,6 @@ public partial class GameLayer : CCLayer
     public bool isSmallBall;
     [NonSerialized] public Sprite? oldBg;
     public bool _satisfyFrontLimit;
-    public float startAimTime;
     public bool isRcalculateComboTimes
     {
         get => core.isRcalculateComboTimes;
