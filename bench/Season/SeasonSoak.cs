@@ -118,7 +118,7 @@ public static class SeasonSoak
             var start = new DateTimeOffset(day.AddHours(10)).ToUnixTimeSeconds();
             var seed = firstSeed + players;
             var recent = new Queue<string>();
-            var play = new SeasonPlay(folder.FullName, start, seed, server: server, say: line =>
+            var play = new SeasonPlay(folder.FullName, start, seed, weekSeed: seed, server: server, say: line =>
             {
                 lock (recent)
                 {
