@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine;
 using QmxKit.Actions;
-using extensions;
-using ZoqCoreEx.Sound;
 
 /// <summary>
 /// The board view of the level layer: where a cell sits in the bubble layer and back, how a cell's node is
-/// tagged and ordered, which rows are in view, the bubble-node operations, and the bubble layer's scroll.
+/// tagged and ordered, which rows are in view, and the bubble-node operations. The layer's index, its set-up
+/// and its scroll are parts of their own.
 /// </summary>
 public partial class GameLayer
 {
@@ -25,44 +24,16 @@ public partial class GameLayer
     public static int FreeSpaceOffset(int screenWidth, int screenHeight)
         => LevelCore.FreeSpaceOffset(screenWidth, screenHeight, Display.design_width, Display.design_height);
 
-    void InitTopLine()
-    {
-        topLine = AssetManager.GetInstance().InstantiatePart<CCSprite>("TopLine");
-        if (topLine == null || bubbleLayer == null) return;
-        bubbleLayer.AddChild(topLine, CCNode.DefaultSortingLayer, false);
-        var size = topLine.size;
-        topLine.SetPosition(size.X / 2f, freeSpace + size.Y + 0.15f + B_HEIGHT * MapLines);
-    }
+    void InitTopLine() => BubbleLayerSetUp.TopLine(this);
 
-    /// <summary>Every used cell's view at its place, then the layer scaled to the board width and moved into view.</summary>
-    void InitBubbleLayer()
-    {
-        var model = levelModel!;
-        if (bubbleLayer == null) return;
-        for (var r = 0; r < model.mapline_count; r++)
-            for (var c = 0; c < model.ColumnCount(r); c++)
-            {
-                var tile = model.Tile(r, c);
-                if (!tile.IsUsed() || tile.TypeId() == BallType.eNull || tile.property == null) continue;
-                // A kind the factory cannot make leaves its cell without a node.
-                if (Bubble.Create(tile.property, new IntCoord(r, c)) is { } bubble) AddBubble(bubble, new IntCoord(r, c));
-            }
-        var scale = (float)LevelMeta.MAX_COL / model.ColumnCount(0);
-        bubbleLayer.SetScale(scale);
-        InitBubbleLayerOffset();
-        bubbleLayer.SetPosition(-Display.design_half_width, GetBubbleLayerAltitude(model.mapline_count));
-        if (topLine == null) return;
-        topLine.SetScale(1f / scale);
-        if (scale != 1f) topLine.SetPosition(topLine.size.X / scale / 2f, topLine.GetPosition().Y);
-    }
+    void InitBubbleLayer() => BubbleLayerSetUp.Views(this);
 
     public void InitBubbleLayerOffset() => bubbleLayerOffsetY = core.layerOffsetY;
 
     /// <summary>The bubble layer's y that puts the given bottom line at the foot of the view.</summary>
     public float GetBubbleLayerAltitude(int line) => AimLayout.Altitude(line, FREE_SPACE_LINE, MapLines, LayerScale, bubbleLayerOffsetY);
 
-    public Vector2 ConvertToLocalPosition(int r, int c)
-        => BoardSpace.Cell(r, c, freeSpace, MapLines);
+    public Vector2 ConvertToLocalPosition(int r, int c) => BoardSpace.Cell(r, c, freeSpace, MapLines);
 
     /// <summary>The centre of a cell in bubble-layer space; odd rows sit half a cell to the right.</summary>
     public Vector2 ConvertToLocalPosition(IntCoord coord) => ConvertToLocalPosition(coord.row, coord.col);
@@ -175,21 +146,7 @@ public partial class GameLayer
     /// <summary>Colour cells on the board, for the cannon's colour choice.</summary>
     public int GetBubbleCountInLayer() => core.GetBubbleCountInLayer();
 
-    /// <summary>The turn scroll: when the bottom line moved, the layer follows it and the aim's top wall too.</summary>
-    public virtual void ScrollBubbleLayer()
-    {
-        var line = GetBottomLine();
-        // The lesson's lift comes down with the first settle after the lesson ended.
-        var lower = lessonLift != 0f && !basicTeachEnd;
-        if (lower) lessonLift = 0f;
-        if (core.ScrollBoard(line, lower, lessonLift) && bubbleLayer != null)
-        {
-            var target = GetBubbleLayerAltitude(line) + lessonLift;
-            battery?.SetTopHeight(GetTopHeight(line));
-            ScrollBubbleLayer(new Vector2(0, target - bubbleLayer.GetPosition().Y));
-        }
-        mapRows = line;
-    }
+    public virtual void ScrollBubbleLayer() => Scroll.Turn();
 
     public static float ScrollRows(float offsetY) => ScrollPace.Rows(offsetY);
 
@@ -198,12 +155,10 @@ public partial class GameLayer
     [NonSerialized] LayerScroll? layerScroll;
     LayerScroll Scroll => layerScroll ??= new(this);
 
-    /// <summary>An animated move of the bubble layer; a new one takes over from a running one and its lock.</summary>
     public void ScrollBubbleLayer(Vector2 offset) => Scroll.Move(offset);
 
     void MakeScrollAhead() => Scroll.MakeAhead();
 
-    /// <summary>The layer follows a star bubble's climb step by step, down by the height the star gains.</summary>
     public void ScrollBubbleLayerForStar(IntCoord from, List<IntCoord> locations, float dt) => Scroll.FollowStar(from, locations, dt);
 
     /// <summary>One settle pass on the core; the turn machine hears when the board has settled.</summary>

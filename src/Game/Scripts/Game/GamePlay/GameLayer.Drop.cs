@@ -8,10 +8,6 @@ using Engine.Tweening;
 /// </summary>
 public partial class GameLayer
 {
-    public const string DropSound = DropShow.DropSound;
-    public const string DropSound2723 = DropShow.DropSound2723;
-    public const string BombCollectSound = DropShow.BombCollectSound;
-    public const float DropRowHeight = FallRules.RowHeight;
     internal const int DropPathPoints = FallRules.PathPoints;
 
     [NonSerialized] DropShow? drops;

@@ -13,6 +13,22 @@ public sealed class LayerScroll(GameLayer layer)
     ScrollMove? scroll;
     CustomActionState? scrollRun;
 
+    /// <summary>The turn scroll: when the bottom line moved, the layer follows it and the aim's top wall too.</summary>
+    public void Turn()
+    {
+        var line = layer.GetBottomLine();
+        // The lesson's lift comes down with the first settle after the lesson ended.
+        var lower = layer.lessonLift != 0f && !layer.basicTeachEnd;
+        if (lower) layer.lessonLift = 0f;
+        if (layer.core.ScrollBoard(line, lower, layer.lessonLift) && layer.bubbleLayer is { } views)
+        {
+            var target = layer.GetBubbleLayerAltitude(line) + layer.lessonLift;
+            layer.battery?.SetTopHeight(layer.GetTopHeight(line));
+            layer.ScrollBubbleLayer(new Vector2(0, target - views.GetPosition().Y));
+        }
+        layer.mapRows = line;
+    }
+
     /// <summary>An animated move of the bubble layer; a new one takes over from a running one and its lock.</summary>
     public void Move(Vector2 offset)
     {
