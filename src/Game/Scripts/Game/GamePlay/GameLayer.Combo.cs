@@ -8,7 +8,6 @@ public partial class GameLayer
 {
     public const string ENTER_PROP_LOCK = "GameLayer::runEnterEnterProp";
     public const int RocketBarMax = 7;
-    public const float EnergyFlightTime = EnergyFlights.FlightTime;
 
     [NonSerialized] EnergyFlights? energyFlights;
     EnergyFlights Energy => energyFlights ??= new(this);
