@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using QmxKit.Utils;
 using QmxKit.Actions;
 
 /// <summary>

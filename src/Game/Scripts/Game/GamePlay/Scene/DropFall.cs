@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using QmxKit.Utils;
-using QmxKit.Actions;
 
 /// <summary>
 /// A dropped bubble's fall on one clock: its wait, the arc down to the landing line at an even speed along it

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Tweening;
-using QmxKit.Utils;
 using QmxKit.Actions;
 
 /// <summary>
