@@ -15,6 +15,33 @@ public class ComboTests
         Assert.Equal(counts, props.Values.ToArray());
     }
 
+    [Theory]
+    // Bombs, lightning and the black hole keep the combo whatever they match.
+    [InlineData(BallType.ePropBomb, 0, false, true, 3)]
+    [InlineData(BallType.ePropLightning, 0, false, true, 3)]
+    [InlineData(BallType.ePropBigBomb, 9, false, false, 3)]
+    [InlineData(BallType.ePropFreeBomb, 0, false, true, 3)]
+    [InlineData(BallType.ePropBlackHole, 0, false, true, 3)]
+    // Fire shots and colours are counted by what they match: two or fewer ends it, unless a special was hit.
+    [InlineData(BallType.ePropFlame, 2, false, true, 0)]
+    [InlineData(BallType.ePropFreeFlame, 2, false, true, 0)]
+    [InlineData(BallType.eGreen, 2, false, true, 0)]
+    [InlineData(BallType.eGreen, 2, true, true, 4)]
+    [InlineData(BallType.eGreen, 3, false, true, 4)]
+    [InlineData(BallType.ePropFlame, 3, false, true, 4)]
+    // Only a shot played while the level waits for the player raises it.
+    [InlineData(BallType.eGreen, 3, false, false, 3)]
+    [InlineData(BallType.eGreen, 1, false, false, 0)]
+    public void ComboAfterAShotKeepsRaisesOrEndsIt(BallType shot, int matched, bool hitSpecial, bool waiting, int after)
+        => Assert.Equal(after, BoosterCharge.ComboAfter(shot, 3, matched, hitSpecial, waiting));
+
+    [Fact]
+    public void ComboAfterAShotWithNoBubbleIsCountedByItsMatch()
+    {
+        Assert.Equal(4, BoosterCharge.ComboAfter(null, 3, 5, false, true));
+        Assert.Equal(0, BoosterCharge.ComboAfter(null, 3, 2, false, true));
+    }
+
     /// <summary>A board of 24 full rows of red bubbles, so every row is a candidate.</summary>
     static LevelModel TallBoard(int rows = 24)
         => Boards.Model(Enumerable.Range(0, rows).Select(_ => string.Join(' ', Enumerable.Repeat("6", 11))).ToArray());
