@@ -177,7 +177,7 @@ public partial class GameLayer : CCLayer
         STAND_FREE_SPACE_LINE = 11 - FREE_SPACE_OFFSET;
         freeSpace = core.freeSpace;
 
-        ShowShots();
+        Clock.ShowShots();
         SetScore(0, true);
         produceBubbleAI = new ProduceBubbleAI(this, levelModel!, produceAILevel);
 
@@ -196,19 +196,6 @@ public partial class GameLayer : CCLayer
         RunEnterAction();
         TaskTrack.SetUp(levelType, levelId);
         Hud?.SetNewTaskOpen(isNewTaskOpen);
-    }
-
-
-    /// <summary>The level's shots, or its time, as the set-up gave them.</summary>
-    void ShowShots()
-    {
-        var model = levelModel!;
-        if (model.mode == 1)
-        {
-            playTotalTime = model.remainingTime;
-            SetPlayTotalTime(playTotalTime);
-        }
-        else if (model.mode == 0) UpdateRemainBubble();
     }
 
     public static int ShotCount(LevelType levelType, int levelId, int fileShots, int reduce)
@@ -279,7 +266,11 @@ public partial class GameLayer : CCLayer
     }
 
     [NonSerialized] IdleShine? idle;
+    [NonSerialized] LevelClock? clock;
+    [NonSerialized] TurnEnd? turn;
     IdleShine Idle => idle ??= new(this);
+    LevelClock Clock => clock ??= new(this);
+    TurnEnd Turn => turn ??= new(this);
 
     /// <summary>One frame of the running level: the turn machine, the idle shine, the laser check and the clock.</summary>
     public void StepFrame(float dt)
@@ -287,21 +278,7 @@ public partial class GameLayer : CCLayer
         fsm?.Update(dt);
         Idle.Step(dt);
         if (lasercheck.enable) UpdateLaserChecked();
-        if (levelModel?.mode == 1) StepClock(dt);
-    }
-
-    /// <summary>The time limit: the clock shows whole seconds left, and running out fails a level not already won.</summary>
-    void StepClock(float dt)
-    {
-        var before = (int)playCountTime;
-        playCountTime += dt;
-        var whole = (int)playCountTime;
-        if (whole != before) UpdateRemainTime((int)(playTotalTime - whole), false);
-        if (playCountTime < playTotalTime) return;
-        scheduled = false;
-        if (gameState == GameStateEnum.eWin) return;
-        gameState = GameStateEnum.eFail;
-        CheckGameState();
+        if (levelModel?.mode == 1) Clock.Step(dt);
     }
 
     /// <summary>Ice covers and mirror bubbles in view shine now and then while the player thinks.</summary>
@@ -334,46 +311,23 @@ public partial class GameLayer : CCLayer
         core.ShowGoal(AccumulateTargetCount());
         switch (gameState)
         {
-            case GameStateEnum.eFail:
+            case GameStateEnum.eFail or GameStateEnum.eWin:
+                var won = gameState == GameStateEnum.eWin;
                 core.EndTurn();
                 NewTaskTips(true);
                 RemoveTeach();
-                DoFailLogic();
-                return;
-            case GameStateEnum.eWin:
-                core.EndTurn();
-                NewTaskTips(true);
-                RemoveTeach();
-                DoWinLogic();
+                if (won) DoWinLogic();
+                else DoFailLogic();
                 return;
             case GameStateEnum.eWaiting:
-                PlayOnTurn();
+                Turn.PlayOn();
                 return;
         }
     }
 
-    void PlayOnTurn()
-    {
-        fsm?.OnBoardStableEnded();
-        SetDropCount(shootingDataInLoop.dropCount);
-        var shot = DcUtil.GetInstance()?.GetLevelInfo().shootData;
-        if (shot != null) CountShot(shot, shootingDataInLoop.dropCount, playLogic?.ClearCntPerShoot ?? 0);
-        core.EndTurn();
-        NewTaskTips(true);
-        if (ShotsLeftTip(remainingbubble) is { } tip) RunTipsEffect(tip, false);
-    }
-
     public static string? ShotsLeftTip(int shotsLeft) => LevelCore.ShotsLeftTip(shotsLeft);
 
-    /// <summary>Counts one shot in the level statistics by what it dropped and cleared.</summary>
-    public static void CountShot(DcUtil.LevelInfo.ShootData shot, int drops, int cleared)
-    {
-        if (drops > 15) shot.epic_drops++;
-        else if (drops > 9) shot.large_drops++;
-        if (cleared > 15) shot.epic_clear++;
-        else if (cleared > 9) shot.large_clear++;
-        else if (cleared == 0) shot.invalid_shots++;
-    }
+    public static void CountShot(DcUtil.LevelInfo.ShootData shot, int drops, int cleared) => TurnEnd.CountShot(shot, drops, cleared);
 
     /// <summary>Sets the shots left (replacing them) and shows them.</summary>
     public void SetRemainingbubble(int count)
@@ -382,12 +336,7 @@ public partial class GameLayer : CCLayer
         UpdateRemainBubble();
     }
 
-    public void SetPlayTotalTime(float time)
-    {
-        playTotalTime = time;
-        core.shotLimit.Publish(ShotLimit.Timed);
-        core.remainTime.Publish(new RemainTime((int)time, true));
-    }
+    public void SetPlayTotalTime(float time) => Clock.SetTotal(time);
 
     public int GetRevivalUseBub() => revivalUseBub;
 
