@@ -167,6 +167,9 @@ public sealed partial class LevelCore
     public float EntryDrop()
         => BoardSpace.CellHeight * aimLayout.mapLines + BoardSpace.CellHeight * (freeSpaceLine + 1) + aimLayout.visibleHalfHeight;
 
+    /// <summary>Seconds the board takes to rise by that distance: 12 units a second, from one to two seconds.</summary>
+    public static float EnterDuration(float distance) => Math.Clamp(distance / 12f, 1f, 2f);
+
     /// <summary>
     /// The cannon's first bullets, front first: colours the shot can reach (any in view when the automatic
     /// chooser is off or none is reachable), after the preset magazine.

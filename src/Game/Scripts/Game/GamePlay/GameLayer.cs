@@ -14,8 +14,6 @@ public partial class GameLayer : CCLayer
     public const float B_WIDTH = BoardSpace.CellWidth;
     public const float B_HEIGHT = BoardSpace.CellHeight;
     public const float B_OFFSETX = BoardSpace.OffsetX;
-    public const float SHINE_DURATION = 3.0f;
-    public const float SHINE_PROBABILITY = 25.0f;
     public const string MAGAZINE_NAME = "magazine";
 
     /// <summary>Shots of a level without a shot limit.</summary>
@@ -116,7 +114,6 @@ public partial class GameLayer : CCLayer
     public int produceAILevel;
     public int maxDropBubbles;
     [NonSerialized] public Coroutine? launchFireworksIEnumerator;
-    public int autoAttackTimesOfSameLevel = -1;
     [NonSerialized] public Action<BallType>? onShootSpecBallBeganListener;
     [NonSerialized] public Action<BallType>? onShootSpecBallEndedListener;
     [NonSerialized] public Dictionary<BallType, int> destroyBall = new();
@@ -147,7 +144,7 @@ public partial class GameLayer : CCLayer
     public int lineStage;
 
     /// <summary>What the level asks of its HUD beyond the values on <see cref="core"/>, reached through the controller.</summary>
-    ILevelHud? Hud => controlor?.battleUI;
+    internal ILevelHud? Hud => controlor?.battleUI;
 
     /// <summary>Builds the level from its record and starts it.</summary>
     public void InitWith(GameControl Controlor, LevelType levelType, LevelMeta meta, bool isBombDrop)
@@ -169,7 +166,7 @@ public partial class GameLayer : CCLayer
         levelMeta = meta;
         this.isBombDrop = isBombDrop;
         fsm = new StateMachine(this);
-        playLogic = core.SetUp(SetUpValues(levelType, levelId, meta), this);
+        playLogic = core.SetUp(SetUp.Values(levelType, levelId, meta), this);
         levelModel = core.levelModel;
         // The layer keeps its own copy of the rows, read on every cell of its scans.
         mapRows = core.mapRows;
@@ -179,7 +176,7 @@ public partial class GameLayer : CCLayer
         STAND_FREE_SPACE_LINE = 11 - FREE_SPACE_OFFSET;
         freeSpace = core.freeSpace;
 
-        ShowShots();
+        Clock.ShowShots();
         SetScore(0, true);
         produceBubbleAI = new ProduceBubbleAI(this, levelModel!, produceAILevel);
 
@@ -188,94 +185,20 @@ public partial class GameLayer : CCLayer
         MakeDropsAhead();
         Bubble.MakeSpareRoom();
         MakeScrollAhead();
-        var views = BoardViewCount();
-        // A big pop walks an action per bubble, and a few more for what the pops set off.
-        ActionFrame.WarmUp(Math.Min(2 * views, 4096));
-        // Each bubble's pop and fall are erased in the turn that ends them.
-        playLogic?.actions.Reserve(Math.Min(2 * views, 4096));
-        FallingItemLogic.Reserve(views);
-        // Every bubble pops or drops once, and so may a shot's worth more.
-        playLogic?.statistics.Reserve(2 * views);
-        // Each bubble may show its score at once in a big drop; a window-less run has no frames to keep smooth.
-        if (scoreLabelsAhead ?? !Application.IsHeadless) ScoreLabel.MakeAhead(views);
-        if (!Application.IsHeadless)
-        {
-            PopSkeletons.MakeAhead(NormalBubble.DieSkeletonName, PopSkeletons.Ahead);
-            if (bubbleLayer != null) PopEffects.MakeAheadFor(bubbleLayer.Transform);
-            MakeBigDropAhead(views);
-            MakeEndingsAhead();
-            LandingWarmUp.Run(this, views);
-        }
-        // Dropped views fall in the level's own layer and show their scores there: room for each with a label.
-        Transform.ReserveChildren(Transform.ChildCount + 2 * views);
+        SetUp.MakeAhead();
 
-        InitBattery();
+        SetUp.InitBattery();
         LiftBoardForLesson();
         ActiveLaser();
-        InitTouch();
+        SetUp.InitTouch();
 
         RunEnterAction();
-        InitTaskTrack(levelType, levelId);
+        TaskTrack.SetUp(levelType, levelId);
         Hud?.SetNewTaskOpen(isNewTaskOpen);
-    }
-
-
-    /// <summary>The level's shots, or its time, as the set-up gave them.</summary>
-    void ShowShots()
-    {
-        var model = levelModel!;
-        if (model.mode == 1)
-        {
-            playTotalTime = model.remainingTime;
-            SetPlayTotalTime(playTotalTime);
-        }
-        else if (model.mode == 0) UpdateRemainBubble();
     }
 
     public static int ShotCount(LevelType levelType, int levelId, int fileShots, int reduce)
         => LevelCore.ShotCount(levelType, levelId, fileShots, reduce);
-
-    void InitTaskTrack(LevelType levelType, int levelId)
-    {
-        isNewTaskOpen = false;
-        if (levelType != LevelType.eNormal) return;
-        var top = UserManager.GetInstance()?.GetTopLevelId() ?? 1;
-        var track = NewTaskSystem.GetInstance();
-        if (track == null || !track.IsOpen(top)) return;
-        if (track.UnlockStage >= track.GetSatageDatas().Count) return;
-        isNewTaskOpen = true;
-        isWeekend = track.IsWeekend;
-        spriteTask = Engine.Sprites.Find(Game.Art.NewTaskArt.SpriteOf(track.GetTheme()?.icon_task));
-        multiple = 1;
-        if (levelId == top)
-        {
-            var diff = LevelManager.GetInstance().GetLevelDifficulty(levelId, levelType);
-            if (diff == 1) multiple = 3;
-            else if (diff == 2) multiple = 5;
-        }
-    }
-
-    void InitBattery()
-    {
-        if (battery == null) return;
-        foreach (var (kind, preset) in core.FirstBullets())
-            if (Battery.MakeBullet(kind, preset) is { } shot) battery.LoadingBullets(shot, isSmallBall);
-        if (Hud != null) battery.worldPosition = Hud.GetBatteryPosition();
-        battery.InitWith(this);
-        if (topLine != null) battery.SetTopHeight(topLine.worldPosition.Y);
-        core.PlaceCannon(battery.GetAimLine().worldPosition);
-        battery.SetVisible(false);
-    }
-
-    void InitTouch()
-    {
-        SetTouchEnabled(true, "");
-        touchSimulator = GetComponent<TouchSimulator>() ?? GameObject.AddComponent<TouchSimulator>();
-        touchSimulator.Enabled = true;
-        // Bubbles, walls and ignored objects must never hide the layer's own touch area.
-        touchSimulator._layerMask = ~(LayerMask.GetMask("Bubble", "Wall", "Ignore Raycast"));
-        RegisterTouch();
-    }
 
     /// <summary>Empties the layer for the next set-up.</summary>
     public void Clear()
@@ -287,7 +210,7 @@ public partial class GameLayer : CCLayer
             OnAimEnded();
             Hud?.ShowTitle();
         }
-        ClearTips();
+        tips?.Clear();
         mapRows = 0;
         core.Clear();
         // A continued win after a restart must report only this attempt's shots.
@@ -311,97 +234,20 @@ public partial class GameLayer : CCLayer
         magazine.Clear();
         battery?.Clear();
         selectors.Clear();
-        ClearBubbleLayer();
+        SetUp.ClearBubbleLayer();
         if (touchSimulator != null) touchSimulator.Enabled = false;
         basicTeachEnd = false;
         StopTeach();
     }
 
-    /// <summary>
-    /// Empties the bubble layer. Its nodes go at the end of the frame, so they leave their cells at once: a set-up
-    /// in the same frame must not find the old views under its tags.
-    /// </summary>
-    void ClearBubbleLayer()
-    {
-        if (bubbleLayer == null) return;
-        foreach (var child in bubbleLayer.Transform.Children)
-            child.GetComponent<CCNode>()?.SetTag(-1);
-        bubbleLayer.RemoveAllChildren();
-    }
-
-    /// <summary>The background: the event picture, the bright one when the remote switch says so, or the scene's own.</summary>
-    public void InitBg(bool isEvent)
-    {
-        if (bg == null) return;
-        if (isEvent)
-        {
-            oldBg ??= bg.Sprite;
-            StartCoroutine(LoadEventBg());
-            return;
-        }
-        if (GameData.remoteGameBgState == -1)
-            GameData.remoteGameBgState = RemoteConfig.GetInstance().GetRemoteConfig<FreeBomb>("bright_battleui") is { show: true } ? 1 : 0;
-        if (GameData.remoteGameBgState == 1)
-        {
-            oldBg ??= bg.Sprite;
-            if (newBg != null) bg.Sprite = newBg;
-        }
-        else if (oldBg != null) bg.Sprite = oldBg;
-    }
-
-    System.Collections.IEnumerator LoadEventBg()
-    {
-        Sprite? loaded = null;
-        var loader = AddressableManager.GetInstance();
-        if (loader != null) yield return loader.LoadAssetAsync<Sprite>(EventBgAddress, s => loaded = s);
-        // A missing picture keeps the background the level already shows.
-        if (loaded != null && bg != null) bg.Sprite = loaded;
-    }
-
-    public const string EventBgAddress = "Assets/RawAssets/UI/b_pic/crystalcave_bg2.png";
+    public void InitBg(bool isEvent) => Backdrop.Init(isEvent);
 
     /// <summary>Set, whether the set-up makes score labels ahead, in a window or not; unset, only in a window.</summary>
     internal static bool? scoreLabelsAhead;
     // Whether a landed shot's new view makes its death's ending as it lands (as in a window); tests set it.
     internal static bool? endingsAhead;
 
-    /// <summary>
-    /// What a big drop's first frame queues for each of up to <paramref name="views"/> falling bubbles, made or
-    /// given room as the level sets up: the spare records, the queues and the search's lists, and the counts.
-    /// </summary>
-    internal void MakeBigDropAhead(int views)
-    {
-        if (playLogic == null) return;
-        // The drops hand their bubbles over through the view: made now, not in the first drop's frame.
-        _ = levelView;
-        GameBoardActionDataSet.MakeAhead(views, ActionViews.Make);
-        playLogic.actions.Reserve(views);
-        FallingItemLogic.Reserve(views);
-        // Every pop and drop of the level is counted: room for the board's worth.
-        playLogic.statistics.Reserve(views);
-        destroyBall.EnsureCapacity(32);
-    }
-
-    // Each view on the board pops or drops once: its ending's run is made now rather than in a big pop's frames.
-    void MakeEndingsAhead()
-    {
-        if (bubbleLayer == null) return;
-        foreach (var child in bubbleLayer.Transform.Children)
-            child.GetComponent<Bubble>()?.MakeEndingAhead();
-    }
-
-    /// <summary>
-    /// The bubble views on the board, counted from the layer's children: the cell lookup's table is only filled by
-    /// the first lookup, so at set-up it still holds none.
-    /// </summary>
-    int BoardViewCount()
-    {
-        var views = 0;
-        if (bubbleLayer != null)
-            foreach (var child in bubbleLayer.Transform.Children)
-                if (child.GetComponent<Bubble>() != null) views++;
-        return views;
-    }
+    internal void MakeBigDropAhead(int views) => SetUp.MakeBigDropAhead(views);
 
     /// <summary>False pauses the frame step and the HUD clock, true resumes them.</summary>
     public void SetTimeLvPause(bool enable)
@@ -418,55 +264,24 @@ public partial class GameLayer : CCLayer
         if (scheduled) StepFrame(Time.DeltaTime);
     }
 
+    [NonSerialized] IdleShine? idle;
+    [NonSerialized] LevelClock? clock;
+    [NonSerialized] TurnEnd? turn;
+    IdleShine Idle => idle ??= new(this);
+    LevelClock Clock => clock ??= new(this);
+    TurnEnd Turn => turn ??= new(this);
+
     /// <summary>One frame of the running level: the turn machine, the idle shine, the laser check and the clock.</summary>
     public void StepFrame(float dt)
     {
         fsm?.Update(dt);
-        if (gameState != GameStateEnum.eWaiting) shineDuration = SHINE_DURATION;
-        else if (shineDuration < 0)
-        {
-            shineDuration = SHINE_DURATION;
-            Shine();
-        }
-        else shineDuration -= dt;
+        Idle.Step(dt);
         if (lasercheck.enable) UpdateLaserChecked();
-        if (levelModel?.mode == 1) StepClock(dt);
-    }
-
-    /// <summary>The time limit: the clock shows whole seconds left, and running out fails a level not already won.</summary>
-    void StepClock(float dt)
-    {
-        var before = (int)playCountTime;
-        playCountTime += dt;
-        var whole = (int)playCountTime;
-        if (whole != before) UpdateRemainTime((int)(playTotalTime - whole), false);
-        if (playCountTime < playTotalTime) return;
-        scheduled = false;
-        if (gameState == GameStateEnum.eWin) return;
-        gameState = GameStateEnum.eFail;
-        CheckGameState();
+        if (levelModel?.mode == 1) Clock.Step(dt);
     }
 
     /// <summary>Ice covers and mirror bubbles in view shine now and then while the player thinks.</summary>
-    public void Shine()
-    {
-        if (levelModel == null) return;
-        for (var r = GetTopRow(); r <= mapRows && r < LevelModel.MAX_ROW; r++)
-            for (var c = 0; c < levelModel.ColumnCount(r); c++)
-            {
-                var tile = levelModel.Tile(r, c);
-                if (!tile.IsUsed()) continue;
-                var cell = new IntCoord(r, c);
-                if (tile.HasProperty(Property.eIce))
-                {
-                    if (RandomSource.Range(0, 100) <= SHINE_PROBABILITY) GetCover(cell, Property.eIce)?.Shine();
-                }
-                else if (PropertyUtil.IsMirrorBall(tile.TypeId()))
-                {
-                    if (RandomSource.Range(0, 100) <= SHINE_PROBABILITY) GetBubble(cell)?.Shine();
-                }
-            }
-    }
+    public void Shine() => Idle.Shine();
 
     /// <summary>
     /// The counted input lock: each reason is held as often as it was taken and input is on exactly when no
@@ -495,52 +310,23 @@ public partial class GameLayer : CCLayer
         core.ShowGoal(AccumulateTargetCount());
         switch (gameState)
         {
-            case GameStateEnum.eFail:
+            case GameStateEnum.eFail or GameStateEnum.eWin:
+                var won = gameState == GameStateEnum.eWin;
                 core.EndTurn();
                 NewTaskTips(true);
                 RemoveTeach();
-                DoFailLogic();
-                return;
-            case GameStateEnum.eWin:
-                core.EndTurn();
-                NewTaskTips(true);
-                RemoveTeach();
-                DoWinLogic();
+                if (won) DoWinLogic();
+                else DoFailLogic();
                 return;
             case GameStateEnum.eWaiting:
-                PlayOnTurn();
+                Turn.PlayOn();
                 return;
         }
     }
 
-    void PlayOnTurn()
-    {
-        fsm?.OnBoardStableEnded();
-        SetDropCount(shootingDataInLoop.dropCount);
-        var shot = DcUtil.GetInstance()?.GetLevelInfo().shootData;
-        if (shot != null) CountShot(shot, shootingDataInLoop.dropCount, playLogic?.ClearCntPerShoot ?? 0);
-        core.EndTurn();
-        NewTaskTips(true);
-        if (ShotsLeftTip(remainingbubble) is { } tip) RunTipsEffect(tip, false);
-    }
+    public static string? ShotsLeftTip(int shotsLeft) => LevelCore.ShotsLeftTip(shotsLeft);
 
-    /// <summary>The tip an end of turn shows for the shots left, if any.</summary>
-    public static string? ShotsLeftTip(int shotsLeft) => shotsLeft switch
-    {
-        5 => "5_shots_left",
-        10 => "10_shots_left",
-        _ => null,
-    };
-
-    /// <summary>Counts one shot in the level statistics by what it dropped and cleared.</summary>
-    public static void CountShot(DcUtil.LevelInfo.ShootData shot, int drops, int cleared)
-    {
-        if (drops > 15) shot.epic_drops++;
-        else if (drops > 9) shot.large_drops++;
-        if (cleared > 15) shot.epic_clear++;
-        else if (cleared > 9) shot.large_clear++;
-        else if (cleared == 0) shot.invalid_shots++;
-    }
+    public static void CountShot(DcUtil.LevelInfo.ShootData shot, int drops, int cleared) => TurnEnd.CountShot(shot, drops, cleared);
 
     /// <summary>Sets the shots left (replacing them) and shows them.</summary>
     public void SetRemainingbubble(int count)
@@ -549,12 +335,7 @@ public partial class GameLayer : CCLayer
         UpdateRemainBubble();
     }
 
-    public void SetPlayTotalTime(float time)
-    {
-        playTotalTime = time;
-        core.shotLimit.Publish(ShotLimit.Timed);
-        core.remainTime.Publish(new RemainTime((int)time, true));
-    }
+    public void SetPlayTotalTime(float time) => Clock.SetTotal(time);
 
     public int GetRevivalUseBub() => revivalUseBub;
 

@@ -53,7 +53,7 @@ public sealed class GameSceneConfig
         public ShakeData ToData() => new(callTime, duration, new Vector3(strength, 0), vibrato);
     }
 
-    public GameLayer.DropData dropData = new();
+    public DropData dropData = new();
     /// <summary>The fall eases for short, middle and long drops.</summary>
     public List<List<CurveKey>> dropCurves = new();
     public Dictionary<string, Wall> walls = new();

@@ -6,7 +6,7 @@ namespace Game.Tests.Scripts.Game.GamePlay.LevelPlay;
 
 public class DropTests
 {
-    static readonly GameLayer.DropData Data = new();
+    static readonly DropData Data = new();
 
     [Theory]
     [InlineData(4.9f, 0)]

@@ -8,7 +8,7 @@ public class StartTests
     [InlineData(5)]
     public void TheLevelIsReadyOnceAtTheLaterOfBannerAndBoard(int hits)
     {
-        var join = new GameLayer.EnterJoin();
+        var join = new EnterJoin();
         var ready = 0;
         for (var i = 0; i < hits; i++) join.Hit(() => ready++);
         Assert.Equal(hits >= 2 ? 1 : 0, ready);
