@@ -303,13 +303,20 @@ public class DropTests
         Assert.Equal(shown, LevelCore.ScoreToShow(type, score, immediately, w.Layer.core.GoldValueLeft));
     }
 
-    [Fact]
-    public void ASecondShakeRestartsFromTheRestPlace()
+    // A level waiting for a shot whose bombs shake the board as they die; a bomb set off (not dying) shakes nothing.
+    static DropWorld BombShakeReady()
     {
-        using var w = new DropWorld(GameStateEnum.eWaiting);
+        var w = new DropWorld(GameStateEnum.eWaiting);
         w.Layer.isOpenShake = true;
         w.Layer.bubbleShakeDatas[BallType.eBomb] = new ShakeData(TileNodeCall.eDie, 0.5f, new Vector3(0.3f, 0.3f, 0), 10);
         w.Layer.Shake(BallType.eBomb, TileNodeCall.eActive);
+        return w;
+    }
+
+    [Fact]
+    public void ASecondShakeRestartsFromTheRestPlace()
+    {
+        using var w = BombShakeReady();
         Assert.Equal(Vector3.Zero, w.Layer.Transform.LocalPosition);
         w.Layer.Transform.LocalPosition = new Vector3(2, 2, 0);
         w.Layer.Shake(BallType.eBomb, TileNodeCall.eDie);
@@ -326,10 +333,7 @@ public class DropTests
     [Fact]
     public void The_board_shakes_only_while_a_shake_runs()
     {
-        using var w = new DropWorld(GameStateEnum.eWaiting);
-        w.Layer.isOpenShake = true;
-        w.Layer.bubbleShakeDatas[BallType.eBomb] = new ShakeData(TileNodeCall.eDie, 0.5f, new Vector3(0.3f, 0.3f, 0), 10);
-        w.Layer.Shake(BallType.eBomb, TileNodeCall.eActive);
+        using var w = BombShakeReady();
         Assert.False(w.Layer.BoardShaking);
         w.Layer.Shake(BallType.eBomb, TileNodeCall.eDie);
         w.World.Host.StepSeconds(0.25);
