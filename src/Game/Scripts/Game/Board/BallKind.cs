@@ -10,13 +10,30 @@
 /// <param name="View">The bubble view class that draws it, none for kinds without a view.</param>
 /// <param name="Spin">Which way a turning kind (archer, chompy) turns each turn.</param>
 /// <param name="Bounce">Where a spring kind sends an aim path that meets it; none for other kinds.</param>
+/// <param name="Reach">What the aim's highlight marks for a shot of the kind (a booster's); none for other kinds.</param>
 public sealed record BallKind(BallType Type, KindFamily Family, int Color, KindFlags Flags, KindRule Rule, KindDeath Death,
-    string? View, KindSpin Spin = KindSpin.None, SpringBounce? Bounce = null)
+    string? View, KindSpin Spin = KindSpin.None, SpringBounce? Bounce = null, AimReach Reach = AimReach.None)
 {
     public bool Has(KindFlags flag) => (Flags & flag) != 0;
 
     /// <summary>How many bubbles a death of the kind shows its points on: a mirror holding a colour dies with it.</summary>
     public int BubblesInDeath => Family == KindFamily.Mirror && Color != 0 ? 2 : 1;
+}
+
+/// <summary>What an aimed booster shot takes, as its highlight shows it before the shot.</summary>
+public enum AimReach : byte
+{
+    None,
+    /// <summary>The bomb's blast round its centre.</summary>
+    Bomb,
+    BigBomb,
+    FreeBomb,
+    /// <summary>The landing cell's whole row.</summary>
+    Row,
+    /// <summary>The ring round its centre, swallowed.</summary>
+    Swallow,
+    /// <summary>The colours the rainbow takes at its landing.</summary>
+    Rainbow,
 }
 
 /// <summary>Groups of bubble kinds; a group's variants differ in colour, direction, size or level.</summary>

@@ -45,6 +45,7 @@ public static class BallKinds
         }
 
         void Bounce(BallType kind, SpringBounce bounce) => rows[(int)kind] = rows[(int)kind] with { Bounce = bounce };
+        void Reach(BallType kind, AimReach reach) => rows[(int)kind] = rows[(int)kind] with { Reach = reach };
 
         void One(BallType kind, KindFamily family, KindRule rule, string? view, KindFlags flags = KindFlags.None,
             KindDeath death = KindDeath.Alone) => Run(kind, kind, family, rule, view, flags, death);
@@ -124,6 +125,12 @@ public static class BallKinds
         One(BallType.ePropBlackHole, KindFamily.Prop, KindRule.PropBlackHole, "PropBlackHoleBubble",
             KindFlags.TurnsCannons | KindFlags.KeepsAimSelection);
         One(BallType.ePropRainbowBall, KindFamily.Prop, KindRule.PropRainbow, "PropRainbowBubble", KindFlags.TurnsCannons);
+        Reach(BallType.ePropBomb, AimReach.Bomb);
+        Reach(BallType.ePropBigBomb, AimReach.BigBomb);
+        Reach(BallType.ePropFreeBomb, AimReach.FreeBomb);
+        Reach(BallType.ePropLightning, AimReach.Row);
+        Reach(BallType.ePropBlackHole, AimReach.Swallow);
+        Reach(BallType.ePropRainbowBall, AimReach.Rainbow);
         // The centre carries the coin's view; the six parts around it hand their pop to the centre.
         One(BallType.eBigGoldCoinCenter, KindFamily.BigGoldCoin, KindRule.BigGoldCoinCenter, "BigGoldCoinBubble",
             Reacts | KindFlags.BlackHoleBreaks, KindDeath.WholeCoin);

@@ -19,7 +19,7 @@ public sealed partial class LevelCore
         HashSet<IntCoord> selected, HashSet<IntCoord> selections)
     {
         var model = levelModel!;
-        if (kind != BallType.ePropBlackHole && GamePlayConfig.ballBlackHolePriority)
+        if (BallKinds.Of(kind).Reach != AimReach.Swallow && GamePlayConfig.ballBlackHolePriority)
             foreach (var n in model.Neighbours(location))
             {
                 var t = model.Tile(n);
@@ -43,15 +43,16 @@ public sealed partial class LevelCore
             FindPropSelectBubble(rules, c, selected, selections);
             return IntCoord.NPOS;
         }
-        switch (c)
+        // The kind table's reach column picks the case; a booster that reaches as another does shares its case.
+        switch (BallKinds.Of(c).Reach)
         {
-            case BallType.ePropBomb:
+            case AimReach.Bomb:
                 return SelectBlast(location, hit, GamePlayConfig.propBombCollision, GamePlayConfig.propBombRange, selected);
-            case BallType.ePropBigBomb:
+            case AimReach.BigBomb:
                 return SelectBlast(location, hit, GamePlayConfig.propBigBombCollision, 3, selected);
-            case BallType.ePropFreeBomb:
+            case AimReach.FreeBomb:
                 return SelectBlast(location, hit, GamePlayConfig.propFreeBombCollision, 2, selected);
-            case BallType.ePropLightning:
+            case AimReach.Row:
                 FindCollisionSelectBubble(selections, location);
                 selected.Add(location);
                 for (var col = 0; col < model.ColumnCount(location.row); col++)
@@ -61,7 +62,7 @@ public sealed partial class LevelCore
                 }
                 FindPropSelectBubble(rules, c, selected, selections);
                 return IntCoord.NPOS;
-            case BallType.ePropBlackHole:
+            case AimReach.Swallow:
             {
                 var ghost = GhostAt(hit, GamePlayConfig.propBlackHoleCollision);
                 var centre = ghost.IsValid() ? ghost : location;
@@ -74,7 +75,7 @@ public sealed partial class LevelCore
                 selected.Add(centre);
                 return ghost;
             }
-            case BallType.ePropRainbowBall:
+            case AimReach.Rainbow:
             {
                 FindCollisionSelectBubble(selections, location);
                 FindPropSelectBubble(rules, c, selected, selections);

@@ -76,6 +76,12 @@ public sealed class KindTableTests
         ["turns cannons"] = (t => Now(t, KindFlags.TurnsCannons), k => In(k, 1, 6) || k is 202 or 207 or 208),
         ["keeps the aim's selection"] = (t => Now(t, KindFlags.KeepsAimSelection), k => In(k, 1, 6) || k is 201 or 205 or 206 or 207),
         ["spring bounce"] = (t => BallKinds.Of(t).Bounce != null, k => In(k, 240, 248)),
+        ["aim's reach"] = (t => BallKinds.Of(t).Reach.ToString(), k => (BallType)k switch
+        {
+            BallType.ePropBomb => "Bomb", BallType.ePropBigBomb => "BigBomb", BallType.ePropFreeBomb => "FreeBomb",
+            BallType.ePropLightning => "Row", BallType.ePropBlackHole => "Swallow", BallType.ePropRainbowBall => "Rainbow",
+            _ => "None",
+        }),
     };
 
     public static TheoryData<string> BallQuestionNames => new(BallQuestions.Keys);
