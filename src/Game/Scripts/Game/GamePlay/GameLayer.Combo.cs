@@ -12,9 +12,6 @@ public partial class GameLayer
     [NonSerialized] EnergyFlights? energyFlights;
     EnergyFlights Energy => energyFlights ??= new(this);
 
-    /// <summary>The HUD, for the scene's parts.</summary>
-    internal ILevelHud? PartHud => Hud;
-
     public int GetCombo() => combo;
 
     public virtual void SetCombo(int value)

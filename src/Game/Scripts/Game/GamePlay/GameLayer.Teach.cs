@@ -18,8 +18,6 @@ public partial class GameLayer
 
     void LiftBoardForLesson() => Lessons.LiftBoardForLesson();
 
-    internal bool FirstTryHere => IsFirstTryHere;
-
     public static int LessonLiftRows(float clearance, float rowHeight) => AimLayout.LessonLiftRows(clearance, rowHeight);
 
     public void StopTeach() => Lessons.StopTeach();

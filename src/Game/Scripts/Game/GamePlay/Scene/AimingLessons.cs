@@ -87,7 +87,7 @@ public sealed class AimingLessons
     {
         layer.lessonLift = 0f;
         var bubbleLayer = layer.bubbleLayer;
-        if (bubbleLayer == null || battery == null || GameData.currentLevelId != 2 || !layer.FirstTryHere) return;
+        if (bubbleLayer == null || battery == null || GameData.currentLevelId != 2 || !GameLayer.IsFirstTryHere) return;
         var scale = bubbleLayer.GetScale();
         var bottom = layer.FromBubbleLayer(new System.Numerics.Vector2(0, layer.freeSpace)).Y;
         var rows = AimLayout.LessonLiftRows(bottom - battery.GetAimLine().worldPosition.Y, GameLayer.B_HEIGHT * scale);

@@ -58,7 +58,7 @@ public sealed class DropShow(GameLayer layer)
         var stage = layer.lineStage = FallRules.LineStage(rows, data.lineStart, data.lineEnd);
         var g = FallRules.Drift(ThreadSafeRandom.ThisThreadsRandom.Next(), ThreadSafeRandom.ThisThreadsRandom.Next(), cell, data.cdx);
         // Only a bomb button on the HUD takes a drop's energy.
-        var collect = layer.isCollectFreePropBombBall = layer.core.StartDrop(isCollect && layer.PartHud != null);
+        var collect = layer.isCollectFreePropBombBall = layer.core.StartDrop(isCollect && layer.Hud != null);
         var duration = FallRules.FallDuration(rows, data.rowTime, Display.design_half_height, Display.visible_half_height);
         var curve = stage < data.curves.Count ? data.curves[stage] : null;
         Next(falls).Play(this, newpp, collect, delay, duration, curve, FallRules.DropCurve(start, g, data.cdy, layer.downPosY));
@@ -82,7 +82,7 @@ public sealed class DropShow(GameLayer layer)
 
     internal void FlyToBomb(Bubble newpp)
     {
-        var target = layer.PartHud?.GetBombCollectPosition() ?? Vector2.Zero;
+        var target = layer.Hud?.GetBombCollectPosition() ?? Vector2.Zero;
         if (GameBoardActionDataSet.NoReuse)
         {
             FlyToBombAnew(newpp, target);

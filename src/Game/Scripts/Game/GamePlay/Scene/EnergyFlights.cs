@@ -55,7 +55,7 @@ public sealed class EnergyFlights(GameLayer layer)
                 model.Tile(cell).SetProperty(kind, 1);
             }
         }
-        var hud = layer.PartHud;
+        var hud = layer.Hud;
         if (positions.Count == 0 || hud == null)
         {
             foreach (var (node, i) in nodes.Select((n, i) => (n, i))) node.AddCover(kinds[i], 1);
