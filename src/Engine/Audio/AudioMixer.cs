@@ -111,8 +111,8 @@ public static class AudioMixer
             {
                 var v = Voices[i];
                 if (v.Paused) continue;
-                var gain = v.Source.Gain * v.Scale * MasterVolume;
-                var samples = v.Clip.Samples;
+                var gain = v.Source.Gain * v.Scale * MasterVolume * AudioClip.Step;
+                var samples = v.Clip.PcmArray;
                 for (var k = 0; k < buffer.Length; k++)
                 {
                     if (v.Position >= samples.Length)
@@ -137,7 +137,7 @@ public static class AudioMixer
                 var v = Voices[i];
                 if (v.Paused) continue;
                 v.Position += frames;
-                var len = v.Clip.Samples.Length;
+                var len = v.Clip.SampleCount;
                 if (v.Position < len) continue;
                 if (v.Loop && len > 0) v.Position %= len;
                 else End(i);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Serialization;
 
 namespace Engine;
@@ -55,19 +56,26 @@ public static class SoundSynth
         var layers = (d.Layers ?? new()).Where(l => l != null && IsFinite(l, name)).ToList();
         var length = d.Length > 0 ? d.Length : layers.Count == 0 ? 0.05f : layers.Max(l => l.Start + l.Duration);
         var n = Math.Clamp((int)(length * SampleRate), 1, MaxSamples);
-        var buf = new float[n];
-        var seed = 12345u;
-        foreach (var l in layers) RenderLayer(buf, l, length, ref seed);
-        // Peak-normalise to the description's volume.
-        var peak = 0f;
-        foreach (var s in buf) peak = MathF.Max(peak, MathF.Abs(s));
-        if (peak > 0)
+        // Mixed in floats, kept in 16 bits: the float buffer is only lent for the mixing.
+        var lent = ArrayPool<float>.Shared.Rent(n);
+        try
         {
-            var volume = float.IsNaN(d.Volume) ? new SoundDescription().Volume : d.Volume;
-            var k = Math.Clamp(volume, 0f, 1f) / peak;
-            for (var i = 0; i < n; i++) buf[i] *= k;
+            var buf = lent.AsSpan(0, n);
+            buf.Clear();
+            var seed = 12345u;
+            foreach (var l in layers) RenderLayer(buf, l, ref seed);
+            // Peak-normalise to the description's volume.
+            var peak = 0f;
+            foreach (var s in buf) peak = MathF.Max(peak, MathF.Abs(s));
+            if (peak > 0)
+            {
+                var volume = float.IsNaN(d.Volume) ? new SoundDescription().Volume : d.Volume;
+                var k = Math.Clamp(volume, 0f, 1f) / peak;
+                for (var i = 0; i < n; i++) buf[i] *= k;
+            }
+            return new AudioClip(name, buf);
         }
-        return new AudioClip(name, buf);
+        finally { ArrayPool<float>.Shared.Return(lent); }
     }
 
     static bool IsFinite(SoundLayer l, string name)
@@ -79,7 +87,7 @@ public static class SoundSynth
         return false;
     }
 
-    static void RenderLayer(float[] buf, SoundLayer l, float total, ref uint seed)
+    static void RenderLayer(Span<float> buf, SoundLayer l, ref uint seed)
     {
         var start = (int)(l.Start * SampleRate);
         // No longer than the longest sound: a longer layer would only wrap over itself, for minutes.

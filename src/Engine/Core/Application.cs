@@ -78,6 +78,17 @@ public static class Application
     public static void Quit() => Runtime.RequestQuit();
 
     /// <summary>
+    /// Asks a window host to give the heap's spare memory back once this frame is shown: for the end of a set-up
+    /// that made much (a level's board built behind its entrance), where a collection's pause is not seen in play.
+    /// </summary>
+    public static void TrimHeapAfterFrame() => Volatile.Write(ref _trimAsked, 1);
+
+    static int _trimAsked;
+
+    /// <summary>Whether a trim was asked since the host last looked; the ask is taken.</summary>
+    internal static bool TakeTrimAsk() => Interlocked.Exchange(ref _trimAsked, 0) != 0;
+
+    /// <summary>
     /// True while a window host runs: Ctrl-C or SIGTERM then ends the game as closing its window does (its
     /// shut-down runs), so a signal handler of the game's own need not clear up for it.
     /// </summary>

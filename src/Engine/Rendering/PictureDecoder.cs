@@ -20,16 +20,27 @@ public static class PictureDecoder
         if (size is not var (w, h) || w <= 0 || h <= 0) return Refuse(name, "unreadable picture header");
         if (w > MaxSide || h > MaxSide) return Refuse(name, $"picture too large ({w} × {h})");
 
-        Raylib_cs.Image img;
-        try { img = Raylib_cs.Raylib.LoadImageFromMemory(kind, bytes); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return Refuse(name, e.Message); }
         try
         {
-            if (img.Width != w || img.Height != h) return Refuse(name, "damaged picture");
+            if (!DecodeInto(kind, bytes, w, h, null)) return Refuse(name, "damaged picture");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return Refuse(name, e.Message); }
+        // The file is a few KB where its pixels are a few MB: the sprite keeps the file and decodes it again when
+        // painted, so a picture the atlas holds is not held a second time for as long as the sprite lives.
+        return new Sprite(name, w, h, target => DecodeInto(kind, bytes, w, h, target));
+    }
+
+    /// <summary>Decodes the picture, into <paramref name="target"/> when given; false when it is not the size its header says.</summary>
+    static bool DecodeInto(string kind, byte[] bytes, int w, int h, PixelImage? target)
+    {
+        var img = Raylib_cs.Raylib.LoadImageFromMemory(kind, bytes);
+        try
+        {
+            if (img.Width != w || img.Height != h) return false;
+            if (target == null) return true;
             Raylib_cs.Raylib.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-            var rgba = new byte[w * h * 4];
-            unsafe { new ReadOnlySpan<byte>(img.Data, rgba.Length).CopyTo(rgba); }
-            return new Sprite(name, w, h, target => rgba.CopyTo(target.Data, 0));
+            unsafe { new ReadOnlySpan<byte>(img.Data, w * h * 4).CopyTo(target.Data); }
+            return true;
         }
         finally { Raylib_cs.Raylib.UnloadImage(img); }
     }

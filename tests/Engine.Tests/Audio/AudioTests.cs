@@ -29,7 +29,7 @@ public sealed class AudioTests : IDisposable
         var click = Resources.Load<AudioClip>("sounds/ui/btn_click")!;
         Assert.Equal("btn_click", click.Name);
         Assert.Equal(0.1f, click.Length, 2);
-        Assert.Equal(0.6f, click.Samples.Max(MathF.Abs), 3);
+        Assert.Equal(0.6f, Peak(click), 3);
         Assert.Equal(2f, Resources.Load<AudioClip>("Music/loop")!.Length, 3);
         Assert.Equal(new[] { "pop", "btn_click" }, Resources.LoadAll<AudioClip>("sounds").Select(c => c.Name));
         Assert.Null(Resources.Load<AudioClip>("sounds/broken"));
@@ -142,8 +142,30 @@ public sealed class AudioTests : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var clip = Resources.Load<AudioClip>("sounds/odd");
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 5);
+        // A sample that is not a number is kept as silence, so a clip of them would not pass as audible.
         Assert.NotNull(clip);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        Assert.True(clip.Samples.Max(MathF.Abs) > 0.1f);
+        Assert.True(Peak(clip) > 0.1f);
     }
+
+    internal static float Peak(AudioClip clip) => Enumerable.Range(0, clip.SampleCount).Max(i => MathF.Abs(clip.SampleAt(i)));
+
+    [Fact]
+    public void A_clip_keeps_its_samples_to_half_a_16_bit_step_and_mixes_them_at_their_gain()
+    {
+        float[] wave = [0f, 0.25f, -0.5f, 1f, -1f, 1.5f, -3f, float.NaN, 1e-6f, AudioClip.Step * 0.6f];
+        var clip = new AudioClip("steps", wave);
+        float[] kept = [0f, 0.25f, -0.5f, 1f, -1f, 1f, -1f, 0f, 0f, AudioClip.Step];
+        for (var i = 0; i < wave.Length; i++) Assert.Equal(kept[i], clip.SampleAt(i), 1e-4f);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.InRange(MathF.Abs(clip.SampleAt(i) - wave[i]), 0f, AudioClip.Step / 2));
+
+        var source = new GameObject("single").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = 0.5f;
+        source.Play();
+        var buffer = new float[4];
+        AudioMixer.Mix(buffer);
+        float[] mixed = [0f, MathF.Tanh(0.125f), MathF.Tanh(-0.25f), MathF.Tanh(0.5f)];
+        for (var i = 0; i < mixed.Length; i++) Assert.Equal(mixed[i], buffer[i], 1e-4f);
+    }
+
 }

@@ -62,6 +62,10 @@ public class PictureDecoderTests
         Assert.Equal((3, 2), (sprite!.Width, sprite.Height));
         var c = sprite.Pixels.GetPixel(2, 1).ToBytes();
         Assert.Equal(((byte)200, (byte)200, (byte)50, (byte)255), c);
+        // The sprite keeps the file, not its pixels: let go, they are decoded again the same.
+        sprite.ReleasePixels();
+        Assert.False(sprite.IsPainted);
+        Assert.Equal(c, sprite.Pixels.GetPixel(2, 1).ToBytes());
     }
 
     public static TheoryData<string, byte[]> BadPictures()

@@ -333,6 +333,9 @@ public sealed class DesktopHost : HostBase
                 }
                 else Raylib_cs.Raylib.PollInputEvents();
                 if (frame == 1) _phases.Mark("first frame");
+                // In the frame's idle time, where the game asks or on a calm screen nobody is touching: the pause is not seen.
+                var trimAsked = Application.TakeTrimAsk();
+                if (!lastFrame && (trimAsked || (throughCanvas && now - lastTouched >= UntouchedSecondsForAmbientRate))) _heapTrim.TryTrim();
                 // The last frame of a scripted run ends the run at once.
                 if (!lastFrame) pace.Wait(appliedFps, now, clock);
                 FrameEnded?.Invoke(frame);
@@ -367,6 +370,7 @@ public sealed class DesktopHost : HostBase
             Console.WriteLine(_phases.Format());
             Console.WriteLine($"still frames (the picture unchanged, not drawn again): {StillFrames} of {frame}");
             Console.WriteLine($"frames drawn only where they changed: {_ctx.PartialFrames} of {frame - StillFrames} drawn; the window's share drawn, on average {drawnShare / Math.Max(1, frame - StillFrames):0.00}");
+            Console.WriteLine($"heap trimmed (a full collection after much was made): {_heapTrim.Count} times");
             if (memory is { } m) Console.WriteLine(m.ToString());
         }
         // A step whose line never came never ran: the run did not do what it was asked.
@@ -397,6 +401,8 @@ public sealed class DesktopHost : HostBase
 
     /// <summary>Frames not drawn again because they showed what the window already showed.</summary>
     public static int StillFrames { get; private set; }
+
+    readonly HeapTrim _heapTrim = new();
 
     /// <summary>
     /// Ctrl-C and SIGTERM (a session ending) ask the game to quit, as closing the window does: the frame ends, the

@@ -25,8 +25,7 @@ public class ShippedSoundsTests
         Assert.NotNull(clip);
         Assert.Empty(log.Errors);
         Assert.InRange(clip!.Length, 0.03f, 1.5f);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
-        Assert.InRange(clip.Samples.Max(MathF.Abs), 0.3f, 1f);
+        Assert.InRange(Enumerable.Range(0, clip.SampleCount).Max(i => MathF.Abs(clip.SampleAt(i))), 0.3f - AudioClip.Step, 1f);
     }
 
     [Theory]
