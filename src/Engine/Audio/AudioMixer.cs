@@ -59,6 +59,7 @@ public static class AudioMixer
             v.Finished = false;
             v.Position = 0;
             Voices.Add(v);
+            clip.MakeSoon();
             Played.Add(new AudioPlayRecord(clip.Name, source.GameObject.Name, oneShot, loop, source.Gain * scale, Time.FrameCount));
             return v;
         }
@@ -111,8 +112,9 @@ public static class AudioMixer
             {
                 var v = Voices[i];
                 if (v.Paused) continue;
+                // A clip played for the first time is still being made: its voice starts once it is.
+                if (v.Clip.MadeOrNull is not { } samples) continue;
                 var gain = v.Source.Gain * v.Scale * MasterVolume * AudioClip.Step;
-                var samples = v.Clip.PcmArray;
                 for (var k = 0; k < buffer.Length; k++)
                 {
                     if (v.Position >= samples.Length)

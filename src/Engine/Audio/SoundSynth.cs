@@ -47,15 +47,35 @@ public static class SoundSynth
         catch (IOException e) { Log.Error($"audio: cannot read \"{path}\": {e.Message}"); return null; }
         var d = Json.FromJson<SoundDescription>(text, path);
         if (d == null) return null;
-        return Render(Path.GetFileName(path.Replace('\\', '/')), d);
+        return Describe(Path.GetFileName(path.Replace('\\', '/')), d);
     }
 
+    /// <summary>The clip of a description, its samples made now.</summary>
     public static AudioClip Render(string name, SoundDescription d)
+    {
+        var (layers, n) = Plan(name, d);
+        return new AudioClip(name, MakePcm(layers, d.Volume, n));
+    }
+
+    /// <summary>The clip of a description, its samples made when it is first played or read.</summary>
+    internal static AudioClip Describe(string name, SoundDescription d)
+    {
+        var (layers, n) = Plan(name, d);
+        var volume = d.Volume;
+        return new AudioClip(name, n, () => MakePcm(layers, volume, n));
+    }
+
+    /// <summary>The layers that can sound (each with only finite numbers) and the clip's length in samples.</summary>
+    static (List<SoundLayer> Layers, int Samples) Plan(string name, SoundDescription d)
     {
         // A layer with a number that is not finite would turn every sample it touches into NaN.
         var layers = (d.Layers ?? new()).Where(l => l != null && IsFinite(l, name)).ToList();
         var length = d.Length > 0 ? d.Length : layers.Count == 0 ? 0.05f : layers.Max(l => l.Start + l.Duration);
-        var n = Math.Clamp((int)(length * SampleRate), 1, MaxSamples);
+        return (layers, Math.Clamp((int)(length * SampleRate), 1, MaxSamples));
+    }
+
+    static short[] MakePcm(List<SoundLayer> layers, float volume, int n)
+    {
         // Mixed in floats, kept in 16 bits: the float buffer is only lent for the mixing.
         var lent = ArrayPool<float>.Shared.Rent(n);
         try
@@ -69,11 +89,11 @@ public static class SoundSynth
             foreach (var s in buf) peak = MathF.Max(peak, MathF.Abs(s));
             if (peak > 0)
             {
-                var volume = float.IsNaN(d.Volume) ? new SoundDescription().Volume : d.Volume;
+                if (float.IsNaN(volume)) volume = new SoundDescription().Volume;
                 var k = Math.Clamp(volume, 0f, 1f) / peak;
                 for (var i = 0; i < n; i++) buf[i] *= k;
             }
-            return new AudioClip(name, buf);
+            return AudioClip.ToPcm(buf);
         }
         finally { ArrayPool<float>.Shared.Return(lent); }
     }

@@ -78,6 +78,7 @@ public sealed class AudioTests : IDisposable
         var source = new GameObject("single").AddComponent<AudioSource>();
         source.Clip = Resources.Load<AudioClip>("sounds/ui/btn_click");
         source.Play();
+        Assert.True(SpinWait.SpinUntil(() => source.Clip!.IsMade, TimeSpan.FromSeconds(30)));
         var buffer = new float[512];
         AudioMixer.Mix(buffer);
         Assert.Contains(buffer, s => MathF.Abs(s) > 0.05f);
@@ -145,6 +146,32 @@ public sealed class AudioTests : IDisposable
         // A sample that is not a number is kept as silence, so a clip of them would not pass as audible.
         Assert.NotNull(clip);
         Assert.True(Peak(clip) > 0.1f);
+    }
+
+    [Fact]
+    public void A_sound_is_made_when_first_played_and_its_voice_starts_once_it_is()
+    {
+        var loaded = Resources.Load<AudioClip>("sounds/ui/btn_click")!;
+        Assert.False(loaded.IsMade);
+        Assert.Equal(4410, loaded.SampleCount);
+
+        using var gate = new ManualResetEventSlim();
+        var clip = new AudioClip("slow", 4, () => { gate.Wait(); return [0, 8192, 16384, -16384]; });
+        var source = new GameObject("single").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        var buffer = new float[2];
+        AudioMixer.Mix(buffer);
+        Assert.Equal([0f, 0f], buffer);
+        Assert.True(source.IsPlaying);
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsMade, TimeSpan.FromSeconds(30)));
+        AudioMixer.Mix(buffer);
+        Assert.Equal(0f, buffer[0]);
+        Assert.Equal(MathF.Tanh(0.25f), buffer[1], 1e-3f);
+        AudioMixer.Mix(buffer);
+        Assert.Equal(MathF.Tanh(0.5f), buffer[0], 1e-3f);
     }
 
     internal static float Peak(AudioClip clip) => Enumerable.Range(0, clip.SampleCount).Max(i => MathF.Abs(clip.SampleAt(i)));

@@ -56,6 +56,8 @@ public sealed class SlotSeasonServerTests : IDisposable
         Assert.Equal(reset ? 0 : 40, _w.Ref.totalCoins);
     }
 
+    static bool NothingAsked() => !ActivityConfig.GetInstance()!.urlIsPull.Values.Any(pulling => pulling);
+
     sealed class MovingClock(long now) : TimeProvider
     {
         public long Now { get; set; } = now;
@@ -86,6 +88,8 @@ public sealed class SlotSeasonServerTests : IDisposable
         Assert.Equal(0, _w.Slot.GetCountDown());
         _w.Ref.IsShowTimeEnd = endShown;
         _w.Slot.InitConfigData(true);
+        // An ask sent while the last is still out is dropped, so the gap's reply must be in before the next visit.
+        Assert.True(LocalServer.StepUntil(_w.Host, NothingAsked), "the gap's ask was never answered");
         _w.Host.Step(30);
         Assert.Equal((id, 40, 0L), (_w.Ref.curId, _w.Ref.totalCoins, _w.Slot.GetCountDown()));
 
