@@ -10,6 +10,10 @@ public abstract class MonoSingleton<T> : Behaviour where T : MonoSingleton<T>, n
 {
     static T? _sInst;
 
+    // A new world finds or makes its own: one left from an earlier world (made there by a late callback, or never
+    // shut down) is not part of it, and work queued on it would never run.
+    static MonoSingleton() => Runtime.WorldReset += () => _sInst = null;
+
     public static T I
     {
         get

@@ -56,6 +56,22 @@ public sealed class OperatorDispatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_world_that_was_never_shut_down_does_not_keep_the_next_worlds_work()
+    {
+        var stale = OperatorDispatcher.I;
+        // The next world starts over this one without shutting it down: its dispatcher is its own, and runs.
+        using var next = new HeadlessHost();
+        next.BootEmpty();
+        var ran = false;
+        OperatorDispatcher.I.AddActionToQueue(() => ran = true);
+        next.Step();
+
+        Assert.NotSame(stale, OperatorDispatcher.I);
+        Assert.False(stale.IsDestroyed);
+        Assert.True(ran);
+    }
+
+    [Fact]
     public void A_throwing_action_is_logged_and_the_next_ones_still_run_in_order()
     {
         var ran = new List<int>();
