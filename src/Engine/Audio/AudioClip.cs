@@ -26,14 +26,6 @@ public sealed class AudioClip
         SampleCount = _pcm.Length;
     }
 
-    internal AudioClip(string name, short[] pcm, int sampleRate = SoundSynth.SampleRate)
-    {
-        Name = name;
-        Frequency = sampleRate;
-        _pcm = pcm;
-        SampleCount = pcm.Length;
-    }
-
     /// <summary>A clip whose <paramref name="sampleCount"/> samples <paramref name="make"/> makes when they are first wanted.</summary>
     internal AudioClip(string name, int sampleCount, Func<short[]> make, int sampleRate = SoundSynth.SampleRate)
     {
@@ -50,9 +42,7 @@ public sealed class AudioClip
     public float Length => SampleCount / (float)Frequency;
     /// <summary>Whether the samples are made (a clip of samples always is).</summary>
     public bool IsMade => _pcm != null;
-    /// <summary>The samples in 16-bit steps (<see cref="Step"/> each), made now if they are not yet.</summary>
-    public ReadOnlySpan<short> Pcm => Made();
-    /// <summary>Sample <paramref name="index"/> as a value -1..1.</summary>
+    /// <summary>Sample <paramref name="index"/> as a value -1..1, the samples made now if they are not yet.</summary>
     public float SampleAt(int index) => Made()[index] * Step;
 
     /// <summary>The samples if they are made; the mixer does not wait for them.</summary>
@@ -63,10 +53,7 @@ public sealed class AudioClip
         if (_pcm is { } made) return made;
         lock (_gate)
         {
-            if (_pcm is { } raced) return raced;
-            var pcm = _make!();
-            if (pcm.Length != SampleCount) Array.Resize(ref pcm, SampleCount);
-            return _pcm = pcm;
+            return _pcm ??= _make!();
         }
     }
 

@@ -50,13 +50,6 @@ public static class SoundSynth
         return Describe(Path.GetFileName(path.Replace('\\', '/')), d);
     }
 
-    /// <summary>The clip of a description, its samples made now.</summary>
-    public static AudioClip Render(string name, SoundDescription d)
-    {
-        var (layers, n) = Plan(name, d);
-        return new AudioClip(name, MakePcm(layers, d.Volume, n));
-    }
-
     /// <summary>The clip of a description, its samples made when it is first played or read.</summary>
     internal static AudioClip Describe(string name, SoundDescription d)
     {

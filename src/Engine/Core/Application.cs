@@ -360,6 +360,7 @@ public static class Application
         Quitting = null;
         IsFocused = true;
         IsPaused = false;
+        _trimAsked = 0;
     }
 
     /// <summary>Forgets hooks registered from code (tests).</summary>

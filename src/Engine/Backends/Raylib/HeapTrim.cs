@@ -17,13 +17,10 @@ internal sealed class HeapTrim
     /// <summary>How many times the heap was trimmed.</summary>
     public int Count { get; private set; }
 
-    /// <summary>Whether a calm screen should trim now: enough was made since the last trim.</summary>
-    public bool Due(long madeSoFar) => madeSoFar - _madeAtLast >= MadeBytes;
-
-    /// <summary>Trims when <see cref="Due"/>; true when it did.</summary>
+    /// <summary>Trims when enough was made since the last trim; true when it did.</summary>
     public bool TryTrim()
     {
-        if (!Due(GC.GetTotalAllocatedBytes(precise: false))) return false;
+        if (GC.GetTotalAllocatedBytes(precise: false) - _madeAtLast < MadeBytes) return false;
         var before = GC.GetGCMemoryInfo().TotalCommittedBytes;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
