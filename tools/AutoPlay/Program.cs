@@ -11,7 +11,9 @@ namespace AutoPlay;
 /// those of earlier turns, for a run to compare with one that reuses them. "--quiet" plays the single level on its
 /// core alone, with no scene (on the screen an opened level scene reads); "--both" plays it in the scene and then
 /// on its core alone on the scene's screen, prints a "QUIET" line after the result line, and exits 2 when the two
-/// differ. The whole run plays every level both ways and counts the levels whose two plays differ as failures.
+/// differ; it also prints an "UNPAINTED" line naming the pictures the scene's play drew that the level did not paint
+/// ahead, and exits 3 for them. The whole run plays every level both ways and counts the levels whose two plays
+/// differ, and those that drew a picture they did not paint ahead, as failures.
 /// </summary>
 public static class Program
 {
@@ -65,7 +67,8 @@ public static class Program
     {
         AutoPlayer.Result? alone = null;
         AutoPlayer.Result result;
-        if (both) (result, alone) = AutoPlayer.PlayBothWays(type, id, AutoPlayer.DefaultSeed, frames);
+        var drawn = both ? new Engine.SpriteCollector() : null;
+        if (both) (result, alone) = AutoPlayer.PlayBothWays(type, id, AutoPlayer.DefaultSeed, frames, drawn);
         else result = quiet ? PlayQuiet(type, id, frames) : AutoPlayer.Play(type, id, AutoPlayer.DefaultSeed, frames);
         if (result.problem != null)
         {
@@ -76,8 +79,12 @@ public static class Program
         }
         Console.WriteLine($"RESULT {(result.won ? 1 : 0)} {result.WithOwed}");
         if (alone is { } q) Console.WriteLine($"QUIET {(q.Decided == result.Decided ? "same" : "differs")} {q.WithOwed}");
+        // Play must draw only what the level painted ahead: anything else would be painted in a frame of play.
+        var unpainted = drawn?.Drawn.Select(s => s.Name).Where(n => !Game.Art.ArtWarmUp.Planned.Contains(n)).Order(StringComparer.Ordinal).ToList() ?? [];
+        if (unpainted.Count > 0) Console.WriteLine($"UNPAINTED {string.Join(' ', unpainted)}");
         if (!result.won) return 1;
-        return alone is { } a && a.Decided != result.Decided ? 2 : 0;
+        if (alone is { } a && a.Decided != result.Decided) return 2;
+        return unpainted.Count > 0 ? 3 : 0;
     }
 
     static AutoPlayer.Result PlayQuiet(LevelType type, int id, int frames)
@@ -121,15 +128,17 @@ public static class Program
                 else if (!r.same) Console.WriteLine($"  differs on the core alone: {r.line}; {r.quiet}");
                 else if (cause != null) Console.WriteLine($"  the same on the core alone now; take it off {KnownDifferences.FileName}: {r.line}");
                 if (r.won && r.same == (cause != null)) unexpected++;
+                if (r.unpainted != null) Console.WriteLine($"  drew pictures it did not paint ahead: {r.line}: {r.unpainted}");
             }
-            Console.WriteLine($"{name}: {won} / {shipped} won, {same} / {shipped} the same on the core alone");
-            everyFailure |= won < shipped || unexpected > 0;
+            var painted = results.Count(r => r.unpainted == null);
+            Console.WriteLine($"{name}: {won} / {shipped} won, {same} / {shipped} the same on the core alone, {painted} / {shipped} drew only what they painted ahead");
+            everyFailure |= won < shipped || unexpected > 0 || painted < shipped;
         }
         Console.WriteLine($"played in {clock.Elapsed.TotalSeconds:F0} s with {jobs} at a time");
         return everyFailure ? 1 : 0;
     }
 
-    static async Task<(bool won, bool same, string line, string quiet)> PlayInChild(string self, string selfArgs, LevelType type, int id, int frames)
+    static async Task<(bool won, bool same, string line, string quiet, string? unpainted)> PlayInChild(string self, string selfArgs, LevelType type, int id, int frames)
     {
         var start = new ProcessStartInfo(self, $"{selfArgs}--one {type} {id} --frames {frames} --both")
         {
@@ -139,17 +148,18 @@ public static class Program
         };
         using var child = Process.Start(start)!;
         var errors = child.StandardError.ReadToEndAsync();
-        string? result = null, quiet = null;
+        string? result = null, quiet = null, unpainted = null;
         while (await child.StandardOutput.ReadLineAsync() is { } line)
         {
             if (line.StartsWith("RESULT ", StringComparison.Ordinal)) result = line["RESULT ".Length..];
             else if (line.StartsWith("QUIET ", StringComparison.Ordinal)) quiet = line["QUIET ".Length..];
+            else if (line.StartsWith("UNPAINTED ", StringComparison.Ordinal)) unpainted = line["UNPAINTED ".Length..];
         }
         await child.WaitForExitAsync();
         var said = await errors;
-        if (result == null) return (false, false, $"{type} {id}: the run ended without a result (exit {child.ExitCode})", "");
+        if (result == null) return (false, false, $"{type} {id}: the run ended without a result (exit {child.ExitCode})", "", null);
         // A run that stopped while the core alone played says why on its error stream.
         quiet ??= $"differs: the core alone ended without a result ({said.Split('\n').FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal))?.Trim()})";
-        return (result[0] == '1', quiet.StartsWith("same ", StringComparison.Ordinal), result[2..], quiet);
+        return (result[0] == '1', quiet.StartsWith("same ", StringComparison.Ordinal), result[2..], quiet, unpainted);
     }
 }

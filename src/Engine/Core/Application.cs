@@ -170,9 +170,11 @@ public static class Application
         {
             try
             {
+                Sprites.RegisteringStep = step.Name;
                 if (step.When?.Invoke() ?? true) step.Run();
             }
             catch (Exception e) { Log.Exception(e, $"start-up step {step.Name}"); }
+            finally { Sprites.RegisteringStep = null; }
         }
     }
 

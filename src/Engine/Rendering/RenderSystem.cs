@@ -254,6 +254,17 @@ public sealed class RenderSystem : IEngineSystem
     public static void Render(IDrawContext ctx)
     {
         Sprites.TakePaintedAhead(ctx);
+        Draw(ctx);
+    }
+
+    /// <summary>
+    /// Walks what the next frame would draw into <paramref name="ctx"/>, without handing it the pictures painted
+    /// ahead (those wait for the backend's own frame): what a scene shows, asked before it is shown.
+    /// </summary>
+    public static void DrawInto(IDrawContext ctx) => Draw(ctx);
+
+    static void Draw(IDrawContext ctx)
+    {
         CameraScratch.Clear();
         Camera.CollectEnabled(CameraScratch);
         // A stable sort: cameras of equal depth keep their enabling order.

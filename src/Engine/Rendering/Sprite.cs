@@ -25,6 +25,8 @@ public sealed class Sprite
     }
 
     public string Name { get; }
+    /// <summary>The start-up step that registered the sprite; null for one registered later or never.</summary>
+    public string? RegisteredIn { get; internal set; }
     public int Width { get; }
     public int Height { get; }
     public Vector2 Pivot { get; }

@@ -14,10 +14,14 @@ public static class Sprites
 
     public static Sprite Register(Sprite sprite)
     {
+        sprite.RegisteredIn ??= RegisteringStep;
         Registered[sprite.Name] = sprite;
         Version++;
         return sprite;
     }
+
+    /// <summary>The start-up step running now, if one is: what the sprites it registers are marked with.</summary>
+    internal static string? RegisteringStep;
 
     /// <summary>
     /// Grows whenever a name gets a sprite, so a look-up kept by a caller (a skeleton's slot draws its sprite
@@ -119,6 +123,7 @@ public static class Sprites
             var s = factory(name);
             if (s != null)
             {
+                s.RegisteredIn ??= RegisteringStep;
                 Registered[name] = s;
                 Version++;
                 return s;

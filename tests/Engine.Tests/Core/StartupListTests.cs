@@ -22,6 +22,7 @@ public class StartupListTests
             new("optional", () => _seen?.Add("optional"), () => _optionalOn),
             new("failing", () => { if (_seen != null) throw new InvalidOperationException("step failed"); }),
             new("second", () => _seen?.Add("second")),
+            new("registers a picture", () => { if (_seen != null) Sprites.Register("marked-by-its-step", 4, 4, _ => { }); }),
         ];
 
         static readonly StartupStep[] After = [new("after", () => _seen?.Add("after"))];
@@ -55,6 +56,9 @@ public class StartupListTests
             ahead.Wait();
             Assert.Equal(expected, _seen);
             Assert.Contains(errors, e => e.Contains("start-up step failing") && e.Contains("step failed"));
+            // A picture knows the step that registered it; one registered after the start-up knows none.
+            Assert.Equal("registers a picture", Sprites.Find("marked-by-its-step")?.RegisteredIn);
+            Assert.Null(Sprites.Register("registered-later", 4, 4, _ => { }).RegisteredIn);
         }
         finally
         {

@@ -65,6 +65,28 @@ public class PaintAheadTests
     }
 
     [Fact]
+    public void A_walk_into_a_collector_sees_what_the_next_frame_draws_and_leaves_the_painted_set_to_that_frame()
+    {
+        using var host = new HeadlessHost();
+        host.BootEmpty();
+        var shown = new Sprite("walked", 16, 16, img => img.FillRect(0, 0, 16, 16, Color.White));
+        var overlay = new Overlay(shown);
+        RenderSystem.AddOverlay(overlay);
+        try
+        {
+            Assert.True(Finished(Sprites.PaintAhead([shown])));
+            var walk = new SpriteCollector();
+            RenderSystem.DrawInto(walk);
+            Assert.Equal(new[] { shown }, walk.Drawn);
+
+            var frame = new PrepareRecorder();
+            RenderSystem.Render(frame);
+            Assert.Equal(new[] { "prepare walked", "draw walked" }, frame.Log);
+        }
+        finally { RenderSystem.RemoveOverlay(overlay); }
+    }
+
+    [Fact]
     public void Sprites_painted_ahead_are_handed_over_in_one_set_tallest_first_so_the_backend_can_size_a_page_to_them()
     {
         using var host = new HeadlessHost();

@@ -36,13 +36,17 @@ public static class AutoPlayer
         => Play(type, level, seed, turns => RunScene(turns, maxFrames, null));
 
     // The level scene's frames in a host of their own until the turns answer; ready hears of the layer once it is.
-    static Result RunScene(Turns turns, int maxFrames, Action<GameLayer>? ready)
+    static Result RunScene(Turns turns, int maxFrames, Action<GameLayer>? ready, SpriteCollector? drawn = null)
     {
         using var host = new HeadlessHost();
+        host.DrawContext = drawn;
         host.Boot(GameScene.Name);
+        var planned = false;
         for (var frame = 0; frame < maxFrames; frame++)
         {
             host.Step();
+            // What the set-up drew before the board's pictures were planned is not play's.
+            if (drawn != null && !planned && (planned = Game.Art.ArtWarmUp.BoardPlanned)) drawn.Drawn.Clear();
             var before = turns.Layer;
             if (turns.AfterFrame(frame) is { } end) return end;
             if (before == null && turns.Layer is { } layer) ready?.Invoke(layer);
@@ -53,12 +57,14 @@ public static class AutoPlayer
     /// <summary>
     /// The level played in the scene and then on its core alone on the same screen (the scene's set-up values and
     /// cannon), with the same seed. The second is none when the scene did not play; it reports a problem when the
-    /// core alone made an object.
+    /// core alone made an object. <paramref name="drawn"/>, when given, gets every picture the scene's play drew once
+    /// the board's pictures were planned.
     /// </summary>
-    public static (Result scene, Result? quiet) PlayBothWays(LevelType type, int level, int seed = DefaultSeed, int maxFrames = DefaultFrames)
+    public static (Result scene, Result? quiet) PlayBothWays(LevelType type, int level, int seed = DefaultSeed, int maxFrames = DefaultFrames,
+        SpriteCollector? drawn = null)
     {
         (LevelSetUp, System.Numerics.Vector2)? screen = null;
-        var scene = Play(type, level, seed, turns => RunScene(turns, maxFrames, layer => screen = ScreenOf(layer)));
+        var scene = Play(type, level, seed, turns => RunScene(turns, maxFrames, layer => screen = ScreenOf(layer), drawn));
         if (scene.problem != null || screen is not var (setUp, cannon)) return (scene, null);
         var made = GameObject.CreatedCount;
         Result quiet;

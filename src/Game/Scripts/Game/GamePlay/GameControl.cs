@@ -131,6 +131,8 @@ public partial class GameControl : CCNode
             Game.Art.ArtWarmUp.Finish();
             PlayWarmUp.Finish();
             layer?.InitWith(this, levelType, meta, isBombDrop);
+            // The board's kinds and covers are known now: their pictures are painted before its first frame.
+            Game.Art.ArtWarmUp.PaintBoard();
             // The set-up's pictures and records are garbage now; the board's entrance hides the collection.
             Application.TrimHeapAfterFrame();
         });

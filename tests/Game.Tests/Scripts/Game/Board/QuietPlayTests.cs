@@ -9,7 +9,8 @@ namespace Game.Tests.Scripts.Game.Board;
 /// points (the scene's still owed by drops and fireworks in the air counted in); only the frames differ, the core
 /// having no entry or animation to wait for. A fifth of the list, spread over it, keeps the test short; the
 /// automatic player's tool plays every level of every list both ways in CI. The levels still known to part, with
-/// their causes, are the tool's list, and a listed level must still part, so the list only shrinks.
+/// their causes, are the tool's list, and a listed level must still part, so the list only shrinks. The scene's
+/// play must draw only pictures the level painted ahead.
 /// </summary>
 public sealed class QuietPlayTests
 {
@@ -33,6 +34,8 @@ public sealed class QuietPlayTests
             var scene = lines.FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
             var quiet = lines.FirstOrDefault(l => l.StartsWith("QUIET ", StringComparison.Ordinal));
             var listed = known.ContainsKey((List, level));
+            if (lines.FirstOrDefault(l => l.StartsWith("UNPAINTED ", StringComparison.Ordinal)) is { } unpainted)
+                wrong.Add($"{List} {level} drew pictures it did not paint ahead: {unpainted["UNPAINTED ".Length..]}");
             if (scene == null || quiet == null) wrong.Add($"{List} {level}: no result both ways ({string.Join(" | ", lines)})");
             else if (quiet.StartsWith("QUIET same ", StringComparison.Ordinal) == listed)
                 wrong.Add(listed
