@@ -157,6 +157,9 @@ public static class Application
         }
     }
 
+    /// <summary>The name of the start-up step running now, if one is (what registers under it can say so).</summary>
+    public static string? RunningStartupStep { get; private set; }
+
     static void RunSteps(IStartupList list, StartupPhase phase)
     {
         IReadOnlyList<StartupStep> steps;
@@ -170,11 +173,11 @@ public static class Application
         {
             try
             {
-                Sprites.RegisteringStep = step.Name;
+                RunningStartupStep = step.Name;
                 if (step.When?.Invoke() ?? true) step.Run();
             }
             catch (Exception e) { Log.Exception(e, $"start-up step {step.Name}"); }
-            finally { Sprites.RegisteringStep = null; }
+            finally { RunningStartupStep = null; }
         }
     }
 

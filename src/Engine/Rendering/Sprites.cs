@@ -14,14 +14,11 @@ public static class Sprites
 
     public static Sprite Register(Sprite sprite)
     {
-        sprite.RegisteredIn ??= RegisteringStep;
+        sprite.RegisteredIn ??= Application.RunningStartupStep;
         Registered[sprite.Name] = sprite;
         Version++;
         return sprite;
     }
-
-    /// <summary>The start-up step running now, if one is: what the sprites it registers are marked with.</summary>
-    internal static string? RegisteringStep;
 
     /// <summary>
     /// Grows whenever a name gets a sprite, so a look-up kept by a caller (a skeleton's slot draws its sprite
@@ -123,7 +120,7 @@ public static class Sprites
             var s = factory(name);
             if (s != null)
             {
-                s.RegisteredIn ??= RegisteringStep;
+                s.RegisteredIn ??= Application.RunningStartupStep;
                 Registered[name] = s;
                 Version++;
                 return s;

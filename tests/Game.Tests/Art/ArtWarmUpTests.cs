@@ -35,7 +35,7 @@ public sealed class ArtWarmUpTests
         AutoPlayer.Play(type, level, AutoPlayer.DefaultSeed, maxFrames: 400);
 
         Assert.True(ArtWarmUp.BoardPlanned, $"{type} {level} never planned its board");
-        Assert.Empty(planned.Where(n => !ArtWarmUp.Planned.Contains(n)));
-        Assert.Empty(left.Where(ArtWarmUp.Planned.Contains));
+        Assert.All(planned, n => Assert.Contains(n, ArtWarmUp.Planned));
+        Assert.All(left, n => Assert.DoesNotContain(n, ArtWarmUp.Planned));
     }
 }
