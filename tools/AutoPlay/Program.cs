@@ -12,12 +12,13 @@ namespace AutoPlay;
 /// core alone, with no scene (on the screen an opened level scene reads); "--both" plays it in the scene and then
 /// on its core alone on the scene's screen, prints a "QUIET" line after the result line, and exits 2 when the two
 /// differ; it also prints an "UNPAINTED" line naming the pictures the scene's play drew that the level did not paint
-/// ahead, and exits 3 for them. The whole run plays every level both ways and counts the levels whose two plays
+/// ahead, and exits 3 for them. "--plan" prints a "PLANNED" line after the result: the pictures the level painted
+/// ahead. The whole run plays every level both ways and counts the levels whose two plays
 /// differ, and those that drew a picture they did not paint ahead, as failures.
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N] [--no-reuse] [--quiet | --both])";
+    const string Usage = "usage: AutoPlay [--jobs N] [--frames N]   (or: AutoPlay --one TYPE ID [--frames N] [--no-reuse] [--quiet | --both] [--plan])";
 
     static readonly (string name, LevelType type)[] Lists =
     {
@@ -32,6 +33,7 @@ public static class Program
         (LevelType type, int id)? one = null;
         var quiet = false;
         var both = false;
+        var plan = false;
         for (var i = 0; i < args.Length; i++)
         {
             bool Number(out int n) => int.TryParse(i + 1 < args.Length ? args[++i] : "", NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
@@ -52,6 +54,9 @@ public static class Program
                 case "--both":
                     both = true;
                     break;
+                case "--plan":
+                    plan = true;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -60,10 +65,10 @@ public static class Program
                     return 1;
             }
         }
-        return one is { } single ? PlayOne(single.type, single.id, frames, quiet, both) : PlayAll(jobs, frames).GetAwaiter().GetResult();
+        return one is { } single ? PlayOne(single.type, single.id, frames, quiet, both, plan) : PlayAll(jobs, frames).GetAwaiter().GetResult();
     }
 
-    static int PlayOne(LevelType type, int id, int frames, bool quiet, bool both)
+    static int PlayOne(LevelType type, int id, int frames, bool quiet, bool both, bool plan)
     {
         AutoPlayer.Result? alone = null;
         AutoPlayer.Result result;
@@ -79,6 +84,7 @@ public static class Program
         }
         Console.WriteLine($"RESULT {(result.won ? 1 : 0)} {result.WithOwed}");
         if (alone is { } q) Console.WriteLine($"QUIET {(q.Decided == result.Decided ? "same" : "differs")} {q.WithOwed}");
+        if (plan) Console.WriteLine($"PLANNED {string.Join(' ', Game.Art.ArtWarmUp.Planned.Order(StringComparer.Ordinal))}");
         // Play must draw only what the level painted ahead: anything else would be painted in a frame of play.
         var unpainted = drawn?.Drawn.Select(s => s.Name).Where(n => !Game.Art.ArtWarmUp.Planned.Contains(n)).Order(StringComparer.Ordinal).ToList() ?? [];
         if (unpainted.Count > 0) Console.WriteLine($"UNPAINTED {string.Join(' ', unpainted)}");

@@ -1,4 +1,5 @@
 using Game.Art;
+using Game.Tests.AutoPlayTool;
 
 namespace Game.Tests.Art;
 
@@ -31,11 +32,12 @@ public sealed class ArtWarmUpTests
     [InlineData(LevelType.eNormal, 123, new[] { "bigmouth" }, new[] { "chain1", "gear_di" })]
     public void A_level_plans_what_any_level_shows_and_the_families_its_board_holds(LevelType type, int level, string[] planned, string[] left)
     {
-        // The plan is made as the level sets up, long before its first shot.
-        AutoPlayer.Play(type, level, AutoPlayer.DefaultSeed, maxFrames: 400);
+        // The plan is made as the level sets up, long before its first shot; the level plays in a process of its own.
+        var lines = AutoPlayRepeatTests.PlayLinesInChild($"--one {type} {level} --frames 400 --plan");
+        var plan = lines.FirstOrDefault(l => l.StartsWith("PLANNED ", StringComparison.Ordinal))?.Split(' ').Skip(1).ToHashSet();
 
-        Assert.True(ArtWarmUp.BoardPlanned, $"{type} {level} never planned its board");
-        Assert.All(planned, n => Assert.Contains(n, ArtWarmUp.Planned));
-        Assert.All(left, n => Assert.DoesNotContain(n, ArtWarmUp.Planned));
+        Assert.True(plan != null, $"{type} {level} printed no plan: {string.Join(" | ", lines)}");
+        Assert.All(planned, n => Assert.Contains(n, plan));
+        Assert.All(left, n => Assert.DoesNotContain(n, plan));
     }
 }

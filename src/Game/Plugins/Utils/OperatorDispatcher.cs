@@ -41,16 +41,19 @@ public sealed class OperatorDispatcher : MonoSingleton<OperatorDispatcher>
         _delayed.Add((unchecked(TickCount() + delayMs), action));
     }
 
+    // Runs every frame: no lambda here, as one capturing the argument would be made on every call.
     void PromoteDelayed(bool all)
     {
         if (_delayed.Count == 0) return;
         var now = TickCount();
-        var due = _delayed.Where(d => all || unchecked(now - d.due) >= 0).ToList();
-        foreach (var d in due)
+        var kept = 0;
+        for (var i = 0; i < _delayed.Count; i++)
         {
-            _delayed.Remove(d);
-            SaveQueue.Enqueue(d.action);
+            var d = _delayed[i];
+            if (all || unchecked(now - d.due) >= 0) SaveQueue.Enqueue(d.action);
+            else _delayed[kept++] = d;
         }
+        _delayed.RemoveRange(kept, _delayed.Count - kept);
     }
 
     protected override void Update()

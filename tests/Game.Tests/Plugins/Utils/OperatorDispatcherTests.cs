@@ -56,6 +56,32 @@ public sealed class OperatorDispatcherTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_actions_run_in_their_order_once_due_and_the_rest_wait_and_a_frame_with_nothing_due_allocates_nothing()
+    {
+        var ran = new List<string>();
+        var dispatcher = OperatorDispatcher.I;
+        dispatcher.AddDelayedAction(100, () => ran.Add("a"));
+        dispatcher.AddDelayedAction(300, () => ran.Add("late"));
+        dispatcher.AddDelayedAction(100, () => ran.Add("b"));
+        _host.Step();
+        Assert.Empty(ran);
+
+        _ticks = 100;
+        _host.Step();
+        Assert.Equal(["a", "b"], ran);
+
+        // Every frame looks at the waiting action: that look makes nothing.
+        _host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) _host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        _ticks = 300;
+        _host.Step();
+        Assert.Equal(["a", "b", "late"], ran);
+    }
+
+    [Fact]
     public void A_world_that_was_never_shut_down_does_not_keep_the_next_worlds_work()
     {
         var stale = OperatorDispatcher.I;
