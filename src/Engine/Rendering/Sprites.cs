@@ -107,9 +107,10 @@ public static class Sprites
         var taken = new List<Sprite>();
         while (PaintedAhead.TryDequeue(out var set)) taken.AddRange(set);
         ctx.Prepare(taken);
-        // The painted copies were the bulk of the heap and are garbage once the renderer holds them; collected and
-        // handed back now, while the scene is still setting up, they do not stay on as the process's memory.
-        if (ctx.HoldsPictures) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The painted copies were the bulk of the heap and are garbage once the renderer holds them; handed back
+        // after this frame, while the scene is still setting up, they do not stay on as the process's memory. The
+        // host's trim collects only once enough was made, so a small set (a level's board) costs no collection.
+        if (ctx.HoldsPictures) Application.TrimHeapAfterFrame();
     }
 
     static Sprite? FromFamily(string name)

@@ -75,7 +75,7 @@ public static class ArtWarmUp
         return name;
     }
 
-    static bool IsKindArt(Sprite s) => s.RegisteredIn is { } step && KindSteps.Contains(step);
+    static bool IsArtOf(Sprite s, string[] steps) => s.RegisteredIn is { } step && steps.Contains(step);
 
     /// <summary>The first set: what any level shows, painted while the HUD is built; a window-less run only plans it.</summary>
     public static void Begin()
@@ -84,8 +84,7 @@ public static class ArtWarmUp
         // The effects' own dot is registered only once an effect first runs, and the stand-in for a missing
         // picture never is, so both are added by hand; so are the score labels' pre-drawn pictures.
         var first = LevelArt()
-            .Where(s => !(s.RegisteredIn is { } step && WindowSteps.Contains(step)))
-            .Where(s => !IsKindArt(s) || EveryLevel.Contains(Family(s.Name)))
+            .Where(s => !IsArtOf(s, WindowSteps) && (!IsArtOf(s, KindSteps) || EveryLevel.Contains(Family(s.Name))))
             .Append(ParticleEmitter.SoftDot).Append(Sprites.Placeholder)
             .Concat(ScoreLabel.Pictures()).Distinct().ToArray();
         _planned.Clear();
@@ -122,13 +121,13 @@ public static class ArtWarmUp
         var families = new HashSet<string>(StringComparer.Ordinal);
         foreach (var s in drawn.Drawn)
         {
-            if (!IsKindArt(s)) continue;
+            if (!IsArtOf(s, KindSteps)) continue;
             var family = Family(s.Name);
             families.Add(family);
             if (Brings.TryGetValue(family, out var more)) families.UnionWith(more);
         }
         var second = drawn.Drawn.Where(s => !s.IsPlaceholder)
-            .Concat(LevelArt().Where(s => IsKindArt(s) && families.Contains(Family(s.Name))))
+            .Concat(LevelArt().Where(s => IsArtOf(s, KindSteps) && families.Contains(Family(s.Name))))
             .Where(s => !_planned.Contains(s.Name)).Distinct().ToArray();
         Paint(second);
         BoardPlanned = true;
