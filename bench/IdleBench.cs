@@ -15,7 +15,9 @@ namespace Bench;
 /// </summary>
 public static class IdleBench
 {
-    const double SettleSeconds = 8;
+    // The main menu first scrolls its map to the player's level and opens that level's window, which on the
+    // development machine ends some 9 s after start; the measurement starts once every screen has settled.
+    const double SettleSeconds = 12;
 
     public static int Run(string[] args)
     {

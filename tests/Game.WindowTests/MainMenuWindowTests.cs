@@ -35,8 +35,12 @@ public sealed class MainMenuWindowTests : IDisposable
         ReturningPlayer(10);
         var png = DesktopRun.TempPng("menu-returning");
         // The picture once the pre-level window has opened, however long the cover's loading took.
-        var run = Run("--when", "step UIFormStandby", "--frames", "350", "--screenshot", png);
+        var run = Run("--when", "step UIFormStandby", "--frames", "350", "--screenshot", png, "--stats");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        // The menu stands calm under the window, so its last frames came through the canvas, which keeps its rows
+        // the other way up: the picture read from the window below is the one it copied in.
+        var partial = System.Text.RegularExpressions.Regex.Match(run.Output, @"frames drawn only where they changed: (\d+) of");
+        Assert.True(partial.Success && int.Parse(partial.Groups[1].Value) > 0, run.Output);
         Assert.Contains("Scene Loaded Name = CoverScene", run.Output);
         Assert.Contains("Scene Loaded Name = mainScene", run.Output);
         Assert.Contains("[ UIFormMainMenu:] top bar: lives 5 FULL, golds 700", run.Output);

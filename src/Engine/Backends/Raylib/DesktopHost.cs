@@ -190,7 +190,7 @@ public sealed class DesktopHost : HostBase
         var fixedStep = _options.Frames > 0;
         var cueMissed = false;
         // Frames are drawn into a canvas that keeps its picture and copied into the window as they are shown.
-        var canvas = new WindowCanvas();
+        var canvas = new WindowCanvas(upsideDown => _ctx.UpsideDown = upsideDown);
         _ctx.BeforeWholeFrame = canvas.Leave;
         var drawAgain = _ctx.DrawAgain;
         var drawnShare = 0.0;
@@ -280,11 +280,10 @@ public sealed class DesktopHost : HostBase
                     lastFrame = true;
                     cueMissed = true;
                 }
-                if (_requestedShots.Count > 0 || (lastFrame && _options.ScreenshotPath != null)) _ctx.Flush();
-                while (_requestedShots.TryDequeue(out var shot))
-                    if (!SaveScreenshot(shot)) screenshotSaved = false;
-                if (lastFrame && _options.ScreenshotPath != null)
-                    screenshotSaved = SaveScreenshot(_options.ScreenshotPath) && screenshotSaved;
+                // A frame read back is drawn whatever it holds (handed over before it ends, it is never held), and
+                // read from the window once the canvas is copied in: the picture as shown.
+                var readBack = _requestedShots.Count > 0 || (lastFrame && _options.ScreenshotPath != null);
+                if (readBack) _ctx.Flush();
                 // The frame goes to the renderer here (a software renderer does its vertex work now), so it counts
                 // as the frame's work and its drawing; presenting it and waiting for the display does not.
                 var presentStart = Stopwatch.GetTimestamp();
@@ -321,6 +320,13 @@ public sealed class DesktopHost : HostBase
                 // The canvas copied into the window, or a calm frame drawn whole into the window drawn again into the
                 // canvas, is part of presenting: it waits for the renderer, as showing does.
                 canvas.End(show: presented);
+                if (readBack)
+                {
+                    while (_requestedShots.TryDequeue(out var shot))
+                        if (!SaveScreenshot(shot)) screenshotSaved = false;
+                    if (lastFrame && _options.ScreenshotPath != null)
+                        screenshotSaved = SaveScreenshot(_options.ScreenshotPath) && screenshotSaved;
+                }
                 if (presented && throughCanvas && !canvas.Holds && !_ctx.LastFrameBusy) canvas.Take(screenWidth, screenHeight, drawAgain);
                 if (presented)
                 {
@@ -385,9 +391,11 @@ public sealed class DesktopHost : HostBase
         return screenshotSaved ? 0 : 1;
     }
 
-    // How long frames change only in small parts before the screen is drawn through the canvas: play moves on
-    // sooner, and each entry costs a copy of the window and the wait for the renderer to finish that frame.
-    const double CalmSecondsForCanvas = 2.0;
+    // How long frames change only in small parts before the screen is drawn through the canvas. Each entry costs
+    // one frame drawn again into the canvas and the wait for the renderer, but every frame before it is drawn
+    // whole: at two seconds a window that had just opened cost the renderer two seconds of whole frames. Level
+    // 112's frame times came out the same at half a second.
+    const double CalmSecondsForCanvas = 0.5;
 
     // How long after the player last touched the window a calm screen keeps the full rate.
     const double UntouchedSecondsForAmbientRate = 1.0;

@@ -80,6 +80,9 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
     /// </summary>
     public bool KeepsPicture { get; set; }
 
+    /// <summary>The target bound holds its rows top first (the window's canvas), so cuts are not turned over.</summary>
+    public bool UpsideDown { get; set; }
+
     /// <summary>
     /// Called as a frame drawn for a target that keeps its picture turns out to be drawn whole (nothing was handed
     /// over yet): the host may draw it straight into the window instead.
@@ -347,7 +350,15 @@ internal sealed unsafe class QuadBatch : IRectangleSink, IDisposable
             (x, y) = (Math.Max(x, _dirtyX), Math.Max(y, _dirtyY));
             (width, height) = (Math.Max(0, right - x), Math.Max(0, bottom - y));
         }
-        Raylib_cs.Raylib.BeginScissorMode(x, y, width, height);
+        if (!UpsideDown)
+        {
+            Raylib_cs.Raylib.BeginScissorMode(x, y, width, height);
+            return;
+        }
+        // The target's rows run top first, as the cut's do.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
     }
 
     void BeginQuads()

@@ -79,6 +79,9 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
     /// <summary>Frames go to a canvas that keeps its picture, so a frame may be drawn only where it changed.</summary>
     public bool KeepsPicture { get => _quads.KeepsPicture; set => _quads.KeepsPicture = value; }
 
+    /// <summary>The target bound holds its rows top first (the window's canvas).</summary>
+    public bool UpsideDown { set => _quads.UpsideDown = value; }
+
     /// <summary>Called as a frame that keeps its picture turns out to be drawn whole, before any of it is drawn.</summary>
     public Action? BeforeWholeFrame { set => _quads.BeforeWholeFrame = value; }
 

@@ -10,7 +10,14 @@ namespace Engine.Backends.Raylib;
 /// Drawing into it costs a software renderer more of the drawing thread's time than drawing into the window,
 /// so the host uses it only while the screen stays calm.
 /// </summary>
-internal sealed partial class WindowCanvas : IDisposable
+/// <remarks>
+/// The canvas holds its rows top first and in the window's texel order (blue, green, red, alpha), as a software
+/// renderer keeps the window's own buffer: the copy into the window is then one plain copy of memory, where a
+/// canvas in the usual bottom-first rows was copied through the renderer's drawing code, turned over, which cost
+/// a calm screen a sixth of a core. So frames are drawn into it turned over (<paramref name="upsideDown"/> is
+/// told when it is bound and left) and copied with a turn.
+/// </remarks>
+internal sealed partial class WindowCanvas(Action<bool> upsideDown) : IDisposable
 {
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
 
@@ -21,6 +28,27 @@ internal sealed partial class WindowCanvas : IDisposable
     bool _stale = true;
     bool _bound;
 
+    void Bind()
+    {
+        Raylib_cs.Raylib.BeginTextureMode(_target);
+        // Screen rows top first: the top row is the target's first.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _target.Texture.Width, 0, _target.Texture.Height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        // Turned over, the quads' corners go round the other way.
+        Rlgl.DisableBackfaceCulling();
+        upsideDown(true);
+    }
+
+    static void Unbind(Action<bool> upsideDown)
+    {
+        Raylib_cs.Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
+        upsideDown(false);
+    }
+
     /// <summary>
     /// Starts drawing a frame into the canvas when it holds the last frame shown, at the window's size; false
     /// (the frame goes straight to the window) when it does not, or the renderer could not make one.
@@ -28,7 +56,7 @@ internal sealed partial class WindowCanvas : IDisposable
     public bool Begin(int width, int height)
     {
         if (_stale || _target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height) return false;
-        Raylib_cs.Raylib.BeginTextureMode(_target);
+        Bind();
         _bound = true;
         return true;
     }
@@ -42,7 +70,7 @@ internal sealed partial class WindowCanvas : IDisposable
         if (!_bound) return;
         _bound = false;
         _stale = true;
-        Raylib_cs.Raylib.EndTextureMode();
+        Unbind(upsideDown);
     }
 
     /// <summary>
@@ -59,6 +87,7 @@ internal sealed partial class WindowCanvas : IDisposable
         {
             if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
             _target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+            InWindowTexelOrder(_target);
             if (_target.Id == 0 || !Raylib_cs.Raylib.IsRenderTextureValid(_target))
             {
                 Log.Warning("drawing straight into the window: the renderer could not make an off-screen canvas");
@@ -69,9 +98,9 @@ internal sealed partial class WindowCanvas : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Raylib.BeginTextureMode(_target);
+        Bind();
         var drawn = drawAgain();
-        Raylib_cs.Raylib.EndTextureMode();
+        Unbind(upsideDown);
         if (!drawn) Copy(0, _target.Id, width, height);
         _stale = false;
     }
@@ -81,18 +110,42 @@ internal sealed partial class WindowCanvas : IDisposable
     {
         if (!_bound) return;
         _bound = false;
-        Raylib_cs.Raylib.EndTextureMode();
+        Unbind(upsideDown);
         if (!show) return;
         Copy(_target.Id, 0, _target.Texture.Width, _target.Texture.Height);
     }
 
+    // Between the canvas and the window, turned over.
     static void Copy(uint from, uint to, int width, int height)
     {
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        BlitFramebuffer(0, height, width, 0, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
+
+    // The colour texture made again in the window's texel order: a renderer given the unsized format in that
+    // order keeps it. Where the canvas cannot be drawn into so, it is made as the library makes it, which only
+    // costs the copy its speed.
+    static unsafe void InWindowTexelOrder(RenderTexture2D target)
+    {
+        if (target.Id == 0 || SpriteAtlas.Gl.TexImage2D == null) return;
+        if (!Store(target, SpriteAtlas.Gl.Rgba, Bgra)) Store(target, SpriteAtlas.Gl.Rgba8, SpriteAtlas.Gl.Rgba);
+    }
+
+    static unsafe bool Store(RenderTexture2D target, uint format, uint order)
+    {
+        var texture = target.Texture;
+        Rlgl.EnableTexture(texture.Id);
+        SpriteAtlas.Gl.TexImage2D(SpriteAtlas.Gl.Texture2D, 0, (int)format, texture.Width, texture.Height, 0, order, SpriteAtlas.Gl.UnsignedByte, null);
+        Rlgl.DisableTexture();
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return Rlgl.FramebufferComplete(target.Id);
+    }
+
+    const uint Bgra = 0x80E1;
 
     /// <summary>Whether the canvas holds the frame just shown.</summary>
     public bool Holds => !_stale;
