@@ -86,13 +86,10 @@ internal sealed partial class WindowCanvas(Action<bool> upsideDown) : IDisposabl
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
-            _target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-            InWindowTexelOrder(_target);
-            if (_target.Id == 0 || !Raylib_cs.Raylib.IsRenderTextureValid(_target))
+            _target = Make(width, height);
+            if (_target.Id == 0)
             {
                 Log.Warning("drawing straight into the window: the renderer could not make an off-screen canvas");
-                if (_target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(_target);
-                _target = default;
                 _failed = true;
                 return;
             }
@@ -124,21 +121,38 @@ internal sealed partial class WindowCanvas(Action<bool> upsideDown) : IDisposabl
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
-    // The colour texture made again in the window's texel order: a renderer given the unsized format in that
-    // order keeps it. Where the canvas cannot be drawn into so, it is made as the library makes it, which only
-    // costs the copy its speed.
-    static unsafe void InWindowTexelOrder(RenderTexture2D target)
+    // A colour texture alone: nothing drawn tests depth, so the library's depth buffer would be 2 MB for nothing.
+    // Its texels are in the window's order where the renderer takes it (given the unsized format in that order,
+    // it keeps it), else as the library makes them, which only costs the copy its speed.
+    static unsafe RenderTexture2D Make(int width, int height)
     {
-        if (target.Id == 0 || SpriteAtlas.Gl.TexImage2D == null) return;
-        if (!Store(target, SpriteAtlas.Gl.Rgba, Bgra)) Store(target, SpriteAtlas.Gl.Rgba8, SpriteAtlas.Gl.Rgba);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return default;
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var target = new RenderTexture2D { Id = framebuffer, Texture = texture };
+        if (texture.Id != 0)
+        {
+            if (SpriteAtlas.Gl.TexImage2D != null && Store(target, SpriteAtlas.Gl.Rgba, Bgra)) return target;
+            if (Store(target, SpriteAtlas.Gl.Rgba8, SpriteAtlas.Gl.Rgba)) return target;
+        }
+        if (texture.Id != 0) Rlgl.UnloadTexture(texture.Id);
+        Rlgl.UnloadFramebuffer(framebuffer);
+        return default;
     }
 
     static unsafe bool Store(RenderTexture2D target, uint format, uint order)
     {
         var texture = target.Texture;
-        Rlgl.EnableTexture(texture.Id);
-        SpriteAtlas.Gl.TexImage2D(SpriteAtlas.Gl.Texture2D, 0, (int)format, texture.Width, texture.Height, 0, order, SpriteAtlas.Gl.UnsignedByte, null);
-        Rlgl.DisableTexture();
+        if (SpriteAtlas.Gl.TexImage2D != null)
+        {
+            Rlgl.EnableTexture(texture.Id);
+            SpriteAtlas.Gl.TexImage2D(SpriteAtlas.Gl.Texture2D, 0, (int)format, texture.Width, texture.Height, 0, order, SpriteAtlas.Gl.UnsignedByte, null);
+            Rlgl.DisableTexture();
+        }
         Rlgl.EnableFramebuffer(target.Id);
         Rlgl.FramebufferAttach(target.Id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();
