@@ -37,15 +37,13 @@ internal sealed partial class WindowCanvas(Action<bool> upsideDown) : IDisposabl
         Rlgl.Ortho(0, _target.Texture.Width, 0, _target.Texture.Height, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        // Turned over, the quads' corners go round the other way.
-        Rlgl.DisableBackfaceCulling();
+        // Turned over, the quads' corners go round the other way, which the host's drawing never culls.
         upsideDown(true);
     }
 
     static void Unbind(Action<bool> upsideDown)
     {
         Raylib_cs.Raylib.EndTextureMode();
-        Rlgl.EnableBackfaceCulling();
         upsideDown(false);
     }
 
