@@ -41,7 +41,7 @@ internal sealed partial class WindowCanvas(Action<bool> upsideDown) : IDisposabl
         upsideDown(true);
     }
 
-    static void Unbind(Action<bool> upsideDown)
+    void Unbind()
     {
         Raylib_cs.Raylib.EndTextureMode();
         upsideDown(false);
@@ -68,7 +68,7 @@ internal sealed partial class WindowCanvas(Action<bool> upsideDown) : IDisposabl
         if (!_bound) return;
         _bound = false;
         _stale = true;
-        Unbind(upsideDown);
+        Unbind();
     }
 
     /// <summary>
@@ -95,7 +95,7 @@ internal sealed partial class WindowCanvas(Action<bool> upsideDown) : IDisposabl
         Rlgl.DrawRenderBatchActive();
         Bind();
         var drawn = drawAgain();
-        Unbind(upsideDown);
+        Unbind();
         if (!drawn) Copy(0, _target.Id, width, height);
         _stale = false;
     }
@@ -105,7 +105,7 @@ internal sealed partial class WindowCanvas(Action<bool> upsideDown) : IDisposabl
     {
         if (!_bound) return;
         _bound = false;
-        Unbind(upsideDown);
+        Unbind();
         if (!show) return;
         Copy(_target.Id, 0, _target.Texture.Width, _target.Texture.Height);
     }
